@@ -1,0 +1,56 @@
+namespace Edgewise.Engine;
+
+/// <summary>Runs the application with no window, at a fixed step on its own clock, the same way every time.</summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    private readonly List<LogEntry> _log = [];
+
+    /// <summary>Starts the application. A host that names no <see cref="ManualClock"/> is given one.</summary>
+    public HeadlessHost(Host host)
+    {
+        Clock = host.Clock as ManualClock ?? new ManualClock();
+        Log.Written += _log.Add;
+        Application.Start(host with { Clock = Clock });
+    }
+
+    public ManualClock Clock { get; }
+
+    /// <summary>Everything logged and not yet taken.</summary>
+    public IReadOnlyList<LogEntry> Logged => _log;
+
+    /// <summary>Removes the errors logged so far and returns them.</summary>
+    public List<LogEntry> TakeErrors()
+    {
+        var errors = _log.FindAll(entry => entry.Level == LogLevel.Error);
+        _log.RemoveAll(entry => entry.Level == LogLevel.Error);
+        return errors;
+    }
+
+    public void Step(int frames = 1, float frameTime = FrameTime)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(frameTime));
+            Application.RunFrame(frameTime);
+        }
+    }
+
+    /// <summary>Steps through the given real seconds.</summary>
+    public void RunFor(float seconds) => Step(Scalar.RoundToInt(seconds / FrameTime));
+
+    /// <summary>Steps until the condition holds; false when it still does not after the given real seconds.</summary>
+    public bool RunUntil(Func<bool> condition, float timeout)
+    {
+        for (int left = Scalar.CeilToInt(timeout / FrameTime); !condition(); left--)
+        {
+            if (left <= 0)
+                return false;
+            Step();
+        }
+        return true;
+    }
+
+    public void Dispose() => Application.Stop();
+}

@@ -1,0 +1,24 @@
+using System.Reflection;
+
+namespace Edgewise.Engine;
+
+/// <summary>Everything outside the engine, as the desktop program or a headless run supplies it.</summary>
+public sealed record Host
+{
+    /// <summary>The assemblies, besides the engine's own, that hold components, assets and lifecycle hooks.</summary>
+    public IReadOnlyList<Assembly> Assemblies { get; init; } = [];
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Seeds <see cref="Rng.Shared"/>.</summary>
+    public int Seed { get; init; }
+
+    /// <summary>Where scenes and assets are read from.</summary>
+    public string ContentFolder { get; init; } = "";
+
+    /// <summary>Where saves, preferences and the log are kept.</summary>
+    public string DataFolder { get; init; } = "";
+
+    /// <summary>Where files go that may vanish between runs.</summary>
+    public string CacheFolder { get; init; } = "";
+}

@@ -1,0 +1,85 @@
+namespace Edgewise.Engine.Maths;
+
+/// <summary>A point of a <see cref="Curve"/>. Tangents are slopes; an infinite one makes its segment a step.</summary>
+public readonly record struct CurveKey(float Time, float Value, float InTangent = 0f, float OutTangent = 0f);
+
+/// <summary>What a <see cref="Curve"/> does past its first and last key.</summary>
+public enum CurveWrap
+{
+    Clamp,
+    Loop,
+    PingPong,
+}
+
+/// <summary>An immutable function of time: cubic Hermite segments between keys.</summary>
+public sealed class Curve(IEnumerable<CurveKey> keys, CurveWrap wrap = CurveWrap.Clamp)
+{
+    private readonly CurveKey[] _keys = [.. keys.OrderBy(key => key.Time)];
+
+    /// <summary>The keys in order of time.</summary>
+    public ReadOnlySpan<CurveKey> Keys => _keys;
+
+    public CurveWrap Wrap => wrap;
+
+    /// <summary>The time of the last key; 0 without keys.</summary>
+    public float EndTime => _keys.Length > 0 ? _keys[^1].Time : 0f;
+
+    public static Curve Constant(float value) => new([new(0f, value)]);
+
+    public static Curve Linear(float startTime = 0f, float startValue = 0f, float endTime = 1f, float endValue = 1f)
+    {
+        float slope = endTime == startTime ? 0f : (endValue - startValue) / (endTime - startTime);
+        return new([new(startTime, startValue, slope, slope), new(endTime, endValue, slope, slope)]);
+    }
+
+    public static Curve EaseInOut(
+        float startTime = 0f,
+        float startValue = 0f,
+        float endTime = 1f,
+        float endValue = 1f
+    ) => new([new(startTime, startValue), new(endTime, endValue)]);
+
+    /// <summary>The value at a time; 0 without keys.</summary>
+    public float Evaluate(float time)
+    {
+        if (_keys.Length == 0)
+            return 0f;
+        time = Wrapped(time);
+        if (!(time > _keys[0].Time))
+            return _keys[0].Value;
+        if (time >= EndTime)
+            return _keys[^1].Value;
+
+        int low = 0;
+        for (int high = _keys.Length - 1; high - low > 1; )
+        {
+            int middle = (low + high) / 2;
+            if (_keys[middle].Time <= time)
+                low = middle;
+            else
+                high = middle;
+        }
+        return Interpolate(_keys[low], _keys[low + 1], time);
+    }
+
+    private float Wrapped(float time)
+    {
+        float start = _keys[0].Time;
+        float length = EndTime - start;
+        if (wrap == CurveWrap.Clamp || length <= 0f)
+            return time;
+        return start
+            + (wrap == CurveWrap.Loop ? Scalar.Repeat(time - start, length) : Scalar.PingPong(time - start, length));
+    }
+
+    private static float Interpolate(CurveKey from, CurveKey to, float time)
+    {
+        if (float.IsInfinity(from.OutTangent) || float.IsInfinity(to.InTangent))
+            return from.Value;
+        float span = to.Time - from.Time;
+        float t = (time - from.Time) / span;
+        float rest = 1f - t;
+        return Scalar.SmoothStep(from.Value, to.Value, t)
+            + span * t * rest * (rest * from.OutTangent - t * to.InTangent);
+    }
+}

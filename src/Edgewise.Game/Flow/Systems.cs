@@ -1,0 +1,26 @@
+namespace Edgewise.Game.Flow;
+
+/// <summary>The game's global systems: made once, ticked every frame, and told when scenes begin and end.</summary>
+public static class Systems
+{
+    public static bool IsInitialised { get; private set; }
+
+    /// <summary>Creates every system. Only the first call of a run does anything.</summary>
+    public static void GlobalInitialise()
+    {
+        if (IsInitialised)
+            return;
+        IsInitialised = true;
+    }
+
+    public static void Tick()
+    {
+        if (!IsInitialised)
+            return;
+    }
+
+    internal static void ResetStatics()
+    {
+        IsInitialised = false;
+    }
+}
