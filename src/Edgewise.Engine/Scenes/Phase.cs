@@ -15,7 +15,7 @@ public enum Phase
 
 /// <summary>
 /// Moves a component type, and the types derived from it, earlier (negative) or later in a phase. Components of equal
-/// priority run in the order in which they were enabled.
+/// priority run in the order in which they started or were enabled again.
 /// </summary>
 [AttributeUsage(AttributeTargets.Class, AllowMultiple = true)]
 public sealed class RunOrderAttribute(Phase phase, int priority) : Attribute
