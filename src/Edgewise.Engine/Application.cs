@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Edgewise.Engine.Input;
 
 namespace Edgewise.Engine;
 
@@ -49,6 +50,7 @@ public static class Application
     public static void RunFrame(float elapsed)
     {
         Time.BeginFrame(elapsed);
+        Devices.BeginFrame();
         MainThread.Drain();
         while (Time.NextFixedStep())
         {
@@ -68,6 +70,8 @@ public static class Application
         if (IsFocused == focused)
             return;
         IsFocused = focused;
+        if (!focused)
+            Devices.Interrupt();
         Broadcast(component => component.RaiseApplicationFocus(focused));
     }
 

@@ -1,3 +1,5 @@
+using Edgewise.Engine.Input;
+
 namespace Edgewise.Engine;
 
 /// <summary>Runs the application with no window, at a fixed step on its own clock, the same way every time.</summary>
@@ -11,11 +13,15 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(Host host)
     {
         Clock = host.Clock as ManualClock ?? new ManualClock();
+        Input = host.Input as InputQueue ?? new InputQueue();
         Log.Written += _log.Add;
-        Application.Start(host with { Clock = Clock });
+        Application.Start(host with { Clock = Clock, Input = Input });
     }
 
     public ManualClock Clock { get; }
+
+    /// <summary>Injects device events; they arrive at the start of the next frame.</summary>
+    public InputQueue Input { get; }
 
     /// <summary>Everything logged and not yet taken.</summary>
     public IReadOnlyList<LogEntry> Logged => _log;

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Edgewise.Engine.Input;
 
 namespace Edgewise.Engine;
 
@@ -9,6 +10,8 @@ public sealed record Host
     public IReadOnlyList<Assembly> Assemblies { get; init; } = [];
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    public IInputSource Input { get; init; } = new InputQueue();
 
     /// <summary>Seeds <see cref="Rng.Shared"/>.</summary>
     public int Seed { get; init; }
