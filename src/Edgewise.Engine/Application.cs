@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 
 namespace Edgewise.Engine;
@@ -61,6 +62,7 @@ public static class Application
         RoutineRunner.Resume(ResumePoint.Frame);
         Scheduler.Run(Phase.Animate);
         Scheduler.Run(Phase.LateUpdate);
+        Drawing.DrawFrame();
         RoutineRunner.Resume(ResumePoint.EndOfFrame);
         World.EndFrame();
     }

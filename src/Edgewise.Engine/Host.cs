@@ -1,4 +1,5 @@
 using System.Reflection;
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 
 namespace Edgewise.Engine;
@@ -10,6 +11,8 @@ public sealed record Host
     public IReadOnlyList<Assembly> Assemblies { get; init; } = [];
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    public IGraphicsDevice Graphics { get; init; } = new HeadlessGraphicsDevice();
 
     public IInputSource Input { get; init; } = new InputQueue();
 

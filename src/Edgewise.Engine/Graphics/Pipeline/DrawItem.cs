@@ -1,0 +1,19 @@
+using System.Runtime.InteropServices;
+
+namespace Edgewise.Engine.Graphics;
+
+/// <summary>A sub-mesh with its material and place, waiting to be drawn.</summary>
+internal readonly record struct DrawItem(
+    Mesh Mesh,
+    int SubMesh,
+    Matrix4x4 Transform,
+    Material Material,
+    PropertyBlock? Properties
+)
+{
+    public KeywordSet Keywords { get; } = Material.Keywords;
+    public List<MeshInstance>? InstanceStore { get; init; }
+    public Range InstanceRange { get; init; }
+
+    public ReadOnlySpan<MeshInstance> Instances => CollectionsMarshal.AsSpan(InstanceStore)[InstanceRange];
+}

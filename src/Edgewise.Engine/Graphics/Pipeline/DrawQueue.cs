@@ -1,0 +1,82 @@
+using System.Runtime.InteropServices;
+
+namespace Edgewise.Engine.Graphics;
+
+/// <summary>What one camera can see, in drawing order.</summary>
+internal sealed class DrawQueue
+{
+    private readonly List<DrawItem> _items = [];
+    private readonly List<SortKey> _order = [];
+    private Matrix4x4 _view;
+
+    public int Count => _order.Count;
+
+    /// <summary>The opaque items come first.</summary>
+    public int OpaqueCount { get; private set; }
+
+    public ref readonly DrawItem this[int index] => ref CollectionsMarshal.AsSpan(_items)[_order[index].Item];
+
+    public void Gather(Camera camera, FrameDraws extras)
+    {
+        Clear();
+        _view = camera.View;
+        var toClip = camera.ViewProjection;
+        foreach (var renderer in Renderer.AllEnabled)
+            if (camera.Sees(renderer.SceneObject.Layer))
+                Add(renderer, camera, toClip);
+
+        var commands = extras.Commands;
+        for (var i = 0; i < commands.Length; i++)
+            if (camera.Sees(extras.LayerOf(i)))
+                Add(commands[i].Item, sortingOrder: 0);
+        _order.Sort();
+    }
+
+    /// <summary>Lets go of the meshes and materials, which may belong to a scene that is about to end.</summary>
+    public void Clear()
+    {
+        _items.Clear();
+        _order.Clear();
+        OpaqueCount = 0;
+    }
+
+    private void Add(Renderer renderer, Camera camera, in Matrix4x4 toClip)
+    {
+        if (renderer.MeshFor(camera) is not { Indices.IsEmpty: false } mesh)
+            return;
+        var placement = renderer.Placement;
+        if (!renderer.NeverCulled && Projections.Excludes(placement * toClip, mesh.Bounds))
+            return;
+
+        var materials = renderer.Materials;
+        for (var i = 0; i < Math.Max(1, materials.Count); i++)
+        {
+            if (((i < materials.Count ? materials[i] : null) ?? renderer.DefaultMaterial) is not { } material)
+                continue;
+            var subMesh = Math.Min(i, mesh.SubMeshes.Length - 1);
+            Add(new DrawItem(mesh, subMesh, placement, material, renderer.PropertiesIfAny), renderer.SortingOrder);
+        }
+    }
+
+    private void Add(in DrawItem item, int sortingOrder)
+    {
+        var queue = item.Material.Queue;
+        var transparent = queue > RenderQueue.LastOpaque;
+        var depth = Vector3.Transform(Vector3.Transform(item.Mesh.Bounds.Center, item.Transform), _view).Z;
+        _order.Add(new SortKey(transparent, sortingOrder, queue, transparent ? -depth : depth, _items.Count));
+        _items.Add(item);
+        if (!transparent)
+            OpaqueCount++;
+    }
+
+    private readonly record struct SortKey(bool Transparent, int SortingOrder, int Queue, float Depth, int Item)
+        : IComparable<SortKey>
+    {
+        public int CompareTo(SortKey other) =>
+            Transparent != other.Transparent ? Transparent.CompareTo(other.Transparent)
+            : SortingOrder != other.SortingOrder ? SortingOrder.CompareTo(other.SortingOrder)
+            : Queue != other.Queue ? Queue.CompareTo(other.Queue)
+            : Depth.CompareTo(other.Depth) is not 0 and var byDepth ? byDepth
+            : Item.CompareTo(other.Item);
+    }
+}

@@ -1,0 +1,47 @@
+namespace Edgewise.Engine.Graphics;
+
+/// <summary>Meshes drawn without a renderer. They last out the frame, so that a capture at its end shows them too.</summary>
+internal sealed class FrameDraws
+{
+    private readonly CommandList _draws = new();
+    private readonly List<int> _layers = [];
+    private int _frame;
+
+    public ReadOnlySpan<Command> Commands => Current.Commands;
+
+    private CommandList Current
+    {
+        get
+        {
+            if (_frame != Time.Frame)
+            {
+                _frame = Time.Frame;
+                _draws.Clear();
+                _layers.Clear();
+            }
+            return _draws;
+        }
+    }
+
+    public int LayerOf(int command) => _layers[command];
+
+    public void Add(Mesh mesh, in Matrix4x4 transform, Material material, PropertyBlock? properties, int layer)
+    {
+        Current.DrawMesh(mesh, transform, material, properties);
+        _layers.Add(layer);
+    }
+
+    public void Add(
+        Mesh mesh,
+        ReadOnlySpan<MeshInstance> instances,
+        Material material,
+        PropertyBlock? properties,
+        int layer
+    )
+    {
+        if (instances.IsEmpty)
+            return;
+        Current.DrawInstanced(mesh, instances, material, properties);
+        _layers.Add(layer);
+    }
+}

@@ -1,0 +1,91 @@
+namespace Edgewise.Engine.Graphics;
+
+/// <summary>A component that cameras draw while it is enabled.</summary>
+public abstract class Renderer : Component
+{
+    private static readonly List<Renderer> Live = [];
+
+    private Material?[] _materials = [];
+    private Material? _ownMaterial;
+    private PropertyBlock? _properties;
+    private int _slot = -1;
+
+    /// <summary>The first material, which other renderers may share; see <see cref="OwnMaterial"/>.</summary>
+    public Material? Material
+    {
+        get => _materials.Length > 0 ? _materials[0] : null;
+        set
+        {
+            if (_materials.Length == 0)
+                _materials = new Material?[1];
+            _materials[0] = value;
+        }
+    }
+
+    /// <summary>One material for each sub-mesh; any beyond that draw the last sub-mesh again.</summary>
+    public IReadOnlyList<Material?> Materials
+    {
+        get => _materials;
+        set => _materials = [.. value];
+    }
+
+    /// <summary>The first material, replaced by a private copy unless it is one already, so edits show only here.</summary>
+    public Material OwnMaterial
+    {
+        get
+        {
+            var current =
+                Material ?? DefaultMaterial ?? throw new InvalidOperationException($"{this} has no material.");
+            if (current == _ownMaterial)
+                return current;
+            // The one copy is reused, so swapping and blending materials allocates nothing after the first time.
+            _ownMaterial ??= new Material(current.Shader);
+            _ownMaterial.CopyFrom(current);
+            _ownMaterial.Name = current.Name;
+            return Material = _ownMaterial;
+        }
+    }
+
+    /// <summary>Values for this renderer alone, which override those of its materials.</summary>
+    public PropertyBlock Properties => _properties ??= new PropertyBlock();
+
+    /// <summary>Lower orders are drawn first, whatever their queue or distance, among the opaque and the transparent.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Skips the view test, for shaders that move vertices beyond the mesh's bounds.</summary>
+    public bool NeverCulled { get; set; }
+
+    /// <summary>The box in the world around what is drawn.</summary>
+    public Bounds Bounds => LocalBounds.Transformed(Placement);
+
+    internal static List<Renderer> AllEnabled => Live;
+
+    internal PropertyBlock? PropertiesIfAny => _properties;
+
+    /// <summary>Drawn with when no material is given.</summary>
+    protected internal virtual Material? DefaultMaterial => null;
+
+    /// <summary>From the space of the mesh to the world.</summary>
+    protected internal virtual Matrix4x4 Placement => Transform.ToWorld;
+
+    protected abstract Bounds LocalBounds { get; }
+
+    /// <summary>What to draw for a camera, or null for nothing.</summary>
+    protected internal abstract Mesh? MeshFor(Camera camera);
+
+    protected override void OnEnable()
+    {
+        _slot = Live.Count;
+        Live.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        var last = Live[^1];
+        (Live[_slot], last._slot) = (last, _slot);
+        Live.RemoveAt(Live.Count - 1);
+    }
+
+    [LifecycleHook(LifecycleStage.ResetStatics)]
+    private static void Reset() => Live.Clear();
+}

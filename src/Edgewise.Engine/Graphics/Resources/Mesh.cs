@@ -1,0 +1,164 @@
+using System.Runtime.InteropServices;
+
+namespace Edgewise.Engine.Graphics;
+
+public enum MeshTopology
+{
+    Triangles,
+    Lines,
+}
+
+/// <summary>A run of a mesh's indices, drawn with one material.</summary>
+public readonly record struct SubMesh(int Start, int Count, MeshTopology Topology);
+
+/// <summary>Vertices and 32-bit indices; front faces run clockwise. Refilling a mesh allocates only when it grows.</summary>
+public sealed class Mesh : GraphicsResource
+{
+    public const int ChannelCount = (int)VertexChannel.UV3 + 1;
+
+    private readonly VertexStream[] _streams = [.. Enumerable.Range(0, ChannelCount).Select(_ => new VertexStream())];
+    private readonly List<int> _indices = [];
+    private readonly List<SubMesh> _subMeshes = [];
+    private Bounds? _bounds;
+    private Vector3[] _normalSums = [];
+
+    public Mesh() { }
+
+    public Mesh(string name) => Name = name;
+
+    public int VertexCount => this[VertexChannel.Position].Count;
+
+    public ReadOnlySpan<Vector3> Vertices => this[VertexChannel.Position].Read<Vector3>();
+
+    public ReadOnlySpan<Vector3> Normals => this[VertexChannel.Normal].Read<Vector3>();
+
+    public ReadOnlySpan<Color> Colors => this[VertexChannel.Color].Read<Color>();
+
+    public ReadOnlySpan<Vector2> UVs => GetUVs<Vector2>(0);
+
+    /// <summary>The indices of all sub-meshes, one after the other.</summary>
+    public ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(_indices);
+
+    public ReadOnlySpan<SubMesh> SubMeshes => CollectionsMarshal.AsSpan(_subMeshes);
+
+    /// <summary>Changes whenever the indices do.</summary>
+    public int IndexVersion { get; private set; }
+
+    /// <summary>Changes whenever the positions or the indices do.</summary>
+    public int ShapeVersion => IndexVersion + this[VertexChannel.Position].Version;
+
+    /// <summary>The box around the vertices. A box that is set holds until the vertices are next replaced.</summary>
+    [NotAuthored]
+    public Bounds Bounds
+    {
+        get => _bounds ??= Enclose(Vertices);
+        set => _bounds = value;
+    }
+
+    public VertexStream this[VertexChannel channel] => _streams[(int)channel];
+
+    public void SetVertices(ReadOnlySpan<Vector3> vertices)
+    {
+        this[VertexChannel.Position].Write(vertices);
+        _bounds = null;
+    }
+
+    public void SetNormals(ReadOnlySpan<Vector3> normals) => this[VertexChannel.Normal].Write(normals);
+
+    public void SetColors(ReadOnlySpan<Color> colors) => this[VertexChannel.Color].Write(colors);
+
+    public void SetUVs(int channel, ReadOnlySpan<Vector2> uvs) => this[VertexChannel.UV0 + channel].Write(uvs);
+
+    public void SetUVs(int channel, ReadOnlySpan<Vector3> uvs) => this[VertexChannel.UV0 + channel].Write(uvs);
+
+    public void SetUVs(int channel, ReadOnlySpan<Vector4> uvs) => this[VertexChannel.UV0 + channel].Write(uvs);
+
+    /// <summary>A texture-coordinate channel, as the vector type that it was set with.</summary>
+    public ReadOnlySpan<T> GetUVs<T>(int channel)
+        where T : unmanaged => this[VertexChannel.UV0 + channel].Read<T>();
+
+    public ReadOnlySpan<int> GetIndices(int subMesh) =>
+        Indices.Slice(_subMeshes[subMesh].Start, _subMeshes[subMesh].Count);
+
+    public void SetTriangles(ReadOnlySpan<int> indices, int subMesh = 0) =>
+        SetIndices(indices, MeshTopology.Triangles, subMesh);
+
+    /// <summary>Replaces one sub-mesh, adding empty ones before it as needed.</summary>
+    public void SetIndices(ReadOnlySpan<int> indices, MeshTopology topology, int subMesh = 0)
+    {
+        while (_subMeshes.Count <= subMesh)
+            _subMeshes.Add(new SubMesh(_indices.Count, 0, topology));
+
+        var old = _subMeshes[subMesh];
+        _indices.RemoveRange(old.Start, old.Count);
+        _indices.InsertRange(old.Start, indices);
+        _subMeshes[subMesh] = new SubMesh(old.Start, indices.Length, topology);
+        for (var i = subMesh + 1; i < _subMeshes.Count; i++)
+            _subMeshes[i] = _subMeshes[i] with { Start = _subMeshes[i].Start + indices.Length - old.Count };
+        IndexVersion++;
+    }
+
+    public void Clear()
+    {
+        foreach (var stream in _streams)
+            stream.Write([], 0);
+        _indices.Clear();
+        _subMeshes.Clear();
+        _bounds = null;
+        IndexVersion++;
+    }
+
+    /// <summary>Gives each vertex the mean normal of the triangles that share it, weighted by their areas.</summary>
+    public void RecalculateNormals()
+    {
+        var vertices = Vertices;
+        if (_normalSums.Length < vertices.Length)
+            _normalSums = new Vector3[vertices.Length];
+        var sums = _normalSums.AsSpan(0, vertices.Length);
+        sums.Clear();
+
+        var indices = Indices;
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
+            var normal = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+            sums[a] += normal;
+            sums[b] += normal;
+            sums[c] += normal;
+        }
+        // Small triangles have sums far below the length that Normalized treats as zero.
+        foreach (ref var sum in sums)
+            sum = sum.Length() is > 0 and var length ? sum / length : default;
+        SetNormals(sums);
+    }
+
+    public Mesh Clone()
+    {
+        var copy = new Mesh(Name) { _bounds = _bounds };
+        for (var i = 0; i < ChannelCount; i++)
+            copy._streams[i].Write(_streams[i].Floats, _streams[i].Components);
+        copy._indices.AddRange(_indices);
+        copy._subMeshes.AddRange(_subMeshes);
+        return copy;
+    }
+
+    /// <summary>One mesh with one sub-mesh holding all the parts, each moved by its matrix.</summary>
+    public static Mesh Combine(params ReadOnlySpan<(Mesh Mesh, Matrix4x4 Placement)> parts)
+    {
+        var builder = new MeshBuilder();
+        foreach (var (mesh, placement) in parts)
+            builder.Append(mesh, placement);
+        return builder.ToMesh("Combined");
+    }
+
+    private static Bounds Enclose(ReadOnlySpan<Vector3> points)
+    {
+        if (points.IsEmpty)
+            return default;
+        Vector3 min = points[0],
+            max = min;
+        foreach (var point in points)
+            (min, max) = (Vector3.MinNative(min, point), Vector3.MaxNative(max, point));
+        return Bounds.FromMinMax(min, max);
+    }
+}

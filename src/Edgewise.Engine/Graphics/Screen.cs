@@ -1,0 +1,40 @@
+namespace Edgewise.Engine.Graphics;
+
+/// <summary>The window's drawing area, in pixels from the bottom left.</summary>
+public static class Screen
+{
+    private const int DefaultWidth = 540;
+    private const int DefaultHeight = 960;
+
+    public static event Action? Resized;
+
+    public static int Width { get; private set; } = DefaultWidth;
+
+    public static int Height { get; private set; } = DefaultHeight;
+
+    public static Vector2 Size => new(Width, Height);
+
+    public static float Aspect => (float)Width / Height;
+
+    /// <summary>Pixels to an inch of the display.</summary>
+    public static float Dpi { get; set; } = 96;
+
+    /// <summary>The part that nothing covers, which on a desktop is all of it.</summary>
+    public static Rect SafeArea => new(0, 0, Width, Height);
+
+    /// <summary>Called by the host. The empty size of a minimised window is ignored.</summary>
+    public static void Resize(int width, int height)
+    {
+        if (width <= 0 || height <= 0 || (width, height) == (Width, Height))
+            return;
+        (Width, Height) = (width, height);
+        Resized?.Invoke();
+    }
+
+    [LifecycleHook(LifecycleStage.ResetStatics)]
+    private static void Reset()
+    {
+        Resized = null;
+        (Width, Height, Dpi) = (DefaultWidth, DefaultHeight, 96);
+    }
+}
