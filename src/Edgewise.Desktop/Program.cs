@@ -1,1 +1,3 @@
-return 0;
+using Edgewise.Desktop;
+
+return DesktopProgram.Run(DesktopProgram.BootScene);

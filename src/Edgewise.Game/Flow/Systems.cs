@@ -1,8 +1,12 @@
+using Edgewise.Game.Input;
+
 namespace Edgewise.Game.Flow;
 
 /// <summary>The game's global systems: made once, ticked every frame, and told when scenes begin and end.</summary>
 public static class Systems
 {
+    public static InputActionManager InputActionManager { get; private set; } = null!;
+
     public static bool IsInitialised { get; private set; }
 
     /// <summary>Creates every system. Only the first call of a run does anything.</summary>
@@ -11,6 +15,7 @@ public static class Systems
         if (IsInitialised)
             return;
         IsInitialised = true;
+        InputActionManager = new();
     }
 
     public static void Tick()
@@ -22,5 +27,6 @@ public static class Systems
     internal static void ResetStatics()
     {
         IsInitialised = false;
+        InputActionManager = null!;
     }
 }

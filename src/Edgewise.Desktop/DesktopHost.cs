@@ -1,0 +1,75 @@
+using System.Runtime.InteropServices;
+using Edgewise.Desktop.Windowing;
+
+namespace Edgewise.Desktop;
+
+/// <summary>Runs the application in a window, in real time.</summary>
+public sealed class DesktopHost : IDisposable
+{
+    /// <summary>Several motions are tuned per frame, so the game never runs faster than this.</summary>
+    private const int MaxFrameRate = 60;
+
+    /// <summary>How often a minimised game looks for a signal to quit.</summary>
+    private static readonly TimeSpan IdleWait = TimeSpan.FromSeconds(0.2);
+
+    private readonly GameWindow _window;
+    private readonly FramePacer _pacer = new(TimeProvider.System, GameWindow.Sleep);
+    private readonly PosixSignalRegistration[] _signals;
+    private volatile bool _signalled;
+
+    /// <summary>Starts the application, with the window as its screen and its source of input.</summary>
+    public DesktopHost(Host host, GameWindow window)
+    {
+        _window = window;
+        _signals = [QuitOn(PosixSignal.SIGTERM), QuitOn(PosixSignal.SIGINT), QuitOn(PosixSignal.SIGHUP)];
+        Application.Start(host with { Input = window.Input });
+        window.FocusChanged += Application.SetFocused;
+    }
+
+    /// <summary>True once the window was closed or the process was asked to end.</summary>
+    public bool IsQuitting => _signalled || _window.IsCloseRequested;
+
+    public void Run()
+    {
+        while (!IsQuitting)
+            Step();
+    }
+
+    /// <summary>Waits for the next frame's turn, runs it and shows it. While minimised it only waits.</summary>
+    /// <param name="frameTime">The seconds that the frame covers, when not those that really passed.</param>
+    public void Step(float? frameTime = null)
+    {
+        int rate = Application.TargetFrameRate is > 0 and < MaxFrameRate ? Application.TargetFrameRate : MaxFrameRate;
+        float elapsed = _pacer.WaitForNextFrame(rate);
+        _window.PumpEvents();
+        Application.SetPaused(_window.IsMinimised);
+        if (_window.IsMinimised)
+        {
+            _window.WaitForEvent(IdleWait);
+            _pacer.Restart();
+            return;
+        }
+        Application.RunFrame(frameTime ?? elapsed);
+        _window.Present();
+    }
+
+    /// <summary>Raises focus-lost, pause and quit, and stops the application.</summary>
+    public void Dispose()
+    {
+        _window.FocusChanged -= Application.SetFocused;
+        Application.Stop();
+        foreach (var signal in _signals)
+            signal.Dispose();
+    }
+
+    private PosixSignalRegistration QuitOn(PosixSignal signal) =>
+        PosixSignalRegistration.Create(
+            signal,
+            context =>
+            {
+                // The first signal lets the game save and leave; a second one ends a game that hangs.
+                context.Cancel = !_signalled;
+                _signalled = true;
+            }
+        );
+}
