@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Audio;
 using Edgewise.Engine.Input;
 
 namespace Edgewise.Engine;
@@ -65,6 +66,7 @@ public static class Application
         Drawing.DrawFrame();
         RoutineRunner.Resume(ResumePoint.EndOfFrame);
         World.EndFrame();
+        AudioSystem.EndFrame();
     }
 
     public static void SetFocused(bool focused)
@@ -82,6 +84,7 @@ public static class Application
         if (IsPaused == paused)
             return;
         IsPaused = paused;
+        AudioSystem.SendMasterVolume();
         Broadcast(component => component.RaiseApplicationPause(paused));
     }
 

@@ -1,3 +1,4 @@
+using Edgewise.Engine.Audio;
 using Edgewise.Engine.Input;
 
 namespace Edgewise.Engine;
@@ -22,6 +23,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Injects device events; they arrive at the start of the next frame.</summary>
     public InputQueue Input { get; }
+
+    /// <summary>What the game has asked to hear.</summary>
+    public HeadlessAudioSink Audio => (HeadlessAudioSink)Application.Host.Audio;
 
     /// <summary>Everything logged and not yet taken.</summary>
     public IReadOnlyList<LogEntry> Logged => _log;

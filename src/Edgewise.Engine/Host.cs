@@ -1,5 +1,6 @@
 using System.Reflection;
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Audio;
 using Edgewise.Engine.Input;
 
 namespace Edgewise.Engine;
@@ -15,6 +16,8 @@ public sealed record Host
     public IGraphicsDevice Graphics { get; init; } = new HeadlessGraphicsDevice();
 
     public IInputSource Input { get; init; } = new InputQueue();
+
+    public IAudioSink Audio { get; init; } = new HeadlessAudioSink();
 
     /// <summary>Seeds <see cref="Rng.Shared"/>.</summary>
     public int Seed { get; init; }
