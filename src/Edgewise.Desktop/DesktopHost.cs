@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Edgewise.Desktop.Audio;
 using Edgewise.Desktop.Windowing;
 
 namespace Edgewise.Desktop;
@@ -13,6 +14,7 @@ public sealed class DesktopHost : IDisposable
     private static readonly TimeSpan IdleWait = TimeSpan.FromSeconds(0.2);
 
     private readonly GameWindow _window;
+    private readonly SdlAudioSink _audio = new();
     private readonly FramePacer _pacer = new(TimeProvider.System, GameWindow.Sleep);
     private readonly PosixSignalRegistration[] _signals;
     private volatile bool _signalled;
@@ -22,7 +24,7 @@ public sealed class DesktopHost : IDisposable
     {
         _window = window;
         _signals = [QuitOn(PosixSignal.SIGTERM), QuitOn(PosixSignal.SIGINT), QuitOn(PosixSignal.SIGHUP)];
-        Application.Start(host with { Input = window.Input });
+        Application.Start(host with { Input = window.Input, Audio = _audio });
         window.FocusChanged += Application.SetFocused;
     }
 
@@ -58,6 +60,7 @@ public sealed class DesktopHost : IDisposable
     {
         _window.FocusChanged -= Application.SetFocused;
         Application.Stop();
+        _audio.Dispose();
         foreach (var signal in _signals)
             signal.Dispose();
     }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Reflection;
-using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Audio;
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 
 namespace Edgewise.Engine;

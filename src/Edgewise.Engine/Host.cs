@@ -1,6 +1,6 @@
 using System.Reflection;
-using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Audio;
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 
 namespace Edgewise.Engine;

@@ -9,6 +9,8 @@ namespace Edgewise.Desktop.Audio;
 /// <summary>Mixes on SDL's audio thread for the default sound device. With no device the game runs silent.</summary>
 internal sealed unsafe class SdlAudioSink : IAudioSink, IDisposable
 {
+    private const uint FadeOutMilliseconds = 120;
+
     private readonly AudioCommandQueue _commands = new();
     private readonly float[] _samples = new float[Mixer.BlockFrames * Mixer.Channels];
     private Mixer _mixer = null!;
@@ -51,8 +53,13 @@ internal sealed unsafe class SdlAudioSink : IAudioSink, IDisposable
     public void Dispose()
     {
         if (_stream is not null)
+        {
+            // Closing the device in the middle of a note would click.
+            Send(new(AudioCommandKind.SetVolume, Value: 0));
+            SDL_Delay(FadeOutMilliseconds);
             SDL_DestroyAudioStream(_stream);
-        _stream = null;
+            _stream = null;
+        }
         if (_self.IsAllocated)
             _self.Free();
     }

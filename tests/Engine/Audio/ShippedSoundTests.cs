@@ -21,7 +21,7 @@ public class ShippedSoundTests : EngineTest
             .Where(take => take is not { Peak: > 0.005f and < 0.5f, Roughness: < Samples.ClickRoughness });
 
         Assert.NotEmpty(sounds);
-        Assert.Equal("", string.Join('\n', faults));
+        Assert.Empty(faults.ToArray());
     }
 
     [Fact]
