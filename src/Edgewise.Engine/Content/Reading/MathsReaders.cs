@@ -1,0 +1,44 @@
+namespace Edgewise.Engine.Content;
+
+/// <summary>Reads <c>[x, y, z]</c> and its like; one number stands for every axis.</summary>
+internal sealed class VectorReader : IValueReader
+{
+    public bool Reads(Type type) => type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4);
+
+    public bool Accepts(ContentNode node) => !node.IsMap;
+
+    public object Read(Type type, ContentNode node, ContentReader reader)
+    {
+        if (type == typeof(Vector2))
+            return new Vector2(Axes(node, 2));
+        return type == typeof(Vector3) ? new Vector3(Axes(node, 3)) : new Vector4(Axes(node, 4));
+    }
+
+    private static float[] Axes(ContentNode node, int count) =>
+        node.IsScalar ? [.. Enumerable.Repeat(node.Float, count)] : node.Floats(count);
+}
+
+/// <summary>Reads Euler angles in degrees.</summary>
+internal sealed class RotationReader : ValueReader<Quaternion>
+{
+    public override Quaternion Read(ContentNode node, ContentReader reader) =>
+        node is { IsScalar: true, Text: "isometric" }
+            ? Rotations.Isometric
+            : Rotations.Euler(new Vector3(node.Floats(3)));
+}
+
+/// <summary>Reads "#rrggbb", "#rrggbbaa" and the plainest names. A list of channels needs no reader.</summary>
+internal sealed class ColorReader : ValueReader<Color>
+{
+    public override bool Accepts(ContentNode node) => node.IsScalar;
+
+    public override Color Read(ContentNode node, ContentReader reader) =>
+        node.Text switch
+        {
+            "white" => Color.White,
+            "black" => Color.Black,
+            "clear" => Color.Clear,
+            _ when Color.TryParse(node.Text, out var color) => color,
+            _ => throw node.Expected("a colour: \"#rrggbb\", \"#rrggbbaa\", [r, g, b, a], white, black or clear"),
+        };
+}
