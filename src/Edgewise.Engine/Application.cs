@@ -3,6 +3,7 @@ using System.Reflection;
 using Edgewise.Engine.Audio;
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
+using Edgewise.Engine.Storage;
 
 namespace Edgewise.Engine;
 
@@ -86,6 +87,8 @@ public static class Application
         IsPaused = paused;
         AudioSystem.SendMasterVolume();
         Broadcast(component => component.RaiseApplicationPause(paused));
+        if (paused)
+            Preferences.Save();
     }
 
     /// <summary>Raises focus-lost, pause and quit, then destroys everything.</summary>

@@ -2,6 +2,7 @@ using System.Reflection;
 using Edgewise.Engine.Audio;
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
+using Edgewise.Engine.Storage;
 
 namespace Edgewise.Engine;
 
@@ -18,6 +19,9 @@ public sealed record Host
     public IInputSource Input { get; init; } = new InputQueue();
 
     public IAudioSink Audio { get; init; } = new HeadlessAudioSink();
+
+    /// <summary>Reaches the data and cache folders.</summary>
+    public IFileSystem Files { get; init; } = new DiskFileSystem();
 
     /// <summary>Seeds <see cref="Rng.Shared"/>.</summary>
     public int Seed { get; init; }

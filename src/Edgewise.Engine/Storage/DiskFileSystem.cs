@@ -1,0 +1,37 @@
+namespace Edgewise.Engine.Storage;
+
+/// <summary>The real disk.</summary>
+/// <param name="durable">Whether a write waits for the drive, so that it survives a power cut.</param>
+public class DiskFileSystem(bool durable = true) : IFileSystem
+{
+    public bool FileExists(string path) => File.Exists(path);
+
+    public virtual Stream OpenRead(string path) => File.OpenRead(path);
+
+    public virtual void Write(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        file.Write(bytes);
+        file.Flush(flushToDisk: durable);
+    }
+
+    public void Move(string from, string to) => File.Move(from, to, overwrite: true);
+
+    public virtual void Delete(string path)
+    {
+        if (File.Exists(path))
+            File.Delete(path);
+    }
+
+    public DateTime LastWriteTimeUtc(string path) => File.GetLastWriteTimeUtc(path);
+
+    public string[] ListFiles(string folder) => [.. Directory.GetFiles(folder).Order(StringComparer.Ordinal)];
+
+    public void CreateFolder(string path) => Directory.CreateDirectory(path);
+
+    public void DeleteFolder(string path)
+    {
+        if (Directory.Exists(path))
+            Directory.Delete(path, recursive: true);
+    }
+}
