@@ -10,7 +10,7 @@ public sealed class SceneBuilder
         ["scale"] = (target, value, reader) => target.Transform.LocalScale = reader.Read<Vector3>(value),
         ["active"] = (target, value, _) => target.Active = value.Bool,
         ["tag"] = (target, value, _) => target.Tag = value.Text,
-        ["layer"] = (target, value, reader) => target.Layer = reader.Read<LayerNumber>(value).Value,
+        ["layer"] = (target, value, _) => target.Layer = LayerMaskReader.ReadLayer(value),
     };
 
     private readonly ContentLoad _load;
