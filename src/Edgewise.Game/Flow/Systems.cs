@@ -1,4 +1,5 @@
 using Edgewise.Game.Input;
+using Edgewise.Game.Navigation;
 
 namespace Edgewise.Game.Flow;
 
@@ -6,6 +7,9 @@ namespace Edgewise.Game.Flow;
 public static class Systems
 {
     public static InputActionManager InputActionManager { get; private set; } = null!;
+
+    /// <summary>The one path search that all characters share.</summary>
+    public static AStarPathfinder AStarPathfinder { get; private set; } = null!;
 
     public static bool IsInitialised { get; private set; }
 
@@ -16,6 +20,7 @@ public static class Systems
             return;
         IsInitialised = true;
         InputActionManager = new();
+        AStarPathfinder = new();
     }
 
     public static void Tick()
@@ -28,5 +33,6 @@ public static class Systems
     {
         IsInitialised = false;
         InputActionManager = null!;
+        AStarPathfinder = null!;
     }
 }

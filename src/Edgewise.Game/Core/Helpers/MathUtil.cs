@@ -1,3 +1,5 @@
+using Edgewise.Game.Navigation;
+
 namespace Edgewise.Game.Core;
 
 /// <summary>The game's own maths. "Camera flattened" takes camera-space points and ignores their depth.</summary>
@@ -22,6 +24,14 @@ public static class MathUtil
         new Vector2(10 * (b.X - a.X), b.Y - a.Y).LengthSquared();
 
     public static float ManhattanDistance(Vector2 a, Vector2 b) => AbsFast(b.X - a.X) + AbsFast(b.Y - a.Y);
+
+    /// <inheritdoc cref="ManhattanOperatorService.ManhattanDistanceInCameraSpaceFast"/>
+    public static float ManhattanDistanceInCameraSpace(Vector3 point1CameraSpace, Vector3 point2CameraSpace) =>
+        ManhattanOperatorService.Instance.ManhattanDistanceInCameraSpaceFast(point1CameraSpace, point2CameraSpace);
+
+    /// <inheritdoc cref="ManhattanOperatorService.GetImpossibleManhattanVectors"/>
+    public static void GetImpossibleManhattanVectors(Vector3 worldVector, out Vector3 xStep, out Vector3 zStep) =>
+        ManhattanOperatorService.Instance.GetImpossibleManhattanVectors(worldVector, out xStep, out zStep);
 
     /// <summary>Moves a point along a direction onto the plane through the origin with the given unit normal.</summary>
     public static Vector3 ProjectOnToObliquePlane(Vector3 vector, Vector3 planeNormal, Vector3 projectDir)

@@ -49,7 +49,10 @@ public sealed class NavEdge(NavFace face, Vector3 localPosition, Quaternion loca
     /// <summary>Works out the vectors of a new edge, which the service has not seen yet, from the current camera.</summary>
     public void UpdateVectors()
     {
-        UpdateVectors(Vector3.UnitZ, Matrix4x4.Identity);
+        if (CameraUtil.GetCamera() is { } camera)
+            UpdateVectors(camera.Transform.Forward, camera.Transform.ToLocal);
+        else
+            UpdateVectors(Vector3.UnitZ, Matrix4x4.Identity);
     }
 
     public void UpdateVectors(Vector3 cameraForward, in Matrix4x4 inverseCameraSpaceMatrix)

@@ -1,7 +1,10 @@
+using Edgewise.Game.Characters;
+using Edgewise.Game.Input;
+
 namespace Edgewise.Game.Navigation;
 
 /// <summary>One walkable surface: a flat square, a flight of stairs or a ladder. Its provider owns and moves it.</summary>
-public sealed class NavFace
+public sealed class NavFace : ICommonNavFace
 {
     public enum NavFaceType
     {
@@ -69,6 +72,25 @@ public sealed class NavFace
         if (autoCreateFlatEdges)
             SetupAsFlat();
     }
+
+    public bool isAccessibleByPlayer => true;
+
+    /// <summary>Where a character standing on the face is drawn.</summary>
+    public Vector3 worldPositionWithDepthReference =>
+        worldPosition
+        + CharacterLocomotionUtil.CalculatePositionOffsetFromDepthOffset(
+            CharacterLocomotionUtil.CalculateDepthOffsetOfFace(this, true, null)
+        );
+
+    Vector3 IGamepadSelectable.worldPosition => worldPosition;
+    public Vector3 worldNormalForGamepadCursor => worldNormal;
+    public Vector3 worldTangentForGamepadCursor => worldRotation * Vector3.UnitX;
+    public float gamepadSelectionRadiusOverride => -1;
+    public bool isDebugMe => false;
+
+    public bool IsSelectableForGamepadCursor(Vector3 cameraWorldForward, bool ignoreFacing) =>
+        enable
+        && (ignoreFacing || Vector3.Dot(cameraWorldForward, worldNormal) < IGamepadSelectable.MAX_SELECTION_ANGLE_DOT);
 
     /// <summary>Gives the face four new edges: left, right, front, back.</summary>
     public void SetupAsFlat() =>

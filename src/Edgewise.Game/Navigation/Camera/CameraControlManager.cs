@@ -1,0 +1,300 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Game.Core;
+using Edgewise.Game.Flow;
+using Edgewise.Game.Input;
+using static Edgewise.Game.Navigation.CameraService.AspectRatioInfo;
+
+namespace Edgewise.Game.Navigation;
+
+/// <summary>The camera rig. It travels to the top of a stack of targets, follows it, and adds the player's zoom and pan.</summary>
+/// <remarks>It slides in the x-y plane of its parent, which carries the isometric rotation; the camera hangs below it.</remarks>
+[RunOrder(Phase.Create, -90)]
+[RunOrder(Phase.Update, 100)]
+public sealed class CameraControlManager : Service<CameraControlManager>
+{
+    /// <summary>Everything that a transition blends. The size is the one without the player's zoom.</summary>
+    private readonly record struct View(Vector3 Position, Quaternion Rotation, float Size, Color Background);
+
+    private const float ZoomInMargin = 0.01f;
+
+    public float zoomInputSmoothTime = 0.2f;
+    public float zoomInputReleaseSmoothTime = 0.5f;
+    public float panSmoothTime = 0.2f;
+
+    /// <summary>The zoom factor of the closest view that the player may reach.</summary>
+    public float minZoomLimit = 0.5f;
+
+    /// <summary>The zoom factor of the widest view that the player may reach.</summary>
+    public float maxZoomLimit = 2;
+
+    /// <summary>For a target without bounds, keeps the player's zoom and pan inside the view that the rig arrived at.</summary>
+    public bool autoBoundCamera;
+
+    [Authored(Required = true)]
+    private Transform _orientationSpace = null!;
+
+    private readonly Stack<CameraTarget> _cameraTargetStack = [];
+    private readonly Dictionary<CameraTarget, CameraTransitionParameters> _controlRequestParametersMap = [];
+    private readonly CameraZoomGesture _zoom = new();
+    private ActionDefinitions? _actions;
+    private CameraTargetBounds? _autoCameraTargetBounds;
+    private bool _hasTarget;
+    private bool _zoomOutDisabledByScene;
+    private Vector3 _smoothedDestination;
+    private Vector3 _currentVelocity;
+    private View _default;
+    private View _transitionFrom;
+    private View _transitionTo;
+    private float _transitionStartTime;
+    private float _transitionOrthoSize;
+    private float _minOrthoSize;
+    private float _maxOrthoSize;
+    private ZoomLevels? _zoomLevel;
+
+    public CameraControlManager() { }
+
+    public CameraControlManager(Camera camera, Transform orientationSpace) =>
+        (Camera, _orientationSpace) = (camera, orientationSpace);
+
+    [Authored(Required = true)]
+    public Camera Camera { get; set; } = null!;
+
+    public bool IsInTransition { get; private set; }
+
+    /// <summary>The player could still zoom in further.</summary>
+    public bool ZoomInAvailable { get; private set; }
+
+    /// <summary>The top of the stack, or the last target to have been there.</summary>
+    public CameraTarget? CurrentTarget { get; private set; }
+    public CameraTransitionParameters? CurrentTransitionParams { get; private set; }
+
+    /// <summary>Story scenes allow zooming out only while the zoom is set to stay, as it is for taking photos.</summary>
+    public bool ZoomOutDisabled => _zoomOutDisabledByScene && _zoom.SpringsBack;
+
+    /// <summary>Pushes a target and starts travelling to it.</summary>
+    public void TrackCameraTarget(CameraTarget cameraTarget, CameraTransitionParameters parameters)
+    {
+        _cameraTargetStack.Push(cameraTarget);
+        _controlRequestParametersMap[cameraTarget] = parameters;
+        RefreshTopRequest();
+    }
+
+    /// <summary>Withdraws a target, wherever it is in the stack, and travels afresh to the one then on top.</summary>
+    public void DropCameraTarget(CameraTarget cameraTarget)
+    {
+        if (_cameraTargetStack.Count == 0)
+            return;
+
+        // A covered target stays in the stack without parameters, and is discarded when it surfaces.
+        _controlRequestParametersMap.Remove(cameraTarget);
+        while (_cameraTargetStack.TryPeek(out var top) && !_controlRequestParametersMap.ContainsKey(top))
+            _cameraTargetStack.Pop();
+        RefreshTopRequest();
+    }
+
+    /// <summary>Jumps to a target's position at a zoom level. The stack, rotation and background stay as they are.</summary>
+    public void TeleportToCameraTarget(CameraTarget cameraTarget, ZoomLevels zoomLevel)
+    {
+        _hasTarget = true;
+        IsInTransition = false;
+        _smoothedDestination = cameraTarget.Transform.Position;
+        _zoom.Panning = Vector3.Zero;
+        _zoomLevel = zoomLevel;
+        Camera.Size = _transitionOrthoSize = CameraService.CalculateCameraSizeForZoomLevel(zoomLevel);
+        SetWorldPosition(_smoothedDestination, null);
+        FitAutoBounds();
+    }
+
+    /// <summary>Pushes a target and arrives at once. <paramref name="parameters"/> serve any later return to it.</summary>
+    public void FastForwardTrackCameraTarget(
+        CameraTarget cameraTarget,
+        CameraTransitionParameters parameters,
+        CameraTransitionParameters fastForwardParameters
+    )
+    {
+        TrackCameraTarget(cameraTarget, fastForwardParameters);
+        _controlRequestParametersMap[cameraTarget] = parameters;
+        Transform.LocalRotation = _transitionTo.Rotation;
+        Camera.Background = _transitionTo.Background;
+        TeleportToCameraTarget(cameraTarget, parameters.targetZoomLevel);
+    }
+
+    /// <summary>Resumes at a target. One that is already tracked keeps its own zoom level.</summary>
+    public void FastForwardApplyCameraTarget(CameraTarget cameraTarget, ZoomLevels zoomLevel)
+    {
+        var stored = _controlRequestParametersMap.GetValueOrDefault(cameraTarget);
+        var instant = new CameraTransitionParameters(stored ?? new()) { duration = 0, targetZoomLevel = zoomLevel };
+        FastForwardTrackCameraTarget(cameraTarget, stored?.Clone() ?? instant, instant);
+    }
+
+    /// <summary>Off, the player's zoom and pan stay when a gesture ends. On again, whatever stayed eases away.</summary>
+    public void SetZoomSpringBack(bool springBack) => _zoom.SetSpringBack(springBack);
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _default = new View(Transform.Position, Transform.LocalRotation, Camera.Size, Camera.Background);
+        _transitionOrthoSize = _default.Size;
+        _smoothedDestination = _default.Position;
+        MeasureZoomLimits();
+        if (autoBoundCamera)
+            _autoCameraTargetBounds = new SceneObject(
+                "AutoCameraTargetBounds",
+                SceneObject.Scene
+            ).Add<CameraTargetBounds>();
+        FitAutoBounds();
+
+        CameraService.Instance?.Fitted += OnCameraFitted;
+        _actions = Systems.InputActionManager?.ActionDefinitions;
+        _actions?.BeginZoomCamera.Subscribe(BeginZoom);
+        _actions?.UpdateZoomCamera.Subscribe(UpdateZoom);
+        _actions?.EndZoomCamera.Subscribe(_zoom.End);
+        _actions?.MousePanCamera.Subscribe(_zoom.MoveTo);
+    }
+
+    protected override void OnUpdate()
+    {
+        var target = _hasTarget ? CurrentTarget.IfAlive() : null;
+        var bounds = target?.Bounds.IfAlive() ?? (IsInTransition ? null : _autoCameraTargetBounds);
+        ApplyPlayerZoom(bounds);
+
+        if (target is not null)
+            _smoothedDestination = Vectors.SmoothDamp(
+                _smoothedDestination,
+                target.Transform.Position,
+                ref _currentVelocity,
+                target.SmoothDampTime,
+                Time.Delta
+            );
+        if (bounds is not null && !Vectors.Approximately(_zoom.Panning, Vector3.Zero))
+            _zoom.Panning =
+                bounds.GetBoundedCameraPosition(Camera, _smoothedDestination + _zoom.Panning) - _smoothedDestination;
+
+        if (IsInTransition)
+            AdvanceTransition(CurrentTransitionParams!, bounds);
+        else
+            SetWorldPosition(_smoothedDestination + _zoom.Panning, bounds);
+    }
+
+    protected override void OnDestroy()
+    {
+        CameraService.InstanceOrNull?.Fitted -= OnCameraFitted;
+        _actions?.BeginZoomCamera.Unsubscribe(BeginZoom);
+        _actions?.UpdateZoomCamera.Unsubscribe(UpdateZoom);
+        _actions?.EndZoomCamera.Unsubscribe(_zoom.End);
+        _actions?.MousePanCamera.Unsubscribe(_zoom.MoveTo);
+        base.OnDestroy();
+    }
+
+    private void RefreshTopRequest()
+    {
+        var hadTarget = _hasTarget;
+        IsInTransition = _hasTarget = _cameraTargetStack.TryPeek(out var target);
+        if (target is null)
+            return;
+        if (!hadTarget)
+            _smoothedDestination = target.Transform.Position;
+
+        CurrentTarget = target;
+        CurrentTransitionParams = _controlRequestParametersMap[target];
+        _zoomLevel = CurrentTransitionParams.targetZoomLevel;
+        _transitionStartTime = Time.Now;
+        _transitionFrom = new View(
+            Transform.Position,
+            Transform.LocalRotation,
+            _transitionOrthoSize,
+            Camera.Background
+        );
+        _transitionTo = new View(
+            target.Transform.Position,
+            target.IgnoreRotation ? _default.Rotation : target.Transform.Rotation,
+            CameraService.CalculateCameraSizeForZoomLevel(CurrentTransitionParams.targetZoomLevel),
+            target.setBackgroundColorOnCamera ? target.backgroundColor : _default.Background
+        );
+    }
+
+    private void AdvanceTransition(CameraTransitionParameters parameters, CameraTargetBounds? bounds)
+    {
+        var elapsed = Time.Now - _transitionStartTime;
+        IsInTransition = !GameStart.FASTFORWARD && elapsed < parameters.duration;
+        var blend = parameters.animationCurve.Evaluate(IsInTransition ? elapsed / parameters.duration : 1);
+
+        var position = Vectors.Lerp(_transitionFrom.Position, _smoothedDestination, blend) + _zoom.Panning;
+        SetWorldPosition(position, parameters.ignoreTargetsBounds ? null : bounds);
+        Transform.LocalRotation = Rotations.Slerp(_transitionFrom.Rotation, _transitionTo.Rotation, blend);
+        _transitionOrthoSize = Scalar.Lerp(_transitionFrom.Size, _transitionTo.Size, blend);
+        Camera.Background = Color.Lerp(_transitionFrom.Background, _transitionTo.Background, blend);
+        if (IsInTransition)
+            return;
+
+        FitAutoBounds();
+        _zoom.ResetZoom();
+    }
+
+    private void ApplyPlayerZoom(CameraTargetBounds? bounds)
+    {
+        var baseSize = _transitionOrthoSize;
+        var smallest = MathF.Min(_minOrthoSize, baseSize);
+        var largest = MathF.Max(_maxOrthoSize, baseSize);
+        var wanted = IsInTransition ? 0 : Scalar.Clamp(_zoom.WantedOffset, smallest - baseSize, largest - baseSize);
+        _zoom.SmoothToward(wanted, wanted != 0 ? zoomInputSmoothTime : zoomInputReleaseSmoothTime);
+
+        if (bounds is not null)
+            largest = MathF.Min(largest, MathF.Min(bounds.Size.Y, bounds.Size.X / Camera.Aspect) / 2);
+        Camera.Size = MathF.Max(smallest, MathF.Min(baseSize + _zoom.SmoothOffset, largest));
+        ZoomInAvailable = Camera.Size > smallest + ZoomInMargin;
+
+        if (wanted != 0)
+            _zoom.HoldAnchor(Camera, panSmoothTime);
+        else
+            _zoom.ReleaseAnchor();
+    }
+
+    private void SetWorldPosition(Vector3 position, CameraTargetBounds? bounds)
+    {
+        var local = _orientationSpace.InverseTransformPoint(
+            bounds?.GetBoundedCameraPosition(Camera, position) ?? position
+        );
+        Transform.LocalPosition = local with { Z = Transform.LocalPosition.Z };
+    }
+
+    // The camera's own size trails a transition by a frame, and a box of that size would hold it there for good.
+    private void FitAutoBounds()
+    {
+        if (_autoCameraTargetBounds is null)
+            return;
+        Camera.Size = _transitionOrthoSize;
+        _autoCameraTargetBounds.Transform.Position = Transform.Position;
+        _autoCameraTargetBounds.MatchCameraOrthographicSize(Camera);
+    }
+
+    private void MeasureZoomLimits()
+    {
+        _minOrthoSize = CameraService.CalculateCameraSizeForZoomLevel(minZoomLimit);
+        _maxOrthoSize = CameraService.CalculateCameraSizeForZoomLevel(maxZoomLimit);
+    }
+
+    // The window has another shape, so the zoom level in force stands for another size.
+    private void OnCameraFitted()
+    {
+        MeasureZoomLimits();
+        var size =
+            _zoomLevel is null && CameraService.InstanceOrNull is { usingCustomCameraSize: true }
+                ? _default.Size
+                : CameraService.CalculateCameraSizeForZoomLevel(_zoomLevel ?? ZoomLevels.Default);
+        _transitionTo = _transitionTo with { Size = size };
+        if (!IsInTransition)
+            _transitionOrthoSize = size;
+        Camera.Size = _transitionOrthoSize;
+        _autoCameraTargetBounds?.MatchCameraOrthographicSize(Camera);
+    }
+
+    private void BeginZoom(Vector2 screenPosition) =>
+        _zoom.Begin(screenPosition, Camera.ScreenToWorld(new Vector3(screenPosition, 0)));
+
+    private void UpdateZoom(float rawAmount, Vector2 screenPosition)
+    {
+        var pixels = ZoomOutDisabled ? MathF.Min(rawAmount, 0) : rawAmount;
+        _zoom.Update(CameraService.CalculateCameraSizeForZoomLevel(pixels / Screen.Width * 2), screenPosition);
+    }
+}

@@ -1,0 +1,86 @@
+using Edgewise.Engine.Audio;
+using Edgewise.Engine.Graphics;
+using Edgewise.Game.Core;
+
+namespace Edgewise.Game.Navigation;
+
+/// <summary>The burst and the sound that mark the face a character has been sent to.</summary>
+public class NavIndicator : Component
+{
+    /// <summary>The sound of a ping on one kind of surface.</summary>
+    public sealed class NavPingAudioEvent
+    {
+        public NavFace.NavAudioType navAudioType;
+        public SoundEvent audioEvent;
+    }
+
+    private const float LiftTowardCamera = 0.15f;
+    private const float DistanceBehindNearPlane = 1;
+
+    /// <summary>The burst on the face, turned so that its forward is the face's normal.</summary>
+    public ParticleSystem? worldSpaceParticle;
+
+    /// <summary>The burst just in front of the camera, which nothing can hide.</summary>
+    public ParticleSystem? panSpaceParticles;
+    public Transform? panSpaceRoot;
+
+    [Authored]
+    private NavPingAudioEvent[] _navPingAudioEvents = [];
+
+    private NavFace? _navFace;
+    private Vector3 _cameraDirection;
+    private SoundEvent? _defaultNavPing;
+
+    public virtual void PlayNavPing(NavFace? face)
+    {
+        if (face is null)
+            return;
+        _navFace = face;
+        Place(face);
+        worldSpaceParticle?.Play();
+        panSpaceParticles?.Play();
+        if ((SoundOf(face.navAudioType) ?? _defaultNavPing) is { } sound)
+            AudioEventManager.PostEvent(sound, SceneObject);
+    }
+
+    /// <summary>Takes a ping off the screen at once.</summary>
+    public void Clear()
+    {
+        worldSpaceParticle?.Stop(clear: true);
+        panSpaceParticles?.Stop(clear: true);
+    }
+
+    protected override void OnStart()
+    {
+        _cameraDirection = CameraUtil.GetCamera()?.Transform.Forward ?? Vector3.Zero;
+        AudioEventManager.RegisterObject(SceneObject);
+        _defaultNavPing = SoundOf(NavFace.NavAudioType.Default);
+        if (_defaultNavPing is null)
+            D.Error("No default nav ping audio event found. Please assign one on NavIndicator", this);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (_navFace is null)
+            return;
+        Place(_navFace);
+        if (worldSpaceParticle?.IsPlaying != true && panSpaceParticles?.IsPlaying != true)
+            _navFace = null;
+    }
+
+    private void Place(NavFace face)
+    {
+        var point = face.worldPositionWithDepthReference;
+        worldSpaceParticle?.Transform.SetPose(
+            point - _cameraDirection * LiftTowardCamera,
+            Rotations.Look(face.worldNormal)
+        );
+        if (panSpaceRoot is null || Camera.Main is not { } camera)
+            return;
+        var inView = camera.Transform.InverseTransformPoint(point) with { Z = camera.Near + DistanceBehindNearPlane };
+        panSpaceRoot.Position = camera.Transform.TransformPoint(inView);
+    }
+
+    private SoundEvent? SoundOf(NavFace.NavAudioType surface) =>
+        Array.Find(_navPingAudioEvents, entry => entry.navAudioType == surface)?.audioEvent;
+}

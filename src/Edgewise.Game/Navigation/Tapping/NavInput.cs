@@ -1,0 +1,159 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Game.Core;
+using Edgewise.Game.DevTools;
+using Edgewise.Game.Flow;
+using Edgewise.Game.Input;
+
+namespace Edgewise.Game.Navigation;
+
+/// <summary>Turns a tap into the face that the player means, of the several that overlap there, and sends it out.</summary>
+public sealed class NavInput : Service<NavInput>, IGizmoSource
+{
+    // A mouse is more exact than a finger.
+    private const float PointerRadiusSqFactor = 0.5f;
+    private const float SamePixelDistanceSq = 0.0001f;
+
+    /// <summary>The tap radius of every face, in world units, when <see cref="useFaceTapRadius"/> is on.</summary>
+    public float faceTapRadius = 1;
+    public bool useFaceTapRadius;
+
+    private readonly List<NavFace> _tapInputAccessibleFaces = new(20);
+    private readonly List<NavFace> _facesInView = new(20);
+    private NavFace? _tapInputChosenFace;
+    private Vector2 _tapPosition;
+    private InputAction<NavFace>? _moveToNavFace;
+
+    /// <summary>The scene's instance; null without one.</summary>
+    public static new NavInput? Instance => InstanceOrNull;
+
+    public bool enableNavInput { get; private set; } = true;
+
+    /// <summary>The game time of the last tap that navigation took; -1 before the first.</summary>
+    public float lastInputTime { get; private set; } = -1;
+
+    public void EnableNavInput() => enableNavInput = true;
+
+    public void DisableNavInput() => enableNavInput = false;
+
+    /// <summary>Fills a list with the faces that a tap can mean. Of faces on one pixel, only the nearest is listed.</summary>
+    public void PopulateCandidateFacesForTapPosition(Vector2 tapPosition, List<NavFace> navFaces)
+    {
+        navFaces.Clear();
+        if (CameraUtil.GetCamera() is not { } camera || NavService.Instance is not { } nav)
+            return;
+
+        var factor = PlatformVisibilityService.CurrentPlatformGroup == PlatformGroup.PC ? PointerRadiusSqFactor : 1;
+        var unitsPerPixel = CameraUtil.GetPixelToWorldUnitsConversionFactor();
+        foreach (var face in nav.navFaces)
+        {
+            if (!face.enable || !IsSeenFromAbove(face))
+                continue;
+            var pixel = Pixel(camera, face);
+            var radius = (useFaceTapRadius ? faceTapRadius : face.navSize) / unitsPerPixel;
+            if (Vector2.DistanceSquared(pixel, tapPosition) < factor * radius * radius)
+                AddUnlessHidden(navFaces, face, pixel, camera);
+        }
+    }
+
+    /// <summary>Takes a tap: chooses among its candidates and sends the characters there.</summary>
+    public void OnTap(Vector2 screenPosition, IReadOnlyList<NavFace> navFaces)
+    {
+        if (!enableNavInput)
+            return;
+        lastInputTime = Time.Now;
+        BroadcastNavigateToAllCharacters(screenPosition, navFaces);
+    }
+
+    public void BroadcastNavigateToAllCharacters(Vector2 tapPosition, IReadOnlyList<NavFace> navFaces)
+    {
+        if (!enableNavInput)
+            return;
+        _tapInputChosenFace = FindBestNavForTap(tapPosition, navFaces);
+        BroadcastNavigateToAllCharacters(_tapInputChosenFace);
+    }
+
+    /// <summary>Sends every character that takes input to a face, unless the player may not go there.</summary>
+    public void BroadcastNavigateToAllCharacters(NavFace? destinationFace)
+    {
+        if (enableNavInput && destinationFace is { enable: true, inputEnabled: true })
+            _moveToNavFace?.Invoke(destinationFace);
+    }
+
+    /// <summary>The reachable candidate nearest the tap, or else the nearest one in view. A lone one wins regardless.</summary>
+    public NavFace? FindBestNavForTap(Vector2 tapPosition, IReadOnlyList<NavFace> navFaces)
+    {
+        _tapPosition = tapPosition;
+        if (navFaces.Count <= 1 || CameraUtil.GetCamera() is not { } camera)
+            return navFaces is [var only] ? only : null;
+
+        _tapInputAccessibleFaces.Clear();
+        _facesInView.Clear();
+        for (var i = 0; i < navFaces.Count; i++)
+        {
+            if (camera.WorldToViewport(navFaces[i].worldPosition) is not { X: >= 0 and <= 1, Y: >= 0 and <= 1 })
+                continue;
+            _facesInView.Add(navFaces[i]);
+        }
+        return Nearest(
+            _tapInputAccessibleFaces.Count > 0 ? _tapInputAccessibleFaces : _facesInView,
+            tapPosition,
+            camera
+        );
+    }
+
+    public void DrawGizmos()
+    {
+        if (DebugSettings.NavShowTapInputCharacterFaces)
+            _tapInputAccessibleFaces.ForEach(face => DebugOverlay.Sphere(face.worldPosition, 0.25f, Color.Green));
+        if (DebugSettings.NavShowTapInputSelectedFace && _tapInputChosenFace is not null)
+            DebugOverlay.Sphere(_tapInputChosenFace.worldPosition, 0.3f, Color.Yellow);
+        if (DebugSettings.NavShowTapInputTapPosition && CameraUtil.GetCamera() is { } camera)
+            DebugOverlay.Sphere(camera.ScreenToWorld(new Vector3(_tapPosition, 0.5f)), 0.1f, Color.Red);
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _moveToNavFace = Systems.InputActionManager?.ActionDefinitions.MoveToNavFace;
+        _moveToNavFace?.Subscribe(OnMoveToNavFace);
+    }
+
+    protected override void OnDestroy()
+    {
+        _moveToNavFace?.Unsubscribe(OnMoveToNavFace);
+        base.OnDestroy();
+    }
+
+    private void OnMoveToNavFace(NavFace face) => NavService.Instance?.navIndicator.IfAlive()?.PlayNavPing(face);
+
+    private static bool IsSeenFromAbove(NavFace face) =>
+        face.screenUp.Z < 0 && (face.navFaceType != NavFace.NavFaceType.Ladder || face.screenNormal.Z < 0);
+
+    private static Vector2 Pixel(Camera camera, NavFace face) => camera.WorldToScreen(face.worldPosition).XY;
+
+    private static void AddUnlessHidden(List<NavFace> faces, NavFace face, Vector2 pixel, Camera camera)
+    {
+        for (var i = 0; i < faces.Count; i++)
+        {
+            if (Vector2.DistanceSquared(pixel, Pixel(camera, faces[i])) >= SamePixelDistanceSq)
+                continue;
+            if (face.cameraSpacePosition.Z < faces[i].cameraSpacePosition.Z)
+                faces[i] = face;
+            return;
+        }
+        faces.Add(face);
+    }
+
+    private static NavFace? Nearest(List<NavFace> faces, Vector2 pixel, Camera camera)
+    {
+        NavFace? nearest = null;
+        var best = float.MaxValue;
+        foreach (var face in faces)
+        {
+            var distanceSq = Vector2.DistanceSquared(pixel, Pixel(camera, face));
+            if (distanceSq < best)
+                (nearest, best) = (face, distanceSq);
+        }
+        return nearest;
+    }
+}
