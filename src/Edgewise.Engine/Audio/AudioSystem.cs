@@ -1,4 +1,5 @@
-using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+using Edgewise.Engine.Content;
 
 namespace Edgewise.Engine.Audio;
 
@@ -9,7 +10,7 @@ public static class AudioSystem
     public const string TimeStoppedParameter = "time_stopped";
 
     // Libraries never change, so runs that share a process share them too.
-    private static readonly ConcurrentDictionary<string, SoundLibrary> Libraries = [];
+    private static readonly ConditionalWeakTable<ContentLibrary, SoundLibrary> Libraries = [];
     private static readonly Dictionary<SceneObject, Emitter> Emitters = [];
     private static SoundLibrary? _library;
     private static float _masterVolume = 1;
@@ -122,9 +123,15 @@ public static class AudioSystem
 
     private static SoundLibrary Open()
     {
-        _library = Libraries.GetOrAdd(Application.Host.ContentFolder, SoundLibrary.Read);
-        foreach (SoundProblem problem in _library.Problems)
-            Log.Error(problem.ToString());
+        try
+        {
+            _library = Libraries.GetValue(Assets.Library, _ => new(Assets.LoadAll<SoundBank>()));
+        }
+        catch (ContentException broken)
+        {
+            Log.Error(broken.Message);
+            _library = new([]);
+        }
         Application.Host.Audio.Open(_library);
         return _library;
     }

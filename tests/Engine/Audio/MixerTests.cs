@@ -1,9 +1,10 @@
 using Edgewise.Engine.Audio;
+using Edgewise.Engine.Content;
 using static Edgewise.Engine.Audio.AudioCommandKind;
 
 namespace Edgewise.Tests.Engine.Audio;
 
-public class MixerTests
+public class MixerTests : EngineTest
 {
     private const string Bank = """
         buses: { none: { decay: 0.01, size: 0.001 }, hall: { decay: 2 } }
@@ -29,10 +30,15 @@ public class MixerTests
           notches: { play: [{ patch: ping, follow: angle, every: 90, notes: [0, 1, 2, 3], send: 0 }] }
         """;
 
-    private readonly Mixer _mixer = new(SoundLibrary.Read([("test.yaml", Bank)]));
+    private readonly Mixer _mixer;
     private readonly Emitter _emitter = new(null);
 
-    public MixerTests() => Send(LoadBank, "test");
+    public MixerTests()
+    {
+        TestContent.AddFile("sounds/test.yaml", Bank);
+        _mixer = new(new SoundLibrary([Assets.Load<SoundBank>("test")]));
+        Send(LoadBank, "test");
+    }
 
     [Theory]
     [InlineData("tone", 440)]
@@ -155,17 +161,20 @@ public class MixerTests
 
     [Theory]
     [InlineData("events:\n  a: { ply: [] }", "ply")]
-    [InlineData("events:\n  a: { play: [{ patch: pign }] }", "pign")]
+    [InlineData("events:\n  a: { play: [{ patch: pign }] }", "did you mean 'ping'")]
     [InlineData("events:\n  a: { stop: [nothing] }", "nothing")]
-    [InlineData("events:\n  wet: {}", "twice")]
+    [InlineData("events:\n  wet: {}", "taken")]
+    [InlineData("events:\n  a:", "nothing")]
     [InlineData("patches:\n  p: { partials: [[1]] }", "partial")]
     [InlineData("palettes:\n  p: { root: H2 }", "root")]
     public void A_fault_in_a_sound_file_is_reported_with_its_line(string text, string fragment)
     {
-        var problem = Assert.Single(SoundLibrary.Read([("test.yaml", Bank), ("bad.yaml", text)]).Problems).ToString();
+        TestContent.AddFile("sounds/bad.yaml", text);
 
-        Assert.StartsWith("bad.yaml:2:", problem);
-        Assert.Contains(fragment, problem);
+        var failure = Assert.Throws<ContentException>(() => new SoundLibrary([Assets.Load<SoundBank>("test"), Assets.Load<SoundBank>("bad")]));
+
+        Assert.StartsWith("content/sounds/bad.yaml:2:", Assert.Single(failure.Errors).ToString());
+        Assert.Contains(fragment, failure.Message);
     }
 
     private void Send(AudioCommandKind kind, string name = "", float value = 0, string state = "") =>

@@ -1,49 +1,49 @@
+using Edgewise.Engine.Content;
+
 namespace Edgewise.Engine.Audio;
 
-/// <summary>Finds, while one sound file is read, all that would otherwise go wrong on the mixing thread.</summary>
-internal sealed class BankCheck(
-    SoundLibrary library,
-    SoundBank bank,
-    string path,
-    string text,
-    List<SoundProblem> problems
-)
+/// <summary>Finds all in one sound file that would otherwise go wrong on the mixing thread.</summary>
+internal sealed class BankCheck(SoundLibrary library, SoundBank bank, List<ContentError> errors)
 {
-    private string _entry = "";
+    private ContentEntry _entry;
 
     /// <summary>To be run before the bank joins the library.</summary>
-    public void FindBlanksAndRepeats()
+    public void FindRepeats()
     {
-        FindBlanksAndRepeats(bank.Events, library.Events);
-        FindBlanksAndRepeats(bank.Clips, library.Clips);
-        FindBlanksAndRepeats(bank.Patches, library.Patches);
-        FindBlanksAndRepeats(bank.Palettes, library.Palettes);
-        FindBlanksAndRepeats(bank.Mixers, library.Mixers);
-        FindBlanksAndRepeats(bank.Buses, library.Buses);
+        FindRepeats("events", bank.Events, library.Events);
+        FindRepeats("clips", bank.Clips, library.Clips);
+        FindRepeats("patches", bank.Patches, library.Patches);
+        FindRepeats("palettes", bank.Palettes, library.Palettes);
+        FindRepeats("mixers", bank.Mixers, library.Mixers);
+        FindRepeats("buses", bank.Buses, library.Buses);
     }
 
     /// <summary>To be run once every bank has joined the library. It also binds send controls to their buses.</summary>
     public void Run()
     {
-        Each(bank.Events, Check);
-        Each(bank.Clips, Check);
-        Each(bank.Patches, Check);
-        Each(bank.Palettes, Check);
-        Each(bank.Mixers, Check);
-        Each(bank.Buses, bus => Require(bus is { Decay: > 0, Size: > 0, Damping: > 0 }, "its figures must be above 0"));
-        _entry = "controls";
+        Each("events", bank.Events, Check);
+        Each("clips", bank.Clips, Check);
+        Each("patches", bank.Patches, Check);
+        Each("palettes", bank.Palettes, Check);
+        Each("mixers", bank.Mixers, Check);
+        Each("buses", bank.Buses, bus => Require(bus is { Decay: > 0, Size: > 0, Damping: > 0 }, "its figures must be above 0"));
+        _entry = bank.Source.Entries.FirstOrDefault(section => IsNamed(section, "controls"));
         Check(bank.Controls);
     }
 
-    private void FindBlanksAndRepeats<T>(IDictionary<string, T> added, IDictionary<string, T> known) =>
-        Each(added, value => Require(value is not null && !known.ContainsKey(_entry), "it is blank or defined twice"));
+    private static bool IsNamed(ContentEntry section, string name) =>
+        section.Name.Equals(name, StringComparison.OrdinalIgnoreCase);
 
-    private void Each<T>(IDictionary<string, T> entries, Action<T> check)
+    private void FindRepeats<T>(string section, IDictionary<string, T> added, IDictionary<string, T> known) =>
+        Each(section, added, _ => Require(!known.ContainsKey(_entry.Name), "another file has taken the name"));
+
+    private void Each<T>(string name, IDictionary<string, T> values, Action<T> check)
     {
-        foreach ((string name, T value) in entries)
+        foreach (ContentEntry section in bank.Source.Entries.Where(section => IsNamed(section, name)))
+        foreach (ContentEntry entry in section.Value.Entries)
         {
-            _entry = name;
-            check(value);
+            _entry = entry;
+            check(values[entry.Name]);
         }
     }
 
@@ -103,17 +103,17 @@ internal sealed class BankCheck(
         }
     }
 
-    private void RequireKnown(string kind, string name, IEnumerable<string> known) =>
-        Require(known.Contains(name), $"there is no {kind} '{name}'");
+    private void RequireKnown(string kind, string name, IEnumerable<string> known)
+    {
+        if (!known.Contains(name))
+            Report(Spelling.Unknown(kind, name, known));
+    }
 
     private void Require(bool holds, string reason)
     {
-        if (holds)
-            return;
-        int index = Array.FindIndex(
-            text.Split('\n'),
-            line => line.TrimStart().StartsWith(_entry + ':', StringComparison.Ordinal)
-        );
-        problems.Add(new(path, Math.Max(index, 0) + 1, $"In '{_entry}', {reason}."));
+        if (!holds)
+            Report(reason);
     }
+
+    private void Report(string reason) => errors.Add(new(_entry.Key.Location, $"in '{_entry.Name}': {reason}"));
 }

@@ -1,7 +1,9 @@
+using Edgewise.Engine.Content;
+
 namespace Edgewise.Engine.Audio;
 
 /// <summary>One sound file. Names are shared by all files, so any bank can use any patch.</summary>
-public sealed class SoundBank
+public sealed class SoundBank(ContentNode source) : Asset
 {
     public Dictionary<string, Patch> Patches = [];
     public Dictionary<string, SoundPalette> Palettes = [];
@@ -24,4 +26,7 @@ public sealed class SoundBank
 
     /// <summary>Parameters that no control or layer listens to.</summary>
     public string[] Parameters = [];
+
+    /// <summary>The file as written, for errors to point into.</summary>
+    internal ContentNode Source { get; } = source;
 }

@@ -1,70 +1,29 @@
-using YamlDotNet.Core;
-using YamlDotNet.Serialization;
-using YamlDotNet.Serialization.NamingConventions;
+using Edgewise.Engine.Content;
 
 namespace Edgewise.Engine.Audio;
 
 /// <summary>Everything in the sound files. It never changes once read, so both threads may use it.</summary>
 public sealed class SoundLibrary
 {
-    private static readonly IDeserializer Yaml = new DeserializerBuilder()
-        .WithNamingConvention(CamelCaseNamingConvention.Instance)
-        .WithDuplicateKeyChecking()
-        .WithEnforceNullability()
-        .Build();
-
-    private readonly List<SoundProblem> _problems = [];
     private readonly HashSet<string> _banks = [];
     private readonly HashSet<string> _parameters = [];
     private readonly HashSet<SoundSwitch> _switches = [];
 
-    /// <summary>Reads every file under the "sounds" folder of some content.</summary>
-    public static SoundLibrary Read(string contentFolder)
+    /// <exception cref="ContentException">The banks name something twice, or something that none of them has.</exception>
+    public SoundLibrary(IReadOnlyList<SoundBank> banks)
     {
-        string folder = Path.Combine(contentFolder, "sounds");
-        string[] paths = Directory.Exists(folder)
-            ? Directory.GetFiles(folder, "*.yaml", SearchOption.AllDirectories)
-            : [];
-        return Read(
-            paths
-                .Order(StringComparer.Ordinal)
-                .Select(path => (Path.GetRelativePath(contentFolder, path), File.ReadAllText(path)))
-        );
-    }
-
-    /// <summary>Reads sound files, given by path and text. If any has a problem the library holds only the problems.</summary>
-    public static SoundLibrary Read(IEnumerable<(string Path, string Text)> files)
-    {
-        var library = new SoundLibrary();
-        var checks = new List<BankCheck>();
-        foreach ((string path, string text) in files)
+        List<ContentError> errors = [];
+        foreach (SoundBank bank in banks)
         {
-            try
-            {
-                SoundBank bank = Yaml.Deserialize<SoundBank?>(text) ?? new();
-                var check = new BankCheck(library, bank, path, text, library._problems);
-                check.FindBlanksAndRepeats();
-                library.Add(Path.GetFileNameWithoutExtension(path), bank);
-                checks.Add(check);
-            }
-            catch (YamlException error)
-            {
-                library._problems.Add(new(path, (int)error.Start.Line, error.GetBaseException().Message));
-            }
+            new BankCheck(this, bank, errors).FindRepeats();
+            Add(bank);
         }
-
-        // A file that did not parse would only make a flood of unknown names out of the others.
-        if (library._problems.Count == 0)
-            checks.ForEach(check => check.Run());
-        if (library._problems.Count == 0)
-            return library;
-
-        var broken = new SoundLibrary();
-        broken._problems.AddRange(library._problems);
-        return broken;
+        foreach (SoundBank bank in banks)
+            new BankCheck(this, bank, errors).Run();
+        if (errors.Count > 0)
+            throw new ContentException(errors);
     }
 
-    public IReadOnlyList<SoundProblem> Problems => _problems;
     public IReadOnlySet<string> Banks => _banks;
     public IReadOnlySet<string> Parameters => _parameters;
     public IReadOnlySet<SoundSwitch> Switches => _switches;
@@ -81,14 +40,11 @@ public sealed class SoundLibrary
     /// <summary>The palette named "default", which plays until an event chooses another.</summary>
     internal SoundPalette DefaultPalette { get; private set; } = new();
 
-    private void Add(string name, SoundBank bank)
+    private void Add(SoundBank bank)
     {
-        if (_problems.Count > 0)
-            return;
-
-        _banks.Add(name);
+        _banks.Add(bank.Name);
         Merge(bank.Events, Events);
-        Merge(bank.Events.Keys.Select(key => KeyValuePair.Create(key, name)), BankOfEvent);
+        Merge(bank.Events.Keys.Select(key => KeyValuePair.Create(key, bank.Name)), BankOfEvent);
         Merge(bank.Clips, Clips);
         Merge(bank.Patches, Patches);
         Merge(bank.Palettes, Palettes);
@@ -118,13 +74,7 @@ public sealed class SoundLibrary
 
     private static void Merge<T>(IEnumerable<KeyValuePair<string, T>> from, IDictionary<string, T> into)
     {
-        foreach (KeyValuePair<string, T> entry in from)
-            into.Add(entry);
+        foreach ((string name, T value) in from)
+            into.TryAdd(name, value);
     }
-}
-
-/// <summary>Something wrong in a sound file.</summary>
-public readonly record struct SoundProblem(string Path, int Line, string Reason)
-{
-    public override string ToString() => $"{Path}:{Line}: {Reason}";
 }
