@@ -171,7 +171,9 @@ public class MixerTests : EngineTest
     {
         TestContent.AddFile("sounds/bad.yaml", text);
 
-        var failure = Assert.Throws<ContentException>(() => new SoundLibrary([Assets.Load<SoundBank>("test"), Assets.Load<SoundBank>("bad")]));
+        var failure = Assert.Throws<ContentException>(() =>
+            new SoundLibrary([Assets.Load<SoundBank>("test"), Assets.Load<SoundBank>("bad")])
+        );
 
         Assert.StartsWith("content/sounds/bad.yaml:2:", Assert.Single(failure.Errors).ToString());
         Assert.Contains(fragment, failure.Message);

@@ -80,7 +80,9 @@ public class SceneAudioTests : EngineTest
     public void A_delayed_loop_takes_its_clips_in_turn_and_starts_over_with_the_same_sources_when_enabled_again()
     {
         var loop = TestContent
-            .Enter("objects: { Loop: { AudioSourceDelayedLoop: { clips: [note_0, note_1], interval: 2 } }, Empty: { AudioSourceDelayedLoop: {} } }")
+            .Enter(
+                "objects: { Loop: { AudioSourceDelayedLoop: { clips: [note_0, note_1], interval: 2 } }, Empty: { AudioSourceDelayedLoop: {} } }"
+            )
             .Get<AudioSourceDelayedLoop>("Loop");
 
         Game.RunFor(4.5f);

@@ -26,7 +26,11 @@ internal sealed class BankCheck(SoundLibrary library, SoundBank bank, List<Conte
         Each("patches", bank.Patches, Check);
         Each("palettes", bank.Palettes, Check);
         Each("mixers", bank.Mixers, Check);
-        Each("buses", bank.Buses, bus => Require(bus is { Decay: > 0, Size: > 0, Damping: > 0 }, "its figures must be above 0"));
+        Each(
+            "buses",
+            bank.Buses,
+            bus => Require(bus is { Decay: > 0, Size: > 0, Damping: > 0 }, "its figures must be above 0")
+        );
         _entry = bank.Source.Entries.FirstOrDefault(section => IsNamed(section, "controls"));
         Check(bank.Controls);
     }
