@@ -1,3 +1,5 @@
+using Edgewise.Engine.Physics;
+
 namespace Edgewise.Engine.Graphics;
 
 public enum CameraClear
@@ -63,7 +65,7 @@ public sealed class Camera : Component
     public Color Background { get; set; } = Color.Black;
 
     /// <summary>One bit for each layer that is drawn.</summary>
-    public int CullingMask { get; set; } = -1;
+    public LayerMask CullingMask { get; set; } = LayerMask.All;
 
     /// <summary>Cameras draw from low to high, and in the order of enabling when equal.</summary>
     public float Order { get; set; }
@@ -164,8 +166,6 @@ public sealed class Camera : Component
         Drawing.Pipeline.DrawCamera(this, target, replacement);
         Target = usual;
     }
-
-    internal bool Sees(int layer) => (CullingMask >> layer & 1) != 0;
 
     internal void BeginDrawing(RenderTarget canvas)
     {

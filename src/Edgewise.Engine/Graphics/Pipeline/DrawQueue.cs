@@ -22,12 +22,12 @@ internal sealed class DrawQueue
         _view = camera.View;
         var toClip = camera.ViewProjection;
         foreach (var renderer in Renderer.AllEnabled)
-            if (camera.Sees(renderer.SceneObject.Layer))
+            if (camera.CullingMask.Contains(renderer.SceneObject.Layer))
                 Add(renderer, camera, toClip);
 
         var commands = extras.Commands;
         for (var i = 0; i < commands.Length; i++)
-            if (camera.Sees(extras.LayerOf(i)))
+            if (camera.CullingMask.Contains(extras.LayerOf(i)))
                 Add(commands[i].Item, sortingOrder: 0);
         _order.Sort();
     }
