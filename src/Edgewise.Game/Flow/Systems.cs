@@ -11,6 +11,8 @@ public static class Systems
     /// <summary>The one path search that all characters share.</summary>
     public static AStarPathfinder AStarPathfinder { get; private set; } = null!;
 
+    public static InputService InputService { get; private set; } = null!;
+
     public static bool IsInitialised { get; private set; }
 
     /// <summary>Creates every system. Only the first call of a run does anything.</summary>
@@ -21,12 +23,27 @@ public static class Systems
         IsInitialised = true;
         InputActionManager = new();
         AStarPathfinder = new();
+        InputService = new();
     }
 
     public static void Tick()
     {
         if (!IsInitialised)
             return;
+        InputService.Tick();
+    }
+
+    /// <summary>Called before a scene's first frame.</summary>
+    public static void SceneInitialise()
+    {
+        InputService.OnNewSceneLoaded();
+    }
+
+    /// <summary>Called as a scene is unloaded.</summary>
+    public static void SceneCleanup()
+    {
+        AStarPathfinder.ClearData();
+        InputService.OnSceneCleanUp();
     }
 
     internal static void ResetStatics()
@@ -34,5 +51,6 @@ public static class Systems
         IsInitialised = false;
         InputActionManager = null!;
         AStarPathfinder = null!;
+        InputService = null!;
     }
 }

@@ -23,6 +23,7 @@ public sealed class OrbsSnapPoint : Component, IGamepadSelectable
     }
 
     /// <summary>The orb's height above the point while the piece is dragged.</summary>
+    [NotAuthored]
     public float activeOffset
     {
         get => _activeOffset;
@@ -30,12 +31,14 @@ public sealed class OrbsSnapPoint : Component, IGamepadSelectable
     }
 
     /// <summary>The orb's height above the point at any other time.</summary>
+    [NotAuthored]
     public float inactiveOffset
     {
         get => _inactiveOffset;
         set => _inactiveOffset = value;
     }
 
+    [NotAuthored]
     public float gamepadSelectionRadiusOverride
     {
         get => _selectionRadiusOverride;

@@ -4,4 +4,6 @@ namespace Edgewise.Game.Input;
 public abstract class ObjectVisibilityOverride : Component
 {
     public abstract void UpdateVisibility();
+
+    protected override void OnDestroy() => VisibilityOverrideManager.InstanceOrNull?.Deregister(this);
 }

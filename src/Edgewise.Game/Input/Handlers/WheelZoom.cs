@@ -1,0 +1,57 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Game.Navigation;
+
+namespace Edgewise.Game.Input;
+
+/// <summary>Makes a pinch out of the wheel: turning it begins and widens a zoom, turning it back ends the zoom.</summary>
+internal sealed class WheelZoom
+{
+    private readonly InputActionManager _manager;
+
+    /// <summary>Pixels scrolled since the zoom began; 0 when the next turn begins a new one.</summary>
+    private float _mouseWheelAccum;
+    private bool _zooming;
+
+    public WheelZoom(InputActionManager manager)
+    {
+        _manager = manager;
+
+        // A wheel is never let go, so the zoom must be ended while the camera can still hear of it.
+        manager.ModalityExiting += End;
+    }
+
+    private ActionDefinitions Actions => _manager.ActionDefinitions;
+
+    public void Scroll(float pixels, Vector2 pointer)
+    {
+        bool onScreen = pointer is { X: >= 0f, Y: >= 0f } && pointer.X < Screen.Width && pointer.Y < Screen.Height;
+        if (!onScreen || !_manager.IsActionPermitted(Actions.BeginZoomCamera))
+        {
+            End();
+        }
+        else if (Scalar.Approximately(_mouseWheelAccum, 0f))
+        {
+            (_mouseWheelAccum, _zooming) = (pixels, true);
+            Actions.BeginZoomCamera.Invoke(pointer);
+        }
+        else if (Scalar.Sign(pixels) == Scalar.Sign(_mouseWheelAccum))
+        {
+            _mouseWheelAccum += pixels;
+            if (_mouseWheelAccum < 0f && CameraControlManager.InstanceOrNull is { ZoomOutDisabled: true })
+                _mouseWheelAccum = 0f;
+            Actions.UpdateZoomCamera.Invoke(-_mouseWheelAccum, pointer);
+        }
+        else
+        {
+            End();
+        }
+    }
+
+    public void End()
+    {
+        if (!_zooming)
+            return;
+        (_mouseWheelAccum, _zooming) = (0f, false);
+        Actions.EndZoomCamera.Invoke();
+    }
+}

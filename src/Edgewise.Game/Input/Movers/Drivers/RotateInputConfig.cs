@@ -1,0 +1,17 @@
+namespace Edgewise.Game.Input;
+
+/// <summary>How a turning piece follows the pointer.</summary>
+public sealed class RotateInputConfig : Component
+{
+    /// <summary>Degrees a second, for a drag or a nudge.</summary>
+    public float maxAngularSpeed = 700f;
+
+    /// <summary>Whether a drag lets go when the pointer strays.</summary>
+    public bool releaseOverDist = true;
+
+    /// <summary>How far the pointer may stray from where it took hold, in world units.</summary>
+    public float releaseDist = 4f;
+
+    /// <summary>The degrees by which a resting piece gives way as it is pressed.</summary>
+    public float pushAngle = 4f;
+}

@@ -1,0 +1,77 @@
+using Edgewise.Game.Flow;
+using Edgewise.Game.Navigation;
+using static Edgewise.Game.Input.InputUtils;
+
+namespace Edgewise.Game.Input;
+
+/// <summary>Decides what a gesture means: a tap on an object or a face, a drag, or steering the boat.</summary>
+public sealed class CrossInputGameTouchService
+{
+    /// <summary>The faces near where the gesture began; its tap, if it becomes one, chooses among them.</summary>
+    private readonly List<NavFace> _navFaceCandidates = [];
+
+    private static ActionDefinitions Actions => Systems.InputActionManager.ActionDefinitions;
+
+    public void OnTouchBegan(CrossInputGameTouch touch)
+    {
+        _navFaceCandidates.Clear();
+        if (IsPointOverUIElement(touch.Position))
+            return;
+        if (NavInput.Instance is not { } navInput)
+        {
+            Log.Error("NavInput is null in CrossInputGameTouchService->OnTouchBegan");
+            return;
+        }
+
+        var start = touch.StartPosition;
+        navInput.PopulateCandidateFacesForTapPosition(start, _navFaceCandidates);
+        if (RayCastTouch<ITappable>(start, tap: true, _navFaceCandidates, touch, out _) == HitOutcome.Nothing)
+            AssignTouchInWorld(touch, start);
+    }
+
+    public void OnTouchMoved(CrossInputGameTouch touch)
+    {
+        if (IsPointOverUIElement(touch.Position))
+            return;
+        if (!HoldsDraggable(touch))
+            AssignTouchInWorld(touch, touch.Position);
+        else if (PointerRay(touch.Position) is { } ray)
+            Actions.UpdateDrag.Invoke(touch.FingerId, ray);
+    }
+
+    /// <summary>Ends the drag wherever the pointer is, also over the interface.</summary>
+    public void OnTouchEnded(CrossInputGameTouch touch)
+    {
+        if (!HoldsDraggable(touch) || PointerRay(touch.Position) is not { } ray)
+            return;
+        Actions.EndDrag.Invoke(touch.FingerId, ray);
+        Actions.DeselectDraggable.Invoke(touch.FingerId);
+    }
+
+    /// <summary>Comes just before <see cref="OnTouchEnded"/> for a gesture that was quick and stayed in place.</summary>
+    public void OnTapPerformed(CrossInputGameTouch touch)
+    {
+        if (IsPointOverUIElement(touch.Position))
+            return;
+        var outcome = RayCastTouch(touch.Position, tap: true, _navFaceCandidates, touch, out ITappable? tappable);
+        if (outcome == HitOutcome.Nav)
+            NavInput.Instance?.OnTap(touch.Position, _navFaceCandidates);
+        else if (outcome == HitOutcome.Target)
+            tappable?.Tap();
+    }
+
+    private static bool HoldsDraggable(CrossInputGameTouch touch) =>
+        DraggableSelectionManager.InstanceOrNull?.TryGetSelectedDraggableForController(touch.FingerId, out _) == true;
+
+    private void AssignTouchInWorld(CrossInputGameTouch touch, Vector2 position)
+    {
+        if (!DraggableSelectionManager.IsValid || HoldsDraggable(touch))
+            return;
+        var outcome = RayCastTouch(position, tap: false, _navFaceCandidates, touch, out IDraggable? draggable);
+        if (outcome == HitOutcome.Target && draggable is not null && PointerRay(position) is { } ray)
+        {
+            Actions.SelectDraggableForController.Invoke(draggable, touch.FingerId);
+            Actions.BeginDrag.Invoke(touch.FingerId, ray);
+        }
+    }
+}

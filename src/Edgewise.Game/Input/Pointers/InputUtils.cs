@@ -1,0 +1,96 @@
+using Edgewise.Engine.Physics;
+using Edgewise.Game.Core;
+using Edgewise.Game.Navigation;
+
+namespace Edgewise.Game.Input;
+
+/// <summary>Finds out what is under a point of the screen.</summary>
+public static class InputUtils
+{
+    private const int RAYCAST_CAPACITY = 100;
+    private const int TouchableLayerMask = 1;
+
+    // Shared by every cast: they run on the main thread and never overlap.
+    private static readonly RayHit[] Hits = new RayHit[RAYCAST_CAPACITY];
+
+    public enum HitOutcome
+    {
+        Nothing,
+        Target,
+        Blocker,
+        Nav,
+    }
+
+    public static bool IsPointOverUIElement(Vector2 screenPoint) => false;
+
+    /// <summary>The current camera's ray through a screen point, or null in a scene without a camera.</summary>
+    public static Ray? PointerRay(Vector2 screenPoint) =>
+        CameraService.InstanceOrNull?.GetCurrentCamera()?.ScreenToRay(screenPoint);
+
+    /// <summary>The touchable colliders along a ray, nearest first. The span lasts until the next cast.</summary>
+    public static ReadOnlySpan<RayHit> CastPointerRay(Ray ray)
+    {
+        int count = PhysicsWorld.RaycastAll(ray, Hits, out int total, layers: TouchableLayerMask);
+        if (total > RAYCAST_CAPACITY)
+            D.Error("_hits array cannot contain all hit objects! capacity is ", RAYCAST_CAPACITY);
+        return Hits.AsSpan(0, count);
+    }
+
+    /// <summary>Finds the nearest blocker or registered <typeparamref name="T"/> at a screen point.</summary>
+    /// <param name="tap">Whether one of the candidate faces may win by being nearer still.</param>
+    /// <param name="touch">A gesture whose start moves to this point when a target is found.</param>
+    public static HitOutcome RayCastTouch<T>(
+        Vector2 touchPosition,
+        bool tap,
+        List<NavFace> navFaces,
+        CrossInputGameTouch? touch,
+        out T? hitTarget
+    )
+        where T : class, IOrientationInput
+    {
+        hitTarget = null;
+        if (PointerRay(touchPosition) is not { } ray)
+        {
+            Log.Error("CameraService is not valid in RayCastTouch");
+            return HitOutcome.Nothing;
+        }
+
+        var outcome = HitOutcome.Nothing;
+        float nearest = float.MaxValue;
+        foreach (var hit in CastPointerRay(ray))
+        {
+            if (hit.Distance > nearest)
+                break;
+            if (OwnerOf<TouchBlocker>(hit.Collider) is not null)
+            {
+                (outcome, nearest) = (HitOutcome.Blocker, hit.Distance);
+            }
+            else if (OwnerOf<T>(hit.Collider) is { } target)
+            {
+                (outcome, nearest, hitTarget) = (HitOutcome.Target, hit.Distance, target);
+                touch?.ResetStartTouchPosition(touchPosition);
+            }
+        }
+
+        var face = tap ? NavInput.Instance?.FindBestNavForTap(touchPosition, navFaces) : null;
+        if (face is null || Vector3.Distance(face.worldPosition, ray.Origin) >= nearest)
+            return outcome;
+        hitTarget = null;
+        return HitOutcome.Nav;
+    }
+
+    private static T? OwnerOf<T>(Collider collider)
+        where T : class, IOrientationInput
+    {
+        var candidates = DiscoverableManager.Instance.GetDiscoverables<T>();
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (candidates[i].HasCollider(collider))
+                return candidates[i];
+        }
+        return null;
+    }
+
+    [LifecycleHook(LifecycleStage.ResetStatics)]
+    private static void RuntimeInitOnLoad() => Array.Clear(Hits);
+}
