@@ -1,5 +1,6 @@
 using Edgewise.Engine.Audio;
 using Edgewise.Engine.Content;
+using Edgewise.Engine.Graphics;
 using Edgewise.Game.Core;
 
 namespace Edgewise.Tests.Game.Core;
@@ -107,5 +108,22 @@ public class SceneAudioTests : EngineTest
         SoundEngine.Instance!.PostEvent(new AudioClip("chime"));
 
         Assert.Equal([new("chime", third.SceneObject)], Game.Audio.Played);
+    }
+
+    [Fact]
+    public void A_panning_sound_follows_its_object_across_the_padded_screen_and_stops_with_it()
+    {
+        Screen.Resize(500, 1000);
+        World.Load("SoundGarden");
+        Game.Step(2);
+        SceneObject spring = World.FindObject("Spring")!;
+
+        spring.Transform.Position = Camera.Main!.ViewportToWorld(new(0, 1, 30));
+        Game.Step();
+        Assert.Equal(-0.714f, Game.Audio.Parameter("screen_x_position", spring)!.Value, 0.001f);
+        Assert.Equal(0.833f, Game.Audio.Parameter("screen_y_position", spring)!.Value, 0.001f);
+
+        spring.DestroyNow();
+        Assert.Equal(["amb_water_start", "amb_water_stop"], Game.Audio.Played.Where(sound => sound.Target == spring).Select(sound => sound.Name));
     }
 }
