@@ -5,8 +5,8 @@ namespace Edgewise.Tests.Support;
 /// <summary>Measures interleaved stereo samples.</summary>
 public static class Samples
 {
-    /// <summary>Above this a <see cref="Roughness"/> is a click. A jump of 0.005 in the waveform reaches it.</summary>
-    public const float ClickRoughness = 0.0015f;
+    /// <summary>Above this a <see cref="Roughness"/> is a click. A jump of 0.01 in the waveform reaches it.</summary>
+    public const float ClickRoughness = 0.0027f;
 
     public static float Peak(this float[] samples) => samples.Max(MathF.Abs);
 

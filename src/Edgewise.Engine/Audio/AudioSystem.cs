@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Edgewise.Engine.Content;
 
 namespace Edgewise.Engine.Audio;
 

@@ -1,5 +1,4 @@
 using Edgewise.Engine.Audio;
-using Edgewise.Engine.Content;
 using static Edgewise.Engine.Audio.AudioCommandKind;
 
 namespace Edgewise.Tests.Engine.Audio;

@@ -18,7 +18,7 @@ public class ShippedSoundTests : EngineTest
             .AsParallel()
             .Select(sound => (sound.Name, Heard: PlayAndStop(library, sound)))
             .Select(take => (take.Name, Peak: take.Heard.Peak(), Roughness: take.Heard.Roughness()))
-            .Where(take => take is not { Peak: > 0.005f and < 0.5f, Roughness: < Samples.ClickRoughness });
+            .Where(take => take is not { Peak: > 0.01f and < 0.8f, Roughness: < Samples.ClickRoughness });
 
         Assert.NotEmpty(sounds);
         Assert.Empty(faults.ToArray());

@@ -1,5 +1,4 @@
 using Edgewise.Engine.Audio;
-using Edgewise.Engine.Content;
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.Core;
 
@@ -124,6 +123,9 @@ public class SceneAudioTests : EngineTest
         Assert.Equal(0.833f, Game.Audio.Parameter("screen_y_position", spring)!.Value, 0.001f);
 
         spring.DestroyNow();
-        Assert.Equal(["amb_water_start", "amb_water_stop"], Game.Audio.Played.Where(sound => sound.Target == spring).Select(sound => sound.Name));
+        Assert.Equal(
+            ["amb_water_start", "amb_water_stop"],
+            Game.Audio.Played.Where(sound => sound.Target == spring).Select(sound => sound.Name)
+        );
     }
 }

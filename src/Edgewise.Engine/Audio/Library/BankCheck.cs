@@ -1,5 +1,3 @@
-using Edgewise.Engine.Content;
-
 namespace Edgewise.Engine.Audio;
 
 /// <summary>Finds all in one sound file that would otherwise go wrong on the mixing thread.</summary>

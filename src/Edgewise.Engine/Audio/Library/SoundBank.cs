@@ -1,5 +1,3 @@
-using Edgewise.Engine.Content;
-
 namespace Edgewise.Engine.Audio;
 
 /// <summary>One sound file. Names are shared by all files, so any bank can use any patch.</summary>

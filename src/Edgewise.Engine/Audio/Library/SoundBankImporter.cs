@@ -1,5 +1,3 @@
-using Edgewise.Engine.Content;
-
 namespace Edgewise.Engine.Audio;
 
 internal sealed class SoundBankImporter() : AssetImporter<SoundBank>("sounds", ".yaml")

@@ -1,5 +1,3 @@
-using Edgewise.Engine.Content;
-
 namespace Edgewise.Engine.Audio;
 
 /// <summary>Everything in the sound files. It never changes once read, so both threads may use it.</summary>

@@ -1,5 +1,3 @@
-using Edgewise.Engine.Content;
-
 namespace Edgewise.Engine.Audio;
 
 /// <summary>The sound files must agree with each other; putting them together throws where they do not.</summary>

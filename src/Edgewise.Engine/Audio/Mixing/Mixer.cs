@@ -11,6 +11,9 @@ public sealed class Mixer
     public const int BlockFrames = 128;
     public const float BlockSeconds = (float)BlockFrames / SampleRate;
 
+    /// <summary>Lifts the authored levels to a comfortable loudness, with the biggest chime still under the limiter.</summary>
+    private const float OutputGain = 1.8f;
+
     private const int MaxVoices = 96;
     private const float StopSeconds = 0.06f;
     private const float VolumeStep = 1 / (0.05f * SampleRate * Channels);
@@ -134,7 +137,7 @@ public sealed class Mixer
         foreach (ref float sample in _block.AsSpan())
         {
             _volume = Math.Clamp(_global.Volume, _volume - VolumeStep, _volume + VolumeStep);
-            sample *= _volume;
+            sample *= _volume * OutputGain;
         }
         _limiter.Process(_block);
         _unread = _block.Length;

@@ -1,5 +1,3 @@
-using Edgewise.Engine.Content;
-
 namespace Edgewise.Engine.Audio;
 
 /// <summary>The text must be the name of a sound event.</summary>

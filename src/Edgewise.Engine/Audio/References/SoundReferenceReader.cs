@@ -1,5 +1,3 @@
-using Edgewise.Engine.Content;
-
 namespace Edgewise.Engine.Audio;
 
 /// <summary>Reads the names by which content refers to things in the sound files, and insists that they exist.</summary>
