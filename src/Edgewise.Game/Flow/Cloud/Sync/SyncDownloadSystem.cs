@@ -1,0 +1,111 @@
+using Edgewise.Engine.Storage;
+
+namespace Edgewise.Game.Flow.Cloud;
+
+/// <summary>The queue of fetches, and the rule that decides whether a fetched copy conflicts with the local file.</summary>
+public sealed class SyncDownloadSystem(CloudService service) : SyncBaseQueue(service)
+{
+    private readonly SyncFileOperationSystem _storageFileSystem = service.RequireSystem<SyncFileOperationSystem>();
+    private readonly CloudPreferences _preferences = service.RequireComponentData<CloudPreferences>();
+
+    private (string[]? SelectedIds, SyncResponse? Callback)? _fetchAll;
+    private string[]? _listedIds;
+
+    internal override IEnumerable<SyncResponse?> WaitingCallbacks => base.WaitingCallbacks.Append(_fetchAll?.Callback);
+
+    public void DownloadIds(string[] ids, SyncResponse? callback) => AddIds(ids, callback);
+
+    public void DownloadId(string id, SyncResponse? callback) => AddId(id, callback);
+
+    /// <summary>Lists the cloud's ids and downloads the selected ones (null selects all). Fails while a listing is pending.</summary>
+    public void DownloadAll(string[]? onlySelectedIds, SyncResponse? callback)
+    {
+        if (_fetchAll is null)
+            _fetchAll = (onlySelectedIds, callback);
+        else
+            callback?.Invoke(ResultCode.Failure, []);
+    }
+
+    public override void RequestExecute()
+    {
+        if (!ConsumeQueueItem() && _fetchAll is not null && !IsExecuting)
+            BaseCloud.FetchAllIds(BeginOperation(OnFetchAllIds));
+    }
+
+    public override void Reset()
+    {
+        base.Reset();
+        _fetchAll = null;
+        _listedIds = null;
+    }
+
+    /// <summary>Whether the latest listing showed that the cloud does not hold the id.</summary>
+    internal bool CloudLacks(string id) => _listedIds?.Contains(id) == false;
+
+    protected override void OnQueueOperation(string id, ResponseDelegate completion) =>
+        BaseCloud.Fetch(new CloudFileData(id), completion);
+
+    protected override ResultCode OnAnswer(ResultCode result, CloudResponseData response) =>
+        result == ResultCode.Success ? OnFetchedId(response) : result;
+
+    private void OnFetchAllIds(ResultCode result, CloudResponseData response)
+    {
+        var (selection, callback) = _fetchAll.GetValueOrDefault();
+        _fetchAll = null;
+        if (result != ResultCode.Success)
+        {
+            callback?.Invoke(ResultCode.Failure, []);
+            return;
+        }
+
+        _listedIds = [.. response.Filedata.Select(entry => entry.Id)];
+        AddIds(
+            [.. _listedIds.Where(id => Files.IsPlainName(id) && selection?.Contains(id) != false)],
+            (outcome, downloaded) =>
+                callback?.Invoke(outcome.IsSuccess() ? ResultCode.Success : ResultCode.Failure, downloaded)
+        );
+    }
+
+    private ResultCode OnFetchedId(CloudResponseData response)
+    {
+        var (id, path, cloudTag) = (
+            response.FirstFileDataId,
+            response.FirstFileDataPath,
+            response.FirstFileDataChangeTag
+        );
+        if (!CloudFileUtils.FileExist(path))
+            return ResultCode.FailureServerReturnNoBinary;
+        if (!Files.IsPlainName(id))
+            return ResultCode.FailureSlotIdNameInvalid;
+        if (!SyncFileReader.ReadFileMetadata(path, out var cloudMeta))
+            return ResultCode.Failure;
+
+        if (_storageFileSystem.Load(id, out var localMeta) == ResultCode.FailureItemNotInLocal)
+            return AgreeIf(_storageFileSystem.CopyAndAddFileToLocalStorage(id, path));
+
+        // A device that never agreed with the cloud keeps its own file, so its next upload erases this copy.
+        if (!_preferences.HasChangeTag(id))
+            return AgreeIf(_storageFileSystem.KeepCloudCopyAside(id, path));
+
+        var suspect =
+            !_storageFileSystem.CompareLocalChangeTagWithCloud(id, cloudTag)
+            || TestDeviceUniqueIdWithCloudFile(cloudMeta);
+        if (!suspect || IsSameSave(localMeta, cloudMeta))
+            return AgreeIf(true);
+
+        return _storageFileSystem.CopyAndAddFileToCache(id, path, addConflictedFlag: false, cloudTag)
+            ? ResultCode.SuccessWithConflict
+            : ResultCode.Failure;
+
+        ResultCode AgreeIf(bool done) => done ? StoreChangeTag(ResultCode.Success, response) : ResultCode.Failure;
+    }
+
+    private bool TestDeviceUniqueIdWithCloudFile(ICloudMetadata cloudMeta) =>
+        _service.RequireComponentData<CloudConfig>().checkDeviceUniqueId
+        && DeviceId.Current != DeviceId.Unavailable
+        && cloudMeta.DeviceUniqueID != DeviceId.Current;
+
+    private static bool IsSameSave(ICloudMetadata? local, ICloudMetadata cloud) =>
+        local?.GetString(CloudConstant.TIME_STAMP_KEY) is { } written
+        && written == cloud.GetString(CloudConstant.TIME_STAMP_KEY);
+}
