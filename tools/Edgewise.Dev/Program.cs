@@ -1,7 +1,8 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using Edgewise.Dev;
 
-var root = new RootCommand("Tools for working on Edgewise.");
+var root = new Command("./dev", "Tools for working on Edgewise.") { new HelpOption() };
 foreach (var command in Discovery.CreateAll<Command>(typeof(Discovery).Assembly).OrderBy(command => command.Name))
     root.Subcommands.Add(command);
 

@@ -30,5 +30,8 @@ internal sealed class NodeMerger(ContentTypes types)
     }
 
     private bool ChangesType(ContentNode under, ContentNode over) =>
-        over.TryGetTagged(out var tagged) && types.IsTypeName(tagged.Name) && under[tagged.Name] is null;
+        TypeNameOf(under) is { } before && TypeNameOf(over) is { } after && before != after;
+
+    private string? TypeNameOf(ContentNode node) =>
+        node.TryGetTagged(out var tagged) && types.IsTypeName(tagged.Name) ? tagged.Name : null;
 }

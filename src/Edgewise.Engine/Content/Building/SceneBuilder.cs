@@ -44,6 +44,12 @@ public sealed class SceneBuilder
     /// <summary>Runs a step after every field has been read, and before the after-load hooks.</summary>
     public void Later(Action step) => _load.Later(_shorthandLocation, step);
 
+    /// <summary>The keys, besides components, of a scene or of an object, told apart by what they call their children.</summary>
+    internal static string[] KnownKeys(ContentTypes types, string childrenKey) =>
+        childrenKey == TemplateExpander.Objects
+            ? [.. types.SceneShorthands.Keys, childrenKey, "use", "remove"]
+            : [.. ObjectKeys.Keys, .. types.ObjectShorthands.Keys, childrenKey, "use", "remove"];
+
     internal void AddScene(ContentNode scene)
     {
         foreach (var (name, description) in scene[TemplateExpander.Objects]?.Entries ?? [])
@@ -54,7 +60,7 @@ public sealed class SceneBuilder
             if (Types.SceneShorthands.TryGetValue(key.Text, out var shorthand))
                 RunShorthand(key, () => shorthand.Apply(value, this));
             else
-                Reject(key, [.. Types.SceneShorthands.Keys, TemplateExpander.Objects]);
+                Reject(key, TemplateExpander.Objects);
         }
     }
 
@@ -73,7 +79,7 @@ public sealed class SceneBuilder
             else if (Types.ObjectShorthands.ContainsKey(key.Text))
                 shorthands.Add(new(key, value));
             else if (key.Text != TemplateExpander.Children)
-                Reject(key, [.. ObjectKeys.Keys, .. Types.ObjectShorthands.Keys, TemplateExpander.Children]);
+                Reject(key, TemplateExpander.Children);
         }
 
         foreach (var (childName, child) in description[TemplateExpander.Children]?.Entries ?? [])
@@ -97,6 +103,6 @@ public sealed class SceneBuilder
         _load.Errors.Guard(key.Location, apply);
     }
 
-    private void Reject(ContentNode key, string[] known) =>
-        _load.Errors.Add(new(key.Location, Spelling.Unknown("key", key.Text, [.. known, "use", "remove"])));
+    private void Reject(ContentNode key, string childrenKey) =>
+        _load.Errors.Add(new(key.Location, Spelling.Unknown("key", key.Text, KnownKeys(Types, childrenKey))));
 }

@@ -22,7 +22,7 @@ internal sealed class TemplateExpander(ContentLibrary library)
 
     private ContentNode Apply(ContentNode under, ContentNode over, string childrenKey)
     {
-        List<string> consumed = ["use", "remove"];
+        List<string> parameterNames = [];
         foreach (var name in over["use"]?.Items ?? [])
         {
             var template = library.FindTemplate(name).Root;
@@ -30,7 +30,7 @@ internal sealed class TemplateExpander(ContentLibrary library)
                 throw name.Error($"template '{name.Text}' uses itself");
 
             var parameters = new TemplateParameters(template["params"], over);
-            consumed.AddRange(parameters.Names);
+            parameterNames.AddRange(parameters.Names);
             _open.Push(name.Text);
             under = Apply(under, parameters.Substitute(template.Without("params", Standalone)), childrenKey);
             _open.Pop();
@@ -39,7 +39,9 @@ internal sealed class TemplateExpander(ContentLibrary library)
         foreach (var name in over["remove"]?.Items ?? [])
             under = Remove(under, name, childrenKey);
 
-        var own = over.Without([.. consumed, childrenKey]);
+        var own = over.Without([.. parameterNames, "use", "remove", childrenKey]);
+        if (parameterNames.Count > 0)
+            RejectUnknownKeys(own, [.. parameterNames, .. SceneBuilder.KnownKeys(library.Types, childrenKey)]);
         var merged = NodeMerger.MergeEntries(under, own, Settle);
         if (over[childrenKey] is not { } additions)
             return merged;
@@ -48,6 +50,16 @@ internal sealed class TemplateExpander(ContentLibrary library)
         foreach (var (path, child) in additions.Entries)
             children = ApplyChild(children, path, path.Text, child);
         return With(merged, ContentNode.Scalar(childrenKey, additions.Location), children);
+    }
+
+    // The builder would reject these too, but could no longer suggest the parameter that was meant.
+    private static void RejectUnknownKeys(ContentNode description, string[] known)
+    {
+        foreach (var (key, _) in description.Entries)
+        {
+            if (!IsComponentKey(key.Text) && !known.Contains(key.Text))
+                throw key.Unknown("key", known);
+        }
     }
 
     // A component named with nothing after it keeps what the template gave it.

@@ -83,11 +83,11 @@ public sealed class ContentChecker
         }
     }
 
-    // A template may rely on the scene around it, so only one that says it stands alone is built alone.
+    // A template may rely on the scene around it, so only one that says it stands alone is built and cloned.
     private void CheckTemplate(ContentFile template)
     {
         if (template.Root[TemplateExpander.Standalone]?.Bool == true)
-            Assets.Load<SceneObject>(template.Name);
+            Cloner.CopyTree(Assets.Load<SceneObject>(template.Name));
     }
 
     private void CheckScene(ContentFile file, ISceneCheck[] checks)

@@ -133,7 +133,9 @@ public sealed class ContentReader
             && TryFindSubtype(type, node, out var subtype, out var body)
         )
             return DefineAsset(subtype, body);
-        return DefineAsset(type, node);
+
+        // The asset that this one is based on knows nothing of any scene.
+        return (node["use"] is null ? this : new(_load)).DefineAsset(type, node);
     }
 
     private object ReadReference(Type type, ContentNode node)

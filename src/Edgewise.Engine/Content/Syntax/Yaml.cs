@@ -8,6 +8,7 @@ namespace Edgewise.Engine.Content;
 public sealed class Yaml
 {
     private readonly Dictionary<AnchorName, ContentNode> _anchors = [];
+    private readonly Stack<SourceLocation> _openBrackets = [];
     private readonly Parser _parser;
     private readonly string _file;
 
@@ -23,17 +24,22 @@ public sealed class Yaml
         }
         catch (YamlException e)
         {
-            throw new ContentException(yaml.At(e.Start), $"malformed YAML: {e.Message}");
+            throw yaml.Malformed(e.Start, e.Message);
         }
         catch (InvalidOperationException)
         {
             // The scanner gives up this way on some unclosed brackets.
-            var last = yaml._parser.Current?.Start ?? Mark.Empty;
-            throw new ContentException(yaml.At(last), "malformed YAML: look for an unclosed bracket or quote");
+            throw yaml.Malformed(yaml._parser.Current?.Start ?? Mark.Empty, "look for an unclosed bracket or quote");
         }
     }
 
     private SourceLocation At(Mark mark) => new(_file, (int)mark.Line);
+
+    // An unclosed bracket is noticed lines later, and the line that opened it is the one to mend.
+    private ContentException Malformed(Mark noticed, string reason) =>
+        _openBrackets.TryPeek(out var open) && open.Line != noticed.Line
+            ? new(open, $"malformed YAML between this line's bracket and line {noticed.Line}: {reason}")
+            : new(At(noticed), $"malformed YAML: {reason}");
 
     private ContentNode ReadDocument()
     {
@@ -62,6 +68,10 @@ public sealed class Yaml
         if (!start.Tag.IsEmpty)
             throw new ContentException(location, "a value that starts with '!' must be quoted");
 
+        bool isBracketed =
+            start is SequenceStart { Style: SequenceStyle.Flow } or MappingStart { Style: MappingStyle.Flow };
+        if (isBracketed)
+            _openBrackets.Push(location);
         var node = start switch
         {
             Scalar { Style: ScalarStyle.Plain, Value: "" or "~" or "null" } => ContentNode.Absent(location),
@@ -69,6 +79,8 @@ public sealed class Yaml
             SequenceStart => ReadList(location),
             _ => ReadMap(location),
         };
+        if (isBracketed)
+            _openBrackets.Pop();
         if (!start.Anchor.IsEmpty)
             _anchors[start.Anchor] = node;
         return node;
