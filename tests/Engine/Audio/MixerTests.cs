@@ -53,7 +53,7 @@ public class MixerTests : EngineTest
         float[] tail = Render(0.5f);
 
         Assert.Equal(hertz, first.Hertz(), 0.5f);
-        Assert.Equal(first.Peak(), second.Peak(), 0.005f);
+        Assert.Equal(first.Between(0.2f, 0.5f).Peak(), second.Peak(), 0.005f);
         Assert.Equal(0, tail.Between(0.1f, 0.5f).Peak());
         Assert.True(Samples.Roughness([.. first, .. second, .. tail]) < Samples.ClickRoughness);
         Assert.True(Samples.Roughness([.. first.Between(0, 0.101f), .. new float[100]]) > Samples.ClickRoughness);
