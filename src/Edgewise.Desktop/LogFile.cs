@@ -17,8 +17,8 @@ public sealed class LogFile(string path, int maxBytes = 1 << 20) : IDisposable
         byte[] line = Encoding.UTF8.GetBytes($"{DateTime.Now:s} {entry}\n");
         try
         {
-            var file = WithRoomFor(line.Length);
-            file.Write(line, 0, Math.Min(line.Length, maxBytes));
+            int length = Math.Min(line.Length, maxBytes);
+            WithRoomFor(length).Write(line, 0, length);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

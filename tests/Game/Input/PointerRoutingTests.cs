@@ -1,0 +1,249 @@
+using Edgewise.Engine.Input;
+using Edgewise.Engine.Physics;
+using Edgewise.Game.Input;
+using Edgewise.Game.Navigation;
+
+namespace Edgewise.Tests.Game.Input;
+
+public sealed class PointerRoutingTests : PointerTest
+{
+    private static readonly Vector3 Aside = new(6, 0, -6);
+
+    private readonly List<NavFace> _destinations = [];
+
+    public PointerRoutingTests() => Actions.MoveToNavFace.Subscribe(_destinations.Add);
+
+    public static TheoryData<DeviceKinds> Pointers => [DeviceKinds.Mouse, DeviceKinds.Touchscreen, DeviceKinds.Pen];
+
+    [Theory]
+    [MemberData(nameof(Pointers))]
+    public void EveryPointerWalksByATapAndNotByAHold(DeviceKinds pointer)
+    {
+        var faces = Level.Row(5);
+        Game.Step();
+
+        Down(pointer, faces[1].worldPosition);
+        Up(pointer, faces[1].worldPosition);
+        Down(pointer, faces[4].worldPosition);
+        Game.RunFor(0.5f);
+        Up(pointer, faces[4].worldPosition);
+
+        Assert.Equal([faces[1]], _destinations);
+    }
+
+    [Theory]
+    [MemberData(nameof(Pointers))]
+    public void EveryPointerDragsWithItsRayInTheSameFrame(DeviceKinds pointer)
+    {
+        var piece = Spawn(new PointerTarget());
+
+        Down(pointer, Vector3.Zero);
+        Assert.Equal(["begin"], piece.Calls);
+        Move(pointer, Aside);
+        Assert.Equal(Level.Camera.ScreenToRay(Pixel(Aside)), piece.LastRay);
+        Up(pointer, Aside);
+
+        Assert.Equal(["begin", "update", "end"], piece.Calls);
+        Assert.False(Selection.TryGetSelectedDraggableForController(0, out _));
+    }
+
+    [Theory]
+    [InlineData(0, 3, 6, "tap")]
+    [InlineData(3, 0, 6, "nothing")]
+    [InlineData(3, 6, 0, "walk")]
+    public void ATapGoesToTheNearestOfTappableBlockerAndFace(int tappable, int blocker, int face, string outcome)
+    {
+        var target = Spawn(new PointerTarget(tappable: true), tappable * NavWorld.AlongView);
+        var wall = Spawn(new BoxCollider(), blocker * NavWorld.AlongView).SceneObject.Add<TouchBlocker>();
+        Level.Flat(face * NavWorld.AlongView);
+        Spawn(new BoxCollider(), -3 * NavWorld.AlongView);
+        Game.Step();
+        wall.Enabled = false;
+
+        Input.Click(Pixel(Vector3.Zero));
+        Game.Step();
+
+        Assert.Equal((outcome == "tap", outcome == "walk"), (target.Calls is ["tap"], _destinations is [_]));
+    }
+
+    [Fact]
+    public void APieceUnderAFaceIsTakenOnlyOnceThePointerMoves()
+    {
+        var piece = Spawn(new PointerTarget(), Vector3.Down / 2);
+        Level.Flat(Vector3.Zero);
+        Game.Step();
+
+        Down(DeviceKinds.Mouse, Vector3.Zero);
+        Assert.Empty(piece.Calls);
+        Move(DeviceKinds.Mouse, Vector3.Right / 4);
+
+        Assert.Equal(["begin"], piece.Calls);
+    }
+
+    [Fact]
+    public void OpeningAScreenEndsTheDragAndDropsTapsUntilItCloses()
+    {
+        var piece = Spawn(new PointerTarget());
+        var face = Level.Flat(Aside);
+        Down(DeviceKinds.Mouse, Vector3.Zero);
+
+        var screen = OpenScreen();
+        Move(DeviceKinds.Mouse, Vector3.Right / 4);
+        Up(DeviceKinds.Mouse, Vector3.Right / 4);
+        Input.Click(Pixel(Aside));
+        Game.Step();
+        Assert.Equal(["begin", "interrupt"], piece.Calls);
+        Assert.Empty(_destinations);
+
+        Manager.PopModalityRequest(screen);
+        Input.Click(Pixel(Aside));
+        Game.Step();
+        Assert.Equal([face], _destinations);
+    }
+
+    [Fact]
+    public void LosingFocusEndsTheDrag()
+    {
+        var piece = Spawn(new PointerTarget());
+        Down(DeviceKinds.Mouse, Vector3.Zero);
+
+        Application.SetFocused(false);
+        Game.Step();
+
+        Assert.Equal(["begin", "end"], piece.Calls);
+    }
+
+    [Fact]
+    public void APieceDestroyedInTheHandHearsNothingMore()
+    {
+        var piece = Spawn(new PointerTarget());
+        var next = Spawn(new PointerTarget(), Aside);
+        Down(DeviceKinds.Mouse, Vector3.Zero);
+
+        piece.SceneObject.DestroyNow();
+        Move(DeviceKinds.Mouse, Aside);
+        OpenScreen();
+
+        Assert.Equal(["begin"], piece.Calls);
+        Assert.Equal(["begin", "interrupt"], next.Calls);
+    }
+
+    [Fact]
+    public void ControllersShareOutThePiecesAndCycleThroughTheFreeOnes()
+    {
+        PointerTarget[] pieces = [Spawn(new PointerTarget()), Spawn(new PointerTarget()), Spawn(new PointerTarget())];
+        int HeldBy(int controller) =>
+            Array.FindIndex(pieces, p => Selection.ControllerHasDraggableSelected(controller, p));
+
+        Actions.SelectDraggableForController.Invoke(pieces[1], 0);
+        Actions.SelectDraggableForController.Invoke(pieces[1], 1);
+        Assert.Equal((1, -1), (HeldBy(0), HeldBy(1)));
+
+        Actions.SelectNextDraggableForController.Invoke(new(1, Increment: true));
+        Actions.SelectNextDraggableForController.Invoke(new(0, Increment: false));
+        Actions.SelectNextDraggableForController.Invoke(new(1, Increment: true));
+        Assert.Equal((0, 1), (HeldBy(0), HeldBy(1)));
+
+        Actions.Nudge.Invoke(1, Vector2.UnitX);
+        Manager.Disable();
+        Assert.Equal(["interrupt", "nudge interrupt", ""], pieces.Select(p => string.Join(' ', p.Calls)));
+        Assert.Equal((-1, -1), (HeldBy(0), HeldBy(1)));
+    }
+
+    [Fact]
+    public void TheMouseHoversOverTheNearestPieceOnlyWhileItIsInUse()
+    {
+        var far = Spawn(new PointerTarget(), 3 * NavWorld.AlongView);
+        var near = Spawn(new PointerTarget());
+        Spawn(new PointerTarget(), Aside, near.Transform).OnHover();
+        var otherHandle = near.Transform.Children[0].Get<PointerTarget>()!;
+
+        Move(DeviceKinds.Mouse, Vector3.Zero);
+        Assert.Equal((true, true, false), (near.IsHovered, otherHandle.IsHovered, far.IsHovered));
+
+        Input.ConnectGamepad();
+        Input.Press(GamepadButton.North);
+        Game.Step();
+        far.OnHover();
+        Game.Step();
+        Assert.Equal((false, true), (near.IsHovered, far.IsHovered));
+
+        Move(DeviceKinds.Mouse, Vector3.Zero);
+        Input.ExitMouse();
+        Game.Step();
+        Assert.False(near.IsHovered || far.IsHovered);
+    }
+
+    [Fact]
+    public void HoveringAndDraggingAllocateNothing()
+    {
+        var piece = Spawn(new PointerTarget());
+        piece.Calls.Capacity = 100;
+        Down(DeviceKinds.Mouse, Vector3.Zero);
+        void Wiggle()
+        {
+            for (int i = 1; i <= 20; i++)
+                Move(DeviceKinds.Mouse, Vector3.Right * i / 100);
+        }
+        Wiggle();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Wiggle();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [InlineData(false, 0, true)]
+    [InlineData(true, 0, false)]
+    [InlineData(true, 180, true)]
+    public void AProxySendsToItsNearestFaceUnlessItLooksAway(bool directional, float turn, bool walks)
+    {
+        var faces = Level.Row(3);
+        Game.Step();
+        var proxy = Spawn(new BoxCollider(), new(2, 5, 0))
+            .SceneObject.Add(new NavTouchProxyDriver { directional = directional });
+        proxy.Transform.EulerAngles = new(0, turn, 0);
+        Game.Step();
+
+        Input.Click(Pixel(proxy.Transform.Position));
+        Game.Step();
+
+        Assert.Equal(walks ? [faces[2]] : [], _destinations);
+    }
+
+    private void Down(DeviceKinds pointer, Vector3 at) =>
+        Send(
+            pointer,
+            at,
+            new(InputEventKind.MouseButton, Value: 1),
+            new(InputEventKind.FingerDown),
+            new(InputEventKind.PenTip, Value: 1)
+        );
+
+    private void Move(DeviceKinds pointer, Vector3 at) =>
+        Send(
+            pointer,
+            at,
+            new(InputEventKind.MouseMoved),
+            new(InputEventKind.FingerMoved),
+            new(InputEventKind.PenMoved)
+        );
+
+    private void Up(DeviceKinds pointer, Vector3 at) =>
+        Send(pointer, at, new(InputEventKind.MouseButton), new(InputEventKind.FingerUp), new(InputEventKind.PenTip));
+
+    private void Send(DeviceKinds pointer, Vector3 at, InputEvent mouse, InputEvent finger, InputEvent pen)
+    {
+        if (pointer == DeviceKinds.Mouse)
+            Input.MoveMouse(Pixel(at));
+        var happened = pointer switch
+        {
+            DeviceKinds.Mouse => mouse,
+            DeviceKinds.Pen => pen,
+            _ => finger,
+        };
+        Input.Post(happened with { Position = Pixel(at) });
+        Game.Step();
+    }
+}
