@@ -27,9 +27,10 @@ internal sealed class ContentLoad(AssetStore store)
     public void Finish()
     {
         Drain();
-        for (int i = 0; i < _made.Count; i++)
+        // Components come last, so that they find the records and assets in their fields ready.
+        foreach (var (made, location) in _made.OrderBy(entry => entry.Key is Component).ToArray())
         {
-            if (_made.GetAt(i) is (IAfterLoad target, var location))
+            if (made is IAfterLoad target)
                 Errors.Guard(location, target.OnAfterLoad);
         }
         Errors.ThrowIfAny();

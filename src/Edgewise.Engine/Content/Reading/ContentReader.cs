@@ -30,7 +30,7 @@ public sealed class ContentReader
         if (type.IsAssignableTo(typeof(Asset)))
             return ReadAsset(type, node);
         if (ReaderOf(type, node) is { } custom)
-            return custom.Read(type, node, this);
+            return ReadShortForm(custom, type, node);
         if (type == typeof(SceneObject) || type == typeof(EngineObject) || type.IsAssignableTo(typeof(Component)))
             return ReadReference(type, node);
         if (Primitives.TryRead(type, node, out object? value) || Collections.TryRead(type, node, this, out value))
@@ -84,7 +84,7 @@ public sealed class ContentReader
         _load.AssetMade = null;
         (type, definition) = _load.Store.Library.AssetIndex.Flatten(type, definition, Types);
         if (ReaderOf(type, definition) is { } custom)
-            return (Asset)custom.Read(type, definition, this)!;
+            return (Asset)ReadShortForm(custom, type, definition)!;
 
         var (asset, rest) = Construction.Create(type, definition, this);
         publish?.Invoke((Asset)asset);
@@ -97,6 +97,14 @@ public sealed class ContentReader
     {
         parameter.GetCustomAttribute<KnownNameAttribute>()?.Verify(node);
         return Read(parameter.ParameterType, node);
+    }
+
+    private object? ReadShortForm(IValueReader custom, Type type, ContentNode node)
+    {
+        object? value = custom.Read(type, node, this);
+        if (value is IAfterLoad or IChecked)
+            _load.Note(value, node.Location);
+        return value;
     }
 
     private object? ReadAbsent(Type type, ContentNode node)

@@ -45,6 +45,9 @@ public sealed class ContentTypes
         var found = _byName[text[(text.LastIndexOf('.') + 1)..]]
             .Where(type => type.IsAssignableTo(baseType) && Dotted(type).EndsWith($".{text}", StringComparison.Ordinal))
             .ToList();
+        // Somebody's private helper must not take a name away from content.
+        if (found.Exists(type => type.IsPublic))
+            found.RemoveAll(type => !type.IsPublic);
         return found.Count <= 1
             ? found.FirstOrDefault()
             : throw name.Error($"'{text}' could be {string.Join(" or ", found.Select(Dotted))}");
