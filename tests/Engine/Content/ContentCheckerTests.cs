@@ -1,3 +1,5 @@
+using Edgewise.Engine.Physics;
+
 namespace Edgewise.Tests.Engine.Content;
 
 public sealed class ContentCheckerTests : EngineTest
@@ -12,6 +14,7 @@ public sealed class ContentCheckerTests : EngineTest
             ("scenes/Stray.yaml", ""),
             ("scenes/workshop/Slow.yaml", ""),
             ("scenes/workshop/Typos.yaml", "objects:\n  A: { att: 1 }\n  B: { Gadget: { lable: x } }"),
+            ("scenes/workshop/Crowd.yaml", "gadgetRow:\n  count: 3\n  each: { Gadget: { peer: Row2 }, BoxCollider: }"),
             ("templates/loose.yaml", "standalone: true\nLeash:"),
             ("assets/a.yaml", "Recipe: { Tart: , Flan: { eggs: many } }"),
             ("assets/b.yaml", "Recipe: { Tart: }")
@@ -28,9 +31,12 @@ public sealed class ContentCheckerTests : EngineTest
             "content/assets/a.yaml:1: expected a whole number, found 'many'",
             "content/templates/loose.yaml:2: Leash needs 'held'",
             "content/scenes/Slow.yaml:3: the speed must be positive",
+            "content/scenes/workshop/Crowd.yaml:3: Row2 is one gadget too many",
             "content/scenes/workshop/Typos.yaml:2: unknown key 'att'; did you mean 'at'?",
             "content/scenes/workshop/Typos.yaml:3: unknown Gadget field 'lable'; did you mean 'label'?",
         ];
         Assert.All(expected, line => Assert.Contains(line, result.Errors.Select(error => error.ToString())));
+        Assert.Contains(typeof(SphereCollider), result.UnusedTypes);
+        Assert.DoesNotContain(typeof(BoxCollider), result.UnusedTypes);
     }
 }

@@ -109,3 +109,24 @@ internal sealed class GadgetsShorthand : IObjectShorthand
         }
     }
 }
+
+/// <summary>Adds a row of objects, each made from the same description.</summary>
+internal sealed class GadgetRowShorthand : ISceneShorthand
+{
+    public string Key => "gadgetRow";
+
+    public void Apply(ContentNode value, SceneBuilder builder)
+    {
+        for (int i = 0; i < value.Require("count").Int; i++)
+            builder.AddObject($"Row{i}", value.Require("each"));
+    }
+}
+
+internal sealed class FewGadgetsCheck : ISceneCheck
+{
+    public void Check(Scene scene, ContentReport report)
+    {
+        if (report.All<Gadget>() is [_, _, var third, ..])
+            report.Error($"{third.Name} is one gadget too many", third);
+    }
+}
