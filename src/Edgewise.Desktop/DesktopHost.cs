@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
 using Edgewise.Desktop.Audio;
+using Edgewise.Desktop.Graphics;
 using Edgewise.Desktop.Windowing;
+using Edgewise.Engine.Graphics;
 
 namespace Edgewise.Desktop;
 
@@ -14,6 +16,7 @@ public sealed class DesktopHost : IDisposable
     private static readonly TimeSpan IdleWait = TimeSpan.FromSeconds(0.2);
 
     private readonly GameWindow _window;
+    private readonly GlDevice _graphics = new(GameWindow.GetProcAddress);
     private readonly SdlAudioSink _audio = new();
     private readonly FramePacer _pacer = new(TimeProvider.System, GameWindow.Sleep);
     private readonly PosixSignalRegistration[] _signals;
@@ -24,7 +27,8 @@ public sealed class DesktopHost : IDisposable
     {
         _window = window;
         _signals = [QuitOn(PosixSignal.SIGTERM), QuitOn(PosixSignal.SIGINT), QuitOn(PosixSignal.SIGHUP)];
-        Application.Start(host with { Input = window.Input, Audio = _audio });
+        Application.Start(host with { Input = window.Input, Audio = _audio, Graphics = _graphics });
+        FitScreenToWindow();
         window.FocusChanged += Application.SetFocused;
     }
 
@@ -51,6 +55,7 @@ public sealed class DesktopHost : IDisposable
             _pacer.Restart();
             return;
         }
+        FitScreenToWindow();
         Application.RunFrame(frameTime ?? elapsed);
         _window.Present();
     }
@@ -61,8 +66,16 @@ public sealed class DesktopHost : IDisposable
         _window.FocusChanged -= Application.SetFocused;
         Application.Stop();
         _audio.Dispose();
+        _graphics.Dispose();
         foreach (var signal in _signals)
             signal.Dispose();
+    }
+
+    private void FitScreenToWindow()
+    {
+        var (width, height) = _window.PixelSize;
+        Screen.Dpi = _window.Dpi;
+        Screen.Resize(width, height);
     }
 
     private PosixSignalRegistration QuitOn(PosixSignal signal) =>

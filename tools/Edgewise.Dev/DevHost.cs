@@ -7,16 +7,17 @@ internal sealed class DevHost : IDisposable
 {
     private readonly DirectoryInfo _scratch = Directory.CreateTempSubdirectory("edgewise-dev-");
 
-    public DevHost() =>
-        Game = new(
-            new()
+    public DevHost(Func<Host, Host>? change = null)
+    {
+        var host = new Host
             {
                 Assemblies = [typeof(Systems).Assembly],
                 ContentFolder = Path.Combine(RepositoryRoot, "content"),
                 DataFolder = Path.Combine(_scratch.FullName, "data"),
                 CacheFolder = Path.Combine(_scratch.FullName, "cache"),
-            }
-        );
+            };
+        Game = new(change?.Invoke(host) ?? host);
+    }
 
     public static string RepositoryRoot { get; } = FindRoot(AppContext.BaseDirectory);
 

@@ -7,7 +7,6 @@ internal sealed class ShaderParser
 {
     private const string Prelude = "include/prelude.glsl";
 
-    private readonly string _folder;
     private readonly List<SourceLine> _code = [];
     private readonly List<ShaderPass> _passes = [];
     private readonly HashSet<(string File, ShaderStage? Stage)> _included = [];
@@ -17,12 +16,10 @@ internal sealed class ShaderParser
     private int _queue = RenderQueue.Opaque;
     private SourceLine _line;
 
-    private ShaderParser(string folder) => _folder = folder;
-
-    public static Shader Parse(string name, string folder)
+    public static Shader Parse(string name, ContentFile file)
     {
-        var parser = new ShaderParser(folder);
-        parser.ReadFile(name + ShaderLibrary.Extension);
+        var parser = new ShaderParser();
+        parser.ReadFile(file);
         var passes = parser._passes.Count > 0 ? parser._passes : [new ShaderPass("Main", parser._sharedState)];
         return new Shader(name, new ShaderSource(parser._code), passes)
         {
@@ -32,13 +29,13 @@ internal sealed class ShaderParser
         };
     }
 
-    private void ReadFile(string file)
+    private void ReadFile(ContentFile file)
     {
         var lines = Lines(file);
-        _line = new SourceLine("", $"shaders/{file}", 1, null);
+        _line = new SourceLine("", file.Location, null);
         var divider = lines.FindIndex(line => line.Text.Trim() == "---");
         if (divider < 0)
-            throw Fault("A shader needs a line '---' between its header and its code.");
+            throw Fault("a shader needs a line '---' between its header and its code");
 
         Include(Prelude, null);
         foreach (var line in lines[..divider])
@@ -73,11 +70,10 @@ internal sealed class ShaderParser
         }
     }
 
-    private void Include(string file, ShaderStage? stage)
+    private void Include(string path, ShaderStage? stage)
     {
-        if (!File.Exists(Path.Combine(_folder, file)))
-            throw Fault($"There is no file '{file}' to include.");
-        if (!_included.Contains((file, null)) && _included.Add((file, stage)))
+        var file = Assets.Library.FindFile($"{ShaderImporter.Folder}/{path}") ?? throw Fault($"there is no file '{path}' to include");
+        if (!_included.Contains((path, null)) && _included.Add((path, stage)))
             ReadCode(Lines(file), stage);
     }
 
@@ -89,7 +85,7 @@ internal sealed class ShaderParser
                 _keywords |= KeywordSet.Of(arguments);
                 break;
             case ("queue", [var queue]):
-                _queue = RenderQueue.TryParse(queue, out var number) ? number : throw Fault($"'{queue}' is no queue.");
+                _queue = RenderQueue.TryParse(queue, out var number) ? number : throw Fault($"'{queue}' is no queue");
                 break;
             case ("pass", [var name]):
                 _passes.Add(new ShaderPass(name, _sharedState));
@@ -136,7 +132,7 @@ internal sealed class ShaderParser
                 );
                 return $"sampler2D {name}; uniform vec4 {name}{Shader.TilingSuffix}";
             default:
-                throw Fault($"'{string.Join(' ', value)}' is no default for the {type} {name}.");
+                throw Fault($"'{string.Join(' ', value)}' is no default for the {type} {name}");
         }
     }
 
@@ -153,27 +149,24 @@ internal sealed class ShaderParser
             {
                 Stencil = new((int)Number(reference), Choice<CompareMode>(test), Choice<StencilAction>(action)),
             },
-            _ => throw Fault($"'{_line.Text.Trim()}' is no declaration that a shader can make."),
+            _ => throw Fault($"'{_line.Text.Trim()}' is no declaration that a shader can make"),
         };
 
     private T Choice<T>(string word)
         where T : struct, Enum =>
         Enum.TryParse(word, ignoreCase: true, out T choice) && Enum.IsDefined(choice)
             ? choice
-            : throw Fault($"'{word}' is not one of {string.Join(", ", Enum.GetNames<T>())}.");
+            : throw Fault($"'{word}' is not one of {string.Join(", ", Enum.GetNames<T>())}");
 
     private float Number(string word) =>
         float.TryParse(word, CultureInfo.InvariantCulture, out var number)
             ? number
-            : throw Fault($"'{word}' is no number.");
+            : throw Fault($"'{word}' is no number");
 
-    private List<SourceLine> Lines(string file) =>
-        [
-            .. File.ReadLines(Path.Combine(_folder, file))
-                .Select((text, i) => new SourceLine(text, $"shaders/{file}", i + 1, null)),
-        ];
+    private static List<SourceLine> Lines(ContentFile file) =>
+        [.. file.ReadText().ReplaceLineEndings("\n").Split('\n').Select((text, i) => new SourceLine(text, file.Location with { Line = i + 1 }, null))];
 
     private static string[] Words(string text) => text.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
 
-    private FormatException Fault(string reason) => new($"{_line.File}:{_line.Number}: {reason}");
+    private ContentException Fault(string reason) => new(_line.Location, reason);
 }

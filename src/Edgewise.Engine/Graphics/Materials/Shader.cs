@@ -37,11 +37,10 @@ public sealed class Shader : GraphicsResource
     internal int DepthPass { get; }
 
     /// <summary>The shader at content/shaders/<paramref name="name"/>.shader, or null when there is none.</summary>
-    public static Shader? Find(string name) => ShaderLibrary.Find(name);
+    public static Shader? Find(string name) => Assets.TryLoad(name, out Shader? shader) ? shader : null;
 
     /// <summary>Like <see cref="Find"/>, for a shader that must exist.</summary>
-    public static Shader Get(string name) =>
-        Find(name) ?? throw new InvalidOperationException($"There is no shader named '{name}'.");
+    public static Shader Get(string name) => Assets.Load<Shader>(name);
 
     /// <summary>Compiles every pass for these keywords now, so that its first draw does not stall. False on an error.</summary>
     public bool WarmUp(KeywordSet keywords = default)

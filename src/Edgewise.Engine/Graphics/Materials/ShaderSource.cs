@@ -10,7 +10,7 @@ public enum ShaderStage
 }
 
 /// <summary>A line of GLSL and where it was written. Without a stage it belongs to both.</summary>
-internal readonly record struct SourceLine(string Text, string File, int Number, ShaderStage? Stage);
+internal readonly record struct SourceLine(string Text, SourceLocation Location, ShaderStage? Stage);
 
 /// <summary>The GLSL of a shader with its includes expanded, able to say where each line came from.</summary>
 public sealed class ShaderSource
@@ -41,8 +41,8 @@ public sealed class ShaderSource
         DriverLocation.Replace(
             log.Trim(),
             match =>
-                _lines.ElementAtOrDefault(int.Parse(match.Groups[1].ValueSpan) - 1) is { File: not null } line
-                    ? $"{line.File}:{line.Number}:"
+                _lines.ElementAtOrDefault(int.Parse(match.Groups[1].ValueSpan) - 1) is { Text: not null } line
+                    ? $"{line.Location}:"
                     : match.Value
         );
 }

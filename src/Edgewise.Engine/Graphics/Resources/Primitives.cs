@@ -3,7 +3,7 @@ namespace Edgewise.Engine.Graphics;
 /// <summary>Shared meshes that fit the unit cube about the origin. Clone one before changing it.</summary>
 public static class Primitives
 {
-    private const int Sides = 32;
+    internal const int Sides = 32;
 
     public static Mesh Cube { get; } = BuildCube();
 
@@ -24,7 +24,17 @@ public static class Primitives
     /// <summary>Covers the whole target when its positions are taken as clip coordinates.</summary>
     internal static Mesh FullScreen { get; } = BuildFullScreen();
 
-    internal static IReadOnlyList<Mesh> All { get; } = [Cube, Quad, Plane, Sphere, Cylinder, Cone];
+    internal static Mesh? Named(string name) =>
+        name switch
+        {
+            "cube" => Cube,
+            "quad" => Quad,
+            "plane" => Plane,
+            "sphere" => Sphere,
+            "cylinder" => Cylinder,
+            "cone" => Cone,
+            _ => null,
+        };
 
     /// <summary>
     /// Turns a profile of (radius, height) points, listed bottom to top, about the y axis.

@@ -1,0 +1,41 @@
+using Edgewise.Desktop.Graphics;
+using Edgewise.Engine.Graphics;
+
+namespace Edgewise.Tests.Support;
+
+/// <summary>An engine test that draws with the real renderer, off screen, and looks at the pixels.</summary>
+public abstract class RenderTest : EngineTest
+{
+    private readonly OffscreenGraphics _graphics;
+
+    protected RenderTest(int width = 100, int height = 100)
+    {
+        _graphics = new(width, height);
+        Restart(host => host with { Graphics = Device });
+        Screen.Resize(width, height);
+    }
+
+    protected GlDevice Device => _graphics.Device;
+
+    /// <summary>Runs a frame and returns its picture.</summary>
+    protected Bitmap Frame(bool withInterface = true)
+    {
+        Game.Step();
+        return Drawing.Capture(withInterface);
+    }
+
+    /// <summary>Asserts the colour, alpha aside, where the main camera shows a point of the world.</summary>
+    protected static void AssertColorAt(Vector3 world, Color expected, Bitmap picture, float tolerance = 0.02f)
+    {
+        var pixel = Camera.Main!.WorldToScreen(world);
+        var actual = picture.GetPixel((int)pixel.X, (int)pixel.Y);
+        var error = Vector3.Abs(((Vector4)(actual - expected)).AsVector3());
+        Assert.True(Vector3.LessThanOrEqualAll(error, new(tolerance)), $"At {world}: {actual}, not {expected}");
+    }
+
+    public override void Dispose()
+    {
+        using (_graphics)
+            base.Dispose();
+    }
+}
