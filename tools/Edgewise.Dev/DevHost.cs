@@ -10,12 +10,12 @@ internal sealed class DevHost : IDisposable
     public DevHost(Func<Host, Host>? change = null)
     {
         var host = new Host
-            {
-                Assemblies = [typeof(Systems).Assembly],
-                ContentFolder = Path.Combine(RepositoryRoot, "content"),
-                DataFolder = Path.Combine(_scratch.FullName, "data"),
-                CacheFolder = Path.Combine(_scratch.FullName, "cache"),
-            };
+        {
+            Assemblies = [typeof(Systems).Assembly],
+            ContentFolder = Path.Combine(RepositoryRoot, "content"),
+            DataFolder = Path.Combine(_scratch.FullName, "data"),
+            CacheFolder = Path.Combine(_scratch.FullName, "cache"),
+        };
         Game = new(change?.Invoke(host) ?? host);
     }
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using Edgewise.Desktop;
 using Edgewise.Dev;
 
 var root = new Command("./dev", "Tools for working on Edgewise.") { new HelpOption() };
@@ -10,7 +11,7 @@ try
 {
     return root.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
 }
-catch (ContentException e)
+catch (Exception e) when (e is ContentException or StartupException)
 {
     Console.Error.WriteLine(e.Message);
     return 1;

@@ -127,7 +127,7 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_SetHint(SDL_HINT_PEN_TOUCH_EVENTS, "0"u8);
 
         const string NoDisplay = "needs a display to open its window on, and found none";
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) && !(hidden && StartOffscreen()))
             throw Abandon(NoDisplay, SDL_GetError());
 
         // With no display SDL falls back to a driver that shows nothing, which only suits whoever asked for it.
@@ -135,6 +135,9 @@ public sealed unsafe class GameWindow : IDisposable
         if (showsNothing && !hidden && string.IsNullOrEmpty(SDL_GetHint(SDL_HINT_VIDEO_DRIVER)))
             throw Abandon(NoDisplay);
     }
+
+    private static bool StartOffscreen() =>
+        SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen"u8) && SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO);
 
     // The frame pipeline keeps depth and multisampling in targets of its own.
     private static void DescribeContext()

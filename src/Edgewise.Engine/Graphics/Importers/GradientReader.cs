@@ -5,6 +5,10 @@ internal sealed class GradientReader : ValueReader<Gradient>
 {
     public override Gradient Read(ContentNode node, ContentReader reader) =>
         node.IsMap
-            ? new([.. node.Entries.Select(key => new GradientKey(key.Key.Float, reader.Read<Color>(key.Value))).OrderBy(key => key.Time)])
+            ? new([
+                .. node
+                    .Entries.Select(key => new GradientKey(key.Key.Float, reader.Read<Color>(key.Value)))
+                    .OrderBy(key => key.Time),
+            ])
             : Gradient.Even([.. node.Items.Select(reader.Read<Color>)]);
 }

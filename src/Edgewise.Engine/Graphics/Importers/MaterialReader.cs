@@ -17,7 +17,9 @@ internal sealed class MaterialReader : ValueReader<Material>
             material.SetKeyword(keyword.Text, true);
         }
         if (node["queue"] is { } queue)
-            material.Queue = RenderQueue.TryParse(queue.Text, out int number) ? number : throw queue.Expected("a queue");
+            material.Queue = RenderQueue.TryParse(queue.Text, out int number)
+                ? number
+                : throw queue.Expected("a queue");
         if (node["stencil"] is { } stencil)
             material.Stencil = reader.Read<StencilState>(stencil);
         foreach (var (key, value) in node.Without(Settings).Entries)

@@ -72,7 +72,9 @@ internal sealed class ShaderParser
 
     private void Include(string path, ShaderStage? stage)
     {
-        var file = Assets.Library.FindFile($"{ShaderImporter.Folder}/{path}") ?? throw Fault($"there is no file '{path}' to include");
+        var file =
+            Assets.Library.FindFile($"{ShaderImporter.Folder}/{path}")
+            ?? throw Fault($"there is no file '{path}' to include");
         if (!_included.Contains((path, null)) && _included.Add((path, stage)))
             ReadCode(Lines(file), stage);
     }
@@ -164,7 +166,12 @@ internal sealed class ShaderParser
             : throw Fault($"'{word}' is no number");
 
     private static List<SourceLine> Lines(ContentFile file) =>
-        [.. file.ReadText().ReplaceLineEndings("\n").Split('\n').Select((text, i) => new SourceLine(text, file.Location with { Line = i + 1 }, null))];
+        [
+            .. file.ReadText()
+                .ReplaceLineEndings("\n")
+                .Split('\n')
+                .Select((text, i) => new SourceLine(text, file.Location with { Line = i + 1 }, null)),
+        ];
 
     private static string[] Words(string text) => text.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
 
