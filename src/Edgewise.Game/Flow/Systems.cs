@@ -1,3 +1,4 @@
+using Edgewise.Game.Core;
 using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
 
@@ -7,6 +8,10 @@ namespace Edgewise.Game.Flow;
 public static class Systems
 {
     public static InputActionManager InputActionManager { get; private set; } = null!;
+
+    public static TweenSystem TweenSystem { get; private set; } = null!;
+
+    public static MaterialBlendSystem MaterialBlendSystem { get; private set; } = null!;
 
     /// <summary>The one path search that all characters share.</summary>
     public static AStarPathfinder AStarPathfinder { get; private set; } = null!;
@@ -22,6 +27,8 @@ public static class Systems
             return;
         IsInitialised = true;
         InputActionManager = new();
+        TweenSystem = new();
+        MaterialBlendSystem = new();
         AStarPathfinder = new();
         InputService = new();
     }
@@ -31,6 +38,8 @@ public static class Systems
         if (!IsInitialised)
             return;
         InputService.Tick();
+        TweenSystem.UpdateAllTweens();
+        MaterialBlendSystem.UpdateBlends();
     }
 
     /// <summary>Called before a scene's first frame.</summary>
@@ -42,6 +51,8 @@ public static class Systems
     /// <summary>Called as a scene is unloaded.</summary>
     public static void SceneCleanup()
     {
+        TweenSystem.ResetAllTweens();
+        MaterialBlendSystem.ResetAllBlends();
         AStarPathfinder.ClearData();
         InputService.OnSceneCleanUp();
     }
@@ -50,6 +61,8 @@ public static class Systems
     {
         IsInitialised = false;
         InputActionManager = null!;
+        TweenSystem = null!;
+        MaterialBlendSystem = null!;
         AStarPathfinder = null!;
         InputService = null!;
     }

@@ -17,6 +17,11 @@ public sealed class CloudService : Service<CloudService>
 
     private bool _calledAuthenticated;
 
+    public CloudService() { }
+
+    /// <summary>Uses a configuration other than the shipped one.</summary>
+    public CloudService(CloudConfig config) => _config = config;
+
     /// <summary>
     /// Raised when another account has signed in, while the folder is still the leaving account's: the last
     /// moment to save that player's record, which must not be written afterwards.
