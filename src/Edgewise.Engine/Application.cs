@@ -4,6 +4,7 @@ using Edgewise.Engine.Audio;
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.Storage;
+using Edgewise.Engine.UI;
 
 namespace Edgewise.Engine;
 
@@ -55,6 +56,7 @@ public static class Application
         Time.BeginFrame(elapsed);
         Devices.BeginFrame();
         MainThread.Drain();
+        UIInput.Update();
         while (Time.NextFixedStep())
         {
             Scheduler.Run(Phase.FixedUpdate);
@@ -64,6 +66,7 @@ public static class Application
         RoutineRunner.Resume(ResumePoint.Frame);
         Scheduler.Run(Phase.Animate);
         Scheduler.Run(Phase.LateUpdate);
+        Canvases.Submit();
         Drawing.DrawFrame();
         RoutineRunner.Resume(ResumePoint.EndOfFrame);
         World.EndFrame();

@@ -49,8 +49,9 @@ public static class Drawing
         in Matrix4x4 transform,
         Material material,
         PropertyBlock? properties = null,
-        int layer = 0
-    ) => Pipeline.FrameDraws.Add(mesh, transform, material, properties, layer);
+        int layer = 0,
+        int subMesh = 0
+    ) => Pipeline.FrameDraws.Add(mesh, transform, material, properties, layer, subMesh);
 
     /// <summary>Draws many copies of a mesh in one call, in this frame only.</summary>
     public static void DrawInstanced(

@@ -25,9 +25,9 @@ internal sealed class FrameDraws
 
     public int LayerOf(int command) => _layers[command];
 
-    public void Add(Mesh mesh, in Matrix4x4 transform, Material material, PropertyBlock? properties, int layer)
+    public void Add(Mesh mesh, in Matrix4x4 transform, Material material, PropertyBlock? properties, int layer, int subMesh)
     {
-        Current.DrawMesh(mesh, transform, material, properties);
+        Current.DrawMesh(mesh, transform, material, properties, subMesh);
         _layers.Add(layer);
     }
 

@@ -47,6 +47,9 @@ public sealed class Gamepad : InputDevice
 
     public Vector2 RightStick => new(this[GamepadAxis.RightX], this[GamepadAxis.RightY]);
 
+    /// <summary>The face button that means "yes" on this make of pad.</summary>
+    public GamepadButton ConfirmButton => Is(DeviceKinds.SwitchPad) ? GamepadButton.East : GamepadButton.South;
+
     /// <summary>The face button that means "no" or "back" on this make of pad.</summary>
     public GamepadButton CancelButton => Is(DeviceKinds.SwitchPad) ? GamepadButton.South : GamepadButton.East;
 

@@ -1,0 +1,14 @@
+using Edgewise.Engine.Content;
+
+namespace Edgewise.Engine.UI;
+
+public sealed class Button : Selectable
+{
+    public SceneEvent Clicked { get; } = new();
+
+    public override void OnSubmit()
+    {
+        if (IsUsable)
+            Clicked.Invoke();
+    }
+}
