@@ -50,8 +50,9 @@ public static class Drawing
         Material material,
         PropertyBlock? properties = null,
         int layer = 0,
-        int subMesh = 0
-    ) => Pipeline.FrameDraws.Add(mesh, transform, material, properties, layer, subMesh);
+        int subMesh = 0,
+        int sortingOrder = 0
+    ) => Pipeline.FrameDraws.Add(mesh, transform, material, properties, layer, subMesh, sortingOrder);
 
     /// <summary>Draws many copies of a mesh in one call, in this frame only.</summary>
     public static void DrawInstanced(

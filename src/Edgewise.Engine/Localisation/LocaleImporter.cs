@@ -1,5 +1,3 @@
-using Edgewise.Engine.Content;
-
 namespace Edgewise.Engine.Localisation;
 
 /// <summary>Makes a locale of each entry of content/locales.yaml.</summary>

@@ -1,5 +1,3 @@
-using Edgewise.Engine.Content;
-
 namespace Edgewise.Engine.Localisation;
 
 /// <summary>The locales of content/locales.yaml, and the one in use.</summary>

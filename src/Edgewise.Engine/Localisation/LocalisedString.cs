@@ -1,5 +1,3 @@
-using Edgewise.Engine.Content;
-
 namespace Edgewise.Engine.Localisation;
 
 /// <summary>A reference to a string. Content writes it as the key, which must exist.</summary>

@@ -1,4 +1,3 @@
-using Edgewise.Engine.Content;
 using Edgewise.Engine.Text;
 
 namespace Edgewise.Engine.Localisation;

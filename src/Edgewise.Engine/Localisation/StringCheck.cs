@@ -1,5 +1,4 @@
 using System.Text;
-using Edgewise.Engine.Content;
 using Edgewise.Engine.Text;
 
 namespace Edgewise.Engine.Localisation;
@@ -17,9 +16,14 @@ internal sealed class StringCheck : IContentCheck
                 report.Error(key.Location, $"the string '{key.Text}' is defined twice");
             translations.AllowOnly(codes);
 
-            var missing = Locales.All.Where(locale => locale.Parent is null && Strings.TextIn(translations, locale) is null);
+            var missing = Locales.All.Where(locale =>
+                locale.Parent is null && Strings.TextIn(translations, locale) is null
+            );
             if (missing.Any())
-                report.Error(key.Location, $"'{key.Text}' is missing in {string.Join(", ", missing.Select(l => l.Code))}");
+                report.Error(
+                    key.Location,
+                    $"'{key.Text}' is missing in {string.Join(", ", missing.Select(l => l.Code))}"
+                );
             if (translations.Entries.Select(entry => CountArguments(entry.Value)).Distinct().Count() > 1)
                 report.Error(key.Location, $"the translations of '{key.Text}' take different numbers of arguments");
             foreach (var (_, text) in translations.Entries)
@@ -59,7 +63,9 @@ internal sealed class StringCheck : IContentCheck
         string lacking = string.Concat(
             text.EnumerateRunes()
                 .Distinct()
-                .Where(rune => !(rune.IsBmp && Scripts.IsBlank((char)rune.Value)) && !fonts.Any(font => font.Has(rune.Value)))
+                .Where(rune =>
+                    !(rune.IsBmp && Scripts.IsBlank((char)rune.Value)) && !fonts.Any(font => font.Has(rune.Value))
+                )
         );
         return lacking.Length > 0 ? $"no font has '{lacking}'; if that is Han, run tools/cut-fonts" : null;
     }

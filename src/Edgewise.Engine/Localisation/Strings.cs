@@ -1,5 +1,4 @@
 using System.Globalization;
-using Edgewise.Engine.Content;
 
 namespace Edgewise.Engine.Localisation;
 
@@ -36,7 +35,9 @@ public static class Strings
         }
         try
         {
-            return arguments.IsEmpty ? text : string.Format(locale?.Culture ?? CultureInfo.InvariantCulture, text, arguments);
+            return arguments.IsEmpty
+                ? text
+                : string.Format(locale?.Culture ?? CultureInfo.InvariantCulture, text, arguments);
         }
         catch (FormatException)
         {

@@ -20,7 +20,8 @@ public record struct Rect(float X, float Y, float Width, float Height)
         point.X >= X && point.X < X + Width && point.Y >= Y && point.Y < Y + Height;
 
     /// <summary>What the two have in common; <see cref="IsEmpty"/> when that is nothing.</summary>
-    public readonly Rect Intersection(Rect other) => FromMinMax(Vector2.Max(Min, other.Min), Vector2.Min(Max, other.Max));
+    public readonly Rect Intersection(Rect other) =>
+        FromMinMax(Vector2.Max(Min, other.Min), Vector2.Min(Max, other.Max));
 
     public override readonly string ToString() => $"({X}, {Y}, {Width} x {Height})";
 }

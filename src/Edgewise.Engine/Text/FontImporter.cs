@@ -1,5 +1,3 @@
-using Edgewise.Engine.Content;
-
 namespace Edgewise.Engine.Text;
 
 /// <summary>Makes a font, named after its file, of everything that content/fonts holds.</summary>

@@ -91,10 +91,13 @@ public sealed class UIRect : Element
 
     public UIRect? Parent => Transform.Parent?.FindInParents<UIRect>(includeInactive: true);
 
-    private Vector2 AnchorSpan => AnchorMin == AnchorMax ? default : (Parent?.Size ?? default) * (AnchorMax - AnchorMin);
+    private Vector2 AnchorSpan =>
+        AnchorMin == AnchorMax ? default : (Parent?.Size ?? default) * (AnchorMax - AnchorMin);
 
     private Vector2 AnchorPoint =>
-        Parent?.Local is { } parent ? parent.Min + parent.Size * (AnchorMin + (AnchorMax - AnchorMin) * Pivot) : default;
+        Parent?.Local is { } parent
+            ? parent.Min + parent.Size * (AnchorMin + (AnchorMax - AnchorMin) * Pivot)
+            : default;
 
     /// <summary>The object's rectangle, adding one that fills its parent if it has none.</summary>
     public static UIRect Of(SceneObject target) =>

@@ -28,7 +28,7 @@ internal sealed class DrawQueue
         var commands = extras.Commands;
         for (var i = 0; i < commands.Length; i++)
             if (camera.CullingMask.Contains(extras.LayerOf(i)))
-                Add(commands[i].Item, sortingOrder: 0);
+                Add(commands[i].Item, extras.SortingOrderOf(i));
         _order.Sort();
     }
 

@@ -4,7 +4,7 @@ namespace Edgewise.Engine.Graphics;
 internal sealed class FrameDraws
 {
     private readonly CommandList _draws = new();
-    private readonly List<int> _layers = [];
+    private readonly List<(int Layer, int SortingOrder)> _placings = [];
     private int _frame;
 
     public ReadOnlySpan<Command> Commands => Current.Commands;
@@ -17,18 +17,28 @@ internal sealed class FrameDraws
             {
                 _frame = Time.Frame;
                 _draws.Clear();
-                _layers.Clear();
+                _placings.Clear();
             }
             return _draws;
         }
     }
 
-    public int LayerOf(int command) => _layers[command];
+    public int LayerOf(int command) => _placings[command].Layer;
 
-    public void Add(Mesh mesh, in Matrix4x4 transform, Material material, PropertyBlock? properties, int layer, int subMesh)
+    public int SortingOrderOf(int command) => _placings[command].SortingOrder;
+
+    public void Add(
+        Mesh mesh,
+        in Matrix4x4 transform,
+        Material material,
+        PropertyBlock? properties,
+        int layer,
+        int subMesh,
+        int sortingOrder
+    )
     {
         Current.DrawMesh(mesh, transform, material, properties, subMesh);
-        _layers.Add(layer);
+        _placings.Add((layer, sortingOrder));
     }
 
     public void Add(
@@ -42,6 +52,6 @@ internal sealed class FrameDraws
         if (instances.IsEmpty)
             return;
         Current.DrawInstanced(mesh, instances, material, properties);
-        _layers.Add(layer);
+        _placings.Add((layer, 0));
     }
 }

@@ -73,7 +73,10 @@ internal sealed class GlyphAtlas(int side = 2048)
         {
             using var outline = font.Outline(glyph.Id);
             if (outline is not null)
-                builder.AddPath(outline, SKMatrix.CreateScaleTranslation(scale, -scale, glyph.X * scale, glyph.Y * scale));
+                builder.AddPath(
+                    outline,
+                    SKMatrix.CreateScaleTranslation(scale, -scale, glyph.X * scale, glyph.Y * scale)
+                );
         }
         using var whole = builder.Detach();
         using var merged = whole.Simplify();

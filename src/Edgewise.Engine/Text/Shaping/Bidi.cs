@@ -93,7 +93,8 @@ internal static class Bidi
         return c switch
         {
             _ when char.IsDigit(c) => Kind.Number,
-            '.' or ',' or ':' or '/' or '-' or '+' or '\u066B' or '\u066C' when afterDigit && beforeDigit => Kind.Number,
+            '.' or ',' or ':' or '/' or '-' or '+' or '\u066B' or '\u066C' when afterDigit && beforeDigit =>
+                Kind.Number,
             '%' or '#' or '$' or '€' or '°' when afterDigit || beforeDigit => Kind.Number,
             '\u200E' => Kind.Left,
             '\u200F' => Kind.Right,

@@ -8,7 +8,14 @@ namespace Edgewise.Engine.Text;
 internal readonly record struct PlacedGlyph(ushort Id, int X, int Y);
 
 /// <summary>What a reader sees as one character: a letter with its marks. The advance is in ems.</summary>
-internal readonly record struct Cluster(int Index, Font Font, byte Level, float Advance, int FirstGlyph, int GlyphCount);
+internal readonly record struct Cluster(
+    int Index,
+    Font Font,
+    byte Level,
+    float Advance,
+    int FirstGlyph,
+    int GlyphCount
+);
 
 /// <summary>Text cut into runs of one direction and one font, and shaped into clusters in reading order.</summary>
 internal sealed class ShapedText
@@ -81,7 +88,9 @@ internal sealed class ShapedText
             int pen = 0;
             for (; i < glyphs.Length && glyphs[i].Cluster == index; i++)
             {
-                _glyphs.Add(new PlacedGlyph((ushort)glyphs[i].Codepoint, pen + positions[i].XOffset, positions[i].YOffset));
+                _glyphs.Add(
+                    new PlacedGlyph((ushort)glyphs[i].Codepoint, pen + positions[i].XOffset, positions[i].YOffset)
+                );
                 pen += positions[i].XAdvance;
             }
             float advance = (float)pen / font.UnitsPerEm;

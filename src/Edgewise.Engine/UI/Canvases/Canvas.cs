@@ -72,10 +72,11 @@ public sealed class Canvas : Element
         return root;
     }
 
-    internal static void Invalidate(Component changed, Staleness staleness) => RootOf(changed)?._tree?.Invalidate(staleness);
+    internal static void Invalidate(Component changed, Staleness staleness) =>
+        RootOf(changed)?._tree?.Invalidate(staleness);
 
     /// <summary>Brings the canvas, and those inside it, up to date. An inner canvas leaves that to the outermost.</summary>
-    internal void Refresh()
+    internal void BringUpToDate()
     {
         if (!FitToScreenIfOutermost())
             return;
@@ -104,7 +105,15 @@ public sealed class Canvas : Element
         for (int i = 0; IsInWorld && i < BatchCount; i++)
         {
             var batch = Mesh.Batches[i];
-            Drawing.DrawMesh(Mesh.Mesh, _root.Transform.ToWorld, batch.Material, batch.Properties, SceneObject.Layer, i);
+            Drawing.DrawMesh(
+                Mesh.Mesh,
+                _root.Transform.ToWorld,
+                batch.Material,
+                batch.Properties,
+                SceneObject.Layer,
+                i,
+                SortingOrder
+            );
         }
     }
 

@@ -21,5 +21,8 @@ public sealed class CanvasGroup : Element
 
     internal static bool AllowsInteraction(Transform? transform) =>
         transform is null
-        || (transform.Get<CanvasGroup>() is not { Enabled: true, Interactable: false } && AllowsInteraction(transform.Parent));
+        || (
+            transform.Get<CanvasGroup>() is not { Enabled: true, Interactable: false }
+            && AllowsInteraction(transform.Parent)
+        );
 }

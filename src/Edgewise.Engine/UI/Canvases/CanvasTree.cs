@@ -65,7 +65,10 @@ internal sealed class CanvasTree(Canvas root)
             _canvases.Add(state.Canvas = canvas);
         }
         if (carrier.Get<CanvasGroup>() is { Enabled: true } group)
-            (state.Alpha, state.IgnoresPointer) = (state.Alpha * group.Alpha, state.IgnoresPointer || group.IgnoresPointer);
+            (state.Alpha, state.IgnoresPointer) = (
+                state.Alpha * group.Alpha,
+                state.IgnoresPointer || group.IgnoresPointer
+            );
 
         var mask = carrier.Get<Mask>() is { Enabled: true } enabled ? enabled : null;
         foreach (var component in carrier.Components)

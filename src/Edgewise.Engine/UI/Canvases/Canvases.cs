@@ -27,7 +27,7 @@ internal static class Canvases
     public static void Refresh()
     {
         for (int i = 0; i < Live.Count; i++)
-            Guarded.Call(Live[i], static canvas => canvas.Refresh());
+            Guarded.Call(Live[i], static canvas => canvas.BringUpToDate());
     }
 
     /// <summary>Readies every canvas for this frame's drawing.</summary>

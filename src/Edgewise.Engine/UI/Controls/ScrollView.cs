@@ -44,7 +44,12 @@ public sealed class ScrollView : Element, IDragHandler
     }
 
     public void OnBeginDrag(PointerEvent pointer) =>
-        (_isDragging, _speed, _lastOffset, _grip) = (true, 0, Offset, Offset - Rect.FromScreen(pointer.PressPosition).Y);
+        (_isDragging, _speed, _lastOffset, _grip) = (
+            true,
+            0,
+            Offset,
+            Offset - Rect.FromScreen(pointer.PressPosition).Y
+        );
 
     public void OnDrag(PointerEvent pointer) => Offset = _grip + Rect.FromScreen(pointer.Position).Y;
 

@@ -1,5 +1,3 @@
-using Edgewise.Engine.Content;
-
 namespace Edgewise.Engine.UI;
 
 /// <summary>A value chosen from left to right across the width of the rectangle.</summary>

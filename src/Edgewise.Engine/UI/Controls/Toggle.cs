@@ -1,5 +1,3 @@
-using Edgewise.Engine.Content;
-
 namespace Edgewise.Engine.UI;
 
 /// <summary>A control that is on or off.</summary>

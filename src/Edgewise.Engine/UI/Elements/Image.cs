@@ -70,8 +70,14 @@ public class Image : Graphic
 
     private Rect Filled(Rect whole) =>
         FillDirection == FillDirection.Rightwards
-            ? whole with { Width = whole.Width * FillAmount }
-            : whole with { Height = whole.Height * FillAmount };
+            ? whole with
+            {
+                Width = whole.Width * FillAmount,
+            }
+            : whole with
+            {
+                Height = whole.Height * FillAmount,
+            };
 
     // A fan by eighths of a turn, so that every corner of the rectangle is on a spoke.
     private void PaintSector(CanvasMesh mesh, Rect area, Rect uv)
@@ -95,7 +101,10 @@ public class Image : Graphic
 
     private static void PaintSliced(CanvasMesh mesh, Rect area, Rect uv, Sprite sprite)
     {
-        var (low, high) = (new Vector2(sprite.Border.X, sprite.Border.Y), new Vector2(sprite.Border.Z, sprite.Border.W));
+        var (low, high) = (
+            new Vector2(sprite.Border.X, sprite.Border.Y),
+            new Vector2(sprite.Border.Z, sprite.Border.W)
+        );
         // The borders shrink, in proportion, when there is no room for them.
         var room = area.Size / Vector2.Max(low + high, Vector2.One);
         float scale = MathF.Min(ReferencePixelsPerUnit / sprite.PixelsPerUnit, MathF.Min(room.X, room.Y));

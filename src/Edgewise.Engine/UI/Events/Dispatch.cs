@@ -17,7 +17,11 @@ internal static class Dispatch
         return null;
     }
 
-    public static void Send<THandler, TArgument>(SceneObject? target, TArgument argument, Action<THandler, TArgument> call)
+    public static void Send<THandler, TArgument>(
+        SceneObject? target,
+        TArgument argument,
+        Action<THandler, TArgument> call
+    )
     {
         // A handler may add or remove components, so the list is read afresh at each step.
         for (int i = 0; target.IsAlive() && i < target.Components.Length; i++)

@@ -64,7 +64,10 @@ internal sealed class PointerTracker(Pointer device)
         EndPress();
         if (_isDragging)
             Dispatch.Send(_dragged, _last, static (IDragHandler handler, PointerEvent e) => handler.OnEndDrag(e));
-        else if (!device.WasInterrupted && pressed == Dispatch.Nearest<IPressHandler>(UIRaycast.Topmost(_last.Position)))
+        else if (
+            !device.WasInterrupted
+            && pressed == Dispatch.Nearest<IPressHandler>(UIRaycast.Topmost(_last.Position))
+        )
             Dispatch.Send(pressed, _last, static (IPressHandler handler, PointerEvent e) => handler.OnClick(e));
     }
 

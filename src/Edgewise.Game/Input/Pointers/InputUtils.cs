@@ -1,4 +1,5 @@
 using Edgewise.Engine.Physics;
+using Edgewise.Engine.UI;
 using Edgewise.Game.Core;
 using Edgewise.Game.Navigation;
 
@@ -21,7 +22,7 @@ public static class InputUtils
         Nav,
     }
 
-    public static bool IsPointOverUIElement(Vector2 screenPoint) => false;
+    public static bool IsPointOverUIElement(Vector2 screenPoint) => UIRaycast.IsOverInterface(screenPoint);
 
     /// <summary>The current camera's ray through a screen point, or null in a scene without a camera.</summary>
     public static Ray? PointerRay(Vector2 screenPoint) =>

@@ -25,6 +25,14 @@ public sealed class PLK3TextLabel : Label
         set => UpdateText(value);
     }
 
+    /// <summary>The same as <see cref="Text"/>.</summary>
+    [NotAuthored]
+    public string? text
+    {
+        get => Text;
+        set => Text = value;
+    }
+
     public void SetText(string? newText) => Text = newText;
 
     public void UpdateText(string? newValue)
@@ -46,7 +54,8 @@ public sealed class PLK3TextLabel : Label
     private string Adjust(string text, Locale locale)
     {
         RightToLeft = locale.IsRightToLeft && Scripts.HasRightToLeft(text);
-        bool movesRight = RightToLeft && !_doNotRightAlignRTL && _startHorizontalAlignment != HorizontalAlignment.Centre;
+        bool movesRight =
+            RightToLeft && !_doNotRightAlignRTL && _startHorizontalAlignment != HorizontalAlignment.Centre;
         Alignment = movesRight ? HorizontalAlignment.Right : _startHorizontalAlignment;
         return Capitals && locale.Code == TURKISH_LOCALE_CODE ? text.ToUpper(locale.Culture) : text;
     }
