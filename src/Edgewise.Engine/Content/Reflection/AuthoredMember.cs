@@ -31,6 +31,9 @@ public sealed class AuthoredMember
     public bool IsRequired { get; }
     internal KnownNameAttribute? KnownName { get; }
 
+    /// <summary>What code would write to: the property where there is one, so that its setter runs.</summary>
+    internal MemberInfo Info => (MemberInfo?)_property ?? _field!;
+
     /// <summary>The authored members of a type: base classes first, and fields before properties.</summary>
     public static IReadOnlyList<AuthoredMember> Of(Type type) => Cache.GetOrAdd(type, Collect);
 

@@ -1,0 +1,39 @@
+using System.Globalization;
+using System.Reflection;
+
+namespace Edgewise.Engine.Animation;
+
+/// <summary>Turns a clip's event into a call on every component of the animated object that has its method.</summary>
+internal static class ClipEventBinder
+{
+    public static Action Bind(ClipEvent clipEvent, AnimationClip clip, Pose pose)
+    {
+        Action? calls = null;
+        foreach (var component in pose.Root.SceneObject.Components)
+        {
+            var method = Array.Find(
+                component.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public),
+                method => method.Name == clipEvent.Method && method.GetParameters().Length <= 1
+            );
+            if (method is not null)
+                calls += Call(component, method, new(clipEvent.Argument, clip, pose.Player));
+        }
+        if (calls is null)
+            Log.Error($"Nothing receives the event '{clipEvent.Method}' of the clip '{clip.Name}'.", pose.Player);
+        return calls ?? (static () => { });
+    }
+
+    private static Action Call(Component receiver, MethodInfo method, FiredClipEvent fired)
+    {
+        var invoker = MethodInvoker.Create(method);
+        if (method.GetParameters() is not [{ ParameterType: var type }])
+            return () => invoker.Invoke(receiver);
+        object argument =
+            type == typeof(FiredClipEvent) ? fired
+            : type.IsAssignableTo(typeof(EngineObject))
+                ? Assets.Store.Load(type, ContentNode.Scalar(fired.Argument, default))
+            : type.IsEnum ? Enum.Parse(type, fired.Argument)
+            : Convert.ChangeType(fired.Argument, type, CultureInfo.InvariantCulture);
+        return () => invoker.Invoke(receiver, argument);
+    }
+}
