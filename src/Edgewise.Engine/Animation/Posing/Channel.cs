@@ -14,12 +14,12 @@ internal class Channel(Component owner, Vector4 rest, Action<Vector4> write)
     public Vector4 Sampled;
 
     public Component Owner => owner;
-    public Vector4 Rest => rest;
+    public Vector4 Rest { get; } = rest;
 
     /// <summary>The rest value in the units of a track's curves.</summary>
     public Vector4 RestAsKeyed { get; protected init; } = rest;
 
-    public virtual Vector4 FromKeyed(Vector4 keyed, bool isRelative) => isRelative ? rest + keyed : keyed;
+    public virtual Vector4 FromKeyed(Vector4 keyed, bool isRelative) => isRelative ? Rest + keyed : keyed;
 
     public Vector4 Blend(Vector4 from, Vector4 to, float weight) =>
         weight >= 1f || from == to ? to : Interpolate(from, to, weight);

@@ -108,10 +108,10 @@ internal static class TrackReader
     }
 
     private static Vector4 ReadValue(ContentNode node, Type type, int width, ContentReader reader) =>
-        type == typeof(bool) ? new(node.Bool ? 1f : 0f)
+        type == typeof(bool) ? new Vector4(node.Bool ? 1f : 0f)
         : type == typeof(Color) ? reader.Read<Color>(node)
-        : node.IsScalar ? new(node.Float)
-        : new([.. node.Floats(width), 0f, 0f, 0f]);
+        : node.IsScalar ? new Vector4(node.Float)
+        : new Vector4([.. node.Floats(width), 0f, 0f, 0f]);
 
     private sealed record Subject(AnimatedProperty Property, Type Type, bool IsRelative = false)
     {
