@@ -1,0 +1,42 @@
+using Edgewise.Engine.Graphics;
+
+namespace Edgewise.Tests.Engine.Graphics;
+
+public sealed class CameraTests : EngineTest
+{
+    private readonly Camera _camera = Spawn(new Camera(), at: new(-20, 20, -20));
+
+    public CameraTests() => _camera.Transform.Rotation = Rotations.Isometric;
+
+    [Fact]
+    public void TheIsometricViewPutsPointsAlongItsAxisOnOnePixel()
+    {
+        var origin = _camera.WorldToScreen(Vector3.Zero);
+        var behind = _camera.WorldToScreen(new Vector3(1, -1, 1) * 7);
+
+        Near.Equal(new Vector3(270, 480, 20 * MathF.Sqrt(3)), origin, 0.01f);
+        Near.Equal(origin + Vector3.UnitZ * 7 * MathF.Sqrt(3), behind, 0.01f);
+        Assert.True(_camera.WorldToScreen(Vector3.UnitX) is { X: > 271, Y: > 481 }, "+x runs up and right");
+        Assert.True(_camera.WorldToScreen(Vector3.UnitZ) is { X: < 269, Y: > 481 }, "+z runs up and left");
+        Near.Equal(1f, _camera.WorldToViewport(_camera.Transform.Up * _camera.Size).Y);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    [InlineData(1f)]
+    public void PixelsAndRaysLeadBackToTheirPointUnderAnyMixOfProjections(float perspective)
+    {
+        var flat = _camera.Projection;
+        _camera.Orthographic = false;
+        _camera.ProjectionOverride = Matrix4x4.Lerp(flat, _camera.Projection, perspective);
+        var point = new Vector3(2, 1, -0.5f);
+
+        var pixel = _camera.WorldToScreen(point);
+        var ray = _camera.ScreenToRay(pixel.XY);
+
+        Near.Equal(point, _camera.ScreenToWorld(pixel), 0.001f);
+        Near.Equal(point, ray.PointAt(Vector3.Distance(ray.Origin, point)), 0.001f);
+        Near.Equal(_camera.Near, _camera.WorldToScreen(ray.Origin).Z, 0.001f);
+    }
+}

@@ -1,0 +1,289 @@
+using System.Runtime.CompilerServices;
+using Edgewise.Engine.Graphics;
+
+namespace Edgewise.Tests.Engine.Graphics;
+
+/// <summary>The pipeline and the OpenGL device together, through a camera that sees 10 x 10 units along +z.</summary>
+public sealed class RenderingTests : RenderTest
+{
+    private const string Vertex = "#vertex\nvoid main() { gl_Position = toClip(worldPosition()); }\n#fragment\n";
+
+    private static readonly Vector3 Left = new(-3, 0, 0);
+    private static readonly Vector3 Right = new(3, 0, 0);
+    private static readonly Vector3 Top = new(0, 3, 0);
+
+    private readonly Camera _camera = Spawn(new Camera { Near = 1, Far = 21 }, at: new(0, 0, -10));
+
+    public RenderingTests() => _camera.SceneObject.Tag = Camera.MainTag;
+
+    [Fact]
+    public void EveryShippedShaderCompilesWithNoKeywordEachKeywordAndAll()
+    {
+        foreach (var shader in Assets.LoadAll<Shader>())
+        {
+            KeywordSet[] variants = [default, shader.Keywords | KeywordSet.Instanced];
+            foreach (var keywords in variants.Concat(shader.Keywords.Names.Select(KeywordSet.Of)))
+                shader.WarmUp(keywords);
+        }
+        ExpectErrors();
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void AnIsometricCubeShowsItsThreeTintsMirroredOrNot(float scaleX)
+    {
+        _camera.Transform.SetPose(new(-6, 6, -6), Rotations.Isometric);
+        var material = new Material(Shader.Get("Bastra/Uber"));
+        material.SetColor("_XColor", Color.Red);
+        material.SetColor("_YColor", Color.Green);
+        material.SetColor("_ZColor", Color.Blue);
+        Spawn(new MeshRenderer { Mesh = Primitives.Cube, Material = material }).Transform.LocalScale = new(4 * scaleX, 4, 4);
+
+        var picture = Frame();
+
+        AssertColorAt(new(-2, 0, 0), Color.Red, picture);
+        AssertColorAt(new(0, 2, 0), Color.Green, picture);
+        AssertColorAt(new(0, 0, -2), Color.Blue, picture);
+    }
+
+    [Fact]
+    public void ABlockOverridesTheMaterialWhichOverridesTheGlobals()
+    {
+        var shader = Inline($"---\n{Vertex}uniform vec4 _Ink;\nvoid main() {{ fragColor = _Ink; }}");
+        var green = new Material(shader);
+        green.SetColor("_Ink", Color.Green);
+        ShaderGlobals.Properties.SetColor("_Ink", Color.Red);
+        Square(new Material(shader), Left);
+        Square(green, Top).Properties.SetColor("_Ink", Color.Blue);
+        Square(green, Right);
+
+        var picture = Frame();
+
+        AssertColorAt(Left, Color.Red, picture);
+        AssertColorAt(Right, Color.Green, picture);
+        AssertColorAt(Top, Color.Blue, picture);
+    }
+
+    [Fact]
+    public void TransparentThingsAreDrawnBackToFrontUnlessQueueOrSortingOrderSaysOtherwise()
+    {
+        foreach (var place in new[] { Left, Top, Right })
+            Square(Glass(Color.Red), place);
+        Square(Glass(Color.Green), Left + Vector3.UnitZ);
+        Square(Glass(Color.Green), Top + Vector3.UnitZ).Material!.Queue++;
+        Square(Glass(Color.Green), Right + Vector3.UnitZ).SortingOrder = 1;
+
+        var picture = Frame();
+
+        AssertColorAt(Left, Color.Red, picture);
+        AssertColorAt(Top, Color.Green, picture);
+        AssertColorAt(Right, Color.Green, picture);
+    }
+
+    [Fact]
+    public void OcclusionMadeFromThePrePassReachesTheOpaqueSurfacesOfTheSameFrame()
+    {
+        var shadeFarSurfaces = Inline(
+            """
+            ---
+            #include "include/fullscreen.glsl"
+            #include "include/depth.glsl"
+            #fragment
+            void main() { fragColor = vec4(abs(sceneDepth(uv) - 10.0) < 0.01 && sceneNormal(uv).z < -0.9); }
+            """
+        );
+        var stone = new Material(Shader.Get("Bastra/Uber"));
+        stone.SetColor("_ZColor", Color.White);
+        stone.SetColor("_AOColor", Color.Blue);
+        Square(stone, Left);
+        Square(stone, Right + Vector3.UnitZ);
+        var (list, occlusion) = (new CommandList(), new RenderTarget(50, 50, PixelFormat.R8));
+        list.Blit(null, occlusion, new Material(shadeFarSurfaces));
+        list.SetGlobalTexture("_AmbientOcclusionTexture", occlusion);
+        _camera.NeedsDepthNormals = true;
+        _camera.AddCommandList(CameraStage.BeforeOpaque, list);
+
+        var picture = Drawing.Capture();
+
+        AssertColorAt(Left, Color.White, picture);
+        AssertColorAt(Right, Color.Blue, picture);
+    }
+
+    [Fact]
+    public void ASecondCameraFillsItsTargetWithItsOwnLayersOrWithAReplacementShader()
+    {
+        var target = new RenderTarget(16, 16, depth: true, samples: 4);
+        var second = Spawn(new Camera { Size = 0.5f, CullingMask = 1 << 5, Target = target, Order = 1 }, at: new(0, 0, -10));
+        _camera.CullingMask = 1;
+        Square(Solid(Color.Green), Vector3.Zero).SceneObject.Layer = 5;
+        Square(Solid(Color.Red), -Vector3.UnitZ);
+        Square(new Material(Shader.Get("Unlit/Texture")) { MainTexture = target }, Left);
+
+        var picture = Frame();
+        AssertColorAt(Left, Color.Green, picture);
+        AssertColorAt(Vector3.Zero, Color.Red, picture);
+
+        second.Render(target, Inline($"color _Color #000000\n---\n{Vertex}void main() {{ fragColor = _Color.rbga; }}"));
+        Assert.Equal(Color.Blue, target.ReadPixels().GetPixel(8, 8));
+    }
+
+    [Fact]
+    public void OverlaysAreScissoredStaySharpOverAScaledSceneAndCanBeLeftOut()
+    {
+        (_camera.AllowDynamicResolution, _camera.Background, Drawing.RenderScale) = (true, Color.Blue, 0.5f);
+        var list = new CommandList();
+        list.SetScissor(new Rect(11, 0, 1, 50));
+        list.DrawMesh(Primitives.Quad, Matrix4x4.CreateScale(400), Glass(Color.Red));
+        Drawing.AddOverlay(list);
+
+        var picture = Frame();
+
+        Assert.Equal(50, _camera.Canvas!.Width);
+        Color[] seen = [picture.GetPixel(10, 49), picture.GetPixel(11, 49), picture.GetPixel(11, 50)];
+        Assert.Equal([Color.Blue, Color.Red, Color.Blue], seen);
+        Assert.Equal(Color.Blue, Frame(withInterface: false).GetPixel(11, 49));
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(4, true)]
+    public void MultisamplingSoftensASlantedEdge(int samples, bool soft)
+    {
+        Drawing.Samples = samples;
+        Square(Solid(Color.White), Vector3.Zero).Transform.Rotation = Rotations.Euler(0, 0, 20);
+
+        Assert.Equal(soft, Frame().Pixels.ContainsAnyExcept(byte.MinValue, byte.MaxValue));
+    }
+
+    [Fact]
+    public void AStencilConfinesOneMaterialToWhereAnotherWasDrawn()
+    {
+        Square(new Material(Inline($"colorWrite off\ndepthWrite off\nstencil 3 always replace\n---\n{Vertex}void main() {{}}")), Left);
+        var view = Glass(Color.Green);
+        view.Stencil = new(3, CompareMode.Equal, StencilAction.Keep);
+        Square(view, Vector3.Zero).Transform.LocalScale = new(10);
+
+        var picture = Frame();
+
+        AssertColorAt(Left, Color.Green, picture);
+        AssertColorAt(Right, Color.Black, picture);
+    }
+
+    [Fact]
+    public void InstancesAndLooseMeshesLastOneFrame()
+    {
+        MeshInstance[] instances = [new(Matrix4x4.CreateTranslation(Left), Color.Red), new(Matrix4x4.CreateTranslation(Right), Color.Green)];
+        Drawing.DrawInstanced(Primitives.Quad, instances, Solid(Color.White));
+        Drawing.DrawMesh(Primitives.Quad, Matrix4x4.CreateTranslation(Top), Solid(Color.Blue));
+
+        var picture = Drawing.Capture();
+
+        AssertColorAt(Left, Color.Red, picture);
+        AssertColorAt(Right, Color.Green, picture);
+        AssertColorAt(Top, Color.Blue, picture);
+        AssertColorAt(Left, Color.Black, Frame());
+    }
+
+    [Fact]
+    public void ARefilledMeshIsRedrawnByItsSubMeshesWithIndicesBeyondSixteenBits()
+    {
+        var renderer = Square(Solid(Color.Red), Vector3.Zero);
+        var mesh = renderer.Mesh = Primitives.Quad.Clone();
+        Frame();
+
+        var vertices = new Vector3[70_004];
+        Vector3[] corners = [new(-4, -4, 0), new(-4, 4, 0), new(4, 4, 0), new(4, -4, 0)];
+        corners.CopyTo(vertices, 70_000);
+        mesh.Clear();
+        mesh.SetVertices(vertices);
+        mesh.SetTriangles([70_000, 70_002, 70_003], subMesh: 1);
+        mesh.SetTriangles([70_000, 70_001, 70_002], subMesh: 0);
+        renderer.Materials = [Solid(Color.Green), Solid(Color.Blue)];
+        var picture = Frame();
+        AssertColorAt(Left, Color.Green, picture);
+        AssertColorAt(Right, Color.Blue, picture);
+
+        mesh.SetVertices(corners);
+        AssertColorAt(Left, Color.Black, Frame());
+        ExpectErrors("indices beyond its vertices");
+    }
+
+    [Fact]
+    public void VectorArtIsUprightAndALineOfNegativeWidthShows()
+    {
+        TestContent.AddFile("assets/art.yaml", "Sprite: { Flag: { size: 64, layers: { rect: [0, 0, 32, 32] } } }");
+        Spawn(new SpriteRenderer { Sprite = Assets.Load<Sprite>("Flag"), Color = Color.Red }).Transform.LocalScale = new(4);
+        Spawn(new LineRenderer { Points = [Left, Left, Left + Top], Width = -1, Gradient = Gradient.Even(Color.Green) });
+
+        var picture = Frame();
+
+        AssertColorAt(new(-1, 1, 0), Color.Red, picture);
+        AssertColorAt(new(-1, -1, 0), Color.Black, picture);
+        AssertColorAt(Left + new Vector3(0.3f, 1, 0), Color.Green, picture);
+    }
+
+    [Fact]
+    public void AShaderErrorIsLoggedOnceWithTheFileAndLineOfItsInclude()
+    {
+        TestContent.AddFile("shaders/include/broken.glsl", "// A comment.\nfloat broken() { return missing; }");
+        Square(new Material(Inline($"---\n{Vertex}#include \"include/broken.glsl\"\nvoid main() {{}}")), Left);
+
+        Game.Step(3);
+
+        ExpectErrors("content/shaders/include/broken.glsl:2:");
+    }
+
+    [Fact]
+    public void TheDeviceLetsGoOfAMeshOnceNothingRefersToIt()
+    {
+        var renderer = Square(Solid(Color.Red), Left);
+        Game.Step();
+        int before = Device.LiveObjects;
+        DrawACopy();
+        Assert.Equal(before + 1, Device.LiveObjects);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Game.Step();
+        Assert.Equal(before, Device.LiveObjects);
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        void DrawACopy()
+        {
+            renderer.Mesh = Primitives.Quad.Clone();
+            Game.Step();
+            renderer.Mesh = null;
+        }
+    }
+
+    [Fact]
+    public void TheWorkshopSceneDrawsWithoutAllocating()
+    {
+        World.Load("Drawing");
+        Game.RunFor(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Game.Step(10);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Device.FrameMilliseconds > 0);
+    }
+
+    private static Shader Inline(string text)
+    {
+        TestContent.AddFile("shaders/Test.shader", text);
+        return Shader.Get("Test");
+    }
+
+    private static Material Solid(Color color) => new(Shader.Get("Unlit/Color")) { Color = color };
+
+    private static Material Glass(Color color) => new(Shader.Get("Unlit/Sprite")) { Color = color };
+
+    private static MeshRenderer Square(Material material, Vector3 at)
+    {
+        var renderer = Spawn(new MeshRenderer { Mesh = Primitives.Quad, Material = material }, at);
+        renderer.Transform.LocalScale = new(2);
+        return renderer;
+    }
+}
