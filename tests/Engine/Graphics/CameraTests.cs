@@ -4,9 +4,9 @@ namespace Edgewise.Tests.Engine.Graphics;
 
 public sealed class CameraTests : EngineTest
 {
-    private readonly Camera _camera = Spawn(new Camera(), at: new(-20, 20, -20));
+    private readonly Camera _camera = new();
 
-    public CameraTests() => _camera.Transform.Rotation = Rotations.Isometric;
+    public CameraTests() => Spawn(_camera, at: new(-20, 20, -20)).Transform.Rotation = Rotations.Isometric;
 
     [Fact]
     public void TheIsometricViewPutsPointsAlongItsAxisOnOnePixel()

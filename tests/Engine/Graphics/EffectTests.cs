@@ -35,7 +35,14 @@ public sealed class EffectTests : EngineTest
         Game.RunFor(1.1f);
         Assert.False(parent.IsPlaying || child.IsPlaying);
 
-        static ParticleSystem OneShot() => new() { PlayOnEnable = false, Looping = false, Rate = 0, Burst = 5 };
+        static ParticleSystem OneShot() =>
+            new()
+            {
+                PlayOnEnable = false,
+                Looping = false,
+                Rate = 0,
+                Burst = 5,
+            };
     }
 
     [Fact]

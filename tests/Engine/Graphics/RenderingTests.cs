@@ -12,9 +12,9 @@ public sealed class RenderingTests : RenderTest
     private static readonly Vector3 Right = new(3, 0, 0);
     private static readonly Vector3 Top = new(0, 3, 0);
 
-    private readonly Camera _camera = Spawn(new Camera { Near = 1, Far = 21 }, at: new(0, 0, -10));
+    private readonly Camera _camera = new() { Near = 1, Far = 21 };
 
-    public RenderingTests() => _camera.SceneObject.Tag = Camera.MainTag;
+    public RenderingTests() => Spawn(_camera, at: new(0, 0, -10)).SceneObject.Tag = Camera.MainTag;
 
     [Fact]
     public void EveryShippedShaderCompilesWithNoKeywordEachKeywordAndAll()
@@ -38,7 +38,11 @@ public sealed class RenderingTests : RenderTest
         material.SetColor("_XColor", Color.Red);
         material.SetColor("_YColor", Color.Green);
         material.SetColor("_ZColor", Color.Blue);
-        Spawn(new MeshRenderer { Mesh = Primitives.Cube, Material = material }).Transform.LocalScale = new(4 * scaleX, 4, 4);
+        Spawn(new MeshRenderer { Mesh = Primitives.Cube, Material = material }).Transform.LocalScale = new(
+            4 * scaleX,
+            4,
+            4
+        );
 
         var picture = Frame();
 
@@ -114,7 +118,16 @@ public sealed class RenderingTests : RenderTest
     public void ASecondCameraFillsItsTargetWithItsOwnLayersOrWithAReplacementShader()
     {
         var target = new RenderTarget(16, 16, depth: true, samples: 4);
-        var second = Spawn(new Camera { Size = 0.5f, CullingMask = 1 << 5, Target = target, Order = 1 }, at: new(0, 0, -10));
+        var second = Spawn(
+            new Camera
+            {
+                Size = 0.5f,
+                CullingMask = 1 << 5,
+                Target = target,
+                Order = 1,
+            },
+            at: new(0, 0, -10)
+        );
         _camera.CullingMask = 1;
         Square(Solid(Color.Green), Vector3.Zero).SceneObject.Layer = 5;
         Square(Solid(Color.Red), -Vector3.UnitZ);
@@ -159,7 +172,12 @@ public sealed class RenderingTests : RenderTest
     [Fact]
     public void AStencilConfinesOneMaterialToWhereAnotherWasDrawn()
     {
-        Square(new Material(Inline($"colorWrite off\ndepthWrite off\nstencil 3 always replace\n---\n{Vertex}void main() {{}}")), Left);
+        Square(
+            new Material(
+                Inline($"colorWrite off\ndepthWrite off\nstencil 3 always replace\n---\n{Vertex}void main() {{}}")
+            ),
+            Left
+        );
         var view = Glass(Color.Green);
         view.Stencil = new(3, CompareMode.Equal, StencilAction.Keep);
         Square(view, Vector3.Zero).Transform.LocalScale = new(10);
@@ -173,7 +191,11 @@ public sealed class RenderingTests : RenderTest
     [Fact]
     public void InstancesAndLooseMeshesLastOneFrame()
     {
-        MeshInstance[] instances = [new(Matrix4x4.CreateTranslation(Left), Color.Red), new(Matrix4x4.CreateTranslation(Right), Color.Green)];
+        MeshInstance[] instances =
+        [
+            new(Matrix4x4.CreateTranslation(Left), Color.Red),
+            new(Matrix4x4.CreateTranslation(Right), Color.Green),
+        ];
         Drawing.DrawInstanced(Primitives.Quad, instances, Solid(Color.White));
         Drawing.DrawMesh(Primitives.Quad, Matrix4x4.CreateTranslation(Top), Solid(Color.Blue));
 
@@ -213,8 +235,16 @@ public sealed class RenderingTests : RenderTest
     public void VectorArtIsUprightAndALineOfNegativeWidthShows()
     {
         TestContent.AddFile("assets/art.yaml", "Sprite: { Flag: { size: 64, layers: { rect: [0, 0, 32, 32] } } }");
-        Spawn(new SpriteRenderer { Sprite = Assets.Load<Sprite>("Flag"), Color = Color.Red }).Transform.LocalScale = new(4);
-        Spawn(new LineRenderer { Points = [Left, Left, Left + Top], Width = -1, Gradient = Gradient.Even(Color.Green) });
+        Spawn(new SpriteRenderer { Sprite = Assets.Load<Sprite>("Flag"), Color = Color.Red }).Transform.LocalScale =
+            new(4);
+        Spawn(
+            new LineRenderer
+            {
+                Points = [Left, Left, Left + Top],
+                Width = -1,
+                Gradient = Gradient.Even(Color.Green),
+            }
+        );
 
         var picture = Frame();
 

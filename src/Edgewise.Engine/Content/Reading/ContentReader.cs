@@ -33,7 +33,7 @@ public sealed class ContentReader
             return ReadShortForm(custom, type, node);
         if (type == typeof(SceneObject) || type == typeof(EngineObject) || type.IsAssignableTo(typeof(Component)))
             return ReadReference(type, node);
-        if (Primitives.TryRead(type, node, out object? value) || Collections.TryRead(type, node, this, out value))
+        if (PlainValues.TryRead(type, node, out object? value) || Collections.TryRead(type, node, this, out value))
             return value;
 
         if (TryFindSubtype(type, node, out var subtype, out var body))

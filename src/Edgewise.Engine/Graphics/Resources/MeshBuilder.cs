@@ -33,10 +33,10 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Joins three vertices that run clockwise when seen from the front.</summary>
-    public void AddTriangle(int a, int b, int c) => _indices.AddRange([a, b, c]);
+    public void AddTriangle(int a, int b, int c) => _indices.AddRange(stackalloc[] { a, b, c });
 
     /// <summary>Joins four vertices that run clockwise when seen from the front.</summary>
-    public void AddQuad(int a, int b, int c, int d) => _indices.AddRange([a, b, c, a, c, d]);
+    public void AddQuad(int a, int b, int c, int d) => _indices.AddRange(stackalloc[] { a, b, c, a, c, d });
 
     /// <summary>Adds a flat quad with the whole texture on it: bottom left, top left, top right, bottom right.</summary>
     public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color? color = null)

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Edgewise.Engine.Content;
 
 /// <summary>Reads text, numbers, switches, enumerations and dates.</summary>
-internal static class Primitives
+internal static class PlainValues
 {
     public static bool TryRead(Type type, ContentNode node, out object? value)
     {
