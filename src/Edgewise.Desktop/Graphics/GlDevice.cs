@@ -118,7 +118,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
             mesh.SetInstances(call.Instances);
 
         _gl.DrawElementsInstanced(
-            call.SubMesh.Topology == MeshTopology.Lines ? PrimitiveType.Lines : PrimitiveType.Triangles,
+            PrimitiveType.Triangles,
             (uint)call.SubMesh.Count,
             DrawElementsType.UnsignedInt,
             (void*)(call.SubMesh.Start * sizeof(int)),

@@ -19,9 +19,6 @@ public sealed class PropertyBlock
 
     public ReadOnlySpan<PropertyValue> Values => _values.AsSpan(0, _count);
 
-    /// <summary>Changes with every write.</summary>
-    public int Version { get; private set; }
-
     public bool Has(PropertyId id) => IndexOf(id) >= 0;
 
     /// <summary>The position of a property in <see cref="Values"/>, or -1.</summary>
@@ -83,7 +80,6 @@ public sealed class PropertyBlock
         foreach (ref var value in _values.AsSpan(0, _count))
             value.Texture = null;
         _count = 0;
-        Version++;
     }
 
     /// <summary>Replaces the contents with those of another block.</summary>
@@ -104,7 +100,6 @@ public sealed class PropertyBlock
 
     private ref PropertyValue Write(PropertyId id, PropertyKind kind)
     {
-        Version++;
         var index = IndexOf(id);
         if (index < 0)
             index = Append(id, kind);

@@ -16,12 +16,18 @@ internal sealed class FramePipeline(IGraphicsDevice device)
     public void DrawFrame()
     {
         device.BeginFrame();
-        SortCameras();
-        foreach (var camera in _cameras)
-            if (camera.Target is { } target)
-                DrawCamera(camera, target, replacement: null);
-        DrawScreen(destination: null, withOverlays: true);
-        device.EndFrame();
+        try
+        {
+            SortCameras();
+            foreach (var camera in _cameras)
+                if (camera.Target is { } target)
+                    DrawCamera(camera, target, replacement: null);
+            DrawScreen(destination: null, withOverlays: true);
+        }
+        finally
+        {
+            device.EndFrame();
+        }
     }
 
     public Bitmap Capture(bool withOverlays)

@@ -2,14 +2,8 @@ using System.Runtime.InteropServices;
 
 namespace Edgewise.Engine.Graphics;
 
-public enum MeshTopology
-{
-    Triangles,
-    Lines,
-}
-
 /// <summary>A run of a mesh's indices, drawn with one material.</summary>
-public readonly record struct SubMesh(int Start, int Count, MeshTopology Topology);
+public readonly record struct SubMesh(int Start, int Count);
 
 /// <summary>Vertices and 32-bit indices; front faces run clockwise. Refilling a mesh allocates only when it grows.</summary>
 public sealed class Mesh : GraphicsResource
@@ -80,19 +74,16 @@ public sealed class Mesh : GraphicsResource
     public ReadOnlySpan<int> GetIndices(int subMesh) =>
         Indices.Slice(_subMeshes[subMesh].Start, _subMeshes[subMesh].Count);
 
-    public void SetTriangles(ReadOnlySpan<int> indices, int subMesh = 0) =>
-        SetIndices(indices, MeshTopology.Triangles, subMesh);
-
     /// <summary>Replaces one sub-mesh, adding empty ones before it as needed.</summary>
-    public void SetIndices(ReadOnlySpan<int> indices, MeshTopology topology, int subMesh = 0)
+    public void SetTriangles(ReadOnlySpan<int> indices, int subMesh = 0)
     {
         while (_subMeshes.Count <= subMesh)
-            _subMeshes.Add(new SubMesh(_indices.Count, 0, topology));
+            _subMeshes.Add(new SubMesh(_indices.Count, 0));
 
         var old = _subMeshes[subMesh];
         _indices.RemoveRange(old.Start, old.Count);
         _indices.InsertRange(old.Start, indices);
-        _subMeshes[subMesh] = new SubMesh(old.Start, indices.Length, topology);
+        _subMeshes[subMesh] = new SubMesh(old.Start, indices.Length);
         for (var i = subMesh + 1; i < _subMeshes.Count; i++)
             _subMeshes[i] = _subMeshes[i] with { Start = _subMeshes[i].Start + indices.Length - old.Count };
         IndexVersion++;
