@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using SDL;
 using static SDL.SDL3;
@@ -38,7 +39,7 @@ public sealed unsafe class GameWindow : IDisposable
         _deviceEvents = new(_window, Input);
         if (hidden)
             return;
-        SDL_GL_SetSwapInterval(1);
+        SDL_GL_SetSwapInterval(Screen.RefreshesPerFrame);
         SDL_SetWindowMinimumSize(_window, MinimumSide, MinimumSide);
         WindowIcon.SetOn(_window);
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD))

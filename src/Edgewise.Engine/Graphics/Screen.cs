@@ -3,6 +3,9 @@ namespace Edgewise.Engine.Graphics;
 /// <summary>The window's drawing area, in pixels from the bottom left.</summary>
 public static class Screen
 {
+    /// <summary>How many refreshes of the display a frame waits for.</summary>
+    public const int RefreshesPerFrame = 1;
+
     private const int DefaultWidth = 540;
     private const int DefaultHeight = 960;
 

@@ -1,6 +1,6 @@
 namespace Edgewise.Engine.UI;
 
-public sealed class Button : Selectable
+public class Button : Selectable
 {
     public SceneEvent Clicked { get; } = new();
 

@@ -1,7 +1,7 @@
 namespace Edgewise.Engine.UI;
 
 /// <summary>Finds and calls the handlers of interface events.</summary>
-internal static class Dispatch
+public static class Dispatch
 {
     /// <summary>The nearest object, from an element upwards, with an enabled handler.</summary>
     public static SceneObject? Nearest<THandler>(Element? element)

@@ -36,5 +36,5 @@ public static class CloudMetadataUtil
     public static string GetLocalTimeFromMetadata(ICloudMetadata metadata) =>
         TimeZoneInfo
             .ConvertTimeFromUtc(metadata.GetDateTime(), Time.Clock.LocalTimeZone)
-            .ToString(CultureInfo.CurrentCulture);
+            .ToString(CultureInfo.CurrentUICulture);
 }
