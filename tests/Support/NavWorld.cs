@@ -7,7 +7,10 @@ using Edgewise.Game.Navigation;
 namespace Edgewise.Tests.Support;
 
 /// <summary>A small walkable world: the isometric rig, the navigation services, and faces placed by their centres.</summary>
-/// <remarks>Make it inside an <see cref="EngineTest"/>. Links appear after a frame, or at once after <see cref="Rebuild"/>.</remarks>
+/// <remarks>
+/// Make it in an <see cref="EngineTest"/>'s constructor or test; a field initialiser runs before the engine starts.
+/// Links appear after a frame, or at once after <see cref="Rebuild"/>.
+/// </remarks>
 public sealed class NavWorld
 {
     /// <summary>Permissions for flat ground, stairs and ladders.</summary>
