@@ -28,7 +28,9 @@ internal sealed class NavFloor : IDisposable
 
         Faces =
         [
-            .. Enumerable.Range(0, width * depth).Select(i => new NavFace(new(i / depth, 0, i % depth), Quaternion.Identity, true)),
+            .. Enumerable
+                .Range(0, width * depth)
+                .Select(i => new NavFace(new(i / depth, 0, i % depth), Quaternion.Identity, true)),
         ];
         DiscoverableManager.Instance.Register<INavFaceProvider>(new Provider(Faces));
         Nav.FinalUpdate();

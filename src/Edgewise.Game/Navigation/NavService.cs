@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Core;
+using Edgewise.Game.Flow;
 
 namespace Edgewise.Game.Navigation;
 
@@ -12,7 +13,7 @@ namespace Edgewise.Game.Navigation;
 /// Queries folder.
 /// </remarks>
 [RunOrder(Phase.Create, -80)]
-public sealed class NavService : Service<NavService>, IGizmoSource
+public sealed class NavService : Service<NavService>, IGizmoSource, IChecked
 {
     /// <summary>The update priority of whatever copies poses into faces: after everything that moves them.</summary>
     public const int FaceProviderPriority = 200;
@@ -127,6 +128,13 @@ public sealed class NavService : Service<NavService>, IGizmoSource
         _navFaceSceneObjectMap.TryGetValue(face, out sceneObject);
 
     public void DrawGizmos() => NavGraphGizmos.Draw(this);
+
+    public void Check(ContentReport report)
+    {
+        report.Require(report.All<CameraControlManager>().Count == 1, "navigation needs one camera rig", this);
+        report.Require(report.All<CameraService>().Count == 1, "navigation needs one CameraService", this);
+        report.Require(report.All<FinalUpdateService>().Count == 1, "links need one FinalUpdateService", this);
+    }
 
     protected override void OnCreate()
     {

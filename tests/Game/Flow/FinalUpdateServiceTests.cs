@@ -14,8 +14,12 @@ public sealed class FinalUpdateServiceTests : EngineTest
     {
         Game.Step();
         var pair = _world.Row(2);
-        FinalUpdateService.RegisterNextFinalUpdateCallback(() => FinalUpdateService.RegisterNextFinalUpdateCallback(() => _calls.Add("nested")));
-        FinalUpdateService.RegisterNextFinalUpdateCallback(() => _calls.Add($"linked: {_world.Linked(pair[0], pair[1])}"));
+        FinalUpdateService.RegisterNextFinalUpdateCallback(() =>
+            FinalUpdateService.RegisterNextFinalUpdateCallback(() => _calls.Add("nested"))
+        );
+        FinalUpdateService.RegisterNextFinalUpdateCallback(() =>
+            _calls.Add($"linked: {_world.Linked(pair[0], pair[1])}")
+        );
 
         Game.Step();
 

@@ -6,7 +6,10 @@ namespace Edgewise.Tests.Game.Navigation;
 internal sealed class AllPairsLinks(NavService nav)
 {
     private readonly List<(NavEdge A, NavEdge B, ConnectionType Type)> _joins = [];
-    private readonly Dictionary<NavEdge, ConnectionType> _everHad = nav.AllNavEdges.ToDictionary(edge => edge, _ => ConnectionType.None);
+    private readonly Dictionary<NavEdge, ConnectionType> _everHad = nav.AllNavEdges.ToDictionary(
+        edge => edge,
+        _ => ConnectionType.None
+    );
 
     /// <summary>How many facing joins an inside corner took away again.</summary>
     public int Cancelled { get; private set; }
@@ -33,10 +36,13 @@ internal sealed class AllPairsLinks(NavService nav)
                 case ConnectionType.None:
                     continue;
                 case ConnectionType.Facing when had.HasFlag(ConnectionType.Concave):
-                case ConnectionType.Convex when had.HasFlag(ConnectionType.Facing) || had.HasFlag(ConnectionType.Convex):
+                case ConnectionType.Convex
+                    when had.HasFlag(ConnectionType.Facing) || had.HasFlag(ConnectionType.Convex):
                     return;
                 case ConnectionType.Concave:
-                    Cancelled += _joins.RemoveAll(join => join.Type == ConnectionType.Facing && new[] { join.A, join.B }.Intersect([edge, other]).Any());
+                    Cancelled += _joins.RemoveAll(join =>
+                        join.Type == ConnectionType.Facing && new[] { join.A, join.B }.Intersect([edge, other]).Any()
+                    );
                     break;
             }
 

@@ -27,7 +27,14 @@ public sealed class BlockerTests : EngineTest
         carrier.Add<BoxCollider>();
         if (kind.EndsWith("volume"))
             carrier.Transform.LocalScale = new Vector3(1, 1, 2);
-        var blocker = carrier.Add<NavBlocker>(kind switch { "plane" => new NavBlockerPlane(), "collider" => new NavBlockerBoxCollider(), _ => new NavBlockerVolume() });
+        var blocker = carrier.Add<NavBlocker>(
+            kind switch
+            {
+                "plane" => new NavBlockerPlane(),
+                "collider" => new NavBlockerBoxCollider(),
+                _ => new NavBlockerVolume(),
+            }
+        );
         (blocker as NavBlockerVolume)?.SetIgnoreRotationAndScale(kind == "upright volume");
 
         Game.Step();

@@ -156,7 +156,21 @@ public sealed class CameraRigTests : EngineTest
     {
         var service = CameraService.Instance!;
         var usual = service.currentAspectRatio;
-        service.Settings!.supportedAspectRatios = [usual with { aspectRatio = 0.54f }, usual with { aspectRatio = 0.49f }, usual with { aspectRatio = 0.75f }];
+        service.Settings!.supportedAspectRatios =
+        [
+            usual with
+            {
+                aspectRatio = 0.54f,
+            },
+            usual with
+            {
+                aspectRatio = 0.49f,
+            },
+            usual with
+            {
+                aspectRatio = 0.75f,
+            },
+        ];
         Rig.FastForwardApplyCameraTarget(Target(0, 0), ZoomLevels.Wide);
 
         Screen.Resize(width * 2, 2000);
@@ -181,8 +195,12 @@ public sealed class CameraRigTests : EngineTest
         Near.Equal(new Vector3(3, 0, 0), xStep);
         Near.Equal(new Vector3(0, 0, -3), zStep);
         var blockOnScreen = MathF.Sqrt(2f / 3);
-        Near.Equal(6 * blockOnScreen, MathUtil.ManhattanDistanceInCameraSpace(Vector3.Zero, Rotations.Isometric.Inverted * climb));
+        Near.Equal(
+            6 * blockOnScreen,
+            MathUtil.ManhattanDistanceInCameraSpace(Vector3.Zero, Rotations.Isometric.Inverted * climb)
+        );
     }
 
-    private CameraTarget Target(float x, float y) => Spawn(new CameraTarget(), Rotations.Isometric * new Vector3(x, y, 0));
+    private CameraTarget Target(float x, float y) =>
+        Spawn(new CameraTarget(), Rotations.Isometric * new Vector3(x, y, 0));
 }

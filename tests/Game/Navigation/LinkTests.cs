@@ -43,7 +43,10 @@ public sealed class LinkTests : EngineTest
                     Scatter(face, random);
                 _world.Nav.RequestNavRecalculation();
                 _world.Nav.flatSpaceTolerance = layout % 8 == 0 ? 0.45f : 0.09f;
-                _world.Rig.Transform.LocalRotation = layout % 6 == 0 ? Rotations.Euler(random.Next(360), random.Next(360), random.Next(360)) : Quaternion.Identity;
+                _world.Rig.Transform.LocalRotation =
+                    layout % 6 == 0
+                        ? Rotations.Euler(random.Next(360), random.Next(360), random.Next(360))
+                        : Quaternion.Identity;
             }
             else
             {
@@ -54,11 +57,21 @@ public sealed class LinkTests : EngineTest
 
             var plain = new AllPairsLinks(_world.Nav);
             Assert.Equal(plain.Find(), _world.Nav.navLinks.Select(link => (link.a!, link.b!)));
-            Assert.All(_world.Nav.AllNavEdges, edge => Assert.Equal(edge.connectedEdges.Order(Comparer<NavEdge>.Create(NavEdge.CompareNavEdges)), edge.connectedEdges));
+            Assert.All(
+                _world.Nav.AllNavEdges,
+                edge =>
+                    Assert.Equal(
+                        edge.connectedEdges.Order(Comparer<NavEdge>.Create(NavEdge.CompareNavEdges)),
+                        edge.connectedEdges
+                    )
+            );
             (links, cancelled) = (links + _world.Nav.navLinks.Count, cancelled + plain.Cancelled);
         }
 
-        Assert.True(links > 1000 && cancelled > 20, $"The layouts are too sparse: {links} links, {cancelled} cancelled.");
+        Assert.True(
+            links > 1000 && cancelled > 20,
+            $"The layouts are too sparse: {links} links, {cancelled} cancelled."
+        );
     }
 
     [Theory]
@@ -122,7 +135,10 @@ public sealed class LinkTests : EngineTest
         bridge.Transform.Position = Vector3.Right;
         Game.Step();
         Assert.True(_world.Linked(bank, bridge.navFace));
-        Assert.True(_world.Nav.TryGetAssociatedSceneObjectOfNavFace(bridge.navFace, out var owner) && owner == bridge.SceneObject);
+        Assert.True(
+            _world.Nav.TryGetAssociatedSceneObjectOfNavFace(bridge.navFace, out var owner)
+                && owner == bridge.SceneObject
+        );
 
         bridge.Enabled = false;
         Game.Step();
@@ -155,7 +171,18 @@ public sealed class LinkTests : EngineTest
         var pose = new SceneObject("Face").Transform;
         var rim = new SceneObject("Rim", pose).Transform;
         rim.SetPose(Vector3.Left / 2, Rotations.Look(Vector3.Left));
-        var batch = Spawn(new NavHolderBatch([new() { transform = pose, edges = [new() { transform = rim }], navFaceType = NavFace.NavFaceType.Stairs, hasManualDepthOffset = true, manualDepthOffset = -2 }]));
+        var batch = Spawn(
+            new NavHolderBatch([
+                new()
+                {
+                    transform = pose,
+                    edges = [new() { transform = rim }],
+                    navFaceType = NavFace.NavFaceType.Stairs,
+                    hasManualDepthOffset = true,
+                    manualDepthOffset = -2,
+                },
+            ])
+        );
 
         pose.Position = Vector3.Right;
         Game.Step();
@@ -182,7 +209,10 @@ public sealed class LinkTests : EngineTest
     {
         var pair = _world.Row(2);
         var island = _world.Flat(9, 0, 0);
-        _world.Nav.forcedConnections.AddRange((pair[0].edges[1], pair[1].edges[0]), (pair[1].edges[1], island.edges[0]));
+        _world.Nav.forcedConnections.AddRange(
+            (pair[0].edges[1], pair[1].edges[0]),
+            (pair[1].edges[1], island.edges[0])
+        );
 
         Game.Step(2);
         Assert.Equal(2, _world.Nav.navLinks.Count);
@@ -249,7 +279,10 @@ public sealed class LinkTests : EngineTest
 
         _world.Nav.GetConnectionResults(results, floor.edges[1], other.edges[0]);
 
-        Assert.Equal((true, valid, corner), (results.closeInCameraSpace, results.IsConnectionValid, results.IsConnectionPerpendicular));
+        Assert.Equal(
+            (true, valid, corner),
+            (results.closeInCameraSpace, results.IsConnectionValid, results.IsConnectionPerpendicular)
+        );
         Assert.Equal(y > 0, results.IsConnectionConcave);
     }
 
@@ -289,10 +322,23 @@ public sealed class LinkTests : EngineTest
         var rotation = Rotations.Euler(random.Next(3) == 0 ? 90 * random.Next(4) : 0, 90 * random.Next(4), 0);
         var block = new Vector3(random.Next(-2, 3), random.Next(-2, 3), random.Next(-2, 3));
         var kind = random.Next(6);
-        var offset = kind switch { 0 => Vector3.Zero, 1 => Vector3.Forward / 2, _ => Vector3.Up / 2 };
-        var jitter = random.Next(4) == 0 ? new Vector3(random.NextSingle(), 0, random.NextSingle()) * 0.12f : Vector3.Zero;
+        var offset = kind switch
+        {
+            0 => Vector3.Zero,
+            1 => Vector3.Forward / 2,
+            _ => Vector3.Up / 2,
+        };
+        var jitter =
+            random.Next(4) == 0 ? new Vector3(random.NextSingle(), 0, random.NextSingle()) * 0.12f : Vector3.Zero;
         face.UpdatePositionAndRotation(block + rotation * offset + jitter, rotation);
-        (kind switch { 0 => face.SetupAsStairs, 1 => face.SetupAsLadder, _ => (Action)face.SetupAsFlat })();
+        (
+            kind switch
+            {
+                0 => face.SetupAsStairs,
+                1 => face.SetupAsLadder,
+                _ => (Action)face.SetupAsFlat,
+            }
+        )();
         foreach (var edge in face.edges)
             edge.isClosedEdge = random.Next(4) == 0;
     }

@@ -18,7 +18,8 @@ public sealed class NavQueryTests : EngineTest
         _world.StairsUp(new Vector3(11, 0, 0), Vector3.Right);
         Spawn(new NavBlockerVolume(), at: new Vector3(5, 0, 5));
         Game.Step();
-        List<NavFace> breadthFirst = [], depthFirst = [];
+        List<NavFace> breadthFirst = [],
+            depthFirst = [];
 
         Nav.GetAllFacesConnectedToIterative(floor[0, 0], 1, 0, breadthFirst, [], []);
         Nav.GetAllFacesConnectedTo(floor[0, 0], 1, depthFirst, []);
@@ -63,7 +64,13 @@ public sealed class NavQueryTests : EngineTest
     [InlineData(false, 0.5f, false, false, false)]
     [InlineData(false, 0.8f, false, true, false)]
     [InlineData(true, 0.2f, false, true, true)]
-    public void AWalkerCountsForTheFaceUnderItsHalfOfTheStep(bool stairs, float progress, bool aroundStart, bool aroundEnd, bool arriving)
+    public void AWalkerCountsForTheFaceUnderItsHalfOfTheStep(
+        bool stairs,
+        float progress,
+        bool aroundStart,
+        bool aroundEnd,
+        bool arriving
+    )
     {
         var start = _world.Flat(0, 0, 0);
         var end = stairs ? _world.StairsUp(Vector3.Zero, Vector3.Right) : _world.Flat(1, 0, 0);

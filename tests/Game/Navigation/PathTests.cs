@@ -15,7 +15,13 @@ public sealed class PathTests : EngineTest
     public void PermissionsDecideHowFarUpAWalkerGets(int permissions, int reachable)
     {
         var start = _world.Flat(0, 0, 0);
-        NavFace[] route = [_world.StairsUp(Vector3.Zero, Vector3.Right), _world.Flat(2, 1, 0), _world.LadderUp(new(2, 1, 0), Vector3.Right), _world.Flat(3, 2, 0)];
+        NavFace[] route =
+        [
+            _world.StairsUp(Vector3.Zero, Vector3.Right),
+            _world.Flat(2, 1, 0),
+            _world.LadderUp(new(2, 1, 0), Vector3.Right),
+            _world.Flat(3, 2, 0),
+        ];
         _world.Rebuild();
 
         for (var i = 0; i < route.Length; i++)
@@ -82,7 +88,10 @@ public sealed class PathTests : EngineTest
             foreach (var entry in current.edges.AsSpan().ToArray().SelectMany(edge => edge.connectedEdges))
             {
                 var cost = reached[current].Cost + (entry.isOffscreen ? 10 : 1);
-                if (entry.navFace.enable && reached.TryAdd(entry.navFace, (cost, [.. reached[current].Route, entry.navFace])))
+                if (
+                    entry.navFace.enable
+                    && reached.TryAdd(entry.navFace, (cost, [.. reached[current].Route, entry.navFace]))
+                )
                     open[entry.navFace] = cost + Vector3.Distance(entry.navFace.worldPosition, to.worldPosition);
             }
         }

@@ -3,7 +3,7 @@ using Edgewise.Game.Core;
 namespace Edgewise.Game.Navigation;
 
 /// <summary>While enabled, stops characters from crossing between faces near it, whatever the links say.</summary>
-public class NavBlocker : Component, IDiscoverable<NavBlocker>
+public abstract class NavBlocker : Component, IDiscoverable<NavBlocker>
 {
     /// <summary>The navigation layers whose characters find no path through; -1 is all of them.</summary>
     [NavLayer(GenericLayerAttributeType.Mask)]
