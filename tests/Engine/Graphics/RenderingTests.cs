@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Edgewise.Engine.Graphics;
+using SkiaSharp;
 
 namespace Edgewise.Tests.Engine.Graphics;
 
@@ -300,6 +301,20 @@ public sealed class RenderingTests : RenderTest
         Assert.True(Device.FrameMilliseconds > 0);
     }
 
+    [Fact]
+    public void GizmosShowThroughTheSceneOnlyWhenAskedForAndAPngIsUpright()
+    {
+        Square(Solid(Color.Blue), Top - Vector3.UnitZ);
+        Spawn(new Marker());
+        AssertColorAt(Top, Color.Blue, Frame());
+
+        DebugOverlay.ShowGizmos = true;
+        using var png = SKBitmap.Decode(Frame().EncodePng());
+
+        Assert.Equal((SKColors.Red, SKColors.Black), (png.GetPixel(50, 20), png.GetPixel(50, 80)));
+        Assert.Contains(SKColors.Lime, png.Pixels);
+    }
+
     private static Shader Inline(string text)
     {
         TestContent.AddFile("shaders/Test.shader", text);
@@ -315,5 +330,14 @@ public sealed class RenderingTests : RenderTest
         var renderer = Spawn(new MeshRenderer { Mesh = Primitives.Quad, Material = material }, at);
         renderer.Transform.LocalScale = new(2);
         return renderer;
+    }
+
+    private sealed class Marker : Component, IGizmoSource
+    {
+        public void DrawGizmos()
+        {
+            DebugOverlay.Line(Top + Left, Top + Right, Color.Red);
+            DebugOverlay.Label(Left, "Edge 12, é", Color.Green);
+        }
     }
 }
