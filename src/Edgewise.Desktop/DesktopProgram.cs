@@ -7,20 +7,17 @@ namespace Edgewise.Desktop;
 /// <summary>The game as a player starts it: a window, the user's own folders, and a log file.</summary>
 public static class DesktopProgram
 {
-    public const string BootScene = "GameStartScene";
-
-    /// <summary>Plays from the given scene until the window is closed, and returns the exit code.</summary>
+    /// <summary>Plays from a scene until the window is closed, and returns the exit code.</summary>
     /// <param name="extraAssemblies">Assemblies with components that the game itself does not have.</param>
-    /// <param name="contentFolder">Where to read content from, when not from the game's own folder.</param>
-    public static int Run(string firstScene, Assembly[]? extraAssemblies = null, string? contentFolder = null)
+    public static int Run(Func<Scene> buildFirstScene, params Assembly[] extraAssemblies)
     {
         try
         {
             var host = new Host
             {
-                Assemblies = [typeof(Systems).Assembly, .. extraAssemblies ?? []],
+                Assemblies = [typeof(Systems).Assembly, .. extraAssemblies],
                 Seed = Random.Shared.Next(),
-                ContentFolder = contentFolder ?? Folders.FindContent(),
+                ContentFolder = Folders.FindContent(),
                 DataFolder = Folders.CreateData(),
                 CacheFolder = Folders.CreateCache(),
             };
@@ -28,7 +25,7 @@ public static class DesktopProgram
             Log.Written += log.Write;
             using var window = new GameWindow();
             using var game = new DesktopHost(host, window);
-            World.Load(firstScene);
+            World.Enter(Build(buildFirstScene));
             game.Run();
             return 0;
         }
@@ -36,6 +33,19 @@ public static class DesktopProgram
         {
             Console.Error.WriteLine(failure.Message);
             return 1;
+        }
+    }
+
+    private static Scene Build(Func<Scene> buildScene)
+    {
+        try
+        {
+            return buildScene();
+        }
+        catch (ContentException failure)
+        {
+            Log.Error(failure.Message);
+            throw new StartupException("cannot load its first scene", $"{failure.Errors[0]}");
         }
     }
 }

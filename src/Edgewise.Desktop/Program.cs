@@ -1,3 +1,3 @@
 using Edgewise.Desktop;
 
-return DesktopProgram.Run(DesktopProgram.BootScene);
+return DesktopProgram.Run(() => SceneLoader.Load("GameStartScene"));

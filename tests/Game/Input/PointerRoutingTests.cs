@@ -81,6 +81,27 @@ public sealed class PointerRoutingTests : PointerTest
     }
 
     [Fact]
+    public void TheInterfaceSwallowsPressesAndLeavesNoOldFaceToWalkTo()
+    {
+        var face = Level.Flat(Aside);
+        var piece = Spawn(new PointerTarget(), -Aside);
+        Game.Step();
+        Input.Click(Pixel(Aside));
+        Game.Step();
+        var cover = TestContent.Enter(
+            "objects: { Page: { Canvas: {}, children: { Cover: { rect: { size: 9000 }, Image: {} } } } }",
+            mode: LoadMode.Additive
+        );
+
+        Down(DeviceKinds.Mouse, -Aside);
+        cover.Roots[0].SceneObject.Active = false;
+        Up(DeviceKinds.Mouse, -Aside);
+
+        Assert.Empty(piece.Calls);
+        Assert.Equal([face], _destinations);
+    }
+
+    [Fact]
     public void OpeningAScreenEndsTheDragAndDropsTapsUntilItCloses()
     {
         var piece = Spawn(new PointerTarget());

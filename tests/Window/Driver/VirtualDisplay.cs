@@ -1,0 +1,99 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Edgewise.Tests.Window;
+
+/// <summary>An X server of the test's own, with its own mouse and keyboard and no window manager.</summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process _server;
+    private readonly string _frameBuffer;
+
+    /// <param name="folder">Where the server keeps its picture of the screen.</param>
+    public VirtualDisplay(string folder)
+    {
+        string[] arguments = ["-displayfd", "1", "-screen", "0", "1280x900x24", "-nolisten", "tcp", "-noreset"];
+        _server = Process.Start(
+            new ProcessStartInfo("Xvfb", [.. arguments, "-nocursor", "-fbdir", folder])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            }
+        )!;
+        _frameBuffer = Path.Combine(folder, "Xvfb_screen0");
+        string number = _server.StandardOutput.ReadLine() ?? throw new IOException(_server.StandardError.ReadToEnd());
+        _server.BeginErrorReadLine();
+        Name = $":{number}";
+    }
+
+    /// <summary>The value for DISPLAY.</summary>
+    public string Name { get; }
+
+    /// <summary>Runs xdotool and returns what it printed.</summary>
+    public string Xdotool(params object[] arguments)
+    {
+        var start = new ProcessStartInfo("xdotool", arguments.Select(argument => $"{argument}"))
+        {
+            RedirectStandardOutput = true,
+            Environment = { ["DISPLAY"] = Name },
+        };
+        using var tool = Process.Start(start)!;
+        string output = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit();
+        return output.Trim();
+    }
+
+    /// <summary>The top left corner of the screen, as it is now.</summary>
+    public Screenshot Capture(int width, int height)
+    {
+        // The file is an X window dump: a big-endian header, a colour table, then rows of BGRX pixels.
+        const int HeaderSize = 0,
+            BytesPerRow = 48,
+            ColourCount = 76,
+            BytesPerColour = 12;
+        byte[] dump = File.ReadAllBytes(_frameBuffer);
+        int Field(int offset) => BinaryPrimitives.ReadInt32BigEndian(dump.AsSpan(offset));
+        return new(
+            dump.AsMemory(Field(HeaderSize) + Field(ColourCount) * BytesPerColour),
+            Field(BytesPerRow),
+            width,
+            height
+        );
+    }
+
+    /// <summary>Does what a window manager does when the close button is clicked; xdotool can only destroy windows.</summary>
+    public void AskToClose(long window)
+    {
+        const int ClientMessage = 33,
+            BitsPerValue = 32;
+        nint display = XOpenDisplay(Name);
+        long protocols = XInternAtom(display, "WM_PROTOCOLS", 0);
+        long delete = XInternAtom(display, "WM_DELETE_WINDOW", 0);
+
+        // An XEvent is 24 longs: type, serial, sent, display, window, message type, format, data.
+        long[] message = [ClientMessage, 0, 1, display, window, protocols, BitsPerValue, delete, .. new long[16]];
+        XSendEvent(display, window, 0, 0, message);
+        XCloseDisplay(display);
+    }
+
+    // Asked rather than killed, so that it takes its socket away with it.
+    public void Dispose()
+    {
+        _server.Terminate();
+        _server.WaitForExit();
+        _server.Dispose();
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern nint XOpenDisplay(string name);
+
+    [DllImport("libX11.so.6")]
+    private static extern long XInternAtom(nint display, string name, int onlyIfExists);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSendEvent(nint display, long window, int propagate, long mask, long[] message);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(nint display);
+}
