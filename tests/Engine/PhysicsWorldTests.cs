@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Physics;
 using Edgewise.Tests.Support;
 
@@ -27,6 +28,19 @@ public sealed class PhysicsWorldTests : EngineTest
         Assert.True(collider.Raycast(new(new(3.2f, 9f, 0f), Vector3.Down), out _));
         Assert.False(collider.Raycast(AlongX, out _, maxDistance: 12.9f - reach));
         Assert.False(collider.Raycast(new(new(3f, 0f, 0f), Vector3.UnitX), out _));
+    }
+
+    [Fact]
+    public void AMeshIsHitFromItsFrontAlsoWhenMirrored()
+    {
+        var collider = Spawn(new MeshCollider { Mesh = Primitives.Cube });
+        collider.Transform.LocalScale = new(-2f, 1f, 1f);
+
+        Assert.True(PhysicsWorld.Raycast(AlongX, out var hit));
+        Near.Equal(9f, hit.Distance);
+        Near.Equal(Vector3.Left, hit.Normal);
+        Near.Equal(new Vector3(1f, 0.5f, 0.2f), collider.ClosestPoint(new(4f, 3f, 0.2f)));
+        Assert.False(PhysicsWorld.Raycast(new(Vector3.Zero, Vector3.UnitX), out _));
     }
 
     [Fact]

@@ -11,17 +11,19 @@ internal static class ClipEventBinder
         Action? calls = null;
         foreach (var component in pose.Root.SceneObject.Components)
         {
-            var method = Array.Find(
-                component.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public),
-                method => method.Name == clipEvent.Method && method.GetParameters().Length <= 1
-            );
-            if (method is not null)
+            if (FindReceiver(component.GetType(), clipEvent.Method) is { } method)
                 calls += Call(component, method, new(clipEvent.Argument, clip, pose.Player));
         }
         if (calls is null)
             Log.Error($"Nothing receives the event '{clipEvent.Method}' of the clip '{clip.Name}'.", pose.Player);
         return calls ?? (static () => { });
     }
+
+    public static MethodInfo? FindReceiver(Type component, string name) =>
+        component
+            .GetMember(name, MemberTypes.Method, BindingFlags.Instance | BindingFlags.Public)
+            .Cast<MethodInfo>()
+            .FirstOrDefault(method => method.GetParameters().Length <= 1);
 
     private static Action Call(Component receiver, MethodInfo method, FiredClipEvent fired)
     {

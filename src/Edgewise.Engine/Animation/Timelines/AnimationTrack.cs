@@ -7,12 +7,7 @@ public sealed class PlacedClip : TimelineClip
     public AnimationClip Clip { get; set; } = null!;
     public float Speed { get; set; } = 1f;
 
-    /// <summary>Unless set, one pass of the clip.</summary>
-    public override float Duration
-    {
-        get => field > 0f ? field : Clip.Length / Speed;
-        set;
-    }
+    protected override float OwnLength => Clip.Length / Speed;
 
     internal double ClipTime(double time) => Math.Clamp(time - At, 0, Duration) * Speed;
 }

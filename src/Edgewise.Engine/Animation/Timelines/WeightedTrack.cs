@@ -4,7 +4,13 @@ namespace Edgewise.Engine.Animation;
 public class TimelineClip
 {
     public float At { get; set; }
-    public virtual float Duration { get; set; } = 1f;
+
+    /// <summary>Unless set, the clip's own length.</summary>
+    public float Duration
+    {
+        get => field > 0f ? field : OwnLength;
+        set;
+    }
     public float FadeIn { get; set; }
     public float FadeOut { get; set; }
 
@@ -12,6 +18,8 @@ public class TimelineClip
     public bool Hold { get; set; }
 
     public float End => At + Duration;
+
+    protected virtual float OwnLength => 1f;
 }
 
 /// <summary>A track of clips, written in order of time. Where two overlap, one fades into the other.</summary>
