@@ -60,10 +60,10 @@ public sealed class RegistryTests : EngineTest
     [Fact]
     public void A_view_of_the_scenes_register_follows_components_as_they_are_enabled()
     {
-        Spawn(new DynamicRegister());
+        Spawn(new Member());
         var view = Spawn(new ComponentRegisterService()).GetComponentsForType<DynamicRegister>();
 
-        var member = Spawn(new DynamicRegister());
+        var member = Spawn(new Member());
         Assert.Equal([member], view);
         member.Enabled = false;
         Assert.Empty(view);
@@ -85,6 +85,8 @@ public sealed class RegistryTests : EngineTest
         light.Enabled = false;
         Assert.Equal(-1, renderer.Properties.GetInt("_LightLayer"));
     }
+
+    private sealed class Member : DynamicRegister;
 
     private sealed class Findable : IDiscoverable<Findable, object>;
 }

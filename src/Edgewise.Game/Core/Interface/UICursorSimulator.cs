@@ -76,6 +76,9 @@ public sealed class UICursorSimulator : Component
         );
     }
 
+    // The keys or stick that steer the cursor would otherwise select a control as well, and press both.
+    protected override void OnLateUpdate() => UINavigation.Selected = null;
+
     private void SimulateMove() => Send<IDragHandler>(static (handler, pointer) => handler.OnDrag(pointer));
 
     private void Send<THandler>(Action<THandler, PointerEvent> call) =>

@@ -7,6 +7,7 @@ namespace Edgewise.Game.Flow.Cloud;
 /// The entry point of the save package: it keeps save files in the current account's folder and mirrors them to
 /// the back end that the configuration names. Built once, it outlives every scene. Main thread only.
 /// </summary>
+[AddedByCode]
 public sealed class CloudService : Service<CloudService>
 {
     private readonly CloudSystems _systems = new();
