@@ -48,8 +48,9 @@ public sealed class DesktopHost : IDisposable
         int rate = Application.TargetFrameRate is > 0 and < MaxFrameRate ? Application.TargetFrameRate : MaxFrameRate;
         float elapsed = _pacer.WaitForNextFrame(rate);
         _window.PumpEvents();
-        Application.SetPaused(_window.IsMinimised);
-        if (_window.IsMinimised)
+        if (Application.IsPaused != _window.IsMinimised)
+            Application.SetPaused(!Application.IsPaused);
+        if (Application.IsPaused)
         {
             _window.WaitForEvent(IdleWait);
             _pacer.Restart();

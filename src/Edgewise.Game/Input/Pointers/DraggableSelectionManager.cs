@@ -23,6 +23,9 @@ public sealed class DraggableSelectionManager : Service<DraggableSelectionManage
 
     protected override void OnStart()
     {
+        // A scene that is only being photographed has no input.
+        if (!Systems.IsInitialised)
+            return;
         _actions = Systems.InputActionManager.ActionDefinitions;
         _actions.SelectDraggableForController.Subscribe(SelectDraggableForController);
         _actions.DeselectDraggable.Subscribe(DeselectDraggable);
