@@ -38,6 +38,9 @@ public sealed class CameraService : Service<CameraService>
         public float rotatorsTutWelcomeChildZoom;
         public float sailingZoom;
 
+        /// <summary>The width and height of the view at the default zoom level.</summary>
+        public readonly Vector2 ViewSize => new Vector2(aspectRatio, 1) * 2 * GetCameraSize();
+
         public readonly float GetZoomLevel(ZoomLevels zoomLevel) =>
             zoomLevel switch
             {
@@ -125,14 +128,14 @@ public sealed class CameraService : Service<CameraService>
     /// <summary>The part of the view that every supported screen shows, less a margin of one unit.</summary>
     public void CalculateSafeArea(out float height, out float width)
     {
-        var smallest = Entries.Select(ViewSize).Aggregate(new Vector2(float.MaxValue), Vector2.Min);
+        var smallest = Entries.Select(entry => entry.ViewSize).Aggregate(new Vector2(float.MaxValue), Vector2.Min);
         (height, width) = (smallest.Y - 1, smallest.X - 1);
     }
 
     /// <summary>The part of the view that some supported screen shows, plus a margin of one unit.</summary>
     public void CalculateUnsafeArea(out float height, out float width)
     {
-        var largest = Entries.Select(ViewSize).Aggregate(new Vector2(float.MinValue), Vector2.Max);
+        var largest = Entries.Select(entry => entry.ViewSize).Aggregate(new Vector2(float.MinValue), Vector2.Max);
         (height, width) = (largest.Y + 1, largest.X + 1);
     }
 
@@ -155,9 +158,6 @@ public sealed class CameraService : Service<CameraService>
     private static Camera? FindCurrentCamera() =>
         Camera.Main
         ?? World.FindAll<Camera>().Find(camera => camera.Enabled && camera.SceneObject.Tag == Camera.MainTag);
-
-    private static Vector2 ViewSize(AspectRatioInfo entry) =>
-        new Vector2(entry.aspectRatio, 1) * 2 * entry.GetCameraSize();
 
     // The first entry that is close enough wins, even over a closer one further down.
     private AspectRatioInfo ChooseEntry(float aspect)

@@ -1,15 +1,17 @@
+using Edgewise.Engine.Graphics;
 using static Edgewise.Game.Navigation.CameraService.AspectRatioInfo;
 
 namespace Edgewise.Game.Navigation;
 
 /// <summary>A place for the camera rig to frame. The rig follows it when it moves.</summary>
-public sealed class CameraTarget : Component
+public sealed class CameraTarget : Component, IGizmoSource
 {
     public const string DEFAULT_CAMERA_TARGET_NAME = "DefaultCameraTarget";
     public const string DEFAULT_TRANSITIONING_TO_CAMERA_TARGET_NAME = "";
 
     public bool setBackgroundColorOnCamera;
     public Color backgroundColor = Color.Black;
+    public bool showGizmos = true;
 
     /// <summary>A label for developers' displays; the camera does not read it.</summary>
     public static string currentCameraTargetName { get; private set; } = DEFAULT_CAMERA_TARGET_NAME;
@@ -70,4 +72,10 @@ public sealed class CameraTarget : Component
     /// <summary>The same as <see cref="MoveToWithZoom"/>: <see cref="IgnoreRotation"/> alone decides about turning.</summary>
     public IEnumerator<Wait> MoveToWithZoomNoRotation(float time, Curve animationCurve, ZoomLevels zoomLevel) =>
         MoveToWithZoom(time, animationCurve, zoomLevel);
+
+    public void DrawGizmos()
+    {
+        if (showGizmos)
+            CameraFrameGizmos.DrawViews(Transform.Position);
+    }
 }

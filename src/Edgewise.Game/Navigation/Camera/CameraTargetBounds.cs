@@ -3,10 +3,16 @@ using Edgewise.Engine.Graphics;
 namespace Edgewise.Game.Navigation;
 
 /// <summary>A box in the plane of the screen, centred on its object, that the camera's whole view stays inside.</summary>
-public sealed class CameraTargetBounds : Component
+public sealed class CameraTargetBounds : Component, IGizmoSource
 {
     [Authored]
     private Vector2 _size;
+
+    [Authored]
+    private bool _drawGizmos = true;
+
+    [Authored]
+    private Color _gizmoColor = Color.Black;
 
     public CameraTargetBounds() { }
 
@@ -25,6 +31,12 @@ public sealed class CameraTargetBounds : Component
         var room = Vector2.Max(_size / 2 - HalfView(camera), Vector2.Zero);
         var local = Transform.InverseTransformPoint(position);
         return Transform.TransformPoint(new Vector3(Vector2.Clamp(local.XY, -room, room), local.Z));
+    }
+
+    public void DrawGizmos()
+    {
+        if (_drawGizmos)
+            CameraFrameGizmos.DrawFrame(Transform.Position, _size, _gizmoColor);
     }
 
     private static Vector2 HalfView(Camera camera) => new(camera.Size * camera.Aspect, camera.Size);

@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Game.Core;
 using Edgewise.Game.DevTools;
 using static Edgewise.Game.Navigation.NavEdgeLink;
 
@@ -32,7 +33,7 @@ internal static class NavGraphGizmos
         DebugOverlay.Circle(face.worldPosition, face.worldNormal, 0.125f, color);
         DebugOverlay.Line(face.worldPosition, face.worldPosition + face.worldUp * 0.25f, color);
         if (DebugSettings.NavShowFaceAudioType)
-            DebugOverlay.Label(face.worldPosition, face.navAudioType.ToString(), color);
+            GizmoExtensions.DrawNavAudioGizmos(Matrices.Compose(face.worldPosition, face.worldRotation, Vector3.One), face.navAudioType);
     }
 
     private static void DrawEdge(NavEdge edge, NavService nav)
@@ -59,16 +60,6 @@ internal static class NavGraphGizmos
         DebugOverlay.Line(a.worldPosition, b.worldPosition, color);
         DebugOverlay.Line(b.worldPosition, b.navFace.worldPosition, color);
         if (NavBlocker.InForce.Any(blocker => blocker.IsBlockingConnection(a.navFace, b.navFace)))
-            DrawExclamationMark(a);
-    }
-
-    private static void DrawExclamationMark(NavEdge edge)
-    {
-        DebugOverlay.Sphere(edge.worldPosition, 0.05f, BlockedColor);
-        DebugOverlay.Line(
-            edge.worldPosition + edge.worldUp * 0.2f,
-            edge.worldPosition + edge.worldUp * 0.7f,
-            BlockedColor
-        );
+            GizmoExtensions.DrawExclamationMark(a.worldPosition, a.worldUp, 0.08f, 0.4f, 0.2f, BlockedColor);
     }
 }
