@@ -110,6 +110,22 @@ public sealed class CameraRigTests : EngineTest
         Near.Equal(Rotations.Isometric * new Vector3(x, y, 3), bounded);
     }
 
+    [Theory]
+    [InlineData(500, 10, 10)]
+    [InlineData(500, 20, UsualSize)]
+    [InlineData(2000, 20, UsualSize)]
+    public void NarrowBoundsCloseTheViewInButAWideWindowDoesNot(int windowWidth, float boundsWidth, float size)
+    {
+        var target = Target(0, 0);
+        target.Bounds = Spawn(new CameraTargetBounds(new Vector2(boundsWidth, 40)));
+        target.LookAt();
+
+        Screen.Resize(windowWidth, 1000);
+        Game.Step(2);
+
+        Near.Equal(size, Camera.Size);
+    }
+
     [Fact]
     public void AutomaticBoundsAllowTheSizeThatACutAsksFor()
     {

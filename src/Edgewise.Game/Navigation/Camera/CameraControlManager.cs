@@ -17,6 +17,9 @@ public sealed class CameraControlManager : Service<CameraControlManager>
 
     private const float ZoomInMargin = 0.01f;
 
+    // Bounds are drawn for an upright frame. A wider window shows sky beyond their sides instead of closing in.
+    private const float ComposedAspect = 9f / 16;
+
     public float zoomInputSmoothTime = 0.2f;
     public float zoomInputReleaseSmoothTime = 0.5f;
     public float panSmoothTime = 0.2f;
@@ -240,7 +243,10 @@ public sealed class CameraControlManager : Service<CameraControlManager>
         _zoom.SmoothToward(wanted, wanted != 0 ? zoomInputSmoothTime : zoomInputReleaseSmoothTime);
 
         if (bounds is not null)
-            largest = MathF.Min(largest, MathF.Min(bounds.Size.Y, bounds.Size.X / Camera.Aspect) / 2);
+            largest = MathF.Min(
+                largest,
+                MathF.Min(bounds.Size.Y, bounds.Size.X / MathF.Min(Camera.Aspect, ComposedAspect)) / 2
+            );
         Camera.Size = MathF.Max(smallest, MathF.Min(baseSize + _zoom.SmoothOffset, largest));
         ZoomInAvailable = Camera.Size > smallest + ZoomInMargin;
 

@@ -33,7 +33,10 @@ internal static class NavGraphGizmos
         DebugOverlay.Circle(face.worldPosition, face.worldNormal, 0.125f, color);
         DebugOverlay.Line(face.worldPosition, face.worldPosition + face.worldUp * 0.25f, color);
         if (DebugSettings.NavShowFaceAudioType)
-            GizmoExtensions.DrawNavAudioGizmos(Matrices.Compose(face.worldPosition, face.worldRotation, Vector3.One), face.navAudioType);
+            GizmoExtensions.DrawNavAudioGizmos(
+                Matrices.Compose(face.worldPosition, face.worldRotation, Vector3.One),
+                face.navAudioType
+            );
     }
 
     private static void DrawEdge(NavEdge edge, NavService nav)
