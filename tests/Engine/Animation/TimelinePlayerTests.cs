@@ -49,6 +49,17 @@ public sealed class TimelinePlayerTests : EngineTest
     }
 
     [Fact]
+    public void ALoopingTimelineRaisesItsSignalsOnEveryPass()
+    {
+        Player.Loop = true;
+
+        Player.Play();
+        Game.RunFor(10.5f);
+
+        Assert.Equal(["begin", "end", "begin", "end", "begin"], Player.Get<Cues>()!.Heard);
+    }
+
+    [Fact]
     public void OnTheUnscaledClockItPlaysThroughAPauseAndThenReportsStopping()
     {
         var cues = Player.Get<Cues>()!;

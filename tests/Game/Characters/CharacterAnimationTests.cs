@@ -112,6 +112,17 @@ public sealed class CharacterAnimationTests : EngineTest
         Assert.Equal(speed, WalkingSpeed());
     }
 
+    [Fact]
+    public void TheRehearsalCuesItsFigures()
+    {
+        World.Load("Rehearsal");
+
+        Game.RunFor(4f);
+
+        Assert.Equal("WearyWalk", World.ActiveScene.Get<Animator>("Walker/Rig").GetState().Clip!.Name);
+        Assert.True(World.ActiveScene.Get<CharacterAnimationController>("Greeter/Rig").IsInFullBodyState());
+    }
+
     private float WalkingSpeed()
     {
         _rig.SetLocomotionState(LocomotionState.Idle);

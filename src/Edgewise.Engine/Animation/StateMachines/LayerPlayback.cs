@@ -107,7 +107,7 @@ internal sealed class LayerPlayback(Animator animator, AnimatorLayer layer, Para
         var current = Current;
         foreach (var callback in _callbacks[current.State])
             callback.OnUpdate(animator, Describe(current));
-        if (Weight > 0f)
+        if (Weight > 0f && layer.States[current.State].ScrubParameter < 0)
             _clips[current.State]
                 ?.FireEvents(from * ClipLength(current.State), current.Progress * ClipLength(current.State));
     }
