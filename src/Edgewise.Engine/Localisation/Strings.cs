@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Edgewise.Engine.Localisation;
 
@@ -8,7 +9,7 @@ public static class Strings
     /// <summary>Stands in a table for every locale that is not named: for numerals and proper names.</summary>
     internal const string AnyLocale = "all";
 
-    private static Dictionary<string, ContentNode>? _byKey;
+    private static readonly ConditionalWeakTable<ContentLibrary, Dictionary<string, ContentNode>> Indices = [];
 
     public static IEnumerable<string> Keys => ByKey.Keys;
 
@@ -16,7 +17,7 @@ public static class Strings
         Assets.Library.Files.Where(file => file.IsIn("strings", ".yaml")).SelectMany(file => file.Root.Entries);
 
     private static Dictionary<string, ContentNode> ByKey =>
-        _byKey ??= Entries.DistinctBy(entry => entry.Name).ToDictionary(entry => entry.Name, entry => entry.Value);
+        Indices.GetValue(Assets.Library, static _ => Entries.DistinctBy(entry => entry.Name).ToDictionary(entry => entry.Name, entry => entry.Value));
 
     public static bool Has(string key) => ByKey.ContainsKey(key);
 
@@ -48,7 +49,4 @@ public static class Strings
 
     internal static ContentNode? TextIn(ContentNode? translations, Locale? locale) =>
         locale is null ? translations?[AnyLocale] : translations?[locale.Code] ?? TextIn(translations, locale.Parent);
-
-    [LifecycleHook(LifecycleStage.ResetStatics)]
-    private static void Reset() => _byKey = null;
 }

@@ -1,7 +1,12 @@
 namespace Edgewise.Engine.Text;
 
 /// <summary>A corner of a character's quad: where it is in the text's own space, and in the atlas.</summary>
-public record struct TextCorner(Vector3 Position, Vector2 UV);
+public record struct TextCorner(Vector3 Position, Vector2 UV)
+{
+    // Fields, so that an effect can change one coordinate in place.
+    public Vector3 Position = Position;
+    public Vector2 UV = UV;
+}
 
 /// <summary>The quad of one character as a reader sees it: a letter together with its marks.</summary>
 public struct TextCharacter

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using Edgewise.Desktop.Graphics;
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Localisation;
 using Edgewise.Game.Navigation;
 
 namespace Edgewise.Dev.Commands;
@@ -26,6 +27,11 @@ internal sealed class ShotCommand : Command
         DefaultValueFactory = _ => (540, 960),
         CustomParser = ParseSize,
     };
+    private readonly Option<string> _locale = new("--locale")
+    {
+        Description = "The language, as a code from content/locales.yaml.",
+        HelpName = "CODE",
+    };
     private readonly Option<bool> _links = new("--links") { Description = "Overlay the walk graph." };
     private readonly Option<bool> _gizmos = new("--gizmos") { Description = "Overlay the components' authoring aids." };
 
@@ -34,7 +40,7 @@ internal sealed class ShotCommand : Command
     {
         Arguments.Add(_scene);
         Arguments.Add(_output);
-        foreach (var option in (Option[])[_after, _size, _links, _gizmos])
+        foreach (var option in (Option[])[_after, _size, _locale, _links, _gizmos])
             Options.Add(option);
         SetAction(Run);
     }
@@ -45,6 +51,8 @@ internal sealed class ShotCommand : Command
         using var graphics = new OffscreenGraphics(width, height);
         using var host = new DevHost(settings => settings with { Graphics = graphics.Device });
         Screen.Resize(width, height);
+        if (arguments.GetValue(_locale) is { } code)
+            Locales.Selected = Assets.Load<Locale>(code);
 
         var empty = World.ActiveScene;
         World.Load(arguments.GetRequiredValue(_scene));
