@@ -17,7 +17,10 @@ public static class Strings
         Assets.Library.Files.Where(file => file.IsIn("strings", ".yaml")).SelectMany(file => file.Root.Entries);
 
     private static Dictionary<string, ContentNode> ByKey =>
-        Indices.GetValue(Assets.Library, static _ => Entries.DistinctBy(entry => entry.Name).ToDictionary(entry => entry.Name, entry => entry.Value));
+        Indices.GetValue(
+            Assets.Library,
+            static _ => Entries.DistinctBy(entry => entry.Name).ToDictionary(entry => entry.Name, entry => entry.Value)
+        );
 
     public static bool Has(string key) => ByKey.ContainsKey(key);
 

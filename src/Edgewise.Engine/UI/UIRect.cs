@@ -116,6 +116,15 @@ public sealed class UIRect : Element
     public void SetSize(Axis axis, float size) =>
         SizeDelta = SizeDelta.WithElement((int)axis, size - AnchorSpan[(int)axis]);
 
+    /// <summary>Sets the width or the height for good: along that axis it no longer stretches with its parent.</summary>
+    public void FixSize(Axis axis, float size)
+    {
+        int index = (int)axis;
+        float anchor = Scalar.LerpUnclamped(AnchorMin[index], AnchorMax[index], Pivot[index]);
+        (AnchorMin, AnchorMax) = (AnchorMin.WithElement(index, anchor), AnchorMax.WithElement(index, anchor));
+        SetSize(axis, size);
+    }
+
     /// <summary>Puts the left or top edge at a distance from the same edge of the parent, and anchors it there.</summary>
     public void SetInset(Axis axis, float inset, float size)
     {

@@ -26,7 +26,9 @@ public sealed class StringTests : EngineTest
     [Fact]
     public void AnUnknownKeyFailsALoadAndIsLoggedFromCode()
     {
-        var failure = Assert.Throws<ContentException>(() => TestContent.Enter("objects: { A: { text: workshop.titel } }"));
+        var failure = Assert.Throws<ContentException>(() =>
+            TestContent.Enter("objects: { A: { text: workshop.titel } }")
+        );
         Assert.Contains("workshop.title", failure.Message);
 
         Assert.Equal("nothing", Strings.Get("nothing"));

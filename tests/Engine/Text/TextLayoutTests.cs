@@ -39,7 +39,9 @@ public sealed class TextLayoutTests : EngineTest
         Assert.Equal(3, joined.DistinctBy(character => character.BottomLeft.UV).Count());
         Assert.Equal(joined, Set("ببب", new() { LetterSpacing = 0.3f }));
 
-        var tops = ((string[])["ท", "ที", "ที่"]).Select(text => Set(text, new()).Single().TopLeft.Position.Y).ToArray();
+        var tops = ((string[])["ท", "ที", "ที่"])
+            .Select(text => Set(text, new()).Single().TopLeft.Position.Y)
+            .ToArray();
         Assert.True(tops[0] < tops[1] && tops[1] < tops[2]);
     }
 

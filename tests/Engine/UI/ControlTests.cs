@@ -8,8 +8,7 @@ public sealed class ControlTests : EngineTest
 {
     private static readonly Vector2 OnPlay = new(100, 910);
 
-    private readonly Scene _scene = TestContent.Enter(
-        """
+    private const string Menu = """
         objects:
           Menu:
             Canvas: { referenceResolution: 0 }
@@ -33,13 +32,14 @@ public sealed class ControlTests : EngineTest
             Image: { color: clear }
             children:
               Yes: { rect: bottom, Button: }
-        """
-    );
+        """;
 
+    private readonly Scene _scene;
     private int _clicks;
 
     public ControlTests()
     {
+        _scene = TestContent.Enter(Menu);
         Time.Scale = 0;
         Play.Clicked.AddListener(() => _clicks++);
         Game.Step();

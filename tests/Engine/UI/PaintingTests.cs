@@ -60,9 +60,7 @@ public sealed class PaintingTests : EngineTest
     [Fact]
     public void SlicedBordersKeepTheirSizeAndModifiersChooseTheMaterial()
     {
-        var scene = TestContent.Enter(
-            "objects: { Root: { Canvas: { referenceResolution: 0 }, Image: } }"
-        );
+        var scene = TestContent.Enter("objects: { Root: { Canvas: { referenceResolution: 0 }, Image: } }");
         var image = scene.Get<Image>("Root");
         image.Sprite = new(new Bitmap(32, 32)) { Border = new(4, 4, 8, 8) };
         var swap = image.SceneObject.Add(new Swap { Material = new(image.DefaultMaterial) });

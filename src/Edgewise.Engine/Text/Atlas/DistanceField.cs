@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Edgewise.Engine.Text;
@@ -17,6 +18,8 @@ internal sealed class DistanceField
     private readonly List<(Vector2 From, Vector2 To)> _segments = [];
 
     /// <summary>Draws a path, given in texels, into rows that lie <paramref name="stride"/> bytes apart.</summary>
+    // Its busiest moments are the first frames, before the runtime would have optimised it by itself.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(SKPath path, int width, int height, Span<byte> target, int stride)
     {
         Flatten(path);
@@ -43,6 +46,7 @@ internal sealed class DistanceField
         ArrayPool<int>.Shared.Return(crossings);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void MeasureDistances(Vector2 from, Vector2 to, int width, int height, float[] squared)
     {
         var low = Vector2.Max(Vector2.Min(from, to) - new Vector2(Spread), Vector2.Zero);

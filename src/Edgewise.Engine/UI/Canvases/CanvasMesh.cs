@@ -37,9 +37,9 @@ public sealed class CanvasMesh
         return _positions.Count - 1;
     }
 
-    public void AddTriangle(int a, int b, int c) => _shapeIndices.AddRange([a, b, c]);
+    public void AddTriangle(int a, int b, int c) => _shapeIndices.AddRange(a, b, c);
 
-    public void AddQuad(int a, int b, int c, int d) => _shapeIndices.AddRange([a, b, c, a, c, d]);
+    public void AddQuad(int a, int b, int c, int d) => _shapeIndices.AddRange(a, b, c, a, c, d);
 
     public void AddRect(Rect area, Rect uv) =>
         AddQuad(

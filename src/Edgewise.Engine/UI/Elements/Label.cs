@@ -112,7 +112,7 @@ public class Label : Graphic, IText
     protected internal override void Fit(Axis axis)
     {
         if (FitHeight && axis == Axis.Vertical)
-            Rect.SetSize(axis, PreferredSize(Rect.Size.X).Y);
+            Rect.FixSize(axis, PreferredSize(Rect.Size.X).Y);
     }
 
     protected internal override void Paint(CanvasMesh mesh)

@@ -26,7 +26,7 @@ public sealed class GridLayout : LayoutGroup
         if (axis != Axis.Vertical)
             return;
         int rows = (CollectItems().Length + Columns - 1) / Columns;
-        Rect.SetSize(axis, MathF.Max(0, rows * (RowHeight + Spacing.Y) - Spacing.Y));
+        Rect.FixSize(axis, MathF.Max(0, rows * (RowHeight + Spacing.Y) - Spacing.Y));
     }
 
     protected internal override void Arrange(Axis axis)

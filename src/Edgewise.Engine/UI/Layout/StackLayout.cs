@@ -55,7 +55,7 @@ public sealed class StackLayout : LayoutGroup
     protected internal override void Fit(Axis axis)
     {
         if (FitContent && axis == Direction)
-            Rect.SetSize(axis, LengthOf(CollectItems()) + 2 * Padding[(int)axis]);
+            Rect.FixSize(axis, LengthOf(CollectItems()) + 2 * Padding[(int)axis]);
     }
 
     protected internal override void Arrange(Axis axis)
