@@ -27,5 +27,5 @@ public sealed class LoadingBenchmark : IBenchmark
         yield return Figure.Milliseconds($"building {Objects} objects that refer to each other", Build("Chain"));
     }
 
-    private static double Build(string scene) => Measure.Milliseconds(() => SceneLoader.Load(scene), samples: 9);
+    private static double Build(string scene) => Measure.Milliseconds(() => SceneFiles.Load(scene), samples: 9);
 }

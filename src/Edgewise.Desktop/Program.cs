@@ -1,3 +1,3 @@
 using Edgewise.Desktop;
 
-return DesktopProgram.Run(() => SceneLoader.Load("GameStartScene"));
+return DesktopProgram.Run(() => SceneFiles.Load("Launcher"));

@@ -6,7 +6,7 @@ public static class TestContent
     /// <summary>Builds a scene from YAML and makes it live. Starts run with the next step.</summary>
     public static Scene Enter(string yaml, string name = "TestScene", LoadMode mode = LoadMode.Single)
     {
-        var scene = SceneLoader.Parse(yaml, name);
+        var scene = SceneFiles.Parse(yaml, name);
         World.Enter(scene, mode);
         return scene;
     }

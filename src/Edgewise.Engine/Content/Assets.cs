@@ -49,6 +49,6 @@ public static class Assets
     private static void Reset()
     {
         _store = null;
-        World.Source = new SceneLoader();
+        World.Source = new SceneFiles();
     }
 }

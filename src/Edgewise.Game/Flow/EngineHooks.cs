@@ -7,6 +7,10 @@ public sealed class EngineHooks : Component
 {
     protected override void OnUpdate() => Systems.Tick();
 
+    protected override void OnApplicationPause(bool paused) => Systems.OnApplicationPause(paused);
+
+    protected override void OnApplicationQuit() => Systems.OnApplicationQuit();
+
     [LifecycleHook(LifecycleStage.ResetStatics)]
     private static void RuntimeInitOnLoad() => Systems.ResetStatics();
 

@@ -1,22 +1,30 @@
 using Edgewise.Game.Core;
+using Edgewise.Game.Flow.Cloud;
 using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
 
 namespace Edgewise.Game.Flow;
 
-/// <summary>The game's global systems: made once, ticked every frame, and told when scenes begin and end.</summary>
+/// <summary>
+/// The game's global systems: made once, ticked every frame, and told when scenes begin and end. None of them exists
+/// before <see cref="GlobalInitialise"/>.
+/// </summary>
 public static class Systems
 {
-    public static InputActionManager InputActionManager { get; private set; } = null!;
+    private const string UISceneName = "PreloadedUI";
 
+    public static GameFlowSystem GameFlowSystem { get; private set; } = null!;
+    public static SaveDataSystem SaveDataSystem { get; private set; } = null!;
+    public static SceneSaveSystem SceneSaveSystem { get; private set; } = null!;
     public static TweenSystem TweenSystem { get; private set; } = null!;
-
     public static MaterialBlendSystem MaterialBlendSystem { get; private set; } = null!;
 
     /// <summary>The one path search that all characters share.</summary>
     public static AStarPathfinder AStarPathfinder { get; private set; } = null!;
-
+    public static CrossSceneAudioEventTracker CrossSceneAudioEventTracker { get; private set; } = null!;
     public static InputService InputService { get; private set; } = null!;
+    public static TimeManager TimeManager { get; private set; } = null!;
+    public static InputActionManager InputActionManager { get; private set; } = null!;
 
     public static bool IsInitialised { get; private set; }
 
@@ -30,7 +38,20 @@ public static class Systems
         TweenSystem = new();
         MaterialBlendSystem = new();
         AStarPathfinder = new();
+        CrossSceneAudioEventTracker = new();
         InputService = new();
+        TimeManager = new();
+
+        World.SceneLoaded += DontDestroyContentsOfUIPreloadScene;
+        World.Load(UISceneName, LoadMode.Additive);
+        CreateGlobalComponents();
+
+        SaveDataSystem = new();
+        GameFlowSystem = new();
+        SceneSaveSystem = new();
+        SaveDataSystem.CloudSaveDataLoaded += OnCloudSaveDataLoaded;
+        // Without a cloud, the load has finished inside the constructor.
+        OnCloudSaveDataLoaded();
     }
 
     public static void Tick()
@@ -40,11 +61,13 @@ public static class Systems
         InputService.Tick();
         TweenSystem.UpdateAllTweens();
         MaterialBlendSystem.UpdateBlends();
+        SceneSaveSystem.UpdateSceneSaveData();
     }
 
     /// <summary>Called before a scene's first frame.</summary>
     public static void SceneInitialise()
     {
+        CrossSceneAudioEventTracker.OnSceneLoaded();
         InputService.OnNewSceneLoaded();
     }
 
@@ -54,16 +77,57 @@ public static class Systems
         TweenSystem.ResetAllTweens();
         MaterialBlendSystem.ResetAllBlends();
         AStarPathfinder.ClearData();
+        SceneSaveSystem.SceneCleanup();
         InputService.OnSceneCleanUp();
+    }
+
+    public static void OnApplicationPause(bool isApplicationPause)
+    {
+        if (IsInitialised && isApplicationPause)
+            SaveDataSystem.SaveProgress(saveToLocalOnly: true);
+    }
+
+    public static void OnApplicationQuit()
+    {
+        if (IsInitialised)
+            SaveDataSystem.SaveProgress(saveToLocalOnly: true);
     }
 
     internal static void ResetStatics()
     {
         IsInitialised = false;
-        InputActionManager = null!;
+        GameFlowSystem = null!;
+        SaveDataSystem = null!;
+        SceneSaveSystem = null!;
         TweenSystem = null!;
         MaterialBlendSystem = null!;
         AStarPathfinder = null!;
+        CrossSceneAudioEventTracker = null!;
         InputService = null!;
+        TimeManager = null!;
+        InputActionManager = null!;
+    }
+
+    private static void CreateGlobalComponents()
+    {
+        var globalComponents = new SceneObject("GlobalComponents", World.PersistentScene);
+        if (!CloudService.IsValid)
+            globalComponents.Add<CloudService>();
+    }
+
+    private static void OnCloudSaveDataLoaded()
+    {
+        if (SaveDataSystem.SaveData is { } record)
+            AudioEventManager.MuteAudio(!record.UserSettingsData.AudioEnabled);
+    }
+
+    private static void DontDestroyContentsOfUIPreloadScene(Scene scene, LoadMode mode)
+    {
+        if (scene.Name != UISceneName)
+            return;
+        foreach (var root in scene.Roots.ToArray())
+            root.SceneObject.MakePersistent();
+        World.Unload(scene);
+        World.SceneLoaded -= DontDestroyContentsOfUIPreloadScene;
     }
 }

@@ -105,7 +105,7 @@ public sealed class SceneLoadingTests : EngineTest
                 {{line}}
             """;
 
-        var error = Assert.Single(Assert.Throws<ContentException>(() => SceneLoader.Parse(yaml, "Broken")).Errors);
+        var error = Assert.Single(Assert.Throws<ContentException>(() => SceneFiles.Parse(yaml, "Broken")).Errors);
 
         Assert.Contains(reason, error.Reason);
         Assert.Equal(new("Broken", 5), error.Location);

@@ -92,7 +92,7 @@ public sealed class ContentChecker
 
     private void CheckScene(ContentFile file, ISceneCheck[] checks)
     {
-        var scene = SceneLoader.Load(file.Name);
+        var scene = SceneFiles.Load(file.Name);
         _scenes.Add(scene);
         var report = new ContentReport(this, file.Location, scene);
         _used.UnionWith(report.All<Component>().Select(component => component.GetType()));

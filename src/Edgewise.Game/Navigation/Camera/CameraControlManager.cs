@@ -155,6 +155,9 @@ public sealed class CameraControlManager : Service<CameraControlManager>
         _actions?.MousePanCamera.Subscribe(_zoom.MoveTo);
     }
 
+    protected override void OnStart() =>
+        _zoomOutDisabledByScene = Systems.IsInitialised && !Systems.GameFlowSystem.IsCurrentSceneAVillageScene();
+
     protected override void OnUpdate()
     {
         var target = _hasTarget ? CurrentTarget.IfAlive() : null;
@@ -295,8 +298,11 @@ public sealed class CameraControlManager : Service<CameraControlManager>
         _autoCameraTargetBounds?.MatchCameraOrthographicSize(Camera);
     }
 
-    private void BeginZoom(Vector2 screenPosition) =>
-        _zoom.Begin(screenPosition, Camera.ScreenToWorld(new Vector3(screenPosition, 0)));
+    private void BeginZoom(Vector2 screenPosition)
+    {
+        if (Systems.SaveDataSystem.SaveData is { UserSettingsData.ZoomEnabled: true })
+            _zoom.Begin(screenPosition, Camera.ScreenToWorld(new Vector3(screenPosition, 0)));
+    }
 
     private void UpdateZoom(float rawAmount, Vector2 screenPosition)
     {

@@ -1,3 +1,5 @@
+using Edgewise.Game.Flow;
+
 namespace Edgewise.Game.Navigation;
 
 /// <summary>Shakes the transform between the rig and the camera with smooth noise, which leaves the links untouched.</summary>
@@ -32,6 +34,11 @@ public sealed class CameraShake : Component
     protected override void OnLateUpdate()
     {
         var shaken = cameraMovementTransform;
+        if (Systems.SaveDataSystem?.SaveData is not { UserSettingsData.CameraShakeEnabled: true })
+        {
+            (shaken.LocalPosition, shaken.LocalRotation) = (Vector3.Zero, Quaternion.Identity);
+            return;
+        }
         if (shake <= 0)
             return;
         if (useRotation)

@@ -1,7 +1,7 @@
 namespace Edgewise.Engine.Content;
 
 /// <summary>Builds dormant scenes from the files of <see cref="Assets.Library"/>.</summary>
-public sealed class SceneLoader : ISceneSource
+public sealed class SceneFiles : ISceneSource
 {
     public IReadOnlyList<string> BuildList => [.. Assets.Library.Scenes.Select(PathOf)];
 

@@ -1,0 +1,30 @@
+using Edgewise.Game.Flow;
+
+namespace Edgewise.Game.DevTools;
+
+/// <summary>Starts the game without its splash, for tools and tests that want to go straight to one scene.</summary>
+public static class DirectStart
+{
+    private const int MostFramesToLoadTheSave = 600;
+
+    /// <summary>Creates the global systems and runs frames until the save and the persistent interface are there.</summary>
+    public static void Boot(Action runFrame)
+    {
+        Systems.GlobalInitialise();
+        runFrame();
+        for (int left = MostFramesToLoadTheSave; Systems.SaveDataSystem.SaveData is null && left > 0; left--)
+            runFrame();
+        var record = Systems.SaveDataSystem.SaveData ?? throw new TimeoutException("The save did not load.");
+        Systems.GameFlowSystem.SetGameProgressData(record.GameProgressData);
+    }
+
+    /// <summary>Asks for a scene. One that is part of a chapter becomes the player's place in it, so that it can be ended.</summary>
+    public static void Load(string sceneName)
+    {
+        var map = ChapterMap.Current;
+        string path = map.GetAllScenes().Find(path => Path.GetFileNameWithoutExtension(path) == sceneName) ?? sceneName;
+        if (map.GetChapterAndSceneIndex(path, out int chapter, out int scene, out bool isVillage) && !isVillage)
+            Systems.SaveDataSystem.SaveData?.GameProgressData.SetCurrentChapterAndSceneIndexInProgress(chapter, scene);
+        Systems.GameFlowSystem.LoadScene(path, showLoadingScene: false, async: false);
+    }
+}

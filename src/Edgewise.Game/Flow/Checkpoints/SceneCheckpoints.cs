@@ -1,0 +1,63 @@
+using Edgewise.Game.Core;
+using Edgewise.Game.GameLogic;
+using Edgewise.Game.Navigation;
+using static Edgewise.Game.Navigation.CameraService.AspectRatioInfo;
+
+namespace Edgewise.Game.Flow;
+
+/// <summary>The points, in play order, at which a scene can be left and resumed.</summary>
+public sealed class SceneCheckpoints : Component, IDiscoverable<SceneCheckpoints>, IChecked
+{
+    public Checkpoint[] Checkpoints = [];
+
+    public void Check(ContentReport report)
+    {
+        HashSet<string> names = [];
+        foreach (var checkpoint in Checkpoints)
+        {
+            if (checkpoint.Name.Length == 0 || !names.Add(checkpoint.Name))
+                report.Error($"a checkpoint needs a name of its own, and '{checkpoint.Name}' is not one");
+            if (!checkpoint.HasTriggerData)
+                report.Error($"checkpoint '{checkpoint.Name}' has no trigger entries, so it can never be resumed");
+        }
+    }
+
+    protected override void OnEnable() => this.RegisterDiscoverable();
+
+    protected override void OnDisable() => this.DeregisterDiscoverable();
+
+    /// <summary>A set of firings, and where everything stands once they have been replayed.</summary>
+    public sealed class Checkpoint
+    {
+        /// <summary>All that the save stores of the checkpoint.</summary>
+        public string Name = "";
+        public TriggerEntry[] TriggerEntries = [];
+
+        [Authored]
+        private CameraTarget? _cameraTarget;
+
+        [Authored]
+        private ZoomLevels _cameraTargetZoomLevel;
+
+        public bool HasTriggerData => TriggerEntries.Length > 0;
+
+        /// <summary>True when every entry has fired, and so for a checkpoint without entries.</summary>
+        public bool Reached => Array.TrueForAll(TriggerEntries, entry => entry.Triggered);
+
+        public void ApplyCameraTarget()
+        {
+            if (_cameraTarget.IsAlive())
+                CameraControlManager.Instance?.FastForwardApplyCameraTarget(_cameraTarget, _cameraTargetZoomLevel);
+        }
+
+        public sealed class TriggerEntry
+        {
+            [Authored(Required = true)]
+            public Trigger Trigger = null!;
+            public BaseTrigger.TriggerAction TriggerAction;
+
+            [NotAuthored]
+            public bool Triggered;
+        }
+    }
+}

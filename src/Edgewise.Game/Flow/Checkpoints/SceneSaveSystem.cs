@@ -1,0 +1,117 @@
+using Edgewise.Game.Core;
+using Edgewise.Game.GameLogic;
+using static Edgewise.Game.Flow.SceneCheckpoints;
+
+namespace Edgewise.Game.Flow;
+
+/// <summary>
+/// Saves the running scene's last checkpoint and resumes from it. Only its name is stored: the scene's state is
+/// rebuilt by firing the same triggers again under fast-forward.
+/// </summary>
+public sealed class SceneSaveSystem
+{
+    private readonly CriticalNodes _criticalNodes = new();
+    private SceneCheckpoints? _sceneCheckpoints;
+    private bool _waitingToSave;
+
+    public bool ResumedCurrentScene { get; private set; }
+
+    private static SceneSaveStates? SavedScenes => Systems.SaveDataSystem.SaveData?.SceneSaveStates;
+
+    /// <summary>True when the active scene will resume rather than start afresh.</summary>
+    public bool DoesThisLevelHaveCheckpointSave() =>
+        SavedCheckpoint(DiscoverableManager.Instance.GetDiscoverable<SceneCheckpoints>()) is not null;
+
+    /// <summary>Brings a scene that has just started to its saved checkpoint, if it has one.</summary>
+    public bool TryResumeSceneState()
+    {
+        ResumedCurrentScene = false;
+        _sceneCheckpoints = DiscoverableManager.Instance.GetDiscoverable<SceneCheckpoints>();
+        if (_sceneCheckpoints is null)
+            return false;
+        _criticalNodes.Gather(_sceneCheckpoints);
+        if (SavedCheckpoint(_sceneCheckpoints) is not { } saved)
+        {
+            SavedScenes?.DeleteSceneSave(World.ActiveScene.Name);
+            return false;
+        }
+
+        FastForward(_sceneCheckpoints.Checkpoints[..(Array.IndexOf(_sceneCheckpoints.Checkpoints, saved) + 1)]);
+        saved.ApplyCameraTarget();
+        ResumedCurrentScene = true;
+        return true;
+    }
+
+    /// <summary>Marks the entries for a firing and asks for a write.</summary>
+    public void PublishTrigger(Trigger trigger, BaseTrigger.TriggerAction triggerAction)
+    {
+        if (_sceneCheckpoints is null)
+            return;
+        foreach (var checkpoint in _sceneCheckpoints.Checkpoints)
+        foreach (var entry in checkpoint.TriggerEntries)
+            entry.Triggered |= entry.Trigger == trigger && entry.TriggerAction == triggerAction;
+        _waitingToSave = true;
+    }
+
+    /// <summary>Does a requested write, once the sequencer is idle or done with the critical nodes.</summary>
+    public void UpdateSceneSaveData()
+    {
+        if (_sceneCheckpoints is null || !_waitingToSave)
+            return;
+        if (SequencerService.InstanceOrNull is { isPlaying: true } && !_criticalNodes.AllFinished)
+            return;
+        _waitingToSave = false;
+        var reached = Array.FindLast(_sceneCheckpoints.Checkpoints, checkpoint => checkpoint.Reached);
+        SavedScenes?.AddSceneSave(new() { Scene = World.ActiveScene.Name, CheckpointName = reached?.Name ?? "" });
+        Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
+    }
+
+    public void SceneCleanup()
+    {
+        _sceneCheckpoints = null;
+        _waitingToSave = false;
+        _criticalNodes.Clear();
+    }
+
+    /// <summary>The checkpoint that the save names for the active scene, when it is one that can be replayed.</summary>
+    private static Checkpoint? SavedCheckpoint(SceneCheckpoints? scene)
+    {
+        if (
+            scene is null
+            || SavedScenes is not { } states
+            || !states.GetSceneSave(World.ActiveScene.Name, out var state)
+        )
+            return null;
+        var named = Array.Find(scene.Checkpoints, checkpoint => checkpoint.Name == state.CheckpointName);
+        return named is { HasTriggerData: true } ? named : null;
+    }
+
+    private static void FastForward(Checkpoint[] checkpoints)
+    {
+        var sequencer = SequencerService.Instance;
+        GameStart.FASTFORWARD = true;
+        try
+        {
+            sequencer?.PlayAllNodesOfType<GameStartNode>();
+            sequencer?.PlayAllNodesOfType<PostTitleNode>();
+            foreach (var checkpoint in checkpoints)
+                Replay(checkpoint);
+        }
+        finally
+        {
+            GameStart.FASTFORWARD = false;
+        }
+        sequencer?.DebugOutRunningNodes();
+    }
+
+    private static void Replay(Checkpoint checkpoint)
+    {
+        foreach (var entry in checkpoint.TriggerEntries)
+        {
+            entry.Trigger.ForceTriggerWithAction(entry.TriggerAction);
+            entry.Triggered = true;
+        }
+        World.FindAll<FloorTriggerVisuals>().ForEach(button => button.ForceUpdateVisualStatus());
+        World.FindAll<FloorTriggerAudio>().ForEach(button => button.ForceSyncWithTrigger());
+    }
+}

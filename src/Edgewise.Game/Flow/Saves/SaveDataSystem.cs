@@ -1,0 +1,138 @@
+using System.Text;
+using System.Text.Json;
+using Edgewise.Engine.Storage;
+using Edgewise.Game.Core;
+using Edgewise.Game.Flow.Cloud;
+
+namespace Edgewise.Game.Flow;
+
+/// <summary>Owns the player's one record: loads it from the first save slot, and writes it back when asked.</summary>
+public sealed class SaveDataSystem
+{
+    public const int SLOT_TO_USE = 0;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(
+        encoderShouldEmitUTF8Identifier: false,
+        throwOnInvalidBytes: true
+    );
+
+    private readonly CloudService _cloud;
+    private readonly ISaveSlotSystem _saveSlotsSystem;
+    private readonly ISaveSlot _saveSlot;
+
+    // From an account switch until the reload, the record in memory is not the one that belongs in the folder.
+    private bool _recordIsAnotherPlayers;
+
+    public SaveDataSystem()
+    {
+        _cloud = CloudService.Instance ?? throw new InvalidOperationException("Saves need the cloud service.");
+        _saveSlotsSystem = _cloud.SaveSlotSystem;
+        _saveSlot = _saveSlotsSystem.SaveSlots[SLOT_TO_USE];
+        _cloud.AccountSwitching += OnAccountSwitching;
+        AuthenticateCloud();
+    }
+
+    /// <summary>Raised after every load of the slots, when the record is there again.</summary>
+    public event Action CloudSaveDataLoaded = delegate { };
+
+    /// <summary>The record; null while it is being loaded.</summary>
+    public SaveData? SaveData { get; private set; }
+
+    /// <summary>The cloud holds a copy that disagrees with the local one, and the player has yet to choose.</summary>
+    public bool SaveSlotHaveConflict => _saveSlotsSystem.SlotHasConflicts(_saveSlot);
+
+    /// <summary>Reads a record from a save's payload; null when it is not one.</summary>
+    public static SaveData? Decode(byte[] payload)
+    {
+        try
+        {
+            return RecordJson.FromJson<SaveData>(StrictUtf8.GetString(payload));
+        }
+        catch (Exception exception) when (exception is JsonException or DecoderFallbackException)
+        {
+            return null;
+        }
+    }
+
+    public void AuthenticateCloud() => _cloud.Authenticate(OnCloudAuthenticated);
+
+    /// <summary>Drops the record, syncs the slots with the cloud and reads the record anew.</summary>
+    public void LoadSlots()
+    {
+        SaveData = null;
+        _saveSlotsSystem.SyncSlots(OnSlotsSynced);
+    }
+
+    /// <summary>Reads the record from the slot. A file that cannot be used as it stands is kept aside first.</summary>
+    public void LoadProgress()
+    {
+        byte[]? payload = _saveSlotsSystem.GetData(_saveSlot);
+        var record = payload is null ? null : Decode(payload);
+        if (payload is not null && record is null)
+        {
+            D.Error("Save game was corrupt");
+            _saveSlotsSystem.KeepAside(_saveSlot, 0, "cannot be read");
+        }
+        else if (record is { Version: not SaveData.CURRENT_VERSION })
+            _saveSlotsSystem.KeepAside(_saveSlot, 0, $"has the unknown version {record.Version}");
+        _recordIsAnotherPlayers = false;
+        Adopt(record ?? new());
+    }
+
+    /// <summary>Writes the record and, unless told otherwise, uploads it. Nothing happens while it is being loaded.</summary>
+    public void SaveProgress(bool saveToLocalOnly)
+    {
+        if (SaveData is null || _recordIsAnotherPlayers)
+            return;
+        if (!_saveSlotsSystem.Save(_saveSlot, SaveDataToBytes(), saveLocallyOnly: saveToLocalOnly))
+            D.Error("The game could not be saved. The previous save is unchanged.");
+    }
+
+    public byte[] SaveDataToBytes() =>
+        RecordJson.ToUtf8(SaveData ?? throw new InvalidOperationException("No record is loaded."));
+
+    public void ResetProgress()
+    {
+        SaveData?.ResetProgress();
+        SaveProgress(saveToLocalOnly: false);
+    }
+
+    /// <summary>Takes another record, such as the cloud's, in place of this one. False, changing nothing, for none.</summary>
+    public bool OverwriteSaveData(SaveData? newSaveData)
+    {
+        if (newSaveData is not null)
+            Adopt(newSaveData);
+        return newSaveData is not null;
+    }
+
+    /// <summary>No older format can be carried over: only the settings survive.</summary>
+    public void MigrateSaveData() => SaveData?.ResetProgress();
+
+    private void Adopt(SaveData record)
+    {
+        SaveData = record;
+        if (record.Version != SaveData.CURRENT_VERSION)
+            MigrateSaveData();
+        record.UserSettingsData.LoadSettings();
+    }
+
+    // Also after a failure: the sync then succeeds or fails on its own terms.
+    private void OnCloudAuthenticated(ResultCode result, AuthenticationResponseData responseData) => LoadSlots();
+
+    private void OnSlotsSynced(ResultCode result, string[]? ids)
+    {
+        if (result is not (ResultCode.Success or ResultCode.SuccessWithConflict))
+        {
+            D.Error($" _saveSlotsSystem.SyncSlots failed with code {result} we will try to load local save");
+            _saveSlotsSystem.LoadSlotsFromLocalStorage();
+        }
+        LoadProgress();
+        CloudSaveDataLoaded();
+    }
+
+    private void OnAccountSwitching()
+    {
+        SaveProgress(saveToLocalOnly: true);
+        _recordIsAnotherPlayers = true;
+    }
+}

@@ -1,0 +1,37 @@
+using Edgewise.Game.DevTools;
+using Edgewise.Game.Flow;
+
+namespace Edgewise.Tests.Support;
+
+/// <summary>A test with the global systems running, a save loaded and the persistent interface in place.</summary>
+public abstract class GameTest : EngineTest
+{
+    protected GameTest() => Boot();
+
+    protected static SaveData Save => Systems.SaveDataSystem.SaveData!;
+
+    /// <summary>Enters a scene written in the test, and runs its first frame.</summary>
+    protected Scene Play(string yaml, string name = "TestScene")
+    {
+        var scene = TestContent.Enter(yaml, name);
+        Game.Step();
+        return scene;
+    }
+
+    /// <summary>Enters one of the game's own scenes, and runs its first frame.</summary>
+    protected Scene Open(string sceneName)
+    {
+        DirectStart.Load(sceneName);
+        Game.Step(2);
+        return World.ActiveScene;
+    }
+
+    /// <summary>Quits and comes back on the same save, with no scene entered yet.</summary>
+    protected void Reboot()
+    {
+        Restart();
+        Boot();
+    }
+
+    private void Boot() => DirectStart.Boot(() => Game.Step());
+}
