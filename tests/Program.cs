@@ -10,8 +10,8 @@ if (args is [RunningGame.SceneOption, var scene])
     return DesktopProgram.Run(
         () =>
             File.Exists(scene)
-                ? SceneLoader.Parse(File.ReadAllText(scene), Path.GetFileNameWithoutExtension(scene))
-                : SceneLoader.Load(scene),
+                ? SceneFiles.Parse(File.ReadAllText(scene), Path.GetFileNameWithoutExtension(scene))
+                : SceneFiles.Load(scene),
         typeof(RunningGame).Assembly
     );
 }
