@@ -13,7 +13,7 @@ public sealed class PointerWorkshopTests : EngineTest
     public void AClickInAShippedLevelFindsItsFace(string clicked, string? destination)
     {
         Systems.GlobalInitialise();
-        var scene = SceneLoader.Load("Pointers");
+        var scene = SceneFiles.Load("Pointers");
         World.Enter(scene);
         NavWorld.AllowPlayerInput();
         Game.RunFor(2);
