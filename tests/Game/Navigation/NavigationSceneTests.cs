@@ -1,11 +1,10 @@
 using Edgewise.Engine.Graphics;
-using Edgewise.Game.Flow;
 using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Navigation;
 
 /// <summary>The level template and the workshop scenes, as they are shipped.</summary>
-public sealed class NavigationSceneTests : EngineTest
+public sealed class NavigationSceneTests : GameTest
 {
     private static Scene Scene => World.ActiveScene;
 
@@ -25,7 +24,7 @@ public sealed class NavigationSceneTests : EngineTest
     public void AClickPingsTheFaceUnderIt()
     {
         Enter("WalkGraph");
-        NavWorld.AllowPlayerInput();
+        Game.RunFor(2);
         var indicator = NavService.Instance!.navIndicator!;
         var pixel = Camera.Main!.WorldToScreen(Face("Beyond").worldPosition).XY;
 
@@ -94,8 +93,7 @@ public sealed class NavigationSceneTests : EngineTest
 
     private void Enter(string scene)
     {
-        Systems.GlobalInitialise();
-        World.Load(scene);
-        Game.Step(3);
+        Open(scene);
+        Game.Step();
     }
 }

@@ -16,6 +16,6 @@ public sealed class ShaderVariantCollection : Asset
     {
         [Authored(Required = true)]
         public Shader Shader = null!;
-        public KeywordSet Keywords;
+        public string[] Keywords = [];
     }
 }

@@ -1,3 +1,5 @@
+using Edgewise.Engine.Graphics;
+
 namespace Edgewise.Game.Flow;
 
 /// <summary>Links the world's shaders while the screen is covered, so that their first draw does not stall.</summary>
@@ -28,7 +30,7 @@ public static class ShaderVariantWarmUp
             Log.Info($"Shaders/variants: {collection.ShaderCount}/{collection.Variants.Count}");
             foreach (string name in ShaderNames)
             foreach (var variant in collection.Variants.Where(variant => variant.Shader.Name == name))
-                variant.Shader.WarmUp(variant.Keywords);
+                variant.Shader.WarmUp(KeywordSet.Of(variant.Keywords));
             collection.IsWarmedUp = true;
         }
         Log.Info($"Shader loading Time taken: {Time.Clock.GetElapsedTime(began)} For Chapter: {chapterName}");
