@@ -1,4 +1,5 @@
 using Edgewise.Game.Core;
+using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
 
 namespace Edgewise.Game.Flow;
@@ -23,6 +24,9 @@ public sealed class FinalUpdateService : Service<FinalUpdateService>
         if (!active)
             return;
         NavService.Instance?.FinalUpdate();
+        var movers = DiscoverableManager.Instance.GetDiscoverables<Mover>();
+        for (int i = 0; i < movers.Count; i++)
+            movers[i].FinalUpdate();
         while (_nextFinalUpdateCallbackList.TryDequeue(out var callback))
             callback();
     }

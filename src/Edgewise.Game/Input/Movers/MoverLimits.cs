@@ -49,6 +49,17 @@ public sealed class MoverLimits
 
     public float GetAngleRange() => maxAngle - minAngle;
 
+    public float ClampDisplacement(float displacement) => Scalar.Clamp(displacement, minDisplacement, maxDisplacement);
+
+    /// <summary>Keeps an angle within the limits, unless the mover turns freely.</summary>
+    public float ClampAngle(float angle) => limitRotation ? Scalar.Clamp(angle, minAngle, maxAngle) : angle;
+
+    /// <summary>0 at the lower end of the slide and 1 at the upper, not clamped; 0 when the ends are equal.</summary>
+    public float DisplacementRatio(float displacement) => Ratio(displacement - minDisplacement, GetDisplacementRange());
+
+    /// <summary>A share of a span that may be empty, when it is 0.</summary>
+    public static float Ratio(float part, float span) => span == 0f ? 0f : part / span;
+
     public Vector3 GetUnitPositionLS(float numUnits) => translateAxis * numUnits;
 
     /// <summary>A local unit vector in the plane of turning, from which angles are measured.</summary>

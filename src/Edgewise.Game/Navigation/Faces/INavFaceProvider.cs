@@ -9,4 +9,7 @@ public interface INavFaceProvider
 
     /// <summary>The object that the faces belong to.</summary>
     SceneObject? GetAssociatedSceneObject();
+
+    /// <summary>Whether a character on these faces locks a mover that they are part of.</summary>
+    bool LocksMover => true;
 }

@@ -37,6 +37,8 @@ public sealed class NavHolderBatch : Component, INavFaceProvider, IDiscoverable<
 
     public bool ContainesFace(NavFace? face) => Array.IndexOf(_navFaces, face) >= 0;
 
+    bool INavFaceProvider.LocksMover => false;
+
     public IReadOnlyList<NavFace> GetNavFaces() => _navFaces;
 
     public SceneObject GetAssociatedSceneObject() => SceneObject;

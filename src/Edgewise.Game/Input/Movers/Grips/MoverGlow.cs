@@ -1,0 +1,44 @@
+using Edgewise.Game.Rendering;
+
+namespace Edgewise.Game.Input;
+
+/// <summary>Lights a mover's grips: by half under the cursor, fully in the hand.</summary>
+public sealed class MoverGlow
+{
+    private const float HoverIntensity = 0.5f;
+
+    /// <summary>A glow that is off when its mover starts is never set up.</summary>
+    public bool enabled = true;
+
+    /// <summary>The glow lost in a second once the mover is let go.</summary>
+    public float fadeSpeed = 2f;
+
+    /// <summary>Where the grips are; by default, anywhere under the mover.</summary>
+    public Transform? transformToSearch;
+    public Transform[] additionalSearchTransforms = [];
+
+    private readonly MaterialGlow _glow = new();
+    private bool _forceGlow;
+
+    // The mover whose hover and hold are shown: for a gear's output, the one that drives it.
+    private Mover? _mover;
+
+    public void Initialise(Mover mover)
+    {
+        if (!enabled)
+            return;
+        _glow.Initialise(transformToSearch ?? mover.Transform, additionalSearchTransforms, 0f);
+        var gear = World.FindAll<GearDriver>().Find(gear => gear.IsCoupled && gear.moverOutput == mover);
+        _mover = gear?.moverInput ?? mover;
+    }
+
+    public void SetForceGlow(bool force) => _forceGlow = force;
+
+    public void Tick()
+    {
+        if (!enabled || _mover is null)
+            return;
+        bool isFull = _forceGlow || _mover.IsControlled();
+        _glow.Tick(isFull || _mover.IsHovered, fadeSpeed, isFull ? 1f : HoverIntensity);
+    }
+}

@@ -1,0 +1,203 @@
+using Edgewise.Game.Core;
+using Edgewise.Game.Navigation;
+
+namespace Edgewise.Game.Input;
+
+/// <summary>A piece of the level that slides along one axis or turns about one, and comes to rest on notches.</summary>
+/// <remarks>
+/// A mover reads no input and never clamps. A driver tests <see cref="Locked"/>, takes the mover with
+/// <see cref="StartInteraction"/>, sets its pose every frame, and lets it snap with <see cref="EndInteraction"/>.
+/// </remarks>
+public sealed class Mover : Component, IChecked
+{
+    /// <summary>The update priority of drivers: before movers, which then sample this frame's pose for momentum.</summary>
+    public const int DriverPriority = -20;
+
+    /// <summary>The update priority of whatever copies a mover's pose: after it has snapped, before faces are placed.</summary>
+    public const int FollowerPriority = 20;
+
+    public MoverLimits limits = new();
+    public MoverTranslator translator = new();
+    public MoverRotator rotator = new();
+    public MoverCharacterDetector characterDetector = new();
+    public MoverAudio moverAudio = new();
+    public MoverGlow glow = new();
+    public bool startLocked;
+
+    private readonly List<GearDriver> _gears = [];
+    private bool _isInitialised;
+    private bool _isAskingGears;
+
+    public MoverMotionInfo motionInfo { get; } = new();
+
+    /// <summary>Whether a pointer or the gamepad cursor is over one of the mover's drivers.</summary>
+    public bool IsHovered { get; private set; }
+
+    /// <summary>Where the gamepad cursor can rest on the grips.</summary>
+    public OrbsSnapPoint[] SnapPoints { get; private set; } = [];
+
+    /// <summary>The game time at which a driver last took the mover, or -1.</summary>
+    public float lastInputTime { get; private set; } = -1f;
+
+    /// <summary>Whether a driver holds the mover.</summary>
+    [NotAuthored]
+    public bool InteractionStarted { get; set; }
+
+    public bool IsRotator => limits.motionType == MoverLimits.MotionType.Rotate;
+
+    /// <summary>The angle of a turning mover, the displacement of a sliding one.</summary>
+    public float CurrentValue => IsRotator ? motionInfo.CurrentAngle : motionInfo.CurrentDisplacement;
+
+    public void StartInteraction()
+    {
+        InteractionStarted = true;
+        lastInputTime = Time.Now;
+        motionInfo.ClearMomentum();
+        translator.StartControl();
+        rotator.StartControl();
+    }
+
+    /// <summary>Lets go of a held mover, which then snaps to a notch from the speed it had.</summary>
+    public void EndInteraction()
+    {
+        if (!InteractionStarted)
+            return;
+        InteractionStarted = false;
+        translator.EndControl();
+        rotator.EndControl();
+    }
+
+    /// <summary>Whether the player may not move it: it was locked, carries a character, or drives a locked mover.</summary>
+    public bool Locked() =>
+        (limits.lockIfCharacterPresent && characterDetector.IsCharacterOnMover())
+        || motionInfo.Locked()
+        || (limits.lockIfGearIsLocked && IsAnyGearedMoverLocked());
+
+    public void Lock() => motionInfo.Lock();
+
+    public void Unlock() => motionInfo.UnLock();
+
+    /// <summary>Stops a snap where it is.</summary>
+    public void ForceRest()
+    {
+        rotator.ForceRest();
+        translator.ForceRest();
+    }
+
+    public void ForceRestAndLock()
+    {
+        Lock();
+        ForceRest();
+    }
+
+    /// <summary>Whether it is held, snapping or wobbling.</summary>
+    public bool IsMoving() => IsRotator ? rotator.IsMoving() : translator.IsMoving();
+
+    public bool IsControlled() => IsRotator ? rotator.IsControlled() : translator.IsControlled();
+
+    /// <summary>Never ends on a gear's output, which stays held.</summary>
+    public IEnumerator<Wait> WaitUntilRested()
+    {
+        while (IsMoving())
+            yield return Wait.Frame;
+    }
+
+    /// <summary>Sets the ends of the slide or of the turn. The piece stays where it is.</summary>
+    public void SetLimits(float minLimit, float maxLimit)
+    {
+        if (IsRotator)
+            (limits.minAngle, limits.maxAngle) = (minLimit, maxLimit);
+        else
+            (limits.minDisplacement, limits.maxDisplacement) = (minLimit, maxLimit);
+    }
+
+    public void SetLimitRotation(bool isLimited) => limits.limitRotation = isLimited;
+
+    /// <summary>Changes the parent, keeping the world pose, the displacement and the angle.</summary>
+    public void Reparent(Transform? newParent)
+    {
+        Transform.SetParent(newParent);
+        motionInfo.UpdateOrigin(Transform, limits);
+    }
+
+    public void OnHover() => IsHovered = true;
+
+    public void OnHoverEnd() => IsHovered = false;
+
+    /// <summary>Has a character on a walkway elsewhere in the scene lock this mover too.</summary>
+    public void ConsiderSplineAsChild(INavFaceProvider segment) => characterDetector.AddExtraSpline(segment);
+
+    /// <summary>The end-of-frame work, run once the walk graph has been rebuilt.</summary>
+    public void FinalUpdate() => characterDetector.CheckForCharacter(Transform);
+
+    void IChecked.Check(ContentReport report)
+    {
+        bool isBounded = !IsRotator || limits.limitRotation;
+        var (min, max, step) = IsRotator
+            ? (limits.minAngle, limits.maxAngle, limits.snapStep)
+            : (limits.minDisplacement, limits.maxDisplacement, limits.notchSeparation);
+        report.Require(step >= 1f, "notches less than 1 apart may never catch the mover", this);
+        report.Require(
+            !isBounded || MathF.Ceiling(min / step) <= MathF.Floor(max / step),
+            "no notch lies within the mover's limits",
+            this
+        );
+    }
+
+    protected override void OnCreate()
+    {
+        translator.SetMover(this);
+        rotator.SetMover(this);
+        _gears.AddRange(World.FindAll<GearDriver>().Where(gear => gear.moverInput == this));
+    }
+
+    protected override void OnEnable()
+    {
+        DiscoverableManager.Instance.Register(this);
+        if (_isInitialised)
+            return;
+        _isInitialised = true;
+        motionInfo.Reset(Transform);
+        if (startLocked)
+            Lock();
+    }
+
+    protected override void OnStart()
+    {
+        moverAudio.Initialise(this, SceneObject);
+        glow.Initialise(this);
+        SnapPoints = GripSnapPoints.PopulateOrbSnapPoints([
+            glow.transformToSearch ?? Transform,
+            .. glow.additionalSearchTransforms,
+        ]);
+    }
+
+    protected override void OnUpdate()
+    {
+        translator.Tick(Time.Delta);
+        rotator.Tick(Time.Delta);
+        motionInfo.UpdateMomentum(Time.Now);
+        motionInfo.UpdateOrigin(Transform, limits);
+        moverAudio.Tick();
+        glow.Tick();
+    }
+
+    protected override void OnDisable()
+    {
+        moverAudio.StopAllSounds();
+        DiscoverableManager.Instance.Deregister(this);
+    }
+
+    private bool IsAnyGearedMoverLocked()
+    {
+        // In a ring of gears the question comes back round.
+        if (_isAskingGears)
+            return false;
+        _isAskingGears = true;
+        bool locked = false;
+        foreach (var gear in _gears)
+            locked |= gear.IsAlive() && gear.Enabled && gear.moverOutput.IfAlive()?.Locked() == true;
+        _isAskingGears = false;
+        return locked;
+    }
+}
