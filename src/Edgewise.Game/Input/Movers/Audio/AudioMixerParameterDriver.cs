@@ -13,5 +13,6 @@ public sealed class AudioMixerParameterDriver : MoverParameterDriver
     [Authored(Required = true)]
     private AudioMixer _mixer = null!;
 
-    protected override void Apply(float ratio) => _mixer.SetParameter(parameter, Scalar.Lerp(minValue, maxValue, ratio));
+    protected override void Apply(float ratio) =>
+        _mixer.SetParameter(parameter, Scalar.Lerp(minValue, maxValue, ratio));
 }

@@ -29,10 +29,16 @@ public sealed class MoverAudioPreset : Asset
     private Parameters _globalParameters = new();
 
     [Authored]
-    private float _highPass, _lowPass, _sendDelayLong, _sendVerbExLong, _sendVerbLong, _sendVerbShort;
+    private float _highPass,
+        _lowPass,
+        _sendDelayLong,
+        _sendVerbExLong,
+        _sendVerbLong,
+        _sendVerbShort;
 
     [Authored]
-    private float _pitch = 50f, _volume = 50f;
+    private float _pitch = 50f,
+        _volume = 50f;
 
     /// <summary>Whether the sound lasts as long as the hold, rather than as long as the motion.</summary>
     public bool TriggerEventsOnInteraction => _triggerEventsOnInteraction;
@@ -56,7 +62,8 @@ public sealed class MoverAudioPreset : Asset
     {
         if (!HasSendChangeDirectionSwitch)
             return;
-        string state = speedDirection < 0f ? _speedDirectionSwitchStateTowardsMin : _speedDirectionSwitchStateTowardsMax;
+        string state =
+            speedDirection < 0f ? _speedDirectionSwitchStateTowardsMin : _speedDirectionSwitchStateTowardsMax;
         AudioEventManager.SetSwitch(_speedDirectionSwitchGroup, state, target);
     }
 

@@ -76,13 +76,19 @@ public sealed class EaseDriver : Component, IChecked
     }
 
     /// <summary>Turns to an angle within the limits. A negative angle is first raised by whole turns.</summary>
-    public IEnumerator<Wait> TurnToValue(float value, float duration) => TurnToValueWrapped(value, duration, false, 360f);
+    public IEnumerator<Wait> TurnToValue(float value, float duration) =>
+        TurnToValueWrapped(value, duration, false, 360f);
 
     /// <summary>Turns the shorter way, for a piece that looks the same every <paramref name="wrapRotation"/> degrees.</summary>
     public IEnumerator<Wait> TurnToValueWithShortestPath(float value, float duration, float wrapRotation) =>
         TurnToValueWrapped(value, duration, true, wrapRotation);
 
-    public IEnumerator<Wait> TurnToValueWrapped(float value, float duration, bool wrapCurrentRotation, float wrapRotation)
+    public IEnumerator<Wait> TurnToValueWrapped(
+        float value,
+        float duration,
+        bool wrapCurrentRotation,
+        float wrapRotation
+    )
     {
         float start = Angle;
         if (wrapCurrentRotation)
@@ -215,7 +221,11 @@ public sealed class EaseDriver : Component, IChecked
         float value = _reverseInitDisplacementAngle + _timeInReverse * _reverseInitMomentum * remaining;
         Apply(_motionType == MotionType.Rotate ? Limits.ClampAngle(value) : Limits.ClampDisplacement(value));
         if (remaining <= 0f)
-            (_state, _timeInLerp, _dir) = (State.Lerping, 0f, _dir == Direction.ToMax ? Direction.ToMin : Direction.ToMax);
+            (_state, _timeInLerp, _dir) = (
+                State.Lerping,
+                0f,
+                _dir == Direction.ToMax ? Direction.ToMin : Direction.ToMax
+            );
     }
 
     private void Apply(float value)

@@ -45,7 +45,8 @@ public class GearDriver : Component
     public static float CalculateLimitedDisplacement(float displacement, MoverLimits limits)
     {
         float range = limits.GetDisplacementRange();
-        return limits.minDisplacement + (range == 0f ? 0f : Scalar.PingPong(displacement - limits.minDisplacement, range));
+        return limits.minDisplacement
+            + (range == 0f ? 0f : Scalar.PingPong(displacement - limits.minDisplacement, range));
     }
 
     /// <summary>The output's displacement or angle. Called once a frame, and only while the gear is coupled.</summary>
