@@ -75,10 +75,10 @@ public sealed class CoreBenchmark : IBenchmark
     private static Figure MeasureSave()
     {
         var slots = ObjectUtil.CreateSceneObject<CloudService>().SaveSlotSystem;
-        var record = new SerializableDictionary_string_string();
+        var record = new SaveData();
         for (var scene = 0; scene < 200; scene++)
-            record.Add($"Scene {scene}", "Last checkpoint");
-        return Figure.Milliseconds("saving a record of 200 entries", Measure.Milliseconds(Save), atMost: 2);
+            record.SceneSaveStates.AddSceneSave(new() { Scene = $"Scene {scene}", CheckpointName = "Last" });
+        return Figure.Milliseconds("saving a record with 200 checkpoints", Measure.Milliseconds(Save), atMost: 2);
 
         void Save() => slots.Save(slots.SaveSlots[0], RecordJson.ToUtf8(record), saveLocallyOnly: true);
     }
