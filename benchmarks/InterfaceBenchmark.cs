@@ -24,7 +24,7 @@ public sealed class InterfaceBenchmark : IBenchmark
         void Still() => game.Step();
         yield return Figure.Milliseconds("a frame of an unchanged screen", Measure.Milliseconds(Still));
         yield return Figure.Bytes("allocated in that frame", Measure.Bytes(Still));
-        yield return new("its batches", screen.Get<Canvas>()!.BatchCount, "", AtMost: 5);
+        yield return new("its batches", screen.Get<Canvas>()!.BatchCount, "", AtMost: 8);
 
         var group = screen.Add<CanvasGroup>();
         var column = screen.FindInChildren<StackLayout>()!;

@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Input;
 
 namespace Edgewise.Tests.Engine.UI;
 
@@ -48,6 +49,16 @@ public sealed class CanvasRenderTests : RenderTest
         Assert.All([(45, 20), (55, 60), (30, 17), (30, 78)], paper => Assert.True(Brightness(paper) < 0.05f));
 
         float Brightness((int X, int Y) at) => picture.GetPixel(at.X, at.Y).G;
+    }
+
+    [Fact]
+    public void TheControlThatKeysSelectIsUnderlined()
+    {
+        var before = Draw("Menu: { Canvas: { referenceResolution: 0 }, Button: }");
+        Game.Input.Press(Key.Down);
+
+        Assert.Equal(0, before.GetPixel(50, 1).G);
+        Assert.True(Frame().GetPixel(50, 1).G > 0.5f);
     }
 
     private Bitmap Draw(string objects)
