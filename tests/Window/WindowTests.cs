@@ -44,6 +44,17 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void ThePlayersProgramShowsItsSplashAndKeepsItsFilesInTheUsersFolder()
+    {
+        using var game = new RunningGame();
+
+        game.AwaitPicture(picture => !picture.IsBlank, "anything but one colour");
+
+        Assert.Equal(0, game.Close());
+        Assert.NotEmpty(Directory.GetFiles(game.DataFolder, "*.sav", SearchOption.AllDirectories));
+    }
+
+    [Fact]
     public void WithoutADisplayItSaysSoInOneSentence()
     {
         using var game = new RunningGame(environment: variables => variables.Remove("DISPLAY"));

@@ -4,7 +4,7 @@ using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Input;
 
-public sealed class PointerWorkshopTests : EngineTest
+public sealed class PointerWorkshopTests : GameTest
 {
     [Theory]
     [InlineData("Open", "Open")]
@@ -12,10 +12,7 @@ public sealed class PointerWorkshopTests : EngineTest
     [InlineData("Gate", "Threshold")]
     public void AClickInAShippedLevelFindsItsFace(string clicked, string? destination)
     {
-        Systems.GlobalInitialise();
-        var scene = SceneFiles.Load("Pointers");
-        World.Enter(scene);
-        NavWorld.AllowPlayerInput();
+        var scene = Open("Pointers");
         Game.RunFor(2);
         NavFace? chosen = null;
         Systems.InputActionManager.ActionDefinitions.MoveToNavFace.Subscribe(face => chosen = face);

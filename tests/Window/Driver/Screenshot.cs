@@ -6,6 +6,8 @@ namespace Edgewise.Tests.Window;
 /// <summary>A picture of the window. Positions are the game's: pixels from the bottom left.</summary>
 public sealed class Screenshot(ReadOnlyMemory<byte> bgrx, int bytesPerRow, int width, int height)
 {
+    public bool IsBlank => Enumerable.Range(0, width * height).All(i => Alike(this[i % width, i / width], this[0, 0]));
+
     public Color this[Vector2 position] => this[(int)position.X, (int)position.Y];
 
     public Color this[int x, int y]
