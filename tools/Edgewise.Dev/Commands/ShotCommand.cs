@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using Edgewise.Desktop.Graphics;
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Localisation;
+using Edgewise.Game.DevTools;
 using Edgewise.Game.Navigation;
 
 namespace Edgewise.Dev.Commands;
@@ -51,11 +52,12 @@ internal sealed class ShotCommand : Command
         using var graphics = new OffscreenGraphics(width, height);
         using var host = new DevHost(settings => settings with { Graphics = graphics.Device });
         Screen.Resize(width, height);
+        DirectStart.Boot(() => host.Game.Step());
         if (arguments.GetValue(_locale) is { } code)
             Locales.Selected = Assets.Load<Locale>(code);
 
         var empty = World.ActiveScene;
-        World.Load(arguments.GetRequiredValue(_scene));
+        DirectStart.Load(arguments.GetRequiredValue(_scene));
         host.Game.Step();
         if (World.ActiveScene != empty)
         {

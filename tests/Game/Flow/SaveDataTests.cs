@@ -1,0 +1,132 @@
+using System.Text;
+using Edgewise.Engine.Audio;
+using Edgewise.Engine.Localisation;
+using Edgewise.Engine.Storage;
+using Edgewise.Game.DevTools;
+using Edgewise.Game.Flow;
+using Edgewise.Game.Flow.Cloud;
+
+namespace Edgewise.Tests.Game.Flow;
+
+public sealed class SaveDataTests : GameTest
+{
+    private string AccountFolder => Path.Combine(DataFolder, "CloudSave", "Default");
+
+    [Fact]
+    public void ANewRecordIsStoredInTheSaveFormat()
+    {
+        string json = Encoding.UTF8.GetString(Systems.SaveDataSystem.SaveDataToBytes());
+
+        Assert.StartsWith("""{"GameProgressData":{"_numChaptersCompleted":0,"_unlockAnimationPending":false,""", json);
+        Assert.Contains("""{"PlayerRotation":{"x":0,"y":0,"z":0,"w":0},""", json);
+        Assert.EndsWith(
+            """
+            "SceneSaveStates":{"_sceneSaveStates":[]},"UserSettingsData":{"<AudioEnabled>k__BackingField":true,"<SailingInputSensitivity>k__BackingField":1,"<CameraShakeEnabled>k__BackingField":true,"<ZoomEnabled>k__BackingField":true,"<LocaleCode>k__BackingField":""},"Version":8}
+            """,
+            json
+        );
+    }
+
+    [Fact]
+    public void QuittingSavesAndTheNextStartAppliesTheSettings()
+    {
+        Save.GameProgressData.SetCurrentChapterAndSceneIndexInProgress(2, 1);
+        Save.GameProgressData.LiveOpsProgressData.AddTime("visit", new(2026, 3, 2, 14, 5, 9));
+        Save.UserSettingsData.AudioEnabled = false;
+        Save.UserSettingsData.ApplyLanguage(Locales.Find("fr")!);
+        Preferences.SetString(UserSettingsData.PreferredLanguageKey, "tr");
+        byte[] before = Systems.SaveDataSystem.SaveDataToBytes();
+
+        Reboot();
+
+        Assert.Equal(before, Systems.SaveDataSystem.SaveDataToBytes());
+        Assert.Equal((0f, "fr"), (AudioSystem.MasterVolume, Locales.Selected!.Code));
+        Assert.True(File.Exists(Path.Combine(AccountFolder, "SaveSlot1_1.sav")));
+    }
+
+    [Theory]
+    [InlineData("not a save", true)]
+    [InlineData("null", true)]
+    [InlineData(
+        """{"GameProgressData":{"_numChaptersCompleted":4},"UserSettingsData":{"<ZoomEnabled>k__BackingField":false},"Version":7}""",
+        false
+    )]
+    public void ASaveThatCannotBeUsedIsKeptAsideBeforeTheGameStartsAfresh(string payload, bool corrupt)
+    {
+        var slots = CloudService.Instance!.SaveSlotSystem;
+        slots.Save(slots.SaveSlots[0], Encoding.UTF8.GetBytes(payload));
+
+        Systems.SaveDataSystem.LoadSlots();
+        Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
+
+        Assert.Equal(
+            (true, 8, corrupt),
+            (Save.GameProgressData.NewSave, Save.Version, Save.UserSettingsData.ZoomEnabled)
+        );
+        Assert.Equal(
+            corrupt ? 1 : 0,
+            Game.TakeErrors().Count(error => error.Message.Contains("Save game was corrupt"))
+        );
+        string kept = Assert.Single(
+            Directory.GetFiles(AccountFolder, "*", SearchOption.AllDirectories),
+            file => File.ReadAllText(file).EndsWith(payload)
+        );
+        Assert.NotEqual(".sav", Path.GetExtension(kept));
+    }
+
+    [Fact]
+    public void AWriteThatFailsMidwayIsReportedAndLeavesTheOldSave()
+    {
+        var disk = new FaultyDisk();
+        Save.GameProgressData.StartChapterFromBeginning(3);
+        Restart(host => host with { Files = disk });
+        DirectStart.Boot(() => Game.Step());
+        Save.GameProgressData.StartChapterFromBeginning(5);
+
+        disk.FailWrite = _ => true;
+        Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: true);
+        Assert.Contains(Game.TakeErrors(), error => error.Message.Contains("could not be saved"));
+        disk.FailWrite = null;
+        Systems.SaveDataSystem.LoadSlots();
+
+        Assert.Equal(3, Save.GameProgressData.CurrentChapterInProgress);
+    }
+
+    [Fact]
+    public void OverwritingRefusesNothingAndChecksTheVersion()
+    {
+        Save.GameProgressData.StartChapterFromBeginning(3);
+        Assert.False(Systems.SaveDataSystem.OverwriteSaveData(null));
+        Assert.Equal(3, Save.GameProgressData.NumChaptersCompleted);
+
+        var older = new SaveData { Version = 7 };
+        older.GameProgressData.StartChapterFromBeginning(6);
+        Systems.SaveDataSystem.OverwriteSaveData(older);
+
+        Assert.True(Save.GameProgressData.NewSave);
+    }
+
+    [Theory]
+    [InlineData(4, 4, 5, true)]
+    [InlineData(9, 9, 10, false)]
+    [InlineData(5, 3, 5, false)]
+    [InlineData(10, 10, 11, false)]
+    public void CompletingAChapterCountsItOnceAndCuesTheNextUnlock(
+        int completed,
+        int chapter,
+        int expected,
+        bool unlockPending
+    )
+    {
+        ChapterMap.Use(new());
+        var progress = Save.GameProgressData;
+        progress.SetCurrentChapterInProgress(completed);
+        progress.StartChapterFromBeginning(chapter);
+
+        progress.CompleteCurrentChapter();
+
+        Assert.Equal((expected, unlockPending), (progress.NumChaptersCompleted, progress.UnlockAnimationPending));
+        Assert.True(progress.IsChapterCompleted(chapter + 1));
+        Assert.Empty(progress.ChaptersInProgress);
+    }
+}
