@@ -42,7 +42,8 @@ void main() {
 #endif
     normal = worldNormal();
     vec3 weights = normal * normal;
-    color = vertexColor() * _Color;
+    // Chunks and walkways leave unpainted vertices pure black.
+    color = (aColor.rgb == vec3(0.0) ? objectTint() : vertexColor()) * _Color;
     color.rgb *= weights.x * _XColor.rgb + weights.y * _YColor.rgb + weights.z * _ZColor.rgb;
     uv = mix(_UVRemap.xz, _UVRemap.yw, aUV0.xy);
     gl_Position = toClip(world);

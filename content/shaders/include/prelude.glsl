@@ -33,11 +33,13 @@ layout(location = 6) in vec4 aUV3;
 layout(location = 7) in mat4 aInstance;
 layout(location = 11) in vec4 aInstanceTint;
 mat4 objectToWorld() { return _Model * aInstance; }
-vec4 vertexColor() { return aColor * _Tint * aInstanceTint; }
+vec4 objectTint() { return _Tint * aInstanceTint; }
 #else
 mat4 objectToWorld() { return _Model; }
-vec4 vertexColor() { return aColor * _Tint; }
+vec4 objectTint() { return _Tint; }
 #endif
+
+vec4 vertexColor() { return aColor * objectTint(); }
 
 vec3 worldPosition() { return (objectToWorld() * vec4(aPosition, 1.0)).xyz; }
 
