@@ -12,7 +12,11 @@ internal sealed class MeshPartsReader : ValueReader<Mesh>
         foreach (var part in reader.Read<Part[]>(node.Require("parts")))
         {
             for (var i = 0; i < part.Repeat; i++)
-                builder.Append(part.Mesh, Matrices.Compose(part.At + part.Step * i, part.Rotation, part.Scale), part.Tint);
+                builder.Append(
+                    part.Mesh,
+                    Matrices.Compose(part.At + part.Step * i, part.Rotation, part.Scale),
+                    part.Tint
+                );
         }
         return builder.ToMesh("parts");
     }

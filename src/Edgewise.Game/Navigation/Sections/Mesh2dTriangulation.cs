@@ -38,7 +38,7 @@ public static class Mesh2dTriangulation
             corner %= polygon.Length;
         }
         if (polygon.Length >= 3)
-            D.Error($"Cross-section {shape.Name} cannot be filled: its outline crosses or doubles back on itself");
+            D.Error($"Cross-section {shape.Name} cannot be filled: its outline crosses itself");
         return indices.ToArray();
     }
 
@@ -67,9 +67,9 @@ public static class Mesh2dTriangulation
             return false;
         for (var i = 2; i < polygon.Length - 1; i++)
         {
-            // Only a point strictly inside spoils the ear.
+            // A point on the cut spoils the ear too: what remained would touch itself, and later ears would spill out.
             var point = At(polygon, midIndex + i);
-            if (Math.Abs(Turn(a, point, b) + Turn(b, point, c) + Turn(c, point, a)) == 3)
+            if (Turn(a, point, b) == winding && Turn(b, point, c) == winding && Turn(c, point, a) != -winding)
                 return false;
         }
         indices.Add(a.Index);
@@ -88,7 +88,8 @@ public static class Mesh2dTriangulation
         return false;
     }
 
-    private static Vertex At(ReadOnlySpan<Vertex> polygon, int index) => polygon[MathUtil.Modulo(index, polygon.Length)];
+    private static Vertex At(ReadOnlySpan<Vertex> polygon, int index) =>
+        polygon[MathUtil.Modulo(index, polygon.Length)];
 
     /// <summary>The sign of the turn from one vertex to another, seen from a third; positive anticlockwise.</summary>
     private static int Turn(Vertex origin, Vertex from, Vertex to)

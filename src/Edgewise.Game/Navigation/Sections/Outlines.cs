@@ -46,7 +46,14 @@ internal static class Outlines
         {
             if (corners[corner].IsSoft ?? Vector2.Dot(normal, neighbour) > GentleBend)
                 normal = (normal + neighbour).Normalized;
-            vertices.Add(new() { point = Point(corner), normal = normal, u = travelled / perimeter });
+            vertices.Add(
+                new()
+                {
+                    point = Point(corner),
+                    normal = normal,
+                    u = travelled / perimeter,
+                }
+            );
         }
     }
 

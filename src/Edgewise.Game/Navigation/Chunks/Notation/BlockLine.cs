@@ -88,7 +88,9 @@ internal sealed class BlockLine
         for (var x = 0; x <= last.X; x++)
         {
             var at = _min + new Vector3(x, y, z);
-            var belowSteps = Stairs is { } climb ? Scalar.RoundToInt(Vector3.Dot(at - (_min + _max) / 2, climb - Up)) : 1;
+            var belowSteps = Stairs is { } climb
+                ? Scalar.RoundToInt(Vector3.Dot(at - (_min + _max) / 2, climb - Up))
+                : 1;
             if (belowSteps >= 0)
                 yield return (at, belowSteps == 0);
         }
