@@ -19,6 +19,8 @@ public static class Systems
     public static TweenSystem TweenSystem { get; private set; } = null!;
     public static MaterialBlendSystem MaterialBlendSystem { get; private set; } = null!;
 
+    public static MoversStateTracker MoversStateTracker { get; private set; } = null!;
+
     /// <summary>The one path search that all characters share.</summary>
     public static AStarPathfinder AStarPathfinder { get; private set; } = null!;
     public static CrossSceneAudioEventTracker CrossSceneAudioEventTracker { get; private set; } = null!;
@@ -37,6 +39,7 @@ public static class Systems
         InputActionManager = new();
         TweenSystem = new();
         MaterialBlendSystem = new();
+        MoversStateTracker = new();
         AStarPathfinder = new();
         CrossSceneAudioEventTracker = new();
         InputService = new();
@@ -61,6 +64,7 @@ public static class Systems
         InputService.Tick();
         TweenSystem.UpdateAllTweens();
         MaterialBlendSystem.UpdateBlends();
+        MoversStateTracker.Tick();
         SceneSaveSystem.UpdateSceneSaveData();
     }
 
@@ -101,6 +105,7 @@ public static class Systems
         SceneSaveSystem = null!;
         TweenSystem = null!;
         MaterialBlendSystem = null!;
+        MoversStateTracker = null!;
         AStarPathfinder = null!;
         CrossSceneAudioEventTracker = null!;
         InputService = null!;

@@ -1,0 +1,88 @@
+using Edgewise.Engine.Physics;
+using Edgewise.Game.Core;
+
+namespace Edgewise.Game.Input;
+
+/// <summary>A driver that a pointer can hold. It stays registered while disabled.</summary>
+/// <remarks>
+/// A drag that begins on a locked mover still runs, and takes the mover at the first move after the lock clears. Once a
+/// drag has ended, for whatever reason, the rest of the gesture is ignored.
+/// </remarks>
+public abstract class PointerDriver : HandleDriver, IDraggable
+{
+    private bool _touching;
+
+    public MoverLimits.MotionType GetMotionType() => mover.limits.motionType;
+
+    public Transform? GetDraggableTransform() => mover.IfAlive()?.Transform;
+
+    public bool IsBeingDragged() => _touching;
+
+    public abstract bool HasCollider(Collider collider);
+
+    public void BeginDrag(Ray pointerRay)
+    {
+        _touching = Grab(pointerRay);
+        if (_touching && !mover.Locked())
+            Take();
+    }
+
+    public void UpdateDrag(Ray pointerRay)
+    {
+        if (!_touching || mover.Locked())
+            return;
+        if (!mover.InteractionStarted)
+            Take();
+        if (!Follow(pointerRay))
+            EndDrag(pointerRay);
+    }
+
+    public virtual void EndDrag(Ray pointerRay) => InterruptDrag();
+
+    public virtual void InterruptDrag()
+    {
+        if (!_touching)
+            return;
+        _touching = false;
+        mover.EndInteraction();
+        Released();
+    }
+
+    /// <summary>Notes where the pointer took hold. False refuses the drag.</summary>
+    protected abstract bool Grab(Ray pointerRay);
+
+    /// <summary>Aims the piece at the pointer. False when the pointer has strayed too far to keep its hold.</summary>
+    protected abstract bool Follow(Ray pointerRay);
+
+    protected virtual void Taken() { }
+
+    protected virtual void Released() { }
+
+    /// <summary>Takes the mover as a drag would, with no pointer behind it.</summary>
+    protected void HoldWithoutPointer()
+    {
+        _touching = true;
+        Take();
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        DiscoverableManager.Instance.Register<IDraggable>(this);
+        if (this is IHoverable hoverable)
+            DiscoverableManager.Instance.Register(hoverable);
+    }
+
+    protected override void OnDestroy()
+    {
+        DiscoverableManager.Instance.Deregister<IDraggable>(this);
+        if (this is IHoverable hoverable)
+            DiscoverableManager.Instance.Deregister(hoverable);
+    }
+
+    private void Take()
+    {
+        mover.StartInteraction();
+        Taken();
+    }
+}

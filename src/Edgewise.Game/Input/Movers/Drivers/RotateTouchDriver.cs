@@ -1,0 +1,235 @@
+using Edgewise.Engine.Physics;
+using Edgewise.Game.Flow;
+using Edgewise.Game.Navigation;
+
+namespace Edgewise.Game.Input;
+
+/// <summary>Lets the player turn a mover: by circling its axis from the collider on this object, or with the stick.</summary>
+public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INudgeable
+{
+    /// <summary>By default, the scene's.</summary>
+    public RotateInputConfig config = null!;
+
+    /// <summary>By default, the scene's.</summary>
+    public RotatorGamepadInputData gamepadInputConfig = null!;
+
+    [Authored]
+    private bool _blockBackFaceSnapPoints = true;
+
+    /// <summary>Refuses a drag that begins higher on the screen than the middle of the collider's top.</summary>
+    [Authored]
+    private bool _blockTouchOnTop;
+
+    [Authored]
+    private Collider[] _landscapeColliders = [];
+
+    private Collider?[] _colliders = [];
+    private RotatorGamepadInput _gamepadInput = null!;
+    private bool _isUnderGamepadControl;
+    private float _maxAngularSpeed;
+    private Routine? _nudge;
+
+    // The pointer circles in the plane through the grab point, about the point where the axis meets that plane.
+    private Vector3 _touchPlaneNormal;
+    private Vector3 _touchPlaneOrigin;
+    private Vector3 _previousPlaneHitPosition;
+    private Vector3 _touchBeganPositionLS;
+    private float _desiredAngle;
+    private float _currentAngle;
+
+    /// <summary>Raised when a pointer or a nudge takes any turning piece.</summary>
+    public static event Action<IDraggable>? OnInteractionStarted;
+
+    public static event Action<IDraggable>? OnInteractionEnded;
+
+    public bool canAcceptGamepadSelection => IsActiveAndEnabled;
+
+    public bool canAcceptGamepadInteraction => true;
+
+    public bool blockBackFaceSnapPoints => _blockBackFaceSnapPoints;
+
+    public bool alwaysSelected => false;
+
+    public bool canGrabByNavFace => false;
+
+    public override bool HasCollider(Collider collider) => Array.IndexOf(_colliders, collider) >= 0;
+
+    public void OnHover() => mover.IfAlive()?.OnHover();
+
+    public void OnHoverEnd() => mover.IfAlive()?.OnHoverEnd();
+
+    /// <summary>Turns a resting piece by one notch, to the side of its axis that the direction points to.</summary>
+    public void Nudge(Vector2 screenSpaceDirection)
+    {
+        if (mover.Locked() || mover.IsMoving() || CameraUtil.GetCamera() is not { } camera)
+            return;
+        var axis = camera.Transform.InverseTransformDirection(mover.rotator.worldAxis).XY;
+        float step =
+            Vectors.SignedAngle(axis, screenSpaceDirection) > 0f ? mover.limits.snapStep : -mover.limits.snapStep;
+        _currentAngle = mover.motionInfo.CurrentAngle;
+        _desiredAngle = mover.limits.ClampAngle(_currentAngle + step);
+        HoldWithoutPointer();
+        _nudge = StartRoutine(RestOnArrival());
+    }
+
+    public override void InterruptDrag()
+    {
+        _nudge?.Stop();
+        base.InterruptDrag();
+    }
+
+    public OrbsSnapPoint[] GetSnapPoints() => mover.SnapPoints;
+
+    public bool ShouldHideCursorWhileDragging() => _gamepadInput.ShouldHideCursorWhileDragging();
+
+    public void StartGamepadInteraction(Vector3 cursorWorldPos)
+    {
+        if (mover.Locked() || CameraControlManager.Instance is not { } rig)
+            return;
+        _isUnderGamepadControl = true;
+        _gamepadInput.StartGamepadInteraction(cursorWorldPos, rig.Camera, out _maxAngularSpeed);
+        mover.StartInteraction();
+    }
+
+    public void SetGamepadStickDeflection(Vector2 deflection)
+    {
+        if (_isUnderGamepadControl && !mover.Locked())
+            _gamepadInput.SetGamepadStickDeflection(deflection);
+    }
+
+    public void EndGamepadInteraction(
+        IGamepadSelectable? initialGrabbedItem,
+        out IGamepadSelectable? newSelection,
+        out Vector3 newSelectionWorldPos
+    )
+    {
+        (newSelection, newSelectionWorldPos) = (initialGrabbedItem, initialGrabbedItem?.worldPosition ?? default);
+        if (!_isUnderGamepadControl)
+            return;
+        _gamepadInput.EndGamepadInteraction(initialGrabbedItem, out newSelection, out newSelectionWorldPos);
+        mover.EndInteraction();
+        _isUnderGamepadControl = false;
+    }
+
+    public override void Check(ContentReport report)
+    {
+        base.Check(report);
+        HandleRules.Check(this, report);
+    }
+
+    protected override void Taken() => OnInteractionStarted?.Invoke(this);
+
+    protected override void Released() => OnInteractionEnded?.Invoke(this);
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        config ??= SettingsService.Instance!.rotateInputConfig;
+        gamepadInputConfig ??= SettingsService.Instance!.rotatorGamepadInputData;
+        _gamepadInput = RotatorGamepadInput.Create(gamepadInputConfig, mover.rotator, config.maxAngularSpeed);
+
+        _colliders = [Get<Collider>()];
+        Collider?[] unused = _landscapeColliders;
+        if (OrientationManager.IsLandscape && _landscapeColliders.Length > 0)
+            (unused, _colliders) = (_colliders, _landscapeColliders);
+        foreach (var collider in unused)
+            collider?.Enabled = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (IsBeingDragged())
+            TurnTowards(_currentAngle, _desiredAngle, config.maxAngularSpeed);
+        if (!_isUnderGamepadControl || mover.Locked())
+            return;
+
+        // From the mover's own angle, because a flick of the stick throws the piece ahead.
+        TurnTowards(mover.motionInfo.CurrentAngle, _gamepadInput.GetWantedAngle(), _maxAngularSpeed);
+    }
+
+    protected override bool Grab(Ray pointerRay)
+    {
+        if (FindGrabPoint(pointerRay) is not { } grabPoint)
+        {
+            InterruptDrag();
+            return false;
+        }
+
+        _nudge?.Stop();
+        var centre = mover.Transform.Position;
+        _touchPlaneNormal = mover.rotator.worldAxis.Normalized;
+        _touchPlaneOrigin = centre + Vectors.Project(grabPoint - centre, _touchPlaneNormal);
+        _touchBeganPositionLS = mover.Transform.InverseTransformPoint(grabPoint);
+
+        bool hitsPlane = HitsTouchPlane(pointerRay, out var radial);
+        if (hitsPlane)
+            _previousPlaneHitPosition = radial;
+        _desiredAngle = _currentAngle = mover.motionInfo.CurrentAngle;
+        if (!mover.IsMoving() && !mover.Locked())
+            TurnDesiredBy(config.pushAngle * (hitsPlane ? PushDirection(pointerRay, radial) : 1f));
+        return true;
+    }
+
+    protected override bool Follow(Ray pointerRay)
+    {
+        if (HitsTouchPlane(pointerRay, out var radial))
+        {
+            TurnDesiredBy(Vectors.SignedAngle(_previousPlaneHitPosition, radial, _touchPlaneNormal));
+            _previousPlaneHitPosition = radial;
+        }
+
+        // The grab point goes round with the piece, so a hand that circles with it keeps its hold.
+        var grabPoint = mover.Transform.TransformPoint(_touchBeganPositionLS);
+        return !config.releaseOverDist || Vector3.Distance(_touchPlaneOrigin + radial, grabPoint) <= config.releaseDist;
+    }
+
+    /// <summary>Null when the press is on the top of the piece and that is not allowed.</summary>
+    private Vector3? FindGrabPoint(Ray pointerRay)
+    {
+        var grabPoint = Transform.Position;
+        foreach (var collider in _colliders)
+        {
+            if (collider is null || !collider.Raycast(pointerRay, out var hit))
+                return Transform.Position;
+            if (_blockTouchOnTop && IsOnTop(hit.Point, collider.Bounds))
+                return null;
+            grabPoint = hit.Point;
+        }
+        return grabPoint;
+    }
+
+    private static bool IsOnTop(Vector3 point, Bounds box) =>
+        CameraUtil.GetCamera() is { } camera
+        && camera.WorldToScreen(point).Y > camera.WorldToScreen(box.Center + Vector3.Up * box.Extents.Y).Y;
+
+    /// <summary>Gives the hit as seen from the axis, also when it lies behind the ray and so does not count.</summary>
+    private bool HitsTouchPlane(Ray ray, out Vector3 radial)
+    {
+        bool isAhead = ray.HitsPlane(_touchPlaneNormal, _touchPlaneOrigin, out float distance);
+        radial = ray.PointAt(distance) - _touchPlaneOrigin;
+        return isAhead;
+    }
+
+    /// <summary>The way that a push along the line of sight would turn the piece: -1, 0 or 1.</summary>
+    private float PushDirection(Ray ray, Vector3 radial) =>
+        MathF.Sign(Vector3.Dot(Vector3.Cross(radial, ray.Direction), _touchPlaneNormal));
+
+    private void TurnDesiredBy(float delta) => _desiredAngle = mover.limits.ClampAngle(_desiredAngle + delta);
+
+    private void TurnTowards(float from, float to, float maxSpeed)
+    {
+        _currentAngle = Scalar.MoveTowards(from, to, maxSpeed * Time.Delta);
+        mover.rotator.SetRotationToAngle(_currentAngle);
+    }
+
+    private IEnumerator<Wait> RestOnArrival()
+    {
+        do yield return Wait.Frame;
+        while (_currentAngle != _desiredAngle);
+        InterruptDrag();
+        mover.ForceRest();
+    }
+
+    [LifecycleHook(LifecycleStage.ResetStatics)]
+    private static void RuntimeInitOnLoad() => (OnInteractionStarted, OnInteractionEnded) = (null, null);
+}

@@ -1,0 +1,65 @@
+using Edgewise.Engine.Animation;
+using Edgewise.Engine.Audio;
+using Edgewise.Game.Core;
+
+namespace Edgewise.Game.Input;
+
+/// <summary>Draws a mover's handles in while it is locked, and puts them out again when it is free.</summary>
+public sealed class MoverHandleController : Component
+{
+    // A scene settles its locks in its first frames, and should not be heard doing so.
+    private const int SilentFrames = 2;
+
+    public ClipPlayer? handleAnimation;
+    public AnimationClip? openAnimationClip;
+    public AnimationClip? closeAnimationClip;
+
+    [SoundEventName]
+    public string expandAudioEvent = "handle_default_expand";
+
+    [SoundEventName]
+    public string retractAudioEvent = "handle_default_retract";
+
+    /// <summary>By default, the mover on the parent object.</summary>
+    public Mover? mover;
+
+    private bool _handlesOpen = true;
+    private int _frameCount;
+
+    public void SetMover(Mover newMover) => mover = newMover;
+
+    /// <summary>Brings the handles in line with the lock; when instant, without motion or sound.</summary>
+    public void UpdateHandles(bool instant)
+    {
+        if (mover is null || handleAnimation is null || mover.Locked() != _handlesOpen)
+            return;
+        var (clip, sound) = _handlesOpen
+            ? (closeAnimationClip, retractAudioEvent)
+            : (openAnimationClip, expandAudioEvent);
+        if (clip is null)
+            return;
+        _handlesOpen = !_handlesOpen;
+        if (instant)
+        {
+            handleAnimation.Stop();
+            handleAnimation.Sample(clip, clip.Length);
+            return;
+        }
+
+        handleAnimation.PlayClip(clip);
+        if (_frameCount >= SilentFrames)
+            AudioEventManager.PostEvent(sound, SceneObject);
+    }
+
+    protected override void OnStart()
+    {
+        mover ??= Transform.Parent?.Get<Mover>();
+        if (mover is null)
+            D.Error("Couldn't find mover", this);
+        UpdateHandles(instant: true);
+    }
+
+    protected override void OnUpdate() => UpdateHandles(instant: false);
+
+    protected override void OnLateUpdate() => _frameCount = Math.Min(_frameCount + 1, SilentFrames);
+}
