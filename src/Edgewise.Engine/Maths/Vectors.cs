@@ -58,6 +58,18 @@ public static class Vectors
         return distance <= maxStep || distance == 0f ? target : current + (target - current) / distance * maxStep;
     }
 
+    /// <summary>Turns a vector by at most an angle in degrees, keeping its length. An about-turn goes round the axis.</summary>
+    public static Vector3 RotateTowards(Vector3 current, Vector3 target, float maxAngle, Vector3 aboutTurnAxis)
+    {
+        if (target.Normalized == Vector3.Zero)
+            return current;
+        float angle = Angle(current, target);
+        if (angle <= maxAngle)
+            return target.Normalized * current.Length();
+        var axis = Vector3.Cross(current, target).Normalized;
+        return Rotations.AngleAxis(maxAngle, axis == Vector3.Zero ? aboutTurnAxis : axis) * current;
+    }
+
     public static Vector2 ClampLength(Vector2 vector, float max) =>
         vector.LengthSquared() > max * max ? vector.Normalized * max : vector;
 

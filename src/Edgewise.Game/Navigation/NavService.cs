@@ -31,6 +31,7 @@ public sealed class NavService : Service<NavService>, IGizmoSource, IChecked
     private readonly List<NavEdge> navEdges = new(1000);
     private readonly Dictionary<NavFace, SceneObject> _navFaceSceneObjectMap = [];
     private readonly NavLinkGraph _graph = new();
+    private Door[] _allDoors = [];
     private BaseCharacterLocomotion[] _allCharacters = [];
     private bool _navRecalculationRequired = true;
     private bool _initialised;
@@ -76,11 +77,12 @@ public sealed class NavService : Service<NavService>, IGizmoSource, IChecked
         inverseCameraSpaceDirectionMatrix = inverseCameraSpaceMatrix with { Translation = Vector3.Zero };
     }
 
-    /// <summary>Takes the camera rig and the scene's characters as they are now.</summary>
+    /// <summary>Takes the camera rig and the scene's doors and characters as they are now.</summary>
     public void Init()
     {
         RegisterInstance();
         _initialised = true;
+        _allDoors = [.. World.FindAll<Door>()];
         _allCharacters = [.. World.FindAll<BaseCharacterLocomotion>()];
 
         if (World.Find<CameraControlManager>() is { } rig)
@@ -88,6 +90,9 @@ public sealed class NavService : Service<NavService>, IGizmoSource, IChecked
         else
             D.Error("Nav", "No Camera Control Manager Found! Please add the Bastra camera rig to the scene.", this);
     }
+
+    /// <summary>The doors that were active when the scene began. Later ones are not seen.</summary>
+    public Door[] GetAllDoors() => _allDoors;
 
     /// <summary>Has the faces gathered from their providers again at the next rebuild.</summary>
     public void RequestNavRecalculation() => _navRecalculationRequired = true;

@@ -80,11 +80,11 @@ public abstract class BaseCharacterLocomotion : Component
 
     public virtual NavFace? GetDestination() => null;
 
-    public virtual void Teleport(NavFace destination, Quaternion orientation) { }
+    public virtual void Teleport(NavFace? destination, Quaternion orientation) { }
 
-    public virtual void Teleport(NavFace destination, Transform? facing) { }
+    public virtual void Teleport(NavFace? destination, Transform? facing) { }
 
-    public virtual void TeleportToEdge(NavFace face, NavEdge edge, Transform? facing) { }
+    public virtual void TeleportToEdge(NavFace? face, NavEdge edge, Transform? facing) { }
 
     /// <summary>Hands over a path, which the locomotion keeps: pass a copy of a search result.</summary>
     public virtual void QueuePath(List<AStarPathfinder.PathStep> path) { }
@@ -97,7 +97,7 @@ public abstract class BaseCharacterLocomotion : Component
 
     public virtual void ProgressPath() { }
 
-    public virtual bool GoingUp(NavEdge origin, NavEdge destination) => false;
+    public virtual bool GoingUp(NavEdge? origin, NavEdge? destination) => false;
 
     /// <summary>Whether the step after this one leaves from a face.</summary>
     public virtual bool FutureStepOriginIsFace(NavFace face) => false;

@@ -40,6 +40,9 @@ public sealed class NavEdge(NavFace face, Vector3 localPosition, Quaternion loca
     /// <summary>The direction halfway between forward and up.</summary>
     public Vector3 mid => (worldForward + worldUp) * root2over2;
 
+    /// <summary>The unit direction from the face's centre to this edge.</summary>
+    public Vector3 FromCentre => (worldPosition - navFace.worldPosition).Normalized;
+
     /// <summary>Depth in thousandths, so that rounding noise does not reorder equally deep faces, then id.</summary>
     internal long SortKey => (long)(int)MathF.Round(faceCameraDepth * DepthStepsPerUnit) << 32 | (uint)id;
 

@@ -73,6 +73,9 @@ public sealed class NavFace : ICommonNavFace
             SetupAsFlat();
     }
 
+    /// <summary>Null on a face without edges.</summary>
+    public NavEdge? FirstEdge => edges.Length > 0 ? edges[0] : null;
+
     public bool isAccessibleByPlayer => true;
 
     /// <summary>Where a character standing on the face is drawn.</summary>
@@ -158,7 +161,7 @@ public sealed class NavFace : ICommonNavFace
         var best = float.NegativeInfinity;
         foreach (var edge in edges)
         {
-            var alignment = Vector3.Dot(direction, (edge.worldPosition - worldPosition).Normalized);
+            var alignment = Vector3.Dot(direction, edge.FromCentre);
             if (alignment > best)
                 (closest, best) = (edge, alignment);
         }

@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Game.Characters;
 using Edgewise.Game.Core;
 using Edgewise.Game.DevTools;
 using Edgewise.Game.Flow;
@@ -16,6 +17,9 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
     /// <summary>The tap radius of every face, in world units, when <see cref="useFaceTapRadius"/> is on.</summary>
     public float faceTapRadius = 1;
     public bool useFaceTapRadius;
+
+    /// <summary>The player's character, for scripts that name no other.</summary>
+    public CharacterController? defaultCharacter;
 
     private readonly List<NavFace> _tapInputAccessibleFaces = new(20);
     private readonly List<NavFace> _facesInView = new(20);
@@ -75,7 +79,9 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
     /// <summary>Sends every character that takes input to a face, unless the player may not go there.</summary>
     public void BroadcastNavigateToAllCharacters(NavFace? destinationFace)
     {
-        if (enableNavInput && destinationFace is { enable: true, inputEnabled: true })
+        if (!enableNavInput || destinationFace is not { enable: true, inputEnabled: true })
+            return;
+        if (NavService.Instance?.GetDoorFromNavFace(destinationFace) is not { isAcceptingCharacters: false })
             _moveToNavFace?.Invoke(destinationFace);
     }
 
@@ -93,12 +99,26 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
             if (camera.WorldToViewport(navFaces[i].worldPosition) is not { X: >= 0 and <= 1, Y: >= 0 and <= 1 })
                 continue;
             _facesInView.Add(navFaces[i]);
+            if (CanAnyCharacterReach(navFaces[i]))
+                _tapInputAccessibleFaces.Add(navFaces[i]);
         }
         return Nearest(
             _tapInputAccessibleFaces.Count > 0 ? _tapInputAccessibleFaces : _facesInView,
             tapPosition,
             camera
         );
+    }
+
+    /// <summary>Whether the character that a locomotion belongs to takes the player's input.</summary>
+    public bool CanBaseCharacterReceiveNavInputNew(BaseCharacterLocomotion locomotion)
+    {
+        var characters = DiscoverableManager.Instance.GetDiscoverables<CharacterController>();
+        for (var i = 0; i < characters.Count; i++)
+        {
+            if (characters[i].SceneObject == locomotion.SceneObject)
+                return characters[i].CanReceiveInput();
+        }
+        return false;
     }
 
     public void DrawGizmos()
@@ -125,6 +145,28 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
     }
 
     private void OnMoveToNavFace(NavFace face) => NavService.Instance?.navIndicator.IfAlive()?.PlayNavPing(face);
+
+    private static bool CanAnyCharacterReach(NavFace face)
+    {
+        var characters = DiscoverableManager.Instance.GetDiscoverables<CharacterController>();
+        for (var i = 0; i < characters.Count; i++)
+        {
+            var character = characters[i];
+            if (!character.CanReceiveInput() || character.GetCurrentFace() is not { } current)
+                continue;
+            if (current == face)
+                return true;
+            Systems.AStarPathfinder.PathFromTo(
+                current,
+                face,
+                character.GetLocomotionPermission(),
+                character.GetNavLayer()
+            );
+            if (Systems.AStarPathfinder.LastPath.Count > 0)
+                return true;
+        }
+        return false;
+    }
 
     private static bool IsSeenFromAbove(NavFace face) =>
         face.screenUp.Z < 0 && (face.navFaceType != NavFace.NavFaceType.Ladder || face.screenNormal.Z < 0);
