@@ -119,6 +119,9 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Starts emitting. A loop that is running carries on; a one-shot starts again.</summary>
     public void Play() => ForFamily(Transform, static system => system.Begin());
 
+    /// <summary>Starts this system without those below it.</summary>
+    public void PlayAlone() => Begin();
+
     /// <summary>Stops emitting. Particles that are out live on unless cleared.</summary>
     public void Stop(bool clear = false)
     {

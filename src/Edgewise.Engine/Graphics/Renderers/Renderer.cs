@@ -6,7 +6,7 @@ public abstract class Renderer : Component
     private static readonly List<Renderer> Live = [];
 
     private Material?[] _materials = [];
-    private Material? _ownMaterial;
+    private Material?[] _ownMaterials = [];
     private PropertyBlock? _properties;
     private int _slot = -1;
 
@@ -30,21 +30,7 @@ public abstract class Renderer : Component
     }
 
     /// <summary>The first material, replaced by a private copy unless it is one already, so edits show only here.</summary>
-    public Material OwnMaterial
-    {
-        get
-        {
-            var current =
-                Material ?? DefaultMaterial ?? throw new InvalidOperationException($"{this} has no material.");
-            if (current == _ownMaterial)
-                return current;
-            // The one copy is reused, so swapping and blending materials allocates nothing after the first time.
-            _ownMaterial ??= new Material(current.Shader);
-            _ownMaterial.CopyFrom(current);
-            _ownMaterial.Name = current.Name;
-            return Material = _ownMaterial;
-        }
-    }
+    public Material OwnMaterial => OwnMaterialAt(0);
 
     /// <summary>Values for this renderer alone, which override those of its materials.</summary>
     public PropertyBlock Properties => _properties ??= new PropertyBlock();
@@ -69,6 +55,24 @@ public abstract class Renderer : Component
     protected internal virtual Matrix4x4 Placement => Transform.ToWorld;
 
     protected abstract Bounds LocalBounds { get; }
+
+    /// <summary>As <see cref="OwnMaterial"/>, for any of <see cref="Materials"/>.</summary>
+    public Material OwnMaterialAt(int slot)
+    {
+        if (_materials.Length == 0)
+            _materials = new Material?[1];
+        if (_ownMaterials.Length < _materials.Length)
+            Array.Resize(ref _ownMaterials, _materials.Length);
+        var current =
+            _materials[slot] ?? DefaultMaterial ?? throw new InvalidOperationException($"{this} has no material.");
+        if (current == _ownMaterials[slot])
+            return current;
+        // The one copy is reused, so swapping and blending materials allocates nothing after the first time.
+        var own = _ownMaterials[slot] ??= new Material(current.Shader);
+        own.CopyFrom(current);
+        own.Name = current.Name;
+        return _materials[slot] = own;
+    }
 
     /// <summary>What to draw for a camera, or null for nothing.</summary>
     protected internal abstract Mesh? MeshFor(Camera camera);

@@ -102,6 +102,8 @@ public sealed class TweenSystem
             yield break;
 
         var (start, end) = (camera.Projection, targetCamera.Projection);
+        if (duration <= 0)
+            (camera.ProjectionOverride, camera.Orthographic) = (end, false);
         for (var elapsed = 0f; elapsed < duration && camera.IsAlive(); )
         {
             elapsed += Time.Delta;

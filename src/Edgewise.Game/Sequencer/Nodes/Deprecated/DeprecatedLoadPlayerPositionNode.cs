@@ -1,0 +1,7 @@
+namespace Edgewise.Game.GameLogic;
+
+/// <summary>Retired: it never finishes, so nothing below it runs.</summary>
+public sealed class DeprecatedLoadPlayerPositionNode : TaskNode
+{
+    public override void FastForwardExecute() { }
+}

@@ -1,0 +1,25 @@
+using Edgewise.Game.Core;
+
+namespace Edgewise.Game.GameLogic;
+
+/// <summary>Gives an object the position and rotation of another at once.</summary>
+public sealed class TeleportNode : InstantNode
+{
+    [Authored]
+    private Transform? _transformToTeleport;
+
+    [Authored, ValidateObject]
+    private Transform? _toLocation;
+
+    public override string info =>
+        $"Teleport {_transformToTeleport.IfAlive()?.Name ?? "undefined"} to {_toLocation.GetNameOrNull()}";
+    public override ExecutionType executionType => ExecutionType.Unknown;
+
+    public override void OnExecute()
+    {
+        if (!_toLocation.IsAlive())
+            return;
+        _transformToTeleport.IfAlive()?.SetPose(_toLocation.Position, _toLocation.Rotation);
+        Finish();
+    }
+}
