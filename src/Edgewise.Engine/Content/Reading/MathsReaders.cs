@@ -18,13 +18,18 @@ internal sealed class VectorReader : IValueReader
         node.IsScalar ? [.. Enumerable.Repeat(node.Float, count)] : node.Floats(count);
 }
 
-/// <summary>Reads Euler angles in degrees.</summary>
+/// <summary>Reads Euler angles in degrees, or <c>{ up: direction }</c>: the least turn that tips up that way.</summary>
 internal sealed class RotationReader : ValueReader<Quaternion>
 {
-    public override Quaternion Read(ContentNode node, ContentReader reader) =>
-        node is { IsScalar: true, Text: "isometric" }
-            ? Rotations.Isometric
-            : Rotations.Euler(new Vector3(node.Floats(3)));
+    public override Quaternion Read(ContentNode node, ContentReader reader)
+    {
+        if (node is { IsScalar: true, Text: "isometric" })
+            return Rotations.Isometric;
+        if (!node.IsMap)
+            return Rotations.Euler(new Vector3(node.Floats(3)));
+        node.AllowOnly("up");
+        return Rotations.FromTo(Vector3.Up, reader.Read<Vector3>(node.Require("up")));
+    }
 }
 
 /// <summary>Reads "#rrggbb", "#rrggbbaa" and the plainest names. A list of channels needs no reader.</summary>
