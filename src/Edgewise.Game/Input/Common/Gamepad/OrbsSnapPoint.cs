@@ -1,6 +1,7 @@
 namespace Edgewise.Game.Input;
 
 /// <summary>A spot on a grip or a tappable object where the gamepad cursor can rest.</summary>
+[AddedByCode]
 public sealed class OrbsSnapPoint : Component, IGamepadSelectable
 {
     public Generation generation = Generation.New;
