@@ -1,18 +1,59 @@
 // The world's surfaces. Colour does the lighting: each face takes the tint of the axis that it looks along.
-keywords TEXTURE_ON GLOW_ON
+// Whatever a whole scene shares (grade, mist, lights) goes by place on the screen, never by depth, so that two faces
+// which meet only on the screen come out the same colour.
+keywords TEXTURE_ON GLOW_ON Y_GRADIENT_ON X_GRADIENT_ON Z_GRADIENT_ON GLOBAL_MOUSE_CENTERED_GLOW_ON
 
+int _Role 0 // the PaletteRole by which a scene recolours the material; 0 keeps its own colours
 color _Color #ffffff
 color _XColor #b9aec4
 color _YColor #ffffff
 color _ZColor #dcd0d6
+color _GradeColor #ffffff // multiplied in toward the foot of the scene
+float _HueShift 0         // in turns of the colour wheel
+float _Haze 0             // how far it has faded into the sky
+float _Misted 1           // 0 keeps it clear of the scene's mist
+
+// With an axis's gradient keyword, its faces run from their tint at the start to a second tint at the end.
+color _X2Color #b9aec4
+color _Y2Color #ffffff
+color _Z2Color #dcd0d6
+vector _XGradStart 0 0 0 0
+vector _XGradEnd 0 -10 0 0
+vector _YGradStart 0 0 0 0
+vector _YGradEnd 10 0 10 0
+vector _ZGradStart 0 0 0 0
+vector _ZGradEnd 0 -10 0 0
+
+// Height fog: clear at _YFogMin, all sky at _YFogMax, and off while the two are equal.
+float _YFogMin 0
+float _YFogMax 0
+
+// Gradients and height fog are measured in (world - _OffsetPosition) / _OffsetScale.
+vector _OffsetPosition 0 0 0 0
+float _OffsetScale 1
+
+// Only points with dot(xyz, world) >= w are drawn.
+vector _Plane0 0 1 0 -1000
+vector _Plane1 0 1 0 -1000
+
+// Tints and gradients turn with this frame, about its position.
+vector _IlluminationFramePosition 0 0 0 0
+matrix _IlluminationFrameOrientation
+matrix _InverseIlluminationFrameOrientation
+float _MultiStableLerp 0 // toward 1, faces trade their tints for those of the mesh's own next axis
+
+// A vertex sways by one minus its alpha: xyz is the swing in the world, w the ripple along its normal.
+vector _Sway 0 0 0 0
+float _SwaySpeed 1
 
 // With TEXTURE_ON. The second texture fades in over the first while materials blend.
 texture _MainTex white
 texture _MainTexLerpTex white
 float _MainTexLerpValue 0
-vector _UVRemap 0 1 0 1 // x min, x max, y min, y max
+color _MainTexTint #ffffff // applies without a texture too
+vector _UVRemap 0 1 0 1    // x min, x max, y min, y max
 
-// With GLOW_ON.
+// With GLOW_ON. An interactive material glows most around the pointer.
 color _GlowColor #ffffff
 float _GlowAmount 0
 float _GlowInteractive 0
@@ -27,26 +68,57 @@ int _LightLayer -1
 pass Main
 pass Depth
 ---
+#include "include/sky.glsl"
+#include "include/lights.glsl"
+
 uniform sampler2D _AmbientOcclusionTexture;
 uniform float _DisableAO;
+uniform vec4 _MistAnchor;    // w is 1 in a scene that has mist
+uniform vec2 _MistRange;     // where it begins and where it is complete, up the screen from the anchor
+uniform vec4 _mousePosition; // x, y, the radius of full glow, and one over the width of its fall-off
 
+varying vec3 world;
 varying vec3 normal;
-varying vec4 color;
+varying vec3 paint;
+varying vec3 weights;
+varying vec3 onScreen; // xy: the position turned into the view; z: its height over the mist's anchor
+varying vec3 hueTurn;  // what the hue shift makes of pure red; green and blue follow by symmetry
 varying vec2 uv;
 
 #vertex
+vec3 shiftHue(vec3 rgb, float turns) {
+    const vec3 grey = vec3(0.57735);
+    float angle = turns * 6.283185;
+    return mix(grey * dot(grey, rgb), rgb, cos(angle)) + cross(grey, rgb) * sin(angle);
+}
+
 void main() {
-    vec3 world = worldPosition();
-#ifdef PASS_Depth
-    world += _CameraForward * _AODepthOffset;
-#endif
+    world = worldPosition();
     normal = worldNormal();
-    vec3 weights = normal * normal;
     // Chunks and walkways leave unpainted vertices pure black.
-    color = (aColor.rgb == vec3(0.0) ? objectTint() : vertexColor()) * _Color;
-    color.rgb *= weights.x * _XColor.rgb + weights.y * _YColor.rgb + weights.z * _ZColor.rgb;
+    paint = (aColor.rgb == vec3(0.0) ? objectTint() : vertexColor()).rgb * _Color.rgb * _MainTexTint.rgb;
+
+    if (_Sway != vec4(0.0)) {
+        float loose = 1.0 - aColor.a;
+        float phase = _Time * _SwaySpeed + 0.6 * (world.x - world.z);
+        float ripple = phase * 2.0 - loose * 7.0;
+        world += loose * (_Sway.xyz * (sin(phase) + 0.4 * sin(phase * 2.3)) + normal * _Sway.w * sin(ripple));
+        paint *= 1.0 + loose * _Sway.w * 1.6 * cos(ripple);
+    }
+
+    vec3 lit = mat3(_InverseIlluminationFrameOrientation) * normal;
+    weights = mix(lit * lit, (aNormal * aNormal).zxy, _MultiStableLerp);
+    // A ribbon has no normals, and counts as facing up.
+    weights.y += 1.0 - weights.x - weights.y - weights.z;
+
+    onScreen = vec3((mat3(_View) * world).xy, (mat3(_View) * (world - _MistAnchor.xyz)).y);
+    hueTurn = shiftHue(vec3(1.0, 0.0, 0.0), _HueShift);
     uv = mix(_UVRemap.xz, _UVRemap.yw, aUV0.xy);
+#ifdef PASS_Depth
+    gl_Position = toClip(world + _CameraForward * _AODepthOffset);
+#else
     gl_Position = toClip(world);
+#endif
 }
 
 #fragment
@@ -54,24 +126,80 @@ vec4 crossFade(sampler2D from, vec4 fromTiling, sampler2D to, vec4 toTiling, flo
     return mix(texture(from, tile(uv, fromTiling)), texture(to, tile(uv, toTiling)), t);
 }
 
+vec3 gradient(vec4 from, vec4 to, vec4 start, vec4 end) {
+    vec3 pivot = _IlluminationFramePosition.xyz;
+    vec3 framed = (world - pivot) * mat3(_IlluminationFrameOrientation) + pivot;
+    vec3 point = (framed - _OffsetPosition.xyz) / _OffsetScale;
+    vec3 run = end.xyz - start.xyz;
+    return mix(from.rgb, to.rgb, saturate(dot(point - start.xyz, run) / max(dot(run, run), 1e-6)));
+}
+
+vec3 faceTint() {
+    mat3 tints = mat3(_XColor.rgb, _YColor.rgb, _ZColor.rgb);
+#ifdef X_GRADIENT_ON
+    tints[0] = gradient(_XColor, _X2Color, _XGradStart, _XGradEnd);
+#endif
+#ifdef Y_GRADIENT_ON
+    tints[1] = gradient(_YColor, _Y2Color, _YGradStart, _YGradEnd);
+#endif
+#ifdef Z_GRADIENT_ON
+    tints[2] = gradient(_ZColor, _Z2Color, _ZGradStart, _ZGradEnd);
+#endif
+    return tints * weights;
+}
+
+vec3 glow() {
+    float amount = _GlowAmount;
+#ifdef GLOBAL_MOUSE_CENTERED_GLOW_ON
+    float beyond = distance(gl_FragCoord.xy, _mousePosition.xy) - _mousePosition.z;
+    if (_GlowInteractive == 1.0 && _mousePosition.w > 0.0)
+        amount *= 1.0 - 0.6 * saturate(beyond * _mousePosition.w);
+#endif
+    vec4 mask = crossFade(_GlowMask, _GlowMask_Tiling, _GlowMaskLerp, _GlowMaskLerp_Tiling, _GlowMaskLerpValue);
+    return _GlowColor.rgb * mask.rgb * mask.a * amount;
+}
+
 vec3 surface() {
-    vec3 rgb = color.rgb;
+    vec3 rgb = paint * faceTint();
 #ifdef TEXTURE_ON
     rgb *= crossFade(_MainTex, _MainTex_Tiling, _MainTexLerpTex, _MainTexLerpTex_Tiling, _MainTexLerpValue).rgb;
 #endif
+    rgb = vec3(dot(rgb, hueTurn.xzy), dot(rgb, hueTurn.yxz), dot(rgb, hueTurn.zyx));
+
+    // Walls deepen toward the mist; floors keep most of their light, so that the way stays easy to read.
+    float low = saturate(1.0 - (onScreen.z - _MistRange.x) / 11.0) * _MistAnchor.w;
+    rgb *= mix(vec3(1.0), _GradeColor.rgb, low * (1.0 - 0.7 * weights.y));
+
     float openness = max(texture(_AmbientOcclusionTexture, screenUV()).r, saturate(_DisableAO));
     rgb *= mix(_AOColor.rgb, vec3(1.0), openness);
+    rgb += lightAt(onScreen.xy, _LightLayer) * (0.25 + 0.5 * rgb);
 #ifdef GLOW_ON
-    vec4 mask = crossFade(_GlowMask, _GlowMask_Tiling, _GlowMaskLerp, _GlowMaskLerp_Tiling, _GlowMaskLerpValue);
-    rgb += _GlowColor.rgb * mask.rgb * mask.a * _GlowAmount;
+    rgb += glow();
 #endif
     return rgb;
 }
 
+// The share of the surface that fog, mist and haze leave.
+float clarity() {
+    float clear = 1.0 - _Haze;
+    if (_YFogMin != _YFogMax) {
+        float height = (world.y - _OffsetPosition.y) / _OffsetScale;
+        clear *= smoothstep(0.0, 1.0, (height - _YFogMax) / (_YFogMin - _YFogMax));
+    }
+    float aboveMist = smoothstep(0.0, 1.0, (onScreen.z - _MistRange.y) / max(_MistRange.x - _MistRange.y, 1e-4));
+    return clear * mix(1.0, aboveMist, _MistAnchor.w * _Misted);
+}
+
 void main() {
+    if (dot(_Plane0.xyz, world) < _Plane0.w || dot(_Plane1.xyz, world) < _Plane1.w)
+        discard;
 #ifdef PASS_Depth
     fragColor = encodeNormal(normal);
 #else
-    fragColor = vec4(surface(), 1.0);
+    vec3 rgb = surface();
+    float clear = clarity();
+    if (clear < 1.0)
+        rgb = mix(skyColor(skyPoint()), rgb, clear);
+    fragColor = vec4(dithered(rgb), 1.0);
 #endif
 }
