@@ -16,6 +16,7 @@ public static class DesktopProgram
             var host = new Host
             {
                 Assemblies = [typeof(Systems).Assembly, .. extraAssemblies],
+                Language = System.Globalization.CultureInfo.CurrentUICulture.Name,
                 Seed = Random.Shared.Next(),
                 ContentFolder = Folders.FindContent(),
                 DataFolder = Folders.CreateData(),

@@ -23,6 +23,9 @@ public sealed record Host
     /// <summary>Reaches the data and cache folders.</summary>
     public IFileSystem Files { get; init; } = new DiskFileSystem();
 
+    /// <summary>The language that the user has set for the system, such as "es-MX".</summary>
+    public string Language { get; init; } = "en";
+
     /// <summary>Seeds <see cref="Rng.Shared"/>.</summary>
     public int Seed { get; init; }
 
