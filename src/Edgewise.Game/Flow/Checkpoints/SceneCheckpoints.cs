@@ -1,3 +1,4 @@
+using Edgewise.Game.Characters;
 using Edgewise.Game.Core;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Navigation;
@@ -32,6 +33,7 @@ public sealed class SceneCheckpoints : Component, IDiscoverable<SceneCheckpoints
         /// <summary>All that the save stores of the checkpoint.</summary>
         public string Name = "";
         public TriggerEntry[] TriggerEntries = [];
+        public CharacterLocation[] CharacterLocations = [];
 
         [Authored]
         private CameraTarget? _cameraTarget;
@@ -44,10 +46,29 @@ public sealed class SceneCheckpoints : Component, IDiscoverable<SceneCheckpoints
         /// <summary>True when every entry has fired, and so for a checkpoint without entries.</summary>
         public bool Reached => Array.TrueForAll(TriggerEntries, entry => entry.Triggered);
 
+        public void TeleportCharacters()
+        {
+            foreach (var place in CharacterLocations)
+            {
+                place.Location.GetNavFaceAndDirection(out var face, out var direction);
+                place.Character.Teleport(face);
+                place.Character.SetCharacterDirection(direction);
+            }
+        }
+
         public void ApplyCameraTarget()
         {
             if (_cameraTarget.IsAlive())
                 CameraControlManager.Instance?.FastForwardApplyCameraTarget(_cameraTarget, _cameraTargetZoomLevel);
+        }
+
+        public sealed class CharacterLocation
+        {
+            [Authored(Required = true)]
+            public CharacterController Character = null!;
+
+            [Authored(Required = true)]
+            public SmartLocation Location = null!;
         }
 
         public sealed class TriggerEntry

@@ -37,6 +37,7 @@ public sealed class SceneSaveSystem
         }
 
         FastForward(_sceneCheckpoints.Checkpoints[..(Array.IndexOf(_sceneCheckpoints.Checkpoints, saved) + 1)]);
+        saved.TeleportCharacters();
         saved.ApplyCameraTarget();
         ResumedCurrentScene = true;
         return true;
