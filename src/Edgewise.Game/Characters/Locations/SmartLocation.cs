@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Game.Core;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Navigation;
