@@ -146,7 +146,7 @@ public class Bezier3dSegment : Component, INavFaceProvider, IDiscoverable<INavFa
     {
         t = Scalar.Clamp01(t);
         var curve = Curve;
-        var up = HasValidPoints ? Vector3.Lerp(_startPoint.Up, _endPoint.Up, t) : Vector3.Up;
+        var up = HasValidPoints ? Vectors.LerpUnclamped(_startPoint.Up, _endPoint.Up, t) : Vector3.Up;
         return new OrientedPoint(curve.PointAt(t), Rotations.Look(curve.DerivativeAt(t), up));
     }
 

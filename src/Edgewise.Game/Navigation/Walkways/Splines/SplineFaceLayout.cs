@@ -71,7 +71,7 @@ internal sealed class SplineFaceLayout
     private OrientedPoint At(float distance) =>
         _distances.TryLocate(distance, out var i, out var t)
             ? new OrientedPoint(
-                Vector3.Lerp(_path[i].position, _path[i + 1].position, t),
+                Vectors.LerpUnclamped(_path[i].position, _path[i + 1].position, t),
                 Rotations.SlerpUnclamped(_path[i].rotation, _path[i + 1].rotation, t)
             )
             : _path[^1];

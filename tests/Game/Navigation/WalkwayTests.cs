@@ -1,0 +1,149 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Physics;
+using Edgewise.Game.Navigation;
+
+namespace Edgewise.Tests.Game.Navigation;
+
+public sealed class WalkwayTests : EngineTest
+{
+    private readonly NavWorld _world;
+
+    public WalkwayTests() => _world = new NavWorld();
+
+    [Theory]
+    [InlineData("0.9", new float[0])]
+    [InlineData("1.2", new[] { 0.5f })]
+    [InlineData("2.6", new[] { 0.5f, 1.3f, 2.1f })]
+    [InlineData("3.4", new[] { 0.5f, 1.7f, 2.9f })]
+    public void A_segment_fits_its_faces_evenly(string length, float[] centres)
+    {
+        var faces = Segment($"[0, 0, {length}]", "").GetNavFaces();
+
+        Assert.Equal(centres, faces.Select(face => face.worldPosition.Z), (a, b) => MathF.Abs(a - b) < 0.01f);
+    }
+
+    [Fact]
+    public void The_end_edges_of_every_side_stand_on_that_side_of_a_beam_along_x()
+    {
+        var segment = Segment(
+            "[0, 0, 3]",
+            "generateNavOnBottom: true, generateNavOnLeft: true, generateNavOnRight: true, snapEdgesOnStartup: false"
+        );
+
+        Assert.Equal(12, segment.GetNavFaces().Count);
+        segment.Transform.Rotation = Rotations.Euler(0, 90, 0);
+        segment.GenerateMesh();
+        Game.Step();
+
+        foreach (var face in segment.GetNavFaces())
+        foreach (var edge in face.edges)
+            Near.Equal(face.worldUp, edge.worldUp);
+    }
+
+    [Fact]
+    public void A_stretched_segment_keeps_its_faces_and_offers_the_new_ones()
+    {
+        var segment = Segment("[0, 0, 3]", "updateAtRuntime: true");
+        var first = segment.GetNavFaces()[0];
+        var landing = _world.Flat(0, 0.5f, 6.5f);
+
+        segment.End!.Position = new Vector3(0, 0, 6);
+        Game.Step();
+
+        Assert.Equal(6, NavWorld.Path(first, landing).Length);
+        Near.Equal(6, segment.Get<MeshRenderer>()!.Bounds.Max.Z);
+    }
+
+    [Fact]
+    public void A_spline_lays_each_side_on_its_box_with_the_side_edges_pointing_outward()
+    {
+        var spline = StraightSpline("generateNav: All, navFacesPerSide: 4, navScale: [2, 1], navOffset: [0.1, 0.2]");
+        Vector3[] centres = [new(0.1f, 0.7f, 0.5f), new(0.1f, -0.3f, 0.5f), new(-0.9f, 0.2f, 0.5f), new(1.1f, 0.2f, 0.5f)];
+
+        foreach (var (faces, centre) in spline.GetNavFaces().Chunk(4).Zip(centres))
+        {
+            Near.Equal(centre, faces[0].worldPosition);
+            Assert.True(_world.Linked(faces[1], faces[2]));
+            foreach (var edge in faces[0].edges)
+                Near.Equal(edge.worldForward, (edge.worldPosition - centre).Normalized);
+        }
+        Near.Equal(new Vector3(-1, 0, 0), spline.GetNavFaces()[0].edges[2].localPosition);
+    }
+
+    [Fact]
+    public void Caps_close_both_ends_for_rays_and_the_end_faces_look_out_of_them()
+    {
+        var spline = StraightSpline("generateNav: Above, endCapGeometry: true, endCapNavigation: true");
+        var collider = spline.Get<MeshCollider>()!;
+
+        foreach (var (face, outward) in spline.GetNavFaces().TakeLast(2).Zip([Vector3.Forward, Vector3.Back]))
+        {
+            var outside = face.worldPosition + outward + Vector3.Right / 5;
+            Assert.True(collider.Raycast(new Ray(outside, -outward), out var hit));
+            Near.Equal(1, hit.Distance);
+            Near.Equal(outward, face.worldUp);
+        }
+    }
+
+    [Fact]
+    public void A_spline_is_rebuilt_when_a_knot_circles_it_but_not_when_it_is_carried()
+    {
+        var spline = StraightSpline("generateNav: Above");
+        var mesh = spline.Get<MeshRenderer>()!.Mesh!;
+        var built = mesh.ShapeVersion;
+
+        for (var frame = 1; frame <= 20; frame++)
+        {
+            spline.Transform.SetPose(new Vector3(frame * 1.37f), Rotations.Euler(frame * 7, frame * 13, 0));
+            Game.Step();
+        }
+        Assert.Equal(built, mesh.ShapeVersion);
+        Near.Equal(spline.Transform.TransformPoint(new(0, 0.5f, 0.125f)), spline.GetNavFaces()[0].worldPosition);
+
+        spline.Transform.Find("C")!.LocalPosition = new Vector3(4, 0, 0);
+        Game.Step();
+        Assert.True(mesh.Bounds.Max.X >= 4);
+    }
+
+    [Theory]
+    [InlineData(-1, "A")]
+    [InlineData(0.5f, "B")]
+    [InlineData(2, "C")]
+    public void A_sampler_takes_the_pose_of_the_curve_on_a_turned_spline(float t, string knotName)
+    {
+        var spline = StraightSpline("");
+        var (knot, sampler) = (spline.Transform.Find(knotName)!, spline.FindInChildren<SplineSampler>()!);
+        Near.Equal(4, spline.EstimateLength());
+
+        spline.Transform.Rotation = Rotations.Euler(0, 90, 0);
+        knot.LocalRotation = Rotations.Euler(30, 0, 10);
+        (sampler.t, sampler.flipDirection) = (t, true);
+        Game.Step();
+
+        Near.Equal(knot.Position, sampler.Transform.Position);
+        Near.Equal(knot.Rotation * Rotations.Euler(0, 180, 0), sampler.Transform.Rotation);
+    }
+
+    private Bezier3dSegment Segment(string end, string fields) =>
+        Enter<Bezier3dSegment>(
+            $"Bezier3dSegment: {{ shape2d: Beam, startPoint: A, endPoint: B, {fields} }}",
+            $"A: {{ scale: [1, 1, 0.6] }}, B: {{ at: {end}, scale: [1, 1, 0.6] }}"
+        );
+
+    private Spline StraightSpline(string fields) =>
+        Enter<Spline>(
+            $"Spline: {{ shape: Beam, knots: [A, B, C], {fields} }}",
+            "A: {}, B: { at: [0, 0, 2] }, C: { at: [0, 0, 4] }, Rider: { SplineSampler: { spline: Way } }"
+        );
+
+    private T Enter<T>(string walkway, string children)
+        where T : Component
+    {
+        var scene = TestContent.Enter(
+            $"objects: {{ Way: {{ material: Stone, MeshCollider: {{}}, {walkway}, children: {{ {children} }} }} }}",
+            mode: LoadMode.Additive
+        );
+        Game.Step();
+        return scene.Get<T>("Way");
+    }
+}
