@@ -58,7 +58,13 @@ public sealed class WalkwayTests : EngineTest
     public void A_spline_lays_each_side_on_its_box_with_the_side_edges_pointing_outward()
     {
         var spline = StraightSpline("generateNav: All, navFacesPerSide: 4, navScale: [2, 1], navOffset: [0.1, 0.2]");
-        Vector3[] centres = [new(0.1f, 0.7f, 0.5f), new(0.1f, -0.3f, 0.5f), new(-0.9f, 0.2f, 0.5f), new(1.1f, 0.2f, 0.5f)];
+        Vector3[] centres =
+        [
+            new(0.1f, 0.7f, 0.5f),
+            new(0.1f, -0.3f, 0.5f),
+            new(-0.9f, 0.2f, 0.5f),
+            new(1.1f, 0.2f, 0.5f),
+        ];
 
         foreach (var (faces, centre) in spline.GetNavFaces().Chunk(4).Zip(centres))
         {

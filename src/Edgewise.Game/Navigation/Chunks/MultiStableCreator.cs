@@ -68,7 +68,9 @@ public sealed class MultiStableCreator : Component
     private void AddWalkableCube(GeoChunk chunk, GeoBlockData block, GeoFaceData face)
     {
         var outward = block.DirectionOf(face);
-        var position = -(face.navType == GeoFaceData.NavType.Stairs ? block.localPosition : block.localPosition + outward);
+        var position = -(
+            face.navType == GeoFaceData.NavType.Stairs ? block.localPosition : block.localPosition + outward
+        );
         if (chunk.FindBlockAtLocalPosition(position) is not { } cube)
         {
             cube = chunk.AddBlock();

@@ -107,7 +107,9 @@ public class Bezier3dSegment : Component, INavFaceProvider, IDiscoverable<INavFa
     private CubicBezier Curve => new(GetPoint(0), GetPoint(1), GetPoint(2), GetPoint(3));
 
     private Matrix4x4 ToMeshSpace =>
-        _allowMeshScaling ? new OrientedPoint(Transform.Position, Transform.Rotation).Frame.Inverted : Transform.ToLocal;
+        _allowMeshScaling
+            ? new OrientedPoint(Transform.Position, Transform.Rotation).Frame.Inverted
+            : Transform.ToLocal;
 
     /// <summary>The strips in the order in which their faces are handed out: top, bottom, left, right.</summary>
     private static ReadOnlySpan<int> ListedOrder => [0, 2, 3, 1];
@@ -249,7 +251,8 @@ public class Bezier3dSegment : Component, INavFaceProvider, IDiscoverable<INavFa
             DebugOverlay.Sphere(GetPoint(i), 0.1f, Color.Yellow);
     }
 
-    void IChecked.Check(ContentReport report) => report.Require(_edgeRingCount >= 2, "edgeRingCount must be at least 2");
+    void IChecked.Check(ContentReport report) =>
+        report.Require(_edgeRingCount >= 2, "edgeRingCount must be at least 2");
 
     protected override void OnCreate()
     {

@@ -213,7 +213,10 @@ public sealed class Spline : Component, INavFaceProvider, IDiscoverable<INavFace
             _sweep.AddRing(_chain.SampleLocal(segment, t, _sweepDownwards, _correctRotation).Frame, t);
         }
         if (_endCapGeometry)
-            _sweep.AddCaps(_chain.First.LocalToWorldVector(Vector3.Back), _chain.Last.LocalToWorldVector(Vector3.Forward));
+            _sweep.AddCaps(
+                _chain.First.LocalToWorldVector(Vector3.Back),
+                _chain.Last.LocalToWorldVector(Vector3.Forward)
+            );
         _sweep.WriteTo(_mesh);
     }
 

@@ -15,7 +15,10 @@ internal sealed class SplineFaceLayout
     public static SplineNavFace CreateFace(SceneObject creator, NavFace.NavAudioType surface)
     {
         var face = new NavFace { Creator = creator, navAudioType = surface };
-        var edges = Array.ConvertAll(EdgeDirections, outward => new NavEdge(face, outward / 2, Rotations.Look(outward)));
+        var edges = Array.ConvertAll(
+            EdgeDirections,
+            outward => new NavEdge(face, outward / 2, Rotations.Look(outward))
+        );
         face.edges = new NavFace.EdgeContainer(edges, 0);
         return new SplineNavFace(face);
     }
@@ -23,7 +26,14 @@ internal sealed class SplineFaceLayout
     /// <param name="up">The way that the side looks, in the frame of a ring.</param>
     /// <param name="size">The width and the height of the box.</param>
     /// <param name="offset">From the curve to the middle of the box.</param>
-    public void Lay(KnotChain chain, Vector2 up, Vector2 size, Vector2 offset, ReadOnlySpan<SplineNavFace> faces, int edgeCount)
+    public void Lay(
+        KnotChain chain,
+        Vector2 up,
+        Vector2 size,
+        Vector2 offset,
+        ReadOnlySpan<SplineNavFace> faces,
+        int edgeCount
+    )
     {
         var across = new Vector2(up.Y, -up.X);
         var surface = offset + up * size / 2;
