@@ -14,6 +14,7 @@ public sealed class CharacterController : DeprecatedCharacterReference
     private CharacterAnimationController? _animationController;
     private BaseCharacterLocomotion? _locomotionController;
     private FacingSupportController? _facingSupport;
+    private AIController? _aiController;
     private uint _characterControlledExternallyRequestCounter;
 
     public bool ReceiveInput => _receiveInput;
@@ -168,6 +169,8 @@ public sealed class CharacterController : DeprecatedCharacterReference
 
     public FacingDataProvider? GetCurrentFacingDataProvider() => _facingSupport.IfAlive()?.GetCurrentFaceDataProvider();
 
+    public AIController? GetAIController() => _aiController;
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -175,6 +178,7 @@ public sealed class CharacterController : DeprecatedCharacterReference
         _animationController = FindInChildren<CharacterAnimationController>();
         _locomotionController = Get<BaseCharacterLocomotion>();
         _facingSupport = Get<FacingSupportController>();
+        _aiController = Get<AIController>();
     }
 
     protected override void OnDisable()
