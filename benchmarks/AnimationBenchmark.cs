@@ -17,7 +17,7 @@ public sealed class AnimationBenchmark : IBenchmark
         );
         World.Load("Rehearsal");
         game.RunFor(7f);
-        var wanderer = Assets.Load<SceneObject>("wanderer");
+        var wanderer = Assets.Load<SceneObject>("wanderer-figure");
         var crowd = Enumerable
             .Range(0, 50)
             .Select(_ => wanderer.Clone().FindInChildren<CharacterAnimationController>()!)

@@ -11,7 +11,7 @@ public sealed class CharacterAnimationTests : EngineTest
 
     public CharacterAnimationTests() =>
         _rig = TestContent
-            .Enter("objects: { Player: { use: wanderer } }")
+            .Enter("objects: { Player: { use: wanderer-figure } }")
             .Get<CharacterAnimationController>("Player/Rig");
 
     private Animator Animator => _rig.Get<Animator>()!;
@@ -60,7 +60,7 @@ public sealed class CharacterAnimationTests : EngineTest
                 """
                 objects:
                   Player:
-                    use: wanderer
+                    use: wanderer-figure
                     children:
                       Rig:
                         Animator:

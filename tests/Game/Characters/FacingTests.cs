@@ -14,7 +14,7 @@ public sealed class FacingTests : EngineTest
     {
         _ = new NavWorld();
         var figure = TestContent.Enter(
-            "objects: { Player: { use: wanderer, TurnRecorder: ~ } }",
+            "objects: { Player: { use: wanderer-figure, TurnRecorder: ~ } }",
             mode: LoadMode.Additive
         );
         var facing = figure.Get<FacingSupportController>("Player");

@@ -74,6 +74,10 @@ public static class CharacterLocomotionUtil
         return calculateMaxEdgeDepthOffset ? GetMaxEdgeDepthOffsetForFace(face, ignoreFacesBlockingThisFace) : 0;
     }
 
+    /// <summary>The depth offset authored for a block's face, if any.</summary>
+    public static float CalculateDepthOffsetOfFace(GeoFaceData face) =>
+        face.hasManualDepthOffset ? face.manualDepthOffset : 0;
+
     /// <summary>The greatest jump in depth across the face's links, toward the side that a character stands on.</summary>
     /// <param name="ignore">Other faces that cover this one on the screen are left out.</param>
     public static float GetMaxEdgeDepthOffsetForFace(NavFace face, NavFace? ignore)

@@ -1,4 +1,6 @@
 using Edgewise.Engine.Audio;
+using Edgewise.Game.Characters;
+using Edgewise.Game.Input;
 
 namespace Edgewise.Game.Core;
 
@@ -44,6 +46,15 @@ public sealed class SceneAudio : Service<SceneAudio>
     public void SendStartEvent() => AudioEventManager.PostEvent(startEvent, SceneObject);
 
     public void SendStopEvent() => AudioEventManager.PostEvent(stopEvent, SceneObject);
+
+    /// <summary>Cuts off whatever movers and feet are playing.</summary>
+    public void StopLevelAudio()
+    {
+        foreach (var mover in World.FindAll<Mover>())
+            AudioEventManager.StopAudio(mover.SceneObject);
+        foreach (var feet in World.FindAll<CharacterLocomotionAudio>())
+            AudioEventManager.StopAudio(feet.SceneObject);
+    }
 
     protected override void OnCreate()
     {

@@ -1,3 +1,4 @@
+using Edgewise.Game.Characters;
 using Edgewise.Game.Core;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
@@ -18,6 +19,12 @@ public sealed class SceneStart : Component
         Systems.SceneInitialise();
         Systems.InputActionManager.PushModalityRequest(_defaultPlayModalityRequest);
         FinalUpdateService.RegisterNextFinalUpdateCallback(OnIsSafeToQueryNav);
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var feet in World.FindAll<CharacterLocomotionAudio>())
+            feet.SendStopEvents();
     }
 
     protected override void OnDestroy()

@@ -18,7 +18,7 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
     public float faceTapRadius = 1;
     public bool useFaceTapRadius;
 
-    /// <summary>The player's character, for scripts that name no other.</summary>
+    /// <summary>The player's character, for scripts that name no other. Unset, it is found at the start.</summary>
     public CharacterController? defaultCharacter;
 
     private readonly List<NavFace> _tapInputAccessibleFaces = new(20);
@@ -145,6 +145,8 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
     }
 
     private void OnMoveToNavFace(NavFace face) => NavService.Instance?.navIndicator.IfAlive()?.PlayNavPing(face);
+
+    protected override void OnStart() => defaultCharacter ??= CharacterController.GetPlayer();
 
     private static bool CanAnyCharacterReach(NavFace face)
     {
