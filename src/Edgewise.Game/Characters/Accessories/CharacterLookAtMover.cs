@@ -42,7 +42,11 @@ public sealed class CharacterLookAtMover : Component, IChecked
         _characterController = Get<CharacterController>();
         _provider = new SceneObject("MoverFacingLookAtProvider", SceneObject.Scene).Add<FacingDataProvider>();
         var data = _provider.CreateFacingData();
-        (data.FacePoints![0], data.FullBodyFacing, data.MaxFacingDistance) = (_provider.Transform, false, MaxFacingDistance);
+        (data.FacePoints![0], data.FullBodyFacing, data.MaxFacingDistance) = (
+            _provider.Transform,
+            false,
+            MaxFacingDistance
+        );
 
         DragTouchDriver.OnInteractionStarted += MoverStartedInteraction;
         DragTouchDriver.OnInteractionEnded += MoverStoppedInteraction;
