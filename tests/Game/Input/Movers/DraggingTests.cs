@@ -1,0 +1,233 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Game.Characters;
+using Edgewise.Game.Flow;
+using Edgewise.Game.Input;
+using Edgewise.Game.Rendering;
+
+namespace Edgewise.Tests.Game.Input;
+
+public sealed class DraggingTests : MoverTest
+{
+    private const string Slider = "Piece: { use: slider, at: [2, 1, 0], min: -4, max: 4 }";
+    private const string Turntable =
+        "Piece: { use: turntable, at: [10, 0, 0], grip: knob-grip, handleAt: [-3, -0.5, 0], grab: 1 }";
+
+    private static readonly Vector3 Nub = new(2f, 1f, -0.5f);
+    private static readonly Vector3 Pivot = new(10f, 0f, 0f);
+    private static readonly Vector3 Knob = new(7f, 0f, 0f);
+
+    private Mover Piece => MoverAt("Piece");
+
+    [Fact]
+    public void ThePlayerSlidesTurnsAndWindsHerWayToTheBalcony()
+    {
+        Workshop("Movers");
+        var player = Get<BaseCharacterLocomotion>("Player");
+        var (ferry, winch) = (MoverAt("Ferry"), MoverAt("Winch"));
+
+        Slide("Ferry", new(0f, 0f, 2.7f));
+        Assert.Equal(3f, ferry.CurrentValue);
+        WalkTo(new(1f, 0.5f, 0f));
+        Assert.True(ferry.Locked());
+        Slide("Ferry", new(0f, 0f, -2f));
+        Assert.Equal(3f, ferry.CurrentValue);
+
+        Turn("Bridge", new(5f, -1.7f, 0f), new(5f, -1.7f, -1.2f), Vector3.Up, 80f);
+        Assert.Equal(90f, MoverAt("Bridge").CurrentValue);
+        WalkTo(new(7f, 0.5f, 4f));
+        Assert.False(ferry.Locked());
+        Assert.True(winch.Locked());
+        Near.Equal(0.36f, Get<Transform>("Winch/Handle/Mount/Grip").LocalScale.X);
+
+        WalkTo(new(7f, 0.5f, 2f));
+        Near.Equal(1f, Get<Transform>("Winch/Handle/Mount/Grip").LocalScale.X);
+        Assert.Contains("handle_default_retract", Game.Audio.Names);
+        MoverAt("Lift").limits.lockIfCharacterPresent = false;
+        WalkTo(new(7f, 0.5f, 4f));
+        Turn("Winch", new(3f, 1f, 3.95f), new(4.2f, 1f, 3.95f), Vector3.Back, 300f);
+        Assert.Equal(270f, winch.CurrentValue);
+        WalkTo(new(4f, 3.5f, 5f));
+
+        void WalkTo(Vector3 face)
+        {
+            Game.Input.Click(Pixel(face));
+            RunUntil(() => !player.isMoving && Vector3.Distance(player.Transform.Position, face) < 0.1f);
+            Game.RunFor(0.5f);
+        }
+
+        void Turn(string path, Vector3 centre, Vector3 grip, Vector3 axis, float degrees)
+        {
+            PressAt(grip);
+            Circle(centre, grip, axis, degrees);
+            Game.Step(5);
+            Release();
+            Settle(MoverAt(path));
+        }
+    }
+
+    [Fact]
+    public void ASliderFollowsInTheSameFrameAtACappedSpeedAndSoundsUntilItRests()
+    {
+        Level(Slider);
+        var emitter = Get<Transform>("Piece/MoverAudio (DefaultDragger)").SceneObject;
+
+        PressAt(Nub);
+        PointAt(Nub + Vector3.Left * 6f);
+        Near.Equal(2f - 35f / 60f, Piece.Transform.Position.X);
+        Near.Equal(1f, Game.Audio.Parameter("mover_speed", emitter) ?? 0f);
+        Assert.Equal("towards_min", Game.Audio.Switch("mover_direction", emitter));
+        Game.Step(20);
+        Assert.Equal(-4f, Piece.CurrentValue);
+
+        PointAt(Nub + Vector3.Right * 1.4f, frames: 20);
+        Near.Equal(5.4f / 8f, Game.Audio.Parameter("mover_position", emitter) ?? 0f);
+        Release();
+        int restReports = 0;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Game.Step();
+            restReports += Systems.MoversStateTracker.AnyMoverEnterRestingThisFrame() ? 1 : 0;
+        }
+
+        Assert.Equal(new Vector3(3f, 1f, 0f), Piece.Transform.Position);
+        Assert.Equal(1, restReports);
+        Assert.Equal(["mover_drag_start", "mover_drag_stop"], Game.Audio.Names.Where(name => name.StartsWith("mover")));
+    }
+
+    [Fact]
+    public void GripsGlowByHalfUnderTheMouseAndFullyInTheHandAlsoOnAGearedPiece()
+    {
+        Level(Slider, "Geared: { use: geared-slider, by: Piece, MeshRenderer: { mesh: cube, material: Handle } }");
+        MeshRenderer[] grips = [Get<MeshRenderer>("Piece/Handle/Mount/Grip"), Get<MeshRenderer>("Geared")];
+
+        PointAt(Nub, frames: 2);
+        AssertGlow(0.5f);
+        PressAt(Nub);
+        AssertGlow(1f);
+        Game.RunFor(0.5f);
+        Game.Input.ExitMouse();
+        Release();
+        Game.Step(14);
+        AssertGlow(0.5f);
+        Game.Step(16);
+        AssertGlow(0f);
+
+        void AssertGlow(float amount) =>
+            Assert.All(grips, grip => Near.Equal(amount, grip.Properties.GetFloat(MaterialGlow.GlowAmountId), 0.04f));
+    }
+
+    [Fact]
+    public void ATapWobblesARestingSlider()
+    {
+        Level(Slider);
+
+        PressAt(Nub);
+        Release();
+        Game.Step(4);
+
+        Assert.Equal(MoverTranslator.State.Wobbling, Piece.translator.CurrentState());
+        Assert.InRange(Piece.CurrentValue, 0.05f, 0.3f);
+        Settle(Piece);
+        Assert.Equal(0f, Piece.CurrentValue);
+    }
+
+    [Fact]
+    public void AHandThatStraysFromTheTrackLosesTheSliderForTheRestOfTheGesture()
+    {
+        Level(Slider);
+        PressAt(Nub);
+        PointAt(Nub + Vector3.Right * 1.3f, frames: 30);
+
+        PointAt(Nub + new Vector3(1.3f, 3f, 0f));
+        for (int i = 0; i < 90; i++)
+            PointAt(Nub + Vector3.Right * (i % 3));
+
+        Assert.False(Piece.IsMoving());
+        Assert.Equal(1f, Piece.CurrentValue);
+    }
+
+    [Fact]
+    public void ADragBegunOnALockedSliderTakesItOnceTheLockClears()
+    {
+        Level("Piece: { use: slider, at: [2, 1, 0], locked: true }");
+        Near.Equal(0.36f, Get<Transform>("Piece/Handle/Mount/Grip").LocalScale.X);
+        PressAt(Nub);
+        PointAt(Nub + Vector3.Right, frames: 10);
+        Assert.Equal(0f, Piece.CurrentValue);
+        Assert.DoesNotContain("handle_default_retract", Game.Audio.Names);
+
+        Piece.Unlock();
+        PointAt(Nub + Vector3.Right * 2f, frames: 10);
+
+        Near.Equal(2f, Piece.CurrentValue);
+        Assert.Contains("handle_default_expand", Game.Audio.Names);
+    }
+
+    [Fact]
+    public void ATurntableGivesWayToThePressAndKeepsAHandThatCirclesItAtACappedSpeed()
+    {
+        Level(Turntable);
+
+        PressAt(Knob);
+        Near.Equal(4f, Piece.CurrentValue);
+        Circle(Pivot, Knob, Vector3.Up, 360f);
+        Near.Equal(364f, Piece.CurrentValue, 0.05f);
+        Circle(Pivot, Knob, Vector3.Up, 40f, pace: 40f);
+        Near.Equal(364f + 700f / 60f, Piece.CurrentValue, 0.05f);
+
+        Game.Step(10);
+        Release();
+        Settle(Piece);
+        Assert.Equal(360f, Piece.CurrentValue);
+    }
+
+    [Fact]
+    public void PullingAwayFromATurntableLetsGoOnceAndItSnapsWhileTheMouseStillMoves()
+    {
+        Level(Turntable);
+        int releases = 0;
+        RotateTouchDriver.OnInteractionEnded += _ => releases++;
+        PressAt(Knob);
+
+        PointAt(Knob + Vector3.Left * 3.9f, frames: 2);
+        Assert.Equal(0, releases);
+        PointAt(Knob + Vector3.Left * 4.1f);
+        Circle(Pivot, Knob, Vector3.Up, 300f, pace: 3f);
+        Assert.False(Piece.IsMoving());
+        Release();
+
+        Assert.Equal((1, 0f), (releases, Piece.CurrentValue));
+    }
+
+    [Fact]
+    public void APressOnTheTopCanBeRefused()
+    {
+        Level(Turntable[..^1] + ", children: { Handle: { RotateTouchDriver: { blockTouchOnTop: true } } } }");
+
+        PressAt(Knob + new Vector3(0.3f, 0f, 0.3f));
+        Assert.False(Piece.IsMoving());
+        Release();
+        PressAt(Knob + new Vector3(0f, -0.5f, -0.5f));
+        Assert.True(Piece.IsControlled());
+    }
+
+    [Fact]
+    public void ANudgeTurnsOneNotchAndAnInterruptedOneDoesNotEndALaterDrag()
+    {
+        Level(Turntable);
+        var driver = Get<RotateTouchDriver>("Piece/Handle");
+
+        driver.Nudge(-Vector2.UnitX);
+        driver.Nudge(-Vector2.UnitX);
+        Game.Step(10);
+        Assert.Equal((90f, false), (Piece.CurrentValue, Piece.IsMoving()));
+
+        driver.Nudge(Vector2.UnitX);
+        Game.Step();
+        driver.InterruptDrag();
+        Settle(Piece);
+        PressAt(driver.Transform.Position);
+        Game.Step(10);
+        Assert.True(Piece.IsControlled());
+    }
+}

@@ -1,0 +1,55 @@
+using CsCheck;
+using Edgewise.Game.Input;
+using static Edgewise.Game.Input.SnapMotion;
+
+namespace Edgewise.Tests.Game.Input;
+
+public sealed class SnapMotionTests
+{
+    [Theory]
+    [InlineData(NotchType.Magnet, 1f, 0.6f, 0f, 1f)]
+    [InlineData(NotchType.Magnet, 1f, 0.3f, 0f, 0f)]
+    [InlineData(NotchType.Magnet, 1f, 0.6f, 8f, 2f)]
+    [InlineData(NotchType.Magnet, 1f, 4.6f, 8f, 5f)]
+    [InlineData(NotchType.Magnet, 90f, 50f, 0f, 90f)]
+    [InlineData(NotchType.Magnet, 90f, 50f, -1000f, -630f)]
+    [InlineData(NotchType.Ratchet, 1f, 0.6f, 0f, 0f)]
+    [InlineData(NotchType.Ratchet, 1f, 0.95f, 0f, 1f)]
+    [InlineData(NotchType.Ratchet, 1f, 0.6f, 3f, 1f)]
+    [InlineData(NotchType.Bounce, 1f, 0.6f, 0f, 1f)]
+    public void AReleasedPointGlidesToTheSameNotchAtAnyFrameRate(NotchType type, float step, float from, float speed, float rest)
+    {
+        foreach (float frameTime in (float[])[1f / 60f, 1f / 24f])
+        {
+            var motion = new SnapMotion(wrapping: step == 90f, -5f, 5f, step) { notchType = type };
+            Assert.Equal(rest, Rest(motion, from, speed, frameTime));
+        }
+    }
+
+    [Fact]
+    public void WhateverItsPlaceAndSpeedAPointRestsOnANotchWithinItsLimits() =>
+        Gen.Select(Gen.Enum<NotchType>(), Gen.OneOfConst(1f, 2f, 90f), Gen.Int[-8, 0], Gen.Int[0, 8], Gen.Float[-5f, 5f], Gen.Float[-1f, 1f])
+            .Sample(
+                (type, step, lower, upper, place, pace) =>
+                {
+                    // Half of these limits lie between two notches, and some starts lie outside them.
+                    var (min, max) = (lower * step / 2f, upper * step / 2f);
+                    var motion = new SnapMotion(wrapping: false, min, max, step) { notchType = type };
+
+                    float rest = Rest(motion, place * step, pace * (step == 90f ? 1000f : 35f));
+
+                    Assert.InRange(rest, min, max);
+                    Assert.Equal(0f, rest % step);
+                },
+                iter: 5000
+            );
+
+    private static float Rest(SnapMotion motion, float from, float speed, float frameTime = 1f / 60f)
+    {
+        motion.Start(from, speed);
+        for (float time = 0f; time < 15f && !motion.stationary; time += frameTime)
+            motion.Advance(frameTime);
+        Assert.True(motion.stationary, $"Still at {motion.pos}, moving at {motion.vel}.");
+        return motion.GetTargetPosition();
+    }
+}
