@@ -28,7 +28,7 @@ public sealed class SnapMotionTests
 
     [Fact]
     public void WhateverItsPlaceAndSpeedAPointRestsOnANotchWithinItsLimits() =>
-        Gen.Select(Gen.Enum<NotchType>(), Gen.OneOfConst(1f, 2f, 90f), Gen.Int[-8, 0], Gen.Int[0, 8], Gen.Float[-5f, 5f], Gen.Float[-1f, 1f])
+        Gen.Select(Gen.Enum<NotchType>(), Gen.Int[1, 3].Select(i => i == 3 ? 90f : i), Gen.Int[-8, 0], Gen.Int[0, 8], Gen.Float[-5f, 5f], Gen.Float[-1f, 1f])
             .Sample(
                 (type, step, lower, upper, place, pace) =>
                 {

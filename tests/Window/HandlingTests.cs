@@ -1,0 +1,39 @@
+namespace Edgewise.Tests.Window;
+
+public sealed class HandlingTests
+{
+    [Fact]
+    public void TheRealMouseSlidesOnePieceAndWindsAnotherRightRound()
+    {
+        using var game = new RunningGame(Path.Combine(Repository.Root, "tests", "Window", "Handling.yaml"));
+        game.AwaitLog("Bridge rests at 0");
+        game.AwaitPicture(picture => !picture.IsBlank, "the pieces");
+        var size = game.Size;
+
+        Drag("Ferry", [(new(-2f, 3f, -0.5f), 0), (new(0.8f, 3f, -0.5f), 3)]);
+        Drag("Bridge", [.. Enumerable.Range(0, 25).Select(OnCircle)]);
+
+        Assert.Equal(0, game.Close());
+
+        // The press pushes the piece 4 degrees ahead of the hand.
+        static (Vector3, int) OnCircle(int step) =>
+            (Rotations.AngleAxis(15f * step, Vector3.Up) * new Vector3(3f, -3f, 0f), (step + 3) / 6 * 90);
+
+        void Drag(string piece, (Vector3 At, int Notch)[] way)
+        {
+            game.MoveMouse(Pixel(way[0].At));
+            game.PressMouse();
+            foreach (var (at, notch) in way)
+            {
+                game.MoveMouse(Pixel(at));
+                game.AwaitLog($"{piece} is held near {notch}");
+            }
+            game.ReleaseMouse();
+            game.AwaitLog($"{piece} rests at {way[^1].Notch}");
+        }
+
+        // A level shows ten blocks across, and a block is as wide as its diagonal.
+        Vector2 Pixel(Vector3 p) =>
+            size / 2 + new Vector2(p.X - p.Z, (p.X + 2 * p.Y + p.Z) / MathF.Sqrt(3)) * size.X / 20;
+    }
+}

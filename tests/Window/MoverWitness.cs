@@ -1,0 +1,22 @@
+using Edgewise.Game.Input;
+
+namespace Edgewise.Tests.Window;
+
+/// <summary>Writes to the log what becomes of the mover on this object, for a test in another process to read.</summary>
+public sealed class MoverWitness : Component
+{
+    private string _last = "";
+
+    protected override void OnLateUpdate()
+    {
+        var mover = Get<Mover>()!;
+        float step = mover.IsRotator ? mover.limits.snapStep : mover.limits.notchSeparation;
+        bool isStill = mover.motionInfo is var info && info.GetRotationalMomentum() + info.GetTranslationMomentum() == 0f;
+        string now =
+            !mover.IsMoving() ? $"{Name} rests at {mover.CurrentValue}"
+            : mover.IsControlled() && isStill ? $"{Name} is held near {Scalar.RoundToInt(mover.CurrentValue / step) * step}"
+            : _last;
+        if (now != _last)
+            Log.Info(_last = now);
+    }
+}
