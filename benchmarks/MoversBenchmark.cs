@@ -27,7 +27,7 @@ public sealed class MoversBenchmark : IBenchmark
         );
         DirectStart.Boot(() => game.Step());
         DirectStart.Load("Movers");
-        game.Step(2);
+        game.RunFor(3f);
         var winch = World.FindObject("Winch")!.Get<Mover>()!;
         var last = winch;
         for (int i = 0; i < Gears; i++)

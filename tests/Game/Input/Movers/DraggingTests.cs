@@ -200,6 +200,28 @@ public sealed class DraggingTests : MoverTest
     }
 
     [Fact]
+    public void AFlungTurntableAndItsCloneRunOnANotchOrTwoAndSettleBriskly()
+    {
+        Level(Turntable);
+        var clone = Piece.Clone();
+        Game.Step();
+
+        foreach (var piece in (Mover[])[Piece, clone])
+        {
+            piece.StartInteraction();
+            for (int frame = 1; frame <= 3; frame++)
+            {
+                piece.rotator.SetRotationToAngle(frame * 700f / 60f);
+                Game.Step();
+            }
+            piece.EndInteraction();
+
+            RunUntil(() => !piece.IsMoving(), timeout: 1.5f);
+            Assert.Equal(180f, piece.CurrentValue);
+        }
+    }
+
+    [Fact]
     public void APressOnTheTopCanBeRefused()
     {
         Level(Turntable[..^1] + ", children: { Handle: { RotateTouchDriver: { blockTouchOnTop: true } } } }");

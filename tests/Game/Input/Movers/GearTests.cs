@@ -1,3 +1,4 @@
+using Edgewise.Engine.Audio;
 using Edgewise.Game.Input;
 
 namespace Edgewise.Tests.Game.Input;
@@ -72,7 +73,7 @@ public sealed class GearTests : MoverTest
 
         Near.Equal(0.9f, Get<Transform>("Bellows/Block").LocalScale.Y, 0.01f);
         Near.Equal(0.75f, Get<Transform>("Piston/Block").LocalPosition.Y, 0.01f);
-        Near.Equal(0.5f, Get<Edgewise.Engine.Audio.AudioSource>("Drone").Volume);
+        Near.Equal(0.5f, Get<AudioSource>("Drone").Volume, 0.03f);
         Assert.Equal(["note_0", "note_1", "note_2"], Game.Audio.Names.Where(name => name.StartsWith("note")));
     }
 

@@ -11,9 +11,9 @@ public abstract class MoverTest : GameTest
 
     /// <summary>Plays a level with these objects, one to a line.</summary>
     protected void Level(params string[] objects) =>
-        _scene = Play("use: level\nobjects:\n" + string.Concat(objects.Select(line => $"  {line}\n")));
+        FadeIn(Play("use: level\nobjects:\n" + string.Concat(objects.Select(line => $"  {line}\n"))));
 
-    protected void Workshop(string name) => _scene = Open(name);
+    protected void Workshop(string name) => FadeIn(Open(name));
 
     protected T Get<T>(string path)
         where T : Component => _scene.Get<T>(path);
@@ -62,4 +62,10 @@ public abstract class MoverTest : GameTest
     }
 
     protected void Settle(Mover mover) => RunUntil(() => !mover.IsMoving(), timeout: 10f);
+
+    private void FadeIn(Scene scene)
+    {
+        _scene = scene;
+        RunUntil(() => !InputUtils.IsPointOverUIElement(Vector2.One));
+    }
 }
