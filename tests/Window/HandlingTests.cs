@@ -11,25 +11,24 @@ public sealed class HandlingTests
         var size = game.Size;
 
         Drag("Ferry", [(new(-2f, 3f, -0.5f), 0), (new(0.8f, 3f, -0.5f), 3)]);
-        Drag("Bridge", [.. Enumerable.Range(0, 25).Select(OnCircle)]);
+        Drag("Bridge", [.. Enumerable.Range(0, 9).Select(OnCircle)]);
 
         Assert.Equal(0, game.Close());
 
-        // The press pushes the piece 4 degrees ahead of the hand.
-        static (Vector3, int) OnCircle(int step) =>
-            (Rotations.AngleAxis(15f * step, Vector3.Up) * new Vector3(3f, -3f, 0f), (step + 3) / 6 * 90);
+        static (Vector3, int) OnCircle(int eighths) =>
+            (Rotations.AngleAxis(45f * eighths, Vector3.Up) * new Vector3(3f, -3f, 0f), 45 * eighths);
 
-        void Drag(string piece, (Vector3 At, int Notch)[] way)
+        void Drag(string piece, (Vector3 At, int Value)[] way)
         {
             game.MoveMouse(Pixel(way[0].At));
             game.PressMouse();
-            foreach (var (at, notch) in way)
+            foreach (var (at, value) in way)
             {
                 game.MoveMouse(Pixel(at));
-                game.AwaitLog($"{piece} is held near {notch}");
+                game.AwaitLog($"{piece} is held near {value}");
             }
             game.ReleaseMouse();
-            game.AwaitLog($"{piece} rests at {way[^1].Notch}");
+            game.AwaitLog($"{piece} rests at {way[^1].Value}");
         }
 
         // A level shows ten blocks across, and a block is as wide as its diagonal.

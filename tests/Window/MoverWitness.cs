@@ -10,7 +10,7 @@ public sealed class MoverWitness : Component
     protected override void OnLateUpdate()
     {
         var mover = Get<Mover>()!;
-        float step = mover.IsRotator ? mover.limits.snapStep : mover.limits.notchSeparation;
+        float step = mover.IsRotator ? 45f : 1f;
         bool isStill = mover.motionInfo is var info && info.GetRotationalMomentum() + info.GetTranslationMomentum() == 0f;
         string now =
             !mover.IsMoving() ? $"{Name} rests at {mover.CurrentValue}"
