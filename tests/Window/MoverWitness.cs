@@ -7,6 +7,8 @@ public sealed class MoverWitness : Component
 {
     private string _last = "";
 
+    protected override void OnStart() => NavWorld.AllowPlayerInput();
+
     protected override void OnLateUpdate()
     {
         var mover = Get<Mover>()!;

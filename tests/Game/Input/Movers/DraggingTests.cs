@@ -95,9 +95,9 @@ public sealed class DraggingTests : MoverTest
     }
 
     [Fact]
-    public void GripsGlowByHalfUnderTheMouseAndFullyInTheHandAlsoOnAGearedPiece()
+    public void GripsGlowByHalfUnderTheMouseAndFullyInTheHandAllDownAGearTrain()
     {
-        Level(Slider, "Geared: { use: geared-slider, by: Piece, MeshRenderer: { mesh: cube, material: Handle } }");
+        Level(Slider, "Idler: { use: geared-slider, by: Piece }", "Geared: { use: geared-slider, by: Idler, MeshRenderer: { mesh: cube, material: Accent } }");
         MeshRenderer[] grips = [Get<MeshRenderer>("Piece/Handle/Mount/Grip"), Get<MeshRenderer>("Geared")];
 
         PointAt(Nub, frames: 2);

@@ -20,7 +20,7 @@ public sealed class MoverGlow
     private readonly MaterialGlow _glow = new();
     private bool _forceGlow;
 
-    // The mover whose hover and hold are shown: for a gear's output, the one that drives it.
+    // The mover whose hover and hold are shown: for a gear's output, the one that drives the train.
     private Mover? _mover;
 
     public void Initialise(Mover mover)
@@ -28,8 +28,7 @@ public sealed class MoverGlow
         if (!enabled)
             return;
         _glow.Initialise(transformToSearch ?? mover.Transform, additionalSearchTransforms, 0f);
-        var gear = World.FindAll<GearDriver>().Find(gear => gear.IsCoupled && gear.moverOutput == mover);
-        _mover = gear?.moverInput ?? mover;
+        _mover = HeadOfGearTrain(mover);
     }
 
     public void SetForceGlow(bool force) => _forceGlow = force;
@@ -40,5 +39,17 @@ public sealed class MoverGlow
             return;
         bool isFull = _forceGlow || _mover.IsControlled();
         _glow.Tick(isFull || _mover.IsHovered, fadeSpeed, isFull ? 1f : HoverIntensity);
+    }
+
+    // A mover in the middle of a train is held for good, and would keep everything behind it lit.
+    private static Mover HeadOfGearTrain(Mover mover)
+    {
+        var gears = World.FindAll<GearDriver>().FindAll(gear => gear.IsCoupled);
+        while (gears.Find(gear => gear.moverOutput == mover) is { } driving)
+        {
+            gears.Remove(driving);
+            mover = driving.moverInput!;
+        }
+        return mover;
     }
 }
