@@ -39,7 +39,13 @@ public sealed class MoversBenchmark : IBenchmark
         game.Step();
         float before = last.CurrentValue;
         PointAt(5f);
-        yield return new("a pointer's turn of 5 degrees, at the last gear in the same frame", last.CurrentValue - before, "degrees", 5.1, 4.9);
+        yield return new(
+            "a pointer's turn of 5 degrees, at the last gear in the same frame",
+            last.CurrentValue - before,
+            "degrees",
+            5.1,
+            4.9
+        );
         yield return Figure.Bytes($"allocated by a frame of dragging through {Gears} gears", Measure.Bytes(Wind));
         yield return Figure.Milliseconds("that frame", Measure.Milliseconds(Wind), atMost: 1);
         yield return new("hands still on the crank", winch.IsControlled() ? 1 : 0, "", AtLeast: 1);

@@ -13,10 +13,12 @@ public sealed class MoverWitness : Component
     {
         var mover = Get<Mover>()!;
         float step = mover.IsRotator ? 45f : 1f;
-        bool isStill = mover.motionInfo is var info && info.GetRotationalMomentum() + info.GetTranslationMomentum() == 0f;
+        bool isStill =
+            mover.motionInfo is var info && info.GetRotationalMomentum() + info.GetTranslationMomentum() == 0f;
         string now =
             !mover.IsMoving() ? $"{Name} rests at {mover.CurrentValue}"
-            : mover.IsControlled() && isStill ? $"{Name} is held near {Scalar.RoundToInt(mover.CurrentValue / step) * step}"
+            : mover.IsControlled() && isStill
+                ? $"{Name} is held near {Scalar.RoundToInt(mover.CurrentValue / step) * step}"
             : _last;
         if (now != _last)
             Log.Info(_last = now);

@@ -36,14 +36,6 @@ public sealed class DraggingTests : MoverTest
         Assert.Equal(90f, MoverAt("Bridge").CurrentValue);
         WalkTo(new(7f, 0.5f, 4f));
         Assert.False(ferry.Locked());
-        Assert.True(winch.Locked());
-        Near.Equal(0.36f, Get<Transform>("Winch/Handle/Mount/Grip").LocalScale.X);
-
-        WalkTo(new(7f, 0.5f, 2f));
-        Near.Equal(1f, Get<Transform>("Winch/Handle/Mount/Grip").LocalScale.X);
-        Assert.Contains("handle_default_retract", Game.Audio.Names);
-        MoverAt("Lift").limits.lockIfCharacterPresent = false;
-        WalkTo(new(7f, 0.5f, 4f));
         Turn("Winch", new(3f, 1f, 3.95f), new(4.2f, 1f, 3.95f), Vector3.Back, 300f);
         Assert.Equal(270f, winch.CurrentValue);
         WalkTo(new(4f, 3.5f, 5f));
@@ -63,6 +55,29 @@ public sealed class DraggingTests : MoverTest
             Release();
             Settle(MoverAt(path));
         }
+    }
+
+    [Fact]
+    public void StandingOnAGearedPieceLocksItsCrankAndDrawsTheHandlesIn()
+    {
+        Level(
+            "Shore: { blocks: '0,0,0' }",
+            "Player: { use: wanderer, at: [0, 0.5, 0] }",
+            "Lift: { use: geared-slider, at: [1, 0, 0], by: Winch, blocks: '0,0,0' }",
+            "Winch: { use: crank, at: [0, 5, 0] }"
+        );
+
+        foreach (var (x, locked, size) in ((float, bool, float)[])[(1f, true, 0.36f), (0f, false, 1f)])
+        {
+            Game.Input.Click(Pixel(new(x, 0.5f, 0f)));
+            Game.RunFor(2f);
+            Assert.Equal((locked, locked), (MoverAt("Lift").Locked(), MoverAt("Winch").Locked()));
+            Near.Equal(size, Get<Transform>("Winch/Handle/Mount/Grip").LocalScale.X);
+        }
+        Assert.Equal(
+            ["handle_default_retract", "handle_default_expand"],
+            Game.Audio.Names.Where(name => name.StartsWith("handle"))
+        );
     }
 
     [Fact]
@@ -97,7 +112,11 @@ public sealed class DraggingTests : MoverTest
     [Fact]
     public void GripsGlowByHalfUnderTheMouseAndFullyInTheHandAllDownAGearTrain()
     {
-        Level(Slider, "Idler: { use: geared-slider, by: Piece }", "Geared: { use: geared-slider, by: Idler, MeshRenderer: { mesh: cube, material: Accent } }");
+        Level(
+            Slider,
+            "Idler: { use: geared-slider, by: Piece }",
+            "Geared: { use: geared-slider, by: Idler, MeshRenderer: { mesh: cube, material: Accent } }"
+        );
         MeshRenderer[] grips = [Get<MeshRenderer>("Piece/Handle/Mount/Grip"), Get<MeshRenderer>("Geared")];
 
         PointAt(Nub, frames: 2);

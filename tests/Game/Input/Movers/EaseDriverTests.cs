@@ -20,7 +20,13 @@ public sealed class EaseDriverTests : MoverTest
     [InlineData("value", -90f, 30f, 150f, 30f)]
     [InlineData("back", 370f, 100f, -35f, -80f)]
     [InlineData("furthest", 45f, 0f, 67.5f, 90f)]
-    public void ATurnTakesItsWayOrUnderFastForwardEndsAtOnce(string turn, float from, float value, float halfWay, float end)
+    public void ATurnTakesItsWayOrUnderFastForwardEndsAtOnce(
+        string turn,
+        float from,
+        float value,
+        float halfWay,
+        float end
+    )
     {
         var routine = Start();
         Game.Step(30);

@@ -10,17 +10,36 @@ public sealed class GearTests : MoverTest
 
     [Theory]
     [InlineData("GearDriver: { gearType: TranslateToTranslate", new[] { 3f, 4f, -1f }, new[] { 1f, 0f, 1f })]
-    [InlineData("GearDriver: { gearType: RotateToTranslate, gearedMultiplier: 4", new[] { 90f, 360f }, new[] { 1f, 0f })]
+    [InlineData(
+        "GearDriver: { gearType: RotateToTranslate, gearedMultiplier: 4",
+        new[] { 90f, 360f },
+        new[] { 1f, 0f }
+    )]
     [InlineData("GearDriver: { gearType: TranslateToRotate, gearedMultiplier: 0.5", new[] { 3f }, new[] { 540f })]
-    [InlineData("GearDriver: { gearType: TranslateToRotate, useAsineOfDisplacementRatio: true", new[] { 0f }, new[] { 30f })]
-    [InlineData("GearDriver: { gearType: RotateToRotate, gearedMultiplier: -2, angleOffset: 5", new[] { 30f }, new[] { -55f })]
-    [InlineData("RatchetGearDriver: { gearType: RotateToRotate", new[] { 30f, 0f, 10f, 200f }, new[] { 30f, 30f, 40f, 90f })]
+    [InlineData(
+        "GearDriver: { gearType: TranslateToRotate, useAsineOfDisplacementRatio: true",
+        new[] { 0f },
+        new[] { 30f }
+    )]
+    [InlineData(
+        "GearDriver: { gearType: RotateToRotate, gearedMultiplier: -2, angleOffset: 5",
+        new[] { 30f },
+        new[] { -55f }
+    )]
+    [InlineData(
+        "RatchetGearDriver: { gearType: RotateToRotate",
+        new[] { 30f, 0f, 10f, 200f },
+        new[] { 30f, 30f, 40f, 90f }
+    )]
     [InlineData("RatchetGearDriver: { gearType: TranslateToTranslate", new[] { 3f, 0f }, new[] { 1f, 1f })]
     public void AGearMapsItsInputInTheSameFrame(string gear, float[] inputs, float[] outputs)
     {
         string motion = gear.Contains("ToRotate") ? "Rotate" : "Translate";
         string limits = $"motionType: {motion}, minDisplacement: 0, maxDisplacement: 2";
-        Level($"Out: {{ Mover: {{ limits: {{ {limits} }} }}, {gear}, moverInput: In }} }}", gear.Contains("RotateTo") ? Turns : Slides);
+        Level(
+            $"Out: {{ Mover: {{ limits: {{ {limits} }} }}, {gear}, moverInput: In }} }}",
+            gear.Contains("RotateTo") ? Turns : Slides
+        );
 
         foreach (var (input, output) in inputs.Zip(outputs))
         {
@@ -57,7 +76,10 @@ public sealed class GearTests : MoverTest
     public void AMoverScrubsAClip(string input, string gear, float value, float time)
     {
         const string Clip = "{ length: 4, ease: Linear, tracks: { .: { at.y: [0, 4] } } }";
-        Level(input, $"Out: {{ AnimationGearDriver: {{ moverInput: In, {gear} }}, ClipPlayer: {{ defaultClip: {Clip} }} }}");
+        Level(
+            input,
+            $"Out: {{ AnimationGearDriver: {{ moverInput: In, {gear} }}, ClipPlayer: {{ defaultClip: {Clip} }} }}"
+        );
 
         Pose("In", value);
 
@@ -85,7 +107,10 @@ public sealed class GearTests : MoverTest
 
         winch.StartInteraction();
         Pose("Winch", -30f);
-        Assert.Equal(330f, Game.Audio.Parameter("mover_angle", Get<Transform>("Winch/MoverAudio (DefaultRotator)").SceneObject));
+        Assert.Equal(
+            330f,
+            Game.Audio.Parameter("mover_angle", Get<Transform>("Winch/MoverAudio (DefaultRotator)").SceneObject)
+        );
         winch.EndInteraction();
         Settle(winch);
 

@@ -31,7 +31,10 @@ public sealed class MagnetTests : MoverTest
         Slide("Tray", Vector3.Right * 5f);
         Game.Step(5);
         Near.Equal(new(2f, 1f, 0f), block.Position);
-        Assert.Equal(["magnet_block_active", "magnet_block_inactive"], Game.Audio.Names.Where(name => name.StartsWith("magnet")));
+        Assert.Equal(
+            ["magnet_block_active", "magnet_block_inactive"],
+            Game.Audio.Names.Where(name => name.StartsWith("magnet"))
+        );
 
         var (centre, knob) = (new Vector3(2f, 3.2f, 3f), new Vector3(5f, 3.2f, 3f));
         PressAt(knob);

@@ -17,7 +17,13 @@ public sealed class SnapMotionTests
     [InlineData(NotchType.Ratchet, 1f, 0.95f, 0f, 1f)]
     [InlineData(NotchType.Ratchet, 1f, 0.6f, 3f, 1f)]
     [InlineData(NotchType.Bounce, 1f, 0.6f, 0f, 1f)]
-    public void AReleasedPointGlidesToTheSameNotchAtAnyFrameRate(NotchType type, float step, float from, float speed, float rest)
+    public void AReleasedPointGlidesToTheSameNotchAtAnyFrameRate(
+        NotchType type,
+        float step,
+        float from,
+        float speed,
+        float rest
+    )
     {
         foreach (float frameTime in (float[])[1f / 60f, 1f / 24f])
         {
@@ -28,7 +34,14 @@ public sealed class SnapMotionTests
 
     [Fact]
     public void WhateverItsPlaceAndSpeedAPointRestsOnANotchWithinItsLimits() =>
-        Gen.Select(Gen.Enum<NotchType>(), Gen.Int[1, 3].Select(i => i == 3 ? 90f : i), Gen.Int[-8, 0], Gen.Int[0, 8], Gen.Float[-5f, 5f], Gen.Float[-1f, 1f])
+        Gen.Select(
+                Gen.Enum<NotchType>(),
+                Gen.Int[1, 3].Select(i => i == 3 ? 90f : i),
+                Gen.Int[-8, 0],
+                Gen.Int[0, 8],
+                Gen.Float[-5f, 5f],
+                Gen.Float[-1f, 1f]
+            )
             .Sample(
                 (type, step, lower, upper, place, pace) =>
                 {

@@ -66,7 +66,11 @@ public sealed class StickTests : MoverTest
     [InlineData(1f, 54, 270f)]
     [InlineData(0.5f, 10, 0f)]
     [InlineData(0.5f, 70, 90f)]
-    public void InSteppingModeAFullPushStepsAndRepeatsAndAPartialOneTurnsSlowly(float strength, int frames, float turned)
+    public void InSteppingModeAFullPushStepsAndRepeatsAndAPartialOneTurnsSlowly(
+        float strength,
+        int frames,
+        float turned
+    )
     {
         Grab(Turntable("Original"));
 

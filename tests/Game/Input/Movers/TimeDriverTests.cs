@@ -15,7 +15,10 @@ public sealed class TimeDriverTests : MoverTest
         Level(DayDial);
         Assert.Equal(0f, MoverAt("Dial").CurrentValue);
         Get<RotateTimeDriver>("Dial/Clock").Trigger();
-        Assert.Equal(Time.UtcNow, DateTime.FromBinary(long.Parse(Preferences.GetString("triggeredTime3"))).ToUniversalTime());
+        Assert.Equal(
+            Time.UtcNow,
+            DateTime.FromBinary(long.Parse(Preferences.GetString("triggeredTime3"))).ToUniversalTime()
+        );
 
         Game.Clock.UtcNow += TimeSpan.FromHours(6);
         Game.Clock.Zone = TimeZoneInfo.CreateCustomTimeZone("Summer", TimeSpan.FromHours(1), null, null);
