@@ -10,7 +10,7 @@ namespace Edgewise.Game.Characters;
 
 /// <summary>A face that takes in whoever stops on it, and hands them to a connected door or holds them for a script.</summary>
 /// <remarks>Its forward points out of the doorway. Entering is the trigger's on action, and leaving its off action.</remarks>
-public class Door : Trigger, IGizmoSource
+public class Door : Trigger, IGizmoSource, IChecked
 {
     public enum DoorStartState
     {
@@ -169,6 +169,18 @@ public class Door : Trigger, IGizmoSource
         CharacterGizmos.Edge(doorFrontEdge, Color.Green);
     }
 
+    public void Check(ContentReport report)
+    {
+        if (FindInChildren<NavFaceHolder>(includeInactive: true) is not { Transform.Position: var floor })
+            return;
+        var hasRival = report
+            .All<GeoChunk>()
+            .Any(chunk =>
+                chunk.FindFacesAtWorldPosition(floor).Exists(face => face is { hasNav: true, isInner: false })
+            );
+        report.Require(!hasRival, "the block beneath a door must be scenery, or walkers miss the door's face", this);
+    }
+
     /// <summary>The first neighbour across a flat or a stair link, other than the one to avoid.</summary>
     protected static NavFace? GetFirstConnectedFace(NavFace? face, NavFace? avoid)
     {
@@ -271,7 +283,9 @@ public class Door : Trigger, IGizmoSource
         if (connectedDoor.isClosed)
             connectedDoor.OpenDoor();
         connectedDoor.TeleportHereAndExit(character);
-        isAcceptingCharacters = true;
+
+        // A portal may have sent the character straight back, and it must not be taken in a second time.
+        isAcceptingCharacters = !character.IsFaceCurrent(doorNavFace);
     }
 
     private IEnumerator<Wait> SendOut(bool fastForward)

@@ -1,0 +1,72 @@
+using Edgewise.Engine.Input;
+using Edgewise.Game.Characters;
+using Edgewise.Game.Input;
+using static Edgewise.Game.Characters.CharacterAnimationController;
+
+namespace Edgewise.Tests.Game.Characters;
+
+public sealed class AccessoryTests : CharacterTest
+{
+    [Fact]
+    public void On_the_promenade_she_ducks_under_the_arch_and_comes_round_through_the_doors()
+    {
+        var scene = Open("Promenade");
+        List<UpperBodyState> poses = [UpperBodyState.None];
+
+        Tap(scene.Get<Door>("TowerDoor").doorNavFace!);
+        Finish(() =>
+        {
+            if (poses[^1] != Player.GetCharacterUpperBodyState())
+                poses.Add(Player.GetCharacterUpperBodyState());
+        });
+        Game.RunFor(3);
+
+        Assert.Equal([UpperBodyState.None, UpperBodyState.Bend, UpperBodyState.None], poses);
+        Assert.Same(Top(-3, 0, 0), Player.GetCurrentFace());
+        Near.Equal(Vector3.Right, scene.Get<Transform>("Bearer").Forward);
+    }
+
+    [Fact]
+    public void The_space_bar_never_sings_the_same_note_twice_running()
+    {
+        Open("Promenade");
+
+        for (var i = 0; i < 12; i++)
+        {
+            Game.Input.Press(Key.Space);
+            Game.Step();
+            Game.Input.Release(Key.Space);
+            Game.Step();
+        }
+
+        var notes = Game.Audio.Names.Where(name => name.StartsWith("note_")).ToArray();
+        Assert.Equal(12, notes.Length);
+        Assert.DoesNotContain(notes.Zip(notes.Skip(1)), pair => pair.First == pair.Second);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void She_watches_a_dragged_mover_unless_a_script_holds_her_gaze(bool scripted)
+    {
+        var scene = Level(
+            """
+            Floor: { blocks: "0,0,0" }
+            Lift: { use: slider, at: [3, 0, 0], blocks: "0,0,0" }
+            Moon: { FacingDataProvider: { facingData: { facePoints: [.] } } }
+            """
+        );
+        var moon = scene.Get<FacingDataProvider>("Moon");
+        var driver = World.Find<DragTouchDriver>()!;
+        var ray = new Ray(new(-7, 10, -10), new(1, -1, 1));
+        Player.ActivateFacing(scripted, moon);
+
+        driver.BeginDrag(ray);
+        Assert.True(Player.IsFacingActivated());
+        Assert.Equal(scripted, Player.GetCurrentFacingDataProvider() == moon);
+
+        driver.EndDrag(ray);
+        Assert.Equal(scripted, Player.IsFacingActivated());
+        Assert.Same(moon, Player.GetCurrentFacingDataProvider());
+    }
+}

@@ -1,0 +1,107 @@
+using Edgewise.Game.Characters;
+using Edgewise.Game.Flow;
+
+namespace Edgewise.Tests.Game.Characters;
+
+public sealed class DoorTests : CharacterTest
+{
+    // In stands at the end of the player's row, and Out at the end of another that is four faces long.
+    private const string Rooms = """
+        Rooms: { blocks: ["0,0,0..0,0,1", "4,0,-4..4,0,-1"] }
+        Entered: { active: false }
+        Left: { active: false }
+        In: { use: door, at: [0, 1, 2], to: Out, onEnter: Enter }
+
+        """;
+    private const string Graph = "Enter: [Entered.active: true], Leave: [Left.active: true]";
+
+    [Fact]
+    public void Paired_doors_play_both_bookmarks_and_walk_her_out_before_closing()
+    {
+        var scene = Level(
+            Rooms + "Out: { use: door, at: [4, 1, 0], onExit: Leave, start: Closed, autoClose: true }",
+            "CharacterLocomotionController: { exitDoorFaceDistance: 3 }",
+            Graph
+        );
+        var (entrance, exit) = (scene.Get<Door>("In"), scene.Get<Door>("Out"));
+        var stoppedAt = Vector3.Zero;
+        entrance.CharacterEntered += character =>
+            stoppedAt = character.GetLocomotionFeature().currentStep.GetCurrentWorldPosition();
+        Assert.DoesNotContain("door_close", Game.Audio.Names);
+
+        Tap(entrance.doorNavFace!);
+        RunUntil(() => exit.characterExitingDoor);
+        Near.Equal(new(0, 0.5f, 2.5f), stoppedAt);
+        RunUntil(() => exit.isClosed);
+        Assert.Same(Top(4, 0, -1), Player.GetCurrentFace());
+        Finish();
+
+        Assert.Same(Top(4, 0, -3), Player.GetCurrentFace());
+        Assert.True(scene.Get<Transform>("Entered").SceneObject.Active);
+        Assert.True(scene.Get<Transform>("Left").SceneObject.Active);
+        Assert.Equal(["door_open", "door_close"], Game.Audio.Names.Where(name => name.StartsWith("door")));
+        Assert.True(entrance.isAcceptingCharacters);
+        Assert.False(Player.TryNavigateTo(exit.doorNavFace));
+    }
+
+    [Fact]
+    public void A_path_that_leads_through_a_door_stops_inside_it()
+    {
+        var door = Level(
+                """
+                Rooms: { blocks: ["0,0,0", "0,0,2"] }
+                Gate: { at: [0, 0.5, 1], rotation: [0, 180, 0], use: nav-face, Door: ~ }
+                """
+            )
+            .Get<Door>("Gate");
+
+        WalkTo(Top(0, 0, 2), () => Assert.False(Player.GetLocomotionFeature().CurrentStepDestIsFace(Top(0, 0, 2))));
+        Game.Step();
+
+        Assert.Same(door.doorNavFace, Player.GetCurrentFace());
+        Assert.False(door.isAcceptingCharacters);
+    }
+
+    [Fact]
+    public void Fast_forward_puts_her_outside_at_once_and_in_silence()
+    {
+        var exit = Level(Rooms + "Out: { use: door, at: [4, 1, 0], start: Closed }", graph: Graph).Get<Door>("Out");
+
+        GameStart.FASTFORWARD = true;
+        exit.TeleportHereAndExit();
+        GameStart.FASTFORWARD = false;
+
+        Assert.Same(Top(4, 0, -1), Player.GetCurrentFace());
+        Near.Equal(Vector3.Back, Player.Transform.Forward);
+        Assert.DoesNotContain("door_open", Game.Audio.Names);
+    }
+
+    [Fact]
+    public void A_door_with_no_way_out_gives_up_after_ten_seconds()
+    {
+        var exit = Level(Rooms + "Out: { use: door, at: [0, 5, 0] }", graph: Graph).Get<Door>("Out");
+
+        exit.TeleportHereAndExit();
+        Game.RunFor(9.8f);
+        Assert.True(exit.characterExitingDoor);
+        Game.RunFor(0.5f);
+
+        ExpectErrors("Cannot find nextNavFace on door: Out");
+        Assert.False(exit.characterExitingDoor || exit.isAcceptingCharacters);
+    }
+
+    [Fact]
+    public void Blocking_runs_once_round_a_ring_of_doors_and_a_door_may_lose_its_face()
+    {
+        var scene = Level(Rooms + "Out: { use: door, at: [4, 1, 0], to: In }", graph: Graph);
+        Door[] doors = [scene.Get<Door>("In"), scene.Get<Door>("Out")];
+
+        doors[0].BlockDoor();
+        Assert.All(doors, door => Assert.False(door.doorNavFace!.enable || door.isAcceptingCharacters));
+        doors[1].SetNavFace(null);
+        doors[1].UnblockDoor();
+
+        Assert.Null(doors[1].doorBackEdge);
+        Assert.True(Player.TryNavigateTo(doors[0].doorNavFace));
+    }
+}

@@ -1,0 +1,57 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Game.Characters;
+using Edgewise.Game.Navigation;
+using Edgewise.Game.UI;
+
+namespace Edgewise.Tests.Support;
+
+/// <summary>A test in a level of blocks with a player in it. Faces are named by the block that they are the top of.</summary>
+public abstract class CharacterTest : GameTest
+{
+    protected static CharacterController Player => CharacterController.GetPlayer()!;
+
+    protected static NavFace Top(float x, float y, float z) =>
+        NavService.Instance!.GetNavClosestToWorldPoint(new(x, y + 0.5f, z), mustBeEnabled: false)!;
+
+    protected static Vector2 PixelOf(Vector3 point) => Camera.Main!.WorldToScreen(point).XY;
+
+    /// <summary>Plays a level of these objects, one to a line, with the player on the block at the origin.</summary>
+    protected Scene Level(string objects, string player = "", string graph = "") =>
+        Play(
+            $$"""
+            use: level
+            objects:
+              {{objects.ReplaceLineEndings("\n  ")}}
+              Player: { use: wanderer, at: [0, 1, 0], {{player}} }
+            graph: { {{graph}} }
+            """
+        );
+
+    /// <summary>The fade that opens a scene swallows the pointer until it is over.</summary>
+    protected void AwaitFadeIn() => RunUntil(() => !ScreenFadeController.Instance!.FadeImage.SceneObject.Active);
+
+    protected void Tap(NavFace face)
+    {
+        AwaitFadeIn();
+        Game.Input.Click(PixelOf(face.worldPosition));
+        Game.Step(2);
+    }
+
+    /// <summary>Runs until the player stands still, calling back after every frame, and returns the seconds taken.</summary>
+    protected float Finish(Action? eachFrame = null)
+    {
+        var start = Time.Now;
+        RunUntil(() =>
+        {
+            eachFrame?.Invoke();
+            return !Player.IsMoving() && !Player.HasWaitingPath();
+        });
+        return Time.Now - start;
+    }
+
+    protected void WalkTo(NavFace face, Action? eachFrame = null)
+    {
+        Assert.True(Player.TryNavigateTo(face));
+        Finish(eachFrame);
+    }
+}
