@@ -38,7 +38,11 @@ public sealed class GeometryBenchmark : IBenchmark
         for (var i = 0; i < Side * Side; i++)
             floor.GenerateNavForBlock(floor.CloneBlock(top, new Vector3(i % Side + 1, 0, i / Side)));
         Action carry = floor.UpdateNavPositionAndOrientation;
-        yield return Figure.Milliseconds($"meshing {Side * Side} blocks", Measure.Milliseconds(floor.UpdateChunk), 16.7);
+        yield return Figure.Milliseconds(
+            $"meshing {Side * Side} blocks",
+            Measure.Milliseconds(floor.UpdateChunk),
+            16.7
+        );
         yield return Figure.Milliseconds("carrying their faces", Measure.Milliseconds(carry), 1);
         yield return Figure.Bytes("allocated by that", Measure.Bytes(carry));
     }

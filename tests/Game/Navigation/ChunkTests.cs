@@ -130,6 +130,19 @@ public sealed class ChunkTests : EngineTest
     }
 
     [Fact]
+    public void A_stored_form_with_parts_missing_is_reported_and_gives_no_blocks()
+    {
+        var chunk = Build("0,0,0..1,0,0");
+        var record = chunk.SerializedData;
+        record.FaceUpVectors.RemoveAt(11);
+
+        chunk.SerializedData = record;
+
+        ExpectErrors("Stored chunk lacks");
+        Assert.Empty(chunk.blocks);
+    }
+
+    [Fact]
     public void Replacing_faces_one_for_one_hands_out_the_new_ones()
     {
         var chunk = Build("0,0,0");

@@ -57,7 +57,10 @@ public sealed class GeometrySceneTests : GameTest
     public void A_chain_stays_joined_over_a_gap_when_its_later_segment_bends()
     {
         var scene = Open("Walkways");
-        var (curve, ramp) = (scene.Get<Bezier3dSegment>("Works/Chain/Curve"), scene.Get<Bezier3dSegment>("Works/Chain/Ramp"));
+        var (curve, ramp) = (
+            scene.Get<Bezier3dSegment>("Works/Chain/Curve"),
+            scene.Get<Bezier3dSegment>("Works/Chain/Ramp")
+        );
 
         ramp.Start!.Position += Vector3.Up * 0.4f;
         Game.Step();
