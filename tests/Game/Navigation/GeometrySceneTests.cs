@@ -1,5 +1,6 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.Characters;
+using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
 using Edgewise.Game.UI;
 
@@ -66,6 +67,27 @@ public sealed class GeometrySceneTests : GameTest
         Game.Step();
 
         Assert.True(Nav.GetLink(curve.GetNavFaces()[^1], ramp.GetNavFaces()[0]).IsValid());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Standing_on_a_segment_locks_the_mover_at_its_end_only_if_that_would_bend_it(bool bends)
+    {
+        var scene = Play(
+            $$"""
+            use: level
+            objects:
+              Player: { use: wanderer, at: [0, 0.5, 0.5] }
+              From: {}
+              Lift: { Mover: {}, children: { To: { at: [0, 0, 4] } } }
+              Way: { Bezier3dSegment: { shape2d: Beam, startPoint: From, endPoint: To, updateAtRuntime: {{bends}} } }
+            """
+        );
+
+        Game.Step(2);
+
+        Assert.Equal(bends, scene.Get<Mover>("Lift").Locked());
     }
 
     [Fact]

@@ -130,6 +130,20 @@ public sealed class WalkwayTests : EngineTest
         Near.Equal(knot.Rotation * Rotations.Euler(0, 180, 0), sampler.Transform.Rotation);
     }
 
+    [Theory]
+    [InlineData("", -1, 0)]
+    [InlineData("correctRotation: true", 1, 0)]
+    [InlineData("correctRotation: true, sweepDownwards: true", 0, 1)]
+    public void The_options_choose_which_way_is_up_at_a_rolled_knot(string fields, float x, float y)
+    {
+        var spline = StraightSpline(fields);
+        spline.Transform.Find("B")!.LocalRotation = Rotations.Euler(0, 0, 90);
+
+        spline.Sample(0.5f, out _, out var rotation);
+
+        Near.Equal(new Vector3(x, y, 0), rotation * Vector3.Up);
+    }
+
     private Bezier3dSegment Segment(string end, string fields) =>
         Enter<Bezier3dSegment>(
             $"Bezier3dSegment: {{ shape2d: Beam, startPoint: A, endPoint: B, {fields} }}",
