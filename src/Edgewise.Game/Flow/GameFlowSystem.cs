@@ -1,4 +1,5 @@
 using Edgewise.Game.Core;
+using Edgewise.Game.UI;
 
 namespace Edgewise.Game.Flow;
 
@@ -39,6 +40,7 @@ public sealed class GameFlowSystem
     public SceneLoad? StartChapterFromBeginning(int chapterIndex, bool async)
     {
         _gameProgressData.StartChapterFromBeginning(chapterIndex);
+        CueTitleCard(chapterIndex, isResuming: false);
         var first = _chapterMap.GetSceneInChapter(chapterIndex, 0);
         DeleteCheckpoint(first.SceneName);
         return LoadScene(first.ScenePath, !async, async);
@@ -46,6 +48,7 @@ public sealed class GameFlowSystem
 
     public SceneLoad? ResumeChapter(int chapterIndex, int sceneIndex, bool async)
     {
+        CueTitleCard(chapterIndex, isResuming: true);
         return LoadScene(_chapterMap.GetSceneInChapter(chapterIndex, sceneIndex).ScenePath, !async, async);
     }
 
@@ -156,6 +159,12 @@ public sealed class GameFlowSystem
 
     private static void DeleteCheckpoint(string sceneName) =>
         Systems.SaveDataSystem.SaveData?.SceneSaveStates.DeleteSceneSave(sceneName);
+
+    private void CueTitleCard(int chapterIndex, bool isResuming) =>
+        UIScreenManager.Instance?.CueChapterTitleScreen(
+            _chapterMap.Chapters[chapterIndex].ChapterTitleScreenConfig,
+            isResuming
+        );
 
     private void LoadThroughLoadingScene(string scenePath) =>
         LoadScene(scenePath, showLoadingScene: true, async: false);

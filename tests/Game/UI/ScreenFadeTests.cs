@@ -3,14 +3,12 @@ using Edgewise.Game.UI;
 
 namespace Edgewise.Tests.Game.UI;
 
-public sealed class ScreenFadeTests : EngineTest
+public sealed class ScreenFadeTests : GameTest
 {
     private readonly ScreenFadeController _fade;
 
     public ScreenFadeTests()
     {
-        World.Load("PreloadedUI");
-        Game.Step(2);
         _fade = ScreenFadeController.Instance!;
     }
 

@@ -6,6 +6,7 @@ namespace Edgewise.Engine.Graphics;
 internal sealed class VectorArt
 {
     private const int MaxSide = 4096;
+    private const float ShadowSpread = 0.025f;
 
     private readonly ContentReader _reader;
     private readonly SKCanvas _canvas;
@@ -16,7 +17,7 @@ internal sealed class VectorArt
 
     public static Bitmap Paint(ContentNode node, ContentReader reader)
     {
-        node.AllowOnly("size", "view", "layers");
+        node.AllowOnly("size", "view", "layers", "shift", "opacity", "shadow");
         var size = reader.Read<Vector2>(node.Require("size"));
         if (size is not { X: >= 1 and <= MaxSide, Y: >= 1 and <= MaxSide })
             throw node.Require("size").Expected($"a size from 1 to {MaxSide} pixels");
@@ -27,13 +28,30 @@ internal sealed class VectorArt
         canvas.Clear();
         canvas.Scale(size.X / view.X, size.Y / view.Y);
         var art = new VectorArt(reader, canvas, view);
+        art.BeginGroup(node);
         foreach (var layer in node.Require("layers").Items)
             art.PaintLayer(layer);
+        canvas.RestoreToCount(1);
 
         var bitmap = new Bitmap(picture.Width, picture.Height);
         Bitmap.CopyFlipped(picture.GetPixelSpan(), bitmap.EditPixels(), bitmap.Height);
         Unpremultiply(bitmap.EditPixels());
         return bitmap;
+    }
+
+    /// <summary>Applies what holds for the picture as a whole: its shift, its opacity and a soft shadow behind it.</summary>
+    private void BeginGroup(ContentNode art)
+    {
+        if (art["shift"]?.Floats(2) is [var x, var y])
+            _canvas.Translate(x, y);
+        if (art["opacity"] is null && art["shadow"] is null)
+            return;
+        float spread = _view.Y * ShadowSpread;
+        using var shadow = art["shadow"] is { } colour
+            ? SKImageFilter.CreateDropShadow(0, 0, spread, spread, ToSkia(_reader.Read<Color>(colour)))
+            : null;
+        using var paint = new SKPaint { ColorF = new(1, 1, 1, art["opacity"]?.Float ?? 1), ImageFilter = shadow };
+        _canvas.SaveLayer(paint);
     }
 
     private void PaintLayer(ContentNode layer)

@@ -95,8 +95,8 @@ public static class UINavigation
         return ahead > 1 ? ahead + SidewaysCost * aside : float.PositiveInfinity;
     }
 
-    // A control scrolled out of sight is still in reach, so its scroll view answers for it.
-    private static bool IsCovered(Selectable control)
+    /// <summary>Whether something lies over a control. One that is scrolled out of sight is still in reach.</summary>
+    public static bool IsCovered(Selectable control)
     {
         Element subject = control.FindInParents<ScrollView>() ?? (Element)control;
         if (Canvas.RootOf(subject) is not { Space: CanvasSpace.Overlay })

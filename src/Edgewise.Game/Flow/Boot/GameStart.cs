@@ -41,7 +41,10 @@ public sealed class GameStart : Component
 
         // A change of profile during the splash takes the record away again.
         yield return Wait.Until(() => saves.SaveData is not null);
-        Systems.GameFlowSystem.LoadGameEntryScene(saves.SaveData!.GameProgressData);
+        if (saves.SaveSlotHaveConflict)
+            UIScreenManager.Instance?.TransitionToCloudConflictPage(UICloudConflict.TransitionFrom.GameStart);
+        else
+            Systems.GameFlowSystem.LoadGameEntryScene(saves.SaveData!.GameProgressData);
     }
 
     private IEnumerator<Wait> ShowSplash(bool isNewPlayer)

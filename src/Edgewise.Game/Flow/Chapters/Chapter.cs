@@ -1,4 +1,5 @@
 using Edgewise.Engine.Localisation;
+using Edgewise.Game.UI;
 
 namespace Edgewise.Game.Flow;
 
@@ -7,6 +8,7 @@ public sealed class Chapter : Asset
 {
     public List<SceneDefinition> Scenes = [];
     public SceneDefinition VillageScene = new();
+    public UIScreenConfig? ChapterTitleScreenConfig;
     public LocalisedString ChapterNumber;
 
     [Authored]

@@ -2,6 +2,7 @@ using Edgewise.Game.Characters;
 using Edgewise.Game.Core;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Navigation;
+using Edgewise.Game.UI;
 using static Edgewise.Game.Navigation.CameraService.AspectRatioInfo;
 
 namespace Edgewise.Game.Flow;
@@ -41,6 +42,10 @@ public sealed class SceneCheckpoints : Component, IDiscoverable<SceneCheckpoints
         [Authored]
         private ZoomLevels _cameraTargetZoomLevel;
 
+        /// <summary>The part that the title card announces on resuming here; -1 leaves it to the scene.</summary>
+        [Authored]
+        private int _overrideTitleCardPartIndex = -1;
+
         public bool HasTriggerData => TriggerEntries.Length > 0;
 
         /// <summary>True when every entry has fired, and so for a checkpoint without entries.</summary>
@@ -69,6 +74,12 @@ public sealed class SceneCheckpoints : Component, IDiscoverable<SceneCheckpoints
 
             [Authored(Required = true)]
             public SmartLocation Location = null!;
+        }
+
+        public void ApplyTitleCardPartOverride()
+        {
+            if (_overrideTitleCardPartIndex >= 0)
+                World.Find<UISetChapterStrings>()?.OverridePartIndex(_overrideTitleCardPartIndex);
         }
 
         public sealed class TriggerEntry

@@ -39,6 +39,7 @@ public sealed class SceneSaveSystem
         FastForward(_sceneCheckpoints.Checkpoints[..(Array.IndexOf(_sceneCheckpoints.Checkpoints, saved) + 1)]);
         saved.TeleportCharacters();
         saved.ApplyCameraTarget();
+        saved.ApplyTitleCardPartOverride();
         ResumedCurrentScene = true;
         return true;
     }

@@ -18,6 +18,7 @@ public sealed class SceneStart : Component
         _defaultPlayModalityRequest = new(Systems.InputActionManager.ModalityDefinitions.DefaultPlayModality);
         Systems.SceneInitialise();
         Systems.InputActionManager.PushModalityRequest(_defaultPlayModalityRequest);
+        UIScreenManager.Instance?.OnSceneStart(World.ActiveScene);
         FinalUpdateService.RegisterNextFinalUpdateCallback(OnIsSafeToQueryNav);
     }
 
@@ -50,7 +51,9 @@ public sealed class SceneStart : Component
         if (!resumed)
         {
             SequencerService.Instance?.PlayAllNodesOfType<GameStartNode>();
-            SequencerService.Instance?.PlayAllNodesOfType<PostTitleNode>();
+            // Behind a title card they wait for the player to close it.
+            if (UIScreenManager.InstanceOrNull is not { InChapterTitleScreen: true })
+                SequencerService.Instance?.PlayAllNodesOfType<PostTitleNode>();
         }
         SceneAudio.Instance?.SendStartEvent();
         SceneAudio.ResetPauseMenuAudioState();
