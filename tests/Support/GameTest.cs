@@ -33,5 +33,12 @@ public abstract class GameTest : EngineTest
         Boot();
     }
 
+    /// <summary>Reads the record again from wherever it is stored.</summary>
+    protected void ReloadSave()
+    {
+        Systems.SaveDataSystem.LoadSlots();
+        RunUntil(() => Systems.SaveDataSystem.SaveData is not null);
+    }
+
     private void Boot() => DirectStart.Boot(() => Game.Step());
 }

@@ -10,6 +10,15 @@ public static class DirectStart
     /// <summary>Creates the global systems and runs frames until the save and the persistent interface are there.</summary>
     public static void Boot(Action runFrame)
     {
+        // The launcher's services must have started before the game's; the launch itself is left out.
+        if (!Systems.IsInitialised)
+        {
+            var launcher = SceneFiles.Load(World.BuildList[0]);
+            World.Enter(launcher);
+            World.Find<ConsoleLauncher>()?.DestroyNow();
+            World.RunPendingStarts();
+            World.Enter(new("Empty"));
+        }
         Systems.GlobalInitialise();
         runFrame();
         for (int left = MostFramesToLoadTheSave; Systems.SaveDataSystem.SaveData is null && left > 0; left--)

@@ -1,4 +1,5 @@
 using Edgewise.Game.Core;
+using Edgewise.Game.Platform;
 using Edgewise.Game.UI;
 
 namespace Edgewise.Game.Flow;
@@ -120,6 +121,7 @@ public sealed class GameFlowSystem
     public SceneLoad? LoadScene(string scenePath, bool showLoadingScene, bool async)
     {
         LoadingScene.ResetState();
+        TavrixGamesSdk.Instance.CrashReportingApi.AddAttribute("SceneName", scenePath);
         return SceneLoader.LoadSingleScene(scenePath, showLoadingScene, async);
     }
 

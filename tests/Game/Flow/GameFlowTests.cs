@@ -61,6 +61,7 @@ public sealed class GameFlowTests : EngineTest
         Flow.EndCurrentScene();
         ArriveAt(next);
         Systems.SaveDataSystem.LoadSlots();
+        RunUntil(() => Systems.SaveDataSystem.SaveData is not null);
 
         Assert.Equal(completed, Progress.NumChaptersCompleted);
         Assert.Equal(next == "A1" ? [1] : [], Progress.ChaptersInProgress.Select(state => state.CurrentSceneIndex));

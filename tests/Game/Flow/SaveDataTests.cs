@@ -56,7 +56,7 @@ public sealed class SaveDataTests : GameTest
         var slots = CloudService.Instance!.SaveSlotSystem;
         slots.Save(slots.SaveSlots[0], Encoding.UTF8.GetBytes(payload));
 
-        Systems.SaveDataSystem.LoadSlots();
+        ReloadSave();
         Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
 
         Assert.Equal(
@@ -87,7 +87,7 @@ public sealed class SaveDataTests : GameTest
         Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: true);
         Assert.Contains(Game.TakeErrors(), error => error.Message.Contains("could not be saved"));
         disk.FailWrite = null;
-        Systems.SaveDataSystem.LoadSlots();
+        ReloadSave();
 
         Assert.Equal(3, Save.GameProgressData.CurrentChapterInProgress);
     }

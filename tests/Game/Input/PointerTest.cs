@@ -6,7 +6,7 @@ using Edgewise.Game.Navigation;
 namespace Edgewise.Tests.Game.Input;
 
 /// <summary>A scene in ordinary play, with the services that pointers need.</summary>
-public abstract class PointerTest : EngineTest
+public abstract class PointerTest : GameTest
 {
     protected PointerTest()
     {

@@ -6,7 +6,7 @@ using static Edgewise.Game.Navigation.CameraService.AspectRatioInfo;
 
 namespace Edgewise.Tests.Game.Navigation;
 
-public sealed class CameraRigTests : EngineTest
+public sealed class CameraRigTests : GameTest
 {
     private const float UsualSize = 14.142135f;
     private const float WideSize = 21.213203f;

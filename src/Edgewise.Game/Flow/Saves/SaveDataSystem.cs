@@ -3,6 +3,7 @@ using System.Text.Json;
 using Edgewise.Engine.Storage;
 using Edgewise.Game.Core;
 using Edgewise.Game.Flow.Cloud;
+using Edgewise.Game.Platform;
 
 namespace Edgewise.Game.Flow;
 
@@ -29,7 +30,10 @@ public sealed class SaveDataSystem
         _saveSlotsSystem = _cloud.SaveSlotSystem;
         _saveSlot = _saveSlotsSystem.SaveSlots[SLOT_TO_USE];
         _cloud.AccountSwitching += OnAccountSwitching;
-        AuthenticateCloud();
+        if (PLK3TavrixProfileListener.InstanceOrNull is { IsUserAuthenticated: true })
+            LoadSlots();
+        else
+            AuthenticateCloud();
     }
 
     /// <summary>Raised after every load of the slots, when the record is there again.</summary>
