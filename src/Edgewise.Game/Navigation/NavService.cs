@@ -13,6 +13,7 @@ namespace Edgewise.Game.Navigation;
 /// Queries folder.
 /// </remarks>
 [RunOrder(Phase.Create, -80)]
+[RunOrder(Phase.Start, -80)]
 public sealed class NavService : Service<NavService>, IGizmoSource, IChecked
 {
     /// <summary>The update priority of whatever copies poses into faces: after everything that moves them.</summary>
@@ -154,7 +155,12 @@ public sealed class NavService : Service<NavService>, IGizmoSource, IChecked
         DiscoverableManager.Instance.BucketChanged += OnBucketChanged;
     }
 
-    protected override void OnStart() => TryRebuild();
+    // Most providers were enabled after the service, and sensors look for their faces as they start.
+    protected override void OnStart()
+    {
+        GatherFaces();
+        TryRebuild();
+    }
 
     protected override void OnDisable() => DiscoverableManager.Instance.BucketChanged -= OnBucketChanged;
 

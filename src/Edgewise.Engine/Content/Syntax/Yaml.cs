@@ -64,7 +64,8 @@ public sealed class Yaml
         }
 
         var start = _parser.Consume<NodeEvent>();
-        var location = At(start.Start);
+        // A map without braces inside brackets, as in [Delay: 1], has no mark of its own: it starts at its key.
+        var location = At(start is MappingStart && start.Start == Mark.Empty ? _parser.Current!.Start : start.Start);
         if (!start.Tag.IsEmpty)
             throw new ContentException(location, "a value that starts with '!' must be quoted");
 

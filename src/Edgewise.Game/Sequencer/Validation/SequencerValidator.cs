@@ -76,7 +76,7 @@ public static class SequencerValidator
         if (!mayAddFaces)
             yield break;
 
-        var movesCharacter = new VisitorAnyTypeYield<CharacterAutoWalk>();
+        var movesCharacter = new VisitorAnyTypeYield<CharacterAutoWalk, CharacterTeleportInDirection>();
         foreach (var child in activator.GetChildNodes() ?? [])
         {
             if (child is not ForceNavRegistrationNode && new NodeIterator(child, movesCharacter).Any())

@@ -1,0 +1,262 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Input;
+using Edgewise.Engine.UI;
+using Edgewise.Game.Characters;
+using Edgewise.Game.Flow;
+using Edgewise.Game.GameLogic;
+using Edgewise.Game.Navigation;
+using Edgewise.Game.UI;
+
+namespace Edgewise.Tests.Game.GameLogic;
+
+public sealed class NodeTests : GameTest
+{
+    private const string Stage = """
+        use: level
+        objects:
+          Floor: { blocks: ["0,0,0..5,0,0", "9,0,0"] }
+          Player: { use: wanderer, at: [0, 0.5, 0] }
+          Goal: { at: [5, 0.5, 0], CameraTarget: }
+          Unreachable: { at: [9, 0.5, 0] }
+          Book: { Notebook: }
+          Panel: { Canvas: , CanvasGroup: }
+          Tiles: { MeshRenderer: { mesh: cube, materials: [WorkshopStone, WorkshopMarble] } }
+          Fire:
+            ParticleSystem: { playOnEnable: false, looping: false }
+            children: { Smoke: { ParticleSystem: { playOnEnable: false } } }
+
+        """;
+
+    private Scene _scene = null!;
+
+    private static SequencerService Runtime => SequencerService.Instance!;
+
+    private CharacterController Player => _scene.Get<CharacterController>("Player");
+
+    private bool IsDone => _scene.Get<Notebook>("Book").Text == "done";
+
+    [Theory]
+    [InlineData("Delay: 0", 1)]
+    [InlineData("Delay: 0.11", 7)]
+    [InlineData("Delay: { time: 3, timeUnits: Frames }", 4)]
+    [InlineData("MoveInDepth: { target: Goal, depth: 2 }", 0)]
+    [InlineData("ScreenFade: { duration: 0 }", 0)]
+    [InlineData("CameraSize: { duration: 0 }", 0)]
+    [InlineData("CanvasGroupAlphaTween: { canvasGroup: Panel, duration: 0 }", 0)]
+    [InlineData("TrackCameraTarget: { cameraTarget: Goal, waitForFinish: false }", 2)]
+    [InlineData("CharacterWaitForMovementToStop: Player", 0)]
+    [InlineData("CharacterAutoWalk: { character: Player, target: Goal, teleport: true }", 0)]
+    [InlineData("CharacterAutoWalk: { character: Player, target: Goal, waitForFinish: false }", 1)]
+    [InlineData("PlayParticle", 0)]
+    [InlineData("PlayAnimation", 0)]
+    public void ANodeHoldsItsBranchForSoManyFrames(string node, int frames)
+    {
+        Start(node);
+
+        int waited = 0;
+        for (; !IsDone && waited < 100; waited++)
+            Game.Step();
+
+        Assert.Equal(frames, waited);
+        Assert.False(Player.IsCharacterControlledExternally());
+    }
+
+    [Theory]
+    [InlineData("MoveTween")]
+    [InlineData("RectTransformTween: { target: Goal }")]
+    [InlineData("AlphaTween: { renderers: [~] }")]
+    [InlineData("EaseDriverNode")]
+    [InlineData("TrackCameraTarget")]
+    [InlineData("ObjectActivator")]
+    [InlineData("TeleportNode: { transformToTeleport: Goal }")]
+    [InlineData("MaterialBlendAction")]
+    [InlineData("CharacterAutoWalk: { character: Player }")]
+    [InlineData("CharacterFacing", "Follower must be specified")]
+    [InlineData("CharacterDirection: { character: Player }", "No AI Locator Specified")]
+    [InlineData("CharacterAnimationForStaffHolder", "Unable to find a Staff")]
+    public void ANodeWithNothingToActOnHaltsItsBranch(string node, params string[] errors)
+    {
+        Start(node);
+        Game.RunFor(2);
+
+        Assert.True(Runtime.isPlaying && !IsDone && !Player.IsCharacterControlledExternally());
+        Runtime.Stop();
+        ExpectErrors(errors);
+    }
+
+    [Theory]
+    [InlineData("CharacterAutoWalk: { character: Player, target: Unreachable }")]
+    [InlineData(
+        "CharacterAutoWalk: { character: Player, target: Goal, waitForFinish: false }, CharacterWaitForMovementToStop: Player"
+    )]
+    public void AStoppedNodeGivesTheCharacterBack(string nodes)
+    {
+        Start(nodes);
+        Game.RunFor(0.5f);
+        Assert.Equal(1u, Player.CharacterControlledExternallyRequestCounter);
+
+        Runtime.Stop();
+
+        Assert.False(Player.IsCharacterControlledExternally());
+    }
+
+    [Fact]
+    public void StoppingACharacterWaitsForTheStepInProgress()
+    {
+        Start(
+            "CharacterAutoWalk: { character: Player, target: Goal, waitForFinish: false }, Delay: 0.1, CharacterStopLocomotionNode: Player"
+        );
+
+        RunUntil(() => IsDone);
+
+        Near.Equal(new Vector3(1, 0.5f, 0), Player.Transform.Position, 0.05f);
+        Assert.False(Player.IsMoving() || Player.IsCharacterControlledExternally());
+    }
+
+    [Fact]
+    public void AStoppedShakePutsTheCameraBack()
+    {
+        Start("CameraShakeNode");
+        var shaken = World.Find<CameraShake>()!.Transform;
+        Game.RunFor(0.3f);
+        Assert.NotEqual(Vector3.Zero, shaken.LocalPosition);
+
+        Runtime.Stop();
+        Game.Step(5);
+
+        Assert.Equal((Vector3.Zero, Quaternion.Identity), (shaken.LocalPosition, shaken.LocalRotation));
+    }
+
+    [Fact]
+    public void APauseHoldsADelayButNotAnInterfaceFade()
+    {
+        Start("[CanvasGroupAlphaTween: { canvasGroup: Panel, destinationAlpha: 0 }], Delay: 0.1");
+        Systems.TimeManager.RequestPause();
+
+        Game.RunFor(0.5f);
+
+        Near.Equal(0.5f, _scene.Get<CanvasGroup>("Panel").Alpha, 0.02f);
+        Assert.False(IsDone);
+    }
+
+    [Fact]
+    public void FadesAndBlendsReachEverySlotButNeverTheSharedMaterial()
+    {
+        Start(
+            "MaterialBlendAction: { mode: Material, materials: [{ target: WorkshopMarble, end: WorkshopAccent }] }, AlphaTween: { renderers: [Tiles], endAlpha: 0.25 }"
+        );
+        var tiles = _scene.Get<Renderer>("Tiles");
+        var (marble, accent) = (Assets.Load<Material>("WorkshopMarble"), Assets.Load<Material>("WorkshopAccent"));
+        Game.RunFor(0.5f);
+        Near.Equal(
+            (marble.GetColor("_XColor").R + accent.GetColor("_XColor").R) / 2,
+            tiles.Materials[1]!.GetColor("_XColor").R,
+            0.03f
+        );
+
+        RunUntil(() => IsDone);
+
+        Assert.Equal(
+            [("WorkshopStone", 0.25f), ("WorkshopAccent", 0.25f)],
+            tiles.Materials.Select(material => (material!.Name, material.GetFloat(AlphaTween.MAX_ALPHA_PROPERTY)))
+        );
+        Assert.False(accent.HasProperty(AlphaTween.MAX_ALPHA_PROPERTY));
+    }
+
+    [Fact]
+    public void AResumeSkipsBurstsAndSoundsUnlessTheyAskForIt()
+    {
+        Start(
+            "CollectSocialImpactTokenNode, PlayParticle: Fire, SoundEventNode: reveal, SoundEventNode: { event: door_open, sendInFastForward: true, fastForwardEvent: door_close }",
+            fastForward: true
+        );
+
+        Assert.True(IsDone);
+        Assert.False(_scene.Get<ParticleSystem>("Fire").IsEmitting);
+        Assert.True(_scene.Get<ParticleSystem>("Fire/Smoke").IsEmitting);
+        Assert.Equal(["door_close"], Game.Audio.Names.Intersect(["reveal", "door_open", "door_close"]));
+    }
+
+    [Fact]
+    public void ACrossSceneSoundPlaysInOnlyOneOfTwoScenes()
+    {
+        Start("SoundEventNode: { event: reveal, crossSceneEvent: true }");
+        Start("SoundEventNode: { event: reveal, crossSceneEvent: true }");
+
+        Assert.Single(Game.Audio.Names, "reveal");
+    }
+
+    [Theory]
+    [InlineData("", 1f)]
+    [InlineData("autoCloseDuration: 0.5", 0.5f)]
+    [InlineData("autoCloseDuration: 2", 1f)]
+    public void AScreenHoldsItsBranchUntilThePlayerOrTheClockClosesIt(string fields, float seconds)
+    {
+        Start($"ShowUIScreen: {{ screenConfig: {{ screenTemplate: {{ use: screen }} }}, {fields} }}");
+        var screens = UIScreenManager.Instance!;
+        var config = screens.GetCurrentScreenConfig()!;
+        float opened = Time.Now;
+
+        if (!Game.RunUntil(() => IsDone, 1f))
+            screens.Back();
+        RunUntil(() => IsDone, 0.1f);
+
+        Near.Equal(seconds, Time.Now - opened, 0.06f);
+        screens.TransitionToScreen(config);
+        Game.RunFor(2);
+        Assert.Same(config, screens.GetCurrentScreenConfig());
+    }
+
+    [Fact]
+    public void AScreenThatACutsceneRefusesLetsTheBranchGoOn()
+    {
+        Start(
+            "TouchInputNode: false, ShowUIScreen: { screenConfig: { screenTemplate: { use: screen }, closeInCutscene: true } }"
+        );
+
+        Assert.True(IsDone);
+        Assert.Equal(Node.Status.Error, World.Find<ShowUIScreen>()!.status);
+    }
+
+    [Fact]
+    public void TheSwitchboardAnswersButtonsAndKeys()
+    {
+        var scene = Open("Switchboard");
+        var shutter = scene.Get<Edgewise.Engine.Animation.TimelinePlayer>("Shutter");
+        var player = scene.Get<CharacterController>("Player");
+        Game.RunFor(2);
+
+        Click("Controls/Go");
+        Assert.True(shutter.IsPlaying);
+        Click("Controls/Stop");
+        Assert.False(shutter.IsPlaying);
+        Game.Input.Press(Key.Space);
+        Game.Step(2);
+        Assert.True(shutter.IsPlaying);
+
+        foreach (int x in (int[])[1, 0, 1, 0, 1, 0, 1])
+        {
+            player.Teleport(NavService.Instance!.GetNavClosestToWorldPoint(new(x, 0.5f, 0), true));
+            Game.Step(2);
+        }
+        Assert.Equal(
+            ["note_0", "note_2", "note_5", "note_0"],
+            Game.Audio.Names.Where(name => name.StartsWith("note_"))
+        );
+
+        void Click(string path)
+        {
+            Game.Input.Click(scene.Get<UIRect>(path).WorldBounds.Center);
+            Game.Step(3);
+        }
+    }
+
+    private void Start(string nodes, bool fastForward = false)
+    {
+        _scene = Play($"{Stage}graph: {{ Go: [{nodes}, Book.Write: done] }}");
+        Game.Step();
+        GameStart.FASTFORWARD = fastForward;
+        Runtime.PlayFromBookmark(World.Find<Bookmark>());
+        GameStart.FASTFORWARD = false;
+    }
+}
