@@ -1,21 +1,13 @@
-using Edgewise.Game.Flow;
-
 namespace Edgewise.Dev;
 
 /// <summary>The game, started with no window on the checkout's content and on folders that are thrown away.</summary>
 internal sealed class DevHost : IDisposable
 {
-    private readonly DirectoryInfo _scratch = Directory.CreateTempSubdirectory("edgewise-dev-");
+    private readonly ScratchFolders _folders = new();
 
     public DevHost(Func<Host, Host>? change = null)
     {
-        var host = new Host
-        {
-            Assemblies = [typeof(Systems).Assembly],
-            ContentFolder = Path.Combine(RepositoryRoot, "content"),
-            DataFolder = Path.Combine(_scratch.FullName, "data"),
-            CacheFolder = Path.Combine(_scratch.FullName, "cache"),
-        };
+        var host = _folders.Host;
         Game = new(change?.Invoke(host) ?? host);
     }
 
@@ -26,7 +18,7 @@ internal sealed class DevHost : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        _scratch.Delete(recursive: true);
+        _folders.Dispose();
     }
 
     private static string FindRoot(string folder) =>

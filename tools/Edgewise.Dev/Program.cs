@@ -11,7 +11,7 @@ try
 {
     return root.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
 }
-catch (Exception e) when (e is ContentException or StartupException)
+catch (Exception e) when (e is ContentException or StartupException or OperationCanceledException)
 {
     Console.Error.WriteLine(e.Message);
     return 1;

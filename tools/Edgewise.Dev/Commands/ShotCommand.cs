@@ -10,7 +10,6 @@ namespace Edgewise.Dev.Commands;
 
 internal sealed class ShotCommand : Command
 {
-    private const int Samples = 4;
     private const int MaxSide = 8192;
 
     private readonly Argument<string> _scene = new("SCENE") { Description = "The scene's name; see ./dev scenes." };
@@ -77,10 +76,7 @@ internal sealed class ShotCommand : Command
 
     private static void Save(FileInfo output)
     {
-        // The game lowers both to hold its frame rate, which a still picture has no need of.
-        (Drawing.RenderScale, Drawing.Samples) = (1, Samples);
-        output.Directory?.Create();
-        File.WriteAllBytes(output.FullName, Drawing.Capture().EncodePng());
+        Photographer.Save(output);
         Console.WriteLine(output.FullName);
     }
 

@@ -1,0 +1,20 @@
+namespace Edgewise.Dev.Play;
+
+/// <summary>How scripts are played.</summary>
+public sealed record PlayOptions
+{
+    /// <summary>Does every gesture with injected mouse events alone.</summary>
+    public bool Pointer { get; init; }
+
+    /// <summary>Plays in a window, in real time.</summary>
+    public bool Window { get; init; }
+
+    /// <summary>Also restarts the scene at each of its checkpoints, and plays the rest of the script from there.</summary>
+    public bool Resume { get; init; }
+
+    /// <summary>Where to save a picture after each command.</summary>
+    public DirectoryInfo? Shots { get; init; }
+
+    /// <summary>Files, such as "scripts/Tower.txt", that are laid over the content folder.</summary>
+    public (string Path, string Text)[] ExtraContent { get; init; } = [];
+}

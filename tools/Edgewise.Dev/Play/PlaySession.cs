@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using Edgewise.Game.DevTools;
+using Edgewise.Game.Flow;
+
+namespace Edgewise.Dev.Play;
+
+/// <summary>A running game with the script runner in it, which gives a verdict on each scene that it comes to.</summary>
+internal sealed class PlaySession : IDisposable
+{
+    private const int MostErrorsShown = 5;
+
+    /// <summary>A scene resumes and joins its walkways in its first frames, and no player is quicker than that.</summary>
+    private const int FramesBeforeTheScript = 3;
+
+    /// <summary>How long a scene that leads nowhere runs on after its script, so that its last graph can go wrong.</summary>
+    private const float SecondsAfterTheScript = 3f;
+
+    private readonly PlayOptions _options;
+    private readonly Queue<IInputEmulator> _unphotographed = [];
+    private bool _wasSkipped;
+    private int _visits;
+
+    public PlaySession(PlayOptions options, Dictionary<string, byte[]>? save = null)
+    {
+        _options = options;
+        Host = new(options, save);
+        InputEmulatorUtil.SceneSkipped += () => _wasSkipped = true;
+        Runner.CommandEnded += _unphotographed.Enqueue;
+    }
+
+    /// <summary>Raised after every frame of a scene that is being played.</summary>
+    public event Action? Stepped;
+
+    public PlayHost Host { get; }
+
+    public InputEmulatorSystem Runner { get; } = new();
+
+    /// <summary>Starts as the player's program does, with the splash.</summary>
+    public void Launch()
+    {
+        AddRunner();
+        World.Load(0);
+        Host.Step();
+    }
+
+    /// <summary>Goes straight to a scene. False when it cannot be loaded.</summary>
+    public bool Open(string sceneName)
+    {
+        DirectStart.Boot(Host.Step);
+        Runner.skipSceneOnFail = false;
+        AddRunner();
+        DirectStart.Load(sceneName);
+        Host.Step();
+        return World.ActiveScene.Name == sceneName;
+    }
+
+    /// <summary>Plays the scene that has just loaded until it is left, or until there is no more to wait for.</summary>
+    /// <param name="title">What its result and its pictures are called.</param>
+    public SceneResult PlayScene(string title)
+    {
+        var (scene, began, clock) = (World.ActiveScene, Time.Now, Stopwatch.StartNew());
+        bool mustBeLeft = Runner.skipSceneOnFail || ChapterMap.Current.GetAllScenes().Contains(scene.Path);
+        float waited = 0f;
+        _visits++;
+        for (int frame = 0; World.ActiveScene == scene && waited <= Patience(mustBeLeft); frame++)
+        {
+            Runner.pauseEmulator = frame < FramesBeforeTheScript;
+            bool wasIdle = Runner.emulatorIsIdle;
+            Host.Step();
+            waited = Runner.Active || wasIdle != Runner.emulatorIsIdle ? 0f : waited + Time.UnscaledDelta;
+            TakePictures(title);
+            Stepped?.Invoke();
+        }
+
+        string[] problems = [.. TakeFailuresOf(scene), .. Host.TakeErrors().Take(MostErrorsShown)];
+        bool wasDisabled = World.ActiveScene == scene && !Runner.emulatorIsIdle;
+        var verdict =
+            problems.Length > 0 ? Verdict.Failed
+            : _wasSkipped || wasDisabled ? Verdict.Skipped
+            : Verdict.Passed;
+        _wasSkipped = false;
+        return new(title, verdict, problems, Time.Now - began, clock.Elapsed.TotalSeconds);
+    }
+
+    public void Dispose() => Host.Dispose();
+
+    private void AddRunner()
+    {
+        if (_options.Pointer)
+            Runner.ScriptParsed += PointerSteps.Substitute;
+        new SceneObject("Autoplay", World.PersistentScene).Add(Runner);
+    }
+
+    /// <summary>The real seconds for which a scene may go on with no script running.</summary>
+    private float Patience(bool mustBeLeft) =>
+        Runner switch
+        {
+            { emulatorIsIdle: true } => mustBeLeft ? float.PositiveInfinity : SecondsAfterTheScript,
+            { skipSceneOnFail: true } => InputEmulatorSystem.SCENE_TIMEOUT,
+            _ => 0f,
+        };
+
+    // The next scene's script is parsed as that scene loads, which is within this one's last frame.
+    private string[] TakeFailuresOf(Scene scene)
+    {
+        var failures = Runner.failedTestScripts;
+        bool lastIsOfTheNext =
+            World.ActiveScene != scene
+            && World.ActiveScene.Name != LoadingScene.SceneName
+            && Runner is { Active: false, emulatorIsIdle: false, FinishedWithError: true };
+        string[] own = [.. failures.SkipLast(lastIsOfTheNext ? 1 : 0)];
+        failures.RemoveRange(0, own.Length);
+        return own;
+    }
+
+    private void TakePictures(string title)
+    {
+        while (_unphotographed.TryDequeue(out var command))
+        {
+            if (_options.Shots is not { } folder)
+                continue;
+            string visit = Runner.skipSceneOnFail ? $"{_visits:000}-" : "";
+            string name = $"{visit}{title}-{command.Metadata.LineNumber:00}.png";
+            Photographer.Save(new(Path.Combine(folder.FullName, string.Join('-', name.Split(' ', '/', '\\')))));
+        }
+    }
+}

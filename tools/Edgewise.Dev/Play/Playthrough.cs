@@ -1,0 +1,86 @@
+using Edgewise.Game.DevTools;
+using Edgewise.Game.Flow;
+
+namespace Edgewise.Dev.Play;
+
+/// <summary>Plays the game by its scripts. Results come as each scene ends; the game runs while they are enumerated.</summary>
+public static class Playthrough
+{
+    /// <summary>The chapter select and the village come round again and again, but not this often in a row.</summary>
+    private const int MostVisitsWithoutANewScene = 40;
+
+    /// <summary>Plays one scene from a fresh save and, if asked, again from each of its checkpoints.</summary>
+    public static IEnumerable<SceneResult> OfScene(string scene, PlayOptions options)
+    {
+        List<ResumePoint> checkpoints;
+        SceneResult result;
+        using (var session = new PlaySession(options))
+        {
+            var recorder = new CheckpointRecorder(session);
+            result = Play(session, scene, scene);
+            checkpoints = recorder.Points;
+        }
+        yield return result;
+
+        if (!options.Resume || result.Verdict != Verdict.Passed)
+            yield break;
+        foreach (var checkpoint in checkpoints)
+            yield return Resume(scene, checkpoint, options);
+    }
+
+    /// <summary>Starts the program on an empty save, and plays until it has been through every scene of the story.</summary>
+    public static IEnumerable<SceneResult> OfWholeGame(PlayOptions options)
+    {
+        using var session = new PlaySession(options);
+        var story = ChapterMap.Current.GetAllScenes().Select(Path.GetFileNameWithoutExtension).OfType<string>().ToList();
+        story.RemoveAll(name => name.Length == 0);
+        var unplayed = story.Distinct().ToList();
+
+        session.Launch();
+        for (int repeats = 0; unplayed.Count > 0 && repeats < MostVisitsWithoutANewScene; repeats++)
+        {
+            var scene = World.ActiveScene;
+            var result = session.PlayScene(scene.Name);
+            if (unplayed.Remove(scene.Name))
+                repeats = 0;
+            if (story.Contains(scene.Name) || result.Verdict != Verdict.Passed)
+                yield return result;
+            if (World.ActiveScene == scene)
+                break;
+        }
+        foreach (string scene in unplayed)
+            yield return SceneResult.Failure(scene, "The game never came to this scene.");
+    }
+
+    private static SceneResult Play(PlaySession session, string scene, string title)
+    {
+        if (Assets.Library.IndexOfScene(scene) < 0)
+            return SceneResult.Failure(title, Spelling.Unknown("scene", scene, Assets.Library.Scenes.Select(file => file.Name)));
+        if (InputEmulatorUtil.FindScript(scene) is null)
+            return SceneResult.Failure(title, $"There is no content/{InputEmulatorUtil.ScriptFolder}/{scene}{InputEmulatorUtil.ScriptExtension}.");
+        return session.Open(scene) ? session.PlayScene(title) : new(title, Verdict.Failed, session.Host.TakeErrors());
+    }
+
+    private static SceneResult Resume(string scene, ResumePoint checkpoint, PlayOptions options)
+    {
+        string title = $"{scene} from {checkpoint.Name}";
+        if (checkpoint.Save is null)
+        {
+            return SceneResult.Failure(
+                title,
+                checkpoint.WasReached
+                    ? "The checkpoint was reached but never saved: a graph ran on until the next one, or until the end."
+                    : "The script never reaches this checkpoint: not all of its triggers fire with a bookmark."
+            );
+        }
+
+        using var session = new PlaySession(options, checkpoint.Save);
+        bool hasResumed = false;
+        session.Runner.ScriptParsed += checkpoint.DropWhatIsDone;
+        session.Stepped += () => hasResumed |= Systems.SceneSaveSystem.ResumedCurrentScene;
+        var result = Play(session, scene, title);
+        return hasResumed
+            ? result
+            : result with { Verdict = Verdict.Failed, Problems = ["The scene started afresh instead of resuming.", .. result.Problems] };
+    }
+}

@@ -1,0 +1,15 @@
+using Edgewise.Game.DevTools;
+
+namespace Edgewise.Dev.Play;
+
+/// <summary>Clicks where a point of the world shows, for whatever reads the pointer itself.</summary>
+internal sealed class ClickStep(Vector3 point) : PointerStep
+{
+    public static Aim AimAt(Vector3 point) =>
+        Aim.FirstOf([Sight.PixelOf(point)], Sight.ObstacleToWorld).Explained($"Cannot press at {Whereabouts.Of(point)}");
+
+    protected override async Task Perform() => await Hand.Click(await Hand.Find(() => AimAt(point)));
+
+    [ScriptCommand("Click:")]
+    private static ClickStep Parse(ScriptLine line) => new(line.Position());
+}

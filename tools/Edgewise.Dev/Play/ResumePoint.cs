@@ -1,0 +1,26 @@
+using Edgewise.Game.DevTools;
+
+namespace Edgewise.Dev.Play;
+
+/// <summary>A checkpoint as one play of a script met it.</summary>
+internal sealed class ResumePoint(string name)
+{
+    public string Name => name;
+
+    public bool WasReached => ReachedAt is not null;
+
+    /// <summary>The game time at which the last of its triggers fired.</summary>
+    public float? ReachedAt { get; set; }
+
+    /// <summary>The last line of the script whose work the checkpoint holds.</summary>
+    public int LastLineDone { get; set; }
+
+    /// <summary>The data folder just after the checkpoint was written; null if it never was.</summary>
+    public Dictionary<string, byte[]>? Save { get; set; }
+
+    /// <summary>Leaves the rest of a script, and the commands that set up any play of it.</summary>
+    public void DropWhatIsDone(List<IInputEmulator> script) =>
+        script.RemoveAll(command =>
+            command.Metadata.LineNumber <= LastLineDone && command is not (TimeScaleEmulator or WaitForTitleScreenEmulator)
+        );
+}
