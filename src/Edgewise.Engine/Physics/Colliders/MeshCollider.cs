@@ -29,13 +29,16 @@ public sealed class MeshCollider : Collider
         return best;
     }
 
-    private protected override float Enter(Ray ray, out Vector3 normal)
+    private protected override float Enter(Ray ray, out Vector3 normal) => Cast(ray, Mesh, Transform, out normal);
+
+    /// <summary>How far along a ray the front of a mesh is, or infinity. The mesh needs no collider.</summary>
+    public static float Cast(Ray ray, Mesh? mesh, Transform placement, out Vector3 normal)
     {
         normal = default;
         float nearest = float.PositiveInfinity;
-        var toLocal = Transform.ToLocal;
+        var toLocal = placement.ToLocal;
         var (origin, direction) = (toLocal.TransformPoint(ray.Origin), toLocal.TransformVector(ray.Direction));
-        if (Mesh is not { } mesh || !Geometry.CrossesBox(origin, direction, mesh.Bounds, out _, out _))
+        if (mesh is null || !Geometry.CrossesBox(origin, direction, mesh.Bounds, out _, out _))
             return nearest;
 
         var vertices = mesh.Vertices;

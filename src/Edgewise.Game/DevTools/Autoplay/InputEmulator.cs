@@ -31,6 +31,15 @@ public abstract class InputEmulator : IInputEmulator
     /// <summary>Starts the command, which stays active until it completes or fails.</summary>
     protected virtual void Begin() { }
 
+    /// <summary>For a constructor: fails the command, which then never begins, when a look-up has found nothing.</summary>
+    protected T Require<T>(T? found, string kind, string path)
+        where T : class
+    {
+        if (found is null)
+            Fail(InputEmulatorUtil.NotFound<T>(kind, path));
+        return found!;
+    }
+
     protected void Complete() => CurrentExecutionState = ExecutionState.Complete;
 
     protected void Fail(string reason) => (CurrentExecutionState, Failure) = (ExecutionState.Error, reason);

@@ -4,7 +4,7 @@ using Edgewise.Engine.UI;
 namespace Edgewise.Game.Flow;
 
 /// <summary>Fades the colour of a text in the world, of one in the interface, or of both.</summary>
-public sealed class TextFader : Component
+public class TextFader : Component
 {
     public Color from;
     public Color to;

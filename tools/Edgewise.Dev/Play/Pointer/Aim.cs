@@ -7,15 +7,21 @@ internal readonly record struct Aim(Vector2? Pixel, string Obstacle)
 
     public static Aim Nowhere(string obstacle) => new(null, obstacle);
 
-    /// <summary>The first pixel without an obstacle; failing that, the obstacle at the first of them.</summary>
-    public static Aim FirstOf(IEnumerable<Vector2> pixels, Func<Vector2, string?> obstacleAt)
+    public static Aim At(Vector2 pixel, string? obstacle) => obstacle is null ? new(pixel, "") : Nowhere(obstacle);
+
+    /// <summary>The first of some points of the world that can be seen, and whose pixel has no obstacle.</summary>
+    public static Aim AtVisible(IEnumerable<Vector3> points, Func<Vector2, string?> obstacleAt) =>
+        FirstOf(points.Select(point => At(Sight.PixelOf(point), obstacleAt(Sight.PixelOf(point)) ?? Sight.Cover(point))));
+
+    /// <summary>The first that has a pixel; failing that, the very first.</summary>
+    public static Aim FirstOf(IEnumerable<Aim> aims)
     {
         string? first = null;
-        foreach (var pixel in pixels)
+        foreach (var aim in aims)
         {
-            if (obstacleAt(pixel) is not { } obstacle)
-                return new(pixel, "");
-            first ??= obstacle;
+            if (aim.Pixel is not null)
+                return aim;
+            first ??= aim.Obstacle;
         }
         return Nowhere(first ?? "it has no enabled collider");
     }

@@ -9,6 +9,8 @@ internal sealed class Hand
     /// <summary>How long, in game time, a player waits for a fade, a camera move or a cutscene before giving up.</summary>
     private const float Patience = 10f;
 
+    private const float SecondsBetweenLooks = 0.25f;
+
     /// <summary>The slight move, in pixels, that turns a press into a drag.</summary>
     public static readonly Vector2 Stir = new(1f, 0f);
 
@@ -83,7 +85,7 @@ internal sealed class Hand
     public async Task<Vector2> Find(Func<Aim> look)
     {
         Aim before = Aim.Nowhere("");
-        for (float waited = 0f; ; waited += Elapsed)
+        for (float waited = 0f; ; )
         {
             var aim = look();
             if (aim.Pixel is { } pixel && (waited >= Patience || before.IsNear(pixel)))
@@ -91,7 +93,9 @@ internal sealed class Hand
             if (waited >= Patience)
                 throw new PointerException(aim.Obstacle);
             before = aim;
-            await NextFrame();
+            float pause = aim.Pixel is null ? SecondsBetweenLooks : Elapsed;
+            await Rest(pause);
+            waited += pause;
         }
     }
 }

@@ -1,6 +1,7 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Physics;
 using Edgewise.Engine.UI;
+using Edgewise.Game.Characters;
 using Edgewise.Game.DevTools;
 using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
@@ -12,6 +13,9 @@ namespace Edgewise.Dev.Play;
 internal static class Sight
 {
     private const int SamplesAcross = 7;
+
+    /// <summary>What lies less than this far in front of a point is part of the same thing: a step, a knob, a rail.</summary>
+    private const float SurfaceDepth = 0.75f;
 
     private static Camera Camera => CameraUtil.GetCamera() ?? throw new PointerException("The scene has no camera.");
 
@@ -47,6 +51,21 @@ internal static class Sight
         from y in Enumerable.Range(-SamplesAcross / 2, SamplesAcross)
         orderby x * x + y * y
         select size * new Vector2(x, y) / SamplesAcross;
+
+    /// <summary>What solid scenery hides a point, or null. The game's hit tests see through anything without a collider.</summary>
+    public static string? Cover(Vector3 point)
+    {
+        var ray = RayThrough(PixelOf(point));
+        float depth = Vector3.Distance(ray.Origin, point) - SurfaceDepth;
+        var cover = World
+            .FindAll<MeshRenderer>()
+            .Find(renderer =>
+                renderer is { Enabled: true, Material.Queue: > RenderQueue.Background and <= RenderQueue.LastOpaque }
+                && MeshCollider.Cast(ray, renderer.Mesh, renderer.Transform, out _) < depth
+                && renderer.FindInParents<CharacterController>() is null
+            );
+        return cover is null ? null : $"it is hidden behind {cover.SceneObject.Path}";
+    }
 
     /// <summary>Why a press at a pixel would not reach the world at all, or null when it would.</summary>
     public static string? ObstacleToWorld(Vector2 pixel) =>

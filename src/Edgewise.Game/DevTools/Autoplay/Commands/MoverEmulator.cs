@@ -15,9 +15,8 @@ public sealed class MoverEmulator : InputEmulator
 
     private MoverEmulator(string path, float value)
     {
-        (mover, targetValue) = (InputEmulatorUtil.FindBehaviourByPath<Mover>(path)!, value);
-        if (mover is null)
-            Fail(InputEmulatorUtil.NotFound<Mover>("mover", path));
+        mover = Require(InputEmulatorUtil.FindBehaviourByPath<Mover>(path), "mover", path);
+        targetValue = value;
     }
 
     public Mover mover { get; }

@@ -5,12 +5,8 @@ namespace Edgewise.Game.DevTools;
 /// <summary>Taps an object of the world, seen or not.</summary>
 public sealed class TappableEmulator : InputEmulator
 {
-    private TappableEmulator(string path)
-    {
-        tappable = InputEmulatorUtil.FindBehaviourByPath<ITappable>(path)!;
-        if (tappable is null)
-            Fail(InputEmulatorUtil.NotFound<ITappable>("tappable object", path));
-    }
+    private TappableEmulator(string path) =>
+        tappable = Require(InputEmulatorUtil.FindBehaviourByPath<ITappable>(path), "tappable object", path);
 
     public ITappable tappable { get; }
 

@@ -20,7 +20,7 @@ internal sealed class ButtonStep(UIButtonEmulator command) : PointerStep
             .Spread(area.Size)
             .Select(offset => button.Transform.TransformPoint(new(area.Center + offset, 0f)))
             .Select(point => inWorld ? Sight.PixelOf(point) : point.XY);
-        return Aim.FirstOf(pixels, pixel => ObstacleAt(pixel, button)).Explained(attempt);
+        return Aim.FirstOf(pixels.Select(pixel => Aim.At(pixel, ObstacleAt(pixel, button)))).Explained(attempt);
     }
 
     protected override async Task Perform() =>

@@ -87,12 +87,12 @@ internal sealed class MoverStep(MoverEmulator command) : PointerStep
 
         // The farther from the axis, the surer the turn.
         var aims = handles.Select(handle =>
-            Aim.FirstOf(
-                Sight.PointsOn(handle).OrderByDescending(point => _mover.IsRotator ? Leverage(point) : 0f).Select(Sight.PixelOf),
+            Aim.AtVisible(
+                Sight.PointsOn(handle).OrderByDescending(point => _mover.IsRotator ? Leverage(point) : 0f),
                 pixel => Sight.ObstacleToGrab(handle, pixel)
             )
         );
-        return aims.OrderBy(aim => aim.Pixel is null).First();
+        return Aim.FirstOf(aims);
     }
 
     private float Leverage(Vector3 point) => MathF.Round(Radial(point).Length(), 1);

@@ -7,7 +7,7 @@ namespace Edgewise.Dev.Play;
 internal sealed class TapStep(TappableEmulator command) : PointerStep
 {
     public static Aim AimAt(ITappable target) =>
-        Aim.FirstOf(Sight.PointsOn(target).Select(Sight.PixelOf), pixel => Sight.ObstacleTo(target, pixel))
+        Aim.AtVisible(Sight.PointsOn(target), pixel => Sight.ObstacleTo(target, pixel))
             .Explained($"Cannot tap {Sight.Describe(target)}");
 
     protected override async Task Perform() => await Hand.Click(await Hand.Find(() => AimAt(command.tappable)));

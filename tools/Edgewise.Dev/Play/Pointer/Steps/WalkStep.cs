@@ -33,7 +33,7 @@ internal sealed class WalkStep(NavEmulator command) : PointerStep
 
     private static Aim AimAt(NavFace face)
     {
-        var aim = Refusal(face) is { } refusal ? Aim.Nowhere(refusal) : Aim.FirstOf(PixelsFor(face), pixel => ObstacleAt(pixel, face));
+        var aim = Refusal(face) is { } refusal ? Aim.Nowhere(refusal) : Aim.AtVisible(PointsFor(face), pixel => ObstacleAt(pixel, face));
         return aim.Pixel is null
             ? Aim.Nowhere($"Cannot click {Whereabouts.Of(face)}: {aim.Obstacle}.\n{Whereabouts.OfPlayers(face)}")
             : aim;
@@ -44,13 +44,13 @@ internal sealed class WalkStep(NavEmulator command) : PointerStep
         : NavInput.Instance is not { enableNavInput: true } ? "tapping to walk is switched off"
         : Whereabouts.RefusalToWalk();
 
-    private static IEnumerable<Vector2> PixelsFor(NavFace face)
+    private static IEnumerable<Vector3> PointsFor(NavFace face)
     {
         var across = face.worldRotation * Vector3.Right;
         var along = Vector3.Cross(across, face.worldNormal);
         var onFace = Sight.Spread(Vector2.One).Select(offset => face.worldPosition + across * offset.X + along * offset.Y);
         var onDoorways = World.FindAll<NavTouchProxyDriver>().Where(proxy => proxy.GetNavFace() == face).SelectMany(Sight.PointsOn);
-        return onFace.Concat(onDoorways).Select(Sight.PixelOf);
+        return onFace.Concat(onDoorways);
     }
 
     private static string? ObstacleAt(Vector2 pixel, NavFace face)

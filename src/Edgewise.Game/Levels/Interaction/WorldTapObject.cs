@@ -1,0 +1,88 @@
+using Edgewise.Engine.Physics;
+using Edgewise.Game.Core;
+using Edgewise.Game.Flow;
+using Edgewise.Game.GameLogic;
+using Edgewise.Game.Input;
+
+namespace Edgewise.Game.Levels;
+
+/// <summary>A trigger that the player fires by tapping the collider on its object.</summary>
+public class WorldTapObject : Trigger, ITappable, IGamepadInteractable, IChecked
+{
+    [Authored]
+    private Collider? _touchColliderLandscape;
+
+    private Collider? _touchCollider;
+    private OrbsSnapPoint[] _snapPoints = [];
+
+    public bool canAcceptGamepadSelection => triggerEnabled;
+
+    public bool canAcceptGamepadInteraction => triggerEnabled;
+
+    public bool blockBackFaceSnapPoints => true;
+
+    public bool alwaysSelected => false;
+
+    public bool canGrabByNavFace => false;
+
+    public void Tap() => OnTapAction();
+
+    /// <summary>Fires the trigger. False when it is disabled, or has fired and does not repeat.</summary>
+    public virtual bool OnTapAction()
+    {
+        if (!triggerEnabled || (triggered && !repeatTrigger))
+            return false;
+        ForceOnAction();
+        return true;
+    }
+
+    public bool HasCollider(Collider collider) => collider == _touchCollider;
+
+    public OrbsSnapPoint[] GetSnapPoints() => _snapPoints;
+
+    public bool ShouldHideCursorWhileDragging() => true;
+
+    public void StartGamepadInteraction(Vector3 cursorWorldPos) { }
+
+    public void SetGamepadStickDeflection(Vector2 deflection) { }
+
+    /// <summary>Letting go of the button is the tap.</summary>
+    public void EndGamepadInteraction(
+        IGamepadSelectable? initialGrabbedItem,
+        out IGamepadSelectable? newSelection,
+        out Vector3 newSelectionWorldPos
+    )
+    {
+        (newSelection, newSelectionWorldPos) = (initialGrabbedItem, initialGrabbedItem?.worldPosition ?? default);
+        OnTapAction();
+    }
+
+    public virtual void OnHover() { }
+
+    public virtual void OnHoverEnd() { }
+
+    public void Check(ContentReport report)
+    {
+        report.Require(Get<Collider>() is not null, "a tap object needs a collider on its object", this);
+        report.Require(SceneObject.Layer == 0, "pointers only reach colliders on the first layer", this);
+    }
+
+    protected override void OnCreate()
+    {
+        _touchCollider = OrientationManager.ChooseCollider(Get<Collider>(), _touchColliderLandscape);
+        var snapPoint = new SceneObject("GamepadSnapPoint", Transform);
+        _snapPoints = [snapPoint.Add(new OrbsSnapPoint { activeOffset = 0f, inactiveOffset = 0f })];
+    }
+
+    protected override void OnEnable()
+    {
+        DiscoverableManager.Instance.Register<ITappable>(this);
+        DiscoverableManager.Instance.Register<IHoverable>(this);
+    }
+
+    protected override void OnDisable()
+    {
+        DiscoverableManager.Instance.Deregister<ITappable>(this);
+        DiscoverableManager.Instance.Deregister<IHoverable>(this);
+    }
+}
