@@ -49,8 +49,8 @@ internal sealed class PlayCommand : Command
             Shots = arguments.GetValue(_shots),
         };
         var results = arguments.GetValue(_scene) is { } scene
-            ? Playthrough.OfScene(scene, options)
-            : Playthrough.OfWholeGame(options);
+            ? Player.PlayScene(scene, options)
+            : Player.PlayWholeGame(options);
 
         var (played, failed) = (0, 0);
         foreach (var result in results)

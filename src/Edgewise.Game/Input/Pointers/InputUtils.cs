@@ -1,6 +1,7 @@
 using Edgewise.Engine.Physics;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Core;
+using Edgewise.Game.Flow;
 using Edgewise.Game.Navigation;
 
 namespace Edgewise.Game.Input;
@@ -23,6 +24,16 @@ public static class InputUtils
     }
 
     public static bool IsPointOverUIElement(Vector2 screenPoint) => UIRaycast.IsOverInterface(screenPoint);
+
+    /// <summary>The collider for the screen's orientation. When there is a choice, the other one is switched off.</summary>
+    public static Collider? ChooseTouchCollider(Collider? portrait, Collider? landscape)
+    {
+        if (!landscape.IsAlive())
+            return portrait;
+        var (chosen, unused) = OrientationManager.IsLandscape ? (landscape, portrait) : (portrait, landscape);
+        unused?.Enabled = false;
+        return chosen;
+    }
 
     /// <summary>The current camera's ray through a screen point, or null in a scene without a camera.</summary>
     public static Ray? PointerRay(Vector2 screenPoint) =>

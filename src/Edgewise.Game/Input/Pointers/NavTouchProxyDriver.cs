@@ -1,6 +1,5 @@
 using Edgewise.Engine.Physics;
 using Edgewise.Game.Core;
-using Edgewise.Game.Flow;
 using Edgewise.Game.Navigation;
 
 namespace Edgewise.Game.Input;
@@ -38,16 +37,7 @@ public sealed class NavTouchProxyDriver : Component, ITappable
             NavInput.Instance?.BroadcastNavigateToAllCharacters(_navFace);
     }
 
-    protected override void OnCreate()
-    {
-        _touchCollider = Get<Collider>();
-        if (!_touchColliderLandscape.IsAlive())
-            return;
-        var unused = _touchColliderLandscape;
-        if (OrientationManager.IsLandscape)
-            (_touchCollider, unused) = (_touchColliderLandscape, _touchCollider);
-        unused?.Enabled = false;
-    }
+    protected override void OnCreate() => _touchCollider = InputUtils.ChooseTouchCollider(Get<Collider>(), _touchColliderLandscape);
 
     protected override void OnEnable() => DiscoverableManager.Instance.Register<ITappable>(this);
 

@@ -1,6 +1,5 @@
 using Edgewise.Engine.Physics;
 using Edgewise.Game.Core;
-using Edgewise.Game.Flow;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 
@@ -69,7 +68,7 @@ public class WorldTapObject : Trigger, ITappable, IGamepadInteractable, IChecked
 
     protected override void OnCreate()
     {
-        _touchCollider = OrientationManager.ChooseCollider(Get<Collider>(), _touchColliderLandscape);
+        _touchCollider = InputUtils.ChooseTouchCollider(Get<Collider>(), _touchColliderLandscape);
         var snapPoint = new SceneObject("GamepadSnapPoint", Transform);
         _snapPoints = [snapPoint.Add(new OrbsSnapPoint { activeOffset = 0f, inactiveOffset = 0f })];
     }

@@ -1,5 +1,4 @@
 using Edgewise.Engine.Physics;
-using Edgewise.Game.Flow;
 using Edgewise.Game.Navigation;
 
 namespace Edgewise.Game.Input;
@@ -80,12 +79,7 @@ public sealed class DragTouchDriver : SlideDriver, IGamepadInteractable
     {
         base.OnStart();
         gamepadInputConfig ??= SettingsService.Instance!.draggerGamepadInputData;
-        if (_touchColliderLandscape is null)
-            return;
-        var unused = _touchColliderLandscape;
-        if (OrientationManager.IsLandscape)
-            (unused, TouchCollider) = (TouchCollider, _touchColliderLandscape);
-        unused?.Enabled = false;
+        TouchCollider = InputUtils.ChooseTouchCollider(TouchCollider, _touchColliderLandscape);
     }
 
     protected override void OnUpdate()

@@ -4,13 +4,13 @@ using Edgewise.Game.Flow;
 namespace Edgewise.Dev.Play;
 
 /// <summary>Plays the game by its scripts. Results come as each scene ends; the game runs while they are enumerated.</summary>
-public static class Playthrough
+public static class Player
 {
     /// <summary>The chapter select and the village come round again and again, but not this often in a row.</summary>
     private const int MostVisitsWithoutANewScene = 40;
 
     /// <summary>Plays one scene from a fresh save and, if asked, again from each of its checkpoints.</summary>
-    public static IEnumerable<SceneResult> OfScene(string scene, PlayOptions options)
+    public static IEnumerable<SceneResult> PlayScene(string scene, PlayOptions options)
     {
         List<ResumePoint> checkpoints;
         SceneResult result;
@@ -29,7 +29,7 @@ public static class Playthrough
     }
 
     /// <summary>Starts the program on an empty save, and plays until it has been through every scene of the story.</summary>
-    public static IEnumerable<SceneResult> OfWholeGame(PlayOptions options)
+    public static IEnumerable<SceneResult> PlayWholeGame(PlayOptions options)
     {
         using var session = new PlaySession(options);
         var story = ChapterMap.Current.GetAllScenes().Select(Path.GetFileNameWithoutExtension).OfType<string>().ToList();

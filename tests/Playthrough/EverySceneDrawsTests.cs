@@ -1,0 +1,39 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Game.DevTools;
+using Edgewise.Game.Flow;
+
+namespace Edgewise.Tests.Playthrough;
+
+public sealed class EverySceneDrawsTests() : RenderTest(180, 320)
+{
+    /// <summary>A step between neighbouring pixels that no sky's gradient makes, out of 255.</summary>
+    private const int Edge = 12;
+
+    private const int FewestEdgePixels = 20;
+
+    public static TheoryData<string> Scenes => [.. SceneShare.Of(SceneShare.Playable.Append(GameStart.SceneName))];
+
+    [Theory(SkipTestWithoutData = true)]
+    [MemberData(nameof(Scenes))]
+    public void The_real_renderer_shows_something_and_reports_no_error(string scene)
+    {
+        DirectStart.Boot(() => Game.Step());
+        DirectStart.Load(scene);
+
+        // Long frames get through the opening fade with few pictures drawn.
+        Game.Step(frames: 20, Time.MaxDelta);
+        var picture = Frame();
+
+        ExpectErrors();
+        Assert.True(CountEdgePixels(picture) >= FewestEdgePixels, $"The frame is blank: see ./dev shot {scene} out.png");
+    }
+
+    private static int CountEdgePixels(Bitmap picture)
+    {
+        var (count, stride) = (0, picture.Width * picture.BytesPerPixel);
+        var bytes = picture.Pixels;
+        for (int i = stride; i < bytes.Length; i++)
+            count += Math.Abs(bytes[i] - bytes[i - stride]) >= Edge ? 1 : 0;
+        return count / 3;
+    }
+}

@@ -1,0 +1,28 @@
+using Edgewise.Game.DevTools;
+using Edgewise.Game.Flow;
+
+namespace Edgewise.Tests.Playthrough;
+
+/// <summary>
+/// The scenes that this process looks after. ./test runs the classes named EveryScene... in all its processes, and
+/// tells each which it is, as TEST_LANE=2/8.
+/// </summary>
+internal static class SceneShare
+{
+    private static readonly ContentLibrary Library = ContentLibrary.Open(Repository.Content, [typeof(Systems).Assembly]);
+
+    /// <summary>By the scripts' names, so that one whose scene is gone fails rather than being forgotten.</summary>
+    public static IEnumerable<string> Scripted =>
+        Library
+            .Files.Where(file => file.IsIn(InputEmulatorUtil.ScriptFolder, InputEmulatorUtil.ScriptExtension))
+            .Select(file => file.Name);
+
+    /// <summary>The scenes of the boot only make sense in their order, and are tested so.</summary>
+    public static IEnumerable<string> Playable =>
+        Library.Scenes.Where(file => !file.IsIn("scenes/boot", ".yaml")).Select(file => file.Name);
+
+    public static IEnumerable<T> Of<T>(IEnumerable<T> all) =>
+        Environment.GetEnvironmentVariable("TEST_LANE")?.Split('/').Select(int.Parse).ToArray() is [var lane, var lanes]
+            ? all.Where((_, index) => index % lanes == lane)
+            : all;
+}

@@ -1,0 +1,17 @@
+using Edgewise.Dev.Play;
+
+namespace Edgewise.Tests.Playthrough;
+
+// Two classes, so that the two longest tests run side by side.
+public sealed class WholeGameTests
+{
+    [Fact]
+    public void The_scripts_lead_from_an_empty_save_through_every_scene() => Plays.AssertAllPass(Player.PlayWholeGame(new()));
+}
+
+public sealed class WholeGameByPointerTests
+{
+    [Fact]
+    public void The_mouse_alone_leads_from_an_empty_save_through_every_scene() =>
+        Plays.AssertAllPass(Player.PlayWholeGame(new() { Pointer = true }));
+}
