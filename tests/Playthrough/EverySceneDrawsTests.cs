@@ -4,7 +4,7 @@ using Edgewise.Game.Flow;
 
 namespace Edgewise.Tests.Playthrough;
 
-public sealed class EverySceneDrawsTests() : RenderTest(180, 320)
+public sealed class EverySceneDrawsTests() : RenderTest(270, 480)
 {
     /// <summary>A step between neighbouring pixels that no sky's gradient makes, out of 255.</summary>
     private const int Edge = 12;
@@ -17,11 +17,12 @@ public sealed class EverySceneDrawsTests() : RenderTest(180, 320)
     [MemberData(nameof(Scenes))]
     public void The_real_renderer_shows_something_and_reports_no_error(string scene)
     {
+        Drawing.IsWatched = false;
         DirectStart.Boot(() => Game.Step());
         DirectStart.Load(scene);
 
-        // Long frames get through the opening fade with few pictures drawn.
-        Game.Step(frames: 20, Time.MaxDelta);
+        Game.RunFor(2);
+        Drawing.IsWatched = true;
         var picture = Frame();
 
         ExpectErrors();

@@ -22,6 +22,9 @@ public static class Drawing
         set => field = float.IsNaN(value) ? 1 : Math.Clamp(value, 0.1f, 1);
     } = 1;
 
+    /// <summary>When false, the screen is drawn only for <see cref="Capture"/>: for a run that wants a few pictures.</summary>
+    public static bool IsWatched { get; set; } = true;
+
     internal static FramePipeline Pipeline { get; private set; } = new(Device);
 
     internal static List<(CommandList List, int Order)> Overlays => OverlayLists;
@@ -78,7 +81,7 @@ public static class Drawing
     {
         OverlayLists.Clear();
         Preparing = null;
-        (Samples, RenderScale) = (DefaultSamples, 1);
+        (Samples, RenderScale, IsWatched) = (DefaultSamples, 1, true);
         Pipeline = new FramePipeline(Device);
     }
 }

@@ -51,6 +51,7 @@ internal sealed class ShotCommand : Command
         using var graphics = new OffscreenGraphics(width, height);
         using var host = new DevHost(settings => settings with { Graphics = graphics.Device });
         Screen.Resize(width, height);
+        Drawing.IsWatched = false;
         DirectStart.Boot(() => host.Game.Step());
         if (arguments.GetValue(_locale) is { } code)
             Locales.Selected = Assets.Load<Locale>(code);

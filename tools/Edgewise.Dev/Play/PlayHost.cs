@@ -67,6 +67,7 @@ internal sealed class PlayHost : IDisposable
             host = host with { Graphics = Own(new OffscreenGraphics(Width, Height)).Device };
         var game = Own(new HeadlessHost(host));
         Screen.Resize(Width, Height);
+        Drawing.IsWatched = !draws;
         return () => game.Step();
     }
 

@@ -22,7 +22,8 @@ internal sealed class FramePipeline(IGraphicsDevice device)
             foreach (var camera in _cameras)
                 if (camera.Target is { } target)
                     DrawCamera(camera, target, replacement: null);
-            DrawScreen(destination: null, withOverlays: true);
+            if (Drawing.IsWatched)
+                DrawScreen(destination: null, withOverlays: true);
         }
         finally
         {

@@ -15,6 +15,6 @@ public sealed class HintSign : Component
     {
         float alpha = _label.Color.A;
         _drawing.Alpha = alpha;
-        _drawing.SceneObject.SetActive(alpha > 0f);
+        _drawing.SceneObject.Active = alpha > 0f;
     }
 }
