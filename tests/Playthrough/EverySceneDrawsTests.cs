@@ -1,6 +1,7 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.DevTools;
 using Edgewise.Game.Flow;
+using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Playthrough;
 
@@ -13,7 +14,7 @@ public sealed class EverySceneDrawsTests() : RenderTest(270, 480)
 
     public static TheoryData<string> Scenes => [.. SceneShare.Of(SceneShare.Playable.Append(GameStart.SceneName))];
 
-    [Theory(SkipTestWithoutData = true)]
+    [Theory]
     [MemberData(nameof(Scenes))]
     public void The_real_renderer_shows_something_and_reports_no_error(string scene)
     {
@@ -23,10 +24,14 @@ public sealed class EverySceneDrawsTests() : RenderTest(270, 480)
 
         Game.RunFor(2);
         Drawing.IsWatched = true;
-        var picture = Frame();
+        // The menu button must not make up for a level that shows nothing.
+        var picture = Frame(withInterface: !NavService.IsValid);
 
         ExpectErrors();
-        Assert.True(CountEdgePixels(picture) >= FewestEdgePixels, $"The frame is blank: see ./dev shot {scene} out.png");
+        Assert.True(
+            CountEdgePixels(picture) >= FewestEdgePixels,
+            $"The frame is blank: see ./dev shot {scene} out.png"
+        );
     }
 
     private static int CountEdgePixels(Bitmap picture)

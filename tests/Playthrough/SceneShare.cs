@@ -9,7 +9,10 @@ namespace Edgewise.Tests.Playthrough;
 /// </summary>
 internal static class SceneShare
 {
-    private static readonly ContentLibrary Library = ContentLibrary.Open(Repository.Content, [typeof(Systems).Assembly]);
+    private static readonly ContentLibrary Library = ContentLibrary.Open(
+        Repository.Content,
+        [typeof(Systems).Assembly]
+    );
 
     /// <summary>By the scripts' names, so that one whose scene is gone fails rather than being forgotten.</summary>
     public static IEnumerable<string> Scripted =>
@@ -21,8 +24,9 @@ internal static class SceneShare
     public static IEnumerable<string> Playable =>
         Library.Scenes.Where(file => !file.IsIn("scenes/boot", ".yaml")).Select(file => file.Name);
 
+    /// <summary>A theory may not be empty, so a process that is left without a case repeats the first.</summary>
     public static IEnumerable<T> Of<T>(IEnumerable<T> all) =>
         Environment.GetEnvironmentVariable("TEST_LANE")?.Split('/').Select(int.Parse).ToArray() is [var lane, var lanes]
-            ? all.Where((_, index) => index % lanes == lane)
+            ? all.Where((_, index) => index % lanes == lane).DefaultIfEmpty(all.First())
             : all;
 }

@@ -6,7 +6,8 @@ namespace Edgewise.Tests.Playthrough;
 public sealed class WholeGameTests
 {
     [Fact]
-    public void The_scripts_lead_from_an_empty_save_through_every_scene() => Plays.AssertAllPass(Player.PlayWholeGame(new()));
+    public void The_scripts_lead_from_an_empty_save_through_every_scene() =>
+        Plays.AssertAllPass(Player.PlayWholeGame(new()));
 }
 
 public sealed class WholeGameByPointerTests

@@ -49,7 +49,10 @@ internal sealed class CheckpointRecorder
         foreach (var point in Points)
         {
             // A command that only began after the checkpoint is no part of it, however short.
-            if (point.ReachedAt > _lastEndedAt + InputEmulatorSystem.EMULATOR_COOLDOWN && Time.Now - point.ReachedAt <= SecondsToFinishACommand)
+            if (
+                point.ReachedAt > _lastEndedAt + InputEmulatorSystem.EMULATOR_COOLDOWN
+                && Time.Now - point.ReachedAt <= SecondsToFinishACommand
+            )
                 point.LastLineDone = command.Metadata.LineNumber;
         }
         (_lastLineDone, _lastEndedAt) = (command.Metadata.LineNumber, Time.Now);

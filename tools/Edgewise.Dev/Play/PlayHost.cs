@@ -20,7 +20,10 @@ internal sealed class PlayHost : IDisposable
     public PlayHost(PlayOptions options, Dictionary<string, byte[]>? save = null)
     {
         // This assembly brings the script commands that only a pointer can carry out.
-        var host = _folders.Host with { Assemblies = [.. _folders.Host.Assemblies, typeof(PlayHost).Assembly] };
+        var host = _folders.Host with
+        {
+            Assemblies = [.. _folders.Host.Assemblies, typeof(PlayHost).Assembly],
+        };
         _parts.Push(_folders);
         foreach (var (name, bytes) in save ?? [])
         {

@@ -32,7 +32,11 @@ public static class Player
     public static IEnumerable<SceneResult> PlayWholeGame(PlayOptions options)
     {
         using var session = new PlaySession(options);
-        var story = ChapterMap.Current.GetAllScenes().Select(Path.GetFileNameWithoutExtension).OfType<string>().ToList();
+        var story = ChapterMap
+            .Current.GetAllScenes()
+            .Select(Path.GetFileNameWithoutExtension)
+            .OfType<string>()
+            .ToList();
         story.RemoveAll(name => name.Length == 0);
         var unplayed = story.Distinct().ToList();
 
@@ -55,9 +59,15 @@ public static class Player
     private static SceneResult Play(PlaySession session, string scene, string title)
     {
         if (Assets.Library.IndexOfScene(scene) < 0)
-            return SceneResult.Failure(title, Spelling.Unknown("scene", scene, Assets.Library.Scenes.Select(file => file.Name)));
+            return SceneResult.Failure(
+                title,
+                Spelling.Unknown("scene", scene, Assets.Library.Scenes.Select(file => file.Name))
+            );
         if (InputEmulatorUtil.FindScript(scene) is null)
-            return SceneResult.Failure(title, $"There is no content/{InputEmulatorUtil.ScriptFolder}/{scene}{InputEmulatorUtil.ScriptExtension}.");
+            return SceneResult.Failure(
+                title,
+                $"There is no content/{InputEmulatorUtil.ScriptFolder}/{scene}{InputEmulatorUtil.ScriptExtension}."
+            );
         return session.Open(scene) ? session.PlayScene(title) : new(title, Verdict.Failed, session.Host.TakeErrors());
     }
 
@@ -81,6 +91,10 @@ public static class Player
         var result = Play(session, scene, title);
         return hasResumed
             ? result
-            : result with { Verdict = Verdict.Failed, Problems = ["The scene started afresh instead of resuming.", .. result.Problems] };
+            : result with
+            {
+                Verdict = Verdict.Failed,
+                Problems = ["The scene started afresh instead of resuming.", .. result.Problems],
+            };
     }
 }

@@ -21,6 +21,7 @@ internal sealed class ResumePoint(string name)
     /// <summary>Leaves the rest of a script, and the commands that set up any play of it.</summary>
     public void DropWhatIsDone(List<IInputEmulator> script) =>
         script.RemoveAll(command =>
-            command.Metadata.LineNumber <= LastLineDone && command is not (TimeScaleEmulator or WaitForTitleScreenEmulator)
+            command.Metadata.LineNumber <= LastLineDone
+            && command is not (TimeScaleEmulator or WaitForTitleScreenEmulator)
         );
 }

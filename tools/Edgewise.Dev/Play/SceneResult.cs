@@ -23,6 +23,8 @@ public sealed record SceneResult(
             "\n    ",
             Problems
                 .SelectMany(problem => problem.Split('\n'))
-                .Prepend($"{Name,-36} {Verdict.ToString().ToLowerInvariant(),-8} {GameSeconds,6:0.0} s of play {RealSeconds,6:0.0} s real")
+                .Prepend(
+                    $"{Name, -36} {Verdict.ToString().ToLowerInvariant(), -8} {GameSeconds, 6:0.0} s of play {RealSeconds, 6:0.0} s real"
+                )
         );
 }

@@ -140,7 +140,9 @@ public sealed class InputEmulatorSystem : Service<InputEmulatorSystem>
         }
         else if (state == ExecutionState.Error)
         {
-            LogMessage($"Encountered error in scene: {sceneName}. Check logs for assertion failures. Skipping to next scene");
+            LogMessage(
+                $"Encountered error in scene: {sceneName}. Check logs for assertion failures. Skipping to next scene"
+            );
             GiveUp(ExecutionErrorMessage(command.Failure ?? "Action failed", command.Metadata));
         }
         else if (currentIdx == emulators.Count - 1)

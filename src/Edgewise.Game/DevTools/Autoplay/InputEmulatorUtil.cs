@@ -68,7 +68,9 @@ public static class InputEmulatorUtil
             emulator.Metadata = metadata;
             return emulator;
         }
-        throw new FormatException(Spelling.Unknown("command", line.Split(' ')[0], _commands.Select(known => known.Word)));
+        throw new FormatException(
+            Spelling.Unknown("command", line.Split(' ')[0], _commands.Select(known => known.Word))
+        );
     }
 
     public static bool ParseToken(string line, string token, out string parameters)

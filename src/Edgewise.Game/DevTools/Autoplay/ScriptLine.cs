@@ -31,7 +31,8 @@ public sealed class ScriptLine(string parameters, Metadata metadata)
     public Vector3 Position(int index = 0) => new(Number(index), Number(index + 1), Number(index + 2));
 
     private static float ParseNumber(string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float number) && float.IsFinite(number)
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float number)
+        && float.IsFinite(number)
             ? number
             : throw new FormatException($"'{text}' is not a number");
 }

@@ -13,7 +13,9 @@ public static class Whereabouts
 
     /// <summary>The characters that the player steers.</summary>
     public static IEnumerable<CharacterController> Players =>
-        DiscoverableManager.Instance.GetDiscoverables<CharacterController>().Where(character => character.CanReceiveInput());
+        DiscoverableManager
+            .Instance.GetDiscoverables<CharacterController>()
+            .Where(character => character.CanReceiveInput());
 
     /// <summary>A position as a script would give it.</summary>
     public static string Of(Vector3 position) => $"{Of(position.X)},{Of(position.Y)},{Of(position.Z)}";
@@ -54,7 +56,14 @@ public static class Whereabouts
             return $"{player.Name} stands on no face.";
 
         List<NavFace> reachable = [];
-        nav.GetAllFacesConnectedToIterative(here, player.GetLocomotionPermission(), player.GetNavLayer(), reachable, [], []);
+        nav.GetAllFacesConnectedToIterative(
+            here,
+            player.GetLocomotionPermission(),
+            player.GetNavLayer(),
+            reachable,
+            [],
+            []
+        );
         var nearest = reachable
             .OrderBy(face => Vector2.Distance(face.cameraSpacePosition.XY, goal.cameraSpacePosition.XY))
             .Take(MostFacesListed)

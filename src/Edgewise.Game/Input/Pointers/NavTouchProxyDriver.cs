@@ -37,7 +37,8 @@ public sealed class NavTouchProxyDriver : Component, ITappable
             NavInput.Instance?.BroadcastNavigateToAllCharacters(_navFace);
     }
 
-    protected override void OnCreate() => _touchCollider = InputUtils.ChooseTouchCollider(Get<Collider>(), _touchColliderLandscape);
+    protected override void OnCreate() =>
+        _touchCollider = InputUtils.ChooseTouchCollider(Get<Collider>(), _touchColliderLandscape);
 
     protected override void OnEnable() => DiscoverableManager.Instance.Register<ITappable>(this);
 

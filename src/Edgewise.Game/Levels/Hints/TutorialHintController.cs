@@ -36,7 +36,8 @@ public sealed class TutorialHintController : Component
     private bool _characterHintTriggeredAtLeastOnce;
     private bool _hintsEnabled;
 
-    private bool IsMoverSolved => MathF.Abs(Scalar.DeltaAngle(mover.motionInfo.CurrentAngle, SolvedAngle)) < SolvedTolerance;
+    private bool IsMoverSolved =>
+        MathF.Abs(Scalar.DeltaAngle(mover.motionInfo.CurrentAngle, SolvedAngle)) < SolvedTolerance;
 
     public void EnableHints()
     {

@@ -11,7 +11,9 @@ internal readonly record struct Aim(Vector2? Pixel, string Obstacle)
 
     /// <summary>The first of some points of the world that can be seen, and whose pixel has no obstacle.</summary>
     public static Aim AtVisible(IEnumerable<Vector3> points, Func<Vector2, string?> obstacleAt) =>
-        FirstOf(points.Select(point => At(Sight.PixelOf(point), obstacleAt(Sight.PixelOf(point)) ?? Sight.Cover(point))));
+        FirstOf(
+            points.Select(point => At(Sight.PixelOf(point), obstacleAt(Sight.PixelOf(point)) ?? Sight.Cover(point)))
+        );
 
     /// <summary>The first that has a pixel; failing that, the very first.</summary>
     public static Aim FirstOf(IEnumerable<Aim> aims)

@@ -17,7 +17,9 @@ internal static class PointerSteps
         {
             if (script[i] is not InputEmulator { IsGesture: true, Failure: null } command || command is PointerStep)
                 continue;
-            var constructor = Kinds.Select(kind => kind.GetConstructor([command.GetType()])).FirstOrDefault(found => found is not null);
+            var constructor = Kinds
+                .Select(kind => kind.GetConstructor([command.GetType()]))
+                .FirstOrDefault(found => found is not null);
             script[i] = (PointerStep?)constructor?.Invoke([command]) ?? new Missing(command.GetType());
             script[i].Metadata = command.Metadata;
         }
@@ -26,6 +28,7 @@ internal static class PointerSteps
     /// <summary>Letting such a command through would pass off as playable what may not be.</summary>
     private sealed class Missing(Type command) : PointerStep
     {
-        protected override Task Perform() => throw new PointerException($"No pointer step stands in for {command.Name}.");
+        protected override Task Perform() =>
+            throw new PointerException($"No pointer step stands in for {command.Name}.");
     }
 }

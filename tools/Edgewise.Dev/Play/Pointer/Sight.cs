@@ -35,7 +35,12 @@ internal static class Sight
             var (centre, view) = (collider.Bounds.Center, Camera.Transform);
             foreach (var offset in Spread(box.Size.XY))
             {
-                if (collider.Raycast(RayThrough(PixelOf(centre + view.Right * offset.X + view.Up * offset.Y)), out var hit))
+                if (
+                    collider.Raycast(
+                        RayThrough(PixelOf(centre + view.Right * offset.X + view.Up * offset.Y)),
+                        out var hit
+                    )
+                )
                     yield return hit.Point;
             }
         }

@@ -27,7 +27,8 @@ public sealed class WaitForTitleScreenEmulator : InputEmulator
     public static bool IsCardShown => UIScreenManager.InstanceOrNull is { InChapterTitleScreen: true };
 
     private static bool IsInPlay =>
-        Systems.InputActionManager.CurrentModality == Systems.InputActionManager.ModalityDefinitions.DefaultPlayModality;
+        Systems.InputActionManager.CurrentModality
+        == Systems.InputActionManager.ModalityDefinitions.DefaultPlayModality;
 
     /// <summary>Waits for play to begin after something else has closed the card.</summary>
     public void WatchClosing()

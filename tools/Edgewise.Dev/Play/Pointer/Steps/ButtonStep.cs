@@ -24,7 +24,9 @@ internal sealed class ButtonStep(UIButtonEmulator command) : PointerStep
     }
 
     protected override async Task Perform() =>
-        await Hand.Click(await Hand.Find(() => command.FindButton() is { } button ? AimAt(button) : Aim.Nowhere(command.NotFound)));
+        await Hand.Click(
+            await Hand.Find(() => command.FindButton() is { } button ? AimAt(button) : Aim.Nowhere(command.NotFound))
+        );
 
     private static bool IsFadedOut(Button button)
     {

@@ -6,7 +6,8 @@ namespace Edgewise.Dev.Play;
 internal sealed class ClickStep(Vector3 point) : PointerStep
 {
     public static Aim AimAt(Vector3 point) =>
-        Aim.At(Sight.PixelOf(point), Sight.ObstacleToWorld(Sight.PixelOf(point))).Explained($"Cannot press at {Whereabouts.Of(point)}");
+        Aim.At(Sight.PixelOf(point), Sight.ObstacleToWorld(Sight.PixelOf(point)))
+            .Explained($"Cannot press at {Whereabouts.Of(point)}");
 
     protected override async Task Perform() => await Hand.Click(await Hand.Find(() => AimAt(point)));
 

@@ -97,7 +97,8 @@ internal sealed class MoverStep(MoverEmulator command) : PointerStep
 
     private float Leverage(Vector3 point) => MathF.Round(Radial(point).Length(), 1);
 
-    private Vector3 Radial(Vector3 point) => Vectors.ProjectOnPlane(point - _mover.Transform.Position, _mover.rotator.worldAxis);
+    private Vector3 Radial(Vector3 point) =>
+        Vectors.ProjectOnPlane(point - _mover.Transform.Position, _mover.rotator.worldAxis);
 
     /// <summary>Where a point of the handle would be after the mover had gone so many degrees or units.</summary>
     private Func<float, Vector3> PathFrom(Vector3 grip)
@@ -112,7 +113,8 @@ internal sealed class MoverStep(MoverEmulator command) : PointerStep
     private string? Lock() =>
         !_mover.Locked() ? null
         : _mover.motionInfo.Locked() ? "it is locked"
-        : _mover.limits.lockIfCharacterPresent && _mover.characterDetector.IsCharacterOnMover() ? "it is locked while a character stands on it"
+        : _mover.limits.lockIfCharacterPresent && _mover.characterDetector.IsCharacterOnMover()
+            ? "it is locked while a character stands on it"
         : "it is locked by a mover that it drives";
 
     private string WhyItStopped(bool keptHold)
@@ -121,6 +123,8 @@ internal sealed class MoverStep(MoverEmulator command) : PointerStep
         float allowed = _mover.IsRotator ? limits.ClampAngle(target) : limits.ClampDisplacement(target);
         return allowed != target
             ? $"its limit is {Whereabouts.Of(allowed)}"
-            : Lock() ?? Whereabouts.RefusalOf(Actions.UpdateDrag) ?? (keptHold ? "it does not follow the pointer" : "it let go of the pointer");
+            : Lock()
+                ?? Whereabouts.RefusalOf(Actions.UpdateDrag)
+                ?? (keptHold ? "it does not follow the pointer" : "it let go of the pointer");
     }
 }

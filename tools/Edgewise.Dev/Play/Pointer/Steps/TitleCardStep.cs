@@ -27,5 +27,8 @@ internal sealed class TitleCardStep(WaitForTitleScreenEmulator command) : Pointe
             .FindAll<Button>()
             .OrderByDescending(button => button.Rect.WorldBounds.Size.Length())
             .Select(ButtonStep.AimAt)
-            .FirstOrDefault(aim => aim.Pixel is not null, Aim.Nowhere("The title card has no button that can be clicked."));
+            .FirstOrDefault(
+                aim => aim.Pixel is not null,
+                Aim.Nowhere("The title card has no button that can be clicked.")
+            );
 }

@@ -33,7 +33,9 @@ internal sealed class WalkStep(NavEmulator command) : PointerStep
 
     private static Aim AimAt(NavFace face)
     {
-        var aim = Refusal(face) is { } refusal ? Aim.Nowhere(refusal) : Aim.AtVisible(PointsFor(face), pixel => ObstacleAt(pixel, face));
+        var aim = Refusal(face) is { } refusal
+            ? Aim.Nowhere(refusal)
+            : Aim.AtVisible(PointsFor(face), pixel => ObstacleAt(pixel, face));
         return aim.Pixel is null
             ? Aim.Nowhere($"Cannot click {Whereabouts.Of(face)}: {aim.Obstacle}.\n{Whereabouts.OfPlayers(face)}")
             : aim;
@@ -48,8 +50,13 @@ internal sealed class WalkStep(NavEmulator command) : PointerStep
     {
         var across = face.worldRotation * Vector3.Right;
         var along = Vector3.Cross(across, face.worldNormal);
-        var onFace = Sight.Spread(Vector2.One).Select(offset => face.worldPosition + across * offset.X + along * offset.Y);
-        var onDoorways = World.FindAll<NavTouchProxyDriver>().Where(proxy => proxy.GetNavFace() == face).SelectMany(Sight.PointsOn);
+        var onFace = Sight
+            .Spread(Vector2.One)
+            .Select(offset => face.worldPosition + across * offset.X + along * offset.Y);
+        var onDoorways = World
+            .FindAll<NavTouchProxyDriver>()
+            .Where(proxy => proxy.GetNavFace() == face)
+            .SelectMany(Sight.PointsOn);
         return onFace.Concat(onDoorways);
     }
 
