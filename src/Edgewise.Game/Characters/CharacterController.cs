@@ -15,6 +15,7 @@ public sealed class CharacterController : DeprecatedCharacterReference
     private BaseCharacterLocomotion? _locomotionController;
     private FacingSupportController? _facingSupport;
     private AIController? _aiController;
+    private CharacterAnimationItemController? _characterItemController;
     private uint _characterControlledExternallyRequestCounter;
 
     public bool ReceiveInput => _receiveInput;
@@ -171,6 +172,9 @@ public sealed class CharacterController : DeprecatedCharacterReference
 
     public AIController? GetAIController() => _aiController;
 
+    /// <summary>Has the character keep its props through the animations that would put them away.</summary>
+    public void SetCharacterKeepItem(bool keep) => _characterItemController.IfAlive()?.SetBypassDetach(keep);
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -179,6 +183,7 @@ public sealed class CharacterController : DeprecatedCharacterReference
         _locomotionController = Get<BaseCharacterLocomotion>();
         _facingSupport = Get<FacingSupportController>();
         _aiController = Get<AIController>();
+        _characterItemController = FindInChildren<CharacterAnimationItemController>();
     }
 
     protected override void OnDisable()

@@ -16,7 +16,7 @@ public abstract class DeprecatedCharacterReference : Component
     /// <summary>Whether there is a locomotion at all. Most other orders need one.</summary>
     public abstract bool HasLocomotionFeature();
 
-    public abstract BaseCharacterLocomotion GetLocomotionFeature();
+    public abstract BaseCharacterLocomotion? GetLocomotionFeature();
 
     public abstract bool IsMoving();
 

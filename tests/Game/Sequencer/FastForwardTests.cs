@@ -89,8 +89,8 @@ public sealed class FastForwardTests : GameTest
         foreach (var component in subject.Components)
             lines.Add($"{subject.Path}:{component.GetType().Name} {component.Enabled} {StateOf(component)}");
 
-        // A figure never stands quite still, and the weather never does either.
-        if (subject.Get<CharacterController>() is not null || subject.Name == "Atmosphere")
+        // A figure never stands quite still, nor does the weather; and props in store are not in play.
+        if (subject.Get<CharacterController>() is not null || subject.Name is "Atmosphere" or "Props")
             return;
         foreach (var child in place.Children)
             Describe(child, lines);

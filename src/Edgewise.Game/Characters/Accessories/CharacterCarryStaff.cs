@@ -14,6 +14,9 @@ public sealed class CharacterCarryStaff : Component, IDiscoverable<CharacterCarr
 
     public bool EnableGlow { get; set; }
 
+    /// <summary>Where the staff's light is, while the staff is in hand.</summary>
+    public Transform? GlowTransform => FindInChildren<CharacterItemStaffGlowController>()?.GlowTransform;
+
     public void SetEnableStaff(bool enable)
     {
         _enableStaff = enable;

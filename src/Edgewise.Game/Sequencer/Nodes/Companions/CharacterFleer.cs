@@ -1,4 +1,5 @@
 using Edgewise.Game.Characters;
+using Edgewise.Game.Core;
 
 namespace Edgewise.Game.GameLogic;
 
@@ -11,7 +12,7 @@ public sealed class CharacterFleer : CompanionNode
     public bool Alerted;
     public AIFleeDataProvider? _FleeDataProvider;
 
-    public override string info => $"{Mode} {NameOf(Fleer)}";
+    public override string info => $"{Mode} {Fleer.GetNameOrNull()}";
 
     private string Mode => Activate ? (Alerted ? "On-Alerted" : "On") : "Off";
 

@@ -1,4 +1,5 @@
 using Edgewise.Game.Characters;
+using Edgewise.Game.Core;
 
 namespace Edgewise.Game.GameLogic;
 
@@ -10,7 +11,7 @@ public sealed class CharacterFollower : CompanionNode
     public CharacterController? Leader;
     public bool Activate;
 
-    public override string info => $"{(Activate ? "Enable" : "Disable")} {NameOf(Follower)}";
+    public override string info => $"{(Activate ? "Enable" : "Disable")} {Follower.GetNameOrNull()}";
 
     public override void OnExecute()
     {

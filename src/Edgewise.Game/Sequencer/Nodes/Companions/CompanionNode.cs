@@ -8,8 +8,6 @@ public abstract class CompanionNode : InstantNode
 {
     public override string icon => "\uf109 \uf183";
 
-    protected static string NameOf(Component? component) => component.IfAlive()?.Name ?? "(null)";
-
     /// <summary>The character's AI. Without one this reports why, and the node should stay running.</summary>
     protected static AIController? AIOf(CharacterController? character)
     {

@@ -1,0 +1,148 @@
+using Edgewise.Engine.UI;
+using Edgewise.Game.Core;
+using Edgewise.Game.UI;
+
+namespace Edgewise.Game.Characters;
+
+/// <summary>A wordless speech bubble that follows a character's head.</summary>
+public sealed class CharacterBubbleController : Component
+{
+    /// <summary>The side of the character on which the bubble stands.</summary>
+    public enum BubbleAnchor : short
+    {
+        Centered,
+        Left,
+        Right,
+    }
+
+    private const string SPEECH_BUBBLE_SHOW_AUDIO = "storyteller_ui_appear";
+    private const string SPEECH_BUBBLE_HIDE_AUDIO = "storyteller_ui_disappear";
+
+    /// <summary>A bubble at the side floats lower by this share.</summary>
+    private const float LEFT_RIGHT_UP_CHANGE = 0.3f;
+
+    [Authored(Required = true)]
+    private UIRect _bubbleTransform = null!;
+
+    [Authored(Required = true)]
+    private Transform _tipTransform = null!;
+
+    [Authored(Required = true)]
+    private Transform _tipLTransform = null!;
+
+    [Authored(Required = true)]
+    private Transform _tipRTransform = null!;
+
+    [Authored(Required = true)]
+    private SpriteAnimation _onAnimation = null!;
+
+    [Authored(Required = true)]
+    private SpriteAnimation _offAnimation = null!;
+
+    /// <summary>How far the bubble is brought toward the camera, which changes nothing on the screen.</summary>
+    [Authored]
+    private float _depthDisplacement;
+
+    /// <summary>The gap between the head and a bubble at its side, in widths of the bubble.</summary>
+    [Authored]
+    private float _leftRightDisplacement = 0.3f;
+
+    private UIImageSpriteAnimationPlayer _animationPlayer = null!;
+    private CanvasGroup _bubbleCanvasGroup = null!;
+    private CharacterController? _currentCharacter;
+    private float _upDisplacementMultiplier = 1;
+    private float _upDisplacement = 1;
+
+    public void TurnOn(
+        CharacterController character,
+        ICharacterBubbleAnimationFinishedListener listener,
+        BubbleAnchor anchor,
+        float upDisplacement,
+        bool fastForward
+    )
+    {
+        _currentCharacter = character;
+        _bubbleCanvasGroup.Alpha = 1;
+        _upDisplacementMultiplier = anchor == BubbleAnchor.Centered ? 1 : 1 - LEFT_RIGHT_UP_CHANGE;
+        _upDisplacement = upDisplacement;
+        SelectAnchor(anchor);
+        UpdatePosition();
+
+        if (fastForward)
+        {
+            _animationPlayer.FastForwardPlay(_onAnimation, playBackwards: false);
+            listener.OnAnimationCompleted();
+            return;
+        }
+        _animationPlayer.Play(_onAnimation, playBackwards: false, listener.OnAnimationCompleted);
+        AudioEventManager.PostEvent(SPEECH_BUBBLE_SHOW_AUDIO);
+    }
+
+    public void TurnOff(
+        ICharacterBubbleAnimationFinishedListener listener,
+        ICharacterBubbleAnimationFinishedForPoolRemovalListener poolListener,
+        bool fastForward
+    )
+    {
+        if (fastForward)
+        {
+            // A play left running would end during the bubble's next use, and act on behalf of this one.
+            _animationPlayer.Stop();
+            _animationPlayer.FastForwardPlay(null, playBackwards: false);
+            FinishOff(listener, poolListener);
+            return;
+        }
+        _animationPlayer.Play(_offAnimation, playBackwards: false, () => FinishOff(listener, poolListener));
+        AudioEventManager.PostEvent(SPEECH_BUBBLE_HIDE_AUDIO);
+    }
+
+    /// <summary>Tints the whole bubble, with the tails that are not showing: the next anchor may want one of them.</summary>
+    public void SetColor(Color color)
+    {
+        foreach (var image in _bubbleTransform.FindAllInChildren<Image>(includeInactive: true))
+            image.Color = color;
+    }
+
+    /// <summary>Moves the bubble to a side, and shows the tail that points back at the character.</summary>
+    public void SelectAnchor(BubbleAnchor anchor)
+    {
+        _tipTransform.SceneObject.Active = anchor == BubbleAnchor.Centered;
+        _tipLTransform.SceneObject.Active = anchor == BubbleAnchor.Right;
+        _tipRTransform.SceneObject.Active = anchor == BubbleAnchor.Left;
+        _bubbleTransform.Pivot = new Vector2(GetAnchorX(anchor), 0);
+    }
+
+    public float GetAnchorX(BubbleAnchor anchor) =>
+        anchor switch
+        {
+            BubbleAnchor.Right => -_leftRightDisplacement,
+            BubbleAnchor.Left => 1 + _leftRightDisplacement,
+            _ => 0.5f,
+        };
+
+    public void UpdatePosition() =>
+        Transform.PlaceOver(_currentCharacter, _upDisplacement * _upDisplacementMultiplier, _depthDisplacement);
+
+    protected override void OnCreate()
+    {
+        _animationPlayer = FindInChildren<UIImageSpriteAnimationPlayer>(includeInactive: true)!;
+        _bubbleCanvasGroup = _bubbleTransform.SceneObject.GetOrAdd<CanvasGroup>();
+    }
+
+    protected override void OnUpdate() => UpdatePosition();
+
+    private void FinishOff(
+        ICharacterBubbleAnimationFinishedListener listener,
+        ICharacterBubbleAnimationFinishedForPoolRemovalListener poolListener
+    )
+    {
+        var character = _currentCharacter;
+        _currentCharacter = null;
+        Transform.Position = Vector3.Zero;
+        _bubbleCanvasGroup.Alpha = 0;
+        if (character is not null)
+            poolListener.OnAnimationCompleted(character, this);
+        // Last, so that a listener may answer with the next bubble.
+        listener.OnAnimationCompleted();
+    }
+}

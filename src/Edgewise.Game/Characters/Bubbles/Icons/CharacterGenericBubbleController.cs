@@ -1,0 +1,65 @@
+using Edgewise.Game.Core;
+
+namespace Edgewise.Game.Characters;
+
+/// <summary>A bubble over a character's head that holds one icon.</summary>
+public sealed class CharacterGenericBubbleController : Component, IDiscoverable<CharacterGenericBubbleController>
+{
+    [Authored(Required = true)]
+    private Transform _iconContainer = null!;
+
+    [Authored]
+    private float _depthDisplacement;
+
+    [Authored]
+    private float _upDisplacement = 1.5f;
+
+    private GenericBubbleIconController? _currentIcon;
+    private CharacterController? _currentCharacter;
+
+    public CharacterController? CurrentCharacter => _currentCharacter;
+
+    public GenericBubbleIconController? CurrentIcon => _currentIcon;
+
+    public bool HasCharacter => _currentCharacter.IsAlive();
+
+    /// <summary>Shows a copy of an icon template, in place of any other, and gives the copy.</summary>
+    public GenericBubbleIconController TurnOn(
+        CharacterController character,
+        GenericBubbleIconController iconTemplate,
+        object? data
+    )
+    {
+        SceneObject.Active = true;
+        Clear();
+        _currentCharacter = character;
+        _currentIcon = iconTemplate.Clone(_iconContainer);
+        _currentIcon.Init(data);
+        UpdatePosition();
+        return _currentIcon;
+    }
+
+    /// <summary>Shows an icon that needs no data, as a graph can.</summary>
+    public void TurnOn(CharacterController character, GenericBubbleIconController iconTemplate) =>
+        TurnOn(character, iconTemplate, null);
+
+    public void TurnOff()
+    {
+        SceneObject.Active = false;
+        Clear();
+    }
+
+    protected override void OnCreate() => this.RegisterDiscoverable();
+
+    protected override void OnUpdate() => UpdatePosition();
+
+    protected override void OnDestroy() => this.DeregisterDiscoverable();
+
+    private void UpdatePosition() => Transform.PlaceOver(_currentCharacter, _upDisplacement, _depthDisplacement);
+
+    private void Clear()
+    {
+        _currentIcon.IfAlive()?.SceneObject.Destroy();
+        (_currentIcon, _currentCharacter) = (null, null);
+    }
+}
