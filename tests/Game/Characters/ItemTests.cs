@@ -69,6 +69,20 @@ public sealed class ItemTests : CharacterTest
         Assert.False(hat.SceneObject.Active);
     }
 
+    [Fact]
+    public void The_shadow_goes_with_the_feet_into_a_hug()
+    {
+        Level(Ground);
+        var shadow = Player.FindInChildren<CharacterShadow>()!.Transform;
+        Game.Step();
+        var rest = shadow.Position;
+
+        Player.SetCharacterFullBodyState(FullBodyState.HugFar);
+        Game.RunFor(1.3f);
+
+        Assert.InRange(Vector3.Distance(rest, shadow.Position), 0.25f, 0.55f);
+    }
+
     private static Transform[] Held(string item) =>
         [.. Player.FindAllInChildren<Transform>().Where(part => part.Name.StartsWith(item))];
 }
