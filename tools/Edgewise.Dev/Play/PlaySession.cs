@@ -61,6 +61,8 @@ internal sealed class PlaySession : IDisposable
         var (scene, began, clock) = (World.ActiveScene, Time.Now, Stopwatch.StartNew());
         bool mustBeLeft = Runner.skipSceneOnFail || ChapterMap.Current.GetAllScenes().Contains(scene.Path);
         float waited = 0f;
+        (Verdict, string[])? outcome = null;
+        World.SceneUnloaded += OnUnloaded;
         _visits++;
         for (int frame = 0; World.ActiveScene == scene && waited <= Patience(mustBeLeft); frame++)
         {
@@ -72,14 +74,12 @@ internal sealed class PlaySession : IDisposable
             Stepped?.Invoke();
         }
 
-        string[] problems = [.. TakeFailuresOf(scene), .. Host.TakeErrors().Take(MostErrorsShown)];
-        bool wasDisabled = World.ActiveScene == scene && !Runner.emulatorIsIdle;
-        var verdict =
-            problems.Length > 0 ? Verdict.Failed
-            : _wasSkipped || wasDisabled ? Verdict.Skipped
-            : Verdict.Passed;
-        _wasSkipped = false;
+        World.SceneUnloaded -= OnUnloaded;
+        var (verdict, problems) = outcome ?? TakeOutcome(wasDisabled: !Runner.emulatorIsIdle);
         return new(title, verdict, problems, Time.Now - began, clock.Elapsed.TotalSeconds);
+
+        // The next scene loads within this one's last frame, and may fail there and then.
+        void OnUnloaded(Scene unloaded) => outcome ??= unloaded == scene ? TakeOutcome(wasDisabled: false) : null;
     }
 
     public void Dispose() => Host.Dispose();
@@ -100,17 +100,16 @@ internal sealed class PlaySession : IDisposable
             _ => 0f,
         };
 
-    // The next scene's script is parsed as that scene loads, which is within this one's last frame.
-    private string[] TakeFailuresOf(Scene scene)
+    private (Verdict, string[]) TakeOutcome(bool wasDisabled)
     {
-        var failures = Runner.failedTestScripts;
-        bool lastIsOfTheNext =
-            World.ActiveScene != scene
-            && World.ActiveScene.Name != LoadingScene.SceneName
-            && Runner is { Active: false, emulatorIsIdle: false, FinishedWithError: true };
-        string[] own = [.. failures.SkipLast(lastIsOfTheNext ? 1 : 0)];
-        failures.RemoveRange(0, own.Length);
-        return own;
+        string[] problems = [.. Runner.failedTestScripts, .. Host.TakeErrors().Take(MostErrorsShown)];
+        var verdict =
+            problems.Length > 0 ? Verdict.Failed
+            : _wasSkipped || wasDisabled ? Verdict.Skipped
+            : Verdict.Passed;
+        Runner.failedTestScripts.Clear();
+        _wasSkipped = false;
+        return (verdict, problems);
     }
 
     private void TakePictures(string title)

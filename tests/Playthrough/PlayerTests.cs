@@ -1,0 +1,179 @@
+using Edgewise.Dev.Play;
+
+namespace Edgewise.Tests.Playthrough;
+
+/// <summary>The verdicts of ./dev play, on a small level that offers every way to go wrong.</summary>
+public sealed class PlayerTests
+{
+    private const string Yard = """
+        use: level
+        focus: [3, 0, 0]
+        objects:
+          Near: { blocks: "0,0,0..2,0,0" }
+          Ferry: { use: slider, at: [3, 0, -2], axis: [0, 0, 1], max: 2, blocks: "0,0,0" }
+          Far: { blocks: ["4,0,0..5,0,0", "40,0,0"] }
+          Player: { use: wanderer, at: [0, 0.5, 0] }
+          Seized: { use: slider, at: [0, -3, -2], locked: true, blocks: "0,0,0" }
+          Winch: { use: crank, at: [0, 6, 3], axis: [-1, 0, 0] }
+          Bell: { at: [6, 3, 0], BoxCollider: ~, WorldTapObject: { onAction: Finish } }
+          Muffled: { at: [5, -4, 0], BoxCollider: ~, WorldTapObject: ~ }
+          Muffler: { at: [3, -2, -2], scale: 2, BoxCollider: ~, TouchBlocker: ~ }
+          Walled: { at: [7, 6, 0], BoxCollider: ~, WorldTapObject: ~ }
+          Wall: { at: [4, 9, -3], scale: 2, MeshRenderer: { mesh: cube, material: Stone } }
+          Button: { use: floor-button, at: [4, 0.5, 0], onPress: Pressed }
+          Start: { use: location, at: [0, 0.5, 0] }
+          Across: { use: location, at: [4, 0.5, 0] }
+          Progress:
+            SceneCheckpoints:
+              checkpoints: { name: Crossed, triggerEntries: { trigger: Button }, characterLocations: { character: Player, location: Across } }
+          Menu:
+            Canvas:
+            children:
+              Shown: { use: text-button, string: workshop.title, rect: { anchor: bottom, at: [0, 100] }, onClick: Seized.Unlock }
+              Hidden: { use: text-button, string: workshop.title, active: false }
+        graph:
+          Pressed: [Delay: 0.1]
+          Finish: [EndSceneNode]
+        """;
+
+    private const string Crossing = "Mover: Ferry, 2\nNav: 4,0,0\nNav: 5,0,0\n";
+
+    private const string Story = """
+        ChapterMap: { CurrentGameContentMap: { chapters: [Trial] } }
+        Chapter:
+          Trial:
+            chapterTitleScreenConfig: ChapterTitleCard
+            chapterNumber: chapter.0.number
+            chapterName: chapter.0.name
+            chapterSubtitle: chapter.0.subtitle
+            scenes: [{ scenePath: Yard }, { scenePath: SecondYard }]
+        """;
+
+    [Theory]
+    [InlineData("Walk: 1,0,0", "unknown command 'Walk:'")]
+    [InlineData("nav: 1,0,0", "did you mean 'Nav:'?")]
+    [InlineData("WaitSeconds: 1,5", "'1,5' is not a number")]
+    [InlineData("Nav: 1,0", "at least 3 values")]
+    [InlineData("Mover: Fery, 2", "did you mean 'Ferry'?")]
+    [InlineData("Button: Menu/Gone", "unknown button")]
+    [InlineData(
+        "Nav: 5,0,0",
+        "stands on 0,0.5,0 of /Near and can reach 2 other faces; from the one that looks nearest the goal: 2,0.5,0"
+    )]
+    [InlineData("WaitSeconds: 100", "Action timed out")]
+    public void A_line_that_cannot_be_played_fails_with_its_number_and_the_reason(string line, string reason)
+    {
+        foreach (bool pointer in (bool[])[false, true])
+            AssertFails(
+                Play($"# A comment\n\nWaitSeconds: 2\n{line}", new() { Pointer = pointer }).Single(),
+                "line 4",
+                reason,
+                line
+            );
+    }
+
+    [Theory]
+    [InlineData("Mover: Seized, 2", "it is locked")]
+    [InlineData("Mover: Ferry, 2\nNav: 3,0,0\nMover: Ferry, 0", "a character stands on it")]
+    [InlineData("Mover: Ferry, 3", "its limit is 2")]
+    [InlineData("NavUnchecked: 40,0,0", "off the screen")]
+    [InlineData("Tap: Muffled", "the TouchBlocker of /Muffler")]
+    [InlineData("Tap: Walled", "hidden behind /Wall")]
+    [InlineData("Button: Hidden", "hidden or not interactable")]
+    public void What_a_player_could_not_do_passes_directly_and_fails_by_pointer(string script, string reason)
+    {
+        Plays.AssertAllPass(Play(script, new()));
+
+        AssertFails(Play(script, new() { Pointer = true }).Single(), reason);
+    }
+
+    [Theory]
+    [InlineData("Mover: Winch, 450\nMover: Winch, -90")]
+    [InlineData("TimeScale: default\nMover: Winch, -180\n" + Crossing)]
+    [InlineData("Button: Menu/Shown\nMover: Seized, 2")]
+    [InlineData("WaitSeconds: 2\nStroke: 1, 3,0,-2.5, 3,0,-0.5, 3,0,-0.5\nWaitSeconds: 1\nClick: 2,0.5,0\nNav: 4,0,0")]
+    public void The_mouse_turns_slides_and_clicks(string script) =>
+        Plays.AssertAllPass(Play(script, new() { Pointer = true }));
+
+    [Fact]
+    public void A_stopped_clock_still_ends_in_a_verdict() =>
+        AssertFails(Play("TimeScale: 0\nWaitSeconds: 1", new()).Single(), "line 2", "Action timed out");
+
+    [Fact]
+    public void Resuming_catches_a_checkpoint_that_strands_the_player_or_is_never_reached()
+    {
+        var options = new PlayOptions { Resume = true };
+
+        Assert.Equal(
+            ["Yard", "Yard from Crossed"],
+            Plays.AssertAllPass(Play(Crossing, options)).Select(result => result.Name)
+        );
+        AssertFails(
+            Play(Crossing, options, Yard.Replace("location: Across", "location: Start"))[1],
+            "line 3",
+            "Nobody reached 5,0.5,0"
+        );
+        AssertFails(Play("Nav: 1,0,0", options)[1], "never reaches this checkpoint");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_whole_game_is_played_from_the_splash_and_past_the_title_card(bool pointer)
+    {
+        const string Solution = $"WaitForTitleScreen\n{Crossing}Tap: Bell";
+
+        var results = Plays.AssertAllPass(PlayStory(Solution, Solution, pointer));
+
+        Assert.Equal(["Yard", "SecondYard"], results.Select(result => result.Name));
+    }
+
+    [Theory]
+    [InlineData("Disable", Verdict.Skipped, null)]
+    [InlineData("WaitForTitleScreen\nSkipScene", Verdict.Skipped, null)]
+    [InlineData("Fly", Verdict.Failed, "line 1")]
+    [InlineData("WaitForTitleScreen", Verdict.Failed, "after 60 seconds of idle")]
+    public void The_run_goes_on_after_a_scene_that_is_not_solved(string script, Verdict verdict, string? problem)
+    {
+        var results = PlayStory(script, "Tap: Bell", pointer: false);
+
+        Assert.Equal(
+            [("Yard", verdict), ("SecondYard", Verdict.Passed)],
+            results.Select(result => (result.Name, result.Verdict))
+        );
+        Assert.Contains(problem ?? "", string.Concat(results[0].Problems));
+    }
+
+    private static List<SceneResult> Play(string script, PlayOptions options, string scene = Yard) =>
+        [
+            .. Player.PlayScene(
+                "Yard",
+                options with
+                {
+                    ExtraContent = [("scenes/Yard.yaml", scene), ("scripts/Yard.txt", script)],
+                }
+            ),
+        ];
+
+    private static List<SceneResult> PlayStory(string first, string second, bool pointer)
+    {
+        (string, string)[] content =
+        [
+            ("assets/chapters.yaml", Story),
+            ("scenes/Yard.yaml", Yard),
+            ("scripts/Yard.txt", first),
+            ("scenes/SecondYard.yaml", Yard),
+            ("scripts/SecondYard.txt", second),
+        ];
+        return [.. Player.PlayWholeGame(new() { Pointer = pointer, ExtraContent = content })];
+    }
+
+    private static void AssertFails(SceneResult result, params string[] fragments)
+    {
+        Assert.Equal(Verdict.Failed, result.Verdict);
+        Assert.All(
+            fragments,
+            fragment => Assert.True(result.Problems[0].Contains(fragment), $"No '{fragment}' in: {result}")
+        );
+    }
+}
