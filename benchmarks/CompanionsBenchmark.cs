@@ -10,11 +10,11 @@ public sealed class CompanionsBenchmark : IBenchmark
     private const string Level = """
         use: level
         objects:
-          Ground: { blocks: ["0,0,0", "2,0,0..13,0,11"] }
+          Ground: { blocks: ["0,0,0", "8,0,-3", "2,0,0..13,0,11"] }
           Player: { use: wanderer, at: [0, 1, 0] }
           Friend: { use: companion, at: [13, 1, 11] }
           Shy: { use: companion, at: [13, 1, 0] }
-          Refuge: { use: location, at: [0, 0.5, 0] }
+          Refuge: { use: location, at: [8, 0.5, -3] }
           Places: { AIFleeDataProvider: { fleeData: { favoriteLocation: Refuge, fleeLocations: Refuge } } }
         graph:
           GameStartNode:
