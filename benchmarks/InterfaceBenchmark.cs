@@ -2,7 +2,9 @@ using System.Diagnostics;
 using Edgewise.Desktop;
 using Edgewise.Engine.Localisation;
 using Edgewise.Engine.UI;
+using Edgewise.Game.DevTools;
 using Edgewise.Game.Flow;
+using Edgewise.Game.UI;
 
 namespace Edgewise.Benchmarks;
 
@@ -42,5 +44,19 @@ public sealed class InterfaceBenchmark : IBenchmark
         game.Step();
         double firstSight = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         yield return Figure.Milliseconds("the frame that first shows it in Chinese", firstSight);
+
+        start = Stopwatch.GetTimestamp();
+        DirectStart.Boot(() => game.Step());
+        yield return Figure.Milliseconds(
+            "a first boot, with the menu's icons",
+            Stopwatch.GetElapsedTime(start).TotalMilliseconds
+        );
+
+        screen.Active = false;
+        UIScreenManager.Instance!.TransitionToScreen(Assets.Load<UIScreenConfig>("Preferences"));
+        game.RunFor(1);
+        yield return Figure.Milliseconds("a frame of the open preferences", Measure.Milliseconds(Still));
+        yield return Figure.Bytes("allocated in that frame", Measure.Bytes(Still));
+        yield return new("their batches", World.Find<PreferencesUI>()!.Get<Canvas>()!.BatchCount, "", AtMost: 8);
     }
 }

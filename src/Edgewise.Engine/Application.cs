@@ -73,6 +73,15 @@ public static class Application
         AudioSystem.EndFrame();
     }
 
+    /// <summary>Opens an http or https address. Any other kind could start a program, and is refused.</summary>
+    public static void OpenUrl(string url)
+    {
+        if (Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
+            Host.Browser?.Invoke(address);
+        else
+            Log.Error($"'{url}' is not a web address.");
+    }
+
     public static void SetFocused(bool focused)
     {
         if (IsFocused == focused)

@@ -26,6 +26,9 @@ public sealed record Host
     /// <summary>The language that the user has set for the system, such as "es-MX".</summary>
     public string Language { get; init; } = "en";
 
+    /// <summary>Shows a web page in the player's browser. A headless run has none.</summary>
+    public Action<Uri>? Browser { get; init; }
+
     /// <summary>Seeds <see cref="Rng.Shared"/>.</summary>
     public int Seed { get; init; }
 

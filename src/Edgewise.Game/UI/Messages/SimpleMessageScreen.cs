@@ -1,0 +1,104 @@
+using Edgewise.Engine.Animation;
+using Edgewise.Engine.Localisation;
+using Edgewise.Game.Core;
+
+namespace Edgewise.Game.UI;
+
+/// <summary>Shows a line of text over play, between two timelines. It can be found while it is hidden.</summary>
+public sealed class SimpleMessageScreen : Component, IDiscoverable<SimpleMessageScreen>
+{
+    [Authored(Required = true)]
+    private PLK3TextLabel _storyText = null!;
+
+    [Authored(Required = true)]
+    private Timeline _textTransitionIn = null!,
+        _textTransitionOut = null!;
+
+    [Authored(Required = true)]
+    private TimelinePlayer _player = null!;
+    private float _closeIn;
+    private Action? _onScreenOpened;
+    private Action? _onScreenClosed;
+
+    /// <summary>Shows a message in place of any other. With a duration of 0 it stays until it is closed.</summary>
+    public void Initialize(
+        SimpleMessageTextData message,
+        float duration,
+        Action? onScreenOpened,
+        Action? onScreenClosed
+    )
+    {
+        Interrupt();
+        SceneObject.Active = true;
+        (_closeIn, _onScreenOpened, _onScreenClosed) = (duration, onScreenOpened, onScreenClosed);
+        _storyText.Text = message.localizedTextId.Get(message.textParams);
+        _player.Stopped += OnTransitionInStopped;
+        _player.PlayTimeline(_textTransitionIn);
+    }
+
+    /// <summary>Shows a message for content, which has no arguments to give and nothing to be told.</summary>
+    public void Show(LocalisedString text, float duration) => Initialize(new(text, null), duration, null, null);
+
+    /// <summary>Closes it now, with another action to follow.</summary>
+    public void TriggerClose(Action? onScreenClosed)
+    {
+        _onScreenClosed = onScreenClosed;
+        Close();
+    }
+
+    public void Close()
+    {
+        Interrupt();
+        // Hidden already, its timeline would never end and the caller would wait for ever.
+        if (!SceneObject.IsActiveInHierarchy)
+        {
+            OnTransitionOutStopped(_player);
+            return;
+        }
+        _player.Stopped += OnTransitionOutStopped;
+        _player.PlayTimeline(_textTransitionOut);
+    }
+
+    protected override void OnCreate()
+    {
+        this.RegisterDiscoverable();
+        SceneObject.Active = false;
+    }
+
+    protected override void OnDestroy() => this.DeregisterDiscoverable();
+
+    private void Interrupt()
+    {
+        StopAllRoutines();
+        _player.Stopped -= OnTransitionInStopped;
+        _player.Stopped -= OnTransitionOutStopped;
+    }
+
+    // A player also stops when its scene is unloaded, which is no time to call anyone back.
+    private void OnTransitionInStopped(TimelinePlayer player)
+    {
+        Interrupt();
+        if (!SceneObject.IsActiveInHierarchy)
+            return;
+        if (_closeIn > 0)
+            StartRoutine(CloseLater());
+        _onScreenOpened?.Invoke();
+    }
+
+    private void OnTransitionOutStopped(TimelinePlayer player)
+    {
+        Interrupt();
+        SceneObject.Active = false;
+        (var closed, _onScreenClosed) = (_onScreenClosed, null);
+        closed?.Invoke();
+    }
+
+    private IEnumerator<Wait> CloseLater()
+    {
+        yield return Wait.Seconds(_closeIn);
+        Close();
+    }
+
+    /// <summary>A string, and the values for its {0}, {1} and so on.</summary>
+    public sealed record SimpleMessageTextData(LocalisedString localizedTextId, object?[]? textParams);
+}

@@ -1,0 +1,74 @@
+using Edgewise.Engine.Storage;
+using Edgewise.Engine.UI;
+using Edgewise.Game.Flow;
+using Edgewise.Game.Flow.Cloud;
+using Edgewise.Game.UI;
+
+namespace Edgewise.Tests.Game.UI;
+
+public sealed class CloudConflictTests : ScreenTest
+{
+    [Theory]
+    [InlineData("Local", "First", 0)]
+    [InlineData("Cloud", "Hub", 1)]
+    public void The_boot_asks_and_the_chosen_save_is_the_one_after_a_restart(string choice, string scene, int chapters)
+    {
+        var theirs = new SaveData();
+        theirs.GameProgressData.StartChapterFromBeginning(0);
+        theirs.GameProgressData.CompleteCurrentChapter();
+        Diverge(RecordJson.ToUtf8(theirs));
+
+        World.Load(GameStart.SceneName);
+        RunUntil(() => Screens.NumberOfVisibleScreens == 1);
+        Game.RunFor(1);
+        Assert.EndsWith("Chapters completed: 0", TextOf("Local/Detail"));
+        Assert.EndsWith("Chapters completed: 1", TextOf("Cloud/Detail"));
+        Assert.Contains($"{Time.LocalNow.Year}", TextOf("Cloud/Detail"));
+        Click(choice);
+        AwaitScene(scene);
+        Assert.True(Systems.InputActionManager.IsEnabled);
+
+        RebootWithCloud();
+        Assert.False(Systems.SaveDataSystem.SaveSlotHaveConflict);
+        Assert.Equal(chapters, Save.GameProgressData.NumChaptersCompleted);
+    }
+
+    [Theory]
+    [InlineData("not a record")]
+    [InlineData("""{"Version":99}""")]
+    public void An_unusable_cloud_save_cannot_be_taken_and_keeping_the_local_one_gives_the_input_back(string payload)
+    {
+        Diverge(System.Text.Encoding.UTF8.GetBytes(payload));
+        Open("Hub");
+        Screens.TransitionToCloudConflictPage(UICloudConflict.TransitionFrom.ChapterSelect);
+        Game.RunFor(1);
+        Assert.False(Shown("Cloud").Get<Button>()!.Interactable);
+
+        Click("Local");
+
+        Assert.Equal(("Hub", "Default Play"), (World.ActiveScene.Name, Modality));
+        Assert.True(Systems.InputActionManager.IsEnabled);
+        Assert.False(Systems.SaveDataSystem.SaveSlotHaveConflict);
+    }
+
+    private void RebootWithCloud() =>
+        RebootWith(() =>
+            Spawn(new CloudService(new CloudConfig { platformConfig = new EditorConfig() }))
+                .SceneObject.MakePersistent()
+        );
+
+    /// <summary>Uploads a new save, has another device replace it, and boots again.</summary>
+    private void Diverge(byte[] cloudPayload)
+    {
+        RebootWithCloud();
+        Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
+        Game.RunFor(2);
+        string cloudCopy = Directory
+            .GetFiles(CloudService.Instance!.GetPersistentDataPath(), "*" + EditorBaseCloudSystem.CLOUD_COPY_EXTENSION)
+            .Single();
+        SyncFileWriter.WriteFile(cloudCopy, CloudMetadata.Create(), cloudPayload);
+        File.SetLastWriteTimeUtc(cloudCopy, new DateTime(2001, 1, 1));
+        Game.Step();
+        RebootWithCloud();
+    }
+}

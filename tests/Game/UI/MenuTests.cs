@@ -1,0 +1,128 @@
+using Edgewise.Engine.Input;
+using Edgewise.Engine.Localisation;
+using Edgewise.Engine.UI;
+using Edgewise.Game.Flow;
+using Edgewise.Game.UI;
+
+namespace Edgewise.Tests.Game.UI;
+
+public sealed class MenuTests : ScreenTest
+{
+    public MenuTests()
+    {
+        Save.GameProgressData.StartChapterFromBeginning(0);
+        Save.GameProgressData.CompleteCurrentChapter();
+        Open("Second");
+        AwaitScene("Second");
+    }
+
+    [Fact]
+    public void Settings_and_language_are_reached_from_the_menu_left_step_by_step_and_kept()
+    {
+        OpenSettings();
+        Assert.True(IsPaused);
+        Assert.DoesNotContain(OverlayMenu.TOGGLE_BUTTON_AUDIO, Game.Audio.Names);
+        Click("Shake");
+        Click("Language");
+        AssertHomeIcon("CloseToBack", ^1);
+        Game.Input.Click(World.FindAll<UILanguageButton>()[1].Get<UIRect>()!.WorldBounds.Center);
+        Game.Step(2);
+        Assert.Equal("Langue", TextOf("Title"));
+
+        Click("Home");
+        AssertHomeIcon("CloseToBack", 0);
+        Click("Home");
+        Game.RunFor(0.5f);
+        AssertHomeIcon("HomeToClose", 0);
+        Assert.Equal((false, "Default Play"), (IsPaused, Modality));
+
+        RebootWith();
+        Assert.Equal(("fr", false), (Locales.Selected!.Code, Save.UserSettingsData.CameraShakeEnabled));
+        Open("Second");
+        AwaitScene("Second");
+        OpenSettings();
+        Assert.False(Shown("Shake").Get<Toggle>()!.IsOn);
+        Click("Defaults");
+        Assert.True(Shown("Shake").Get<Toggle>()!.IsOn && Save.UserSettingsData.CameraShakeEnabled);
+        Assert.Equal(("fr", ""), (Locales.Selected!.Code, Save.UserSettingsData.LocaleCode));
+    }
+
+    [Fact]
+    public void Progress_is_reset_only_by_confirming_twice()
+    {
+        OpenSettings();
+        Click("Reset");
+        Click("Confirm");
+        Click("Cancel");
+        Assert.Equal((1, true), (Save.GameProgressData.NumChaptersCompleted, IsPaused));
+
+        Click("Reset");
+        Click("Confirm");
+        Click("Confirm");
+        AwaitScene("First");
+
+        Assert.Equal((0, false), (Save.GameProgressData.NumChaptersCompleted, IsPaused));
+        Assert.True(Screens.InChapterTitleScreen);
+        Assert.False(OverlayMenu.ShouldExitButtonStateBeActive());
+    }
+
+    [Fact]
+    public void Exit_asks_and_then_fades_to_white_while_paused()
+    {
+        Click("Home");
+        Click("Exit");
+        Type(Key.Escape);
+        Assert.Equal((true, false), (Menu.IsMenuOpen, IsPaused));
+
+        Click("Exit");
+        Click("Confirm");
+        Type(Key.Escape);
+        Assert.Equal(("Second", true, true), (World.ActiveScene.Name, IsPaused, Menu.IsMenuOpen));
+        RunUntil(() => !IsPaused, timeout: 0.4f);
+        Assert.Equal(Color.White, ScreenFadeController.Instance!.CurrentColor);
+
+        AwaitScene("Hub");
+        Assert.False(Menu.IsMenuOpen || OverlayMenu.ShouldExitButtonStateBeActive());
+    }
+
+    [Fact]
+    public void Each_keystroke_of_escape_does_one_thing()
+    {
+        Type(Key.Escape);
+        Assert.True(Menu.IsMenuOpen);
+        Click("Row/Settings");
+        Click("Reset");
+
+        Type(Key.Escape);
+        Assert.Equal((false, 1), (UIPopupManager.Instance!.IsPopupOpen, Screens.NumberOfVisibleScreens));
+        Type(Key.Escape);
+        Assert.Equal((false, 0, false), (Menu.IsMenuOpen, Screens.NumberOfVisibleScreens, IsPaused));
+    }
+
+    [Fact]
+    public void A_gamepad_alone_can_change_a_setting()
+    {
+        Game.Input.ConnectGamepad();
+        Push(GamepadButton.East);
+        Assert.False(Menu.IsMenuOpen);
+
+        Push(GamepadButton.Start);
+        for (int i = 0; i < 2 && UINavigation.Selected?.Name != "Settings"; i++)
+            Push(GamepadButton.DpadRight);
+        Push(GamepadButton.South);
+        Push(GamepadButton.DpadDown);
+        Push(GamepadButton.South);
+        Push(GamepadButton.East);
+
+        Assert.Equal((false, 0), (Save.UserSettingsData.AudioEnabled, Screens.NumberOfVisibleScreens));
+    }
+
+    private static void AssertHomeIcon(string animation, Index frame) =>
+        Assert.Same(Assets.Load<SpriteAnimation>(animation).Frames[frame], Shown("Home").Get<Image>()!.Sprite);
+
+    private void OpenSettings()
+    {
+        Click("Home");
+        Click("Row/Settings");
+    }
+}

@@ -1,0 +1,84 @@
+using Edgewise.Engine.Input;
+using Edgewise.Engine.UI;
+using Edgewise.Game.Flow;
+using Edgewise.Game.UI;
+
+namespace Edgewise.Tests.Game.UI;
+
+/// <summary>A running game of two short chapters, whose interface is worked as a player would.</summary>
+public abstract class ScreenTest : GameTest
+{
+    private const string Level = """
+        use: level
+        objects:
+          Curtain: { active: false }
+          Step: { Trigger: }
+          Saves: { SceneCheckpoints: { checkpoints: [{ name: Late, triggerEntries: { trigger: Step }, overrideTitleCardPartIndex: 2 }] } }
+        graph:
+          PostTitleNode: [Curtain.active: true]
+        """;
+
+    private const string Chapters = """
+        ChapterMap:
+          TestMap:
+            chapterSelect: Hub
+            chapters:
+              - { scenes: { scenePath: First }, chapterTitleScreenConfig: ChapterTitleCard, chapterName: chapter.0.name }
+              - { scenes: { scenePath: Second }, chapterTitleScreenConfig: ChapterTitleCard, chapterName: chapter.1.name }
+        """;
+
+    protected ScreenTest() => RebootWith();
+
+    protected static UIScreenManager Screens => UIScreenManager.Instance!;
+    protected static OverlayMenu Menu => Screens.OverlayMenu;
+    protected static string? Modality => Systems.InputActionManager.CurrentModality?.Name;
+    protected static bool IsPaused => Time.Scale == 0;
+
+    /// <summary>The one active object whose path ends so.</summary>
+    protected static SceneObject Shown(string path) =>
+        Assert.Single(World.FindAll<UIRect>(), rect => rect.SceneObject.Path.EndsWith("/" + path)).SceneObject;
+
+    protected static string? TextOf(string path) => Shown(path).Get<Label>()!.Text;
+
+    /// <summary>Restarts on the test's chapters, after a step that must come before the boot.</summary>
+    protected void RebootWith(Action? beforeBoot = null)
+    {
+        Restart();
+        foreach (string scene in (string[])["First", "Second", "Hub"])
+            TestContent.AddFile($"scenes/workshop/{scene}.yaml", Level);
+        TestContent.AddFile("assets/test-chapters.yaml", Chapters);
+        ChapterMap.Use(Assets.Load<ChapterMap>("TestMap"));
+        beforeBoot?.Invoke();
+        Edgewise.Game.DevTools.DirectStart.Boot(() => Game.Step());
+    }
+
+    /// <summary>Waits for a scene to be entered and uncovered.</summary>
+    protected void AwaitScene(string name)
+    {
+        RunUntil(() => World.ActiveScene.Name == name);
+        Game.RunFor(2.5f);
+    }
+
+    /// <summary>Clicks the middle of an element, and lets the fades end.</summary>
+    protected void Click(string path)
+    {
+        Game.Input.Click(UIRect.Of(Shown(path)).WorldBounds.Center);
+        Game.RunFor(0.6f);
+    }
+
+    protected void Type(Key key)
+    {
+        Game.Input.Press(key);
+        Game.Step(3);
+        Game.Input.Release(key);
+        Game.RunFor(0.6f);
+    }
+
+    protected void Push(GamepadButton button)
+    {
+        Game.Input.Press(button);
+        Game.Step(3);
+        Game.Input.Release(button);
+        Game.RunFor(0.6f);
+    }
+}

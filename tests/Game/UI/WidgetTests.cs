@@ -1,0 +1,124 @@
+using Edgewise.Engine.Localisation;
+using Edgewise.Engine.UI;
+using Edgewise.Game.UI;
+
+namespace Edgewise.Tests.Game.UI;
+
+public sealed class WidgetTests : ScreenTest
+{
+    [Fact]
+    public void Credits_wait_for_a_drag_roll_on_and_close_once()
+    {
+        var credits = Play("{ use: level, objects: { Credits: { use: credits } } }").Get<CreditsScreenUI>("Credits");
+        var view = credits.FindInChildren<ScrollView>()!;
+        int closings = 0;
+        credits.OnClose += () => closings++;
+        Game.RunFor(2);
+
+        view.Get<ScrollRectDragHandler>()!.OnBeginDrag(default);
+        view.Get<ScrollRectDragHandler>()!.OnEndDrag(default);
+        float held = view.NormalizedPosition;
+        Game.RunFor(2.9f);
+        Assert.InRange(held, 0.5f, 0.99f);
+        Assert.Equal(held, view.NormalizedPosition);
+
+        RunUntil(() => credits.Get<CanvasGroup>()!.Alpha < 1, timeout: 60);
+        credits.Close();
+        Game.RunFor(3);
+        Assert.Equal((1, false), (closings, credits.SceneObject.Active));
+    }
+
+    [Fact]
+    public void A_new_message_cancels_the_last_ones_closing()
+    {
+        var screen = Play("{ use: level, objects: { Note: { use: message-screen } } }")
+            .Get<SimpleMessageScreen>("Note");
+        List<string> calls = [];
+        screen.Initialize(new(new("popup.yes"), null), 1, () => calls.Add("opened"), () => calls.Add("timed out"));
+        Game.RunFor(1.5f);
+
+        screen.Initialize(new(new("conflict.detail"), ["today", 3]), 0, null, null);
+        Game.RunFor(5);
+        Assert.Equal("today\nChapters completed: 3", TextOf("Words"));
+        screen.TriggerClose(() => calls.Add("closed"));
+        Game.RunFor(1);
+
+        Assert.Equal(["opened", "closed"], calls);
+        Assert.False(screen.SceneObject.Active);
+    }
+
+    [Fact]
+    public void Option_widgets_follow_the_player_and_the_language()
+    {
+        Open("Options");
+        Game.RunFor(2);
+        float gridBefore = Shown("Samples").Transform.Position.Y;
+        Click("Switch");
+        Click("Chosen");
+        Assert.Equal("<alpha=#7f>No<alpha=#FF>  /  <alpha=#FF>Yes", TextOf("Switch"));
+        Assert.True(Shown("Samples").Transform.Position.Y < gridBefore - 50);
+        Game.Input.Click(Shown("Shapes").FindAllInChildren<Button>()[3].Rect.WorldBounds.Center);
+        Game.Step();
+        Assert.Equal("16 : 9", TextOf("Chosen"));
+
+        var (latin, width) = (Shown("Latin"), UIRect.Of(Shown("Title")).Size.X);
+        Locales.Selected = Locales.Find("zh-Hans");
+        Game.Step();
+        Assert.EndsWith("是", TextOf("Switch"));
+        Assert.False(latin.Active);
+        Assert.True(UIRect.Of(Shown("Title")).Size.X < width);
+        Assert.Same(Locales.Selected!.Font, Shown("Words").Get<Label>()!.Font);
+    }
+
+    [Fact]
+    public void A_cycle_stops_at_its_ends()
+    {
+        var widget = Play("objects: { Cycle: { use: cycle } }").Get<UICycleWidget>("Cycle");
+        List<int> chosen = [];
+        new UICycleLogic<int>(widget, chosen.Add, value => $"x{value}").SetNoNotify(2, [1, 2, 4], interactable: true);
+
+        widget.OnMove(MoveDirection.Right);
+        widget.OnMove(MoveDirection.Right);
+        Assert.Equal((true, false), (widget.LeftButton.Interactable, widget.RightButton.Interactable));
+        for (int i = 0; i < 3; i++)
+            widget.Left();
+
+        Assert.Equal([4, 2, 1], chosen);
+        Assert.Equal(("x1", false), (widget.ValueLabel.Text, widget.LeftButton.Interactable));
+    }
+
+    [Fact]
+    public void A_row_spreads_its_active_children()
+    {
+        var row = Play(
+                """
+                objects:
+                  Row:
+                    rect: { size: [500, 100] }
+                    CustomHorizontalLayoutGroup:
+                    children: { A: { rect: centre }, B: { rect: centre, active: false }, C: { rect: centre }, D: { rect: centre } }
+                """
+            )
+            .Get<UIRect>("Row");
+
+        row.RebuildLayout();
+
+        Assert.Equal(
+            [10, 200, 390],
+            row.FindAllInChildren<UIRect>().Skip(1).Select(item => item.AnchoredPosition.X - 50)
+        );
+    }
+
+    [Fact]
+    public void Only_web_addresses_reach_the_browser()
+    {
+        List<string> opened = [];
+        Restart(host => host with { Browser = address => opened.Add(address.AbsoluteUri) });
+
+        foreach (string url in (string[])["https://example.org/a", "file:///bin/sh", "/bin/sh"])
+            Application.OpenUrl(url);
+
+        Assert.Equal(["https://example.org/a"], opened);
+        ExpectErrors("not a web address", "not a web address");
+    }
+}
