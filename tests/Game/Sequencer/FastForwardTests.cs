@@ -5,6 +5,7 @@ using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Navigation;
+using Edgewise.Game.Platform;
 
 namespace Edgewise.Tests.Game.GameLogic;
 
@@ -38,6 +39,19 @@ public sealed class FastForwardTests : GameTest
             played.SequenceEqual(resumed),
             $"Played:\n{string.Join('\n', played.Except(resumed))}\nResumed:\n{string.Join('\n', resumed.Except(played))}"
         );
+    }
+
+    [Fact]
+    public void ALessonIsReportedWhenItIsPlayedAndNotWhenItIsResumed()
+    {
+        Open("Procession");
+        RunUntil(() => Save.SceneSaveStates.GetSceneSave("Procession", out _));
+
+        Reboot();
+        Open("Procession");
+        Game.RunFor(1);
+
+        Assert.Equal(3, File.ReadLines(EventJournal.PathOf("telemetry")).Count(line => line.Contains("FTUE")));
     }
 
     [Fact]

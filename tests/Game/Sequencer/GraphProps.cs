@@ -1,3 +1,4 @@
+using Edgewise.Game.Characters;
 using Edgewise.Game.GameLogic;
 
 namespace Edgewise.Tests.Game.GameLogic;
@@ -59,3 +60,5 @@ public sealed class TickingNode : TaskNode
 
     public override void FastForwardExecute() => Finish();
 }
+
+public sealed class RetiredCharacter : Depreacted_AICharacter;

@@ -18,7 +18,7 @@ public sealed class NodeTests : GameTest
           Player: { use: wanderer, at: [0, 0.5, 0] }
           Goal: { at: [5, 0.5, 0], CameraTarget: }
           Unreachable: { at: [9, 0.5, 0] }
-          Book: { Notebook: }
+          Book: { Notebook: , RetiredCharacter: }
           Panel: { Canvas: , CanvasGroup: }
           Tiles: { MeshRenderer: { mesh: cube, materials: [WorkshopStone, WorkshopMarble] } }
           Fire:
@@ -49,6 +49,8 @@ public sealed class NodeTests : GameTest
     [InlineData("CharacterAutoWalk: { character: Player, target: Goal, waitForFinish: false }", 1)]
     [InlineData("PlayParticle", 0)]
     [InlineData("PlayAnimation", 0)]
+    [InlineData("PlayCharacterAnimation: { targetCharacter: Book }", 2)]
+    [InlineData("PlayCharacterAnimation: { targetCharacter: Book, waitForComplete: false }", 0)]
     public void ANodeHoldsItsBranchForSoManyFrames(string node, int frames)
     {
         Start(node);
@@ -249,6 +251,24 @@ public sealed class NodeTests : GameTest
             Game.Input.Click(scene.Get<UIRect>(path).WorldBounds.Center);
             Game.Step(3);
         }
+    }
+
+    [Fact]
+    public void TheCreditsRollUntilThePlayerWalksOn()
+    {
+        var scene = Open("Switchboard");
+        var credits = scene.Get<CreditsScreenUI>("Credits");
+        Game.Input.Press(Key.R);
+        Game.RunFor(4);
+        Assert.True(credits.IsActiveAndEnabled);
+        Assert.DoesNotContain("reveal", Game.Audio.Names);
+
+        scene
+            .Get<CharacterController>("Player")
+            .NavigateTo(NavService.Instance!.GetNavClosestToWorldPoint(new(0, 0.5f, 2), true));
+
+        RunUntil(() => Game.Audio.Names.Contains("reveal"), timeout: 3);
+        Assert.False(credits.IsActiveAndEnabled);
     }
 
     private void Start(string nodes, bool fastForward = false)

@@ -1,3 +1,4 @@
+using Edgewise.Engine.Animation;
 using Edgewise.Game.Core;
 using Edgewise.Game.Navigation;
 
@@ -57,9 +58,13 @@ public abstract class Depreacted_AICharacter : DeprecatedCharacterReference
 
     public virtual void EndScrubAnimation() { }
 
-    public virtual IEnumerator<Wait>? PlayAnimation(string clipName) => null;
+    public virtual IEnumerator<Wait>? PlayAnimation(AnimationClip? clip, bool moveToIdle) => null;
 
-    public virtual IEnumerator<Wait>? PlayAnimationAndTeleport(string clipName, NavFace? face) => null;
+    public virtual IEnumerator<Wait>? PlayAnimationAndTeleport(
+        AnimationClip? clip,
+        Transform? location,
+        bool moveToIdle
+    ) => null;
 
     public virtual void Stop() { }
 

@@ -1,3 +1,4 @@
+using Edgewise.Game.Characters;
 using Edgewise.Game.UI;
 
 namespace Edgewise.Game.GameLogic;
@@ -32,6 +33,9 @@ public sealed class ChangeUIButtonsColor : InstantNode
             screens.SetOverlayColorDark();
         else
             screens.SetOverlayColorCustom(customColor);
+        CharacterSpeechBubbleService.InstanceOrNull?.SetColorOverride(
+            preset == Preset.Dark ? Color.Black : Color.White
+        );
         screens.SetOverlayBackgroundGradient(showOverlayBackgroundGradient, overlayBackgroundGradientColor);
         Finish();
     }

@@ -1,4 +1,5 @@
 using Edgewise.Game.Flow;
+using Edgewise.Game.Platform;
 
 namespace Edgewise.Game.GameLogic;
 
@@ -13,6 +14,7 @@ public sealed class EndGameLoadLiveOps : SceneExitNode
     {
         StartRoutine(Leave());
         Finish();
+        TavrixTelemetry.LogGameCompleted();
     }
 
     public override void FastForwardExecute() => OnExecute();
