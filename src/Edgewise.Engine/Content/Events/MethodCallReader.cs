@@ -86,7 +86,7 @@ internal sealed class MethodCallReader : IValueReader
     {
         EngineObject[] targets = target is SceneObject carrier ? [carrier, .. carrier.Components] : [target];
         return from owner in targets
-            from method in owner.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance)
+            from method in owner.GetType().GetMethods()
             where !method.IsGenericMethod && !method.Name.StartsWith("get_", StringComparison.Ordinal)
             where owner is not Transform || target == owner || method.DeclaringType == typeof(Transform)
             select (owner, method);

@@ -1,0 +1,80 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Game.Characters;
+using Edgewise.Game.Input;
+using Edgewise.Game.Puzzles;
+using Edgewise.Tests.Game.GameLogic;
+
+namespace Edgewise.Tests.Game.Puzzles;
+
+public sealed class CircuitTests : GameTest
+{
+    private const string Chain = """
+        objects:
+          Services: { SequencerService: , CircuitSource: { lineMaterial: CircuitLine } }
+          Book: { Notebook: }
+          Line: { CircuitSection: { startNode: A, powerRequirement: Script } }
+          A: { CircuitNode: { nextNode: B, poweredTrigger: . }, Trigger: { offAction: OffA } }
+          B: { at: [5, 0, 0], CircuitNode: { nextNode: C } }
+          C: { at: [5, 0, 5], CircuitNode: { poweredTrigger: . }, Trigger: { onAction: OnC, offAction: OffC } }
+        graph: { OnC: [Book.Write: +c], OffC: [Book.Write: -c], OffA: [Book.Write: -a] }
+        """;
+
+    [Fact]
+    public void AChainFillsAtItsSpeedAndEmptiesFromTheFarEnd()
+    {
+        var scene = Play(Chain);
+        var (line, book) = (scene.Get<CircuitSection>("Line"), scene.Get<Notebook>("Book"));
+        var mesh = scene.Get<MeshRenderer>("Line").Mesh!;
+        Near.Equal(0.1f * MathF.Sqrt(2f), Vector3.Distance(new(5, 0, 0), mesh.Vertices[4]));
+
+        line.ActivateCircuit();
+        Game.RunFor(0.5f);
+        Near.Equal(0.75f, mesh.Colors[0].R, 0.005f);
+        Near.Equal(0.25f, mesh.Colors[4].R, 0.005f);
+        Near.Equal(new Vector3(2.5f, 0, 0), World.Find<CircuitTip>()!.Transform.Position);
+        Game.RunFor(1.45f);
+        Assert.Equal("", book.Text);
+        Game.RunFor(0.1f);
+        line.DeactivateCircuit();
+
+        Assert.Equal("+c -c -a", book.Text);
+    }
+
+    [Fact]
+    public void ALoopIsReportedAndLeftInertAndAHairpinOrAMissingIndicatorStillBuilds()
+    {
+        Play(Chain.Replace("CircuitNode: { poweredTrigger: . }", "CircuitNode: { nextNode: A }"));
+        Game.Step(5);
+        ExpectErrors("Circuit Line has loop at A");
+
+        var scene = Play(
+            Chain.Replace("[5, 0, 5]", "[2, 0, 0]").Replace("nextNode: C", "nextNode: C, indicatorMeshes: [~]")
+        );
+
+        Assert.Equal(
+            12,
+            scene
+                .Get<MeshRenderer>("Line")
+                .Mesh!.Vertices.ToArray()
+                .Count(vertex => MathF.Abs(vertex.Z) is > 0.09f and < 0.11f)
+        );
+        ExpectErrors("Missing indicator mesh on B");
+    }
+
+    [Fact]
+    public void AMoverClosesTheCircuitFromEitherEndAndAResumeFillsItAtOnce()
+    {
+        var scene = Open("Circuits");
+        Game.RunFor(3f);
+        Assert.True(scene.Get<Door>("Exit").isClosed);
+
+        var link = scene.Get<EaseDriver>("Link");
+        link.StartRoutine(link.MoveToMax(0.5f));
+        Game.RunFor(3f);
+        Assert.False(scene.Get<Door>("Exit").isClosed);
+        Assert.Equal("In", scene.Get<CircuitSection>("Link/Wire").startNode!.Name);
+
+        Reboot();
+        Assert.True(Open("Circuits").Get<CircuitNode>("Causeway/Latch").powered);
+    }
+}
