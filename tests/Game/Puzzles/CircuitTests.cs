@@ -75,6 +75,6 @@ public sealed class CircuitTests : GameTest
         Assert.Equal("In", scene.Get<CircuitSection>("Link/Wire").startNode!.Name);
 
         Reboot();
-        Assert.True(Open("Circuits").Get<CircuitNode>("Causeway/Latch").powered);
+        Assert.True(Open("Circuits").Get<CircuitNode>("Line/Latch").powered);
     }
 }

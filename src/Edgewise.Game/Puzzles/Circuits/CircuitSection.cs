@@ -103,7 +103,7 @@ public sealed class CircuitSection : Component
         UpdateNodeList();
     }
 
-    /// <summary>Builds the line from where the nodes are now.</summary>
+    /// <summary>Builds the line from where the nodes are now. It takes over the renderer on this object.</summary>
     public void UpdateMesh()
     {
         if (_source is null || _orderedNodes.Count == 0 || !NodeNeedsMesh(startNode))
