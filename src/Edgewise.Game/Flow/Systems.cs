@@ -2,6 +2,7 @@ using Edgewise.Game.Core;
 using Edgewise.Game.Flow.Cloud;
 using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
+using Edgewise.Game.UI;
 
 namespace Edgewise.Game.Flow;
 
@@ -26,6 +27,7 @@ public static class Systems
     public static CrossSceneAudioEventTracker CrossSceneAudioEventTracker { get; private set; } = null!;
     public static InputService InputService { get; private set; } = null!;
     public static TimeManager TimeManager { get; private set; } = null!;
+    public static ScreenshotUtils ScreenshotUtils { get; private set; } = null!;
     public static InputActionManager InputActionManager { get; private set; } = null!;
 
     public static bool IsInitialised { get; private set; }
@@ -44,6 +46,7 @@ public static class Systems
         CrossSceneAudioEventTracker = new();
         InputService = new();
         TimeManager = new();
+        ScreenshotUtils = new();
 
         World.SceneLoaded += DontDestroyContentsOfUIPreloadScene;
         World.Load(UISceneName, LoadMode.Additive);
@@ -110,6 +113,7 @@ public static class Systems
         CrossSceneAudioEventTracker = null!;
         InputService = null!;
         TimeManager = null!;
+        ScreenshotUtils = null!;
         InputActionManager = null!;
     }
 

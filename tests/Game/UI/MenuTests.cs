@@ -48,6 +48,24 @@ public sealed class MenuTests : ScreenTest
     }
 
     [Fact]
+    public void The_steering_slider_is_stored_and_falls_silent_when_its_screen_closes_under_the_hand()
+    {
+        OpenSettings();
+        var slider = Shown("Steering/Slider");
+        var track = UIRect.Of(slider).WorldBounds;
+        Game.Input.FingerDown(1, track.Center);
+        Game.Step();
+
+        Game.Input.MoveFinger(1, track.Center + new Vector2(track.Width / 4, 0));
+        Game.Step();
+        Assert.Equal(1.25f, Save.UserSettingsData.SailingInputSensitivity, 0.01f);
+        Assert.Equal(1, Game.Audio.Parameter("mover_speed", slider));
+
+        Screens.ExitAll();
+        Assert.Equal(0, Game.Audio.Parameter("mover_speed", slider));
+    }
+
+    [Fact]
     public void Progress_is_reset_only_by_confirming_twice()
     {
         OpenSettings();

@@ -65,7 +65,16 @@ public class Image : Graphic
         else if (Sprite is not null && Sprite.Border != default)
             PaintSliced(mesh, area, uv, Sprite);
         else
-            mesh.AddRect(area, uv);
+            mesh.AddRect(AtLeast(mesh.PixelSize, area), uv);
+    }
+
+    // A hairline thinner than a pixel would fall between two rows and vanish.
+    private static Rect AtLeast(float pixel, Rect area)
+    {
+        if (area.Width <= 0 || area.Height <= 0)
+            return area;
+        var growth = Vector2.Max(Vector2.Zero, new Vector2(pixel) - area.Size);
+        return new(area.Min - growth / 2, area.Size + growth);
     }
 
     private Rect Filled(Rect whole) =>

@@ -1,0 +1,55 @@
+using System.Globalization;
+using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Storage;
+
+namespace Edgewise.Game.UI;
+
+/// <summary>Takes pictures of the window and writes them to the cache. A failure is logged and gives null.</summary>
+public sealed class ScreenshotUtils
+{
+    public const string screenshotFolderName = "Screenshots";
+
+    /// <summary>Everything as it is drawn, the interface included.</summary>
+    public static Bitmap? CaptureScreenshotAsTexture() => Capture(withInterface: true);
+
+    public static Bitmap? CaptureScreenshotAsTextureWithoutUI() => Capture(withInterface: false);
+
+    /// <summary>Writes a PNG named after the time, never over another, and returns its path.</summary>
+    public static string? SaveScreenshotToDisk(Bitmap? picture)
+    {
+        if (picture is null)
+        {
+            Log.Error("There is no picture to save.");
+            return null;
+        }
+
+        string time = Time.LocalNow.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture);
+        string folder = Path.Combine(Application.Host.CacheFolder, screenshotFolderName);
+        string stem = Path.Combine(folder, $"screenshot_{time}");
+        string path = $"{stem}.png";
+        for (int copy = 2; Files.Exists(path); copy++)
+            path = $"{stem}_{copy}.png";
+        if (Files.TryCreateFolder(folder) && Files.TryReplace(path, picture.EncodePng()))
+            return path;
+        Log.Error($"The picture could not be written to {path}.");
+        return null;
+    }
+
+    private static Bitmap? Capture(bool withInterface)
+    {
+        try
+        {
+            var picture = Drawing.Capture(withInterface);
+            // Blending leaves the window's alpha at values that would show as holes in a file.
+            var pixels = picture.EditPixels();
+            for (int alpha = 3; alpha < pixels.Length; alpha += 4)
+                pixels[alpha] = byte.MaxValue;
+            return picture;
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or OutOfMemoryException)
+        {
+            Log.Error($"The screen could not be captured: {exception.Message}");
+            return null;
+        }
+    }
+}
