@@ -1,0 +1,50 @@
+using Edgewise.Engine.Graphics;
+
+namespace Edgewise.Game.Rendering;
+
+/// <summary>Publishes the enabled lights to the shaders that include lights.glsl.</summary>
+public sealed class ScreenSpaceLightingManager : Component
+{
+    public const int MaxLights = 64;
+
+    private static readonly PropertyId CountId = "_lightCount";
+    private static readonly PropertyId PositionsId = "_lightPositions";
+    private static readonly PropertyId ColorsId = "_lightColors";
+    private static readonly PropertyId LayerMasksId = "_lightLayerMasks";
+
+    private readonly Vector4[] _positions = new Vector4[MaxLights];
+    private readonly Vector4[] _colors = new Vector4[MaxLights];
+    private readonly Vector4[] _lightLayerMasks = new Vector4[MaxLights];
+    private bool _hasWarned;
+
+    protected override void OnLateUpdate()
+    {
+        if (Camera.Main is not { } camera)
+            return;
+
+        var lights = ScreenSpaceLightCollection.Instance.PointLights;
+        if (lights.Count > MaxLights && !_hasWarned)
+        {
+            _hasWarned = true;
+            Log.Warning($"Only the first {MaxLights} of {lights.Count} lights are shown.", this);
+        }
+
+        var view = camera.View;
+        int count = Math.Min(lights.Count, MaxLights);
+        for (var i = 0; i < count; i++)
+        {
+            var light = lights[i];
+            _positions[i] = new(view.TransformVector(light.Transform.Position), light.hardness);
+            _colors[i] = light.color with { A = light.attenuation };
+            _lightLayerMasks[i] = new(light.lightLayerMask);
+        }
+
+        var globals = ShaderGlobals.Properties;
+        globals.SetVectorArray(PositionsId, _positions);
+        globals.SetVectorArray(ColorsId, _colors);
+        globals.SetVectorArray(LayerMasksId, _lightLayerMasks);
+        globals.SetInt(CountId, count);
+    }
+
+    protected override void OnDisable() => ShaderGlobals.Properties.SetInt(CountId, 0);
+}

@@ -1,0 +1,53 @@
+using Edgewise.Engine.Graphics;
+
+namespace Edgewise.Game.Rendering;
+
+/// <summary>Runs a list of effects, in order, on the camera beside it.</summary>
+public sealed class PostProcessLayer : Component
+{
+    private readonly PostProcessContext _context = new();
+    private readonly List<(PostProcessEffect Settings, PostProcessEffectRenderer Renderer)> _running = [];
+    private Camera _camera = null!;
+
+    public PostProcessEffect[] Effects { get; set; } = [];
+
+    /// <summary>Something besides the effects reads the camera's depth, so the pre-pass outlives them.</summary>
+    private bool _sharesPrePass;
+
+    protected override void OnCreate() =>
+        _camera = SceneObject.Get<Camera>() ?? throw new InvalidOperationException($"{this} needs a camera.");
+
+    protected override void OnEnable()
+    {
+        _sharesPrePass = _camera.NeedsDepthNormals;
+        foreach (var effect in Effects)
+        {
+            var renderer = effect.CreateRenderer();
+            renderer.Init();
+            _running.Add((effect, renderer));
+            _camera.NeedsDepthNormals |= renderer.GetCameraFlags() != CameraFlags.None;
+        }
+        _camera.Rendering += Record;
+        _camera.AddCommandList(CameraStage.BeforeOpaque, _context.BeforeOpaque);
+        _camera.AddCommandList(CameraStage.AfterTransparent, _context.Command);
+    }
+
+    protected override void OnDisable()
+    {
+        _camera.Rendering -= Record;
+        _camera.RemoveCommandList(CameraStage.BeforeOpaque, _context.BeforeOpaque);
+        _camera.RemoveCommandList(CameraStage.AfterTransparent, _context.Command);
+        foreach (var (_, renderer) in _running)
+            renderer.Release();
+        _running.Clear();
+    }
+
+    private void Record(Camera camera)
+    {
+        _context.Clear();
+        _context.Source = camera.Canvas!;
+        foreach (var (settings, renderer) in _running)
+            if (settings.Enabled)
+                renderer.Render(_context);
+    }
+}
