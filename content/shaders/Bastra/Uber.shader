@@ -168,7 +168,7 @@ vec3 surface() {
 
     // Walls deepen toward the mist; floors keep most of their light, so that the way stays easy to read.
     float low = saturate(1.0 - (onScreen.z - _MistRange.x) / 11.0) * _MistAnchor.w;
-    rgb *= mix(vec3(1.0), _GradeColor.rgb, low * (1.0 - 0.7 * weights.y));
+    rgb *= mix(vec3(1.0), _GradeColor.rgb, low * (1.0 - 0.75 * weights.y));
 
     float openness = max(texture(_AmbientOcclusionTexture, screenUV()).r, saturate(_DisableAO));
     rgb *= mix(_AOColor.rgb, vec3(1.0), openness);

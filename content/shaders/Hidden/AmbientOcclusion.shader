@@ -10,14 +10,22 @@ depthWrite off
 #include "include/depth.glsl"
 
 #fragment
-// `offset` lies in the surface, in view space. Near a wall, the result grows evenly toward 1 in the corner.
+// How far what is seen at `offset` (along the surface, in view space) stands out of the surface, in radii.
 float rise(vec3 offset, float depth, float facing) {
     ivec2 pixel = ivec2(gl_FragCoord.xy + offset.xy * 0.5 * _Projection[1][1] * _TargetSize.y);
     pixel = clamp(pixel, ivec2(0), ivec2(_TargetSize.xy) - 1);
-    float found = viewDepth(texelFetch(_CameraDepthTexture, pixel, 0).r);
-    float height = (depth + offset.z - found) * facing / _Radius;
-    // The bias covers the error of rounding to a pixel.
-    return saturate(height * 1.1 - 0.1) * saturate(6.0 - 5.0 * height);
+    return (depth + offset.z - viewDepth(texelFetch(_CameraDepthTexture, pixel, 0).r)) * facing / _Radius;
+}
+
+// A wall rises evenly from its foot. A second look, half way up, tells it from a post or a figure, which would
+// otherwise leave an echo on the floor.
+float corner(vec3 offset, float depth, float facing) {
+    float height = rise(offset, depth, facing);
+    if (height < 0.1 || height > 1.15)
+        return 0.0;
+    float halfWay = rise(offset * (1.0 - 0.5 * height), depth, facing);
+    float wall = saturate(2.0 - 10.0 * abs(halfWay - 0.5 * height));
+    return wall * (height - 0.1) * (height - 0.1);
 }
 
 void main() {
@@ -30,14 +38,8 @@ void main() {
         vec3 across = normalize(cross(normal, axis)) * _Radius;
         vec3 along = cross(normal, across);
         float facing = max(-normal.z, 0.0);
-
-        // Each pixel reaches a different way, which turns the echoes of thin things into a fine grain.
-        float reach = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
-        for (int i = 0; i < 2; i++) {
-            float share = i == 0 ? 0.4 + 0.3 * reach : 1.0 - 0.3 * reach;
-            shade += rise(across * share, depth, facing) + rise(-across * share, depth, facing);
-            shade += rise(along * share, depth, facing) + rise(-along * share, depth, facing);
-        }
+        shade = corner(across, depth, facing) + corner(-across, depth, facing);
+        shade += corner(along, depth, facing) + corner(-along, depth, facing);
     }
-    fragColor = vec4(1.0 - _Intensity * shade / (0.8 + 0.6 * shade));
+    fragColor = vec4(1.0 - _Intensity * shade / (0.7 + 0.4 * shade));
 }

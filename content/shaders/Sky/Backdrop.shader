@@ -30,7 +30,7 @@ float specks(vec2 p, float cells, float share, float radius) {
 // Each row of the sky carries one long cloud, made of two rounded bars, at a pace of its own.
 float clouds(vec2 p) {
     const float rows = 9.0;
-    const float lap = 1.15;
+    const float lap = 0.95;
     vec3 luck = scatter(vec2(floor(p.y * rows), 7.0));
     float x = p.x + luck.x * lap + _Time * (0.002 + 0.004 * luck.y);
     vec2 q = vec2(mod(x, lap) - 0.5 * lap, (fract(p.y * rows) - 0.3 - 0.3 * luck.z) / rows);

@@ -46,7 +46,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     public DeviceFacts Facts { get; }
 
-    public float FrameMilliseconds => _timer.Milliseconds;
+    public float? FrameMilliseconds => _timer.Milliseconds;
 
     /// <summary>The meshes, textures and shaders that the driver holds for the game.</summary>
     public int LiveObjects => _context.LiveObjects;

@@ -8,7 +8,7 @@ internal sealed class GlFrameTimer(GL gl) : IDisposable
     private readonly uint[] _queries = [gl.GenQuery(), gl.GenQuery(), gl.GenQuery()];
     private long _frames;
 
-    public float Milliseconds { get; private set; }
+    public float? Milliseconds { get; private set; }
 
     public void Begin()
     {

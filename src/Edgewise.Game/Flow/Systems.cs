@@ -122,6 +122,7 @@ public static class Systems
         var globalComponents = new SceneObject("GlobalComponents", World.PersistentScene);
         if (!CloudService.IsValid)
             globalComponents.Add<CloudService>();
+        globalComponents.Add<DynamicResolutionScaler>();
     }
 
     private static void OnCloudSaveDataLoaded()

@@ -5,7 +5,7 @@ public class HeadlessGraphicsDevice : IGraphicsDevice
 {
     public DeviceFacts Facts { get; set; } = new("Headless", "Edgewise", "", MaxSamples: 4, IsSoftware: false);
 
-    public float FrameMilliseconds { get; set; }
+    public float? FrameMilliseconds { get; set; }
 
     /// <summary>The draws made since the latest frame began.</summary>
     public int DrawCount { get; private set; }

@@ -5,8 +5,8 @@ public interface IGraphicsDevice : IDisposable
 {
     DeviceFacts Facts { get; }
 
-    /// <summary>The GPU time of the latest frame that has been measured, or 0 when there is none.</summary>
-    float FrameMilliseconds { get; }
+    /// <summary>The GPU time of the latest frame that has been measured: null before any is, and 0 if it cannot be.</summary>
+    float? FrameMilliseconds { get; }
 
     void BeginFrame();
 

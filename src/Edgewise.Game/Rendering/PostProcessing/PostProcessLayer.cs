@@ -11,15 +11,11 @@ public sealed class PostProcessLayer : Component
 
     public PostProcessEffect[] Effects { get; set; } = [];
 
-    /// <summary>Something besides the effects reads the camera's depth, so the pre-pass outlives them.</summary>
-    private bool _sharesPrePass;
-
     protected override void OnCreate() =>
         _camera = SceneObject.Get<Camera>() ?? throw new InvalidOperationException($"{this} needs a camera.");
 
     protected override void OnEnable()
     {
-        _sharesPrePass = _camera.NeedsDepthNormals;
         foreach (var effect in Effects)
         {
             var renderer = effect.CreateRenderer();

@@ -78,9 +78,9 @@ public sealed class ScenePalette : Asset
 
         var (lift, shadow, grade) = role switch
         {
-            PaletteRole.Stone => (0.85f, 0.66f, 0.5f),
-            PaletteRole.Wall => (0.5f, 0.66f, 0.5f),
-            PaletteRole.Trim => (1f, 0.6f, 0.4f),
+            PaletteRole.Stone => (0.85f, 0.7f, 0.3f),
+            PaletteRole.Wall => (0.5f, 0.7f, 0.3f),
+            PaletteRole.Trim => (1f, 0.5f, 0.2f),
             PaletteRole.Accent => (0.36f, 0.65f, 0f),
             PaletteRole.Dark => (0.08f, 0.3f, 0f),
             PaletteRole.Glow => (0.4f, 0f, 0f),
