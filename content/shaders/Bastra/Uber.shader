@@ -62,6 +62,7 @@ texture _GlowMaskLerp white
 float _GlowMaskLerpValue 0
 
 color _AOColor #6b6080
+float _AOCast 1        // 0 for what is too slender to shade its surroundings
 float _AODepthOffset 0 // moves the surface away from the camera in the pre-pass alone
 int _LightLayer -1
 
@@ -194,7 +195,7 @@ void main() {
     if (dot(_Plane0.xyz, world) < _Plane0.w || dot(_Plane1.xyz, world) < _Plane1.w)
         discard;
 #ifdef PASS_Depth
-    fragColor = encodeNormal(normal);
+    fragColor = vec4(encodeNormal(normal).rgb, 0.5 + 0.5 * _AOCast);
 #else
     vec3 rgb = surface();
     float clear = clarity();

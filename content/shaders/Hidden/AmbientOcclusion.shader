@@ -10,28 +10,33 @@ depthWrite off
 #include "include/depth.glsl"
 
 #fragment
-// How far what is seen at `offset` (along the surface, in view space) stands out of the surface, in radii.
-float rise(vec3 offset, float depth, float facing) {
+// `offset` lies along the surface, in view space.
+ivec2 pixelAt(vec3 offset) {
     ivec2 pixel = ivec2(gl_FragCoord.xy + offset.xy * 0.5 * _Projection[1][1] * _TargetSize.y);
-    pixel = clamp(pixel, ivec2(0), ivec2(_TargetSize.xy) - 1);
-    return (depth + offset.z - viewDepth(texelFetch(_CameraDepthTexture, pixel, 0).r)) * facing / _Radius;
+    return clamp(pixel, ivec2(0), ivec2(_TargetSize.xy) - 1);
 }
 
-// A wall rises evenly from its foot. A second look, half way up, tells it from a post or a figure, which would
-// otherwise leave an echo on the floor.
+// How far what is seen there stands out of the surface, in radii.
+float rise(vec3 offset, float depth, float facing) {
+    return (depth + offset.z - viewDepth(texelFetch(_CameraDepthTexture, pixelAt(offset), 0).r)) * facing / _Radius;
+}
+
+// Only a wall counts, since a post or a figure would leave an echo on the floor. A wall looks back at this pixel,
+// and is half as high when seen half way up.
 float corner(vec3 offset, float depth, float facing) {
     float height = rise(offset, depth, facing);
     if (height < 0.1 || height > 1.15)
         return 0.0;
+    vec4 found = texelFetch(_CameraNormalsTexture, pixelAt(offset), 0);
+    float wall = step(0.9, found.a) * step(0.97 * _Radius, dot(1.0 - found.xyz * 2.0, offset));
     float halfWay = rise(offset * (1.0 - 0.5 * height), depth, facing);
-    float wall = saturate(2.0 - 10.0 * abs(halfWay - 0.5 * height));
-    return wall * (height - 0.1) * (height - 0.1);
+    return wall * saturate(2.0 - 10.0 * abs(halfWay - 0.5 * height)) * (height - 0.1) * (height - 0.1);
 }
 
 void main() {
     vec4 encoded = texelFetch(_CameraNormalsTexture, ivec2(gl_FragCoord.xy), 0);
     float shade = 0.0;
-    if (encoded.a > 0.5) {
+    if (encoded.a > 0.25) {
         float depth = viewDepth(texelFetch(_CameraDepthTexture, ivec2(gl_FragCoord.xy), 0).r);
         vec3 normal = normalize(encoded.xyz * 2.0 - 1.0);
         vec3 axis = abs(dot(normal, _View[1].xyz)) > 0.9 ? _View[0].xyz : _View[1].xyz;

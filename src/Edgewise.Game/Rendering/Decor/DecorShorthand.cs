@@ -10,7 +10,9 @@ internal sealed class DecorShorthand : IObjectShorthand
     public void Apply(SceneObject target, ContentNode value, SceneBuilder builder)
     {
         var renderer = new SceneObject("Decor", target.Transform) { Layer = target.Layer }.Add<MeshRenderer>();
-        builder.Later(() => Merge(value.Items.Select(line => new DecorLine(line, builder.ReaderFor(target))), renderer));
+        builder.Later(() =>
+            Merge(value.Items.Select(line => new DecorLine(line, builder.ReaderFor(target))), renderer)
+        );
     }
 
     private static void Merge(IEnumerable<DecorLine> lines, MeshRenderer renderer)

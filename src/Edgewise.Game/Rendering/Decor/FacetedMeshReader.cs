@@ -24,9 +24,9 @@ internal sealed class FacetedMeshReader : ValueReader<Mesh>
             face.AddQuad(Corner(low, -1), Corner(high, -1), Corner(high, 1), Corner(low, 1));
 
         var side = face.ToMesh("facet");
-        return Mesh.Combine(
-            [.. Enumerable.Range(0, sides).Select(i => (side, Matrix4x4.CreateRotationY(MathF.Tau * i / sides)))]
-        );
+        return Mesh.Combine([
+            .. Enumerable.Range(0, sides).Select(i => (side, Matrix4x4.CreateRotationY(MathF.Tau * i / sides))),
+        ]);
 
         Vector3 Corner(Vector2 point, int hand) => new(hand * spread * point.X, point.Y, -point.X);
     }

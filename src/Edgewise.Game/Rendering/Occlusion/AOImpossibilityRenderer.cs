@@ -77,7 +77,14 @@ public sealed class AOImpossibilityRenderer(AOImpossibility settings) : PostProc
             _patchProperties.SetVector(LevelsId, new Vector4(patch.inputLevels, patch.midtones, 0));
             _patchProperties.SetVector(OutputLevelsId, new Vector4(patch.outputLevels, 0, 0));
             _aoPatchMaterial.SetKeyword(DepthTestKeyword, patch.depthTest);
-            command.DrawMesh(mesh, patch.Transform.ToWorld, _aoPatchMaterial, _patchProperties, 0, (int)patch.patchMode);
+            command.DrawMesh(
+                mesh,
+                patch.Transform.ToWorld,
+                _aoPatchMaterial,
+                _patchProperties,
+                0,
+                (int)patch.patchMode
+            );
         }
     }
 

@@ -92,7 +92,10 @@ public sealed class ScaleByDistance : Component, IGizmoSource
         float growSpeed = _growSpeed;
         if (scaling && _targetA.IsAlive() && _targetB.IsAlive() && _cameraTransform.IsAlive())
         {
-            float apart = _cameraTransform.InverseTransformVector(_targetA.Position - _targetB.Position).AsVector2().Length();
+            float apart = _cameraTransform
+                .InverseTransformVector(_targetA.Position - _targetB.Position)
+                .AsVector2()
+                .Length();
             if (apart >= _closeDist)
                 _targetScale = Vectors.Lerp(_closeScale, _farScale, Scalar.InverseLerp(_closeDist, _farDist, apart));
             else

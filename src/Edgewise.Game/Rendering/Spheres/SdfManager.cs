@@ -63,6 +63,11 @@ public sealed class SdfManager : Service<SdfManager>
         var (eye, size) = (_mainCamera.Transform, _mainCamera.Size);
         var centre = eye.Position + eye.Forward * Vector3.Distance(eye.Position, Transform.Position);
         var scale = new Vector3(2 * size * _mainCamera.Aspect, 2 * size, size);
-        Drawing.DrawMesh(quad, Matrices.Compose(centre, Quaternion.Identity, scale), sdfMaterial, layer: SceneObject.Layer);
+        Drawing.DrawMesh(
+            quad,
+            Matrices.Compose(centre, Quaternion.Identity, scale),
+            sdfMaterial,
+            layer: SceneObject.Layer
+        );
     }
 }

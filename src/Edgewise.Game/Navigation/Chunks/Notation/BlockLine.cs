@@ -68,9 +68,7 @@ internal sealed class BlockLine : CellLine
         for (var x = 0; x <= last.X; x++)
         {
             var at = Min + new Vector3(x, y, z);
-            var belowSteps = Stairs is { } climb
-                ? Scalar.RoundToInt(Vector3.Dot(at - (Min + Max) / 2, climb - Up))
-                : 1;
+            var belowSteps = Stairs is { } climb ? Scalar.RoundToInt(Vector3.Dot(at - (Min + Max) / 2, climb - Up)) : 1;
             if (belowSteps >= 0)
                 yield return (at, belowSteps == 0);
         }
