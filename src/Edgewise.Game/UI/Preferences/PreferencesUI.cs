@@ -13,6 +13,13 @@ public sealed class PreferencesUI : Component
         _zoomToggle = null!;
 
     [Authored(Required = true)]
+    private Toggle _fpsCapToggle = null!;
+
+    /// <summary>The frame-rate row, which only the strongest devices are offered.</summary>
+    [Authored(Required = true)]
+    private SceneObject _fpsCapRoot = null!;
+
+    [Authored(Required = true)]
     private Slider _boatSensitivitySlider = null!;
 
     [Authored(Required = true)]
@@ -27,10 +34,12 @@ public sealed class PreferencesUI : Component
     protected override void OnStart()
     {
         _audioToggle.Changed.AddListener(OnAudioToggled);
+        _fpsCapToggle.Changed.AddListener(OnFPSToggleChanged);
         _boatSensitivitySlider.Changed.AddListener(OnBoatSensitivityChanged);
         _cameraShakeToggle.Changed.AddListener(OnCameraShakeToggled);
         _zoomToggle.Changed.AddListener(OnZoomToggled);
         _resetToDefaultsButton.Clicked.AddListener(OnResetToDefaultsPressed);
+        _fpsCapRoot.Active = GraphicsConfig.CurrentUserConfig.EnableFPSCapToggle;
     }
 
     protected override void OnDisable() => Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
@@ -41,6 +50,7 @@ public sealed class PreferencesUI : Component
     {
         _isInitializing = true;
         _audioToggle.IsOn = Settings.AudioEnabled;
+        _fpsCapToggle.IsOn = GraphicsConfig.CurrentUserConfig.FPSCapEnabled;
         _boatSensitivitySlider.Value = Settings.SailingInputSensitivity;
         _cameraShakeToggle.IsOn = Settings.CameraShakeEnabled;
         _zoomToggle.IsOn = Settings.ZoomEnabled;
@@ -51,6 +61,13 @@ public sealed class PreferencesUI : Component
     {
         Settings.AudioEnabled = value;
         AudioEventManager.MuteAudio(!value);
+        PlayToggleSound();
+    }
+
+    private void OnFPSToggleChanged(bool value)
+    {
+        GraphicsConfig.Apply(GraphicsConfig.CurrentUserConfig with { FPSCapEnabled = value }, isInit: false);
+        GraphicsConfig.SaveCurrentConfigToLocalStorage();
         PlayToggleSound();
     }
 
@@ -72,6 +89,7 @@ public sealed class PreferencesUI : Component
         Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
         OnBoatSensitivityChanged(Settings.SailingInputSensitivity);
         OnAudioToggled(Settings.AudioEnabled);
+        OnFPSToggleChanged(false);
         InitializeValues();
         AudioEventManager.PostEvent(OverlayMenu.MENU_INTERACT_AUDIO, SceneObject);
     }
