@@ -1,0 +1,124 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Game.Rendering;
+
+namespace Edgewise.Tests.Game.Rendering;
+
+public sealed class WorldShadingTests() : RenderTest(200, 200)
+{
+    private static readonly Vector3 Floor = new(-0.3f, 0.5f, 0);
+    private static readonly Vector3 Corner = new(0.44f, 0.5f, 0);
+
+    private static Scene Enter(string objects, string effects = "[]") =>
+        TestContent.Enter(
+            $$"""
+            objects:
+              Camera:
+                tag: MainCamera
+                at: [-20, 20, -20]
+                rotation: isometric
+                Camera: { size: 2.5 }
+                PostProcessLayer: { effects: {{effects}} }
+              Sky: { use: atmosphere, palette: { use: Harbour, sky: { clouds: 0 } }, mist: [-1.2, -1.6] }
+              {{objects.ReplaceLineEndings("\n  ")}}
+            """
+        );
+
+    private static Color At(Vector3 world, Bitmap picture)
+    {
+        var pixel = Camera.Main!.WorldToScreen(world);
+        return picture.GetPixel((int)pixel.X, (int)pixel.Y);
+    }
+
+    [Fact]
+    public void An_impossible_join_has_no_step_in_colour()
+    {
+        Enter("""Walk: { blocks: ["0,0,0", "7,-6,6"] }""", "[AmbientOcclusion]");
+
+        var picture = Frame();
+
+        for (float x = 0.3f; x < 0.7f; x += 0.02f)
+            AssertColorAt(new(x, 0.5f, 0), At(new(0.3f, 0.5f, 0), picture), picture, 0.012f);
+    }
+
+    [Theory]
+    [InlineData("Stone", -2.8f, "")]
+    [InlineData("{ use: Stone, _YFogMin: 3, _YFogMax: 2 }", 0, "")]
+    [InlineData("{ use: Stone, _Haze: 1 }", 0, "")]
+    [InlineData("Stone", 0, "Cut: { at: [0, 2, 0], ShaderClippingPlane: { renderers: Block } }")]
+    [InlineData("Stone", 0, "Fog: { at: [0, 3, 0], ShaderFogCenter: { materials: Stone } }")]
+    public void Mist_fog_and_clipping_leave_exactly_the_sky(string material, float height, string more)
+    {
+        var scene = Enter($"Block: {{ at: [0, {height}, 0], blocks: '0,0,0', material: {material} }}\n{more}");
+        var point = Floor + Vector3.Up * height;
+
+        var hidden = Frame();
+        scene.Get<MeshRenderer>("Block").Enabled = false;
+
+        AssertColorAt(point, At(point, Frame()), hidden, 0.005f);
+    }
+
+    [Fact]
+    public void A_palette_colours_the_roles_and_their_copies_on_all_three_sides()
+    {
+        var scene = Enter("Block: { blocks: '0,0,0', material: { use: Accent, queue: 1998 } }");
+        var accent = Assets.Load<Material>("Accent");
+
+        var picture = Frame();
+
+        Assert.Equal(scene.Get<Atmosphere>("Sky").Palette.Accent, accent.GetColor("_ZColor"));
+        AssertColorAt(Vector3.Left / 2, accent.GetColor("_XColor"), picture);
+        AssertColorAt(Vector3.Up / 2, accent.GetColor("_YColor"), picture);
+        AssertColorAt(Vector3.Back / 2, accent.GetColor("_ZColor"), picture);
+    }
+
+    [Theory]
+    [InlineData("[AmbientOcclusion]", true)]
+    [InlineData("[AmbientOcclusion, { AOImpossibility: { patchLocally: false } }]", true)]
+    [InlineData("[AmbientOcclusion, AODebug]", true)]
+    [InlineData("[AmbientOcclusion, AOImpossibility]", false)]
+    public void A_corner_is_shaded_unless_a_patch_clears_it(string effects, bool isShaded)
+    {
+        Enter(
+            """
+            Step: { blocks: ["0,0,-1..0,0,1", "1,0,-1..1,1,1"] }
+            Patch: { at: [0, 0.5, 0], AOPatch: { mesh: plane, patchMode: Maximum, depthTest: true, texture: { size: 2, layers: [{ fill: white }] } } }
+            """,
+            effects
+        );
+
+        var picture = Frame();
+
+        Assert.Equal(isShaded, At(Corner, picture).G < At(Floor, picture).G - 0.04f);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void A_light_reaches_its_own_layers_at_any_depth(int mask, bool isLit)
+    {
+        Enter(
+            $$"""
+            Block: { blocks: "0,0,0", material: { shader: Bastra/Uber, _Color: black, _LightLayer: 1 } }
+            Light: { at: [8, -7.5, 8], ScreenSpaceLight: { color: "#ff0000", lightLayerMask: {{mask}} } }
+            """
+        );
+
+        AssertColorAt(Floor, new(isLit ? 0.25f : 0, 0, 0), Frame());
+    }
+
+    [Fact]
+    public void Lights_and_spheres_beyond_the_sixty_fourth_are_left_out()
+    {
+        Enter("Spheres: { SdfManager: { sdfMaterial: { shader: Custom/Spheres, _Color: '#00ff00' } } }");
+        for (var i = 0; i < 65; i++)
+        {
+            var crowd = new SceneObject("Crowd");
+            crowd.Add<ScreenSpaceLight>();
+            crowd.Add(new SdfObject { radius = 1 });
+        }
+
+        AssertColorAt(Vector3.Zero, Color.Green, Frame());
+        Assert.Equal(64, ShaderGlobals.Properties.GetInt("_lightCount"));
+        Assert.Equal(64, ShaderGlobals.Properties.GetInt("_sdfCount"));
+    }
+}
