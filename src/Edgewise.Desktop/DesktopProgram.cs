@@ -22,6 +22,7 @@ public static class DesktopProgram
                 ContentFolder = Folders.FindContent(),
                 DataFolder = Folders.CreateData(),
                 CacheFolder = Folders.CreateCache(),
+                PicturesFolder = Folders.Pictures,
             };
             using var log = new LogFile(Path.Combine(host.DataFolder, "edgewise.log"));
             Log.Written += log.Write;

@@ -5,6 +5,8 @@ public static class Folders
 {
     private const string Product = "Edgewise";
 
+    public static string Pictures => Special(Environment.SpecialFolder.MyPictures);
+
     /// <summary>The content beside the program or, in a checkout, the nearest above it.</summary>
     public static string FindContent()
     {

@@ -40,4 +40,11 @@ public sealed record Host
 
     /// <summary>Where files go that may vanish between runs.</summary>
     public string CacheFolder { get; init; } = "";
+
+    /// <summary>Where the user keeps pictures. A host that names no such folder has one in its data folder.</summary>
+    public string PicturesFolder
+    {
+        get => field ?? Path.Combine(DataFolder, "Pictures");
+        init;
+    }
 }

@@ -11,6 +11,8 @@ public sealed class EngineHooks : Component
 
     protected override void OnApplicationQuit() => Systems.OnApplicationQuit();
 
+    protected override void OnDestroy() => Systems.GlobalCleanup();
+
     [LifecycleHook(LifecycleStage.ResetStatics)]
     private static void RuntimeInitOnLoad() => Systems.ResetStatics();
 

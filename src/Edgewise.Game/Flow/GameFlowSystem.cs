@@ -44,6 +44,8 @@ public sealed class GameFlowSystem
         CueTitleCard(chapterIndex, isResuming: false);
         var first = _chapterMap.GetSceneInChapter(chapterIndex, 0);
         DeleteCheckpoint(first.SceneName);
+        if (GetNumberOfChaptersCompleted() == 0)
+            AnalyticsService.Instance?.LogStartOfNewGame();
         return LoadScene(first.ScenePath, !async, async);
     }
 
@@ -108,6 +110,7 @@ public sealed class GameFlowSystem
             LoadThroughLoadingScene(next.ScenePath);
         }
         Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
+        AnalyticsService.Instance?.SendLevelEnd(GetCurrentSceneName(), chapter, scene);
     }
 
     public void EnterChapterSelect() => LoadThroughLoadingScene(_chapterMap.ChapterSelect);
@@ -173,6 +176,7 @@ public sealed class GameFlowSystem
 
     private void EndChapter(int chapterIndex)
     {
+        AnalyticsService.Instance?.LogChapterEndTelemetry(chapterIndex, _chapterMap.Chapters[chapterIndex]);
         _gameProgressData.CompleteCurrentChapter();
         if (chapterIndex == 0)
             EnterChapterSelect();

@@ -2,6 +2,7 @@ using Edgewise.Game.Core;
 using Edgewise.Game.Flow.Cloud;
 using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
+using Edgewise.Game.Platform;
 using Edgewise.Game.UI;
 
 namespace Edgewise.Game.Flow;
@@ -17,6 +18,8 @@ public static class Systems
     public static GameFlowSystem GameFlowSystem { get; private set; } = null!;
     public static SaveDataSystem SaveDataSystem { get; private set; } = null!;
     public static SceneSaveSystem SceneSaveSystem { get; private set; } = null!;
+    public static RemoteConfigSystem RemoteConfigSystem { get; private set; } = null!;
+    public static EngineServicesHelper EngineServicesHelper { get; private set; } = null!;
     public static TweenSystem TweenSystem { get; private set; } = null!;
     public static MaterialBlendSystem MaterialBlendSystem { get; private set; } = null!;
 
@@ -47,6 +50,7 @@ public static class Systems
         InputService = new();
         TimeManager = new();
         ScreenshotUtils = new();
+        EngineServicesHelper = new();
 
         World.SceneLoaded += DontDestroyContentsOfUIPreloadScene;
         World.Load(UISceneName, LoadMode.Additive);
@@ -55,6 +59,7 @@ public static class Systems
         SaveDataSystem = new();
         GameFlowSystem = new();
         SceneSaveSystem = new();
+        RemoteConfigSystem = new(EngineServicesHelper);
         SaveDataSystem.CloudSaveDataLoaded += OnCloudSaveDataLoaded;
         // Without a cloud, the load has finished inside the constructor.
         OnCloudSaveDataLoaded();
@@ -88,10 +93,15 @@ public static class Systems
         InputService.OnSceneCleanUp();
     }
 
+    public static void GlobalCleanup() => RemoteConfigSystem?.Destroy();
+
     public static void OnApplicationPause(bool isApplicationPause)
     {
-        if (IsInitialised && isApplicationPause)
+        if (!IsInitialised)
+            return;
+        if (isApplicationPause)
             SaveDataSystem.SaveProgress(saveToLocalOnly: true);
+        RemoteConfigSystem.OnApplicationPause(isApplicationPause);
     }
 
     public static void OnApplicationQuit()
@@ -106,6 +116,8 @@ public static class Systems
         GameFlowSystem = null!;
         SaveDataSystem = null!;
         SceneSaveSystem = null!;
+        RemoteConfigSystem = null!;
+        EngineServicesHelper = null!;
         TweenSystem = null!;
         MaterialBlendSystem = null!;
         MoversStateTracker = null!;
@@ -120,6 +132,7 @@ public static class Systems
     private static void CreateGlobalComponents()
     {
         var globalComponents = new SceneObject("GlobalComponents", World.PersistentScene);
+        globalComponents.Add<AnalyticsService>();
         if (!CloudService.IsValid)
             globalComponents.Add<CloudService>();
         globalComponents.Add<DynamicResolutionScaler>();

@@ -109,6 +109,8 @@ public static class SettingsPref
     public static bool HasKey(string? profileId, string key) =>
         Preferences.HasKey(ConcatProfileWithKey(profileId, key));
 
+    public static void DeleteKey(string key) => Preferences.DeleteKey(Own(key));
+
     public static void Save()
     {
         PreferencesCrossPlatform.Save();

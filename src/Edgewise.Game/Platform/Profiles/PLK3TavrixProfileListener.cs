@@ -17,6 +17,12 @@ public sealed class PLK3TavrixProfileListener : Service<PLK3TavrixProfileListene
 
     public void HideTavrixAccessButton() => TavrixProfileHandler.InstanceOrNull?.HideTavrixAccessButton(0f);
 
+    public void StartAnalytics(string playerId)
+    {
+        Systems.EngineServicesHelper.Services.ExternalUserId = playerId;
+        Get<AttributionLauncher>()?.StartSdk(playerId);
+    }
+
     /// <summary>Only stores the locale: it is selected when the save's settings are loaded, unless they name their own.</summary>
     public void ProfileLocaleChanged(string? languageCode)
     {

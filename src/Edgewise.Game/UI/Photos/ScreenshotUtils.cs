@@ -1,6 +1,7 @@
 using System.Globalization;
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Storage;
+using Edgewise.Game.Platform;
 
 namespace Edgewise.Game.UI;
 
@@ -8,6 +9,10 @@ namespace Edgewise.Game.UI;
 public sealed class ScreenshotUtils
 {
     public const string screenshotFolderName = "Screenshots";
+
+    private const string ProductName = "Edgewise";
+
+    private Action<bool>? _onSavedCallback;
 
     /// <summary>Everything as it is drawn, the interface included.</summary>
     public static Bitmap? CaptureScreenshotAsTexture() => Capture(withInterface: true);
@@ -33,6 +38,30 @@ public sealed class ScreenshotUtils
             return path;
         Log.Error($"The picture could not be written to {path}.");
         return null;
+    }
+
+    /// <summary>Shows the message as a toast, which has no button for the other text.</summary>
+    public static void ShowNativePopup(string message, string? confirmText = null) =>
+        DeviceUtils.Instance.ShowToast(message);
+
+    /// <summary>Copies a written picture to the user's pictures and always answers; without a path, with failure.</summary>
+    public void SavePhotoToGallery(string? path, Action<bool>? onSaved)
+    {
+        if (path is null)
+        {
+            onSaved?.Invoke(false);
+            return;
+        }
+        _onSavedCallback = onSaved;
+        NativeSharing.Instance.OnShareCallback -= OnShared;
+        NativeSharing.Instance.OnShareCallback += OnShared;
+        NativeSharing.Instance.SaveImageToGallery(path, ProductName, "", ProductName);
+    }
+
+    private void OnShared(bool success, string extraInformation)
+    {
+        NativeSharing.Instance.OnShareCallback -= OnShared;
+        _onSavedCallback?.Invoke(success);
     }
 
     private static Bitmap? Capture(bool withInterface)

@@ -36,9 +36,8 @@ public sealed class UIConfirmPopup : Component
 
     public void Populate(UIPopupConfig config)
     {
-        _messageText.Text = config.messageLocaStr.Get();
-        _confirmText.Text = config.confirmLabelLocaStr.Get();
-        _cancelText.Text = config.cancelLabelLocaStr.Get();
+        (_messageText.Text, _confirmText.Text, _cancelText.Text) = config.Words;
+        _cancelButton.SceneObject.Active = config.Words.Cancel is not null;
         ShowIcon(_confirmIconImage, config.confirmIcon);
         ShowIcon(_cancelIconImage, config.cancelIcon);
         (_onConfirmAudioEvent, _onCancelAudioEvent) = (config.onConfirmAudioEvent, config.onCancelAudioEvent);

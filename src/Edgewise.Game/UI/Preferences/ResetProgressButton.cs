@@ -1,5 +1,6 @@
 using Edgewise.Game.Core;
 using Edgewise.Game.Flow;
+using Edgewise.Game.Platform;
 
 namespace Edgewise.Game.UI;
 
@@ -22,6 +23,7 @@ public sealed class ResetProgressButton : ButtonLink
         UIScreenManager.Instance?.ExitAll();
         UIScreenManager.Instance?.HideOverlayMenu();
         Systems.GameFlowSystem.StartChapterFromBeginning(0, async: false);
+        AnalyticsService.Instance?.SendButtonEvent(AnalyticsService.ButtonEvents.Settings_ResetProgressYes);
     }
 
     private void OnConfirmOne() => UIPopupManager.Instance?.QueuePopup(_areYouSureConfig, OnConfirmTwo, null);

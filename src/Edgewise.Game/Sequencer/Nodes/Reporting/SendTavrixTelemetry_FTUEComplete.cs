@@ -7,5 +7,9 @@ public sealed class SendTavrixTelemetry_FTUEComplete : TelemetryNode
 {
     public override string info => "FTUE Complete Telemetry";
 
-    protected override void Send() => TavrixTelemetry.LogFirstTimeUserExperienceComplete();
+    protected override void Send()
+    {
+        TavrixTelemetry.LogFirstTimeUserExperienceComplete();
+        AttributionInAppEvents.InstanceOrNull?.SendTutorialCompleteEvent();
+    }
 }

@@ -1,4 +1,5 @@
 using Edgewise.Game.Flow;
+using Edgewise.Game.Platform;
 
 namespace Edgewise.Game.GameLogic;
 
@@ -14,9 +15,16 @@ public sealed class EnterChapterSelect : SceneExitNode
 
     private IEnumerator<Wait> FadeAndLeave()
     {
+        var flow = Systems.GameFlowSystem;
+        if (flow.IsCurrentSceneAVillageScene())
+            AnalyticsService.Instance?.SendLevelEnd(
+                flow.GetCurrentSceneName(),
+                flow.GetNumberOfChaptersCompleted() - 1,
+                AnalyticsService.VILLAGE_INDEX
+            );
         if (!IsScreenCovered)
             yield return Cover(Color.Black);
         Finish();
-        Systems.GameFlowSystem.EnterChapterSelect();
+        flow.EnterChapterSelect();
     }
 }
