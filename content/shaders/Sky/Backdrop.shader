@@ -27,13 +27,14 @@ float specks(vec2 p, float cells, float share, float radius) {
     return step(luck.z, share) * cover(away - radius * (0.4 + luck.y)) * (0.25 + 0.75 * twinkle);
 }
 
-// Each row of the sky carries one long cloud, made of two rounded bars, at a pace of its own.
+// Each row of the sky carries long clouds, each made of two rounded bars, at a pace of its own.
 float clouds(vec2 p) {
     const float rows = 9.0;
     const float lap = 0.95;
     vec3 luck = scatter(vec2(floor(p.y * rows), 7.0));
     float x = p.x + luck.x * lap + _Time * (0.002 + 0.004 * luck.y);
-    vec2 q = vec2(mod(x, lap) - 0.5 * lap, (fract(p.y * rows) - 0.3 - 0.3 * luck.z) / rows);
+    luck = scatter(vec2(floor(p.y * rows), floor(x / lap)));
+    vec2 q = vec2(mod(x, lap) - 0.5 * lap + (luck.x - 0.5) * 0.45, (fract(p.y * rows) - 0.3 - 0.3 * luck.z) / rows);
     float reach = 0.07 + 0.08 * luck.z;
     float lower = length(vec2(max(abs(q.x) - reach, 0.0), q.y));
     float upper = length(vec2(max(abs(q.x - (luck.y - 0.5) * reach * 1.6) - reach * 0.5, 0.0), q.y - 0.013));
