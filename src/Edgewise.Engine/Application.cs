@@ -54,6 +54,7 @@ public static class Application
     public static void RunFrame(float elapsed)
     {
         Time.BeginFrame(elapsed);
+        FrameTiming.BeginFrame();
         Devices.BeginFrame();
         MainThread.Drain();
         UIInput.Update();
@@ -67,10 +68,13 @@ public static class Application
         Scheduler.Run(Phase.Animate);
         Scheduler.Run(Phase.LateUpdate);
         Canvases.Submit();
+        FrameTiming.BeginDrawing();
         Drawing.DrawFrame();
+        FrameTiming.EndDrawing();
         RoutineRunner.Resume(ResumePoint.EndOfFrame);
         World.EndFrame();
         AudioSystem.EndFrame();
+        FrameTiming.EndFrame();
     }
 
     /// <summary>Opens an http or https address. Any other kind could start a program, and is refused.</summary>

@@ -20,7 +20,10 @@ internal sealed class BenchCommand : Command
 
     private static int Run(string? name)
     {
-        var all = Discovery.CreateAll<IBenchmark>(typeof(IBenchmark).Assembly).ToList();
+        var all = Discovery
+            .CreateAll<IBenchmark>(typeof(IBenchmark).Assembly)
+            .Append(new Play.FramesBenchmark())
+            .ToList();
         var chosen = all.FindAll(benchmark => name is null || benchmark.Name == name);
         if (chosen.Count == 0)
         {
