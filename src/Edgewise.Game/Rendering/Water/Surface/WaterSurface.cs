@@ -1,0 +1,30 @@
+using Edgewise.Engine.Graphics;
+
+namespace Edgewise.Game.Rendering;
+
+/// <summary>An area of water, drawn by the mesh renderer on this object.</summary>
+public sealed class WaterSurface : Component, IChecked
+{
+    /// <summary>So large that the mesh is never culled, wherever the camera has taken it.</summary>
+    internal static readonly Bounds FixedBounds = new(Vector3.Zero, new(9999));
+
+    /// <summary>Whole units along x and z from this object.</summary>
+    public Vector2 size = Vector2.One;
+    public bool infiniteWhenPlaying;
+
+    /// <summary>The units that are built beyond the view on every side.</summary>
+    public int inflation = 6;
+
+    public Mesh CreateAndAssignMesh() =>
+        SceneObject.GetOrAdd<MeshRenderer>().Mesh = new Mesh("Water Surface Mesh") { Bounds = FixedBounds };
+
+    public void Check(ContentReport report)
+    {
+        if (Get<MeshRenderer>() is null)
+            report.Error("a water surface needs a MeshRenderer");
+    }
+
+    protected override void OnEnable() => WaterSurfaceMeshBuilder.AddSurface(this);
+
+    protected override void OnDisable() => WaterSurfaceMeshBuilder.RemoveSurface(this);
+}

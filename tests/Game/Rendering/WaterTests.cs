@@ -1,0 +1,121 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Physics;
+using Edgewise.Game.Rendering;
+
+namespace Edgewise.Tests.Game.Rendering;
+
+public sealed class WaterTests : GameTest
+{
+    private const string Lagoon = """
+        use: level
+        objects:
+          Sea: { use: sea, at: [0.25, -1, 0], swell: 2 }
+          Lee: { at: [3, -1, 0], WaveAttenuationZone: { minScale: 0.2, radius: 8 } }
+          Buoy: { use: buoy, at: [-2.3, -1, 1.6], WaterFloatingTransform: { upSpeed: 50, downSpeed: 50 } }
+          Spray: { use: spray, at: [-4, -1, 0] }
+        """;
+
+    private static WaterSurfaceManager Water => WaterSurfaceManager.Current!;
+
+    private static Mesh Mesh => Water.Get<MeshRenderer>()!.Mesh!;
+
+    [Theory]
+    [InlineData(12, 540, 960)]
+    [InlineData(40, 1600, 900)]
+    public void The_sea_fills_the_view_and_each_vertex_has_the_wave_sum(float size, int width, int height)
+    {
+        var scene = Play(Lagoon);
+        Screen.Resize(width, height);
+        Game.Step(2);
+        Camera.Main!.Size = size;
+        Game.Step();
+
+        foreach (var corner in (Vector2[])[new(0, 0), new(0, 1), new(1, 0), new(1, 1)])
+            Assert.NotNull(DrawnSurfaceAlong(Camera.Main.ViewportToRay(corner)));
+        Assert.Equal(Mesh.VertexCount - 1, Mesh.Indices[^1]);
+
+        var waves = Water.waves;
+        Vector4[] zones = [scene.Get<WaveAttenuationZone>("Lee").GetAttenuationZoneParams()];
+        for (int i = 0; i < Mesh.VertexCount; i += 97)
+        {
+            var rest = Water.Transform.TransformPoint(Mesh.Vertices[i]);
+            var expected = WaterGerstnerWaves.CalculateGerstnerDisplacementAndVerticalVelocity(
+                rest,
+                waves,
+                zones,
+                Water.waterTime,
+                2
+            );
+            Assert.InRange(Vector4.Distance(expected, Mesh.GetUVs<Vector4>(0)[i]), 0, 0.001f);
+            Assert.InRange(Mesh.Normals[i].Y, 0.7f, 1);
+        }
+    }
+
+    [Fact]
+    public void A_pond_keeps_to_its_size_and_goes_when_switched_off()
+    {
+        Play(Lagoon.Replace("swell: 2", "WaterSurface: { infiniteWhenPlaying: false, size: [3, 2] }"));
+        Game.Step(2);
+        Assert.Equal(3 * 2 * 6, Mesh.VertexCount);
+
+        Water.Get<WaterSurface>()!.Enabled = false;
+        Game.Step();
+        Assert.Equal(0, Mesh.VertexCount);
+    }
+
+    [Fact]
+    public void A_buoy_stays_on_the_drawn_surface_across_a_pause_and_the_clocks_wrap()
+    {
+        var scene = Play(Lagoon);
+        var buoy = scene.Get<Transform>("Buoy/Float");
+        List<float> heights = [];
+        for (int i = 0; i < 8; i++)
+        {
+            Game.RunFor(0.7f);
+            var surface = DrawnSurfaceAlong(new Ray(buoy.Position + Vector3.Up * 5, Vector3.Down));
+            Near.Equal(surface!.Value, buoy.Position, 0.06f);
+            heights.Add(buoy.Position.Y);
+        }
+        Assert.True(heights.Max() - heights.Min() > 0.15f);
+
+        Time.Scale = 0;
+        Game.Step(3);
+        Time.Scale = 1;
+        (Water.waterTime, Water.globalWaveSpeed) = (10079.9f, 2);
+        Game.Step(1, 0.1f);
+        Near.Equal(0.1f, Water.waterTime, 0.002f);
+        Assert.InRange(scene.Get<WaterParticleGenerator>("Spray").pressure, -1, 1);
+
+        WaterPositionManager.CalculateDisplacement(Vector3.Zero, Water, [], out var after, out _);
+        Water.waterTime += WaterSurfaceManager.SimulationPeriod;
+        WaterPositionManager.CalculateDisplacement(Vector3.Zero, Water, [], out var unwrapped, out _);
+        Near.Equal(after, unwrapped, 0.01f);
+    }
+
+    [Fact]
+    public void The_longer_of_two_tweens_shows_its_last_colours()
+    {
+        Play(Lagoon);
+        var before = new WaterPropertiesCache(Water);
+        var red = new WaterPropertiesCache { TopPeakColor = Color.Red };
+        foreach (float seconds in (float[])[0.2f, 1])
+        {
+            var tween = new WaterTweenProperties { AnimationCurve = Curve.Linear(endTime: seconds) };
+            Water.StartRoutine(WaterHelpers.TweenWaterRoutine(before, red, tween));
+        }
+
+        Game.RunFor(1.1f);
+
+        Near.Equal(Color.Red, ShaderGlobals.Properties.GetColor("_TopPeakColor"));
+        Assert.Equal(before.TransparencyDistance, Water.waterTransparencyDistance);
+    }
+
+    private static Vector3? DrawnSurfaceAlong(Ray ray)
+    {
+        var drawn = Mesh.Clone();
+        var displacements = Mesh.GetUVs<Vector4>(0).ToArray();
+        drawn.SetVertices([.. Mesh.Vertices.ToArray().Select((rest, i) => rest + displacements[i].AsVector3())]);
+        float distance = MeshCollider.Cast(ray, drawn, Water.Transform, out _);
+        return float.IsFinite(distance) ? ray.PointAt(distance) : null;
+    }
+}
