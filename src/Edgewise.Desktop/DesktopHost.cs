@@ -76,6 +76,7 @@ public sealed class DesktopHost : IDisposable
     {
         var (width, height) = _window.PixelSize;
         Screen.Dpi = _window.Dpi;
+        Screen.IsFullScreen = _window.IsFullScreen;
         Screen.Resize(width, height);
     }
 

@@ -55,6 +55,8 @@ public sealed unsafe class GameWindow : IDisposable
 
     public bool IsMinimised => SDL_GetWindowFlags(_window).HasFlag(SDL_WindowFlags.SDL_WINDOW_MINIMIZED);
 
+    public bool IsFullScreen => SDL_GetWindowFlags(_window).HasFlag(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN);
+
     /// <summary>The drawing area in real pixels, which on a dense display outnumber the window's units.</summary>
     public (int Width, int Height) PixelSize
     {

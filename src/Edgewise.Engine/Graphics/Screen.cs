@@ -22,6 +22,9 @@ public static class Screen
     /// <summary>Pixels to an inch of the display.</summary>
     public static float Dpi { get; set; } = 96;
 
+    /// <summary>Whether the window has the whole display to itself.</summary>
+    public static bool IsFullScreen { get; set; }
+
     /// <summary>The part that nothing covers, which on a desktop is all of it.</summary>
     public static Rect SafeArea => new(0, 0, Width, Height);
 
@@ -38,6 +41,6 @@ public static class Screen
     private static void Reset()
     {
         Resized = null;
-        (Width, Height, Dpi) = (DefaultWidth, DefaultHeight, 96);
+        (Width, Height, Dpi, IsFullScreen) = (DefaultWidth, DefaultHeight, 96, false);
     }
 }

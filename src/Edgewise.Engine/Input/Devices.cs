@@ -10,6 +10,7 @@ public static class Devices
     private const float AxisNoise = 0.01f;
 
     private static readonly List<Gamepad> Pads = [];
+    private static readonly GamepadPointer PadPointer = new();
     private static bool _interruptDue;
 
     static Devices() => Reset();
@@ -32,7 +33,7 @@ public static class Devices
 
     public static IGyroscope Gyroscope => Application.Host.Input.Gyroscope;
 
-    /// <summary>The device used last; the mouse until one is.</summary>
+    /// <summary>The device used last; the mouse until one is, and also while a gamepad works the mouse.</summary>
     public static InputDevice Current { get; private set; }
 
     /// <summary>Whichever of mouse, touchscreen and pen was used last. It stays with one that is pressed.</summary>
@@ -55,14 +56,37 @@ public static class Devices
         foreach (var happened in Application.Host.Input.Poll())
         {
             EventTime = now - happened.Age;
-            Guarded.Call(happened, static happened => Apply(happened));
-            ActionMap.EvaluateEnabled();
-            Mouse.EndWheelStep();
+            Handle(happened);
         }
+        EventTime = now;
+        if (Gamepad is { } pad)
+            WorkMouseWith(pad);
     }
 
     /// <summary>Lets go of everything in the next frame: the release of what is held will go to another window.</summary>
     internal static void Interrupt() => _interruptDue = true;
+
+    private static void Handle(in InputEvent happened)
+    {
+        Guarded.Call(happened, static happened => Apply(happened));
+        ActionMap.EvaluateEnabled();
+        Mouse.EndWheelStep();
+    }
+
+    private static void WorkMouseWith(Gamepad pad)
+    {
+        if (GamepadPointer.Steer(pad, Mouse) is { } position)
+            Handle(new(InputEventKind.MouseMoved, Position: position));
+        if (PadPointer.TurnWheel(pad) is not 0 and var notches)
+            HandleAsMouse(new(InputEventKind.MouseWheel, Value: notches * Mouse.PixelsPerNotch));
+    }
+
+    private static void HandleAsMouse(in InputEvent happened)
+    {
+        if (!Mouse.IsOverWindow)
+            Handle(new(InputEventKind.MouseMoved, Position: GamepadPointer.PositionOf(Mouse)));
+        Handle(happened);
+    }
 
     private static void ReleaseEverything()
     {
@@ -133,26 +157,42 @@ public static class Devices
             case InputEventKind.GamepadDisconnected when FindPad(happened.Id) is { } pad:
                 Unplug(pad);
                 break;
-            case InputEventKind.GamepadButton when FindPad(happened.Id) is { } pad:
-                Use(pad).Set((GamepadButton)happened.Control, down);
-                break;
-            case InputEventKind.GamepadAxis when FindPad(happened.Id) is { } pad:
-                MoveAxis(pad, (GamepadAxis)happened.Control, happened.Value);
+            case InputEventKind.GamepadButton or InputEventKind.GamepadAxis when FindPad(happened.Id) is { } pad:
+                ApplyToPad(pad, happened);
                 break;
         }
+    }
+
+    private static void ApplyToPad(Gamepad pad, in InputEvent happened)
+    {
+        bool wasPressing = pad[GamepadPointer.Button].IsDown;
+        if (happened.Kind == InputEventKind.GamepadAxis)
+            MoveAxis(pad, (GamepadAxis)happened.Control, happened.Value);
+        else
+            SetButton(pad, (GamepadButton)happened.Control, happened.Value > 0f);
+        if (pad[GamepadPointer.Button].IsDown != wasPressing)
+            HandleAsMouse(new(InputEventKind.MouseButton, Control: (int)MouseButton.Left, Value: wasPressing ? 0 : 1));
+    }
+
+    private static void SetButton(Gamepad pad, GamepadButton button, bool down)
+    {
+        Gamepad = GamepadPointer.Owns(button) ? pad : Use(pad);
+        pad.Set(button, down);
     }
 
     private static void MoveAxis(Gamepad pad, GamepadAxis axis, float value)
     {
         // A worn stick wanders about its centre; that must not take the game away from the mouse.
         if (MathF.Abs(value - pad[axis]) > AxisNoise && MathF.Abs(value) > DeadZone.Default.Min)
-            Use(pad);
+            Gamepad = GamepadPointer.Owns(axis) ? pad : Use(pad);
         pad.Set(axis, value);
     }
 
     private static void Unplug(Gamepad pad)
     {
         Pads.Remove(pad);
+        if (pad[GamepadPointer.Button].IsDown)
+            Mouse.Interrupt();
         if (Gamepad == pad)
             Gamepad = Pads.LastOrDefault();
         if (Current == pad)

@@ -4,6 +4,7 @@ using Edgewise.Engine.Graphics;
 using Edgewise.Game.Core;
 using Edgewise.Game.Flow;
 using Edgewise.Game.GameLogic;
+using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
 
 namespace Edgewise.Game.Characters;
@@ -283,6 +284,8 @@ public class Door : Trigger, IGizmoSource, IChecked
         if (connectedDoor.isClosed)
             connectedDoor.OpenDoor();
         connectedDoor.TeleportHereAndExit(character);
+        if (doorNavFace is { } entrance && connectedDoor.doorNavFace is { } exit)
+            CommonInputService.Instance?.OnDoorEntry(character.SceneObject, entrance, exit);
 
         // A portal may have sent the character straight back, and it must not be taken in a second time.
         isAcceptingCharacters = !character.IsFaceCurrent(doorNavFace);

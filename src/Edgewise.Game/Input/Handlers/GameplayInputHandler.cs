@@ -25,6 +25,9 @@ public sealed class GameplayInputHandler : GameplayInputActionMap.IMouseCursorAc
     private static bool IsMouseInUse =>
         Devices.Mouse.IsOverWindow && Devices.Pointer is Mouse && Devices.Current is Mouse or Keyboard;
 
+    private static PLKCursor? Cursor =>
+        PlatformVisibilityService.CurrentPlatformGroup == PlatformGroup.PC ? PLKCursor.InstanceOrNull : null;
+
     public void Enable() => _inputMap.MouseCursor.Enable();
 
     public void Disable() => _inputMap.MouseCursor.Disable();
@@ -70,11 +73,13 @@ public sealed class GameplayInputHandler : GameplayInputActionMap.IMouseCursorAc
         {
             _currFrameTouch = new(_pointerPosition, context.StartTime);
             _inputGameTouchService.OnTouchBegan(_currFrameTouch);
+            Cursor?.ShowClickedCursor();
         }
         else if (context.Phase == ActionPhase.Canceled && _currFrameTouch is { } touch)
         {
             _inputGameTouchService.OnTouchEnded(touch);
             touch.EndTouchPosition(_pointerPosition);
+            Cursor?.ShowDefaultCursor();
         }
     }
 
@@ -85,6 +90,7 @@ public sealed class GameplayInputHandler : GameplayInputActionMap.IMouseCursorAc
         var touch = _currFrameTouch = new(_pointerPosition, context.StartTime);
         _inputGameTouchService.OnTapPerformed(touch);
         touch.EndTouchPosition(_pointerPosition);
+        Cursor?.ShowClickedCursor();
     }
 
     public void OnMouseWheel(ActionContext context) => _wheelZoom.Scroll(context.Value, _pointerPosition);

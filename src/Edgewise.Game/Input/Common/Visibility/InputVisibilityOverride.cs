@@ -1,5 +1,3 @@
-using Edgewise.Engine.Input;
-
 namespace Edgewise.Game.Input;
 
 /// <summary>Shows its object, a button prompt for one, only while certain devices are in use.</summary>
@@ -10,13 +8,8 @@ public sealed class InputVisibilityOverride : ObjectVisibilityOverride
 
     public override void UpdateVisibility() =>
         OnInputDeviceChanged(
-            Devices.Current switch
-            {
-                Gamepad => InputDeviceType.Gamepad,
-                Keyboard => InputDeviceType.Keyboard,
-                _ => InputDeviceType.Mouse,
-            },
-            Devices.Current.Is(DeviceKinds.DualShockPad) ? InputGamepadType.DualShockPS4 : InputGamepadType.Xbox
+            CommonInputService.Instance?.currentDeviceType ?? InputDeviceType.Mouse,
+            CommonInputService.Instance?.currentGamepadType ?? InputGamepadType.Xbox
         );
 
     public void OnInputDeviceChanged(InputDeviceType deviceType, InputGamepadType gamepadType) =>

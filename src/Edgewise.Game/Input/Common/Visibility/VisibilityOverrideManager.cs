@@ -41,7 +41,11 @@ public sealed class VisibilityOverrideManager : Service<VisibilityOverrideManage
             _visibilityOverrides[i].UpdateVisibility();
     }
 
+    protected override void OnEnable() => CommonInputService.Instance?.OnDeviceChanged += OnDeviceChanged;
+
     protected override void OnStart() => UpdateVisibility();
+
+    protected override void OnDisable() => CommonInputService.Instance?.OnDeviceChanged -= OnDeviceChanged;
 
     protected override void OnLateUpdate()
     {
@@ -50,4 +54,6 @@ public sealed class VisibilityOverrideManager : Service<VisibilityOverrideManage
         _needsVisibilityUpdate = false;
         UpdateVisibility();
     }
+
+    private void OnDeviceChanged(InputDeviceType deviceType, InputGamepadType gamepadType) => UpdateVisibility();
 }

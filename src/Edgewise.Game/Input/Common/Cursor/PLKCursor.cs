@@ -1,0 +1,74 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Input;
+using Edgewise.Engine.UI;
+using Edgewise.Game.Core;
+
+namespace Edgewise.Game.Input;
+
+/// <summary>The game's own mouse cursor: where it is, and whether what is under it accepts it.</summary>
+public sealed class PLKCursor : Service<PLKCursor>, ICursorListener
+{
+    [Authored(Required = true)]
+    private Canvas _canvas = null!;
+
+    [Authored(Required = true)]
+    private UIRect _mouseRect = null!;
+
+    [Authored(Required = true)]
+    private CursorRenderer _cursorRenderer = null!;
+
+    /// <summary>Shares of the screen's height.</summary>
+    [Authored]
+    private float _glowCentreRadius = 0.025f,
+        _glowFalloffRadius = 0.1f;
+
+    /// <summary>Lets the mouse leave even a window that fills the screen.</summary>
+    [Authored]
+    private bool _forceCursorLockStateToNone;
+
+    public bool UITouchEnabled { get; private set; }
+
+    public bool GameTouchEnabled { get; private set; }
+
+    public bool IsOverUI { get; private set; }
+
+    public bool CursorEnabled { get; private set; } = true;
+
+    public void Init() => _cursorRenderer.Init(this, isLandscape: true);
+
+    public void ReInitialise(CursorPref pref) => _cursorRenderer.Init(this, pref, isLandscape: true);
+
+    public void EnableGameCursor() => GameTouchEnabled = true;
+
+    public void DisableGameCursor() => GameTouchEnabled = false;
+
+    public void EnableUICursor() => UITouchEnabled = true;
+
+    public void DisableUICursor() => UITouchEnabled = false;
+
+    public void SetIsOverUI(bool state) => IsOverUI = state;
+
+    public void ShowClickedCursor() => _cursorRenderer.Click(true);
+
+    public void ShowDefaultCursor() => _cursorRenderer.Click(false);
+
+    public void ShowCursor()
+    {
+        CursorEnabled = true;
+        _cursorRenderer.UpdateVisibity();
+    }
+
+    public void HideCursor()
+    {
+        CursorEnabled = false;
+        _cursorRenderer.UpdateVisibity();
+    }
+
+    public void OnUpdate(Vector2 screenPosition)
+    {
+        Devices.Mouse.IsConfined = Screen.IsFullScreen && !_forceCursorLockStateToNone;
+        _mouseRect.AnchoredPosition = Vector2.Clamp(screenPosition, Vector2.Zero, Screen.Size) / _canvas.ScaleFactor;
+        _cursorRenderer.Tick();
+        CommonInputService.SetCursorGlowCentre(screenPosition, _glowCentreRadius, _glowFalloffRadius);
+    }
+}
