@@ -3,6 +3,7 @@ using System.Reflection;
 using Edgewise.Engine.Audio;
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
+using Edgewise.Engine.Physics;
 using Edgewise.Engine.Storage;
 using Edgewise.Engine.UI;
 
@@ -60,9 +61,12 @@ public static class Application
         UIInput.Update();
         while (Time.NextFixedStep())
         {
+            Simulation.Show(1);
             Scheduler.Run(Phase.FixedUpdate);
+            Simulation.Step();
             RoutineRunner.Resume(ResumePoint.FixedStep);
         }
+        Simulation.Show(Time.ShareOfStep);
         Scheduler.Run(Phase.Update);
         RoutineRunner.Resume(ResumePoint.Frame);
         Scheduler.Run(Phase.Animate);

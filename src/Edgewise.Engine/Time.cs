@@ -48,6 +48,8 @@ public static class Time
 
     internal static double ScaledExact => _scaled;
 
+    /// <summary>How far the frame has run beyond the latest fixed step, from 0 to 1.</summary>
+    internal static float ShareOfStep => (float)((_scaled - _fixed) / FixedDelta);
     internal static double RealExact => Clock.GetElapsedTime(_startTimestamp).TotalSeconds;
 
     internal static void Reset(TimeProvider clock)

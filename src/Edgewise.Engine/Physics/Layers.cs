@@ -25,6 +25,9 @@ public static class Layers
     /// <summary>The names, each at the index of its layer.</summary>
     public static IReadOnlyList<string> Names => ByNumber;
 
+    /// <summary>Whether bodies on one layer meet colliders on another. The boat and its obstacles keep to themselves.</summary>
+    public static bool Collide(int a, int b) => a == b || (a is Default or Unpickable && b is Default or Unpickable);
+
     /// <summary>The layer of that name, or -1.</summary>
     public static int Find(string name) => Array.IndexOf(ByNumber, name);
 }
