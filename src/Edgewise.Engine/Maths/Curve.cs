@@ -1,7 +1,14 @@
 namespace Edgewise.Engine.Maths;
 
 /// <summary>A point of a <see cref="Curve"/>. Tangents are slopes; an infinite one makes its segment a step.</summary>
-public readonly record struct CurveKey(float Time, float Value, float InTangent = 0f, float OutTangent = 0f);
+public readonly record struct CurveKey(float Time, float Value, float InTangent = 0f, float OutTangent = 0f)
+{
+    /// <summary>The share of its segment over which the incoming tangent reaches; 0 when it is not weighted.</summary>
+    public float InWeight { get; init; }
+
+    /// <summary>The same for the outgoing tangent.</summary>
+    public float OutWeight { get; init; }
+}
 
 /// <summary>What a <see cref="Curve"/> does past its first and last key.</summary>
 public enum CurveWrap
@@ -11,7 +18,7 @@ public enum CurveWrap
     PingPong,
 }
 
-/// <summary>An immutable function of time: cubic Hermite segments between keys.</summary>
+/// <summary>An immutable function of time: cubic Hermite segments between keys, or Bezier ones where weighted.</summary>
 public sealed class Curve(IEnumerable<CurveKey> keys, CurveWrap wrap = CurveWrap.Clamp)
 {
     private readonly CurveKey[] _keys = [.. keys.OrderBy(key => key.Time)];
@@ -78,8 +85,26 @@ public sealed class Curve(IEnumerable<CurveKey> keys, CurveWrap wrap = CurveWrap
             return from.Value;
         float span = to.Time - from.Time;
         float t = (time - from.Time) / span;
+        if (from.OutWeight > 0f || to.InWeight > 0f)
+            return InterpolateWeighted(from, to, t);
         float rest = 1f - t;
         return Scalar.SmoothStep(from.Value, to.Value, t)
             + span * t * rest * (rest * from.OutTangent - t * to.InTangent);
+    }
+
+    private static float InterpolateWeighted(CurveKey from, CurveKey to, float t)
+    {
+        // Time is itself a cubic of the curve's parameter, which is found by halving down to a float's precision.
+        float u = 0.5f;
+        for (float step = 0.25f; step > 1e-7f; step /= 2f)
+            u += Bezier(0f, from.OutWeight, 1f - to.InWeight, 1f, u) < t ? step : -step;
+
+        float span = to.Time - from.Time;
+        float leaving = from.Value + from.OutWeight * span * from.OutTangent;
+        float arriving = to.Value - to.InWeight * span * to.InTangent;
+        return Bezier(from.Value, leaving, arriving, to.Value, u);
+
+        static float Bezier(float a, float b, float c, float d, float u) =>
+            (1f - u) * (1f - u) * ((1f - u) * a + 3f * u * b) + u * u * (3f * (1f - u) * c + u * d);
     }
 }

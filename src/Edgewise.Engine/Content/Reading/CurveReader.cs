@@ -28,10 +28,16 @@ internal sealed class CurveReader : ValueReader<Curve>
     /// <summary>Keys without tangents are joined by straight lines or, when smooth, by a spline with level ends.</summary>
     private static IEnumerable<CurveKey> ReadKeys(ContentNode node, bool smooth)
     {
-        float[][] keys = [.. node.Items.Select(key => key.Floats(key.Items.Count > 2 ? 4 : 2)).OrderBy(key => key[0])];
+        float[][] keys =
+        [
+            .. node
+                .Items.Select(key => key.Floats(key.Items.Count is 4 or 6 ? key.Items.Count : 2))
+                .OrderBy(key => key[0]),
+        ];
         return keys.Select(
             (key, i) =>
-                key.Length == 4 ? new(key[0], key[1], key[2], key[3])
+                key.Length == 6 ? new(key[0], key[1], key[2], key[3]) { InWeight = key[4], OutWeight = key[5] }
+                : key.Length == 4 ? new(key[0], key[1], key[2], key[3])
                 : smooth ? new(key[0], key[1], Slope(i - 1, i + 1), Slope(i - 1, i + 1))
                 : new CurveKey(key[0], key[1], Slope(i - 1, i), Slope(i, i + 1))
         );

@@ -1,0 +1,74 @@
+using Edgewise.Engine.Graphics;
+
+namespace Edgewise.Game.Rendering;
+
+/// <summary>Lays the rings of a tube, and of the dome that closes its growing end.</summary>
+internal sealed class GenerateNoodleJob : GrowthJob
+{
+    private const float MinProgress = 0.01f;
+
+    private readonly MeshBuilder _builder = new();
+    private NoodleGenerator _tube = null!;
+    private JobSpline _spline = null!;
+    private int? _capSegments;
+
+    /// <summary>Starts on a tube, which is left open when it has no cap segments.</summary>
+    public void Schedule(NoodleGenerator tube, JobSpline spline, int? capSegments)
+    {
+        (_tube, _spline, _capSegments) = (tube, spline, capSegments);
+        Schedule();
+    }
+
+    public void WriteTo(Mesh mesh)
+    {
+        _builder.WriteTo(mesh);
+        mesh.RecalculateNormals();
+    }
+
+    protected override void Execute()
+    {
+        _builder.Clear();
+        if (_tube.resolution < 1 || _tube.spans < 1 || _tube.Progress < MinProgress)
+            return;
+
+        var (point, radius) = (default(SplinePoint), 0f);
+        for (int i = 0; i < _tube.resolution; i++)
+        {
+            float share = (float)i / _tube.resolution;
+            (point, radius) = (_spline.Evaluate(share * _tube.Progress), _tube.RadiusAt(share));
+            AddRing(point.Position, point.Rotation, radius, share);
+        }
+        if (_capSegments is { } segments)
+            AddCap(point, radius, segments);
+    }
+
+    private void AddCap(SplinePoint end, float radius, int segments)
+    {
+        for (int i = 0; i < segments; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * MathF.PI / 2 / segments);
+            AddRing(end.Position + end.Tangent * (radius * sin), end.Rotation, radius * cos, (float)i / segments);
+        }
+
+        int spans = _tube.spans;
+        int tip = _builder.AddVertex(end.Position + end.Tangent * radius, uv: Vector2.One);
+        for (int k = 0; k < spans; k++)
+            _builder.AddTriangle(tip - spans + k, tip, tip - spans + (k + 1) % spans);
+    }
+
+    /// <summary>Adds a ring that starts at the top and runs to the right, and joins it to the one before.</summary>
+    private void AddRing(Vector3 centre, Quaternion rotation, float radius, float v)
+    {
+        var (spans, ring) = (_tube.spans, _builder.VertexCount);
+        for (int k = 0; k < spans; k++)
+        {
+            var (sin, cos) = MathF.SinCos(MathF.Tau * k / spans);
+            _builder.AddVertex(centre + rotation * new Vector3(sin, cos, 0f) * radius, uv: new((float)k / spans, v));
+            if (ring == 0)
+                continue;
+            var (previous, next) = (ring - spans, (k + 1) % spans);
+            _builder.AddTriangle(previous + k, ring + k, previous + next);
+            _builder.AddTriangle(ring + k, ring + next, previous + next);
+        }
+    }
+}
