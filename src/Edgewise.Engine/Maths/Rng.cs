@@ -26,4 +26,8 @@ public sealed class Rng(int seed)
     }
 
     public Vector3 InsideUnitSphere() => OnUnitSphere() * MathF.Cbrt(Value());
+
+    /// <summary>A uniformly distributed rotation.</summary>
+    public Quaternion Rotation() =>
+        Rotations.FromTo(Vector3.UnitZ, OnUnitSphere()) * Rotations.Euler(0f, 0f, Range(0f, 360f));
 }
