@@ -27,7 +27,7 @@ public sealed class DesktopHost : IDisposable
     {
         _window = window;
         _signals = [QuitOn(PosixSignal.SIGTERM), QuitOn(PosixSignal.SIGINT), QuitOn(PosixSignal.SIGHUP)];
-        Application.Start(host with { Input = window.Input, Audio = _audio, Graphics = _graphics });
+        Application.Start(host with { Window = window, Input = window.Input, Audio = _audio, Graphics = _graphics });
         FitScreenToWindow();
         window.FocusChanged += Application.SetFocused;
     }

@@ -16,6 +16,9 @@ public sealed record Host
 
     public IGraphicsDevice Graphics { get; init; } = new HeadlessGraphicsDevice();
 
+    /// <summary>A headless run has none.</summary>
+    public IWindow? Window { get; init; }
+
     public IInputSource Input { get; init; } = new InputQueue();
 
     public IAudioSink Audio { get; init; } = new HeadlessAudioSink();

@@ -6,7 +6,7 @@ using static SDL.SDL3;
 namespace Edgewise.Desktop.Windowing;
 
 /// <summary>The native window, its OpenGL 3.3 context and its events. Use it on the thread that made it.</summary>
-public sealed unsafe class GameWindow : IDisposable
+public sealed unsafe class GameWindow : IWindow, IDisposable
 {
     private const string Title = "Edgewise";
     private const float PortraitAspect = 9f / 16f;
@@ -110,6 +110,21 @@ public sealed unsafe class GameWindow : IDisposable
         if (mouse.IsConfined != SDL_GetWindowMouseGrab(_window))
             SDL_SetWindowMouseGrab(_window, mouse.IsConfined);
         SDL_GL_SwapWindow(_window);
+    }
+
+    public IReadOnlyList<(int Width, int Height)> ListResolutions()
+    {
+        using var modes = SDL_GetFullscreenDisplayModes(SDL_GetDisplayForWindow(_window));
+        return modes is null
+            ? []
+            : [.. Enumerable.Range(0, modes.Count).Select(index => (modes[index].w, modes[index].h))];
+    }
+
+    public void RequestSize(int width, int height)
+    {
+        float density = SDL_GetWindowPixelDensity(_window);
+        SDL_SetWindowSize(_window, Scalar.RoundToInt(width / density), Scalar.RoundToInt(height / density));
+        SDL_SyncWindow(_window);
     }
 
     public void Dispose()

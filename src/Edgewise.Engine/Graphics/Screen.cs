@@ -28,6 +28,21 @@ public static class Screen
     /// <summary>The part that nothing covers, which on a desktop is all of it.</summary>
     public static Rect SafeArea => new(0, 0, Width, Height);
 
+    /// <summary>The sizes that the display supports; none without a window.</summary>
+    public static IReadOnlyList<(int Width, int Height)> Resolutions =>
+        Application.Host.Window?.ListResolutions() ?? [];
+
+    /// <summary>Asks for another size, which a window may not be given.</summary>
+    public static void RequestSize(int width, int height)
+    {
+        if (Application.Host.Window is { } window)
+        {
+            window.RequestSize(width, height);
+            (width, height) = window.PixelSize;
+        }
+        Resize(width, height);
+    }
+
     /// <summary>Called by the host. The empty size of a minimised window is ignored.</summary>
     public static void Resize(int width, int height)
     {

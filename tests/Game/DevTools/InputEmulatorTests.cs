@@ -3,6 +3,7 @@ using Edgewise.Game.DevTools;
 using Edgewise.Game.Flow;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
+using Edgewise.Game.Platform;
 
 namespace Edgewise.Tests.Game.DevTools;
 
@@ -20,7 +21,7 @@ public sealed class InputEmulatorTests : GameTest
             SceneCheckpoints:
               checkpoints: { name: Raised, triggerEntries: { trigger: Button }, characterLocations: { character: Player, location: OnButton } }
         graph:
-          Raise: [Lift.MoveToMax: 2]
+          Raise: [SendAnalyticsNode: raised, Lift.MoveToMax: 2]
         """;
 
     [Fact]
@@ -42,6 +43,7 @@ public sealed class InputEmulatorTests : GameTest
         Near.Equal(player, Poses().Player);
         Assert.False(SequencerService.Instance!.isPlaying);
         Assert.False(World.Find<Mover>()!.IsMoving());
+        Assert.Single(Journals.Read(LocalOnlineServices.AnalyticsJournal, "sequencerEvent"));
     }
 
     [Fact]

@@ -43,13 +43,19 @@ public abstract class ScreenTest : GameTest
     /// <summary>Restarts on the test's chapters, after a step that must come before the boot.</summary>
     protected void RebootWith(Action? beforeBoot = null)
     {
-        Restart();
+        RestartOnTestChapters();
+        beforeBoot?.Invoke();
+        Edgewise.Game.DevTools.DirectStart.Boot(() => Game.Step());
+    }
+
+    /// <summary>Restarts on the test's chapters, and boots nothing.</summary>
+    protected void RestartOnTestChapters(Func<Host, Host>? change = null)
+    {
+        Restart(change);
         foreach (string scene in (string[])["First", "Second", "Hub"])
             TestContent.AddFile($"scenes/workshop/{scene}.yaml", Level);
         TestContent.AddFile("assets/test-chapters.yaml", Chapters);
         ChapterMap.Use(Assets.Load<ChapterMap>("TestMap"));
-        beforeBoot?.Invoke();
-        Edgewise.Game.DevTools.DirectStart.Boot(() => Game.Step());
     }
 
     /// <summary>Waits for a scene to be entered and uncovered.</summary>

@@ -12,4 +12,7 @@ public sealed class SerializableDateTime(int year, int month, int day, int hour,
 
     public SerializableDateTime()
         : this(0, 0, 0, 0, 0, 0) { }
+
+    /// <summary>Throws unless the six values are a date and a time of day.</summary>
+    public DateTime GetDatetime() => new(year, month, day, hour, minute, second);
 }

@@ -57,7 +57,12 @@ public sealed class LocalPlatform
             applicationIsInForeground = !Application.IsPaused,
         };
 
-    public void NotifyMenuShown() => Raise("onTxEvent", EventParser.ON_TAVRIX_UI_VISIBLE);
+    /// <summary>The menu takes the button away; the game brings it back if it still wants it afterwards.</summary>
+    public void NotifyMenuShown()
+    {
+        IsAccessButtonVisible = false;
+        Raise("onTxEvent", EventParser.ON_TAVRIX_UI_VISIBLE);
+    }
 
     public void NotifyMenuHidden() => Raise("onTxEvent", EventParser.ON_TAVRIX_UI_HIDDEN);
 

@@ -50,6 +50,9 @@ public sealed class LocalProfiles
         return loaded;
     }
 
+    /// <summary>The name of a player who has not been given one.</summary>
+    public static string DefaultHandle(int number) => $"Player {number}";
+
     public LocalProfile? Find(string? playerId) => profiles.Find(profile => profile.playerId == playerId);
 
     /// <summary>Ids are handed out in order, so that players who are added again after a lost file find their saves.</summary>
@@ -58,7 +61,7 @@ public sealed class LocalProfiles
         int number = 1;
         while (Find($"player-{number}") is not null)
             number++;
-        profiles.Add(new() { playerId = $"player-{number}", handle = $"Player {number}" });
+        profiles.Add(new() { playerId = $"player-{number}", handle = DefaultHandle(number) });
         return profiles[^1];
     }
 
