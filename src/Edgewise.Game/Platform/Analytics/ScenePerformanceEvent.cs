@@ -32,8 +32,8 @@ public sealed class ScenePerformanceEvent : Component
             return;
         if (_sceneTimeElapsed < DELAY_TIME)
             _sceneTimeElapsed += Time.UnscaledDelta;
-        else if (Drawing.Device.FrameMilliseconds is { } gpuTime)
-            Sample(gpuTime);
+        else if (Drawing.Device.FrameMilliseconds is { } gpuTime && FrameTiming.Latest is { } timing)
+            Sample(gpuTime, timing);
     }
 
     private static void AddSpread(CustomEvent report, string name, float[] samples)
@@ -64,11 +64,11 @@ public sealed class ScenePerformanceEvent : Component
         report["userQualitySetting"] = (int)GraphicsConfig.CurrentUserConfig.Quality;
     }
 
-    private void Sample(float gpuTime)
+    private void Sample(float gpuTime, FrameTiming timing)
     {
         _gpuSamples[_sampleIndex] = gpuTime;
-        _mainThreadSamples[_sampleIndex] = Time.LastFrameWork * 1000;
-        _frameTimeSamples[_sampleIndex] = Time.UnscaledDelta * 1000;
+        _mainThreadSamples[_sampleIndex] = timing.Logic + timing.Submission;
+        _frameTimeSamples[_sampleIndex] = timing.Whole;
         if (++_sampleIndex < NUM_SAMPLES)
             return;
 

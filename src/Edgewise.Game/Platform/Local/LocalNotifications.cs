@@ -46,7 +46,7 @@ public sealed class LocalNotifications : Service<LocalNotifications>
 
     protected override void OnUpdate()
     {
-        if (_schedule.pending is not [var due, ..] || Time.LocalNow < due.fireTime)
+        if (_schedule.pending is not [var due, ..] || Time.LocalNow.Ticks < due.fireTime)
             return;
         _schedule.pending.RemoveAt(0);
         Store();
@@ -70,8 +70,8 @@ public sealed class LocalNotifications : Service<LocalNotifications>
         public string title = "";
         public string text = "";
 
-        /// <summary>On the local clock.</summary>
-        public DateTime fireTime;
+        /// <summary>The ticks of a time on the local clock.</summary>
+        public long fireTime;
     }
 
     private sealed class Schedule

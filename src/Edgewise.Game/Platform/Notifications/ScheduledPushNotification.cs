@@ -49,7 +49,7 @@ public sealed class ScheduledPushNotification : Service<ScheduledPushNotificatio
                     channel = CHANNEL_ID,
                     title = title,
                     text = text,
-                    fireTime = pushTime,
+                    fireTime = pushTime.Ticks,
                 }
             );
     }
