@@ -9,6 +9,11 @@ public static class Player
     /// <summary>The chapter select and the village come round again and again, but not this often in a row.</summary>
     private const int MostVisitsWithoutANewScene = 40;
 
+    /// <summary>In the chapter select, with no further chapter to enter.</summary>
+    private static bool IsAtTheStorysEnd =>
+        Systems.GameFlowSystem?.IsCurrentSceneAChapterSelectScene() == true
+        && !ChapterMap.Current.IsChapterAvailable(Systems.GameFlowSystem.GetNumberOfChaptersCompleted());
+
     /// <summary>Plays one scene from a fresh save and, if asked, again from each of its checkpoints.</summary>
     public static IEnumerable<SceneResult> PlayScene(string scene, PlayOptions options)
     {
@@ -44,6 +49,11 @@ public static class Player
         for (int repeats = 0; unplayed.Count > 0 && repeats < MostVisitsWithoutANewScene; repeats++)
         {
             var scene = World.ActiveScene;
+            if (IsAtTheStorysEnd)
+            {
+                unplayed.Remove(scene.Name);
+                break;
+            }
             var result = session.PlayScene(scene.Name);
             if (unplayed.Remove(scene.Name))
                 repeats = 0;

@@ -50,6 +50,10 @@ public sealed class ChapterMap : Asset
 
     public bool HasSceneInChapter(int chapterIndex) => _chapters[chapterIndex].Scenes.Count > 0;
 
+    /// <summary>Whether a chapter is active and has a scene to play, however far the player has come.</summary>
+    public bool IsChapterAvailable(int chapterIndex) =>
+        chapterIndex < Math.Min(ActiveChapterCount, _chapters.Count) && HasSceneInChapter(chapterIndex);
+
     /// <summary>False when there is no such chapter or it has no village.</summary>
     public bool GetVillageScene(int chapterIndex, [NotNullWhen(true)] out string? villageScene)
     {

@@ -15,7 +15,18 @@ public sealed class ResumeOrRestartChapterScreen : Component
         _restartButton.Clicked.AddListener(OnRestartPressed);
     }
 
-    private void OnResumePressed() => UIScreenManager.Instance?.Back();
+    private static void OnResumePressed() => Close()?.LoadChapterResume();
 
-    private void OnRestartPressed() => UIScreenManager.Instance?.Back();
+    private static void OnRestartPressed() => Close()?.LoadChapterStart();
+
+    /// <summary>Returns the window that asked.</summary>
+    private static ChapterSelectElement? Close()
+    {
+        UIScreenManager.Instance?.Back();
+        if (ChapterSelectController.Current is not { } carousel)
+            return null;
+        // Closing brought the home button back.
+        UIScreenManager.Instance?.HideOverlayMenu();
+        return carousel.ClosestElement;
+    }
 }

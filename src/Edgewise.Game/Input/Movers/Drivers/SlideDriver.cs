@@ -1,119 +1,21 @@
-using Edgewise.Engine.Physics;
-
 namespace Edgewise.Game.Input;
 
-/// <summary>Slides a mover after a pointer at a capped speed, and answers a tap with a wobble.</summary>
-public abstract class SlideDriver : PointerDriver
+/// <summary>Slides a piece of the level after a pointer, and answers a tap with a wobble.</summary>
+public abstract class SlideDriver : PlaneDragDriver
 {
-    /// <summary>By default, the scene's.</summary>
-    public DragInputConfig config = null!;
-
     /// <summary>A release slower than this, in units a second, may wobble.</summary>
     public float maxMomentumForWoble = 2f;
 
     /// <summary>A touch shorter than this, in seconds, may wobble.</summary>
     public float maxTimeForWobble = 0.3f;
 
-    private Vector3 _touchPlaneNormal;
-    private Vector3 _touchPlanePoint;
-    private Vector3 _touchBeganPositionWS;
-    private float _touchBeganDisplacement;
-    private float _desiredDisplacement;
-    private float _currentDisplacement;
-    private float _touchTime;
-    private MoverTranslator.State _onControlBeganState;
-
-    protected Collider? TouchCollider { get; set; }
-
     protected virtual bool MayWobble => true;
 
     public override void EndDrag(Ray pointerRay)
     {
-        bool wasTap =
-            IsBeingDragged()
-            && MayWobble
-            && _touchTime < maxTimeForWobble
-            && _onControlBeganState == MoverTranslator.State.Rest
-            && MathF.Abs(mover.motionInfo.GetTranslationMomentum()) < maxMomentumForWoble;
+        bool wasTap = MayWobble && IsTap(maxTimeForWobble, maxMomentumForWoble);
         base.EndDrag(pointerRay);
         if (wasTap)
             mover.translator.Wobble();
-    }
-
-    public override void Check(ContentReport report)
-    {
-        base.Check(report);
-        report.Require(
-            FindMover()?.limits.GetTranslationPlaneNormalLS() != Vector3.Zero,
-            "a dragged mover must slide along +x, +y or +z",
-            this
-        );
-    }
-
-    protected override void OnStart()
-    {
-        base.OnStart();
-        config ??= SettingsService.Instance!.dragInputConfig;
-        TouchCollider = Get<Collider>();
-    }
-
-    protected override void OnUpdate()
-    {
-        if (!IsBeingDragged())
-            return;
-        _touchTime += Time.Delta;
-        _currentDisplacement = Scalar.MoveTowards(
-            _currentDisplacement,
-            _desiredDisplacement,
-            config.maxSpeed * Time.Delta
-        );
-        mover.translator.SetDisplacement(_currentDisplacement);
-    }
-
-    protected override bool Grab(Ray pointerRay)
-    {
-        _touchTime = 0f;
-        _onControlBeganState = mover.translator.CurrentState();
-        _currentDisplacement = _touchBeganDisplacement = mover.motionInfo.CurrentDisplacement;
-        _desiredDisplacement = mover.limits.ClampDisplacement(_currentDisplacement);
-        _touchPlaneNormal = mover.Transform.TransformDirection(mover.limits.GetTranslationPlaneNormalLS());
-        _touchPlanePoint = Transform.Position;
-        _touchBeganPositionWS = PlaneHit(pointerRay);
-        return true;
-    }
-
-    protected override bool Follow(Ray pointerRay)
-    {
-        var hit = PlaneHit(pointerRay);
-        var travel = mover.Transform.InverseTransformVector(hit - _touchBeganPositionWS);
-        _desiredDisplacement = mover.limits.ClampDisplacement(
-            _touchBeganDisplacement + Vector3.Dot(travel, mover.limits.translateAxis)
-        );
-        return !config.releaseOverDistance || !HasStrayed(hit);
-    }
-
-    private Vector3 PlaneHit(Ray ray)
-    {
-        ray.HitsPlane(_touchPlaneNormal, _touchPlanePoint, out float distance);
-        return ray.PointAt(distance);
-    }
-
-    /// <summary>A pointer may stray farther past the ends of the track than beside it.</summary>
-    private bool HasStrayed(Vector3 point)
-    {
-        var bearing = mover.Transform.InverseTransformPoint(point).Normalized;
-        float along = MathF.Abs(Vector3.Dot(bearing, mover.limits.translateAxis));
-        float allowed = Scalar.Lerp(config.offAxisReleaseDist, config.onAxisReleaseDist, along);
-        return Vector3.Distance(point, SweptTouchBox().ClosestPoint(point)) > allowed;
-    }
-
-    /// <summary>The room that the collider sweeps along the whole track.</summary>
-    private Bounds SweptTouchBox()
-    {
-        var position = mover.Transform.Position;
-        var box = TouchCollider?.Bounds ?? new Bounds(Transform.Position, Vector3.Zero);
-        return new Bounds(position, Vector3.Zero)
-            .Including(box with { Center = box.Center - position + mover.translator.GetMaxLimitWS() })
-            .Including(box with { Center = box.Center - position + mover.translator.GetMinLimitWS() });
     }
 }

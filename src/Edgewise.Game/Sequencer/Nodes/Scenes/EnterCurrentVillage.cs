@@ -1,4 +1,5 @@
 using Edgewise.Game.Flow;
+using Edgewise.Game.UI;
 
 namespace Edgewise.Game.GameLogic;
 
@@ -7,7 +8,17 @@ public sealed class EnterCurrentVillage : SceneExitNode
 {
     public override string info => "Enter Current Village";
 
-    public override void OnExecute() => StartRoutine(FadeAndLeave());
+    public override void OnExecute()
+    {
+        var carousel = ChapterSelectController.Current;
+        if (carousel is { IsChapterEnterFlowInProgress: true })
+        {
+            Finish();
+            return;
+        }
+        carousel?.LeaveChapterSelect();
+        StartRoutine(FadeAndLeave());
+    }
 
     public override void FastForwardExecute() => Finish();
 
