@@ -165,7 +165,11 @@ public sealed class LevelTransitionEffect : Component, IChecked
             if (covering < 0)
             {
                 camera.Size = cameraStartSize / MathF.Pow(_zoomRate, elapsed);
-                view.Position = Vectors.Lerp(cameraStartPosition, cameraEndPosition, 1f - MathF.Pow(_panRate, -elapsed));
+                view.Position = Vectors.Lerp(
+                    cameraStartPosition,
+                    cameraEndPosition,
+                    1f - MathF.Pow(_panRate, -elapsed)
+                );
             }
             else
             {

@@ -52,7 +52,9 @@ public sealed class ChapterSelectGlow : RoutineNode
         glow.Initialise(mover.Transform, null, _fromAmount);
         var from = glow.GetGlowColor();
         var to =
-            _toColor == ColorParam.Highlight ? window.CompleteGlowColor : _glowMaterial.GetColor(MaterialGlow.GlowColorId);
+            _toColor == ColorParam.Highlight
+                ? window.CompleteGlowColor
+                : _glowMaterial.GetColor(MaterialGlow.GlowColorId);
         for (float t = 0f; t < 1f; )
         {
             t = _duration > 0f ? t + Time.Delta / _duration : 1f;

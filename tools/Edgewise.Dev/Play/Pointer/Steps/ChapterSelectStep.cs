@@ -10,7 +10,10 @@ internal sealed class ChapterSelectStep : PointerStep
 
     protected override async Task Perform()
     {
-        if (World.Find<ChapterLaunchTouchInput>() is not { } window || ChapterSelectController.Current is not { } carousel)
+        if (
+            World.Find<ChapterLaunchTouchInput>() is not { } window
+            || ChapterSelectController.Current is not { } carousel
+        )
             throw new PointerException("The scene has no carousel.");
         await Hand.Click(await Hand.Find(() => TapStep.AimAt(window)));
         await Hand.NextFrame();
