@@ -45,7 +45,7 @@ internal sealed class PetalMeshReader : ValueReader<Mesh>
             float rounded = 2.6f * t * MathF.Sqrt(1f - t);
             float half = corolla.Width / 2f * Scalar.Lerp(pointed, rounded, corolla.Round);
             var normal = pitch * new Vector3(-side * 0.3f, 1f, 0f).Normalized * (isUnderside ? -1f : 1f);
-            float tone = Scalar.Lerp(0.84f, 1.06f, t) * (side > 0f ? 0.92f : 1f);
+            float tone = Scalar.Lerp(0.94f, 1.16f, t) * (side > 0f ? 0.94f : 1f);
             var color = new Color(tone, tone, tone);
 
             int inner = builder.AddVertex(rib, normal, new(0.5f, t), color);

@@ -7,12 +7,14 @@ public sealed class WheatField : Component
 {
     // As many as the shader has room for.
     private const int MaxPartings = 16;
+    private const float GroundLift = 0.006f;
 
     private static readonly PropertyId PartingsId = "_Partings";
     private static readonly PropertyId PartingCountId = "_PartingCount";
     private static readonly PropertyId RootColorId = "_RootColor";
     private static readonly PropertyId StrawColorId = "_StrawColor";
     private static readonly PropertyId EarColorId = "_EarColor";
+    private static readonly PropertyId TopColorId = "_YColor";
 
     /// <summary>Half the width of a stalk at each height: a thin straw, then the ear.</summary>
     private static readonly Vector2[] Outline =
@@ -27,6 +29,9 @@ public sealed class WheatField : Component
 
     [Authored(Required = true)]
     public Material material = null!;
+
+    /// <summary>Laid under the stalks in the colour of their roots, so that pale stone does not glint between them.</summary>
+    public Material? ground;
 
     /// <summary>Along x and z.</summary>
     public Vector2 size = Vector2.One;
@@ -48,7 +53,9 @@ public sealed class WheatField : Component
         _instances = new MeshInstance[_placements.Length];
         if (Atmosphere.InstanceOrNull?.Palette is not { } palette)
             return;
-        _properties.SetColor(RootColorId, Color.Lerp(palette.Wall, palette.Foliage, 0.3f) * palette.Shade);
+        var root = Color.Lerp(palette.Wall, palette.Foliage, 0.2f) * Color.Lerp(Color.White, palette.Shade, 0.25f);
+        _properties.SetColor(RootColorId, root);
+        _properties.SetColor(TopColorId, root);
         _properties.SetColor(StrawColorId, Color.Lerp(palette.Wall, palette.Glow * palette.Glow, 0.6f));
         _properties.SetColor(EarColorId, palette.Glow);
     }
@@ -71,6 +78,10 @@ public sealed class WheatField : Component
         _properties.SetVectorArray(PartingsId, _partings);
         _properties.SetInt(PartingCountId, count);
         Drawing.DrawInstanced(_stalk, _instances, material, _properties, SceneObject.Layer);
+        if (ground is null)
+            return;
+        var floor = Matrices.Compose(Vector3.Up * GroundLift, Rotations.Euler(90f, 0f, 0f), new(size, 1f));
+        Drawing.DrawMesh(Primitives.Quad, floor * Transform.ToWorld, ground, _properties, SceneObject.Layer);
     }
 
     protected override void OnDestroy() => _stalk.Release();
