@@ -118,7 +118,6 @@ public sealed class ProfileTests : GameTest
     [InlineData("getCurrentProfile")]
     [InlineData("getBlobs")]
     [InlineData("readBlob")]
-    [InlineData("sendCLEvent")]
     public void APlatformCallThatThrowsLeavesTheGameOnItsLocalSave(string failing)
     {
         Complete(3);
@@ -126,10 +125,29 @@ public sealed class ProfileTests : GameTest
         TavrixGamesSdk.Initialize(new AndroidSdk(new FailingBridge(failing)));
 
         DirectStart.Boot(() => Game.Step());
-        TavrixTelemetry.LogGameCompleted();
 
         Assert.Equal(3, Chapters);
         Assert.NotEmpty(Game.TakeErrors());
+    }
+
+    [Fact]
+    public void AChapterIsCompletedAndSavedThoughItsTelemetryThrows()
+    {
+        Restart();
+        TavrixGamesSdk.Initialize(new AndroidSdk(new FailingBridge("sendCLEvent")));
+        TestContent.AddFile(
+            "assets/test-chapters.yaml",
+            "ChapterMap: { TestMap: { chapterSelect: Loading, chapters: [{ scenes: { scenePath: Loading } }] } }"
+        );
+        ChapterMap.Use(Assets.Load<ChapterMap>("TestMap"));
+        DirectStart.Boot(() => Game.Step());
+        Save.GameProgressData.StartChapterFromBeginning(0);
+
+        Systems.GameFlowSystem.EndCurrentScene();
+
+        ExpectErrors("was not sent");
+        ReloadSave();
+        Assert.Equal(1, Chapters);
     }
 
     private void Start(Func<Host, Host> change)

@@ -56,6 +56,20 @@ public sealed class RemoteConfigTests : GameTest
         Assert.Equal((false, 0), (isReady, Config.GetLiveOpsDaysLeftStageKey("Fair")));
     }
 
+    [Fact]
+    public void TheContentCheckRefusesAShippedFileThatIsOutOfOrderOrOfAnotherVersion()
+    {
+        TestContent.AddFile(
+            LocalRemoteConfig.FileName,
+            """{ "LiveVersion": "0.1", "SocImpStartDate": "2025-02-01", "SocImpMilestoneDate1": "2025-01-01" }"""
+        );
+
+        string errors = string.Join('\n', ContentChecker.Run().Errors);
+
+        Assert.Contains("must come after", errors);
+        Assert.Contains("live version", errors);
+    }
+
     private static void ResumeWith(string overrides)
     {
         Application.SetPaused(true);

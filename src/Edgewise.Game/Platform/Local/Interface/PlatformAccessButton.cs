@@ -17,9 +17,10 @@ public sealed class PlatformAccessButton : Component
 
     protected override void OnDisable() => LocalPlatform.Current?.AccessButtonChanged -= Refresh;
 
-    // During play the stick walks, and must not select it.
+    // During play the stick walks, and must not select it; on a screen, that screen's own controls come first.
     protected override void OnUpdate() =>
-        _button.Navigable = UIScreenManager.InstanceOrNull is { NumberOfVisibleScreens: > 0 };
+        _button.Navigable =
+            UIScreenManager.InstanceOrNull is { NumberOfVisibleScreens: > 0 } && UINavigation.Selected is not null;
 
     private void Refresh() => _button.SceneObject.Active = LocalPlatform.Current is { IsAccessButtonVisible: true };
 }
