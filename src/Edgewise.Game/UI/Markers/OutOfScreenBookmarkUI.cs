@@ -1,0 +1,67 @@
+using Edgewise.Engine.UI;
+using Edgewise.Game.Characters;
+using Edgewise.Game.Core;
+
+namespace Edgewise.Game.UI;
+
+/// <summary>Keeps a marker at the edge of the screen for each object that the player should go to.</summary>
+public sealed class OutOfScreenBookmarkUI : Component, IDiscoverable<OutOfScreenBookmarkUI>
+{
+    private readonly Dictionary<Transform, OufOfScreenBookMarkController> activeBookmarks = [];
+
+    /// <summary>The rectangle in which the markers move; they are anchored to its bottom left.</summary>
+    [Authored(Required = true)]
+    private UIRect _root = null!;
+
+    [Authored(Required = true)]
+    private Transform _bookmarkRoot = null!;
+
+    [Authored(Required = true)]
+    private OufOfScreenBookMarkController _bookmarkReference = null!;
+
+    [Authored]
+    private Vector2 _bookmarkPadding = new(20);
+
+    /// <summary>How far outside the view, as a share of it, a target still counts as in view.</summary>
+    [Authored]
+    private float _targetIgnoreViewportOffset = 0.03f;
+
+    /// <summary>Replaces the object's marker with one that shows a bubble's icon, or without an icon takes it away.</summary>
+    public void AddTargetObject(Transform objectToFollow, GenericBubbleIconController? bookmark, bool playAnimations)
+    {
+        RemoveTargetObject(objectToFollow);
+        if (!bookmark.IsAlive())
+            return;
+        var marker = activeBookmarks[objectToFollow] = _bookmarkReference.Clone(_bookmarkRoot);
+        marker.SceneObject.Active = true;
+        marker.Init(
+            objectToFollow,
+            bookmark,
+            _root.Size,
+            _bookmarkPadding,
+            _targetIgnoreViewportOffset,
+            playAnimations
+        );
+    }
+
+    public void RemoveTargetObject(Transform objectFollowed)
+    {
+        if (activeBookmarks.Remove(objectFollowed, out var marker))
+            marker.IfAlive()?.SceneObject.Destroy();
+    }
+
+    /// <summary>False also for an object that has no marker.</summary>
+    public bool IsOffscreenMarkerVisible(Transform target) =>
+        activeBookmarks.GetValueOrDefault(target).IfAlive() is { IsVisible: true };
+
+    protected override void OnCreate() => this.RegisterDiscoverable();
+
+    // The window can be resized at any time.
+    protected override void OnUpdate()
+    {
+        foreach (var marker in activeBookmarks.Values)
+            marker.CanvasResolution = _root.Size;
+    }
+
+    protected override void OnDestroy() => this.DeregisterDiscoverable();
+}
