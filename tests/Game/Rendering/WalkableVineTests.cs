@@ -87,6 +87,18 @@ public sealed class WalkableVineTests : MoverTest
             Near.Equal(Faces[i].edges[0].worldPosition, Faces[i + 1].edges[1].worldPosition);
     }
 
+    [Fact]
+    public void A_vine_without_a_mover_grows_when_its_timeline_plays_and_stays_grown()
+    {
+        Level("Vine: { use: vine, seconds: 1, path: [0, [3, 0, 0]] }");
+
+        Vine.PlayableDirector!.Play();
+        Game.RunFor(2f);
+
+        Assert.Equal(14, Faces.Count(face => face.enable));
+        Near.Equal(1f, Get<NoodleGenerator>("Vine/Tube").Progress);
+    }
+
     private void Garden(bool stem = true, bool locked = false) =>
         Level(
             "Ground: { blocks: '0,0,0' }",
