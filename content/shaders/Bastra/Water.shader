@@ -4,6 +4,7 @@ vector _Horizon 0.08 0.36 0 0 // up the view, in sky units: where the water begi
 queue 2600
 blend premultiplied
 cull off
+depthWrite off // wakes and rings lie flat, and must not sink into the waves
 ---
 #include "include/sky.glsl"
 #include "include/depth.glsl"

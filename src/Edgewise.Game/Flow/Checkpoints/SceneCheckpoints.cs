@@ -3,6 +3,7 @@ using Edgewise.Game.Core;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Navigation;
 using Edgewise.Game.UI;
+using Edgewise.Game.Village;
 using static Edgewise.Game.Navigation.CameraService.AspectRatioInfo;
 
 namespace Edgewise.Game.Flow;
@@ -36,6 +37,13 @@ public sealed class SceneCheckpoints : Component, IDiscoverable<SceneCheckpoints
         public TriggerEntry[] TriggerEntries = [];
         public CharacterLocation[] CharacterLocations = [];
 
+        /// <summary>Where the boat lies on resuming here, if anywhere.</summary>
+        [Authored]
+        private SailingBoatDockPhysical? _currentBoatDock;
+
+        [Authored]
+        private bool _flipBoatRotation;
+
         [Authored]
         private CameraTarget? _cameraTarget;
 
@@ -59,6 +67,14 @@ public sealed class SceneCheckpoints : Component, IDiscoverable<SceneCheckpoints
                 place.Character.Teleport(face);
                 place.Character.SetCharacterDirection(direction);
             }
+        }
+
+        public void TeleportBoat()
+        {
+            if (!_currentBoatDock.IsAlive() || World.Find<SailingBoatMoverPhysical>() is not { } boat)
+                return;
+            boat.TeleportToDock(_currentBoatDock, _flipBoatRotation);
+            _currentBoatDock.FastForwardTrackCameraTarget();
         }
 
         public void ApplyCameraTarget()

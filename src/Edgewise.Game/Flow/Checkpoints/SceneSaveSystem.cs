@@ -38,6 +38,7 @@ public sealed class SceneSaveSystem
 
         FastForward(_sceneCheckpoints.Checkpoints[..(Array.IndexOf(_sceneCheckpoints.Checkpoints, saved) + 1)]);
         saved.TeleportCharacters();
+        saved.TeleportBoat();
         saved.ApplyCameraTarget();
         saved.ApplyTitleCardPartOverride();
         ResumedCurrentScene = true;

@@ -1,5 +1,6 @@
 using Edgewise.Game.Flow;
 using Edgewise.Game.Navigation;
+using Edgewise.Game.Village;
 using static Edgewise.Game.Input.InputUtils;
 
 namespace Edgewise.Game.Input;
@@ -11,6 +12,8 @@ public sealed class CrossInputGameTouchService
     private readonly List<NavFace> _navFaceCandidates = [];
 
     private static ActionDefinitions Actions => Systems.InputActionManager.ActionDefinitions;
+
+    private static SailingBoatVirtualJoystickService? Joystick => SailingBoatVirtualJoystickService.InstanceOrNull;
 
     public void OnTouchBegan(CrossInputGameTouch touch)
     {
@@ -33,7 +36,9 @@ public sealed class CrossInputGameTouchService
     {
         if (IsPointOverUIElement(touch.Position))
             return;
-        if (!HoldsDraggable(touch))
+        if (!HoldsDraggable(touch) && Joystick is { } joystick && joystick.IsControlling(touch.FingerId))
+            joystick.TouchUpdated(touch);
+        else if (!HoldsDraggable(touch))
             AssignTouchInWorld(touch, touch.Position);
         else if (PointerRay(touch.Position) is { } ray)
             Actions.UpdateDrag.Invoke(touch.FingerId, ray);
@@ -42,6 +47,7 @@ public sealed class CrossInputGameTouchService
     /// <summary>Ends the drag wherever the pointer is, also over the interface.</summary>
     public void OnTouchEnded(CrossInputGameTouch touch)
     {
+        Joystick?.TouchEnded(touch);
         if (!HoldsDraggable(touch) || PointerRay(touch.Position) is not { } ray)
             return;
         Actions.EndDrag.Invoke(touch.FingerId, ray);
@@ -68,7 +74,11 @@ public sealed class CrossInputGameTouchService
         if (!DraggableSelectionManager.IsValid || HoldsDraggable(touch))
             return;
         var outcome = RayCastTouch(position, tap: false, _navFaceCandidates, touch, out IDraggable? draggable);
-        if (outcome == HitOutcome.Target && draggable is not null && PointerRay(position) is { } ray)
+        if (outcome != HitOutcome.Target)
+        {
+            Joystick?.TouchStarted(touch);
+        }
+        else if (draggable is not null && PointerRay(position) is { } ray)
         {
             Actions.SelectDraggableForController.Invoke(draggable, touch.FingerId);
             Actions.BeginDrag.Invoke(touch.FingerId, ray);

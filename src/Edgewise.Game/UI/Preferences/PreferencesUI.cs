@@ -1,6 +1,7 @@
 using Edgewise.Engine.UI;
 using Edgewise.Game.Core;
 using Edgewise.Game.Flow;
+using Edgewise.Game.Village;
 
 namespace Edgewise.Game.UI;
 
@@ -44,7 +45,11 @@ public sealed class PreferencesUI : Component
 
     protected override void OnDisable() => Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
 
-    private static void OnBoatSensitivityChanged(float value) => Settings.SailingInputSensitivity = value;
+    private static void OnBoatSensitivityChanged(float value)
+    {
+        Settings.SailingInputSensitivity = value;
+        SailingBoatVirtualJoystickService.InstanceOrNull?.SetSensitivityScale(value);
+    }
 
     private void InitializeValues()
     {

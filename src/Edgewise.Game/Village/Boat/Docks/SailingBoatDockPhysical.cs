@@ -1,0 +1,108 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Game.Core;
+using Edgewise.Game.GameLogic;
+using Edgewise.Game.Navigation;
+
+namespace Edgewise.Game.Village;
+
+/// <summary>A place where the boat berths, for as long as this is enabled.</summary>
+public sealed class SailingBoatDockPhysical : Component, IDiscoverable<SailingBoatDockPhysical>, IGizmoSource
+{
+    private const float DepartureFinishThreshold = 0.25f;
+    private const float SqrDepartureFinishThreshold = DepartureFinishThreshold * DepartureFinishThreshold;
+
+    [Authored]
+    private float _arrivalRadius = 10;
+
+    /// <summary>A departing boat that stops within this berths again.</summary>
+    [Authored]
+    private float _leavingRadius = 0.5f;
+
+    [Authored]
+    private Color _arrivalGizmoColour = Color.Cyan;
+
+    [Authored]
+    private Color _leavingGizmoColour = Color.Magenta;
+
+    /// <summary>Plays while the berth is empty.</summary>
+    [Authored]
+    private ParticleSystem? _arriveParticles;
+
+    [Authored]
+    private Bookmark? _onArriveBookmark;
+
+    [Authored]
+    private Bookmark? _onDepartBookmark;
+
+    [Authored]
+    private CameraTarget? _onArriveCameraTarget;
+
+    [Authored]
+    private CameraTransitionParameters _transitionParameters = new();
+
+    /// <summary>The boat's pose at the berth, at the boat's own height.</summary>
+    [Authored(Required = true)]
+    public Transform BoatTarget { get; set; } = null!;
+
+    /// <summary>The edge of the quay that is linked to the deck.</summary>
+    public NavEdgeHolder? DockNavEdge { get; set; }
+
+    public float SqrArrivalRadius => _arrivalRadius * _arrivalRadius;
+
+    public float SqrLeavingRadius => _leavingRadius * _leavingRadius;
+
+    public bool IsPointInsideArrivalRadius(Vector3 point) => SqrDistanceTo(point) <= SqrArrivalRadius;
+
+    public bool IsPointInsideDepartureRadius(Vector3 point) => SqrDistanceTo(point) <= SqrLeavingRadius;
+
+    public bool IsPointInsideDepartureFinishRadius(Vector3 point) =>
+        SqrDistanceTo(point) <= SqrArrivalRadius + SqrDepartureFinishThreshold;
+
+    public void Arrive(bool notFirstFrame)
+    {
+        _arriveParticles.IfAlive()?.Stop();
+        if (!notFirstFrame)
+            return;
+        if (_onArriveBookmark.IsAlive())
+            SequencerService.Instance?.PlayFromBookmark(_onArriveBookmark);
+        if (_onArriveCameraTarget.IsAlive())
+            CameraControlManager.Instance?.TrackCameraTarget(_onArriveCameraTarget, _transitionParameters);
+    }
+
+    public void Depart()
+    {
+        _arriveParticles.IfAlive()?.Play();
+        if (_onDepartBookmark.IsAlive())
+            SequencerService.Instance?.PlayFromBookmark(_onDepartBookmark);
+        if (_onArriveCameraTarget.IsAlive())
+            CameraControlManager.Instance?.DropCameraTarget(_onArriveCameraTarget);
+    }
+
+    /// <summary>Puts the camera on the berth's view at once.</summary>
+    public void FastForwardTrackCameraTarget()
+    {
+        if (!_onArriveCameraTarget.IsAlive())
+            return;
+        var instant = _transitionParameters.Clone();
+        instant.duration = 0;
+        CameraControlManager.Instance?.FastForwardTrackCameraTarget(
+            _onArriveCameraTarget,
+            _transitionParameters,
+            instant
+        );
+    }
+
+    public void DrawGizmos()
+    {
+        var between = Color.Lerp(_arrivalGizmoColour, _leavingGizmoColour, 0.5f);
+        GizmoUtils.DrawSphere(BoatTarget.Position, _arrivalRadius, _arrivalGizmoColour);
+        GizmoUtils.DrawSphere(BoatTarget.Position, _leavingRadius, _leavingGizmoColour);
+        GizmoUtils.DrawSphere(BoatTarget.Position, _arrivalRadius + DepartureFinishThreshold, between);
+    }
+
+    protected override void OnEnable() => this.RegisterDiscoverable();
+
+    protected override void OnDisable() => this.DeregisterDiscoverable();
+
+    private float SqrDistanceTo(Vector3 point) => Vector3.DistanceSquared(BoatTarget.Position, point);
+}

@@ -1,0 +1,104 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Engine.UI;
+using Edgewise.Game.Core;
+using Edgewise.Game.Flow;
+using Edgewise.Game.Input;
+
+namespace Edgewise.Game.Village;
+
+/// <summary>A joystick that appears wherever a drag begins on open water, and steers the boat.</summary>
+public sealed class SailingBoatVirtualJoystickService : Service<SailingBoatVirtualJoystickService>
+{
+    private static readonly PropertyId RadiusPropId = "_Radius";
+
+    /// <summary>The drag that gives full throttle, in screen heights.</summary>
+    [Authored]
+    private float _maxRadius = 0.02f;
+
+    /// <summary>The share of that within which the boat stops.</summary>
+    [Authored]
+    private float _deadzone = 0.1f;
+
+    [Authored(Required = true)]
+    private Image _joystickImage = null!;
+
+    [Authored(Required = true)]
+    private Image _joystickShadowImage = null!;
+
+    [Authored]
+    private bool _disableJoystickUI;
+
+    private ControllerId? _currentControllerId;
+    private Vector2 _startTouchPosition;
+
+    [Authored(Required = true)]
+    public UIRect Joystick { get; set; } = null!;
+
+    [Authored(Required = true)]
+    public UIRect Thumb { get; set; } = null!;
+
+    public float SensitivityScale { get; private set; } = 1;
+
+    private static ActionDefinitions Actions => Systems.InputActionManager.ActionDefinitions;
+
+    private Vector2 CanvasSize => UIRect.Of(SceneObject).Size;
+
+    private float Reach => _maxRadius * SensitivityScale;
+
+    /// <summary>Scales the reach, and with it the ring that is drawn there.</summary>
+    public void SetSensitivityScale(float scale)
+    {
+        SensitivityScale = scale;
+        float radius = (Reach * CanvasSize.Y + Thumb.Size.Y / 2) / (Joystick.Size.Y / 2);
+        _joystickImage.Material?.SetFloat(RadiusPropId, radius);
+        _joystickShadowImage.Material?.SetFloat(RadiusPropId, radius);
+    }
+
+    public bool IsControlling(int controllerId) => _currentControllerId?.Value == controllerId;
+
+    public void TouchStarted(CrossInputGameTouch touch)
+    {
+        if (_currentControllerId is not null || !Systems.InputActionManager.IsActionPermitted(Actions.MoveBoat))
+            return;
+        _currentControllerId = touch.FingerId;
+        _startTouchPosition = touch.StartPosition / Screen.Height;
+        Thumb.AnchoredPosition = Joystick.AnchoredPosition = ScreenToUIPoint(touch.Position);
+        // The window may have changed shape since the ring was last sized.
+        SetSensitivityScale(SensitivityScale);
+        SetShown(!_disableJoystickUI);
+    }
+
+    public void TouchUpdated(CrossInputGameTouch touch)
+    {
+        if (!IsControlling(touch.FingerId))
+            return;
+        var drag = Vectors.ClampLength(touch.Position / Screen.Height - _startTouchPosition, Reach);
+        bool steers = drag.Length() >= _deadzone * Reach && drag != Vector2.Zero;
+        Thumb.AnchoredPosition =
+            Joystick.AnchoredPosition + (steers ? ScreenToUIPoint(drag * Screen.Height) : Vector2.Zero);
+        if (steers)
+            Actions.MoveBoat.Invoke(drag / Reach);
+        else
+            Actions.StopBoat.Invoke();
+    }
+
+    public void TouchEnded(CrossInputGameTouch touch)
+    {
+        if (!IsControlling(touch.FingerId))
+            return;
+        Actions.StopBoat.Invoke();
+        SetShown(false);
+        _currentControllerId = null;
+    }
+
+    public void Show() => SceneObject.GetOrAdd<CanvasGroup>().Alpha = 1;
+
+    public void Hide() => SceneObject.GetOrAdd<CanvasGroup>().Alpha = 0;
+
+    public Vector2 ScreenToUIPoint(Vector2 point) => point * CanvasSize / new Vector2(Screen.Width, Screen.Height);
+
+    protected override void OnStart() =>
+        SetSensitivityScale(Systems.SaveDataSystem.SaveData?.UserSettingsData.SailingInputSensitivity ?? 1);
+
+    private void SetShown(bool shown) => Joystick.SceneObject.Active = Thumb.SceneObject.Active = shown;
+}

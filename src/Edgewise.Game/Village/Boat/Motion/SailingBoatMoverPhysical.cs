@@ -1,0 +1,380 @@
+using Edgewise.Engine.Physics;
+using Edgewise.Game.Core;
+using Edgewise.Game.GameLogic;
+using Edgewise.Game.Navigation;
+using Action = System.Action;
+
+namespace Edgewise.Game.Village;
+
+/// <summary>The boat: a rigid body that is steered by forces, and that berths by itself near a dock.</summary>
+public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
+{
+    private const float DOCK_THRESHOLD = 0.1f;
+    private const float TURN_ROLL_MAX_ANGLE = 25;
+    private const float TURN_ROLL_SPEED_FACTOR = 0.2f;
+    private const float TURN_ROLL_SPEED = 5;
+
+    /// <summary>A contact whose direction has a greater cosine with the heading blocks the bow.</summary>
+    private const float BowCosine = 0.5f;
+
+    [Authored(Required = true)]
+    private SailingBoatMoverConfig _config = null!;
+
+    [Authored]
+    private SailingBoatBounds? _bounds;
+
+    [Authored(Required = true)]
+    private RigidBody _rigidbody = null!;
+
+    [Authored]
+    private BoatWake _wake = new();
+
+    [Authored]
+    private BoatGangway _gangway = new();
+
+    [Authored]
+    private Bookmark? _onArriveAtDockBookmark;
+
+    [Authored]
+    private Bookmark? _onDepartFromDockBookmark;
+
+    [Authored]
+    private CameraTarget? _sailingCameraTarget;
+
+    [Authored]
+    private CameraTransitionParameters _cameraTransitionParameters = new();
+
+    [Authored]
+    private bool _cameraTrackBoatAtStart;
+
+    /// <summary>The child that leans into turns.</summary>
+    [Authored(Required = true)]
+    private Transform _turningRollTarget = null!;
+
+    private PDController _dockingX_PD = null!;
+    private PDController _dockingZ_PD = null!;
+    private PDController _turningPD = null!;
+    private Vector3 _inputDirection;
+    private float _inputMagnitude;
+    private bool _throttleOn;
+    private FrozenAxes _originalConstraints;
+    private bool _originalInterpolation;
+    private int _touchingCollidersCount;
+    private bool _isForwardBlocked;
+    private bool _isFirstFixedUpdate = true;
+
+    public event Action? OnDockingComplete;
+    public event Action? OnDocking;
+    public event Action? OnDeparting;
+    public event Action? OnSailing;
+    public event Action? OnPhysicDisabled;
+    public event Action? OnPhysicEnabled;
+
+    public enum State
+    {
+        Sailing,
+        Docking,
+        Docked,
+        Departing,
+    }
+
+    public State CurrentState { get; private set; }
+
+    /// <summary>The dock that it is approaching, lying at or leaving.</summary>
+    public SailingBoatDockPhysical? TargetDock { get; private set; }
+
+    [NotAuthored]
+    public bool IsPlayerOnboard { get; set; }
+
+    public RigidBody Body => _rigidbody;
+
+    private Vector3 FlatForward => Transform.Forward with { Y = 0 };
+
+    private bool IsTargetDockOpen => TargetDock is { IsActiveAndEnabled: true };
+
+    private bool IsDockingHeldOff => _config.ThrottleOffToDock && _throttleOn;
+
+    /// <summary>Degrees about world up from +z, from -180 to 180.</summary>
+    public static float HeadingOf(Vector3 direction) =>
+        Vectors.SignedAngle(Vector3.Forward, direction with { Y = 0 }, Vector3.Up);
+
+    public bool IsSailing() => CurrentState == State.Sailing;
+
+    public bool IsDocked() => CurrentState == State.Docked;
+
+    public float GetRollAngle() => Scalar.DeltaAngle(0, _turningRollTarget.EulerAngles.Z);
+
+    public float GetPitchAngle() => Scalar.DeltaAngle(0, _turningRollTarget.EulerAngles.X);
+
+    public Transform GetPitchRollTransform() => _turningRollTarget;
+
+    /// <summary>Steers along a world vector whose length is the throttle, casting off if need be.</summary>
+    public void Move(Vector3 moveInput)
+    {
+        if (CurrentState is State.Docking or State.Docked)
+        {
+            TrackSailingCameraTarget();
+            Play(_onDepartFromDockBookmark);
+            TargetDock.IfAlive()?.Depart();
+            if (IsDocked())
+                FreeBody();
+            EnterDeparting();
+        }
+        (_inputMagnitude, _inputDirection, _throttleOn) = (moveInput.Length(), moveInput.Normalized, true);
+    }
+
+    public void Stop() => (_inputMagnitude, _inputDirection, _throttleOn) = (0, Transform.Forward, false);
+
+    /// <summary>Berths at once, with no bookmarks and no change of camera.</summary>
+    public void TeleportToDock(SailingBoatDockPhysical? targetDock, bool flipRotation)
+    {
+        if (!targetDock.IsAlive())
+        {
+            Log.Error("Target dock is null. Cannot teleport.", this);
+            return;
+        }
+        TargetDock = targetDock;
+        _rigidbody.IsKinematic = true;
+        _rigidbody.Position = targetDock.BoatTarget.Position;
+        _rigidbody.Rotation = targetDock.BoatTarget.Rotation * Rotations.Euler(0, flipRotation ? 180 : 0, 0);
+        _wake.ClearTrails();
+        OnDocking?.Invoke();
+        EnterDocked();
+    }
+
+    public void EnablePhysics()
+    {
+        Enabled = true;
+        FreeBody();
+        _rigidbody.Interpolate = true;
+        Enter(State.Sailing, OnSailing);
+        _isFirstFixedUpdate = false;
+        OnPhysicEnabled?.Invoke();
+    }
+
+    /// <summary>Freezes the boat in its state, so that a script can move it.</summary>
+    public void DisablePhysics()
+    {
+        Enabled = false;
+        (_rigidbody.Interpolate, _rigidbody.IsKinematic) = (false, true);
+        OnPhysicDisabled?.Invoke();
+    }
+
+    public void TrackSailingCameraTarget()
+    {
+        if (_sailingCameraTarget.IsAlive())
+            CameraControlManager.InstanceOrNull?.TrackCameraTarget(_sailingCameraTarget, _cameraTransitionParameters);
+    }
+
+    public void DropSailingCameraTarget()
+    {
+        if (_sailingCameraTarget.IsAlive())
+            CameraControlManager.InstanceOrNull?.DropCameraTarget(_sailingCameraTarget);
+    }
+
+    public void OnCollisionEnter(Collision collision)
+    {
+        _touchingCollidersCount++;
+        _isForwardBlocked =
+            Vector3.Dot((collision.Point - Transform.Position).Normalized, Transform.Forward) > BowCosine;
+    }
+
+    public void OnCollisionExit(Collider other)
+    {
+        if (--_touchingCollidersCount == 0)
+            _isForwardBlocked = false;
+    }
+
+    // Not left to the start: a resumed scene may teleport the boat before that.
+    protected override void OnCreate()
+    {
+        _dockingX_PD = new(_config.DockingPositionPdConfig);
+        _dockingZ_PD = new(_config.DockingPositionPdConfig);
+        _turningPD = new(_config.TurningPdConfig);
+        _inputDirection = Transform.Forward;
+        (_originalConstraints, _originalInterpolation) = (_rigidbody.Constraints, _rigidbody.Interpolate);
+        _wake.Init();
+    }
+
+    protected override void OnStart()
+    {
+        if (IsDocked())
+            return;
+        Enter(State.Sailing, OnSailing);
+        if (_cameraTrackBoatAtStart)
+            TrackSailingCameraTarget();
+    }
+
+    protected override void OnFixedUpdate()
+    {
+        if (IsDocked() && IsTargetDockOpen)
+        {
+            _wake.Show(0);
+            RollIntoTurn();
+            return;
+        }
+        if (IsDocked())
+        {
+            EnterDeparting();
+            FreeBody();
+            AbandonDock();
+        }
+
+        _rigidbody.AngularDrag = _config.AngularDrag;
+        if (CurrentState == State.Docking && IsDockingHeldOff)
+            Enter(State.Sailing, OnSailing);
+        if (CurrentState == State.Docking && !IsTargetDockOpen)
+            AbandonDock();
+
+        if (CurrentState == State.Docking)
+            ApproachBerth(TargetDock!.BoatTarget);
+        else
+            Sail();
+
+        _wake.Show(Vector3.Dot(FlatForward, _rigidbody.Velocity));
+        _isFirstFixedUpdate = false;
+        RollIntoTurn();
+    }
+
+    private static void Play(Bookmark? bookmark)
+    {
+        if (bookmark.IsAlive())
+            SequencerService.Instance?.PlayFromBookmark(bookmark);
+    }
+
+    private void Sail()
+    {
+        KeepWithinBounds();
+        _rigidbody.Drag = _config.SailingDrag;
+        if (_throttleOn)
+            Thrust();
+        if (CurrentState == State.Departing)
+            ContinueDeparture();
+        if (IsSailing() && !IsDockingHeldOff)
+            TryDock();
+    }
+
+    private void KeepWithinBounds()
+    {
+        var next = _rigidbody.Position + _rigidbody.Velocity * Time.FixedDelta;
+        if (!_bounds.IsAlive() || !_bounds.HasCrossedBounds(next, out _, out var normal))
+            return;
+        var inward = (normal with { Y = 0 }).Normalized;
+        if (Vector3.Dot(FlatForward, inward) < 0)
+            _inputDirection = inward;
+    }
+
+    private void Thrust()
+    {
+        var forward = FlatForward;
+        TurnToward(_inputDirection);
+        float alignment = Vector3.Dot(forward, _inputDirection);
+        float thrust = _inputMagnitude * _config.Speed * _config.SlipAngleThrottleResponse.Evaluate(alignment);
+        if (alignment < 0 && _isForwardBlocked)
+            thrust = -thrust;
+
+        var velocity = _rigidbody.Velocity;
+        if (Vector3.Dot(forward, velocity.Normalized) > 0)
+            _rigidbody.Velocity = Vectors.Slerp(velocity, forward * velocity.Length(), _config.MomentumTransfer);
+        _rigidbody.AddForce(forward * thrust);
+    }
+
+    private void TurnToward(Vector3 direction) =>
+        _rigidbody.AddTorque(
+            Vector3.Up * _turningPD.Update(Time.FixedDelta, HeadingOf(Transform.Forward), HeadingOf(direction))
+        );
+
+    private void ContinueDeparture()
+    {
+        var position = _rigidbody.Position;
+        if (TargetDock.IsAlive() && !_throttleOn && TargetDock.IsPointInsideDepartureRadius(position))
+            BeginDocking(TargetDock);
+        else if (!TargetDock.IsAlive() || !TargetDock.IsPointInsideDepartureFinishRadius(position))
+            Enter(State.Sailing, OnSailing);
+    }
+
+    private void TryDock()
+    {
+        var docks = DiscoverableManager.Instance.GetDiscoverables<SailingBoatDockPhysical>();
+        for (int i = 0; i < docks.Count && IsSailing(); i++)
+        {
+            if (docks[i].IsPointInsideArrivalRadius(_rigidbody.Position))
+                BeginDocking(docks[i]);
+        }
+    }
+
+    /// <summary>A boat that begins its scene at a dock arrives there silently.</summary>
+    private void BeginDocking(SailingBoatDockPhysical dock)
+    {
+        if (!_isFirstFixedUpdate)
+        {
+            DropSailingCameraTarget();
+            Play(_onArriveAtDockBookmark);
+        }
+        dock.Arrive(notFirstFrame: !_isFirstFixedUpdate);
+        TargetDock = dock;
+        Enter(State.Docking, OnDocking);
+    }
+
+    private void ApproachBerth(Transform berth)
+    {
+        _rigidbody.Drag = _config.DockingDrag;
+        // Bow first or stern first, whichever is the lesser turn.
+        TurnToward(Vector3.Dot(FlatForward, berth.Forward) < 0 ? -berth.Forward : berth.Forward);
+        var offset = (berth.Position - _rigidbody.Position) with { Y = 0 };
+        _rigidbody.AddForce(
+            new(_dockingX_PD.Update(Time.FixedDelta, offset.X, 0), 0, _dockingZ_PD.Update(Time.FixedDelta, offset.Z, 0))
+        );
+        if (offset.Length() >= DOCK_THRESHOLD)
+            return;
+        (_rigidbody.IsKinematic, _rigidbody.Constraints, _rigidbody.Interpolate) = (true, FrozenAxes.None, false);
+        EnterDocked();
+    }
+
+    private void AbandonDock()
+    {
+        TargetDock = null;
+        Enter(State.Sailing, OnSailing);
+        if (IsPlayerOnboard)
+            TrackSailingCameraTarget();
+    }
+
+    private void FreeBody() =>
+        (_rigidbody.IsKinematic, _rigidbody.Constraints, _rigidbody.Interpolate) = (
+            false,
+            _originalConstraints,
+            _originalInterpolation
+        );
+
+    private void EnterDocked()
+    {
+        _gangway.Lower(TargetDock!.DockNavEdge);
+        Enter(State.Docked, OnDockingComplete);
+    }
+
+    private void EnterDeparting()
+    {
+        _gangway.Raise();
+        Enter(State.Departing, OnDeparting);
+    }
+
+    private void Enter(State state, Action? announcement)
+    {
+        CurrentState = state;
+        announcement?.Invoke();
+    }
+
+    private void RollIntoTurn()
+    {
+        bool berthing = CurrentState is State.Docking or State.Docked;
+        float blend = berthing ? 1 : TURN_ROLL_SPEED_FACTOR * _rigidbody.Velocity.Length();
+        float wanted = berthing ? 0 : -TURN_ROLL_MAX_ANGLE * Vector3.Dot(Transform.Right, _inputDirection) * blend;
+        var angles = _turningRollTarget.EulerAngles;
+        var goal = Rotations.Euler(0, angles.Y, Scalar.LerpAngle(angles.Z, wanted, blend));
+        _turningRollTarget.Rotation = Rotations.Slerp(
+            _turningRollTarget.Rotation,
+            goal,
+            Time.FixedDelta * TURN_ROLL_SPEED
+        );
+    }
+}
