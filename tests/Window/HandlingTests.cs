@@ -31,8 +31,6 @@ public sealed class HandlingTests
             game.AwaitLog($"{piece} rests at {way[^1].Value}");
         }
 
-        // A level shows ten blocks across, and a block is as wide as its diagonal.
-        Vector2 Pixel(Vector3 p) =>
-            size / 2 + new Vector2(p.X - p.Z, (p.X + 2 * p.Y + p.Z) / MathF.Sqrt(3)) * size.X / 20;
+        Vector2 Pixel(Vector3 point) => RunningGame.PixelOf(point, size);
     }
 }

@@ -69,6 +69,11 @@ public sealed class RunningGame : IDisposable
 
     private long Window => _window != 0 ? _window : _window = AwaitWindow();
 
+    /// <summary>Where a level shows a point that is measured from its focus, in an upright window of that size.</summary>
+    /// <remarks>It shows ten blocks across, and a block is as wide as its diagonal.</remarks>
+    public static Vector2 PixelOf(Vector3 p, Vector2 size) =>
+        size / 2 + new Vector2(p.X - p.Z, (p.X + 2 * p.Y + p.Z) / MathF.Sqrt(3)) * size.X / 20;
+
     public void MoveMouse(Vector2 to) => _display.Xdotool("mousemove", (int)to.X, (int)Size.Y - 1 - (int)to.Y);
 
     public void PressMouse() => _display.Xdotool("mousedown", 1);

@@ -24,17 +24,24 @@ internal sealed class PlayCommand : Command
         Description = "Save a picture after each command, named by its line.",
         HelpName = "DIR",
     };
+    private readonly Option<FileInfo> _sound = new("--sound")
+    {
+        Description = "Save what a player would hear as a WAV file.",
+        HelpName = "FILE",
+    };
 
     public PlayCommand()
         : base("play", "Play a scene, or the whole game, by the scripts in content/scripts.")
     {
         Arguments.Add(_scene);
-        foreach (var option in (Option[])[_pointer, _window, _resume, _shots])
+        foreach (var option in (Option[])[_pointer, _window, _resume, _shots, _sound])
             Options.Add(option);
         Validators.Add(result =>
         {
             if (result.GetValue(_resume) && result.GetValue(_scene) is null)
                 result.AddError("--resume needs a SCENE.");
+            if (result.GetValue(_sound) is not null && (result.GetValue(_resume) || result.GetValue(_window)))
+                result.AddError("--sound records one run without a window: leave out --resume and --window.");
         });
         SetAction(Run);
     }
@@ -47,6 +54,7 @@ internal sealed class PlayCommand : Command
             Window = arguments.GetValue(_window),
             Resume = arguments.GetValue(_resume),
             Shots = arguments.GetValue(_shots),
+            Sound = arguments.GetValue(_sound),
         };
         var results = arguments.GetValue(_scene) is { } scene
             ? Player.PlayScene(scene, options)

@@ -33,7 +33,7 @@ internal sealed class PlayHost : IDisposable
         }
 
         Log.Written += NoteError;
-        _step = options.Window ? StartInWindow(host) : StartHeadless(host, draws: options.Shots is not null);
+        _step = options.Window ? StartInWindow(host) : StartHeadless(host, options);
         if (options.ExtraContent.Length > 0)
             Assets.Library = Assets.Library.With(options.ExtraContent);
     }
@@ -64,13 +64,16 @@ internal sealed class PlayHost : IDisposable
             part.Dispose();
     }
 
-    private Action StartHeadless(Host host, bool draws)
+    private Action StartHeadless(Host host, PlayOptions options)
     {
+        bool draws = options.Shots is not null;
         if (draws)
             host = host with { Graphics = Own(new OffscreenGraphics(Width, Height)).Device };
         var game = Own(new HeadlessHost(host));
         Screen.Resize(Width, Height);
         Drawing.IsWatched = !draws;
+        if (options.Sound is { } file)
+            Own(new SoundRecorder(game.Audio, file));
         return () => game.Step();
     }
 

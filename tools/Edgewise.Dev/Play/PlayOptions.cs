@@ -15,6 +15,9 @@ public sealed record PlayOptions
     /// <summary>Where to save a picture after each command.</summary>
     public DirectoryInfo? Shots { get; init; }
 
+    /// <summary>Where to save what was heard, as a WAV file.</summary>
+    public FileInfo? Sound { get; init; }
+
     /// <summary>Files, such as "scripts/Tower.txt", that are laid over the content folder.</summary>
     public (string Path, string Text)[] ExtraContent { get; init; } = [];
 }
