@@ -1,0 +1,379 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Game.Core;
+using Edgewise.Game.Flow;
+using Edgewise.Game.Input;
+using Edgewise.Game.Levels;
+using Edgewise.Game.Navigation;
+using Edgewise.Game.UI;
+
+namespace Edgewise.Game.Puzzles;
+
+/// <summary>
+/// The drawing that closes a chapter, in its object's x-y plane. The trails of a lead and its followers are repeated
+/// round the centre; a ring fills while the lead moves, and once it is full a tap on the staff ends the drawing.
+/// </summary>
+public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
+{
+    public const string MANDALA_PROGRESS_COMPLETE_AUDIO = "mandala_complete";
+    public const string MANDALA_PROGRESS_STOP_AUDIO = "mandala_draw_progress_stop";
+
+    /// <summary>The share of a gap that is left after a smoothing time.</summary>
+    internal const float SmoothingPrecision = 0.01f;
+
+    private const float CompleteProgress = 0.999f;
+    private const float ProgressSmoothingTime = 0.4f;
+    private const float ProgressPointSpacing = 0.01f;
+    private const float HighlightInTime = 0.1f;
+    private const float HighlightOutTime = 0.4f;
+    private const float FlashGrowth = 1.5f;
+
+    [Authored(Required = true)]
+    private MandalaPalette _linePalette = null!;
+
+    [Authored(Required = true)]
+    private MandalaPalette _progressLinePalette = null!;
+
+    /// <summary>A transform whose position and scale the drawing takes.</summary>
+    [Authored]
+    private Transform? _animationSource;
+
+    [Authored]
+    private bool _showProgress = true;
+
+    /// <summary>The seconds of moving the lead, at any speed, that complete the drawing.</summary>
+    [Authored]
+    private float _progressLengthGoal = 50f;
+
+    [Authored]
+    private float _progressRadiusPadding = 0.75f;
+
+    [Authored]
+    private float _staffOffsetTowardsCamera;
+
+    [Authored(Required = true)]
+    private EndMandalaModeTouchInput _endMandalaModeTouchInput = null!;
+
+    [Authored(Required = true)]
+    private ParticleSystem _tapOnStaffParticles = null!;
+
+    [Authored(Required = true)]
+    private ParticleSystem _tappedParticles = null!;
+
+    [Authored(Required = true)]
+    private ParticleSystem _progressBurstParticles = null!;
+
+    [Authored]
+    private float _flashDuration = 1f;
+
+    [Authored]
+    private Curve _flashCurve = Curve.EaseInOut();
+
+    /// <summary>Seconds to a turn.</summary>
+    [Authored]
+    private float _rotationDuration = 1f;
+
+    [Authored]
+    private Curve _rotationCurve = Curve.EaseInOut();
+
+    private Transform _normalArmContainer = null!;
+    private Transform _mirrorArmContainer = null!;
+    private PointCollection[] _pointCollections = [];
+    private Vector3[] _followChain = [];
+    private MandalaArm[] _arms = [];
+    private MandalaTip[] _tips = [];
+    private MandalaArm _progressArm = null!;
+    private InputAction? _endAction;
+    private Vector3 _cameraForward;
+    private bool _regenerateLines = true;
+    private float _progressTarget;
+    private float _rotateProgress;
+
+    /// <summary>The last finished mandala, without the interface. It outlives the scene.</summary>
+    public static Bitmap? ScreenshotTexture { get; set; }
+
+    /// <summary>How far from the centre the lead may go; 0 for any distance.</summary>
+    public float MaxRadius { get; set; } = 5.75f;
+
+    /// <summary>The lead is held. Only then do its followers move.</summary>
+    [NotAuthored]
+    public bool InputActive { get; set; }
+
+    [NotAuthored]
+    public bool MandalaRotating { get; set; }
+
+    [NotAuthored]
+    public float NormalizedProgress { get; set; }
+
+    [NotAuthored]
+    public bool HasTappedOnStaff { get; set; }
+
+    [NotAuthored]
+    public ParticleSystem? AttractTipParticles { get; set; }
+
+    public bool IsProgressComplete => NormalizedProgress > CompleteProgress;
+
+    /// <summary>One trail for each tip, the lead's first. Empty before the first frame.</summary>
+    public IReadOnlyList<PointCollection> PointCollections => _pointCollections;
+
+    public PointCollection? ProgressPoints { get; private set; }
+
+    public SceneObject? ArmContainer { get; private set; }
+
+    public IReadOnlyList<MandalaTip> Tips => _tips;
+
+    internal MandalaPalette LinePalette => _linePalette;
+
+    /// <summary>One tip's share of a value that is given for the lead, the first follower and the last.</summary>
+    public static float GetTipScaledValue(int index, int count, Vector3 value) =>
+        index <= 0 ? value.X : Scalar.Lerp(value.Y, value.Z, count == 2 ? 0f : (index - 1f) / (count - 2));
+
+    /// <inheritdoc cref="TryAddPoint(Vector3, float)"/>
+    public Vector3 TryAddPoint(Vector3 localPoint) => TryAddPoint(localPoint, _linePalette.Spacing.X);
+
+    /// <summary>Moves the lead, and returns where to. Call it once a frame: each move counts as a frame of drawing.</summary>
+    public Vector3 TryAddPoint(Vector3 localPoint, float spacing)
+    {
+        var point = localPoint with { Z = 0f };
+        if (MaxRadius > 0f)
+            point = Vectors.ClampLength(point, MaxRadius);
+        if (_pointCollections is not [var lead, ..])
+            return point;
+
+        if (lead.PointCount > 0 && lead.Newest != point)
+            _progressTarget = Scalar.Clamp01(_progressTarget + Time.Delta / _progressLengthGoal);
+        lead.TryAddPoint(point, spacing);
+        return point;
+    }
+
+    /// <summary>Leaves only the lead's unmirrored line on each arm.</summary>
+    public void DisableFollowerLines()
+    {
+        foreach (var arm in _arms)
+            arm.DisableFollowerLines();
+    }
+
+    /// <summary>Answers the first tap on the staff after the drawing is complete.</summary>
+    public void EndMandalaMode()
+    {
+        if (!IsProgressComplete || HasTappedOnStaff)
+            return;
+        HasTappedOnStaff = true;
+        TappedOnStaff();
+    }
+
+    /// <summary>Takes the picture and plays the staff's effect, complete or not.</summary>
+    public void TappedOnStaff() => StartRoutine(CaptureAndRelease());
+
+    protected override void OnEnable() => this.RegisterDiscoverable();
+
+    protected override void OnStart()
+    {
+        _animationSource?.Position = Transform.Position;
+        _cameraForward = CameraUtil.GetCameraTransform()?.Forward ?? Vector3.Zero;
+        _endMandalaModeTouchInput.SceneObject.Active = false;
+        _endAction = Systems.InputActionManager.ActionDefinitions.EndMandalaMode;
+        _endAction.Subscribe(EndMandalaMode);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_regenerateLines || _linePalette.RegenerateLines)
+            BuildArms();
+        if (InputActive)
+            UpdateFollowers();
+        UpdateLines();
+        UpdateTips();
+        UpdateProgress();
+        FollowAnimationSource();
+        FollowStaff();
+        _linePalette.UpdateBlendedGradient(NormalizedProgress);
+        _progressLinePalette.UpdateBlendedGradient(NormalizedProgress);
+        if (MandalaRotating)
+            Rotate();
+    }
+
+    protected override void OnDisable() => this.DeregisterDiscoverable();
+
+    protected override void OnDestroy()
+    {
+        foreach (var trail in _pointCollections)
+            trail.Destroy();
+        ProgressPoints?.Destroy();
+        _endAction?.Unsubscribe(EndMandalaMode);
+    }
+
+    [LifecycleHook(LifecycleStage.ResetStatics)]
+    private static void Reset() => ScreenshotTexture = null;
+
+    private void BuildArms()
+    {
+        _regenerateLines = _linePalette.RegenerateLines = false;
+        ArmContainer?.Destroy();
+        ArmContainer = new("ArmContainer", Transform);
+        _normalArmContainer = new SceneObject("NormalArmContainer", ArmContainer.Transform).Transform;
+        _mirrorArmContainer = new SceneObject("MirrorArmContainer", ArmContainer.Transform).Transform;
+
+        ResizeTrails();
+        _arms = new MandalaArm[_linePalette.ArmCount];
+        for (int i = 0; i < _arms.Length; i++)
+            _arms[i] = new(_pointCollections, _linePalette, i, _normalArmContainer, _mirrorArmContainer, "MandalaLine");
+
+        ProgressPoints ??= new(_progressLinePalette.MaxLineLength.X);
+        _progressArm = new(
+            [ProgressPoints],
+            _progressLinePalette,
+            0,
+            _normalArmContainer,
+            _mirrorArmContainer,
+            "ProgressLine"
+        );
+        if (IsProgressComplete || !_showProgress)
+            _progressArm.DisableLines();
+
+        _tips = [.. ArmContainer.FindAllInChildren<MandalaTip>()];
+        _arms[0].GetFirstTip()?.ScaleMultiplier = MandalaTip._scaleOnInteraction;
+
+        AttractTipParticles?.SceneObject.Destroy();
+        AttractTipParticles = _linePalette.TipAttractTemplate?.Clone(Transform);
+    }
+
+    private void ResizeTrails()
+    {
+        int count = _linePalette.TipCount;
+        Array.Resize(ref _pointCollections, count);
+        Array.Resize(ref _followChain, count);
+        for (int i = 0; i < count; i++)
+        {
+            float length = GetTipScaledValue(i, count, _linePalette.MaxLineLength);
+            (_pointCollections[i] ??= new(length)).SetMaxLength(length);
+        }
+    }
+
+    private void UpdateFollowers()
+    {
+        int count = _followChain.Length;
+        _followChain[0] = _pointCollections[0].Newest;
+        for (int i = 1; i < count; i++)
+        {
+            float time = GetTipScaledValue(
+                i,
+                count,
+                new(0f, _linePalette.ChainFollowTime.X, _linePalette.ChainFollowTime.Y)
+            );
+            float share = MathUtil.LerpSmooth(0f, 1f, Time.Delta, SmoothingPrecision, time);
+            _followChain[i] = Vectors.Lerp(_followChain[i], _followChain[i - 1], share);
+            _pointCollections[i].TryAddPoint(_followChain[i], GetTipScaledValue(i, count, _linePalette.Spacing));
+        }
+    }
+
+    private void UpdateLines()
+    {
+        foreach (var arm in _arms)
+            arm.UpdateLines();
+        _progressArm.UpdateLines();
+        AttractTipParticles?.StartColor = _linePalette.GetParticlesColor();
+    }
+
+    private void UpdateTips()
+    {
+        var (highlight, time) = InputActive ? (1f, HighlightInTime) : (0f, HighlightOutTime);
+        var centre = ArmContainer!.Transform.Position;
+        foreach (var tip in _tips)
+        {
+            float reach = MaxRadius <= 0.01f ? 0f : Vector3.Distance(tip.Transform.Position, centre) / MaxRadius;
+            tip.UpdateTip(highlight, time, reach);
+        }
+    }
+
+    private void UpdateProgress()
+    {
+        if (ProgressPoints!.PointCount == 0)
+            AddProgressPoint(0f);
+        bool wasComplete = IsProgressComplete;
+        NormalizedProgress = MathUtil.LerpSmooth(
+            NormalizedProgress,
+            _progressTarget,
+            Time.Delta,
+            SmoothingPrecision,
+            ProgressSmoothingTime
+        );
+        AddProgressPoint(NormalizedProgress);
+        if (IsProgressComplete && !wasComplete)
+            Complete();
+    }
+
+    // Half a circle, from the top down the right side. A palette that mirrors draws the other half.
+    private void AddProgressPoint(float progress)
+    {
+        var (sin, cos) = MathF.SinCos(progress * MathF.PI);
+        ProgressPoints!.AddPoint(
+            new Vector3(sin, cos, 0f) * (MaxRadius + _progressRadiusPadding),
+            ProgressPointSpacing
+        );
+    }
+
+    private void Complete()
+    {
+        _progressArm.DisableLines();
+        _endMandalaModeTouchInput.SceneObject.Active = true;
+        _tapOnStaffParticles.Play();
+        _progressBurstParticles.StartColor = _linePalette.GetParticlesColor();
+        _progressBurstParticles.Play();
+        StartRoutine(FlashTips());
+        AudioEventManager.PostEvent(MANDALA_PROGRESS_COMPLETE_AUDIO);
+        AudioEventManager.PostEvent(MANDALA_PROGRESS_STOP_AUDIO);
+    }
+
+    private IEnumerator<Wait> FlashTips()
+    {
+        for (float t = 0f; t < 1f; )
+        {
+            t += Scalar.Clamp01(Time.Delta / _flashDuration);
+            foreach (var tip in _tips)
+                tip.CompletionScale = 1f + FlashGrowth * Scalar.Clamp01(_flashCurve.Evaluate(t));
+            yield return Wait.Frame;
+        }
+    }
+
+    private void FollowAnimationSource()
+    {
+        if (!_animationSource.IsAlive())
+            return;
+        ArmContainer!.Transform.Position = _animationSource.Position;
+        ArmContainer.Transform.LocalScale = _animationSource.LocalScale;
+    }
+
+    private void FollowStaff()
+    {
+        if (DiscoverableManager.Instance.GetDiscoverable<StaffPositionLocator>() is not { } staff)
+            return;
+        var place = staff.Transform.Position - _cameraForward * _staffOffsetTowardsCamera;
+        _endMandalaModeTouchInput.Transform.Position = place;
+        _tapOnStaffParticles.Transform.Position = place;
+        _tappedParticles.Transform.Position = place;
+    }
+
+    private void Rotate()
+    {
+        _rotateProgress = Scalar.Repeat(_rotateProgress + Time.Delta / _rotationDuration, 1f);
+        float angle = _rotationCurve.Evaluate(_rotateProgress) * 360f;
+        _normalArmContainer.LocalRotation = Rotations.AngleAxis(angle, Vector3.Forward);
+        _mirrorArmContainer.LocalRotation = Rotations.AngleAxis(angle, Vector3.Back);
+    }
+
+    private IEnumerator<Wait> CaptureAndRelease()
+    {
+        if (Application.Host.Graphics is not HeadlessGraphicsDevice)
+        {
+            // The hints stand in the world, so leaving out the interface would not hide them.
+            MandalaTutorialController.InstanceOrNull?.SetActiveAll(false);
+            yield return Wait.EndOfFrame;
+            ScreenshotTexture?.Release();
+            ScreenshotTexture = ScreenshotUtils.CaptureScreenshotAsTextureWithoutUI();
+            MandalaTutorialController.InstanceOrNull?.SetActiveAll(true);
+        }
+        _endMandalaModeTouchInput.SceneObject.Active = false;
+        _tapOnStaffParticles.Stop(clear: true);
+        _tappedParticles.Play();
+    }
+}

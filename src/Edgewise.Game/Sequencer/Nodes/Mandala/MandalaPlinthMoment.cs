@@ -1,0 +1,67 @@
+using Edgewise.Game.Core;
+using Edgewise.Game.Flow;
+using Edgewise.Game.Input;
+using Edgewise.Game.Puzzles;
+
+namespace Edgewise.Game.GameLogic;
+
+/// <summary>Plays an opening bookmark, gives the input to the mandala until the staff is tapped, and plays a closing one.</summary>
+public sealed class MandalaPlinthMoment : RoutineNode
+{
+    public const string MANDALA_STAFF_TAP_AUDIO = "mandala_staff_tap";
+
+    [Authored, ValidateObject]
+    private Bookmark? _initialSequence;
+
+    [Authored, ValidateObject]
+    private Bookmark? _endSequence;
+
+    private ModalityRequest? _modalityRequest;
+
+    public override string info => "";
+    public override string icon => "\uf185";
+
+    public override void OnExecute()
+    {
+        var mandala = DiscoverableManager.Instance.GetDiscoverable<MandalaSystem>();
+        if (mandala is not null && _initialSequence is not null && _endSequence is not null)
+            FinishAfter(Play(mandala, _initialSequence, _endSequence));
+    }
+
+    public override void FastForwardExecute() => Finish();
+
+    public override void OnStop()
+    {
+        StopAllRoutines();
+        ReleaseModality();
+    }
+
+    // The stack of modalities outlives the scene, which may be left in the middle of the drawing.
+    protected override void OnDisable() => ReleaseModality();
+
+    private IEnumerator<Wait> Play(MandalaSystem mandala, Bookmark opening, Bookmark closing)
+    {
+        var input = Systems.InputActionManager;
+        input.Disable();
+        SequencerService.Instance?.PlayFromBookmark(opening);
+        yield return Wait.Until(opening.HasFinishedPlaying);
+
+        input.Enable();
+        input.PushModalityRequest(_modalityRequest ??= new(input.ModalityDefinitions.MandalaModality));
+        yield return Wait.Until(() => mandala.HasTappedOnStaff);
+
+        ReleaseModality();
+        input.Disable();
+        SequencerService.Instance?.PlayFromBookmark(closing);
+        AudioEventManager.PostEvent(MANDALA_STAFF_TAP_AUDIO);
+        yield return Wait.Until(closing.HasFinishedPlaying);
+        input.Enable();
+    }
+
+    private void ReleaseModality()
+    {
+        if (_modalityRequest is { } request)
+            Systems.InputActionManager.PopModalityRequest(request);
+        _modalityRequest = null;
+    }
+}
