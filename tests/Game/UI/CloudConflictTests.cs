@@ -1,7 +1,6 @@
 using Edgewise.Engine.Storage;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Flow;
-using Edgewise.Game.Flow.Cloud;
 using Edgewise.Game.UI;
 
 namespace Edgewise.Tests.Game.UI;
@@ -49,26 +48,5 @@ public sealed class CloudConflictTests : ScreenTest
         Assert.Equal(("Hub", "Default Play"), (World.ActiveScene.Name, Modality));
         Assert.True(Systems.InputActionManager.IsEnabled);
         Assert.False(Systems.SaveDataSystem.SaveSlotHaveConflict);
-    }
-
-    private void RebootWithCloud() =>
-        RebootWith(() =>
-            Spawn(new CloudService(new CloudConfig { platformConfig = new EditorConfig() }))
-                .SceneObject.MakePersistent()
-        );
-
-    /// <summary>Uploads a new save, has another device replace it, and boots again.</summary>
-    private void Diverge(byte[] cloudPayload)
-    {
-        RebootWithCloud();
-        Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
-        Game.RunFor(2);
-        string cloudCopy = Directory
-            .GetFiles(CloudService.Instance!.GetPersistentDataPath(), "*" + EditorBaseCloudSystem.CLOUD_COPY_EXTENSION)
-            .Single();
-        SyncFileWriter.WriteFile(cloudCopy, CloudMetadata.Create(), cloudPayload);
-        File.SetLastWriteTimeUtc(cloudCopy, new DateTime(2001, 1, 1));
-        Game.Step();
-        RebootWithCloud();
     }
 }

@@ -1,6 +1,7 @@
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Flow;
+using Edgewise.Game.Flow.Cloud;
 using Edgewise.Game.UI;
 
 namespace Edgewise.Tests.Game.UI;
@@ -56,6 +57,28 @@ public abstract class ScreenTest : GameTest
             TestContent.AddFile($"scenes/workshop/{scene}.yaml", Level);
         TestContent.AddFile("assets/test-chapters.yaml", Chapters);
         ChapterMap.Use(Assets.Load<ChapterMap>("TestMap"));
+    }
+
+    protected void RebootWithCloud(Action? beforeBoot = null) =>
+        RebootWith(() =>
+        {
+            Spawn(new CloudService(new CloudConfig { platformConfig = new EditorConfig() })).SceneObject.MakePersistent();
+            beforeBoot?.Invoke();
+        });
+
+    /// <summary>Uploads a new save, has another device replace it, and boots again.</summary>
+    protected void Diverge(byte[] cloudPayload, Action? beforeBoot = null)
+    {
+        RebootWithCloud(beforeBoot);
+        Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
+        Game.RunFor(2);
+        string cloudCopy = Directory
+            .GetFiles(CloudService.Instance!.GetPersistentDataPath(), "*" + EditorBaseCloudSystem.CLOUD_COPY_EXTENSION)
+            .Single();
+        SyncFileWriter.WriteFile(cloudCopy, CloudMetadata.Create(), cloudPayload);
+        File.SetLastWriteTimeUtc(cloudCopy, new DateTime(2001, 1, 1));
+        Game.Step();
+        RebootWithCloud(beforeBoot);
     }
 
     /// <summary>Waits for a scene to be entered and uncovered.</summary>

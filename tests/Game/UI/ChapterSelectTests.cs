@@ -1,0 +1,304 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Input;
+using Edgewise.Engine.UI;
+using Edgewise.Game.Characters;
+using Edgewise.Game.Flow;
+using Edgewise.Game.Input;
+using Edgewise.Game.UI;
+
+namespace Edgewise.Tests.Game.UI;
+
+/// <summary>The real lighthouse, over a story of eleven stand-in chapters of which the sixth has no scene.</summary>
+public sealed class ChapterSelectTests : ScreenTest
+{
+    private const string Lighthouse = "ChapterSelect";
+
+    public ChapterSelectTests() => RebootWith(UseStory);
+
+    private static GameProgressData Progress => Save.GameProgressData;
+
+    private static ChapterSelectController Carousel => ChapterSelectController.Current!;
+
+    private static List<ChapterSelectElement> Windows => Carousel.FindAllInChildren<ChapterSelectElement>();
+
+    private static int Front => Windows.IndexOf(Carousel.ClosestElement);
+
+    private static Mover Dragger => World.ActiveScene.Get<Mover>("Track/Dragger");
+
+    private static Vector2 WindowPixel => PixelOf(World.ActiveScene.Get<Transform>("Launch").Position);
+
+    /// <summary>A letter for each window: o when open, x when shuttered.</summary>
+    private static string Shutters =>
+        string.Concat(Windows.Select(window => window.Transform.Find("Shutters")!.SceneObject.Active ? 'x' : 'o'));
+
+    [Theory]
+    [InlineData(0, false, 0, "oxxxxxxxxxx", 0)]
+    [InlineData(3, true, 0, "oooxxxxxxxx", 2)]
+    [InlineData(3, false, 0, "ooooxxxxxxx", 3)]
+    [InlineData(9, true, 0, "oooooxoooxx", 8)]
+    [InlineData(10, false, 0, "oooooxoooox", 10)]
+    [InlineData(10, true, 1, "oooooxoooox", 9)]
+    [InlineData(11, false, 1, "oooooxooooo", 10)]
+    public void The_windows_show_how_far_the_player_has_come(
+        int completed,
+        bool pending,
+        int unlocked,
+        string shutters,
+        int front
+    )
+    {
+        if (unlocked > 0)
+            Progress.LiveOpsUnlockChapter(unlocked);
+        Progress.SetUnlockAnimationSeen();
+        Complete(completed, pending);
+        if (pending && unlocked > 0)
+            Progress.LiveOpsUnlockChapter(unlocked);
+
+        Open(Lighthouse);
+
+        Assert.Equal((shutters, front), (Shutters, Front));
+        Assert.Equal(unlocked > 0, Windows[10].Transform.Find("InLeaf")!.SceneObject.Active);
+    }
+
+    [Fact]
+    public void Each_notch_brings_a_window_to_the_front_and_the_light_and_sound_follow()
+    {
+        Visit(completed: 4);
+        Assert.Equal((-0.25f, 20.25f), (Dragger.limits.minDisplacement, Dragger.limits.maxDisplacement));
+        var frontPlace = Windows[4].Transform.Position;
+
+        foreach (int chapter in (int[])[10, 0, 7])
+        {
+            SlideTo(2 * chapter);
+            Near.Equal(frontPlace, Windows[chapter].Transform.Position);
+            Assert.Equal(7, Carousel.Transform.Find("Drum")!.Children.ToArray().Count(IsPlacedSide));
+        }
+        SlideTo(3);
+        Assert.Equal(2, Front);
+        SlideTo(5);
+        Assert.Equal((2, 0f), (Front, Carousel.StationaryTimer));
+        Assert.Equal([0, 0.5f, 0.5f, 0], Windows[1..5].Select(ShaftAlpha));
+        Assert.Equal(0.5f, Game.Audio.Parameter("chapter_window_position", Windows[3].SceneObject));
+        Assert.Equal(
+            Game.Audio.Names.Count(name => name == "lighthouse_window_stop") + 2,
+            Game.Audio.Names.Count(name => name == "lighthouse_window_start")
+        );
+
+        SlideTo(4);
+        Game.RunFor(1);
+        Assert.Equal([0, 1f, 0], Windows[1..4].Select(window => window.FindInChildren<CanvasGroup>()!.Alpha));
+        var shaft = Windows[2].FindInChildren<LightShaftMesh>()!.Get<MeshRenderer>()!.Mesh!;
+        Assert.Equal((20, new Vector3(-2, -10, 0)), (shaft.VertexCount, shaft.Vertices[2]));
+
+        static bool IsPlacedSide(Transform child) => child.Find("Surround") is not null && child.Position.Y < 100;
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(5, false)]
+    public void Taps_are_dead_until_the_next_window_has_opened_and_one_without_scenes_stays_shut(int next, bool opens)
+    {
+        Complete(next, pending: true);
+        Open(Lighthouse);
+
+        while (Progress.UnlockAnimationPending && Time.Now < 30)
+        {
+            Assert.False(LevelTransitionEffect.TransitionInProgress);
+            Systems.InputActionManager.ActionDefinitions.EnterCurrentlyHighlightedChapter.Invoke();
+            Game.Step();
+        }
+        Assert.Equal((next, opens ? 1f : 0f), (Front, ShaftAlpha(Windows[next])));
+        Touch(0.1f);
+
+        Assert.Equal(opens, LevelTransitionEffect.TransitionInProgress);
+    }
+
+    [Theory]
+    [InlineData(0.2f, 0, true)]
+    [InlineData(0.2f, 2, true)]
+    [InlineData(0.8f, 2, false)]
+    public void Only_a_short_touch_enters(float seconds, float stir, bool enters)
+    {
+        Visit(completed: 2);
+
+        Touch(seconds, stir);
+
+        Assert.Equal(enters, LevelTransitionEffect.TransitionInProgress);
+        Assert.Equal(enters ? 2 : -1, Progress.CurrentChapterInProgress);
+    }
+
+    [Fact]
+    public void A_drag_to_the_left_brings_the_next_window_which_cannot_be_entered_before_its_time()
+    {
+        Visit(completed: 2);
+        var (from, to) = (PixelOf(Windows[3].Transform.Position) + new Vector2(20, 0), WindowPixel);
+
+        Game.Input.MoveMouse(from);
+        Game.Input.Press(MouseButton.Left);
+        for (int i = 0; i <= 40; i++)
+        {
+            Game.Step();
+            Game.Input.MoveMouse(Vector2.Lerp(from, to, MathF.Min(1, i / 30f)));
+        }
+        Game.Input.Release(MouseButton.Left);
+        RunUntil(() => Carousel.StationaryTimer > 1);
+        Touch(0.1f);
+
+        Assert.Equal((3, false), (Front, LevelTransitionEffect.TransitionInProgress));
+    }
+
+    [Fact]
+    public void The_diamonds_cover_the_screen_before_the_chapter_and_its_title_card_come()
+    {
+        Visit(completed: 1);
+        var (effect, camera) = (Carousel.ClosestElement.Get<LevelTransitionEffect>()!, Camera.Main!);
+
+        Carousel.OnEnterCurrentlyHighlightedChapter();
+        float began = Time.Now;
+
+        Assert.False(Systems.InputActionManager.IsEnabled);
+        Near.Equal(1.2f, When(() => effect.Diamonds.Count == 1), 0.05f);
+        Near.Equal(2.0f, When(() => effect.Diamonds.Count == 2), 0.05f);
+        Near.Equal(2.8f, When(() => effect.Diamonds.Count == 3), 0.07f);
+        Assert.Equal(Color.White, effect.Diamonds[2].Color);
+        Near.Equal(4.85f, When(() => !camera.Enabled), 0.1f);
+        Near.Equal(6.45f, When(() => World.ActiveScene.Name == "First"), 0.15f);
+        Game.Step(2);
+        Assert.True(Screens.InChapterTitleScreen);
+        Assert.Equal((true, false), (Systems.InputActionManager.IsEnabled, LevelTransitionEffect.TransitionInProgress));
+
+        float When(Func<bool> condition)
+        {
+            RunUntil(condition);
+            return Time.Now - began;
+        }
+    }
+
+    [Fact]
+    public void A_transition_that_is_overtaken_by_another_load_does_not_bar_the_next()
+    {
+        Visit(completed: 1);
+        Touch(0.1f);
+
+        Screens.CueChapterTitleScreen(null, isResuming: false);
+        Systems.GameFlowSystem.EnterChapterSelect();
+        RunUntil(() => World.ActiveScene.Name != Lighthouse);
+        AwaitScene(Lighthouse);
+        Assert.False(LevelTransitionEffect.TransitionInProgress);
+        Touch(0.1f);
+
+        AwaitScene("First");
+    }
+
+    [Theory]
+    [InlineData("Resume", "Second")]
+    [InlineData("Restart", "First")]
+    public void A_started_chapter_asks_where_to_begin(string choice, string scene)
+    {
+        Progress.SetCurrentChapterAndSceneIndexInProgress(2, 1);
+        Visit(completed: 0);
+
+        Touch(0.1f);
+        Click(choice);
+
+        Assert.True(Carousel.IsChapterEnterFlowInProgress);
+        AwaitScene(scene);
+    }
+
+    [Fact]
+    public void After_backing_out_of_the_question_the_door_still_leads_to_the_village()
+    {
+        Visit(completed: 1);
+        Assert.True(World.Find<Door>()!.isClosed);
+        Progress.SetCurrentChapterAndSceneIndexInProgress(2, 1);
+        Visit(completed: 0);
+
+        Touch(0.1f);
+        Assert.True(Carousel.IsChapterEnterFlowInProgress);
+        Type(Key.Escape);
+        Game.Input.Click(PixelOf(World.Find<Door>()!.doorNavFace!.worldPosition));
+
+        RunUntil(() => World.ActiveScene.Name == "Hub", timeout: 20);
+    }
+
+    [Theory]
+    [InlineData("Local", 2)]
+    [InlineData("Cloud", 0)]
+    public void A_cloud_conflict_is_settled_first_and_leaves_the_game_playable(string choice, int completed)
+    {
+        Diverge(Edgewise.Engine.Storage.RecordJson.ToUtf8(new SaveData()), UseStory);
+        Visit(completed: 2);
+
+        Touch(0.1f);
+        Assert.False(LevelTransitionEffect.TransitionInProgress);
+        Click(choice);
+        if (choice == "Local")
+            Touch(0.1f);
+
+        AwaitScene("First");
+        Assert.Equal((completed, true), (Progress.NumChaptersCompleted, Systems.InputActionManager.IsEnabled));
+    }
+
+    private static void UseStory()
+    {
+        const string Chapter =
+            "{ scenes: [scenePath: First, scenePath: Second], chapterTitleScreenConfig: ChapterTitleCard, chapterName: chapter.0.name";
+        var chapters = Enumerable
+            .Range(0, 11)
+            .Select(i =>
+                i switch
+                {
+                    1 => Chapter + ", villageScene: { scenePath: Hub } }",
+                    5 => "{ scenes: [] }",
+                    _ => Chapter + " }",
+                }
+            );
+        TestContent.AddFile(
+            "assets/test-story.yaml",
+            $"ChapterMap: {{ Story: {{ chapterSelect: {Lighthouse}, chapters: [{string.Join(", ", chapters)}] }} }}"
+        );
+        ChapterMap.Use(Assets.Load<ChapterMap>("Story"));
+    }
+
+    private static void Complete(int chapters, bool pending)
+    {
+        if (chapters > 0)
+        {
+            Progress.StartChapterFromBeginning(chapters - 1);
+            Progress.CompleteCurrentChapter();
+        }
+        if (!pending)
+            Progress.SetUnlockAnimationSeen();
+    }
+
+    private static Vector2 PixelOf(Vector3 point) => Camera.Main!.WorldToScreen(point).XY;
+
+    private static float ShaftAlpha(ChapterSelectElement window) =>
+        window.FindInChildren<LightShaftMesh>()?.Get<Renderer>()!.Properties.GetColor("_Color").A ?? 0f;
+
+    private void Visit(int completed)
+    {
+        Complete(completed, pending: false);
+        Open(Lighthouse);
+        Game.RunFor(2);
+    }
+
+    private void SlideTo(float displacement)
+    {
+        Dragger.translator.SetDisplacement(displacement);
+        Game.Step();
+    }
+
+    /// <summary>Presses the front window. A stir, in pixels, makes the press take hold of the carousel.</summary>
+    private void Touch(float seconds, float stir = 0)
+    {
+        var pixel = WindowPixel;
+        Game.Input.MoveMouse(pixel);
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        Game.Input.MoveMouse(pixel + new Vector2(stir, 0));
+        Game.RunFor(seconds);
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(0.6f);
+    }
+}
