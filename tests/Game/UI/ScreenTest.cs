@@ -62,7 +62,8 @@ public abstract class ScreenTest : GameTest
     protected void RebootWithCloud(Action? beforeBoot = null) =>
         RebootWith(() =>
         {
-            Spawn(new CloudService(new CloudConfig { platformConfig = new EditorConfig() })).SceneObject.MakePersistent();
+            Spawn(new CloudService(new CloudConfig { platformConfig = new EditorConfig() }))
+                .SceneObject.MakePersistent();
             beforeBoot?.Invoke();
         });
 

@@ -13,5 +13,6 @@ public sealed class SceneDefinition : IAfterLoad
     public string SceneName => Path.GetFileNameWithoutExtension(ScenePath);
 
     void IAfterLoad.OnAfterLoad() =>
-        ScenePath = World.BuildList.FirstOrDefault(path => Path.GetFileNameWithoutExtension(path) == ScenePath) ?? ScenePath;
+        ScenePath =
+            World.BuildList.FirstOrDefault(path => Path.GetFileNameWithoutExtension(path) == ScenePath) ?? ScenePath;
 }
