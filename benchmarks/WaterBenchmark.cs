@@ -1,4 +1,7 @@
+using Edgewise.Desktop;
+using Edgewise.Desktop.Graphics;
 using Edgewise.Engine.Graphics;
+using Edgewise.Game.DevTools;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Rendering;
 
@@ -9,7 +12,48 @@ public sealed class WaterBenchmark : IBenchmark
 {
     public string Name => "water";
 
-    public IEnumerable<Figure> Run()
+    public IEnumerable<Figure> Run() => [.. Meshing(), .. Drawn()];
+
+    private static IEnumerable<Figure> Drawn()
+    {
+        using var graphics = new OffscreenGraphics(Screen.Width, Screen.Height);
+        using var game = new HeadlessHost(
+            new()
+            {
+                Assemblies = [typeof(Systems).Assembly],
+                Graphics = graphics.Device,
+                ContentFolder = Folders.FindContent(),
+            }
+        );
+        DirectStart.Boot(() => game.Step());
+        DynamicResolutionScaler.Instance!.CHEATChangeActiveState(false);
+        DirectStart.Load("Regatta");
+        game.RunFor(1);
+        void Frame()
+        {
+            game.Step();
+            graphics.Device.Finish();
+        }
+
+        string scene = $"Regatta at {Screen.Width} x {Screen.Height} on {graphics.Device.Facts.Name}";
+        yield return Figure.Milliseconds(scene, Measure.Milliseconds(Frame, samples: 40), atMost: 16.7);
+        var sea = WaterSurfaceManager.Current!.SceneObject;
+        yield return Figure.Milliseconds("processor time of that frame", ProcessorTime(Frame));
+        sea.Active = false;
+        yield return Figure.Milliseconds("and without the sea", ProcessorTime(Frame));
+    }
+
+    /// <summary>Summed over all threads, which a busy machine disturbs less.</summary>
+    private static double ProcessorTime(Action frame)
+    {
+        const int Frames = 40;
+        var before = Environment.CpuUsage.TotalTime;
+        for (int i = 0; i < Frames; i++)
+            frame();
+        return (Environment.CpuUsage.TotalTime - before).TotalMilliseconds / Frames;
+    }
+
+    private static IEnumerable<Figure> Meshing()
     {
         using var game = new HeadlessHost(new() { Assemblies = [typeof(Systems).Assembly] });
         var view = new SceneObject("View") { Tag = Camera.MainTag };

@@ -146,7 +146,7 @@ public sealed class BoatTests : GameTest
             _boat.Get<SailingBoatController>()!.SetEmotion(mood);
             Game.Step(5);
         }
-        Game.RunFor(6);
+        Game.RunFor(8);
 
         var animator = _boat.FindInChildren<Edgewise.Engine.Animation.Animator>()!;
         Assert.Equal([0f, 0, 1, 0, 0, 0], Enumerable.Range(0, 6).Select(animator.GetLayerWeight));

@@ -102,7 +102,7 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
                 earlier = default;
             foreach (ref readonly var swell in _swells.AsSpan())
             {
-                var (sin, cos) = Vector4.SinCos(u * swell.Heading.X + new Vector4(v * swell.Heading.Y + swell.Phase));
+                var (sin, cos) = SinCos(u * swell.Heading.X + new Vector4(v * swell.Heading.Y + swell.Phase));
                 x += cos * swell.Sway.X;
                 z += cos * swell.Sway.Y;
                 y += sin * swell.Height;
@@ -133,34 +133,83 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         return scale;
     }
 
+    /// <summary>By series for the half angle: good to four decimals, and several times faster than the exact one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static (Vector4 Sin, Vector4 Cos) SinCos(Vector4 angle)
+    {
+        var turns = angle * (1 / MathF.Tau);
+        var half = (turns - Vector4.Round(turns)) * MathF.PI;
+        var square = half * half;
+        var one = Vector4.One;
+        var sin =
+            half
+            * (
+                one
+                - square
+                    * (
+                        one * (1 / 6f)
+                        - square * (one * (1 / 120f) - square * (one * (1 / 5040f) - square * (1 / 362880f)))
+                    )
+            );
+        var cos =
+            one
+            - square * (one * 0.5f - square * (one * (1 / 24f) - square * (one * (1 / 720f) - square * (1 / 40320f))));
+        return (2 * sin * cos, one - 2 * sin * sin);
+    }
+
     private void EmitTriangles(WaterGrid.Row row, WaterGrid.Row next)
     {
-        int vertex = row.FirstVertex;
+        var triangles = new TriangleWriter(this, row.FirstVertex);
+        var (near, far) = (row.IndexOf(0), next.IndexOf(0));
+        var points = _displacements;
         for (int x = Math.Max(row.XMin, next.XMin); x <= Math.Min(row.XMax, next.XMax); x++)
         {
+            var here = new Vector4(x, 0, row.Y, 0);
+            var beyond = here + Vector4.UnitZ;
             if (x > next.XMin)
-                EmitTriangle(ref vertex, (row, x), (next, x - 1), (next, x));
+                triangles.Add(
+                    here,
+                    points[near + x],
+                    beyond - Vector4.UnitX,
+                    points[far + x - 1],
+                    beyond,
+                    points[far + x]
+                );
             if (x < row.XMax)
-                EmitTriangle(ref vertex, (row, x), (next, x), (row, x + 1));
+                triangles.Add(
+                    here,
+                    points[near + x],
+                    beyond,
+                    points[far + x],
+                    here + Vector4.UnitX,
+                    points[near + x + 1]
+                );
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void EmitTriangle(ref int vertex, (WaterGrid.Row, int) a, (WaterGrid.Row, int) b, (WaterGrid.Row, int) c)
+    private ref struct TriangleWriter(WaterMeshJob job, int firstVertex)
     {
-        var first = EmitCorner(vertex, a);
-        var normal = Vector3.Cross(first - EmitCorner(vertex + 1, b), first - EmitCorner(vertex + 2, c)).Normalized;
-        _normals[vertex] = _normals[vertex + 1] = _normals[vertex + 2] = normal;
-        vertex += 3;
-    }
+        private readonly Span<Vector3> _positions = job._positions;
+        private readonly Span<Vector3> _normals = job._normals;
+        private readonly Span<Vector4> _displacements = job._vertexDisplacements;
+        private int _next = firstVertex;
 
-    /// <summary>Returns where the corner is drawn.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private Vector3 EmitCorner(int vertex, (WaterGrid.Row Row, int X) point)
-    {
-        var position = _positions[vertex] = new Vector3(point.X, 0, point.Row.Y);
-        var displacement = _vertexDisplacements[vertex] = _displacements[point.Row.IndexOf(point.X)];
-        return position + displacement.AsVector3();
+        /// <summary>Takes each corner's place on the grid, followed by its displacement.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Add(Vector4 a, Vector4 byA, Vector4 b, Vector4 byB, Vector4 c, Vector4 byC)
+        {
+            var normal = Vector3.Cross((a + byA - b - byB).AsVector3(), (a + byA - c - byC).AsVector3());
+            normal /= MathF.Sqrt(normal.LengthSquared() + float.Epsilon);
+            int i = _next;
+            _next += 3;
+            _positions[i] = a.AsVector3();
+            _positions[i + 1] = b.AsVector3();
+            _positions[i + 2] = c.AsVector3();
+            _normals[i] = _normals[i + 1] = _normals[i + 2] = normal;
+            _displacements[i] = byA;
+            _displacements[i + 1] = byB;
+            _displacements[i + 2] = byC;
+        }
     }
 
     /// <summary>A wave at one moment, with all that does not depend on the place worked out.</summary>
