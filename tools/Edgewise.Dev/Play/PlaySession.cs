@@ -86,6 +86,7 @@ internal sealed class PlaySession : IDisposable
 
     private void AddRunner()
     {
+        Runner.ScriptParsed += StageSection.DropPassed;
         if (_options.Pointer)
             Runner.ScriptParsed += PointerSteps.Substitute;
         new SceneObject("Autoplay", World.PersistentScene).Add(Runner);

@@ -14,26 +14,28 @@ public static class Player
         Systems.GameFlowSystem?.IsCurrentSceneAChapterSelectScene() == true
         && !ChapterMap.Current.IsChapterAvailable(Systems.GameFlowSystem.GetNumberOfChaptersCompleted());
 
-    /// <summary>Plays one scene from a fresh save and, if asked, again from each of its checkpoints.</summary>
+    /// <summary>Plays one scene from a fresh save and, if asked, again from each of its checkpoints or stages.</summary>
     public static IEnumerable<SceneResult> PlayScene(string scene, PlayOptions options)
     {
-        List<ResumePoint> checkpoints;
-        SceneResult result;
+        List<Func<SceneResult>> resumes = [];
+        bool hasPassed = true;
         using (var session = new PlaySession(options))
         {
-            var recorder = new CheckpointRecorder(session);
-            result = Play(session, scene, scene);
-            checkpoints = recorder.Points;
+            var results = SeasonPlayer.IsVillage(scene)
+                ? SeasonPlayer.Play(session, scene, options, resumes)
+                : PlayAndRecord(session, scene, options, resumes);
+            foreach (var result in results)
+            {
+                hasPassed &= result.Verdict == Verdict.Passed;
+                yield return result;
+            }
         }
-        yield return result;
 
-        if (!options.Resume || result.Verdict != Verdict.Passed)
-            yield break;
-        foreach (var checkpoint in checkpoints)
-            yield return Resume(scene, checkpoint, options);
+        foreach (var resume in options.Resume && hasPassed ? resumes : [])
+            yield return resume();
     }
 
-    /// <summary>Starts the program on an empty save, and plays until it has been through every scene of the story.</summary>
+    /// <summary>Starts the program on an empty save, and plays until it has been through every scene and the season.</summary>
     public static IEnumerable<SceneResult> PlayWholeGame(PlayOptions options)
     {
         using var session = new PlaySession(options);
@@ -46,7 +48,11 @@ public static class Player
         var unplayed = story.Distinct().ToList();
 
         session.Launch();
-        for (int repeats = 0; unplayed.Count > 0 && repeats < MostVisitsWithoutANewScene; repeats++)
+        for (
+            int repeats = 0;
+            (unplayed.Count > 0 || !SeasonPlayer.IsSeasonComplete) && repeats < MostVisitsWithoutANewScene;
+            repeats++
+        )
         {
             var scene = World.ActiveScene;
             if (IsAtTheStorysEnd)
@@ -62,8 +68,30 @@ public static class Player
             if (World.ActiveScene == scene)
                 break;
         }
+        // The season follows the last of the initial chapters, so a story that stops short of it owes none.
+        if (
+            !Enumerable.Range(0, ChapterMap.Current.InitialActiveChapterCount).All(ChapterMap.Current.HasSceneInChapter)
+        )
+            unplayed.RemoveAll(SeasonPlayer.IsSeasonScene);
+        else if (unplayed.Count == 0 && !SeasonPlayer.IsSeasonComplete)
+            yield return SceneResult.Failure("The season", "The game never came to its last stage.");
+
         foreach (string scene in unplayed)
             yield return SceneResult.Failure(scene, "The game never came to this scene.");
+    }
+
+    private static IEnumerable<SceneResult> PlayAndRecord(
+        PlaySession session,
+        string scene,
+        PlayOptions options,
+        List<Func<SceneResult>> resumes
+    )
+    {
+        var recorder = new CheckpointRecorder(session);
+        var result = Play(session, scene, scene);
+        foreach (var checkpoint in recorder.Points)
+            resumes.Add(() => Resume(scene, checkpoint, options));
+        return [result];
     }
 
     private static SceneResult Play(PlaySession session, string scene, string title)

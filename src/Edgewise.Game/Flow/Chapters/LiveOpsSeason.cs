@@ -1,4 +1,5 @@
 using Edgewise.Engine.Localisation;
+using Edgewise.Game.Village;
 
 namespace Edgewise.Game.Flow;
 
@@ -7,6 +8,8 @@ public sealed class LiveOpsSeason : Asset
 {
     public List<SceneDefinition> MiniPuzzles = [];
     public SceneDefinition VillageScene = new();
+    public List<LiveOpsPhase> Phases = [];
+    public LiveOpsGeneralSettings? GeneralSettings;
     public LocalisedString SeasonNumber;
 
     [Authored]

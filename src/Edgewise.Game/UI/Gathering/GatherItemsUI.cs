@@ -1,6 +1,7 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Core;
+using Edgewise.Game.Village;
 
 namespace Edgewise.Game.UI;
 
@@ -127,6 +128,8 @@ public sealed class GatherItemsUI : Component, IDiscoverable<GatherItemsUI>
 
     private IEnumerator<Wait> Close()
     {
+        if (LiveOpsSeasonRunner.InstanceOrNull is { } runner && runner.TryGetCurrentStageComponent(out var stage))
+            yield return Wait.Until(stage.IsPlayerStoodByNPC);
         yield return Wait.For(FadeInOut(fadeIn: false));
         SceneObject.Active = false;
     }

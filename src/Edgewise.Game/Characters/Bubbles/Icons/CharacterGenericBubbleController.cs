@@ -49,6 +49,15 @@ public sealed class CharacterGenericBubbleController : Component, IDiscoverable<
         Clear();
     }
 
+    /// <summary>Another bubble like this one, turned off and without this one's icon.</summary>
+    public CharacterGenericBubbleController CloneEmpty()
+    {
+        var copy = this.Clone(Transform.Parent);
+        copy._currentIcon = copy._iconContainer.FindInChildren<GenericBubbleIconController>(includeInactive: true);
+        copy.TurnOff();
+        return copy;
+    }
+
     protected override void OnCreate() => this.RegisterDiscoverable();
 
     protected override void OnUpdate() => UpdatePosition();

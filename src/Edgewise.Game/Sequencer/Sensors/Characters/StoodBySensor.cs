@@ -20,14 +20,16 @@ public abstract class StoodBySensor : Sensor
 
     public float Distance { get; set; } = 1.5f;
 
-    protected bool StandTogether(CharacterController? a, CharacterController? b)
+    public static bool StandTogether(CharacterController? a, CharacterController? b, SenseMode mode, float distance)
     {
         if (!IsStanding(a) || !IsStanding(b))
             return false;
-        return Mode == SenseMode.WithinDistance
-            ? Vector3.DistanceSquared(a.Transform.Position, b.Transform.Position) < Distance * Distance
+        return mode == SenseMode.WithinDistance
+            ? Vector3.DistanceSquared(a.Transform.Position, b.Transform.Position) < distance * distance
             : NavService.InstanceOrNull?.GetLink(a.GetCurrentFace(), b.GetCurrentFace()).IsValid() == true;
     }
+
+    protected bool StandTogether(CharacterController? a, CharacterController? b) => StandTogether(a, b, Mode, Distance);
 
     private static bool IsStanding([NotNullWhen(true)] CharacterController? character) =>
         character.IsAlive() && character.HasLocomotionFeature() && !character.IsMoving();

@@ -1,0 +1,81 @@
+using Edgewise.Game.Characters;
+using Edgewise.Game.Flow;
+using Edgewise.Game.Navigation;
+using Edgewise.Game.UI;
+using static Edgewise.Game.Navigation.CameraService.AspectRatioInfo;
+
+namespace Edgewise.Game.Village;
+
+/// <summary>A character sends the player into a mini puzzle, and is waiting in the same place afterwards.</summary>
+public sealed class MiniPuzzleStageComponent : BaseStageComponent
+{
+    private const float SecondsBeforeTheFade = 1;
+
+    /// <summary>The last view before the puzzle, and the first after it.</summary>
+    [Authored(Required = true)]
+    private CameraTarget _enterMiniPuzzleCameraTarget = null!;
+
+    protected override GenericBubbleIconController? TaskReadyBubbleIconTemplate =>
+        GeneralSettings.MiniPuzzleBubbleIconTemplate;
+
+    protected override CharacterBubbleController? TaskReadySpeechBubbleTemplate =>
+        GeneralSettings.MiniPuzzleSpeechBubbleTemplate;
+
+    protected override void EnterStageOverridable()
+    {
+        var flow = Systems.GameFlowSystem;
+        if (flow.exitingMiniPuzzleFlag)
+        {
+            flow.exitingMiniPuzzleFlag = false;
+            CameraControlManager.Instance?.FastForwardApplyCameraTarget(
+                _enterMiniPuzzleCameraTarget,
+                ZoomLevels.Default
+            );
+            if (StageTaskComplete)
+            {
+                StartRoutine(NPCEncounterRoutine(StageAsset.TaskCompleteStoryTellerConfig));
+                return;
+            }
+            StepBackFromUnsolvedPuzzle();
+        }
+        base.EnterStageOverridable();
+    }
+
+    protected override IEnumerator<Wait> NPCEncounterEndRoutine()
+    {
+        if (!StageAsset.IsUnlocked())
+            StartRoutine(base.NPCEncounterEndRoutine());
+        else if (StageTaskComplete)
+        {
+            yield return Wait.For(Staging.PlayAlone(_stageCompleteBookmark));
+            yield return Wait.For(base.NPCEncounterEndRoutine());
+            Runner.StageComplete();
+        }
+        else if (StageAs<MiniPuzzleStage>() is { } stage)
+            yield return Wait.For(EnterMiniPuzzle(stage));
+    }
+
+    private void StepBackFromUnsolvedPuzzle()
+    {
+        if (_playerExitLocation is not null)
+            PlayerCharacter?.Teleport(Staging.FaceAt(_playerExitLocation));
+        if (StageAs<MiniPuzzleStage>() is { } stage)
+            Staging.Frame(CurrentNpcSettings.IslandCameraTarget, stage.EnterMiniPuzzleCameraTransition);
+    }
+
+    private IEnumerator<Wait> EnterMiniPuzzle(MiniPuzzleStage stage)
+    {
+        Staging.Frame(_enterMiniPuzzleCameraTarget, stage.EnterMiniPuzzleCameraTransition);
+        yield return Wait.Seconds(SecondsBeforeTheFade);
+
+        var (season, index) = (VillageProgress.Game.CurrentLiveOpSeasonIndex, stage.MiniPuzzleNumber - 1);
+        var puzzle = ChapterMap.Current.GetMiniPuzzle(season, index);
+        ScreenFadeController.Instance?.FadeToSolidColor(puzzle.ExitFadeColor, puzzle.EntryFadeTime);
+        yield return Staging.FadeEnd;
+
+        Systems.InputActionManager.Enable();
+        if (PlayerCharacter is { } player && Runner.Boat is { } boat)
+            VillagePose.Store(player.Transform, boat.Transform);
+        Systems.GameFlowSystem.StartMinipuzzle(season, index, async: false);
+    }
+}

@@ -1,0 +1,35 @@
+using Edgewise.Game.DevTools;
+
+namespace Edgewise.Dev.Play;
+
+/// <summary>Heads the part of a village's script that plays one stage, and waits until the season has come that far.</summary>
+/// <param name="isTaskDone">The section for after the stage's task.</param>
+internal sealed class StageSection(string stageName, bool isTaskDone) : InputEmulator
+{
+    private const string DoneSuffix = ", done";
+
+    public override bool IsGesture => false;
+
+    private bool IsCurrent =>
+        SeasonPlace.Saved is { } place && (place.Stage.Name, place.IsTaskDone) == (stageName, isTaskDone);
+
+    /// <summary>Drops the sections that the save has left behind. What stands before the first section always runs.</summary>
+    public static void DropPassed(List<IInputEmulator> script)
+    {
+        int first = script.FindIndex(command => command is StageSection);
+        int current = script.FindIndex(command => command is StageSection { IsCurrent: true });
+        // Its own heading goes too: a stage may complete on entry, before the script has begun.
+        if (current >= 0)
+            script.RemoveRange(first, current - first + 1);
+    }
+
+    public override void Tick()
+    {
+        if (IsCurrent)
+            Complete();
+    }
+
+    [ScriptCommand("Stage:")]
+    private static StageSection Parse(ScriptLine line) =>
+        new(line.Text.Replace(DoneSuffix, ""), line.Text.EndsWith(DoneSuffix, StringComparison.Ordinal));
+}
