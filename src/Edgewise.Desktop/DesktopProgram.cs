@@ -18,6 +18,7 @@ public static class DesktopProgram
                 Assemblies = [typeof(Systems).Assembly, .. extraAssemblies],
                 Language = System.Globalization.CultureInfo.CurrentUICulture.Name,
                 Browser = static address => SDL.SDL3.SDL_OpenURL(address.AbsoluteUri),
+                IsNetworkReachable = System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable,
                 Seed = Random.Shared.Next(),
                 ContentFolder = Folders.FindContent(),
                 DataFolder = Folders.CreateData(),

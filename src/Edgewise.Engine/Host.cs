@@ -32,6 +32,9 @@ public sealed record Host
     /// <summary>Shows a web page in the player's browser. A headless run has none.</summary>
     public Action<Uri>? Browser { get; init; }
 
+    /// <summary>Whether the machine has a network connection at the moment.</summary>
+    public Func<bool> IsNetworkReachable { get; init; } = () => true;
+
     /// <summary>Seeds <see cref="Rng.Shared"/>.</summary>
     public int Seed { get; init; }
 

@@ -61,6 +61,14 @@ public static class Controls
     public static Control Axis(Control negative, Control positive) =>
         Composite("1D Axis", [negative, positive], () => positive.Read() - negative.Read());
 
+    /// <summary>Pressed while all of its buttons are.</summary>
+    public static Control Chord(Control[] buttons) =>
+        Composite(
+            "Chord",
+            buttons,
+            () => Array.TrueForAll(buttons, static button => button.IsPressed) ? Vector2.UnitX : Vector2.Zero
+        );
+
     private static bool IsBackDown()
     {
         foreach (var pad in Devices.Gamepads)

@@ -1,4 +1,5 @@
 using Edgewise.Engine.Audio;
+using Edgewise.Game.DevTools;
 
 namespace Edgewise.Game.Core;
 
@@ -14,8 +15,11 @@ public static class AudioEventManager
         if ((target.IfAlive() ?? SceneAudio.Instance?.SceneObject) is not { } emitter)
             return;
         RegisterObject(emitter);
-        if (!string.IsNullOrEmpty(eventName))
-            AudioSystem.PostEvent(eventName, emitter);
+        if (string.IsNullOrEmpty(eventName))
+            return;
+        if (DebugSettings.AudioShowEventLogs)
+            Log.Info($"Sound event {eventName}", emitter);
+        AudioSystem.PostEvent(eventName, emitter);
     }
 
     /// <inheritdoc cref="PostEvent(string?, SceneObject?)"/>
@@ -25,8 +29,11 @@ public static class AudioEventManager
     /// <summary>Sets a real-time parameter on one object.</summary>
     public static void PostRTPC(string? parameterName, float value, SceneObject? target)
     {
-        if (!string.IsNullOrEmpty(parameterName))
-            AudioSystem.SetParameter(parameterName, value, target);
+        if (string.IsNullOrEmpty(parameterName))
+            return;
+        if (DebugSettings.AudioShowRtpcLogs)
+            Log.Info($"Sound parameter {parameterName} = {value}", target);
+        AudioSystem.SetParameter(parameterName, value, target);
     }
 
     /// <inheritdoc cref="PostRTPC(string?, float, SceneObject?)"/>
@@ -41,8 +48,11 @@ public static class AudioEventManager
 
     public static void SetSwitch(string? group, string? state, SceneObject? target)
     {
-        if (!string.IsNullOrEmpty(group) && !string.IsNullOrEmpty(state))
-            AudioSystem.SetSwitch(group, state, target);
+        if (string.IsNullOrEmpty(group) || string.IsNullOrEmpty(state))
+            return;
+        if (DebugSettings.AudioShowSwitchLogs)
+            Log.Info($"Sound switch {group} = {state}", target);
+        AudioSystem.SetSwitch(group, state, target);
     }
 
     public static void SetSwitch(SoundSwitch soundSwitch, SceneObject? target) =>

@@ -4,7 +4,7 @@ using Edgewise.Engine.UI;
 namespace Edgewise.Game.Core;
 
 /// <summary>Anchors its panel to the part of the screen that no notch or rounded corner covers.</summary>
-public sealed class DeviceSafeAreaUI : Component
+public class DeviceSafeAreaUI : Component
 {
     // Shares of the screen: upright, then on its side.
     private static readonly Rect[] NSA_iPhoneX =
@@ -33,6 +33,8 @@ public sealed class DeviceSafeAreaUI : Component
         iPhoneXsMax,
     }
 
+    protected virtual SimDevice Simulated => Sim;
+
     /// <summary>Makes every panel pretend that the window is that phone's screen, to try a layout.</summary>
     public void TestiPhoneXSafeArea(SimDevice device)
     {
@@ -50,7 +52,7 @@ public sealed class DeviceSafeAreaUI : Component
 
     protected override void OnLateUpdate() => Refresh();
 
-    private void Refresh()
+    protected void Refresh()
     {
         var area = GetSafeArea();
         // In the middle of a rotation the area and the screen disagree; a later frame will do.
@@ -64,11 +66,13 @@ public sealed class DeviceSafeAreaUI : Component
         Panel.AnchorMax = new Vector2(ConformX ? max.X : 1, ConformY ? max.Y : 1);
     }
 
-    private static Rect GetSafeArea()
+    private Rect GetSafeArea()
     {
-        if (Sim == SimDevice.None)
+        if (Simulated == SimDevice.None)
             return Screen.SafeArea;
-        var share = (Sim == SimDevice.iPhoneX ? NSA_iPhoneX : NSA_iPhoneXsMax)[Screen.Width < Screen.Height ? 0 : 1];
+        var share = (Simulated == SimDevice.iPhoneX ? NSA_iPhoneX : NSA_iPhoneXsMax)[
+            Screen.Width < Screen.Height ? 0 : 1
+        ];
         return new Rect(share.Min * Screen.Size, share.Size * Screen.Size);
     }
 
