@@ -25,8 +25,9 @@ public sealed class SceneObject : EngineObject
         Scene = scene;
         Transform = new() { SceneObject = this };
         _components.Add(Transform);
+        // Before the link, which tells the parent of its new child.
+        IsActiveInHierarchy = parent?.SceneObject.IsActiveInHierarchy ?? scene.IsLive;
         Transform.Link(parent, scene);
-        IsActiveInHierarchy = ShouldBeActive;
     }
 
     public Transform Transform { get; }

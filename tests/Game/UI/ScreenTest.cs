@@ -36,7 +36,7 @@ public abstract class ScreenTest : GameTest
     protected static bool IsPaused => Time.Scale == 0;
 
     /// <summary>The one active object whose path ends so.</summary>
-    protected static SceneObject Shown(string path) =>
+    internal static SceneObject Shown(string path) =>
         Assert.Single(World.FindAll<UIRect>(), rect => rect.SceneObject.Path.EndsWith("/" + path)).SceneObject;
 
     protected static string? TextOf(string path) => Shown(path).Get<Label>()!.Text;

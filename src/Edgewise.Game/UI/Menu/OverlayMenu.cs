@@ -49,12 +49,9 @@ public sealed class OverlayMenu : Component
         _settingsButtonSpriteAnimationPlayer = null!,
         _exitButtonSpriteAnimationPlayer = null!;
 
-    /// <summary>Without one the menu has no capture button.</summary>
-    [Authored]
-    private UIScreenConfig? _captureScreenConfig;
-
     [Authored(Required = true)]
-    private UIScreenConfig _settingsScreenConfig = null!;
+    private UIScreenConfig _captureScreenConfig = null!,
+        _settingsScreenConfig = null!;
 
     [Authored(Required = true)]
     private UIPopupConfig _exitChapterPopupConfig = null!,
@@ -123,7 +120,7 @@ public sealed class OverlayMenu : Component
     {
         IsMenuOpen = true;
         MorphHomeIcon(_homeToExitAnim, backwards: false);
-        bool canCapture = _captureScreenConfig is not null && UIScreenManager.Instance is { InCutscene: false };
+        bool canCapture = UIScreenManager.Instance is { InCutscene: false };
         SlideOut(_exitButton, _exitButtonSpriteAnimationPlayer, ShouldExitButtonStateBeActive());
         SlideOut(_captureButton, _captureButtonSpriteAnimationPlayer, canCapture);
         SlideOut(_settingsButton, _settingsButtonSpriteAnimationPlayer, true);
@@ -291,11 +288,7 @@ public sealed class OverlayMenu : Component
         OpenScreen(_settingsScreenConfig, OPEN_PREFERENCES_AUDIO);
     }
 
-    private void OnCaptureButtonClick()
-    {
-        if (_captureScreenConfig is not null)
-            OpenScreen(_captureScreenConfig, OPEN_CAMERA_AUDIO);
-    }
+    private void OnCaptureButtonClick() => OpenScreen(_captureScreenConfig, OPEN_CAMERA_AUDIO);
 
     private void OpenScreen(UIScreenConfig config, string sound)
     {

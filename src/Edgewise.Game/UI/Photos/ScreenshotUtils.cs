@@ -1,6 +1,8 @@
 using System.Globalization;
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Storage;
+using Edgewise.Engine.UI;
+using Edgewise.Game.Input;
 using Edgewise.Game.Platform;
 
 namespace Edgewise.Game.UI;
@@ -66,19 +68,21 @@ public sealed class ScreenshotUtils
 
     private static Bitmap? Capture(bool withInterface)
     {
+        // The game draws the mouse's cursor itself, but it has no place in a picture.
+        var cursor = PLKCursor.InstanceOrNull?.Get<Canvas>();
+        cursor?.Enabled = false;
         try
         {
-            var picture = Drawing.Capture(withInterface);
-            // Blending leaves the window's alpha at values that would show as holes in a file.
-            var pixels = picture.EditPixels();
-            for (int alpha = 3; alpha < pixels.Length; alpha += 4)
-                pixels[alpha] = byte.MaxValue;
-            return picture;
+            return Drawing.Capture(withInterface);
         }
         catch (Exception exception) when (exception is InvalidOperationException or OutOfMemoryException)
         {
             Log.Error($"The screen could not be captured: {exception.Message}");
             return null;
+        }
+        finally
+        {
+            cursor?.Enabled = true;
         }
     }
 }

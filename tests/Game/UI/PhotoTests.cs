@@ -1,0 +1,118 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Localisation;
+using Edgewise.Engine.UI;
+using Edgewise.Game.DevTools;
+using Edgewise.Game.Flow;
+using Edgewise.Game.Platform;
+using Edgewise.Game.Puzzles;
+using Edgewise.Game.UI;
+
+namespace Edgewise.Tests.Game.UI;
+
+public sealed class PhotoTests : RenderTest
+{
+    public PhotoTests()
+        : base(135, 240)
+    {
+        Drawing.IsWatched = false;
+        DirectStart.Boot(() => Game.Step());
+        TestContent.Enter("{ use: level, objects: { Tower: { blocks: '0,0,0..0,4,0' } } }");
+        Game.RunFor(2.5f);
+    }
+
+    private static UIScreenManager Screens => UIScreenManager.Instance!;
+    private static string? Modality => Systems.InputActionManager.CurrentModality?.Name;
+    private static string Cache => Path.Combine(Application.Host.CacheFolder, ScreenshotUtils.screenshotFolderName);
+
+    [Fact]
+    public void A_photo_shows_the_scene_alone_and_is_written_once_however_it_is_used()
+    {
+        Click("Row/Home", "Row/Capture");
+        Assert.Equal("Photomode", Modality);
+
+        Game.Input.Click(CentreOf("Shutter"));
+        RunUntil(() => Screens.OverlayMenu.CurrentHomeButtonState == OverlayMenu.HomeButtonState.Hidden);
+        byte[] bare = ScreenshotUtils.CaptureScreenshotAsTextureWithoutUI()!.EncodePng();
+        Game.RunFor(1.5f);
+        Assert.Equal("UI Only", Modality);
+        Click("Choices/Save", "Choices/Share");
+
+        Assert.Equal(bare, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Cache))));
+        Assert.Equal(
+            bare,
+            File.ReadAllBytes(
+                Assert.Single(Directory.GetFiles(Path.Combine(Application.Host.PicturesFolder, "Edgewise")))
+            )
+        );
+        Assert.Equal(Strings.Get("photo.saved"), Toast.Instance!.Message);
+
+        Click("Choices/Leave");
+        Assert.Equal("Photomode", Modality);
+        Click("Shutter", "Choices/Save", "Choices/Leave", "Row/Home");
+        Assert.Equal((2, "Default Play"), (Directory.GetFiles(Cache).Length, Modality));
+    }
+
+    [Fact]
+    public void A_gallery_that_cannot_be_written_is_reported()
+    {
+        File.WriteAllText(Application.Host.PicturesFolder, "in the way");
+
+        Click("Row/Home", "Row/Capture", "Shutter", "Choices/Save");
+
+        Assert.Equal(Strings.Get("photo.failed"), Toast.Instance!.Message);
+    }
+
+    [Fact]
+    public void The_end_of_a_closed_photo_mode_leaves_other_screens_open()
+    {
+        Click("Row/Home", "Row/Capture");
+        var photoMode = World.Find<PhotomodeCaptureUI>()!;
+        Click("Row/Home", "Row/Home", "Row/Settings");
+
+        photoMode.SceneObject.Destroy();
+        Game.RunFor(1);
+
+        Assert.Equal("Preferences", Screens.GetCurrentScreenConfig()?.Name);
+    }
+
+    [Fact]
+    public void The_end_of_a_chapter_shows_the_progress_and_comes_back_after_photo_mode()
+    {
+        var dates = Systems.RemoteConfigSystem.SocialImpactMilestoneDates;
+        Game.Clock.UtcNow = dates[1] + (dates[2] - dates[1]) / 2;
+        var progress = Systems.SaveDataSystem.SaveData!.GameProgressData;
+        progress.SetCurrentChapterInProgress(0);
+        progress.CollectTokenForCurrentChapter();
+
+        Screens.TransitionToScreen(Assets.Load<UIScreenConfig>("EndOfChapter"));
+        Game.RunFor(1.5f);
+
+        Assert.Equal([1, 0.5f, 0], World.FindAll<UILineRenderer>().Select(line => MathF.Round(line.Fill, 2)));
+        Assert.Single(World.FindAll<Image>(), image => image.Sprite?.Name == "TokenCollected");
+
+        // No mandala has been drawn.
+        Click("Likeness", "Choices/Save");
+        Assert.Equal(Strings.Get("photo.failed"), Toast.Instance!.Message);
+        ExpectErrors("no picture");
+        MandalaSystem.ScreenshotTexture = ScreenshotUtils.CaptureScreenshotAsTextureWithoutUI();
+        Click("Choices/Leave", "Likeness", "Choices/Save", "Choices/Share");
+        Assert.Same(MandalaSystem.ScreenshotTexture, ScreenTest.Shown("Picture").Get<RawImage>()!.Texture);
+        Assert.Single(Directory.GetFiles(Cache));
+
+        Click("Choices/Leave", "Main/Photo");
+        Assert.Equal("Photomode", Modality);
+        Click("Row/Home", "Main/Continue");
+        Assert.Equal((0, "Default Play"), (Screens.NumberOfVisibleScreens, Modality));
+    }
+
+    private static Vector2 CentreOf(string path) => UIRect.Of(ScreenTest.Shown(path)).WorldBounds.Center;
+
+    private void Click(params string[] paths)
+    {
+        foreach (string path in paths)
+        {
+            Game.Input.Click(CentreOf(path));
+            Game.RunFor(1.3f);
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Input;
+using Edgewise.Engine.UI;
+using Edgewise.Game.UI;
+
+namespace Edgewise.Tests.Game.UI;
+
+public sealed class StorytellerTests : ScreenTest
+{
+    private const string Pages = "storyTellerStrings: [story.locked, story.in-days, story.ready]";
+
+    [Theory]
+    [InlineData("[nav_ping, reveal]", "nav_ping reveal nav_ping")]
+    [InlineData("[reveal]", "reveal reveal reveal")]
+    [InlineData("[]", "door_open door_open door_open")]
+    public void Each_tap_pings_and_turns_one_page_and_the_last_closes_the_screen(string pings, string heard)
+    {
+        var story = Tell($"{Pages}, pingAudioEvents: {pings}, firstReplacementString: '3'");
+        List<UIScreenConfig> closed = [];
+        Screens.OnScreenClosed += closed.Add;
+        int before = Game.Audio.Names.Count();
+        List<string?> read = [];
+
+        for (int page = 0; page < 3; page++)
+        {
+            Click("Next"); // while the page is coming in
+            Game.RunFor(1);
+            read.Add(TextOf("Page/Words"));
+            Type(Key.Enter);
+            Game.Step(5);
+        }
+        Game.RunFor(1);
+
+        Assert.Equal(
+            ["Some things cannot be hurried.", "Come back in 3 days.", "Someone else is waiting for you."],
+            read
+        );
+        Assert.Equal(heard.Split(' '), Game.Audio.Names.Skip(before));
+        Assert.Equal([story], closed);
+        Assert.Empty(World.FindAll<StorytellerUI>(includeInactive: true));
+    }
+
+    [Theory]
+    [InlineData("~", "Come back in {0} days.")]
+    [InlineData("''", "Come back in  days.")]
+    public void Only_an_absent_replacement_leaves_the_placeholder(string replacement, string expected)
+    {
+        Tell($"storyTellerStrings: [story.in-days], firstReplacementString: {replacement}");
+
+        Assert.Equal(expected, TextOf("Page/Words"));
+    }
+
+    [Fact]
+    public void A_story_with_no_pages_closes_by_itself()
+    {
+        Tell("storyTellerStrings: []");
+        Game.RunFor(1);
+
+        Assert.Equal((0, "Default Play"), (Screens.NumberOfVisibleScreens, Modality));
+    }
+
+    [Fact]
+    public void In_the_moon_s_scene_the_words_stay_level_with_the_moon()
+    {
+        Tell(Pages, "8_Multistable_Mentor");
+        var moon = World.FindObject("/MOON/Moon (1)")!.Transform;
+
+        moon.Position += Vector3.Up * 3;
+        Game.Step(2);
+
+        float level = UIRect.Of(Shown("Page/Words")).WorldBounds.Center.Y;
+        Assert.Equal(Camera.Main!.WorldToScreen(moon.Position).Y, level, 0.5f);
+    }
+
+    private UIScreenConfig Tell(string fields, string scene = "TestScene")
+    {
+        TestContent.AddFile("assets/tale.yaml", $"StoryTellerScreenConfig: {{ Tale: {{ use: Story, {fields} }} }}");
+        Play(
+            """
+            use: level
+            objects:
+              Sound: { SceneAudio: { defaultStorytellerPing: door_open } }
+              MOON: { children: { Moon (1): { at: [0, 2, 0] } } }
+            """,
+            scene
+        );
+        Game.RunFor(2.5f);
+        var story = Assets.Load<StoryTellerScreenConfig>("Tale");
+        Screens.TransitionToScreen(story);
+        Game.Step(2);
+        return story;
+    }
+}

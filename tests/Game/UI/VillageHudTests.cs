@@ -1,0 +1,131 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Engine.UI;
+using Edgewise.Game.Characters;
+using Edgewise.Game.UI;
+
+namespace Edgewise.Tests.Game.UI;
+
+public sealed class VillageHudTests : ScreenTest
+{
+    private static readonly GatherItemsUI.GatherItemData Five = new(1, null, 5);
+
+    [Theory]
+    [InlineData("gather-vine")]
+    [InlineData("gather-bar")]
+    [InlineData("gather-ring")]
+    public void A_gathering_fills_and_leaves_and_the_next_one_shows_empty(string kind)
+    {
+        var hud = Gather($"row: {kind}", Five);
+        var row = World.Find<GatherItemRow>()!;
+
+        Report(hud, 1, 2);
+        Assert.Equal(0.4f, row.Progress, 0.001f);
+        Report(hud, 1, 6);
+        Assert.False(hud.IsProgressFull);
+        Report(hud, 1, 5);
+        Assert.Equal(1, row.Progress, 0.001f);
+        Assert.True(hud.IsProgressFull);
+        RunUntil(() => !hud.SceneObject.Active, 2);
+
+        hud.SceneObject.Active = true;
+        hud.Initialize([Five]);
+        Game.RunFor(2);
+        Assert.Equal((false, 1f), (hud.IsProgressFull, hud.Get<CanvasGroup>()!.Alpha));
+        Assert.Equal(0, Assert.Single(World.FindAll<GatherItemRow>()).Progress);
+    }
+
+    [Fact]
+    public void The_menu_empties_the_rows_without_counting_a_full_one_again_and_a_duplicate_is_not_waited_for()
+    {
+        var hud = Gather("hide: EmptyProgressBar", Five, Five, Five with { itemId = 2 });
+        var row = World.Find<GatherItemRow>()!;
+        Report(hud, 1, 5);
+        Report(hud, 9, 1);
+
+        Click("Row/Home");
+        Assert.Equal(0, row.Progress);
+        Click("Row/Home");
+        Assert.Equal((1f, false), (row.Progress, hud.IsProgressFull));
+        Report(hud, 2, 5);
+
+        Assert.True(hud.IsProgressFull);
+        ExpectErrors("same id", "No item found with the id 9.");
+    }
+
+    [Theory]
+    [InlineData(-5, -5, 0, 0, -1, -1)]
+    [InlineData(0.5f, 3, 0.5f, 1, 0, 1)]
+    public void A_marker_waits_at_the_edge_and_points_at_a_target_out_of_view(
+        float x,
+        float y,
+        float edgeX,
+        float edgeY,
+        int pointsX,
+        int pointsY
+    )
+    {
+        var scene = Play("{ use: level, objects: { Markers: { use: edge-markers }, Target: { at: 0 } } }");
+        var (markers, target) = (scene.Get<OutOfScreenBookmarkUI>("Markers"), World.FindObject("Target")!.Transform);
+        var icon = Assets.Load<GenericBubbleIconController>("bubble-fill-icon").Clone();
+        markers.AddTargetObject(target, icon, playAnimations: false);
+        markers.AddTargetObject(target, icon, playAnimations: true);
+        Screen.Resize(1200, 700);
+        Game.RunFor(1);
+        target.Position = Camera.Main!.ViewportToWorld(new(1.02f, 0.5f, 50));
+        Game.Step();
+        Assert.False(markers.IsOffscreenMarkerVisible(target));
+
+        target.Position = Camera.Main!.ViewportToWorld(new(x, y, 50));
+        Game.Step();
+
+        var marker = UIRect.Of(Assert.Single(World.FindAll<OufOfScreenBookMarkController>()).SceneObject);
+        var expected = new Vector2(20) + new Vector2(edgeX, edgeY) * (marker.Parent!.Size - new Vector2(40));
+        var arrow = Shown("Visual/Arrow").Transform.Right;
+        Assert.True(markers.IsOffscreenMarkerVisible(target));
+        Assert.Equal(0, Vector2.Distance(expected, marker.AnchoredPosition), 0.1f);
+        Assert.Equal(
+            0,
+            Vector2.Distance(marker.WorldBounds.Center, UIRect.Of(Shown("Visual")).WorldBounds.Center),
+            0.1f
+        );
+        Assert.Equal((pointsX, pointsY), (Math.Sign(MathF.Round(arrow.X, 1)), Math.Sign(MathF.Round(arrow.Y, 1))));
+
+        markers.AddTargetObject(target, null, playAnimations: false);
+        Game.Step();
+        Assert.False(markers.IsOffscreenMarkerVisible(target));
+        Assert.Empty(World.FindAll<OufOfScreenBookMarkController>());
+    }
+
+    [Fact]
+    public void A_tag_follows_its_object_but_stays_on_the_screen()
+    {
+        var tag = Open("Overlays").Get<UIRect>("Choices/Tag");
+        var player = World.FindObject("Player")!;
+        Game.Step();
+        var over = Camera.Main!.WorldToScreen(player.Transform.Position).XY + new Vector2(0, 70);
+        Assert.Equal(0, Vector2.Distance(over, tag.WorldBounds.Center), 0.5f);
+
+        player.Active = false;
+        player.Transform.Position = Camera.Main.ViewportToWorld(new(-1, -1, 50));
+        Game.Step();
+
+        Assert.Equal(0, tag.WorldBounds.Min.Length(), 0.5f);
+    }
+
+    private GatherItemsUI Gather(string options, params GatherItemsUI.GatherItemData[] items)
+    {
+        var hud = Play($"{{ use: level, objects: {{ Hud: {{ use: gather-hud, {options} }} }} }}")
+            .Get<GatherItemsUI>("Hud");
+        Game.RunFor(2.5f);
+        Assert.False(hud.SceneObject.Active);
+        hud.SceneObject.Active = true;
+        hud.Initialize(items);
+        return hud;
+    }
+
+    private void Report(GatherItemsUI hud, int id, float amount)
+    {
+        hud.UpdateGatheredItem(id, amount);
+        Game.RunFor(0.8f);
+    }
+}
