@@ -22,7 +22,9 @@ internal sealed class FramesBenchmark : IBenchmark
         {
             // The first play gives the runtime time to compile what the scene uses.
             MeasurePlay(scene);
-            foreach (var figure in (Figure[])[.. MeasurePlay(scene), .. MeasureDrawing(scene)])
+            foreach (
+                var figure in (Figure[])[.. MeasurePlay(scene), MeasureAllocation(scene), .. MeasureDrawing(scene)]
+            )
                 yield return figure with
                 {
                     Label = $"{scene}: {figure.Label}",
@@ -42,25 +44,40 @@ internal sealed class FramesBenchmark : IBenchmark
         session.Open(scene);
         var recorder = PerformanceTestFrameTimeRecorder.Instance;
         recorder.StartNewSection(scene);
-        var bytes = new List<float>(PerformanceTestFrameTimeRecorder.NUM_TRACKED_FRAMES);
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        session.Stepped += () =>
-        {
-            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - allocated);
-            recorder.CaptureFrame();
-            allocated = GC.GetAllocatedBytesForCurrentThread();
-        };
-        var result = session.PlayScene(scene);
-        if (result.Verdict != Verdict.Passed)
-            throw new InvalidOperationException($"{scene} cannot be measured, because its script does not pass.");
+        session.Stepped += recorder.CaptureFrame;
+        Play(session, scene);
 
         var logic = recorder.GetPerformanceResults().sectionDataList[0].GetCpuPerformanceAverages();
         return
         [
             Figure.Milliseconds("logic, median", logic.median, atMost: 1),
             Figure.Milliseconds("logic, 99th percentile", logic.percentile99, atMost: 4),
-            Figure.Bytes("allocated in the median frame", PerformanceAverages.CalculateAveragesFromArray(bytes).median),
         ];
+    }
+
+    // Played directly, because the hand that works the mouse allocates a task in every frame.
+    private static Figure MeasureAllocation(string scene)
+    {
+        using var session = new PlaySession(new());
+        session.Open(scene);
+        var bytes = new List<float>(PerformanceTestFrameTimeRecorder.NUM_TRACKED_FRAMES);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        session.Stepped += () =>
+        {
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - allocated);
+            allocated = GC.GetAllocatedBytesForCurrentThread();
+        };
+        Play(session, scene);
+        return Figure.Bytes(
+            "allocated in the median frame",
+            PerformanceAverages.CalculateAveragesFromArray(bytes).median
+        );
+    }
+
+    private static void Play(PlaySession session, string scene)
+    {
+        if (session.PlayScene(scene).Verdict != Verdict.Passed)
+            throw new InvalidOperationException($"{scene} cannot be measured, because its script does not pass.");
     }
 
     private static Figure[] MeasureDrawing(string scene)
