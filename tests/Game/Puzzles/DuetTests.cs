@@ -1,0 +1,105 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Engine.UI;
+using Edgewise.Game.Puzzles;
+using Edgewise.Tests.Game.Input;
+
+namespace Edgewise.Tests.Game.Puzzles;
+
+public sealed class DuetTests : MoverTest
+{
+    private MandalaDuetSystem Duet => Get<MandalaDuetSystem>("Window/Duet");
+
+    private List<LineRenderer> Copies =>
+        Duet.FindAllInChildren<LineRenderer>().FindAll(line => line.Name != "ProgressLine");
+
+    private List<Vector3> Trail => Copies[0].Points;
+
+    [Fact]
+    public void An_early_release_rewinds_a_hundred_points_a_second_and_takes_the_handle_back()
+    {
+        Workshop("Duet");
+        Draw(length: 30f);
+        int drawn = Trail.Count;
+
+        Release();
+        Game.RunFor(1f);
+        Assert.InRange(drawn - Trail.Count, 98, 102);
+        Near.Equal(Duet.Transform.TransformPoint(Trail[^1]), Get<Transform>("Window/Handle").Position);
+
+        Game.RunFor(1f);
+        Assert.Single(Trail);
+        Assert.False(Duet.IsComplete);
+        string[] notes = [.. Game.Audio.Names.Where(name => name.StartsWith("note_", StringComparison.Ordinal))];
+        Assert.Equal(drawn / 11, notes.Length);
+        Assert.DoesNotContain(notes.Zip(notes.Skip(1)), pair => pair.First == pair.Second);
+    }
+
+    [Theory]
+    [InlineData(47.4f, false)]
+    [InlineData(48f, true)]
+    [InlineData(70f, true)]
+    public void A_full_trail_completes_on_release_and_its_halves_turn_apart(float length, bool completes)
+    {
+        Workshop("Duet");
+        Draw(length);
+        Assert.False(Duet.IsComplete);
+        Assert.InRange(Trail.Zip(Trail.Skip(1), Vector3.Distance).Sum(), 47f, 50.3f);
+
+        Release();
+        Game.RunFor(2f);
+
+        Assert.Equal(completes, Duet.IsComplete);
+        float turn = completes ? 20f : 0f;
+        Assert.Equal(turn, Scalar.DeltaAngle(0f, Copies[0].Transform.LocalEulerAngles.Z), 0.5f);
+        Assert.Equal(-turn, Scalar.DeltaAngle(0f, Copies[1].Transform.LocalEulerAngles.Z), 0.5f);
+    }
+
+    [Theory]
+    [InlineData(540, 960, "Tall")]
+    [InlineData(1280, 720, "Wide")]
+    public void The_controls_for_the_window_change_the_copies_and_the_palette(int width, int height, string group)
+    {
+        Screen.Resize(width, height);
+        Workshop("Duet");
+        var controls = Assert.Single(World.FindAll<MandalaDuetUILocators>());
+        Assert.Equal((group, 10), (controls.Name, Copies.Count));
+
+        Click(controls.MirroringToggle);
+        controls.ReflectionCountSlider.Value = 2.5f;
+        Game.Step();
+        Assert.Equal(2, Copies.Count);
+
+        Click(controls.SelectedPaletteButton);
+        var swatches = controls.PaletteContainer.FindAllInChildren<Toggle>();
+        Click(swatches[1]);
+        Click(swatches[1]);
+        Assert.Equal([false, true, false, false], swatches.Select(swatch => swatch.IsOn));
+        var lagoon = Assets.Load<MandalaDuetPalette>("DuetLagoon");
+        Assert.Equal(lagoon.BgGradientTop, Get<MeshRenderer>("Window/Night").Material!.GetColor("_ColorB"));
+
+        Duet.RandomiseCurrentPalette();
+        Game.Step(2);
+        Assert.NotSame(lagoon.ColorGradient, Copies[0].Gradient);
+        Assert.Equal("DuetLagoon", lagoon.Name);
+    }
+
+    /// <summary>Presses, and moves out from the centre and round a circle in steps of 0.25.</summary>
+    private void Draw(float length)
+    {
+        const float Radius = 4f;
+        PressAt(At(0f));
+        for (float along = 0.25f; along <= length - Radius; along += 0.25f)
+            PointAt(At(along));
+
+        Vector3 At(float along) =>
+            Duet.Transform.TransformPoint(
+                new Vector3(MathF.Sin(along / Radius), MathF.Cos(along / Radius), 0f) * Radius
+            );
+    }
+
+    private void Click(Component control)
+    {
+        Game.Input.Click(control.Transform.Position.XY);
+        Game.Step(3);
+    }
+}

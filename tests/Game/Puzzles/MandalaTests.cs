@@ -1,0 +1,162 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Game.Flow;
+using Edgewise.Game.Levels;
+using Edgewise.Game.Navigation;
+using Edgewise.Game.Puzzles;
+using Edgewise.Tests.Game.Input;
+
+namespace Edgewise.Tests.Game.Puzzles;
+
+public sealed class MandalaTests : GamepadTest
+{
+    /// <summary>A plinth with the player on it, whose drawing takes 2 s.</summary>
+    internal static readonly string[] Plinth =
+    [
+        "Floor: { blocks: '0,0,0' }",
+        "Player: { use: wanderer, at: [0, 0.5, 0] }",
+        "Finale: { use: mandala-plinth, at: [0, 0.5, 0], seconds: 2 }",
+    ];
+
+    public MandalaTests()
+    {
+        Level(Plinth);
+        RunUntil(() => Modality == "Mandala");
+    }
+
+    private static MandalaSystem Mandala => World.Find<MandalaSystem>()!;
+
+    private static Vector3 Staff => World.Find<StaffPositionLocator>()!.Transform.Position;
+
+    private static string? Modality => Systems.InputActionManager.CurrentModality?.Name;
+
+    private static Vector3 Lead => Mandala.PointCollections[0].Newest;
+
+    [Fact]
+    public void Only_time_spent_moving_fills_the_ring_and_the_lead_stays_inside_it()
+    {
+        PressAt(At(0f, 3f));
+        Game.Step(200);
+        Mandala.EndMandalaMode();
+        Assert.InRange(Mandala.NormalizedProgress, 0f, 0.02f);
+        Assert.False(Mandala.HasTappedOnStaff);
+
+        Draw(frames: 60, radius: 6.8f);
+        Game.Step(40);
+        Assert.Equal(0.5f, Mandala.NormalizedProgress, 0.03f);
+        Assert.Equal(5.75f, Lead.Length(), 0.001f);
+        Assert.Equal(1f, Game.Audio.Parameter("mandala_radial_position"));
+        Assert.Equal(6.5f, Mandala.ProgressPoints!.Newest.X, 0.05f);
+        Assert.Equal(Mandala.NormalizedProgress, World.Find<CameraShake>()!.shake, 0.01f);
+
+        Draw(frames: 150);
+        Release();
+        PressAt(At(0f, 3f));
+        Release();
+        Assert.Equal(
+            [
+                "draw_start",
+                "draw_progress_start",
+                "complete",
+                "draw_progress_stop",
+                "draw_stop",
+                "draw_start",
+                "draw_stop",
+            ],
+            Game.Audio.Names.Where(name => name.StartsWith("mandala_", StringComparison.Ordinal))
+                .Skip(1)
+                .Select(name => name[8..])
+        );
+        Assert.Same(Assets.Load<Material>("Glow"), Get<MeshRenderer>("Finale/Inlay").Material);
+    }
+
+    [Fact]
+    public void Each_hint_comes_after_its_own_hesitation()
+    {
+        Game.RunFor(1f);
+        Assert.True(Shows("DragHint"));
+
+        Complete();
+        Game.RunFor(4.8f);
+        Assert.Equal((false, false), (Shows("DragHint"), Shows("Staff/TapHint")));
+        Game.RunFor(0.4f);
+        Assert.True(Shows("Staff/TapHint"));
+
+        TapStaff();
+        Game.RunFor(3f);
+        Assert.False(Shows("Staff/TapHint"));
+
+        static bool Shows(string hint) => Mandala.Transform.Find(hint + "/Sign")!.SceneObject.Active;
+    }
+
+    [Fact]
+    public void The_tap_winds_the_drawing_in_and_sends_out_seven_rays()
+    {
+        Complete();
+        TapStaff();
+
+        Game.RunFor(5.1f);
+        Assert.Equal(0.1f, Lead.Length(), 0.001f);
+        Game.RunFor(0.8f);
+        Assert.Equal(0.1f, Lead.Length(), 0.001f);
+        Game.RunFor(2.5f);
+        Assert.InRange(Lead.Length(), 6f, 19.9f);
+        Game.RunFor(0.8f);
+        Assert.Equal(20f, Lead.Length(), 0.001f);
+
+        var rays = Mandala.FindAllInChildren<LineRenderer>();
+        Assert.Equal(7, rays.Count);
+        Near.Equal(Vector3.Zero, rays.Aggregate(Vector3.Zero, (sum, ray) => sum + ray.Transform.Up));
+        Assert.Equal(Vector3.Zero, World.Find<CameraShake>()!.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Leaving_in_the_middle_gives_the_input_back()
+    {
+        Get<Transform>("Finale").SceneObject.Destroy();
+        Game.Step();
+
+        Assert.Equal("Default Play", Modality);
+    }
+
+    [Fact]
+    public void A_gamepad_alone_draws_it_and_taps_the_staff()
+    {
+        SteerTo(Pixel(At(0f, 3f)));
+        PullTrigger(1f);
+        for (int frame = 0; frame < 300 && !Mandala.IsProgressComplete; frame++)
+        {
+            Game.Input.SetRightStick(new Vector2(MathF.Cos(frame / 10f), -MathF.Sin(frame / 10f)) * 0.6f);
+            Game.Step();
+        }
+        PullTrigger(0f);
+        SteerTo(Pixel(Staff));
+        PullTrigger(1f);
+        PullTrigger(0f);
+
+        Assert.True(Mandala.HasTappedOnStaff);
+    }
+
+    private static Vector3 At(float degrees, float radius) =>
+        Mandala.Transform.TransformPoint(Rotations.AngleAxis(degrees, Vector3.Forward) * Vector3.Up * radius);
+
+    private void Draw(int frames, float radius = 3f)
+    {
+        for (int frame = 1; frame <= frames; frame++)
+            PointAt(At(frame * 3f, radius));
+    }
+
+    private void Complete()
+    {
+        PressAt(At(0f, 3f));
+        Draw(frames: 125);
+        RunUntil(() => Mandala.IsProgressComplete, timeout: 1f);
+        Release();
+    }
+
+    private void TapStaff()
+    {
+        PressAt(Staff);
+        Release();
+        Assert.True(Mandala.HasTappedOnStaff);
+    }
+}
