@@ -3,6 +3,9 @@
 varying vec2 uv;
 varying vec4 color;
 varying vec4 insideMask; // distances from the mask's four edges
+// From -0.5 to 0.5 across the target. Use it here rather than screenUV(), which the software driver leaves upside down
+// in a capture that follows a draw to the window.
+varying vec2 fromCentre;
 
 #vertex
 void main() {
@@ -10,6 +13,7 @@ void main() {
     color = vertexColor() * _Color;
     insideMask = aUV1;
     gl_Position = toClip(worldPosition());
+    fromCentre = 0.5 * gl_Position.xy / gl_Position.w;
 }
 
 #fragment

@@ -5,7 +5,7 @@
 float softMaskCoverage() {
     if (_SoftMaskableEnabled == 0)
         return 1.0;
-    vec2 point = _SoftMaskResolution.xy * (screenUV() - 0.5);
+    vec2 point = _SoftMaskResolution.xy * fromCentre;
     vec2 size = max(_SoftMaskRectMax.xy - _SoftMaskRectMin.xy, 1e-4);
     return texture(_SoftMaskTexture, (point - _SoftMaskRectMin.xy) / size).a;
 }

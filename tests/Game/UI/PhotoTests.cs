@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Input;
 using Edgewise.Engine.Localisation;
 using Edgewise.Engine.UI;
 using Edgewise.Game.DevTools;
@@ -50,6 +51,42 @@ public sealed class PhotoTests : RenderTest
         Assert.Equal("Photomode", Modality);
         Click("Shutter", "Choices/Save", "Choices/Leave", "Row/Home");
         Assert.Equal((2, "Default Play"), (Directory.GetFiles(Cache).Length, Modality));
+    }
+
+    [Fact]
+    public void The_wheel_frames_a_photo_and_the_view_springs_back_on_leaving()
+    {
+        float rest = Camera.Main!.Size;
+        Click("Row/Home", "Row/Capture");
+
+        Game.Input.MoveMouse(Screen.Size / 2);
+        foreach (int pixels in (int[])[30, 30, 30, -1])
+        {
+            Game.Input.Scroll(pixels);
+            Game.Step(2);
+        }
+        Game.RunFor(3);
+        Assert.InRange(Camera.Main.Size, 0, rest * 0.95f);
+
+        Click("Row/Home");
+        Game.RunFor(3);
+        Assert.Equal(rest, Camera.Main.Size, 0.05f);
+    }
+
+    [Fact]
+    public void A_gamepad_takes_a_photo_and_leaves()
+    {
+        Click("Row/Home", "Row/Capture");
+        Game.Input.ConnectGamepad();
+
+        // The first press selects the shutter.
+        Push(GamepadButton.South);
+        Push(GamepadButton.South);
+        Assert.True(ScreenTest.Shown("Choices/Save").Get<Button>()!.IsUsable);
+        Push(GamepadButton.East);
+
+        Assert.Equal((0, "Default Play"), (Screens.NumberOfVisibleScreens, Modality));
+        Assert.Equal(OverlayMenu.HomeButtonState.OpenMenu, Screens.OverlayMenu.CurrentHomeButtonState);
     }
 
     [Fact]
@@ -106,6 +143,14 @@ public sealed class PhotoTests : RenderTest
     }
 
     private static Vector2 CentreOf(string path) => UIRect.Of(ScreenTest.Shown(path)).WorldBounds.Center;
+
+    private void Push(GamepadButton button)
+    {
+        Game.Input.Press(button);
+        Game.Step(3);
+        Game.Input.Release(button);
+        Game.RunFor(1.3f);
+    }
 
     private void Click(params string[] paths)
     {

@@ -36,7 +36,7 @@ float ripple(vec2 point, float from, float to, float amplitude) {
 
 void main() {
     vec2 scale = _TargetSize.xy / vec2(1080.0, 1920.0);
-    vec2 point = (gl_FragCoord.xy - 0.5 * _TargetSize.xy) / min(scale.x, scale.y);
+    vec2 point = fromCentre * _TargetSize.xy / min(scale.x, scale.y);
 
     vec2 along = vec2(cos(radians(_ShardAngle)), sin(radians(_ShardAngle)));
     float across = dot(point, vec2(-along.y, along.x)) * _ShardRate / SHARD_WIDTH;
