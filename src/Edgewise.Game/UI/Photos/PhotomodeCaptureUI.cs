@@ -26,7 +26,8 @@ public sealed class PhotomodeCaptureUI : Component, IChecked
 
     [Authored]
     private List<Image> _lineImages = [],
-        _dotImages = [];
+        _dotImages = [],
+        _shadeImages = [];
 
     [Authored(Required = true)]
     private RawImage _capturedImage = null!;
@@ -126,6 +127,8 @@ public sealed class PhotomodeCaptureUI : Component, IChecked
             line.Color = colours.LineColor;
         foreach (var dot in _dotImages)
             dot.Color = colours.DotColor;
+        foreach (var shade in _shadeImages)
+            shade.Color = colours.ShadeColor;
         _captureButton.Colors = colours.ButtonColours;
         _headerText.Color = screens?.OverlayColor ?? Color.White;
     }
@@ -148,6 +151,9 @@ public sealed class PhotomodeCaptureUI : Component, IChecked
     {
         public Color LineColor = Color.White;
         public Color DotColor = Color.White;
+
+        /// <summary>Lies behind the words and the shutter, to set them off against any sky.</summary>
+        public Color ShadeColor = Color.Clear;
         public ControlColors ButtonColours = new();
     }
 }
