@@ -12,9 +12,7 @@ public sealed class AnimationBenchmark : IBenchmark
 
     public IEnumerable<Figure> Run()
     {
-        using var game = new HeadlessHost(
-            new() { Assemblies = [typeof(JiggleBone).Assembly], ContentFolder = Folders.FindContent() }
-        );
+        using var game = BenchGame.Start();
         World.Load("Rehearsal");
         game.RunFor(7f);
         var wanderer = Assets.Load<SceneObject>("wanderer-figure");

@@ -26,16 +26,7 @@ public sealed class CompanionsBenchmark : IBenchmark
 
     public IEnumerable<Figure> Run()
     {
-        var folder = Directory.CreateTempSubdirectory("edgewise-");
-        using var game = new HeadlessHost(
-            new()
-            {
-                Assemblies = [typeof(AIController).Assembly],
-                ContentFolder = Folders.FindContent(),
-                DataFolder = folder.FullName,
-                CacheFolder = folder.FullName,
-            }
-        );
+        using var game = BenchGame.Start();
         DirectStart.Boot(() => game.Step());
         World.Enter(SceneFiles.Parse(Level, "Floor"), LoadMode.Single);
         game.RunFor(20f);
@@ -49,8 +40,6 @@ public sealed class CompanionsBenchmark : IBenchmark
             Measure.Milliseconds(Rethink),
             atMost: 2
         );
-        game.Dispose();
-        folder.Delete(recursive: true);
 
         void Rethink()
         {

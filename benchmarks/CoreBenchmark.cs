@@ -17,24 +17,8 @@ public sealed class CoreBenchmark : IBenchmark
 
     public IEnumerable<Figure> Run()
     {
-        var folder = Directory.CreateTempSubdirectory("edgewise-bench-");
-        try
-        {
-            using var game = new HeadlessHost(
-                new()
-                {
-                    Assemblies = [typeof(Systems).Assembly],
-                    ContentFolder = Folders.FindContent(),
-                    DataFolder = folder.FullName,
-                    Files = new DiskFileSystem(durable: false),
-                }
-            );
-            return [.. MeasureMotion(game), MeasureSave()];
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        using var game = BenchGame.Start();
+        return [.. MeasureMotion(game), MeasureSave()];
     }
 
     private static Figure[] MeasureMotion(HeadlessHost game)

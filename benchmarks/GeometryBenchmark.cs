@@ -14,9 +14,7 @@ public sealed class GeometryBenchmark : IBenchmark
 
     public IEnumerable<Figure> Run()
     {
-        using var game = new HeadlessHost(
-            new() { Assemblies = [typeof(Systems).Assembly], ContentFolder = Folders.FindContent() }
-        );
+        using var game = BenchGame.Start();
         DirectStart.Boot(() => game.Step());
         DirectStart.Load("Walkways");
         game.Step(2);

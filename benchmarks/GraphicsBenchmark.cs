@@ -15,7 +15,7 @@ public sealed class GraphicsBenchmark : IBenchmark
     public IEnumerable<Figure> Run()
     {
         using var graphics = new OffscreenGraphics(Screen.Width, Screen.Height);
-        using var game = new HeadlessHost(new() { Graphics = graphics.Device, ContentFolder = Folders.FindContent() });
+        using var game = BenchGame.Start(graphics);
         World.Load("Drawing");
         game.RunFor(2);
         AddPillars();

@@ -15,9 +15,7 @@ public sealed class InterfaceBenchmark : IBenchmark
 
     public IEnumerable<Figure> Run()
     {
-        using var game = new HeadlessHost(
-            new() { Assemblies = [typeof(Systems).Assembly], ContentFolder = Folders.FindContent() }
-        );
+        using var game = BenchGame.Start();
         World.Load("Widgets");
         game.Step(2);
         game.Input.MoveMouse(new(270, 480));

@@ -12,9 +12,7 @@ public sealed class LoadingBenchmark : IBenchmark
 
     public IEnumerable<Figure> Run()
     {
-        using var game = new HeadlessHost(
-            new() { Assemblies = [typeof(Systems).Assembly], ContentFolder = Folders.FindContent() }
-        );
+        using var game = BenchGame.Start();
         foreach (string scene in Assets.Library.Scenes.Select(file => file.Name))
             yield return Figure.Milliseconds($"building {scene}", Build(scene));
 

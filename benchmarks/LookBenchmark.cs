@@ -16,14 +16,7 @@ public sealed class LookBenchmark : IBenchmark
     public IEnumerable<Figure> Run()
     {
         using var graphics = new OffscreenGraphics(Screen.Width, Screen.Height);
-        using var game = new HeadlessHost(
-            new()
-            {
-                Assemblies = [typeof(Systems).Assembly],
-                Graphics = graphics.Device,
-                ContentFolder = Folders.FindContent(),
-            }
-        );
+        using var game = BenchGame.Start(graphics);
         DirectStart.Boot(() => game.Step());
         DynamicResolutionScaler.Instance!.CHEATChangeActiveState(false);
         DirectStart.Load("Belvedere");

@@ -15,16 +15,7 @@ public sealed class MoversBenchmark : IBenchmark
 
     public IEnumerable<Figure> Run()
     {
-        var folder = Directory.CreateTempSubdirectory("edgewise-");
-        using var game = new HeadlessHost(
-            new()
-            {
-                Assemblies = [typeof(Mover).Assembly],
-                ContentFolder = Folders.FindContent(),
-                DataFolder = folder.FullName,
-                CacheFolder = folder.FullName,
-            }
-        );
+        using var game = BenchGame.Start();
         DirectStart.Boot(() => game.Step());
         DirectStart.Load("Movers");
         game.RunFor(3f);
@@ -49,8 +40,6 @@ public sealed class MoversBenchmark : IBenchmark
         yield return Figure.Bytes($"allocated by a frame of dragging through {Gears} gears", Measure.Bytes(Wind));
         yield return Figure.Milliseconds("that frame", Measure.Milliseconds(Wind), atMost: 1);
         yield return new("hands still on the crank", winch.IsControlled() ? 1 : 0, "", AtLeast: 1);
-        game.Dispose();
-        folder.Delete(recursive: true);
 
         void Wind() => PointAt(Scalar.PingPong(Time.Frame * 2f, 60f));
 

@@ -49,46 +49,31 @@ public sealed class SequencerBenchmark : IBenchmark
 
     public IEnumerable<Figure> Run()
     {
-        var folder = Directory.CreateTempSubdirectory("edgewise-bench-");
-        try
-        {
-            using var game = new HeadlessHost(
-                new()
-                {
-                    Assemblies = [typeof(Systems).Assembly],
-                    ContentFolder = Folders.FindContent(),
-                    DataFolder = folder.FullName,
-                }
-            );
-            DirectStart.Boot(() => game.Step());
-            World.Enter(SceneFiles.Parse(Level(), "Crowded"));
-            game.Step(2);
-            var frame = () => game.Step();
-            return
-            [
-                Figure.Milliseconds(
-                    $"a frame of {Triggers} polling triggers and {Nodes} running nodes",
-                    Measure.Milliseconds(frame)
-                ),
-                Figure.Bytes("allocated in that frame", Measure.Bytes(frame)),
-                new(
-                    "triggers still polling",
-                    World.FindAll<Trigger>().Count(trigger => !trigger.triggered),
-                    "",
-                    AtLeast: Triggers
-                ),
-                new(
-                    "nodes still running",
-                    World.FindAll<Node>().Count(node => node.status == Node.Status.Running),
-                    "",
-                    AtLeast: Nodes
-                ),
-            ];
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        using var game = BenchGame.Start();
+        DirectStart.Boot(() => game.Step());
+        World.Enter(SceneFiles.Parse(Level(), "Crowded"));
+        game.Step(2);
+        var frame = () => game.Step();
+        return
+        [
+            Figure.Milliseconds(
+                $"a frame of {Triggers} polling triggers and {Nodes} running nodes",
+                Measure.Milliseconds(frame)
+            ),
+            Figure.Bytes("allocated in that frame", Measure.Bytes(frame)),
+            new(
+                "triggers still polling",
+                World.FindAll<Trigger>().Count(trigger => !trigger.triggered),
+                "",
+                AtLeast: Triggers
+            ),
+            new(
+                "nodes still running",
+                World.FindAll<Node>().Count(node => node.status == Node.Status.Running),
+                "",
+                AtLeast: Nodes
+            ),
+        ];
     }
 
     private static string Level()

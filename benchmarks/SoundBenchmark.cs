@@ -10,7 +10,7 @@ public sealed class SoundBenchmark : IBenchmark
 
     public IEnumerable<Figure> Run()
     {
-        using var game = new HeadlessHost(new() { ContentFolder = Folders.FindContent() });
+        using var game = BenchGame.Start();
         var mixer = new Mixer(AudioSystem.Library);
         var emitter = new Emitter(null);
         foreach (string bank in AudioSystem.Library.Banks)

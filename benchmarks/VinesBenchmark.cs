@@ -13,16 +13,7 @@ public sealed class VinesBenchmark : IBenchmark
 
     public IEnumerable<Figure> Run()
     {
-        var folder = Directory.CreateTempSubdirectory("edgewise-");
-        using var game = new HeadlessHost(
-            new()
-            {
-                Assemblies = [typeof(NoodleNav).Assembly],
-                ContentFolder = Folders.FindContent(),
-                DataFolder = folder.FullName,
-                CacheFolder = folder.FullName,
-            }
-        );
+        using var game = BenchGame.Start();
         DirectStart.Boot(() => game.Step());
         DirectStart.Load("Trellis");
         game.RunFor(3f);
@@ -37,8 +28,6 @@ public sealed class VinesBenchmark : IBenchmark
         game.RunFor(8f);
         yield return Figure.Bytes("allocated by a frame of waving wheat", Measure.Bytes(() => game.Step()));
         yield return Figure.Milliseconds("that frame", Measure.Milliseconds(() => game.Step()), atMost: 1);
-        game.Dispose();
-        folder.Delete(recursive: true);
 
         void Grow()
         {

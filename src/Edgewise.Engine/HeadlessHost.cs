@@ -9,10 +9,23 @@ public sealed class HeadlessHost : IDisposable
     public const float FrameTime = 1f / 60f;
 
     private readonly List<LogEntry> _log = [];
+    private readonly DirectoryInfo? _scratch;
 
-    /// <summary>Starts the application. A host that names no <see cref="ManualClock"/> is given one.</summary>
+    /// <summary>
+    /// Starts the application. A host that names no <see cref="ManualClock"/> is given one, and a host that names no
+    /// data folder is given folders that are thrown away.
+    /// </summary>
     public HeadlessHost(Host host)
     {
+        if (host.DataFolder.Length == 0)
+        {
+            _scratch = Directory.CreateTempSubdirectory("edgewise-");
+            host = host with
+            {
+                DataFolder = _scratch.CreateSubdirectory("data").FullName,
+                CacheFolder = _scratch.CreateSubdirectory("cache").FullName,
+            };
+        }
         Clock = host.Clock as ManualClock ?? new ManualClock();
         Input = host.Input as InputQueue ?? new InputQueue();
         Log.Written += _log.Add;
@@ -62,5 +75,9 @@ public sealed class HeadlessHost : IDisposable
         return true;
     }
 
-    public void Dispose() => Application.Stop();
+    public void Dispose()
+    {
+        Application.Stop();
+        _scratch?.Delete(recursive: true);
+    }
 }

@@ -90,7 +90,7 @@ public sealed class DeveloperPanelTests : ScreenTest
         Assert.True(Panel.isOpen);
 
         var cursor = World.Find<UICursorSimulator>()!;
-        var close = UIRect.Of(Shown("Tabs/Close")).WorldBounds;
+        var close = UIRect.Of(Shown("Tabs/ClosePanel")).WorldBounds;
         Game.Input.SetLeftStick(Vector2.Normalize(close.Center - cursor.Position));
         RunUntil(() => close.Contains(cursor.Position), 5);
         Game.Input.SetLeftStick(Vector2.Zero);

@@ -14,13 +14,14 @@ internal sealed class CheckpointRecorder
     private const float SecondsToFinishACommand = 0.75f;
 
     private readonly PlaySession _session;
+    private readonly string _sceneName;
     private SceneCheckpoints? _scene;
     private int _lastLineDone;
     private float _lastEndedAt = float.NegativeInfinity;
 
-    public CheckpointRecorder(PlaySession session)
+    public CheckpointRecorder(PlaySession session, string sceneName)
     {
-        _session = session;
+        (_session, _sceneName) = (session, sceneName);
         session.Stepped += Look;
         session.Runner.CommandEnded += OnCommandEnded;
     }
@@ -29,6 +30,9 @@ internal sealed class CheckpointRecorder
 
     private void Look()
     {
+        // The scene that follows has checkpoints of its own.
+        if (World.ActiveScene.Name != _sceneName)
+            return;
         if (_scene is null && (_scene = DiscoverableManager.Instance.GetDiscoverable<SceneCheckpoints>()) is not null)
             Points.AddRange(_scene.Checkpoints.Select(checkpoint => new ResumePoint(checkpoint.Name)));
         if (!_scene.IsAlive())

@@ -70,7 +70,9 @@ public static class Player
         }
         // The season follows the last of the initial chapters, so a story that stops short of it owes none.
         if (
-            !Enumerable.Range(0, ChapterMap.Current.InitialActiveChapterCount).All(ChapterMap.Current.HasSceneInChapter)
+            !Enumerable
+                .Range(0, ChapterMap.Current.InitialActiveChapterCount)
+                .All(ChapterMap.Current.IsChapterAvailable)
         )
             unplayed.RemoveAll(SeasonPlayer.IsSeasonScene);
         else if (unplayed.Count == 0 && !SeasonPlayer.IsSeasonComplete)
@@ -87,7 +89,7 @@ public static class Player
         List<Func<SceneResult>> resumes
     )
     {
-        var recorder = new CheckpointRecorder(session);
+        var recorder = new CheckpointRecorder(session, scene);
         var result = Play(session, scene, scene);
         foreach (var checkpoint in recorder.Points)
             resumes.Add(() => Resume(scene, checkpoint, options));
