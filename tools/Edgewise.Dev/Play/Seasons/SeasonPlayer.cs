@@ -16,8 +16,10 @@ internal static class SeasonPlayer
     public static bool IsVillage(string scene) =>
         ChapterMap.Current.LiveOpsSeasons.Any(season => season.VillageScene.SceneName == scene);
 
+    /// <summary>The season's scenes, and the one after the story that leads to them.</summary>
     public static bool IsSeasonScene(string scene) =>
         IsVillage(scene)
+        || ChapterMap.Current.Chapters.Any(chapter => chapter.VillageScene.SceneName == scene)
         || ChapterMap.Current.LiveOpsSeasons.Any(season =>
             season.MiniPuzzles.Exists(puzzle => puzzle.SceneName == scene)
         );

@@ -1,0 +1,164 @@
+using Edgewise.Game.Flow;
+using Edgewise.Game.Platform;
+using Edgewise.Game.Rendering;
+using Edgewise.Game.UI;
+using Edgewise.Game.Village;
+
+namespace Edgewise.Tests.Game.Village;
+
+/// <summary>What the village's script, which plays the season straight through, does not come across.</summary>
+public sealed class SeasonTests : CharacterTest
+{
+    private static GameProgressData Progress => Save.GameProgressData;
+    private static string? OpenScreen => UIScreenManager.Instance!.GetCurrentScreenConfig()?.Name;
+    private static string? Stage => LiveOpsSeasonRunner.InstanceOrNull?.CurrentStage?.Name;
+
+    [Theory]
+    [InlineData(3, "UnlockedInDays")]
+    [InlineData(1, "UnlockedTomorrow")]
+    [InlineData(0, "SongStory")]
+    public void ADatedStageSaysHowLongItIsLockedAndIsNotPassedMeanwhile(int days, string story)
+    {
+        File.WriteAllText(LocalRemoteConfig.OverridePath, $$"""{ "SongStage": {{days}} }""");
+        Reboot();
+        Visit("SongStage");
+
+        for (int talks = 0; talks < (days > 0 ? 2 : 1); talks++)
+        {
+            WalkTo(Top(-1, 0, -1));
+            RunUntil(() => OpenScreen is not null);
+            Assert.Equal(story, OpenScreen);
+            Assert.Equal(
+                days > 1,
+                Assets.Load<StoryTellerScreenConfig>("UnlockedInDays").firstReplacementString == "3"
+            );
+            CloseStories();
+        }
+
+        Assert.Equal(days > 0 ? "SongStage" : "DuetStage", Stage);
+    }
+
+    [Fact]
+    public void ARestartShowsEarlierStagesPassedAndLaterOnesNotYet()
+    {
+        Visit("SpringStage");
+        LiveOpsSeasonRunner.Instance!.StageComplete();
+        Reboot();
+
+        var village = Open("Village");
+
+        Assert.Equal("SongStage", Stage);
+        Assert.Equal(
+            [true, true, false],
+            ((string[])["Seeds/Seedlings", "Water/Flowing", "Song/Festival"]).Select(path =>
+                village.Get<Transform>($"Season/{path}").SceneObject.Active
+            )
+        );
+    }
+
+    [Theory]
+    [InlineData(0, 9, "SeedsStage")]
+    [InlineData(9, 0, "RestStage")]
+    [InlineData(-1, -1, "WelcomeStage")]
+    public void APositionOutsideTheSeasonIsClampedToAStage(int phase, int stage, string expected)
+    {
+        Progress.LiveOpsStageComplete(phase, stage);
+
+        Open("Village");
+
+        Assert.Equal((expected, expected == "RestStage"), (Stage, Progress.CurrentLiveOpsSeasonComplete));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AMiniPuzzleReturnsThePlayerAndTheBoatToTheirIsland(bool isSolved)
+    {
+        var village = Visit("SpringStage");
+        var dock = village.Get<SailingBoatDockPhysical>("SpringDock");
+        var (berth, meeting) = (dock.BoatTarget.Position, Top(28, 2, -15).worldPosition);
+        World.Find<SailingBoatMoverPhysical>()!.TeleportToDock(dock, flipRotation: false);
+        dock.FastForwardTrackCameraTarget();
+        Player.Teleport(Top(28, 2, -15));
+        RunUntil(() => OpenScreen == "SpringStory");
+        UIScreenManager.Instance!.Back();
+        RunUntil(() => World.ActiveScene.Name == "Wellspring");
+        AwaitFadeIn();
+
+        if (isSolved)
+            Systems.GameFlowSystem.EndCurrentScene();
+        else
+        {
+            Systems.GameFlowSystem.exitingMiniPuzzleFlag = true;
+            Progress.RemoveMiniPuzzleSave();
+            Systems.GameFlowSystem.LaunchVillage();
+        }
+        RunUntil(() => World.ActiveScene.Name == "Village");
+        Game.Step(180);
+
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        Assert.Equal(("SpringDock", true), (boat.TargetDock!.Name, boat.IsDocked()));
+        Assert.InRange(Vector3.Distance(berth, boat.Transform.Position), 0, 0.1f);
+        Assert.Equal(isSolved ? meeting : Top(24, 0, -15).worldPosition, Player.GetCurrentFace()!.worldPosition);
+        Assert.Equal(isSolved ? "SpringOpenStory" : null, OpenScreen);
+        Assert.False(Progress.LiveOpsProgressData.VillageSave.IsSet);
+    }
+
+    [Fact]
+    public void TheUnlockWaitsForTheChapterSelectAndTheSeasonThenRests()
+    {
+        Progress.SetCurrentChapterInProgress(10);
+        Progress.ClearCurrentChapterIndex();
+        Progress.CompleteFinalScene();
+        Visit("NewChapterStage");
+        Assert.Equal((11, "NewChapterStage"), (ChapterMap.Current.ActiveChapterCount, Stage));
+
+        Open("ChapterSelect");
+        RunUntil(() => !Progress.UnlockAnimationPending);
+        Progress.SetChapterCompleted(11);
+        Systems.GameFlowSystem.LaunchVillage();
+        RunUntil(() => Stage == "RestStage");
+        Game.Step(2);
+
+        Assert.True(Progress.CurrentLiveOpsSeasonComplete);
+        Assert.NotNull(World.FindObject("Summer"));
+    }
+
+    [Fact]
+    public void SmallTalkGoesRoundAndNeedsThePlayerToWalkAwayInBetween()
+    {
+        Visit("RestStage");
+        var sea = WaterSurfaceManager.Current!;
+        float swell = sea.globalWaveScale;
+
+        foreach (string talk in (string[])["DoorTalk", "MossTalk", "DoorTalk"])
+        {
+            WalkTo(Top(3, 2, 2));
+            RunUntil(() => OpenScreen == talk);
+            Assert.True(sea.globalWaveScale < swell);
+            UIScreenManager.Instance!.Back();
+            Game.Step(240);
+            Assert.Equal((null, swell), (OpenScreen, sea.globalWaveScale));
+            WalkTo(Top(2, 2, 1));
+        }
+    }
+
+    private Scene Visit(string stage)
+    {
+        var phases = ChapterMap.Current.LiveOpsSeasons[0].Phases;
+        int phase = phases.FindIndex(phase => phase.Stages.Exists(IsIt));
+        Progress.LiveOpsStageComplete(phase, phases[phase].Stages.FindIndex(IsIt));
+        var village = Open("Village");
+        Game.Step(2);
+        return village;
+
+        bool IsIt(LiveOpsStage candidate) => candidate.Name == stage;
+    }
+
+    private void CloseStories()
+    {
+        UIScreenManager.Instance!.Back();
+        RunUntil(() => Systems.InputActionManager.IsEnabled);
+        Game.Step(3);
+    }
+}
