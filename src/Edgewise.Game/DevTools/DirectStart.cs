@@ -27,13 +27,16 @@ public static class DirectStart
         Systems.GameFlowSystem.SetGameProgressData(record.GameProgressData);
     }
 
-    /// <summary>Asks for a scene. One that is part of a chapter becomes the player's place in it, so that it can be ended.</summary>
+    /// <summary>Asks for a scene. A chapter's scene or a mini puzzle becomes the player's place, so that it can be ended.</summary>
     public static void Load(string sceneName)
     {
         var map = ChapterMap.Current;
         string path = map.GetAllScenes().Find(path => Path.GetFileNameWithoutExtension(path) == sceneName) ?? sceneName;
+        var progress = Systems.SaveDataSystem.SaveData?.GameProgressData;
         if (map.GetChapterAndSceneIndex(path, out int chapter, out int scene, out bool isVillage) && !isVillage)
-            Systems.SaveDataSystem.SaveData?.GameProgressData.SetCurrentChapterAndSceneIndexInProgress(chapter, scene);
+            progress?.SetCurrentChapterAndSceneIndexInProgress(chapter, scene);
+        else if (map.GetLiveOpsSeasonAndSceneIndex(path, out _, out int puzzle, out isVillage) && !isVillage)
+            progress?.SetMiniPuzzleInProgress(puzzle);
         Systems.GameFlowSystem.LoadScene(path, showLoadingScene: false, async: false);
     }
 }
