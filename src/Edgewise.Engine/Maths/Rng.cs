@@ -27,6 +27,12 @@ public sealed class Rng(int seed)
 
     public Vector3 InsideUnitSphere() => OnUnitSphere() * MathF.Cbrt(Value());
 
+    public Vector2 InsideUnitCircle()
+    {
+        var (sin, cos) = MathF.SinCos(Range(0, MathF.Tau));
+        return new Vector2(cos, sin) * MathF.Sqrt(Value());
+    }
+
     /// <summary>A uniformly distributed rotation.</summary>
     public Quaternion Rotation() =>
         Rotations.FromTo(Vector3.UnitZ, OnUnitSphere()) * Rotations.Euler(0f, 0f, Range(0f, 360f));

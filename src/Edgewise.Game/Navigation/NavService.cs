@@ -4,6 +4,7 @@ using Edgewise.Engine.Graphics;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Core;
 using Edgewise.Game.Flow;
+using Edgewise.Game.Levels;
 
 namespace Edgewise.Game.Navigation;
 
@@ -33,6 +34,7 @@ public sealed class NavService : Service<NavService>, IGizmoSource, IChecked
     private readonly Dictionary<NavFace, SceneObject> _navFaceSceneObjectMap = [];
     private readonly NavLinkGraph _graph = new();
     private Door[] _allDoors = [];
+    private Doortem[] _doortems = [];
     private BaseCharacterLocomotion[] _allCharacters = [];
     private bool _navRecalculationRequired = true;
     private bool _initialised;
@@ -84,6 +86,7 @@ public sealed class NavService : Service<NavService>, IGizmoSource, IChecked
         RegisterInstance();
         _initialised = true;
         _allDoors = [.. World.FindAll<Door>()];
+        _doortems = [.. World.FindAll<Doortem>()];
         _allCharacters = [.. World.FindAll<BaseCharacterLocomotion>()];
 
         if (World.Find<CameraControlManager>() is { } rig)
@@ -94,6 +97,17 @@ public sealed class NavService : Service<NavService>, IGizmoSource, IChecked
 
     /// <summary>The doors that were active when the scene began. Later ones are not seen.</summary>
     public Door[] GetAllDoors() => _allDoors;
+
+    /// <summary>Whether the character is a door totem that is being a door.</summary>
+    public bool IsRestingDoortem(BaseCharacterLocomotion character)
+    {
+        foreach (var doortem in _doortems)
+        {
+            if (doortem.inDoorMode && doortem.SceneObject == character.SceneObject)
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>Has the faces gathered from their providers again at the next rebuild.</summary>
     public void RequestNavRecalculation() => _navRecalculationRequired = true;

@@ -31,10 +31,18 @@ public static class NavCharacterQueries
             BaseCharacterLocomotion? excludeCharacter
         ) => First(nav, face, excludeCharacter, WillBeOn);
 
+        /// <summary>A door totem at rest does not count: its face is there to be walked onto.</summary>
         public BaseCharacterLocomotion? IsAnyCharacterStandingStillOnNavFace(
             NavFace? face,
             BaseCharacterLocomotion? excludeCharacter
-        ) => First(nav, face, excludeCharacter, StandsStillOn);
+        ) =>
+            First(
+                nav,
+                face,
+                excludeCharacter,
+                static (character, face) =>
+                    StandsStillOn(character, face) && NavService.Instance?.IsRestingDoortem(character) != true
+            );
 
         public bool IsCharacterOnOrMovingAroundNavFace(BaseCharacterLocomotion character, NavFace? face) =>
             face is not null && (StandsStillOn(character, face) || MovesAround(character, face));
