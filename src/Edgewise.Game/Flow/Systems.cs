@@ -72,8 +72,8 @@ public static class Systems
         InputService.Tick();
         TweenSystem.UpdateAllTweens();
         MaterialBlendSystem.UpdateBlends();
-        MoversStateTracker.Tick();
         SceneSaveSystem.UpdateSceneSaveData();
+        MoversStateTracker.Tick();
     }
 
     /// <summary>Called before a scene's first frame.</summary>

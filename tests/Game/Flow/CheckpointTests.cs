@@ -1,5 +1,6 @@
 using Edgewise.Game.Flow;
 using Edgewise.Game.GameLogic;
+using Edgewise.Game.UI;
 using Edgewise.Tests.Game.GameLogic;
 
 namespace Edgewise.Tests.Game.Flow;
@@ -45,6 +46,46 @@ public sealed class CheckpointTests : GameTest
         Assert.Equal("start a b", scene.Get<Notebook>("Book").Text);
         Assert.True(Systems.SceneSaveSystem.ResumedCurrentScene && scene.Get<Trigger>("A").triggered);
         Assert.False(GameStart.FASTFORWARD || SequencerService.Instance!.isPlaying);
+    }
+
+    [Fact]
+    public void AfterAKillTheWorldStandsAsItWasWithoutASoundAndIsUncoveredInTheUsualTime()
+    {
+        const string Walk = """
+            use: level
+            objects:
+              Floor: { blocks: "0,0,0..4,0,0" }
+              Player: { use: wanderer, at: [0, 0.5, 0] }
+              Gate:
+              A: { use: floor-button, at: [2, 0.5, 0], onPress: Lift, checkpoint: Player }
+              B: { use: floor-button, at: [4, 0.5, 0], onPress: Slide, checkpoint: Player }
+            graph:
+              Lift: [MoveTween: { tweenParameters: { target: Gate, audioStartEvent: door_open }, toPosition: [0, 3, 0] }]
+              Slide: [MoveTween: { tweenParameters: { target: Gate, audioStartEvent: door_open }, toPosition: [5, 3, 0] }]
+            """;
+        Play(Walk);
+        foreach (string button in (string[])["A", "B"])
+        {
+            Fire(button);
+            Game.RunFor(1.2f);
+        }
+        Assert.Contains("door_open", Game.Audio.Names);
+        // Quitting saves; a kill leaves only what the checkpoint itself wrote.
+        Save.SceneSaveStates.DeleteSceneSave("TestScene");
+        ReloadSave();
+        Reboot();
+        var veil = ScreenFadeController.Instance!;
+        veil.StartFade(Color.White, Color.White, 0f);
+        Game.Step();
+
+        var scene = Play(Walk);
+
+        Near.Equal(new Vector3(5, 3, 0), scene.Get<Transform>("Gate").Position);
+        float began = Time.Now;
+        RunUntil(() => !veil.IsFading);
+        Near.Equal(1.5f, Time.Now - began, 0.1f);
+        Near.Equal(new Vector3(4, 0.5f, 0), scene.Get<Transform>("Player").Position, 0.05f);
+        Assert.Empty(Game.Audio.Names.Intersect(["door_open", "button_press"]));
     }
 
     [Fact]

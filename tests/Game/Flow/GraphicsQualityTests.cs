@@ -1,5 +1,6 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Storage;
+using Edgewise.Game.DevTools;
 using Edgewise.Game.Flow;
 
 namespace Edgewise.Tests.Game.Flow;
@@ -35,11 +36,14 @@ public sealed class GraphicsQualityTests : GameTest
     [Fact]
     public void Slow_frames_lower_the_scale_at_once_and_fast_ones_raise_it_slowly()
     {
-        Device.FrameMilliseconds = 20;
+        Preferences.SetFloat(DynamicResolutionScaler.ScalePrefKey, 0.85f);
+        DynamicResolutionScaler.Instance!.Enabled = false;
+        new SceneObject("Scaler").Add<DynamicResolutionScaler>();
+        Device.FrameMilliseconds = 33;
         Game.Step(6);
-        Assert.Equal(1, Drawing.RenderScale);
+        Assert.Equal(0.85f, Drawing.RenderScale);
         Game.Step();
-        Assert.Equal(0.95f, Drawing.RenderScale);
+        Assert.Equal(0.8f, Drawing.RenderScale);
         Game.Step(20);
         Assert.Equal(0.75f, Drawing.RenderScale);
 
@@ -74,5 +78,37 @@ public sealed class GraphicsQualityTests : GameTest
         Game.Step();
 
         Assert.Equal(used, Drawing.RenderScale);
+    }
+
+    [Fact]
+    public void The_boot_warms_the_very_variants_that_the_world_is_drawn_with()
+    {
+        var device = new VariantRecorder();
+        Restart(host => host with { Graphics = device });
+        DirectStart.Boot(() => Game.Step());
+        ShaderVariantWarmUp.WarmUpNamed(GameStart.SceneName);
+
+        Open("Gatehouse");
+
+        Assert.NotEmpty(device.Drawn);
+        Assert.Subset(device.Warmed, device.Drawn);
+    }
+
+    private sealed class VariantRecorder : HeadlessGraphicsDevice
+    {
+        public HashSet<(Shader, KeywordSet)> Warmed { get; } = [];
+        public HashSet<(Shader, KeywordSet)> Drawn { get; } = [];
+
+        public override bool Compile(Shader shader, int pass, KeywordSet keywords)
+        {
+            Warmed.Add((shader, keywords));
+            return true;
+        }
+
+        public override void Draw(in DrawCall call)
+        {
+            if (call.Shader.Name == "Bastra/Uber" && call.Instances.IsEmpty)
+                Drawn.Add((call.Shader, call.Keywords));
+        }
     }
 }

@@ -16,7 +16,7 @@ public class HeadlessGraphicsDevice : IGraphicsDevice
 
     public bool CanRenderTo(PixelFormat format) => true;
 
-    public bool Compile(Shader shader, int pass, KeywordSet keywords) => true;
+    public virtual bool Compile(Shader shader, int pass, KeywordSet keywords) => true;
 
     public void SetTarget(RenderTarget? target) { }
 

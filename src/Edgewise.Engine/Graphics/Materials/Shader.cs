@@ -42,12 +42,16 @@ public sealed class Shader : GraphicsResource
     /// <summary>Like <see cref="Find"/>, for a shader that must exist.</summary>
     public static Shader Get(string name) => Assets.Load<Shader>(name);
 
-    /// <summary>Compiles every pass for these keywords now, so that its first draw does not stall. False on an error.</summary>
+    /// <summary>
+    /// Compiles every pass for these keywords and the global ones now, so that its first draw does not stall. False on
+    /// an error.
+    /// </summary>
     public bool WarmUp(KeywordSet keywords = default)
     {
+        var variant = (keywords | ShaderGlobals.Keywords) & (Keywords | KeywordSet.Instanced);
         var compiled = true;
         for (var pass = 0; pass < Passes.Count; pass++)
-            compiled &= Drawing.Device.Compile(this, pass, keywords & (Keywords | KeywordSet.Instanced));
+            compiled &= Drawing.Device.Compile(this, pass, variant);
         return compiled;
     }
 }
