@@ -100,6 +100,34 @@ public sealed class HelperTests
         Assert.Equal(method, stored.methodInfo);
     }
 
+    [Fact]
+    public void A_stored_type_names_its_generic_definition_then_each_argument_and_a_lost_name_is_refused()
+    {
+        using var stream = new MemoryStream();
+        using var writer = new BinaryWriter(stream);
+        SerializableType.Write(writer, typeof(Dictionary<string, string>));
+        SerializableType.Write(writer, null);
+
+        stream.Position = 0;
+        using var reader = new BinaryReader(stream);
+        Assert.Equal(2, reader.ReadByte());
+        Assert.StartsWith("System.Collections.Generic.Dictionary`2, ", reader.ReadString());
+        for (var argument = 0; argument < 2; argument++)
+            Assert.Equal((0, "System.String, System.Private.CoreLib"), (reader.ReadByte(), reader.ReadString()));
+        Assert.Equal(255, reader.ReadByte());
+
+        stream.Position = 0;
+        Assert.Equal(typeof(Dictionary<string, string>), SerializableType.Read(reader));
+        Assert.Null(SerializableType.Read(reader));
+
+        stream.SetLength(0);
+        writer.Write((byte)0);
+        writer.Write("Edgewise.Gone, Edgewise.Game");
+        stream.Position = 0;
+        var failure = Assert.ThrowsAny<Exception>(() => SerializableType.Read(reader));
+        Assert.Equal("Can't find type; 'Edgewise.Gone, Edgewise.Game'", failure.Message);
+    }
+
     [Theory]
     [InlineData("sh", 3, "out", "err")]
     [InlineData("no-such-program", 1, "no-such-program", "")]

@@ -69,6 +69,27 @@ public sealed class MaterialBlendTests : EngineTest
         Assert.Same(Texture.Transparent, renderer.Material!.MainTexture);
     }
 
+    [Fact]
+    public void A_pause_holds_a_blend_and_a_texture_that_only_one_side_uses_does_not_cross_fade()
+    {
+        var plain = new Material(_white) { MainTexture = Texture.Transparent };
+        plain.SetKeyword(MaterialBlendSystem.SHADER_KEYWORD_TEXTURE_FEATURE, false);
+        var renderer = Spawn(new MeshRenderer { Material = _black });
+        var index = Blends.BlendMaterial(renderer, plain, 1);
+        Game.RunFor(0.5f);
+        Time.Scale = 0;
+        Game.RunFor(2);
+
+        Near.Equal(0.5f, renderer.Material!.Color.R);
+        Assert.Equal(0, renderer.Material.GetFloat(MaterialBlendSystem.SHADER_PARAMETER_TEXTURE_BLEND_FACTOR));
+        Assert.False(Blends.HasBlendOperationFinished(index));
+
+        Time.Scale = 1;
+        Game.RunFor(0.55f);
+        Assert.True(Blends.HasBlendOperationFinished(index));
+        Assert.Same(plain, renderer.Material);
+    }
+
     private static Material Textured(Color color, Texture texture)
     {
         var material = new Material(Shader.Get(MaterialBlendSystem.SHADER_NAME))

@@ -131,14 +131,33 @@ public sealed class TweenTests : EngineTest
     }
 
     [Fact]
-    public void The_camera_keeps_the_projection_it_was_blended_to()
+    public void A_tween_under_way_when_fast_forward_begins_runs_on_without_a_sound()
+    {
+        var routine = _runner.StartRoutine(_tweens.MoveTo(Audible, Vector3.One, localSpace: false));
+        Game.RunFor(0.5f);
+        Game.Audio.Played.Clear();
+        var progress = Game.Audio.Parameter("mover_position", _target.SceneObject);
+        GameStart.FASTFORWARD = true;
+
+        RunUntil(() => !routine.IsRunning, timeout: 0.6f);
+
+        Assert.Equal(Vector3.One, _target.Position);
+        Assert.Empty(Game.Audio.Names);
+        Assert.Equal(progress, Game.Audio.Parameter("mover_position", _target.SceneObject));
+    }
+
+    // The camera node passes no time when a checkpoint is resumed, and must still leave the camera as it would be.
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0)]
+    public void The_camera_keeps_the_projection_it_was_blended_to(float duration)
     {
         var camera = Spawn(new Camera());
         camera.SceneObject.Tag = Camera.MainTag;
         var other = Spawn(new Camera { Orthographic = false, Enabled = false });
 
-        _runner.StartRoutine(_tweens.TweenCamera(other.SceneObject, 0.5f));
-        Game.RunFor(1);
+        _runner.StartRoutine(_tweens.TweenCamera(other.SceneObject, duration));
+        Game.RunFor(duration * 2);
 
         Near.Equal(other.Projection.M11, camera.Projection.M11);
         Near.Equal(other.Projection.M34, camera.Projection.M34);

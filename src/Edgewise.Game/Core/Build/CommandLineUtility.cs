@@ -1,4 +1,3 @@
-using System.ComponentModel;
 using System.Diagnostics;
 
 namespace Edgewise.Game.Core;
@@ -52,7 +51,8 @@ public static class CommandLineUtility
                 var (exitCode, output, error) = Execute(command, arguments, workingDirectory);
                 result = new CommandLineResult(exitCode, output.Trim(), error.Trim());
             }
-            catch (Exception failure) when (failure is Win32Exception or InvalidOperationException or IOException)
+            // Whatever keeps the program from running is reported: thrown here, it would end the whole game.
+            catch (Exception failure)
             {
                 result = new CommandLineResult(1, failure.Message, "");
             }
