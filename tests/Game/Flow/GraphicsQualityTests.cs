@@ -2,6 +2,7 @@ using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Storage;
 using Edgewise.Game.DevTools;
 using Edgewise.Game.Flow;
+using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Flow;
 
@@ -36,14 +37,14 @@ public sealed class GraphicsQualityTests : GameTest
     [Fact]
     public void Slow_frames_lower_the_scale_at_once_and_fast_ones_raise_it_slowly()
     {
-        Preferences.SetFloat(DynamicResolutionScaler.ScalePrefKey, 0.85f);
-        DynamicResolutionScaler.Instance!.Enabled = false;
-        new SceneObject("Scaler").Add<DynamicResolutionScaler>();
+        StartScaler(stored: 0.85f);
         Device.FrameMilliseconds = 33;
         Game.Step(6);
         Assert.Equal(0.85f, Drawing.RenderScale);
         Game.Step();
         Assert.Equal(0.8f, Drawing.RenderScale);
+        Game.Step();
+        Assert.Equal(0.75f, Drawing.RenderScale);
         Game.Step(20);
         Assert.Equal(0.75f, Drawing.RenderScale);
 
@@ -55,26 +56,72 @@ public sealed class GraphicsQualityTests : GameTest
     }
 
     [Fact]
-    public void A_device_that_cannot_time_frames_is_locked()
+    public void Frames_between_the_thresholds_neither_count_towards_a_step_up_nor_lose_what_was_counted()
     {
+        var scaler = StartScaler(stored: 0.8f);
+        Game.Step();
+
+        float fast = DynamicResolutionScaler.LowerThreshold - 1;
+        float steady = (DynamicResolutionScaler.LowerThreshold + DynamicResolutionScaler.UpperThreshold) / 2;
+
+        AdjustFor(scaler, seconds: 1.5f, fast);
+        AdjustFor(scaler, seconds: 5, steady);
+        Assert.Equal(0.8f, scaler.CurrentScale);
+        AdjustFor(scaler, seconds: 0.6f, fast);
+
+        Assert.Equal(0.85f, scaler.CurrentScale);
+    }
+
+    [Fact]
+    public void Ten_frames_in_a_row_without_a_timing_lock_the_scale_once_and_for_all()
+    {
+        var scaler = StartScaler(stored: 0.85f);
         Device.FrameMilliseconds = 0;
 
-        Game.Step(10);
+        Game.Step(9);
+        Assert.Equal((0.85f, true), (Drawing.RenderScale, scaler.Enabled));
+        Game.Step();
+        Assert.Equal((0.75f, false), (Drawing.RenderScale, scaler.Enabled));
+        Device.FrameMilliseconds = 5;
+        Game.RunFor(5);
 
         Assert.Equal(0.75f, Drawing.RenderScale);
-        Assert.False(DynamicResolutionScaler.Instance!.Enabled);
+        Assert.Single(Game.Logged, entry => entry.Message.Contains("locking it to 0.75"));
+    }
+
+    [Fact]
+    public void A_gpu_that_is_known_to_scale_badly_is_locked_at_its_first_frame_without_a_timing()
+    {
+        Device.Facts = Device.Facts with { Name = "Mali-G52" };
+        GraphicsConfig.Init();
+        var scaler = StartScaler(stored: 0.85f);
+        Device.FrameMilliseconds = 0;
+
+        Game.Step();
+
+        Assert.Equal((0.75f, false), (Drawing.RenderScale, scaler.Enabled));
+    }
+
+    [Fact]
+    public void Each_scene_that_is_loaded_draws_its_camera_at_the_current_scale()
+    {
+        StartScaler(stored: 0.8f);
+
+        Open("Gatehouse");
+
+        Assert.True(CameraService.Instance!.GetCurrentCamera()!.AllowDynamicResolution);
+        Assert.Equal(0.8f, Drawing.RenderScale);
     }
 
     [Theory]
     [InlineData(0, 0.75f)]
     [InlineData(0.9f, 0.9f)]
     [InlineData(float.NaN, 1)]
+    [InlineData(float.PositiveInfinity, 1)]
     public void The_stored_scale_is_checked(float stored, float used)
     {
-        DynamicResolutionScaler.Instance!.Enabled = false;
-        Preferences.SetFloat(DynamicResolutionScaler.ScalePrefKey, stored);
+        StartScaler(stored);
 
-        new SceneObject("Scaler").Add<DynamicResolutionScaler>();
         Game.Step();
 
         Assert.Equal(used, Drawing.RenderScale);
@@ -92,6 +139,22 @@ public sealed class GraphicsQualityTests : GameTest
 
         Assert.NotEmpty(device.Drawn);
         Assert.Subset(device.Warmed, device.Drawn);
+    }
+
+    /// <summary>A scaler that starts from a stored scale, in place of the one that the game made.</summary>
+    private static DynamicResolutionScaler StartScaler(float stored)
+    {
+        Preferences.SetFloat(DynamicResolutionScaler.ScalePrefKey, stored);
+        DynamicResolutionScaler.Instance!.DestroyNow();
+        var scaler = new SceneObject("Scaler").Add<DynamicResolutionScaler>();
+        scaler.SceneObject.MakePersistent();
+        return scaler;
+    }
+
+    private static void AdjustFor(DynamicResolutionScaler scaler, float seconds, float median)
+    {
+        for (var frames = Scalar.RoundToInt(seconds / Time.Delta); frames > 0; frames--)
+            scaler.AdjustScaleBasedOnPerformance(median);
     }
 
     private sealed class VariantRecorder : HeadlessGraphicsDevice
