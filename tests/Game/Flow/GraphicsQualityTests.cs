@@ -8,20 +8,25 @@ namespace Edgewise.Tests.Game.Flow;
 
 public sealed class GraphicsQualityTests : GameTest
 {
+    private static readonly PropertyId DisableAO = "_DisableAO";
+
     private static HeadlessGraphicsDevice Device => (HeadlessGraphicsDevice)Drawing.Device;
 
+    private static float OcclusionOff => ShaderGlobals.Properties.GetFloat(DisableAO);
+
     [Theory]
-    [InlineData("Desktop Graphics 630", 0, 4, 60, true)]
-    [InlineData("Desktop Graphics 630", 1, 4, 30, true)]
-    [InlineData("Adreno (TM) 740", 0, 4, 30, true)]
-    [InlineData("Mali-G72", 1, 2, 30, false)]
-    [InlineData("Mali-T830", 0, 0, 30, false)]
+    [InlineData("Desktop Graphics 630", 0, 4, 60, true, true)]
+    [InlineData("Desktop Graphics 630", 1, 4, 30, true, true)]
+    [InlineData("Adreno (TM) 740", 0, 4, 30, true, false)]
+    [InlineData("Mali-G72", 1, 2, 30, false, false)]
+    [InlineData("Mali-T830", 0, 0, 30, false, false)]
     public void The_tier_and_the_stored_cap_decide_the_settings(
         string gpu,
         int cap,
         int samples,
         int rate,
-        bool effects
+        bool effects,
+        bool capOffered
     )
     {
         Device.Facts = Device.Facts with { Name = gpu };
@@ -31,7 +36,29 @@ public sealed class GraphicsQualityTests : GameTest
         DeviceConfig.RunTests();
 
         Assert.Equal((samples, rate), (Drawing.Samples, Application.TargetFrameRate));
-        Assert.Equal(effects, GraphicsConfig.AllowPostProcessing);
+        Assert.Equal((effects, effects ? 0 : 1), (GraphicsConfig.AllowPostProcessing, OcclusionOff));
+        Assert.Equal(capOffered, GraphicsConfig.CurrentUserConfig.EnableFPSCapToggle);
+    }
+
+    [Fact]
+    public void On_a_desktop_the_stored_quality_wins_and_a_new_cap_alone_leaves_the_occlusion_as_it_is()
+    {
+        Device.Facts = Device.Facts with { Name = "Desktop Graphics 630" };
+        Preferences.SetInt(GraphicsConfig.Keys.Quality, (int)GraphicsConfig.Quality.Low);
+        GraphicsConfig.Init();
+        Assert.Equal((false, 1f), (GraphicsConfig.AllowPostProcessing, OcclusionOff));
+
+        ShaderGlobals.Properties.SetFloat(DisableAO, 0.5f);
+        GraphicsConfig.Apply(GraphicsConfig.CurrentUserConfig with { FPSCapEnabled = true }, isInit: false);
+        Assert.Equal((30, 0.5f), (Application.TargetFrameRate, OcclusionOff));
+
+        GraphicsConfig.Apply(GraphicsConfig.CurrentUserConfig with { Quality = GraphicsConfig.Quality.High }, false);
+        GraphicsConfig.SaveCurrentConfigToLocalStorage();
+        Assert.Equal((true, 0f), (GraphicsConfig.AllowPostProcessing, OcclusionOff));
+        Assert.Equal(
+            (2, 1),
+            (Preferences.GetInt(GraphicsConfig.Keys.Quality), Preferences.GetInt(GraphicsConfig.Keys.FPSCapEnabled))
+        );
     }
 
     [Fact]
