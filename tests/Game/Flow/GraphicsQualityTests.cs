@@ -2,25 +2,31 @@ using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Storage;
 using Edgewise.Game.DevTools;
 using Edgewise.Game.Flow;
+using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Flow;
 
 public sealed class GraphicsQualityTests : GameTest
 {
+    private static readonly PropertyId DisableAO = "_DisableAO";
+
     private static HeadlessGraphicsDevice Device => (HeadlessGraphicsDevice)Drawing.Device;
 
+    private static float OcclusionOff => ShaderGlobals.Properties.GetFloat(DisableAO);
+
     [Theory]
-    [InlineData("Desktop Graphics 630", 0, 4, 60, true)]
-    [InlineData("Desktop Graphics 630", 1, 4, 30, true)]
-    [InlineData("Adreno (TM) 740", 0, 4, 30, true)]
-    [InlineData("Mali-G72", 1, 2, 30, false)]
-    [InlineData("Mali-T830", 0, 0, 30, false)]
+    [InlineData("Desktop Graphics 630", 0, 4, 60, true, true)]
+    [InlineData("Desktop Graphics 630", 1, 4, 30, true, true)]
+    [InlineData("Adreno (TM) 740", 0, 4, 30, true, false)]
+    [InlineData("Mali-G72", 1, 2, 30, false, false)]
+    [InlineData("Mali-T830", 0, 0, 30, false, false)]
     public void The_tier_and_the_stored_cap_decide_the_settings(
         string gpu,
         int cap,
         int samples,
         int rate,
-        bool effects
+        bool effects,
+        bool capOffered
     )
     {
         Device.Facts = Device.Facts with { Name = gpu };
@@ -30,20 +36,42 @@ public sealed class GraphicsQualityTests : GameTest
         DeviceConfig.RunTests();
 
         Assert.Equal((samples, rate), (Drawing.Samples, Application.TargetFrameRate));
-        Assert.Equal(effects, GraphicsConfig.AllowPostProcessing);
+        Assert.Equal((effects, effects ? 0 : 1), (GraphicsConfig.AllowPostProcessing, OcclusionOff));
+        Assert.Equal(capOffered, GraphicsConfig.CurrentUserConfig.EnableFPSCapToggle);
+    }
+
+    [Fact]
+    public void On_a_desktop_the_stored_quality_wins_and_a_new_cap_alone_leaves_the_occlusion_as_it_is()
+    {
+        Device.Facts = Device.Facts with { Name = "Desktop Graphics 630" };
+        Preferences.SetInt(GraphicsConfig.Keys.Quality, (int)GraphicsConfig.Quality.Low);
+        GraphicsConfig.Init();
+        Assert.Equal((false, 1f), (GraphicsConfig.AllowPostProcessing, OcclusionOff));
+
+        ShaderGlobals.Properties.SetFloat(DisableAO, 0.5f);
+        GraphicsConfig.Apply(GraphicsConfig.CurrentUserConfig with { FPSCapEnabled = true }, isInit: false);
+        Assert.Equal((30, 0.5f), (Application.TargetFrameRate, OcclusionOff));
+
+        GraphicsConfig.Apply(GraphicsConfig.CurrentUserConfig with { Quality = GraphicsConfig.Quality.High }, false);
+        GraphicsConfig.SaveCurrentConfigToLocalStorage();
+        Assert.Equal((true, 0f), (GraphicsConfig.AllowPostProcessing, OcclusionOff));
+        Assert.Equal(
+            (2, 1),
+            (Preferences.GetInt(GraphicsConfig.Keys.Quality), Preferences.GetInt(GraphicsConfig.Keys.FPSCapEnabled))
+        );
     }
 
     [Fact]
     public void Slow_frames_lower_the_scale_at_once_and_fast_ones_raise_it_slowly()
     {
-        Preferences.SetFloat(DynamicResolutionScaler.ScalePrefKey, 0.85f);
-        DynamicResolutionScaler.Instance!.Enabled = false;
-        new SceneObject("Scaler").Add<DynamicResolutionScaler>();
+        StartScaler(stored: 0.85f);
         Device.FrameMilliseconds = 33;
         Game.Step(6);
         Assert.Equal(0.85f, Drawing.RenderScale);
         Game.Step();
         Assert.Equal(0.8f, Drawing.RenderScale);
+        Game.Step();
+        Assert.Equal(0.75f, Drawing.RenderScale);
         Game.Step(20);
         Assert.Equal(0.75f, Drawing.RenderScale);
 
@@ -55,26 +83,72 @@ public sealed class GraphicsQualityTests : GameTest
     }
 
     [Fact]
-    public void A_device_that_cannot_time_frames_is_locked()
+    public void Frames_between_the_thresholds_neither_count_towards_a_step_up_nor_lose_what_was_counted()
     {
+        var scaler = StartScaler(stored: 0.8f);
+        Game.Step();
+
+        float fast = DynamicResolutionScaler.LowerThreshold - 1;
+        float steady = (DynamicResolutionScaler.LowerThreshold + DynamicResolutionScaler.UpperThreshold) / 2;
+
+        AdjustFor(scaler, seconds: 1.5f, fast);
+        AdjustFor(scaler, seconds: 5, steady);
+        Assert.Equal(0.8f, scaler.CurrentScale);
+        AdjustFor(scaler, seconds: 0.6f, fast);
+
+        Assert.Equal(0.85f, scaler.CurrentScale);
+    }
+
+    [Fact]
+    public void Ten_frames_in_a_row_without_a_timing_lock_the_scale_once_and_for_all()
+    {
+        var scaler = StartScaler(stored: 0.85f);
         Device.FrameMilliseconds = 0;
 
-        Game.Step(10);
+        Game.Step(9);
+        Assert.Equal((0.85f, true), (Drawing.RenderScale, scaler.Enabled));
+        Game.Step();
+        Assert.Equal((0.75f, false), (Drawing.RenderScale, scaler.Enabled));
+        Device.FrameMilliseconds = 5;
+        Game.RunFor(5);
 
         Assert.Equal(0.75f, Drawing.RenderScale);
-        Assert.False(DynamicResolutionScaler.Instance!.Enabled);
+        Assert.Single(Game.Logged, entry => entry.Message.Contains("locking it to 0.75"));
+    }
+
+    [Fact]
+    public void A_gpu_that_is_known_to_scale_badly_is_locked_at_its_first_frame_without_a_timing()
+    {
+        Device.Facts = Device.Facts with { Name = "Mali-G52" };
+        GraphicsConfig.Init();
+        var scaler = StartScaler(stored: 0.85f);
+        Device.FrameMilliseconds = 0;
+
+        Game.Step();
+
+        Assert.Equal((0.75f, false), (Drawing.RenderScale, scaler.Enabled));
+    }
+
+    [Fact]
+    public void Each_scene_that_is_loaded_draws_its_camera_at_the_current_scale()
+    {
+        StartScaler(stored: 0.8f);
+
+        Open("Gatehouse");
+
+        Assert.True(CameraService.Instance!.GetCurrentCamera()!.AllowDynamicResolution);
+        Assert.Equal(0.8f, Drawing.RenderScale);
     }
 
     [Theory]
     [InlineData(0, 0.75f)]
     [InlineData(0.9f, 0.9f)]
     [InlineData(float.NaN, 1)]
+    [InlineData(float.PositiveInfinity, 1)]
     public void The_stored_scale_is_checked(float stored, float used)
     {
-        DynamicResolutionScaler.Instance!.Enabled = false;
-        Preferences.SetFloat(DynamicResolutionScaler.ScalePrefKey, stored);
+        StartScaler(stored);
 
-        new SceneObject("Scaler").Add<DynamicResolutionScaler>();
         Game.Step();
 
         Assert.Equal(used, Drawing.RenderScale);
@@ -92,6 +166,22 @@ public sealed class GraphicsQualityTests : GameTest
 
         Assert.NotEmpty(device.Drawn);
         Assert.Subset(device.Warmed, device.Drawn);
+    }
+
+    /// <summary>A scaler that starts from a stored scale, in place of the one that the game made.</summary>
+    private static DynamicResolutionScaler StartScaler(float stored)
+    {
+        Preferences.SetFloat(DynamicResolutionScaler.ScalePrefKey, stored);
+        DynamicResolutionScaler.Instance!.DestroyNow();
+        var scaler = new SceneObject("Scaler").Add<DynamicResolutionScaler>();
+        scaler.SceneObject.MakePersistent();
+        return scaler;
+    }
+
+    private static void AdjustFor(DynamicResolutionScaler scaler, float seconds, float median)
+    {
+        for (var frames = Scalar.RoundToInt(seconds / Time.Delta); frames > 0; frames--)
+            scaler.AdjustScaleBasedOnPerformance(median);
     }
 
     private sealed class VariantRecorder : HeadlessGraphicsDevice

@@ -93,6 +93,44 @@ public sealed class SaveDataTests : GameTest
     }
 
     [Fact]
+    public void SavingDuringTheFadeOfAnAccountSwitchLeavesEachPlayerTheirOwnSave()
+    {
+        Restart();
+        Directory.Delete(Path.Combine(DataFolder, "CloudSave"), recursive: true);
+        Preferences.DeleteAll();
+        Spawn(new CloudService(new CloudConfig { platformConfig = new EditorConfig() })).SceneObject.MakePersistent();
+        DirectStart.Boot(() => Game.Step());
+        var accounts = (EditorAccountSystem)CloudService.Instance!.GetAccountSystem()!;
+        Save.GameProgressData.SetCurrentChapterInProgress(3);
+        Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
+        Game.RunFor(1);
+
+        accounts.TriggerAccountChange();
+        Save.GameProgressData.SetCurrentChapterInProgress(4);
+        Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
+        Game.RunFor(0.5f);
+        Application.SetPaused(true);
+        Application.SetPaused(false);
+        AwaitBootScene();
+        Assert.True(Save.GameProgressData.NewSave);
+        Save.GameProgressData.SetCurrentChapterInProgress(7);
+        Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
+        Game.RunFor(1);
+
+        Assert.Equal(3, ChaptersInFile(AccountFolder));
+        Assert.Equal(7, ChaptersInFile(Path.Combine(DataFolder, "CloudSave", "EditorAccount2")));
+        for (var i = 0; i < 3; i++)
+        {
+            accounts.TriggerAccountChange();
+            AwaitBootScene();
+        }
+        Assert.Equal(
+            (3, false),
+            (Save.GameProgressData.NumChaptersCompleted, Systems.SaveDataSystem.SaveSlotHaveConflict)
+        );
+    }
+
+    [Fact]
     public void OverwritingRefusesNothingAndChecksTheVersion()
     {
         Save.GameProgressData.StartChapterFromBeginning(3);
@@ -128,5 +166,18 @@ public sealed class SaveDataTests : GameTest
         Assert.Equal((expected, unlockPending), (progress.NumChaptersCompleted, progress.UnlockAnimationPending));
         Assert.True(progress.IsChapterCompleted(chapter + 1));
         Assert.Empty(progress.ChaptersInProgress);
+    }
+
+    private static int ChaptersInFile(string accountFolder)
+    {
+        Assert.True(SyncFileReader.ReadFile(Path.Combine(accountFolder, "SaveSlot1_1.sav"), out _, out var payload));
+        return SaveDataSystem.Decode(payload)!.GameProgressData.NumChaptersCompleted;
+    }
+
+    /// <summary>Waits for the restart that follows an account switch, and stops it before its splash.</summary>
+    private void AwaitBootScene()
+    {
+        RunUntil(() => World.ActiveScene.Name == GameStart.SceneName);
+        World.Enter(new("Empty"));
     }
 }

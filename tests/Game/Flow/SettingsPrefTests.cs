@@ -40,4 +40,30 @@ public sealed class SettingsPrefTests : EngineTest
 
         Assert.Equal(expected, Locales.Selected?.Code);
     }
+
+    [Fact]
+    public void A_language_that_the_game_lacks_is_neither_selected_nor_stored()
+    {
+        Preferences.SetInt(SettingsPref.FIRST_BOOT_CHECK, 1);
+        SettingsPref.CacheCurrentUserProfileId();
+        SettingsPref.SetString(SettingsPref.LANGUAGE_KEY, "xx");
+        Locales.Selected = Locales.Find("tr");
+        var saves = 0;
+        SettingsPref.OnSaved += () => saves++;
+
+        SettingsPref.Load();
+        SettingsPref.SetLanguage("xx");
+        Assert.Equal(
+            ("tr", "xx", 0),
+            (Locales.Selected?.Code, SettingsPref.GetString(SettingsPref.LANGUAGE_KEY), saves)
+        );
+
+        Preferences.SetString("CURRENT_ACCOUNT_KEY", "second");
+        SettingsPref.SetLanguage("es", "CO", profileIdOverride: "second");
+        Assert.Equal(
+            ("es-US", "xx", 1),
+            (Locales.Selected?.Code, SettingsPref.GetString(SettingsPref.LANGUAGE_KEY), saves)
+        );
+        Assert.Equal("es-US", Preferences.GetString("second_LanguageKey"));
+    }
 }
