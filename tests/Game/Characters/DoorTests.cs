@@ -62,18 +62,27 @@ public sealed class DoorTests : CharacterTest
         Assert.False(door.isAcceptingCharacters);
     }
 
-    [Fact]
-    public void Fast_forward_puts_her_outside_at_once_and_in_silence()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Fast_forward_puts_her_as_far_outside_as_she_would_walk_at_once_and_in_silence(int distance)
     {
-        var exit = Level(Rooms + "Out: { use: door, at: [4, 1, 0], start: Closed }", graph: Graph).Get<Door>("Out");
+        var exit = Level(
+                Rooms + "Out: { use: door, at: [4, 1, 0], start: Closed, onEnter: Enter }",
+                $"CharacterLocomotionController: {{ exitDoorFaceDistance: {distance} }}",
+                Graph
+            )
+            .Get<Door>("Out");
 
         GameStart.FASTFORWARD = true;
         exit.TeleportHereAndExit();
         GameStart.FASTFORWARD = false;
+        Game.Step(2);
 
-        Assert.Same(Top(4, 0, -1), Player.GetCurrentFace());
+        Assert.Same(Top(4, 0, -distance), Player.GetCurrentFace());
         Near.Equal(Vector3.Back, Player.Transform.Forward);
         Assert.DoesNotContain("door_open", Game.Audio.Names);
+        Assert.True(exit.isAcceptingCharacters);
     }
 
     [Fact]
