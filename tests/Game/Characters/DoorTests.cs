@@ -1,5 +1,6 @@
 using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
+using static Edgewise.Game.Characters.LocoStep;
 
 namespace Edgewise.Tests.Game.Characters;
 
@@ -12,6 +13,12 @@ public sealed class DoorTests : CharacterTest
         Left: { active: false }
         In: { use: door, at: [0, 1, 2], to: Out, onEnter: Enter }
 
+        """;
+
+    // A doorway between two blocks, with no door on the far side.
+    private const string Gate = """
+        Rooms: { blocks: ["0,0,0", "0,0,2"] }
+        Gate: { at: [0, 0.5, 1], rotation: [0, 180, 0], use: nav-face, Door: ~ }
         """;
     private const string Graph = "Enter: [Entered.active: true], Leave: [Left.active: true]";
 
@@ -47,13 +54,7 @@ public sealed class DoorTests : CharacterTest
     [Fact]
     public void A_path_that_leads_through_a_door_stops_inside_it()
     {
-        var door = Level(
-                """
-                Rooms: { blocks: ["0,0,0", "0,0,2"] }
-                Gate: { at: [0, 0.5, 1], rotation: [0, 180, 0], use: nav-face, Door: ~ }
-                """
-            )
-            .Get<Door>("Gate");
+        var door = Level(Gate).Get<Door>("Gate");
 
         WalkTo(Top(0, 0, 2), () => Assert.False(Player.GetLocomotionFeature().CurrentStepDestIsFace(Top(0, 0, 2))));
         Game.Step();
@@ -63,17 +64,48 @@ public sealed class DoorTests : CharacterTest
     }
 
     [Fact]
-    public void Fast_forward_puts_her_outside_at_once_and_in_silence()
+    public void Sent_elsewhere_on_her_way_into_a_door_she_goes_in_and_comes_back_out_without_a_jump()
     {
-        var exit = Level(Rooms + "Out: { use: door, at: [4, 1, 0], start: Closed }", graph: Graph).Get<Door>("Out");
+        Level(Gate);
+        Player.NavigateTo(Top(0, 0, 2));
+        RunUntil(() =>
+            Player.GetLocomotionFeature().currentStep is { locoStepType: LocoStepType.EndAtEdge, progress: > 0.6f }
+        );
+        var last = Player.Transform.Position;
+
+        WalkTo(
+            Top(0, 0, 0),
+            () =>
+            {
+                Assert.InRange(Vector3.Distance(last, Player.Transform.Position), 0, 0.1f);
+                last = Player.Transform.Position;
+            }
+        );
+
+        Assert.Same(Top(0, 0, 0), Player.GetCurrentFace());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Fast_forward_puts_her_as_far_outside_as_she_would_walk_at_once_and_in_silence(int distance)
+    {
+        var exit = Level(
+                Rooms + "Out: { use: door, at: [4, 1, 0], start: Closed, onEnter: Enter }",
+                $"CharacterLocomotionController: {{ exitDoorFaceDistance: {distance} }}",
+                Graph
+            )
+            .Get<Door>("Out");
 
         GameStart.FASTFORWARD = true;
         exit.TeleportHereAndExit();
         GameStart.FASTFORWARD = false;
+        Game.Step(2);
 
-        Assert.Same(Top(4, 0, -1), Player.GetCurrentFace());
+        Assert.Same(Top(4, 0, -distance), Player.GetCurrentFace());
         Near.Equal(Vector3.Back, Player.Transform.Forward);
         Assert.DoesNotContain("door_open", Game.Audio.Names);
+        Assert.True(exit.isAcceptingCharacters);
     }
 
     [Fact]

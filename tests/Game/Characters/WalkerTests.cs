@@ -271,6 +271,31 @@ public sealed class WalkerTests : CharacterTest
     }
 
     [Fact]
+    public void Sent_to_a_mark_she_takes_the_nearest_face_even_if_it_is_off_while_a_statue_stands_on_none()
+    {
+        var scene = Level(
+            Row
+                + """
+
+                Mark: { at: [5, 1.3, 0.2], rotation: [0, 180, 0] }
+                Statue: { at: [3, 1, 0], CharacterController: ~, SubtractedCharacterLocomotion: ~ }
+                """
+        );
+        var statue = scene.Get<CharacterController>("Statue");
+        Top(5, 0, 0).enable = false;
+
+        Player.TeleportToTransform(scene.Get<Transform>("Mark"));
+
+        Assert.Same(Top(5, 0, 0), Player.GetCurrentFace());
+        Near.Equal(Vector3.Back, Player.Transform.Forward);
+        Game.Step();
+        Assert.Same(Top(4, 0, 0), Player.GetCurrentFace());
+        Assert.True(statue.IsFaceCurrent(null));
+        Assert.False(statue.IsFaceCurrent(Top(3, 0, 0)));
+        Assert.Same(Player, CharacterController.GetPlayer());
+    }
+
+    [Fact]
     public void Walking_allocates_nothing()
     {
         Level(Row);

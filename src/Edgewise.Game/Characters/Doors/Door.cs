@@ -154,13 +154,7 @@ public class Door : Trigger, IGizmoSource, IChecked
     public void RunExitBookmark() => ForceOffAction();
 
     /// <summary>The face that a character coming out walks to, or null while the way does not lead that far.</summary>
-    public NavFace? GetExitNavFace(CharacterController character)
-    {
-        var (behind, face) = (doorNavFace, GetFirstConnectedFace(doorNavFace, null));
-        for (var i = 1; i < character.GetExitDoorFaceDistance(); i++)
-            (behind, face) = (face, GetFirstConnectedFace(face, behind));
-        return face;
-    }
+    public NavFace? GetExitNavFace(CharacterController character) => WalkOut(character).Exit;
 
     public void DrawGizmos()
     {
@@ -180,6 +174,15 @@ public class Door : Trigger, IGizmoSource, IChecked
                 chunk.FindFacesAtWorldPosition(floor).Exists(face => face is { hasNav: true, isInner: false })
             );
         report.Require(!hasRival, "the block beneath a door must be scenery, or walkers miss the door's face", this);
+    }
+
+    // The face a character coming out ends on, and the face it steps onto that one from.
+    private (NavFace? Before, NavFace? Exit) WalkOut(CharacterController character)
+    {
+        var (behind, face) = (doorNavFace, GetFirstConnectedFace(doorNavFace, null));
+        for (var i = 1; i < character.GetExitDoorFaceDistance(); i++)
+            (behind, face) = (face, GetFirstConnectedFace(face, behind));
+        return (behind, face);
     }
 
     /// <summary>The first neighbour across a flat or a stair link, other than the one to avoid.</summary>
@@ -303,10 +306,10 @@ public class Door : Trigger, IGizmoSource, IChecked
             yield return Wait.Frame;
 
         var deadline = Time.Real + ExitTimeout;
-        var exit = GetExitNavFace(character);
+        var (before, exit) = WalkOut(character);
         while (exit is null)
         {
-            exit = GetExitNavFace(character);
+            (before, exit) = WalkOut(character);
             yield return Wait.Seconds(ExitRetryInterval);
             if (exit is null && Time.Real > deadline)
             {
@@ -317,7 +320,7 @@ public class Door : Trigger, IGizmoSource, IChecked
         }
 
         if (fastForward)
-            PlaceOutside(character, exit);
+            PlaceOutside(character, before, exit);
         else
             character.NavigateTo(exit);
         if (PlaysBookmarks(character))
@@ -334,9 +337,11 @@ public class Door : Trigger, IGizmoSource, IChecked
         characterExitingDoor = false;
     }
 
-    private void PlaceOutside(CharacterController character, NavFace exit)
+    // Facing on, away from the face it would have stepped from. A walk out of more than one face must not leave
+    // the character inside on a resume, where the door would take it in a second time.
+    private static void PlaceOutside(CharacterController character, NavFace? before, NavFace exit)
     {
-        if (NavService.Instance?.GetLink(doorNavFace, exit) is not { } link || !link.IsValid())
+        if (NavService.Instance?.GetLink(before, exit) is not { } link || !link.IsValid())
             return;
         var threshold = link.a.navFace == exit ? link.a : link.b;
         character.Teleport(exit, Rotations.Look(-threshold.FromCentre, character.Transform.Up));

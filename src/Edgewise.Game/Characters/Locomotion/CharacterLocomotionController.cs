@@ -124,6 +124,14 @@ public sealed class CharacterLocomotionController : BaseCharacterLocomotion, IGi
 
         _currentPath.AddRange(path);
         _pathIndex = -1;
+
+        // A step into a door, a step turned back or one begun at an edge lies outside any path, and the path begins
+        // where it ends. Starting the path at once would make the character jump.
+        if (_moving)
+        {
+            RefreshNextState();
+            return;
+        }
         ProgressPath();
         CheckLink();
     }
@@ -202,7 +210,7 @@ public sealed class CharacterLocomotionController : BaseCharacterLocomotion, IGi
     /// <summary>Breaks the path, and keeps it from the step in progress onward for later.</summary>
     public void BreakAndPreservePath(WaitingPathPolicy policy)
     {
-        _waitingPath = new(policy, _currentPath[Math.Min(_pathIndex, _currentPath.Count)..]);
+        _waitingPath = new(policy, _currentPath[Math.Clamp(_pathIndex, 0, _currentPath.Count)..]);
         BreakPath(LinkBrokenReason.None);
     }
 
