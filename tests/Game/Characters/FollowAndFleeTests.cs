@@ -11,7 +11,7 @@ public sealed class FollowAndFleeTests : CharacterTest, IAIFollowerListener
     private readonly List<string> _notices = [];
 
     [Fact]
-    public void A_mover_that_parts_and_rejoins_a_follower_gives_one_notice_each()
+    public void A_mover_that_parts_and_rejoins_a_follower_gives_one_notice_each_and_no_hitch()
     {
         var scene = Level(
             """
@@ -28,14 +28,13 @@ public sealed class FollowAndFleeTests : CharacterTest, IAIFollowerListener
         RunUntil(friend.IsMoving);
 
         bridge.StartRoutine(bridge.MoveToMin(0.5f));
-        RunUntil(() => friend.IsFaceCurrent(Top(2, 0, 0)) && !friend.IsMoving());
+        RunSmoothly(() => friend.IsFaceCurrent(Top(2, 0, 0)) && !friend.IsMoving());
         Assert.True(ai.IsFollowingSeparated());
         Assert.False(ai.IsFollowingSeparatedThroughDoors());
 
         bridge.StartRoutine(bridge.MoveToMax(0.5f));
-        Game.RunFor(3);
-        Assert.Same(Top(1, 0, 0), friend.GetCurrentFace());
-        Assert.False(friend.IsMoving());
+        RunSmoothly(() => friend.IsFaceCurrent(Top(1, 0, 0)) && !friend.IsMoving());
+        Assert.False(ai.IsFollowingSeparated());
 
         ai.ActivateFollow(false);
         Game.Step();
@@ -112,6 +111,19 @@ public sealed class FollowAndFleeTests : CharacterTest, IAIFollowerListener
         Game.RunFor(4);
 
         Assert.Same(Top(endsAt, 0, 0), scene.Get<CharacterController>("Shy").GetCurrentFace());
+    }
+
+    /// <summary>Steps until the condition holds. Work that swells with the floor shows first as a frame that allocates.</summary>
+    private void RunSmoothly(Func<bool> condition)
+    {
+        for (int frame = 0; !condition(); frame++)
+        {
+            Assert.True(frame < 1800, "The follower did not settle within 30 s");
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Game.Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(allocated < 16_384, $"A frame allocated {allocated} bytes");
+        }
     }
 
     void IAIFollowerListener.OnFollowActivate(CharacterController follower) => _notices.Add("on");
