@@ -227,6 +227,20 @@ public sealed class ChunkTests : EngineTest
     }
 
     [Fact]
+    public void The_content_check_finds_a_walkable_chunk_that_is_scaled_by_itself_or_by_a_parent()
+    {
+        TestContent.AddFile(
+            "scenes/workshop/Scaled.yaml",
+            "objects:\n  Big: { scale: 2, blocks: ['0,0,0'] }\n  Hall:\n    scale: [1, -1, 1]\n    children:\n      Floor: { blocks: ['0,0,0'] }\n  Fine: { blocks: ['0,0,0'] }\n  Cornice: { scale: 1.5, blocks: ['0,0,0 scenery'] }"
+        );
+
+        var errors = ContentChecker.Run().Errors.Where(error => error.Location.File.EndsWith("Scaled.yaml"));
+
+        Assert.Equal([2, 6], errors.Select(error => error.Location.Line).Order());
+        Assert.All(errors, error => Assert.Contains("scale 1", error.ToString()));
+    }
+
+    [Fact]
     public void A_remapper_shows_its_sprite_only_while_it_is_enabled()
     {
         var renderer = Spawn(new MeshRenderer());

@@ -54,6 +54,39 @@ public sealed class WalkwayTests : EngineTest
         Near.Equal(6, segment.Get<MeshRenderer>()!.Bounds.Max.Z);
     }
 
+    [Theory]
+    [InlineData(false, 6, 5.5f)]
+    [InlineData(true, 12, 11)]
+    public void A_scaled_segment_keeps_its_size_in_the_world_unless_it_allows_scaling(bool allow, float end, float last)
+    {
+        var segment = Segment("[0, 0, 3]", $"allowMeshScaling: {allow}");
+
+        segment.Transform.LocalScale = new Vector3(2);
+        segment.GenerateMesh();
+        Game.Step();
+
+        Near.Equal(end, segment.Get<MeshRenderer>()!.Bounds.Max.Z);
+        Near.Equal(last, segment.GetNavFaces()[^1].worldPosition.Z, 0.02f);
+    }
+
+    [Fact]
+    public void Every_pass_over_a_segments_faces_reads_its_strips_as_they_are_then()
+    {
+        var segment = Segment(
+            "[0, 0, 3]",
+            "updateAtRuntime: true, generateNavOnBottom: true, generateNavOnRight: true"
+        );
+        var faces = segment.AllNavFaces();
+        var (top, bottom) = (segment.NavFaces[0].Faces, segment.NavFaces[2].Faces);
+        Assert.Equal([top[0], top[1], top[2], bottom[0]], faces.Take(4));
+
+        segment.End!.Position = new Vector3(0, 0, 6);
+        Game.Step();
+
+        Assert.Equal(segment.GetNavFaces(), faces.Select(face => face.navFace));
+        Assert.Equal(18, faces.Count());
+    }
+
     [Fact]
     public void A_spline_lays_each_side_on_its_box_with_the_side_edges_pointing_outward()
     {

@@ -119,6 +119,16 @@ public class Bezier3dSegment : Component, INavFaceProvider, IDiscoverable<INavFa
 
     public IReadOnlyList<NavFace> GetNavFaces() => _navFaceCache;
 
+    /// <summary>Every face of the strips, top, bottom, left, right, as they are when each pass reads them.</summary>
+    public IEnumerable<SplineNavFace> AllNavFaces()
+    {
+        for (var i = 0; i < _navFaces.Length; i++)
+        {
+            foreach (var face in _navFaces[ListedOrder[i]].Faces)
+                yield return face;
+        }
+    }
+
     public SceneObject GetAssociatedSceneObject() => SceneObject;
 
     public Bezier3dSegment? GetNextSegment()
