@@ -91,6 +91,27 @@ public sealed class GameFlowTests : EngineTest
         Assert.Equal(savedScene is null, Systems.SaveDataSystem.SaveData!.SceneSaveStates.GetSceneSave(next, out _));
     }
 
+    [Theory]
+    [InlineData(0, 0, "A1", true)]
+    [InlineData(0, 1, "Select", false)]
+    [InlineData(1, 0, "Village", false)]
+    public void ASoundThatPlaysOnceAcrossScenesMayPlayAgainAfterTheChapter(
+        int chapter,
+        int scene,
+        string next,
+        bool remembered
+    )
+    {
+        DirectStart.Boot(() => Game.Step());
+        Progress.SetCurrentChapterAndSceneIndexInProgress(chapter, scene);
+        Systems.CrossSceneAudioEventTracker.RegisterCrossSceneEvent("reveal");
+
+        Flow.EndCurrentScene();
+        ArriveAt(next);
+
+        Assert.Equal(remembered, Systems.CrossSceneAudioEventTracker.HasEventBeenSent("reveal"));
+    }
+
     [Fact]
     public void AMiniPuzzleIsResumedAndItsEndReturnsToTheSeason()
     {
