@@ -146,6 +146,27 @@ public sealed class GameFlowTests : EngineTest
     }
 
     [Fact]
+    public void TheContentCheckRefusesAMapWhoseScenesCannotOpenOrWhoseStoryHasNoSeason()
+    {
+        TestContent.AddFile(
+            "assets/chapters.yaml",
+            """
+            ChapterMap: { CurrentGameContentMap: { chapterSelect: scenes/ChapterSelect.yaml, chapters: [Bare] } }
+            Chapter: { Bare: { scenes: [{ scenePath: Gatehouse }, { scenePath: Plain }, { scenePath: Nowhere }] } }
+            """
+        );
+        TestContent.AddFile("scenes/workshop/Plain.yaml", "objects: { Floor: { blocks: \"0,0,0\" } }");
+
+        string errors = string.Join('\n', ContentChecker.Run().Errors);
+
+        Assert.Contains("needs a season", errors);
+        Assert.Contains("'Plain' needs one SceneStart, and has 0", errors);
+        Assert.Contains("'Plain' needs one FinalUpdateService", errors);
+        Assert.Contains("'Nowhere', which the game does not have", errors);
+        Assert.DoesNotContain("'Gatehouse' needs", errors);
+    }
+
+    [Fact]
     public void TwoPausesNeedTwoReleases()
     {
         var time = new TimeManager();
