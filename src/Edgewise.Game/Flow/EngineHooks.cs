@@ -1,6 +1,7 @@
 namespace Edgewise.Game.Flow;
 
 /// <summary>The persistent component through which the engine drives <see cref="Systems"/>.</summary>
+[AddedByCode]
 // First among the updates, so that a frame's input has become actions before anything moves.
 [RunOrder(Phase.Update, -1000)]
 public sealed class EngineHooks : Component

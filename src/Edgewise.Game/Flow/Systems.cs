@@ -23,10 +23,10 @@ public static class Systems
     public static TweenSystem TweenSystem { get; private set; } = null!;
     public static MaterialBlendSystem MaterialBlendSystem { get; private set; } = null!;
 
-    public static MoversStateTracker MoversStateTracker { get; private set; } = null!;
-
     /// <summary>The one path search that all characters share.</summary>
     public static AStarPathfinder AStarPathfinder { get; private set; } = null!;
+
+    public static MoversStateTracker MoverStateTracker { get; private set; } = null!;
     public static CrossSceneAudioEventTracker CrossSceneAudioEventTracker { get; private set; } = null!;
     public static InputService InputService { get; private set; } = null!;
     public static TimeManager TimeManager { get; private set; } = null!;
@@ -44,8 +44,8 @@ public static class Systems
         InputActionManager = new();
         TweenSystem = new();
         MaterialBlendSystem = new();
-        MoversStateTracker = new();
         AStarPathfinder = new();
+        MoverStateTracker = new();
         CrossSceneAudioEventTracker = new();
         InputService = new();
         TimeManager = new();
@@ -73,12 +73,13 @@ public static class Systems
         TweenSystem.UpdateAllTweens();
         MaterialBlendSystem.UpdateBlends();
         SceneSaveSystem.UpdateSceneSaveData();
-        MoversStateTracker.Tick();
+        MoverStateTracker.Tick();
     }
 
     /// <summary>Called before a scene's first frame.</summary>
     public static void SceneInitialise()
     {
+        MoverStateTracker.OnSceneLoaded();
         CrossSceneAudioEventTracker.OnSceneLoaded();
         InputService.OnNewSceneLoaded();
     }
@@ -90,6 +91,7 @@ public static class Systems
         MaterialBlendSystem.ResetAllBlends();
         AStarPathfinder.ClearData();
         SceneSaveSystem.SceneCleanup();
+        MoverStateTracker.OnSceneUnloaded();
         InputService.OnSceneCleanUp();
     }
 
@@ -120,8 +122,8 @@ public static class Systems
         EngineServicesHelper = null!;
         TweenSystem = null!;
         MaterialBlendSystem = null!;
-        MoversStateTracker = null!;
         AStarPathfinder = null!;
+        MoverStateTracker = null!;
         CrossSceneAudioEventTracker = null!;
         InputService = null!;
         TimeManager = null!;

@@ -86,6 +86,7 @@ public sealed class CheckpointTests : GameTest
         Near.Equal(1.5f, Time.Now - began, 0.1f);
         Near.Equal(new Vector3(4, 0.5f, 0), scene.Get<Transform>("Player").Position, 0.05f);
         Assert.Empty(Game.Audio.Names.Intersect(["door_open", "button_press"]));
+        Assert.Contains("prelude_start", Game.Audio.Names);
     }
 
     [Fact]

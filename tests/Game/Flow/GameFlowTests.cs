@@ -1,3 +1,6 @@
+using System.Text;
+using System.Text.Json;
+using Edgewise.Engine.Audio;
 using Edgewise.Game.DevTools;
 using Edgewise.Game.Flow;
 using Edgewise.Game.UI;
@@ -17,6 +20,8 @@ public sealed class GameFlowTests : EngineTest
               - scenes: [{ scenePath: scenes/B0.yaml }]
                 villageScene: { scenePath: scenes/Village.yaml }
               - scenes: [{ scenePath: scenes/B0.yaml }]
+              - scenes: [{ scenePath: scenes/C0.yaml }, { scenePath: scenes/C1.yaml }, { scenePath: scenes/C2.yaml }, { scenePath: scenes/C3.yaml }, { scenePath: scenes/C4.yaml }]
+                villageScene: { scenePath: scenes/Village.yaml }
             liveOpsSeasons:
               - villageScene: { scenePath: scenes/Season.yaml }
                 miniPuzzles: [{ scenePath: scenes/Puzzle.yaml }]
@@ -39,24 +44,39 @@ public sealed class GameFlowTests : EngineTest
         Near.Equal(4f, Time.Now, 0.3f);
         Flow.EndCurrentScene();
         ArriveAt("A1");
+        Systems.SaveDataSystem.SaveData!.UserSettingsData.AudioEnabled = false;
 
         Restart();
+        var (metadata, payload) = ReadSaveFile(Path.Combine(DataFolder, "CloudSave", "Default", "SaveSlot1_1.sav"));
+        Assert.Contains("\"1.0\"", metadata);
+        using (var record = JsonDocument.Parse(payload))
+        {
+            Assert.Equal(
+                ["GameProgressData", "SceneSaveStates", "UserSettingsData", "Version"],
+                record.RootElement.EnumerateObject().Select(key => key.Name)
+            );
+            Assert.Equal(8, record.RootElement.GetProperty("Version").GetInt32());
+        }
         UseTestMap();
         World.Load(0);
 
         RunUntil(() => World.FindObject("Logo") is not null && Time.Now > 1f);
         ArriveAt("A1");
+        Assert.Equal(0f, AudioSystem.MasterVolume);
     }
 
     [Theory]
-    [InlineData(0, 0, "A1", 0)]
-    [InlineData(0, 1, "Select", 1)]
-    [InlineData(1, 0, "Village", 2)]
-    [InlineData(2, 0, "Select", 3)]
-    public void EndingASceneSavesAndLeadsOn(int chapter, int scene, string next, int completed)
+    [InlineData(0, 0, "A1", 0, 1)]
+    [InlineData(0, 1, "Select", 1, null)]
+    [InlineData(1, 0, "Village", 2, null)]
+    [InlineData(2, 0, "Select", 3, null)]
+    [InlineData(3, 2, "C3", 3, 3)]
+    public void EndingASceneSavesAndLeadsOn(int chapter, int scene, string next, int completed, int? savedScene)
     {
         DirectStart.Boot(() => Game.Step());
         Progress.SetCurrentChapterAndSceneIndexInProgress(chapter, scene);
+        // A checkpoint left over from an earlier run through the next scene must not resume it.
+        Systems.SaveDataSystem.SaveData!.SceneSaveStates.AddSceneSave(new() { Scene = next, CheckpointName = "Old" });
 
         Flow.EndCurrentScene();
         ArriveAt(next);
@@ -64,7 +84,32 @@ public sealed class GameFlowTests : EngineTest
         RunUntil(() => Systems.SaveDataSystem.SaveData is not null);
 
         Assert.Equal(completed, Progress.NumChaptersCompleted);
-        Assert.Equal(next == "A1" ? [1] : [], Progress.ChaptersInProgress.Select(state => state.CurrentSceneIndex));
+        Assert.Equal(
+            savedScene is { } index ? [index] : [],
+            Progress.ChaptersInProgress.Select(state => state.CurrentSceneIndex)
+        );
+        Assert.Equal(savedScene is null, Systems.SaveDataSystem.SaveData!.SceneSaveStates.GetSceneSave(next, out _));
+    }
+
+    [Theory]
+    [InlineData(0, 0, "A1", true)]
+    [InlineData(0, 1, "Select", false)]
+    [InlineData(1, 0, "Village", false)]
+    public void ASoundThatPlaysOnceAcrossScenesMayPlayAgainAfterTheChapter(
+        int chapter,
+        int scene,
+        string next,
+        bool remembered
+    )
+    {
+        DirectStart.Boot(() => Game.Step());
+        Progress.SetCurrentChapterAndSceneIndexInProgress(chapter, scene);
+        Systems.CrossSceneAudioEventTracker.RegisterCrossSceneEvent("reveal");
+
+        Flow.EndCurrentScene();
+        ArriveAt(next);
+
+        Assert.Equal(remembered, Systems.CrossSceneAudioEventTracker.HasEventBeenSent("reveal"));
     }
 
     [Fact]
@@ -101,6 +146,27 @@ public sealed class GameFlowTests : EngineTest
     }
 
     [Fact]
+    public void TheContentCheckRefusesAMapWhoseScenesCannotOpenOrWhoseStoryHasNoSeason()
+    {
+        TestContent.AddFile(
+            "assets/chapters.yaml",
+            """
+            ChapterMap: { CurrentGameContentMap: { chapterSelect: scenes/ChapterSelect.yaml, chapters: [Bare] } }
+            Chapter: { Bare: { scenes: [{ scenePath: Gatehouse }, { scenePath: Plain }, { scenePath: Nowhere }] } }
+            """
+        );
+        TestContent.AddFile("scenes/workshop/Plain.yaml", "objects: { Floor: { blocks: \"0,0,0\" } }");
+
+        string errors = string.Join('\n', ContentChecker.Run().Errors);
+
+        Assert.Contains("needs a season", errors);
+        Assert.Contains("'Plain' needs one SceneStart, and has 0", errors);
+        Assert.Contains("'Plain' needs one FinalUpdateService", errors);
+        Assert.Contains("'Nowhere', which the game does not have", errors);
+        Assert.DoesNotContain("'Gatehouse' needs", errors);
+    }
+
+    [Fact]
     public void TwoPausesNeedTwoReleases()
     {
         var time = new TimeManager();
@@ -119,10 +185,24 @@ public sealed class GameFlowTests : EngineTest
 
     private static void UseTestMap()
     {
-        foreach (string scene in (string[])["A0", "A1", "B0", "Select", "Village", "Season", "Puzzle"])
+        foreach (
+            string scene in (string[])
+                ["A0", "A1", "B0", "C0", "C1", "C2", "C3", "C4", "Select", "Village", "Season", "Puzzle"]
+        )
             TestContent.AddFile($"scenes/{scene}.yaml", "use: level");
         TestContent.AddFile("assets/test-map.yaml", Map);
         ChapterMap.Use(Assets.Load<ChapterMap>("TestMap"));
+    }
+
+    /// <summary>A save file: a 2-byte little-endian length, that many bytes of metadata, then the record.</summary>
+    private static (string Metadata, string Payload) ReadSaveFile(string path)
+    {
+        byte[] bytes = File.ReadAllBytes(path);
+        int length = bytes[0] | (bytes[1] << 8);
+        return (
+            Encoding.UTF8.GetString(bytes, 2, length),
+            Encoding.UTF8.GetString(bytes, 2 + length, bytes.Length - 2 - length)
+        );
     }
 
     private void ArriveAt(string scene)

@@ -48,7 +48,7 @@ public sealed class SaveDataTests : GameTest
     [InlineData("not a save", true)]
     [InlineData("null", true)]
     [InlineData(
-        """{"GameProgressData":{"_numChaptersCompleted":4},"UserSettingsData":{"<ZoomEnabled>k__BackingField":false},"Version":7}""",
+        """{"GameProgressData":{"_numChaptersCompleted":4},"Later":{"x":[1]},"UserSettingsData":{"<ZoomEnabled>k__BackingField":false},"Version":7}""",
         false
     )]
     public void ASaveThatCannotBeUsedIsKeptAsideBeforeTheGameStartsAfresh(string payload, bool corrupt)

@@ -23,6 +23,7 @@ public sealed class AudioSplashScreen : Component
 
     public void ShowFirstPlaySplashScreen()
     {
+        _camera.Background = Color.Black;
         _splashScreenSimple.Active = true;
         StartRoutine(Fade(grey => _camera.Background = new(grey, grey, grey)));
     }

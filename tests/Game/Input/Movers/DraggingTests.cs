@@ -101,7 +101,7 @@ public sealed class DraggingTests : MoverTest
         for (int frame = 0; frame < 120; frame++)
         {
             Game.Step();
-            restReports += Systems.MoversStateTracker.AnyMoverEnterRestingThisFrame() ? 1 : 0;
+            restReports += Systems.MoverStateTracker.AnyMoverEnterRestingThisFrame() ? 1 : 0;
         }
 
         Assert.Equal(new Vector3(3f, 1f, 0f), Piece.Transform.Position);

@@ -33,7 +33,7 @@ public sealed class SeparatedFollowGoal : FollowGoal
             && (
                 face != _leaderFace
                 || Vector3.DistanceSquared(face.worldPosition, _lastleaderTileWorldPosition) > CarriedDistanceSq
-                || Systems.MoversStateTracker.AnyMoverEnterRestingThisFrame()
+                || Systems.MoverStateTracker.AnyMoverEnterRestingThisFrame()
             )
         )
             (_leaderFace, _lastleaderTileWorldPosition, _updateTheGoal) = (face, face.worldPosition, true);
