@@ -46,6 +46,19 @@ public sealed class CameraRigTests : GameTest
     }
 
     [Fact]
+    public void TheShippedShapesShowTenBlocksAcrossAndWideHalfAsManyAgain()
+    {
+        var service = CameraService.Instance!;
+        service.TESTS_ReadSettingsFromResources();
+
+        service.UpdateCameraSize();
+
+        Assert.Equal("1:2", service.currentAspectRatio.name);
+        Assert.Equal(CameraService.CalculateCameraSizeForNumHorizontalBlocks(10, 0.5f), Camera.Size);
+        Assert.Equal(WideSize, CameraService.CalculateCameraSizeForZoomLevel(ZoomLevels.Wide));
+    }
+
+    [Fact]
     public void ADroppedTargetIsGoneFromEveryDepthOfTheStack()
     {
         var (home, a, b) = (Target(1, 1), Target(5, 0), Target(0, 5));
