@@ -302,6 +302,21 @@ public sealed class LinkTests : EngineTest
     }
 
     [Fact]
+    public void WithoutACameraTheServiceSaysSoOnceAndKeepsItsLinks()
+    {
+        var row = _world.Row(2);
+        _world.Rebuild();
+        World.Find<CameraService>()!.DestroyNow();
+
+        Game.Step(3);
+        row[1].worldPosition += Vector3.Right;
+        _world.Rebuild();
+
+        ExpectErrors("No camera to build links by");
+        Assert.True(_world.Linked(row[0], row[1]));
+    }
+
+    [Fact]
     public void WithoutARigTheServiceSaysSoOnceAndLinksNothing()
     {
         Restart();
