@@ -60,7 +60,8 @@ public sealed class NavEdge(NavFace face, Vector3 localPosition, Quaternion loca
 
     public void UpdateVectors(Vector3 cameraForward, in Matrix4x4 inverseCameraSpaceMatrix)
     {
-        var rotation = navFace.worldRotation * localRotation;
+        // Products of rotations drift from unit length, and a longer one would lengthen forward and up.
+        var rotation = (navFace.worldRotation * localRotation).Normalized;
         worldPosition = navFace.worldPosition + navFace.worldRotation * localPosition;
         worldForward = rotation * Vector3.UnitZ;
         worldUp = rotation * Vector3.UnitY;
