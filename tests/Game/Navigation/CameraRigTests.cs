@@ -230,6 +230,34 @@ public sealed class CameraRigTests : GameTest
         );
     }
 
+    [Fact]
+    public void TheContentCheckWantsTheCameraBelowTheRigAndTheRigInFrontBelowItsView()
+    {
+        Restart(host => host with { ContentFolder = "" });
+        Assets.Library = Assets.Library.With(
+            (
+                "scenes/workshop/Askew.yaml",
+                """
+                objects:
+                  View:
+                    children:
+                      CameraRig:
+                        at: [0, 0, 5]
+                        CameraControlManager: { camera: Lens, orientationSpace: /Elsewhere }
+                  Elsewhere:
+                  Lens: { Camera: }
+                """
+            )
+        );
+
+        var errors = ContentChecker.Run().Errors.Select(error => error.ToString()).ToArray();
+
+        Assert.All(
+            (string[])["hang from its orientation space", "camera must hang below the rig", "negative local z"],
+            reason => Assert.Contains(errors, error => error.Contains("Askew.yaml") && error.Contains(reason))
+        );
+    }
+
     private CameraTarget Target(float x, float y) =>
         Spawn(new CameraTarget(), Rotations.Isometric * new Vector3(x, y, 0));
 }
