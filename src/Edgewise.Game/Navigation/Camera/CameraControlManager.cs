@@ -172,7 +172,7 @@ public sealed class CameraControlManager : Service<CameraControlManager>, ICheck
         _actions = Systems.InputActionManager?.ActionDefinitions;
         _actions?.BeginZoomCamera.Subscribe(BeginZoom);
         _actions?.UpdateZoomCamera.Subscribe(UpdateZoom);
-        _actions?.EndZoomCamera.Subscribe(_zoom.End);
+        _actions?.EndZoomCamera.Subscribe(EndZoom);
         _actions?.MousePanCamera.Subscribe(_zoom.MoveTo);
     }
 
@@ -208,7 +208,7 @@ public sealed class CameraControlManager : Service<CameraControlManager>, ICheck
         CameraService.InstanceOrNull?.Fitted -= OnCameraFitted;
         _actions?.BeginZoomCamera.Unsubscribe(BeginZoom);
         _actions?.UpdateZoomCamera.Unsubscribe(UpdateZoom);
-        _actions?.EndZoomCamera.Unsubscribe(_zoom.End);
+        _actions?.EndZoomCamera.Unsubscribe(EndZoom);
         _actions?.MousePanCamera.Unsubscribe(_zoom.MoveTo);
         base.OnDestroy();
     }
@@ -324,6 +324,9 @@ public sealed class CameraControlManager : Service<CameraControlManager>, ICheck
         if (Systems.SaveDataSystem.SaveData is { UserSettingsData.ZoomEnabled: true })
             _zoom.Begin(screenPosition, Camera.ScreenToWorld(new Vector3(screenPosition, 0)));
     }
+
+    // With springing back the zoom and pan ease away from here; without, the zoom is kept for the next gesture.
+    private void EndZoom() => _zoom.End();
 
     private void UpdateZoom(float rawAmount, Vector2 screenPosition)
     {
