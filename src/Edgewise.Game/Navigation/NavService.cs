@@ -38,6 +38,7 @@ public sealed class NavService : Service<NavService>, IGizmoSource, IChecked
     private BaseCharacterLocomotion[] _allCharacters = [];
     private bool _navRecalculationRequired = true;
     private bool _initialised;
+    private bool _reportedNoCamera;
 
     /// <summary>The scene's service, found and initialised if it has not been created yet; null without one.</summary>
     public static new NavService? Instance
@@ -214,11 +215,19 @@ public sealed class NavService : Service<NavService>, IGizmoSource, IChecked
         }
     }
 
-    // Without a view there is nothing to join by. The missing rig has been reported, and the graph stays as it is.
+    // Without a view there is nothing to join by, and the graph stays as it is. Each cause is reported once: a
+    // missing rig when the service starts, a missing camera at the first rebuild that lacks one.
     private bool TryRebuild()
     {
-        if (cameraSpace is null || CameraService.InstanceOrNull?.GetCurrentCamera() is not { } camera)
+        if (cameraSpace is null)
             return false;
+        if (CameraService.InstanceOrNull?.GetCurrentCamera() is not { } camera)
+        {
+            if (!_reportedNoCamera)
+                D.Error("Nav", "No camera to build links by. Please add a CameraService and a main camera.", this);
+            _reportedNoCamera = true;
+            return false;
+        }
         UpdateFaceCameraPositionAndEdgeVectors(cameraSpace, camera.Transform.Forward);
         Reconfigure(camera);
         return true;

@@ -46,6 +46,19 @@ public sealed class CameraRigTests : GameTest
     }
 
     [Fact]
+    public void TheShippedShapesShowTenBlocksAcrossAndWideHalfAsManyAgain()
+    {
+        var service = CameraService.Instance!;
+        service.TESTS_ReadSettingsFromResources();
+
+        service.UpdateCameraSize();
+
+        Assert.Equal("1:2", service.currentAspectRatio.name);
+        Assert.Equal(CameraService.CalculateCameraSizeForNumHorizontalBlocks(10, 0.5f), Camera.Size);
+        Assert.Equal(WideSize, CameraService.CalculateCameraSizeForZoomLevel(ZoomLevels.Wide));
+    }
+
+    [Fact]
     public void ADroppedTargetIsGoneFromEveryDepthOfTheStack()
     {
         var (home, a, b) = (Target(1, 1), Target(5, 0), Target(0, 5));
@@ -214,6 +227,34 @@ public sealed class CameraRigTests : GameTest
         Near.Equal(
             6 * blockOnScreen,
             MathUtil.ManhattanDistanceInCameraSpace(Vector3.Zero, Rotations.Isometric.Inverted * climb)
+        );
+    }
+
+    [Fact]
+    public void TheContentCheckWantsTheCameraBelowTheRigAndTheRigInFrontBelowItsView()
+    {
+        Restart(host => host with { ContentFolder = "" });
+        Assets.Library = Assets.Library.With(
+            (
+                "scenes/workshop/Askew.yaml",
+                """
+                objects:
+                  View:
+                    children:
+                      CameraRig:
+                        at: [0, 0, 5]
+                        CameraControlManager: { camera: Lens, orientationSpace: /Elsewhere }
+                  Elsewhere:
+                  Lens: { Camera: }
+                """
+            )
+        );
+
+        var errors = ContentChecker.Run().Errors.Select(error => error.ToString()).ToArray();
+
+        Assert.All(
+            (string[])["hang from its orientation space", "camera must hang below the rig", "negative local z"],
+            reason => Assert.Contains(errors, error => error.Contains("Askew.yaml") && error.Contains(reason))
         );
     }
 

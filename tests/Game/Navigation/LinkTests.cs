@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.Navigation;
 using static Edgewise.Game.Navigation.NavEdgeLink;
@@ -265,6 +266,47 @@ public sealed class LinkTests : EngineTest
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
+    [Fact]
+    public void AFloorOfFourThousandFacesRebuildsWellWithinAFrame()
+    {
+        var floor = _world.Floor(80, 50);
+        _world.Rebuild();
+        var fastest = double.MaxValue;
+
+        // A mover's worth of faces changes depth each frame, which the sort has to follow.
+        for (var frame = 0; frame < 20; frame++)
+        {
+            for (var x = 0; x < 8; x++)
+                floor[x, 25].worldPosition += NavWorld.AlongView;
+            var started = Stopwatch.GetTimestamp();
+            _world.Rebuild();
+            fastest = Math.Min(fastest, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
+
+        Assert.Equal(79 * 50 + 49 * 80, _world.Nav.navLinks.Count);
+        Assert.InRange(fastest, 0, 1000 / 60.0 / 2);
+    }
+
+    [Fact]
+    public void ADriftedRotationStillGivesUnitEdgeVectors()
+    {
+        var face = _world.Flat(0, 0, 0);
+        face.UpdatePositionAndRotation(Vector3.Zero, new Quaternion(0, 0, 0, 1.05f));
+        face.edges[0].localRotation *= 1.05f;
+
+        _world.Rebuild();
+
+        Assert.All(
+            face.edges.AsSpan().ToArray(),
+            edge =>
+            {
+                Near.Equal(1, edge.worldForward.Length());
+                Near.Equal(1, edge.worldUp.Length());
+            }
+        );
+        Near.Equal(0.5f, Vector3.Distance(face.worldPosition, face.edges[1].worldPosition));
+    }
+
     [Theory]
     [InlineData(1f, 0f, 0f, true, false)]
     [InlineData(0.5f, 0.5f, 90f, true, true)]
@@ -299,6 +341,21 @@ public sealed class LinkTests : EngineTest
         Game.Step();
 
         Assert.Contains(DebugOverlay.Lines, line => line.Color == Color.Magenta);
+    }
+
+    [Fact]
+    public void WithoutACameraTheServiceSaysSoOnceAndKeepsItsLinks()
+    {
+        var row = _world.Row(2);
+        _world.Rebuild();
+        World.Find<CameraService>()!.DestroyNow();
+
+        Game.Step(3);
+        row[1].worldPosition += Vector3.Right;
+        _world.Rebuild();
+
+        ExpectErrors("No camera to build links by");
+        Assert.True(_world.Linked(row[0], row[1]));
     }
 
     [Fact]

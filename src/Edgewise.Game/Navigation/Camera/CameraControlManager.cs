@@ -10,7 +10,7 @@ namespace Edgewise.Game.Navigation;
 /// <remarks>It slides in the x-y plane of its parent, which carries the isometric rotation; the camera hangs below it.</remarks>
 [RunOrder(Phase.Create, -90)]
 [RunOrder(Phase.Update, 100)]
-public sealed class CameraControlManager : Service<CameraControlManager>
+public sealed class CameraControlManager : Service<CameraControlManager>, IChecked
 {
     /// <summary>Everything that a transition blends. The size is the one without the player's zoom.</summary>
     private readonly record struct View(Vector3 Position, Quaternion Rotation, float Size, Color Background);
@@ -133,6 +133,27 @@ public sealed class CameraControlManager : Service<CameraControlManager>
     /// <summary>Off, the player's zoom and pan stay when a gesture ends. On again, whatever stayed eases away.</summary>
     public void SetZoomSpringBack(bool springBack) => _zoom.SetSpringBack(springBack);
 
+    // Links are measured in the rig's frame and the rig is placed in its parent's, so a camera that does not hang
+    // below it, or a rig that does not hang from its orientation space, shows one thing and walks another.
+    public void Check(ContentReport report)
+    {
+        report.Require(
+            Transform.Parent is { } parent && parent == _orientationSpace,
+            "the camera rig must hang from its orientation space",
+            this
+        );
+        report.Require(
+            Camera is not null && Camera.Transform.IsWithin(Transform),
+            "the rig's camera must hang below the rig",
+            this
+        );
+        report.Require(
+            Transform.LocalPosition.Z < 0,
+            "the camera rig must stand in front of what it frames, at a negative local z",
+            this
+        );
+    }
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -151,7 +172,7 @@ public sealed class CameraControlManager : Service<CameraControlManager>
         _actions = Systems.InputActionManager?.ActionDefinitions;
         _actions?.BeginZoomCamera.Subscribe(BeginZoom);
         _actions?.UpdateZoomCamera.Subscribe(UpdateZoom);
-        _actions?.EndZoomCamera.Subscribe(_zoom.End);
+        _actions?.EndZoomCamera.Subscribe(EndZoom);
         _actions?.MousePanCamera.Subscribe(_zoom.MoveTo);
     }
 
@@ -187,7 +208,7 @@ public sealed class CameraControlManager : Service<CameraControlManager>
         CameraService.InstanceOrNull?.Fitted -= OnCameraFitted;
         _actions?.BeginZoomCamera.Unsubscribe(BeginZoom);
         _actions?.UpdateZoomCamera.Unsubscribe(UpdateZoom);
-        _actions?.EndZoomCamera.Unsubscribe(_zoom.End);
+        _actions?.EndZoomCamera.Unsubscribe(EndZoom);
         _actions?.MousePanCamera.Unsubscribe(_zoom.MoveTo);
         base.OnDestroy();
     }
@@ -303,6 +324,9 @@ public sealed class CameraControlManager : Service<CameraControlManager>
         if (Systems.SaveDataSystem.SaveData is { UserSettingsData.ZoomEnabled: true })
             _zoom.Begin(screenPosition, Camera.ScreenToWorld(new Vector3(screenPosition, 0)));
     }
+
+    // With springing back the zoom and pan ease away from here; without, the zoom is kept for the next gesture.
+    private void EndZoom() => _zoom.End();
 
     private void UpdateZoom(float rawAmount, Vector2 screenPosition)
     {

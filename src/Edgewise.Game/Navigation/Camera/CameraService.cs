@@ -62,6 +62,9 @@ public sealed class CameraService : Service<CameraService>
     /// <summary>The width of a block on the screen, in world units.</summary>
     public const float SQUARE_ROOT_OF_TWO = 1.4142135f;
 
+    /// <summary>The name of the shipped settings.</summary>
+    public const string SETTINGS_NAME = "CameraSettings";
+
     private const float AspectMatchTolerance = 0.05f;
 
     /// <summary>Leaves the camera at the size that it was authored with.</summary>
@@ -118,6 +121,9 @@ public sealed class CameraService : Service<CameraService>
             camera.Size = currentAspectRatio.GetCameraSize();
         Fitted?.Invoke();
     }
+
+    /// <summary>Takes the shipped settings in place of the authored ones, for tests that frame as the game does.</summary>
+    public void TESTS_ReadSettingsFromResources() => _cameraSettings = Assets.Load<CameraSettings>(SETTINGS_NAME);
 
     public void SetHorizontalBlocksForAspectRatio(int aspectRatioIndex, float numHorizontalBlocks)
     {

@@ -18,8 +18,7 @@ public sealed class NavEdge(NavFace face, Vector3 localPosition, Quaternion loca
     public readonly List<NavEdge> connectedEdges = [];
     public Vector3 localPosition = localPosition;
 
-    /// <summary>In the face's frame: +z points out across the rim, +y is the face's up at the edge.</summary>
-    public Quaternion localRotation = localRotation;
+    private Quaternion _localRotation = localRotation.Normalized;
     public Vector3 worldPosition;
     public Vector3 cameraSpacePosition;
     public float faceCameraDepth;
@@ -36,6 +35,14 @@ public sealed class NavEdge(NavFace face, Vector3 localPosition, Quaternion loca
 
     /// <summary>The index of <see cref="navFace"/> in the service's face list at the last rebuild.</summary>
     public int parentFaceIndex;
+
+    /// <summary>In the face's frame: +z points out across the rim, +y is the face's up at the edge.</summary>
+    /// <remarks>Kept at unit length, as the face's rotation is, so that the edge's vectors stay unit vectors.</remarks>
+    public Quaternion localRotation
+    {
+        get => _localRotation;
+        set => _localRotation = value.Normalized;
+    }
 
     /// <summary>The direction halfway between forward and up.</summary>
     public Vector3 mid => (worldForward + worldUp) * root2over2;
@@ -60,7 +67,7 @@ public sealed class NavEdge(NavFace face, Vector3 localPosition, Quaternion loca
 
     public void UpdateVectors(Vector3 cameraForward, in Matrix4x4 inverseCameraSpaceMatrix)
     {
-        var rotation = navFace.worldRotation * localRotation;
+        var rotation = navFace.worldRotation * _localRotation;
         worldPosition = navFace.worldPosition + navFace.worldRotation * localPosition;
         worldForward = rotation * Vector3.UnitZ;
         worldUp = rotation * Vector3.UnitY;

@@ -120,10 +120,14 @@ public sealed class NavFace : ICommonNavFace
         Setup(NavFaceType.Ladder, [Edge(new(0, 0.5f, 0), -Vector3.UnitZ), Edge(new(0, -0.5f, 0), Vector3.UnitZ)]);
 
     /// <summary>Sets the pose only; the caller marks the face <see cref="dirty"/>.</summary>
+    /// <remarks>
+    /// The rotation is kept at unit length: a drifted one would stretch every edge vector, and the joins and the
+    /// direction queries compare their dot products with 1.
+    /// </remarks>
     public void UpdatePositionAndRotation(Vector3 position, Quaternion rotation)
     {
         worldPosition = position;
-        worldRotation = rotation;
+        worldRotation = rotation.Normalized;
     }
 
     /// <summary>Refreshes everything derived from the pose. <see cref="cameraSpacePosition"/> must be current.</summary>
