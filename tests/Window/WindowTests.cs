@@ -74,6 +74,21 @@ public sealed class WindowTests
         Assert.DoesNotContain("Exception", game.ErrorOutput);
     }
 
+    [Fact]
+    public void ABrokenFirstSceneIsNamedByFileLineAndReasonInOneSentence()
+    {
+        string broken = Path.Combine(Directory.CreateTempSubdirectory("edgewise-broken-").FullName, "Broken.yaml");
+        File.WriteAllText(broken, "objects:\n  Box:\n    MeshRendrer: { mesh: cube }\n");
+        using var game = new RunningGame(broken);
+
+        Assert.Equal(1, game.AwaitExit(errorExpected: true));
+        Assert.Matches(
+            @"^Edgewise cannot load its first scene \(Broken:3: .*did you mean 'MeshRenderer'\?\)\.\n$",
+            game.ErrorOutput
+        );
+        Directory.Delete(Path.GetDirectoryName(broken)!, recursive: true);
+    }
+
     private static void LookAndClick(RunningGame game, Vector2 size, int round)
     {
         // Worked out by hand, not by the game's camera: +x runs up-right, +z up-left, and 10 units fill the height.
