@@ -12,7 +12,9 @@ public sealed class WindowTests
     public void ASceneIsDrawnHeardAndClickedOnBeforeAndAfterAResize()
     {
         using var game = new RunningGame(Scene);
+        // Upright, and nearly as tall as the test's display of 900 rows, with room left for a frame.
         Assert.Equal(9f / 16f, game.Size.X / game.Size.Y, tolerance: 0.01f);
+        Assert.InRange(game.Size.Y, 700, 880);
 
         LookAndClick(game, game.Size, round: 1);
         game.Resize(1000, 600);
