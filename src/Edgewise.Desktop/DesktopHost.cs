@@ -9,9 +9,6 @@ namespace Edgewise.Desktop;
 /// <summary>Runs the application in a window, in real time.</summary>
 public sealed class DesktopHost : IDisposable
 {
-    /// <summary>Several motions are tuned per frame, so the game never runs faster than this.</summary>
-    private const int MaxFrameRate = 60;
-
     /// <summary>How often a minimised game looks for a signal to quit.</summary>
     private static readonly TimeSpan IdleWait = TimeSpan.FromSeconds(0.2);
 
@@ -45,8 +42,7 @@ public sealed class DesktopHost : IDisposable
     /// <param name="frameTime">The seconds that the frame covers, when not those that really passed.</param>
     public void Step(float? frameTime = null)
     {
-        int rate = Application.TargetFrameRate is > 0 and < MaxFrameRate ? Application.TargetFrameRate : MaxFrameRate;
-        float elapsed = _pacer.WaitForNextFrame(rate);
+        float elapsed = _pacer.WaitForNextFrame(Application.TargetFrameRate);
         _window.PumpEvents();
         if (Application.IsPaused != _window.IsMinimised)
             Application.SetPaused(!Application.IsPaused);

@@ -6,14 +6,19 @@ public sealed class FramePacerTests
 {
     private readonly ManualClock _clock = new();
 
-    [Fact]
-    public void QuickFramesAreHeldToTheRateEvenWhenSleepOverruns()
+    [Theory]
+    [InlineData(60, 10f)]
+    [InlineData(30, 20f)]
+    [InlineData(144, 10f)]
+    [InlineData(0, 10f)]
+    [InlineData(-1, 10f)]
+    public void QuickFramesAreHeldToTheRateButNeverAbove60EvenWhenSleepOverruns(int rate, float expected)
     {
         var pacer = new FramePacer(_clock, time => _clock.Advance(time + TimeSpan.FromMilliseconds(1)));
 
-        float seconds = Enumerable.Range(0, 600).Sum(_ => pacer.WaitForNextFrame(60));
+        float seconds = Enumerable.Range(0, 600).Sum(_ => pacer.WaitForNextFrame(rate));
 
-        Assert.Equal(10f, seconds, tolerance: 0.01f);
+        Assert.Equal(expected, seconds, tolerance: 0.01f);
     }
 
     [Fact]

@@ -12,7 +12,9 @@ public sealed class WindowTests
     public void ASceneIsDrawnHeardAndClickedOnBeforeAndAfterAResize()
     {
         using var game = new RunningGame(Scene);
+        // Upright, and nearly as tall as the test's display of 900 rows, with room left for a frame.
         Assert.Equal(9f / 16f, game.Size.X / game.Size.Y, tolerance: 0.01f);
+        Assert.InRange(game.Size.Y, 700, 880);
 
         LookAndClick(game, game.Size, round: 1);
         game.Resize(1000, 600);
@@ -72,6 +74,21 @@ public sealed class WindowTests
         Assert.Equal(1, game.AwaitExit());
         Assert.Matches(@"(?m)^Edgewise needs OpenGL 3\.3.*\.$", game.ErrorOutput);
         Assert.DoesNotContain("Exception", game.ErrorOutput);
+    }
+
+    [Fact]
+    public void ABrokenFirstSceneIsNamedByFileLineAndReasonInOneSentence()
+    {
+        string broken = Path.Combine(Directory.CreateTempSubdirectory("edgewise-broken-").FullName, "Broken.yaml");
+        File.WriteAllText(broken, "objects:\n  Box:\n    MeshRendrer: { mesh: cube }\n");
+        using var game = new RunningGame(broken);
+
+        Assert.Equal(1, game.AwaitExit(errorExpected: true));
+        Assert.Matches(
+            @"^Edgewise cannot load its first scene \(Broken:3: .*did you mean 'MeshRenderer'\?\)\.\n$",
+            game.ErrorOutput
+        );
+        Directory.Delete(Path.GetDirectoryName(broken)!, recursive: true);
     }
 
     private static void LookAndClick(RunningGame game, Vector2 size, int round)

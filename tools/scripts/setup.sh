@@ -13,7 +13,8 @@ command -v dotnet >/dev/null || fail "Edgewise needs the .NET 10 SDK, and there 
 DOTNET_ROOT=${DOTNET_ROOT:-$(dirname "$(readlink -f "$(command -v dotnet)")")}
 export DOTNET_ROOT
 
-GAME_PACKAGES=(libicu72 libgl1 libegl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2)
+# An SDK unpacked from its archive brings none of what it needs itself: text data, and secure connections to NuGet.
+GAME_PACKAGES=(libicu72 libssl3 ca-certificates libgl1 libegl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2)
 SOUND_PACKAGES=(libasound2)
 OFFSCREEN_PACKAGES=(libegl1 libegl-mesa0)
 WINDOW_TEST_PACKAGES=(xvfb xdotool)

@@ -174,8 +174,32 @@ public sealed class LifecycleTests : EngineTest
         Assert.Equal(found ? door : null, World.FindObject(path));
     }
 
+    [Fact]
+    public void FindingReachesAdditiveAndPersistentScenes_ByClassInterfaceOrTag_AndInactiveOnesOnlyWhenAsked()
+    {
+        var plain = Spawn(new Probe("plain", _trace));
+        var hidden = Spawn(new Probe("hidden", _trace));
+        hidden.SceneObject.Active = false;
+        var added = new Scene("Added");
+        var lamp = new SceneObject("Lamp", added) { Tag = "Light" };
+        var marked = lamp.Add(new MarkedProbe("marked", _trace));
+        World.Enter(added, LoadMode.Additive);
+        var kept = Spawn(new Probe("kept", _trace));
+        kept.SceneObject.MakePersistent();
+
+        Assert.Equal([plain, marked, kept], World.FindAll<Probe>());
+        Assert.Equal([plain, hidden, marked, kept], World.FindAll<Probe>(includeInactive: true));
+        Assert.Same(marked, World.Find<IMarked>());
+        Assert.Equal([lamp], World.FindTagged("Light"));
+        Assert.NotSame(added, World.ActiveScene);
+    }
+
     private string Trace(params string[] callbacks) =>
         string.Join(' ', _trace.Where(line => callbacks.Length == 0 || callbacks.Contains(line.Split(':')[^1])));
+
+    private interface IMarked;
+
+    private sealed class MarkedProbe(string name, List<string> trace) : Probe(name, trace), IMarked;
 
     [RunOrder(Phase.Start, -1), RunOrder(Phase.Update, -1), RunOrder(Phase.LateUpdate, 1)]
     private sealed class EarlyProbe(string name, List<string> trace) : Probe(name, trace);

@@ -138,11 +138,11 @@ public sealed class RunningGame : IDisposable
         return AwaitExit();
     }
 
-    /// <summary>Waits for the process to end and returns its exit code. An error in the log fails the test.</summary>
-    public int AwaitExit()
+    /// <summary>Waits for the process to end and returns its exit code. An error in the log fails the test, unless expected.</summary>
+    public int AwaitExit(bool errorExpected = false)
     {
         Assert.True(_process.WaitForExit(Patience.Limit), $"The game did not end.\n{Log}");
-        Assert.False(Log.Contains($" {LogLevel.Error}: "), Log);
+        Assert.Equal(errorExpected, Log.Contains($" {LogLevel.Error}: "));
         return _process.ExitCode;
     }
 
