@@ -68,4 +68,40 @@ public sealed class ActionSetTests : EngineTest
 
         Assert.Equal(passes ? Vector2.UnitY : Vector2.Zero, gated.Read());
     }
+
+    [Theory]
+    [InlineData(2, "tap Started, hold Started, hold Performed, tap Performed, hold Canceled")]
+    [InlineData(30, "tap Started, hold Started, hold Performed, tap Canceled, hold Canceled")]
+    public void AQuickClickIsHeardAsATapBeforeTheHoldEndsAndOnlyOnceHoweverOftenItIsListenedTo(
+        int frames,
+        string expected
+    )
+    {
+        var map = new GameplayInputActionMap();
+        var listener = new MouseListener();
+        map.MouseCursor.AddCallbacks(listener);
+        map.MouseCursor.AddCallbacks(listener);
+        map.MouseCursor.SetCallbacks(listener);
+        map.MouseCursor.Enable();
+
+        Input.Press(MouseButton.Left);
+        Game.Step(frames);
+        Input.Release(MouseButton.Left);
+        Game.Step();
+
+        Assert.Equal(expected, string.Join(", ", listener.Heard));
+    }
+
+    private sealed class MouseListener : GameplayInputActionMap.IMouseCursorActions
+    {
+        public List<string> Heard { get; } = [];
+
+        public void OnLeftClickTap(ActionContext context) => Heard.Add($"tap {context.Phase}");
+
+        public void OnLeftClickHold(ActionContext context) => Heard.Add($"hold {context.Phase}");
+
+        public void OnMouseMove(ActionContext context) { }
+
+        public void OnMouseWheel(ActionContext context) { }
+    }
 }

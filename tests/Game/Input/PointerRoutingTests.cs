@@ -67,6 +67,25 @@ public sealed class PointerRoutingTests : PointerTest
     }
 
     [Fact]
+    public void AFingerThatLandedSecondIsIgnoredUntilItLandsAgain()
+    {
+        var piece = Spawn(new PointerTarget());
+        Input.FingerDown(1, Pixel(Aside));
+        Input.FingerDown(2, Pixel(Aside));
+        Game.Step();
+
+        Input.FingerUp(1, Pixel(Aside));
+        Input.MoveFinger(2, Pixel(Vector3.Zero));
+        Game.Step();
+        Assert.Empty(piece.Calls);
+
+        Input.FingerUp(2, Pixel(Vector3.Zero));
+        Input.FingerDown(2, Pixel(Vector3.Zero));
+        Game.Step();
+        Assert.Equal(["begin"], piece.Calls);
+    }
+
+    [Fact]
     public void APieceUnderAFaceIsTakenOnlyOnceThePointerMoves()
     {
         var piece = Spawn(new PointerTarget(), Vector3.Down / 2);
