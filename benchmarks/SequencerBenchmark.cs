@@ -34,6 +34,14 @@ public sealed class SequencerBenchmark : IBenchmark
         "MoverDisplacementSensor: { mover: Lift, displacementValue: 2 }",
         "ProximitySensor: { a: Player, b: Lift }",
         "MultiVolumeSensor: { targetObjects: [Player] }, VolumeDetector: ~",
+        "CharacterInVolumeSensor: { character: Player }",
+        "NavBatchSensor: ~",
+        "CharacterMovingSensor: { targetCharacterLocomotion: Player }",
+        "OrSensor: ~",
+        "CumulativeSensor: ~",
+        "SceneObjectActiveSensor: ~",
+        "AICharacterFollowingSeparated: ~",
+        "NavFacePairConnectedSensor: ~",
     ];
 
     private static readonly string[] NodeKinds =
@@ -43,6 +51,9 @@ public sealed class SequencerBenchmark : IBenchmark
         "MoveTween: { target: Prop, toPosition: 1, duration: 1e6 }",
         "AlphaTween: { renderers: [Prop], duration: 1e6 }",
         "CameraShakeNode: 1e6",
+        "PlayBookmark: Waiting",
+        "ScreenFade: { duration: 1e6 }",
+        "KeyInputNode: { keyCode: Space, waitInRunningState: true }",
     ];
 
     public string Name => "sequencer";
@@ -83,7 +94,7 @@ public sealed class SequencerBenchmark : IBenchmark
             yaml.AppendLine(
                 $"  Trigger{i}: {{ at: [8, 0.5, 8], Trigger: {{ sensors: [.] }}, {SensorKinds[i % SensorKinds.Length]} }}"
             );
-        yaml.AppendLine("graph:\n  GameStartNode:");
+        yaml.AppendLine("graph:\n  Waiting: [Delay: 1e6]\n  GameStartNode:");
         for (int i = 0; i < Nodes; i++)
             yaml.AppendLine($"    - [{NodeKinds[i % NodeKinds.Length]}]");
         return yaml.ToString();

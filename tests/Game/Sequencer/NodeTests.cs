@@ -2,6 +2,7 @@ using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
+using Edgewise.Game.DevTools;
 using Edgewise.Game.Flow;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Navigation;
@@ -20,6 +21,7 @@ public sealed class NodeTests : GameTest
           Unreachable: { at: [9, 0.5, 0] }
           Book: { Notebook: , RetiredCharacter: }
           Panel: { Canvas: , CanvasGroup: }
+          Recorder: { TrailerController: }
           Tiles: { MeshRenderer: { mesh: cube, materials: [WorkshopStone, WorkshopMarble] } }
           Fire:
             ParticleSystem: { playOnEnable: false, looping: false }
@@ -269,6 +271,36 @@ public sealed class NodeTests : GameTest
 
         RunUntil(() => Game.Audio.Names.Contains("reveal"), timeout: 3);
         Assert.False(credits.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void ProgressIsWrittenIntoTheSaveAndSavedAtOnce()
+    {
+        Start(
+            "SaveChapterCompletedNode: 12, SaveChapterCompletedNode: 5, SetFeatureFlagNode: { id: seen, value: true }, SetFeatureFlagNode: { id: seen }"
+        );
+
+        ReloadSave();
+
+        Assert.True(IsDone);
+        Assert.Equal(
+            (true, false),
+            (Save.GameProgressData.IsChapterCompleted(12), Save.GameProgressData.IsChapterCompleted(5))
+        );
+        Assert.False(Save.GameProgressData.LiveOpsProgressData.GetFeatureFlag("seen")!.value);
+    }
+
+    [Fact]
+    public void ATrailerMarkFailsWithoutItsControllerAndNeverHoldsTheBranch()
+    {
+        Start("TrailerCapture: Stop");
+        var mark = World.Find<TrailerCapture>()!;
+        Assert.Equal((true, Node.Status.Error), (IsDone, mark.status));
+
+        TrailerController.Instance = _scene.Get<TrailerController>("Recorder");
+        Runtime.PlayFromBookmark(World.Find<Bookmark>());
+
+        Assert.Equal(Node.Status.Finish, mark.status);
     }
 
     private void Start(string nodes, bool fastForward = false)

@@ -165,6 +165,45 @@ public sealed class SequencerTests : GameTest
         Assert.Equal(written, _book.Text);
     }
 
+    [Fact]
+    public void AForcedFiringCanStopTheSequencerAndLeavesTheEdgeForTheNextPoll()
+    {
+        LoadWith(
+            "Trigger: { sensors: [Book], onAction: A, repeatTrigger: true, stopSequencerService: true }, UIButtonTrigger: { onAction: B, triggerEnabled: false }",
+            "A: [Book.Write: a]",
+            "B: [Book.Write: b]",
+            "Slow: [TickingNode: 3, Book.Write: slow]"
+        );
+        Play("Slow");
+        var trigger = World.FindAll<Trigger>().Single(found => found is not UIButtonTrigger);
+
+        trigger.ForceOnAction();
+        Assert.Equal(Node.Status.Idle, _graph.nodes.OfType<TickingNode>().Single().status);
+        _book.On = true;
+        Game.Step(6);
+        var button = World.Find<UIButtonTrigger>()!;
+        button.OnButtonPressed();
+        button.EnableTrigger();
+        button.OnButtonPressed();
+
+        Assert.Equal(("a a b", true, false), (_book.Text, trigger.IsTriggered(), button.IsTriggered()));
+    }
+
+    [Fact]
+    public void AnIsolatedNodeRunsAloneOnlyWhenItFinishesAtOnce()
+    {
+        Load("Main: [Book.Write: a, Book.Write: b]", "Slow: [TickingNode: 1, Book.Write: c]");
+        var calls = _graph.nodes.OfType<CallMethod>().ToArray();
+        var ticking = _graph.nodes.OfType<TickingNode>().Single();
+
+        Service.PlayNodeIsolated(calls[0]);
+        Service.PlayNodeIsolated(ticking);
+        Game.Step(2);
+
+        Assert.Equal("a c", _book.Text);
+        Assert.False(calls[0].isolated || ticking.isolated);
+    }
+
     private void Load(params string[] chains) => LoadWith("", chains);
 
     private void LoadWith(string component, params string[] chains)
