@@ -24,5 +24,39 @@ public sealed class MoverSoundTests : MoverTest
         Assert.Equal((0f, 0f), (Get<AudioSource>("Slider").Volume, Game.Audio.Parameter("sources_brightness")));
     }
 
+    [Theory]
+    [InlineData(-3f, 3f / 35f, "towards_min")]
+    [InlineData(50f, 1f, "towards_max")]
+    public void ASliderSoundsItsShareOfFullSpeedAndItsDirection(float speed, float share, string direction)
+    {
+        Level("Piece: { use: slider, min: -4, max: 4, remove: [Handle] }");
+        var (piece, emitter) = (MoverAt("Piece"), Emitter("Piece/MoverAudio (DefaultDragger)"));
+
+        piece.StartInteraction();
+        piece.translator.SetDisplacement(-speed / 60f);
+        Game.Step();
+        piece.translator.SetDisplacement(0f);
+        Game.Step();
+
+        Near.Equal(share, Game.Audio.Parameter("mover_speed", emitter) ?? -1f);
+        Assert.Equal(direction, Game.Audio.Switch("mover_direction", emitter));
+    }
+
+    [Theory]
+    [InlineData(-30f, 330f)]
+    [InlineData(-360f, 360f)]
+    [InlineData(390f, 30f)]
+    public void ATurntableSoundsItsAngleWithinOneTurn(float angle, float sounded)
+    {
+        Level("Piece: { use: turntable, remove: [Handle] }");
+        var piece = MoverAt("Piece");
+
+        piece.StartInteraction();
+        piece.rotator.SetRotationToAngle(angle);
+        Game.Step();
+
+        Assert.Equal(sounded, Game.Audio.Parameter("mover_angle", Emitter("Piece/MoverAudio (DefaultRotator)")));
+    }
+
     private SceneObject Emitter(string path) => Get<Transform>(path).SceneObject;
 }
