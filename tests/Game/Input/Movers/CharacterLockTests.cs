@@ -1,4 +1,5 @@
 using Edgewise.Game.Characters;
+using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Input;
@@ -28,6 +29,35 @@ public sealed class CharacterLockTests : MoverTest
             chunk.Enabled = enabled;
             Game.Step();
             Assert.Equal(enabled, lift.Locked());
+        }
+    }
+
+    [Fact]
+    public void AWalkwayHungFromAPieceCountsAsPartOfItAndASearchUnderAChildSeesOnlyThatChild()
+    {
+        Level(
+            "Player: { use: wanderer, at: [0, 0.5, 0] }",
+            "Foot: { at: [0, 0, 0] }",
+            "Lift: { use: slider, at: [0, 0, 6], blocks: '0,0,0', remove: [Handle], children: { Hook: { at: [0, 0, -0.5] } } }",
+            "Ramp: { Bezier3dSegmentRuntime: { shape2d: Beam, startPoint: Foot, endPoint: Lift/Hook, edgeRingCount: 8, updateAtRuntime: true } }",
+            "Crane: { use: slider, at: [6, 0, 0], blocks: '0,0,0', remove: [Handle], "
+                + "Mover: { characterDetector: { hierarchyToSearch: ./Deck } }, children: { Deck: { blocks: '2,0,0' } } }"
+        );
+        var (player, lift, crane) = (Get<CharacterController>("Player"), MoverAt("Lift"), MoverAt("Crane"));
+        var walkway = Get<Bezier3dSegment>("Ramp").GetNavFaces();
+
+        foreach (
+            var (face, locks) in ((NavFace, (bool, bool))[])
+                [
+                    (walkway[walkway.Count / 2], (true, false)),
+                    (Get<GeoChunk>("Crane").GetNavFaces()[0], (false, false)),
+                    (Get<GeoChunk>("Crane/Deck").GetNavFaces()[0], (false, true)),
+                ]
+        )
+        {
+            player.Teleport(face);
+            Game.Step(2);
+            Assert.Equal(locks, (lift.Locked(), crane.Locked()));
         }
     }
 }
