@@ -7,7 +7,7 @@ public static class MoverGizmos
 {
     private const float AxisLength = 100f;
 
-    // Half the width of the disc that marks the plane of turning.
+    // The disc that marks the plane of turning is 3 across.
     private const float DiscRadius = 1.5f;
     private const float DiscAlpha = 0.35f;
     private const float AxisAlpha = 0.85f;
@@ -24,6 +24,7 @@ public static class MoverGizmos
         : Vectors.Approximately(axis, Vector3.UnitZ) ? ZAxis
         : Color.White;
 
+    /// <summary>Draws what the mover's limits ask for, at its present pose.</summary>
     public static void Draw(Mover mover)
     {
         var limits = mover.limits;
