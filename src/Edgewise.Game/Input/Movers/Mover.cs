@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Game.Core;
 using Edgewise.Game.Navigation;
 
@@ -8,7 +9,7 @@ namespace Edgewise.Game.Input;
 /// A mover reads no input and never clamps. A driver tests <see cref="Locked"/>, takes the mover with
 /// <see cref="StartInteraction"/>, sets its pose every frame, and lets it snap with <see cref="EndInteraction"/>.
 /// </remarks>
-public sealed class Mover : Component, IChecked
+public sealed class Mover : Component, IChecked, IGizmoSource
 {
     /// <summary>The update priority of drivers: before movers, which then sample this frame's pose for momentum.</summary>
     public const int DriverPriority = -20;
@@ -23,6 +24,9 @@ public sealed class Mover : Component, IChecked
     public MoverAudio moverAudio = new();
     public MoverGlow glow = new();
     public bool startLocked;
+
+    /// <summary>Whether the authoring overlay draws this mover at all.</summary>
+    public bool gizmosEnabled = true;
 
     private readonly List<GearDriver> _gears = [];
     private bool _isInitialised;
@@ -129,6 +133,16 @@ public sealed class Mover : Component, IChecked
 
     /// <summary>The end-of-frame work, run once the walk graph has been rebuilt.</summary>
     public void FinalUpdate() => characterDetector.CheckForCharacter(Transform);
+
+    /// <summary>Has the authoring overlay show the axis and both limits.</summary>
+    public void SetDefaultGizmoVisibility() =>
+        (limits.showAxisGizmo, limits.showMinGizmo, limits.showMaxGizmo) = (true, true, true);
+
+    void IGizmoSource.DrawGizmos()
+    {
+        if (gizmosEnabled)
+            MoverGizmos.Draw(this);
+    }
 
     void IChecked.Check(ContentReport report)
     {

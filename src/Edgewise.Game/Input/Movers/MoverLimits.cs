@@ -29,6 +29,11 @@ public sealed class MoverLimits
     /// <summary>Whether a locked mover that this one drives through a gear locks this one too.</summary>
     public bool lockIfGearIsLocked = true;
 
+    /// <summary>What the authoring overlay shows: the axis, and the piece at either limit.</summary>
+    public bool showAxisGizmo;
+    public bool showMinGizmo;
+    public bool showMaxGizmo;
+
     public enum MotionType
     {
         Translate,

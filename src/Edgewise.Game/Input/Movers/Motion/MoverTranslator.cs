@@ -88,6 +88,7 @@ public sealed class MoverTranslator
         _state = State.Rest;
     }
 
-    private Vector3 WorldPositionAt(float displacement) =>
+    /// <summary>The world position that the piece would have at a displacement.</summary>
+    public Vector3 WorldPositionAt(float displacement) =>
         _mover.Transform.TransformPoint(Limits.GetUnitPositionLS(displacement - Displacement));
 }
