@@ -4,6 +4,7 @@ using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
 using Edgewise.Game.GameLogic;
+using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
 using Edgewise.Game.UI;
 
@@ -76,6 +77,8 @@ public sealed class NodeTests : GameTest
     [InlineData("CharacterFacing", "Follower must be specified")]
     [InlineData("CharacterDirection: { character: Player }", "No AI Locator Specified")]
     [InlineData("CharacterAnimationForStaffHolder", "Unable to find a Staff")]
+    [InlineData("SailingRazuZiotionNode", "Sequencer Razuzi Should be set.")]
+    [InlineData("LighthousePoweringNode")]
     public void ANodeWithNothingToActOnHaltsItsBranch(string node, params string[] errors)
     {
         Start(node);
@@ -84,6 +87,21 @@ public sealed class NodeTests : GameTest
         Assert.True(Runtime.isPlaying && !IsDone && !Player.IsCharacterControlledExternally());
         Runtime.Stop();
         ExpectErrors(errors);
+    }
+
+    [Theory]
+    [InlineData("CameraTween: Goal")]
+    [InlineData("PlayAnimation")]
+    [InlineData("PlayParticle")]
+    public void ANodeThatCannotActFailsAndItsBranchGoesOn(string node)
+    {
+        Start(node);
+
+        Assert.True(IsDone);
+        Assert.Equal(
+            Node.Status.Error,
+            World.FindAll<TaskNode>().Single(task => node.StartsWith(task.GetType().Name)).status
+        );
     }
 
     [Theory]
@@ -269,6 +287,35 @@ public sealed class NodeTests : GameTest
 
         RunUntil(() => Game.Audio.Names.Contains("reveal"), timeout: 3);
         Assert.False(credits.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void TheLighthouseHoldsItsBranchUntilTappedAndSleepsThroughAResume()
+    {
+        var scene = Open("Lightkeeper");
+        Game.RunFor(1);
+        var node = World.Find<LighthousePoweringNode>()!;
+        var tap = scene.Get<WorldTapObject>("Tower/Lamp/Tap");
+        Assert.True(scene.Get<LighthousePowering>("Powering").IsActiveAndEnabled);
+        Assert.True(Systems.InputActionManager.IsEnabled);
+
+        RunUntil(() => tap.SceneObject.Active);
+        Assert.Equal(Node.Status.Running, node.status);
+        tap.Tap();
+        RunUntil(() => node.hasFinished);
+        Assert.False(Systems.InputActionManager.IsEnabled);
+        RunUntil(() => Save.SceneSaveStates.GetSceneSave("Lightkeeper", out _) && !Runtime.isPlaying);
+        Assert.True(Systems.InputActionManager.IsEnabled);
+        Assert.Contains("reveal", Game.Audio.Names);
+
+        Reboot();
+        scene = Open("Lightkeeper");
+        Game.Step(2);
+
+        Assert.True(Systems.SceneSaveSystem.ResumedCurrentScene);
+        Assert.False(Runtime.isPlaying || scene.Get<LighthousePowering>("Powering").SceneObject.Active);
+        Assert.True(Systems.InputActionManager.IsEnabled);
+        Assert.DoesNotContain("reveal", Game.Audio.Names);
     }
 
     private void Start(string nodes, bool fastForward = false)
