@@ -6,6 +6,7 @@ using Edgewise.Game.Flow;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
+using Edgewise.Game.Rendering;
 using Edgewise.Game.UI;
 
 namespace Edgewise.Tests.Game.GameLogic;
@@ -316,6 +317,30 @@ public sealed class NodeTests : GameTest
         Assert.False(Runtime.isPlaying || scene.Get<LighthousePowering>("Powering").SceneObject.Active);
         Assert.True(Systems.InputActionManager.IsEnabled);
         Assert.DoesNotContain("reveal", Game.Audio.Names);
+    }
+
+    [Fact]
+    public void TheWaterTakesItsNewColoursOverTheDurationOrAtOnceInAResume()
+    {
+        Open("Tide");
+        var water = WaterSurfaceManager.Current!;
+        var tween = World.Find<TweenWaterProperties>()!;
+        var before = water.topPeakColor;
+        RunUntil(() => tween.status == Node.Status.Running);
+        Game.RunFor(1);
+        var halfway = water.topPeakColor;
+        RunUntil(() => tween.hasFinished);
+        var after = water.topPeakColor;
+        Assert.NotEqual(before, after);
+        Near.Equal(Color.Lerp(before, after, 0.5f), halfway, 0.02f);
+
+        water.topPeakColor = before;
+        GameStart.FASTFORWARD = true;
+        Runtime.PlayNodeIsolated(tween);
+        GameStart.FASTFORWARD = false;
+
+        Assert.Equal(Node.Status.Finish, tween.status);
+        Assert.Equal(after, ShaderGlobals.Properties.GetColor("_TopPeakColor"));
     }
 
     private void Start(string nodes, bool fastForward = false)
