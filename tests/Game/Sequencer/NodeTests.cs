@@ -5,7 +5,9 @@ using Edgewise.Game.Characters;
 using Edgewise.Game.DevTools;
 using Edgewise.Game.Flow;
 using Edgewise.Game.GameLogic;
+using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
+using Edgewise.Game.Rendering;
 using Edgewise.Game.UI;
 
 namespace Edgewise.Tests.Game.GameLogic;
@@ -78,6 +80,8 @@ public sealed class NodeTests : GameTest
     [InlineData("CharacterFacing", "Follower must be specified")]
     [InlineData("CharacterDirection: { character: Player }", "No AI Locator Specified")]
     [InlineData("CharacterAnimationForStaffHolder", "Unable to find a Staff")]
+    [InlineData("SailingRazuZiotionNode", "Sequencer Razuzi Should be set.")]
+    [InlineData("LighthousePoweringNode")]
     public void ANodeWithNothingToActOnHaltsItsBranch(string node, params string[] errors)
     {
         Start(node);
@@ -86,6 +90,21 @@ public sealed class NodeTests : GameTest
         Assert.True(Runtime.isPlaying && !IsDone && !Player.IsCharacterControlledExternally());
         Runtime.Stop();
         ExpectErrors(errors);
+    }
+
+    [Theory]
+    [InlineData("CameraTween: Goal")]
+    [InlineData("PlayAnimation")]
+    [InlineData("PlayParticle")]
+    public void ANodeThatCannotActFailsAndItsBranchGoesOn(string node)
+    {
+        Start(node);
+
+        Assert.True(IsDone);
+        Assert.Equal(
+            Node.Status.Error,
+            World.FindAll<TaskNode>().Single(task => node.StartsWith(task.GetType().Name)).status
+        );
     }
 
     [Theory]
@@ -301,6 +320,59 @@ public sealed class NodeTests : GameTest
         Runtime.PlayFromBookmark(World.Find<Bookmark>());
 
         Assert.Equal(Node.Status.Finish, mark.status);
+    }
+
+    [Fact]
+    public void TheLighthouseHoldsItsBranchUntilTappedAndSleepsThroughAResume()
+    {
+        var scene = Open("Lightkeeper");
+        Game.RunFor(1);
+        var node = World.Find<LighthousePoweringNode>()!;
+        var tap = scene.Get<WorldTapObject>("Tower/Lamp/Tap");
+        Assert.True(scene.Get<LighthousePowering>("Powering").IsActiveAndEnabled);
+        Assert.True(Systems.InputActionManager.IsEnabled);
+
+        RunUntil(() => tap.SceneObject.Active);
+        Assert.Equal(Node.Status.Running, node.status);
+        tap.Tap();
+        RunUntil(() => node.hasFinished);
+        Assert.False(Systems.InputActionManager.IsEnabled);
+        RunUntil(() => Save.SceneSaveStates.GetSceneSave("Lightkeeper", out _) && !Runtime.isPlaying);
+        Assert.True(Systems.InputActionManager.IsEnabled);
+        Assert.Contains("reveal", Game.Audio.Names);
+
+        Reboot();
+        scene = Open("Lightkeeper");
+        Game.Step(2);
+
+        Assert.True(Systems.SceneSaveSystem.ResumedCurrentScene);
+        Assert.False(Runtime.isPlaying || scene.Get<LighthousePowering>("Powering").SceneObject.Active);
+        Assert.True(Systems.InputActionManager.IsEnabled);
+        Assert.DoesNotContain("reveal", Game.Audio.Names);
+    }
+
+    [Fact]
+    public void TheWaterTakesItsNewColoursOverTheDurationOrAtOnceInAResume()
+    {
+        Open("Tide");
+        var water = WaterSurfaceManager.Current!;
+        var tween = World.Find<TweenWaterProperties>()!;
+        var before = water.topPeakColor;
+        RunUntil(() => tween.status == Node.Status.Running);
+        Game.RunFor(1);
+        var halfway = water.topPeakColor;
+        RunUntil(() => tween.hasFinished);
+        var after = water.topPeakColor;
+        Assert.NotEqual(before, after);
+        Near.Equal(Color.Lerp(before, after, 0.5f), halfway, 0.02f);
+
+        water.topPeakColor = before;
+        GameStart.FASTFORWARD = true;
+        Runtime.PlayNodeIsolated(tween);
+        GameStart.FASTFORWARD = false;
+
+        Assert.Equal(Node.Status.Finish, tween.status);
+        Assert.Equal(after, ShaderGlobals.Properties.GetColor("_TopPeakColor"));
     }
 
     private void Start(string nodes, bool fastForward = false)

@@ -41,18 +41,25 @@ public sealed class MandalaInteractionEmulator : InputEmulator
     protected override void Begin()
     {
         if (
-            World.Find<MandalaInputDraggable>() is not { } mandalaInput
-            || World.Find<MandalaSystem>() is not { } mandala
+            FindObjectOfType<MandalaInputDraggable>() is not { } mandalaInput
+            || FindObjectOfType<MandalaSystem>() is not { } mandala
         )
-        {
-            Fail("There is no mandala that is ready to be drawn.");
             return;
-        }
         (mandalaSystem, camera) = (mandala, CameraControlManager.Instance!.Camera);
         screenMandalaInput = camera.WorldToScreen(mandalaInput.Transform.Position).XY;
         screenMandalaOrigin = camera.WorldToScreen(mandala.Transform.Position).XY;
         Actions.SelectDraggableForController.Invoke(mandalaInput, EMULATED_CONTROLLER_ID);
         Actions.BeginDrag.Invoke(EMULATED_CONTROLLER_ID, camera.ScreenToRay(screenMandalaInput));
+    }
+
+    /// <summary>The first active one; without one the command fails.</summary>
+    private T? FindObjectOfType<T>()
+        where T : class
+    {
+        var found = World.Find<T>();
+        if (found is null)
+            Fail($"There is no active {typeof(T).Name}: the mandala is not ready to be drawn.");
+        return found;
     }
 
     [ScriptCommand("Mandala")]

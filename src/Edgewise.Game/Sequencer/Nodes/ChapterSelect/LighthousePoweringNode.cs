@@ -3,14 +3,20 @@ using Edgewise.Game.Levels;
 
 namespace Edgewise.Game.GameLogic;
 
-/// <summary>Wakes the scene's <see cref="LighthousePowering"/> and waits for the tap. It leaves input disabled.</summary>
+/// <summary>
+/// Wakes the scene's <see cref="LighthousePowering"/> and waits for the tap. It leaves input disabled. Without the set
+/// piece it stays running.
+/// </summary>
 public sealed class LighthousePoweringNode : RoutineNode
 {
     public override string info => "";
     public override string icon => "";
 
-    public override void OnExecute() =>
-        FinishAfter(World.Find<LighthousePowering>(includeInactive: true) is { } lighthouse ? Power(lighthouse) : null);
+    public override void OnExecute()
+    {
+        if (World.Find<LighthousePowering>(includeInactive: true) is { } lighthouse)
+            FinishAfter(Power(lighthouse));
+    }
 
     public override void FastForwardExecute() => Finish();
 

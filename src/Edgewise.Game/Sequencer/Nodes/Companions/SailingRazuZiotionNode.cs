@@ -1,3 +1,4 @@
+using Edgewise.Game.Core;
 using Edgewise.Game.Village;
 
 namespace Edgewise.Game.GameLogic;
@@ -15,7 +16,7 @@ public sealed class SailingRazuZiotionNode : InstantNode
     {
         if (!SailingBoatController.IsAlive())
         {
-            Log.Error(Name + "Razuzi Should be set.", this);
+            D.Error("Sequencer", $"{name}Razuzi Should be set.");
             return;
         }
         SailingBoatController.SetEmotion(Emotion);

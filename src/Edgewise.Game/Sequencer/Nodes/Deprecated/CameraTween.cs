@@ -1,8 +1,10 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Game.Flow;
+using Edgewise.Game.Navigation;
 
 namespace Edgewise.Game.GameLogic;
 
-/// <summary>Blends the camera's projection into that of another camera.</summary>
+/// <summary>Blends the camera's projection into that of another camera. Without the two cameras it fails.</summary>
 [ShortForm(nameof(target))]
 public sealed class CameraTween : RoutineNode
 {
@@ -14,7 +16,12 @@ public sealed class CameraTween : RoutineNode
     public override string icon => "\uf030";
     public override ExecutionType executionType => ExecutionType.Unknown;
 
-    public override void OnExecute() => FinishAfter(Systems.TweenSystem.TweenCamera(target, duration));
+    private bool CanBlend => CameraUtil.GetCamera() is not null && target.IfAlive()?.Get<Camera>() is not null;
 
-    public override void FastForwardExecute() => FinishAfter(Systems.TweenSystem.TweenCamera(target, 0f));
+    public override void OnExecute() => Blend(duration);
+
+    public override void FastForwardExecute() => Blend(0f);
+
+    private void Blend(float seconds) =>
+        FinishAfter(CanBlend ? Systems.TweenSystem.TweenCamera(target, seconds) : null);
 }
