@@ -165,6 +165,20 @@ public sealed class DraggingTests : MoverTest
         Assert.Equal(1f, Piece.CurrentValue);
     }
 
+    [Theory]
+    [InlineData(-6.7f, 0f, true)]
+    [InlineData(-7.8f, 0f, false)]
+    [InlineData(0f, 2.7f, false)]
+    public void AHandMayStrayTwiceAsFarPastTheEndsOfTheTrackAsBesideIt(float along, float beside, bool keeps)
+    {
+        Level(Slider);
+        PressAt(Nub);
+
+        PointAt(Nub + new Vector3(along, beside, 0f));
+
+        Assert.Equal(keeps, Piece.IsControlled());
+    }
+
     [Fact]
     public void ADragBegunOnALockedSliderTakesItOnceTheLockClears()
     {
