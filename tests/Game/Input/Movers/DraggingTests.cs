@@ -215,6 +215,21 @@ public sealed class DraggingTests : MoverTest
     }
 
     [Fact]
+    public void ATurntableAtItsLimitNeitherGivesWayNorTurnsPastIt()
+    {
+        Level(Turntable[..^1] + ", limited: true, min: -90, max: 0 }");
+
+        PressAt(Knob);
+        Circle(Pivot, Knob, Vector3.Up, 40f);
+        Game.Step(5);
+        Assert.Equal(0f, Piece.CurrentValue);
+
+        Circle(Pivot, Pivot + Rotations.AngleAxis(40f, Vector3.Up) * (Knob - Pivot), Vector3.Up, -130f);
+        Game.Step(5);
+        Assert.Equal(-90f, Piece.CurrentValue);
+    }
+
+    [Fact]
     public void PullingAwayFromATurntableLetsGoOnceAndItSnapsWhileTheMouseStillMoves()
     {
         Level(Turntable);
