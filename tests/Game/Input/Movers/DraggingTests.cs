@@ -151,6 +151,24 @@ public sealed class DraggingTests : MoverTest
     }
 
     [Fact]
+    public void ATapOnASliderThatIsStillSnappingDoesNotWobbleIt()
+    {
+        Level(Slider);
+        PressAt(Nub);
+        PointAt(Nub + Vector3.Right * 0.6f, frames: 20);
+        Release();
+        Assert.Equal(MoverTranslator.State.Snapping, Piece.translator.CurrentState());
+
+        PressAt(Piece.Transform.Position + Nub - new Vector3(2f, 1f, 0f));
+        Game.Step();
+        Release();
+
+        Assert.Equal(MoverTranslator.State.Snapping, Piece.translator.CurrentState());
+        Settle(Piece);
+        Assert.Equal(1f, Piece.CurrentValue);
+    }
+
+    [Fact]
     public void AHandThatStraysFromTheTrackLosesTheSliderForTheRestOfTheGesture()
     {
         Level(Slider);
