@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Input;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
@@ -230,6 +231,24 @@ public sealed class DraggingTests : MoverTest
         Release();
         Settle(Piece);
         Assert.Equal(360f, Piece.CurrentValue);
+    }
+
+    [Fact]
+    public void ATurntableThatIsStillSnappingDoesNotGiveWayToAPress()
+    {
+        Level(Turntable);
+        PressAt(Knob);
+        Circle(Pivot, Knob, Vector3.Up, 30f);
+        Game.Step(5);
+        Release();
+
+        PointAt(Pivot + Rotations.AngleAxis(Piece.CurrentValue, Vector3.Up) * (Knob - Pivot));
+        float angle = Piece.CurrentValue;
+        Game.Input.Press(MouseButton.Left);
+        Game.Step(2);
+
+        Assert.True(Piece.IsControlled());
+        Assert.Equal(angle, Piece.CurrentValue);
     }
 
     [Fact]
