@@ -3,11 +3,24 @@ using Edgewise.Game.Input;
 namespace Edgewise.Tests.Window;
 
 /// <summary>Writes to the log what becomes of the mover on this object, for a test in another process to read.</summary>
+/// <remarks>A held piece is reported near its nearest notch, with its own value after it.</remarks>
 public sealed class MoverWitness : Component
 {
     private string _last = "";
 
     protected override void OnStart() => NavWorld.AllowPlayerInput();
+
+    protected override void OnEnable()
+    {
+        DragTouchDriver.OnInteractionEnded += NoteLetGo;
+        RotateTouchDriver.OnInteractionEnded += NoteLetGo;
+    }
+
+    protected override void OnDisable()
+    {
+        DragTouchDriver.OnInteractionEnded -= NoteLetGo;
+        RotateTouchDriver.OnInteractionEnded -= NoteLetGo;
+    }
 
     protected override void OnLateUpdate()
     {
@@ -18,9 +31,16 @@ public sealed class MoverWitness : Component
         string now =
             !mover.IsMoving() ? $"{Name} rests at {mover.CurrentValue}"
             : mover.IsControlled() && isStill
-                ? $"{Name} is held near {Scalar.RoundToInt(mover.CurrentValue / step) * step}"
+                ? $"{Name} is held near {Scalar.RoundToInt(mover.CurrentValue / step) * step} "
+                    + $"({Scalar.RoundToInt(mover.CurrentValue)})"
             : _last;
         if (now != _last)
             Log.Info(_last = now);
+    }
+
+    private void NoteLetGo(IDraggable draggable)
+    {
+        if (draggable.GetDraggableTransform() == Transform)
+            Log.Info($"{Name} is let go");
     }
 }

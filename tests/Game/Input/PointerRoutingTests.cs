@@ -234,12 +234,19 @@ public sealed class PointerRoutingTests : PointerTest
     }
 
     [Theory]
-    [InlineData(false, 0, true)]
-    [InlineData(true, 0, false)]
-    [InlineData(true, 180, true)]
-    public void AProxySendsToItsNearestFaceUnlessItLooksAway(bool directional, float turn, bool walks)
+    [InlineData(false, 0, true, false)]
+    [InlineData(true, 0, false, false)]
+    [InlineData(true, 180, true, false)]
+    [InlineData(false, 0, false, true)]
+    public void AProxyAimsAtItsNearestFaceEvenDisabledAndSendsThereUnlessItLooksAway(
+        bool directional,
+        float turn,
+        bool walks,
+        bool disabled
+    )
     {
         var faces = Level.Row(3);
+        faces[2].enable = !disabled;
         Game.Step();
         var proxy = Spawn(new BoxCollider(), new(2, 5, 0))
             .SceneObject.Add(new NavTouchProxyDriver { directional = directional });
@@ -249,6 +256,7 @@ public sealed class PointerRoutingTests : PointerTest
         Input.Click(Pixel(proxy.Transform.Position));
         Game.Step();
 
+        Assert.Equal(faces[2], proxy.GetNavFace());
         Assert.Equal(walks ? [faces[2]] : [], _destinations);
     }
 

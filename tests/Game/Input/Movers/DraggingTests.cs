@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Input;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
@@ -151,6 +152,24 @@ public sealed class DraggingTests : MoverTest
     }
 
     [Fact]
+    public void ATapOnASliderThatIsStillSnappingDoesNotWobbleIt()
+    {
+        Level(Slider);
+        PressAt(Nub);
+        PointAt(Nub + Vector3.Right * 0.6f, frames: 20);
+        Release();
+        Assert.Equal(MoverTranslator.State.Snapping, Piece.translator.CurrentState());
+
+        PressAt(Piece.Transform.Position + Nub - new Vector3(2f, 1f, 0f));
+        Game.Step();
+        Release();
+
+        Assert.Equal(MoverTranslator.State.Snapping, Piece.translator.CurrentState());
+        Settle(Piece);
+        Assert.Equal(1f, Piece.CurrentValue);
+    }
+
+    [Fact]
     public void AHandThatStraysFromTheTrackLosesTheSliderForTheRestOfTheGesture()
     {
         Level(Slider);
@@ -163,6 +182,20 @@ public sealed class DraggingTests : MoverTest
 
         Assert.False(Piece.IsMoving());
         Assert.Equal(1f, Piece.CurrentValue);
+    }
+
+    [Theory]
+    [InlineData(-6.7f, 0f, true)]
+    [InlineData(-7.8f, 0f, false)]
+    [InlineData(0f, 2.7f, false)]
+    public void AHandMayStrayTwiceAsFarPastTheEndsOfTheTrackAsBesideIt(float along, float beside, bool keeps)
+    {
+        Level(Slider);
+        PressAt(Nub);
+
+        PointAt(Nub + new Vector3(along, beside, 0f));
+
+        Assert.Equal(keeps, Piece.IsControlled());
     }
 
     [Fact]
@@ -198,6 +231,39 @@ public sealed class DraggingTests : MoverTest
         Release();
         Settle(Piece);
         Assert.Equal(360f, Piece.CurrentValue);
+    }
+
+    [Fact]
+    public void ATurntableThatIsStillSnappingDoesNotGiveWayToAPress()
+    {
+        Level(Turntable);
+        PressAt(Knob);
+        Circle(Pivot, Knob, Vector3.Up, 30f);
+        Game.Step(5);
+        Release();
+
+        PointAt(Pivot + Rotations.AngleAxis(Piece.CurrentValue, Vector3.Up) * (Knob - Pivot));
+        float angle = Piece.CurrentValue;
+        Game.Input.Press(MouseButton.Left);
+        Game.Step(2);
+
+        Assert.True(Piece.IsControlled());
+        Assert.Equal(angle, Piece.CurrentValue);
+    }
+
+    [Fact]
+    public void ATurntableAtItsLimitNeitherGivesWayNorTurnsPastIt()
+    {
+        Level(Turntable[..^1] + ", limited: true, min: -90, max: 0 }");
+
+        PressAt(Knob);
+        Circle(Pivot, Knob, Vector3.Up, 40f);
+        Game.Step(5);
+        Assert.Equal(0f, Piece.CurrentValue);
+
+        Circle(Pivot, Pivot + Rotations.AngleAxis(40f, Vector3.Up) * (Knob - Pivot), Vector3.Up, -130f);
+        Game.Step(5);
+        Assert.Equal(-90f, Piece.CurrentValue);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
+using Edgewise.Game.Rendering;
 
 namespace Edgewise.Tests.Game.Input;
 
@@ -78,5 +80,20 @@ public sealed class EaseDriverTests : MoverTest
         Game.Step(10);
 
         Assert.Equal(-5f, _ease.mover.motionInfo.CurrentDisplacement);
+    }
+
+    [Fact]
+    public void AForcedGlowLightsTheGripForTheWholeEaseAndNoLonger()
+    {
+        var grip = Get<MeshRenderer>("Piece/Handle/Mount/Grip");
+        float Glow() => grip.Properties.GetFloat(MaterialGlow.GlowAmountId);
+        _ease.ForceGlowInteraction(true);
+
+        _ease.StartRoutine(_ease.TurnToMax(1f));
+        Game.RunFor(0.9f);
+        Near.Equal(1f, Glow(), 0.04f);
+        Game.RunFor(0.7f);
+
+        Near.Equal(0f, Glow(), 0.04f);
     }
 }

@@ -87,6 +87,21 @@ public sealed class GearTests : MoverTest
     }
 
     [Fact]
+    public void AScrubbingGearThatIsEnabledLaterTakesATurningInputsPoseAtOnce()
+    {
+        Level(
+            "In: { use: turntable, at: [0, 0, 5] }",
+            "Out: { AnimationGearDriver: { enabled: false, moverInput: In, lazyFollowFactor: 0.1 }, "
+                + "ClipPlayer: { defaultClip: { length: 4, ease: Linear, tracks: { .: { at.y: [0, 4] } } } } }"
+        );
+        Pose("In", 90f);
+
+        Get<AnimationGearDriver>("Out").Enabled = true;
+
+        Near.Equal(1f, Get<Transform>("Out").Position.Y);
+    }
+
+    [Fact]
     public void TheWorkshopFaderScrubsAnimationsAndPlaysItsSounds()
     {
         Workshop("Gears");

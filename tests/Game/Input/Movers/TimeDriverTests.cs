@@ -29,6 +29,31 @@ public sealed class TimeDriverTests : MoverTest
     }
 
     [Fact]
+    public void DialsShareATriggerMomentOnlyWithTheSameIndexAndStopAtTheirEnd()
+    {
+        string[] dials = [TimedDial("A", -1), TimedDial("B", -1), TimedDial("C", 2)];
+        Level(dials);
+        Get<RotateTimeDriver>("A/Clock").Trigger();
+        Assert.NotNull(Preferences.GetString("triggeredTime-1"));
+
+        Game.Clock.UtcNow += TimeSpan.FromHours(6);
+        Reboot();
+        Level(dials);
+        Assert.Equal(
+            [90f, 90f, 0f],
+            ((string[])["A", "B", "C"]).Select(name => MathF.Round(MoverAt(name).CurrentValue))
+        );
+
+        Game.Clock.UtcNow += TimeSpan.FromHours(30);
+        Game.Step();
+        Assert.Equal(360f, MoverAt("B").CurrentValue);
+    }
+
+    private static string TimedDial(string name, int saveIndex) =>
+        $"{name}: {{ use: turntable, at: [{(name[0] - 'B') * 4}, 0, 0], max: 360, children: {{ Clock: {{ RotateTimeDriver: "
+        + $"{{ mode: Timed, timeScale: Hours, duration: 24, saveIndex: {saveIndex} }} }} }} }}";
+
+    [Fact]
     public void ClockPiecesShowTheLocalTimeOfDay()
     {
         Game.Clock.Zone = TimeZoneInfo.CreateCustomTimeZone("East", TimeSpan.FromHours(6), null, null);

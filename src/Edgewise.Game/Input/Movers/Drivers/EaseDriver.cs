@@ -75,7 +75,7 @@ public sealed class EaseDriver : Component, IChecked
         yield return Wait.For(isNearerMax ? TurnToMin(duration) : TurnToMax(duration));
     }
 
-    /// <summary>Turns to an angle within the limits. A negative angle is first raised by whole turns.</summary>
+    /// <summary>Turns to an angle within the limits, from the present one raised by whole turns if it is negative.</summary>
     public IEnumerator<Wait> TurnToValue(float value, float duration) =>
         TurnToValueWrapped(value, duration, false, 360f);
 
