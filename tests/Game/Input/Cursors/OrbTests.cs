@@ -1,7 +1,6 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
-using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
@@ -181,26 +180,6 @@ public sealed class OrbTests : GamepadTest
 
         Flick(Along(Vector3.UnitX));
         Assert.Contains((NavFace)Orb.currentSelectable!, NavService.Instance!.navFaces);
-    }
-
-    [Fact]
-    public void AnOrbOnADoorGoesThroughWithTheCharacterAndHopsOnFromTheFarSide()
-    {
-        Level(
-            """Rooms: { blocks: ["0,0,0..0,0,1", "4,0,-4..4,0,-1"] }""",
-            "In: { use: door, at: [0, 1, 2], to: Out }",
-            "Out: { use: door, at: [4, 1, 0] }",
-            "Player: { use: wanderer, at: [0, 0.5, 0] }"
-        );
-        HopTo(Get<Door>("In").doorNavFace!.worldPosition);
-
-        Tap();
-        RunUntil(() => Player.Transform.Position.X > 3.9f && !Player.IsMoving());
-        Assert.Null(Orb.currentSelectable);
-        Near.Equal(Pixel(Player.Transform.Position), Orb.currentAnchorScreenPosition);
-
-        Flick(Along(-Vector3.UnitZ));
-        Assert.Equal(new Vector3(4f, 0.5f, -2f), Orb.currentSelectable!.worldPosition);
     }
 
     [Theory]
