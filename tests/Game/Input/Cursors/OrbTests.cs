@@ -147,6 +147,24 @@ public sealed class OrbTests : GamepadTest
     }
 
     [Fact]
+    public void APressOnAnObjectThatIsSwitchedOffMeanwhileEndsWithNoWalkWhenItIsLetGo()
+    {
+        Level(Walk, Wanderer, "Bell: { at: [2, 3, 0], BoxCollider: , WorldTapObject: }");
+        var bell = Get<WorldTapObject>("Bell");
+        HopTo(bell.Transform.Position);
+        Hold(GamepadButton.South);
+
+        bell.triggerEnabled = false;
+        Game.Step();
+        Assert.Contains((NavFace)Orb.currentSelectable!, NavService.Instance!.navFaces);
+        LetGo(GamepadButton.South);
+        Game.Step(30);
+
+        Assert.False(bell.triggered || Player.IsMoving());
+        Assert.Equal(-4f, Player.Transform.Position.X, 0.01f);
+    }
+
+    [Fact]
     public void TheMenuLeadsToThePreferencesWhichPauseAndAreLeftAgain()
     {
         Level(Walk, Wanderer);
