@@ -43,9 +43,9 @@ public sealed class GamepadAloneTests : GamepadTest
         Arrive("Beacon");
         TurnTo("Leaf", 90f);
         WalkTo(new(-3f, 0.5f, 3f));
-        Game.Step(240);
+        Game.Step(240); // the stones gather into a path
         WalkTo(new(3f, 3.5f, -3f));
-        Game.Step(360);
+        Game.Step(360); // and the beacon turns round
         WalkTo(new(5f, 1.5f, 3f));
         WalkTo(new(5f, 1.5f, 4f), arrived: () => World.ActiveScene.Name != "Beacon");
 
