@@ -44,11 +44,13 @@ public sealed class ActionSetTests : EngineTest
         Input.Press(Key.Up);
         Input.Press(Key.Right);
         Input.Press(Key.Enter);
+        Input.Press(Key.Escape);
         Game.Step();
 
         Assert.Equal(Vector2.One.Normalized, _actions.UI.Move.Vector);
         Assert.Equal(Vector2.Zero, _actions.Gameplay.GamepadMove.Vector);
         Assert.Equal(0f, _actions.FindAction("Confirm")!.Value);
+        Assert.Equal((1f, 0f), (_actions.Gameplay.Start.Value, _actions.UI.Cancel.Value));
     }
 
     [Theory]

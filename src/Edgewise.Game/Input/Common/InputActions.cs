@@ -127,7 +127,13 @@ public sealed class InputActions : ActionSet
                     OnPad(GamepadButton.South, DeviceKinds.SwitchPad),
                 ]
             );
-            Start = Add("Start", ActionKind.Button, to => to.OnStart, [OnPad(GamepadButton.Start), OnKey(Key.Escape)]);
+            // A pointer has no back button of its own; a desktop's is Escape, or a pad's cancel.
+            Start = Add(
+                "Start",
+                ActionKind.Button,
+                to => to.OnStart,
+                [OnPad(GamepadButton.Start), OnKey(Key.Escape), new(Controls.Back, PointerScheme)]
+            );
             NonPhysicalMove = Add(
                 "NonPhysicalMove",
                 ActionKind.PassThrough,

@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Flow;
@@ -146,6 +147,24 @@ public sealed class OrbTests : GamepadTest
     }
 
     [Fact]
+    public void APressOnAnObjectThatIsSwitchedOffMeanwhileEndsWithNoWalkWhenItIsLetGo()
+    {
+        Level(Walk, Wanderer, "Bell: { at: [2, 3, 0], BoxCollider: , WorldTapObject: }");
+        var bell = Get<WorldTapObject>("Bell");
+        HopTo(bell.Transform.Position);
+        Hold(GamepadButton.South);
+
+        bell.triggerEnabled = false;
+        Game.Step();
+        Assert.Contains((NavFace)Orb.currentSelectable!, NavService.Instance!.navFaces);
+        LetGo(GamepadButton.South);
+        Game.Step(30);
+
+        Assert.False(bell.triggered || Player.IsMoving());
+        Assert.Equal(-4f, Player.Transform.Position.X, 0.01f);
+    }
+
+    [Fact]
     public void TheMenuLeadsToThePreferencesWhichPauseAndAreLeftAgain()
     {
         Level(Walk, Wanderer);
@@ -179,6 +198,63 @@ public sealed class OrbTests : GamepadTest
 
         Flick(Along(Vector3.UnitX));
         Assert.Contains((NavFace)Orb.currentSelectable!, NavService.Instance!.navFaces);
+    }
+
+    [Theory]
+    [InlineData(OrbCursorController.CursorSensitivity.Fast, 5)]
+    [InlineData(OrbCursorController.CursorSensitivity.Standard, 11)]
+    [InlineData(OrbCursorController.CursorSensitivity.ExtraSlow, 23)]
+    public void EachSensitivityWarmsALightPushUpForItsOwnTime(OrbCursorController.CursorSensitivity pace, int frames)
+    {
+        Level(Walk, Wanderer);
+        Flick(Along(Vector3.UnitX));
+        CommonInputService.gamepadCursorSensitivity = pace;
+
+        Push(Along(Vector3.UnitX) * 0.5f, frames - 1);
+        Assert.Equal(-3f, SelectedX);
+        Push(Along(Vector3.UnitX) * 0.5f, frames: 2);
+        Assert.Equal(-2f, SelectedX);
+
+        Orb.cursorSensitivity = (OrbCursorController.CursorSensitivity)7;
+        ExpectErrors("Cursor sensitivity 7 is not supported.");
+        Push(Vector2.Zero, frames: 40);
+        Push(Along(Vector3.UnitX) * 0.5f, frames + 1);
+        Assert.Equal(-1f, SelectedX);
+    }
+
+    [Fact]
+    public void AJumpFromASelectionGlidesForHalfASecondAndThenSitsOnItsTarget()
+    {
+        Level(Walk, Wanderer);
+        Flick(Along(Vector3.UnitX));
+        var (from, to) = (Pixel(new(-3f, 1.35f, 0f)), Pixel(new(-2f, 1.35f, 0f)));
+        Near.Equal(from, Pixel(Orb.currentWorldPosition), 0.1f);
+
+        Push(Along(Vector3.UnitX));
+        Push(Vector2.Zero, frames: 5);
+        float share = Vector2.Distance(from, Pixel(Orb.currentWorldPosition)) / Vector2.Distance(from, to);
+        Assert.InRange(share, 0.2f, 0.8f);
+
+        Game.Step(30);
+        Near.Equal(to, Pixel(Orb.currentWorldPosition), 0.1f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void InHighVisibilityTheOrbIsFilledWhileItShowsAndItsRimIsBolder(bool bold)
+    {
+        Level(Walk, Wanderer);
+        CommonInputService.enableGamepadCursorHighVisibilityMode = bold;
+        var (inner, fill) = (Visuals.Transform.Find("Orb/Inner")!, Visuals.Transform.Find("Orb/Fill")!);
+
+        Flick(Along(Vector3.UnitX));
+        Assert.Equal((!bold, bold), (inner.SceneObject.Active, fill.SceneObject.Active));
+        Assert.Equal(bold ? 0.09f : 0.06f, Visuals.Transform.Find("Orb/Outer")!.Get<LineRenderer>()!.Width, 0.0001f);
+
+        RunUntil(() => Visuals.CurrentState == State.Hidden, timeout: 11f);
+        Game.Step();
+        Assert.False(fill.SceneObject.Active);
     }
 
     [Fact]

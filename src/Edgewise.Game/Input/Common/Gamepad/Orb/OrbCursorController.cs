@@ -142,8 +142,9 @@ public abstract class OrbCursorController : Component
         if (stickIsPushed)
             _orbCursor.Show();
 
+        // A piece that gives up the grab ends the press as well, or letting go would ping the face the orb went on to.
         if (_dragging && currentInteractable is not { canAcceptGamepadInteraction: true })
-            EndDrag(cancelled: true);
+            EndInteraction(cancelled: true);
         else if (!_dragging && _interacting && currentInteractable is { canAcceptGamepadInteraction: true })
             StartDrag();
 
