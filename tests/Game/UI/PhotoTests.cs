@@ -98,6 +98,29 @@ public sealed class PhotoTests : RenderTest
     }
 
     [Fact]
+    public void Over_a_pale_scene_the_frame_and_its_words_take_the_dark_colours()
+    {
+        Screens.SetOverlayColorDark();
+
+        Click("Row/Home", "Row/Capture");
+
+        var dark = World.Find<PhotomodeCaptureUI>()!.DarkColours;
+        var hint = World
+            .FindAll<PLK3TextLabel>(includeInactive: true)
+            .Single(label => label.SceneObject.Name == "Hint");
+        Assert.Equal(
+            (dark.LineColor, dark.DotColor, dark.ButtonColours, Screens.OverlayColor),
+            (
+                ScreenTest.Shown("Frame/Top").Get<Image>()!.Color,
+                ScreenTest.Shown("Frame/TopLeft").Get<Image>()!.Color,
+                ScreenTest.Shown("Shutter").Get<Button>()!.Colors,
+                hint.Color
+            )
+        );
+        Assert.NotEqual(Color.White, hint.Color);
+    }
+
+    [Fact]
     public void A_gallery_that_cannot_be_written_is_reported()
     {
         File.WriteAllText(Application.Host.PicturesFolder, "in the way");
