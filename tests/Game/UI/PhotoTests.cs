@@ -7,6 +7,7 @@ using Edgewise.Game.Flow;
 using Edgewise.Game.Platform;
 using Edgewise.Game.Puzzles;
 using Edgewise.Game.UI;
+using SkiaSharp;
 
 namespace Edgewise.Tests.Game.UI;
 
@@ -38,7 +39,14 @@ public sealed class PhotoTests : RenderTest
         Assert.Equal("UI Only", Modality);
         Click("Choices/Save", "Choices/Share");
 
-        Assert.Equal(bare, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Cache))));
+        string written = Assert.Single(Directory.GetFiles(Cache));
+        Assert.Equal(bare, File.ReadAllBytes(written));
+        using (var picture = SKBitmap.Decode(written))
+        {
+            Assert.Equal((Screen.Width, Screen.Height), (picture.Width, picture.Height));
+            // The sky pales towards the sea, so an upright picture is darker at its first row than at its last.
+            Assert.True(Lightness(picture.GetPixel(0, 0)) + 100 < Lightness(picture.GetPixel(0, picture.Height - 1)));
+        }
         Assert.Equal(
             bare,
             File.ReadAllBytes(
@@ -87,6 +95,29 @@ public sealed class PhotoTests : RenderTest
 
         Assert.Equal((0, "Default Play"), (Screens.NumberOfVisibleScreens, Modality));
         Assert.Equal(OverlayMenu.HomeButtonState.OpenMenu, Screens.OverlayMenu.CurrentHomeButtonState);
+    }
+
+    [Fact]
+    public void Over_a_pale_scene_the_frame_and_its_words_take_the_dark_colours()
+    {
+        Screens.SetOverlayColorDark();
+
+        Click("Row/Home", "Row/Capture");
+
+        var dark = World.Find<PhotomodeCaptureUI>()!.DarkColours;
+        var hint = World
+            .FindAll<PLK3TextLabel>(includeInactive: true)
+            .Single(label => label.SceneObject.Name == "Hint");
+        Assert.Equal(
+            (dark.LineColor, dark.DotColor, dark.ButtonColours, Screens.OverlayColor),
+            (
+                ScreenTest.Shown("Frame/Top").Get<Image>()!.Color,
+                ScreenTest.Shown("Frame/TopLeft").Get<Image>()!.Color,
+                ScreenTest.Shown("Shutter").Get<Button>()!.Colors,
+                hint.Color
+            )
+        );
+        Assert.NotEqual(Color.White, hint.Color);
     }
 
     [Fact]
@@ -141,6 +172,8 @@ public sealed class PhotoTests : RenderTest
         Click("Row/Home", "Main/Continue");
         Assert.Equal((0, "Default Play"), (Screens.NumberOfVisibleScreens, Modality));
     }
+
+    private static int Lightness(SKColor colour) => colour.Red + colour.Green + colour.Blue;
 
     private static Vector2 CentreOf(string path) => UIRect.Of(ScreenTest.Shown(path)).WorldBounds.Center;
 

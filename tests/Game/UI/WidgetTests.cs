@@ -70,6 +70,30 @@ public sealed class WidgetTests : ScreenTest
         Assert.Same(Locales.Selected!.Font, Shown("Words").Get<Label>()!.Font);
     }
 
+    [Theory]
+    [InlineData(false, 0.05f, "<alpha=#FF>No<alpha=#FF>/<alpha=#0c>Yes")]
+    [InlineData(true, 0.5f, "<alpha=#7f>Yes<alpha=#FF>/<alpha=#FF>No")]
+    public void A_toggle_s_label_dims_the_choice_that_does_not_hold_with_a_full_alpha_tag(
+        bool flipOrder,
+        float fadeAlpha,
+        string expected
+    )
+    {
+        var label = Play(
+                $$"""
+                objects:
+                  Switch:
+                    use: label
+                    Toggle:
+                    UIToggleText: { toggle: ., text: ., onLocaString: popup.yes, offLocaString: popup.no, flipOrder: {{flipOrder}}, fadeAlpha: {{fadeAlpha}} }
+                """
+            )
+            .Get<Label>("Switch");
+        Game.Step();
+
+        Assert.Equal(expected, label.Text);
+    }
+
     [Fact]
     public void A_cycle_stops_at_its_ends()
     {

@@ -1,0 +1,57 @@
+using Edgewise.Engine.Input;
+using Edgewise.Game.Flow;
+using Edgewise.Game.UI;
+
+namespace Edgewise.Tests.Game.UI;
+
+public sealed class TitleCardTests : ScreenTest
+{
+    private const string Chime = "step_solved";
+
+    private int Chimes => Game.Audio.Names.Count(name => name == Chime);
+
+    [Fact]
+    public void Closing_the_card_of_a_new_game_plays_the_post_title_nodes_once()
+    {
+        RebootWith(() =>
+            TestContent.AddFile(
+                "scenes/workshop/First.yaml",
+                $$"""
+                use: level
+                graph:
+                  PostTitleNode: [SoundEventNode: {{Chime}}]
+                """
+            )
+        );
+        Systems.GameFlowSystem.LoadGameEntryScene(Save.GameProgressData);
+        AwaitScene("First");
+        Game.RunFor(3);
+        Assert.Equal((0, "UI Only"), (Chimes, Modality));
+
+        Click("Continue");
+        Game.RunFor(1.2f);
+        // The menu opens and closes over the scene: a later step back is not the card's.
+        Type(Key.Escape);
+        Type(Key.Escape);
+        Game.RunFor(1.2f);
+
+        Assert.Equal((1, "Default Play"), (Chimes, Modality));
+    }
+
+    [Fact]
+    public void A_part_without_words_of_its_own_is_announced_as_the_first_and_the_rest_stays()
+    {
+        Systems.GameFlowSystem.LoadGameEntryScene(Save.GameProgressData);
+        AwaitScene("First");
+        var card = World.Find<UISetChapterStrings>()!;
+
+        card.OverridePartIndex(2);
+        Game.Step();
+        Assert.Equal(("Prelude", "Part three"), (TextOf("Name"), TextOf("Part")));
+        card.OverridePartIndex(6);
+        Game.Step();
+
+        Assert.Equal(("Prelude", "Part one"), (TextOf("Name"), TextOf("Part")));
+        ExpectErrors("index of 6 but we only have localisation for 6 number of parts");
+    }
+}
