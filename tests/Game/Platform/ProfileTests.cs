@@ -35,6 +35,7 @@ public sealed class ProfileTests : GameTest
     public void ProgressComesBackFromTheBlobWhenTheLocalSaveIsLost()
     {
         Complete(3);
+        Assert.True(File.Exists(Path.Combine(DataFolder, "Platform", "Server", "player-1", "SaveSlot1_1.blob")));
 
         Restart();
         Directory.Delete(Path.Combine(DataFolder, "CloudSave"), recursive: true);

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 using Edgewise.Game.Platform;
 
 namespace Edgewise.Tests.Game.Platform;
@@ -116,6 +117,35 @@ public sealed class SdkTests : EngineTest
 
         Assert.Equal("shown hidden", heard);
         ExpectErrors("was dropped", "onSurprise");
+    }
+
+    [Fact]
+    public void SocialEventsWaitForTheTickAndAPayloadWithoutAPlayerRaisesNothing()
+    {
+        List<string> heard = [];
+        Sdk.SocialApi.OnPresenceUpdated += presence => heard.Add($"{presence.PlayerID} {presence.Status}");
+        Sdk.SocialApi.OnFriendAdded += friend => heard.Add($"added {friend.Handle}");
+        Sdk.SocialApi.OnFriendRemoved += friend => heard.Add($"removed {friend.Handle}");
+        (string Id, string Message)[] events =
+        [
+            (SocialEventParser.ON_PRESENCE_UPDATED, """{"playerId":"a","status":"online"}"""),
+            (SocialEventParser.ON_PRESENCE_UPDATED, """{"playerId":"b","status":"Away"}"""),
+            (SocialEventParser.ON_PRESENCE_UPDATED, """{"playerId":"c"}"""),
+            (SocialEventParser.ON_PRESENCE_UPDATED, """{"status":"ONLINE"}"""),
+            (SocialEventParser.ON_FRIEND_ADDED, """{"handle":"Nameless"}"""),
+            (SocialEventParser.ON_FRIEND_REMOVED, "{ broken"),
+            (SocialEventParser.ON_FRIEND_REMOVED, """{"playerId":"d","handle":"Dee"}"""),
+        ];
+        foreach (var (id, message) in events)
+            Platform.EventListener!.Invoke(
+                "onSocialEvent",
+                JsonSerializer.Serialize(new { eventId = id, eventMsg = message })
+            );
+        Assert.Empty(heard);
+
+        Game.Step();
+
+        Assert.Equal(["a Online", "b Offline", "c Offline", "removed Dee"], heard);
     }
 
     [Fact]

@@ -4,7 +4,10 @@ using Edgewise.Game.Flow.Cloud;
 namespace Edgewise.Game.Platform;
 
 /// <summary>The save package's account is the platform's current profile, and changes when that does.</summary>
-public sealed class TavrixAccountSystem(CloudService service) : AccountSystem(service), IInitialiseSystem
+public sealed class TavrixAccountSystem(CloudService service)
+    : AccountSystem(service),
+        IInitialiseSystem,
+        ITavrixEventReceiver
 {
     private bool _authenticated;
     private bool _callingAuthenticate;
@@ -17,6 +20,7 @@ public sealed class TavrixAccountSystem(CloudService service) : AccountSystem(se
         var access = TavrixGamesSdk.Instance.AccessApi;
         access.OnCurrentProfileChanged -= OnCurrentProfileChanged;
         access.OnCurrentProfileChanged += OnCurrentProfileChanged;
+        TavrixEventListener.Instance.AddEventReceiver(this);
         _cachedPlayerId = null;
     }
 
@@ -54,10 +58,10 @@ public sealed class TavrixAccountSystem(CloudService service) : AccountSystem(se
         return result.Data;
     }
 
+    // A profile that cannot be read just now leaves the account as it was: the player has not signed out.
     private void OnCurrentProfileChanged()
     {
-        var profile = ReadProfile();
-        if (profile is null || profile.PlayerID != _cachedPlayerId)
+        if (ReadProfile() is { } profile && profile.PlayerID != _cachedPlayerId)
             CheckProfile(profile, null);
     }
 

@@ -24,9 +24,11 @@ public class NoOpProfilesApi : IProfilesApi
 
     public Task<TavrixResult<string>> ResetPreferredLanguage() => Speak(DefaultLanguage, "ResetPreferredLanguage");
 
+    // The answer is the language in effect when the worker runs, which a later call may already have changed.
     private Task<TavrixResult<string>> Speak(string language, string logLine)
     {
         _editorCurrentProfile = _editorCurrentProfile with { PreferredLanguage = language };
-        return NoOp.Answer(language, logLine);
+        TxLog.Log(logLine);
+        return Task.Run(() => new TavrixResult<string>(_editorCurrentProfile.PreferredLanguage));
     }
 }
