@@ -73,7 +73,14 @@ public sealed class MenuTests : ScreenTest
         Click("Confirm");
         Click("Cancel");
         Assert.Equal((1, true), (Save.GameProgressData.NumChaptersCompleted, IsPaused));
+        // Only the screen's own pause is left, so closing it lets the game run.
+        Click("Home");
+        Assert.Equal(
+            (1, false, 0),
+            (Save.GameProgressData.NumChaptersCompleted, IsPaused, Screens.NumberOfVisibleScreens)
+        );
 
+        OpenSettings();
         Click("Reset");
         Click("Confirm");
         Click("Confirm");
@@ -81,7 +88,12 @@ public sealed class MenuTests : ScreenTest
 
         Assert.Equal((0, false), (Save.GameProgressData.NumChaptersCompleted, IsPaused));
         Assert.True(Screens.InChapterTitleScreen);
-        Assert.False(OverlayMenu.ShouldExitButtonStateBeActive());
+        Click("Continue");
+        Game.RunFor(1.2f);
+        Click("Home");
+        Assert.True(Menu.IsMenuOpen);
+        Assert.DoesNotContain(World.FindAll<UIRect>(), rect => rect.SceneObject.Path.EndsWith("/Row/Exit"));
+        Shown("Row/Settings");
     }
 
     [Fact]
