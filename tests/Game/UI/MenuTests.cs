@@ -97,6 +97,26 @@ public sealed class MenuTests : ScreenTest
     }
 
     [Fact]
+    public void In_a_cutscene_the_camera_is_not_offered_and_the_white_close_icon_gives_the_scenes_colour_back()
+    {
+        Screens.SetOverlayColorDark();
+        Systems.InputActionManager.Disable();
+        Click("Home");
+        Assert.DoesNotContain(World.FindAll<UIRect>(), rect => rect.SceneObject.Path.EndsWith("/Row/Capture"));
+
+        Click("Row/Settings");
+        Assert.Equal(Color.White, Shown("Home").Get<Image>()!.Color);
+        Click("Home");
+        Assert.Equal((Menu.CurrentColour, 0), (Shown("Home").Get<Image>()!.Color, Screens.NumberOfVisibleScreens));
+        Assert.NotEqual(Color.White, Menu.CurrentColour);
+
+        // Out of hiding the close icon is there at once, with no morph from the home icon.
+        Screens.HideOverlayMenu();
+        Screens.TransitionToScreen(Assets.Load<UIScreenConfig>("Preferences"));
+        AssertHomeIcon("HomeToClose", ^1);
+    }
+
+    [Fact]
     public void Exit_asks_and_then_fades_to_white_while_paused()
     {
         Click("Home");
