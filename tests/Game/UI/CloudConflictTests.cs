@@ -50,4 +50,25 @@ public sealed class CloudConflictTests : ScreenTest
         Assert.True(Systems.InputActionManager.IsEnabled);
         Assert.False(Systems.SaveDataSystem.SaveSlotHaveConflict);
     }
+
+    [Fact]
+    public void A_second_opening_forgets_the_cloud_save_of_the_first()
+    {
+        var theirs = new SaveData();
+        theirs.GameProgressData.StartChapterFromBeginning(0);
+        theirs.GameProgressData.CompleteCurrentChapter();
+        Diverge(RecordJson.ToUtf8(theirs));
+        Open("Hub");
+        Screens.TransitionToCloudConflictPage(UICloudConflict.TransitionFrom.ChapterSelect);
+        Game.RunFor(1);
+        Assert.True(Shown("Cloud").Get<Button>()!.Interactable);
+        Click("Local");
+
+        Screens.TransitionToCloudConflictPage(UICloudConflict.TransitionFrom.ChapterSelect);
+        Game.RunFor(1);
+        Assert.Equal("This save cannot be read.", TextOf("Cloud/Detail"));
+        Click("Cloud");
+
+        Assert.Equal((1, 0), (Screens.NumberOfVisibleScreens, Save.GameProgressData.NumChaptersCompleted));
+    }
 }
