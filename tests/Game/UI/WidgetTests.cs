@@ -35,8 +35,9 @@ public sealed class WidgetTests : ScreenTest
         var screen = Play("{ use: level, objects: { Note: { use: message-screen } } }")
             .Get<SimpleMessageScreen>("Note");
         List<string> calls = [];
-        screen.Initialize(new(new("popup.yes"), null), 1, () => calls.Add("opened"), () => calls.Add("timed out"));
+        screen.Initialize(new(new("conflict.detail"), []), 1, () => calls.Add("opened"), () => calls.Add("timed out"));
         Game.RunFor(1.5f);
+        Assert.StartsWith("{0:d MMMM yyyy, HH:mm}", TextOf("Words"));
 
         screen.Initialize(new(new("conflict.detail"), ["today", 3]), 0, null, null);
         Game.RunFor(5);
