@@ -17,12 +17,13 @@ public sealed class CloudConflictTests : ScreenTest
         theirs.GameProgressData.CompleteCurrentChapter();
         Diverge(RecordJson.ToUtf8(theirs));
 
+        // Both saves were made just after noon, UTC.
+        Game.Clock.Zone = TimeZoneInfo.CreateCustomTimeZone("Test", TimeSpan.FromHours(5.5), "Test", "Test");
         World.Load(GameStart.SceneName);
         RunUntil(() => Screens.NumberOfVisibleScreens == 1);
         Game.RunFor(1);
-        Assert.EndsWith("Chapters completed: 0", TextOf("Local/Detail"));
-        Assert.EndsWith("Chapters completed: 1", TextOf("Cloud/Detail"));
-        Assert.Contains($"{Time.LocalNow.Year}", TextOf("Cloud/Detail"));
+        Assert.Equal("1 June 2026, 17:30\nChapters completed: 0", TextOf("Local/Detail"));
+        Assert.Equal("1 June 2026, 17:30\nChapters completed: 1", TextOf("Cloud/Detail"));
         Click(choice);
         AwaitScene(scene);
         Assert.True(Systems.InputActionManager.IsEnabled);
@@ -48,5 +49,26 @@ public sealed class CloudConflictTests : ScreenTest
         Assert.Equal(("Hub", "Default Play"), (World.ActiveScene.Name, Modality));
         Assert.True(Systems.InputActionManager.IsEnabled);
         Assert.False(Systems.SaveDataSystem.SaveSlotHaveConflict);
+    }
+
+    [Fact]
+    public void A_second_opening_forgets_the_cloud_save_of_the_first()
+    {
+        var theirs = new SaveData();
+        theirs.GameProgressData.StartChapterFromBeginning(0);
+        theirs.GameProgressData.CompleteCurrentChapter();
+        Diverge(RecordJson.ToUtf8(theirs));
+        Open("Hub");
+        Screens.TransitionToCloudConflictPage(UICloudConflict.TransitionFrom.ChapterSelect);
+        Game.RunFor(1);
+        Assert.True(Shown("Cloud").Get<Button>()!.Interactable);
+        Click("Local");
+
+        Screens.TransitionToCloudConflictPage(UICloudConflict.TransitionFrom.ChapterSelect);
+        Game.RunFor(1);
+        Assert.Equal("This save cannot be read.", TextOf("Cloud/Detail"));
+        Click("Cloud");
+
+        Assert.Equal((1, 0), (Screens.NumberOfVisibleScreens, Save.GameProgressData.NumChaptersCompleted));
     }
 }

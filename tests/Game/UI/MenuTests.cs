@@ -73,7 +73,14 @@ public sealed class MenuTests : ScreenTest
         Click("Confirm");
         Click("Cancel");
         Assert.Equal((1, true), (Save.GameProgressData.NumChaptersCompleted, IsPaused));
+        // Only the screen's own pause is left, so closing it lets the game run.
+        Click("Home");
+        Assert.Equal(
+            (1, false, 0),
+            (Save.GameProgressData.NumChaptersCompleted, IsPaused, Screens.NumberOfVisibleScreens)
+        );
 
+        OpenSettings();
         Click("Reset");
         Click("Confirm");
         Click("Confirm");
@@ -81,7 +88,32 @@ public sealed class MenuTests : ScreenTest
 
         Assert.Equal((0, false), (Save.GameProgressData.NumChaptersCompleted, IsPaused));
         Assert.True(Screens.InChapterTitleScreen);
-        Assert.False(OverlayMenu.ShouldExitButtonStateBeActive());
+        Click("Continue");
+        Game.RunFor(1.2f);
+        Click("Home");
+        Assert.True(Menu.IsMenuOpen);
+        Assert.DoesNotContain(World.FindAll<UIRect>(), rect => rect.SceneObject.Path.EndsWith("/Row/Exit"));
+        Shown("Row/Settings");
+    }
+
+    [Fact]
+    public void In_a_cutscene_the_camera_is_not_offered_and_the_white_close_icon_gives_the_scenes_colour_back()
+    {
+        Screens.SetOverlayColorDark();
+        Systems.InputActionManager.Disable();
+        Click("Home");
+        Assert.DoesNotContain(World.FindAll<UIRect>(), rect => rect.SceneObject.Path.EndsWith("/Row/Capture"));
+
+        Click("Row/Settings");
+        Assert.Equal(Color.White, Shown("Home").Get<Image>()!.Color);
+        Click("Home");
+        Assert.Equal((Menu.CurrentColour, 0), (Shown("Home").Get<Image>()!.Color, Screens.NumberOfVisibleScreens));
+        Assert.NotEqual(Color.White, Menu.CurrentColour);
+
+        // Out of hiding the close icon is there at once, with no morph from the home icon.
+        Screens.HideOverlayMenu();
+        Screens.TransitionToScreen(Assets.Load<UIScreenConfig>("Preferences"));
+        AssertHomeIcon("HomeToClose", ^1);
     }
 
     [Fact]

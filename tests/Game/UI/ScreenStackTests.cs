@@ -51,6 +51,49 @@ public sealed class ScreenStackTests : ScreenTest
         ExpectErrors("the start of Gloomy and add fade in");
     }
 
+    [Fact]
+    public void A_cued_card_waits_out_the_loading_scene_and_a_scenes_own_card_shows_at_every_start()
+    {
+        var cued = Config();
+        Screens.CueChapterTitleScreen(cued, isResuming: false);
+        Play("use: level", LoadingScene.SceneName);
+        Assert.Equal(0, Screens.NumberOfVisibleScreens);
+
+        Play("use: level");
+        Assert.Equal((cued, true), (Screens.GetCurrentScreenConfig(), Screens.InChapterTitleScreen));
+
+        TestContent.AddFile("assets/own-card.yaml", "UIScreenConfig: { OwnCard: { screenTemplate: blank } }");
+        const string WithOwnCard =
+            "{ use: level, objects: { Card: { ChapterTitleConfigOverride: { screenConfig: OwnCard } } } }";
+        for (int start = 0; start < 2; start++)
+        {
+            Play(WithOwnCard);
+            Assert.Equal(("OwnCard", 1), (Screens.GetCurrentScreenConfig()?.Name, Screens.NumberOfVisibleScreens));
+        }
+    }
+
+    [Fact]
+    public void A_back_press_during_a_fade_out_is_ignored_and_each_pausing_screen_lets_go_of_its_pause()
+    {
+        Play("use: level");
+        List<UIScreenConfig> closed = [];
+        Screens.OnScreenClosed += closed.Add;
+        var (below, fading) = (Config(), Config());
+        fading.FadeOut = true;
+        Screens.TransitionToScreen(below);
+        Screens.TransitionToScreen(fading);
+
+        Screens.Back();
+        Screens.Back();
+        Game.RunFor(0.5f);
+        Assert.Equal([fading], closed);
+        Assert.Equal((below, true), (Screens.GetCurrentScreenConfig(), IsPaused));
+
+        Screens.Back();
+        Assert.Equal([fading, below], closed);
+        Assert.Equal((0, false, "Default Play"), (Screens.NumberOfVisibleScreens, IsPaused, Modality));
+    }
+
     [Theory]
     [InlineData("fade", "open")]
     [InlineData("fade", "exit all")]

@@ -1,5 +1,6 @@
 using Edgewise.Engine.Localisation;
 using Edgewise.Engine.UI;
+using Edgewise.Game.Flow;
 using Edgewise.Game.UI;
 
 namespace Edgewise.Tests.Game.UI;
@@ -34,8 +35,9 @@ public sealed class WidgetTests : ScreenTest
         var screen = Play("{ use: level, objects: { Note: { use: message-screen } } }")
             .Get<SimpleMessageScreen>("Note");
         List<string> calls = [];
-        screen.Initialize(new(new("popup.yes"), null), 1, () => calls.Add("opened"), () => calls.Add("timed out"));
+        screen.Initialize(new(new("conflict.detail"), []), 1, () => calls.Add("opened"), () => calls.Add("timed out"));
         Game.RunFor(1.5f);
+        Assert.StartsWith("{0:d MMMM yyyy, HH:mm}", TextOf("Words"));
 
         screen.Initialize(new(new("conflict.detail"), ["today", 3]), 0, null, null);
         Game.RunFor(5);
@@ -131,6 +133,72 @@ public sealed class WidgetTests : ScreenTest
             [10, 200, 390],
             row.FindAllInChildren<UIRect>().Skip(1).Select(item => item.AnchoredPosition.X - 50)
         );
+    }
+
+    [Theory]
+    [InlineData(true, "", "ui_pause_menu_enter ui_pause_menu_exit")]
+    [InlineData(false, "", "ui_pause_menu_enter")]
+    [InlineData(true, "ui_pause_menu_back", "ui_pause_menu_back ui_pause_menu_exit")]
+    public void A_screens_own_close_sound_is_heard_only_when_it_takes_time_to_close(
+        bool fadesOut,
+        string openOverride,
+        string heard
+    )
+    {
+        TestContent.AddFile(
+            "templates/sounding.yaml",
+            "{ use: screen, UIScreenAudio: { onOpen: ui_pause_menu_enter, onCloseButtonPress: ui_pause_menu_exit } }"
+        );
+        Play("use: level");
+        var config = new UIScreenConfig { ScreenTemplate = Assets.Load<SceneObject>("sounding"), FadeOut = fadesOut };
+        Screens.TransitionToScreen(config);
+        int before = Game.Audio.Played.Count;
+
+        Screens.TryPlayScreenAudio(new(openOverride), default, config);
+        Screens.Back();
+        Game.RunFor(0.5f);
+
+        Assert.Equal(heard, string.Join(' ', Game.Audio.Names[before..].Where(name => name.StartsWith("ui_"))));
+    }
+
+    [Fact]
+    public void Small_components_follow_the_language_the_game_clock_and_the_safe_area()
+    {
+        var scene = Play(
+            """
+            use: level
+            objects:
+              Arabic: { ActivateOnLanguage: { targetLocales: [ar] } }
+              Everywhere: { ActivateOnLanguage: { invertedCheck: true } }
+              Pulse: { scale: [2, 2, 2], OscillateScale: { oscillateSpeed: 3 } }
+              Page:
+                Canvas:
+                children:
+                  Bounded: { rect: { anchor: centre, size: 100 }, SetCanvasBounds: }
+                  Lowered: { rect: { anchor: top, at: [0, -40], size: 100 }, SetYOffsetFromSafeArea: { offset: 30 } }
+            """
+        );
+        var (arabic, everywhere) = (
+            scene.Get<Transform>("Arabic").SceneObject,
+            scene.Get<Transform>("Everywhere").SceneObject
+        );
+        Assert.Equal((false, true), (arabic.Active, everywhere.Active));
+        Locales.Selected = Locales.Find("ar");
+        Assert.Equal((true, true), (arabic.Active, everywhere.Active));
+
+        var pulse = scene.Get<Transform>("Pulse");
+        var (low, high) = (float.MaxValue, float.MinValue);
+        for (int frame = 0; frame < 130; frame++, Game.Step())
+            (low, high) = (MathF.Min(low, pulse.LocalScale.X), MathF.Max(high, pulse.LocalScale.X));
+        Near.Equal(new Vector2(1.8f, 2.2f), new Vector2(low, high), 0.01f);
+        Systems.TimeManager.RequestPause();
+        var held = pulse.LocalScale;
+        Game.RunFor(0.5f);
+        Assert.Equal(held, pulse.LocalScale);
+
+        var bounded = scene.Get<UIRect>("Page/Bounded");
+        Assert.Equal((Vector2.Zero, Vector2.One), (bounded.AnchorMin, bounded.AnchorMax));
+        Assert.Equal(new Vector2(0, -40), scene.Get<UIRect>("Page/Lowered").AnchoredPosition);
     }
 
     [Fact]
