@@ -4,6 +4,7 @@ using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
+using Edgewise.Game.Rendering;
 using Edgewise.Game.UI;
 
 namespace Edgewise.Tests.Game.UI;
@@ -111,6 +112,29 @@ public sealed class ChapterSelectTests : ScreenTest
         Touch(0.1f);
 
         Assert.Equal(opens, LevelTransitionEffect.TransitionInProgress);
+    }
+
+    [Fact]
+    public void The_unlock_lights_the_drum_in_the_front_windows_colour_and_then_gives_the_drum_its_own_glow_back()
+    {
+        Complete(3, pending: true);
+        Open(Lighthouse);
+        var drum = World.ActiveScene.Get<Mover>("Carousel/Drum");
+        var ring = drum.Transform.Find("Ring")!.Get<Renderer>()!;
+
+        // After the first glow, while the carousel turns.
+        RunUntil(() => Front == 3);
+        Assert.Equal(
+            (Windows[2].CompleteGlowColor, 0.5f, false),
+            (
+                ring.Properties.GetColor(MaterialGlow.GlowColorId),
+                ring.Properties.GetFloat(MaterialGlow.GlowAmountId),
+                drum.glow.enabled
+            )
+        );
+
+        RunUntil(() => !Progress.UnlockAnimationPending);
+        Assert.Equal((0f, true), (ring.Properties.GetFloat(MaterialGlow.GlowAmountId), drum.glow.enabled));
     }
 
     [Theory]
