@@ -199,6 +199,27 @@ public sealed class ChapterSelectTests : ScreenTest
     }
 
     [Fact]
+    public void Until_the_scene_is_ready_the_diamonds_keep_coming_in_the_windows_colours_in_turn()
+    {
+        Visit(completed: 1);
+        var effect = Carousel.ClosestElement.Get<LevelTransitionEffect>()!;
+        var neverReady = new SceneLoad("Nowhere", LoadMode.Single);
+
+        effect.StartTransition(neverReady, () => { });
+        Game.RunFor(4f);
+
+        var colours = effect.Diamonds.Select(diamond => diamond.Color).ToArray();
+        Assert.Equal(4, colours.Length);
+        Assert.Equal(3, colours[..3].Distinct().Count());
+        Assert.Equal(colours[0], colours[3]);
+        Assert.DoesNotContain(Color.White, colours);
+
+        Game.RunFor(8);
+        Assert.Equal((true, Lighthouse), (LevelTransitionEffect.TransitionInProgress, World.ActiveScene.Name));
+        Assert.DoesNotContain(effect.Diamonds, diamond => diamond.Color == Color.White);
+    }
+
+    [Fact]
     public void A_transition_that_is_overtaken_by_another_load_does_not_bar_the_next()
     {
         Visit(completed: 1);
