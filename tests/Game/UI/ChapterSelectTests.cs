@@ -4,6 +4,7 @@ using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
+using Edgewise.Game.Rendering;
 using Edgewise.Game.UI;
 
 namespace Edgewise.Tests.Game.UI;
@@ -113,6 +114,29 @@ public sealed class ChapterSelectTests : ScreenTest
         Assert.Equal(opens, LevelTransitionEffect.TransitionInProgress);
     }
 
+    [Fact]
+    public void The_unlock_lights_the_drum_in_the_front_windows_colour_and_then_gives_the_drum_its_own_glow_back()
+    {
+        Complete(3, pending: true);
+        Open(Lighthouse);
+        var drum = World.ActiveScene.Get<Mover>("Carousel/Drum");
+        var ring = drum.Transform.Find("Ring")!.Get<Renderer>()!;
+
+        // After the first glow, while the carousel turns.
+        RunUntil(() => Front == 3);
+        Assert.Equal(
+            (Windows[2].CompleteGlowColor, 0.5f, false),
+            (
+                ring.Properties.GetColor(MaterialGlow.GlowColorId),
+                ring.Properties.GetFloat(MaterialGlow.GlowAmountId),
+                drum.glow.enabled
+            )
+        );
+
+        RunUntil(() => !Progress.UnlockAnimationPending);
+        Assert.Equal((0f, true), (ring.Properties.GetFloat(MaterialGlow.GlowAmountId), drum.glow.enabled));
+    }
+
     [Theory]
     [InlineData(0.2f, 0, true)]
     [InlineData(0.2f, 2, true)]
@@ -172,6 +196,27 @@ public sealed class ChapterSelectTests : ScreenTest
             RunUntil(condition);
             return Time.Now - began;
         }
+    }
+
+    [Fact]
+    public void Until_the_scene_is_ready_the_diamonds_keep_coming_in_the_windows_colours_in_turn()
+    {
+        Visit(completed: 1);
+        var effect = Carousel.ClosestElement.Get<LevelTransitionEffect>()!;
+        var neverReady = new SceneLoad("Nowhere", LoadMode.Single);
+
+        effect.StartTransition(neverReady, () => { });
+        Game.RunFor(4f);
+
+        var colours = effect.Diamonds.Select(diamond => diamond.Color).ToArray();
+        Assert.Equal(4, colours.Length);
+        Assert.Equal(3, colours[..3].Distinct().Count());
+        Assert.Equal(colours[0], colours[3]);
+        Assert.DoesNotContain(Color.White, colours);
+
+        Game.RunFor(8);
+        Assert.Equal((true, Lighthouse), (LevelTransitionEffect.TransitionInProgress, World.ActiveScene.Name));
+        Assert.DoesNotContain(effect.Diamonds, diamond => diamond.Color == Color.White);
     }
 
     [Fact]
