@@ -30,7 +30,7 @@ public sealed class NavWorld
         var orientation = new SceneObject("Orientation").Transform;
         orientation.Rotation = Rotations.Isometric;
         var rig = new SceneObject("Rig", orientation);
-        rig.Transform.LocalPosition = new Vector3(0, 0, -100);
+        rig.Transform.LocalPosition = new Vector3(0, 0, -50);
         Camera = new SceneObject("Camera", new SceneObject("Shake", rig.Transform).Transform)
         {
             Tag = Camera.MainTag,

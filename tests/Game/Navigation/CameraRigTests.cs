@@ -42,7 +42,7 @@ public sealed class CameraRigTests : GameTest
 
         target.Transform.Position += Camera.Transform.Up;
         Game.Step();
-        Near.Equal(new Vector3(8, 5, -100), Rig.Transform.LocalPosition);
+        Near.Equal(new Vector3(8, 5, -50), Rig.Transform.LocalPosition);
     }
 
     [Fact]

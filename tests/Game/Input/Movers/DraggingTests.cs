@@ -319,6 +319,21 @@ public sealed class DraggingTests : MoverTest
     }
 
     [Fact]
+    public void AHandleBeyondThePointersReachIsHeldByItsOwnPositionSoItsTopIsNotRefused()
+    {
+        // Forty steps along the line of sight: the same pixels, but some 70 units farther from the camera.
+        var deep = new Vector3(1f, -1f, 1f) * 40f;
+        Level(
+            "Piece: { use: turntable, at: [50, -40, 40], grip: knob-grip, handleAt: [-3, -0.5, 0], grab: 1, "
+                + "children: { Handle: { RotateTouchDriver: { blockTouchOnTop: true } } } }"
+        );
+
+        PressAt(Knob + deep + new Vector3(0.3f, 0f, 0.3f));
+
+        Assert.True(Piece.IsControlled());
+    }
+
+    [Fact]
     public void ANudgeTurnsOneNotchAndAnInterruptedOneDoesNotEndALaterDrag()
     {
         Level(Turntable);

@@ -23,6 +23,10 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     [Authored]
     private Collider[] _landscapeColliders = [];
 
+    /// <summary>Units from where the pointer's ray starts, at the camera's near plane: a handle farther off is not taken
+    /// by its surface, and the piece is held by its own position instead.</summary>
+    internal const float GrabReach = 100f;
+
     private Collider?[] _colliders = [];
     private RotatorGamepadInput _gamepadInput = null!;
     private bool _isUnderGamepadControl;
@@ -189,7 +193,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         var grabPoint = Transform.Position;
         foreach (var collider in _colliders)
         {
-            if (collider is null || !collider.Raycast(pointerRay, out var hit))
+            if (collider is null || !collider.Raycast(pointerRay, out var hit, GrabReach))
                 return Transform.Position;
             if (_blockTouchOnTop && IsOnTop(hit.Point, collider.Bounds))
                 return null;
