@@ -7,12 +7,15 @@ public sealed class RecordedSoundTests
 {
     private const int WavHeaderBytes = 44;
 
-    [Fact]
-    public void The_first_scene_is_never_silent_and_neither_clips_nor_clicks()
+    [Theory]
+    [InlineData("Gatehouse")]
+    [InlineData("Mill")]
+    [InlineData("Beacon")]
+    public void A_scene_of_the_first_chapter_is_never_silent_and_neither_clips_nor_clicks(string scene)
     {
         var file = new FileInfo(Path.GetTempFileName());
 
-        Plays.AssertAllPass(Player.PlayScene("Gatehouse", new() { Pointer = true, Sound = file }));
+        Plays.AssertAllPass(Player.PlayScene(scene, new() { Pointer = true, Sound = file }));
         float[] heard = [.. MemoryMarshal.Cast<byte, float>(File.ReadAllBytes(file.FullName).AsSpan(WavHeaderBytes))];
         file.Delete();
 

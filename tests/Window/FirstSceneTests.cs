@@ -4,7 +4,7 @@ public sealed class FirstSceneTests
 {
     private static readonly Vector3 Focus = new(0.5f, 3.6f, -0.5f);
     private static readonly Vector3 Causeway = new(6f, 0.5f, 0f);
-    private static readonly Vector3 Wheel = new(0f, 2.1f, 0f);
+    private static readonly Vector3 Wheel = new(0f, 2.6f, 0f);
     private static readonly Vector3 TipOfTheTurnedBridge = new(2f, 5.5f, 0f);
     private static readonly Vector3 Doorstep = new(0f, 5.6f, 3.6f);
 

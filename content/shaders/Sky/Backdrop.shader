@@ -38,7 +38,9 @@ float clouds(vec2 p) {
     float reach = 0.07 + 0.08 * luck.z;
     float lower = length(vec2(max(abs(q.x) - reach, 0.0), q.y));
     float upper = length(vec2(max(abs(q.x - (luck.y - 0.5) * reach * 1.6) - reach * 0.5, 0.0), q.y - 0.013));
-    return cover(min(lower, upper) - 0.0075) * step(0.0, p.y) * (0.6 + 0.4 * luck.x);
+    // A cloud whose crest would pass the top of the view is left out, so that none is ever cut off by its edge.
+    float crest = (floor(p.y * rows) + 0.3 + 0.3 * luck.z) / rows + 0.013 + 0.0075;
+    return cover(min(lower, upper) - 0.0075) * step(0.0, p.y) * step(crest, 0.48) * (0.6 + 0.4 * luck.x);
 }
 
 void main() {
