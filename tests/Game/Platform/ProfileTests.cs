@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Edgewise.Engine.Localisation;
 using Edgewise.Engine.Storage;
 using Edgewise.Game.DevTools;
@@ -67,6 +68,7 @@ public sealed class ProfileTests : GameTest
         Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
         AwaitRestart();
         Assert.Equal((3, false), (Chapters, Systems.SaveDataSystem.SaveSlotHaveConflict));
+        Assert.Equal((7, 7), (ChaptersInFile(second), ChaptersOnServer(second)));
 
         Platform.SwitchTo(second);
         AwaitRestart();
@@ -172,6 +174,28 @@ public sealed class ProfileTests : GameTest
         Save.GameProgressData.SetCurrentChapterInProgress(chapters);
         Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
         Game.Step(5);
+    }
+
+    private int ChaptersInFile(LocalProfile player) =>
+        ChaptersIn(File.ReadAllBytes(Path.Combine(DataFolder, "CloudSave", player.playerId, "SaveSlot1_1.sav")));
+
+    /// <summary>The blob that the player's copy on the server holds.</summary>
+    private int ChaptersOnServer(LocalProfile player) =>
+        ChaptersIn(
+            Convert.FromBase64String(
+                JsonNode.Parse(
+                    File.ReadAllText(
+                        Path.Combine(DataFolder, "Platform", "Server", player.playerId, "SaveSlot1_1.blob")
+                    )
+                )!["base64"]!.GetValue<string>()
+            )
+        );
+
+    private static int ChaptersIn(byte[] saveFile)
+    {
+        using var stream = new MemoryStream(saveFile);
+        Assert.True(SyncFileReader.ReadFileMetadataFromStream(stream, out _));
+        return SaveDataSystem.Decode(saveFile[(int)stream.Position..])!.GameProgressData.NumChaptersCompleted;
     }
 
     private void AwaitRestart()
