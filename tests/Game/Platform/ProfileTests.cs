@@ -78,6 +78,36 @@ public sealed class ProfileTests : GameTest
         Assert.True(Save.GameProgressData.NewSave);
     }
 
+    [Fact]
+    public void ASwitchTellsOfTheLeavingPlayerFirstAndOfTheLanguageLast()
+    {
+        List<string> heard = [];
+        var handler = TavrixProfileHandler.Instance!;
+        var (early, late) = (new Receiver("early", heard), new Receiver("late", heard));
+        early.OnStart = () => handler.AddProfileChangeReceiver(late);
+        handler.AddProfileChangeReceiver(early);
+        handler.OnAuthenticated += playerId => heard.Add($"authenticated {playerId}");
+        var second = Platform.AddProfile();
+        second.language = "fr-CA";
+
+        Platform.SwitchTo(second);
+        AwaitRestart();
+
+        Assert.Equal(
+            [
+                "early changed player-2 player-1",
+                "authenticated player-2",
+                "early stop",
+                "early start player-2",
+                "late start player-2",
+                "early locale fr-CA",
+                "late locale fr-CA",
+            ],
+            heard
+        );
+        Assert.Equal(("player-2", "fr"), (Preferences.GetString("TavrixGamerID"), Locales.Selected!.Code));
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, false)]
@@ -202,6 +232,25 @@ public sealed class ProfileTests : GameTest
     {
         RunUntil(() => World.ActiveScene.Name == GameStart.SceneName);
         World.Enter(new("Empty"));
+    }
+
+    /// <summary>Writes down what it is told; one that joins while the others are being told is told too.</summary>
+    private sealed class Receiver(string name, List<string> heard) : ITavrixProfileChangeReceiver
+    {
+        public Action? OnStart { get; set; }
+
+        public void ProfileChanged(string currentPlayerId, string previousPlayerId) =>
+            heard.Add($"{name} changed {currentPlayerId} {previousPlayerId}");
+
+        public void StartAnalytics(string playerId)
+        {
+            heard.Add($"{name} start {playerId}");
+            OnStart?.Invoke();
+        }
+
+        public void StopAnalytics() => heard.Add($"{name} stop");
+
+        public void ProfileLocaleChanged(string? languageCode) => heard.Add($"{name} locale {languageCode}");
     }
 
     /// <summary>The local platform, except that one of its methods throws.</summary>
