@@ -19,6 +19,8 @@ public sealed class DeviceTests : ScreenTest
     [InlineData("2", "1.99.99", true)]
     [InlineData("1.x", "1.0", false)]
     [InlineData("", "1.0", false)]
+    [InlineData("1.2.", "1.2", false)]
+    [InlineData("1.2.1", "1.2.beta", false)]
     public void VersionsAreComparedAsNumbers(string live, string current, bool isNewer) =>
         Assert.Equal(isNewer, NewVersionNotification.IsNewerVersion(live, current));
 

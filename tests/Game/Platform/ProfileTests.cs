@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Edgewise.Engine.Localisation;
 using Edgewise.Engine.Storage;
 using Edgewise.Game.DevTools;
@@ -68,6 +69,7 @@ public sealed class ProfileTests : GameTest
         Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
         AwaitRestart();
         Assert.Equal((3, false), (Chapters, Systems.SaveDataSystem.SaveSlotHaveConflict));
+        Assert.Equal((7, 7), (ChaptersInFile(second), ChaptersOnServer(second)));
 
         Platform.SwitchTo(second);
         AwaitRestart();
@@ -75,6 +77,36 @@ public sealed class ProfileTests : GameTest
         Platform.SwitchTo(third);
         AwaitRestart();
         Assert.True(Save.GameProgressData.NewSave);
+    }
+
+    [Fact]
+    public void ASwitchTellsOfTheLeavingPlayerFirstAndOfTheLanguageLast()
+    {
+        List<string> heard = [];
+        var handler = TavrixProfileHandler.Instance!;
+        var (early, late) = (new Receiver("early", heard), new Receiver("late", heard));
+        early.OnStart = () => handler.AddProfileChangeReceiver(late);
+        handler.AddProfileChangeReceiver(early);
+        handler.OnAuthenticated += playerId => heard.Add($"authenticated {playerId}");
+        var second = Platform.AddProfile();
+        second.language = "fr-CA";
+
+        Platform.SwitchTo(second);
+        AwaitRestart();
+
+        Assert.Equal(
+            [
+                "early changed player-2 player-1",
+                "authenticated player-2",
+                "early stop",
+                "early start player-2",
+                "late start player-2",
+                "early locale fr-CA",
+                "late locale fr-CA",
+            ],
+            heard
+        );
+        Assert.Equal(("player-2", "fr"), (Preferences.GetString("TavrixGamerID"), Locales.Selected!.Code));
     }
 
     [Theory]
@@ -175,10 +207,51 @@ public sealed class ProfileTests : GameTest
         Game.Step(5);
     }
 
+    private int ChaptersInFile(LocalProfile player) =>
+        ChaptersIn(File.ReadAllBytes(Path.Combine(DataFolder, "CloudSave", player.playerId, "SaveSlot1_1.sav")));
+
+    /// <summary>The blob that the player's copy on the server holds.</summary>
+    private int ChaptersOnServer(LocalProfile player) =>
+        ChaptersIn(
+            Convert.FromBase64String(
+                JsonNode.Parse(
+                    File.ReadAllText(
+                        Path.Combine(DataFolder, "Platform", "Server", player.playerId, "SaveSlot1_1.blob")
+                    )
+                )!["base64"]!.GetValue<string>()
+            )
+        );
+
+    private static int ChaptersIn(byte[] saveFile)
+    {
+        using var stream = new MemoryStream(saveFile);
+        Assert.True(SyncFileReader.ReadFileMetadataFromStream(stream, out _));
+        return SaveDataSystem.Decode(saveFile[(int)stream.Position..])!.GameProgressData.NumChaptersCompleted;
+    }
+
     private void AwaitRestart()
     {
         RunUntil(() => World.ActiveScene.Name == GameStart.SceneName);
         World.Enter(new("Empty"));
+    }
+
+    /// <summary>Writes down what it is told; one that joins while the others are being told is told too.</summary>
+    private sealed class Receiver(string name, List<string> heard) : ITavrixProfileChangeReceiver
+    {
+        public Action? OnStart { get; set; }
+
+        public void ProfileChanged(string currentPlayerId, string previousPlayerId) =>
+            heard.Add($"{name} changed {currentPlayerId} {previousPlayerId}");
+
+        public void StartAnalytics(string playerId)
+        {
+            heard.Add($"{name} start {playerId}");
+            OnStart?.Invoke();
+        }
+
+        public void StopAnalytics() => heard.Add($"{name} stop");
+
+        public void ProfileLocaleChanged(string? languageCode) => heard.Add($"{name} locale {languageCode}");
     }
 
     /// <summary>The local platform, except that one of its methods throws.</summary>

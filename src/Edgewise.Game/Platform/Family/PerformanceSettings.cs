@@ -106,13 +106,15 @@ public sealed class PerformanceSettings : Singleton<PerformanceSettings>
         return Current == (width, height);
     }
 
-    /// <summary>Gives a screen that is too small the valid size that is nearest in height.</summary>
+    /// <summary>Gives a screen that is too small the valid size that is nearest in height, if there is one.</summary>
     public void ConstrainResolution()
     {
         if (IsAcceptableResolution(Screen.Width, Screen.Height, MIN_RESOLUTION))
             return;
         var (width, height) = GetAvailableResolutions().MinBy(size => Math.Abs(size.Height - Screen.Height));
-        Screen.RequestSize(width, height);
+        // A window with no size yet offers no other: asking for nothing would not make it any better.
+        if ((width, height) != (0, 0))
+            Screen.RequestSize(width, height);
     }
 
     private static IEnumerable<Resolution> DivisibleResolutions(Resolution size)

@@ -14,17 +14,16 @@ public sealed class NewVersionNotification : Component
     private LocalisedString _message,
         _confirmText;
 
-    /// <summary>Compares dotted numbers part by part. A part that is no number gives false.</summary>
+    /// <summary>The wording for the other kind of phone, kept with the rest; no device of ours shows it.</summary>
+    public LocalisedString MessageIos;
+
+    /// <summary>Compares dotted numbers part by part. A part that is no number, in either, gives false.</summary>
     public static bool IsNewerVersion(string liveVersion, string currentVersion)
     {
-        var (live, current) = (liveVersion.Split('.'), currentVersion.Split('.'));
-        foreach (var (livePart, currentPart) in live.Zip(current))
+        if (Numbers(liveVersion) is not { } live || Numbers(currentVersion) is not { } current)
+            return false;
+        foreach (var (liveNumber, currentNumber) in live.Zip(current))
         {
-            if (
-                !int.TryParse(livePart, CultureInfo.InvariantCulture, out int liveNumber)
-                || !int.TryParse(currentPart, CultureInfo.InvariantCulture, out int currentNumber)
-            )
-                return false;
             if (liveNumber != currentNumber)
                 return liveNumber > currentNumber;
         }
@@ -54,5 +53,17 @@ public sealed class NewVersionNotification : Component
             DeviceUtils.Instance.ShowAlert(_message.Get(), _confirmText.Get());
         }
         SceneObject.Destroy();
+    }
+
+    private static int[]? Numbers(string version)
+    {
+        string[] parts = version.Split('.');
+        int[] numbers = new int[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out numbers[i]))
+                return null;
+        }
+        return numbers;
     }
 }
