@@ -10,6 +10,7 @@ internal sealed class GlContext(GL gl)
 {
     private readonly ConcurrentQueue<GlObject> _retired = new();
     private readonly HashSet<string> _reported = [];
+    private readonly Dictionary<string, GlUniformBlock> _uniformBlocks = [];
 
     public GL Gl => gl;
 
@@ -28,6 +29,14 @@ internal sealed class GlContext(GL gl)
     {
         resource.DeviceCopy = copy;
         return copy;
+    }
+
+    /// <summary>The one buffer behind every program's block of that name; null when a program lays it out otherwise.</summary>
+    public GlUniformBlock? UniformBlock(string name, int size)
+    {
+        if (!_uniformBlocks.TryGetValue(name, out var block))
+            _uniformBlocks[name] = block = new GlUniformBlock(gl, (uint)_uniformBlocks.Count, size);
+        return block.Size == size ? block : null;
     }
 
     /// <summary>Any thread may call this; the object is deleted later, on the context's own.</summary>

@@ -15,16 +15,35 @@ internal sealed unsafe class GlProgram
     private readonly GL _gl;
     private readonly List<Uniform> _uniforms = [];
     private readonly List<PropertyId> _samplers = [];
+    private readonly List<GlUniformBlock?> _blocks = [];
 
     /// <summary>Leaves the new program in use.</summary>
     public GlProgram(GlContext context, uint handle, Shader shader)
     {
         (_gl, Handle) = (context.Gl, handle);
         _gl.UseProgram(handle);
+        for (uint i = 0, count = (uint)_gl.GetProgram(handle, ProgramPropertyARB.ActiveUniformBlocks); i < count; i++)
+        {
+            _gl.GetActiveUniformBlockName(handle, i, 256, out _, out string name);
+            _gl.GetActiveUniformBlock(handle, i, UniformBlockPName.DataSize, out int size);
+            var block = context.UniformBlock(name, size);
+            if (block is null)
+                context.Report($"The uniform block {name} is laid out otherwise than in another shader.", shader);
+            else
+                _gl.UniformBlockBinding(handle, i, block.Binding);
+            _blocks.Add(block);
+        }
         for (uint i = 0, count = (uint)_gl.GetProgram(handle, ProgramPropertyARB.ActiveUniforms); i < count; i++)
         {
             var name = _gl.GetActiveUniform(handle, i, out var length, out var type).Replace("[0]", "");
-            if (!TryAdd(name, type, length))
+            int blockIndex,
+                offset;
+            _gl.GetActiveUniforms(handle, 1, &i, UniformPName.BlockIndex, &blockIndex);
+            _gl.GetActiveUniforms(handle, 1, &i, UniformPName.Offset, &offset);
+            var block = blockIndex >= 0 ? _blocks[blockIndex] : null;
+            if (blockIndex >= 0 && block is null)
+                continue;
+            if (!TryAdd(name, type, length, block, offset))
                 context.Report($"The uniform {name} is of a type that no property can set.", shader);
         }
     }
@@ -64,6 +83,8 @@ internal sealed unsafe class GlProgram
             else
                 Send(uniform, uniform.Type == UniformType.FloatMat4 ? Rows(Identity) : new(in value.Numbers));
         }
+        foreach (var block in _blocks)
+            block?.Send();
     }
 
     private static ReadOnlySpan<Vector4> Rows(in Matrix4x4 matrix) =>
@@ -83,7 +104,7 @@ internal sealed unsafe class GlProgram
         return ref uniform.Unset;
     }
 
-    private bool TryAdd(string name, UniformType type, int length)
+    private bool TryAdd(string name, UniformType type, int length, GlUniformBlock? block, int offset)
     {
         var location = _gl.GetUniformLocation(Handle, name);
         switch (type, length)
@@ -93,7 +114,7 @@ internal sealed unsafe class GlProgram
                 _samplers.Add(name);
                 return true;
             case (UniformType.FloatMat4, 1):
-                _uniforms.Add(new Uniform(name, location, type, 4));
+                _uniforms.Add(new Uniform(name, location, type, 4) { Block = block, Offset = offset });
                 return true;
             case (UniformType.FloatVec4, _):
             case (
@@ -104,7 +125,7 @@ internal sealed unsafe class GlProgram
                     or UniformType.FloatVec3,
                 1
             ):
-                _uniforms.Add(new Uniform(name, location, type, length));
+                _uniforms.Add(new Uniform(name, location, type, length) { Block = block, Offset = offset });
                 return true;
             default:
                 return false;
@@ -114,6 +135,13 @@ internal sealed unsafe class GlProgram
     private void Send(Uniform uniform, ReadOnlySpan<Vector4> vectors)
     {
         vectors = vectors[..Math.Min(vectors.Length, uniform.Sent.Length)];
+        if (uniform.Block is { } block)
+        {
+            // The buffer is shared, so what this program last sent says nothing of what it holds now.
+            var bytes = MemoryMarshal.AsBytes(vectors);
+            block.Stage(uniform.Offset, bytes[..Math.Min(bytes.Length, uniform.Bytes)]);
+            return;
+        }
         if (MemoryMarshal.AsBytes(uniform.Sent.AsSpan()).StartsWith(MemoryMarshal.AsBytes(vectors)))
             return;
         vectors.CopyTo(uniform.Sent);
@@ -159,6 +187,21 @@ internal sealed unsafe class GlProgram
         public PropertyId Id { get; }
         public bool IsTiling { get; }
         public int Location { get; }
+
+        /// <summary>The block that holds it, if any, and where in the block it begins.</summary>
+        public GlUniformBlock? Block { get; init; }
+
+        public int Offset { get; init; }
+
+        /// <summary>Its size in a block; arrays there have a stride of one vector.</summary>
+        public int Bytes =>
+            Type switch
+            {
+                UniformType.Int or UniformType.Bool or UniformType.Float => 4,
+                UniformType.FloatVec2 => 8,
+                UniformType.FloatVec3 => 12,
+                _ => Sent.Length * 16,
+            };
         public UniformType Type { get; }
 
         /// <summary>What the program holds; like it, all zero at first.</summary>

@@ -31,10 +31,14 @@ public sealed class WaterFloatingTransform : WaterPosition
         if (!childTransform.IsAlive())
             return;
         if (!_initialized)
-            (_startPosition, _startRotation) = (childTransform.Position, childTransform.Rotation);
+            _startPosition = childTransform.Position;
+        // A child that only bobs keeps whatever turn it is given by others.
+        if (!_initialized && !ignoreRotation)
+            _startRotation = childTransform.Rotation;
         base.UpdateDisplacement(new(0, displacement.Y, 0), normal);
         _targetPosition = GetCurrentPosition() + Displacement;
-        _targetRotation = Rotations.Look(Vectors.ProjectOnPlane(Vector3.Forward, normal), normal) * _startRotation;
+        if (!ignoreRotation)
+            _targetRotation = Rotations.Look(Vectors.ProjectOnPlane(Vector3.Forward, normal), normal) * _startRotation;
         if (!_initialized)
             Approach(1, 1);
         _initialized = true;
