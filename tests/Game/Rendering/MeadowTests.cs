@@ -85,6 +85,26 @@ public sealed class MeadowTests : EngineTest
     }
 
     [Fact]
+    public void A_stalk_nods_each_row_out_of_step_and_comes_round_again()
+    {
+        Enter("Sheaf: { use: wheat-stalk, at: [0, 0, 2] }");
+        Transform[] rows = [.. new[] { "Low", "Low/Middle", "Low/Middle/Ear" }.Select(Row)];
+        float[] nods = [.. rows.Select(Nod)];
+
+        Assert.Equal(3, nods.Distinct().Count());
+        Assert.All(nods, nod => Assert.InRange(nod, -6f, 6f));
+        Assert.All(rows, row => Near.Equal(0f, row.LocalEulerAngles.Y + row.LocalEulerAngles.Z));
+
+        Game.RunFor(1f / 0.28f);
+        for (int i = 0; i < rows.Length; i++)
+            Near.Equal(nods[i], Nod(rows[i]), 0.1f);
+
+        Transform Row(string path) => _scene.Get<Transform>($"Sheaf/{path}");
+
+        static float Nod(Transform row) => Scalar.Repeat(row.LocalEulerAngles.X + 180f, 360f) - 180f;
+    }
+
+    [Fact]
     public void A_guide_fades_out_when_deactivated()
     {
         Enter("Guide: { use: wheat-guide, lit: true }");

@@ -47,14 +47,31 @@ public sealed class SplineTests : EngineTest
         Near.Equal(z, cache.Evaluate(share).Position.Z, 0.01f);
     }
 
-    [Fact]
-    public void A_weighted_curve_is_the_plain_one_at_a_third_and_clings_to_a_heavier_key()
-    {
-        static Curve Weighted(float leaving, float arriving) =>
-            new([new(0, 0) { OutWeight = leaving }, new(1, 1) { InWeight = arriving }]);
+    public static TheoryData<string, float, float> Curves =>
+        new()
+        {
+            // A weighting of a third on both sides is the plain curve; a heavier key draws the curve to itself.
+            { "weighted", 0.3f, Curve.EaseInOut().Evaluate(0.3f) },
+            { "heavy", 0.875f, 0.5f },
+            // An infinite tangent holds the key's value over its whole segment.
+            { "stepped", 0.9f, 0f },
+            // Of two keys at one time, the later one leads on.
+            { "doubled", 0.5f, 2f },
+        };
 
-        Near.Equal(Curve.EaseInOut().Evaluate(0.3f), Weighted(1 / 3f, 1 / 3f).Evaluate(0.3f));
-        Near.Equal(0.5f, Weighted(1f, 0f).Evaluate(0.875f));
+    [Theory]
+    [MemberData(nameof(Curves))]
+    public void A_curve_is_weighted_stepped_or_doubled_as_its_keys_say(string kind, float time, float expected)
+    {
+        CurveKey[] keys = kind switch
+        {
+            "weighted" => [new(0, 0) { OutWeight = 1 / 3f }, new(1, 1) { InWeight = 1 / 3f }],
+            "heavy" => [new(0, 0) { OutWeight = 1f }, new(1, 1)],
+            "stepped" => [new(0, 0, 0, float.PositiveInfinity), new(1, 1)],
+            _ => [new(0, 0), new(0.5f, 1), new(0.5f, 2), new(1, 3)],
+        };
+
+        Near.Equal(expected, new Curve(keys).Evaluate(time));
     }
 
     [Theory]
@@ -96,6 +113,31 @@ public sealed class SplineTests : EngineTest
             Near.Equal(new Vector3(0, 0, z), bud.Position, 0.01f);
         }
         Near.Equal(Vector3.Forward, bud.Up);
+    }
+
+    [Fact]
+    public void A_tube_grown_while_disabled_catches_up_when_enabled_and_turns_its_pins_with_it()
+    {
+        var plant = Plant(
+            Straight,
+            "rotation: [0, 90, 0]",
+            "NoodleGenerator: { radius: 0.1, spans: 4, resolution: 8, progress: 0.5, "
+                + "constraints: { transform: Bud, progress: 1, useGrowthProgress: true, useRotation: true } }",
+            "children: { Bud: ~ }"
+        );
+        var (tube, bud) = (plant.Get<NoodleGenerator>()!, plant.Transform.Children[0]);
+        float grown = MeshOf(plant).Bounds.Max.Z;
+
+        tube.Enabled = false;
+        tube.UpdateProgress(1f);
+        Game.Step();
+        Assert.Equal(grown, MeshOf(plant).Bounds.Max.Z);
+
+        tube.Enabled = true;
+        Game.Step();
+        Assert.True(MeshOf(plant).Bounds.Max.Z > grown + 1f);
+        Near.Equal(new Vector3(4, 0, 0), bud.Position, 0.01f);
+        Near.Equal(Vector3.Right, bud.Up, 0.01f);
     }
 
     [Theory]

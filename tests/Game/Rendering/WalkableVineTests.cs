@@ -87,6 +87,23 @@ public sealed class WalkableVineTests : MoverTest
             Near.Equal(Faces[i].edges[0].worldPosition, Faces[i + 1].edges[1].worldPosition);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void A_lone_face_spans_the_whole_vine_and_faces_the_camera_until_blended_upright(float blend)
+    {
+        Level(
+            $"Vine: {{ SplineContainer: {{ splines: [[0, [2, 0, -2]]] }}, NoodleNav: {{ sampleCount: 1, endUpBlendCurve: {blend} }} }}"
+        );
+        var face = Faces[0];
+
+        Near.Equal(Vector3.Zero, face.worldPosition);
+        Near.Equal(blend == 0f ? new Vector3(-1, 1, -1).Normalized : Vector3.Up, face.worldRotation * Vector3.Up);
+        Near.Equal(new Vector3(2, 0, -2).Normalized, face.worldRotation * Vector3.Forward);
+        Near.Equal(new Vector3(0, 0, 0.1f), face.edges[0].localPosition);
+        Near.Equal(new Vector3(0, 0, -0.05f), face.edges[1].localPosition);
+    }
+
     [Fact]
     public void A_vine_without_a_mover_grows_when_its_timeline_plays_and_stays_grown()
     {

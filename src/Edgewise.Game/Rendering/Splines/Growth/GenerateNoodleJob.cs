@@ -47,7 +47,13 @@ internal sealed class GenerateNoodleJob : GrowthJob
         for (int i = 0; i < segments; i++)
         {
             var (sin, cos) = MathF.SinCos(i * MathF.PI / 2 / segments);
-            AddRing(end.Position + end.Tangent * (radius * sin), end.Rotation, radius * cos, (float)i / segments);
+            // Each ring of the dome takes the texture's row of the tube's ring of the same number.
+            AddRing(
+                end.Position + end.Tangent * (radius * sin),
+                end.Rotation,
+                radius * cos,
+                (float)i / _tube.resolution
+            );
         }
 
         int spans = _tube.spans;

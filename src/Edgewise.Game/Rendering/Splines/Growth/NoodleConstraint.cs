@@ -35,7 +35,9 @@ public sealed class NoodleConstraint
         }
         else
         {
-            transform.Rotation = Rotations.Look(point.Up, point.Tangent);
+            // The spline's vectors are in the tube's space, so a turned tube turns its pins with it.
+            var turn = container.Transform.Rotation;
+            transform.Rotation = Rotations.Look(turn * point.Up, turn * point.Tangent);
         }
     }
 
