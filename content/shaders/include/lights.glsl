@@ -1,10 +1,13 @@
 // The lights that ScreenSpaceLightingManager publishes. They are measured across the screen and ignore depth, so both
 // sides of an impossible join are lit alike.
 
-uniform int _lightCount;
-uniform vec4 _lightPositions[64];  // turned into the view but not moved with it; w is the hardness of the edge
-uniform vec4 _lightColors[64];     // a is the reach, in world units
-uniform vec4 _lightLayerMasks[64];
+// One block, so that the lights go to the graphics card as a single buffer.
+layout(std140) uniform Lights {
+    int _lightCount;
+    vec4 _lightPositions[64];  // turned into the view but not moved with it; w is the hardness of the edge
+    vec4 _lightColors[64];     // a is the reach, in world units
+    vec4 _lightLayerMasks[64];
+};
 
 #fragment
 vec3 lightAt(vec2 turnedPosition, int layers) {

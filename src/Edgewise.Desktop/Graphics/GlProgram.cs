@@ -6,7 +6,10 @@ using Texture = Edgewise.Engine.Graphics.Texture;
 
 namespace Edgewise.Desktop.Graphics;
 
-/// <summary>A linked program that fills its own uniforms by name, and sends only those that have changed.</summary>
+/// <summary>
+/// A linked program that fills its own uniforms by name, and sends only those that have changed. The members of a
+/// uniform block are filled the same way, into a buffer of the program's own.
+/// </summary>
 internal sealed unsafe class GlProgram
 {
     private static readonly PropertyId Model = "_Model";
@@ -15,16 +18,28 @@ internal sealed unsafe class GlProgram
     private readonly GL _gl;
     private readonly List<Uniform> _uniforms = [];
     private readonly List<PropertyId> _samplers = [];
+    private readonly List<UniformBlock> _blocks = [];
 
     /// <summary>Leaves the new program in use.</summary>
     public GlProgram(GlContext context, uint handle, Shader shader)
     {
         (_gl, Handle) = (context.Gl, handle);
         _gl.UseProgram(handle);
+        var blocks = (uint)_gl.GetProgram(handle, ProgramPropertyARB.ActiveUniformBlocks);
+        for (uint block = 0; block < blocks; block++)
+            _blocks.Add(new UniformBlock(_gl, handle, block));
         for (uint i = 0, count = (uint)_gl.GetProgram(handle, ProgramPropertyARB.ActiveUniforms); i < count; i++)
         {
             var name = _gl.GetActiveUniform(handle, i, out var length, out var type).Replace("[0]", "");
-            if (!TryAdd(name, type, length))
+            int block = -1;
+            _gl.GetActiveUniforms(handle, 1, &i, UniformPName.BlockIndex, &block);
+            if (block >= 0 && type is UniformType.Int or UniformType.Float or UniformType.FloatVec4)
+            {
+                int offset = 0;
+                _gl.GetActiveUniforms(handle, 1, &i, UniformPName.Offset, &offset);
+                _blocks[block].Members.Add((new Uniform(name, -1, type, length), offset));
+            }
+            else if (block >= 0 || !TryAdd(name, type, length))
                 context.Report($"The uniform {name} is of a type that no property can set.", shader);
         }
     }
@@ -45,9 +60,19 @@ internal sealed unsafe class GlProgram
         return Texture.White;
     }
 
+    /// <summary>Deletes the program and its buffers.</summary>
+    public void Delete()
+    {
+        foreach (var block in _blocks)
+            _gl.DeleteBuffer(block.Buffer);
+        _gl.DeleteProgram(Handle);
+    }
+
     /// <summary>The program must be in use.</summary>
     public void SetUniforms(in Matrix4x4 transform, ReadOnlySpan<PropertyBlock> blocks)
     {
+        foreach (var block in _blocks)
+            Fill(block, blocks);
         foreach (var uniform in _uniforms)
         {
             if (uniform.Id == Model)
@@ -64,6 +89,37 @@ internal sealed unsafe class GlProgram
             else
                 Send(uniform, uniform.Type == UniformType.FloatMat4 ? Rows(Identity) : new(in value.Numbers));
         }
+    }
+
+    // In the std140 layout every number takes four bytes, and each element of a vec4 array sixteen.
+    private void Fill(UniformBlock block, ReadOnlySpan<PropertyBlock> blocks)
+    {
+        var staged = block.Staged.AsSpan();
+        foreach (var (member, offset) in block.Members)
+        {
+            ref readonly var value = ref Find(member, blocks);
+            var into = staged[offset..];
+            if (member.Type == UniformType.Int)
+                MemoryMarshal.Write(into, value.Integer);
+            else if (member.Type == UniformType.Float)
+                MemoryMarshal.Write(into, value.Numbers.X);
+            else
+            {
+                var vectors = value.Vectors is { } many ? many : new ReadOnlySpan<Vector4>(in value.Numbers);
+                var room = MemoryMarshal.Cast<byte, Vector4>(into[..(member.Sent.Length * sizeof(Vector4))]);
+                room.Clear();
+                vectors[..Math.Min(vectors.Length, room.Length)].CopyTo(room);
+            }
+        }
+        _gl.BindBuffer(BufferTargetARB.UniformBuffer, block.Buffer);
+        if (!staged.SequenceEqual(block.Sent))
+        {
+            staged.CopyTo(block.Sent);
+            fixed (byte* data = staged)
+                _gl.BufferSubData(BufferTargetARB.UniformBuffer, 0, (nuint)staged.Length, data);
+        }
+        // Binding points are shared by all programs, so each draw claims its own again.
+        _gl.BindBufferBase(BufferTargetARB.UniformBuffer, block.Index, block.Buffer);
     }
 
     private static ReadOnlySpan<Vector4> Rows(in Matrix4x4 matrix) =>
@@ -142,6 +198,27 @@ internal sealed unsafe class GlProgram
                     break;
             }
         }
+    }
+
+    private sealed class UniformBlock
+    {
+        public UniformBlock(GL gl, uint program, uint index)
+        {
+            int size = 0;
+            gl.GetActiveUniformBlock(program, index, UniformBlockPName.DataSize, &size);
+            (Index, Staged, Sent, Buffer) = (index, new byte[size], new byte[size], gl.GenBuffer());
+            gl.BindBuffer(BufferTargetARB.UniformBuffer, Buffer);
+            gl.BufferData(BufferTargetARB.UniformBuffer, (nuint)size, null, BufferUsageARB.DynamicDraw);
+            gl.UniformBlockBinding(program, index, index);
+        }
+
+        public uint Index { get; }
+        public uint Buffer { get; }
+        public List<(Uniform Member, int Offset)> Members { get; } = [];
+
+        /// <summary>What the next draw needs, and what the buffer holds.</summary>
+        public byte[] Staged { get; }
+        public byte[] Sent { get; }
     }
 
     private sealed class Uniform

@@ -20,7 +20,7 @@ internal sealed class GlShader(GlContext context) : GlObject(context)
     public override void Delete()
     {
         foreach (var program in _programs.Values)
-            Gl.DeleteProgram(program?.Handle ?? 0);
+            program?.Delete();
     }
 
     private GlProgram? Build(Shader shader, ShaderPass pass, KeywordSet keywords)
