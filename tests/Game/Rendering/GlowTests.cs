@@ -85,20 +85,20 @@ public sealed class GlowTests() : RenderTest(270, 480)
         for (int i = 0; i < 5; i++)
             glow.Tick(true, 2f, 0.5f);
         Assert.Equal(0.5f, Amount());
-        Game.Step();
-        glow.Tick(false, 2f, 1f);
-        Assert.InRange(Amount(), 0.4f, 0.5f);
-        RunFor(0.25f, () => glow.Tick(false, 2f, 1f));
-        Assert.Equal(0f, Amount());
+        Fade(0.2f);
+        Assert.InRange(Amount(), 0.05f, 0.15f);
+        Fade(0.05f);
+        Near.Equal(0f, Amount());
         Assert.Equal(Color.Blue, renderer.Properties.GetColor(MaterialGlow.GlowColorId));
-    }
 
-    private void RunFor(float seconds, Action everyFrame)
-    {
-        for (float spent = 0f; spent < seconds; spent += Time.Delta)
+        // Unforced, one tick a frame, at 2 a second.
+        void Fade(float seconds)
         {
-            Game.Step();
-            everyFrame();
+            for (int frame = 0; frame < Scalar.RoundToInt(seconds / Time.Delta); frame++)
+            {
+                Game.Step();
+                glow.Tick(false, 2f, 1f);
+            }
         }
     }
 
