@@ -69,6 +69,34 @@ public sealed class DressingAndScatterTests : GameTest
     }
 
     [Fact]
+    public void APieceStartsOffInItsOwnPlaneAndIsThrownBackAgainstTheWayTheVolumeLeft()
+    {
+        var scene = Play(
+            """
+            objects:
+              Calm: { at: [100, 0, 0], ChaosScatterVolume: { radius: 1, rate: 10 } }
+              Piece: { at: [0, 0, 3], ChaosScatter: { volume: Calm } }
+            """
+        );
+        var (calm, piece) = (scene.Get<Transform>("Calm"), scene.Get<Transform>("Piece"));
+        var rest = new Vector3(0, 0, 3);
+        Game.RunFor(2f);
+        var offset = piece.Position - rest;
+        // Square to the world's forward axis, but for a tip of at most 15 degrees.
+        Assert.InRange(offset.Length(), 2f, 5f);
+        Assert.InRange(MathF.Abs(offset.Z), 0f, 0.26f * offset.Length());
+
+        calm.Position = rest;
+        Game.RunFor(2f);
+        Near.Equal(rest, piece.Position);
+
+        calm.Position = rest + Vector3.Right * 3f;
+        Game.RunFor(2f);
+        offset = piece.Position - rest;
+        Assert.True(offset.X < -0.8f * offset.Length(), $"{offset}");
+    }
+
+    [Fact]
     public void CopiesAreSpreadByAreaAndRepeatWithTheirSeed()
     {
         Vector3[] Scatter()

@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Game.Rendering;
 using Edgewise.Tests.Game.Input;
 
 namespace Edgewise.Tests.Game.Rendering;
@@ -38,6 +39,32 @@ public sealed class MoverMaterialTests : MoverTest
         Game.Step();
 
         Near.Equal(expected, Shown, 0.05f);
+    }
+
+    [Fact]
+    public void A_turntable_that_starts_below_zero_counts_back_from_a_full_turn_until_it_moves()
+    {
+        Level($"Piece: {{ use: turntable, {Cube} }}");
+        var piece = MoverAt("Piece");
+        piece.rotator.SetRotationToAngle(-30f);
+        Game.Step();
+
+        piece.SceneObject.Add(
+            new MaterialBlendByRotator
+            {
+                inputMover = piece,
+                materials = [.. Enumerable.Range(0, 4).Select(n => Material(n))],
+                targetRenderers = [Get<MeshRenderer>("Piece")],
+            }
+        );
+        Game.Step();
+        float atStart = Shown;
+        piece.rotator.SetRotationToAngle(-30.02f);
+        Game.Step();
+
+        // 330 degrees lies two thirds of the way from the last material back to the first; 30 a third past the first.
+        Near.Equal(1f, atStart, 0.01f);
+        Near.Equal(1f / 3f, Shown, 0.01f);
     }
 
     [Fact]
@@ -81,6 +108,13 @@ public sealed class MoverMaterialTests : MoverTest
 
         Vector3 LitAs(string path, Vector3 normal) =>
             Get<MeshRenderer>(path).Material!.GetMatrix("_InverseIlluminationFrameOrientation").TransformVector(normal);
+    }
+
+    private static Material Material(int number)
+    {
+        var material = new Material(Assets.Load<Material>("Stone"));
+        material.SetFloat("_HueShift", number);
+        return material;
     }
 
     private static string Numbered(int number) => $"{{ use: Stone, _HueShift: {number} }}";

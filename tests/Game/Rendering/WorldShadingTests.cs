@@ -72,6 +72,28 @@ public sealed class WorldShadingTests() : RenderTest(200, 200)
     }
 
     [Theory]
+    [InlineData(0f, false)]
+    [InlineData(90f, true)]
+    public void The_face_tints_turn_with_their_illumination_frame(float turn, bool isSwapped)
+    {
+        var (red, blue) = (new Color(1, 0, 0), new Color(0, 0, 1));
+        Enter(
+            $$"""
+            Block:
+              rotation: [0, {{turn}}, 0]
+              MeshRenderer: { mesh: cube, material: { shader: Bastra/Uber, _XColor: "#ff0000", _ZColor: "#0000ff" } }
+              MaterialLocalIlluminationFrame:
+            """
+        );
+
+        var picture = Frame();
+
+        AssertColorAt(Vector3.Left / 2, isSwapped ? blue : red, picture);
+        AssertColorAt(Vector3.Back / 2, isSwapped ? red : blue, picture);
+        AssertColorAt(Vector3.Up / 2, Color.White, picture);
+    }
+
+    [Theory]
     [InlineData("[AmbientOcclusion]", true)]
     [InlineData("[AmbientOcclusion, { AOImpossibility: { patchLocally: false } }]", true)]
     [InlineData("[AmbientOcclusion, AODebug]", true)]
