@@ -1,5 +1,7 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
+using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
 using Edgewise.Game.Village;
 using static Edgewise.Game.Village.SailingBoatAnimationController;
@@ -12,6 +14,7 @@ public sealed class BoatTests : GameTest
         use: level
         objects:
           Sea: { use: sea }
+          Joystick: { use: joystick }
           Bounds: { use: sea-bounds, at: [10, 0, 5], size: [44, 30] }
           Boat:
             use: boat
@@ -27,6 +30,7 @@ public sealed class BoatTests : GameTest
           Player: { use: wanderer, at: [0, 0.5, 0] }
           Pip: { use: companion, at: [1, 0.5, 0] }
           Rue: { use: companion, at: [2, 0.5, 0] }
+          Gate: { use: sea-gate, at: [-40, 0, -40] }
         graph:
           GameStartNode:
             - CharacterFollower: { follower: Pip, leader: Player, activate: true }
@@ -101,24 +105,34 @@ public sealed class BoatTests : GameTest
         Assert.Single(Game.Audio.Names, name => name == "boat_bump");
     }
 
+    /// <summary>
+    /// Ten minutes on one seed by default. BOAT_SOAK_MINUTES asks for a longer voyage, and BOAT_SOAK_SEED for other
+    /// courses; the seed is printed with any failure.
+    /// </summary>
     [Fact]
     public void Ten_minutes_of_random_steering_stay_in_bounds_and_off_the_reef()
     {
+        int minutes = int.TryParse(Environment.GetEnvironmentVariable("BOAT_SOAK_MINUTES"), out int asked) ? asked : 10;
+        int seed = int.TryParse(Environment.GetEnvironmentVariable("BOAT_SOAK_SEED"), out int chosen) ? chosen : 7;
         var bounds = _scene.Get<SailingBoatBounds>("Bounds");
         var reef = new Bounds(new(0, 0, 11), new(6.5f, 1, 6.5f));
         _scene.Get<Transform>("Sea").SceneObject.Active = false;
-        var rng = new Rng(7);
-        for (int leg = 0; leg < 60; leg++)
+        var rng = new Rng(seed);
+        // Each leg is ten seconds of frames at the longest frame time.
+        for (int leg = 0; leg < minutes * 6; leg++)
         {
             _boat.Move(Rotations.Euler(0, rng.Range(0f, 360f), 0) * Vector3.Forward * 2);
             for (int frame = 0; frame < 100; frame++)
             {
                 Game.Step(1, Time.MaxDelta);
                 var position = _boat.Body.Position;
-                Assert.True(position.Y == 0 && float.IsFinite(position.LengthSquared()), $"adrift at {position}");
+                Assert.True(
+                    position.Y == 0 && float.IsFinite(position.LengthSquared()),
+                    $"adrift at {position} on seed {seed}"
+                );
                 Assert.False(
                     bounds.HasCrossedBounds(position, out _, out _) || reef.Contains(position),
-                    $"aground at {position}"
+                    $"aground at {position} on seed {seed}"
                 );
             }
         }
@@ -152,6 +166,122 @@ public sealed class BoatTests : GameTest
         Assert.Equal([0f, 0, 1, 0, 0, 0], Enumerable.Range(0, 6).Select(animator.GetLayerWeight));
         Assert.Contains("boat_voice_happy", Game.Audio.Names);
         Assert.DoesNotContain("boat_voice_sad", Game.Audio.Names);
+    }
+
+    [Fact]
+    public void Letting_go_near_a_berth_ties_up_and_holding_on_sails_past()
+    {
+        var (home, far) = (
+            _scene.Get<SailingBoatDockPhysical>("HomeDock"),
+            _scene.Get<SailingBoatDockPhysical>("FarDock")
+        );
+
+        _boat.Move(_boat.Transform.Forward * 0.3f);
+        Assert.Equal(SailingBoatMoverPhysical.State.Departing, _boat.CurrentState);
+        Game.RunFor(0.3f);
+        DockAt("HomeDock");
+        Assert.Same(home, _boat.TargetDock);
+
+        _boat.Move(_boat.Transform.Forward);
+        RunUntil(_boat.IsSailing, 5);
+        Assert.False(home.IsPointInsideDepartureFinishRadius(_boat.Body.Position));
+        _boat.Transform.Position = far.BoatTarget.Position - _boat.Transform.Forward * 4;
+        Game.RunFor(1);
+        Assert.True(_boat.IsSailing());
+        DockAt("FarDock");
+    }
+
+    [Fact]
+    public void A_lone_player_takes_the_helm_at_once_and_nobody_crosses_the_gunwale_under_way()
+    {
+        foreach (var companion in _crew[1..])
+            companion.GetAIController()!.ActivateFollow(false);
+
+        Board();
+        Assert.Same(Deck[1], _crew[0].GetCurrentFace());
+        _boat.Move(_boat.Transform.Forward);
+        Game.RunFor(1);
+
+        Assert.False(_crew[0].TryNavigateTo(_crew[1].GetCurrentFace()));
+        Assert.False(_crew[1].TryNavigateTo(Deck[0]));
+    }
+
+    [Fact]
+    public void A_sea_gate_holds_the_boat_still_until_it_lets_it_go()
+    {
+        var gate = _scene.Get<SeaGateMethods>("Gate");
+        Board();
+
+        gate.DisableBoatPhysics();
+        _boat.Move(_boat.Transform.Forward);
+        var held = _boat.Body.Position;
+        Game.RunFor(1);
+        Assert.Equal(held, _boat.Body.Position);
+        Assert.False(HasHelm);
+
+        gate.EnableBoatPhysics();
+        Assert.True(HasHelm);
+        _boat.Move(_boat.Transform.Forward);
+        Game.RunFor(1);
+        Assert.True(Vector3.Distance(held, _boat.Body.Position) > 1);
+    }
+
+    [Theory]
+    [InlineData(0.001f, 1, 0)] // inside the dead zone
+    [InlineData(0.2f, 1, 1)] // beyond the reach
+    [InlineData(0.0275f, 2, 0.25f)] // half the template's reach, at twice the sensitivity
+    public void The_joystick_steers_by_the_drag_from_where_the_finger_came_down(
+        float drag,
+        float sensitivity,
+        float throttle
+    )
+    {
+        var joystick = SailingBoatVirtualJoystickService.Instance!;
+        var actions = Systems.InputActionManager.ActionDefinitions;
+        Vector2? heard = null;
+        actions.MoveBoat.Subscribe(input => heard = input);
+        actions.StopBoat.Subscribe(() => heard = Vector2.Zero);
+        joystick.SetSensitivityScale(sensitivity);
+        var touch = new CrossInputGameTouch(new(200, 300), 0) { FingerId = 3 };
+
+        // Taken only once the helm is ours, and then from where the finger first came down.
+        joystick.TouchStarted(touch);
+        Assert.False(joystick.IsControlling(3));
+        Board();
+        touch.Position += new Vector2(0, drag * Screen.Height);
+        joystick.TouchStarted(touch);
+        joystick.TouchUpdated(touch);
+
+        Assert.True(joystick.IsControlling(3));
+        Near.Equal(new Vector2(0, throttle), heard!.Value);
+        joystick.TouchEnded(touch);
+        Assert.Equal(Vector2.Zero, heard);
+        Assert.False(joystick.IsControlling(3));
+    }
+
+    [Theory]
+    [InlineData(0, 0, false, 0, 0)]
+    [InlineData(22, 0, true, -1, 0)] // exactly on the right edge
+    [InlineData(30, 20, true, -0.7071f, -0.7071f)] // beyond a corner: back in along the diagonal
+    public void The_bounds_turn_the_boat_back_in_from_an_edge(
+        float right,
+        float up,
+        bool crossed,
+        float inRight,
+        float inUp
+    )
+    {
+        var bounds = _scene.Get<SailingBoatBounds>("Bounds");
+        var frame = bounds.Transform;
+
+        bool crossing = bounds.HasCrossedBounds(
+            frame.Position + frame.Right * right + frame.Up * up,
+            out _,
+            out var inward
+        );
+
+        Assert.Equal(crossed, crossing);
+        Near.Equal(frame.Right * inRight + frame.Up * inUp, inward);
     }
 
     private void Board()
