@@ -284,6 +284,28 @@ public sealed class BoatTests : GameTest
         Near.Equal(frame.Right * inRight + frame.Up * inUp, inward);
     }
 
+    [Fact]
+    public void Under_way_it_sounds_and_rides_the_swell_and_by_a_quay_it_falls_silent_and_straightens()
+    {
+        var (hull, bob) = (_boat.Transform, _scene.Get<Transform>("Boat/Bob"));
+        Game.RunFor(2.5f);
+        Near.Equal(Vector3.Up, bob.Up, 1e-4f);
+
+        _boat.Move(hull.Forward);
+        Game.RunFor(1);
+        _boat.Transform.Position = new(10, 0, -6);
+        Game.RunFor(3);
+        Assert.True(Vector3.Dot(bob.Up, Vector3.Up) < 0.99999f, "it stays level on the swell");
+        Assert.True(Game.Audio.Parameter("boat_speed", _boat.SceneObject) > 0.3f);
+
+        _boat.Transform.Position =
+            _scene.Get<SailingBoatDockPhysical>("HomeDock").BoatTarget.Position - hull.Forward * 3;
+        DockAt("HomeDock");
+        Game.RunFor(2.5f);
+        Near.Equal(Vector3.Up, bob.Up, 1e-4f);
+        Assert.Equal(["boat_start", "boat_stop"], Game.Audio.Names.Where(name => name is "boat_start" or "boat_stop"));
+    }
+
     private void Board()
     {
         Assert.False(HasHelm);
