@@ -207,6 +207,40 @@ public sealed class BoatTests : GameTest
     }
 
     [Fact]
+    public void A_follower_for_whom_the_deck_has_no_place_is_left_ashore_still_following()
+    {
+        var scene = Play(
+            Strait
+                .Replace(
+                    "Rue: { use: companion, at: [2, 0.5, 0] }",
+                    "Rue: { use: companion, at: [2, 0.5, 0] }\n  Kit: { use: companion, at: [1, 0.5, 0] }"
+                )
+                .Replace(
+                    "leader: Pip, activate: true }",
+                    "leader: Pip, activate: true }\n    - CharacterFollower: { follower: Kit, leader: Rue, activate: true }"
+                )
+        );
+        var (player, kit) = (scene.Get<CharacterController>("Player"), scene.Get<CharacterController>("Kit"));
+        var deck = scene
+            .Get<SailingBoatMoverPhysical>("Boat")
+            .FindAllInChildren<NavFaceHolder>()
+            .Select(holder => holder.navFace);
+        Game.RunFor(1);
+
+        player.NavigateTo(deck.ElementAt(1));
+        RunUntil(() => HasHelm, 20);
+
+        Assert.Equal(
+            deck,
+            ((string[])["Player", "Pip", "Rue"]).Select(name => scene.Get<CharacterController>(name).GetCurrentFace())
+        );
+        Assert.DoesNotContain(kit.GetCurrentFace(), deck);
+        Assert.False(kit.IsCharacterControlledExternally());
+        Assert.Same(scene.Get<CharacterController>("Rue"), kit.GetAIController()!.GetLeaderFollowed());
+        Assert.True(kit.GetAIController()!.IsFollowing());
+    }
+
+    [Fact]
     public void A_sea_gate_holds_the_boat_still_until_it_lets_it_go()
     {
         var gate = _scene.Get<SeaGateMethods>("Gate");
