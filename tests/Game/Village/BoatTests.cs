@@ -31,6 +31,7 @@ public sealed class BoatTests : GameTest
           Pip: { use: companion, at: [1, 0.5, 0] }
           Rue: { use: companion, at: [2, 0.5, 0] }
           Gate: { use: sea-gate, at: [-40, 0, -40] }
+          Pilot: { SailingBoatTargetFollower: { boat: Boat, enabled: false } }
         graph:
           GameStartNode:
             - CharacterFollower: { follower: Pip, leader: Player, activate: true }
@@ -238,6 +239,21 @@ public sealed class BoatTests : GameTest
         Assert.False(kit.IsCharacterControlledExternally());
         Assert.Same(scene.Get<CharacterController>("Rue"), kit.GetAIController()!.GetLeaderFollowed());
         Assert.True(kit.GetAIController()!.IsFollowing());
+    }
+
+    [Fact]
+    public void A_pilot_casts_off_and_once_arrived_sets_off_again_only_a_unit_beyond_its_radius()
+    {
+        var pilot = _scene.Get<SailingBoatTargetFollower>("Pilot");
+        pilot.Enabled = true;
+
+        foreach (var (distance, arrived) in ((float, bool)[])[(4.5f, false), (3.9f, true), (4.9f, true), (5.1f, false)])
+        {
+            pilot.Transform.Position = _boat.Transform.Position - new Vector3(0, 0, distance);
+            Game.Step(2);
+            Assert.Equal((arrived, !arrived), (pilot.atTarget, pilot.isMoving));
+        }
+        Assert.Equal(SailingBoatMoverPhysical.State.Departing, _boat.CurrentState);
     }
 
     [Fact]
