@@ -4,6 +4,7 @@ using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
 using Edgewise.Game.Village;
+using static Edgewise.Game.Characters.CharacterAnimationController;
 using static Edgewise.Game.Village.SailingBoatAnimationController;
 
 namespace Edgewise.Tests.Game.Village;
@@ -71,8 +72,10 @@ public sealed class BoatTests : GameTest
         }
         Near.Equal(new Vector3(0.707f, 0, 0.707f) * 2, _boat.Body.Velocity, 0.03f);
         Near.Equal(Deck[0].worldPosition, _crew[0].Transform.Position, 0.2f);
+        Assert.All(_crew, member => Assert.Equal(LowerBodyState.Sail, member.GetCharacterLowerBodyState()));
 
         DockAt("FarDock");
+        Assert.All(_crew, member => Assert.Equal(LowerBodyState.None, member.GetCharacterLowerBodyState()));
         var quay = NavService.Instance!.GetNavClosestToWorldPoint(new(23, 0.5f, 10), mustBeEnabled: false);
         _crew[0].NavigateTo(quay);
         RunUntil(() => _crew.All(member => member.Transform.Position.Z > 9.9f && !member.IsMoving()), 20);
