@@ -260,6 +260,24 @@ public sealed class BoatTests : GameTest
     }
 
     [Fact]
+    public void The_grips_come_out_with_the_helm_unless_a_script_holds_them()
+    {
+        var figure = _boat.FindInChildren<SailingBoatAnimationController>()!;
+        var animator = figure.Get<Edgewise.Engine.Animation.Animator>()!;
+        Assert.False(animator.GetBool("revealNubs"));
+        Board();
+        Assert.True(animator.GetBool("revealNubs"));
+
+        figure.LockGripNubs(revealNubs: false);
+        Game.Step(3);
+        Assert.False(animator.GetBool("revealNubs"));
+
+        figure.UnlockGripNubs();
+        Game.Step();
+        Assert.True(animator.GetBool("revealNubs"));
+    }
+
+    [Fact]
     public void A_sea_gate_holds_the_boat_still_until_it_lets_it_go()
     {
         var gate = _scene.Get<SeaGateMethods>("Gate");
