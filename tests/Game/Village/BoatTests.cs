@@ -1,7 +1,10 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
+using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
 using Edgewise.Game.Village;
+using static Edgewise.Game.Characters.CharacterAnimationController;
 using static Edgewise.Game.Village.SailingBoatAnimationController;
 
 namespace Edgewise.Tests.Game.Village;
@@ -12,6 +15,7 @@ public sealed class BoatTests : GameTest
         use: level
         objects:
           Sea: { use: sea }
+          Joystick: { use: joystick }
           Bounds: { use: sea-bounds, at: [10, 0, 5], size: [44, 30] }
           Boat:
             use: boat
@@ -27,6 +31,8 @@ public sealed class BoatTests : GameTest
           Player: { use: wanderer, at: [0, 0.5, 0] }
           Pip: { use: companion, at: [1, 0.5, 0] }
           Rue: { use: companion, at: [2, 0.5, 0] }
+          Gate: { use: sea-gate, at: [-40, 0, -40] }
+          Pilot: { SailingBoatTargetFollower: { boat: Boat, enabled: false } }
         graph:
           GameStartNode:
             - CharacterFollower: { follower: Pip, leader: Player, activate: true }
@@ -66,8 +72,10 @@ public sealed class BoatTests : GameTest
         }
         Near.Equal(new Vector3(0.707f, 0, 0.707f) * 2, _boat.Body.Velocity, 0.03f);
         Near.Equal(Deck[0].worldPosition, _crew[0].Transform.Position, 0.2f);
+        Assert.All(_crew, member => Assert.Equal(LowerBodyState.Sail, member.GetCharacterLowerBodyState()));
 
         DockAt("FarDock");
+        Assert.All(_crew, member => Assert.Equal(LowerBodyState.None, member.GetCharacterLowerBodyState()));
         var quay = NavService.Instance!.GetNavClosestToWorldPoint(new(23, 0.5f, 10), mustBeEnabled: false);
         _crew[0].NavigateTo(quay);
         RunUntil(() => _crew.All(member => member.Transform.Position.Z > 9.9f && !member.IsMoving()), 20);
@@ -101,24 +109,34 @@ public sealed class BoatTests : GameTest
         Assert.Single(Game.Audio.Names, name => name == "boat_bump");
     }
 
+    /// <summary>
+    /// Ten minutes on one seed by default. BOAT_SOAK_MINUTES asks for a longer voyage, and BOAT_SOAK_SEED for other
+    /// courses; the seed is printed with any failure.
+    /// </summary>
     [Fact]
     public void Ten_minutes_of_random_steering_stay_in_bounds_and_off_the_reef()
     {
+        int minutes = int.TryParse(Environment.GetEnvironmentVariable("BOAT_SOAK_MINUTES"), out int asked) ? asked : 10;
+        int seed = int.TryParse(Environment.GetEnvironmentVariable("BOAT_SOAK_SEED"), out int chosen) ? chosen : 7;
         var bounds = _scene.Get<SailingBoatBounds>("Bounds");
         var reef = new Bounds(new(0, 0, 11), new(6.5f, 1, 6.5f));
         _scene.Get<Transform>("Sea").SceneObject.Active = false;
-        var rng = new Rng(7);
-        for (int leg = 0; leg < 60; leg++)
+        var rng = new Rng(seed);
+        // Each leg is ten seconds of frames at the longest frame time.
+        for (int leg = 0; leg < minutes * 6; leg++)
         {
             _boat.Move(Rotations.Euler(0, rng.Range(0f, 360f), 0) * Vector3.Forward * 2);
             for (int frame = 0; frame < 100; frame++)
             {
                 Game.Step(1, Time.MaxDelta);
                 var position = _boat.Body.Position;
-                Assert.True(position.Y == 0 && float.IsFinite(position.LengthSquared()), $"adrift at {position}");
+                Assert.True(
+                    position.Y == 0 && float.IsFinite(position.LengthSquared()),
+                    $"adrift at {position} on seed {seed}"
+                );
                 Assert.False(
                     bounds.HasCrossedBounds(position, out _, out _) || reef.Contains(position),
-                    $"aground at {position}"
+                    $"aground at {position} on seed {seed}"
                 );
             }
         }
@@ -152,6 +170,211 @@ public sealed class BoatTests : GameTest
         Assert.Equal([0f, 0, 1, 0, 0, 0], Enumerable.Range(0, 6).Select(animator.GetLayerWeight));
         Assert.Contains("boat_voice_happy", Game.Audio.Names);
         Assert.DoesNotContain("boat_voice_sad", Game.Audio.Names);
+    }
+
+    [Fact]
+    public void Letting_go_near_a_berth_ties_up_and_holding_on_sails_past()
+    {
+        var (home, far) = (
+            _scene.Get<SailingBoatDockPhysical>("HomeDock"),
+            _scene.Get<SailingBoatDockPhysical>("FarDock")
+        );
+
+        _boat.Move(_boat.Transform.Forward * 0.3f);
+        Assert.Equal(SailingBoatMoverPhysical.State.Departing, _boat.CurrentState);
+        Game.RunFor(0.3f);
+        DockAt("HomeDock");
+        Assert.Same(home, _boat.TargetDock);
+
+        _boat.Move(_boat.Transform.Forward);
+        RunUntil(_boat.IsSailing, 5);
+        Assert.False(home.IsPointInsideDepartureFinishRadius(_boat.Body.Position));
+        _boat.Transform.Position = far.BoatTarget.Position - _boat.Transform.Forward * 4;
+        Game.RunFor(1);
+        Assert.True(_boat.IsSailing());
+        DockAt("FarDock");
+    }
+
+    [Fact]
+    public void A_lone_player_takes_the_helm_at_once_and_nobody_crosses_the_gunwale_under_way()
+    {
+        foreach (var companion in _crew[1..])
+            companion.GetAIController()!.ActivateFollow(false);
+
+        Board();
+        Assert.Same(Deck[1], _crew[0].GetCurrentFace());
+        _boat.Move(_boat.Transform.Forward);
+        Game.RunFor(1);
+
+        Assert.False(_crew[0].TryNavigateTo(_crew[1].GetCurrentFace()));
+        Assert.False(_crew[1].TryNavigateTo(Deck[0]));
+    }
+
+    [Fact]
+    public void A_follower_for_whom_the_deck_has_no_place_is_left_ashore_still_following()
+    {
+        var scene = Play(
+            Strait
+                .Replace(
+                    "Rue: { use: companion, at: [2, 0.5, 0] }",
+                    "Rue: { use: companion, at: [2, 0.5, 0] }\n  Kit: { use: companion, at: [1, 0.5, 0] }"
+                )
+                .Replace(
+                    "leader: Pip, activate: true }",
+                    "leader: Pip, activate: true }\n    - CharacterFollower: { follower: Kit, leader: Rue, activate: true }"
+                )
+        );
+        var (player, kit) = (scene.Get<CharacterController>("Player"), scene.Get<CharacterController>("Kit"));
+        var deck = scene
+            .Get<SailingBoatMoverPhysical>("Boat")
+            .FindAllInChildren<NavFaceHolder>()
+            .Select(holder => holder.navFace);
+        Game.RunFor(1);
+
+        player.NavigateTo(deck.ElementAt(1));
+        RunUntil(() => HasHelm, 20);
+
+        Assert.Equal(
+            deck,
+            ((string[])["Player", "Pip", "Rue"]).Select(name => scene.Get<CharacterController>(name).GetCurrentFace())
+        );
+        Assert.DoesNotContain(kit.GetCurrentFace(), deck);
+        Assert.False(kit.IsCharacterControlledExternally());
+        Assert.Same(scene.Get<CharacterController>("Rue"), kit.GetAIController()!.GetLeaderFollowed());
+        Assert.True(kit.GetAIController()!.IsFollowing());
+    }
+
+    [Fact]
+    public void A_pilot_casts_off_and_once_arrived_sets_off_again_only_a_unit_beyond_its_radius()
+    {
+        var pilot = _scene.Get<SailingBoatTargetFollower>("Pilot");
+        pilot.Enabled = true;
+
+        foreach (var (distance, arrived) in ((float, bool)[])[(4.5f, false), (3.9f, true), (4.9f, true), (5.1f, false)])
+        {
+            pilot.Transform.Position = _boat.Transform.Position - new Vector3(0, 0, distance);
+            Game.Step(2);
+            Assert.Equal((arrived, !arrived), (pilot.atTarget, pilot.isMoving));
+        }
+        Assert.Equal(SailingBoatMoverPhysical.State.Departing, _boat.CurrentState);
+    }
+
+    [Fact]
+    public void The_grips_come_out_with_the_helm_unless_a_script_holds_them()
+    {
+        var figure = _boat.FindInChildren<SailingBoatAnimationController>()!;
+        var animator = figure.Get<Edgewise.Engine.Animation.Animator>()!;
+        Assert.False(animator.GetBool("revealNubs"));
+        Board();
+        Assert.True(animator.GetBool("revealNubs"));
+
+        figure.LockGripNubs(revealNubs: false);
+        Game.Step(3);
+        Assert.False(animator.GetBool("revealNubs"));
+
+        figure.UnlockGripNubs();
+        Game.Step();
+        Assert.True(animator.GetBool("revealNubs"));
+    }
+
+    [Fact]
+    public void A_sea_gate_holds_the_boat_still_until_it_lets_it_go()
+    {
+        var gate = _scene.Get<SeaGateMethods>("Gate");
+        Board();
+
+        gate.DisableBoatPhysics();
+        _boat.Move(_boat.Transform.Forward);
+        var held = _boat.Body.Position;
+        Game.RunFor(1);
+        Assert.Equal(held, _boat.Body.Position);
+        Assert.False(HasHelm);
+
+        gate.EnableBoatPhysics();
+        Assert.True(HasHelm);
+        _boat.Move(_boat.Transform.Forward);
+        Game.RunFor(1);
+        Assert.True(Vector3.Distance(held, _boat.Body.Position) > 1);
+    }
+
+    [Theory]
+    [InlineData(0.001f, 1, 0)] // inside the dead zone
+    [InlineData(0.2f, 1, 1)] // beyond the reach
+    [InlineData(0.0275f, 2, 0.25f)] // half the template's reach, at twice the sensitivity
+    public void The_joystick_steers_by_the_drag_from_where_the_finger_came_down(
+        float drag,
+        float sensitivity,
+        float throttle
+    )
+    {
+        var joystick = SailingBoatVirtualJoystickService.Instance!;
+        var actions = Systems.InputActionManager.ActionDefinitions;
+        Vector2? heard = null;
+        actions.MoveBoat.Subscribe(input => heard = input);
+        actions.StopBoat.Subscribe(() => heard = Vector2.Zero);
+        joystick.SetSensitivityScale(sensitivity);
+        var touch = new CrossInputGameTouch(new(200, 300), 0) { FingerId = 3 };
+
+        // Taken only once the helm is ours, and then from where the finger first came down.
+        joystick.TouchStarted(touch);
+        Assert.False(joystick.IsControlling(3));
+        Board();
+        touch.Position += new Vector2(0, drag * Screen.Height);
+        joystick.TouchStarted(touch);
+        joystick.TouchUpdated(touch);
+
+        Assert.True(joystick.IsControlling(3));
+        Near.Equal(new Vector2(0, throttle), heard!.Value);
+        joystick.TouchEnded(touch);
+        Assert.Equal(Vector2.Zero, heard);
+        Assert.False(joystick.IsControlling(3));
+    }
+
+    [Theory]
+    [InlineData(0, 0, false, 0, 0)]
+    [InlineData(22, 0, true, -1, 0)] // exactly on the right edge
+    [InlineData(30, 20, true, -0.7071f, -0.7071f)] // beyond a corner: back in along the diagonal
+    public void The_bounds_turn_the_boat_back_in_from_an_edge(
+        float right,
+        float up,
+        bool crossed,
+        float inRight,
+        float inUp
+    )
+    {
+        var bounds = _scene.Get<SailingBoatBounds>("Bounds");
+        var frame = bounds.Transform;
+
+        bool crossing = bounds.HasCrossedBounds(
+            frame.Position + frame.Right * right + frame.Up * up,
+            out _,
+            out var inward
+        );
+
+        Assert.Equal(crossed, crossing);
+        Near.Equal(frame.Right * inRight + frame.Up * inUp, inward);
+    }
+
+    [Fact]
+    public void Under_way_it_sounds_and_rides_the_swell_and_by_a_quay_it_falls_silent_and_straightens()
+    {
+        var (hull, bob) = (_boat.Transform, _scene.Get<Transform>("Boat/Bob"));
+        Game.RunFor(2.5f);
+        Near.Equal(Vector3.Up, bob.Up, 1e-4f);
+
+        _boat.Move(hull.Forward);
+        Game.RunFor(1);
+        _boat.Transform.Position = new(10, 0, -6);
+        Game.RunFor(3);
+        Assert.True(Vector3.Dot(bob.Up, Vector3.Up) < 0.99999f, "it stays level on the swell");
+        Assert.True(Game.Audio.Parameter("boat_speed", _boat.SceneObject) > 0.3f);
+
+        _boat.Transform.Position =
+            _scene.Get<SailingBoatDockPhysical>("HomeDock").BoatTarget.Position - hull.Forward * 3;
+        DockAt("HomeDock");
+        Game.RunFor(2.5f);
+        Near.Equal(Vector3.Up, bob.Up, 1e-4f);
+        Assert.Equal(["boat_start", "boat_stop"], Game.Audio.Names.Where(name => name is "boat_start" or "boat_stop"));
     }
 
     private void Board()
