@@ -38,18 +38,27 @@ public sealed class SeasonTests : CharacterTest
         Assert.Equal(days > 0 ? "SongStage" : "DuetStage", Stage);
     }
 
-    [Fact]
-    public void ARestartShowsEarlierStagesPassedAndLaterOnesNotYet()
+    [Theory]
+    [InlineData("SpringStage", "SongStage", 1, 0, false)]
+    [InlineData("DuetStage", "NewChapterStage", 1, 2, true)]
+    public void ARestartShowsEarlierStagesPassedAndLaterOnesNotYet(
+        string done,
+        string resumed,
+        int phase,
+        int stage,
+        bool isSongPassed
+    )
     {
-        Visit("SpringStage");
+        Visit(done);
         LiveOpsSeasonRunner.Instance!.StageComplete();
         Reboot();
 
         var village = Open("Village");
 
-        Assert.Equal("SongStage", Stage);
+        Assert.Equal((phase, stage), (Progress.CurrentLiveOpsPhase, Progress.CurrentLiveOpsStage));
+        Assert.Equal(resumed, Stage);
         Assert.Equal(
-            [true, true, false],
+            [true, true, isSongPassed],
             ((string[])["Seeds/Seedlings", "Water/Flowing", "Song/Festival"]).Select(path =>
                 village.Get<Transform>($"Season/{path}").SceneObject.Active
             )
@@ -57,7 +66,8 @@ public sealed class SeasonTests : CharacterTest
     }
 
     [Theory]
-    [InlineData(0, 9, "SeedsStage")]
+    [InlineData(0, 9, "SpringStage")]
+    [InlineData(1, -3, "SpringStage")]
     [InlineData(9, 0, "RestStage")]
     [InlineData(-1, -1, "WelcomeStage")]
     public void APositionOutsideTheSeasonIsClampedToAStage(int phase, int stage, string expected)
