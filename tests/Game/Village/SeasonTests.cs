@@ -153,6 +153,31 @@ public sealed class SeasonTests : CharacterTest
         }
     }
 
+    [Fact]
+    public void TheContentCheckWantsThePlayersExitOutOfTheCharactersReach()
+    {
+        Restart(host => host with { ContentFolder = "" });
+        Assets.Library = Assets.Library.With(
+            ("assets/talks.yaml", "NPCInteractionStage: { Chat: {} }"),
+            (
+                "scenes/workshop/Huddle.yaml",
+                """
+                objects:
+                  Near: { BaseStageComponent: { stageAsset: Chat, npcSettings: { NPCStartPosition: Spot }, playerExitLocation: Step } }
+                  Far: { BaseStageComponent: { stageAsset: Chat, npcSettings: { NPCStartPosition: Spot }, playerExitLocation: Stride } }
+                  Spot: { at: [1, 0, 0] }
+                  Step: { at: [2, 0, 0] }
+                  Stride: { at: [3, 0, 0] }
+                """
+            )
+        );
+
+        var errors = ContentChecker.Run().Errors.Select(error => error.ToString());
+
+        // Only the exit of the stage at Near, one unit from the character's place, is at fault.
+        Assert.Contains("Huddle.yaml:5:", Assert.Single(errors, error => error.Contains("player's exit")));
+    }
+
     private Scene Visit(string stage)
     {
         var phases = ChapterMap.Current.LiveOpsSeasons[0].Phases;
