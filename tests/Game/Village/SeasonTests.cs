@@ -134,6 +134,36 @@ public sealed class SeasonTests : CharacterTest
         Assert.NotNull(World.FindObject("Summer"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSeasonRestsOnlyOnceNoUnlockIsWaitingToBeShown(bool isUnlockPending)
+    {
+        if (isUnlockPending)
+            Progress.LiveOpsUnlockChapter(1);
+        List<string> reached = [];
+        LiveOpsSeasonRunner.StageReached += stage => reached.Add(stage.Name);
+
+        Visit("RestStage");
+
+        Assert.Equal(isUnlockPending ? [] : ["RestStage"], reached);
+    }
+
+    [Fact]
+    public void CompletingTheLastStageSavesTheSeasonCompleteAndStaysThere()
+    {
+        Visit("RestStage");
+        Assert.False(Progress.CurrentLiveOpsSeasonComplete);
+
+        LiveOpsSeasonRunner.Instance!.StageComplete();
+        ReloadSave();
+
+        Assert.Equal(
+            (1, 3, true),
+            (Progress.CurrentLiveOpsPhase, Progress.CurrentLiveOpsStage, Progress.CurrentLiveOpsSeasonComplete)
+        );
+    }
+
     [Fact]
     public void SmallTalkGoesRoundAndNeedsThePlayerToWalkAwayInBetween()
     {
