@@ -184,7 +184,7 @@ public sealed class SeasonTests : CharacterTest
     }
 
     [Fact]
-    public void TheContentCheckWantsThePlayersExitOutOfTheCharactersReach()
+    public void TheContentCheckWantsAPlainTalkToEndAndThePlayersExitOutOfTheCharactersReach()
     {
         Restart(host => host with { ContentFolder = "" });
         Assets.Library = Assets.Library.With(
@@ -202,10 +202,11 @@ public sealed class SeasonTests : CharacterTest
             )
         );
 
-        var errors = ContentChecker.Run().Errors.Select(error => error.ToString());
+        var errors = ContentChecker.Run().Errors.Select(error => error.ToString()).ToArray();
 
         // Only the exit of the stage at Near, one unit from the character's place, is at fault.
         Assert.Contains("Huddle.yaml:5:", Assert.Single(errors, error => error.Contains("player's exit")));
+        Assert.Contains(errors, error => error.Contains("Huddle.yaml") && error.Contains("EndStageNode"));
     }
 
     private Scene Visit(string stage)

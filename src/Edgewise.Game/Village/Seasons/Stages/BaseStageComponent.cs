@@ -174,6 +174,11 @@ public class BaseStageComponent : Component, ICharacterBubbleAnimationFinishedLi
                 exit
             );
         }
+        if (GetType() == typeof(BaseStageComponent))
+            report.Require(
+                report.All<EndStageNode>().Count > 0,
+                "a stage of plain talk completes only by an EndStageNode, and its scene's graph has none"
+            );
         if (StageAsset is CollectionStage or MiniPuzzleStage)
             report.Require(
                 StageAsset.TaskCompleteStoryTellerConfig is not null,
