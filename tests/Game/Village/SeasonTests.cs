@@ -38,18 +38,27 @@ public sealed class SeasonTests : CharacterTest
         Assert.Equal(days > 0 ? "SongStage" : "DuetStage", Stage);
     }
 
-    [Fact]
-    public void ARestartShowsEarlierStagesPassedAndLaterOnesNotYet()
+    [Theory]
+    [InlineData("SpringStage", "SongStage", 1, 0, false)]
+    [InlineData("DuetStage", "NewChapterStage", 1, 2, true)]
+    public void ARestartShowsEarlierStagesPassedAndLaterOnesNotYet(
+        string done,
+        string resumed,
+        int phase,
+        int stage,
+        bool isSongPassed
+    )
     {
-        Visit("SpringStage");
+        Visit(done);
         LiveOpsSeasonRunner.Instance!.StageComplete();
         Reboot();
 
         var village = Open("Village");
 
-        Assert.Equal("SongStage", Stage);
+        Assert.Equal((phase, stage), (Progress.CurrentLiveOpsPhase, Progress.CurrentLiveOpsStage));
+        Assert.Equal(resumed, Stage);
         Assert.Equal(
-            [true, true, false],
+            [true, true, isSongPassed],
             ((string[])["Seeds/Seedlings", "Water/Flowing", "Song/Festival"]).Select(path =>
                 village.Get<Transform>($"Season/{path}").SceneObject.Active
             )
@@ -57,7 +66,8 @@ public sealed class SeasonTests : CharacterTest
     }
 
     [Theory]
-    [InlineData(0, 9, "SeedsStage")]
+    [InlineData(0, 9, "SpringStage")]
+    [InlineData(1, -3, "SpringStage")]
     [InlineData(9, 0, "RestStage")]
     [InlineData(-1, -1, "WelcomeStage")]
     public void APositionOutsideTheSeasonIsClampedToAStage(int phase, int stage, string expected)
@@ -124,6 +134,36 @@ public sealed class SeasonTests : CharacterTest
         Assert.NotNull(World.FindObject("Summer"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSeasonRestsOnlyOnceNoUnlockIsWaitingToBeShown(bool isUnlockPending)
+    {
+        if (isUnlockPending)
+            Progress.LiveOpsUnlockChapter(1);
+        List<string> reached = [];
+        LiveOpsSeasonRunner.StageReached += stage => reached.Add(stage.Name);
+
+        Visit("RestStage");
+
+        Assert.Equal(isUnlockPending ? [] : ["RestStage"], reached);
+    }
+
+    [Fact]
+    public void CompletingTheLastStageSavesTheSeasonCompleteAndStaysThere()
+    {
+        Visit("RestStage");
+        Assert.False(Progress.CurrentLiveOpsSeasonComplete);
+
+        LiveOpsSeasonRunner.Instance!.StageComplete();
+        ReloadSave();
+
+        Assert.Equal(
+            (1, 3, true),
+            (Progress.CurrentLiveOpsPhase, Progress.CurrentLiveOpsStage, Progress.CurrentLiveOpsSeasonComplete)
+        );
+    }
+
     [Fact]
     public void SmallTalkGoesRoundAndNeedsThePlayerToWalkAwayInBetween()
     {
@@ -141,6 +181,32 @@ public sealed class SeasonTests : CharacterTest
             Assert.Equal((null, swell), (OpenScreen, sea.globalWaveScale));
             WalkTo(Top(2, 2, 1));
         }
+    }
+
+    [Fact]
+    public void TheContentCheckWantsAPlainTalkToEndAndThePlayersExitOutOfTheCharactersReach()
+    {
+        Restart(host => host with { ContentFolder = "" });
+        Assets.Library = Assets.Library.With(
+            ("assets/talks.yaml", "NPCInteractionStage: { Chat: {} }"),
+            (
+                "scenes/workshop/Huddle.yaml",
+                """
+                objects:
+                  Near: { BaseStageComponent: { stageAsset: Chat, npcSettings: { NPCStartPosition: Spot }, playerExitLocation: Step } }
+                  Far: { BaseStageComponent: { stageAsset: Chat, npcSettings: { NPCStartPosition: Spot }, playerExitLocation: Stride } }
+                  Spot: { at: [1, 0, 0] }
+                  Step: { at: [2, 0, 0] }
+                  Stride: { at: [3, 0, 0] }
+                """
+            )
+        );
+
+        var errors = ContentChecker.Run().Errors.Select(error => error.ToString()).ToArray();
+
+        // Only the exit of the stage at Near, one unit from the character's place, is at fault.
+        Assert.Contains("Huddle.yaml:5:", Assert.Single(errors, error => error.Contains("player's exit")));
+        Assert.Contains(errors, error => error.Contains("Huddle.yaml") && error.Contains("EndStageNode"));
     }
 
     private Scene Visit(string stage)

@@ -102,11 +102,8 @@ public sealed class LiveOpsSeasonRunner : Service<LiveOpsSeasonRunner>, IChecked
         yield return Wait.Until(() => _stageMap.Count > 0);
 
         Season ??= SeasonOf(World.ActiveScene);
-        if (Season is not { Phases.Count: > 0 } season)
+        if (Season is not { } season || (CurrentStage is null && !TryClampSavedPosition(season)))
             yield break;
-
-        if (CurrentStage is null)
-            ClampSavedPosition(season);
 
         bool isPassed = true;
         var current = CurrentStage!;
@@ -141,16 +138,32 @@ public sealed class LiveOpsSeasonRunner : Service<LiveOpsSeasonRunner>, IChecked
             component.EnterStage();
     }
 
-    // The position is kept when a new season begins, and that season may be a shorter one.
-    private void ClampSavedPosition(LiveOpsSeason season)
+    // The position is kept when a new season begins, and that season may be a shorter one. The pair goes back to the
+    // last stage at or before it, and one before the first stage goes to the first.
+    private bool TryClampSavedPosition(LiveOpsSeason season)
     {
         var saved = SavedPosition;
-        int phase = Scalar.Clamp(saved.Phase, 0, season.Phases.Count - 1);
-        int last = season.Phases[phase].Stages.Count - 1;
-        int stage = saved.Phase > phase ? last : Scalar.Clamp(saved.Stage, 0, last);
+        (int Phase, int Stage)? first = null,
+            clamped = null;
+        for (int phase = 0; phase < season.Phases.Count; phase++)
+        {
+            for (int stage = 0; stage < season.Phases[phase].Stages.Count; stage++)
+            {
+                first ??= (phase, stage);
+                if (phase < saved.Phase || (phase == saved.Phase && stage <= saved.Stage))
+                    clamped = (phase, stage);
+            }
+        }
 
-        Log.Warning($"The saved stage {saved} is not part of '{season.Name}'; going on from {(phase, stage)}.", this);
-        MoveTo(phase, stage);
+        if ((clamped ?? first) is not { } target)
+        {
+            Log.Error($"The season '{season.Name}' has no stages.", this);
+            return false;
+        }
+
+        Log.Warning($"The saved stage {saved} is not part of '{season.Name}'; going on from {target}.", this);
+        MoveTo(target.Phase, target.Stage);
+        return true;
     }
 
     private void MoveTo(int phase, int stage)

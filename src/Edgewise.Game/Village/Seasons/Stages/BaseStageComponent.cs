@@ -164,6 +164,21 @@ public class BaseStageComponent : Component, ICharacterBubbleAnimationFinishedLi
             report.Require(_npcSettings.NPC is not null, "the stage needs a character to meet");
         if (HasEncounter)
             report.Require(StageAsset.StoryTellerConfig is not null, "the stage's asset needs a storyteller screen");
+        if (HasEncounter && Mode == StoodBySensor.SenseMode.WithinDistance && _playerExitLocation is { } exit)
+        {
+            // Still beside the character after the talk, the player would be called straight back to it.
+            var rest = _NPCExitLocation ?? _npcSettings.NPCStartPosition ?? _npcSettings.NPC?.Transform;
+            report.Require(
+                rest is null || Vector3.Distance(exit.Position, rest.Position) > Distance,
+                $"the player's exit must lie more than {Distance} from where the character stands after the talk",
+                exit
+            );
+        }
+        if (GetType() == typeof(BaseStageComponent))
+            report.Require(
+                report.All<EndStageNode>().Count > 0,
+                "a stage of plain talk completes only by an EndStageNode, and its scene's graph has none"
+            );
         if (StageAsset is CollectionStage or MiniPuzzleStage)
             report.Require(
                 StageAsset.TaskCompleteStoryTellerConfig is not null,

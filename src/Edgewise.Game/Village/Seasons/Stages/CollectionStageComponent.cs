@@ -28,6 +28,7 @@ public sealed class CollectionStageComponent : BaseStageComponent
     private StageNPCSettings _initialNPCSettings = new();
 
     private GatherItemsUI? _progressUI;
+    private float _shownArrived;
 
     protected override GenericBubbleIconController? TaskReadyBubbleIconTemplate =>
         GeneralSettings.CollectionBubbleIconTemplate;
@@ -100,6 +101,7 @@ public sealed class CollectionStageComponent : BaseStageComponent
         _progressUI?.SceneObject.Active = true;
         _progressUI?.Initialize([new(RowId, null, _itemsToCollect.Count)]);
 
+        _shownArrived = 0;
         _collectablesRoot.IfAlive()?.Active = true;
         _remainingItemsToCollect.Clear();
         _remainingItemsToCollect.UnionWith(_itemsToCollect);
@@ -116,7 +118,9 @@ public sealed class CollectionStageComponent : BaseStageComponent
             arrived += batch.NormalizedVisualsCollected;
         }
 
-        _progressUI?.UpdateGatheredItem(RowId, arrived);
+        // A report starts the row's fill over, so one in every frame would hold the bar back until it is full.
+        if (arrived != _shownArrived)
+            _progressUI?.UpdateGatheredItem(RowId, _shownArrived = arrived);
         return _remainingItemsToCollect.Count == 0 && _progressUI is null or { IsProgressFull: true };
     }
 }
