@@ -30,6 +30,7 @@ public static class DebugSettings
     public const string MATLOCAL_SHOW_DEBUG_KEY = "Bastra_MatLocalShowDebug";
     public const string SHOW_RAW_TOUCHES = "Bastra_ShowRawTouches";
     public const string SHOW_UI_SAFE_AREAS = "Bastra_ShowUISafeAreas";
+    public const string LEVEL_DEBUG_KEYS = "Bastra_LevelDebugKeys";
 
     public static bool NavShowTapInputCloserFaces
     {
@@ -183,6 +184,13 @@ public static class DebugSettings
     {
         get => Get(SHOW_UI_SAFE_AREAS);
         set => Set(SHOW_UI_SAFE_AREAS, value);
+    }
+
+    /// <summary>Lets level scripts answer their shortcut keys, such as W and S for a flood's water.</summary>
+    public static bool LevelDebugKeys
+    {
+        get => Get(LEVEL_DEBUG_KEYS);
+        set => Set(LEVEL_DEBUG_KEYS, value);
     }
 
     private static bool Get(string key) => Preferences.GetInt(key) != 0;

@@ -1,0 +1,143 @@
+using Edgewise.Game.Characters;
+using Edgewise.Game.Levels;
+
+namespace Edgewise.Tests.Game.Levels;
+
+public sealed class SinkingTowerTests : CharacterTest
+{
+    private Scene Tower(string sections, string tower = "") =>
+        Play(
+            $$"""
+            use: level
+            objects:
+              Tower: { at: [0, 5, 0], SinkingInfiniteTowerScript: { {{tower}} }, children: { {{sections}} } }
+            """
+        );
+
+    private static void AssertHeights(Scene scene, float[] expected, float tolerance = 0.05f)
+    {
+        string[] names = ["A", "B", "C"];
+        for (int i = 0; i < expected.Length; i++)
+            Near.Equal(expected[i], scene.Get<Transform>("Tower/" + names[i]).Position.Y, tolerance);
+    }
+
+    [Theory]
+    [InlineData("A: { at: [0, 0, 0] }, B: { at: [0, 2, 0] }, C: { at: [0, 4, 0] }")]
+    [InlineData("C: { at: [0, 4, 0] }, B: { at: [0, 2, 0] }, A: { at: [0, 0, 0] }")]
+    public void The_tower_sinks_a_unit_a_second_and_puts_its_lowest_section_back_on_top(string sections)
+    {
+        var scene = Tower(sections);
+        Game.Step();
+
+        Game.RunFor(0.9f);
+        AssertHeights(scene, [4.1f, 6.1f, 8.1f], 0.05f);
+
+        // Half a spacing under where the lowest began, it goes a whole column, three spacings, up.
+        Game.RunFor(0.2f);
+        AssertHeights(scene, [9.9f, 5.9f, 7.9f], 0.05f);
+
+        Game.RunFor(2);
+        AssertHeights(scene, [7.9f, 9.9f, 5.9f], 0.05f);
+    }
+
+    [Fact]
+    public void A_frame_that_sinks_two_sections_past_the_line_recycles_only_the_lowest()
+    {
+        // Two units a frame, against a line half a unit under the lowest's start, at 4.5.
+        var scene = Tower("A: { at: [0, 0, 0] }, B: { at: [0, 1, 0] }", "sinkSpeed: 120");
+        var (a, b) = (scene.Get<Transform>("Tower/A"), scene.Get<Transform>("Tower/B"));
+        while (a.Position.Y > 4.5f)
+            Game.Step();
+
+        Assert.True(b.Position.Y < 4.5f);
+        Assert.True(a.Position.Y < 4.5f);
+        Game.Step();
+        Near.Equal(1, a.Position.Y - b.Position.Y, 0.01f);
+        Assert.True(b.Position.Y < 4.5f);
+        Game.Step();
+        Near.Equal(1, b.Position.Y - a.Position.Y, 0.01f);
+    }
+
+    [Fact]
+    public void Once_stopped_the_tower_sinks_on_without_recycling()
+    {
+        var scene = Tower("A: { at: [0, 0, 0] }, B: { at: [0, 1, 0] }");
+        Game.Step();
+        scene.Get<SinkingInfiniteTowerScript>("Tower").StopTeleportingSections();
+
+        Game.RunFor(3);
+
+        AssertHeights(scene, [2f, 3f], 0.1f);
+    }
+
+    [Fact]
+    public void A_tower_of_one_section_disables_itself()
+    {
+        var scene = Tower("A: { at: [0, 0, 0] }");
+        Game.Step();
+
+        ExpectErrors("designed to work with multiple children");
+        Assert.False(scene.Get<SinkingInfiniteTowerScript>("Tower").Enabled);
+        Assert.Equal(5, scene.Get<Transform>("Tower").Position.Y);
+    }
+
+    // A storey with its four doors along the back of a row, and a raft moored in front of the row's middle.
+    private const string Storey = """
+        Row: { blocks: ["0,0,0..6,0,0", "0,0,1..6,0,1 scenery"] }
+        Out: { use: door, at: [0, 1, 1] }
+        In: { use: door, at: [2, 1, 1] }
+        Across: { use: door, at: [4, 1, 1] }
+        Up: { use: door, at: [6, 1, 1] }
+        Mooring: { at: [3, 0, -1], RaftAttractPoint: }
+        Raft: { at: [3, 0, -1], RaftScript:, blocks: "0,0,0" }
+        Aboard: { at: [3, 0.5, 0] }
+        Islet: { blocks: "30,0,30" }
+        Nowhere: { at: [30, 0.5, 30] }
+        First: { use: wanderer, at: [1, 1, 0], CharacterController: { receiveInput: false } }
+        Second: { use: wanderer, at: [6, 1, 0], CharacterController: { receiveInput: false } }
+        Storey:
+          SinkingTowerDoorSection:
+            doors: [Out, In, Across, Up]
+            bottomRowCharacters: [First, Second]
+            raftBoardingMaps: $maps
+        """;
+
+    [Fact]
+    public void The_first_runner_out_boards_the_moored_raft_and_the_next_takes_the_door()
+    {
+        var scene = Level(Storey.Replace("$maps", "[{ raftAttractPoint: Mooring, boardingTargetA: Aboard }]"));
+        var (first, second) = (scene.Get<CharacterController>("First"), scene.Get<CharacterController>("Second"));
+        var raft = scene.Get<RaftScript>("Raft");
+        var up = scene.Get<Door>("Up");
+        Game.Step(2);
+        Assert.True(first.IsCharacterControlledExternally());
+        Assert.Same(scene.Get<Door>("Across"), scene.Get<Door>("In").connectedDoor);
+
+        Assert.True(Game.RunUntil(() => first.GetCurrentFace() == raft.navFace, 30));
+        Assert.Same(first, raft.rider);
+        Assert.True(Game.RunUntil(() => second.GetCurrentFace() == up.doorNavFace, 30));
+        Assert.Same(first, raft.rider);
+    }
+
+    [Fact]
+    public void A_runner_kept_from_one_boarding_place_keeps_the_raft_claimed_and_tries_the_next()
+    {
+        var scene = Level(
+            Storey.Replace(
+                "$maps",
+                """
+                [
+                  { raftAttractPoint: Mooring, boardingTargetA: Nowhere, boardingTargetB: Nowhere },
+                  { raftAttractPoint: Mooring, boardingTargetA: Aboard }
+                ]
+                """.ReplaceLineEndings(" ")
+            )
+        );
+        var first = scene.Get<CharacterController>("First");
+        var raft = scene.Get<RaftScript>("Raft");
+
+        Assert.True(Game.RunUntil(() => raft.rider is not null, 30));
+        Assert.Same(first, raft.rider);
+        Assert.True(Game.RunUntil(() => first.GetCurrentFace() == raft.navFace, 30));
+    }
+}
