@@ -1,5 +1,5 @@
-using Edgewise.Game.Levels;
 using Edgewise.Engine.Graphics;
+using Edgewise.Game.Levels;
 using static Edgewise.Game.Levels.CubeMazeSteps;
 
 namespace Edgewise.Tests.Game.Levels;
