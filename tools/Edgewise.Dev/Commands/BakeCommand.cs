@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
+using Edgewise.Desktop.Graphics;
+using Edgewise.Engine.Graphics;
 using Edgewise.Game.DevTools;
 using Edgewise.Game.Levels;
 
@@ -10,6 +12,11 @@ internal sealed class BakeCommand : Command
     private const int Samples = 24;
 
     private readonly Argument<string> _scene = new("SCENE") { Description = "The scene's name; see ./dev scenes." };
+    private readonly Option<string?> _press = new("--press")
+    {
+        Description =
+            "Press an authoring tool's button instead, written OBJECT.BUTTON, and keep what it saves in content/.",
+    };
     private readonly Option<float> _seconds = new("--seconds")
     {
         Description = "How long the pieces fall.",
@@ -17,15 +24,21 @@ internal sealed class BakeCommand : Command
     };
 
     public BakeCommand()
-        : base("bake", "Let a scene's recorded pieces fall, and store each group's motion as a template.")
+        : base(
+            "bake",
+            "Let a scene's recorded pieces fall, and store each group's motion as a template; or press a tool's button."
+        )
     {
         Arguments.Add(_scene);
         Options.Add(_seconds);
+        Options.Add(_press);
         SetAction(Run);
     }
 
     private int Run(ParseResult arguments)
     {
+        if (arguments.GetValue(_press) is { } press)
+            return Press(arguments.GetRequiredValue(_scene), press);
         using var host = new DevHost();
         DirectStart.Boot(() => host.Game.Step());
         List<TransformRecorderGroup> groups = [];
@@ -46,6 +59,28 @@ internal sealed class BakeCommand : Command
             return 1;
         groups.ForEach(Save);
         return 0;
+    }
+
+    // The tool's own button, on the real renderer, so that what it photographs is there to save.
+    private static int Press(string scene, string press)
+    {
+        int dot = press.LastIndexOf('.');
+        var (objectName, button) = dot > 0 ? (press[..dot], press[(dot + 1)..]) : ("", press);
+        using var graphics = new OffscreenGraphics(540, 960);
+        using var host = new DevHost(settings => settings with { Graphics = graphics.Device });
+        Drawing.IsWatched = false;
+        PLKCubeMapGenerator.SaveRoot = Path.Combine(DevHost.RepositoryRoot, "content");
+        DirectStart.Boot(() => host.Game.Step());
+        DirectStart.Load(scene);
+        host.Game.Step(2);
+        var tools = World.FindObject(objectName)?.GetAll<Component>() ?? [];
+        bool pressed = tools.Any(tool => EditorButton.TryPress(tool, button, baking: true));
+        host.Game.Step();
+        var errors = host.Game.TakeErrors();
+        errors.ForEach(error => Console.Error.WriteLine(error));
+        if (!pressed)
+            Console.Error.WriteLine($"{objectName} in {scene} has no button {button}.");
+        return pressed && errors.Count == 0 ? 0 : 1;
     }
 
     private static void Save(TransformRecorderGroup group)
