@@ -191,7 +191,8 @@ public sealed class ScreenQuadSelector : Component, IChecked
             q += toward / length * _drawInterpStepSize;
             DrawPointActionAt(EditedPoint(q));
         }
-        _lastInputPositionWS = point;
+        // What is left of a step waits for the next move, or a pointer slower than a step a frame would edit nothing.
+        _lastInputPositionWS = q;
     }
 
     public void OnDrawEnd()
