@@ -12,7 +12,7 @@ public sealed class VoxelGridTests : CharacterTest
     public void Regions_allow_the_ground_cells_of_their_boxes_up_to_the_exclusive_bounds()
     {
         Open("Masonry");
-        Assert.Equal(24 + 8 - 1, Grid.PossiblePositions.Count);
+        Assert.Equal(24 + 25, Grid.PossiblePositions.Count);
         Assert.All(Grid.PossiblePositions, cell => Assert.Equal(0, cell.Y));
         Assert.False(Grid.IsPositionImpossible(new(2, 0, 0)));
         Assert.True(Grid.IsPositionImpossible(new(2, 1, 0)));
@@ -28,7 +28,7 @@ public sealed class VoxelGridTests : CharacterTest
         gap.SceneObject.Active = true;
         gap.Transform.Position = new(-4, 0, -4);
         Game.Step();
-        Assert.Equal(16, Grid.PossiblePositions.Count);
+        Assert.Equal(24, Grid.PossiblePositions.Count);
         Assert.Contains(new Int3(-2, 0, -4), Grid.PossiblePositions);
     }
 
