@@ -1,0 +1,4 @@
+namespace Edgewise.Game.Puzzles;
+
+/// <summary>Room for the selector's tuning; none of it is used yet.</summary>
+public sealed class ScreenQuadSelectorOptions { }
