@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Game.DevTools;
 using Edgewise.Game.Navigation;
 
@@ -211,6 +212,125 @@ public sealed class PathGridTests : CharacterTest
         RunUntil(() => !grid.IsSearching);
         Assert.Equal((new Vector2(-3, -2), new Vector2(4, 3)), (grid.Path[0].gridPosition, grid.Path[^1].gridPosition));
         Assert.Equal(BestCost(grid), grid.Path[^1].g, 3);
+    }
+
+    [Fact]
+    public void Each_piece_of_a_route_becomes_a_block_of_its_own_kind_in_the_chunks_space()
+    {
+        var grid = Grid(
+            "gridWidth: 10, testStartPoint: Start, testEndPoint: End, nodeTypeCosts: [{ nodeType: Flat, cost: 1 }, { nodeType: StairsLeft, cost: -1 }, { nodeType: StairsRight, cost: -1 }, { nodeType: LadderLeft, cost: -1 }, { nodeType: LadderRight, cost: -1 }]",
+            "Route: { at: [1, 2, 0], blocks: [], CameraSpacePathGeoChunk: { pathCreator: Grid, geoChunk: ., stairsMesh: Stairs, ladderMesh: Ladder } }"
+        );
+        var chunk = grid.SceneObject.FindInChildren<GeoChunk>()!;
+        var builder = grid.SceneObject.FindInChildren<CameraSpacePathGeoChunk>()!;
+        grid.FloodFillWithNewNodes();
+        grid.CreatePath();
+        builder.GenerateGeo();
+        builder.GenerateGeo();
+
+        Assert.True(grid.Path.Select(node => node.nodeType).Distinct().Count() > 1);
+        Assert.Equal(grid.Path.Count, chunk.blocks.Count);
+        foreach (var (node, block) in grid.Path.Zip(chunk.blocks))
+        {
+            var (x, y) = (node.gridPosition.X, node.gridPosition.Y);
+            var walkable = block.faces.Where(face => face.hasNav).Select(face => (face.normal, face.navType));
+            var enabled = block.faces.Count(face => face.enabled);
+            var (world, expected, turn, faces) = node.nodeType switch
+            {
+                NodeType.Flat => (new Vector3(x, -0.5f, y), (Vector3.UnitY, GeoFaceData.NavType.Flat), 0, 6),
+                NodeType.StairsLeft => (new(x, 0, y), (Vector3.UnitZ, GeoFaceData.NavType.Stairs), 270, 3),
+                NodeType.StairsRight => (new(x, 0, y), (Vector3.UnitZ, GeoFaceData.NavType.Stairs), 180, 3),
+                NodeType.LadderLeft => (new(x, 0, y + 0.5f), (-Vector3.UnitZ, GeoFaceData.NavType.Ladder), 0, 5),
+                _ => (new(x + 0.5f, 0, y), (-Vector3.UnitX, GeoFaceData.NavType.Ladder), 0, 5),
+            };
+            Near.Equal(world - new Vector3(1, 2, 0), block.localPosition);
+            Assert.Equal([expected], walkable);
+            Assert.Equal(faces, enabled);
+            Near.Equal(Rotations.AngleAxis(turn, Vector3.Up), block.localRotation);
+            Assert.Equal(
+                node.nodeType switch
+                {
+                    NodeType.Flat => [],
+                    NodeType.StairsLeft or NodeType.StairsRight => ["Stairs"],
+                    _ => ["Ladder"],
+                },
+                block.faces.Where(face => face.mesh is not null).Select(face => face.mesh!.Name)
+            );
+        }
+    }
+
+    [Fact]
+    public void The_overlay_draws_the_route_and_the_nodes_and_a_wrong_set_of_styles_gives_up_only_its_part()
+    {
+        const string Styles =
+            "{ nodeType: StairsLeft, enabled: false }, { nodeType: StairsRight, enabled: false }, { nodeType: LadderLeft, enabled: false }, { nodeType: LadderRight, enabled: false }";
+        var grid = Grid(
+            $"gridWidth: 2, testStartPoint: Start, testEndPoint: End, showAStarSearches: true, nodeTypeCosts: [{{ nodeType: LadderLeft, cost: 1 }}, {{ nodeType: LadderRight, cost: 1 }}, {{ nodeType: StairsLeft, cost: 1 }}, {{ nodeType: StairsRight, cost: 1 }}], nodeGizmoConfigs: [{{ nodeType: Flat, color: \"#ff0000\" }}, {Styles}]"
+        );
+        grid.FloodFillWithNewNodes();
+        grid.CreatePath();
+        Assert.Equal(3, grid.Path.Count);
+
+        grid.DrawGizmos();
+        var lines = DebugOverlay.Lines;
+        Assert.Equal(
+            (4, 3 * 4),
+            (lines.Count(line => line.Color == Color.Black), lines.Count(line => line.Color == Color.Green))
+        );
+        // Four flat nodes, each a sphere and a red link stub to each of its two flat neighbours.
+        Assert.Equal(4 * 72 + 8, lines.Count(line => line.Color == Color.Red));
+        Assert.Contains(lines, line => line.Color == new Color(0, 0, 1, 0.5f));
+        Assert.Contains(
+            lines,
+            line => line.From == Vector3.Zero && Vector3.Distance(line.To, new Vector3(-0.4f, 0, 0)) < 1e-4f
+        );
+
+        foreach (
+            var (configs, error) in new[]
+            {
+                ($"[{Styles}]", "KeyNotFound"),
+                ($"[{{ nodeType: Flat }}, {{ nodeType: Flat }}, {Styles}]", "Argument"),
+            }
+        )
+        {
+            var faulty = Grid($"gridWidth: 2, nodeGizmoConfigs: {configs}");
+            faulty.FloodFillWithNewNodes();
+            Game.Step();
+            var thrown = Record.Exception(faulty.DrawGizmos);
+            Assert.Contains(error, thrown?.GetType().Name);
+        }
+    }
+
+    [Fact]
+    public void Blockers_and_the_camera_grid_work_in_their_own_frames()
+    {
+        var scene = Play(
+            """
+            objects:
+              Box: { at: [2, 0, 0], rotation: [0, 45, 0], CameraSpaceBlockerVolume: { bounds: { center: [0, 0, 1], size: [1, 1, 1] } } }
+              Eye: { at: [0, 10, -10], rotation: [45, 0, 0] }
+              Plain: { CameraSpaceGridGizmos: }
+              Seen: { CameraSpaceGridGizmos: { camera: Eye, width: 2, distanceFromCamera: 3 } }
+            """
+        );
+        var box = scene.Get<CameraSpaceBlockerVolume>("Box");
+        var centre = new Vector3(2 + MathF.Sqrt(0.5f), 0, MathF.Sqrt(0.5f));
+        Assert.True(box.ContainsPoint(centre));
+        Assert.True(box.ContainsPoint(centre + Rotations.Euler(0, 45, 0) * new Vector3(0.5f, 0, 0)));
+        Assert.False(box.ContainsPoint(new Vector3(2, 0, 0)));
+
+        var seen = scene.Get<CameraSpaceGridGizmos>("Seen");
+        var eye = scene.Get<Transform>("Eye");
+        var projected = seen.TransformToCamera(new Vector3(1, 0, 2));
+        Near.Equal(3, eye.InverseTransformPoint(projected).Z);
+        Near.Equal(eye.InverseTransformPoint(new Vector3(1, 0, 2)).XY, eye.InverseTransformPoint(projected).XY);
+
+        var before = DebugOverlay.Lines.Count;
+        scene.Get<CameraSpaceGridGizmos>("Plain").DrawGizmos();
+        Assert.Equal(before, DebugOverlay.Lines.Count);
+        seen.DrawGizmos();
+        // Six lines for each of two columns, and two test spheres of three circles.
+        Assert.Equal(before + 6 * 2 + 2 * 72, DebugOverlay.Lines.Count);
     }
 
     // A plain relaxation of every link until nothing changes, to hold the search to.
