@@ -414,7 +414,7 @@ public sealed class CameraSpacePathCreator : Component, IGizmoSource
                 if (other.enabled)
                 {
                     var towards = GetWorldPositionFromGridPosition(neighbour.gridPosition);
-                    DebugOverlay.Line(at, at + (towards - at) * _neighbourLineLength, other.color);
+                    DebugOverlay.Line(at, at + (towards - at) * Math.Clamp(_neighbourLineLength, 0, 0.5f), other.color);
                 }
             }
         }
