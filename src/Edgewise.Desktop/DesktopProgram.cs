@@ -13,12 +13,17 @@ public static class DesktopProgram
     {
         try
         {
+            using var network = new NetworkReachability(
+                TimeProvider.System,
+                System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable,
+                hearChanges: true
+            );
             var host = new Host
             {
                 Assemblies = [typeof(Systems).Assembly, .. extraAssemblies],
                 Language = System.Globalization.CultureInfo.CurrentUICulture.Name,
                 Browser = static address => SDL.SDL3.SDL_OpenURL(address.AbsoluteUri),
-                IsNetworkReachable = System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable,
+                IsNetworkReachable = network.IsReachable,
                 Seed = Random.Shared.Next(),
                 ContentFolder = Folders.FindContent(),
                 DataFolder = Folders.CreateData(),

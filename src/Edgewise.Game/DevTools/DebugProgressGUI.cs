@@ -6,6 +6,11 @@ namespace Edgewise.Game.DevTools;
 /// <summary>Shows the player's saved progress over the game for as long as it is enabled.</summary>
 public sealed class DebugProgressGUI : Component
 {
+    // Rebuilding the texts allocates, so they are rebuilt a few times a second rather than every frame.
+    private const float RefreshInterval = 0.25f;
+
+    private float _nextRefresh;
+
     [Authored(Required = true)]
     private SceneObject _sheet = null!;
 
@@ -17,14 +22,17 @@ public sealed class DebugProgressGUI : Component
 
     public void Close() => Enabled = false;
 
-    protected override void OnEnable() => _sheet.Active = true;
+    protected override void OnEnable() => (_sheet.Active, _nextRefresh) = (true, 0);
 
     protected override void OnDisable() => _sheet.IfAlive()?.Active = false;
 
     protected override void OnUpdate()
     {
+        if (Time.Real < _nextRefresh)
+            return;
         if (!Systems.IsInitialised || Systems.SaveDataSystem.SaveData?.GameProgressData is not { } progress)
             return;
+        _nextRefresh = Time.Real + RefreshInterval;
         if (!Assets.TryLoad<ChapterMap>(ChapterMap.CURRENT_MAP_PATH, out _))
         {
             _currentScene.Text = "No Game Content Map available in Resources.";

@@ -21,7 +21,9 @@ public sealed class ProfilingTests : GameTest
         float began = Time.Real;
 
         service.BeginPerformanceCapture();
+        Assert.True(PerformanceTestBridge.PERFORMANCE_TEST_RUNNING);
         RunUntil(() => PerformanceTestBridge.PERFORMANCE_TEST_COMPLETE, 60);
+        Assert.False(PerformanceTestBridge.PERFORMANCE_TEST_RUNNING);
 
         Near.Equal(2f + 12f + 13f, Time.Real - began, 0.2f);
         Assert.Equal("ready", World.Find<Notebook>()!.Text);

@@ -224,8 +224,7 @@ public sealed class DeveloperPanel : Component
     {
         if (loadState == LoadState.FIRST_UPDATE)
         {
-            Console.Canvas.ReferenceResolution = canvasScaler;
-            loadState = LoadState.DONE_SETUP;
+            ModifyConsoleTabs();
             Close();
             Console.Hide();
         }
@@ -276,7 +275,12 @@ public sealed class DeveloperPanel : Component
             Console.AddInformation(InformationCategory, "Build Number", () => version.version);
         Console.AddInformation(InformationCategory, "Symbols", () => build?.scriptingSymbols);
         Console.AddInformation(InformationCategory, "Built By", () => build?.builtByUser);
-        Console.AddInformation(InformationCategory, "Language", () => Application.Host.Language);
+        // A machine without a language setting reports none, which would leave the line blank.
+        Console.AddInformation(
+            InformationCategory,
+            "Language",
+            () => Application.Host.Language is { Length: > 0 } language ? language : "Unknown"
+        );
     }
 
     private void SetUpTriggerZone()
@@ -288,10 +292,20 @@ public sealed class DeveloperPanel : Component
         trigger.Transform.Parent!.SceneObject.GetOrAdd<DevPanelSafeArea>();
     }
 
+    // The information tab's lines run long, and must not spill over the side bar.
+    private void ModifyConsoleTabs()
+    {
+        Console.Tabs.FirstOrDefault(tab => tab.Key == $"{Tab.SystemInformation}")?.SceneObject.GetOrAdd<Mask>();
+        Console.Canvas.ReferenceResolution = canvasScaler;
+        loadState = LoadState.DONE_SETUP;
+    }
+
+    // The page follows the panel, so that its own components rest while the panel is hidden.
     private void ConsoleVisibilityChanged(bool visible)
     {
         isOpen = visible;
         if (!visible)
             _swipeController?.ClearTouches();
+        Console.ActiveTab?.SceneObject.Active = isOpen;
     }
 }

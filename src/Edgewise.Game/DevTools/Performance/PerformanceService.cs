@@ -45,7 +45,10 @@ public sealed class PerformanceService : Service<PerformanceService>
         PerformanceTestBridge.PERFORMANCE_TEST_COMPLETE_LOG_MESSAGE = PerformanceReports.PerformanceOutputTextLog(
             results
         );
-        PerformanceTestBridge.PERFORMANCE_TEST_COMPLETE = true;
+        (PerformanceTestBridge.PERFORMANCE_TEST_COMPLETE, PerformanceTestBridge.PERFORMANCE_TEST_RUNNING) = (
+            true,
+            false
+        );
         Recorder.Deactivate();
     }
 
@@ -64,6 +67,7 @@ public sealed class PerformanceService : Service<PerformanceService>
     private IEnumerator<Wait> Capture()
     {
         Recorder.InitialiseProfiler();
+        PerformanceTestBridge.PERFORMANCE_TEST_RUNNING = true;
         var scenes = (BuildInfo.Current?.levelNames ?? [])
             .Distinct()
             .Where(name => !name.Contains("Placeholder") && !scenesToIgnore.Contains(name));
