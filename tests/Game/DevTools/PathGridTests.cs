@@ -277,7 +277,7 @@ public sealed class PathGridTests : CharacterTest
             (4, 3 * 4),
             (lines.Count(line => line.Color == Color.Black), lines.Count(line => line.Color == Color.Green))
         );
-        // Four flat nodes, each a sphere and a red link stub to each of its two flat neighbours.
+        // Four flat nodes, each a sphere and a short red link line towards each of its two flat neighbours.
         Assert.Equal(4 * 72 + 8, lines.Count(line => line.Color == Color.Red));
         Assert.Contains(lines, line => line.Color == new Color(0, 0, 1, 0.5f));
         Assert.Contains(
