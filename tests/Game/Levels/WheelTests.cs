@@ -1,3 +1,4 @@
+using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 
 namespace Edgewise.Tests.Game.Levels;
@@ -59,5 +60,37 @@ public sealed class WheelTests : GameTest
         var (angle, axis) = Rotations.ToAngleAxis(wheel.Transform.Rotation * Quaternion.Inverse(start));
         Assert.True(MathF.Abs(MathF.Abs(Vector3.Dot(axis, Axis.Normalized)) - 1) < 1e-3f, axis.ToString());
         Assert.True(angle > 1, angle.ToString());
+    }
+
+    [Theory]
+    [InlineData(180f, 0f, 540f)]
+    [InlineData(-30f, 0f, 180f)]
+    [InlineData(0f, 0f, 180f)]
+    [InlineData(400f, 45f, 585f)]
+    [InlineData(-400f, 90f, -90f)]
+    public void The_end_turn_goes_forward_to_rest_at_its_angle(float current, float normal, float expected) =>
+        Assert.Equal(expected, MSStoryLevelScript.EndAngle(current, normal), 3);
+
+    [Fact]
+    public void The_story_turns_its_main_piece_to_the_end_over_the_time_given()
+    {
+        var scene = Play(
+            """
+            use: level
+            objects:
+              Wheel: { use: turntable, blocks: ["0,0,0..1,0,0"] }
+              Story: { MSStoryLevelScript: { _mainMover: Wheel, _mainDriver: Wheel } }
+            """
+        );
+        var wheel = scene.Get<Mover>("Wheel");
+        wheel.rotator.SetRotationToAngle(-30);
+        Game.Step(2);
+
+        scene.Get<MSStoryLevelScript>("Story").StartEndRotation(2, 0);
+        Game.RunFor(1);
+        Assert.InRange(wheel.motionInfo.CurrentAngle, -29, 179);
+        Game.RunFor(1.5f);
+
+        Assert.Equal(180, wheel.motionInfo.CurrentAngle, 1);
     }
 }
