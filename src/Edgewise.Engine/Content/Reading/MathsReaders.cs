@@ -47,3 +47,32 @@ internal sealed class ColorReader : ValueReader<Color>
             _ => throw node.Expected("a colour: \"#rrggbb\", \"#rrggbbaa\", [r, g, b, a], white, black or clear"),
         };
 }
+
+/// <summary>Reads a 4×4 matrix as its sixteen numbers, row by row, as the matrix prints.</summary>
+internal sealed class MatrixReader : ValueReader<Matrix4x4>
+{
+    public override bool Accepts(ContentNode node) => node.IsList;
+
+    public override Matrix4x4 Read(ContentNode node, ContentReader reader)
+    {
+        float[] m = node.Floats(16);
+        return new Matrix4x4(
+            m[0],
+            m[1],
+            m[2],
+            m[3],
+            m[4],
+            m[5],
+            m[6],
+            m[7],
+            m[8],
+            m[9],
+            m[10],
+            m[11],
+            m[12],
+            m[13],
+            m[14],
+            m[15]
+        );
+    }
+}
