@@ -263,4 +263,36 @@ public sealed class MagicCubeTests : MoverTest
         else
             Near.Equal(new Vector3(1, 1, 0), lantern.Position, 0.01f);
     }
+
+    private void Turn(Mover mover, float angle)
+    {
+        mover.rotator.StartControl();
+        mover.rotator.SetRotationToAngle(angle);
+        mover.rotator.ForceRest();
+        Game.Step();
+    }
+
+    [Fact]
+    public void The_workshop_compass_rides_the_top_until_she_walks_on_its_cubes_and_then_keeps_its_bearing()
+    {
+        Workshop("Cubework");
+        var top = MoverAt("Top");
+        var compass = Get<Transform>("Top/Compass");
+        var player = Get<CharacterController>("Player");
+
+        Turn(top, 90);
+        Near.Equal(Rotations.Euler(0, 90, 0), compass.Rotation, 0.5f);
+
+        // Any other top of the slice: her face changes to one that the top mover now carries.
+        var underfoot = player.GetCurrentFace();
+        var next = top.FindAllInChildren<GeoChunk>()
+            .SelectMany(chunk => chunk.GetNavFaces())
+            .First(face => face != underfoot && face.worldNormal.Y > 0.9f);
+        Assert.True(player.TryNavigateTo(next));
+        RunUntil(() => player.GetCurrentFace() == next && !player.IsMoving(), timeout: 10f);
+        Assert.Equal(top, Get<MoverIsolator>("Top/Compass").IsolatedMover);
+
+        Turn(top, 180);
+        Near.Equal(Rotations.Euler(0, 90, 0), compass.Rotation, 0.5f);
+    }
 }
