@@ -1,0 +1,298 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Game.Characters;
+using Edgewise.Game.Input;
+using Edgewise.Game.Levels;
+using Edgewise.Game.Navigation;
+using Edgewise.Tests.Game.Input;
+
+namespace Edgewise.Tests.Game.Levels;
+
+public sealed class MagicCubeTests : MoverTest
+{
+    private static readonly string[] Cells =
+    [
+        .. from x in new[] { -1, 0, 1 } from y in new[] { -1, 0, 1 } from z in new[] { -1, 0, 1 } select $"{x},{y},{z}",
+    ];
+
+    private static string Name(string cell) => "c" + cell.Replace(",", "_").Replace("-", "m");
+
+    private static string Turner(string name, string at, string axis) =>
+        $"{name}: {{ at: [{at}], Mover: {{ limits: {{ motionType: Rotate, rotationAxis: [{axis}] }} }} }}";
+
+    /// <summary>Twenty-seven small cubes about the origin, with a slice mover two units out along +y, +x and -z.</summary>
+    private void Cube()
+    {
+        string children = string.Join(", ", Cells.Select(cell => $"{Name(cell)}: {{ at: [{cell}] }}"));
+        string cubes = string.Join(", ", Cells.Select(cell => "Cube/" + Name(cell)));
+        Level(
+            $"Cube: {{ children: {{ {children} }} }}",
+            Turner("Top", "0, 2, 0", "0, 1, 0"),
+            Turner("Right", "2, 0, 0", "1, 0, 0"),
+            Turner("Front", "0, 0, -2", "0, 0, -1"),
+            $"Script: {{ MagicCubeScript: {{ cubes: [{cubes}], topMover: Top, rightMover: Right, frontMover: Front }} }}"
+        );
+        Game.Step();
+        _cubes = Cells.ToDictionary(cell => cell, cell => Get<Transform>("Cube/" + Name(cell)));
+    }
+
+    private Dictionary<string, Transform> _cubes = [];
+
+    private string[] ChildrenOf(string mover) =>
+        [.. Cells.Where(cell => _cubes[cell].Parent == MoverAt(mover).Transform)];
+
+    private (bool Top, bool Right, bool Front) Locks() =>
+        (MoverAt("Top").Locked(), MoverAt("Right").Locked(), MoverAt("Front").Locked());
+
+    [Fact]
+    public void A_turning_slice_takes_its_nine_cubes_and_locks_the_others_until_it_rests()
+    {
+        Cube();
+        var script = Get<MagicCubeScript>("Script");
+        var corner = _cubes["1,1,-1"];
+        var before = corner.Position;
+
+        MoverAt("Top").rotator.StartControl();
+        Assert.Equal(MagicCubeScript.MovementState.Top, script.CurrentMovementState);
+        Assert.Equal((false, true, true), Locks());
+        Assert.Equal(Cells.Where(cell => cell.Split(',')[1] == "1"), ChildrenOf("Top"));
+        Near.Equal(before, corner.Position);
+
+        MoverAt("Top").rotator.ForceRest();
+        Assert.Equal(MagicCubeScript.MovementState.None, script.CurrentMovementState);
+        Assert.Equal((false, false, false), Locks());
+        Assert.Equal(9, ChildrenOf("Top").Length);
+
+        // The right slice takes its layer, the three cubes it shares with the top included.
+        MoverAt("Right").rotator.StartControl();
+        Assert.Equal((true, false, true), Locks());
+        Assert.Equal(Cells.Where(cell => cell.Split(',')[0] == "1"), ChildrenOf("Right"));
+        Assert.Equal(6, ChildrenOf("Top").Length);
+    }
+
+    [Fact]
+    public void The_first_of_top_right_and_front_wins_and_a_slice_is_taken_again_only_after_a_rest()
+    {
+        Cube();
+        var script = Get<MagicCubeScript>("Script");
+        MoverAt("Front").rotator.StartControl();
+        MoverAt("Right").rotator.StartControl();
+        Assert.Equal(MagicCubeScript.MovementState.Right, script.CurrentMovementState);
+        Assert.True(MoverAt("Front").Locked() && MoverAt("Top").Locked());
+
+        // Snapping after the drag is the same slice: what was handed back is not taken again.
+        var cube = _cubes["1,0,0"];
+        cube.SetParent(Get<Transform>("Cube"));
+        MoverAt("Right").rotator.CurrentState = MoverRotator.State.Snapping;
+        Assert.Equal(Get<Transform>("Cube"), cube.Parent);
+
+        MoverAt("Right").rotator.ForceRest();
+        MoverAt("Front").rotator.ForceRest();
+        MoverAt("Right").rotator.StartControl();
+        Assert.Equal(MoverAt("Right").Transform, cube.Parent);
+    }
+
+    [Fact]
+    public void A_slice_turned_a_quarter_carries_its_cubes_round_with_it()
+    {
+        Cube();
+        var corner = _cubes["1,1,1"];
+        MoverAt("Top").rotator.StartControl();
+        MoverAt("Top").rotator.SetRotationToAngle(90);
+        MoverAt("Top").rotator.ForceRest();
+        Game.Step();
+
+        Near.Equal(new Vector3(1, 1, -1), corner.Position, 0.01f);
+        Near.Equal(new Vector3(1, 0, 1), _cubes["1,0,1"].Position, 0.01f);
+    }
+
+    private void Ghost(string kind, float multiplier = 2)
+    {
+        Level(
+            Turner("Y", "0, 0, 0", "0, 1, 0"),
+            Turner("Z", "0, 3, 0", "0, 0, 1"),
+            $"Out: {{ at: [4, 0, 0], Mover: {{ limits: {{ motionType: Rotate, rotationAxis: [0, 1, 0] }} }}, GearDriver: {{ moverInput: Z, gearType: RotateToRotate, gearedMultiplier: {multiplier} }} }}",
+            $"Script: {{ {kind}: {{ yMover: Y, zMover: Z, gearsToInvertAtY180: [Out] }} }}"
+        );
+        Game.Step();
+    }
+
+    [Theory]
+    [InlineData("Ghostkube3Script", 360f, 2f, false, 2f, 0f)] // a whole turn: z is free, the gear as authored
+    [InlineData("Ghostkube3Script", 180f, 2f, false, -2f, 90f)] // a half turn: the gear inverted
+    [InlineData("Ghostkube3Script", 180f, -2f, false, 2f, -90f)]
+    [InlineData("Ghostkube5Script", 180f, 2f, false, -2f, 180f)]
+    [InlineData("Ghostkube5Script", 180f, 0f, false, 0f, -180f)]
+    [InlineData("Ghostkube3Script", 90f, 2f, true, 2f, 0f)] // a quarter turn keeps z locked
+    public void The_y_turn_frees_the_z_mover_on_half_turns_and_inverts_the_gears_at_180(
+        string kind,
+        float y,
+        float multiplier,
+        bool zLocked,
+        float gearedMultiplier,
+        float angleOffset
+    )
+    {
+        Ghost(kind, multiplier);
+        MoverAt("Y").rotator.SetRotationToAngle(y);
+        Game.Step();
+
+        var gear = Get<GearDriver>("Out");
+        Assert.Equal(zLocked, MoverAt("Z").Locked());
+        Near.Equal(gearedMultiplier, gear.gearedMultiplier);
+        Near.Equal(angleOffset, gear.angleOffset);
+
+        // Back to rest at 0, the gear is as it was authored.
+        MoverAt("Y").rotator.SetRotationToAngle(0);
+        Game.Step();
+        Assert.False(MoverAt("Z").Locked());
+        Assert.Equal((multiplier, 0f), (gear.gearedMultiplier, gear.angleOffset));
+    }
+
+    [Fact]
+    public void The_y_mover_is_free_only_while_z_rests_at_its_unlock_angle_and_neither_turns_with_the_other()
+    {
+        Ghost("Ghostkube3Script");
+        Assert.True(MoverAt("Y").Locked(), "z at 0 holds y");
+
+        MoverAt("Z").rotator.SetRotationToAngle(90);
+        Game.Step();
+        Assert.False(MoverAt("Y").Locked());
+
+        MoverAt("Z").rotator.StartControl();
+        Game.Step();
+        Assert.True(MoverAt("Y").Locked(), "a turning z holds y even as it passes its unlock angle");
+        MoverAt("Z").rotator.ForceRest();
+
+        MoverAt("Y").rotator.StartControl();
+        Game.Step();
+        Assert.True(MoverAt("Z").Locked(), "a turning y holds z");
+    }
+
+    /// <summary>One outer and one inner small cube to a slice; the inner one has a face on top and one on its side.</summary>
+    private void Multistable(string playerAt = "4, 1, 0")
+    {
+        Level(
+            "Outer: { children: { Up: { at: [0, 1, 0] }, Down: { at: [0, -1, 0] } } }",
+            "Inner: { children: { Up: { at: [0, 0.5, 0], children: { Top: { use: nav-face, at: [0, 0.5, 0] }, Side: { use: nav-face, at: [0, 0, -0.5], rotation: [-90, 0, 0] } } }, Down: { at: [0, -0.5, 0] } } }",
+            Turner("Top", "0, 2, 0", "0, 1, 0"),
+            Turner("Right", "2, 0, 0", "1, 0, 0"),
+            Turner("Front", "0, 0, -2", "0, 0, -1"),
+            Turner("TopIn", "0, 1.5, 0", "1, 0, 0"),
+            Turner("RightIn", "1.5, 0, 0", "1, 0, 0"),
+            Turner("FrontIn", "0, 0, -1.5", "0, 0, -1"),
+            "Ground: { blocks: \"4,0,0\" }",
+            $"Player: {{ use: wanderer, at: [{playerAt}] }}",
+            "Script: { MagicCubeMultistableScript: { cubesPerSlice: 1, cubes: [Outer/Up, Outer/Down], internalCubes: [Inner/Up, Inner/Down],"
+                + " topMover: Top, rightMover: Right, frontMover: Front, topInternalMover: TopIn, rightInternalMover: RightIn,"
+                + " frontInternalMover: FrontIn, playerCharacter: Player } }"
+        );
+        Game.Step();
+    }
+
+    private static bool FacesTheCamera(NavFaceHolder holder) =>
+        Vector3.Dot(holder.Transform.Up, Camera.Main!.Transform.Forward) < 0;
+
+    [Fact]
+    public void The_multistable_cube_hands_inner_cubes_to_inner_slices_and_offers_only_faces_toward_the_camera()
+    {
+        Multistable();
+        var top = Get<NavFaceHolder>("Inner/Up/Top");
+        var side = Get<NavFaceHolder>("Inner/Up/Side");
+        var innerUp = Get<Transform>("Inner/Up");
+        Assert.Equal((FacesTheCamera(top), FacesTheCamera(side)), (top.Enabled, side.Enabled));
+        Assert.True(top.Enabled, "a top faces a camera that looks down");
+
+        MoverAt("Top").rotator.StartControl();
+        Assert.Equal(
+            MagicCubeMultistableScript.MovementState.Top,
+            Get<MagicCubeMultistableScript>("Script").CurrentMovementState
+        );
+        Assert.Equal(MoverAt("TopIn").Transform, innerUp.Parent);
+        Assert.Equal(Get<Transform>("Inner"), Get<Transform>("Inner/Down").Parent);
+
+        // The inner slice turns over; once the outer one rests, its top looks away and is withdrawn.
+        MoverAt("TopIn").rotator.SetRotationToAngle(180);
+        Game.Step();
+        MoverAt("Top").rotator.ForceRest();
+        Assert.False(top.Enabled);
+        Assert.Equal(FacesTheCamera(side), side.Enabled);
+    }
+
+    [Fact]
+    public void The_face_under_the_player_is_never_switched()
+    {
+        Multistable(playerAt: "0, 1, 0");
+        var top = Get<NavFaceHolder>("Inner/Up/Top");
+        var side = Get<NavFaceHolder>("Inner/Up/Side");
+        Assert.Equal(top.navFace, Get<CharacterController>("Player").GetCurrentFace());
+
+        // Turned away with her on it, her face stays; the other is switched as it looks.
+        MoverAt("Top").rotator.StartControl();
+        MoverAt("TopIn").rotator.SetRotationToAngle(180);
+        Game.Step();
+        MoverAt("Top").rotator.ForceRest();
+        Assert.True(top.Enabled);
+        Assert.Equal(FacesTheCamera(side), side.Enabled);
+    }
+
+    [Theory]
+    [InlineData("0, 1, 0", true)] // on the platform: the lantern on its axis keeps still while it turns and slides
+    [InlineData("3, 1, 0", false)] // on plain ground nothing is isolated, and the lantern rides along
+    public void The_isolator_undoes_the_turn_and_slide_of_the_mover_under_the_character(string standsOn, bool isolated)
+    {
+        Level(
+            "Platform: { blocks: \"0,0,0\", Mover: { limits: { motionType: Rotate, rotationAxis: [0, 1, 0], lockIfCharacterPresent: false } },"
+                + " children: { Lantern: { at: [0, 1, 0], rotation: [0, 30, 0], MoverIsolator: { characterLocomotionController: Player } } } }",
+            "Ground: { blocks: \"3,0,0\" }",
+            $"Player: {{ use: wanderer, at: [{standsOn}] }}"
+        );
+        Game.Step(3);
+        var lantern = Get<Transform>("Platform/Lantern");
+        var (position, rotation) = (lantern.Position, lantern.Rotation);
+        Assert.Equal(isolated, Get<MoverIsolator>("Platform/Lantern").IsolatedMover == MoverAt("Platform"));
+
+        MoverAt("Platform").rotator.SetRotationToAngle(90);
+        MoverAt("Platform").Transform.Position += new Vector3(1, 0, 0);
+        Game.Step();
+
+        if (isolated)
+        {
+            Near.Equal(position, lantern.Position, 0.01f);
+            Near.Equal(rotation, lantern.Rotation, 0.5f);
+        }
+        else
+            Near.Equal(new Vector3(1, 1, 0), lantern.Position, 0.01f);
+    }
+
+    private void Turn(Mover mover, float angle)
+    {
+        mover.rotator.StartControl();
+        mover.rotator.SetRotationToAngle(angle);
+        mover.rotator.ForceRest();
+        Game.Step();
+    }
+
+    [Fact]
+    public void The_workshop_compass_rides_the_top_until_she_walks_on_its_cubes_and_then_keeps_its_bearing()
+    {
+        Workshop("Cubework");
+        var top = MoverAt("Top");
+        var compass = Get<Transform>("Top/Compass");
+        var player = Get<CharacterController>("Player");
+
+        Turn(top, 90);
+        Near.Equal(Rotations.Euler(0, 90, 0), compass.Rotation, 0.5f);
+
+        // Any other top of the slice: her face changes to one that the top mover now carries.
+        var underfoot = player.GetCurrentFace();
+        var next = top.FindAllInChildren<GeoChunk>()
+            .SelectMany(chunk => chunk.GetNavFaces())
+            .First(face => face != underfoot && face.worldNormal.Y > 0.9f);
+        Assert.True(player.TryNavigateTo(next));
+        RunUntil(() => player.GetCurrentFace() == next && !player.IsMoving(), timeout: 10f);
+        Assert.Equal(top, Get<MoverIsolator>("Top/Compass").IsolatedMover);
+
+        Turn(top, 180);
+        Near.Equal(Rotations.Euler(0, 90, 0), compass.Rotation, 0.5f);
+    }
+}
