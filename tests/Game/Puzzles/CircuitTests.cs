@@ -32,9 +32,11 @@ public sealed class CircuitTests : GameTest
         Near.Equal(0.75f, mesh.Colors[0].R, 0.005f);
         Near.Equal(0.25f, mesh.Colors[4].R, 0.005f);
         Near.Equal(new Vector3(2.5f, 0, 0), World.Find<CircuitTip>()!.Transform.Position);
+        Assert.True(line.IsPlayingLoop);
         Game.RunFor(1.45f);
         Assert.Equal("", book.Text);
         Game.RunFor(0.1f);
+        Assert.False(line.IsPlayingLoop);
         line.DeactivateCircuit();
 
         Assert.Equal("+c -c -a", book.Text);
@@ -62,7 +64,7 @@ public sealed class CircuitTests : GameTest
     }
 
     [Fact]
-    public void AMoverClosesTheCircuitFromEitherEndAndAResumeFillsItAtOnce()
+    public void AMoverClosesTheCircuitFromEitherEndPartsItAgainAndAResumeFillsItAtOnce()
     {
         var scene = Open("Circuits");
         Game.RunFor(3f);
@@ -73,6 +75,14 @@ public sealed class CircuitTests : GameTest
         Game.RunFor(3f);
         Assert.False(scene.Get<Door>("Exit").isClosed);
         Assert.Equal("In", scene.Get<CircuitSection>("Link/Wire").startNode!.Name);
+
+        link.StartRoutine(link.MoveToMin(0.5f));
+        Game.RunFor(1f);
+        Assert.False(scene.Get<CircuitNode>("Line/Near").powered);
+        Assert.True(scene.Get<Door>("Exit").isClosed);
+        link.StartRoutine(link.MoveToMax(0.5f));
+        Game.RunFor(3f);
+        Assert.False(scene.Get<Door>("Exit").isClosed);
 
         Reboot();
         Assert.True(Open("Circuits").Get<CircuitNode>("Line/Latch").powered);

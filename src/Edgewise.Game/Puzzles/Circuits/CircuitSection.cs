@@ -1,3 +1,4 @@
+using System.Globalization;
 using Edgewise.Engine.Audio;
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.Flow;
@@ -41,6 +42,9 @@ public sealed class CircuitSection : Component
 
     /// <summary>The power node that last made the section live. While it still can, no other is tested.</summary>
     private CircuitNode? _sourceNode;
+
+    /// <summary>The fill's front moved in the latest update.</summary>
+    public bool IsPlayingLoop { get; private set; }
 
     /// <summary>Updates every section until no more come alive, so that under fast-forward all of them fill at once.</summary>
     public static void FastForwardAll()
@@ -176,10 +180,14 @@ public sealed class CircuitSection : Component
             foreach (var node in _orderedNodes)
                 node.SetPowered(false);
         }
-        if (_progress == before)
+        bool moved = _progress != before;
+        _dirty |= moved;
+        if (_source?.lineEnd is not { } marker)
             return;
-        _dirty = true;
-        _source?.lineEnd?.Position = front;
+        if (moved)
+            (marker.Position, IsPlayingLoop) = (front, true);
+        else if (IsPlayingLoop)
+            (IsPlayingLoop, _dirty) = (false, true);
     }
 
     protected override void OnStart()
@@ -221,11 +229,24 @@ public sealed class CircuitSection : Component
                 front = Vectors.Lerp(node.Transform.Position, (node.nextNode ?? node).Transform.Position, covered);
             node.SetPowered(reached <= MathF.Max(_progress, target));
             if (debugMe)
-                Log.Info($"Node {i} Seg progress [{i}]={(node.powered ? covered : "unpowered")}", node);
+                TraceSegment(i, node, reached, covered, target);
             reached += node.distToNext;
         }
         _progress = MathF.Min(target, reached);
         return front;
+    }
+
+    // 0 for a segment that was full before this step, 1 for one that has just filled, the share where the front stops.
+    private void TraceSegment(int index, CircuitNode node, float reached, float covered, float target)
+    {
+        float end = reached + node.distToNext;
+        string share =
+            !node.powered ? "unpowered"
+            : target < end ? covered.ToString(CultureInfo.InvariantCulture)
+            : end <= _progress ? "0"
+            : "1";
+        Log.Info($"Node {index}", node);
+        Log.Info($"Seg progress [{index}]={share}", node);
     }
 
     private void SetByScript(bool powered, string trace, string verb)
