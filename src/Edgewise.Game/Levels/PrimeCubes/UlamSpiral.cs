@@ -122,6 +122,6 @@ public sealed class UlamSpiral : Component, IAfterLoad
         if (cube.Get<CubeManagerTesk>() is { } cubeManager)
             cubeManager.SetGearDriverMovers(cube);
         else
-            Log.Info("cubeManager not found", this);
+            Log.Warning("cubeManager not found", this);
     }
 }
