@@ -167,21 +167,7 @@ public sealed class LevelPieceTests : CharacterTest
         string facings
     )
     {
-        var scene = Scene(
-            $$"""
-            Stream:
-              LevelPieceStream:
-                { straight: Kit/Straight, leftTurns: [Kit/Left], rightTurns: [Kit/Right], staticPieces: [Kit/Straight], interactivePieces: [Kit/Press], turnChance: {{chance}} }
-            Kit:
-              active: false
-              children:
-                Straight: { LevelPiece: { exit: ./Exit }, children: { Floor: { blocks: ["0,0,0..0,0,1"] }, Exit: { at: [0, 0, 2] } } }
-                Left: { LevelPiece: { exit: ./Exit }, children: { Floor: { blocks: ["0,0,0", "-1,0,0"] }, Exit: { at: [-2, 0, 0] } } }
-                Right: { LevelPiece: { exit: ./Exit }, children: { Floor: { blocks: ["0,0,0", "1,0,0"] }, Exit: { at: [2, 0, 0] } } }
-                Press: { LevelPiece: { exit: ./Exit }, children: { Floor: { blocks: ["0,0,0"] }, Exit: { at: [0, 0, 1] } } }
-            """
-        );
-        var stream = scene.Get<LevelPieceStream>("Stream");
+        var stream = Stream($"turnChance: {chance}");
         List<string> facing = [];
         for (var i = 0; i < 6; i++)
         {
@@ -197,6 +183,25 @@ public sealed class LevelPieceTests : CharacterTest
             Near.Equal(pieces[i - 1].SceneObject.Get<LevelPiece>()!.exit!.Position, pieces[i].Position, 0.001f);
         stream.ClearPieces();
         Assert.Empty(stream.Transform.Children.ToArray());
+    }
+
+    [Fact]
+    public void A_stream_free_to_turn_any_way_heads_each_piece_the_way_that_the_last_exit_faces()
+    {
+        var stream = Stream("limitDirection: false");
+        for (var i = 0; i < 8; i++)
+            stream.AddPiece();
+
+        var pieces = stream.Transform.Children.ToArray();
+        Assert.Equal(8, pieces.Length);
+        Near.Equal(stream.Transform.Forward, pieces[0].Forward, 0.001f);
+        Assert.Contains(pieces, piece => piece.SceneObject.Name is "Left" or "Right");
+        for (var i = 1; i < pieces.Length; i++)
+        {
+            var exit = pieces[i - 1].SceneObject.Get<LevelPiece>()!.exit!;
+            Near.Equal(exit.Position, pieces[i].Position, 0.001f);
+            Near.Equal(exit.Forward, pieces[i].Forward, 0.001f);
+        }
     }
 
     [Fact]
@@ -232,4 +237,22 @@ public sealed class LevelPieceTests : CharacterTest
         Assert.Empty(spawner.LaidPieces);
         Assert.Empty(scene.Get<Transform>("Scatter").Children.ToArray());
     }
+
+    // Pieces that run along their +z from their origin to their exit; the turns' exits face the way they go on.
+    private LevelPieceStream Stream(string fields) =>
+        Scene(
+                $$"""
+                Stream:
+                  LevelPieceStream:
+                    { straight: Kit/Straight, leftTurns: [Kit/Left], rightTurns: [Kit/Right], staticPieces: [Kit/Straight], interactivePieces: [Kit/Press], {{fields}} }
+                Kit:
+                  active: false
+                  children:
+                    Straight: { LevelPiece: { exit: ./Exit }, children: { Floor: { blocks: ["0,0,0..0,0,1"] }, Exit: { at: [0, 0, 2] } } }
+                    Left: { LevelPiece: { exit: ./Exit }, children: { Floor: { blocks: ["0,0,0", "-1,0,0"] }, Exit: { at: [-2, 0, 0], rotation: [0, -90, 0] } } }
+                    Right: { LevelPiece: { exit: ./Exit }, children: { Floor: { blocks: ["0,0,0", "1,0,0"] }, Exit: { at: [2, 0, 0], rotation: [0, 90, 0] } } }
+                    Press: { LevelPiece: { exit: ./Exit }, children: { Floor: { blocks: ["0,0,0"] }, Exit: { at: [0, 0, 1] } } }
+                """
+            )
+            .Get<LevelPieceStream>("Stream");
 }
