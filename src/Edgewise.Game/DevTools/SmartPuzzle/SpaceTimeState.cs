@@ -77,7 +77,7 @@ public sealed class SpaceTimeState : Component
         {
             var (objectId, nodeStateId) = _interactiveObjectStates[i];
             var interactiveObject = puzzleContents.GetInteractiveObjectById(objectId);
-            var current = interactiveObject?.GetNodeStateById(nodeStateId);
+            var current = interactiveObject?.CurrentNodeState;
             if (interactiveObject is null || current is null)
             {
                 Log.Warning($"The puzzle has no object {objectId} with a node state {nodeStateId}.", this);
