@@ -204,6 +204,14 @@ public sealed class StateGraphTests : CharacterTest
             transition => transition.description == SpaceTimeState.WalkDescription
         );
         Assert.Empty(StateGraphFindings.Of(surveyed)!.NoWayBack);
+        var first = Sorted(surveyed);
+        surveyed.Get<PuzzleSurvey>()!.Survey();
+        surveyed.FloodFill();
+        Assert.Equal(first, Sorted(surveyed));
+        Assert.Single(
+            World.FindObject("Surveyor")!.Transform.Children.ToArray(),
+            child => child.SceneObject.Name == "Puzzle"
+        );
 
         Assert.Equal(0, World.FindObject("Turn")!.Get<Mover>()!.CurrentValue);
         Assert.True(NavService.Instance!.GetLink(Top(2, 0, 0), Top(3, 0, 0)).IsValid());

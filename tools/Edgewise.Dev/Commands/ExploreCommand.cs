@@ -34,8 +34,19 @@ internal sealed class ExploreCommand : Command
         DirectStart.Load(scene);
         host.Game.Step(2);
         List<string> lines = [];
+        // Why a puzzle could not be explored is a warning of the tool's.
+        Action<LogEntry> warn = entry =>
+        {
+            if (
+                entry.Level == LogLevel.Warning
+                && entry.Context is SpaceTimeGraphCreator or SpaceTimeState or PuzzleSurvey
+            )
+                Console.Error.WriteLine(entry.Message);
+        };
+        Log.Written += warn;
         if (World.ActiveScene != empty)
             lines = Explore(scene);
+        Log.Written -= warn;
 
         var errors = host.Game.TakeErrors();
         foreach (string error in errors.Select(entry => entry.ToString()).Distinct())

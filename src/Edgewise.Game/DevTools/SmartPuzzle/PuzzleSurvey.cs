@@ -48,14 +48,18 @@ public sealed class PuzzleSurvey : Component
             Log.Warning("The puzzle survey needs a walk graph and a state graph creator to give its puzzle to.", this);
             return;
         }
-        _description?.DestroyNow();
-        _description = new SceneObject("Puzzle", Transform);
-        var contents = _description.Add<PuzzleContents>();
         var player = CharacterController.GetPlayer();
         var walk = new Walk(nav, player?.GetLocomotionPermission() ?? AnyWalk, player?.GetNavLayer() ?? 0);
-
         var pieces = Pieces();
         var regions = walk.Regions(pieces);
+        if (walk.RegionOf(player, regions) is not { } playerRegion)
+        {
+            Log.Warning("The puzzle survey finds nobody standing on a walkable face to start from.", this);
+            return;
+        }
+        var previous = _description;
+        _description = new SceneObject("Puzzle", Transform);
+        var contents = _description.Add<PuzzleContents>();
         List<Region> nodes = [.. regions.Values.Distinct()];
         foreach (var region in nodes)
             contents.AddNode(region.Node = NewPart<Node>(region.Id, node => node.SetId(region.Id)));
@@ -114,10 +118,10 @@ public sealed class PuzzleSurvey : Component
         nav.FinalUpdate();
         contents.ResetState();
 
-        var playerRegion = walk.RegionOf(player, regions);
         var startingState = NewPart<SpaceTimeState>("Start", state => { });
-        startingState.SetData(playerRegion?.Id ?? "", start);
+        startingState.SetData(playerRegion.Id, start);
         creator.Describe(startingState, contents);
+        previous?.DestroyNow();
         Log.Info(
             $"The survey found {nodes.Count} nodes, {boundaries.Count} boundaries and {pieces.Count} pieces.",
             this

@@ -96,8 +96,14 @@ public sealed class SpaceTimeGraphCreator : Component
         return state;
     }
 
-    internal void Describe(SpaceTimeState startingState, PuzzleContents puzzleContents) =>
+    /// <summary>Puts another puzzle in place of this one, throwing away the states found in the old one.</summary>
+    internal void Describe(SpaceTimeState startingState, PuzzleContents puzzleContents)
+    {
+        ResetAll();
+        _allStates.Clear();
         (_startingState, _puzzleContents) = (startingState, puzzleContents);
+        _allStates.Add(startingState);
+    }
 
     protected override void OnStart() => DeveloperPanel.Instance?.Console.AddOptions(this);
 }
