@@ -82,6 +82,7 @@ public sealed class PuzzleSurvey : Component
                 o => o.Set(piece.Id, piece.Mover.limits.lockIfCharacterPresent)
             );
             contents.AddInteractiveObject(interactiveObject);
+            piece.Object = interactiveObject;
             foreach (var region in nodes.Where(region => region.Piece == piece))
                 interactiveObject.AddNode(region.Node!);
             piece.States = [.. piece.Notches.Select(notch => NewState(interactiveObject, Text(notch)))];
@@ -118,8 +119,7 @@ public sealed class PuzzleSurvey : Component
         nav.FinalUpdate();
         contents.ResetState();
 
-        var startingState = NewPart<SpaceTimeState>("Start", state => { });
-        startingState.SetData(playerRegion.Id, start);
+        var startingState = NewPart<SpaceTimeState>("Start", state => state.SetData(playerRegion.Id, start));
         creator.Describe(startingState, contents);
         previous?.DestroyNow();
         Log.Info(
@@ -129,7 +129,7 @@ public sealed class PuzzleSurvey : Component
 
         Boundary BoundaryOf(Region a, Region b)
         {
-            if (boundaries.TryGetValue((a, b), out var found))
+            if (boundaries.TryGetValue((a, b), out var found) || boundaries.TryGetValue((b, a), out found))
                 return found;
             var id = $"{a.Id}+{b.Id}";
             var boundary = NewPart<Boundary>(id, boundary => boundary.SetId(id));
@@ -142,8 +142,6 @@ public sealed class PuzzleSurvey : Component
         {
             var state = NewPart<NodeState>($"{owner.Id} {id}", state => state.SetId(id));
             owner.AddNodeState(state);
-            foreach (var piece in pieces.Where(piece => piece.Id == owner.Id))
-                piece.Object = owner;
             return state;
         }
 
@@ -167,6 +165,10 @@ public sealed class PuzzleSurvey : Component
         }
     }
 
+    protected override void OnStart() => DeveloperPanel.Instance?.Console.AddOptions(this);
+
+    protected override void OnDestroy() => DeveloperPanel.Instance.IfAlive()?.Console.RemoveOptions(this);
+
     private List<Piece> Pieces()
     {
         var movers = _movers.Count > 0 ? _movers : World.FindAll<PointerDriver>().Select(driver => driver.mover);
@@ -188,19 +190,19 @@ public sealed class PuzzleSurvey : Component
     /// <summary>A piece that the player moves, and the notches where it can come to rest.</summary>
     private sealed class Piece
     {
-        private readonly Mover mover;
+        private readonly Mover _mover;
         private readonly float _original;
         private readonly float _turns;
 
         public Piece(Mover mover, string id)
         {
-            (this.mover, Id, _original) = (mover, id, mover.CurrentValue);
+            (_mover, Id, _original) = (mover, id, mover.CurrentValue);
             Notches = NotchesOf(mover);
             _turns = Turns ? _original - Wrapped(_original) : 0;
-            Start = Notches.MinBy(notch => MathF.Abs(Wrapped(_original) - notch));
+            Start = Notches.MinBy(notch => Apart(Wrapped(_original), notch));
         }
 
-        public Mover Mover => mover;
+        public Mover Mover => _mover;
         public string Id { get; }
         public List<float> Notches { get; }
 
@@ -209,7 +211,7 @@ public sealed class PuzzleSurvey : Component
         public List<NodeState> States { get; set; } = [];
         public NodeState StartState => States[Notches.IndexOf(Start)];
         public InteractiveObject? Object { get; set; }
-        private bool Turns => mover.IsRotator && !mover.limits.limitRotation;
+        private bool Turns => _mover.IsRotator && !_mover.limits.limitRotation;
 
         /// <summary>The notches next to one: a full turn goes round from the last to the first.</summary>
         public IEnumerable<int> Neighbours(int i)
@@ -225,29 +227,30 @@ public sealed class PuzzleSurvey : Component
         }
 
         /// <summary>Puts the piece and the faces that it carries at a notch at once.</summary>
-        public void Pose(float notch)
-        {
-            Place(notch + _turns);
-        }
+        public void Pose(float notch) => Place(notch + _turns);
 
         /// <summary>Puts the piece back exactly where it stood.</summary>
         public void Restore() => Place(_original);
 
         private void Place(float value)
         {
-            if (mover.IsRotator)
-                mover.rotator.SetRotationToAngle(value);
+            if (_mover.IsRotator)
+                _mover.rotator.SetRotationToAngle(value);
             else
-                mover.translator.SetDisplacement(value);
-            foreach (var chunk in mover.SceneObject.FindAllInChildren<GeoChunk>())
+                _mover.translator.SetDisplacement(value);
+            foreach (var chunk in _mover.SceneObject.FindAllInChildren<GeoChunk>())
                 chunk.UpdateNavPositionAndOrientation();
-            foreach (var holder in mover.SceneObject.FindAllInChildren<NavFaceHolder>())
+            foreach (var holder in _mover.SceneObject.FindAllInChildren<NavFaceHolder>())
                 holder.SetHolderFacePositionRotation();
-            foreach (var segment in mover.SceneObject.FindAllInChildren<Navigation.Bezier3dSegment>())
+            foreach (var segment in _mover.SceneObject.FindAllInChildren<Navigation.Bezier3dSegment>())
                 segment.UpdateNavFacePositionsAndRotations();
         }
 
         private float Wrapped(float value) => Turns ? ((value % 360) + 360) % 360 : value;
+
+        // Round a full turn, 350 lies nearer 0 than 270.
+        private float Apart(float value, float notch) =>
+            Turns ? MathF.Min(MathF.Abs(value - notch), 360 - MathF.Abs(value - notch)) : MathF.Abs(value - notch);
 
         private static List<float> NotchesOf(Mover mover)
         {

@@ -106,4 +106,6 @@ public sealed class SpaceTimeGraphCreator : Component
     }
 
     protected override void OnStart() => DeveloperPanel.Instance?.Console.AddOptions(this);
+
+    protected override void OnDestroy() => DeveloperPanel.Instance.IfAlive()?.Console.RemoveOptions(this);
 }
