@@ -34,11 +34,4 @@ public sealed class PuzzleContents : Component
 
     internal void AddInteractiveObject(InteractiveObject interactiveObject) =>
         _interactiveObjects.Add(interactiveObject);
-
-    /// <summary>Forgets what was listed, so that a new description can be put in its place.</summary>
-    internal void Clear()
-    {
-        _nodes.Clear();
-        _interactiveObjects.Clear();
-    }
 }

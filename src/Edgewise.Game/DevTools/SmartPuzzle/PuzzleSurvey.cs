@@ -182,7 +182,7 @@ public sealed class PuzzleSurvey : Component
         ];
     }
 
-    internal static string UniqueName(SceneObject owner, IEnumerable<SceneObject> all) =>
+    private static string UniqueName(SceneObject owner, IEnumerable<SceneObject> all) =>
         all.Count(other => other.Name == owner.Name) > 1 ? owner.Path.TrimStart('/') : owner.Name;
 
     private static string Text(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
