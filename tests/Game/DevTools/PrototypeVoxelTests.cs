@@ -13,7 +13,8 @@ public sealed class PrototypeVoxelTests : GameTest
 
     private static Int3[] Cells => [.. Voxels.Voxels.Keys.OrderBy(cell => (cell.X, cell.Y, cell.Z))];
 
-    private string[] Warnings => [.. Game.Logged.Where(entry => entry.Level == LogLevel.Warning).Select(e => e.Message)];
+    private string[] Warnings =>
+        [.. Game.Logged.Where(entry => entry.Level == LogLevel.Warning).Select(e => e.Message)];
 
     [Fact]
     public void A_cell_takes_one_cube_named_for_it_and_only_a_full_cell_can_be_emptied()
@@ -132,7 +133,10 @@ public sealed class PrototypeVoxelTests : GameTest
         Assert.Equal(4 * 3 * 4, Cells.Length);
         Assert.All(Cells, cell => Assert.True(cell is { X: >= 0 and <= 3, Y: >= 0 and <= 2, Z: >= 0 and <= 3 }));
         Assert.Contains(Game.Logged, entry => entry.Message.StartsWith("Spawn result False, position: "));
-        Assert.Contains(Game.Logged, entry => entry.Message.StartsWith("Spawn result True, position: (0, 0, 2), voxel: "));
+        Assert.Contains(
+            Game.Logged,
+            entry => entry.Message.StartsWith("Spawn result True, position: (0, 0, 2), voxel: ")
+        );
     }
 
     private void PointAt(Vector3 point)
