@@ -1,6 +1,7 @@
 using Edgewise.Engine.Input;
 using Edgewise.Engine.Physics;
 using Edgewise.Game.DevTools;
+using Edgewise.Game.Flow;
 using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.DevTools;
@@ -159,14 +160,16 @@ public sealed class NavigationRigTests : GameTest
     }
 
     [Fact]
-    public void A_permission_mask_with_bits_of_no_link_kind_is_refused()
+    public void A_permission_mask_with_bits_of_no_link_kind_and_a_chapter_select_that_names_no_scene_are_refused()
     {
         var error = Assert.Throws<ContentException>(() =>
             TestContent.Enter($"objects: {{ Runner: {{ NavRunner: {{ navPermissions: 64, jumpCurve: linear }} }} }}")
         );
         Assert.Contains("NavLinkType mask", error.Message);
-        var mask = new BitMaskFieldAttribute(typeof(NavEdgeLink.NavLinkType));
-        Assert.Equal("Flat, Stairs, Ladder", mask.Describe(13));
+        Assert.Equal(31, new BitMaskFieldAttribute(typeof(NavEdgeLink.NavLinkType)).AllFlags);
+
+        TestContent.AddFile("assets/maps.yaml", "ChapterMap: { Astray: { chapterSelect: Nowhere } }");
+        Assert.Throws<ContentException>(() => Assets.Load<ChapterMap>("Astray"));
     }
 
     private NavRunner Runner(string track, string fields, string more = "")

@@ -17,18 +17,6 @@ public sealed class BitMaskFieldAttribute(Type type) : KnownNameAttribute($"{typ
     public long AllFlags =>
         Enum.GetValuesAsUnderlyingType(_type).Cast<object>().Aggregate(0L, (all, flag) => all | Convert.ToInt64(flag));
 
-    /// <summary>The flags set in a mask, by name, joined by commas; "None" for none.</summary>
-    public string Describe(int mask) =>
-        mask == 0
-            ? "None"
-            : string.Join(
-                ", ",
-                Enum.GetValues(_type)
-                    .Cast<Enum>()
-                    .Where(flag => Convert.ToInt64(flag) is var bit && bit != 0 && (mask & bit) == bit)
-                    .Select(flag => flag.ToString())
-            );
-
     protected override IEnumerable<string> Names =>
         Enum.GetValues(_type).Cast<Enum>().Select(flag => $"{Convert.ToInt64(flag)} ({flag})");
 
