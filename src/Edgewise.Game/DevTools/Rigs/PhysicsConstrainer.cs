@@ -15,7 +15,7 @@ public sealed class PhysicsConstrainer : Component
     [Authored]
     private bool _useCustomGravity;
 
-    // Named for completeness; it takes a force, so the panel cannot offer it and code presses it.
+    // AddForce takes a force, so neither the panel nor a bake can press this; pushes come from code and the tester.
     private readonly EditorButton _addForce = new("AddForce", runtimeOnly: true);
 
     private NavGraphSampler? _sampler;
