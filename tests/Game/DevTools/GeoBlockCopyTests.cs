@@ -51,6 +51,10 @@ public sealed class GeoBlockCopyTests : CharacterTest
             from.blocks.Single(b => b.localPosition == new Vector3(2, 1, 0)).faces.Single(f => f.hasNav).mesh,
             to.blocks.Single(b => b.localPosition == new Vector3(2, 1, 0)).faces.Single(f => f.hasNav).mesh
         );
+
+        // The pasted ids run past those that the chunk had counted out, and a block added later takes none of them.
+        var pasted = to.blocks.Select(block => block.blockId).ToList();
+        Assert.DoesNotContain(to.AddBlock().blockId, pasted);
     }
 
     [Fact]

@@ -40,22 +40,20 @@ internal sealed class BakeCommand : Command
         if (arguments.GetValue(_press) is { } press)
             return Press(arguments.GetRequiredValue(_scene), press);
         using var host = new DevHost();
-        DirectStart.Boot(() => host.Game.Step());
+        host.Boot();
         List<TransformRecorderGroup> groups = [];
         World.SceneLoaded += (_, _) =>
         {
             groups = World.FindAll<TransformRecorderGroup>();
             groups.ForEach(group => group.Record = true);
         };
-        DirectStart.Load(arguments.GetRequiredValue(_scene));
-        host.Game.Step(2);
+        host.Open(arguments.GetRequiredValue(_scene));
         host.Game.RunFor(arguments.GetValue(_seconds));
 
-        var errors = host.Game.TakeErrors();
-        errors.ForEach(error => Console.Error.WriteLine(error));
+        bool clean = host.ReportErrors();
         if (groups.Count == 0)
             Console.Error.WriteLine("There is no TransformRecorderGroup to record.");
-        if (errors.Count > 0 || groups.Count == 0)
+        if (!clean || groups.Count == 0)
             return 1;
         groups.ForEach(Save);
         return 0;
@@ -64,23 +62,13 @@ internal sealed class BakeCommand : Command
     // The tool's own button, on the real renderer, so that what it photographs is there to save.
     private static int Press(string scene, string press)
     {
-        int dot = press.LastIndexOf('.');
-        var (objectName, button) = dot > 0 ? (press[..dot], press[(dot + 1)..]) : ("", press);
         using var graphics = new OffscreenGraphics(540, 960);
         using var host = new DevHost(settings => settings with { Graphics = graphics.Device });
         Drawing.IsWatched = false;
         PLKCubeMapGenerator.SaveRoot = Path.Combine(DevHost.RepositoryRoot, "content");
-        DirectStart.Boot(() => host.Game.Step());
-        DirectStart.Load(scene);
-        host.Game.Step(2);
-        var tools = World.FindObject(objectName)?.GetAll<Component>() ?? [];
-        bool pressed = tools.Any(tool => EditorButton.TryPress(tool, button, baking: true));
+        bool pressed = host.Open(scene) && DevHost.Press(press, baking: true);
         host.Game.Step();
-        var errors = host.Game.TakeErrors();
-        errors.ForEach(error => Console.Error.WriteLine(error));
-        if (!pressed)
-            Console.Error.WriteLine($"{objectName} in {scene} has no button {button}.");
-        return pressed && errors.Count == 0 ? 0 : 1;
+        return host.ReportErrors() && pressed ? 0 : 1;
     }
 
     private static void Save(TransformRecorderGroup group)

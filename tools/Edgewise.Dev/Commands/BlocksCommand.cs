@@ -30,12 +30,8 @@ internal sealed class BlocksCommand : Command
     private int Run(ParseResult arguments)
     {
         using var host = new DevHost();
-        DirectStart.Boot(() => host.Game.Step());
-        DirectStart.Load(arguments.GetRequiredValue(_scene));
-        host.Game.Step(2);
-
-        var ok = true;
-        if (Populator(arguments.GetRequiredValue(_from)) is { } source)
+        var ok = host.Open(arguments.GetRequiredValue(_scene));
+        if (ok && Populator(arguments.GetRequiredValue(_from)) is { } source)
         {
             source.CopyFromGeoChunk();
             var local = source.Blocks.Any(copy => copy.IsOnlyForThisRun);
@@ -56,9 +52,7 @@ internal sealed class BlocksCommand : Command
             ok = false;
         }
 
-        var errors = host.Game.TakeErrors();
-        errors.ForEach(error => Console.Error.WriteLine(error));
-        return ok && errors.Count == 0 ? 0 : 1;
+        return host.ReportErrors() && ok ? 0 : 1;
     }
 
     private static bool Paste(GeoChunkBlockPopulator source, string into)

@@ -28,11 +28,8 @@ internal sealed class ExploreCommand : Command
     private int Run(ParseResult arguments)
     {
         using var host = new DevHost();
-        DirectStart.Boot(() => host.Game.Step());
-        var empty = World.ActiveScene;
         string scene = arguments.GetRequiredValue(_scene);
-        DirectStart.Load(scene);
-        host.Game.Step(2);
+        bool loaded = host.Open(scene);
         List<string> lines = [];
         // Why a puzzle could not be explored is a warning of the tool's.
         Action<LogEntry> warn = entry =>
@@ -44,13 +41,11 @@ internal sealed class ExploreCommand : Command
                 Console.Error.WriteLine(entry.Message);
         };
         Log.Written += warn;
-        if (World.ActiveScene != empty)
+        if (loaded)
             lines = Explore(scene);
         Log.Written -= warn;
 
-        var errors = host.Game.TakeErrors();
-        foreach (string error in errors.Select(entry => entry.ToString()).Distinct())
-            Console.Error.WriteLine(error);
+        bool clean = host.ReportErrors();
         if (lines.Count == 0)
             return 1;
         if (arguments.GetValue(_output) is { } file)
@@ -60,7 +55,7 @@ internal sealed class ExploreCommand : Command
         }
         else
             lines.ForEach(Console.WriteLine);
-        return errors.Count == 0 ? 0 : 1;
+        return clean ? 0 : 1;
     }
 
     // Each of the scene's own explorers, surveyed first if it has a survey; or else one that surveys the level.

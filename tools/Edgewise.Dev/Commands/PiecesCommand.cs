@@ -45,15 +45,13 @@ internal sealed class PiecesCommand : Command
             graphics is null ? settings : settings with { Graphics = graphics.Device }
         );
         Drawing.IsWatched = false;
-        DirectStart.Boot(() => host.Game.Step());
-        DirectStart.Load(arguments.GetRequiredValue(_scene));
         // What the scene lays as it starts comes first.
+        var pressed = host.Open(arguments.GetRequiredValue(_scene), frames: 0);
         host.Game.RunFor(1);
 
-        var pressed = true;
         foreach (var press in arguments.GetValue(_press) ?? [])
         {
-            pressed &= Press(press);
+            pressed &= DevHost.Press(press);
             for (
                 var i = 0;
                 i < MostUpdates && World.FindAll<PieceConnectSystem>().Exists(s => s.PendingPieces > 0);
@@ -71,20 +69,7 @@ internal sealed class PiecesCommand : Command
             Console.WriteLine(shot.FullName);
         }
 
-        var errors = host.Game.TakeErrors();
-        errors.ForEach(error => Console.Error.WriteLine(error));
-        return pressed && errors.Count == 0 ? 0 : 1;
-    }
-
-    private static bool Press(string press)
-    {
-        var dot = press.LastIndexOf('.');
-        var (objectName, button) = dot > 0 ? (press[..dot], press[(dot + 1)..]) : ("", press);
-        var tools = World.FindObject(objectName)?.GetAll<Component>() ?? [];
-        if (tools.Any(tool => EditorButton.TryPress(tool, button)))
-            return true;
-        Console.Error.WriteLine($"{objectName} has no button {button}.");
-        return false;
+        return host.ReportErrors() && pressed ? 0 : 1;
     }
 
     private static void Report(bool withChoices)

@@ -52,14 +52,11 @@ internal sealed class ShotCommand : Command
         using var host = new DevHost(settings => settings with { Graphics = graphics.Device });
         Screen.Resize(width, height);
         Drawing.IsWatched = false;
-        DirectStart.Boot(() => host.Game.Step());
+        host.Boot();
         if (arguments.GetValue(_locale) is { } code)
             Locales.Selected = Assets.Load<Locale>(code);
 
-        var empty = World.ActiveScene;
-        DirectStart.Load(arguments.GetRequiredValue(_scene));
-        host.Game.Step();
-        if (World.ActiveScene != empty)
+        if (host.Open(arguments.GetRequiredValue(_scene), frames: 1))
         {
             host.Game.RunFor(arguments.GetValue(_after));
             DebugOverlay.ShowGizmos = arguments.GetValue(_gizmos);
@@ -69,10 +66,7 @@ internal sealed class ShotCommand : Command
             Save(arguments.GetRequiredValue(_output));
         }
 
-        var errors = host.Game.TakeErrors();
-        foreach (string error in errors.Select(entry => entry.ToString()).Distinct())
-            Console.Error.WriteLine(error);
-        return errors.Count == 0 ? 0 : 1;
+        return host.ReportErrors() ? 0 : 1;
     }
 
     private static void Save(FileInfo output)

@@ -86,8 +86,7 @@ internal sealed class FramesBenchmark : IBenchmark
         using var host = new DevHost(settings => settings with { Graphics = graphics.Device });
         Screen.Resize(Width, Height);
         Drawing.IsWatched = false;
-        DirectStart.Boot(() => host.Game.Step());
-        DirectStart.Load(scene);
+        host.Open(scene, frames: 0);
         host.Game.RunFor(4f);
         Drawing.IsWatched = true;
 

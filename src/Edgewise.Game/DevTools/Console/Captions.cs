@@ -13,10 +13,4 @@ internal static class Captions
         control.SceneObject.FindInChildren<Label>(includeInactive: true)!.Text = caption;
         return control;
     }
-
-    public static void DestroyChildren(this Transform parent)
-    {
-        foreach (var child in parent.Children)
-            child.SceneObject.Destroy();
-    }
 }

@@ -59,9 +59,9 @@ public sealed class ImpossiMarroCubeCreator : Component
         float centre = (Edge - 1) / 2;
         foreach (var child in _root.Children)
         {
-            // Math.Round takes halves to the even neighbour.
-            var cell = child.Position - _root.Position + new Vector3(centre);
-            Pattern3(child.SceneObject, (int)Math.Round(cell.X), (int)Math.Round(cell.Y), (int)Math.Round(cell.Z));
+            // Halves go to the even neighbour.
+            var cell = Int3.Round(child.Position - _root.Position + new Vector3(centre));
+            Pattern3(child.SceneObject, cell.X, cell.Y, cell.Z);
         }
     }
 
@@ -105,13 +105,7 @@ public sealed class ImpossiMarroCubeCreator : Component
     }
 
     /// <summary>Destroys every child of the root at once, the last first.</summary>
-    public void DeleteEveryChild()
-    {
-        if (_root is null)
-            return;
-        for (int i = _root.Children.Length - 1; i >= 0; i--)
-            _root.Children[i].SceneObject.DestroyNow();
-    }
+    public void DeleteEveryChild() => _root?.DestroyChildrenNow();
 
     /// <summary>Destroys whatever under the root holds neither blocks nor a walking character.</summary>
     [Category(Buttons)]

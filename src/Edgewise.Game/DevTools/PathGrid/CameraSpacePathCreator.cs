@@ -62,6 +62,10 @@ public sealed class CameraSpacePathCreator : Component, IGizmoSource
     [Authored]
     private int _iterationLimit = 1000;
 
+    private readonly EditorButton _floodFill = new(nameof(FloodFillWithNewNodes));
+    private readonly EditorButton _createPath = new(nameof(CreatePath));
+    private readonly EditorButton _cancelPath = new(nameof(CancelPath));
+
     private readonly Dictionary<NodeType, NodeGizmoConfig> _nodeGizmoConfigsDict = new(20);
     private readonly Dictionary<NodeType, NodeTypeCost> _nodeTypeCostsDict = new(20);
     private readonly List<CameraSpaceNode> _path = [];

@@ -26,6 +26,9 @@ public sealed class CameraSpacePathGeoChunk : Component
     [Authored]
     private Mesh? _ladderMesh;
 
+    private readonly EditorButton _clearGeo = new(nameof(ClearGeo));
+    private readonly EditorButton _generateGeo = new(nameof(GenerateGeo));
+
     private int _builtVersion = -1;
 
     /// <summary>Deletes every block of the chunk, the last first.</summary>

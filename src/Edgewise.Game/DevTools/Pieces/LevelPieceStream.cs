@@ -79,11 +79,7 @@ public sealed class LevelPieceStream : Component
 
     /// <summary>Destroys every piece, the last first.</summary>
     [Category(Buttons)]
-    public void ClearPieces()
-    {
-        for (var i = Transform.Children.Length - 1; i >= 0; i--)
-            Transform.Children[i].SceneObject.DestroyNow();
-    }
+    public void ClearPieces() => Transform.DestroyChildrenNow();
 
     /// <summary>A plain piece or a turn, or else an interactive piece; a turn changes the heading.</summary>
     public void AddPieceLimitedDirection()

@@ -93,8 +93,7 @@ public sealed class PieceConnectSystem : Component
     [Category(Buttons)]
     public void ClearPieces()
     {
-        for (var i = Transform.Children.Length - 1; i >= 0; i--)
-            Transform.Children[i].SceneObject.DestroyNow();
+        Transform.DestroyChildrenNow();
         _laidPieces.Clear();
     }
 

@@ -48,7 +48,7 @@ public sealed class ScreenPieceSpawner : Component, IGizmoSource
             do
             {
                 var at = camera.ViewportToWorld(new(Rng.Shared.Value(), Rng.Shared.Value(), _distanceFromCamera));
-                copy.Transform.Position = new(MathF.Round(at.X), MathF.Round(at.Y), MathF.Round(at.Z));
+                copy.Transform.Position = Int3.Round(at);
                 copy.RecalculateBounds();
                 attempts++;
                 good =

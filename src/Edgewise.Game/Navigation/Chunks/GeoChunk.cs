@@ -26,6 +26,7 @@ public sealed class GeoChunk : Component, INavFaceProvider, IDiscoverable<GeoChu
     private int _idCounter = 1;
 
     private readonly Dictionary<int, GeoBlockData> _blocksById = [];
+    private List<GeoBlockData> _blocks = [];
     private MeshRenderer? _meshRenderer;
     private Mesh? _mesh;
     private NavFace[]? _navFaceArray;
@@ -34,8 +35,18 @@ public sealed class GeoChunk : Component, INavFaceProvider, IDiscoverable<GeoChu
     private uint? _poseStamp;
 
     /// <summary>The live blocks. Call <see cref="UpdateChunk"/> after changing them.</summary>
+    /// <remarks>A list put in whole, such as blocks pasted from another chunk, keeps its ids: blocks added later are numbered after them.</remarks>
     [NotAuthored]
-    public List<GeoBlockData> blocks { get; set; } = [];
+    public List<GeoBlockData> blocks
+    {
+        get => _blocks;
+        set
+        {
+            _blocks = value;
+            foreach (var block in value)
+                _idCounter = Math.Max(_idCounter, block.blockId / GeoBlockData.IdStep);
+        }
+    }
 
     /// <summary>The walkable faces, in the order in which they were made.</summary>
     public IReadOnlyList<GeoFaceNavPairData> geoFaceNavPairs => Pairs;
