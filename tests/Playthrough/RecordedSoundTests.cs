@@ -11,7 +11,9 @@ public sealed class RecordedSoundTests
     [InlineData("Gatehouse")]
     [InlineData("Mill")]
     [InlineData("Beacon")]
-    public void A_scene_of_the_first_chapter_is_never_silent_and_neither_clips_nor_clicks(string scene)
+    [InlineData("Quayside")]
+    [InlineData("Lighthouse")]
+    public void A_scene_of_the_story_is_never_silent_and_neither_clips_nor_clicks(string scene)
     {
         var file = new FileInfo(Path.GetTempFileName());
 

@@ -78,6 +78,15 @@ public static class Player
         else if (unplayed.Count == 0 && !SeasonPlayer.IsSeasonComplete)
             yield return SceneResult.Failure("The season", "The game never came to its last stage.");
 
+        // Nor does it owe the chapters beyond one that has no scene yet, which the chapter select cannot open.
+        var map = ChapterMap.Current;
+        int firstEmpty = Enumerable.Range(0, map.Chapters.Count).FirstOrDefault(i => !map.HasSceneInChapter(i), -1);
+        if (firstEmpty >= 0)
+            foreach (var chapter in map.Chapters.Skip(firstEmpty + 1))
+                unplayed.RemoveAll(name =>
+                    chapter.Scenes.Exists(scene => Path.GetFileNameWithoutExtension(scene.ScenePath) == name)
+                );
+
         foreach (string scene in unplayed)
             yield return SceneResult.Failure(scene, "The game never came to this scene.");
     }

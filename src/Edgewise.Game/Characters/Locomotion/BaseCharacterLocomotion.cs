@@ -1,4 +1,5 @@
 using Edgewise.Game.Core;
+using Edgewise.Game.DevTools;
 using Edgewise.Game.Navigation;
 
 namespace Edgewise.Game.Characters;
@@ -39,6 +40,7 @@ public abstract class BaseCharacterLocomotion : Component
     protected bool _moving;
 
     /// <summary>The <see cref="NavEdgeLink.NavLinkType"/> mask of links it may walk: 13 is flat, stairs and ladders.</summary>
+    [BitMaskField(typeof(NavEdgeLink.NavLinkType))]
     public int navPermissions;
     public NavFace.NavFaceType currentNavFaceType;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Edgewise.Engine.Content;
+using Edgewise.Game.DevTools;
 
 namespace Edgewise.Game.Flow;
 
@@ -11,6 +12,7 @@ public sealed class ChapterMap : Asset
     private static ChapterMap? _current;
 
     [Authored]
+    [SceneStringInspector]
     private string _chapterSelect = "";
 
     [Authored]

@@ -50,11 +50,13 @@ internal sealed class Hand
     }
 
     /// <summary>Clicks, and returns in the frame in which the game hears of it.</summary>
-    public async Task Click(Vector2 pixel)
+    public async Task Click(Vector2 pixel, MouseButton button = MouseButton.Left)
     {
         _input.MoveMouse(pixel);
-        await Press();
-        await Release();
+        _input.Press(button);
+        await NextFrame();
+        _input.Release(button);
+        await NextFrame();
     }
 
     /// <summary>Presses on a draggable and stirs, since a press on something that can also be tapped takes hold only then.</summary>

@@ -1,0 +1,4 @@
+namespace Edgewise.Game.DevTools;
+
+/// <summary>A marker for test scenes; it does nothing.</summary>
+public sealed class RandomDraggerMover : Component;

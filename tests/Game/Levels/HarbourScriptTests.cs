@@ -1,0 +1,150 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Game.Input;
+using Edgewise.Game.Levels;
+
+namespace Edgewise.Tests.Game.Levels;
+
+public sealed class PontoonTests : CharacterTest
+{
+    private const string Row = """
+        Shore: { blocks: "-1,0,0..1,0,0" }
+        B0: { at: [2, 0, 0], children: { Top: { use: nav-face, at: [0, 0.5, 0] } } }
+        B1: { at: [4, 0, 0], children: { Top: { use: nav-face, at: [0, 0.5, 0] } } }
+        B2: { at: [6, 0, 0], children: { Top: { use: nav-face, at: [0, 0.5, 0] } } }
+        Row: { PenroomsBlockMover: { character: Player, blockTransforms: [B0, B1, B2] } }
+        """;
+
+    [Theory]
+    [InlineData(true, 3f)]
+    [InlineData(false, 6f)]
+    public void Only_a_neighbour_of_the_block_stood_on_is_drawn_toward_it(bool neighbour, float expected) =>
+        Assert.Equal(expected, PenroomsBlockMover.Target(new(6, 0, 0), new(2, 0, 0), neighbour, 3).X, 4);
+
+    [Fact]
+    public void A_neighbour_that_started_where_the_block_stood_on_did_is_left_in_place() =>
+        Assert.Equal(new Vector3(2, 0, 0), PenroomsBlockMover.Target(new(2, 0, 0), new(2, 0, 0), true, 1));
+
+    [Fact]
+    public void The_row_closes_up_around_whoever_walks_it_and_stays_so_after_they_leave()
+    {
+        var scene = Level(Row);
+        var row = scene.Get<PenroomsBlockMover>("Row");
+        float X(string block) => scene.Get<Transform>(block).Position.X;
+        Game.RunFor(2);
+        Assert.Equal(-1, row.CurrentBlockIndex);
+        Assert.Equal((2f, 4f, 6f), (X("B0"), X("B1"), X("B2")));
+
+        // On the first block only the second is pulled in, and it comes to lie beside it.
+        WalkTo(Top(2, 0, 0));
+        Game.RunFor(2);
+        Assert.Equal(0, row.CurrentBlockIndex);
+        Assert.Equal((2f, 3f, 6f), (Round(X("B0")), Round(X("B1")), Round(X("B2"))));
+
+        // Stepping on, she rides the second home while both its neighbours close in.
+        WalkTo(Top(3, 0, 0));
+        Game.RunFor(2);
+        Assert.Equal(1, row.CurrentBlockIndex);
+        Assert.Equal((3f, 4f, 5f), (Round(X("B0")), Round(X("B1")), Round(X("B2"))));
+        Assert.Equal(4, Player.Transform.Position.X, 1);
+
+        // The last block draws in only the one before it.
+        WalkTo(Top(5, 0, 0));
+        Game.RunFor(2);
+        Assert.Equal((2f, 5f, 6f), (Round(X("B0")), Round(X("B1")), Round(X("B2"))));
+
+        // Walked back to the shore, she leaves the first block the one that the second keeps beside.
+        foreach (var x in (float[])[5, 3, 1])
+        {
+            WalkTo(Top(x, 0, 0));
+            Game.RunFor(2);
+        }
+        Assert.Equal(0, row.CurrentBlockIndex);
+        Assert.Equal((2f, 3f, 6f), (Round(X("B0")), Round(X("B1")), Round(X("B2"))));
+    }
+
+    private static float Round(float value) => MathF.Round(value, 1);
+}
+
+public sealed class ShowHintsTests : CharacterTest
+{
+    private const string Lesson = """
+        Walk: { blocks: "-1,0,0..3,0,0" }
+        Ferry: { use: slider, at: [0, 0, 3], blocks: "0,0,0", max: 3 }
+        TapHint: { MeshRenderer: { mesh: quad, material: { shader: Unlit/Sprite } } }
+        SlideHint: { MeshRenderer: { mesh: quad, material: { shader: Unlit/Sprite } } }
+        Lesson:
+          ShowHints:
+            character: Player
+            mover: Ferry
+            tapHintRenderer: TapHint
+            moverHintRenderer: SlideHint
+        """;
+
+    private Scene _scene = null!;
+
+    private (float Tap, float Slide) Shown =>
+        (
+            MathF.Round(_scene.Get<Renderer>("TapHint").OwnMaterial.Color.A, 2),
+            MathF.Round(_scene.Get<Renderer>("SlideHint").OwnMaterial.Color.A, 2)
+        );
+
+    private ShowHints Hints => _scene.Get<ShowHints>("Lesson");
+
+    private Mover Ferry => _scene.Get<Mover>("Ferry");
+
+    [Fact]
+    public void It_teaches_walking_and_then_sliding_and_switches_itself_off()
+    {
+        _scene = Level(Lesson);
+        Game.RunFor(4.9f);
+        Assert.Equal((0f, 0f), Shown);
+        Game.RunFor(1.2f);
+        Assert.Equal((1f, 0f), Shown);
+
+        // It waits for her as long as it takes.
+        Game.RunFor(10);
+        Assert.Equal((1f, 0f), Shown);
+
+        WalkTo(Top(3, 0, 0));
+        Game.RunFor(1.1f);
+        Assert.Equal((0f, 0f), Shown);
+        Assert.Equal(ShowHints.State.MiddleWait, Hints.CurrentState);
+        Game.RunFor(3.1f + 1.1f);
+        Assert.Equal((0f, 1f), Shown);
+
+        Ferry.translator.SetDisplacement(2);
+        Game.RunFor(1.2f);
+        Assert.Equal((0f, 0f), Shown);
+        Game.Step(2);
+        Assert.False(_scene.Get<ShowHints>("Lesson").SceneObject.Active);
+    }
+
+    [Theory]
+    [InlineData(false, 0.5f, ShowHints.State.ShowMoverHint)]
+    [InlineData(false, 0.6f, ShowHints.State.Finish)]
+    [InlineData(true, 20f, ShowHints.State.ShowMoverHint)]
+    [InlineData(true, 21f, ShowHints.State.Finish)]
+    public void A_player_who_has_done_both_before_the_first_hint_sees_none(
+        bool turns,
+        float moved,
+        ShowHints.State after
+    )
+    {
+        _scene = Level(
+            turns
+                ? Lesson.Replace("use: slider, at: [0, 0, 3], blocks: \"0,0,0\", max: 3", "use: crank, at: [0, 0, 3]")
+                : Lesson
+        );
+        WalkTo(Top(2, 0, 0));
+        if (turns)
+            Ferry.rotator.SetRotationToAngle(moved);
+        else
+            Ferry.translator.SetDisplacement(moved);
+
+        RunUntil(() => Hints.CurrentState != ShowHints.State.InitialWait);
+        Assert.Equal(after, Hints.CurrentState);
+        Game.Step();
+        Assert.Equal(0f, Shown.Tap);
+        Assert.Equal(after == ShowHints.State.Finish, !_scene.Get<ShowHints>("Lesson").SceneObject.Active);
+    }
+}
