@@ -1,6 +1,7 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Levels;
+using Edgewise.Game.Navigation;
 using Edgewise.Game.Village;
 
 namespace Edgewise.Tests.Game.Levels;
@@ -72,9 +73,25 @@ public sealed class OpenSeaTests : GameTest
         var trail = _boat.FindInChildren<TrailRenderer>()!;
         var heading = Vector3.Normalize(new(1, 0, 1));
         _boat.Move(heading);
-        _boat.Transform.SetPose(new(46, 0, 46), Rotations.Look(heading));
+        _boat.Transform.SetPose(new(40, 0, 40), Rotations.Look(heading));
         _boat.Body.Velocity = heading * 2;
-        RunUntil(() => _boat.Body.Position.X < 0 && _boat.Body.Position.Z < 0, 5);
+        Game.RunFor(2.5f);
+        var camera = CameraControlManager.Instance!.Camera;
+        var seen = camera.WorldToScreen(_boat.Body.Position);
+        RunUntil(
+            () =>
+            {
+                // The boat keeps its place on the screen through the jump: the view goes with it, with no sweep.
+                var now = camera.WorldToScreen(_boat.Body.Position);
+                Assert.True(
+                    Vector3.Distance(now with { Z = 0 }, seen with { Z = 0 }) < 20,
+                    $"seen at {seen}, then {now}"
+                );
+                seen = now;
+                return _boat.Body.Position.X < 0 && _boat.Body.Position.Z < 0;
+            },
+            10
+        );
 
         Near.Equal(new Vector3(-50, 0, -50), _boat.Body.Position, 1.5f);
         Assert.True(Vector3.Dot(_boat.Body.Velocity, heading) > 1, $"slowed to {_boat.Body.Velocity}");
