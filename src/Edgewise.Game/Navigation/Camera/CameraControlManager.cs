@@ -130,6 +130,16 @@ public sealed class CameraControlManager : Service<CameraControlManager>, ICheck
         FastForwardTrackCameraTarget(cameraTarget, stored?.Clone() ?? instant, instant);
     }
 
+    /// <summary>Moves the view along with a world that has jumped, as a sea that repeats itself does, without a sweep.</summary>
+    public void Shift(Vector3 offset)
+    {
+        _smoothedDestination += offset;
+        _transitionFrom = _transitionFrom with { Position = _transitionFrom.Position + offset };
+        SetWorldPosition(Transform.Position + offset, null);
+        if (_autoCameraTargetBounds is not null)
+            _autoCameraTargetBounds.Transform.Position += offset;
+    }
+
     /// <summary>Off, the player's zoom and pan stay when a gesture ends. On again, whatever stayed eases away.</summary>
     public void SetZoomSpringBack(bool springBack) => _zoom.SetSpringBack(springBack);
 

@@ -1,3 +1,4 @@
+using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
 using Edgewise.Game.Village;
 
@@ -17,10 +18,16 @@ public sealed class RazuziEmulator(Vector3 target, bool waitForDocking) : InputE
     /// <summary>The way to push the joystick now; null once the boat is near enough, or without a boat.</summary>
     public Vector2? Course(SailingBoatMoverPhysical? boat)
     {
-        if (boat is null || Vector3.Distance(boat.Transform.Position, target) <= ArrivalDistance)
+        if (boat is null)
+            return null;
+        // On a sea that wraps, the way to the point may lie out over an edge.
+        var aim = World.Find<RazuziWorldWrapper>() is { } sea
+            ? sea.NearestImage(target, boat.Transform.Position)
+            : target;
+        if (Vector3.Distance(boat.Transform.Position, aim) <= ArrivalDistance)
             return null;
         var camera = CameraControlManager.Instance!.Camera;
-        return (camera.WorldToScreen(target) - camera.WorldToScreen(boat.Transform.Position)).Normalized.XY;
+        return (camera.WorldToScreen(aim) - camera.WorldToScreen(boat.Transform.Position)).Normalized.XY;
     }
 
     /// <summary>Why to give up, when the boat has been under way for so long; null while there is hope.</summary>
