@@ -85,7 +85,9 @@ public sealed class MirroredCopyTests : CharacterTest
 
         Assert.True(first.IsDestroyed);
         Assert.Single(scene.Get<Transform>("Below").Children.ToArray());
-        var materials = copier.copy!.FindAllInChildren<MeshRenderer>(includeInactive: true).Select(mesh => mesh.Material?.Name);
+        var materials = copier
+            .copy!.FindAllInChildren<MeshRenderer>(includeInactive: true)
+            .Select(mesh => mesh.Material?.Name);
         Assert.All(materials, name => Assert.Equal("Trim", name));
         Assert.Equal("Stone", scene.Get<MeshRenderer>("Hall/Arch").Material!.Name);
     }
