@@ -5,9 +5,26 @@ using Edgewise.Game.Levels;
 
 namespace Edgewise.Tests.Game.Levels;
 
-// The door totem of the hall's reflection, where it does its work.
-public sealed class DoorTotemTests : CharacterTest
+// The pieces of the two-way hall, where they do their work.
+public sealed class TwoWayHallTests : CharacterTest
 {
+    [Fact]
+    public void No_slice_of_the_magic_cube_turns_while_she_is_on_it()
+    {
+        var scene = Open("Facets");
+        string[] slices = ["Top", "Right", "Front"];
+        Game.RunFor(1);
+
+        Player.Teleport(Top(0, 5, 0));
+        Game.RunFor(0.5f);
+        Assert.All(slices, slice => Assert.True(scene.Get<Mover>(slice).Locked()));
+
+        Player.Teleport(Top(-4, 5, 0));
+        Game.RunFor(0.5f);
+        Assert.All(slices, slice => Assert.False(scene.Get<Mover>(slice).Locked()));
+    }
+
+    // The door totem of the hall's reflection.
     [Fact]
     public void It_is_a_wall_while_dragged_a_door_where_it_rests_and_open_only_while_its_door_faces_the_camera()
     {
