@@ -1,13 +1,32 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
+using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
+using Edgewise.Game.UI;
 
 namespace Edgewise.Tests.Game.Levels;
 
 // The pieces of the two-way hall, where they do their work.
 public sealed class TwoWayHallTests : CharacterTest
 {
+    [Fact]
+    public void The_first_hall_tells_its_saying_beside_its_moon()
+    {
+        Open("8_Multistable_Mentor");
+        RunUntil(() => World.Find<StorytellerUI>() is not null);
+
+        var moon = World.FindObject("/MOON/Moon (1)")!.Transform;
+        var words = World.Find<StorytellerUI>()!.SceneObject.Transform.Find("Page/Words")!;
+        Game.Step(2);
+        Assert.Equal(
+            Camera.Main!.WorldToScreen(moon.Position).Y,
+            UIRect.Of(words.SceneObject).WorldBounds.Center.Y,
+            1f
+        );
+    }
+
     [Fact]
     public void No_slice_of_the_magic_cube_turns_while_she_is_on_it()
     {
