@@ -1,0 +1,97 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Input;
+using Edgewise.Engine.UI;
+using Edgewise.Game.Characters;
+using Edgewise.Game.Input;
+using Edgewise.Game.Levels;
+using Edgewise.Game.UI;
+
+namespace Edgewise.Tests.Game.Levels;
+
+// The pieces of the two-way hall, where they do their work.
+public sealed class TwoWayHallTests : CharacterTest
+{
+    [Fact]
+    public void The_first_hall_tells_its_saying_beside_its_moon()
+    {
+        Open("8_Multistable_Mentor");
+        RunUntil(() => World.Find<StorytellerUI>() is not null);
+
+        var moon = World.FindObject("/MOON/Moon (1)")!.Transform;
+        var words = World.Find<StorytellerUI>()!.SceneObject.Transform.Find("Page/Words")!;
+        Game.Step(2);
+        Assert.Equal(
+            Camera.Main!.WorldToScreen(moon.Position).Y,
+            UIRect.Of(words.SceneObject).WorldBounds.Center.Y,
+            1f
+        );
+    }
+
+    [Fact]
+    public void No_slice_of_the_magic_cube_turns_while_she_is_on_it()
+    {
+        var scene = Open("Facets");
+        string[] slices = ["Top", "Right", "Front"];
+        Game.RunFor(1);
+
+        Player.Teleport(Top(0, 5, 0));
+        Game.RunFor(0.5f);
+        Assert.All(slices, slice => Assert.True(scene.Get<Mover>(slice).Locked()));
+
+        Player.Teleport(Top(-4, 5, 0));
+        Game.RunFor(0.5f);
+        Assert.All(slices, slice => Assert.False(scene.Get<Mover>(slice).Locked()));
+    }
+
+    // The door totem of the hall's reflection.
+    [Fact]
+    public void It_is_a_wall_while_dragged_a_door_where_it_rests_and_open_only_while_its_door_faces_the_camera()
+    {
+        var scene = Open("Undercroft");
+        var (doortem, totem) = (scene.Get<Doortem>("Totem"), scene.Get<TotemCharacter>("Totem"));
+        var bridge = scene.Get<Mover>("Hall/Bridge");
+        Game.RunFor(1);
+        // On its ledge the door looks away from the camera, so nobody can go in.
+        Assert.True(doortem.inDoorMode);
+        Assert.False(totem.currentFace!.enable);
+
+        bridge.rotator.SetRotationToAngle(90);
+        Game.RunFor(1);
+        Drag(totem, Top(0, 4, 0));
+        Game.RunFor(0.5f);
+        Assert.False(doortem.inDoorMode);
+        Assert.True(doortem.navBlocker.Enabled);
+        Assert.True(doortem.totemFrontNavFaceHolder.SceneObject.Active);
+
+        Game.RunFor(1);
+        Game.Input.Release(MouseButton.Left);
+        RunUntil(() => totem.atRest && doortem.inDoorMode);
+        Assert.Same(Top(0, 4, 0), doortem.door.doorNavFace);
+        Assert.False(doortem.navBlocker.Enabled);
+        Assert.False(doortem.totemFrontNavFaceHolder.SceneObject.Active);
+
+        // Riding the bridge back brings its door round to face the camera.
+        bridge.rotator.SetRotationToAngle(0);
+        Game.RunFor(1);
+        Assert.True(Top(0, 4, 0).enable);
+        WalkTo(Top(0, 4, 0));
+        Game.RunFor(3);
+        Assert.Same(Top(0, -4, 2), Player.GetCurrentFace());
+    }
+
+    private void Drag(TotemCharacter totem, Edgewise.Game.Navigation.NavFace to)
+    {
+        AwaitFadeIn();
+        var grip = PixelOf(totem.Transform.Position + Vector3.Up * 0.8f);
+        Game.Input.MoveMouse(grip);
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (var pixels = 4; pixels <= 16 && !totem.IsTouched; pixels += 4)
+        {
+            Game.Input.MoveMouse(grip + new Vector2(pixels, 0));
+            Game.Step();
+        }
+        Assert.True(totem.IsTouched);
+        Game.Input.MoveMouse(PixelOf(to.worldPosition));
+    }
+}
