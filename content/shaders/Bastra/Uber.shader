@@ -160,6 +160,12 @@ vec3 glow() {
     return _GlowColor.rgb * mask.rgb * mask.a * amount;
 }
 
+// The occlusion covers the picture, usually pixel for pixel, so the nearest texel is read without filtering.
+float occlusion() {
+    ivec2 size = textureSize(_AmbientOcclusionTexture, 0);
+    return texelFetch(_AmbientOcclusionTexture, min(ivec2(screenUV() * vec2(size)), size - 1), 0).r;
+}
+
 vec3 surface() {
     vec3 rgb = paint * faceTint();
 #ifdef TEXTURE_ON
@@ -171,7 +177,7 @@ vec3 surface() {
     float low = saturate(1.0 - (onScreen.z - _MistRange.x) / 11.0) * _MistAnchor.w;
     rgb *= mix(vec3(1.0), _GradeColor.rgb, low * (1.0 - 0.75 * weights.y));
 
-    float openness = max(texture(_AmbientOcclusionTexture, screenUV()).r, saturate(_DisableAO));
+    float openness = max(occlusion(), saturate(_DisableAO));
     rgb *= mix(_AOColor.rgb, vec3(1.0), openness);
     rgb += lightAt(onScreen.xy, _LightLayer) * (0.25 + 0.5 * rgb);
 #ifdef GLOW_ON
