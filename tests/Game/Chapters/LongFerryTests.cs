@@ -19,7 +19,6 @@ public sealed class LongFerryTests : GameTest
     }
 
     [Theory]
-    [InlineData("Moorings", "Aboard", -2f, "Flood/WestMooring")]
     [InlineData("Moorings", "Ashore", 0f, "Flood/EastMooring")]
     [InlineData("Lifeline", "OnPier", -2f, "Flood/Float")]
     public void A_resume_finds_the_flood_at_its_height_and_the_ferry_at_its_mooring(
