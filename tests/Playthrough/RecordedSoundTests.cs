@@ -13,6 +13,8 @@ public sealed class RecordedSoundTests
     [InlineData("Beacon")]
     [InlineData("Quayside")]
     [InlineData("Lighthouse")]
+    [InlineData("Espalier")]
+    [InlineData("Taproot")]
     public void A_scene_of_the_story_is_never_silent_and_neither_clips_nor_clicks(string scene)
     {
         var file = new FileInfo(Path.GetTempFileName());
