@@ -1,5 +1,6 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.Flow;
+using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 using Edgewise.Game.Puzzles;
@@ -199,5 +200,72 @@ public sealed class StoryScriptTests : GameTest
         {
             GameStart.FASTFORWARD = false;
         }
+    }
+
+    private Scene Counted(string bookmarks) =>
+        Play(
+            $$"""
+            use: level
+            objects:
+              Pink: { Trigger: ~ }
+              White: { Trigger: ~ }
+              Gold: { Trigger: ~ }
+              Marks: { children: { One: { active: false }, Two: { active: false }, Three: { active: false } } }
+              Counter: { PlantsLevelTriggerCounter: { triggerA: Pink, triggerB: White, triggerC: Gold, {{bookmarks}} } }
+            graph:
+              Opened: [One.active: true]
+              Spread: [Two.active: true]
+              Crowned: [Three.active: true]
+            """
+        );
+
+    private static (bool, bool, bool) Shown(Scene scene) =>
+        (
+            scene.Get<Transform>("Marks/One").SceneObject.Active,
+            scene.Get<Transform>("Marks/Two").SceneObject.Active,
+            scene.Get<Transform>("Marks/Three").SceneObject.Active
+        );
+
+    [Fact]
+    public void Any_trigger_counts_in_any_order_and_each_count_plays_its_own_bookmark_once()
+    {
+        var scene = Counted(
+            "bookmarkFirstTrigger: Opened, bookmarkSecondTrigger: Spread, bookmarkThirdTrigger: Crowned"
+        );
+        var counter = scene.Get<PlantsLevelTriggerCounter>("Counter");
+
+        scene.Get<Trigger>("Gold").ForceOnAction();
+        Game.Step(2);
+        Assert.Equal((true, false, false), Shown(scene));
+
+        // The same trigger again is the second firing, not a repeat of the first.
+        scene.Get<Trigger>("Gold").ForceOnAction();
+        Game.Step(2);
+        Assert.Equal((true, true, false), Shown(scene));
+
+        scene.Get<Trigger>("Pink").ForceOnAction();
+        Game.Step(2);
+        Assert.Equal((true, true, true), Shown(scene));
+
+        foreach (var mark in new[] { "One", "Two", "Three" })
+            scene.Get<Transform>("Marks/" + mark).SceneObject.Active = false;
+        scene.Get<Trigger>("White").ForceOnAction();
+        Game.Step(2);
+        Assert.Equal((4, (false, false, false)), (counter.Count, Shown(scene)));
+    }
+
+    [Fact]
+    public void A_missing_bookmark_skips_its_count_and_a_destroyed_counter_stops_listening()
+    {
+        var scene = Counted("bookmarkSecondTrigger: Spread");
+        var counter = scene.Get<PlantsLevelTriggerCounter>("Counter");
+        scene.Get<Trigger>("White").ForceOnAction();
+        Game.Step(2);
+        Assert.Equal((1, (false, false, false)), (counter.Count, Shown(scene)));
+
+        counter.DestroyNow();
+        scene.Get<Trigger>("Pink").ForceOnAction();
+        Game.Step(2);
+        Assert.Equal((1, (false, false, false)), (counter.Count, Shown(scene)));
     }
 }
