@@ -15,7 +15,6 @@ public sealed class RecordedSoundTests
     [InlineData("Lighthouse")]
     [InlineData("Furrow")]
     [InlineData("Millwheel")]
-
     [InlineData("Espalier")]
     [InlineData("Taproot")]
     public void A_scene_of_the_story_is_never_silent_and_neither_clips_nor_clicks(string scene)
