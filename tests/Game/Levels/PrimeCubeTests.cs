@@ -55,6 +55,21 @@ public sealed class PrimeCubeTests : CharacterTest
     }
 
     [Fact]
+    public void Deleting_the_spiral_clears_it_at_once_and_a_new_build_lays_the_door_and_button_again()
+    {
+        var scene = Spiral();
+        var spiral = scene.Get<UlamSpiral>("Spiral");
+
+        spiral.DeleteSpiralInEditor();
+        Assert.Equal(0, CubeCount(scene));
+
+        spiral.GenerateUlamSpiral();
+        Assert.Equal(110, CubeCount(scene));
+        Assert.NotNull(Live(scene, Door));
+        Assert.NotNull(Live(scene, Button));
+    }
+
+    [Fact]
     public void Cubes_stand_at_the_primes_of_the_spiral_and_slide_by_their_own_start_coordinate()
     {
         var scene = Spiral();

@@ -9,7 +9,7 @@ namespace Edgewise.Game.Levels;
 /// mover. The inner cubes' faces are walkable only while they look toward the camera, so that a face turned away by
 /// a slice cannot be reached through the cube.
 /// </summary>
-public sealed class MagicCubeMultistableScript : Component
+public sealed class MagicCubeMultistableScript : MagicCubeBase
 {
     public enum MovementState
     {
@@ -23,19 +23,7 @@ public sealed class MagicCubeMultistableScript : Component
     private int _cubesPerSlice = 9;
 
     [Authored]
-    private Transform[] _cubes = [];
-
-    [Authored]
     private Transform[] _internalCubes = [];
-
-    [Authored(Required = true)]
-    private Mover _topMover = null!;
-
-    [Authored(Required = true)]
-    private Mover _rightMover = null!;
-
-    [Authored(Required = true)]
-    private Mover _frontMover = null!;
 
     /// <summary>The inner slices' movers are only given their cubes here; their gearing to the outer ones turns them.</summary>
     [Authored(Required = true)]
@@ -50,43 +38,22 @@ public sealed class MagicCubeMultistableScript : Component
     [Authored]
     private CharacterController? _playerCharacter;
 
-    private MovementState _currentMovementState = MovementState.None;
     private readonly List<Transform> _scratch = [];
     private readonly List<NavFaceHolder> _holders = [];
-    private bool _subscribed;
 
-    public MovementState CurrentMovementState => _currentMovementState;
+    public MovementState CurrentMovementState => (MovementState)State;
+
+    protected override int CubesPerSlice => _cubesPerSlice;
 
     protected override void OnStart()
     {
-        _topMover.rotator.OnStateChanged += RotatorStateChanged;
-        _rightMover.rotator.OnStateChanged += RotatorStateChanged;
-        _frontMover.rotator.OnStateChanged += RotatorStateChanged;
-        _subscribed = true;
+        base.OnStart();
         RefreshNav();
     }
 
-    protected override void OnDestroy()
+    public override void RotatorStateChanged(MoverRotator.State state)
     {
-        if (!_subscribed)
-            return;
-        _topMover.rotator.OnStateChanged -= RotatorStateChanged;
-        _rightMover.rotator.OnStateChanged -= RotatorStateChanged;
-        _frontMover.rotator.OnStateChanged -= RotatorStateChanged;
-    }
-
-    public void RotatorStateChanged(MoverRotator.State state)
-    {
-        var next = (MovementState)MagicCubeSlices.Exclude(_topMover, _rightMover, _frontMover);
-        if (next != _currentMovementState)
-        {
-            if (OuterMover(next) is { } outer)
-            {
-                CubeSlice.Take(_cubes, outer, _cubesPerSlice, _scratch);
-                CubeSlice.Take(_internalCubes, InnerMover(next)!, _cubesPerSlice, _scratch);
-            }
-            _currentMovementState = next;
-        }
+        base.RotatorStateChanged(state);
         if (state == MoverRotator.State.Rest)
             RefreshNav();
     }
@@ -119,14 +86,12 @@ public sealed class MagicCubeMultistableScript : Component
         _holders.Clear();
     }
 
-    private Mover? OuterMover(MovementState state) =>
-        MagicCubeSlices.MoverOf((MagicCubeScript.MovementState)state, _topMover, _rightMover, _frontMover);
-
-    private Mover? InnerMover(MovementState state) =>
-        MagicCubeSlices.MoverOf(
-            (MagicCubeScript.MovementState)state,
-            _topInternalMover,
-            _rightInternalMover,
-            _frontInternalMover
+    // The inner cubes of a slice go to its inner mover, as the outer ones went to the outer mover.
+    protected override void OnSliceTaken(MagicCubeScript.MovementState state) =>
+        CubeSlice.Take(
+            _internalCubes,
+            MoverOf(state, _topInternalMover, _rightInternalMover, _frontInternalMover)!,
+            _cubesPerSlice,
+            _scratch
         );
 }

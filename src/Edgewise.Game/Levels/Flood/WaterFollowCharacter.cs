@@ -17,7 +17,6 @@ public sealed class WaterFollowCharacter : Component
     private float _transitionDuration = 3;
 
     private Vector3 _moveDistance;
-    private float _t;
     private bool _isTransition;
     private bool _isAllowRaise;
 
@@ -39,23 +38,15 @@ public sealed class WaterFollowCharacter : Component
         if (_isTransition)
             return;
         _isTransition = true;
-        StartRoutine(Step(_moveDistance.Y));
-    }
-
-    private IEnumerator<Wait> Step(float offset)
-    {
-        var initial = Transform.Position;
-        float low = MathF.Min(_startWaterLevelPos, _targetWaterLevelPos);
-        float high = MathF.Max(_startWaterLevelPos, _targetWaterLevelPos);
-        var target = initial with { Y = Scalar.Clamp(initial.Y + offset, low, high) };
-        while (_t < 1)
-        {
-            _t += Time.Delta / _transitionDuration;
-            Transform.Position = Vectors.Lerp(initial, target, _t);
-            yield return Wait.Frame;
-        }
-        _t = 0;
-        _isTransition = false;
-        Transform.Position = target;
+        StartRoutine(
+            WaterStep.Run(
+                Transform,
+                _moveDistance.Y,
+                _startWaterLevelPos,
+                _targetWaterLevelPos,
+                () => _transitionDuration,
+                () => _isTransition = false
+            )
+        );
     }
 }

@@ -26,7 +26,6 @@ public class WaterLevelManager : Trigger
     private float _transitionDuration = 3;
 
     private Vector3 _moveDistance;
-    private float _t;
     private bool _isTransition;
     private bool _isAllowRaise;
     private bool _isAllowLower;
@@ -95,23 +94,15 @@ public class WaterLevelManager : Trigger
         if (_isTransition)
             return;
         _isTransition = true;
-        StartRoutine(Step(offset));
-    }
-
-    private IEnumerator<Wait> Step(float offset)
-    {
-        var initial = Transform.Position;
-        float low = MathF.Min(_startWaterLevelPos, _targetWaterLevelPos);
-        float high = MathF.Max(_startWaterLevelPos, _targetWaterLevelPos);
-        var target = initial with { Y = Scalar.Clamp(initial.Y + offset, low, high) };
-        while (_t < 1)
-        {
-            _t += Time.Delta / _transitionDuration;
-            Transform.Position = Vectors.Lerp(initial, target, Scalar.Clamp01(_t));
-            yield return Wait.Frame;
-        }
-        _t = 0;
-        _isTransition = false;
-        Transform.Position = target;
+        StartRoutine(
+            WaterStep.Run(
+                Transform,
+                offset,
+                _startWaterLevelPos,
+                _targetWaterLevelPos,
+                () => _transitionDuration,
+                () => _isTransition = false
+            )
+        );
     }
 }

@@ -1,3 +1,5 @@
+using Edgewise.Game.DevTools;
+
 namespace Edgewise.Game.Levels;
 
 /// <summary>
@@ -155,11 +157,7 @@ public sealed class ImpossiMarroGameOfLife : Component, IAfterLoad
     }
 
     /// <summary>Destroys every child of the root at once, the last first.</summary>
-    public void DeleteEveryChild()
-    {
-        for (int i = _root.Children.Length - 1; i >= 0; i--)
-            _root.Children[i].SceneObject.DestroyNow();
-    }
+    public void DeleteEveryChild() => _root.DestroyChildrenNow();
 
     void IAfterLoad.OnAfterLoad() => CreateTop();
 

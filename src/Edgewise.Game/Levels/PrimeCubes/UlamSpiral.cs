@@ -85,9 +85,7 @@ public sealed class UlamSpiral : Component, IAfterLoad
     [Category(Buttons)]
     public void DeleteSpiralInEditor()
     {
-        var root = _root ?? Transform;
-        for (int i = root.Children.Length - 1; i >= 0; i--)
-            root.Children[i].SceneObject.DestroyNow();
+        (_root ?? Transform).DestroyChildrenNow();
         _isInitialized = false;
     }
 
