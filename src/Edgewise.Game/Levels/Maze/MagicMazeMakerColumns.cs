@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Edgewise.Game.Core;
 using Edgewise.Game.DevTools;
 
@@ -23,6 +24,7 @@ public sealed class MagicMazeMakerColumns : CubeMaze, IChecked
     protected override bool Tumbles => false;
 
     /// <summary>Builds the cubes again from the same draw, so with the same kinds.</summary>
+    [Category("Cube maze")]
     public void RefreshCubes()
     {
         foreach (var cube in _cubeTransforms)
