@@ -4,6 +4,7 @@ using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 using Edgewise.Game.Puzzles;
+using Edgewise.Game.UI;
 
 namespace Edgewise.Tests.Game.Levels;
 
@@ -49,6 +50,21 @@ public sealed class StoryScriptTests : GameTest
             (1, true, 90f, 180f),
             (Ends() - before, story.HasEnded, crank.limits.minAngle, crank.limits.maxAngle)
         );
+    }
+
+    [Fact]
+    public void A_step_with_a_story_screen_opens_it_as_the_step_begins()
+    {
+        TestContent.AddFile("templates/chaos-card.yaml", "{ use: screen, TimelinePlayer: }");
+        TestContent.AddFile("assets/chaos-card.yaml", "UIScreenConfig: { ChaosCard: { screenTemplate: chaos-card } }");
+        var scene = Steps("{ stepValue: 0, nextValue: 90 }, { stepValue: 90, nextValue: 180, storyConfig: ChaosCard }");
+        var screens = UIScreenManager.Instance!;
+        Assert.Equal(0, screens.NumberOfVisibleScreens);
+
+        scene.Get<Mover>("Crank").rotator.SetRotationToAngle(90);
+        Game.Step();
+        Assert.Equal("ChaosCard", screens.GetCurrentScreenConfig()?.Name);
+        Assert.Contains(Game.Logged, entry => entry.Message == "showing index 1");
     }
 
     [Fact]

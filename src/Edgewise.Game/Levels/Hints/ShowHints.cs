@@ -67,20 +67,13 @@ public sealed class ShowHints : Component, IChecked
         _timerStartTime = Time.Now;
     }
 
-    /// <summary>The value of a mover by which its moving is measured: its slide, or its turn.</summary>
-    public static float ValueOf(Mover mover) =>
-        mover.limits.motionType == MoverLimits.MotionType.Rotate
-            ? mover.motionInfo.CurrentAngle
-            : mover.motionInfo.CurrentDisplacement;
-
     protected override void OnStart()
     {
         _timerStartTime = Time.Now;
         if (mover is not null)
         {
-            _moverInitialDisplacementAngle = ValueOf(mover);
-            _moverDisplacementAngleTolerance =
-                mover.limits.motionType == MoverLimits.MotionType.Rotate ? RotateTolerance : TranslateTolerance;
+            _moverInitialDisplacementAngle = mover.CurrentValue;
+            _moverDisplacementAngleTolerance = mover.IsRotator ? RotateTolerance : TranslateTolerance;
         }
         SetAlpha(tapHintRenderer, 0);
         SetAlpha(moverHintRenderer, 0);
@@ -92,7 +85,7 @@ public sealed class ShowHints : Component, IChecked
             _characterHasMoved = true;
         if (
             mover is not null
-            && MathF.Abs(ValueOf(mover) - _moverInitialDisplacementAngle) > _moverDisplacementAngleTolerance
+            && MathF.Abs(mover.CurrentValue - _moverInitialDisplacementAngle) > _moverDisplacementAngleTolerance
         )
             _moverHasMoved = true;
 

@@ -1,5 +1,6 @@
-using Edgewise.Engine.Audio;
+using System.ComponentModel;
 using Edgewise.Game.Core;
+using Edgewise.Game.DevTools;
 
 namespace Edgewise.Game.Levels;
 
@@ -8,39 +9,8 @@ namespace Edgewise.Game.Levels;
 /// tumbles: cubes beyond the radius are pushed away and sink, but stay square.
 /// </summary>
 /// <remarks>As with <see cref="MagicMazeMaker"/>, the cubes' root keeps the identity pose.</remarks>
-public sealed class MagicMazeMakerColumns : Component, IChecked
+public sealed class MagicMazeMakerColumns : CubeMaze, IChecked
 {
-    /// <summary>Cubes wanted; fewer when the target has fewer blocks. The other tuning is as in the tumbling maze.</summary>
-    [Authored]
-    private int _numberOfCubes = 7;
-
-    [Authored]
-    private float _moveSpeed = 5;
-
-    [Authored]
-    private float _volumeRadius = 5;
-
-    [Authored]
-    private float _scatterRange = 7;
-
-    [Authored]
-    private SoundParameter _numberOfMovingCubesRTPC;
-
-    [Authored]
-    private SoundParameter _averageSpeedRTPC;
-
-    [Authored]
-    private float _minSpeedToCountAsMoving = 0.1f;
-
-    [Authored(Required = true)]
-    private Transform _root = null!;
-
-    [Authored(Required = true)]
-    private Transform _magicMazeRoot = null!;
-
-    [Authored(Required = true)]
-    private Transform _player = null!;
-
     /// <summary>The kinds of cube, each entering the draw as often as its weight.</summary>
     [Authored]
     private SampleCubePair[] _sampleCubes = [];
@@ -48,26 +18,19 @@ public sealed class MagicMazeMakerColumns : Component, IChecked
     [Authored]
     private int _sampleCubeRandomSeed;
 
-    private Vector3[] _allblocks = [];
-    private CubeSet _cubes = new(0);
-    private Transform[] _cubeTransforms = [];
-    private BlockRanking _ranking = new(0, 0);
+    /// <summary>The inspector's button for <see cref="RefreshCubes"/>, which needs the cubes of a running maze.</summary>
+    public EditorButton refreshCubes = new("RefreshCubes", runtimeOnly: true);
 
-    public int NumberOfCubes => _numberOfCubes;
-
-    public CubeSet Cubes => _cubes;
-
-    public IReadOnlyList<Transform> CubeTransforms => _cubeTransforms;
-
-    public void SetVolumeRadius(float newRadius) => _volumeRadius = newRadius;
+    protected override bool Tumbles => false;
 
     /// <summary>Builds the cubes again from the same draw, so with the same kinds.</summary>
+    [Category("Cube maze")]
     public void RefreshCubes()
     {
         foreach (var cube in _cubeTransforms)
             cube.SceneObject.DestroyNow();
         GenerateCubes();
-        MagicMazeMaker.PoseCubes(_cubes, _cubeTransforms);
+        PoseCubes();
     }
 
     /// <summary>
@@ -110,54 +73,13 @@ public sealed class MagicMazeMakerColumns : Component, IChecked
             this
         );
 
-    protected override void OnStart()
+    protected override void HideTemplates()
     {
         foreach (var pair in _sampleCubes)
             pair.SampleCube.SceneObject.Active = false;
-        _allblocks = CubeMazeSteps.ReadAllGeo(_root);
-        _numberOfCubes = Math.Clamp(_numberOfCubes, 0, _allblocks.Length);
-
-        _ranking = new(_allblocks.Length, _numberOfCubes);
-        GenerateCubes();
-        _cubes = new(_cubeTransforms.Length);
-        CubeMazeSteps.InitialiseCubeLocations(
-            _allblocks,
-            _player.Position,
-            _cubes,
-            _volumeRadius,
-            _scatterRange,
-            tumbles: false,
-            _ranking
-        );
-        MagicMazeMaker.PoseCubes(_cubes, _cubeTransforms);
     }
 
-    protected override void OnUpdate()
-    {
-        if (_cubes.Count == 0)
-            return;
-        CubeMazeSteps.CalculateCubeLocationsWithMovement(
-            _allblocks,
-            _player.Position,
-            _cubes,
-            Time.Delta,
-            _moveSpeed,
-            _volumeRadius,
-            _scatterRange,
-            tumbles: false,
-            _ranking
-        );
-        MagicMazeMaker.PoseCubes(_cubes, _cubeTransforms);
-        MagicMazeMaker.ReportMotion(_cubes, _numberOfMovingCubesRTPC, _averageSpeedRTPC, _minSpeedToCountAsMoving);
-    }
-
-    protected override void OnDestroy()
-    {
-        (_cubes, _ranking, _cubeTransforms) = (new(0), new(0, 0), []);
-        _allblocks = [];
-    }
-
-    private void GenerateCubes()
+    protected override void GenerateCubes()
     {
         var templates = GetSampledCubes(_numberOfCubes);
         _cubeTransforms = new Transform[templates.Length];
