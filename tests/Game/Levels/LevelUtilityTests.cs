@@ -1,4 +1,7 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Game.Flow;
 using Edgewise.Game.Levels;
+using Edgewise.Game.Rendering;
 
 namespace Edgewise.Tests.Game.Levels;
 
@@ -33,5 +36,26 @@ public sealed class LevelUtilityTests : GameTest
 
         cycler.SetIndex(9);
         Assert.Equal("-", Shown());
+    }
+
+    [Fact]
+    public void Turning_post_processing_off_while_playing_drops_the_layer_and_whitens_the_occlusion()
+    {
+        GraphicsConfig.Apply(new(GraphicsConfig.Quality.High, false, false), isInit: true);
+        Play("use: level");
+        var layer = World.Find<PostProcessLayer>()!;
+        Assert.True(layer.Enabled);
+
+        GraphicsConfig.Apply(new(GraphicsConfig.Quality.Low, false, false), isInit: false);
+        ShaderGlobals.Properties.SetTexture("_AmbientOcclusionTexture", Texture.Black);
+        Game.Step();
+        Assert.Equal(
+            (false, Texture.White),
+            (layer.Enabled, ShaderGlobals.Properties.GetTexture("_AmbientOcclusionTexture"))
+        );
+
+        GraphicsConfig.Apply(new(GraphicsConfig.Quality.High, false, false), isInit: false);
+        Game.Step();
+        Assert.True(layer.Enabled);
     }
 }
