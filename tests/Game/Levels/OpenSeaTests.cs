@@ -156,6 +156,24 @@ public sealed class OpenSeaTests : GameTest
         Assert.True(_scene.Get<Trigger>("Pickup").triggerEnabled);
     }
 
+    [Fact]
+    public void A_shoal_enabled_again_replaces_its_fish_with_a_fresh_set_that_swims()
+    {
+        var shoal = _scene.Get<FishFollower>("Shoal");
+        shoal.Enabled = false;
+        Game.Step();
+        shoal.Enabled = true;
+        Game.Step();
+
+        var fish = Fish;
+        var before = fish.Select(one => one.Position).ToArray();
+        Game.RunFor(0.5f);
+
+        Assert.Equal(5, fish.Length);
+        Assert.Equal(6, _scene.Get<Transform>("Shoal").Children.Length);
+        Assert.All(fish.Zip(before), pair => Assert.True(Vector3.Distance(pair.First.Position, pair.Second) > 0.2f));
+    }
+
     private void Sail(Vector3 at, Vector3 heading)
     {
         _boat.Move(heading);

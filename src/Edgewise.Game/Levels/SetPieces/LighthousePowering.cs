@@ -26,11 +26,10 @@ public sealed class LighthousePowering : Component, IGizmoSource, IChecked
     [Authored(Required = true)]
     private Transform _lighthouseCentre = null!;
 
-    /// <summary>The least and the most, in radians a second.</summary>
-    [Authored]
+    [Authored, MinMaxRange("How fast a shard circles, in radians a second")]
     private Vector2 _angularSpeed = new(1, 5);
 
-    [Authored]
+    [Authored, MinMaxRange("How far from the centre a shard circles")]
     private Vector2 _radius = new(2, 5);
 
     [Authored]
