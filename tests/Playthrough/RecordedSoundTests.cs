@@ -13,6 +13,7 @@ public sealed class RecordedSoundTests
     [InlineData("Beacon")]
     [InlineData("Quayside")]
     [InlineData("Lighthouse")]
+    [InlineData("Coppice")]
     public void A_scene_of_the_story_is_never_silent_and_neither_clips_nor_clicks(string scene)
     {
         var file = new FileInfo(Path.GetTempFileName());
