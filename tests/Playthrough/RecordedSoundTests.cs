@@ -17,6 +17,7 @@ public sealed class RecordedSoundTests
     [InlineData("Millwheel")]
     [InlineData("Espalier")]
     [InlineData("Taproot")]
+    [InlineData("Coppice")]
     public void A_scene_of_the_story_is_never_silent_and_neither_clips_nor_clicks(string scene)
     {
         var file = new FileInfo(Path.GetTempFileName());

@@ -49,6 +49,21 @@ public sealed class CheckpointTests : GameTest
     }
 
     [Fact]
+    public void WhatBelongsOnlyToAFirstVisitIsGoneFromAResumedScene()
+    {
+        string level = Level.Replace("Book: { Notebook: }", "Book: { Notebook: }\n  Hint: { TurnOffInFastForward: }");
+        Assert.True(Play(level).Get<Transform>("Hint").SceneObject.Active);
+        Fire("A");
+        Game.Step(10);
+
+        Reboot();
+        var scene = Play(level);
+
+        Assert.Equal("First", SavedName);
+        Assert.False(scene.Get<Transform>("Hint").SceneObject.Active);
+    }
+
+    [Fact]
     public void AfterAKillTheWorldStandsAsItWasWithoutASoundAndIsUncoveredInTheUsualTime()
     {
         const string Walk = """
