@@ -13,8 +13,9 @@ public static class Primitives
     /// <summary>Lying in the XZ plane, facing up.</summary>
     public static Mesh Plane { get; } = BuildSquare("plane", Vector3.UnitZ);
 
+    // Spheres come small, as knobs, lamps and heads: 24 sides keep the outline round at any size they are drawn at.
     public static Mesh Sphere { get; } =
-        Lathe("sphere", [.. Enumerable.Range(0, 17).Select(i => PointOnMeridian(i / 16f))]);
+        Lathe("sphere", [.. Enumerable.Range(0, 13).Select(i => PointOnMeridian(i / 12f))], sides: 24);
 
     public static Mesh Cylinder { get; } =
         Lathe("cylinder", [new(0, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(0, 0.5f)]);
@@ -38,18 +39,27 @@ public static class Primitives
 
     /// <summary>
     /// Turns a profile of (radius, height) points, listed bottom to top, about the y axis.
-    /// Bends in the profile gentler than 40 degrees are shaded smooth.
+    /// Bends in the profile gentler than 40 degrees are shaded smooth. A point on the axis closes the surface with a fan,
+    /// and a segment that turns to nothing adds no triangles.
     /// </summary>
     public static Mesh Lathe(string name, Vector2[] profile, int sides = Sides)
     {
         var builder = new MeshBuilder();
         for (var segment = 0; segment + 1 < profile.Length; segment++)
         {
+            var (low, high) = (profile[segment], profile[segment + 1]);
+            if (low == high || (low.X == 0 && high.X == 0))
+                continue;
             var first = builder.VertexCount;
             AddRing(segment, SmoothedNormal(segment, segment - 1));
             AddRing(segment + 1, SmoothedNormal(segment, segment + 1));
             for (var i = first; i < first + sides; i++)
-                builder.AddQuad(i, i + sides + 1, i + sides + 2, i + 1);
+            {
+                if (low.X != 0)
+                    builder.AddTriangle(i, i + sides + 1, high.X != 0 ? i + sides + 2 : i + 1);
+                if (high.X != 0)
+                    builder.AddTriangle(low.X != 0 ? i : i + sides + 1, i + sides + 2, i + 1);
+            }
         }
         return builder.ToMesh(name);
 

@@ -20,8 +20,16 @@ internal sealed class FacetedMeshReader : ValueReader<Mesh>
 
         float spread = float.TanPi(1f / sides);
         var face = new MeshBuilder();
+        // A point on the axis narrows a side to a triangle; a segment along the axis has no side at all.
         foreach (var (low, high) in profile.Zip(profile.Skip(1)))
-            face.AddQuad(Corner(low, -1), Corner(high, -1), Corner(high, 1), Corner(low, 1));
+        {
+            if (low.X == 0 && high.X == 0)
+                continue;
+            if (low.X == 0 || high.X == 0)
+                AddTriangle(low.X == 0 ? low : high, low.X == 0 ? high : low, low.X == 0);
+            else
+                face.AddQuad(Corner(low, -1), Corner(high, -1), Corner(high, 1), Corner(low, 1));
+        }
 
         var side = face.ToMesh("facet");
         return Mesh.Combine([
@@ -29,5 +37,20 @@ internal sealed class FacetedMeshReader : ValueReader<Mesh>
         ]);
 
         Vector3 Corner(Vector2 point, int hand) => new(hand * spread * point.X, point.Y, -point.X);
+
+        // What is left of the side's quad, clockwise from the front and with the same texture coordinates.
+        void AddTriangle(Vector2 tip, Vector2 edge, bool tipBelow)
+        {
+            var (a, b, c) = tipBelow
+                ? (Corner(tip, -1), Corner(edge, -1), Corner(edge, 1))
+                : (Corner(edge, -1), Corner(tip, -1), Corner(edge, 1));
+            var (uvB, uvC) = tipBelow ? (Vector2.UnitY, Vector2.One) : (Vector2.UnitY, Vector2.UnitX);
+            var normal = Vector3.Cross(b - a, c - a).Normalized;
+            face.AddTriangle(
+                face.AddVertex(a, normal, Vector2.Zero),
+                face.AddVertex(b, normal, uvB),
+                face.AddVertex(c, normal, uvC)
+            );
+        }
     }
 }
