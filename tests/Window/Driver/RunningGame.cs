@@ -19,11 +19,17 @@ public sealed class RunningGame : IDisposable
 
     /// <param name="scene">A scene's name or a file; without one, this is the very program that a player starts.</param>
     /// <param name="environment">Changes the process's variables.</param>
-    public RunningGame(string? scene = null, Action<IDictionary<string, string?>>? environment = null)
+    /// <param name="program">Another build of the game to start, from this game's own folder as working directory.</param>
+    public RunningGame(
+        string? scene = null,
+        Action<IDictionary<string, string?>>? environment = null,
+        string? program = null
+    )
     {
         _display = new(_folder.FullName);
-        var start = scene is null
-            ? new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Edgewise"))
+        var start =
+            program is not null ? new ProcessStartInfo(program) { WorkingDirectory = _folder.FullName }
+            : scene is null ? new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Edgewise"))
             : new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Edgewise.Tests"), [SceneOption, scene]);
         start.RedirectStandardError = true;
         var variables = start.Environment;
