@@ -3,10 +3,11 @@ using Edgewise.Game.GameLogic;
 namespace Edgewise.Game.Levels;
 
 /// <summary>
-/// A trigger that answers its firing with an event of its own in place of a bookmark: it tells its sensors, and
-/// raises nothing of the base trigger, plays nothing and reports nothing to the checkpoint save.
+/// The base of the triggers that answer their firing with an event of their own in place of a bookmark: each tells its
+/// sensors, and raises nothing of the base trigger, plays nothing and reports nothing to the checkpoint save. Only the
+/// two kinds below stand in scenes.
 /// </summary>
-public class TriggerWithEventTesk : Trigger
+public abstract class TriggerWithEventTesk : Trigger
 {
     public override void TriggerOn()
     {
