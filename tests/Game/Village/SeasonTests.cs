@@ -160,7 +160,7 @@ public sealed class SeasonTests : CharacterTest
         ReloadSave();
 
         Assert.Equal(
-            (1, 3, true),
+            (1, 4, true),
             (Progress.CurrentLiveOpsPhase, Progress.CurrentLiveOpsStage, Progress.CurrentLiveOpsSeasonComplete)
         );
     }
