@@ -23,7 +23,7 @@ public sealed class SaveProcessTests(ITestOutputHelper output) : IDisposable
         output.WriteLine(log.ToString());
 
         Assert.True(summary.Passed, string.Join('\n', summary.Failures));
-        Assert.Equal(15, summary.LoadedLast + summary.LoadedPrevious);
+        Assert.Equal(15, summary.BetweenSaves + summary.LoadedUnderWay + summary.LoadedPrevious);
     }
 
     [Fact]

@@ -12,7 +12,17 @@ public sealed class SaveKills(TextWriter output)
     private const int LongestWaitMs = 400;
     private static readonly TimeSpan StartTimeout = TimeSpan.FromMinutes(2);
 
-    public sealed record Summary(int Kills, int LoadedLast, int LoadedPrevious, int Conflicts, List<string> Failures)
+    /// <param name="BetweenSaves">Kills after a save was written and before the next began, after which it loaded.</param>
+    /// <param name="LoadedUnderWay">Kills in a save, after which that save loaded.</param>
+    /// <param name="LoadedPrevious">Kills in a save, after which the one before it loaded.</param>
+    public sealed record Summary(
+        int Kills,
+        int BetweenSaves,
+        int LoadedUnderWay,
+        int LoadedPrevious,
+        int Conflicts,
+        List<string> Failures
+    )
     {
         public bool Passed => Failures.Count == 0;
     }
@@ -35,7 +45,8 @@ public sealed class SaveKills(TextWriter output)
         var scratch = Directory.CreateTempSubdirectory("edgewise-kills-");
         string data = scratch.CreateSubdirectory("data").FullName;
         string cache = scratch.CreateSubdirectory("cache").FullName;
-        int loadedLast = 0,
+        int betweenSaves = 0,
+            loadedUnderWay = 0,
             loadedPrevious = 0,
             conflicts = 0;
         List<string> failures = [];
@@ -56,8 +67,10 @@ public sealed class SaveKills(TextWriter output)
                     break;
                 }
                 conflicts += loaded.Conflict ? 1 : 0;
-                if (round > 0 && loaded.Number == killed.Begun)
-                    loadedLast++;
+                if (round > 0 && loaded.Number == killed.Finished && killed.Begun == killed.Finished)
+                    betweenSaves++;
+                else if (round > 0 && loaded.Number == killed.Begun)
+                    loadedUnderWay++;
                 else if (round > 0 && loaded.Number == killed.Finished)
                     loadedPrevious++;
                 else if (round > 0)
@@ -90,11 +103,13 @@ public sealed class SaveKills(TextWriter output)
             scratch.Delete(recursive: true);
         }
         output.WriteLine(
-            $"{kills} kills: the next start loaded the save under way {loadedLast} times and the one before it "
-                + $"{loadedPrevious} times; {conflicts} starts found a conflict; {failures.Count} failed."
+            $"{kills} kills: {betweenSaves} after a save was written, while its upload ran, each followed by that save; "
+                + $"{loadedUnderWay + loadedPrevious} "
+                + $"in a save, followed by that save {loadedUnderWay} times and by the one before it {loadedPrevious} "
+                + $"times. {conflicts} starts found a conflict; {failures.Count} failed."
         );
         failures.ForEach(output.WriteLine);
-        return new(kills, loadedLast, loadedPrevious, conflicts, failures);
+        return new(kills, betweenSaves, loadedUnderWay, loadedPrevious, conflicts, failures);
     }
 }
 
@@ -119,8 +134,6 @@ public sealed class SaverProcess : IDisposable
         });
     }
 
-    public bool HasExited => _process.HasExited;
-
     /// <summary>The save that it loaded when it started, and whether it met a conflict; null when it is busy or failed.</summary>
     public (int Number, bool Conflict)? AwaitLoaded(TimeSpan timeout)
     {
@@ -134,10 +147,9 @@ public sealed class SaverProcess : IDisposable
         return (int.Parse(words[1]), words.Length > 2);
     }
 
-    /// <summary>Whether it said so before it stopped.</summary>
-    public bool Said(string line, TimeSpan timeout) => Await(said => said == line, timeout) is not null;
-
-    public bool AwaitFinished(int number, TimeSpan timeout) => Said($"{Saver.Saved} {number}", timeout);
+    /// <summary>Whether it finished that save before it stopped.</summary>
+    public bool AwaitFinished(int number, TimeSpan timeout) =>
+        Await(line => line == $"{Saver.Saved} {number}", timeout) is not null;
 
     /// <summary>Kills it at once, and returns the number of the last save that it had begun and of the last that it finished.</summary>
     public (int Begun, int Finished) Kill()

@@ -67,6 +67,8 @@ public static class Saver
             else
                 saves.SaveProgress(saveToLocalOnly: false);
             Console.WriteLine($"{Saved} {number}");
+            foreach (var error in game.TakeErrors())
+                Console.Error.WriteLine(error);
             // The uploads go on between saves, as they do between frames.
             game.Step();
         }
