@@ -105,7 +105,14 @@ public sealed class RenderingTests : RenderTest
             void main() { fragColor = vec4(1.0, 0.0, 0.0, 1.0); }
             """
         );
-        Spawn(new MeshRenderer { Mesh = Primitives.Quad, Material = new(background), NeverCulled = true });
+        Spawn(
+            new MeshRenderer
+            {
+                Mesh = Primitives.Quad,
+                Material = new(background),
+                NeverCulled = true,
+            }
+        );
         Square(Solid(Color.Green), Vector3.Zero);
 
         AssertColorAt(Vector3.Zero, inFront ? Color.Red : Color.Green, Frame());
@@ -118,7 +125,14 @@ public sealed class RenderingTests : RenderTest
         sky.SetColor("_SkyTop", Color.Blue);
         sky.SetColor("_SkyMiddle", Color.Blue);
         sky.SetColor("_SkyBottom", Color.Blue);
-        Spawn(new MeshRenderer { Mesh = Primitives.Quad, Material = sky, NeverCulled = true });
+        Spawn(
+            new MeshRenderer
+            {
+                Mesh = Primitives.Quad,
+                Material = sky,
+                NeverCulled = true,
+            }
+        );
         Square(Solid(Color.Green), Vector3.Zero);
 
         var picture = Frame();

@@ -64,9 +64,7 @@ internal sealed class DrawQueue
         var transparent = queue > RenderQueue.LastOpaque;
         var behind = queue <= RenderQueue.Background && TestsDepth(item.Material.Shader);
         var depth = Vector3.Transform(Vector3.Transform(item.Mesh.Bounds.Center, item.Transform), _view).Z;
-        _order.Add(
-            new SortKey(transparent, behind, sortingOrder, queue, transparent ? -depth : depth, _items.Count)
-        );
+        _order.Add(new SortKey(transparent, behind, sortingOrder, queue, transparent ? -depth : depth, _items.Count));
         _items.Add(item);
         if (!transparent)
             OpaqueCount++;
