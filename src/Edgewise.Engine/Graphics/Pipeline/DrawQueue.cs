@@ -75,8 +75,8 @@ internal sealed class DrawQueue
     // rasteriser a sky that covers the whole multisampled picture is a large share of the frame.
     private static bool TestsDepth(Shader shader)
     {
-        foreach (var pass in shader.Passes)
-            if (!pass.IsDepth && pass.State.DepthTest == CompareMode.Always)
+        for (var i = 0; i < shader.Passes.Count; i++)
+            if (shader.Passes[i] is { IsDepth: false, State.DepthTest: CompareMode.Always })
                 return false;
         return true;
     }
