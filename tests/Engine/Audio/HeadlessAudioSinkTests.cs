@@ -10,16 +10,16 @@ public class HeadlessAudioSinkTests : EngineTest
         var (kept, gone) = (new SceneObject("Kept"), new SceneObject("Gone"));
         foreach (var target in (SceneObject[])[kept, gone])
         {
-            AudioSystem.SetParameter("speed", 2, target);
-            AudioSystem.SetSwitch("floor", "stone", target);
+            AudioSystem.SetParameter(AudioSystem.TimeStoppedParameter, 2, target);
+            AudioSystem.SetSwitch("fs_surface_type", "Deck", target);
         }
 
         gone.Destroy();
         Game.Step();
 
-        Assert.Equal(2, Game.Audio.Parameter("speed", kept));
-        Assert.Equal("stone", Game.Audio.Switch("floor", kept));
-        Assert.Null(Game.Audio.Parameter("speed", gone));
-        Assert.Null(Game.Audio.Switch("floor", gone));
+        Assert.Equal(2, Game.Audio.Parameter(AudioSystem.TimeStoppedParameter, kept));
+        Assert.Equal("Deck", Game.Audio.Switch("fs_surface_type", kept));
+        Assert.Null(Game.Audio.Parameter(AudioSystem.TimeStoppedParameter, gone));
+        Assert.Null(Game.Audio.Switch("fs_surface_type", gone));
     }
 }

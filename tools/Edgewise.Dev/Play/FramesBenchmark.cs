@@ -63,6 +63,9 @@ internal sealed class FramesBenchmark : IBenchmark
         var recorder = PerformanceTestFrameTimeRecorder.Instance;
         recorder.StartNewSection(scene);
         session.Stepped += recorder.CaptureFrame;
+        // The game collects as it changes scenes, so a play starts on a clean heap, not on the last session's garbage.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         int collections = GC.CollectionCount(2);
         Play(session, scene);
         collections = GC.CollectionCount(2) - collections;
