@@ -43,6 +43,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Everything logged and not yet taken.</summary>
     public IReadOnlyList<LogEntry> Logged => _log;
 
+    /// <summary>Forgets what has been logged: the entries name the objects that they were about, and with them their scenes.</summary>
+    public void ClearLog() => _log.Clear();
+
     /// <summary>Removes the errors logged so far and returns them.</summary>
     public List<LogEntry> TakeErrors()
     {

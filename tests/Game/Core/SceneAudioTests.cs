@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Edgewise.Engine.Audio;
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.Core;
@@ -61,6 +62,27 @@ public class SceneAudioTests : EngineTest
 
         AudioEventManager.SwitchSendBusOnSceneObjects();
         Assert.Equal(["verb_short", "verb_exlong", "verb_exlong"], emitters.Select(Game.Audio.SendBus));
+    }
+
+    [Fact]
+    public void A_destroyed_emitter_is_let_go_when_the_next_one_registers_even_without_a_scene_audio()
+    {
+        var gone = RegisterAndDestroy();
+        AudioEventManager.RegisterObject(new SceneObject("Next"));
+        Game.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(gone.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference RegisterAndDestroy()
+    {
+        var emitter = new SceneObject("Gone");
+        AudioEventManager.RegisterObject(emitter);
+        emitter.DestroyNow();
+        return new(emitter);
     }
 
     [Theory]

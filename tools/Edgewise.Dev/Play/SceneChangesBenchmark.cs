@@ -100,9 +100,12 @@ internal sealed class SceneChangesBenchmark : IBenchmark
 
     private static Held Take(DevHost host, OffscreenGraphics graphics)
     {
-        // The headless host's list of what was heard names every object that played, and a player's has none.
+        // The headless host's lists of what was heard and what was logged name the objects that played or were
+        // logged about, and a player's game keeps neither; errors are reported first.
         var audio = host.Game.Audio;
         audio.Played.Clear();
+        host.ReportErrors();
+        host.Game.ClearLog();
         // What the collector frees, the renderer deletes in its next frame; and what a finalizer lets go of needs
         // another collection, so this goes on until nothing more is deleted.
         for (int i = 0, live = -1; i < MostCollections && live != graphics.Device.LiveObjects; i++)

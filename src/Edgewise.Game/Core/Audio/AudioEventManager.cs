@@ -75,7 +75,12 @@ public static class AudioEventManager
     public static void RegisterObject(SceneObject emitter)
     {
         if (!_audioSceneObjects.Contains(emitter))
+        {
+            // Destroyed emitters go first: a scene without its own audio object never clears the list, and each one
+            // left in it would keep its whole scene alive.
+            _audioSceneObjects.RemoveAll(static listed => !listed.IsAlive());
             _audioSceneObjects.Add(emitter);
+        }
         AudioSystem.SetSendBus(_currentSendBus, emitter);
     }
 
