@@ -116,8 +116,14 @@ internal sealed class SceneChangesBenchmark : IBenchmark
             Frame(host, graphics);
         }
         audio.Render(audio.UnrenderedSeconds);
+        long managed = GC.GetTotalMemory(forceFullCollection: true);
+        // That last collection finalizes what the last frame let go of; a frame of the device alone deletes it,
+        // where a frame of the game would make more.
+        GC.WaitForPendingFinalizers();
+        graphics.Device.BeginFrame();
+        graphics.Device.EndFrame();
         return new(
-            GC.GetTotalMemory(forceFullCollection: true),
+            managed,
             graphics.Device.LiveObjects,
             audio.PlayingVoices,
             AudioSystem.EmitterCount,
