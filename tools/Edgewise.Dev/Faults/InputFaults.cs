@@ -1,0 +1,198 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Input;
+using Edgewise.Game.DevTools;
+
+namespace Edgewise.Dev.Faults;
+
+/// <summary>How a scene came through a storm of input: the first fault and the frame it showed in, or none.</summary>
+internal sealed record StormResult(string Scene, int Seed, int Frames, int? FailedAt, string? Fault, string Notes)
+{
+    public bool Passed => Fault is null;
+
+    public override string ToString() =>
+        Passed
+            ? $"{Scene}: passed {Frames} frames (seed {Seed}){Notes}"
+            : $"{Scene}: failed at frame {FailedAt} of {Frames} (seed {Seed}): {Fault}{Notes}";
+}
+
+/// <summary>
+/// Plays one scene headless under seeded random input, and checks after every frame that nothing was logged as an
+/// error and that no transform or camera holds a number that is not finite. Then, with the input quiet, the game must
+/// come back to play by itself or by Escape within a bounded time, and Escape must open and close the menu where it
+/// could before.
+/// </summary>
+internal static class InputFaults
+{
+    /// <summary>How long a scene may take to come into play by itself, before the storm and after it.</summary>
+    private const float SettleSeconds = 20f;
+
+    /// <summary>How many presses of Escape a player tries, each after waiting a while, before calling the game stuck.</summary>
+    private const int EscapesTried = 6;
+
+    private const float SecondsBetweenEscapes = 8f;
+    private const float MenuSeconds = 3f;
+
+    /// <summary>The storm of each scene is its own, so that one scene run alone meets the same input as in a full run.</summary>
+    public static int SeedFor(string scene, int seed)
+    {
+        uint hash = 2166136261u ^ (uint)seed;
+        foreach (char letter in scene)
+            hash = (hash ^ letter) * 16777619u;
+        return (int)(hash & int.MaxValue);
+    }
+
+    public static StormResult Run(string scene, int frames, int seed)
+    {
+        using var host = new DevHost(start => start with { Seed = seed });
+        List<string> errors = [];
+        Log.Written += entry =>
+        {
+            if (entry.Level == LogLevel.Error)
+                errors.Add(entry.ToString());
+        };
+        Screen.Resize(InputStorm.Width, InputStorm.Height);
+        if (!host.Open(scene))
+            return new(scene, seed, frames, 0, "the scene does not load", "");
+        var game = host.Game;
+        var storm = new InputStorm(new Rng(SeedFor(scene, seed)), game.Input);
+        int frame = 0;
+        int panels = 0;
+
+        // The fade that brings a scene in covers the menu button too.
+        if (Await(() => StormCondition.Now.IsInPlay && StormCondition.MenuInReach, SettleSeconds) is { } settling)
+            return Failed(settling);
+        var calm = StormCondition.Now;
+        bool menuInReach = StormCondition.MenuInReach;
+
+        frame = 0;
+        while (frame < frames)
+        {
+            if (storm.Blow())
+            {
+                if (Step() is { } fault)
+                    return Failed(fault);
+            }
+            else
+            {
+                frame++;
+                game.Clock.Advance(TimeSpan.FromSeconds(HeadlessHost.FrameTime));
+            }
+        }
+
+        storm.Calm();
+        if (Await(() => StormCondition.Now.IsBackTo(calm), SettleSeconds) is { } calming)
+            return Failed(calming);
+        for (int tries = 0; !StormCondition.Now.IsBackTo(calm); tries++)
+        {
+            if (tries == EscapesTried)
+                return Failed($"stuck after the storm, with {StormCondition.Now} (before it, {calm})");
+            if ((Escape() ?? Await(() => StormCondition.Now.IsBackTo(calm), SecondsBetweenEscapes)) is { } fault)
+                return Failed(fault);
+        }
+
+        if (menuInReach)
+        {
+            if (Await(() => StormCondition.MenuInReach, SettleSeconds) is { } reaching)
+                return Failed(reaching);
+            if (!StormCondition.MenuInReach)
+                return Failed($"the menu button stays out of reach after the storm, with {StormCondition.Now}");
+            if ((Escape() ?? Await(() => StormCondition.Now.MenuOpen, MenuSeconds)) is { } opening)
+                return Failed(opening);
+            if (!StormCondition.Now.MenuOpen)
+                return Failed($"Escape does not open the menu, with {StormCondition.Now}");
+            if ((Escape() ?? Await(() => StormCondition.Now.IsBackTo(calm), MenuSeconds)) is { } closing)
+                return Failed(closing);
+            if (!StormCondition.Now.IsBackTo(calm))
+                return Failed($"Escape does not close the menu: {StormCondition.Now}");
+        }
+
+        return new(
+            scene,
+            seed,
+            frames,
+            null,
+            null,
+            (World.ActiveScene.Name == scene ? "" : $"; it led to {World.ActiveScene.Name}")
+                + (menuInReach ? "" : "; it shows no menu button")
+                + Panels()
+        );
+
+        StormResult Failed(string fault) =>
+            new(scene, seed, frames, frame, frame > frames ? $"after the storm, {fault}" : fault, Panels());
+
+        string Panels() => panels > 0 ? $"; the developer panel opened {panels} times and was shut" : "";
+
+        // Runs one frame, counted on after the storm, and says what went wrong in it.
+        string? Step()
+        {
+            frame++;
+            try
+            {
+                game.Step();
+            }
+            catch (Exception exception)
+            {
+                return $"the frame threw {exception}";
+            }
+            if (errors.Count > 0)
+                return string.Join("\n", errors.Distinct());
+            if (StormCondition.IsDeveloperPanelOpen)
+            {
+                // The developer's panel is no part of play: it is shut before it can be worked by chance.
+                DeveloperPanel.Instance!.Close();
+                panels++;
+            }
+            return NotFinite();
+        }
+
+        // Runs frames with no input until the condition holds or the time is up.
+        string? Await(Func<bool> condition, float seconds)
+        {
+            for (int left = Scalar.CeilToInt(seconds / HeadlessHost.FrameTime); left > 0 && !condition(); left--)
+            {
+                if (Step() is { } fault)
+                    return fault;
+            }
+            return null;
+        }
+
+        string? Escape()
+        {
+            game.Input.Press(Key.Escape);
+            if (Step() is { } fault)
+                return fault;
+            game.Input.Release(Key.Escape);
+            return Step();
+        }
+    }
+
+    /// <summary>The first transform or camera that holds an infinity or a number that is not one, or null.</summary>
+    private static string? NotFinite()
+    {
+        foreach (var transform in World.FindAll<Transform>(includeInactive: true))
+        {
+            if (
+                !Finite(transform.LocalPosition)
+                || !Finite(transform.LocalScale)
+                || !Finite(new Vector4(transform.LocalRotation.X, transform.LocalRotation.Y, transform.LocalRotation.Z, transform.LocalRotation.W))
+            )
+                return $"{transform.SceneObject.Path} is at {transform.LocalPosition}, turned {transform.LocalRotation}, scaled {transform.LocalScale}";
+        }
+        foreach (var camera in Camera.All)
+        {
+            var projection = camera.ViewProjection;
+            bool finite = float.IsFinite(camera.Size) && float.IsFinite(camera.FieldOfView);
+            for (int row = 0; row < 4 && finite; row++)
+            for (int column = 0; column < 4 && finite; column++)
+                finite = float.IsFinite(projection[row, column]);
+            if (!finite)
+                return $"the camera {camera.SceneObject.Path} projects by {projection} (size {camera.Size}, field of view {camera.FieldOfView})";
+        }
+        return null;
+    }
+
+    private static bool Finite(Vector3 value) => Finite(new Vector4(value, 0f));
+
+    private static bool Finite(Vector4 value) =>
+        float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z) && float.IsFinite(value.W);
+}
