@@ -79,8 +79,9 @@ internal static class InputFaults
             }
         }
 
+        // What the storm sent last lands first, in a frame of its own, as it would before a player's next keystroke.
         storm.Calm();
-        if (Await(() => StormCondition.Now.IsBackTo(calm), SettleSeconds) is { } calming)
+        if ((Step() ?? Await(() => StormCondition.Now.IsBackTo(calm), SettleSeconds)) is { } calming)
             return Failed(calming);
         for (int tries = 0; !StormCondition.Now.IsBackTo(calm); tries++)
         {
@@ -174,7 +175,14 @@ internal static class InputFaults
             if (
                 !Finite(transform.LocalPosition)
                 || !Finite(transform.LocalScale)
-                || !Finite(new Vector4(transform.LocalRotation.X, transform.LocalRotation.Y, transform.LocalRotation.Z, transform.LocalRotation.W))
+                || !Finite(
+                    new Vector4(
+                        transform.LocalRotation.X,
+                        transform.LocalRotation.Y,
+                        transform.LocalRotation.Z,
+                        transform.LocalRotation.W
+                    )
+                )
             )
                 return $"{transform.SceneObject.Path} is at {transform.LocalPosition}, turned {transform.LocalRotation}, scaled {transform.LocalScale}";
         }

@@ -14,7 +14,11 @@ internal sealed class InputStorm(Rng random, InputQueue input)
     public const int Width = 540;
     public const int Height = 960;
 
-    private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>();
+    // The triggers are axes on a real pad; the game makes their buttons of them.
+    private static readonly GamepadButton[] PadButtons =
+    [
+        .. Enum.GetValues<GamepadButton>().Except([GamepadButton.LeftTrigger, GamepadButton.RightTrigger]),
+    ];
     private static readonly GamepadAxis[] PadAxes = Enum.GetValues<GamepadAxis>();
 
     private readonly HashSet<MouseButton> _mouseHeld = [];

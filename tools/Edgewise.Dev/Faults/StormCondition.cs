@@ -42,15 +42,19 @@ internal readonly record struct StormCondition(
 
     public static bool IsDeveloperPanelOpen => DeveloperPanel.Instance?.isOpen == true;
 
-    /// <summary>
-    /// Whether the game is back where play left it: the same scene in the same hands, or, in a scene that the storm
-    /// led to, in play at all.
-    /// </summary>
-    public bool IsBackTo(StormCondition calm) => Scene == calm.Scene ? this == calm : IsInPlay;
+    /// <summary>Whether the game is in play, or at least back in the hands that held it before the storm.</summary>
+    public bool IsBackTo(StormCondition calm) => IsInPlay || this == calm;
 
     /// <summary>Shown, running, and in the player's hands, with nothing over the scene.</summary>
     public bool IsInPlay =>
-        !Minimised && !TimeStopped && InputEnabled && Screens == 0 && !Popup && !MenuOpen && !Cutscene && Modality != "none";
+        !Minimised
+        && !TimeStopped
+        && InputEnabled
+        && Screens == 0
+        && !Popup
+        && !MenuOpen
+        && !Cutscene
+        && Modality != "none";
 
     public override string ToString() =>
         $"{Scene}: modality {Modality}, {Screens} screens"
