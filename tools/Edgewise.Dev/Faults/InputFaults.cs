@@ -5,7 +5,7 @@ using Edgewise.Game.DevTools;
 namespace Edgewise.Dev.Faults;
 
 /// <summary>How a scene came through a storm of input: the first fault and the frame it showed in, or none.</summary>
-internal sealed record StormResult(string Scene, int Seed, int Frames, int? FailedAt, string? Fault, string Notes)
+public sealed record StormResult(string Scene, int Seed, int Frames, int? FailedAt, string? Fault, string Notes)
 {
     public bool Passed => Fault is null;
 
@@ -21,7 +21,7 @@ internal sealed record StormResult(string Scene, int Seed, int Frames, int? Fail
 /// come back to play by itself or by Escape within a bounded time, and Escape must open and close the menu where it
 /// could before.
 /// </summary>
-internal static class InputFaults
+public static class InputFaults
 {
     /// <summary>How long a scene may take to come into play by itself, before the storm and after it.</summary>
     private const float SettleSeconds = 20f;
@@ -41,9 +41,12 @@ internal static class InputFaults
         return (int)(hash & int.MaxValue);
     }
 
-    public static StormResult Run(string scene, int frames, int seed)
+    /// <param name="extraContent">Files added to the content, as a test brings scenes of its own.</param>
+    public static StormResult Run(string scene, int frames, int seed, (string Path, string Text)[]? extraContent = null)
     {
         using var host = new DevHost(start => start with { Seed = seed });
+        if (extraContent is { Length: > 0 })
+            Assets.Library = Assets.Library.With(extraContent);
         List<string> errors = [];
         Log.Written += entry =>
         {
@@ -52,11 +55,12 @@ internal static class InputFaults
         };
         Screen.Resize(InputStorm.Width, InputStorm.Height);
         if (!host.Open(scene))
-            return new(scene, seed, frames, 0, "the scene does not load", "");
+            return new(scene, seed, frames, 0, string.Join("\n", ["the scene does not load", .. errors]), "");
         var game = host.Game;
         var storm = new InputStorm(new Rng(SeedFor(scene, seed)), game.Input);
         int frame = 0;
         int panels = 0;
+        bool begun = false;
 
         // The fade that brings a scene in covers the menu button too.
         if (Await(() => StormCondition.Now.IsInPlay && StormCondition.MenuInReach, SettleSeconds) is { } settling)
@@ -64,7 +68,7 @@ internal static class InputFaults
         var calm = StormCondition.Now;
         bool menuInReach = StormCondition.MenuInReach;
 
-        frame = 0;
+        begun = true;
         while (frame < frames)
         {
             if (storm.Blow())
@@ -86,7 +90,7 @@ internal static class InputFaults
         for (int tries = 0; !StormCondition.Now.IsBackTo(calm); tries++)
         {
             if (tries == EscapesTried)
-                return Failed($"stuck after the storm, with {StormCondition.Now} (before it, {calm})");
+                return Failed($"stuck, with {StormCondition.Now} (before the storm, {calm})");
             if ((Escape() ?? Await(() => StormCondition.Now.IsBackTo(calm), SecondsBetweenEscapes)) is { } fault)
                 return Failed(fault);
         }
@@ -119,14 +123,26 @@ internal static class InputFaults
         );
 
         StormResult Failed(string fault) =>
-            new(scene, seed, frames, frame, frame > frames ? $"after the storm, {fault}" : fault, Panels());
+            new(
+                scene,
+                seed,
+                frames,
+                frame,
+                (
+                    !begun ? "before the storm, "
+                    : frame > frames ? "after the storm, "
+                    : ""
+                ) + fault,
+                Panels()
+            );
 
         string Panels() => panels > 0 ? $"; the developer panel opened {panels} times and was shut" : "";
 
-        // Runs one frame, counted on after the storm, and says what went wrong in it.
+        // Runs one frame, counted from the storm's first, and says what went wrong in it.
         string? Step()
         {
-            frame++;
+            if (begun)
+                frame++;
             try
             {
                 game.Step();

@@ -14,6 +14,9 @@ internal sealed class InputStorm(Rng random, InputQueue input)
     public const int Width = 540;
     public const int Height = 960;
 
+    /// <summary>The least side that the desktop lets its window have, so no sliver is thinner than this.</summary>
+    private const int NarrowestWindow = 240;
+
     // The triggers are axes on a real pad; the game makes their buttons of them.
     private static readonly GamepadButton[] PadButtons =
     [
@@ -314,15 +317,18 @@ internal sealed class InputStorm(Rng random, InputQueue input)
             _padDeflected.Add(axis);
     }
 
-    /// <summary>Usually a window of a plausible size, sometimes a sliver or a single pixel.</summary>
+    /// <summary>
+    /// Usually a window of a plausible size, sometimes a few pixels, or as narrow or as flat as the window may be made.
+    /// </summary>
     private void Resize()
     {
-        var (width, height) = random.Range(0, 5) switch
+        var (width, height) = random.Range(0, 6) switch
         {
             0 => (random.Range(1, 8), random.Range(1, 8)),
             1 => (Width, Height),
-            2 => (random.Range(1, 3000), random.Range(1, 40)),
-            _ => (random.Range(200, 2000), random.Range(200, 1400)),
+            2 => (random.Range(NarrowestWindow, 4000), NarrowestWindow),
+            3 => (NarrowestWindow, random.Range(NarrowestWindow, 2400)),
+            _ => (random.Range(NarrowestWindow, 2000), random.Range(NarrowestWindow, 1400)),
         };
         Screen.Resize(width, height);
         _mouse = Clamp(_mouse);
