@@ -16,8 +16,8 @@ public sealed record StormResult(string Scene, int Seed, int Frames, int? Failed
 }
 
 /// <summary>
-/// Plays one scene headless under seeded random input, and checks after every frame that nothing was logged as an
-/// error and that no transform or camera holds a number that is not finite. Then, with the input quiet, the game must
+/// Plays one scene headless under seeded random input, and checks after every frame that no exception was logged and
+/// that no transform or camera holds a number that is not finite. Then, with the input quiet, the game must
 /// come back to play by itself or by Escape within a bounded time, and Escape must open and close the menu where it
 /// could before.
 /// </summary>
@@ -47,15 +47,27 @@ public static class InputFaults
         using var host = new DevHost(start => start with { Seed = seed });
         if (extraContent is { Length: > 0 })
             Assets.Library = Assets.Library.With(extraContent);
+        // An exception is a fault. Other errors may be the game telling of a failure as it should, as when there
+        // is no picture to save, so they are only counted.
         List<string> errors = [];
+        List<string> exceptions = [];
         Log.Written += entry =>
         {
-            if (entry.Level == LogLevel.Error)
-                errors.Add(entry.ToString());
+            if (entry.Exception is not null)
+                exceptions.Add(entry.ToString());
+            else if (entry.Level == LogLevel.Error)
+                errors.Add(entry.Message);
         };
         Screen.Resize(InputStorm.Width, InputStorm.Height);
         if (!host.Open(scene))
-            return new(scene, seed, frames, 0, string.Join("\n", ["the scene does not load", .. errors]), "");
+            return new(
+                scene,
+                seed,
+                frames,
+                0,
+                string.Join("\n", ["the scene does not load", .. errors, .. exceptions]),
+                ""
+            );
         var game = host.Game;
         var storm = new InputStorm(new Rng(SeedFor(scene, seed)), game.Input);
         int frame = 0;
@@ -119,7 +131,7 @@ public static class InputFaults
             null,
             (World.ActiveScene.Name == scene ? "" : $"; it led to {World.ActiveScene.Name}")
                 + (menuInReach ? "" : "; it shows no menu button")
-                + Panels()
+                + Remarks()
         );
 
         StormResult Failed(string fault) =>
@@ -133,10 +145,12 @@ public static class InputFaults
                     : frame > frames ? "after the storm, "
                     : ""
                 ) + fault,
-                Panels()
+                Remarks()
             );
 
-        string Panels() => panels > 0 ? $"; the developer panel opened {panels} times and was shut" : "";
+        string Remarks() =>
+            (panels > 0 ? $"; the developer panel opened {panels} times and was shut" : "")
+            + (errors.Count > 0 ? $"; {errors.Count} errors logged, the first: {errors[0]}" : "");
 
         // Runs one frame, counted from the storm's first, and says what went wrong in it.
         string? Step()
@@ -151,8 +165,8 @@ public static class InputFaults
             {
                 return $"the frame threw {exception}";
             }
-            if (errors.Count > 0)
-                return string.Join("\n", errors.Distinct());
+            if (exceptions.Count > 0)
+                return string.Join("\n", exceptions.Distinct());
             if (StormCondition.IsDeveloperPanelOpen)
             {
                 // The developer's panel is no part of play: it is shut before it can be worked by chance.
