@@ -112,7 +112,7 @@ public static class InputFaults
             if (Await(() => StormCondition.MenuInReach, SettleSeconds) is { } reaching)
                 return Failed(reaching);
             if (!StormCondition.MenuInReach)
-                return Failed($"the menu button stays out of reach after the storm, with {StormCondition.Now}");
+                return Failed($"the menu button stays out of reach, with {StormCondition.Now}");
             if ((Escape() ?? Await(() => StormCondition.Now.MenuOpen, MenuSeconds)) is { } opening)
                 return Failed(opening);
             if (!StormCondition.Now.MenuOpen)
