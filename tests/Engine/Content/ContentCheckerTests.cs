@@ -34,8 +34,10 @@ public sealed class ContentCheckerTests : EngineTest
             "content/scenes/workshop/Crowd.yaml:3: Row2 is one gadget too many",
             "content/scenes/workshop/Typos.yaml:2: unknown key 'att'; did you mean 'at'?",
             "content/scenes/workshop/Typos.yaml:3: unknown Gadget field 'lable'; did you mean 'label'?",
+            "Edgewise.Tests.Engine.Content.Gadget.Away: the code asks for the scene 'Nowhere', which there is not",
         ];
         Assert.All(expected, line => Assert.Contains(line, result.Errors.Select(error => error.ToString())));
+        Assert.DoesNotContain(result.Errors, error => error.ToString().Contains("Gadget.Home"));
         Assert.Contains(typeof(SphereCollider), result.UnusedTypes);
         Assert.DoesNotContain(typeof(BoxCollider), result.UnusedTypes);
     }
