@@ -1,5 +1,6 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
+using Edgewise.Engine.UI;
 using Edgewise.Game.DevTools;
 
 namespace Edgewise.Dev.Faults;
@@ -18,7 +19,7 @@ public sealed record StormResult(string Scene, int Seed, int Frames, int? Failed
 /// <summary>
 /// Plays one scene headless under seeded random input, and checks after every frame that no exception was logged and
 /// that no transform or camera holds a number that is not finite. Then, with the input quiet, the game must
-/// come back to play by itself or by Escape within a bounded time, and Escape must open and close the menu where it
+/// come back to play by itself, by Escape or by the buttons on the screen within a bounded time, and Escape must open and close the menu where it
 /// could before.
 /// </summary>
 public static class InputFaults
@@ -26,8 +27,11 @@ public static class InputFaults
     /// <summary>How long a scene may take to come into play by itself, before the storm and after it.</summary>
     private const float SettleSeconds = 20f;
 
-    /// <summary>How many presses of Escape a player tries, each after waiting a while, before calling the game stuck.</summary>
-    private const int EscapesTried = 6;
+    /// <summary>
+    /// How many times a player presses Escape, and then a button that the screen offers, each after waiting a while,
+    /// before calling the game stuck.
+    /// </summary>
+    private const int EscapesTried = 12;
 
     private const float SecondsBetweenEscapes = 8f;
     private const float MenuSeconds = 3f;
@@ -99,12 +103,20 @@ public static class InputFaults
         storm.Calm();
         if ((Step() ?? Await(() => StormCondition.Now.IsBackTo(calm), SettleSeconds)) is { } calming)
             return Failed(calming);
+        Dictionary<Button, int> pressed = [];
         for (int tries = 0; !StormCondition.Now.IsBackTo(calm); tries++)
         {
             if (tries == EscapesTried)
                 return Failed($"stuck, with {StormCondition.Now} (before the storm, {calm})");
             if ((Escape() ?? Await(() => StormCondition.Now.IsBackTo(calm), SecondsBetweenEscapes)) is { } fault)
                 return Failed(fault);
+            // A screen that Escape does not leave, such as the end of a chapter, is left by a button of its own.
+            if (!StormCondition.Now.IsBackTo(calm) && NextButton(pressed) is { } button)
+            {
+                game.Input.Click(UIRect.Of(button.SceneObject).WorldBounds.Center);
+                if (Await(() => StormCondition.Now.IsBackTo(calm), SecondsBetweenEscapes) is { } pressing)
+                    return Failed(pressing);
+            }
         }
 
         if (menuInReach)
@@ -195,6 +207,18 @@ public static class InputFaults
             game.Input.Release(Key.Escape);
             return Step();
         }
+    }
+
+    /// <summary>The button of the interface that can be clicked now and has been the least, or null.</summary>
+    private static Button? NextButton(Dictionary<Button, int> pressed)
+    {
+        var button = World
+            .FindAll<Button>()
+            .Where(button => button.IsUsable && !UINavigation.IsCovered(button))
+            .MinBy(button => pressed.GetValueOrDefault(button));
+        if (button is not null)
+            pressed[button] = pressed.GetValueOrDefault(button) + 1;
+        return button;
     }
 
     /// <summary>The first transform or camera that holds an infinity or a number that is not one, or null.</summary>
