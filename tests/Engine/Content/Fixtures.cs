@@ -39,13 +39,6 @@ internal sealed class Recipe : Asset
 /// <summary>A component with a field of every kind that content can write.</summary>
 internal sealed class Gadget : Component, IAfterLoad, IChecked
 {
-    // Code that asks for content by name: the first is there, the second is not.
-    [SceneName]
-    private const string Home = "Slow";
-
-    [SceneName]
-    private const string Away = "Nowhere";
-
     public string? label = "unset";
     public Gaits gaits;
     public Color colour;
