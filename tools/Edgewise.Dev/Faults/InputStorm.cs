@@ -4,8 +4,8 @@ using Edgewise.Engine.Input;
 namespace Edgewise.Dev.Faults;
 
 /// <summary>
-/// Seeded random input of every kind that a player's devices and window produce: clicks and drags of every mouse
-/// button, the wheel, leaving the window, Escape, taps, drags and two-finger pinches and twists, the pen, gamepads
+/// Seeded random input of every kind that a player's devices and window produce: clicks and drags of both mouse
+/// buttons, the wheel, leaving the window, Escape, taps, drags and two-finger pinches and twists, the pen, gamepads
 /// coming and going with their buttons, sticks and triggers, and the window resized, minimised and losing its focus.
 /// Device events go into the same queue as the window's; the window's own doings go where the desktop sends them.
 /// </summary>
@@ -37,21 +37,21 @@ internal sealed class InputStorm(Rng random, InputQueue input)
     // A pinch or twist in progress: its two fingers, the point they turn about, and how it changes each frame.
     private (long First, long Second, Vector2 Centre, float Radius, float Angle, float Grow, float Turn)? _pair;
 
-    /// <summary>Frames left before a minimised window is restored; zero while it is shown.</summary>
-    public int MinimisedFrames { get; private set; }
+    // Frames left before a minimised window is restored; zero while it is shown.
+    private int _minimisedFrames;
 
     /// <summary>Sends the input of one frame, and says whether the host should run it: not while minimised.</summary>
     public bool Blow()
     {
-        if (MinimisedFrames > 0 && --MinimisedFrames == 0)
+        if (_minimisedFrames > 0 && --_minimisedFrames == 0)
             Application.SetPaused(false);
-        if (MinimisedFrames > 0)
+        if (_minimisedFrames > 0)
             return false;
 
         for (int gusts = random.Range(0, 4); gusts > 0; gusts--)
             Gust();
         Drift();
-        return MinimisedFrames == 0;
+        return _minimisedFrames == 0;
     }
 
     /// <summary>
@@ -60,9 +60,9 @@ internal sealed class InputStorm(Rng random, InputQueue input)
     /// </summary>
     public void Calm()
     {
-        if (MinimisedFrames > 0)
+        if (_minimisedFrames > 0)
         {
-            MinimisedFrames = 0;
+            _minimisedFrames = 0;
             Application.SetPaused(false);
         }
         Application.SetFocused(true);
@@ -137,7 +137,7 @@ internal sealed class InputStorm(Rng random, InputQueue input)
             case < 92:
                 // Minimised for a moment or for several seconds; the desktop runs no frames meanwhile.
                 Application.SetPaused(true);
-                MinimisedFrames = random.Range(1, 300);
+                _minimisedFrames = random.Range(1, 300);
                 break;
             default:
                 Application.SetFocused(!Application.IsFocused);
