@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using Edgewise.Engine.Storage;
 using Edgewise.Game.DevTools;
 using Edgewise.Game.Flow;
@@ -12,13 +13,17 @@ namespace Edgewise.Dev.Faults;
 /// <summary>
 /// Starts the game on damaged copies of the files that it keeps in its data folder, plays a little, saves and quits,
 /// and checks that nothing escaped as an exception, nothing hung, nothing was written outside the data and cache
-/// folders, and that a save which could not be read is still there, set aside, afterwards.
+/// folders, and that a save which could not be read is still there, set aside, afterwards. Some cases start a second
+/// time on what the first left, which the game must read without setting anything aside.
 /// Case <c>n</c> of seed <c>s</c> damages the same files the same way every time, so that it can be played again alone.
 /// </summary>
-public sealed class FileFuzzer : IDisposable
+public sealed partial class FileFuzzer : IDisposable
 {
-    /// <summary>The scene played in each case: the first of the story, which reads the save's progress.</summary>
+    /// <summary>The scene that the files are made in: the first of the story.</summary>
     public const string Scene = "Gatehouse";
+
+    // Each case plays one of these, which between them read all of the save's progress.
+    private static readonly string[] Scenes = [Scene, "ChapterSelect", "Village"];
 
     private const int FramesPlayed = 20;
     private const int FramesForAnswers = 30;
@@ -81,6 +86,8 @@ public sealed class FileFuzzer : IDisposable
     {
         var random = new Random(unchecked(seed * 100_003 + index));
         var damage = Damage(random);
+        bool again = random.Next(4) == 0;
+        string scene = Scenes[random.Next(Scenes.Length)];
         Lay(damage);
         string[] allowed = [Data, Cache, .. NamedServerFolder()];
         var before = SnapshotOutside(allowed);
@@ -91,7 +98,16 @@ public sealed class FileFuzzer : IDisposable
         var problems = new List<string>();
         Exception? escaped = null;
         var logged = new List<LogEntry>();
-        var worker = new Thread(() => escaped = Play(disk, index, logged))
+        string[] keptOnReturn = [];
+        var worker = new Thread(() =>
+        {
+            escaped = Play(disk, index, scene, logged);
+            if (escaped is not null || !again)
+                return;
+            var kept = KeptAside();
+            escaped = Play(disk, index, scene, logged);
+            keptOnReturn = [.. KeptAside().Except(kept)];
+        })
         {
             IsBackground = true,
             Name = $"case {index}",
@@ -102,7 +118,15 @@ public sealed class FileFuzzer : IDisposable
         if (!ended)
         {
             _hung = true;
-            return new(seed, index, damage, [$"hung: still running after {Watchdog.TotalSeconds:0} s"], [], Hung: true);
+            return new(
+                seed,
+                index,
+                scene,
+                damage,
+                [$"hung: still running after {Watchdog.TotalSeconds:0} s"],
+                [],
+                Hung: true
+            );
         }
 
         if (escaped is not null)
@@ -116,8 +140,11 @@ public sealed class FileFuzzer : IDisposable
         problems.AddRange(disk.Outside.Distinct().Select(change => $"changed outside the data folder: {change}"));
         problems.AddRange(Differences(before, SnapshotOutside(allowed), allowed));
         problems.AddRange(LostSaves(damage));
+        problems.AddRange(
+            keptOnReturn.Select(file => $"the game could not read back what it wrote, and kept aside {file}")
+        );
         var log = logged.Where(entry => entry.Level != LogLevel.Info).Select(entry => entry.ToString()).ToList();
-        return new(seed, index, damage, problems, log, Hung: false)
+        return new(seed, index, scene, damage, problems, log, Hung: false)
         {
             UnreadableSave = damage.Any(file => IsSave(file.Name) && !IsReadableSave(file.Bytes)),
         };
@@ -141,9 +168,21 @@ public sealed class FileFuzzer : IDisposable
             && SaveDataSystem.Decode(file[(2 + length)..]) is { Version: SaveData.CURRENT_VERSION };
     }
 
+    // Files that the game has set aside because it could not read them.
+    private HashSet<string> KeptAside() =>
+        [
+            .. Directory
+                .EnumerateFiles(Data, "*", SearchOption.AllDirectories)
+                .Where(path => KeptName().IsMatch(path))
+                .Select(path => Path.GetRelativePath(Data, path)),
+        ];
+
+    [GeneratedRegex(@"\.(kept|unreadable)\.\d+$")]
+    private static partial Regex KeptName();
+
     private static bool IsSave(string name) => name.EndsWith(".sav", StringComparison.Ordinal);
 
-    private Exception? Play(WatchedDisk disk, int index, List<LogEntry> logged)
+    private Exception? Play(WatchedDisk disk, int index, string scene, List<LogEntry> logged)
     {
         HeadlessHost? game = null;
         try
@@ -152,8 +191,10 @@ public sealed class FileFuzzer : IDisposable
             game = new HeadlessHost(Host(disk, index));
             var running = game;
             DirectStart.Boot(() => running.Step());
-            DirectStart.Load(Scene);
+            DirectStart.Load(scene);
             game.Step(FramesPlayed);
+            if (World.ActiveScene.Name != scene)
+                throw new InvalidOperationException($"{scene} did not open; {World.ActiveScene.Name} is open.");
             Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
             game.Step(FramesForAnswers);
             // Minimised and restored: the platform reads its configuration again.
@@ -356,6 +397,7 @@ public sealed record Damaged(string Name, byte[] Bytes, string How);
 public sealed record CaseResult(
     int Seed,
     int Index,
+    string Scene,
     List<Damaged> Damage,
     List<string> Problems,
     List<string> Log,
@@ -368,7 +410,7 @@ public sealed record CaseResult(
     public bool UnreadableSave { get; init; }
 
     public override string ToString() =>
-        $"case {Index} of seed {Seed}: "
+        $"case {Index} of seed {Seed}, in {Scene}: "
         + string.Join(" | ", Damage.Select(file => $"{file.Name}: {file.How}"))
         + string.Concat(Problems.Select(problem => $"\n  {Shortened(problem)}"));
 

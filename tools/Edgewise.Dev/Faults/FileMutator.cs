@@ -186,7 +186,8 @@ internal sealed class FileMutator(Random random, IReadOnlyList<byte[]> others, I
         return [.. data];
     }
 
-    // Text that parses may still hold an escape that cannot be written back, such as half a surrogate pair.
+    // Text that parses may still hold an escape that cannot be written back, such as half a surrogate pair, or a
+    // key twice, which only shows when the object is walked.
     private byte[]? TryMutateJson(JsonNode root)
     {
         int steps = Steps.Count;
@@ -194,7 +195,7 @@ internal sealed class FileMutator(Random random, IReadOnlyList<byte[]> others, I
         {
             return MutateJson(root);
         }
-        catch (InvalidOperationException)
+        catch (Exception error) when (error is InvalidOperationException or ArgumentException)
         {
             Steps.RemoveRange(steps, Steps.Count - steps);
             return null;
