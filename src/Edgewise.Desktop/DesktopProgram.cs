@@ -30,8 +30,14 @@ public static class DesktopProgram
                 CacheFolder = Folders.CreateCache(),
                 PicturesFolder = Folders.Pictures,
             };
+            // Before anything is written there, the log included.
+            using var folderLock = DataFolderLock.Take(host.DataFolder);
             using var log = new LogFile(Path.Combine(host.DataFolder, "edgewise.log"));
             Log.Written += log.Write;
+            if (folderLock.Problem is { } problem)
+                Log.Warning(
+                    $"The data folder cannot be locked, so another copy of the game could write there too: {problem}"
+                );
             using var window = new GameWindow();
             using var game = new DesktopHost(host, window);
             World.Enter(Build(buildFirstScene));
@@ -41,9 +47,20 @@ public static class DesktopProgram
         catch (StartupException failure)
         {
             Console.Error.WriteLine(failure.Message);
+            if (failure.IsForThePlayer)
+                ShowMessage(failure.Message);
             return 1;
         }
     }
+
+    // Started from a menu, the game has no terminal to print to. Without a display this shows nothing.
+    private static unsafe void ShowMessage(string message) =>
+        SDL.SDL3.SDL_ShowSimpleMessageBox(
+            SDL.SDL_MessageBoxFlags.SDL_MESSAGEBOX_INFORMATION,
+            "Edgewise",
+            message,
+            null
+        );
 
     private static Scene Build(Func<Scene> buildScene)
     {

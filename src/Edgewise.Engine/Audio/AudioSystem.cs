@@ -6,6 +6,7 @@ namespace Edgewise.Engine.Audio;
 public static class AudioSystem
 {
     /// <summary>A global parameter that is 1 while scaled time stands still, and 0 otherwise.</summary>
+    [SoundParameterName]
     public const string TimeStoppedParameter = "time_stopped";
 
     // Libraries never change, so runs that share a process share them too.
@@ -55,11 +56,19 @@ public static class AudioSystem
     }
 
     /// <summary>An object's own value hides the global one.</summary>
-    public static void SetParameter(string name, float value, SceneObject? target) =>
-        Send(new(AudioCommandKind.SetParameter, EmitterOf(target), name, value));
+    public static void SetParameter(string name, float value, SceneObject? target)
+    {
+        if (IsKnown(Library.Parameters.Contains(name), "sound parameter", name, target))
+            Send(new(AudioCommandKind.SetParameter, EmitterOf(target), name, value));
+    }
 
-    public static void SetSwitch(string group, string state, SceneObject? target) =>
-        Send(new(AudioCommandKind.SetSwitch, EmitterOf(target), group, State: state));
+    public static void SetSwitch(string group, string state, SceneObject? target)
+    {
+        if (Library.Switches.Contains(new(group, state)))
+            Send(new(AudioCommandKind.SetSwitch, EmitterOf(target), group, State: state));
+        else
+            IsKnown(false, "sound switch", $"{group}/{state}", target);
+    }
 
     /// <summary>The empty name chooses the library's first bus.</summary>
     public static void SetSendBus(string bus, SceneObject target)

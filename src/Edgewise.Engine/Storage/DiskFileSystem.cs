@@ -10,10 +10,17 @@ public class DiskFileSystem(bool durable = true) : IFileSystem
 
     public virtual void Write(string path, ReadOnlySpan<byte> bytes)
     {
-        using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        using var file = Create(path);
         file.Write(bytes);
-        file.Flush(flushToDisk: durable);
+        if (file is FileStream stored)
+            stored.Flush(flushToDisk: durable);
+        else
+            file.Flush();
     }
+
+    /// <summary>Creates or truncates a file for <see cref="Write"/>.</summary>
+    protected virtual Stream Create(string path) =>
+        new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
 
     public void Move(string from, string to) => File.Move(from, to, overwrite: true);
 

@@ -1,4 +1,5 @@
 using Edgewise.Engine.Physics;
+using Edgewise.Game.Flow;
 
 namespace Edgewise.Tests.Engine.Content;
 
@@ -38,5 +39,24 @@ public sealed class ContentCheckerTests : EngineTest
         Assert.All(expected, line => Assert.Contains(line, result.Errors.Select(error => error.ToString())));
         Assert.Contains(typeof(SphereCollider), result.UnusedTypes);
         Assert.DoesNotContain(typeof(BoxCollider), result.UnusedTypes);
+    }
+
+    // With the real content the game's own names are all there, as the shipped content check shows; with none, the
+    // sounds and strings that its code asks for are missing.
+    [Fact]
+    public void ANameThatCodeAsksForMustExist()
+    {
+        Restart(host => host with { ContentFolder = "", Assemblies = [typeof(GameStart).Assembly] });
+
+        string[] errors = [.. ContentChecker.Run().Errors.Select(error => error.ToString())];
+
+        Assert.Contains(
+            "Edgewise.Game.Flow.GameStart.SplashSound: the code asks for the sound event 'amb_splash_screen_play', which there is not",
+            errors
+        );
+        Assert.Contains(
+            "Edgewise.Game.Platform.NativeSharingDesktop.SharedToKey: the code asks for the string 'platform.shared', which there is not",
+            errors
+        );
     }
 }

@@ -40,7 +40,8 @@ public sealed class SeasonTests : CharacterTest
 
     [Theory]
     [InlineData("SpringStage", "SongStage", 1, 0, false)]
-    [InlineData("DuetStage", "NewChapterStage", 1, 2, true)]
+    [InlineData("DuetStage", "StarsStage", 1, 2, true)]
+    [InlineData("StarsStage", "NewChapterStage", 1, 3, true)]
     public void ARestartShowsEarlierStagesPassedAndLaterOnesNotYet(
         string done,
         string resumed,
@@ -159,7 +160,7 @@ public sealed class SeasonTests : CharacterTest
         ReloadSave();
 
         Assert.Equal(
-            (1, 3, true),
+            (1, 4, true),
             (Progress.CurrentLiveOpsPhase, Progress.CurrentLiveOpsStage, Progress.CurrentLiveOpsSeasonComplete)
         );
     }

@@ -4,7 +4,12 @@ namespace Edgewise.Engine.Content;
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property | AttributeTargets.Parameter)]
 public abstract class KnownNameAttribute(string kind) : Attribute
 {
+    /// <summary>What the text names, as an error message calls it: "sound event".</summary>
+    internal string Kind => kind;
+
     protected abstract IEnumerable<string> Names { get; }
+
+    internal bool Knows(string name) => name.Length == 0 || IsKnown(name);
 
     protected virtual bool IsKnown(string name) => Names.Contains(name);
 

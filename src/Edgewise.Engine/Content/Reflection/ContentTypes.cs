@@ -13,9 +13,10 @@ public sealed class ContentTypes
 
     internal ContentTypes(IEnumerable<Assembly> assemblies)
     {
+        Assemblies = [.. assemblies];
         _concrete =
         [
-            .. assemblies
+            .. Assemblies
                 .SelectMany(assembly => assembly.GetTypes())
                 .Where(type => !type.IsAbstract && !type.ContainsGenericParameters && !type.FullName!.Contains('<'))
                 .OrderBy(type => type.FullName, StringComparer.Ordinal),
@@ -25,6 +26,9 @@ public sealed class ContentTypes
         ObjectShorthands = CreateAll<IObjectShorthand>().ToDictionary(shorthand => shorthand.Key);
         SceneShorthands = CreateAll<ISceneShorthand>().ToDictionary(shorthand => shorthand.Key);
     }
+
+    /// <summary>The assemblies whose types these are.</summary>
+    internal IReadOnlyList<Assembly> Assemblies { get; }
 
     internal Dictionary<string, IObjectShorthand> ObjectShorthands { get; }
     internal Dictionary<string, ISceneShorthand> SceneShorthands { get; }

@@ -16,6 +16,7 @@ public sealed class CharacterLocomotionAudio : Component, IChecked
         StairsDown = 4,
     }
 
+    [SoundSwitchName]
     private const string _audioFaceTypeSwitchGroup = "fs_surface_type";
 
     private static readonly MovementAudioType[] _movementTypes = Enum.GetValues<MovementAudioType>();

@@ -1,3 +1,4 @@
+using Edgewise.Engine.Audio;
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.Core;
 using Edgewise.Game.Navigation;
@@ -7,6 +8,7 @@ namespace Edgewise.Game.Characters;
 /// <summary>Pans a character's sounds by its place on the screen, and silences its footsteps off it.</summary>
 public sealed class PanningObjectAudio : Component
 {
+    [SoundParameterName]
     private const string _parameterName = "screen_x_position";
 
     /// <summary>The part of the viewport that counts as on screen.</summary>

@@ -1,3 +1,4 @@
+using Edgewise.Engine.Audio;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Core;
 using Edgewise.Game.UI;
@@ -15,7 +16,10 @@ public sealed class CharacterBubbleController : Component
         Right,
     }
 
+    [SoundEventName]
     private const string SPEECH_BUBBLE_SHOW_AUDIO = "storyteller_ui_appear";
+
+    [SoundEventName]
     private const string SPEECH_BUBBLE_HIDE_AUDIO = "storyteller_ui_disappear";
 
     /// <summary>A bubble at the side floats lower by this share.</summary>

@@ -7,6 +7,7 @@ namespace Edgewise.Game.Core;
 /// <summary>A scene's default emitter, with its start and stop events. The first one loads the sound banks.</summary>
 public sealed class SceneAudio : Service<SceneAudio>
 {
+    [SoundEventName]
     private const string PAUSE_MENU_RESET_EVENT = "game_pause_state_initialise";
 
     private static readonly string[] ALL_SOUNDBANKS =

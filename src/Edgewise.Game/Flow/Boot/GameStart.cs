@@ -1,3 +1,4 @@
+using Edgewise.Engine.Audio;
 using Edgewise.Game.Core;
 using Edgewise.Game.UI;
 
@@ -7,6 +8,12 @@ namespace Edgewise.Game.Flow;
 public sealed class GameStart : Component
 {
     public const string SceneName = "GameStartScene";
+
+    [SoundBankName]
+    private const string SplashBank = "PLK3_Splash_Screen";
+
+    [SoundEventName]
+    private const string SplashSound = "amb_splash_screen_play";
 
     // The splash holds for about a second, however little of it the warm-up takes.
     private const float WarmUpSeconds = 1f;
@@ -49,8 +56,8 @@ public sealed class GameStart : Component
 
     private IEnumerator<Wait> ShowSplash(bool isNewPlayer)
     {
-        AudioEventManager.LoadBank("PLK3_Splash_Screen");
-        AudioEventManager.PostEvent("amb_splash_screen_play", SceneObject);
+        AudioEventManager.LoadBank(SplashBank);
+        AudioEventManager.PostEvent(SplashSound, SceneObject);
         if (isNewPlayer)
             _audioSplashScreen.ShowFirstPlaySplashScreen();
         else

@@ -88,8 +88,22 @@ public sealed class SaveDataSystem
     {
         if (SaveData is null || _recordIsAnotherPlayers)
             return;
-        if (!_saveSlotsSystem.Save(_saveSlot, SaveDataToBytes(), saveLocallyOnly: saveToLocalOnly))
+        // A failure inside the call is the local file's, already reported; only one that comes later is the upload's.
+        var stored = false;
+        stored = _saveSlotsSystem.Save(
+            _saveSlot,
+            SaveDataToBytes(),
+            commitCallback: saveToLocalOnly ? null : (result, _) => OnUploaded(stored, result),
+            saveLocallyOnly: saveToLocalOnly
+        );
+        if (!stored)
             D.Error("The game could not be saved. The previous save is unchanged.");
+    }
+
+    private static void OnUploaded(bool stored, ResultCode result)
+    {
+        if (stored && !result.IsSuccess())
+            Log.Warning($"The game is saved on this machine, but its cloud copy could not be updated ({result}).");
     }
 
     public byte[] SaveDataToBytes() =>

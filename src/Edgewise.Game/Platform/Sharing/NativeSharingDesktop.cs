@@ -10,6 +10,7 @@ namespace Edgewise.Game.Platform;
 /// </summary>
 public sealed class NativeSharingDesktop : NativeSharingPlatform
 {
+    [StringKey]
     private const string SharedToKey = "platform.shared";
 
     public static string ExportFolder => Path.Combine(Application.Host.DataFolder, "Shared");

@@ -1,3 +1,4 @@
+using Edgewise.Engine.Audio;
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.Core;
 using Edgewise.Game.Flow;
@@ -14,7 +15,10 @@ namespace Edgewise.Game.Puzzles;
 /// </summary>
 public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
 {
+    [SoundEventName]
     public const string MANDALA_PROGRESS_COMPLETE_AUDIO = "mandala_complete";
+
+    [SoundEventName]
     public const string MANDALA_PROGRESS_STOP_AUDIO = "mandala_draw_progress_stop";
 
     /// <summary>The share of a gap that is left after a smoothing time.</summary>

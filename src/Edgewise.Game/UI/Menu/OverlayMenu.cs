@@ -1,3 +1,4 @@
+using Edgewise.Engine.Audio;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Core;
 using Edgewise.Game.Flow;
@@ -7,14 +8,31 @@ namespace Edgewise.Game.UI;
 /// <summary>The corner menu: a home button that opens, closes or goes back, and three buttons that slide out of it.</summary>
 public sealed class OverlayMenu : Component
 {
+    [SoundEventName]
     public const string MENU_ENTER_AUDIO = "ui_pause_menu_enter";
+
+    [SoundEventName]
     public const string MENU_EXIT_AUDIO = "ui_pause_menu_exit";
+
+    [SoundEventName]
     public const string MENU_BACK_AUDIO = "ui_pause_menu_back";
+
+    [SoundEventName]
     public const string MENU_INTERACT_AUDIO = "ui_pause_menu_interact_default";
+
+    [SoundEventName]
     public const string OPEN_CAMERA_AUDIO = "ui_pause_menu_camera_mode";
+
+    [SoundEventName]
     public const string RETURN_TO_VILLAGE_AUDIO = "ui_pause_menu_return_to_village";
+
+    [SoundEventName]
     public const string OPEN_PREFERENCES_AUDIO = "ui_pause_menu_preferences";
+
+    [SoundEventName]
     public const string TAKE_PICTURE_AUDIO = "ui_camera_mode_take_picture";
+
+    [SoundEventName]
     public const string TOGGLE_BUTTON_AUDIO = "ui_pause_menu_toggle";
 
     [Authored]

@@ -1,3 +1,4 @@
+using Edgewise.Engine.Audio;
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Core;
@@ -10,6 +11,7 @@ namespace Edgewise.Game.UI;
 /// <summary>Closes a chapter: shows the tokens and milestones so far, and offers the picture of the finished mandala.</summary>
 public sealed class EndOfChapterUI : Component, IChecked
 {
+    [SoundEventName]
     private const string OPEN_MANDALA_SCREENSHOT_AUDIO = "ui_mandala_screenshot";
 
     [Authored(Required = true)]

@@ -14,8 +14,13 @@ namespace Edgewise.Game.UI;
 /// </summary>
 public sealed class UIScreenManager : Service<UIScreenManager>
 {
+    [SoundEventName]
     public const string RESUME_TITLE_CARD_OPENED = "ui_title_card_resume";
+
+    [SoundEventName]
     public const string RESUME_TITLE_CARD_CLOSED = "ui_title_card_resume_button";
+
+    [SoundEventName]
     private const string ForceExitAudio = "ui_pause_menu_force_exit";
     private const float LongestCoveredStart = 3;
 

@@ -5,7 +5,10 @@ namespace Edgewise.Game.Input;
 /// <summary>Plays a mover's presets while it moves or is held, and feeds them its pose and speed.</summary>
 public sealed class MoverAudio
 {
+    [AssetName(typeof(MoverAudioPreset))]
     private const string _draggerDefaultPreset = "DefaultDragger";
+
+    [AssetName(typeof(MoverAudioPreset))]
     private const string _rotatorDefaultPreset = "DefaultRotator";
 
     /// <summary>Sends nothing further. Sounds that are playing go on.</summary>

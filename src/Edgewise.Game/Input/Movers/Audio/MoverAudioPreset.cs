@@ -6,9 +6,38 @@ namespace Edgewise.Game.Input;
 /// <summary>One sound of a mover: its events, the parameters that follow the motion, and fixed tuning from 0 to 100.</summary>
 public sealed class MoverAudioPreset : Asset
 {
+    [SoundSwitchName]
     private const string _speedDirectionSwitchGroup = "mover_direction";
+
+    [SoundSwitchName("mover_direction")]
     private const string _speedDirectionSwitchStateTowardsMax = "towards_max";
+
+    [SoundSwitchName("mover_direction")]
     private const string _speedDirectionSwitchStateTowardsMin = "towards_min";
+
+    [SoundParameterName]
+    private const string TweakHighpass = "mover_tweak_highpass";
+
+    [SoundParameterName]
+    private const string TweakLowpass = "mover_tweak_lowpass";
+
+    [SoundParameterName]
+    private const string TweakPitch = "mover_tweak_pitch";
+
+    [SoundParameterName]
+    private const string TweakSendDelayLong = "mover_tweak_send_delay_long";
+
+    [SoundParameterName]
+    private const string TweakSendVerbExlong = "mover_tweak_send_verb_exlong";
+
+    [SoundParameterName]
+    private const string TweakSendVerbLong = "mover_tweak_send_verb_long";
+
+    [SoundParameterName]
+    private const string TweakSendVerbShort = "mover_tweak_send_verb_short";
+
+    [SoundParameterName]
+    private const string TweakVolume = "mover_tweak_volume";
 
     [Authored]
     private bool _triggerEventsOnInteraction;
@@ -69,14 +98,14 @@ public sealed class MoverAudioPreset : Asset
 
     public void UpdateTweakParameters(SceneObject target)
     {
-        AudioEventManager.PostRTPC("mover_tweak_highpass", _highPass, target);
-        AudioEventManager.PostRTPC("mover_tweak_lowpass", _lowPass, target);
-        AudioEventManager.PostRTPC("mover_tweak_pitch", _pitch, target);
-        AudioEventManager.PostRTPC("mover_tweak_send_delay_long", _sendDelayLong, target);
-        AudioEventManager.PostRTPC("mover_tweak_send_verb_exlong", _sendVerbExLong, target);
-        AudioEventManager.PostRTPC("mover_tweak_send_verb_long", _sendVerbLong, target);
-        AudioEventManager.PostRTPC("mover_tweak_send_verb_short", _sendVerbShort, target);
-        AudioEventManager.PostRTPC("mover_tweak_volume", _volume, target);
+        AudioEventManager.PostRTPC(TweakHighpass, _highPass, target);
+        AudioEventManager.PostRTPC(TweakLowpass, _lowPass, target);
+        AudioEventManager.PostRTPC(TweakPitch, _pitch, target);
+        AudioEventManager.PostRTPC(TweakSendDelayLong, _sendDelayLong, target);
+        AudioEventManager.PostRTPC(TweakSendVerbExlong, _sendVerbExLong, target);
+        AudioEventManager.PostRTPC(TweakSendVerbLong, _sendVerbLong, target);
+        AudioEventManager.PostRTPC(TweakSendVerbShort, _sendVerbShort, target);
+        AudioEventManager.PostRTPC(TweakVolume, _volume, target);
     }
 
     private void Post(SoundParameter local, SoundParameter global, float value, SceneObject target)

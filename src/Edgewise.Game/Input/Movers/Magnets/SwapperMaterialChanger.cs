@@ -1,4 +1,5 @@
 using Edgewise.Engine.Animation;
+using Edgewise.Engine.Audio;
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.Core;
 using Edgewise.Game.Flow;
@@ -8,7 +9,10 @@ namespace Edgewise.Game.Input;
 /// <summary>Shows, in colour, motion and sound, which of a loose piece's two magnets is holding.</summary>
 public sealed class SwapperMaterialChanger : Component
 {
+    [SoundEventName]
     private const string EVENT_ACTIVE = "magnet_block_active";
+
+    [SoundEventName]
     private const string EVENT_INACTIVE = "magnet_block_inactive";
 
     // Attach points settle their power in a scene's first frames, and should not be heard doing so.

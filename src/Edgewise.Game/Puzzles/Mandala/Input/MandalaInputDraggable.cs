@@ -1,3 +1,4 @@
+using Edgewise.Engine.Audio;
 using Edgewise.Engine.Physics;
 using Edgewise.Game.Core;
 using Edgewise.Game.Input;
@@ -10,12 +11,23 @@ namespace Edgewise.Game.Puzzles;
 /// </summary>
 public sealed class MandalaInputDraggable : Component, IDraggable
 {
+    [SoundEventName]
     public const string MANDALA_DRAW_START_AUDIO = "mandala_draw_start";
+
+    [SoundEventName]
     public const string MANDALA_DRAW_STOP_AUDIO = "mandala_draw_stop";
+
+    [SoundEventName]
     public const string MANDALA_PROGRESS_START_AUDIO = "mandala_draw_progress_start";
     public const string MANDALA_PROGRESS_STOP_AUDIO = MandalaSystem.MANDALA_PROGRESS_STOP_AUDIO;
+
+    [SoundParameterName]
     public const string MANDALA_DRAW_SPEED_AUDIO = "mandala_draw_speed";
+
+    [SoundParameterName]
     public const string MANDALA_RADIAL_POSITION_AUDIO = "mandala_radial_position";
+
+    [SoundParameterName]
     public const string MANDALA_COMPLETION_AMOUNT_AUDIO = "mandala_completion_amount";
 
     [Authored(Required = true)]

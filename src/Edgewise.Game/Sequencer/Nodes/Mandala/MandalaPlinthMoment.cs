@@ -1,3 +1,4 @@
+using Edgewise.Engine.Audio;
 using Edgewise.Game.Core;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
@@ -8,6 +9,7 @@ namespace Edgewise.Game.GameLogic;
 /// <summary>Plays an opening bookmark, gives the input to the mandala until the staff is tapped, and plays a closing one.</summary>
 public sealed class MandalaPlinthMoment : RoutineNode
 {
+    [SoundEventName]
     public const string MANDALA_STAFF_TAP_AUDIO = "mandala_staff_tap";
 
     [Authored, ValidateObject]

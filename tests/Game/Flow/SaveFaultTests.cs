@@ -1,0 +1,155 @@
+using System.Diagnostics;
+using Edgewise.Game.DevTools;
+using Edgewise.Game.Flow;
+
+namespace Edgewise.Tests.Game.Flow;
+
+/// <summary>A drive or a cloud that fails while the game plays: it says so, plays on, and the old save stays whole.</summary>
+public sealed class SaveFaultTests : GameTest
+{
+    private readonly FaultyDisk _disk = new();
+    private readonly List<string> _lockedFolders = [];
+
+    public enum Fault
+    {
+        FullDisk,
+        ReadOnlyFolder,
+    }
+
+    private string AccountFolder => Path.Combine(DataFolder, "CloudSave", "Default");
+    private string SaveFile => Path.Combine(AccountFolder, "SaveSlot1_1.sav");
+    private string PlatformFolder => Path.Combine(DataFolder, "Platform");
+
+    [Theory]
+    [InlineData(Fault.FullDisk)]
+    [InlineData(Fault.ReadOnlyFolder)]
+    public void ASaveThatTheDriveRefusesIsLoggedPlayGoesOnAndTheOldSaveStaysUntilTheDriveTakesOneAgain(Fault fault)
+    {
+        StartOnTheDisk(chapter: 3);
+        var before = Snapshot(AccountFolder);
+        Save.GameProgressData.StartChapterFromBeginning(5);
+
+        if (fault == Fault.FullDisk)
+            _disk.FailWrite = _ => true;
+        else
+            MakeReadOnly(DataFolder);
+        Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
+        Assert.Contains(Game.TakeErrors(), error => error.Message.Contains("could not be saved"));
+
+        Assert.Equal("Gatehouse", Open("Gatehouse").Name);
+        Game.RunFor(2);
+        Systems.OnApplicationPause(true);
+        Assert.All(Game.TakeErrors(), error => Assert.Contains("could not be saved", error.Message));
+        Assert.Equal(before, Snapshot(AccountFolder));
+        Assert.Equal(5, Save.GameProgressData.NumChaptersCompleted);
+
+        _disk.FailWrite = null;
+        MakeWritable();
+        Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
+        Reboot();
+        Assert.Equal(5, Save.GameProgressData.NumChaptersCompleted);
+    }
+
+    [Fact]
+    public void ACloudThatFailsIsLoggedPlayGoesOnOnTheLocalSaveAndItsOwnCopyStaysWhole()
+    {
+        StartOnTheDisk(chapter: 3);
+        Game.RunFor(1);
+        var cloud = Snapshot(PlatformFolder);
+        Assert.NotEmpty(cloud);
+
+        _disk.FailWrite = path => path.StartsWith(PlatformFolder, StringComparison.Ordinal);
+        Save.GameProgressData.StartChapterFromBeginning(5);
+        Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
+        Game.RunFor(1);
+
+        Assert.Contains(Game.Logged, entry => entry.Message.Contains("cloud copy could not be updated"));
+        Assert.Equal(cloud, Snapshot(PlatformFolder));
+        Assert.Equal("Gatehouse", Open("Gatehouse").Name);
+        Game.RunFor(1);
+        _disk.FailWrite = null;
+        Reboot();
+        Assert.Equal(5, Save.GameProgressData.NumChaptersCompleted);
+    }
+
+    public override void Dispose()
+    {
+        MakeWritable();
+        base.Dispose();
+    }
+
+    /// <summary>Restarts on the faulty disk with a save of so many chapters, stored and uploaded.</summary>
+    private void StartOnTheDisk(int chapter)
+    {
+        Save.GameProgressData.StartChapterFromBeginning(chapter);
+        Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
+        Game.RunFor(1);
+        Restart(host => host with { Files = _disk });
+        DirectStart.Boot(() => Game.Step());
+        Assert.Equal(chapter, Save.GameProgressData.NumChaptersCompleted);
+        Assert.True(File.Exists(SaveFile));
+    }
+
+    private static SortedDictionary<string, string> Snapshot(string folder) =>
+        new(
+            Directory
+                .GetFiles(folder, "*", SearchOption.AllDirectories)
+                .ToDictionary(
+                    path => Path.GetRelativePath(folder, path),
+                    path => Convert.ToHexString(File.ReadAllBytes(path))
+                ),
+            StringComparer.Ordinal
+        );
+
+    /// <summary>
+    /// Takes away the right to change the folders. A user who may change any file anyway is kept out by marking
+    /// the folders unchangeable, where the file system allows it.
+    /// </summary>
+    private void MakeReadOnly(string folder)
+    {
+        var folders = Directory.GetDirectories(folder, "*", SearchOption.AllDirectories).Prepend(folder).ToList();
+        foreach (var each in folders)
+            File.SetUnixFileMode(each, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        _lockedFolders.AddRange(folders);
+        if (Environment.IsPrivilegedProcess)
+            Chattr("+i", folders);
+        string probe = Path.Combine(folder, "probe");
+        try
+        {
+            File.WriteAllText(probe, "");
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return;
+        }
+        File.Delete(probe);
+        MakeWritable();
+        Assert.Skip("This user can write into read-only folders here.");
+    }
+
+    private void MakeWritable()
+    {
+        if (_lockedFolders.Count == 0)
+            return;
+        if (Environment.IsPrivilegedProcess)
+            Chattr("-i", _lockedFolders);
+        foreach (var folder in _lockedFolders)
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        _lockedFolders.Clear();
+    }
+
+    private static void Chattr(string change, IEnumerable<string> folders)
+    {
+        try
+        {
+            using var chattr = Process.Start(
+                new ProcessStartInfo("chattr", [change, .. folders]) { RedirectStandardError = true }
+            );
+            chattr!.WaitForExit();
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            // Without the tool the folders stay as the mode left them.
+        }
+    }
+}
