@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Input;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 
@@ -146,5 +147,53 @@ public sealed class ShowHintsTests : CharacterTest
         Game.Step();
         Assert.Equal(0f, Shown.Tap);
         Assert.Equal(after == ShowHints.State.Finish, !_scene.Get<ShowHints>("Lesson").SceneObject.Active);
+    }
+}
+
+public sealed class QuaysideLessonTests : CharacterTest
+{
+    private Scene _scene = null!;
+
+    private ShowHints Lesson => _scene.Get<ShowHints>("Lesson");
+
+    private float Slide => MathF.Round(_scene.Get<Renderer>("Lesson/SlideHint").OwnMaterial.Color.A, 2);
+
+    /// <summary>Enters the quay and waits until the lesson is asking her to walk.</summary>
+    private void AwaitTapHint()
+    {
+        _scene = Open("Quayside");
+        AwaitFadeIn();
+        RunUntil(() => Lesson.CurrentState == ShowHints.State.ShowWalkHint);
+    }
+
+    [Fact]
+    public void Taking_hold_of_the_gangway_before_she_has_walked_brings_the_slide_hint_at_once()
+    {
+        AwaitTapHint();
+        var handle = PixelOf(_scene.Get<Transform>("Gangway/Handle").Position);
+
+        // Dragged across its rails, the gangway stays where it is.
+        Game.Input.MoveMouse(handle);
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        Game.Input.MoveMouse(handle + new Vector2(12, 24));
+        Game.RunFor(1.2f);
+
+        Assert.Equal((ShowHints.State.ShowMoverHint, 1f), (Lesson.CurrentState, Slide));
+        Game.Input.Release(MouseButton.Left);
+    }
+
+    [Fact]
+    public void A_gangway_already_slid_into_line_brings_no_hint_at_the_brink()
+    {
+        AwaitTapHint();
+        _scene.Get<Mover>("Gangway").translator.SetDisplacement(-3);
+
+        WalkTo(Top(-1, 0, 0), () => Assert.Equal(0f, Slide));
+        for (int frame = 0; frame < 240; frame++)
+        {
+            Game.Step();
+            Assert.Equal(0f, Slide);
+        }
     }
 }

@@ -49,6 +49,9 @@ public sealed class ShowHints : Component, IChecked
 
     public State CurrentState => _currentState;
 
+    /// <summary>Whether the mover has gone far enough to count, so that a scene can leave its hint out.</summary>
+    public bool MoverHasMoved => _moverHasMoved;
+
     public void Check(ContentReport report)
     {
         report.Require(character is not null, "the lesson needs the character whose walking it teaches", this);
