@@ -106,7 +106,15 @@ public sealed partial class FileFuzzer : IDisposable
                 return;
             var kept = KeptAside();
             escaped = Play(disk, index, scene, logged);
-            keptOnReturn = [.. KeptAside().Except(kept)];
+            // A damaged file that the first start left alone, as under another account, may be met only now.
+            keptOnReturn =
+            [
+                .. KeptAside()
+                    .Except(kept)
+                    .Where(file =>
+                        !damage.Any(damaged => File.ReadAllBytes(Path.Combine(Data, file)).SequenceEqual(damaged.Bytes))
+                    ),
+            ];
         })
         {
             IsBackground = true,
