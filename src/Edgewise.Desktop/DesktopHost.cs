@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Edgewise.Desktop.Audio;
 using Edgewise.Desktop.Graphics;
@@ -18,6 +19,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FramePacer _pacer = new(TimeProvider.System, GameWindow.Sleep);
     private readonly PosixSignalRegistration[] _signals;
     private volatile bool _signalled;
+    private bool _hasPresented;
 
     /// <summary>Starts the application, with the window as its screen and its source of input.</summary>
     public DesktopHost(Host host, GameWindow window)
@@ -28,6 +30,9 @@ public sealed class DesktopHost : IDisposable
         FitScreenToWindow();
         window.FocusChanged += Application.SetFocused;
     }
+
+    /// <summary>The start of the line that the log gets when the first frame has been shown, followed by its time.</summary>
+    public const string FirstFrameShown = "First frame shown after ";
 
     /// <summary>True once the window was closed or the process was asked to end.</summary>
     public bool IsQuitting => _signalled || _window.IsCloseRequested;
@@ -55,6 +60,12 @@ public sealed class DesktopHost : IDisposable
         FitScreenToWindow();
         Application.RunFrame(frameTime ?? elapsed);
         _window.Present();
+        if (!_hasPresented)
+        {
+            _hasPresented = true;
+            using var process = Process.GetCurrentProcess();
+            Log.Info($"{FirstFrameShown}{(DateTime.Now - process.StartTime).TotalMilliseconds:0} ms");
+        }
     }
 
     /// <summary>Raises focus-lost, pause and quit, and stops the application.</summary>

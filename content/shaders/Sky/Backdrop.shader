@@ -1,13 +1,13 @@
-// Fills the view behind everything: the graded sky, its sun or moon, stars, rising motes and drifting clouds.
+// Fills the view behind everything: the graded sky, its sun or moon, stars, rising motes and drifting clouds. It lies on
+// the far plane and tests depth, so it is drawn after the opaque queues and only where nothing else is.
 queue background
 cull off
-depthTest always
 depthWrite off
 ---
 #include "include/sky.glsl"
 
 #vertex
-void main() { gl_Position = vec4(aPosition.xy * 2.0, 0.0, 1.0); }
+void main() { gl_Position = vec4(aPosition.xy * 2.0, 1.0, 1.0); }
 
 #fragment
 vec3 scatter(vec2 cell) {

@@ -19,6 +19,9 @@ public static class AudioSystem
     /// <summary>The sound files of the host's content, read on first use.</summary>
     public static SoundLibrary Library => _library ?? Open();
 
+    /// <summary>The objects that have been given sounds and are still alive, or were until this frame's end.</summary>
+    public static int EmitterCount => Emitters.Count;
+
     /// <summary>From 0 to 1. The game is silent while the application is paused, whatever this is.</summary>
     public static float MasterVolume
     {

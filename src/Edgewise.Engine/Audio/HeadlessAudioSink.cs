@@ -27,6 +27,12 @@ public sealed class HeadlessAudioSink : IAudioSink
 
     public bool IsBankLoaded(string name) => Setting(AudioCommandKind.LoadBank, null, name) is not null;
 
+    /// <summary>The voices of the recording's mixer that are playing once it has been rendered; 0 when not recording.</summary>
+    public int PlayingVoices => _mixer?.PlayingVoices ?? 0;
+
+    /// <summary>The seconds of game time that have been recorded and not yet rendered.</summary>
+    public float UnrenderedSeconds => _mixer is null ? 0 : (float)(Time.Unscaled - _renderedUntil);
+
     /// <summary>From now on keeps every command with its time, for <see cref="Render"/>.</summary>
     public void StartRecording()
     {
@@ -61,8 +67,22 @@ public sealed class HeadlessAudioSink : IAudioSink
         SceneObject? owner = command.Emitter?.Owner;
         if (command.Kind is AudioCommandKind.PostEvent or AudioCommandKind.PlayClip)
             Played.Add(new(command.Name, owner));
+        else if (command.Kind is AudioCommandKind.Release)
+            Forget(owner);
         else if (command.Kind is not (AudioCommandKind.Stop or AudioCommandKind.Release))
             _settings[(command.Kind, owner, command.Name)] = command;
+    }
+
+    /// <summary>Drops what was set on a destroyed object, which would otherwise keep its whole scene alive.</summary>
+    private void Forget(SceneObject? owner)
+    {
+        if (owner is null)
+            return;
+        foreach (var key in _settings.Keys)
+        {
+            if (key.Item2 == owner)
+                _settings.Remove(key);
+        }
     }
 
     private AudioCommand? Setting(AudioCommandKind kind, SceneObject? target, string name) =>

@@ -13,6 +13,32 @@ public sealed class GameFlowSystem
     private readonly ChapterMap _chapterMap = ChapterMap.Current;
     private GameProgressData _gameProgressData = new();
 
+    /// <summary>A scene reached past the story, and the path of the scene to go back to once it has ended.</summary>
+    private (string Scene, string ReturnTo)? _detour;
+
+    /// <summary>The scene that an ended detour goes back to, while the player is on one.</summary>
+    public string? DetourReturn => _detour?.ReturnTo;
+
+    /// <summary>
+    /// Loads a scene past the story, as the developer panel does. When it ends, the game goes back to the scene it was
+    /// left from, and the progress record stays as it was; leaving it any other way ends the detour.
+    /// </summary>
+    public void TakeDetour(string scenePath)
+    {
+        // A detour from a detour still goes back to where the first began.
+        string from =
+            _detour is { } earlier && IsSceneCurrent(earlier.Scene) ? earlier.ReturnTo : World.ActiveScene.Path;
+        _detour = (scenePath, from);
+        World.Load(scenePath);
+    }
+
+    /// <summary>Forgets a detour that the player has left by another way than its end.</summary>
+    public void OnSceneInitialise()
+    {
+        if (_detour is { } detour && !IsSceneCurrent(detour.Scene))
+            _detour = null;
+    }
+
     public void SetGameProgressData(GameProgressData gameProgressData) => _gameProgressData = gameProgressData;
 
     /// <summary>Goes where the player left off: the first chapter, the scene in progress or the village.</summary>
@@ -84,6 +110,12 @@ public sealed class GameFlowSystem
     public void EndCurrentScene()
     {
         DeleteCheckpoint(GetCurrentSceneName());
+        if (_detour is { } detour && IsSceneCurrent(detour.Scene))
+        {
+            _detour = null;
+            LoadThroughLoadingScene(detour.ReturnTo);
+            return;
+        }
         if (_gameProgressData.CurrentMinipuzzleIndex >= 0)
         {
             _gameProgressData.RemoveMiniPuzzleSave();
@@ -97,6 +129,8 @@ public sealed class GameFlowSystem
             D.Error(
                 "Tried to end a scene that wasn't currently tracked by Game Progress. Add your scene to a chapter in Assets/Data/MainChapters"
             );
+            // Somewhere to go all the same, rather than a screen left covered for good.
+            EnterChapterSelect();
             return;
         }
 

@@ -81,6 +81,7 @@ public static class Systems
     {
         MoverStateTracker.OnSceneLoaded();
         CrossSceneAudioEventTracker.OnSceneLoaded();
+        GameFlowSystem.OnSceneInitialise();
         InputService.OnNewSceneLoaded();
     }
 

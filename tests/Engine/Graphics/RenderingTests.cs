@@ -86,6 +86,61 @@ public sealed class RenderingTests : RenderTest
         AssertColorAt(Right, Color.Green, picture);
     }
 
+    // A background placed near the camera: drawn first it lies behind everything, drawn last in front of the
+    // square, which is further away.
+    [Theory]
+    [InlineData("depthTest always", false)]
+    [InlineData("depthTest lessOrEqual", true)]
+    public void ABackgroundThatTestsDepthIsDrawnAfterTheOpaqueQueues(string depthTest, bool inFront)
+    {
+        var background = Inline(
+            $$"""
+            queue background
+            {{depthTest}}
+            depthWrite off
+            ---
+            #vertex
+            void main() { gl_Position = vec4(aPosition.xy * 2.0, -0.5, 1.0); }
+            #fragment
+            void main() { fragColor = vec4(1.0, 0.0, 0.0, 1.0); }
+            """
+        );
+        Spawn(
+            new MeshRenderer
+            {
+                Mesh = Primitives.Quad,
+                Material = new(background),
+                NeverCulled = true,
+            }
+        );
+        Square(Solid(Color.Green), Vector3.Zero);
+
+        AssertColorAt(Vector3.Zero, inFront ? Color.Red : Color.Green, Frame());
+    }
+
+    [Fact]
+    public void TheSkyFillsOnlyWhatNothingElseCovers()
+    {
+        var sky = new Material(Shader.Get("Sky/Backdrop"));
+        sky.SetColor("_SkyTop", Color.Blue);
+        sky.SetColor("_SkyMiddle", Color.Blue);
+        sky.SetColor("_SkyBottom", Color.Blue);
+        Spawn(
+            new MeshRenderer
+            {
+                Mesh = Primitives.Quad,
+                Material = sky,
+                NeverCulled = true,
+            }
+        );
+        Square(Solid(Color.Green), Vector3.Zero);
+
+        var picture = Frame();
+
+        AssertColorAt(Vector3.Zero, Color.Green, picture);
+        AssertColorAt(Left, Color.Blue, picture, tolerance: 0.05f);
+    }
+
     [Fact]
     public void OcclusionMadeFromThePrePassReachesTheOpaqueSurfacesOfTheSameFrame()
     {

@@ -1,3 +1,4 @@
+using Edgewise.Engine.Audio;
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Levels;
@@ -57,5 +58,51 @@ public sealed class LevelUtilityTests : GameTest
         GraphicsConfig.Apply(new(GraphicsConfig.Quality.High, false, false), isInit: false);
         Game.Step();
         Assert.True(layer.Enabled);
+    }
+
+    private const string EndingMusic = """
+        objects:
+          Music:
+            DoNotDestroy:
+            CarriedMusic: { startEvent: vine_ending_start, fadeParameter: ending_fade, fadeDuration: 2, carryInto: Homecoming }
+        """;
+
+    [Fact]
+    public void Carried_music_plays_on_into_its_next_scene_and_is_gone_once_that_scene_has_faded_it_out()
+    {
+        Play(EndingMusic, "Ending");
+        var music = Assert.Single(CarriedMusic.Playing);
+        Assert.Contains(new PlayedSound("vine_ending_start", music.SceneObject), Game.Audio.Played);
+
+        Play("use: level\ngraph: { GameStartNode: [Delay: 1, FadeOutCarriedMusic] }", "Homecoming");
+        Assert.Same(music, Assert.Single(CarriedMusic.Playing));
+        Assert.Same(World.PersistentScene, music.SceneObject.Scene);
+        Game.RunFor(0.5f);
+        Assert.False(music.IsFading);
+
+        Game.RunFor(1.5f);
+        Assert.InRange(Game.Audio.Parameter("ending_fade", music.SceneObject) ?? -1, 0.3f, 0.7f);
+        Game.RunFor(1.2f);
+        Assert.False(music.SceneObject.IsAlive());
+        Assert.Empty(CarriedMusic.Playing);
+        Assert.Single(Game.Audio.Played, sound => sound.Name == "vine_ending_start");
+    }
+
+    [Theory]
+    [InlineData("Elsewhere")]
+    [InlineData("Homecoming,Village")]
+    public void Carried_music_goes_on_into_no_scene_but_its_own_and_no_further(string loads)
+    {
+        Play(EndingMusic, "Ending");
+        var music = Assert.Single(CarriedMusic.Playing);
+
+        foreach (string name in loads.Split(','))
+            Play("objects: {}", name);
+        Assert.True(music.IsFading);
+        Game.RunFor(2.1f);
+
+        Assert.False(music.SceneObject.IsAlive());
+        foreach (var root in World.PersistentScene.Roots)
+            Assert.NotEqual("Music", root.SceneObject.Name);
     }
 }

@@ -1,3 +1,5 @@
+using Edgewise.Engine.UI;
+using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Platform;
 using Edgewise.Game.Rendering;
@@ -36,6 +38,35 @@ public sealed class SeasonTests : CharacterTest
         }
 
         Assert.Equal(days > 0 ? "SongStage" : "DuetStage", Stage);
+    }
+
+    [Fact]
+    public void TappingTheBubbleOfTheCharacterWhoCallsStartsTheTalkFromAfar()
+    {
+        File.WriteAllText(LocalRemoteConfig.OverridePath, """{ "SongStage": 0 }""");
+        Reboot();
+        Visit("SongStage");
+        AwaitFadeIn();
+        RunUntil(() => ShownBubble() is not null);
+        Game.RunFor(1);
+        var (from, bubble) = (Player.GetCurrentFace(), ShownBubble()!);
+        Assert.Null(OpenScreen);
+
+        Game.Input.Click(PixelOf(Vector3.Transform(new Vector3(bubble.Local.Center, 0), bubble.Transform.ToWorld)));
+        Game.Step(2);
+
+        RunUntil(() => OpenScreen == "SongStory", timeout: 5);
+        // The tap went to the bubble, not to the walkway behind it.
+        Assert.Same(from, Player.GetCurrentFace());
+
+        static UIRect? ShownBubble() =>
+            World
+                .FindAll<UIRect>()
+                .FirstOrDefault(rect =>
+                    rect.SceneObject.Name == "Bubble"
+                    && rect.FindInParents<CharacterBubbleController>() is not null
+                    && rect.SceneObject.Get<CanvasGroup>()?.Alpha > 0.9f
+                );
     }
 
     [Theory]

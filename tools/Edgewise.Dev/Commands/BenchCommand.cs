@@ -22,7 +22,12 @@ internal sealed class BenchCommand : Command
     {
         var all = Discovery
             .CreateAll<IBenchmark>(typeof(IBenchmark).Assembly)
-            .Append(new Play.FramesBenchmark())
+            .Concat<IBenchmark>([
+                new Play.FramesBenchmark(),
+                new Play.SceneChangesBenchmark(),
+                new Play.WholeGameBenchmark(),
+                new Play.StartupBenchmark(),
+            ])
             .ToList();
         var chosen = all.FindAll(benchmark => name is null || benchmark.Name == name);
         if (chosen.Count == 0)

@@ -63,6 +63,8 @@ public sealed class PublishCommand : Command
                 "--runtime",
                 rid,
                 "--self-contained",
+                // Compiled ahead of time, the program shows its first frame in about half the time.
+                "-p:PublishReadyToRun=true",
                 "--output",
                 program,
                 $"-p:ArtifactsPath={build.FullName}",

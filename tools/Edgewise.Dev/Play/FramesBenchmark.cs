@@ -3,28 +3,40 @@ using Edgewise.Desktop.Graphics;
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.DevTools;
 using Edgewise.Game.Flow;
+using static Edgewise.Game.Flow.GraphicsConfig;
 
 namespace Edgewise.Dev.Play;
 
-/// <summary>What a frame of each of the story's scenes costs: its logic while it is played, and its drawing.</summary>
+/// <summary>
+/// What a frame of each scene that has a play script costs: its logic while it is played, what it allocates and
+/// collects, and its drawing at the quality that the machine is given and at the top one.
+/// </summary>
 internal sealed class FramesBenchmark : IBenchmark
 {
     private const int Width = 540;
     private const int Height = 960;
     private const int FramesDrawn = 40;
     private const double SixtyAFrame = 16.7;
+    private const int TopSamples = 4;
 
     public string Name => "frames";
 
     public IEnumerable<Figure> Run()
     {
-        foreach (string scene in StoryScenes())
+        foreach (string scene in PlayedScenes())
         {
-            // The first play gives the runtime time to compile what the scene uses.
-            MeasurePlay(scene);
-            foreach (
-                var figure in (Figure[])[.. MeasurePlay(scene), MeasureAllocation(scene), .. MeasureDrawing(scene)]
-            )
+            Figure[] figures;
+            try
+            {
+                // The first play, by hand, also gives the runtime time to compile what the scene uses.
+                figures = [MeasureAllocation(scene), .. MeasurePlay(scene), .. MeasureDrawing(scene)];
+            }
+            catch (InvalidOperationException unplayable)
+            {
+                Console.Error.WriteLine(unplayable.Message);
+                figures = [new("played to its end by its script", 0, "", AtLeast: 1)];
+            }
+            foreach (var figure in figures)
                 yield return figure with
                 {
                     Label = $"{scene}: {figure.Label}",
@@ -32,10 +44,16 @@ internal sealed class FramesBenchmark : IBenchmark
         }
     }
 
-    private static List<string> StoryScenes()
+    /// <summary>Every shipped scene with a script to play it, in build order.</summary>
+    private static List<string> PlayedScenes()
     {
         using var host = new DevHost();
-        return [.. ChapterMap.Current.Chapters.SelectMany(chapter => chapter.Scenes).Select(scene => scene.SceneName)];
+        return
+        [
+            .. Assets
+                .Library.Scenes.Select(file => file.Name)
+                .Where(name => InputEmulatorUtil.FindScript(name) is not null),
+        ];
     }
 
     private static Figure[] MeasurePlay(string scene)
@@ -45,13 +63,19 @@ internal sealed class FramesBenchmark : IBenchmark
         var recorder = PerformanceTestFrameTimeRecorder.Instance;
         recorder.StartNewSection(scene);
         session.Stepped += recorder.CaptureFrame;
+        // The game collects as it changes scenes, so a play starts on a clean heap, not on the last session's garbage.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        int collections = GC.CollectionCount(2);
         Play(session, scene);
+        collections = GC.CollectionCount(2) - collections;
 
         var logic = recorder.GetPerformanceResults().sectionDataList[0].GetCpuPerformanceAverages();
         return
         [
             Figure.Milliseconds("logic, median", logic.median, atMost: 1),
             Figure.Milliseconds("logic, 99th percentile", logic.percentile99, atMost: 4),
+            new("full collections while played", collections, "", AtMost: 0),
         ];
     }
 
@@ -80,7 +104,7 @@ internal sealed class FramesBenchmark : IBenchmark
             throw new InvalidOperationException($"{scene} cannot be measured, because its script does not pass.");
     }
 
-    private static Figure[] MeasureDrawing(string scene)
+    private static List<Figure> MeasureDrawing(string scene)
     {
         using var graphics = new OffscreenGraphics(Width, Height);
         using var host = new DevHost(settings => settings with { Graphics = graphics.Device });
@@ -90,15 +114,38 @@ internal sealed class FramesBenchmark : IBenchmark
         host.Game.RunFor(4f);
         Drawing.IsWatched = true;
 
-        double whole = Measure.Milliseconds(Frame, FramesDrawn);
-        foreach (var renderer in World.FindAll<Renderer>())
-            renderer.Enabled &= renderer.Material?.Queue <= RenderQueue.Background;
-        double sky = Measure.Milliseconds(Frame, FramesDrawn);
-        return
-        [
-            Figure.Milliseconds($"drawn at {Width} x {Height}", whole, SixtyAFrame),
-            Figure.Ratio("against the sky alone", whole / sky, atMost: 4),
-        ];
+        var given = (CurrentUserConfig.Quality, Drawing.Samples);
+        bool isTop = given == (Quality.High, TopSamples);
+        var figures = MeasureQuality($"{Describe(given)}, as given{(isTop ? " and the top" : "")}");
+        if (!isTop)
+        {
+            Drawing.Samples = TopSamples;
+            GraphicsConfig.Apply(CurrentUserConfig with { Quality = Quality.High }, isInit: true);
+            figures.AddRange(MeasureQuality($"{Describe((Quality.High, TopSamples))}, the top"));
+        }
+        return figures;
+
+        List<Figure> MeasureQuality(string quality)
+        {
+            var hidden = new List<Renderer>();
+            double whole = Measure.Milliseconds(Frame, FramesDrawn);
+            foreach (var renderer in World.FindAll<Renderer>())
+            {
+                if (renderer.Enabled && !(renderer.Material?.Queue <= RenderQueue.Background))
+                {
+                    renderer.Enabled = false;
+                    hidden.Add(renderer);
+                }
+            }
+            double sky = Measure.Milliseconds(Frame, FramesDrawn);
+            foreach (var renderer in hidden)
+                renderer.Enabled = true;
+            return
+            [
+                Figure.Milliseconds($"drawn at {Width} x {Height}, {quality}", whole, SixtyAFrame),
+                Figure.Ratio($"against the sky alone, {quality}", whole / sky, atMost: 4),
+            ];
+        }
 
         void Frame()
         {
@@ -106,4 +153,7 @@ internal sealed class FramesBenchmark : IBenchmark
             graphics.Device.Finish();
         }
     }
+
+    private static string Describe((Quality Quality, int Samples) quality) =>
+        $"{quality.Quality.ToString().ToLowerInvariant()} quality with {quality.Samples}x multisampling";
 }

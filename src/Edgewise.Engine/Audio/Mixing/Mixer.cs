@@ -40,6 +40,18 @@ public sealed class Mixer
         _global.Parameters.EnsureCapacity(library.Parameters.Count);
     }
 
+    /// <summary>The voices that are sounding, fading out or waiting on a held note.</summary>
+    public int PlayingVoices
+    {
+        get
+        {
+            int playing = 0;
+            foreach (Voice voice in _voices)
+                playing += voice.IsPlaying ? 1 : 0;
+            return playing;
+        }
+    }
+
     public void Apply(in AudioCommand command)
     {
         Emitter emitter = command.Emitter ?? _global;

@@ -62,18 +62,37 @@ internal sealed class DrawQueue
     {
         var queue = item.Material.Queue;
         var transparent = queue > RenderQueue.LastOpaque;
+        var behind = queue <= RenderQueue.Background && TestsDepth(item.Material.Shader);
         var depth = Vector3.Transform(Vector3.Transform(item.Mesh.Bounds.Center, item.Transform), _view).Z;
-        _order.Add(new SortKey(transparent, sortingOrder, queue, transparent ? -depth : depth, _items.Count));
+        _order.Add(new SortKey(transparent, behind, sortingOrder, queue, transparent ? -depth : depth, _items.Count));
         _items.Add(item);
         if (!transparent)
             OpaqueCount++;
     }
 
-    private readonly record struct SortKey(bool Transparent, int SortingOrder, int Queue, float Depth, int Item)
-        : IComparable<SortKey>
+    // A background that tests depth lies behind the scene, as the sky does on the far plane, and shows only where
+    // nothing has been drawn. Drawn after the other opaque queues, it shades only those pixels: on a software
+    // rasteriser a sky that covers the whole multisampled picture is a large share of the frame.
+    private static bool TestsDepth(Shader shader)
+    {
+        for (var i = 0; i < shader.Passes.Count; i++)
+            if (shader.Passes[i] is { IsDepth: false, State.DepthTest: CompareMode.Always })
+                return false;
+        return true;
+    }
+
+    private readonly record struct SortKey(
+        bool Transparent,
+        bool Behind,
+        int SortingOrder,
+        int Queue,
+        float Depth,
+        int Item
+    ) : IComparable<SortKey>
     {
         public int CompareTo(SortKey other) =>
             Transparent != other.Transparent ? Transparent.CompareTo(other.Transparent)
+            : Behind != other.Behind ? Behind.CompareTo(other.Behind)
             : SortingOrder != other.SortingOrder ? SortingOrder.CompareTo(other.SortingOrder)
             : Queue != other.Queue ? Queue.CompareTo(other.Queue)
             : Depth.CompareTo(other.Depth) is not 0 and var byDepth ? byDepth

@@ -51,11 +51,39 @@ public sealed class CharacterBubbleController : Component
     [Authored]
     private float _leftRightDisplacement = 0.3f;
 
+    /// <summary>Characters whose bubbles answer a tap, each with what the tap does.</summary>
+    private static readonly Dictionary<CharacterController, Action> TapListeners = [];
+
     private UIImageSpriteAnimationPlayer _animationPlayer = null!;
     private CanvasGroup _bubbleCanvasGroup = null!;
     private CharacterController? _currentCharacter;
     private float _upDisplacementMultiplier = 1;
     private float _upDisplacement = 1;
+
+    /// <summary>Has a tap on this character's bubble call back, in place of reaching what lies behind it.</summary>
+    public static void ListenForTap(CharacterController character, Action onTap) => TapListeners[character] = onTap;
+
+    public static void StopListeningForTap(CharacterController character) => TapListeners.Remove(character);
+
+    /// <summary>Gives a tap at a point of the screen to the shown bubble under it, if its character is listened for.</summary>
+    public static bool TryTap(Vector2 screenPoint)
+    {
+        if (TapListeners.Count == 0)
+            return false;
+        foreach (var bubble in World.FindAll<CharacterBubbleController>())
+        {
+            if (
+                bubble._currentCharacter is { } character
+                && TapListeners.TryGetValue(character, out var onTap)
+                && bubble.Covers(screenPoint)
+            )
+            {
+                onTap();
+                return true;
+            }
+        }
+        return false;
+    }
 
     public void TurnOn(
         CharacterController character,
@@ -126,6 +154,12 @@ public sealed class CharacterBubbleController : Component
 
     public void UpdatePosition() =>
         Transform.PlaceOver(_currentCharacter, _upDisplacement * _upDisplacementMultiplier, _depthDisplacement);
+
+    [LifecycleHook(LifecycleStage.ResetStatics)]
+    private static void ResetTapListeners() => TapListeners.Clear();
+
+    private bool Covers(Vector2 screenPoint) =>
+        _bubbleCanvasGroup.Alpha > 0 && _bubbleTransform.Local.Contains(_bubbleTransform.FromScreen(screenPoint));
 
     protected override void OnCreate()
     {

@@ -2,6 +2,7 @@ using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Core;
+using Edgewise.Game.Flow;
 
 namespace Edgewise.Game.DevTools;
 
@@ -258,12 +259,15 @@ public sealed class DeveloperPanel : Component
             AddButton(NameOf(path), scenesTabController.Container).Clicked.AddListener(() => LoadScene(path));
     }
 
-    // Straight through the engine: the player's place in the story stays where it was.
+    // A detour: the player's place in the story stays where it was, and the scene's end leads back here.
     private void LoadScene(string path)
     {
         Close();
         OnSceneLoad(NameOf(path), path);
-        World.Load(path);
+        if (Systems.IsInitialised)
+            Systems.GameFlowSystem.TakeDetour(path);
+        else
+            World.Load(path);
     }
 
     private void AddSystemInformation()

@@ -1,3 +1,4 @@
+using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Navigation;
 using Edgewise.Game.Village;
@@ -57,7 +58,7 @@ public sealed class CrossInputGameTouchService
     /// <summary>Comes just before <see cref="OnTouchEnded"/> for a gesture that was quick and stayed in place.</summary>
     public void OnTapPerformed(CrossInputGameTouch touch)
     {
-        if (IsPointOverUIElement(touch.Position))
+        if (IsPointOverUIElement(touch.Position) || CharacterBubbleController.TryTap(touch.Position))
             return;
         var outcome = RayCastTouch(touch.Position, tap: true, _navFaceCandidates, touch, out ITappable? tappable);
         if (outcome == HitOutcome.Nav)

@@ -11,6 +11,9 @@ internal sealed class Beckoning(CharacterController npc, ICharacterBubbleAnimati
     private GenericBubbleIconController? _icon;
     private CharacterSpeechBubbleService.PoolHandler? _bubbles;
 
+    /// <summary>The player has tapped the character's bubble: the talk it announces should begin.</summary>
+    public bool IsBubbleTapped { get; private set; }
+
     /// <summary>True while the character is out of view and a marker stands in for it.</summary>
     public bool IsMarkerVisible => _markers.IsAlive() && _markers.IsOffscreenMarkerVisible(npc.Transform);
 
@@ -33,7 +36,9 @@ internal sealed class Beckoning(CharacterController npc, ICharacterBubbleAnimati
         CharacterBubbleController.BubbleAnchor anchor,
         float upDisplacement,
         Color color
-    ) =>
+    )
+    {
+        CharacterBubbleController.ListenForTap(npc, () => IsBubbleTapped = true);
         _bubbles = CharacterSpeechBubbleService.Instance?.ShowBubbleForCharacter(
             npc,
             listener,
@@ -43,10 +48,12 @@ internal sealed class Beckoning(CharacterController npc, ICharacterBubbleAnimati
             template,
             color
         );
+    }
 
     /// <summary>Takes away whatever has been shown.</summary>
     public void End()
     {
+        CharacterBubbleController.StopListeningForTap(npc);
         _bubbles?.HideBubbleForCharacter(npc, listener, fastForward: false);
         _markers.IfAlive()?.RemoveTargetObject(npc.Transform);
         _icon.IfAlive()?.SceneObject.Destroy();

@@ -290,7 +290,7 @@ public class BaseStageComponent : Component, ICharacterBubbleAnimationFinishedLi
             StageAsset.SpeechBubbleUpDisplacement,
             StageAsset.SpeechBubbleCustomColor
         );
-        yield return Wait.Until(IsPlayerStoodByNPC);
+        yield return Wait.Until(() => beckoning.IsBubbleTapped || IsPlayerStoodByNPC());
 
         beckoning.End();
         StartRoutine(NPCEncounterRoutine(story));
