@@ -10,6 +10,7 @@ internal sealed class FaultsCommand : Command
     {
         Subcommands.Add(Kills());
         Subcommands.Add(SaverCommand());
+        Subcommands.Add(Files());
         Subcommands.Add(Input());
     }
 
@@ -129,5 +130,66 @@ internal sealed class FaultsCommand : Command
             )
         );
         return command;
+    }
+
+    private static Command Files()
+    {
+        var count = new Option<int>("--count")
+        {
+            Description = "How many cases to run.",
+            DefaultValueFactory = _ => 10_000,
+        };
+        var seed = new Option<int>("--seed")
+        {
+            Description = "Chooses the damage; the same seed damages alike.",
+            DefaultValueFactory = _ => 1,
+        };
+        var only = new Option<int?>("--case")
+        {
+            Description = "Run only this case of the seed, as a failure's report names it, and print what was logged.",
+            HelpName = "N",
+        };
+        var command = new Command(
+            "files",
+            "Start the game on damaged saves, preferences, profiles and configuration files in its data folder."
+        )
+        {
+            count,
+            seed,
+            only,
+        };
+        command.SetAction(arguments =>
+            RunFiles(arguments.GetValue(seed), arguments.GetValue(count), arguments.GetValue(only))
+        );
+        return command;
+    }
+
+    private static int RunFiles(int seed, int count, int? only)
+    {
+        using var fuzzer = new FileFuzzer();
+        Console.WriteLine(
+            $"Damaging {fuzzer.Corpus.Count} files the game made: {string.Join(", ", fuzzer.Corpus.Keys.Order())}"
+        );
+        var summary = fuzzer.Run(
+            seed,
+            only is null ? count : 1,
+            first: only ?? 0,
+            report: result =>
+            {
+                if (!result.Passed || only is not null)
+                    Console.WriteLine(result);
+                if (only is not null)
+                    result.Log.ForEach(line => Console.WriteLine($"  logged {line}"));
+                else if ((result.Index + 1) % 100 == 0)
+                    Console.WriteLine($"{result.Index + 1} cases");
+            }
+        );
+        foreach (var (name, times) in summary.Damaged)
+            Console.WriteLine($"  {times, 6}  {name}");
+        Console.WriteLine($"{summary.UnreadableSaves} cases began on a save that could not be read");
+        Console.WriteLine($"{summary.Run} cases of seed {seed}, {summary.Failed.Count} failed");
+        foreach (var failure in summary.Failed)
+            Console.WriteLine($"  again: ./dev faults files --seed {seed} --case {failure.Index}");
+        return summary.Failed.Count == 0 ? 0 : 1;
     }
 }
