@@ -83,9 +83,9 @@ public static class Preferences
         {
             Files.TryReadText(FilePath, out var text);
             var record = RecordJson.FromJson<Record>(text ?? "");
-            record.Ints.ForEach(entry => values[entry.Key] = entry.Value);
-            record.Floats.ForEach(entry => values[entry.Key] = entry.Value);
-            record.Strings.ForEach(entry => values[entry.Key] = entry.Value);
+            Take(record.Ints, values);
+            Take(record.Floats, values);
+            Take(record.Strings, values);
         }
         catch (JsonException)
         {
@@ -93,6 +93,17 @@ public static class Preferences
             Log.Warning($"The preferences were unreadable and start afresh; the old file is {kept}.");
         }
         return values;
+    }
+
+    // An entry written as null has no key, and is dropped rather than losing the others with it.
+    private static void Take<T>(List<Entry<T>> entries, Dictionary<string, object> values)
+        where T : notnull
+    {
+        foreach (var entry in entries)
+        {
+            if (entry.Key is not null)
+                values[entry.Key] = entry.Value;
+        }
     }
 
     [LifecycleHook(LifecycleStage.ResetStatics)]

@@ -61,4 +61,18 @@ public sealed class PreferencesTests : EngineTest
         Assert.False(Preferences.HasKey("level"));
         Assert.Equal("{\"Ints\":[{", File.ReadAllText(file + ".unreadable.1"));
     }
+
+    [Fact]
+    public void An_entry_written_as_null_is_dropped_and_the_others_stay()
+    {
+        Directory.CreateDirectory(DataFolder);
+        File.WriteAllText(
+            Path.Combine(DataFolder, "preferences.json"),
+            """{ "Ints": [null, { "Key": "level", "Value": 2 }], "Strings": [null], "Floats": [null] }"""
+        );
+
+        Restart();
+
+        Assert.Equal(2, Preferences.GetInt("level"));
+    }
 }

@@ -1,3 +1,4 @@
+using Edgewise.Engine.Input;
 using Edgewise.Engine.Storage;
 using Edgewise.Game.DevTools;
 using Edgewise.Tests.Game.GameLogic;
@@ -30,6 +31,22 @@ public sealed class ProfilingTests : GameTest
         Assert.Equal(["Calm", "Busy"], World.FindAll<PerformanceTestSectionPanel>().Select(panel => panel.title.Text));
         Assert.Contains("of frames dropped in Busy", PerformanceTestBridge.PERFORMANCE_TEST_COMPLETE_LOG_MESSAGE);
         Assert.Contains("*Calm*", PerformanceTestBridge.PERFORMANCE_TEST_COMPLETE_SLACK_MESSAGE);
+    }
+
+    [Fact]
+    public void EscapePutsTheResultsAwaySoThatTheyNoLongerCoverTheMenu()
+    {
+        var panel = Open("Profiler").Get<PerformanceTestResultsPanel>("Profiler");
+        panel.DisplayPerformanceData(PerformanceTestFrameTimeRecorder.Instance.GetPerformanceResults(), 10);
+        Game.Step();
+        Assert.True(panel.resultsCanvas.SceneObject.Active);
+
+        Game.Input.Press(Key.Escape);
+        Game.Step();
+        Game.Input.Release(Key.Escape);
+        Game.Step();
+
+        Assert.False(panel.resultsCanvas.SceneObject.Active);
     }
 
     [Fact]

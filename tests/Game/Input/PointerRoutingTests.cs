@@ -86,6 +86,18 @@ public sealed class PointerRoutingTests : PointerTest
     }
 
     [Fact]
+    public void WithNothingToWalkOnAFingerStillDragsAPiece()
+    {
+        var piece = Spawn(new PointerTarget());
+        World.Find<NavInput>()!.DestroyNow();
+
+        Down(DeviceKinds.Touchscreen, Vector3.Zero);
+        Move(DeviceKinds.Touchscreen, Aside);
+        Up(DeviceKinds.Touchscreen, Aside);
+        Assert.Equal(["begin", "update", "end"], piece.Calls);
+    }
+
+    [Fact]
     public void APieceUnderAFaceIsTakenOnlyOnceThePointerMoves()
     {
         var piece = Spawn(new PointerTarget(), Vector3.Down / 2);

@@ -30,6 +30,7 @@ public sealed class RemoteConfigTests : GameTest
         "RemoteConfig error parsing soon"
     )]
     [InlineData("""{ "Fair": """, "cannot be read")]
+    [InlineData("""{ "Fair": 4, "LiveVersion": "\ud800" }""", "cannot be read")]
     public void ABadRefetchIsLoggedAndLosesNothing(string json, string error)
     {
         ResumeWith("""{ "Fair": 3, "LiveVersion": "2" }""");

@@ -209,6 +209,19 @@ public sealed class SdkTests : EngineTest
         Assert.Equal(-9, sdk.ProfilesApi.GetCurrentProfile().Data!.GetLegacyGamerProfileID().Error!.code);
     }
 
+    [Theory]
+    [InlineData("Shared", "Platform/Shared")]
+    [InlineData("../Shared", "Shared")]
+    [InlineData("", "Platform/Server")]
+    public void AServerFolderNamedRelativelyLiesInThePlatformsFolderWhereverTheGameStarted(string named, string folder)
+    {
+        Assert.Equal(
+            Path.GetFullPath(Path.Combine(DataFolder, folder)),
+            Path.GetFullPath(new PlatformSettings { serverFolder = named }.ServerFolder)
+        );
+        Assert.Equal("/elsewhere/Server", new PlatformSettings { serverFolder = "/elsewhere/Server" }.ServerFolder);
+    }
+
     private static T FromWorker<T>(Task<TavrixResult<T>> request) => request.Result.Data!;
 
     private static string Text(BlobContainer? container) => Encoding.UTF8.GetString(container!.Blob!);

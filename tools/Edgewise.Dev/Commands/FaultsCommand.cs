@@ -10,6 +10,8 @@ internal sealed class FaultsCommand : Command
     {
         Subcommands.Add(Kills());
         Subcommands.Add(SaverCommand());
+        Subcommands.Add(Files());
+        Subcommands.Add(Input());
     }
 
     private static Command Kills()
@@ -39,6 +41,74 @@ internal sealed class FaultsCommand : Command
         return command;
     }
 
+    private static Command Input()
+    {
+        var scene = new Argument<string?>("SCENE")
+        {
+            Description = "The scene's name; every scene but those of the boot when left out.",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        var frames = new Option<int>("--frames")
+        {
+            Description = "How many frames of random input each scene gets.",
+            DefaultValueFactory = _ => 20000,
+        };
+        var seed = new Option<int>("--seed")
+        {
+            Description = "Seeds the input, and the game's own random numbers.",
+            DefaultValueFactory = _ => 1,
+        };
+        var command = new Command(
+            "input",
+            "Taps, drags, two fingers, the wheel, Escape, gamepads, resizing, minimising and focus loss at random in "
+                + "each scene, then checks that the game comes back to play and that the menu opens."
+        )
+        {
+            scene,
+            frames,
+            seed,
+        };
+        command.Validators.Add(result =>
+        {
+            if (result.GetValue(frames) < 1)
+                result.AddError("--frames must be at least 1.");
+        });
+        command.SetAction(arguments =>
+            RunInput(arguments.GetValue(scene), arguments.GetValue(frames), arguments.GetValue(seed))
+        );
+        return command;
+    }
+
+    private static int RunInput(string? scene, int frames, int seed)
+    {
+        var all = Scenes();
+        if (scene is not null && !all.Contains(scene))
+        {
+            Console.Error.WriteLine(Spelling.Unknown("scene", scene, all));
+            return 1;
+        }
+
+        List<StormResult> failed = [];
+        foreach (string name in scene is null ? all : [scene])
+        {
+            var result = InputFaults.Run(name, frames, seed);
+            Console.WriteLine(result);
+            if (!result.Passed)
+                failed.Add(result);
+        }
+        int count = scene is null ? all.Count : 1;
+        Console.WriteLine($"{count} scenes, {frames} frames each, seed {seed}: {failed.Count} failed");
+        foreach (var result in failed)
+            Console.WriteLine($"  {result.Scene} first failed at frame {result.FailedAt}");
+        return failed.Count == 0 ? 0 : 1;
+    }
+
+    private static List<string> Scenes()
+    {
+        using var host = new DevHost();
+        return [.. Assets.Library.Scenes.Where(file => !file.IsIn("scenes/boot", ".yaml")).Select(file => file.Name)];
+    }
+
     // What the kills start, once for each life of the game.
     private static Command SaverCommand()
     {
@@ -60,5 +130,66 @@ internal sealed class FaultsCommand : Command
             )
         );
         return command;
+    }
+
+    private static Command Files()
+    {
+        var count = new Option<int>("--count")
+        {
+            Description = "How many cases to run.",
+            DefaultValueFactory = _ => 10_000,
+        };
+        var seed = new Option<int>("--seed")
+        {
+            Description = "Chooses the damage; the same seed damages alike.",
+            DefaultValueFactory = _ => 1,
+        };
+        var only = new Option<int?>("--case")
+        {
+            Description = "Run only this case of the seed, as a failure's report names it, and print what was logged.",
+            HelpName = "N",
+        };
+        var command = new Command(
+            "files",
+            "Start the game on damaged saves, preferences, profiles and configuration files in its data folder."
+        )
+        {
+            count,
+            seed,
+            only,
+        };
+        command.SetAction(arguments =>
+            RunFiles(arguments.GetValue(seed), arguments.GetValue(count), arguments.GetValue(only))
+        );
+        return command;
+    }
+
+    private static int RunFiles(int seed, int count, int? only)
+    {
+        using var fuzzer = new FileFuzzer();
+        Console.WriteLine(
+            $"Damaging {fuzzer.Corpus.Count} files the game made: {string.Join(", ", fuzzer.Corpus.Keys.Order())}"
+        );
+        var summary = fuzzer.Run(
+            seed,
+            only is null ? count : 1,
+            first: only ?? 0,
+            report: result =>
+            {
+                if (!result.Passed || only is not null)
+                    Console.WriteLine(result);
+                if (only is not null)
+                    result.Log.ForEach(line => Console.WriteLine($"  logged {line}"));
+                else if ((result.Index + 1) % 100 == 0)
+                    Console.WriteLine($"{result.Index + 1} cases");
+            }
+        );
+        foreach (var (name, times) in summary.Damaged)
+            Console.WriteLine($"  {times, 6}  {name}");
+        Console.WriteLine($"{summary.UnreadableSaves} cases began on a save that could not be read");
+        Console.WriteLine($"{summary.Run} cases of seed {seed}, {summary.Failed.Count} failed");
+        foreach (var failure in summary.Failed)
+            Console.WriteLine($"  again: ./dev faults files --seed {seed} --case {failure.Index}");
+        return summary.Failed.Count == 0 ? 0 : 1;
     }
 }

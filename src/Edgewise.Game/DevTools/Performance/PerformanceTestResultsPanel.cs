@@ -1,8 +1,12 @@
 using Edgewise.Engine.UI;
+using Edgewise.Game.Flow;
 
 namespace Edgewise.Game.DevTools;
 
-/// <summary>Shows a recording on the screen, one panel for each section.</summary>
+/// <summary>
+/// Shows a recording on the screen, one panel for each section. It covers everything, the menu's button too, until the
+/// back button (Escape, or a pad's cancel) puts it away.
+/// </summary>
 public sealed class PerformanceTestResultsPanel : Component
 {
     [Authored(Required = true)]
@@ -30,4 +34,8 @@ public sealed class PerformanceTestResultsPanel : Component
     public void ToggleAverages() => Panels.ForEach(panel => panel.ToggleAveragesActive());
 
     protected override void OnStart() => HidePanel();
+
+    protected override void OnEnable() => Systems.InputService.BackButton.BackPerformed += HidePanel;
+
+    protected override void OnDisable() => Systems.InputService.BackButton.BackPerformed -= HidePanel;
 }

@@ -21,14 +21,9 @@ public sealed class CrossInputGameTouchService
         _navFaceCandidates.Clear();
         if (IsPointOverUIElement(touch.Position))
             return;
-        if (NavInput.Instance is not { } navInput)
-        {
-            Log.Error("NavInput is null in CrossInputGameTouchService->OnTouchBegan");
-            return;
-        }
-
+        // A scene with nothing to walk on still has things to tap and drag.
         var start = touch.StartPosition;
-        navInput.PopulateCandidateFacesForTapPosition(start, _navFaceCandidates);
+        NavInput.Instance?.PopulateCandidateFacesForTapPosition(start, _navFaceCandidates);
         if (RayCastTouch<ITappable>(start, tap: true, _navFaceCandidates, touch, out _) == HitOutcome.Nothing)
             AssignTouchInWorld(touch, start);
     }

@@ -61,11 +61,9 @@ public static class InputUtils
         where T : class, IOrientationInput
     {
         hitTarget = null;
+        // A scene without the game's camera, such as a page of the interface alone, has no world to point into.
         if (PointerRay(touchPosition) is not { } ray)
-        {
-            Log.Error("CameraService is not valid in RayCastTouch");
             return HitOutcome.Nothing;
-        }
 
         var outcome = HitOutcome.Nothing;
         float nearest = float.MaxValue;

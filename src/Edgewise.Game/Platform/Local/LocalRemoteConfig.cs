@@ -50,9 +50,13 @@ public sealed class LocalRemoteConfig
     {
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(json);
+            var values = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(json);
+            // A text that cannot be read back, such as half of a surrogate pair, makes the whole file malformed.
+            foreach (var value in values?.Values ?? Enumerable.Empty<JsonElement>())
+                _ = value.ToString();
+            return values;
         }
-        catch (JsonException failure)
+        catch (Exception failure) when (failure is JsonException or InvalidOperationException)
         {
             Log.Error($"{path} cannot be read and is ignored: {failure.Message}");
             return null;
