@@ -14,16 +14,22 @@ internal sealed class BenchCommand : Command
             Description = "The benchmark to run; all of them when left out.",
             Arity = ArgumentArity.ZeroOrOne,
         };
+        var scenes = new Option<string[]>("--scene")
+        {
+            Description = "Measure frames in these scenes only (the option may be given again).",
+            AllowMultipleArgumentsPerToken = true,
+        };
         Arguments.Add(name);
-        SetAction(result => Run(result.GetValue(name)));
+        Options.Add(scenes);
+        SetAction(result => Run(result.GetValue(name), result.GetValue(scenes) ?? []));
     }
 
-    private static int Run(string? name)
+    private static int Run(string? name, string[] scenes)
     {
         var all = Discovery
             .CreateAll<IBenchmark>(typeof(IBenchmark).Assembly)
             .Concat<IBenchmark>([
-                new Play.FramesBenchmark(),
+                new Play.FramesBenchmark(scenes),
                 new Play.SceneChangesBenchmark(),
                 new Play.WholeGameBenchmark(),
                 new Play.StartupBenchmark(),

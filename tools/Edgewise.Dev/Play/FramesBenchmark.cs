@@ -11,7 +11,7 @@ namespace Edgewise.Dev.Play;
 /// What a frame of each scene that has a play script costs: its logic while it is played, what it allocates and
 /// collects, and its drawing at the quality that the machine is given and at the top one.
 /// </summary>
-internal sealed class FramesBenchmark : IBenchmark
+internal sealed class FramesBenchmark(IReadOnlyCollection<string> only) : IBenchmark
 {
     private const int Width = 540;
     private const int Height = 960;
@@ -23,7 +23,7 @@ internal sealed class FramesBenchmark : IBenchmark
 
     public IEnumerable<Figure> Run()
     {
-        foreach (string scene in PlayedScenes())
+        foreach (string scene in PlayedScenes().Where(scene => only.Count == 0 || only.Contains(scene)))
         {
             Figure[] figures;
             try
