@@ -189,6 +189,22 @@ public sealed class WalkwayTests : EngineTest
         Assert.True(mesh.Bounds.Max.X >= 4);
     }
 
+    [Fact]
+    public void A_knot_whose_handles_lengthen_bends_the_spline_once()
+    {
+        var spline = StraightSpline("");
+        var mesh = spline.Get<MeshRenderer>()!.Mesh!;
+        var built = mesh.ShapeVersion;
+
+        spline.Transform.Find("B")!.LocalScale = new Vector3(1, 1, 3);
+        Game.Step();
+        var bent = mesh.ShapeVersion;
+        Game.Step();
+
+        Assert.NotEqual(built, bent);
+        Assert.Equal(bent, mesh.ShapeVersion);
+    }
+
     [Theory]
     [InlineData(-1, "A")]
     [InlineData(0.5f, "B")]
