@@ -29,12 +29,17 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
 
     public Mesh Mesh { get; } = surface.CreateAndAssignMesh();
 
-    public void Schedule(Camera camera, WaterSurfaceManager water, bool verticalOnly)
+    /// <summary>Starts on the view of a camera; the sway of the waves is scaled by <paramref name="horizontalDisplacementFactor"/>.</summary>
+    public void Schedule(Camera camera, WaterSurfaceManager water, float horizontalDisplacementFactor)
     {
         _grid.Cover(surface, camera.Transform.Position, camera.Size, camera.Aspect);
         _origin = ToIso(surface.Transform.Position);
-        float horizontal = verticalOnly ? 0 : 1;
-        _axisScales = new(horizontal, water.globalWaveScale, horizontal, water.globalWaveScale);
+        _axisScales = new(
+            horizontalDisplacementFactor,
+            water.globalWaveScale,
+            horizontalDisplacementFactor,
+            water.globalWaveScale
+        );
 
         var waves = new WaveDataGroup(water);
         for (int i = 0; i < _swells.Length; i++)
