@@ -42,6 +42,28 @@ public sealed class DeveloperPanelTests : ScreenTest
     }
 
     [Fact]
+    public void The_console_lists_the_latest_entries_its_filters_let_through_and_the_profiler_times_a_frame()
+    {
+        Open("Second");
+        Type(Key.F12);
+        Log.Info("plain sailing");
+        Log.Warning("thin ice");
+        Click("Tabs/Console");
+        Assert.Matches(@"^Warning: thin ice\nInfo: plain sailing", TextOf("Console/Rows/Text"));
+
+        ClickAll("Rows/Filter", "Filters/Warnings");
+        Log.Info("a newer line");
+        Game.RunFor(1);
+        Assert.StartsWith("Info: a newer line\nInfo: plain sailing", TextOf("Console/Rows/Text"));
+        Assert.DoesNotContain("thin ice", TextOf("Console/Rows/Text"));
+        Click("Rows/Filter");
+        Assert.DoesNotContain(World.FindAll<UIRect>(), rect => rect.SceneObject.Path.EndsWith("/Filters"));
+
+        Click("Tabs/Profiler");
+        Assert.Matches(@"^Frame: \d+\.\d ms\n", TextOf("Profiler/Rows/Text"));
+    }
+
+    [Fact]
     public void The_log_is_dumped_with_its_traces_and_a_dump_that_fails_is_not_sent()
     {
         var disk = new FaultyDisk { FailWrite = path => path.Contains("consoledump") };
