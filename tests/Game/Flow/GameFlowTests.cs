@@ -115,6 +115,19 @@ public sealed class GameFlowTests : EngineTest
     }
 
     [Theory]
+    [InlineData("SteamLauncher", 1)]
+    [InlineData("ConsoleLauncher", 2)]
+    public void ALauncherLoadsTheBootSceneAtTheEndOfItsFirstOrSecondFrame(string launcher, int frames)
+    {
+        TestContent.Enter($"objects: {{ Launcher: {{ {launcher}: }} }}", "Before");
+
+        Game.Step(frames - 1);
+        Assert.Equal("Before", World.ActiveScene.Name);
+        Game.Step();
+        Assert.Equal(GameStart.SceneName, World.ActiveScene.Name);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void AMiniPuzzleIsResumedAndItsEndOrTheMenusExitReturnsToTheSeason(bool isSolved)
