@@ -29,7 +29,9 @@ public sealed class DeveloperPanelTests : ScreenTest
         Assert.True(DebugOverlay.ShowGizmos && DebugSettings.NavShowScreenZones);
         Assert.EndsWith("» 0: Second «", TextOf("Lists/SceneList"));
         Assert.EndsWith("ChapterIndex: 1, CurrentSceneIndex: 0", TextOf("Box/Summary"));
-        var speed = UIRect.Of(World.FindAll<Slider>().Single(slider => slider.SceneObject.Path.Contains("/Cheats/")).SceneObject);
+        var speed = UIRect.Of(
+            World.FindAll<Slider>().Single(slider => slider.SceneObject.Path.Contains("/Cheats/")).SceneObject
+        );
         Game.Input.Click(speed.WorldBounds.Center + new Vector2(speed.WorldBounds.Width / 4, 0));
         Game.Step();
         Near.Equal(3, Time.Scale, 0.1f);
