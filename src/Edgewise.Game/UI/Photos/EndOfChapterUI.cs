@@ -14,6 +14,9 @@ public sealed class EndOfChapterUI : Component, IChecked
     [SoundEventName]
     private const string OPEN_MANDALA_SCREENSHOT_AUDIO = "ui_mandala_screenshot";
 
+    [SoundEventName]
+    private const string OPEN_CAMERA_MODE_AUDIO = "ui_pause_menu_camera_mode";
+
     [Authored(Required = true)]
     private SceneObject _mainPanel = null!,
         _saveSharePanel = null!;
@@ -93,7 +96,7 @@ public sealed class EndOfChapterUI : Component, IChecked
     private void OnCameraModeButtonPressed()
     {
         UIScreenManager.Instance?.TransitionToScreen(_cameraModeScreenConfig);
-        Post(OverlayMenu.OPEN_CAMERA_AUDIO);
+        Post(OPEN_CAMERA_MODE_AUDIO);
     }
 
     private void OnCancelButtonPressed()
