@@ -116,8 +116,7 @@ public sealed class MoverAudio
         }
     }
 
-    public void UpdateSpeedForTranslation() =>
-        SendSpeed(_mover.motionInfo.GetTranslationMomentum(), maxMoverSpeed);
+    public void UpdateSpeedForTranslation() => SendSpeed(_mover.motionInfo.GetTranslationMomentum(), maxMoverSpeed);
 
     public void UpdateSpeedForRotation() =>
         SendSpeed(_mover.motionInfo.GetRotationalMomentum(), _mover.limits.maxAngularVelocity);

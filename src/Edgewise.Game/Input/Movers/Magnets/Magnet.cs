@@ -49,8 +49,9 @@ public class Magnet : Component, IGizmoSource
 
     /// <summary>Turns the piece by the alignment about the magnet, keeping how the two sit together.</summary>
     public void UpdateAttachedOrientation(Quaternion alignToAttachPointWS) =>
-        Transform.Parent?.Rotation =
-            (alignToAttachPointWS * Transform.Rotation * _magnetPieceOrientationRelativeToMe).Normalized;
+        Transform
+            .Parent
+            ?.Rotation = (alignToAttachPointWS * Transform.Rotation * _magnetPieceOrientationRelativeToMe).Normalized;
 
     /// <summary>Starts the path of a point seen for the first time where it is now.</summary>
     public void UpdatePreviousFrameDictionary()
