@@ -5,6 +5,7 @@ using Edgewise.Game.Core;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Platform;
 using Edgewise.Game.Puzzles;
+using Edgewise.Game.Puzzles.LightMandala;
 
 namespace Edgewise.Game.UI;
 
