@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Edgewise.Engine.Audio;
+using Edgewise.Engine.Graphics;
 using Edgewise.Game.DevTools;
 using Edgewise.Game.Flow;
 using Edgewise.Game.UI;
@@ -36,9 +37,11 @@ public sealed class GameFlowTests : EngineTest
     [Fact]
     public void ANewPlayerBootsIntoTheFirstSceneAndComesBackToWhereTheyLeftOff()
     {
+        Assert.Equal(Screen.SystemSetting, Screen.SleepTimeout);
         World.Load(0);
         RunUntil(() => ScreenFadeController.InstanceOrNull is { IsFading: true });
         Near.Equal(2.5f, Time.Now, 0.2f);
+        Assert.Equal(Screen.NeverSleep, Screen.SleepTimeout);
         Assert.NotNull(World.FindObject("Dawn"));
         ArriveAt("A0");
         Near.Equal(4f, Time.Now, 0.3f);
