@@ -271,7 +271,7 @@ public sealed class DraggingTests : MoverTest
     {
         Level(Turntable);
         int releases = 0;
-        RotateTouchDriver.OnInteractionEnded += _ => releases++;
+        TouchDrivers.OnInteractionEnded += _ => releases++;
         PressAt(Knob);
 
         PointAt(Knob + Vector3.Left * 3.9f, frames: 2);

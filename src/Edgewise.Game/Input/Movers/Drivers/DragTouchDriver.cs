@@ -21,11 +21,6 @@ public sealed class DragTouchDriver : SlideDriver, IGamepadInteractable
     private bool _isUnderGamepadControl;
     private Vector2 _gamepadDeflection;
 
-    /// <summary>Raised when a pointer takes any slider.</summary>
-    public static event Action<IDraggable>? OnInteractionStarted;
-
-    public static event Action<IDraggable>? OnInteractionEnded;
-
     public bool canAcceptGamepadSelection => IsActiveAndEnabled && mover.IsAlive() && !mover.Locked();
 
     public bool canAcceptGamepadInteraction => true;
@@ -71,9 +66,9 @@ public sealed class DragTouchDriver : SlideDriver, IGamepadInteractable
         HandleRules.Check(this, report);
     }
 
-    protected override void Taken() => OnInteractionStarted?.Invoke(this);
+    protected override void Taken() => TouchDrivers.Started(this);
 
-    protected override void Released() => OnInteractionEnded?.Invoke(this);
+    protected override void Released() => TouchDrivers.Ended(this);
 
     protected override void OnStart()
     {
@@ -117,7 +112,4 @@ public sealed class DragTouchDriver : SlideDriver, IGamepadInteractable
         mover.glow.SetForceGlow(false);
         mover.EndInteraction();
     }
-
-    [LifecycleHook(LifecycleStage.ResetStatics)]
-    private static void RuntimeInitOnLoad() => (OnInteractionStarted, OnInteractionEnded) = (null, null);
 }

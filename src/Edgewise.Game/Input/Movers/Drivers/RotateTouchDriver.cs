@@ -41,11 +41,6 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     private float _desiredAngle;
     private float _currentAngle;
 
-    /// <summary>Raised when a pointer or a nudge takes any turning piece.</summary>
-    public static event Action<IDraggable>? OnInteractionStarted;
-
-    public static event Action<IDraggable>? OnInteractionEnded;
-
     public bool canAcceptGamepadSelection => IsActiveAndEnabled;
 
     public bool canAcceptGamepadInteraction => true;
@@ -121,9 +116,9 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         HandleRules.Check(this, report);
     }
 
-    protected override void Taken() => OnInteractionStarted?.Invoke(this);
+    protected override void Taken() => TouchDrivers.Started(this);
 
-    protected override void Released() => OnInteractionEnded?.Invoke(this);
+    protected override void Released() => TouchDrivers.Ended(this);
 
     protected override void OnStart()
     {
@@ -233,7 +228,4 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         InterruptDrag();
         mover.ForceRest();
     }
-
-    [LifecycleHook(LifecycleStage.ResetStatics)]
-    private static void RuntimeInitOnLoad() => (OnInteractionStarted, OnInteractionEnded) = (null, null);
 }
