@@ -35,6 +35,8 @@ public sealed class DragTouchDriver : SlideDriver, IGamepadInteractable
 
     public override bool HasCollider(Collider collider) => collider == TouchCollider;
 
+    protected override bool IsTouchDriver => true;
+
     public void OnHover() => mover.IfAlive()?.OnHover();
 
     public void OnHoverEnd() => mover.IfAlive()?.OnHoverEnd();
@@ -59,16 +61,6 @@ public sealed class DragTouchDriver : SlideDriver, IGamepadInteractable
         ReleaseStick();
         _isUnderGamepadControl = false;
     }
-
-    public override void Check(ContentReport report)
-    {
-        base.Check(report);
-        HandleRules.Check(this, report);
-    }
-
-    protected override void Taken() => TouchDrivers.Started(this);
-
-    protected override void Released() => TouchDrivers.Ended(this);
 
     protected override void OnStart()
     {

@@ -53,6 +53,8 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
 
     public override bool HasCollider(Collider collider) => Array.IndexOf(_colliders, collider) >= 0;
 
+    protected override bool IsTouchDriver => true;
+
     public void OnHover() => mover.IfAlive()?.OnHover();
 
     public void OnHoverEnd() => mover.IfAlive()?.OnHoverEnd();
@@ -109,16 +111,6 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         mover.EndInteraction();
         _isUnderGamepadControl = false;
     }
-
-    public override void Check(ContentReport report)
-    {
-        base.Check(report);
-        HandleRules.Check(this, report);
-    }
-
-    protected override void Taken() => TouchDrivers.Started(this);
-
-    protected override void Released() => TouchDrivers.Ended(this);
 
     protected override void OnStart()
     {
