@@ -15,4 +15,8 @@ public static class ListExtensions
         for (var i = 0; i < list.Count; i++)
             action(list[i]);
     }
+
+    public static void RemoveNonAlloc<T>(this List<T> list, T item) => list.Remove(item);
+
+    public static void Reverse_NoHeapAlloc<T>(this List<T> list) => list.Reverse();
 }

@@ -123,6 +123,28 @@ public static class GizmoUtils
         DrawAngleLines(tip, normal, Spoke(normal, radialDir, backwards - 45), radius * arrowHeadLength, 90, color);
     }
 
+    /// <summary>An angle that lies evenly about the radial direction.</summary>
+    public static void DrawCenteredAngle(
+        Vector3 position,
+        Vector3 normal,
+        Vector3 radialDir,
+        float radius,
+        float angle,
+        float arrowRadius,
+        float arrowHeadLength,
+        Color color
+    ) =>
+        DrawAngle(
+            position,
+            normal,
+            Spoke(normal, radialDir, -angle / 2),
+            radius,
+            angle,
+            arrowRadius,
+            arrowHeadLength,
+            color
+        );
+
     public static void DrawArrowFromTo(Vector3 from, Vector3 to, Vector3 normal, float arrowHeadLength, Color color)
     {
         var direction = (to - from).Normalized;
@@ -140,6 +162,9 @@ public static class GizmoUtils
         Color color
     ) => DrawArrowFromTo(from, from + offset, normal, arrowHeadLength, color);
 
+    public static void DrawArrowTo(Vector3 to, Vector3 offset, Vector3 normal, float arrowHeadLength, Color color) =>
+        DrawArrowFromTo(to - offset, to, normal, arrowHeadLength, color);
+
     public static void DrawCube(Vector3 position, Vector3 scale, Quaternion rotation, Color color) =>
         DebugOverlay.Box(UnitCube, color, Matrices.Compose(position, rotation, scale));
 
@@ -153,6 +178,12 @@ public static class GizmoUtils
 
     public static void DrawText(Vector3 position, string text, Color color) =>
         DebugOverlay.Label(position, text, color);
+
+    public static void DrawTextScreenSpace(Vector2 pixel, string text, Color color)
+    {
+        if (Camera.Main is { } camera)
+            DrawText(camera.ScreenToWorld(new Vector3(pixel, camera.Near)), text, color);
+    }
 
     /// <summary>Queues a sphere from anywhere in the frame; needs a <see cref="GizmoUtilsService"/>.</summary>
     public static void DrawSphere(Vector3 centre, float radius, Color color) =>

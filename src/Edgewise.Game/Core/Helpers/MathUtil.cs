@@ -13,6 +13,8 @@ public static class MathUtil
     public static readonly Vector3 left = new(-1, 0, 0);
     public static readonly Vector3 right = new(1, 0, 0);
 
+    public static float AbsFast(float x) => x < 0 ? -x : x;
+
     public static float DistanceSquared(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b);
 
     public static float DistanceSquaredCameraFlattened(Vector3 a, Vector3 b) => (b - a).xy().LengthSquared();
@@ -20,6 +22,8 @@ public static class MathUtil
     /// <summary>Weighs sideways offsets tenfold, so the nearest point is the one most nearly above or below.</summary>
     public static float VerticalDistanceSquaredCameraFlattened(Vector3 a, Vector3 b) =>
         new Vector2(10 * (b.X - a.X), b.Y - a.Y).LengthSquared();
+
+    public static float ManhattanDistance(Vector2 a, Vector2 b) => AbsFast(b.X - a.X) + AbsFast(b.Y - a.Y);
 
     /// <inheritdoc cref="ManhattanOperatorService.ManhattanDistanceInCameraSpaceFast"/>
     public static float ManhattanDistanceInCameraSpace(Vector3 point1CameraSpace, Vector3 point2CameraSpace) =>
@@ -47,6 +51,14 @@ public static class MathUtil
 
     /// <summary>Rounds to the nearest 1 / <paramref name="precision"/>, halves to even.</summary>
     public static float QuantizeFloat(float value, float precision) => MathF.Round(value * precision) / precision;
+
+    /// <summary>Rounds every component to thousandths.</summary>
+    public static Vector3 QuantizeVector3(Vector3 vector) =>
+        Vector3.Round(vector * QuantizePrecision) / QuantizePrecision;
+
+    /// <summary>Rounds every component to thousandths.</summary>
+    public static Quaternion QuantizeQuaternion(Quaternion rotation) =>
+        (Vector4.Round(rotation.AsVector4() * QuantizePrecision) / QuantizePrecision).AsQuaternion();
 
     /// <summary>Maps a value from one range to another, without clamping.</summary>
     public static float RemapValue(float value, float from1, float to1, float from2, float to2) =>

@@ -10,4 +10,17 @@ public static class PLK3Extentions
         list[index] = list[^1];
         list.RemoveAt(list.Count - 1);
     }
+
+    /// <summary>The names from the root down, for logs. Without the transform's own name it ends in "/".</summary>
+    public static string GetTransformScenePath(
+        this Transform transform,
+        bool includeSceneName = true,
+        bool includeThisTransformsName = true
+    )
+    {
+        var path = includeThisTransformsName ? transform.Name : "";
+        for (var ancestor = transform.Parent; ancestor is not null; ancestor = ancestor.Parent)
+            path = $"{ancestor.Name}/{path}";
+        return includeSceneName ? $"{World.ActiveScene.Name}/{path}" : path;
+    }
 }

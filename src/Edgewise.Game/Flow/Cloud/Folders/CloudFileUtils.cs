@@ -36,4 +36,20 @@ public static class CloudFileUtils
     public static bool CreateFolder(string? path) => !string.IsNullOrEmpty(path) && Files.TryCreateFolder(path);
 
     public static bool DeleteFolder(string? path) => !string.IsNullOrEmpty(path) && Files.TryDeleteFolder(path);
+
+    /// <summary>Replaces the target folder with a copy of the source's files, unless the source has none.</summary>
+    public static bool DirectoryCopy(string fromPath, string toPath)
+    {
+        var files = Files.List(fromPath);
+        return files.Length == 0
+            || (
+                DeleteFolder(toPath)
+                && CreateFolder(toPath)
+                && files.All(file => FileCopy(file, Path.Combine(toPath, Path.GetFileName(file)), overwrite: true))
+            );
+    }
+
+    public static byte[] StringToByteArray(string texts) => Encoding.UTF8.GetBytes(texts);
+
+    public static string ByteArrayToString(byte[] data) => Encoding.UTF8.GetString(data);
 }

@@ -11,6 +11,8 @@ public static class CloudMetadataUtil
 
     public static string ToJson(ICloudMetadata metadata) => RecordJson.ToJson(metadata);
 
+    public static string ToJsonPretty(ICloudMetadata metadata) => RecordJson.ToJson(metadata, indented: true);
+
     public static string FromBytes(byte[] data) => Encoding.UTF8.GetString(data);
 
     public static CloudMetadata? FromBytesToCloudMetadata(byte[] data) => FromJson(FromBytes(data));
@@ -27,4 +29,12 @@ public static class CloudMetadataUtil
             return null;
         }
     }
+
+    public static DateTime GetDateTimeFromMetadata(ICloudMetadata metadata) => metadata.GetDateTime();
+
+    /// <summary>The time of the last write, in the player's time zone and format.</summary>
+    public static string GetLocalTimeFromMetadata(ICloudMetadata metadata) =>
+        TimeZoneInfo
+            .ConvertTimeFromUtc(metadata.GetDateTime(), Time.Clock.LocalTimeZone)
+            .ToString(CultureInfo.CurrentUICulture);
 }
