@@ -9,10 +9,7 @@ namespace Edgewise.Tests.Playthrough;
 /// </summary>
 internal static class SceneShare
 {
-    private static readonly ContentLibrary Library = ContentLibrary.Open(
-        Repository.Content,
-        [typeof(Systems).Assembly]
-    );
+    public static readonly ContentLibrary Library = ContentLibrary.Open(Repository.Content, [typeof(Systems).Assembly]);
 
     /// <summary>By the scripts' names, so that one whose scene is gone fails rather than being forgotten.</summary>
     public static IEnumerable<string> Scripted =>
