@@ -8,6 +8,7 @@ public sealed class CrossSectionTests : EngineTest
     [InlineData("0,0 1,0 1,1 0,1", new[] { 3, 0, 1, 3, 1, 2 })]
     [InlineData("0,0 0,1 1,1 1,0", new[] { 3, 0, 1, 3, 1, 2 })]
     [InlineData("0,0 1,0 1,1 0,1 0.00005,0", new[] { 3, 0, 1, 3, 1, 2 })]
+    [InlineData("0,0 1,0 1,0 1,1 0,1", new[] { 4, 0, 1, 4, 1, 3 })]
     [InlineData("0,0 1,0 2,0 2,2 0,2", new[] { 4, 0, 1, 4, 1, 2, 4, 2, 3 })]
     [InlineData("0,0 1,0", new int[0])]
     public void An_outline_is_filled_ear_by_ear(string points, int[] expected) =>

@@ -40,6 +40,37 @@ public sealed class WalkwayTests : EngineTest
             Near.Equal(face.worldUp, edge.worldUp);
     }
 
+    [Theory]
+    [InlineData(SplineNavSide.Top, 0, 0.5f)]
+    [InlineData(SplineNavSide.Bottom, 0, -0.5f)]
+    [InlineData(SplineNavSide.Left, -0.5f, 0)]
+    [InlineData(SplineNavSide.Right, 0.5f, 0)]
+    public void Each_side_lies_half_a_unit_out_from_the_curve_and_turns_its_up_that_way(
+        SplineNavSide side,
+        float x,
+        float y
+    )
+    {
+        var offset = NavStrip.GetPositionOffsetForSide(side);
+
+        Near.Equal(new Vector3(x, y, 0), offset);
+        Near.Equal(offset * 2, NavStrip.GetRotationOffsetForSide(side) * Vector3.Up);
+    }
+
+    [Fact]
+    public void A_lone_segments_end_edges_look_out_of_its_ends_on_the_surface_of_the_beam()
+    {
+        var segment = Segment("[0, 0, 3]", "");
+        var (first, last) = (segment.GetNavFaces()[0], segment.GetNavFaces()[^1]);
+        var (back, front) = (first.edges[^1], last.edges[^2]);
+
+        Near.Equal(new Vector3(0, 0.5f, 0), back.worldPosition);
+        Near.Equal(Vector3.Back, back.worldForward);
+        Near.Equal(new Vector3(0, 0.5f, 3), front.worldPosition);
+        Near.Equal(Vector3.Forward, front.worldForward);
+        Near.Equal(Vector3.Up, front.worldUp);
+    }
+
     [Fact]
     public void A_stretched_segment_keeps_its_faces_and_offers_the_new_ones()
     {
@@ -110,6 +141,20 @@ public sealed class WalkwayTests : EngineTest
     }
 
     [Fact]
+    public void A_splines_faces_are_listed_side_by_side_and_then_the_last_knots_end_face_before_the_firsts()
+    {
+        var spline = StraightSpline("generateNav: [Above, Right], navFacesPerSide: 4, endCapNavigation: true");
+        var faces = spline.GetNavFaces();
+
+        Assert.Equal(10, spline.GetRequiredNavFaceCount());
+        Assert.Equal(10, faces.Count);
+        Near.Equal(new Vector3(0, 0.5f, 0.5f), faces[0].worldPosition);
+        Near.Equal(new Vector3(0.5f, 0, 0.5f), faces[4].worldPosition);
+        Near.Equal(new Vector3(0, 0, 4), faces[8].worldPosition);
+        Near.Equal(Vector3.Zero, faces[9].worldPosition);
+    }
+
+    [Fact]
     public void Caps_close_both_ends_for_rays_and_the_end_faces_look_out_of_them()
     {
         var spline = StraightSpline("generateNav: Above, endCapGeometry: true, endCapNavigation: true");
@@ -142,6 +187,22 @@ public sealed class WalkwayTests : EngineTest
         spline.Transform.Find("C")!.LocalPosition = new Vector3(4, 0, 0);
         Game.Step();
         Assert.True(mesh.Bounds.Max.X >= 4);
+    }
+
+    [Fact]
+    public void A_knot_whose_handles_lengthen_bends_the_spline_once()
+    {
+        var spline = StraightSpline("");
+        var mesh = spline.Get<MeshRenderer>()!.Mesh!;
+        var built = mesh.ShapeVersion;
+
+        spline.Transform.Find("B")!.LocalScale = new Vector3(1, 1, 3);
+        Game.Step();
+        var bent = mesh.ShapeVersion;
+        Game.Step();
+
+        Assert.NotEqual(built, bent);
+        Assert.Equal(bent, mesh.ShapeVersion);
     }
 
     [Theory]

@@ -49,16 +49,16 @@ public sealed class FindEdgeConnectionsJob
         NavTolerances tolerances
     )
     {
-        screenSpaceToleranceSq = tolerances.ScreenSpace * tolerances.ScreenSpace;
-        worldSpaceToleranceSq = tolerances.WorldSpace * tolerances.WorldSpace;
-        angularToleranceCosine = (float)Math.Cos(float.DegreesToRadians(tolerances.AngularDegrees));
+        screenSpaceToleranceSq = tolerances.ScreenSpaceTolerance * tolerances.ScreenSpaceTolerance;
+        worldSpaceToleranceSq = tolerances.WorldSpaceTolerance * tolerances.WorldSpaceTolerance;
+        angularToleranceCosine = (float)Math.Cos(float.DegreesToRadians(tolerances.AngularToleranceDegrees));
         _cameraViewDirection = cameraViewDirection;
 
         if (_joined.Length < edges.Length)
             _joined = new ConnectionType[BitOperations.RoundUpToPowerOf2((uint)edges.Length)];
         Array.Clear(_joined, 0, edges.Length);
         _facing.Clear();
-        _grid.Fill(edges, tolerances.ScreenSpace);
+        _grid.Fill(edges, tolerances.ScreenSpaceTolerance);
 
         for (var edge = 0; edge < edges.Length; edge++)
         {

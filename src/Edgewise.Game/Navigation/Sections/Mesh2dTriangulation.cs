@@ -14,10 +14,8 @@ public static class Mesh2dTriangulation
     {
         var polygon = new FixedSpanList<Vertex>(stackalloc Vertex[shape.VertexCount]);
         for (var i = 0; i < shape.VertexCount; i++)
-        {
-            if (!Contains(polygon, shape.vertices[i].point))
-                polygon.Add(new Vertex(shape.vertices[i].point, i));
-        }
+            polygon.Add(new Vertex(shape.vertices[i].point, i));
+        RemoveDuplicateVertices(ref polygon);
         if (polygon.Length < 3)
             return [];
 
@@ -78,6 +76,19 @@ public static class Mesh2dTriangulation
         return true;
     }
 
+    /// <summary>Keeps, of vertices that share a point, the first. The order of the rest is kept.</summary>
+    private static void RemoveDuplicateVertices(ref FixedSpanList<Vertex> polygon)
+    {
+        var i = 1;
+        while (i < polygon.Length)
+        {
+            if (Contains(polygon.AsSpan()[..i], polygon[i].Position))
+                polygon.RemoveAt(i);
+            else
+                i++;
+        }
+    }
+
     private static bool Contains(ReadOnlySpan<Vertex> polygon, Vector2 point)
     {
         foreach (var vertex in polygon)
@@ -92,14 +103,14 @@ public static class Mesh2dTriangulation
         polygon[MathUtil.Modulo(index, polygon.Length)];
 
     /// <summary>The sign of the turn from one vertex to another, seen from a third; positive anticlockwise.</summary>
-    private static int Turn(Vertex origin, Vertex from, Vertex to)
-    {
-        var (a, b) = (from.Position - origin.Position, to.Position - origin.Position);
-        return (a.X * b.Y - a.Y * b.X) switch
+    private static int Turn(Vertex origin, Vertex from, Vertex to) =>
+        Cross2D(from.Position - origin.Position, to.Position - origin.Position) switch
         {
             > 0 => 1,
             < 0 => -1,
             _ => 0,
         };
-    }
+
+    /// <summary>The z of the cross product of two vectors in the plane: positive when b lies anticlockwise of a.</summary>
+    private static float Cross2D(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 }

@@ -199,13 +199,23 @@ public class Bezier3dSegment : Component, INavFaceProvider, IDiscoverable<INavFa
         }
         _sweep.WriteTo(_mesh);
         Get<MeshRenderer>()?.Mesh = _mesh;
-        Get<MeshCollider>()?.Mesh = _mesh;
 
         UpdateLengthLookup();
+        GenerateSplineNavFaces();
+        AssignMeshCollider();
+    }
+
+    /// <summary>Lays the four strips along the curve as last measured, and joins their faces.</summary>
+    public void GenerateSplineNavFaces()
+    {
+        var toMesh = ToMeshSpace;
         foreach (var strip in _navFaces)
             GenerateNavStrip(strip, toMesh);
         RequestRecomputeNavFaces();
     }
+
+    /// <summary>Gives the mesh to the collider on this object, if it has one, so that rays meet the beam.</summary>
+    public void AssignMeshCollider() => Get<MeshCollider>()?.Mesh = _mesh;
 
     /// <summary>Sets the edges of all faces again, with the joins to both neighbours, and tells navigation.</summary>
     public void RequestRecomputeNavFaces()

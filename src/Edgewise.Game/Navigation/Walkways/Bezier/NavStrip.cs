@@ -17,8 +17,17 @@ public sealed class NavStrip(SplineNavSide side)
     public SplineNavSide Side => side;
     public IReadOnlyList<SplineNavFace> Faces => _faces;
 
-    /// <summary>Turns the curve's up to this side.</summary>
-    private Quaternion Turn { get; } =
+    /// <summary>From the curve to the surface.</summary>
+    private Vector3 Offset { get; } = GetPositionOffsetForSide(side);
+
+    private Quaternion Turn { get; } = GetRotationOffsetForSide(side);
+
+    /// <summary>From the curve of a one-unit beam to the middle of a side: half a unit up, down, left or right.</summary>
+    public static Vector3 GetPositionOffsetForSide(SplineNavSide side) =>
+        GetRotationOffsetForSide(side) * Vector3.Up / 2;
+
+    /// <summary>Turns the curve's up to a side, about the curve's forward.</summary>
+    public static Quaternion GetRotationOffsetForSide(SplineNavSide side) =>
         Rotations.AngleAxis(
             side switch
             {
@@ -29,9 +38,6 @@ public sealed class NavStrip(SplineNavSide side)
             },
             Vector3.Forward
         );
-
-    /// <summary>From the curve to the surface.</summary>
-    private Vector3 Offset => Turn * Vector3.Up / 2;
 
     internal void Resize(int count, bool hasSideEdges, SceneObject creator)
     {
@@ -70,8 +76,8 @@ public sealed class NavStrip(SplineNavSide side)
             (front.localPosition, front.localRotation) = (Vector3.Forward / 2, Quaternion.Identity);
             ForceConnectEdges(BackEdge(i), front);
         }
-        PlaceEdge(BackEdge(0), start.TransformPoint(Offset), -start.Forward, UpAt(start));
-        PlaceEdge(FrontEdge(^1), end.TransformPoint(Offset), end.Forward, UpAt(end));
+        AlignNavEdge(BackEdge(0), start, isBackEdge: true);
+        AlignNavEdge(FrontEdge(^1), end, isBackEdge: false);
     }
 
     /// <summary>Has this strip begin exactly where another ends.</summary>
@@ -85,13 +91,13 @@ public sealed class NavStrip(SplineNavSide side)
     internal void SnapStart(Transform start)
     {
         if (_faces.Count > 0)
-            PlaceEdge(BackEdge(0), start.Position + UpAt(start) / 2, -start.Forward, UpAt(start));
+            SetEdgeTransform(BackEdge(0), start, UpAt(start), start.Forward, UpAt(start));
     }
 
     internal void SnapEnd(Transform end)
     {
         if (_faces.Count > 0)
-            PlaceEdge(FrontEdge(^1), end.Position + UpAt(end) / 2, end.Forward, UpAt(end));
+            SetEdgeTransform(FrontEdge(^1), end, UpAt(end), -end.Forward, UpAt(end));
     }
 
     private Vector3 UpAt(Transform point) => point.Rotation * Turn * Vector3.Up;
@@ -104,14 +110,29 @@ public sealed class NavStrip(SplineNavSide side)
     private static void ForceConnectEdges(NavEdge back, NavEdge front)
     {
         front.UpdateVectors();
-        PlaceEdge(back, front.worldPosition, -front.worldForward, front.worldUp);
+        UpdateEdgeTransformInNavLS(back, front.worldPosition, front.worldForward, front.worldUp);
     }
 
-    private static void PlaceEdge(NavEdge edge, Vector3 position, Vector3 outward, Vector3 up)
+    /// <summary>Puts an end edge on this side of an end transform, scaled with it, looking out of the strip.</summary>
+    private void AlignNavEdge(NavEdge edge, Transform point, bool isBackEdge) =>
+        UpdateEdgeTransformInNavLS(
+            edge,
+            point.TransformPoint(Offset),
+            isBackEdge ? point.Forward : -point.Forward,
+            UpAt(point)
+        );
+
+    /// <summary>Puts an edge half an offset from a transform's centre, whatever its scale.</summary>
+    private static void SetEdgeTransform(NavEdge edge, Transform target, Vector3 offset, Vector3 forward, Vector3 up) =>
+        UpdateEdgeTransformInNavLS(edge, target.Position + offset / 2, forward, up);
+
+    /// <summary>Puts an edge at a point in the world, in its face's space, looking the opposite way to forward.</summary>
+    /// <remarks>So an edge placed on another with that edge's forward meets it face to face.</remarks>
+    private static void UpdateEdgeTransformInNavLS(NavEdge edge, Vector3 position, Vector3 forward, Vector3 up)
     {
         var toFace = edge.navFace.worldRotation.Inverted;
         edge.localPosition = toFace * (position - edge.navFace.worldPosition);
-        edge.localRotation = toFace * Rotations.Look(outward, up);
+        edge.localRotation = toFace * Rotations.Look(-forward, up);
         edge.UpdateVectors();
     }
 }

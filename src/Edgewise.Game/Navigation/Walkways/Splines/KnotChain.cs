@@ -13,7 +13,7 @@ internal sealed class KnotChain
     public OrientedPoint Last => _knots[^1].Pose;
 
     /// <summary>Looks at the knots again, and returns whether any has moved within the spline.</summary>
-    public bool Refresh(Transform space, Transform[] knots)
+    public bool HasAnyKnotMoved(Transform space, Transform[] knots)
     {
         var hasMoved = _knots.Length != knots.Length;
         if (hasMoved)

@@ -141,12 +141,28 @@ public sealed class Spline : Component, INavFaceProvider, IDiscoverable<INavFace
         report.Require(_edgeDensity >= 2, "edgeDensity must be at least 2");
     }
 
+    /// <summary>The sides that have faces, in the order in which their faces are listed.</summary>
+    public void GetSidesWithNav(ref FixedSpanList<Side> sides)
+    {
+        sides.Clear();
+        foreach (var (side, _) in Sides)
+        {
+            if ((_generateNav & side) != 0)
+                sides.Add(side);
+        }
+    }
+
+    /// <summary>So many faces on each side that has them, and one on each end if asked for.</summary>
+    public int GetRequiredNavFaceCount()
+    {
+        var sides = new FixedSpanList<Side>(stackalloc Side[Sides.Length]);
+        GetSidesWithNav(ref sides);
+        return sides.Length * _navFacesPerSide + (_endCapNavigation ? 2 : 0);
+    }
+
     protected override void OnCreate()
     {
-        var sideCount = Sides.Count(side => _generateNav.HasFlag(side.Side));
-        var faces = Enumerable.Range(0, sideCount * _navFacesPerSide + (_endCapNavigation ? 2 : 0));
-        _splineNavFaces = [.. faces.Select(_ => SplineFaceLayout.CreateFace(SceneObject, _navAudioType))];
-        _navFaces = Array.ConvertAll(_splineNavFaces, face => face.navFace);
+        AllocateNavObjects();
         Get<MeshRenderer>()?.Mesh = _mesh;
         Get<MeshCollider>()?.Mesh = _mesh;
     }
@@ -193,8 +209,17 @@ public sealed class Spline : Component, INavFaceProvider, IDiscoverable<INavFace
     {
         if (_knots.Length < 2)
             return false;
-        _splineNeedsRecalculating |= _chain.Refresh(Transform, _knots);
+        _splineNeedsRecalculating |= _chain.HasAnyKnotMoved(Transform, _knots);
         return true;
+    }
+
+    // Once: later bends only move the faces and their edges.
+    private void AllocateNavObjects()
+    {
+        _splineNavFaces = new SplineNavFace[GetRequiredNavFaceCount()];
+        for (var i = 0; i < _splineNavFaces.Length; i++)
+            _splineNavFaces[i] = SplineFaceLayout.CreateFace(SceneObject, _navAudioType);
+        _navFaces = Array.ConvertAll(_splineNavFaces, face => face.navFace);
     }
 
     private void SetFacesEnabled(bool enabled)
@@ -223,10 +248,12 @@ public sealed class Spline : Component, INavFaceProvider, IDiscoverable<INavFace
     private void UpdateNavFaces()
     {
         var unlaid = _splineNavFaces.AsSpan();
-        foreach (var (side, up) in Sides)
+        var sides = new FixedSpanList<Side>(stackalloc Side[Sides.Length]);
+        GetSidesWithNav(ref sides);
+        foreach (var side in sides)
         {
-            if ((_generateNav & side) == 0)
-                continue;
+            // The table is in the order of the sides' bits.
+            var up = Sides[BitOperations.TrailingZeroCount((uint)side)].Up;
             _layout.Lay(_chain, up, _navScale, _navOffset, unlaid[.._navFacesPerSide], _disableSideEdges ? 2 : 4);
             unlaid = unlaid[_navFacesPerSide..];
         }
