@@ -101,9 +101,12 @@ public sealed unsafe class GameWindow : IWindow, IDisposable
     /// <summary>Blocks until there is an event to pump, or the time is up.</summary>
     public void WaitForEvent(TimeSpan timeout) => SDL_WaitEventTimeout(null, (int)timeout.TotalMilliseconds);
 
-    /// <summary>Shows what was drawn, with the system's cursor as the game wants it.</summary>
+    /// <summary>Shows what was drawn, with the system's cursor and screen saver as the game wants them.</summary>
     public void Present()
     {
+        bool keepAwake = Screen.SleepTimeout == Screen.NeverSleep;
+        if (keepAwake == SDL_ScreenSaverEnabled())
+            _ = keepAwake ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
         var mouse = Devices.Mouse;
         if (mouse.ShowsSystemCursor != SDL_CursorVisible())
             _ = mouse.ShowsSystemCursor ? SDL_ShowCursor() : SDL_HideCursor();

@@ -25,6 +25,15 @@ public static class Screen
     /// <summary>Whether the window has the whole display to itself.</summary>
     public static bool IsFullScreen { get; set; }
 
+    /// <summary>A <see cref="SleepTimeout"/> that keeps the display awake while the game runs.</summary>
+    public const int NeverSleep = -1;
+
+    /// <summary>A <see cref="SleepTimeout"/> that leaves dimming and sleeping to the system's own settings.</summary>
+    public const int SystemSetting = -2;
+
+    /// <summary>Whether the display may dim and sleep while the game runs; the host applies it.</summary>
+    public static int SleepTimeout { get; set; } = SystemSetting;
+
     /// <summary>The part that nothing covers, which on a desktop is all of it.</summary>
     public static Rect SafeArea => new(0, 0, Width, Height);
 
@@ -57,5 +66,6 @@ public static class Screen
     {
         Resized = null;
         (Width, Height, Dpi, IsFullScreen) = (DefaultWidth, DefaultHeight, 96, false);
+        SleepTimeout = SystemSetting;
     }
 }

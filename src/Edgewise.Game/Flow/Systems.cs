@@ -42,6 +42,7 @@ public static class Systems
             return;
         IsInitialised = true;
         InputActionManager = new();
+        ApplicationStartup.ApplySettings();
         TweenSystem = new();
         MaterialBlendSystem = new();
         AStarPathfinder = new();

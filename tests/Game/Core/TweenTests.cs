@@ -84,6 +84,38 @@ public sealed class TweenTests : EngineTest
         Near.Equal(Rotations.Euler(0, halfway, 0), _target.Rotation);
     }
 
+    // A sampler given to the wrong type would move the wrong property, or the right one in the wrong space.
+    [Theory]
+    [InlineData(Tween.Type.Transform)]
+    [InlineData(Tween.Type.LocalTransform)]
+    [InlineData(Tween.Type.Scale)]
+    [InlineData(Tween.Type.RotateFromTo)]
+    [InlineData(Tween.Type.RotateThroughAngleAxis)]
+    public void Each_type_of_tween_writes_only_its_own_property(Tween.Type type)
+    {
+        _parent.Position = new(10, 0, 0);
+        var tween = _tweens.GetNextFreeTween();
+        tween.Initalise(type, _target, Curve.Linear(), default, new(0, 90, 0), 1, 180, Vector3.Up);
+        Game.RunFor(0.5f);
+
+        var halfway = new Vector3(0, 45, 0);
+        var place = type switch
+        {
+            Tween.Type.LocalTransform => halfway,
+            Tween.Type.Transform => halfway - _parent.Position,
+            _ => default,
+        };
+        var angle = type switch
+        {
+            Tween.Type.RotateFromTo => 45,
+            Tween.Type.RotateThroughAngleAxis => 90,
+            _ => 0,
+        };
+        Near.Equal(place, _target.LocalPosition);
+        Near.Equal(type == Tween.Type.Scale ? halfway : Vector3.One, _target.LocalScale);
+        Near.Equal(Rotations.Euler(0, angle, 0), _target.LocalRotation);
+    }
+
     [Fact]
     public void World_directions_and_places_are_taken_into_the_parents_space_at_the_start()
     {

@@ -17,6 +17,8 @@ public sealed class TweenSystem
 
     internal int PoolSize => tweens.Count;
 
+    public TweenSystem() => Tween.ResetStrategies();
+
     public void UpdateAllTweens()
     {
         for (var i = 0; i < tweens.Count; i++)

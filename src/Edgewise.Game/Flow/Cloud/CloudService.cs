@@ -143,10 +143,10 @@ public sealed class CloudService : Service<CloudService>
     public CloudConfig? GetCloudConfig() => _config;
 
     /// <summary>The current account's folder.</summary>
-    public string GetPersistentDataPath() => RequireComponentData<PathData>().PersistentDataPath;
+    public string GetPersistentDataPath() => RequireComponentData<PathData>().GetPersistentDataPath();
 
     public string GetPreferencesPath() =>
-        Path.Combine(RequireComponentData<PathData>().PreferencesDataPath, CloudConstant.PREFERENCE_FILE_NAME);
+        Path.Combine(RequireComponentData<PathData>().GetPreferencesDataPath(), CloudConstant.PREFERENCE_FILE_NAME);
 
     /// <summary>Writes the account's preference file and the device's preferences.</summary>
     public void SavePreferences()

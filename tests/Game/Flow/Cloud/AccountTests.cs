@@ -34,6 +34,24 @@ public sealed class AccountTests : CloudTest
     }
 
     [Fact]
+    public void Every_folder_of_the_package_moves_with_the_account_and_the_new_cache_starts_empty()
+    {
+        var paths = Service.RequireComponentData<PathData>();
+        File.WriteAllText(Path.Combine(paths.GetCacheDataPath(), Id + ".sav"), "left over");
+
+        Accounts.TriggerAccountChange();
+        Sync();
+
+        var folder = paths.GetPersistentDataPath();
+        Assert.Equal("EditorAccount2", Path.GetFileName(folder));
+        Assert.Equal(Path.Combine(folder, CloudConstant.CLOUD_CACHE_FOLDER), paths.GetCacheDataPath());
+        Assert.Equal(Path.Combine(folder, CloudConstant.PREFERENCES_FOLDER), paths.GetPreferencesDataPath());
+        Assert.Equal(Application.Host.CacheFolder, paths.GetTempPath());
+        Assert.Empty(Directory.GetFiles(paths.GetCacheDataPath()));
+        Assert.True(File.Exists(Service.GetPreferencesPath()));
+    }
+
+    [Fact]
     public void Signing_in_as_somebody_else_than_last_time_reports_a_switch()
     {
         Preferences.SetInt(EditorAccountSystem.EDITOR_TEST_ACCOUNT_KEY, 2);

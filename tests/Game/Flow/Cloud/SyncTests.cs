@@ -207,6 +207,39 @@ public sealed class SyncTests : CloudTest
         Assert.Equal([ResultCode.FailureNoNetwork], answers);
     }
 
+    [Theory]
+    [InlineData("Success FailureNoNetwork SuccessWithConflict", "Success: a c", "conflict c")]
+    [InlineData("Failure FailureNoNetwork Failure", "Failure: ")]
+    [InlineData("FailureNoNetwork", "FailureNoNetwork: ")]
+    [InlineData("SuccessWithConflict", "SuccessWithConflict: a", "conflict a")]
+    public void A_batch_answers_once_with_the_ids_that_succeeded_and_then_raises_its_conflicts(
+        string results,
+        params string[] expected
+    )
+    {
+        var codes = results.Split(' ').Select(Enum.Parse<ResultCode>).ToArray();
+        var queue = new HeldQueue(Service);
+        List<string> events = [];
+        var sync = Service.GetSyncCloud();
+        var raised = sync.OnConflict;
+        sync.OnConflict = id => events.Add("conflict " + id);
+        queue.AddIds(
+            [.. "abc".Take(codes.Length).Select(letter => letter.ToString())],
+            (result, ids) => events.Add($"{result}: {string.Join(' ', ids)}")
+        );
+
+        foreach (var code in codes)
+        {
+            Assert.True(queue.ConsumeQueueItem());
+            Assert.False(queue.ConsumeQueueItem());
+            queue.Completions[^1](code, new CloudResponseData("ignored"));
+        }
+        sync.OnConflict = raised;
+
+        Assert.Equal(expected, events);
+        Assert.Equal(0, queue.QueueCount);
+    }
+
     private void Diverge()
     {
         Save("mine");
@@ -227,6 +260,7 @@ public sealed class SyncTests : CloudTest
     {
         public List<ResponseDelegate> Completions { get; } = [];
 
-        protected override void OnQueueOperation(string id, ResponseDelegate completion) => Completions.Add(completion);
+        protected override void OnQueueOperation(string id) =>
+            Completions.Add(BeginOperation((result, _) => OnQueueOperationTerminated(result)));
     }
 }

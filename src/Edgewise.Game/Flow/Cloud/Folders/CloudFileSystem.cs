@@ -18,14 +18,14 @@ public sealed class CloudFileSystem(CloudService service) : IInitialiseSystem
     public void InitialisePath(bool useDefaultAccountsCheck)
     {
         var folder = GetPersistentDataPathForCurrentAccount(useDefaultAccountsCheck);
-        _paths.PersistentDataPath = folder;
-        _paths.CacheDataPath = Path.Combine(folder, CloudConstant.CLOUD_CACHE_FOLDER);
-        _paths.TempPath = Application.Host.CacheFolder;
-        _paths.PreferencesDataPath = Path.Combine(folder, CloudConstant.PREFERENCES_FOLDER);
+        _paths.SetPersistentDataPath(folder);
+        _paths.SetCacheDataPath(Path.Combine(folder, CloudConstant.CLOUD_CACHE_FOLDER));
+        _paths.SetTempPath(Application.Host.CacheFolder);
+        _paths.SetPreferencesDataPath(Path.Combine(folder, CloudConstant.PREFERENCES_FOLDER));
 
-        CloudFileUtils.DeleteFolder(_paths.CacheDataPath);
-        EnsureFolderExist(_paths.CacheDataPath);
-        EnsureFolderExist(_paths.PreferencesDataPath);
+        CloudFileUtils.DeleteFolder(_paths.GetCacheDataPath());
+        EnsureFolderExist(_paths.GetCacheDataPath());
+        EnsureFolderExist(_paths.GetPreferencesDataPath());
     }
 
     /// <summary>"Default" belongs to the first account that ever signed in here, and to play before any did.</summary>
@@ -42,36 +42,37 @@ public sealed class CloudFileSystem(CloudService service) : IInitialiseSystem
     public void EnsureFolderExist(string? path) => CloudFileUtils.CreateFolder(path);
 
     public bool WriteDataToTempCachePath(string filePath, byte[] data, [NotNullWhen(true)] out string? fullPath) =>
-        TryJoin(_paths.CacheDataPath, filePath, out fullPath) && CloudFileUtils.FileWriteBytes(fullPath, data);
+        TryJoin(_paths.GetCacheDataPath(), filePath, out fullPath) && CloudFileUtils.FileWriteBytes(fullPath, data);
 
     public bool ReadDataToTempCachePath(
         string filePath,
         [NotNullWhen(true)] out byte[]? data,
         [NotNullWhen(true)] out string? fullPath
-    ) => Read(_paths.CacheDataPath, filePath, out data, out fullPath);
+    ) => Read(_paths.GetCacheDataPath(), filePath, out data, out fullPath);
 
     public bool DeleteFromTempCachePath(string filePath) =>
-        TryJoin(_paths.CacheDataPath, filePath, out var path) && CloudFileUtils.FileDelete(path);
+        TryJoin(_paths.GetCacheDataPath(), filePath, out var path) && CloudFileUtils.FileDelete(path);
 
-    public string[] GetAllFilesInTempCache() => Files.List(_paths.CacheDataPath);
+    public string[] GetAllFilesInTempCache() => Files.List(_paths.GetCacheDataPath());
 
     public bool WriteDataToPersistentPath(string filePath, byte[] data, [NotNullWhen(true)] out string? fullPath) =>
-        TryJoin(_paths.PersistentDataPath, filePath, out fullPath) && CloudFileUtils.FileWriteBytes(fullPath, data);
+        TryJoin(_paths.GetPersistentDataPath(), filePath, out fullPath)
+        && CloudFileUtils.FileWriteBytes(fullPath, data);
 
     public bool ReadDataFromPersistentPath(
         string filePath,
         [NotNullWhen(true)] out byte[]? data,
         [NotNullWhen(true)] out string? fullPath
-    ) => Read(_paths.PersistentDataPath, filePath, out data, out fullPath);
+    ) => Read(_paths.GetPersistentDataPath(), filePath, out data, out fullPath);
 
     public bool DeleteFromPersistentPath(string filePath) =>
-        TryJoin(_paths.PersistentDataPath, filePath, out var path) && CloudFileUtils.FileDelete(path);
+        TryJoin(_paths.GetPersistentDataPath(), filePath, out var path) && CloudFileUtils.FileDelete(path);
 
-    public string[] GetAllFilesInPersistentPath() => Files.List(_paths.PersistentDataPath);
+    public string[] GetAllFilesInPersistentPath() => Files.List(_paths.GetPersistentDataPath());
 
     public void ClearPersistentData()
     {
-        CloudFileUtils.DeleteFolder(_paths.PersistentDataPath);
+        CloudFileUtils.DeleteFolder(_paths.GetPersistentDataPath());
         Initialise();
     }
 

@@ -26,8 +26,8 @@ public sealed class SyncFileOperationSystem(CloudService service) : IInitialiseS
 
     public void RefreshAll()
     {
-        Refresh(_local, _paths.PersistentDataPath);
-        Refresh(_cache, _paths.CacheDataPath);
+        Refresh(_local, _paths.GetPersistentDataPath());
+        Refresh(_cache, _paths.GetCacheDataPath());
     }
 
     public void Refresh(FileStorageData storage, string basePath)
@@ -44,10 +44,10 @@ public sealed class SyncFileOperationSystem(CloudService service) : IInitialiseS
     }
 
     /// <summary>Null when the id is not one plain file name.</summary>
-    public string? GenerateLocalStoragePathFromId(string id) => PathIn(_paths.PersistentDataPath, id);
+    public string? GenerateLocalStoragePathFromId(string id) => PathIn(_paths.GetPersistentDataPath(), id);
 
     /// <summary>Null when the id is not one plain file name.</summary>
-    public string? GenerateCacheStoragePathFromId(string id) => PathIn(_paths.CacheDataPath, id);
+    public string? GenerateCacheStoragePathFromId(string id) => PathIn(_paths.GetCacheDataPath(), id);
 
     public ResultCode Save(string id, ICloudMetadata? meta, byte[]? data)
     {
@@ -130,7 +130,7 @@ public sealed class SyncFileOperationSystem(CloudService service) : IInitialiseS
         [NotNullWhen(true)] out byte[]? cloudData
     ) =>
         SyncFileReader.ReadFile(
-            Files.IsPlainName(id) ? Path.Combine(_paths.CacheDataPath, id) : null,
+            Files.IsPlainName(id) ? Path.Combine(_paths.GetCacheDataPath(), id) : null,
             out cloudMetadata,
             out cloudData
         );

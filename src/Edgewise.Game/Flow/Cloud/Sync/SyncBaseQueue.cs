@@ -37,7 +37,8 @@ public abstract class SyncBaseQueue(CloudService service) : IRequestExecuteSyste
     {
         if (_isExecuting || !_batches.TryPeek(out var batch) || batch.IsDone || _requests.HasRequest(batch.CurrentId))
             return false;
-        OnQueueOperation(batch.CurrentId, BeginOperation(OnQueueOperationTerminated));
+        _isExecuting = true;
+        OnQueueOperation(batch.CurrentId);
         return true;
     }
 
@@ -50,11 +51,11 @@ public abstract class SyncBaseQueue(CloudService service) : IRequestExecuteSyste
         _resetCount++;
     }
 
-    /// <summary>Starts the back-end operation for one id.</summary>
-    protected abstract void OnQueueOperation(string id, ResponseDelegate completion);
-
-    /// <summary>Acts on the back end's answer and gives the id's result.</summary>
-    protected virtual ResultCode OnAnswer(ResultCode result, CloudResponseData response) => result;
+    /// <summary>
+    /// Starts the back-end operation for one id. Its answer goes to a handler wrapped by <see cref="BeginOperation"/>,
+    /// which ends with <see cref="OnQueueOperationTerminated"/>.
+    /// </summary>
+    protected abstract void OnQueueOperation(string id);
 
     /// <summary>Marks the queue busy until the returned completion is called. It does nothing after a reset.</summary>
     protected ResponseDelegate BeginOperation(ResponseDelegate handler)
@@ -81,11 +82,13 @@ public abstract class SyncBaseQueue(CloudService service) : IRequestExecuteSyste
         return result;
     }
 
-    private void OnQueueOperationTerminated(ResultCode result, CloudResponseData response)
+    /// <summary>Ends the current id with its result, and the batch with its last id.</summary>
+    protected void OnQueueOperationTerminated(ResultCode result)
     {
+        _isExecuting = false;
         if (!_batches.TryPeek(out var batch) || batch.IsDone)
             return;
-        batch.Results.Add(OnAnswer(result, response));
+        batch.Results.Add(result);
         if (batch.IsDone)
             CleanUpCurrentList(batch);
     }

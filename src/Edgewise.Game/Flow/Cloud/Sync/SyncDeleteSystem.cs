@@ -7,6 +7,7 @@ public sealed class SyncDeleteSystem(CloudService service) : SyncBaseQueue(servi
 
     public void DeleteId(string id, SyncResponse? callback) => AddId(id, callback);
 
-    protected override void OnQueueOperation(string id, ResponseDelegate completion) =>
-        BaseCloud.Delete(LocalFileOf(id), completion);
+    protected override void OnQueueOperation(string id) => BaseCloud.Delete(LocalFileOf(id), BeginOperation(OnDeleted));
+
+    private void OnDeleted(ResultCode result, CloudResponseData responseData) => OnQueueOperationTerminated(result);
 }

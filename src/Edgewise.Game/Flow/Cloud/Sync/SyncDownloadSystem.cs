@@ -42,11 +42,11 @@ public sealed class SyncDownloadSystem(CloudService service) : SyncBaseQueue(ser
     /// <summary>Whether the latest listing showed that the cloud does not hold the id.</summary>
     internal bool CloudLacks(string id) => _listedIds?.Contains(id) == false;
 
-    protected override void OnQueueOperation(string id, ResponseDelegate completion) =>
-        BaseCloud.Fetch(new CloudFileData(id), completion);
+    protected override void OnQueueOperation(string id) =>
+        BaseCloud.Fetch(new CloudFileData(id), BeginOperation(OnFetchedId));
 
-    protected override ResultCode OnAnswer(ResultCode result, CloudResponseData response) =>
-        result == ResultCode.Success ? OnFetchedId(response) : result;
+    private void OnFetchedId(ResultCode result, CloudResponseData responseData) =>
+        OnQueueOperationTerminated(result == ResultCode.Success ? DetectConflict(responseData) : result);
 
     private void OnFetchAllIds(ResultCode result, CloudResponseData response)
     {
@@ -66,7 +66,8 @@ public sealed class SyncDownloadSystem(CloudService service) : SyncBaseQueue(ser
         );
     }
 
-    private ResultCode OnFetchedId(CloudResponseData response)
+    /// <summary>Whether the fetched copy and the local file disagree, and what is kept of each.</summary>
+    private ResultCode DetectConflict(CloudResponseData response)
     {
         var (id, path, cloudTag) = (
             response.FirstFileDataId,

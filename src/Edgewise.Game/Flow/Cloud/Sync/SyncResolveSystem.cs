@@ -7,9 +7,9 @@ public sealed class SyncResolveSystem(CloudService service) : SyncBaseQueue(serv
 
     public void ResolveId(string id, SyncResponse? callback) => AddId(id, callback);
 
-    protected override void OnQueueOperation(string id, ResponseDelegate completion) =>
-        BaseCloud.Resolve(LocalFileOf(id), completion);
+    protected override void OnQueueOperation(string id) =>
+        BaseCloud.Resolve(LocalFileOf(id), BeginOperation(OnResolve));
 
-    protected override ResultCode OnAnswer(ResultCode result, CloudResponseData response) =>
-        StoreChangeTag(result, response);
+    private void OnResolve(ResultCode result, CloudResponseData responseData) =>
+        OnQueueOperationTerminated(StoreChangeTag(result, responseData));
 }

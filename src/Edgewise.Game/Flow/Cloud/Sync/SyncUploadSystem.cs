@@ -14,15 +14,15 @@ public sealed class SyncUploadSystem(CloudService service) : SyncBaseQueue(servi
 
     public void UploadId(string id, SyncResponse? callback) => UploadIds([id], callback);
 
-    protected override void OnQueueOperation(string id, ResponseDelegate completion)
+    protected override void OnQueueOperation(string id)
     {
         // A conflict found while this upload was waiting is the player's to decide.
         if (_service.GetSyncCloud().HasConflict(id))
-            completion(ResultCode.Failure, new CloudResponseData(id));
+            OnQueueOperationTerminated(ResultCode.Failure);
         else
-            BaseCloud.Commit(LocalFileOf(id), completion);
+            BaseCloud.Commit(LocalFileOf(id), BeginOperation(OnCommitted));
     }
 
-    protected override ResultCode OnAnswer(ResultCode result, CloudResponseData response) =>
-        StoreChangeTag(result, response);
+    private void OnCommitted(ResultCode result, CloudResponseData responseData) =>
+        OnQueueOperationTerminated(StoreChangeTag(result, responseData));
 }
