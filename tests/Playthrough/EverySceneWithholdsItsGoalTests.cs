@@ -8,17 +8,19 @@ namespace Edgewise.Tests.Playthrough;
 /// </summary>
 public sealed class EverySceneWithholdsItsGoalTests
 {
-    public static TheoryData<string> Levels => [.. SceneShare.Of(StoryLevels())];
+    public static TheoryData<string> Levels => [.. SceneShare.Of(SceneShare.Story)];
 
     [Theory]
     [MemberData(nameof(Levels))]
     public void Walking_straight_to_where_its_script_ends_leaves_the_player_short_of_it(string scene)
     {
-        string goal = LastWalk(scene) ?? throw new InvalidOperationException($"The script of {scene} walks nowhere");
+        string goal =
+            SceneShare.ScriptLines(scene).LastOrDefault(line => line.StartsWith("Nav:", StringComparison.Ordinal))
+            ?? throw new InvalidOperationException($"The script of {scene} walks nowhere");
 
         var result = Player.PlayScene(
             scene,
-            new() { ExtraContent = [(ScriptOf(scene), $"WaitForTitleScreen\n{goal}\n")] }
+            new() { ExtraContent = [(SceneShare.ScriptOf(scene), $"WaitForTitleScreen\n{goal}\n")] }
         );
 
         var visit = Assert.Single(result);
@@ -27,22 +29,4 @@ public sealed class EverySceneWithholdsItsGoalTests
             $"In {scene}, '{goal}' is reached without solving anything:\n{visit}"
         );
     }
-
-    /// <summary>The scenes of the story's chapters, as the chapters list them; the villages are hubs, not puzzles.</summary>
-    private static IEnumerable<string> StoryLevels() =>
-        from file in SceneShare.Library.Files
-        where file.IsIn("assets/chapters", ".yaml")
-        from chapter in file.Root["Chapter"]?.Entries ?? []
-        from scene in chapter.Value["scenes"]?.Items ?? []
-        select scene.Require("scenePath").Text;
-
-    private static string ScriptOf(string scene) => $"scripts/{scene}.txt";
-
-    private static string? LastWalk(string scene) =>
-        SceneShare
-            .Library.FindFile(ScriptOf(scene))
-            ?.ReadText()
-            .Split('\n')
-            .Select(line => line.Trim())
-            .LastOrDefault(line => line.StartsWith("Nav:", StringComparison.Ordinal));
 }
