@@ -32,6 +32,11 @@ public sealed class EverySceneDrawsTests() : RenderTest(270, 480)
             CountEdgePixels(picture) >= FewestEdgePixels,
             $"The frame is blank: see ./dev shot {scene} out.png"
         );
+
+        // The developer panel can show every component's authoring aids in any scene.
+        DebugOverlay.ShowGizmos = true;
+        Game.Step();
+        ExpectErrors();
     }
 
     private static int CountEdgePixels(Bitmap picture)

@@ -56,7 +56,13 @@ public sealed class Curve(IEnumerable<CurveKey> keys, CurveWrap wrap = CurveWrap
             return _keys[0].Value;
         if (time >= EndTime)
             return _keys[^1].Value;
+        int right = FindIndexForSampling(time);
+        return InterpolateKeyframe(_keys[right - 1], _keys[right], time);
+    }
 
+    /// <summary>The first key later than a time that lies strictly inside the keys.</summary>
+    private int FindIndexForSampling(float time)
+    {
         int low = 0;
         for (int high = _keys.Length - 1; high - low > 1; )
         {
@@ -66,7 +72,7 @@ public sealed class Curve(IEnumerable<CurveKey> keys, CurveWrap wrap = CurveWrap
             else
                 high = middle;
         }
-        return Interpolate(_keys[low], _keys[low + 1], time);
+        return low + 1;
     }
 
     private float Wrapped(float time)
@@ -79,32 +85,49 @@ public sealed class Curve(IEnumerable<CurveKey> keys, CurveWrap wrap = CurveWrap
             + (wrap == CurveWrap.Loop ? Scalar.Repeat(time - start, length) : Scalar.PingPong(time - start, length));
     }
 
-    private static float Interpolate(CurveKey from, CurveKey to, float time)
+    private static float InterpolateKeyframe(CurveKey from, CurveKey to, float time)
     {
-        if (float.IsInfinity(from.OutTangent) || float.IsInfinity(to.InTangent))
+        if (HandleSteppedCurve(from, to))
             return from.Value;
+        float t = (time - from.Time) / (to.Time - from.Time);
+        return from.OutWeight > 0f || to.InWeight > 0f
+            ? BezierInterpolate(from, to, t)
+            : HermiteInterpolate(from, to, t);
+    }
+
+    /// <summary>True when either tangent of the segment is infinite, which holds the first key's value.</summary>
+    private static bool HandleSteppedCurve(CurveKey from, CurveKey to) =>
+        float.IsInfinity(from.OutTangent) || float.IsInfinity(to.InTangent);
+
+    private static float HermiteInterpolate(CurveKey from, CurveKey to, float t)
+    {
         float span = to.Time - from.Time;
-        float t = (time - from.Time) / span;
-        if (from.OutWeight > 0f || to.InWeight > 0f)
-            return InterpolateWeighted(from, to, t);
         float rest = 1f - t;
         return Scalar.SmoothStep(from.Value, to.Value, t)
             + span * t * rest * (rest * from.OutTangent - t * to.InTangent);
     }
 
-    private static float InterpolateWeighted(CurveKey from, CurveKey to, float t)
+    private static float BezierInterpolate(CurveKey from, CurveKey to, float t)
     {
-        // Time is itself a cubic of the curve's parameter, which is found by halving down to a float's precision.
-        float u = 0.5f;
-        for (float step = 0.25f; step > 1e-7f; step /= 2f)
-            u += Bezier(0f, from.OutWeight, 1f - to.InWeight, 1f, u) < t ? step : -step;
-
+        float u = BezierExtractU(t, from.OutWeight, 1f - to.InWeight);
         float span = to.Time - from.Time;
         float leaving = from.Value + from.OutWeight * span * from.OutTangent;
         float arriving = to.Value - to.InWeight * span * to.InTangent;
         return Bezier(from.Value, leaving, arriving, to.Value, u);
-
-        static float Bezier(float a, float b, float c, float d, float u) =>
-            (1f - u) * (1f - u) * ((1f - u) * a + 3f * u * b) + u * u * (3f * (1f - u) * c + u * d);
     }
+
+    /// <summary>
+    /// The parameter at which time, itself a cubic with control points 0, <paramref name="w1"/>, <paramref name="w2"/>
+    /// and 1, reaches a share of the segment. Found by halving down to a float's precision, which needs no cube roots.
+    /// </summary>
+    private static float BezierExtractU(float t, float w1, float w2)
+    {
+        float u = 0.5f;
+        for (float step = 0.25f; step > 1e-7f; step /= 2f)
+            u += Bezier(0f, w1, w2, 1f, u) < t ? step : -step;
+        return u;
+    }
+
+    private static float Bezier(float a, float b, float c, float d, float u) =>
+        (1f - u) * (1f - u) * ((1f - u) * a + 3f * u * b) + u * u * (3f * (1f - u) * c + u * d);
 }

@@ -50,6 +50,10 @@ public static class Rotations
         return (angle, axis.Length() > Vectors.Epsilon ? axis.Normalized : Vector3.UnitX);
     }
 
+    /// <summary>Where a point goes when it is turned about a pivot.</summary>
+    public static Vector3 RotatePointAround(Vector3 point, Vector3 pivot, Quaternion rotation) =>
+        pivot + rotation * (point - pivot);
+
     /// <summary>Turns +z to the forward direction, keeping +y as near to world up as it can be.</summary>
     public static Quaternion Look(Vector3 forward) => Look(forward, Vector3.UnitY);
 

@@ -15,7 +15,7 @@ public static class DirectStart
         {
             var launcher = SceneFiles.Load(World.BuildList[0]);
             World.Enter(launcher);
-            World.Find<ConsoleLauncher>()?.DestroyNow();
+            World.Find<SteamLauncher>()?.DestroyNow();
             World.RunPendingStarts();
             World.Enter(new("Empty"));
         }

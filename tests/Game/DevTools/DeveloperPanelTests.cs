@@ -29,6 +29,12 @@ public sealed class DeveloperPanelTests : ScreenTest
         Assert.True(DebugOverlay.ShowGizmos && DebugSettings.NavShowScreenZones);
         Assert.EndsWith("» 0: Second «", TextOf("Lists/SceneList"));
         Assert.EndsWith("ChapterIndex: 1, CurrentSceneIndex: 0", TextOf("Box/Summary"));
+        var speed = UIRect.Of(
+            World.FindAll<Slider>().Single(slider => slider.SceneObject.Path.Contains("/Cheats/")).SceneObject
+        );
+        Game.Input.Click(speed.WorldBounds.Center + new Vector2(speed.WorldBounds.Width / 4, 0));
+        Game.Step();
+        Near.Equal(3, Time.Scale, 0.1f);
 
         ClickAll("Tabs/Options", "Debug: ClearPreferences", "Tabs/Languages", "Locale/Head", "List/fr");
         Assert.False(DebugSettings.NavShowScreenZones);
@@ -39,6 +45,28 @@ public sealed class DeveloperPanelTests : ScreenTest
         ClickAll("Tabs/Scenes", "Scenes/Rows/Gatehouse");
         Assert.Equal(("Gatehouse", World.ActiveScene.Path), loaded);
         Assert.False(Panel.isOpen);
+    }
+
+    [Fact]
+    public void The_console_lists_the_latest_entries_its_filters_let_through_and_the_profiler_times_a_frame()
+    {
+        Open("Second");
+        Type(Key.F12);
+        Log.Info("plain sailing");
+        Log.Warning("thin ice");
+        Click("Tabs/Console");
+        Assert.Matches(@"^Warning: thin ice\nInfo: plain sailing", TextOf("Console/Rows/Text"));
+
+        ClickAll("Rows/Filter", "Filters/Warnings");
+        Log.Info("a newer line");
+        Game.RunFor(1);
+        Assert.StartsWith("Info: a newer line\nInfo: plain sailing", TextOf("Console/Rows/Text"));
+        Assert.DoesNotContain("thin ice", TextOf("Console/Rows/Text"));
+        Click("Rows/Filter");
+        Assert.DoesNotContain(World.FindAll<UIRect>(), rect => rect.SceneObject.Path.EndsWith("/Filters"));
+
+        Click("Tabs/Profiler");
+        Assert.Matches(@"^Frame: \d+\.\d ms\n", TextOf("Profiler/Rows/Text"));
     }
 
     [Fact]

@@ -217,8 +217,9 @@ public sealed class PathGridTests : CharacterTest
     [Fact]
     public void Each_piece_of_a_route_becomes_a_block_of_its_own_kind_in_the_chunks_space()
     {
+        // The costs make a route of tiles, a ladder and a flight of stairs.
         var grid = Grid(
-            "gridWidth: 10, testStartPoint: Start, testEndPoint: End, nodeTypeCosts: [{ nodeType: Flat, cost: 1 }, { nodeType: StairsLeft, cost: -1 }, { nodeType: StairsRight, cost: -1 }, { nodeType: LadderLeft, cost: -1 }, { nodeType: LadderRight, cost: -1 }]",
+            "gridWidth: 10, testStartPoint: Start, testEndPoint: End, nodeTypeCosts: [{ nodeType: Flat, cost: 1 }, { nodeType: StairsLeft, cost: -1 }, { nodeType: StairsRight, cost: -1 }, { nodeType: LadderLeft, cost: -0.5 }, { nodeType: LadderRight, cost: -0.5 }]",
             "Route: { at: [1, 2, 0], blocks: [], CameraSpacePathGeoChunk: { pathCreator: Grid, geoChunk: ., stairsMesh: Stairs, ladderMesh: Ladder } }"
         );
         var chunk = grid.SceneObject.FindInChildren<GeoChunk>()!;
@@ -228,7 +229,10 @@ public sealed class PathGridTests : CharacterTest
         builder.GenerateGeo();
         builder.GenerateGeo();
 
-        Assert.True(grid.Path.Select(node => node.nodeType).Distinct().Count() > 1);
+        Assert.Equal(
+            [NodeType.Flat, NodeType.StairsLeft, NodeType.LadderLeft],
+            grid.Path.Select(node => node.nodeType).Distinct().Order()
+        );
         Assert.Equal(grid.Path.Count, chunk.blocks.Count);
         foreach (var (node, block) in grid.Path.Zip(chunk.blocks))
         {

@@ -2,9 +2,11 @@ using System.Text;
 using System.Text.Json;
 using Edgewise.Engine.Audio;
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.UI;
 using Edgewise.Game.DevTools;
 using Edgewise.Game.Flow;
 using Edgewise.Game.UI;
+using Edgewise.Tests.Game.UI;
 
 namespace Edgewise.Tests.Game.Flow;
 
@@ -115,8 +117,23 @@ public sealed class GameFlowTests : EngineTest
         Assert.Equal(remembered, Systems.CrossSceneAudioEventTracker.HasEventBeenSent("reveal"));
     }
 
-    [Fact]
-    public void AMiniPuzzleIsResumedAndItsEndReturnsToTheSeason()
+    [Theory]
+    [InlineData("SteamLauncher", 1)]
+    [InlineData("ConsoleLauncher", 2)]
+    public void ALauncherLoadsTheBootSceneAtTheEndOfItsFirstOrSecondFrame(string launcher, int frames)
+    {
+        TestContent.Enter($"objects: {{ Launcher: {{ {launcher}: }} }}", "Before");
+
+        Game.Step(frames - 1);
+        Assert.Equal("Before", World.ActiveScene.Name);
+        Game.Step();
+        Assert.Equal(GameStart.SceneName, World.ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AMiniPuzzleIsResumedAndItsEndOrTheMenusExitReturnsToTheSeason(bool isSolved)
     {
         DirectStart.Boot(() => Game.Step());
         Progress.SetMiniPuzzleInProgress(0);
@@ -124,11 +141,27 @@ public sealed class GameFlowTests : EngineTest
         ArriveAt("Puzzle");
         Assert.True(Flow.IsCurrentSceneAMiniPuzzle());
 
-        Flow.EndCurrentScene();
+        if (isSolved)
+            Flow.EndCurrentScene();
+        else
+        {
+            RunUntil(() => UIScreenManager.Instance!.OverlayMenu.IsHomeButtonInReach);
+            foreach (string button in (string[])["Home", "Exit", "Confirm"])
+            {
+                Game.Input.Click(UIRect.Of(ScreenTest.Shown(button)).WorldBounds.Center);
+                Game.RunFor(0.6f);
+            }
+        }
         ArriveAt("Season");
 
-        Assert.True(
-            Progress.CurrentLiveOpsStageTaskComplete && Flow.exitingMiniPuzzleFlag && Flow.IsCurrentSceneAVillageScene()
+        Assert.Equal(
+            (isSolved, true, true, -1),
+            (
+                Progress.CurrentLiveOpsStageTaskComplete,
+                Flow.exitingMiniPuzzleFlag,
+                Flow.IsCurrentSceneAVillageScene(),
+                Progress.CurrentMinipuzzleIndex
+            )
         );
     }
 

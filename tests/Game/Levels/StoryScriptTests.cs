@@ -4,6 +4,7 @@ using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 using Edgewise.Game.Puzzles;
+using Edgewise.Game.Puzzles.LightMandala;
 using Edgewise.Game.UI;
 
 namespace Edgewise.Tests.Game.Levels;

@@ -43,6 +43,37 @@ public sealed class CircuitTests : GameTest
     }
 
     [Fact]
+    public void AChainTurnedRoundStillColoursItsNodesInTheirAuthoredPlacesAndLightsTheirIndicators()
+    {
+        var scene = Play(
+            """
+            objects:
+              Services: { CircuitSource: { lineMaterial: CircuitLine, fillSpeed: 1 } }
+              Feed: { CircuitSection: { startNode: Plug } }
+              Plug: { at: [4, 0, 0], CircuitNode: }
+              Line: { CircuitSection: { startNode: A, powerNodes: [Plug], powerRequirement: AnyNodePoweredInRadius } }
+              A: { CircuitNode: { nextNode: B, indicatorMeshes: [./Stud] }, children: { Stud: { MeshRenderer: { mesh: cylinder } } } }
+              B: { at: [2, 0, 0], CircuitNode: { nextNode: C } }
+              C: { at: [4, 0, 0], CircuitNode: }
+            """
+        );
+        var mesh = scene.Get<MeshRenderer>("Line").Mesh!;
+
+        Game.RunFor(1f);
+
+        Assert.Equal("C", scene.Get<CircuitSection>("Line").startNode!.Name);
+        // The fill has come 1 of the 2 from C to B: C is passed, B is a half short, A is untouched.
+        var lit = (Func<float, float>)(share => (1f + share * 254f) / 255f);
+        Near.Equal(lit(0.75f), mesh.Colors[8].R, 0.02f);
+        Near.Equal(lit(0.25f), mesh.Colors[4].R, 0.02f);
+        Near.Equal(lit(0f), mesh.Colors[0].R, 0.001f);
+        Assert.All(mesh.Colors.ToArray()[12..], colour => Near.Equal(lit(0f), colour.R, 0.001f));
+
+        Game.RunFor(3.5f);
+        Assert.All(mesh.Colors.ToArray()[12..], colour => Assert.Equal(1f, colour.R));
+    }
+
+    [Fact]
     public void ALoopIsReportedAndLeftInertAndAHairpinOrAMissingIndicatorStillBuilds()
     {
         Play(Chain.Replace("CircuitNode: { poweredTrigger: . }", "CircuitNode: { nextNode: A }"));

@@ -3,6 +3,7 @@ using Edgewise.Engine.UI;
 using Edgewise.Game.DevTools;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Puzzles;
+using Edgewise.Game.Puzzles.LightMandala;
 using Edgewise.Game.UI;
 
 namespace Edgewise.Tests.Game.Puzzles;

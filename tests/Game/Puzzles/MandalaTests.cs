@@ -3,6 +3,7 @@ using Edgewise.Game.Flow;
 using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
 using Edgewise.Game.Puzzles;
+using Edgewise.Game.Puzzles.LightMandala;
 using Edgewise.Tests.Game.Input;
 
 namespace Edgewise.Tests.Game.Puzzles;

@@ -52,6 +52,18 @@ public sealed class WaterTests : GameTest
     }
 
     [Fact]
+    public void Without_horizontal_displacement_every_vertex_only_rises_and_falls()
+    {
+        Play(Lagoon.Replace("swell: 2", "WaterPositionManager: { disableHorizontalWaveDisplacement: true }"));
+        Game.Step(2);
+
+        var displacements = Mesh.GetUVs<Vector4>(0).ToArray();
+        Assert.NotEmpty(displacements);
+        Assert.All(displacements, displacement => Assert.Equal((0f, 0f), (displacement.X, displacement.Z)));
+        Assert.Contains(displacements, displacement => displacement.Y != 0);
+    }
+
+    [Fact]
     public void A_pond_keeps_to_its_size_and_goes_when_switched_off()
     {
         Play(Lagoon.Replace("swell: 2", "WaterSurface: { infiniteWhenPlaying: false, size: [3, 2] }"));

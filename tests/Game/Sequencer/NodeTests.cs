@@ -9,6 +9,7 @@ using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
 using Edgewise.Game.Rendering;
 using Edgewise.Game.UI;
+using Edgewise.Game.Village;
 
 namespace Edgewise.Tests.Game.GameLogic;
 
@@ -272,6 +273,46 @@ public sealed class NodeTests : GameTest
             Game.Input.Click(scene.Get<UIRect>(path).WorldBounds.Center);
             Game.Step(3);
         }
+    }
+
+    [Fact]
+    public void TheSwitchboardsNextKeyLoadsTheSceneAfterItInTheBuildList()
+    {
+        var scene = Open("Switchboard");
+        string next = World.BuildList[scene.BuildIndex + 1];
+
+        Game.Input.Press(Key.N);
+
+        RunUntil(() => World.ActiveScene.Path == next, timeout: 2);
+    }
+
+    [Fact]
+    public void AMiniPuzzleIsEnteredByItsNumberAfterThePlacesOfThePlayerAndTheBoatAreKept()
+    {
+        var scene = Open("Errands");
+        var boat = scene.Get<SailingBoatMoverPhysical>("Boat").Transform;
+        Game.Step();
+        var (moored, player) = (boat.Position, scene.Get<CharacterController>("Player").Transform.Position);
+
+        Game.Input.Press(Key.P);
+        RunUntil(() => World.ActiveScene.Name == "Wellspring", timeout: 5);
+
+        var pose = Save.GameProgressData.LiveOpsProgressData.VillageSave;
+        Assert.True(pose.IsSet);
+        Near.Equal(moored, pose.BoatPosition, 0.01f);
+        Near.Equal(player, pose.PlayerPosition, 0.01f);
+        Assert.Equal(0, Save.GameProgressData.CurrentMinipuzzleIndex);
+    }
+
+    [Fact]
+    public void AMiniPuzzleNumberBelowOneLoadsNothing()
+    {
+        Start("LoadMiniPuzzleNode: 0");
+        Game.Step(2);
+
+        ExpectErrors("LoadMiniPuzzleNode has a MiniPuzzleNumber value of 0, it should be 1 or higher");
+        Assert.True(IsDone);
+        Assert.Equal("TestScene", World.ActiveScene.Name);
     }
 
     [Fact]

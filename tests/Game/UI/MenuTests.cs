@@ -23,6 +23,7 @@ public sealed class MenuTests : ScreenTest
         Assert.True(IsPaused);
         Assert.DoesNotContain(OverlayMenu.TOGGLE_BUTTON_AUDIO, Game.Audio.Names);
         Click("Shake");
+        Click("Zoom");
         Click("Language");
         AssertHomeIcon("CloseToBack", ^1);
         Game.Input.Click(World.FindAll<UILanguageButton>()[1].Get<UIRect>()!.WorldBounds.Center);
@@ -37,28 +38,42 @@ public sealed class MenuTests : ScreenTest
         Assert.Equal((false, "Default Play"), (IsPaused, Modality));
 
         RebootWith();
-        Assert.Equal(("fr", false), (Locales.Selected!.Code, Save.UserSettingsData.CameraShakeEnabled));
+        var settings = Save.UserSettingsData;
+        Assert.Equal(("fr", false, false), (Locales.Selected!.Code, settings.CameraShakeEnabled, settings.ZoomEnabled));
         Open("Second");
         AwaitScene("Second");
         OpenSettings();
-        Assert.False(Shown("Shake").Get<Toggle>()!.IsOn);
+        Assert.False(Shown("Shake").Get<Toggle>()!.IsOn || Shown("Zoom").Get<Toggle>()!.IsOn);
         Click("Defaults");
         Assert.True(Shown("Shake").Get<Toggle>()!.IsOn && Save.UserSettingsData.CameraShakeEnabled);
+        Assert.True(Shown("Zoom").Get<Toggle>()!.IsOn && Save.UserSettingsData.ZoomEnabled);
         Assert.Equal(("fr", ""), (Locales.Selected!.Code, Save.UserSettingsData.LocaleCode));
     }
 
     [Fact]
-    public void The_steering_slider_is_stored_and_falls_silent_when_its_screen_closes_under_the_hand()
+    public void The_steering_slider_is_stored_and_falls_silent_when_let_go_or_its_screen_closes_under_the_hand()
     {
         OpenSettings();
         var slider = Shown("Steering/Slider");
         var track = UIRect.Of(slider).WorldBounds;
+        var quarter = new Vector2(track.Width / 4, 0);
         Game.Input.FingerDown(1, track.Center);
         Game.Step();
 
-        Game.Input.MoveFinger(1, track.Center + new Vector2(track.Width / 4, 0));
+        Game.Input.MoveFinger(1, track.Center + quarter);
         Game.Step();
         Assert.Equal(1.25f, Save.UserSettingsData.SailingInputSensitivity, 0.01f);
+        Assert.Equal(1, Game.Audio.Parameter("mover_speed", slider));
+        int ticks = Game.Audio.Names.Count(name => name == "ui_slider_tick");
+        Game.Input.FingerUp(1, track.Center + quarter);
+        Game.Step(2);
+        Assert.Equal(ticks + 1, Game.Audio.Names.Count(name => name == "ui_slider_tick"));
+        Assert.Equal(0, Game.Audio.Parameter("mover_speed", slider));
+
+        Game.Input.FingerDown(1, track.Center + quarter);
+        Game.Step();
+        Game.Input.MoveFinger(1, track.Center);
+        Game.Step();
         Assert.Equal(1, Game.Audio.Parameter("mover_speed", slider));
 
         Screens.ExitAll();

@@ -6,6 +6,7 @@ using Edgewise.Game.DevTools;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Platform;
 using Edgewise.Game.Puzzles;
+using Edgewise.Game.Puzzles.LightMandala;
 using Edgewise.Game.UI;
 using SkiaSharp;
 

@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Localisation;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Flow;
@@ -202,15 +203,25 @@ public sealed class WidgetTests : ScreenTest
     }
 
     [Fact]
-    public void Only_web_addresses_reach_the_browser()
+    public void Only_web_addresses_reach_the_browser_and_the_credits_font_line_is_one()
     {
         List<string> opened = [];
-        Restart(host => host with { Browser = address => opened.Add(address.AbsoluteUri) });
+        RestartOnTestChapters(host => host with { Browser = address => opened.Add(address.AbsoluteUri) });
+        Edgewise.Game.DevTools.DirectStart.Boot(() => Game.Step());
 
         foreach (string url in (string[])["https://example.org/a", "file:///bin/sh", "/bin/sh"])
             Application.OpenUrl(url);
 
         Assert.Equal(["https://example.org/a"], opened);
         ExpectErrors("not a web address", "not a web address");
+
+        Play("{ use: level, objects: { Credits: { use: credits } } }");
+        var link = World.Find<UIHyperlink>()!;
+        var rect = link.Get<UIRect>()!;
+        RunUntil(() => rect.WorldBounds.Center.Y > Screen.Height / 2f, timeout: 60);
+        Game.Input.Click(rect.WorldBounds.Center);
+        Game.Step(2);
+        Assert.Equal("https://openfontlicense.org/", opened[^1]);
+        Assert.Contains("ui_pause_menu_interact_default", Game.Audio.Names);
     }
 }

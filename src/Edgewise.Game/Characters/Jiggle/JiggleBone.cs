@@ -29,6 +29,7 @@ public sealed class JiggleBone : Component
     // The last two simulated poses: local ones to interpolate between, world positions to integrate.
     private SimpleTransform[] _localTransforms = [];
     private SimpleTransform[] _localTransformsPrevious = [];
+    private SimpleTransform[] _localTransformsInterpolated = [];
     private Vector3[] _positions = [];
     private Vector3[] _positionsPrevious = [];
 
@@ -40,7 +41,8 @@ public sealed class JiggleBone : Component
     {
         for (int i = 0; i < _boneTransforms.Length; i++)
             _localTransforms[i] = _localTransformsPrevious[i] = _initialStates[i].LocalTransform;
-        ApplyInterpolatedTransforms(0f);
+        InterpolateTransforms(0f);
+        ApplyInterpolatedTransforms();
         for (int i = 0; i < _boneTransforms.Length; i++)
             _positions[i] = _positionsPrevious[i] = _boneTransforms[i].Position;
         _previousPosition = Transform.Position;
@@ -92,14 +94,24 @@ public sealed class JiggleBone : Component
         }
     }
 
-    /// <summary>Poses the bones part of the way from the older simulated pose to the newer.</summary>
-    internal void ApplyInterpolatedTransforms(float progress)
+    /// <summary>Works out the pose part of the way from the older simulated pose to the newer.</summary>
+    internal void InterpolateTransforms(float progress)
     {
         for (int i = 0; i < _boneTransforms.Length; i++)
         {
             var (older, newer) = (_localTransformsPrevious[i], _localTransforms[i]);
-            _boneTransforms[i].LocalPosition = Vectors.Lerp(older.position, newer.position, progress);
-            _boneTransforms[i].LocalRotation = Rotations.Slerp(older.rotation, newer.rotation, progress);
+            _localTransformsInterpolated[i].position = Vectors.Lerp(older.position, newer.position, progress);
+            _localTransformsInterpolated[i].rotation = Rotations.Slerp(older.rotation, newer.rotation, progress);
+        }
+    }
+
+    /// <summary>Poses the bones as the last interpolation found.</summary>
+    internal void ApplyInterpolatedTransforms()
+    {
+        for (int i = 0; i < _boneTransforms.Length; i++)
+        {
+            _boneTransforms[i].LocalPosition = _localTransformsInterpolated[i].position;
+            _boneTransforms[i].LocalRotation = _localTransformsInterpolated[i].rotation;
         }
     }
 
@@ -113,6 +125,7 @@ public sealed class JiggleBone : Component
         );
         _localTransforms = new SimpleTransform[_boneTransforms.Length];
         _localTransformsPrevious = new SimpleTransform[_boneTransforms.Length];
+        _localTransformsInterpolated = new SimpleTransform[_boneTransforms.Length];
         _positions = new Vector3[_boneTransforms.Length];
         _positionsPrevious = new Vector3[_boneTransforms.Length];
     }

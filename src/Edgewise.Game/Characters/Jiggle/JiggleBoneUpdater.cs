@@ -32,7 +32,8 @@ public sealed class JiggleBoneUpdater : Component
                 chain.UpdateRootTransform();
             for (int step = 0; step < steps; step++)
                 chain.Simulate(FIXED_TIMESTEP);
-            chain.ApplyInterpolatedTransforms(_timeAccumulator / FIXED_TIMESTEP);
+            chain.InterpolateTransforms(_timeAccumulator / FIXED_TIMESTEP);
+            chain.ApplyInterpolatedTransforms();
         }
     }
 

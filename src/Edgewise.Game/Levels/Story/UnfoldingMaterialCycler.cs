@@ -1,6 +1,7 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.Core;
 using Edgewise.Game.Puzzles;
+using Edgewise.Game.Puzzles.LightMandala;
 
 namespace Edgewise.Game.Levels;
 

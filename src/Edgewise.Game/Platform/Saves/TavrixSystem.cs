@@ -15,7 +15,12 @@ public sealed class TavrixSystem(CloudService service) : BaseCloudSystem(service
     // Replaced at a reset, so that a late answer for the previous account lands in a queue that nobody reads.
     private ConcurrentQueue<Action> _answers = [];
 
-    private delegate void Completion(ResponseDelegate? callback, ResultCode code, CloudResponseData data);
+    /// <summary>The package's handler for an ordinary answer, which passes it on to the caller's callback.</summary>
+    private delegate void InternalOperationDelegate(
+        ResponseDelegate? callback,
+        ResultCode code,
+        CloudResponseData data
+    );
 
     public override string Name => "Tavrix";
 
@@ -120,7 +125,7 @@ public sealed class TavrixSystem(CloudService service) : BaseCloudSystem(service
         };
 
     private static void Complete(
-        Completion completion,
+        InternalOperationDelegate completion,
         ResponseDelegate? callback,
         string id,
         TavrixError? error,
@@ -132,7 +137,7 @@ public sealed class TavrixSystem(CloudService service) : BaseCloudSystem(service
             CreateResponseData(id, error, error is null ? path : null)
         );
 
-    private void Upload(CloudFileData data, Completion completion, ResponseDelegate? callback)
+    private void Upload(CloudFileData data, InternalOperationDelegate completion, ResponseDelegate? callback)
     {
         if (!CloudFileUtils.FileReadBytes(data.Filepath, out byte[]? bytes))
         {
@@ -161,7 +166,7 @@ public sealed class TavrixSystem(CloudService service) : BaseCloudSystem(service
         );
 
     /// <summary>Names listed by the platform become file names, so they must be nothing but that.</summary>
-    private bool RefusesName(string id, Completion completion, ResponseDelegate? callback)
+    private bool RefusesName(string id, InternalOperationDelegate completion, ResponseDelegate? callback)
     {
         if (Files.IsPlainName(id))
             return false;

@@ -14,22 +14,31 @@ internal sealed class CircuitLineMesh
     private readonly List<(CircuitNode Node, Range Vertices)> _indicators = [];
     private readonly Color[] _colors;
 
-    /// <param name="nodes">In their authored order, which the mesh keeps when the section is reversed.</param>
-    public CircuitLineMesh(Transform space, CircuitNode[] nodes, float halfWidth)
+    private CircuitLineMesh(CircuitNode[] nodes, int vertexCount, Mesh mesh)
     {
         _nodes = nodes;
-        var builder = new MeshBuilder();
-        AddRibbon(builder, space, halfWidth);
-        foreach (var node in nodes)
-        foreach (var indicator in node.indicatorMeshes)
-            AddIndicator(builder, space, node, indicator);
-        Mesh = builder.ToMesh($"{space.Name}LineMesh");
-        _colors = new Color[builder.VertexCount];
-        Array.Fill(_colors, Color.Black);
-        Mesh.SetColors(_colors);
+        _colors = new Color[vertexCount];
+        Mesh = mesh;
     }
 
     public Mesh Mesh { get; }
+
+    /// <summary>Builds the ribbon through the nodes, in the local space of the section, with their indicators.</summary>
+    /// <param name="nodes">In their authored order, which the mesh keeps when the section is reversed.</param>
+    public static CircuitLineMesh CreateLineMesh(Transform space, CircuitNode[] nodes, float halfWidth)
+    {
+        var builder = new MeshBuilder();
+        var indicators = new List<(CircuitNode Node, Range Vertices)>();
+        AddRibbon(builder, space, nodes, halfWidth);
+        foreach (var node in nodes)
+        foreach (var indicator in node.indicatorMeshes)
+            AddIndicator(builder, space, node, indicator, indicators);
+        var line = new CircuitLineMesh(nodes, builder.VertexCount, builder.ToMesh($"{space.Name}LineMesh"));
+        line._indicators.AddRange(indicators);
+        Array.Fill(line._colors, Color.Black);
+        line.Mesh.SetColors(line._colors);
+        return line;
+    }
 
     public void UpdateSectionMeshVerts(float progress, bool reversed)
     {
@@ -61,17 +70,15 @@ internal sealed class CircuitLineMesh
     private static Vector3 IntersectLines(Vector3 lineDirection, Vector3 mitre, float width) =>
         mitre * width / Vectors.ProjectOnPlane(mitre, lineDirection).Length();
 
-    private Vector3 PositionOf(int node) => _nodes[node].Transform.Position;
-
-    private void AddRibbon(MeshBuilder builder, Transform space, float halfWidth)
+    private static void AddRibbon(MeshBuilder builder, Transform space, CircuitNode[] nodes, float halfWidth)
     {
-        int last = _nodes.Length - 1;
-        var inDirection = last > 0 ? (PositionOf(1) - PositionOf(0)).Normalized : _nodes[0].Transform.Forward;
-        var inUp = Vectors.ProjectOnPlane(_nodes[0].Transform.Up, inDirection).Normalized;
+        int last = nodes.Length - 1;
+        var inDirection = last > 0 ? (PositionOf(1) - PositionOf(0)).Normalized : nodes[0].Transform.Forward;
+        var inUp = Vectors.ProjectOnPlane(nodes[0].Transform.Up, inDirection).Normalized;
         for (int i = 0; i <= last; i++)
         {
             var outDirection = i < last ? (PositionOf(i + 1) - PositionOf(i)).Normalized : inDirection;
-            var outUp = Vectors.ProjectOnPlane(_nodes[i].Transform.Up, outDirection).Normalized;
+            var outUp = Vectors.ProjectOnPlane(nodes[i].Transform.Up, outDirection).Normalized;
             var inSide = Vector3.Cross(inDirection, inUp).Normalized;
             var mitre = (inSide + Vector3.Cross(outDirection, outUp).Normalized).Normalized;
 
@@ -89,9 +96,17 @@ internal sealed class CircuitLineMesh
             builder.AddTriangle(first, first + 2, first + 1);
             builder.AddTriangle(first + 1, first + 2, first + 3);
         }
+
+        Vector3 PositionOf(int node) => nodes[node].Transform.Position;
     }
 
-    private void AddIndicator(MeshBuilder builder, Transform space, CircuitNode node, MeshRenderer? indicator)
+    private static void AddIndicator(
+        MeshBuilder builder,
+        Transform space,
+        CircuitNode node,
+        MeshRenderer? indicator,
+        List<(CircuitNode Node, Range Vertices)> indicators
+    )
     {
         if (indicator?.Mesh is not { } mesh)
         {
@@ -101,7 +116,7 @@ internal sealed class CircuitLineMesh
         }
         int first = builder.VertexCount;
         builder.Append(mesh, indicator.Transform.ToWorld * space.ToLocal);
-        _indicators.Add((node, first..builder.VertexCount));
+        indicators.Add((node, first..builder.VertexCount));
         indicator.Enabled = false;
     }
 }

@@ -108,12 +108,25 @@ public sealed class CircuitSection : Component
     }
 
     /// <summary>Builds the line from where the nodes are now. It takes over the renderer on this object.</summary>
-    public void UpdateMesh()
+    public void UpdateMesh() => UpdateSectionMesh();
+
+    public void UpdateSectionMesh()
     {
-        if (_source is null || _orderedNodes.Count == 0 || !NodeNeedsMesh(startNode))
+        if (NodeNeedsMesh(startNode))
+            CreateLineMeshObject();
+    }
+
+    /// <summary>Replaces the section's line, in the nodes' authored order whichever way the chain now runs.</summary>
+    public void CreateLineMeshObject()
+    {
+        if (_source is null || _orderedNodes.Count == 0)
             return;
         _line?.Mesh.Release();
-        _line = new(Transform, [.. _isReversed ? Enumerable.Reverse(_orderedNodes) : _orderedNodes], _source.lineWidth);
+        _line = CircuitLineMesh.CreateLineMesh(
+            Transform,
+            [.. _isReversed ? Enumerable.Reverse(_orderedNodes) : _orderedNodes],
+            _source.lineWidth
+        );
         var renderer = SceneObject.GetOrAdd<MeshRenderer>();
         (renderer.Mesh, renderer.Material) = (_line.Mesh, overideMaterial ?? _source.lineMaterial);
         _dirty = true;

@@ -170,6 +170,7 @@ public sealed class ChapterSelectController : Component, IChecked
         UpdateAudioParameters();
         for (int i = 0; i < _elements.Length; i++)
             _elements[i].UpdateVFXFromDisplacement(_adjustVFXByDisplacement ? NearnessOf(i) : 1f);
+        ResetEmptySides();
         ArrangeElements();
         UpdateStationaryTimer();
 
@@ -253,13 +254,17 @@ public sealed class ChapterSelectController : Component, IChecked
         }
     }
 
-    private void ArrangeElements()
+    /// <summary>Parks every side out of view, for the arrangement to bring back the seven it shows.</summary>
+    private void ResetEmptySides()
     {
         foreach (var side in _emptySides)
             side.Position = OutOfView;
         foreach (var window in _elements)
             window.Transform.Position = OutOfView;
+    }
 
+    private void ArrangeElements()
+    {
         int emptySideIdx = 0;
         for (int i = closestElement - SidesEachWay; i <= closestElement + SidesEachWay; i++)
         {

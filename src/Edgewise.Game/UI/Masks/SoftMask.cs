@@ -29,11 +29,14 @@ public sealed class SoftMask : Mask
         AddDescendants(Transform);
     }
 
-    public void AddNewMaskable(SceneObject member)
+    public void AddNewMaskable(SceneObject member) => UpdateSoftMaskable(GetOrAddSoftMaskable(member));
+
+    /// <summary>The member's soft-maskable, added when it has none, and counted among this mask's.</summary>
+    public SoftMaskable GetOrAddSoftMaskable(SceneObject member)
     {
         var maskable = member.GetOrAdd<SoftMaskable>();
         _softMaskables.Add(maskable);
-        UpdateSoftMaskable(maskable);
+        return maskable;
     }
 
     public void UpdateAllSoftMaskables()

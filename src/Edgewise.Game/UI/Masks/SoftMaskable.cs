@@ -20,10 +20,16 @@ public sealed class SoftMaskable : Component, IMaterialModifier
     private Material? _softMaskableMaterial;
 
     // Looked up each time: an object is put under its parent before it is given its graphic.
-    private Graphic? Target =>
-        Get<Graphic>() is (PLK3TextLabel or Image) and { Maskable: true } graphic ? graphic : null;
+    private Graphic? Target => GetIsMaskable(out var graphic) ? graphic : null;
 
     private SoftMask? ActiveMask => _softMask.IfAlive() is { IsActiveAndEnabled: true } mask ? mask : null;
+
+    /// <summary>Whether the object's graphic is a label or an image that allows masking; nothing else takes part.</summary>
+    public bool GetIsMaskable(out Graphic? graphic)
+    {
+        graphic = Get<Graphic>() is (PLK3TextLabel or Image) and { Maskable: true } maskable ? maskable : null;
+        return graphic is not null;
+    }
 
     public void SetMaskParameters(SoftMask parentMask, Rect maskRect, Texture maskTexture)
     {
@@ -43,7 +49,7 @@ public sealed class SoftMaskable : Component, IMaterialModifier
     {
         if (ActiveMask is not { } mask || Target is null || baseMaterial == _softMaskableMaterial)
             return baseMaterial;
-        _softMaskableMaterial = null;
+        CleanUp();
         mask.AddNewMaskable(SceneObject);
         return _softMaskableMaterial ?? baseMaterial;
     }
@@ -52,8 +58,11 @@ public sealed class SoftMaskable : Component, IMaterialModifier
     public void DisableMaskable()
     {
         Target?.Material = null;
-        _softMaskableMaterial = null;
+        CleanUp();
     }
+
+    /// <summary>Lets go of the copy this made. A material holds no device objects, so forgetting it frees it.</summary>
+    public void CleanUp() => _softMaskableMaterial = null;
 
     protected override void OnDisable() => DisableMaskable();
 

@@ -5,6 +5,7 @@ using Edgewise.Game.Core;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Platform;
 using Edgewise.Game.Puzzles;
+using Edgewise.Game.Puzzles.LightMandala;
 
 namespace Edgewise.Game.UI;
 
@@ -13,6 +14,9 @@ public sealed class EndOfChapterUI : Component, IChecked
 {
     [SoundEventName]
     private const string OPEN_MANDALA_SCREENSHOT_AUDIO = "ui_mandala_screenshot";
+
+    [SoundEventName]
+    private const string OPEN_CAMERA_MODE_AUDIO = "ui_pause_menu_camera_mode";
 
     [Authored(Required = true)]
     private SceneObject _mainPanel = null!,
@@ -93,7 +97,7 @@ public sealed class EndOfChapterUI : Component, IChecked
     private void OnCameraModeButtonPressed()
     {
         UIScreenManager.Instance?.TransitionToScreen(_cameraModeScreenConfig);
-        Post(OverlayMenu.OPEN_CAMERA_AUDIO);
+        Post(OPEN_CAMERA_MODE_AUDIO);
     }
 
     private void OnCancelButtonPressed()

@@ -7,16 +7,21 @@ namespace Edgewise.Game.UI;
 /// <summary>Asks questions one at a time, over everything else, with the game paused until the last is answered.</summary>
 public sealed class UIPopupManager : Service<UIPopupManager>
 {
+    /// <summary>A quarter of a second in and out, with flat ends.</summary>
+    private static readonly CurveKey[] DefaultFadeInKeyframes = [new(0f, 0f), new(0.25f, 1f)];
+
+    private static readonly CurveKey[] DefaultFadeOutKeyframes = [new(0f, 1f), new(0.25f, 0f)];
+
     private readonly Queue<(UIPopupConfig Config, Callbacks Callbacks)> _popupActionQueue = [];
 
     [Authored(Required = true)]
     private UIConfirmPopup _confirmPopupTemplate = null!;
 
     [Authored]
-    private Curve _fadeInCurve = UIBackground.DefaultFadeIn;
+    private Curve _fadeInCurve = new(DefaultFadeInKeyframes);
 
     [Authored]
-    private Curve _fadeOutCurve = UIBackground.DefaultFadeOut;
+    private Curve _fadeOutCurve = new(DefaultFadeOutKeyframes);
     private UIConfirmPopup _confirmPopupInstance = null!;
     private UIBackground _uiBackground = null!;
     private ModalityRequest _uiOnlyModalityRequest = null!;

@@ -6,6 +6,7 @@ using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
 using Edgewise.Game.Puzzles;
+using Edgewise.Game.Puzzles.LightMandala;
 using Edgewise.Game.UI;
 using Edgewise.Game.Village;
 

@@ -1,4 +1,5 @@
 using Edgewise.Engine.Audio;
+using Edgewise.Game.Input;
 
 namespace Edgewise.Tests.Game.Input;
 
@@ -57,6 +58,81 @@ public sealed class MoverSoundTests : MoverTest
 
         Assert.Equal(sounded, Game.Audio.Parameter("mover_angle", Emitter("Piece/MoverAudio (DefaultRotator)")));
     }
+
+    [Fact]
+    public void AHoldSoundFollowsTheGrabWhileTheMotionSoundFollowsTheMotion()
+    {
+        Level(
+            "Piece: { use: slider, min: -4, max: 4, remove: [Handle], Mover: { moverAudio: { presets: [DefaultDragger, HeldMover] } } }"
+        );
+        var piece = MoverAt("Piece");
+
+        piece.StartInteraction();
+        Game.Step(2);
+        Assert.Equal(["mover_drag_start", "mover_hold_start"], MoverSounds());
+
+        piece.translator.SetDisplacement(0.4f);
+        Game.Step();
+        piece.EndInteraction();
+        Game.Step();
+        Assert.True(piece.IsMoving());
+        Assert.Equal(["mover_drag_start", "mover_hold_start", "mover_hold_stop"], MoverSounds());
+
+        Settle(piece);
+        Assert.Equal("mover_drag_stop", MoverSounds()[^1]);
+        Assert.Equal(0f, Game.Audio.Parameter("mover_speed", Emitter("Piece/MoverAudio (DefaultDragger)")));
+    }
+
+    [Fact]
+    public void AMutedPieceSendsNothingAndLeavesItsPlayingSoundsAlone()
+    {
+        Level("Piece: { use: slider, min: -4, max: 4, remove: [Handle] }");
+        var (piece, emitter) = (MoverAt("Piece"), Emitter("Piece/MoverAudio (DefaultDragger)"));
+        piece.StartInteraction();
+        Game.Step();
+
+        piece.moverAudio.mute = true;
+        piece.translator.SetDisplacement(2f);
+        Game.Step();
+        piece.EndInteraction();
+        Settle(piece);
+
+        Assert.Equal(["mover_drag_start"], MoverSounds());
+        Assert.Equal(0.5f, Game.Audio.Parameter("mover_position", emitter));
+    }
+
+    [Fact]
+    public void NotchClicksSoundTheLowestNumberCrossedAndNeverTheSameClipTwiceRunning()
+    {
+        Level(
+            "Piece: { use: slider, min: -5, max: 5, remove: [Handle], AudioSource:, "
+                + "MoverAudioPlus: { mover: ., clips: [note_0, note_1, note_2] } }"
+        );
+        var piece = MoverAt("Piece");
+        int before = Game.Audio.Played.Count;
+
+        foreach (float displacement in (float[])[0.4f, 1.2f, 0.9f, 2.1f, 2.5f, 3.2f])
+        {
+            piece.translator.SetDisplacement(displacement);
+            Game.Step();
+        }
+
+        // 0 to 0.4 repeats the click of 0, heard when the level began; 0.9 to 2.1 counts only 1.
+        string[] heard = [.. Game.Audio.Played.Skip(before).Select(sound => sound.Name).Where(IsNote)];
+        Assert.Equal(["note_0", "note_2"], heard);
+    }
+
+    [Theory]
+    [InlineData(-30f, 330f)]
+    [InlineData(-360f, 0f)]
+    [InlineData(720f, 0f)]
+    public void ANotchAngleIsWrappedIntoOneTurnWithTheWholeTurnLeftOut(float angle, float wrapped) =>
+        Assert.Equal(wrapped, MoverAudioPlus.WrapAngle(angle));
+
+    private static bool IsNote(string name) => name.StartsWith("note_", StringComparison.Ordinal);
+
+    private string[] MoverSounds() =>
+        [.. Game.Audio.Names.Where(name => name.StartsWith("mover_", StringComparison.Ordinal))];
 
     private SceneObject Emitter(string path) => Get<Transform>(path).SceneObject;
 }

@@ -2,6 +2,7 @@ using Edgewise.Engine.Graphics;
 using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
 using Edgewise.Game.Puzzles;
+using Edgewise.Game.Puzzles.LightMandala;
 
 namespace Edgewise.Game.DevTools;
 

@@ -67,9 +67,10 @@ public sealed class DeveloperPanelSwipeController : Component
         {
             var touch = DeveloperPanelTouchHelper.GetTouch(i);
             var position = DeveloperPanelTouchHelper.GetViewportPosition(touch);
-            int tracked = IndexOfFinger(touch.Index);
+            int fingerId = DeveloperPanelTouchHelper.GetFingerId(touch);
+            int tracked = IndexOfFinger(fingerId);
             if (touch.Phase == FingerPhase.Began)
-                trackedTouches.Add(new(touch.Index, position, position));
+                trackedTouches.Add(new(fingerId, position, position));
             else if (tracked >= 0 && !touch.HasEnded)
                 trackedTouches[tracked] = trackedTouches[tracked].SetCurrentPosition(position);
             else if (tracked >= 0)

@@ -10,6 +10,12 @@ public static class DeveloperPanelTouchHelper
 
     public static Finger GetTouch(int index) => Devices.Touchscreen.Fingers[index];
 
+    /// <summary>The finger's number, which it keeps from landing to lifting.</summary>
+    public static int GetFingerId(Finger touch) => touch.Index;
+
+    /// <summary>In pixels from the bottom left corner.</summary>
+    public static Vector2 GetScreenPosition(Finger touch) => touch.Position;
+
     /// <summary>From 0 at the left and bottom edges to 1 at the right and top.</summary>
-    public static Vector2 GetViewportPosition(Finger touch) => touch.Position / Screen.Size;
+    public static Vector2 GetViewportPosition(Finger touch) => GetScreenPosition(touch) / Screen.Size;
 }

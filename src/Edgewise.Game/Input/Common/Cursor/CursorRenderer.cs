@@ -64,8 +64,21 @@ public sealed class CursorRenderer : Component
         _currentSize = Scalar.Lerp(_currentSize, size, Time.UnscaledDelta * _cursorPref.scaleSpeed);
         _mouseRect.SizeDelta = new(_currentSize);
         CursorMaterial.SetFloat(FillProperty, _currentFill);
-        CursorMaterial.SetFloat(AlphaProperty, IsAccepted ? 1f : DisabledAlpha);
+        SetCursorAlpha();
     }
+
+    /// <summary>Fades the cursor while what it points at would not take a click.</summary>
+    public void SetCursorAlpha()
+    {
+        if (IsAccepted)
+            SetEnabledState();
+        else
+            SetDisabledState();
+    }
+
+    public void SetEnabledState() => CursorMaterial.SetFloat(AlphaProperty, 1f);
+
+    public void SetDisabledState() => CursorMaterial.SetFloat(AlphaProperty, DisabledAlpha);
 
     public void Click(bool state)
     {

@@ -58,15 +58,15 @@ public sealed class InputDeviceSelector : IInputDeviceSelector
         Disable();
         _inputActions = inputAction;
         deviceType = _crossSceneStaticDeviceType ?? PlatformDependentMouseInputType;
-        Devices.Used += OnDeviceUsed;
-        Devices.Lost += OnDeviceLost;
+        Devices.Used += OnInputSystemEvent;
+        Devices.Lost += InputUserOnChange;
         TrySetSchemeForDevice(PickDefaultDevice());
     }
 
     public void Disable()
     {
-        Devices.Used -= OnDeviceUsed;
-        Devices.Lost -= OnDeviceLost;
+        Devices.Used -= OnInputSystemEvent;
+        Devices.Lost -= InputUserOnChange;
         _inputActions?.ActiveScheme = null;
     }
 
@@ -83,13 +83,15 @@ public sealed class InputDeviceSelector : IInputDeviceSelector
         return Array.Find(connected, device => device.Kind == _crossSceneStaticDeviceClassType) ?? Devices.Mouse;
     }
 
-    private void OnDeviceUsed(InputDevice device)
+    /// <summary>A device other than the current one was used: it becomes the current one.</summary>
+    private void OnInputSystemEvent(InputDevice device)
     {
         if (device != _currentDevice)
             TrySetSchemeForDevice(device);
     }
 
-    private void OnDeviceLost(InputDevice device)
+    /// <summary>The player lost a device, which matters only when it is the current one.</summary>
+    private void InputUserOnChange(InputDevice device)
     {
         if (device == _currentDevice)
             OnCurrentDeviceLost?.Invoke();

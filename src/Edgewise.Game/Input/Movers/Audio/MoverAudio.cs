@@ -42,19 +42,84 @@ public sealed class MoverAudio
     {
         if (mute)
             return;
-        SetPlaying(ref _motionEventsActive, _mover.IsMoving(), onInteraction: false);
-        SetPlaying(ref _interactionEventsActive, _mover.InteractionStarted, onInteraction: true);
+        bool isMoving = _mover.IsMoving();
+        if (!_motionEventsActive && isMoving)
+            StartMotionAudio();
+        else if (_motionEventsActive && !isMoving)
+            StopMotionAudio();
+        bool isHeld = _mover.InteractionStarted;
+        if (!_interactionEventsActive && isHeld)
+            StartInteractionAudio();
+        else if (_interactionEventsActive && !isHeld)
+            StopInteractionAudio();
         if (!_motionEventsActive && !_interactionEventsActive)
             return;
         UpdatePosition();
         UpdateSpeed();
     }
 
+    /// <summary>Starts the presets that sound while the mover moves: held, snapping or wobbling.</summary>
+    public void StartMotionAudio() => StartEvents(ref _motionEventsActive, onInteraction: false);
+
+    public void StopMotionAudio() => StopEvents(ref _motionEventsActive, onInteraction: false);
+
+    /// <summary>Starts the presets that sound while a driver holds the mover, whether or not it moves.</summary>
+    public void StartInteractionAudio() => StartEvents(ref _interactionEventsActive, onInteraction: true);
+
+    public void StopInteractionAudio() => StopEvents(ref _interactionEventsActive, onInteraction: true);
+
     public void StopAllSounds()
     {
-        SetPlaying(ref _motionEventsActive, false, onInteraction: false);
-        SetPlaying(ref _interactionEventsActive, false, onInteraction: true);
+        if (_motionEventsActive)
+            StopMotionAudio();
+        if (_interactionEventsActive)
+            StopInteractionAudio();
     }
+
+    public void UpdatePosition()
+    {
+        if (_isRotator)
+            UpdatePositionForRotation();
+        else
+            UpdatePositionForTranslation();
+    }
+
+    public void UpdateSpeed()
+    {
+        if (_isRotator)
+            UpdateSpeedForRotation();
+        else
+            UpdateSpeedForTranslation();
+    }
+
+    /// <summary>Where the slide is between its limits, 0 to 1 and beyond when it overshoots.</summary>
+    public void UpdatePositionForTranslation()
+    {
+        float position = _mover.limits.DisplacementRatio(_mover.motionInfo.CurrentDisplacement);
+        foreach (var (preset, emitter) in _sounds)
+            preset.UpdatePositionParameter(position, emitter);
+    }
+
+    /// <summary>The angle within one turn, and, when the turn is bounded, where it is between its limits.</summary>
+    public void UpdatePositionForRotation()
+    {
+        var limits = _mover.limits;
+        float angle = _mover.motionInfo.CurrentAngle;
+        // A negative angle counts back from a whole turn, so -360 sounds as 360 rather than 0.
+        float withinTurn = angle % 360f + (angle < 0f ? 360f : 0f);
+        float position = MoverLimits.Ratio(angle - limits.minAngle, limits.GetAngleRange());
+        foreach (var (preset, emitter) in _sounds)
+        {
+            preset.UpdateAngleParameter(withinTurn, emitter);
+            if (limits.limitRotation)
+                preset.UpdatePositionParameter(position, emitter);
+        }
+    }
+
+    public void UpdateSpeedForTranslation() => SendSpeed(_mover.motionInfo.GetTranslationMomentum(), maxMoverSpeed);
+
+    public void UpdateSpeedForRotation() =>
+        SendSpeed(_mover.motionInfo.GetRotationalMomentum(), _mover.limits.maxAngularVelocity);
 
     private void SetUpDefaults()
     {
@@ -70,53 +135,40 @@ public sealed class MoverAudio
         return emitter;
     }
 
-    /// <summary>Starts or stops the presets of one kind. A kind without presets never becomes active.</summary>
-    private void SetPlaying(ref bool isActive, bool play, bool onInteraction)
+    /// <summary>A kind without presets never becomes active.</summary>
+    private void StartEvents(ref bool isActive, bool onInteraction)
     {
-        if (isActive == play)
-            return;
         foreach (var (preset, emitter) in _sounds)
         {
             if (preset.TriggerEventsOnInteraction != onInteraction)
                 continue;
-            isActive = play;
-            if (play)
-            {
-                preset.PostStartEvent(emitter);
+            isActive = true;
+            preset.PostStartEvent(emitter);
+        }
+    }
+
+    private void StopEvents(ref bool isActive, bool onInteraction)
+    {
+        foreach (var (preset, emitter) in _sounds)
+        {
+            if (preset.TriggerEventsOnInteraction != onInteraction)
                 continue;
-            }
+            isActive = false;
             preset.PostStopEvent(emitter);
             preset.UpdateSpeedParameter(0f, emitter);
         }
     }
 
-    private void UpdatePosition()
+    /// <summary>The share of full speed, and the direction whenever it turns round (and at the first update).</summary>
+    private void SendSpeed(float momentum, float fullSpeed)
     {
-        var limits = _mover.limits;
-        float angle = _mover.motionInfo.CurrentAngle;
-        float position = _isRotator
-            ? MoverLimits.Ratio(angle - limits.minAngle, limits.GetAngleRange())
-            : limits.DisplacementRatio(_mover.motionInfo.CurrentDisplacement);
-        foreach (var (preset, emitter) in _sounds)
-        {
-            if (_isRotator)
-                preset.UpdateAngleParameter(angle % 360f + (angle < 0f ? 360f : 0f), emitter);
-            if (!_isRotator || limits.limitRotation)
-                preset.UpdatePositionParameter(position, emitter);
-        }
-    }
-
-    private void UpdateSpeed()
-    {
-        var (momentum, fullSpeed) = _isRotator
-            ? (_mover.motionInfo.GetRotationalMomentum(), _mover.limits.maxAngularVelocity)
-            : (_mover.motionInfo.GetTranslationMomentum(), maxMoverSpeed);
         float speed = Scalar.Clamp01(MoverLimits.Ratio(MathF.Abs(momentum), fullSpeed));
         float direction = Scalar.Sign(momentum);
+        bool turned = !Scalar.Approximately(direction, _previousSpeedDirection);
         foreach (var (preset, emitter) in _sounds)
         {
             preset.UpdateSpeedParameter(speed, emitter);
-            if (direction != _previousSpeedDirection)
+            if (turned)
                 preset.UpdateSwitchParameter(direction, emitter);
         }
         _previousSpeedDirection = direction;

@@ -24,7 +24,7 @@ public sealed class MoverAudioPlus : Component, IChecked
 
     protected override void OnUpdate()
     {
-        float value = mover.IsRotator ? Scalar.Repeat(mover.CurrentValue, 360f) : mover.CurrentValue;
+        float value = mover.IsRotator ? WrapAngle(mover.CurrentValue) : mover.CurrentValue;
         int? notch = NotchDetect(_lastFrameDisplacement ?? value, value);
         _lastFrameDisplacement = value;
         if (notch is null || _clips.Length == 0)
@@ -36,10 +36,22 @@ public sealed class MoverAudioPlus : Component, IChecked
         _source?.PlayOneShot(_clips[index]);
     }
 
+    /// <summary>An angle in degrees brought into 0 (included) to 360 (excluded).</summary>
+    public static float WrapAngle(float value)
+    {
+        float wrapped = value - 360f * MathF.Ceiling(value / 360f);
+        return wrapped < 0f ? wrapped + 360f : wrapped;
+    }
+
+    /// <summary>Whether a value lies between two others, ends included, whichever of them is the larger.</summary>
+    public static bool FloatBetween(float min, float max, float val) =>
+        MathF.Min(min, max) <= val && val <= MathF.Max(min, max);
+
     /// <summary>The lowest whole number within the slide's limits that lies between two values, ends included.</summary>
     private int? NotchDetect(float from, float to)
     {
+        // The first whole number at or above the lower value is the only one that can be the lowest crossed.
         int lowest = Math.Max((int)mover.limits.minDisplacement, Scalar.CeilToInt(MathF.Min(from, to)));
-        return lowest <= MathF.Min(MathF.Max(from, to), mover.limits.maxDisplacement) ? lowest : null;
+        return lowest <= mover.limits.maxDisplacement && FloatBetween(from, to, lowest) ? lowest : null;
     }
 }

@@ -47,8 +47,14 @@ public sealed class MoverHandleController : Component
         }
 
         handleAnimation.PlayClip(clip);
+        PlayAudio(sound);
+    }
+
+    /// <summary>Silent in the first frames, while the handles settle to the lock a scene starts with.</summary>
+    public void PlayAudio(string eventName)
+    {
         if (_frameCount >= SilentFrames)
-            AudioEventManager.PostEvent(sound, SceneObject);
+            AudioEventManager.PostEvent(eventName, SceneObject);
     }
 
     protected override void OnStart()

@@ -35,6 +35,7 @@ public class Magnet : Component, IGizmoSource
     /// <summary>One frame of attaching. A point holds on however far it goes, until it loses power.</summary>
     public virtual void Magnetise()
     {
+        UpdatePreviousFrameDictionary();
         if (CurrentAttachPoint() is not { powered: true })
             _activeAttachPoint = GetClosestPoweredAttachPoint();
         if (_activeAttachPoint?.Transform is not { } point || Transform.Parent is not { } piece)
@@ -42,10 +43,22 @@ public class Magnet : Component, IGizmoSource
 
         var facing = Rotations.FromTo(Transform.Forward, -point.Forward);
         var align = facing * GetRollRotation(facing, point);
-        piece.SetPose(
-            point.Position + align * (piece.Position - Transform.Position),
-            (align * Transform.Rotation * _magnetPieceOrientationRelativeToMe).Normalized
-        );
+        piece.Position = point.Position + align * (piece.Position - Transform.Position);
+        UpdateAttachedOrientation(align);
+    }
+
+    /// <summary>Turns the piece by the alignment about the magnet, keeping how the two sit together.</summary>
+    public void UpdateAttachedOrientation(Quaternion alignToAttachPointWS) =>
+        Transform
+            .Parent
+            ?.Rotation = (alignToAttachPointWS * Transform.Rotation * _magnetPieceOrientationRelativeToMe).Normalized;
+
+    /// <summary>Starts the path of a point seen for the first time where it is now.</summary>
+    public void UpdatePreviousFrameDictionary()
+    {
+        var points = AttachPoints;
+        for (int i = 0; i < points.Count; i++)
+            _attachPointsPreviousFramePosition.TryAdd(points[i], points[i].Transform.Position);
     }
 
     public void UpdatePreviousFrameAttachPointPositions()
@@ -82,7 +95,7 @@ public class Magnet : Component, IGizmoSource
     protected override void OnStart()
     {
         Reset();
-        UpdatePreviousFrameAttachPointPositions();
+        UpdatePreviousFrameDictionary();
     }
 
     /// <summary>Measured square to the segment, lengthened by the range at both ends; beyond those, out of reach.</summary>

@@ -62,6 +62,7 @@ public sealed class SwapperMaterialChanger : Component
     protected override void OnUpdate()
     {
         var state = State;
+        UpdateAudio(state);
         if (state != _previousState)
             Show(state);
         _previousState = state;
@@ -73,11 +74,17 @@ public sealed class SwapperMaterialChanger : Component
 
     private static bool IsActive(SwapperState state) => state is SwapperState.ActiveTop or SwapperState.ActiveBottom;
 
+    /// <summary>Sounds a change of state, but not under fast-forward, in a scene's first frames or into dead.</summary>
+    private void UpdateAudio(SwapperState state)
+    {
+        if (GameStart.FASTFORWARD || _frameCount < SilentFrames || state == _previousState)
+            return;
+        if (state != SwapperState.Dead)
+            AudioEventManager.PostEvent(IsActive(state) ? EVENT_ACTIVE : EVENT_INACTIVE, SceneObject);
+    }
+
     private void Show(SwapperState state)
     {
-        if (!GameStart.FASTFORWARD && _frameCount >= SilentFrames && state != SwapperState.Dead)
-            AudioEventManager.PostEvent(IsActive(state) ? EVENT_ACTIVE : EVENT_INACTIVE, SceneObject);
-
         if (IsActive(state))
             ActivateSwapper();
         else if (IsActive(_previousState))

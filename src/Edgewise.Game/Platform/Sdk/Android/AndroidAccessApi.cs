@@ -31,11 +31,18 @@ public sealed class AndroidAccessApi(IJavaObject txgSdk, IJavaBridge bridge) : I
         eventQueue.Enqueue(tavrixEvent);
     }
 
-    public void Tick()
+    public void Tick() => DispatchEventsToGameApp();
+
+    /// <summary>Raises the queued events in order, up to one whose id is unknown.</summary>
+    private void DispatchEventsToGameApp()
     {
         if (!eventQueue.IsEmpty)
             EventParser.Drain(eventQueue, DispatchEventToGameApp);
     }
+
+    private bool EmitUIVisibleEvent() => Emit("OnTavrixUIShown", OnTavrixUIShown);
+
+    private bool EmitUIHiddenEvent() => Emit("OnTavrixUIHidden", OnTavrixUIHidden);
 
     private static bool Emit(string logLine, Action? subscribers)
     {
@@ -47,8 +54,8 @@ public sealed class AndroidAccessApi(IJavaObject txgSdk, IJavaBridge bridge) : I
     private bool DispatchEventToGameApp(EventParser.TavrixEvent tavrixEvent) =>
         tavrixEvent.eventId switch
         {
-            EventParser.ON_TAVRIX_UI_VISIBLE => Emit("OnTavrixUIShown", OnTavrixUIShown),
-            EventParser.ON_TAVRIX_UI_HIDDEN => Emit("OnTavrixUIHidden", OnTavrixUIHidden),
+            EventParser.ON_TAVRIX_UI_VISIBLE => EmitUIVisibleEvent(),
+            EventParser.ON_TAVRIX_UI_HIDDEN => EmitUIHiddenEvent(),
             EventParser.ON_CURRENT_PROFILE_CHANGED => Emit("OnCurrentProfileChanged", OnCurrentProfileChanged),
             _ => false,
         };

@@ -37,7 +37,10 @@ public sealed class AndroidSocialApi(IJavaObject txgSdk) : ISocialApi
             eventQueue.Enqueue(socialEvent);
     }
 
-    public void Tick()
+    public void Tick() => DispatchSocialEventsToGameApp();
+
+    /// <summary>Raises the queued events in order, up to one whose id is unknown.</summary>
+    private void DispatchSocialEventsToGameApp()
     {
         if (!eventQueue.IsEmpty)
             EventParser.Drain(eventQueue, DispatchSocialEventToGameApp);
@@ -64,6 +67,13 @@ public sealed class AndroidSocialApi(IJavaObject txgSdk) : ISocialApi
             (PresenceStatus)Required(presence.Get<IJavaObject>("status")).Call<int>("ordinal")
         );
 
+    private bool EmitFriendAddedEvent(Profile? friend) => Emit("onFriendAddedEvent ", friend, OnFriendAdded);
+
+    private bool EmitFriendRemovedEvent(Profile? friend) => Emit("onFriendRemovedEvent ", friend, OnFriendRemoved);
+
+    private bool EmitPresenceUpdatedEvent(PresenceInfo? presence) =>
+        Emit("onPresenceUpdatedEvent ", presence, OnPresenceUpdated);
+
     private static bool Emit<T>(string prefix, T? value, Action<T>? subscribers)
     {
         TxLog.Log($"{prefix}{value}");
@@ -75,13 +85,9 @@ public sealed class AndroidSocialApi(IJavaObject txgSdk) : ISocialApi
     private bool DispatchSocialEventToGameApp(EventParser.TavrixEvent next) =>
         next.eventId switch
         {
-            ON_FRIEND_ADDED => Emit("onFriendAddedEvent ", ProfileFromEventMsg(next.eventMsg), OnFriendAdded),
-            ON_FRIEND_REMOVED => Emit("onFriendRemovedEvent ", ProfileFromEventMsg(next.eventMsg), OnFriendRemoved),
-            ON_PRESENCE_UPDATED => Emit(
-                "onPresenceUpdatedEvent ",
-                PresenceFromEventMsg(next.eventMsg),
-                OnPresenceUpdated
-            ),
+            ON_FRIEND_ADDED => EmitFriendAddedEvent(ProfileFromEventMsg(next.eventMsg)),
+            ON_FRIEND_REMOVED => EmitFriendRemovedEvent(ProfileFromEventMsg(next.eventMsg)),
+            ON_PRESENCE_UPDATED => EmitPresenceUpdatedEvent(PresenceFromEventMsg(next.eventMsg)),
             _ => false,
         };
 }

@@ -25,6 +25,9 @@ public sealed class JobSpline
 
     public float GetLength() => _length;
 
+    /// <summary>The curve from knot <paramref name="index"/> to the next; the last one returns to the first knot.</summary>
+    internal CubicBezier GetCurve(int index) => _curves[index];
+
     public float GetCurveLength(int index) => SamplesOf(index)[LastSample].Distance;
 
     /// <summary>The parameter of one curve at a distance along it; 0 for a curve that does not exist.</summary>
@@ -54,12 +57,12 @@ public sealed class JobSpline
 
     /// <summary>The position at a share of the length, which is clamped to 0..1.</summary>
     public Vector3 EvaluatePosition(float share) =>
-        Count > 0 && Locate(share) is var (curve, t) ? _curves[curve].PointAt(t) : Vector3.Zero;
+        Count > 0 && Locate(share) is var (curve, t) ? GetCurve(curve).PointAt(t) : Vector3.Zero;
 
     /// <summary>The place at a share of the length, which is clamped to 0..1.</summary>
     public SplinePoint Evaluate(float share) =>
         Count > 0 && Locate(share) is var (curve, t)
-            ? new(_curves[curve].PointAt(t), DirectionAt(_curves[curve], t), GetCurveUpVector(curve, t))
+            ? new(GetCurve(curve).PointAt(t), DirectionAt(GetCurve(curve), t), GetCurveUpVector(curve, t))
             : default;
 
     internal void Reload(ReadOnlySpan<BezierKnot> knots, bool closed)

@@ -186,8 +186,11 @@ public sealed class FlowerTrail : Component, IChecked
         flower.NormalizedGrowth = _stemGrowthCurve.Evaluate(Scalar.InverseLerp(0f, _totalGrowTime, flower.GrowTime));
         head.LocalScale = new(flower.Scale * _flowerGrowthCurve.Evaluate(flower.NormalizedGrowth));
 
-        if (!Vectors.Approximately(position, stem.LastStep) && Camera.Main is { } camera)
-            flower.TargetRotation = Rotations.Look(position - stem.LastStep, position - camera.Transform.Position);
+        if (!Vectors.Approximately(position, stem.LastStemStepPosition) && Camera.Main is { } camera)
+            flower.TargetRotation = Rotations.Look(
+                position - stem.LastStemStepPosition,
+                position - camera.Transform.Position
+            );
         if (!_lookTowardsFood)
             head.Rotation = Rotations.RotateTowards(
                 head.Rotation,

@@ -6,12 +6,23 @@ namespace Edgewise.Game.Rendering;
 /// <summary>The way of a flower's head from its root to a goal, bowed to one side, and the line that it leaves.</summary>
 internal sealed class Stem(Vector3 root, Vector3 goal, Vector3 bend, LineRenderer line)
 {
-    private readonly List<Vector3> _points = [root, root];
+    private readonly List<Vector3> _stemPositions = [root, root];
+
+    public Vector3 RootPosition { get; } = root;
 
     public Vector3 Goal => goal;
 
+    /// <summary>Level and square to the way to the goal: the side to which the stem bows.</summary>
+    public Vector3 BendVector => bend;
+
+    /// <summary>Where the head is, as of the last <see cref="Grow"/>.</summary>
+    public Vector3 FlowerPosition { get; private set; } = root;
+
     /// <summary>Where the head was when the line last gained a point.</summary>
-    public Vector3 LastStep { get; private set; } = root;
+    public Vector3 LastStemStepPosition { get; private set; } = root;
+
+    /// <summary>The points of the line, from the root; the last one follows the head.</summary>
+    public IReadOnlyList<Vector3> StemPositions => _stemPositions;
 
     /// <summary>A level vector square to a reach, to its left or its right by chance.</summary>
     public static Vector3 RandomSide(Vector3 reach) =>
@@ -20,11 +31,11 @@ internal sealed class Stem(Vector3 root, Vector3 goal, Vector3 bend, LineRendere
     /// <summary>Draws the line up to the head, and returns where that is.</summary>
     public Vector3 Grow(float growth, float bow, float squaredStep)
     {
-        var head = Vectors.Lerp(_points[0], goal, growth) + bend * bow;
-        if (Vector3.DistanceSquared(LastStep, head) > squaredStep)
-            _points.Add(LastStep = head);
-        _points[^1] = head;
-        line.SetPoints(CollectionsMarshal.AsSpan(_points));
+        var head = FlowerPosition = Vectors.Lerp(RootPosition, goal, growth) + BendVector * bow;
+        if (Vector3.DistanceSquared(LastStemStepPosition, head) > squaredStep)
+            _stemPositions.Add(LastStemStepPosition = head);
+        _stemPositions[^1] = head;
+        line.SetPoints(CollectionsMarshal.AsSpan(_stemPositions));
         return head;
     }
 }

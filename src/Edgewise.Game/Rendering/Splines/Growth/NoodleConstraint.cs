@@ -1,5 +1,3 @@
-using Edgewise.Engine.Graphics;
-
 namespace Edgewise.Game.Rendering;
 
 /// <summary>Pins an object, such as a bud, to a place on a tube's spline.</summary>
@@ -17,33 +15,4 @@ public sealed class NoodleConstraint
 
     /// <summary>With <see cref="useRotation"/> and a camera, turns its +z along the view instead.</summary>
     public bool billboard;
-
-    internal void Pose(SplineContainer container, float growth, Camera? camera)
-    {
-        if (!transform.IsAlive())
-            return;
-        var point = container.Spline.Measured.Evaluate(useGrowthProgress ? progress * growth : progress);
-        var position = transform.Position = container.Transform.TransformPoint(point.Position);
-        if (!useRotation)
-            return;
-
-        if (billboard && camera.IsAlive())
-        {
-            var behind = container.Transform.TransformPoint(point.Position - point.Tangent);
-            var onScreen = Project(position, camera) - Project(behind, camera);
-            transform.Rotation = Rotations.Look(camera.Transform.Forward, onScreen.Normalized);
-        }
-        else
-        {
-            // The spline's vectors are in the tube's space, so a turned tube turns its pins with it.
-            var turn = container.Transform.Rotation;
-            transform.Rotation = Rotations.Look(turn * point.Up, turn * point.Tangent);
-        }
-    }
-
-    private static Vector3 Project(Vector3 point, Camera camera)
-    {
-        var clip = Vector4.Transform(point, camera.ViewProjection);
-        return clip.AsVector3() / clip.W;
-    }
 }

@@ -15,6 +15,8 @@ public sealed class NoodleGenerator : ProgressMeshGenerator
 
     private readonly Mesh _mesh = new("GeneratedNoodle");
     private readonly GenerateNoodleJob _meshJob = new();
+    private readonly UpdateConstraintsJob _constraintJob = new();
+    private readonly List<Transform?> _constraintTransforms = [];
 
     [Authored]
     private Curve _scaleOverProgress = Curve.Constant(1f);
@@ -37,7 +39,19 @@ public sealed class NoodleGenerator : ProgressMeshGenerator
 
     [Authored]
     private NoodleConstraint[] _constraints = [];
-    private bool _shouldRebuildMesh;
+    private NativeConstraint[] _nativeConstraints = [];
+    private UpdateFlags _updateFlags;
+
+    /// <summary>What the next pass is asked to do.</summary>
+    [Flags]
+    public enum UpdateFlags
+    {
+        None = 0,
+        RebuildMesh = 1,
+
+        /// <summary>Copy the constraints again, after their settings were changed in play.</summary>
+        ReloadConstraints = 2,
+    }
 
     /// <summary>The tube's radius at a share of its grown part.</summary>
     public float RadiusAt(float share) =>
@@ -46,31 +60,62 @@ public sealed class NoodleGenerator : ProgressMeshGenerator
         * _widthOverCurrentGrowth.Evaluate(share)
         * _scaleOverProgress.Evaluate(Progress);
 
-    public override void Generate() => _shouldRebuildMesh = true;
+    public override void Generate() => _updateFlags |= UpdateFlags.RebuildMesh;
 
+    public override void ForceRegenerate() => _updateFlags |= UpdateFlags.RebuildMesh | UpdateFlags.ReloadConstraints;
+
+    /// <summary>Whether the flag was set; it is cleared either way.</summary>
+    public bool CheckFlagAndClear(UpdateFlags flag)
+    {
+        bool wasSet = (_updateFlags & flag) != 0;
+        _updateFlags &= ~flag;
+        return wasSet;
+    }
+
+    /// <summary>Copies the constraints for the job that poses them, which reads only the copies.</summary>
+    public void LoadConstraintData()
+    {
+        _constraintTransforms.Clear();
+        _nativeConstraints = new NativeConstraint[_constraints.Length];
+        for (int i = 0; i < _constraints.Length; i++)
+        {
+            _constraintTransforms.Add(_constraints[i].transform);
+            _nativeConstraints[i] = NativeConstraint.Of(_constraints[i]);
+        }
+    }
+
+    /// <summary>Starts the mesh when it is due, and the pinned objects' poses in every pass, so that they follow the spline.</summary>
     internal void ScheduleMeshJob()
     {
-        if (!_shouldRebuildMesh)
-            return;
-        _shouldRebuildMesh = false;
-        _meshJob.Schedule(this, Container.Spline.Measured, _useCaps ? _capSegments : null);
+        if (CheckFlagAndClear(UpdateFlags.ReloadConstraints))
+            LoadConstraintData();
+        var spline = Container.Spline.Measured;
+        if (CheckFlagAndClear(UpdateFlags.RebuildMesh))
+            _meshJob.Schedule(this, spline, _useCaps ? _capSegments : null);
+        if (_nativeConstraints.Length > 0)
+            _constraintJob.Schedule(_nativeConstraints, spline, Container.Transform, Progress, _camera);
     }
 
     internal void ApplyMeshJob()
     {
         if (_meshJob.Complete())
             _meshJob.WriteTo(_mesh);
-        foreach (var constraint in _constraints)
-            constraint.Pose(Container, Progress, _camera);
+        _constraintJob.Apply(_constraintTransforms);
     }
 
     protected override void InitializeResources()
     {
         SceneObject.GetOrAdd<MeshRenderer>().Mesh = _mesh;
+        LoadConstraintData();
         Generate();
     }
 
-    protected override void DeinitializeResources() => _mesh.Release();
+    protected override void DeinitializeResources()
+    {
+        _meshJob.Complete();
+        _constraintJob.Complete();
+        _mesh.Release();
+    }
 
     protected override void OnEnable() => PlantMeshUpdater.NoodleGenerators.Add(this);
 

@@ -29,8 +29,11 @@ public sealed class RibbonGenerator : ProgressMeshGenerator
         for (int i = 0; i < resolution; i++)
         {
             var point = _splineEvaluationCache.Evaluate(Scalar.InverseLerp(0, resolution - 1, i) * Progress);
-            var half = point.Rotation * Vector3.Right * (width / 2f);
-            _vertices.AddRange(point.Position + half, point.Position - half);
+            var (centre, half) = (point.Position, Vector3.Right * (width / 2f));
+            _vertices.AddRange(
+                Rotations.RotatePointAround(centre + half, centre, point.Rotation),
+                Rotations.RotatePointAround(centre - half, centre, point.Rotation)
+            );
             if (i > 0)
                 Join(2 * i - 2, 2 * i);
         }

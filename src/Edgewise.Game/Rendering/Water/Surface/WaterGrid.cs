@@ -7,8 +7,20 @@ internal sealed class WaterGrid
 
     private readonly List<Row> _rows = [];
 
-    public int RowCount => _rows.Count;
+    public int NumRows => _rows.Count;
     public int PointCount { get; private set; }
+
+    /// <summary>The view's edges on the grid: a point (x, y) is seen when CLower ≤ x + y ≤ CUpper and CRight ≤ y - x ≤ CLeft.</summary>
+    public float CUpper { get; private set; }
+
+    /// <inheritdoc cref="CUpper"/>
+    public float CLower { get; private set; }
+
+    /// <inheritdoc cref="CUpper"/>
+    public float CLeft { get; private set; }
+
+    /// <inheritdoc cref="CUpper"/>
+    public float CRight { get; private set; }
     public int VertexCount { get; private set; }
 
     public Row this[int index] => _rows[index];
@@ -19,10 +31,10 @@ internal sealed class WaterGrid
         var centre = WaterGerstnerWaves.ToIso(cameraPosition - surface.Transform.Position);
         float up = WaterSurfaceMeshBuilder.IsoSpaceFromCameraSpace(0, halfHeight).X;
         float across = WaterSurfaceMeshBuilder.IsoSpaceFromCameraSpace(halfHeight * MathF.Min(aspect, MaxAspect), 0).X;
-        float lower = centre.X + centre.Y - 2 * up;
-        float upper = centre.X + centre.Y + 2 * up;
-        float left = centre.Y - centre.X + 2 * across;
-        float right = centre.Y - centre.X - 2 * across;
+        CLower = centre.X + centre.Y - 2 * up;
+        CUpper = centre.X + centre.Y + 2 * up;
+        CLeft = centre.Y - centre.X + 2 * across;
+        CRight = centre.Y - centre.X - 2 * across;
 
         _rows.Clear();
         PointCount = VertexCount = 0;
@@ -31,8 +43,8 @@ internal sealed class WaterGrid
         {
             var (xMin, xMax) = Span(
                 surface,
-                MathF.Max(lower - y, y - left),
-                MathF.Min(upper - y, y - right),
+                MathF.Max(CLower - y, y - CLeft),
+                MathF.Min(CUpper - y, y - CRight),
                 surface.size.X
             );
             var row = new Row(xMin, xMax, y, PointCount, FirstVertex: 0);

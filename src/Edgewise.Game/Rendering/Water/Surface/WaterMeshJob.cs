@@ -29,12 +29,17 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
 
     public Mesh Mesh { get; } = surface.CreateAndAssignMesh();
 
-    public void Schedule(Camera camera, WaterSurfaceManager water, bool verticalOnly)
+    /// <summary>Starts on the view of a camera; the sway of the waves is scaled by <paramref name="horizontalDisplacementFactor"/>.</summary>
+    public void Schedule(Camera camera, WaterSurfaceManager water, float horizontalDisplacementFactor)
     {
         _grid.Cover(surface, camera.Transform.Position, camera.Size, camera.Aspect);
         _origin = ToIso(surface.Transform.Position);
-        float horizontal = verticalOnly ? 0 : 1;
-        _axisScales = new(horizontal, water.globalWaveScale, horizontal, water.globalWaveScale);
+        _axisScales = new(
+            horizontalDisplacementFactor,
+            water.globalWaveScale,
+            horizontalDisplacementFactor,
+            water.globalWaveScale
+        );
 
         var waves = new WaveDataGroup(water);
         for (int i = 0; i < _swells.Length; i++)
@@ -48,7 +53,7 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         }
 
         GrowBuffers();
-        Start(stages: 2, unitsPerStage: (_grid.RowCount + RowsPerUnit - 1) / RowsPerUnit);
+        Start(stages: 2, unitsPerStage: (_grid.NumRows + RowsPerUnit - 1) / RowsPerUnit);
     }
 
     /// <summary>Waits for the work and hands it to the mesh.</summary>
@@ -66,12 +71,12 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
 
     protected override void Run(int stage, int unit)
     {
-        int end = Math.Min((unit + 1) * RowsPerUnit, _grid.RowCount);
+        int end = Math.Min((unit + 1) * RowsPerUnit, _grid.NumRows);
         for (int row = unit * RowsPerUnit; row < end; row++)
         {
             if (stage == 0)
                 CalculateDisplacements(_grid[row]);
-            else if (row + 1 < _grid.RowCount)
+            else if (row + 1 < _grid.NumRows)
                 EmitTriangles(_grid[row], _grid[row + 1]);
         }
     }
@@ -86,7 +91,15 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         int capacity = _grid.VertexCount * 5 / 4;
         (_positions, _normals) = (new Vector3[capacity], new Vector3[capacity]);
         _vertexDisplacements = new Vector4[capacity];
-        _indices = [.. Enumerable.Range(0, capacity)];
+        PopulateMeshIndices(capacity);
+    }
+
+    /// <summary>No vertex is shared, so the indices simply count them.</summary>
+    private void PopulateMeshIndices(int count)
+    {
+        _indices = new int[count];
+        for (int i = 0; i < count; i++)
+            _indices[i] = i;
     }
 
     private void CalculateDisplacements(WaterGrid.Row row)

@@ -21,6 +21,10 @@ public sealed class WaterSurfaceMeshBuilder : Component
     public static Vector2 IsoSpaceFromCameraSpace(float x, float y) =>
         new(0.70710677f * x + 1.2247449f * y, 1.2247449f * y - 0.70710677f * x);
 
+    /// <summary>0 while the water position service keeps riders from swaying, so that the mesh matches them; else 1.</summary>
+    public static float HorizontalDisplacementFactor =>
+        WaterPositionManager.InstanceOrNull?.disableHorizontalWaveDisplacement == true ? 0 : 1;
+
     /// <summary>Finishes this frame's meshes; false when none were begun.</summary>
     public bool TryCompleteJobs()
     {
@@ -37,9 +41,8 @@ public sealed class WaterSurfaceMeshBuilder : Component
         ApplyPendingChanges();
         if (_jobs.Count == 0 || Camera.Main is not { } camera || WaterSurfaceManager.Current is not { } water)
             return;
-        bool verticalOnly = WaterPositionManager.InstanceOrNull?.disableHorizontalWaveDisplacement == true;
         foreach (var job in _jobs)
-            job.Schedule(camera, water, verticalOnly);
+            job.Schedule(camera, water, HorizontalDisplacementFactor);
         _scheduled = true;
     }
 

@@ -1,4 +1,5 @@
 using Edgewise.Game.Puzzles;
+using Edgewise.Game.Puzzles.LightMandala;
 
 namespace Edgewise.Game.GameLogic;
 

@@ -3,6 +3,7 @@ using Edgewise.Game.Core;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
 using Edgewise.Game.Puzzles;
+using Edgewise.Game.Puzzles.LightMandala;
 
 namespace Edgewise.Game.GameLogic;
 

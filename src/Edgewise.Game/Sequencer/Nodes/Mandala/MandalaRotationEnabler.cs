@@ -1,5 +1,6 @@
 using Edgewise.Game.Core;
 using Edgewise.Game.Puzzles;
+using Edgewise.Game.Puzzles.LightMandala;
 
 namespace Edgewise.Game.GameLogic;
 

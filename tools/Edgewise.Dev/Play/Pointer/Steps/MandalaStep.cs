@@ -1,5 +1,6 @@
 using Edgewise.Game.DevTools;
 using Edgewise.Game.Puzzles;
+using Edgewise.Game.Puzzles.LightMandala;
 using static Edgewise.Game.DevTools.MandalaInteractionEmulator;
 
 namespace Edgewise.Dev.Play;

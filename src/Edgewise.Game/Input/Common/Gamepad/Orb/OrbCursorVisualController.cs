@@ -162,9 +162,18 @@ public sealed class OrbCursorVisualController : Component
         (_previousSelectable, _destinationSelectable) = (_destinationSelectable, selectable);
         (_showStalkLine, _smoothPosition) = (true, moveSmoothlyToNewSelection);
         _orb.SceneObject.Active = true;
-        _shadow.SceneObject.Active = selectable is ICommonNavFace;
+        if (selectable is ICommonNavFace)
+            SelectNav();
+        else
+            SelectSnapPoint();
         StartState(State.Normal);
     }
+
+    /// <summary>Over a walkable face the orb casts its marker on the face.</summary>
+    private void SelectNav() => _shadow.SceneObject.Active = true;
+
+    /// <summary>Over a grip the orb hangs from its stalk, with no marker below it.</summary>
+    private void SelectSnapPoint() => (_shadow.SceneObject.Active, _showStalkLine) = (false, true);
 
     /// <summary>Hides the orb in the player, to come out from there. Some scenes have none.</summary>
     public void SnapToPlayer(Transform? player)

@@ -7,7 +7,7 @@ using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
 using Edgewise.Game.UI;
 
-namespace Edgewise.Game.Puzzles;
+namespace Edgewise.Game.Puzzles.LightMandala;
 
 /// <summary>
 /// The drawing that closes a chapter, in its object's x-y plane. The trails of a lead and its followers are repeated

@@ -1,6 +1,6 @@
 using Edgewise.Game.Rendering;
 
-namespace Edgewise.Game.Puzzles;
+namespace Edgewise.Game.Puzzles.LightMandala;
 
 /// <summary>Colours a mandala from the scene's palette: cool and faint at first, warm and full when it is complete.</summary>
 public sealed class MandalaSceneColors : Component

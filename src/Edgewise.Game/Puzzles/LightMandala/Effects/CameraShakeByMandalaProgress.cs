@@ -1,6 +1,6 @@
 using Edgewise.Game.Navigation;
 
-namespace Edgewise.Game.Puzzles;
+namespace Edgewise.Game.Puzzles.LightMandala;
 
 /// <summary>Shakes the camera harder as the mandala is drawn, until the staff is tapped.</summary>
 public sealed class CameraShakeByMandalaProgress : MandalaEffect

@@ -1,6 +1,6 @@
 using Edgewise.Engine.Graphics;
 
-namespace Edgewise.Game.Puzzles;
+namespace Edgewise.Game.Puzzles.LightMandala;
 
 /// <summary>Shows one trail in its object's own space, with a tip at the newest point if its template has one.</summary>
 public sealed class MandalaLine : Component

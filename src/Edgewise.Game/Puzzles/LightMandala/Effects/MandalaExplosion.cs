@@ -1,6 +1,6 @@
 using Edgewise.Game.Core;
 
-namespace Edgewise.Game.Puzzles;
+namespace Edgewise.Game.Puzzles.LightMandala;
 
 /// <summary>After the tap on the staff, winds the drawing into its centre, holds it, and sends a ray down every arm.</summary>
 public sealed class MandalaExplosion : MandalaEffect

@@ -3,7 +3,7 @@ using Edgewise.Game.Core;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
 
-namespace Edgewise.Game.Puzzles;
+namespace Edgewise.Game.Puzzles.LightMandala;
 
 /// <summary>The target on the staff whose tap ends a finished mandala.</summary>
 public sealed class EndMandalaModeTouchInput : Component, ITappable

@@ -1,4 +1,4 @@
-namespace Edgewise.Game.Puzzles;
+namespace Edgewise.Game.Puzzles.LightMandala;
 
 /// <summary>A trail whose newest point floats with its tip, and whose old end is cut to keep it within a length.</summary>
 public sealed class PointCollection

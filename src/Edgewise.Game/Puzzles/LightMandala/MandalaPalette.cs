@@ -1,6 +1,6 @@
 using Edgewise.Engine.Graphics;
 
-namespace Edgewise.Game.Puzzles;
+namespace Edgewise.Game.Puzzles.LightMandala;
 
 /// <summary>The look and shape of a light mandala. A value of three is for the lead, the first follower and the last.</summary>
 public sealed class MandalaPalette : Asset, IChecked

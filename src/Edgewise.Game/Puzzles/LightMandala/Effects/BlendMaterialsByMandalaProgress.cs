@@ -1,7 +1,7 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.GameLogic;
 
-namespace Edgewise.Game.Puzzles;
+namespace Edgewise.Game.Puzzles.LightMandala;
 
 /// <summary>Turns materials into others as the mandala is drawn, and leaves those in place when it is complete.</summary>
 public sealed class BlendMaterialsByMandalaProgress : MandalaEffect

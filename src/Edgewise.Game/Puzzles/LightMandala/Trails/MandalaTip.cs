@@ -2,7 +2,7 @@ using Edgewise.Engine.Graphics;
 using Edgewise.Game.Core;
 using Edgewise.Game.Navigation;
 
-namespace Edgewise.Game.Puzzles;
+namespace Edgewise.Game.Puzzles.LightMandala;
 
 /// <summary>The glowing diamond at the head of a line. It grows and brightens toward the rim.</summary>
 public sealed class MandalaTip : Component

@@ -2,7 +2,7 @@ using Edgewise.Game.Core;
 using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
 
-namespace Edgewise.Game.Puzzles;
+namespace Edgewise.Game.Puzzles.LightMandala;
 
 /// <summary>Keeps one object on the mandala, and another in front of the staff.</summary>
 public sealed class MandalaAnimations : Component

@@ -1,4 +1,4 @@
-namespace Edgewise.Game.Puzzles;
+namespace Edgewise.Game.Puzzles.LightMandala;
 
 /// <summary>Every trail once, turned about the centre, and once more mirrored if the palette says so.</summary>
 public sealed class MandalaArm

@@ -3,7 +3,7 @@ using Edgewise.Engine.Physics;
 using Edgewise.Game.Core;
 using Edgewise.Game.Input;
 
-namespace Edgewise.Game.Puzzles;
+namespace Edgewise.Game.Puzzles.LightMandala;
 
 /// <summary>
 /// The handle of a mandala's lead, and the source of its drawing sounds. It is a child of the mandala, to be activated

@@ -1,6 +1,6 @@
 using Edgewise.Game.Core;
 
-namespace Edgewise.Game.Puzzles;
+namespace Edgewise.Game.Puzzles.LightMandala;
 
 /// <summary>Something that watches the scene's mandala, and rests while there is none.</summary>
 public abstract class MandalaEffect : Component
