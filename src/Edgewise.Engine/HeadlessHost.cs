@@ -8,7 +8,14 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
+    /// <summary>How many entries other than errors are kept: the latest, so that a long run does not fill memory.</summary>
+    public const int MostNotesKept = 10_000;
+
+    /// <summary>How many errors are kept until they are taken: the first, which say where a run went wrong.</summary>
+    public const int MostErrorsKept = 1_000;
+
     private readonly List<LogEntry> _log = [];
+    private int _errors;
     private readonly DirectoryInfo? _scratch;
 
     /// <summary>
@@ -28,7 +35,7 @@ public sealed class HeadlessHost : IDisposable
         }
         Clock = host.Clock as ManualClock ?? new ManualClock();
         Input = host.Input as InputQueue ?? new InputQueue();
-        Log.Written += _log.Add;
+        Log.Written += Keep;
         Application.Start(host with { Clock = Clock, Input = Input });
     }
 
@@ -40,17 +47,22 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>What the game has asked to hear.</summary>
     public HeadlessAudioSink Audio => (HeadlessAudioSink)Application.Host.Audio;
 
-    /// <summary>Everything logged and not yet taken.</summary>
+    /// <summary>What is logged and not yet taken, oldest first, within <see cref="MostNotesKept"/> and <see cref="MostErrorsKept"/>.</summary>
     public IReadOnlyList<LogEntry> Logged => _log;
 
     /// <summary>Forgets what has been logged: the entries name the objects that they were about, and with them their scenes.</summary>
-    public void ClearLog() => _log.Clear();
+    public void ClearLog()
+    {
+        _log.Clear();
+        _errors = 0;
+    }
 
     /// <summary>Removes the errors logged so far and returns them.</summary>
     public List<LogEntry> TakeErrors()
     {
         var errors = _log.FindAll(entry => entry.Level == LogLevel.Error);
         _log.RemoveAll(entry => entry.Level == LogLevel.Error);
+        _errors = 0;
         return errors;
     }
 
@@ -76,6 +88,23 @@ public sealed class HeadlessHost : IDisposable
             Step();
         }
         return true;
+    }
+
+    private void Keep(LogEntry entry)
+    {
+        if (entry.Level == LogLevel.Error)
+        {
+            if (_errors == MostErrorsKept)
+                return;
+            _errors++;
+        }
+        _log.Add(entry);
+        // Half the notes go at once, so that trimming costs little for each entry.
+        if (_log.Count - _errors > MostNotesKept)
+        {
+            int dropped = 0;
+            _log.RemoveAll(kept => kept.Level != LogLevel.Error && dropped++ < MostNotesKept / 2);
+        }
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Input;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Navigation;
 using Edgewise.Game.UI;
@@ -35,6 +36,23 @@ public abstract class CharacterTest : GameTest
         AwaitFadeIn();
         Game.Input.Click(PixelOf(face.worldPosition));
         Game.Step(2);
+    }
+
+    /// <summary>Takes hold of a totem this high above its feet, and holds it over a face; the button stays down.</summary>
+    protected void DragTotem(TotemCharacter totem, NavFace to, float gripHeight = 0.5f)
+    {
+        AwaitFadeIn();
+        var grip = PixelOf(totem.Transform.Position + Vector3.Up * gripHeight);
+        Game.Input.MoveMouse(grip);
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (var pixels = 4; pixels <= 16 && !totem.IsTouched; pixels += 4)
+        {
+            Game.Input.MoveMouse(grip + new Vector2(pixels, 0));
+            Game.Step();
+        }
+        Assert.True(totem.IsTouched);
+        Game.Input.MoveMouse(PixelOf(to.worldPosition));
     }
 
     /// <summary>Runs until the player stands still, calling back after every frame, and returns the seconds taken.</summary>

@@ -25,6 +25,10 @@ public abstract class EngineTest : IDisposable
         return carrier.Add(component);
     }
 
+    /// <summary>The warnings logged and not yet cleared, oldest first.</summary>
+    protected List<string> Warnings() =>
+        [.. Game.Logged.Where(entry => entry.Level == LogLevel.Warning).Select(entry => entry.Message)];
+
     /// <summary>Quits and starts again on the same data folder and clock, optionally with a changed host.</summary>
     protected void Restart(Func<Host, Host>? change = null)
     {

@@ -10,17 +10,9 @@ public sealed class MoverWitness : Component
 
     protected override void OnStart() => NavWorld.AllowPlayerInput();
 
-    protected override void OnEnable()
-    {
-        DragTouchDriver.OnInteractionEnded += NoteLetGo;
-        RotateTouchDriver.OnInteractionEnded += NoteLetGo;
-    }
+    protected override void OnEnable() => TouchDrivers.OnInteractionEnded += NoteLetGo;
 
-    protected override void OnDisable()
-    {
-        DragTouchDriver.OnInteractionEnded -= NoteLetGo;
-        RotateTouchDriver.OnInteractionEnded -= NoteLetGo;
-    }
+    protected override void OnDisable() => TouchDrivers.OnInteractionEnded -= NoteLetGo;
 
     protected override void OnLateUpdate()
     {

@@ -83,7 +83,9 @@ varying vec3 normal;
 varying vec3 paint;
 varying vec3 weights;
 varying vec3 onScreen; // xy: the position turned into the view; z: its height over the mist's anchor
-varying vec3 hueTurn;  // what the hue shift makes of pure red; green and blue follow by symmetry
+// What the hue shift makes of pure red; green and blue follow by symmetry. It is the same at every vertex, so it is
+// passed flat: nothing to interpolate, in setting up a triangle or in shading its pixels.
+flat varying vec3 hueTurn;
 varying vec2 uv;
 
 #vertex
@@ -113,7 +115,7 @@ void main() {
     weights.y += 1.0 - weights.x - weights.y - weights.z;
 
     onScreen = vec3((mat3(_View) * world).xy, (mat3(_View) * (world - _MistAnchor.xyz)).y);
-    hueTurn = shiftHue(vec3(1.0, 0.0, 0.0), _HueShift);
+    hueTurn = _HueShift == 0.0 ? vec3(1.0, 0.0, 0.0) : shiftHue(vec3(1.0, 0.0, 0.0), _HueShift);
     uv = mix(_UVRemap.xz, _UVRemap.yw, aUV0.xy);
 #ifdef PASS_Depth
     gl_Position = toClip(world + _CameraForward * _AODepthOffset);
@@ -123,8 +125,10 @@ void main() {
 }
 
 #fragment
+// Reads the second texture only while it shows.
 vec4 crossFade(sampler2D from, vec4 fromTiling, sampler2D to, vec4 toTiling, float t) {
-    return mix(texture(from, tile(uv, fromTiling)), texture(to, tile(uv, toTiling)), t);
+    vec4 first = texture(from, tile(uv, fromTiling));
+    return t == 0.0 ? first : mix(first, texture(to, tile(uv, toTiling)), t);
 }
 
 vec3 gradient(vec4 from, vec4 to, vec4 start, vec4 end) {

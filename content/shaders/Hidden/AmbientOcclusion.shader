@@ -85,12 +85,21 @@ void main() {
     ivec2 here = ivec2(gl_FragCoord.xy);
     ivec2 last = textureSize(_MainTex, 0) - 1;
     vec4 centre = texelFetch(_MainTex, here, 0);
+    vec4 found[5];
+    bool even = true;
+    for (int i = 0; i < 5; i++) {
+        found[i] = texelFetch(_MainTex, clamp(here + stride * (i - 2), ivec2(0), last), 0);
+        even = even && found[i].x == centre.x;
+    }
+    // Where all five have one shade, as over most of the picture, any weighing of them gives that shade back.
+    if (even) {
+        fragColor = centre;
+        return;
+    }
     vec3 normal = unpackNormal(centre);
     vec2 sum = vec2(0.0);
-    for (int i = -2; i <= 2; i++) {
-        vec4 found = texelFetch(_MainTex, clamp(here + stride * i, ivec2(0), last), 0);
-        sum += vec2(found.x, 1.0) * float(3 - abs(i)) * sameFace(centre.y, normal, found);
-    }
+    for (int i = 0; i < 5; i++)
+        sum += vec2(found[i].x, 1.0) * float(3 - abs(i - 2)) * sameFace(centre.y, normal, found[i]);
     fragColor = vec4(sum.x / sum.y, centre.yzw);
 }
 #endif
@@ -103,15 +112,19 @@ void main() {
     ivec2 last = textureSize(_MainTex, 0) - 1;
     ivec2 first = full / 2;
     ivec2 odd = full - first * 2;
+    vec4 found[4];
+    for (int i = 0; i < 4; i++)
+        found[i] = texelFetch(_MainTex, min(first + ivec2(i % 2, i / 2) * odd, last), 0);
+    // One shade all round, as over most of the picture, is the answer whatever its share.
+    if (found[1].x == found[0].x && found[2].x == found[0].x && found[3].x == found[0].x) {
+        fragColor = vec4(found[0].x);
+        return;
+    }
     float depth = viewDepth(texelFetch(_CameraDepthTexture, full, 0).r);
     vec3 normal = texelFetch(_CameraNormalsTexture, full, 0).xyz * 2.0 - 1.0;
     vec2 sum = vec2(0.0);
-    for (int y = 0; y <= 1; y++) {
-        for (int x = 0; x <= 1; x++) {
-            vec4 found = texelFetch(_MainTex, min(first + ivec2(x, y) * odd, last), 0);
-            sum += vec2(found.x, 1.0) * (0.001 + sameFace(depth, normal, found));
-        }
-    }
+    for (int i = 0; i < 4; i++)
+        sum += vec2(found[i].x, 1.0) * (0.001 + sameFace(depth, normal, found[i]));
     fragColor = vec4(sum.x / sum.y);
 }
 #endif

@@ -51,7 +51,9 @@ void main() {
     if (_SkyWeather.y > 0.0)
         rgb = mix(rgb, vec3(1.0, 0.97, 0.9), specks(p, 26.0, 0.4, 0.0008) * high * _SkyWeather.y);
     rgb = mix(rgb, _SkyDiscColor.rgb, cover(length(p - _SkyDisc.xy) - _SkyDisc.z) * _SkyDiscColor.a);
-    rgb = mix(rgb, _SkyBottom.rgb * 0.7 + _SkyMiddle.rgb * 0.2 + 0.12, clouds(p) * 0.4 * _SkyWeather.x);
+    // Clouds keep to the upper half.
+    if (p.y >= 0.0)
+        rgb = mix(rgb, _SkyBottom.rgb * 0.7 + _SkyMiddle.rgb * 0.2 + 0.12, clouds(p) * 0.4 * _SkyWeather.x);
     if (_SkyWeather.z > 0.0)
         rgb = mix(rgb, vec3(1.0, 0.98, 0.88), specks(p - _Time * vec2(0.003, 0.007), 9.0, 0.5, 0.0015) * high * _SkyWeather.z);
     fragColor = vec4(dithered(rgb), 1.0);

@@ -30,7 +30,9 @@ vec3 skyColor(vec2 p) {
     vec3 halo = _SkyDiscColor.rgb * _SkyBottom.rgb * _SkyDisc.w / (1.0 + 45.0 * dot(toDisc, toDisc));
     rgb += halo * (1.0 - rgb);
 
-    // Four banks of cloud, each bright at its crest and thinning downward.
+    // Four banks of cloud, each bright at its crest and thinning downward. No crest rises above -0.15.
+    if (p.y > -0.14)
+        return rgb;
     vec4 along = p.x * vec4(1.7, 1.3, 1.1, 0.8) + vec4(0.1, 0.55, 0.3, 0.85) + _Time * vec4(0.004, -0.005, 0.007, -0.008);
     vec4 crest = vec4(-0.17, -0.25, -0.33, -0.42) + 0.014 * swell(along) + 0.006 * swell(along * 2.3 + 0.4);
     vec4 below = crest - p.y;

@@ -24,6 +24,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     private readonly GlFrameTimer _timer;
     private GlTarget? _target;
     private bool _scissored;
+    private bool? _resolvesStraight;
 
     /// <param name="getProcAddress">Finds an OpenGL function by name.</param>
     public GlDevice(Func<string, nint> getProcAddress)
@@ -133,6 +134,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     public void Copy(Texture source, RenderTarget? destination)
     {
+        if (source is RenderTarget { Samples: > 1 } picture && ResolvesInto(picture, destination))
+            return;
         var from = Readable(source);
         var framebuffer = from.Framebuffer;
         SetTarget(destination);
@@ -193,6 +196,35 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         };
         copy.Update(texture);
         return copy;
+    }
+
+    /// <summary>
+    /// Resolves unread samples straight into a single-sampled destination of the same size: one pass over the
+    /// picture instead of a resolve and then a copy. Its own texture is left to be resolved if it is ever read.
+    /// </summary>
+    private bool ResolvesInto(RenderTarget source, RenderTarget? destination)
+    {
+        var (width, height) = (destination?.Width ?? Screen.Width, destination?.Height ?? Screen.Height);
+        var from = Target(source);
+        if (_resolvesStraight == false || !from.NeedsResolve || (from.Width, from.Height) != (width, height))
+            return false;
+        if (destination is { Samples: > 1 })
+            return false;
+
+        // A driver that resolves only between like formats refuses, which the first try finds out; the two steps then
+        // do it from then on. Errors from before are logged first, so that none is taken for the refusal.
+        if (_resolvesStraight is null)
+            _context.Check();
+        SetTarget(destination);
+        Blit(from.DrawFramebuffer, from, width, height);
+        if (_resolvesStraight is null && (_resolvesStraight = _gl.GetError() == GLEnum.NoError) == false)
+        {
+            Rebind();
+            return false;
+        }
+        _target?.MarkDrawn();
+        Rebind();
+        return true;
     }
 
     private GlTarget Resolved(GlTarget target)

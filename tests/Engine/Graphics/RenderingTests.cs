@@ -225,6 +225,22 @@ public sealed class RenderingTests : RenderTest
         Assert.Equal(soft, Frame().Pixels.ContainsAnyExcept(byte.MinValue, byte.MaxValue));
     }
 
+    // At full size the samples are resolved straight into the screen; scaled, by way of the picture's own texture.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void AMultisampledSceneReachesTheScreenWhetherScaledOrNot(float scale)
+    {
+        (Drawing.Samples, Drawing.RenderScale, _camera.AllowDynamicResolution) = (4, scale, true);
+        Square(Solid(Color.White), Left);
+
+        var picture = Frame();
+
+        AssertColorAt(Left, Color.White, picture);
+        AssertColorAt(Right, Color.Black, picture);
+        Assert.Equal(scale < 1, picture.Pixels.ContainsAnyExcept(byte.MinValue, byte.MaxValue));
+    }
+
     [Fact]
     public void AStencilConfinesOneMaterialToWhereAnotherWasDrawn()
     {

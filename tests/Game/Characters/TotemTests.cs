@@ -21,7 +21,7 @@ public sealed class TotemTests : CharacterTest
         Player.Teleport(totem.topNavFace.navFace);
         Assert.True(totem.shouldRetractHandles);
 
-        Drag(totem, goal);
+        DragTotem(totem, goal);
         RunUntil(() => !totem.atRest);
         var start = Time.Now;
         RunUntil(() =>
@@ -49,7 +49,7 @@ public sealed class TotemTests : CharacterTest
     {
         var totem = Level($"{Yard}\n{obstacle}").Get<TotemCharacter>("Totem");
 
-        Drag(totem, Top(5, 0, 0));
+        DragTotem(totem, Top(5, 0, 0));
         Game.RunFor(1);
 
         Assert.Same(Top(2, 0, 0), totem.currentFace);
@@ -68,7 +68,7 @@ public sealed class TotemTests : CharacterTest
             )
             .Get<TotemCharacter>("Totem");
 
-        Drag(totem, Top(5, -3, 3));
+        DragTotem(totem, Top(5, -3, 3));
         for (var frame = 0; frame < 30; frame++)
         {
             Game.Step();
@@ -118,26 +118,10 @@ public sealed class TotemTests : CharacterTest
 
     private void Move(TotemCharacter totem, NavFace to)
     {
-        Drag(totem, to);
+        DragTotem(totem, to);
         Game.RunFor(1);
         Game.Input.Release(MouseButton.Left);
         Game.Step();
         Assert.Same(to, totem.currentFace);
-    }
-
-    private void Drag(TotemCharacter totem, NavFace to)
-    {
-        AwaitFadeIn();
-        var grip = PixelOf(totem.Transform.Position + Vector3.Up / 2);
-        Game.Input.MoveMouse(grip);
-        Game.Input.Press(MouseButton.Left);
-        Game.Step();
-        for (var pixels = 4; pixels <= 16 && !totem.IsTouched; pixels += 4)
-        {
-            Game.Input.MoveMouse(grip + new Vector2(pixels, 0));
-            Game.Step();
-        }
-        Assert.True(totem.IsTouched);
-        Game.Input.MoveMouse(PixelOf(to.worldPosition));
     }
 }

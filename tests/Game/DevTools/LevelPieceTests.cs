@@ -17,9 +17,6 @@ public sealed class LevelPieceTests : CharacterTest
 
     private Scene Scene(string objects) => Play($"use: level\nobjects:\n  {objects.ReplaceLineEndings("\n  ")}");
 
-    private List<string> Warnings() =>
-        [.. Game.Logged.Where(entry => entry.Level == LogLevel.Warning).Select(entry => entry.Message)];
-
     [Theory]
     [InlineData(180, true)]
     [InlineData(170, true)]

@@ -13,9 +13,6 @@ public sealed class PrototypeVoxelTests : GameTest
 
     private static Int3[] Cells => [.. Voxels.Voxels.Keys.OrderBy(cell => (cell.X, cell.Y, cell.Z))];
 
-    private string[] Warnings =>
-        [.. Game.Logged.Where(entry => entry.Level == LogLevel.Warning).Select(e => e.Message)];
-
     [Fact]
     public void A_cell_takes_one_cube_named_for_it_and_only_a_full_cell_can_be_emptied()
     {
@@ -29,10 +26,10 @@ public sealed class PrototypeVoxelTests : GameTest
 
         Assert.False(Voxels.TrySpawnAt(new(1, 0, 2), out var again));
         Assert.Null(again);
-        Assert.Contains("Couldn't spawn at position: (1, 0, 2)", Warnings);
+        Assert.Contains("Couldn't spawn at position: (1, 0, 2)", Warnings());
 
         Assert.False(Voxels.TryDeleteAt(new(5, 5, 5)));
-        Assert.Contains("Couldn't delete at position: (5, 5, 5)", Warnings);
+        Assert.Contains("Couldn't delete at position: (5, 5, 5)", Warnings());
         Assert.True(Voxels.TryDeleteAt(new(1, 0, 2)));
         Game.Step();
         Assert.False(voxel.gameObject.IsAlive());
@@ -117,7 +114,7 @@ public sealed class PrototypeVoxelTests : GameTest
         Assert.Equal(["True", "False"], Game.Logged.Select(entry => entry.Message).Where(m => m is "True" or "False"));
         Assert.Equal("Toward", driver.GetDriverName());
         driver.OnTap(new GameTouch(0));
-        Assert.Contains("Couldn't spawn at position: (0, 0, -4)", Warnings);
+        Assert.Contains("Couldn't spawn at position: (0, 0, -4)", Warnings());
     }
 
     [Fact]

@@ -32,14 +32,6 @@ public sealed class FloodTests : GameTest
     private void PlayFlood(string waves = "", string surface = "") =>
         _scene = Play(Flood.Replace("$waves", waves).Replace("$surface", surface));
 
-    private (int Raised, int Lowered) Count()
-    {
-        var counts = (Raised: 0, Lowered: 0);
-        Level.OnWaterLevelRaised += () => counts.Raised++;
-        Level.OnWaterLevelLowered += () => counts.Lowered++;
-        return counts;
-    }
-
     [Fact]
     public void A_raise_lifts_the_plane_one_step_in_three_seconds_and_roughens_the_waves_one_step()
     {

@@ -34,9 +34,6 @@ public sealed class PrimeCubeTests : CharacterTest
 
     private static int CubeCount(Scene scene) => scene.Get<Transform>("Spiral").Children.Length;
 
-    private List<string> Warnings() =>
-        [.. Game.Logged.Where(entry => entry.Level == LogLevel.Warning).Select(entry => entry.Message)];
-
     public static TheoryData<int, int> Lengths =>
         new()
         {

@@ -57,7 +57,7 @@ public sealed class TwoWayHallTests : CharacterTest
 
         bridge.rotator.SetRotationToAngle(90);
         Game.RunFor(1);
-        Drag(totem, Top(0, 4, 0));
+        DragTotem(totem, Top(0, 4, 0), gripHeight: 0.8f);
         Game.RunFor(0.5f);
         Assert.False(doortem.inDoorMode);
         Assert.True(doortem.navBlocker.Enabled);
@@ -77,21 +77,5 @@ public sealed class TwoWayHallTests : CharacterTest
         WalkTo(Top(0, 4, 0));
         Game.RunFor(3);
         Assert.Same(Top(0, -4, 2), Player.GetCurrentFace());
-    }
-
-    private void Drag(TotemCharacter totem, Edgewise.Game.Navigation.NavFace to)
-    {
-        AwaitFadeIn();
-        var grip = PixelOf(totem.Transform.Position + Vector3.Up * 0.8f);
-        Game.Input.MoveMouse(grip);
-        Game.Input.Press(MouseButton.Left);
-        Game.Step();
-        for (var pixels = 4; pixels <= 16 && !totem.IsTouched; pixels += 4)
-        {
-            Game.Input.MoveMouse(grip + new Vector2(pixels, 0));
-            Game.Step();
-        }
-        Assert.True(totem.IsTouched);
-        Game.Input.MoveMouse(PixelOf(to.worldPosition));
     }
 }

@@ -96,10 +96,4 @@ public sealed class DuetTests : MoverTest
                 new Vector3(MathF.Sin(along / Radius), MathF.Cos(along / Radius), 0f) * Radius
             );
     }
-
-    private void Click(Component control)
-    {
-        Game.Input.Click(control.Transform.Position.XY);
-        Game.Step(3);
-    }
 }

@@ -112,10 +112,4 @@ public sealed class VoxelBuilderTests : MoverTest
         Assert.Same(dusk.Material, Grid.Chunk.Get<MeshRenderer>()!.Material);
         Assert.Equal(dusk.RightColor, Controls.SelectedPaletteButton.Transform.Find("Right")!.Get<Image>()!.Color);
     }
-
-    private void Click(Component control)
-    {
-        Game.Input.Click(control.Transform.Position.XY);
-        Game.Step(3);
-    }
 }

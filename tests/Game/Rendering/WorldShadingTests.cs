@@ -93,6 +93,28 @@ public sealed class WorldShadingTests() : RenderTest(200, 200)
         AssertColorAt(Vector3.Up / 2, Color.White, picture);
     }
 
+    // A third of a turn takes red to green; a second texture, here black, shows by its share, and not at all at none.
+    [Theory]
+    [InlineData(0f, 0f, 1f, 0f)]
+    [InlineData(1 / 3f, 0f, 0f, 1f)]
+    [InlineData(0f, 0.5f, 0.5f, 0f)]
+    [InlineData(1 / 3f, 1f, 0f, 0f)]
+    public void A_hue_shift_and_a_second_texture_show_by_their_amounts(float shift, float fade, float red, float green)
+    {
+        var scene = Enter(
+            """
+            Block:
+              MeshRenderer: { mesh: cube, material: { shader: Bastra/Uber, keywords: [TEXTURE_ON], _XColor: "#ff0000" } }
+            """
+        );
+        var material = scene.Get<MeshRenderer>("Block").OwnMaterial;
+        material.SetFloat("_HueShift", shift);
+        material.SetTexture("_MainTexLerpTex", Texture.Black);
+        material.SetFloat("_MainTexLerpValue", fade);
+
+        AssertColorAt(Vector3.Left / 2, new Color(red, green, 0), Frame());
+    }
+
     [Theory]
     [InlineData("[AmbientOcclusion]", true)]
     [InlineData("[AmbientOcclusion, { AOImpossibility: { patchLocally: false } }]", true)]

@@ -96,6 +96,37 @@ public sealed class VillageHudTests : ScreenTest
         Assert.Empty(World.FindAll<OufOfScreenBookMarkController>());
     }
 
+    // A target behind the top corner pins its marker there, where the menu button and the gathered row are drawn.
+    [Theory]
+    [InlineData(540, 960, -1, 2)]
+    [InlineData(960, 540, -1, 2)]
+    [InlineData(540, 960, 0.5f, 2)]
+    public void A_marker_at_the_top_keeps_clear_of_the_menu_button_and_the_gathered_row(
+        int width,
+        int height,
+        float x,
+        float y
+    )
+    {
+        var scene = Play(
+            "{ use: level, objects: { Markers: { use: edge-markers }, Hud: { use: gather-hud }, Target: { at: 0 } } }"
+        );
+        var (markers, target) = (scene.Get<OutOfScreenBookmarkUI>("Markers"), World.FindObject("Target")!.Transform);
+        var hud = scene.Get<GatherItemsUI>("Hud");
+        hud.SceneObject.Active = true;
+        hud.Initialize([Five]);
+        markers.AddTargetObject(target, Assets.Load<GenericBubbleIconController>("bubble-fill-icon").Clone(), false);
+        Screen.Resize(width, height);
+        Game.RunFor(1);
+        target.Position = Camera.Main!.ViewportToWorld(new(x, y, 50));
+        Game.Step();
+
+        Assert.True(markers.IsOffscreenMarkerVisible(target));
+        var disc = UIRect.Of(Shown("Visual/Disc")).WorldBounds;
+        foreach (var covered in new[] { Shown("Row/Home"), World.Find<GatherItemRow>()!.SceneObject })
+            Assert.True(disc.Intersection(UIRect.Of(covered).WorldBounds).IsEmpty, $"over {covered.Name}");
+    }
+
     [Fact]
     public void A_tag_follows_its_object_but_stays_on_the_screen()
     {

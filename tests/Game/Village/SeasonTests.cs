@@ -118,10 +118,10 @@ public sealed class SeasonTests : CharacterTest
     {
         var village = Visit("SpringStage");
         var dock = village.Get<SailingBoatDockPhysical>("SpringDock");
-        var (berth, meeting) = (dock.BoatTarget.Position, Top(28, 2, -15).worldPosition);
+        var (berth, meeting) = (dock.BoatTarget.Position, Top(24, 0, -14).worldPosition);
         World.Find<SailingBoatMoverPhysical>()!.TeleportToDock(dock, flipRotation: false);
         dock.FastForwardTrackCameraTarget();
-        Player.Teleport(Top(28, 2, -15));
+        Player.Teleport(Top(24, 0, -14));
         RunUntil(() => OpenScreen == "SpringStory");
         UIScreenManager.Instance!.Back();
         RunUntil(() => World.ActiveScene.Name == "Wellspring");

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using Edgewise.Dev.Play;
 
 namespace Edgewise.Tests.Window;
 

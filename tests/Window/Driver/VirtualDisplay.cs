@@ -1,34 +1,25 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Edgewise.Dev.Play;
 
 namespace Edgewise.Tests.Window;
 
 /// <summary>An X server of the test's own, with its own mouse and keyboard and no window manager.</summary>
 public sealed class VirtualDisplay : IDisposable
 {
-    private readonly Process _server;
+    private readonly XServer _server;
     private readonly string _frameBuffer;
 
     /// <param name="folder">Where the server keeps its picture of the screen.</param>
     public VirtualDisplay(string folder)
     {
-        string[] arguments = ["-displayfd", "1", "-screen", "0", "1280x900x24", "-nolisten", "tcp", "-noreset"];
-        _server = Process.Start(
-            new ProcessStartInfo("Xvfb", [.. arguments, "-nocursor", "-fbdir", folder])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            }
-        )!;
+        _server = new("1280x900x24", "-noreset", "-nocursor", "-fbdir", folder);
         _frameBuffer = Path.Combine(folder, "Xvfb_screen0");
-        string number = _server.StandardOutput.ReadLine() ?? throw new IOException(_server.StandardError.ReadToEnd());
-        _server.BeginErrorReadLine();
-        Name = $":{number}";
     }
 
     /// <summary>The value for DISPLAY.</summary>
-    public string Name { get; }
+    public string Name => _server.Name;
 
     /// <summary>Runs xdotool and returns what it printed.</summary>
     public string Xdotool(params object[] arguments)
@@ -77,13 +68,7 @@ public sealed class VirtualDisplay : IDisposable
         XCloseDisplay(display);
     }
 
-    // Asked rather than killed, so that it takes its socket away with it.
-    public void Dispose()
-    {
-        _server.Terminate();
-        _server.WaitForExit();
-        _server.Dispose();
-    }
+    public void Dispose() => _server.Dispose();
 
     [DllImport("libX11.so.6")]
     private static extern nint XOpenDisplay(string name);

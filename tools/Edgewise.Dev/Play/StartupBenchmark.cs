@@ -42,7 +42,7 @@ internal sealed partial class StartupBenchmark : IBenchmark
         PublishCommand.Publish(published);
 
         string elsewhere = Directory.CreateDirectory(Path.Combine(scratch, "elsewhere")).FullName;
-        using var display = StartDisplay();
+        using var display = new XServer("1280x1024x24");
         var start = new ProcessStartInfo(Path.Combine(published, PublishCommand.Launcher))
         {
             WorkingDirectory = elsewhere,
@@ -107,28 +107,4 @@ internal sealed partial class StartupBenchmark : IBenchmark
 
     [GeneratedRegex(DesktopHost.FirstFrameShown + "([0-9]+) ms")]
     private static partial Regex FirstFrame();
-
-    private static Display StartDisplay()
-    {
-        var server = Process.Start(
-            new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            }
-        )!;
-        string number = server.StandardOutput.ReadLine() ?? throw new IOException(server.StandardError.ReadToEnd());
-        server.BeginErrorReadLine();
-        return new(server, $":{number}");
-    }
-
-    private sealed record Display(Process Server, string Name) : IDisposable
-    {
-        public void Dispose()
-        {
-            Server.Kill();
-            Server.WaitForExit();
-            Server.Dispose();
-        }
-    }
 }

@@ -48,17 +48,13 @@ public sealed class CharacterLookAtMover : Component, IChecked
             MaxFacingDistance
         );
 
-        DragTouchDriver.OnInteractionStarted += MoverStartedInteraction;
-        DragTouchDriver.OnInteractionEnded += MoverStoppedInteraction;
-        RotateTouchDriver.OnInteractionStarted += MoverStartedInteraction;
-        RotateTouchDriver.OnInteractionEnded += MoverStoppedInteraction;
+        TouchDrivers.OnInteractionStarted += MoverStartedInteraction;
+        TouchDrivers.OnInteractionEnded += MoverStoppedInteraction;
     }
 
     protected override void OnDestroy()
     {
-        DragTouchDriver.OnInteractionStarted -= MoverStartedInteraction;
-        DragTouchDriver.OnInteractionEnded -= MoverStoppedInteraction;
-        RotateTouchDriver.OnInteractionStarted -= MoverStartedInteraction;
-        RotateTouchDriver.OnInteractionEnded -= MoverStoppedInteraction;
+        TouchDrivers.OnInteractionStarted -= MoverStartedInteraction;
+        TouchDrivers.OnInteractionEnded -= MoverStoppedInteraction;
     }
 }

@@ -16,7 +16,6 @@ public sealed class Tween
     private static SampleStrategy? scaleStrategy;
 
     private SampleStrategy? _myStrategy;
-    private Type strategyType;
     private Transform? target;
     private Curve? curve;
     private Vector3 from;
@@ -85,7 +84,7 @@ public sealed class Tween
         Vector3 rotateAxis = default
     )
     {
-        (strategyType, this.target, this.curve, this.from, this.to) = (type, target, curve, from, to);
+        (this.target, this.curve, this.from, this.to) = (target, curve, from, to);
         (this.duration, throughAngle, axis) = (duration, rotateThroughAngle, rotateAxis);
         initRotation = target.LocalRotation;
         Run++;

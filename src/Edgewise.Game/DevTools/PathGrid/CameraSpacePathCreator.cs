@@ -78,7 +78,6 @@ public sealed class CameraSpacePathCreator : Component, IGizmoSource
     private CameraSpaceNode? _end;
     private int _neighbourIndex;
     private bool _pathCreationInProgress;
-    private double _lastEditorUpdate;
     private int _iterations;
     private float _heuristicScale = 1;
 
@@ -292,7 +291,6 @@ public sealed class CameraSpacePathCreator : Component, IGizmoSource
     /// <summary>Expands up to so many nodes, cheapest estimate first, and ends the search when it is decided.</summary>
     private void Step(int iterations)
     {
-        _lastEditorUpdate = Time.Now;
         for (var done = 0; done < iterations && _pathCreationInProgress; done++)
         {
             if (_openList.Count == 0)

@@ -15,8 +15,6 @@ public sealed class CustomTouchRotator : Component
     private Collider? _collider;
     private float _initialTouchRotation;
     private float _previousTouchRotation;
-    private Vector2 _startInputPos;
-    private Vector2 _endInputPos;
 
     private float CurrentAngle => Transform.EulerAngles.Z;
 
@@ -34,15 +32,9 @@ public sealed class CustomTouchRotator : Component
         // The raw pointer, so that the turn counts whichever control of the level carries it.
         var pointer = Devices.Pointer;
         if (pointer.Press.WentDown)
-        {
-            _startInputPos = pointer.Position;
             _initialTouchRotation = _previousTouchRotation = CurrentAngle;
-        }
         else if (pointer.Press.IsDown)
-        {
-            _endInputPos = pointer.Position;
             Track(CurrentAngle);
-        }
     }
 
     private void Track(float angle)

@@ -24,7 +24,6 @@ public sealed class UnfoldingMaterialCycler : Component
     private bool _finalCycleActive;
     private float _progress;
     private float _activeDuration;
-    private float _blendInDuration;
     private float _cycleDuration;
     private float _blendOutDuration;
 
@@ -51,7 +50,7 @@ public sealed class UnfoldingMaterialCycler : Component
     /// </summary>
     public void StartBlendCycle(float blendInDuration, float cycleDuration, float blendOutDuration)
     {
-        (_blendInDuration, _cycleDuration, _blendOutDuration) = (blendInDuration, cycleDuration, blendOutDuration);
+        (_cycleDuration, _blendOutDuration) = (cycleDuration, blendOutDuration);
         foreach (var group in _blendGroups)
             group.StartBlending();
         _cycling = true;

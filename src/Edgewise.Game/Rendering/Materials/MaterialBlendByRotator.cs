@@ -1,25 +1,17 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.Core;
-using Edgewise.Game.Input;
 
 namespace Edgewise.Game.Rendering;
 
 /// <summary>Takes renderers once round a ring of materials in each full turn of a mover.</summary>
-[RunOrder(Phase.Update, Mover.FollowerPriority)]
-public sealed class MaterialBlendByRotator : Component
+public sealed class MaterialBlendByRotator : MoverMaterialBlend
 {
-    private const float LeastChange = 0.01f;
-
-    [Authored(Required = true)]
-    public Mover inputMover = null!;
     public Material[] materials = [];
-    public Renderer[] targetRenderers = [];
 
     /// <summary>Above 1, each blend is over before the next material's angle.</summary>
     public float scale = 1f;
 
     private Material? _commonMaterial;
-    private float _previousAngle;
 
     protected override void OnStart()
     {
@@ -33,16 +25,13 @@ public sealed class MaterialBlendByRotator : Component
         _commonMaterial = new(materials[0]) { Name = $"BlendByRotatorMaterial_{Name}" };
         foreach (var renderer in targetRenderers)
             renderer.Material = _commonMaterial;
-        _previousAngle = inputMover.CurrentValue;
-        UpdateMaterial(_commonMaterial, _previousAngle);
+        UpdateMaterial(_commonMaterial, TakeValue());
     }
 
     protected override void OnUpdate()
     {
-        if (_commonMaterial is null || MathF.Abs(inputMover.CurrentValue - _previousAngle) <= LeastChange)
-            return;
-        _previousAngle = inputMover.CurrentValue;
-        UpdateMaterial(_commonMaterial, MathF.Abs(_previousAngle));
+        if (_commonMaterial is not null && HasMoved)
+            UpdateMaterial(_commonMaterial, MathF.Abs(TakeValue()));
     }
 
     private void UpdateMaterial(Material blended, float angle)

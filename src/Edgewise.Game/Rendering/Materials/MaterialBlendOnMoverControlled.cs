@@ -1,22 +1,15 @@
 using Edgewise.Engine.Graphics;
-using Edgewise.Game.Core;
-using Edgewise.Game.Input;
 
 namespace Edgewise.Game.Rendering;
 
 /// <summary>Gives renderers another look at once when a mover is taken hold of, and fades it when it is let go.</summary>
-[RunOrder(Phase.Update, Mover.FollowerPriority)]
-public sealed class MaterialBlendOnMoverControlled : Component
+public sealed class MaterialBlendOnMoverControlled : MoverMaterialBlend
 {
-    [Authored(Required = true)]
-    public Mover inputMover = null!;
-
     [Authored(Required = true)]
     public Material materialNormal = null!;
 
     [Authored(Required = true)]
     public Material materialControlled = null!;
-    public Renderer[] targetRenderers = [];
     public Curve curve = Curve.Linear();
 
     /// <summary>Whole fades a second.</summary>
@@ -36,7 +29,6 @@ public sealed class MaterialBlendOnMoverControlled : Component
     private void UpdateMaterial(float amount)
     {
         _glowAmount = amount;
-        foreach (var renderer in targetRenderers)
-            MaterialBlendSystem.BlendMaterial(renderer, materialNormal, materialControlled, curve.Evaluate(amount));
+        BlendTargets(materialNormal, materialControlled, curve.Evaluate(amount));
     }
 }

@@ -271,7 +271,7 @@ public sealed class DraggingTests : MoverTest
     {
         Level(Turntable);
         int releases = 0;
-        RotateTouchDriver.OnInteractionEnded += _ => releases++;
+        TouchDrivers.OnInteractionEnded += _ => releases++;
         PressAt(Knob);
 
         PointAt(Knob + Vector3.Left * 3.9f, frames: 2);
@@ -351,5 +351,26 @@ public sealed class DraggingTests : MoverTest
         PressAt(driver.Transform.Position);
         Game.Step(10);
         Assert.True(Piece.IsControlled());
+    }
+
+    [Fact]
+    public void The_content_check_wants_a_reachable_collider_under_a_touch_driver_and_not_under_a_timed_one()
+    {
+        TestContent.AddFile(
+            "scenes/workshop/Unreachable.yaml",
+            """
+            objects:
+              Slide: { Mover: {}, children: { Grip: { DragTouchDriver: {} } } }
+              Turn: { Mover: { limits: { motionType: Rotate } }, children: { Grip: { RotateTouchDriver: {} } } }
+              Clock: { Mover: { limits: { maxDisplacement: 5 } }, children: { Hand: { DragTimeDriver: {} } } }
+            """
+        );
+
+        var errors = ContentChecker.Run().Errors.Where(error => error.Location.File.EndsWith("Unreachable.yaml"));
+
+        Assert.Equal(
+            [2, 3],
+            errors.Where(error => error.ToString().Contains("needs a collider")).Select(error => error.Location.Line)
+        );
     }
 }

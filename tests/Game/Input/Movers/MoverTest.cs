@@ -61,6 +61,13 @@ public abstract class MoverTest : GameTest
             PointAt(centre + Rotations.AngleAxis(degrees * i / frames, axis) * (start - centre));
     }
 
+    /// <summary>Clicks a control of a screen-space canvas, where its position is its pixel, and lets it answer.</summary>
+    protected void Click(Component control)
+    {
+        Game.Input.Click(control.Transform.Position.XY);
+        Game.Step(3);
+    }
+
     protected void Settle(Mover mover) => RunUntil(() => !mover.IsMoving(), timeout: 10f);
 
     private void FadeIn(Scene scene)

@@ -21,11 +21,6 @@ public sealed class DragTouchDriver : SlideDriver, IGamepadInteractable
     private bool _isUnderGamepadControl;
     private Vector2 _gamepadDeflection;
 
-    /// <summary>Raised when a pointer takes any slider.</summary>
-    public static event Action<IDraggable>? OnInteractionStarted;
-
-    public static event Action<IDraggable>? OnInteractionEnded;
-
     public bool canAcceptGamepadSelection => IsActiveAndEnabled && mover.IsAlive() && !mover.Locked();
 
     public bool canAcceptGamepadInteraction => true;
@@ -39,6 +34,8 @@ public sealed class DragTouchDriver : SlideDriver, IGamepadInteractable
     protected override bool MayWobble => !mover.Locked();
 
     public override bool HasCollider(Collider collider) => collider == TouchCollider;
+
+    protected override bool IsTouchDriver => true;
 
     public void OnHover() => mover.IfAlive()?.OnHover();
 
@@ -64,16 +61,6 @@ public sealed class DragTouchDriver : SlideDriver, IGamepadInteractable
         ReleaseStick();
         _isUnderGamepadControl = false;
     }
-
-    public override void Check(ContentReport report)
-    {
-        base.Check(report);
-        HandleRules.Check(this, report);
-    }
-
-    protected override void Taken() => OnInteractionStarted?.Invoke(this);
-
-    protected override void Released() => OnInteractionEnded?.Invoke(this);
 
     protected override void OnStart()
     {
@@ -117,7 +104,4 @@ public sealed class DragTouchDriver : SlideDriver, IGamepadInteractable
         mover.glow.SetForceGlow(false);
         mover.EndInteraction();
     }
-
-    [LifecycleHook(LifecycleStage.ResetStatics)]
-    private static void RuntimeInitOnLoad() => (OnInteractionStarted, OnInteractionEnded) = (null, null);
 }

@@ -18,6 +18,19 @@ public abstract class PointerDriver : HandleDriver, IDraggable
 
     public bool IsBeingDragged() => _touching;
 
+    /// <summary>
+    /// Whether the player holds this piece by touch: its scene must let a pointer reach its collider, and
+    /// <see cref="TouchDrivers"/> tells of it being taken and let go.
+    /// </summary>
+    protected virtual bool IsTouchDriver => false;
+
+    public override void Check(ContentReport report)
+    {
+        base.Check(report);
+        if (IsTouchDriver)
+            HandleRules.Check(this, report);
+    }
+
     public abstract bool HasCollider(Collider collider);
 
     public void BeginDrag(Ray pointerRay)
@@ -45,7 +58,8 @@ public abstract class PointerDriver : HandleDriver, IDraggable
             return;
         _touching = false;
         mover.EndInteraction();
-        Released();
+        if (IsTouchDriver)
+            TouchDrivers.Ended(this);
     }
 
     /// <summary>Notes where the pointer took hold. False refuses the drag.</summary>
@@ -53,10 +67,6 @@ public abstract class PointerDriver : HandleDriver, IDraggable
 
     /// <summary>Aims the piece at the pointer. False when the pointer has strayed too far to keep its hold.</summary>
     protected abstract bool Follow(Ray pointerRay);
-
-    protected virtual void Taken() { }
-
-    protected virtual void Released() { }
 
     /// <summary>Takes the mover as a drag would, with no pointer behind it.</summary>
     protected void HoldWithoutPointer()
@@ -83,6 +93,7 @@ public abstract class PointerDriver : HandleDriver, IDraggable
     private void Take()
     {
         mover.StartInteraction();
-        Taken();
+        if (IsTouchDriver)
+            TouchDrivers.Started(this);
     }
 }

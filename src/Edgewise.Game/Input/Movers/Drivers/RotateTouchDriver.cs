@@ -41,11 +41,6 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     private float _desiredAngle;
     private float _currentAngle;
 
-    /// <summary>Raised when a pointer or a nudge takes any turning piece.</summary>
-    public static event Action<IDraggable>? OnInteractionStarted;
-
-    public static event Action<IDraggable>? OnInteractionEnded;
-
     public bool canAcceptGamepadSelection => IsActiveAndEnabled;
 
     public bool canAcceptGamepadInteraction => true;
@@ -57,6 +52,8 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     public bool canGrabByNavFace => false;
 
     public override bool HasCollider(Collider collider) => Array.IndexOf(_colliders, collider) >= 0;
+
+    protected override bool IsTouchDriver => true;
 
     public void OnHover() => mover.IfAlive()?.OnHover();
 
@@ -114,16 +111,6 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         mover.EndInteraction();
         _isUnderGamepadControl = false;
     }
-
-    public override void Check(ContentReport report)
-    {
-        base.Check(report);
-        HandleRules.Check(this, report);
-    }
-
-    protected override void Taken() => OnInteractionStarted?.Invoke(this);
-
-    protected override void Released() => OnInteractionEnded?.Invoke(this);
 
     protected override void OnStart()
     {
@@ -233,7 +220,4 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         InterruptDrag();
         mover.ForceRest();
     }
-
-    [LifecycleHook(LifecycleStage.ResetStatics)]
-    private static void RuntimeInitOnLoad() => (OnInteractionStarted, OnInteractionEnded) = (null, null);
 }

@@ -3,7 +3,7 @@ using Edgewise.Engine.UI;
 namespace Edgewise.Game.Puzzles;
 
 /// <summary>The duet's controls for one shape of screen.</summary>
-public sealed class MandalaDuetUILocators : Component
+public sealed class MandalaDuetUILocators : PaletteUILocators
 {
     [Authored(Required = true)]
     public Slider ReflectionCountSlider { get; private set; } = null!;
@@ -13,19 +13,4 @@ public sealed class MandalaDuetUILocators : Component
 
     [Authored(Required = true)]
     public Toggle MirroringToggle { get; private set; } = null!;
-
-    [Authored(Required = true)]
-    public SceneObject PaletteSelectorPanel { get; private set; } = null!;
-
-    [Authored(Required = true)]
-    public PaletteUI SelectedPaletteButton { get; private set; } = null!;
-
-    [Authored(Required = true)]
-    public SceneObject PaletteBackButton { get; private set; } = null!;
-
-    [Authored(Required = true)]
-    public UIRect PaletteContainer { get; private set; } = null!;
-
-    [Authored(Required = true)]
-    public PaletteUI DefaultPaletteUI { get; private set; } = null!;
 }

@@ -5,7 +5,7 @@ using Edgewise.Game.GameLogic;
 namespace Edgewise.Game.Rendering;
 
 /// <summary>Sprouts flowers along an object's path. Each grows toward the nearest point of food, and uses it up.</summary>
-public sealed class FlowerTrail : Component, IChecked
+public sealed class FlowerTrail : StemGrower, IChecked
 {
     private const int kPoissonRejectionSamples = 30;
     private const string AuthoringTag = "EditorOnly";
@@ -30,22 +30,7 @@ public sealed class FlowerTrail : Component, IChecked
     private float _stemPointDistanceThreshold;
 
     [Authored]
-    private float _totalGrowTime;
-
-    [Authored]
     private float _maxFoodReach;
-
-    [Authored]
-    private Curve _bendCurve = Curve.Constant(0f);
-
-    [Authored]
-    private Curve _stemGrowthCurve = Curve.Linear();
-
-    [Authored]
-    private Curve _flowerGrowthCurve = Curve.Linear();
-
-    [Authored]
-    private float _bendMagnitude;
 
     [Authored]
     private float _flowerBaseScale;
@@ -180,11 +165,15 @@ public sealed class FlowerTrail : Component, IChecked
     private void Grow(Flower flower)
     {
         var (stem, head) = (flower.Stem, flower.Head);
-        float bow = _bendCurve.Evaluate(flower.NormalizedGrowth) * _bendMagnitude;
-        var position = head.Position = stem.Grow(flower.NormalizedGrowth, bow, _stemPointDistanceThreshold);
         flower.GrowTime += Time.Delta;
-        flower.NormalizedGrowth = _stemGrowthCurve.Evaluate(Scalar.InverseLerp(0f, _totalGrowTime, flower.GrowTime));
-        head.LocalScale = new(flower.Scale * _flowerGrowthCurve.Evaluate(flower.NormalizedGrowth));
+        (var position, flower.NormalizedGrowth, float scale) = Grow(
+            stem,
+            flower.NormalizedGrowth,
+            flower.GrowTime,
+            _stemPointDistanceThreshold
+        );
+        head.Position = position;
+        head.LocalScale = new(flower.Scale * scale);
 
         if (!Vectors.Approximately(position, stem.LastStemStepPosition) && Camera.Main is { } camera)
             flower.TargetRotation = Rotations.Look(

@@ -3,7 +3,7 @@ using Edgewise.Engine.Graphics;
 namespace Edgewise.Game.Rendering;
 
 /// <summary>One flower that grows up from where it is put, and removes itself after a time.</summary>
-public sealed class GrowingFlower : Component
+public sealed class GrowingFlower : StemGrower
 {
     [Authored(Required = true)]
     private Transform _flower = null!;
@@ -17,22 +17,7 @@ public sealed class GrowingFlower : Component
     private float _stemDistanceThreshold;
 
     [Authored]
-    private Curve _bendCurve = Curve.Constant(0f);
-
-    [Authored]
-    private Curve _flowerGrowthCurve = Curve.Linear();
-
-    [Authored]
-    private Curve _stemGrowthCurve = Curve.Linear();
-
-    [Authored]
-    private float _bendMagnitude;
-
-    [Authored]
     private float _flowerScale;
-
-    [Authored]
-    private float _totalGrowTime;
 
     [Authored]
     private float _growHeight;
@@ -64,9 +49,13 @@ public sealed class GrowingFlower : Component
         if (_elapsedGrowTime > _destroyTime)
             SceneObject.Destroy();
 
-        float bow = _bendCurve.Evaluate(_normalizedGrowth) * _bendMagnitude;
-        _flower.LocalPosition = _stem.Grow(_normalizedGrowth, bow, _stemDistanceThreshold);
-        _normalizedGrowth = _stemGrowthCurve.Evaluate(Scalar.InverseLerp(0f, _totalGrowTime, _elapsedGrowTime));
-        _flower.LocalScale = new(_flowerScale * _flowerGrowthCurve.Evaluate(_normalizedGrowth));
+        (var head, _normalizedGrowth, float scale) = Grow(
+            _stem,
+            _normalizedGrowth,
+            _elapsedGrowTime,
+            _stemDistanceThreshold
+        );
+        _flower.LocalPosition = head;
+        _flower.LocalScale = new(_flowerScale * scale);
     }
 }

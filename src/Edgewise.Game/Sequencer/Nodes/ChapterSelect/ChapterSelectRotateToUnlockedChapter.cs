@@ -3,27 +3,12 @@ using Edgewise.Game.UI;
 namespace Edgewise.Game.GameLogic;
 
 /// <summary>Turns the carousel to the first chapter that is not completed.</summary>
-[ShortForm(nameof(_duration))]
-public sealed class ChapterSelectRotateToUnlockedChapter : RoutineNode
+public sealed class ChapterSelectRotateToUnlockedChapter : ChapterSelectTimedNode
 {
-    [Authored]
-    private float _duration;
-
-    [Authored]
-    private Curve _animationCurve = Curve.EaseInOut();
-
-    public override string icon => "\uf02d";
-
-    public override string info => $"{_duration} seconds";
-
-    public override void OnExecute()
+    protected override IEnumerator<Wait> Animate(ChapterSelectController carousel, float duration, Curve curve)
     {
-        if (ChapterSelectController.Current is not { } carousel)
-            return;
         carousel.GetUnlockRotationObjects(out var easeDriver, out float displacement);
-        easeDriver.animCurve = _animationCurve;
-        FinishAfter(easeDriver.MoveToValue(displacement, _duration));
+        easeDriver.animCurve = curve;
+        return easeDriver.MoveToValue(displacement, duration);
     }
-
-    public override void FastForwardExecute() => Finish();
 }

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Edgewise.Tests.Window;
+namespace Edgewise.Dev.Play;
 
 public static class Signals
 {
