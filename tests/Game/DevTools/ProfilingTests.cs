@@ -121,7 +121,7 @@ public sealed class ProfilingTests : GameTest
     }
 
     [Fact]
-    public void TheFirstCaptureOfAFreshRecorderStartsItFromNothing()
+    public void TheFirstCaptureOfAFreshRecorderStartsItFromNothingAndCapturesAllocateNothing()
     {
         var recorder = PerformanceTestFrameTimeRecorder.Instance;
         recorder.StartNewSection("Before");
@@ -134,6 +134,12 @@ public sealed class ProfilingTests : GameTest
         Game.Step();
         recorder.CaptureFrame();
         Assert.Equal(["After"], recorder.GetPerformanceResults().sectionDataList.Select(section => section.name));
+
+        // Short of doubling its buffer, recording allocates nothing.
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 1000; frame++)
+            recorder.CaptureFrame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
     }
 
     [Fact]
