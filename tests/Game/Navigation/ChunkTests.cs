@@ -92,7 +92,8 @@ public sealed class ChunkTests : EngineTest
             {
                 var (a, b, c) = (culled.Vertices[t[0]], culled.Vertices[t[1]], culled.Vertices[t[2]]);
                 var normals = culled.Normals[t[0]] + culled.Normals[t[1]] + culled.Normals[t[2]];
-                var facing = Vector3.Cross(b - a, c - a) * MathF.Sign(Vector3.Dot(Vector3.Cross(b - a, c - a), normals));
+                var facing =
+                    Vector3.Cross(b - a, c - a) * MathF.Sign(Vector3.Dot(Vector3.Cross(b - a, c - a), normals));
                 Assert.True(Vector3.Dot(facing, view) <= 1e-3f * facing.Length());
             }
         );

@@ -14,11 +14,7 @@ internal static class ChunkMesher
 
     public static void Build(GeoChunk chunk, Mesh mesh)
     {
-        var view = chunk.cullBackFaces ? CameraUtil.GetCamera()?.Transform.Forward ?? default : default;
-        // Through the whole inverse, scale included, so that a mirrored chunk keeps the faces that it turns to the view.
-        var localView = chunk.Transform.InverseTransformVector(view);
-        if (!float.IsFinite(localView.X + localView.Y + localView.Z))
-            localView = default;
+        var localView = chunk.cullBackFaces ? BackFaces.ViewIn(chunk.Transform) : default;
 
         Builder.Clear();
         foreach (var block in chunk.blocks)
@@ -99,14 +95,17 @@ internal static class ChunkMesher
         }
     }
 
-    // The side that the triangle's vertex normals lean to is its front, whichever way its corners run.
     private static bool LooksAway(Mesh mesh, int a, int b, int c, in Matrix4x4 placement, Vector3 localView)
     {
         var corners = mesh.Vertices;
-        var facing = Vector3.Cross(corners[b] - corners[a], corners[c] - corners[a]);
-        if (mesh.Normals.Length == mesh.VertexCount && Vector3.Dot(facing, mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c]) < 0)
-            facing = -facing;
-        var normal = placement.TransformVector(facing);
-        return normal.LengthSquared() > 1e-12f && Vector3.Dot(localView, normal.Normalized) > 1e-3f;
+        var normals = mesh.Normals;
+        var leaning = normals.Length == mesh.VertexCount ? normals[a] + normals[b] + normals[c] : default;
+        return BackFaces.LooksAway(
+            placement.TransformPoint(corners[a]),
+            placement.TransformPoint(corners[b]),
+            placement.TransformPoint(corners[c]),
+            placement.TransformVector(leaning),
+            localView
+        );
     }
 }
