@@ -166,6 +166,32 @@ public sealed class CubeMazeTests : GameTest
     }
 
     [Fact]
+    public void A_walker_drawn_nearer_the_viewer_at_a_join_on_the_screen_keeps_the_hidden_way_laid_under_her()
+    {
+        // The hidden way's first block, 6,-3,3, lies on the screen just past the near floor's end, 2,0,0, so standing
+        // on it she is drawn three blocks nearer, over the floor's end.
+        var scene = Play(
+            """
+            use: level
+            objects:
+              Floor: { blocks: ["0,0,0..2,0,0"] }
+              Way: { blocks: ["6,-3,3..9,-3,3"] }
+              Builder:
+                MagicMazeMaker: { numberOfCubes: 3, volumeRadius: 2, root: Way, magicMazeRoot: ., sampleCube: Cube, player: Player }
+              Cube: { MeshRenderer: { mesh: cube, material: Stone } }
+              Player: { use: wanderer, at: [6, -2.5, 3] }
+            """
+        );
+        Game.Step(120);
+
+        Near.Equal(new Vector3(3, 0.5f, 0), scene.Get<Transform>("Player").Position, 0.01f);
+        var maze = scene.Get<MagicMazeMaker>("Builder");
+        for (int i = 0; i < maze.NumberOfCubes; i++)
+            if (maze.Cubes.Targets[i].X < 7.5f)
+                Near.Equal(maze.Cubes.Targets[i], maze.CubeTransforms[i].LocalPosition, 0.01f);
+    }
+
+    [Fact]
     public void A_weighted_pool_smaller_than_the_cubes_is_shuffled_again_until_every_cube_has_a_kind()
     {
         var scene = Play(Columns("[{ sampleCube: Tall, sampleWeight: 2 }, { sampleCube: Short }]"));

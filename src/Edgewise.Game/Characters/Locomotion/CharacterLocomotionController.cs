@@ -68,6 +68,9 @@ public sealed class CharacterLocomotionController : BaseCharacterLocomotion, IGi
 
     public override void SetExitDoorDistance(int faces) => _exitDoorFaceDistance = faces;
 
+    /// <summary>Where the character stands on the walk, without the depth offsets that draw her nearer the viewer.</summary>
+    public Vector3 PositionOnWalk => currentFace is null ? Transform.Position : _currentStep.GetCurrentWorldPosition();
+
     /// <summary>Draws the character this many blocks nearer the viewer, on the same pixels.</summary>
     public void SetLevelDepthOffset(float offset) => _levelDepthOffset = offset;
 

@@ -1,4 +1,5 @@
 using Edgewise.Engine.Audio;
+using Edgewise.Game.Characters;
 using Edgewise.Game.Core;
 using Edgewise.Game.Navigation;
 
@@ -11,7 +12,8 @@ namespace Edgewise.Game.Levels;
 /// </summary>
 /// <remarks>
 /// Block and player positions are in the world and are written to the cubes as local positions, so the cubes' root
-/// keeps the identity pose.
+/// keeps the identity pose. A player who walks is measured where she stands on the walk: at a join that exists only
+/// on the screen she is drawn some blocks nearer the viewer, and the way under her must not fall away for it.
 /// </remarks>
 public abstract class CubeMaze : Component
 {
@@ -54,6 +56,8 @@ public abstract class CubeMaze : Component
     [Authored(Required = true)]
     private Transform _player = null!;
 
+    private CharacterLocomotionController? _walker;
+
     protected Vector3[] _allblocks = [];
     private CubeSet _cubes = new(0);
     protected Transform[] _cubeTransforms = [];
@@ -77,6 +81,9 @@ public abstract class CubeMaze : Component
 
     public void SetVolumeRadius(float newRadius) => _volumeRadius = newRadius;
 
+    /// <summary>Where the player is, leaving out any depth offset that draws a walker nearer the viewer.</summary>
+    private Vector3 PlayerPosition => _walker.IsAlive() ? _walker!.PositionOnWalk : _player.Position;
+
     /// <summary>Hides the cube templates, which take no part themselves.</summary>
     protected abstract void HideTemplates();
 
@@ -89,6 +96,7 @@ public abstract class CubeMaze : Component
     protected override void OnStart()
     {
         HideTemplates();
+        _walker = _player.SceneObject.Get<CharacterLocomotionController>();
         _allblocks = CubeMazeSteps.ReadAllGeo(_root);
         _numberOfCubes = Math.Clamp(_numberOfCubes, 0, _allblocks.Length);
         int blocks = ReadFurtherTargets();
@@ -98,7 +106,7 @@ public abstract class CubeMaze : Component
         _cubes = new(_cubeTransforms.Length);
         CubeMazeSteps.InitialiseCubeLocations(
             _allblocks,
-            _player.Position,
+            PlayerPosition,
             _cubes,
             _volumeRadius,
             _scatterRange,
@@ -115,7 +123,7 @@ public abstract class CubeMaze : Component
             return;
         CubeMazeSteps.CalculateCubeLocationsWithMovement(
             CurrentBlocks,
-            _player.Position,
+            PlayerPosition,
             _cubes,
             Time.Delta,
             _moveSpeed,
