@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Physics;
 
@@ -61,6 +62,27 @@ public sealed class RigidBodyTests : EngineTest
 
         Assert.Equal(["in", "out"], diary.Entries);
         Assert.True(body.Position.Y < -8);
+    }
+
+    [Fact]
+    public void Bodies_that_were_resting_on_a_floor_are_let_go_once_both_are_destroyed()
+    {
+        var gone = LandAndDestroy();
+        Game.Step(3);
+
+        Collected.Assert(gone, "the crate");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference LandAndDestroy()
+    {
+        var floor = Spawn(new BoxCollider());
+        floor.Transform.LocalScale = new(8, 1, 8);
+        var body = Crate(new(0, 1.5f, 0));
+        Game.RunFor(1);
+        body.SceneObject.Destroy();
+        floor.SceneObject.Destroy();
+        return new(body.SceneObject);
     }
 
     private static RigidBody Crate(Vector3 at) => Spawn(new BoxCollider(), at).SceneObject.Add<RigidBody>();

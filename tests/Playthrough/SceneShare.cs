@@ -9,10 +9,7 @@ namespace Edgewise.Tests.Playthrough;
 /// </summary>
 internal static class SceneShare
 {
-    private static readonly ContentLibrary Library = ContentLibrary.Open(
-        Repository.Content,
-        [typeof(Systems).Assembly]
-    );
+    public static readonly ContentLibrary Library = ContentLibrary.Open(Repository.Content, [typeof(Systems).Assembly]);
 
     /// <summary>By the scripts' names, so that one whose scene is gone fails rather than being forgotten.</summary>
     public static IEnumerable<string> Scripted =>
@@ -23,6 +20,27 @@ internal static class SceneShare
     /// <summary>The scenes of the boot only make sense in their order, and are tested so.</summary>
     public static IEnumerable<string> Playable =>
         Library.Scenes.Where(file => !file.IsIn("scenes/boot", ".yaml")).Select(file => file.Name);
+
+    /// <summary>The levels of the story's chapters, as the chapters list them; the villages are hubs, not puzzles.</summary>
+    public static IEnumerable<string> Story =>
+        from file in Library.Files
+        where file.IsIn("assets/chapters", ".yaml")
+        from chapter in file.Root["Chapter"]?.Entries ?? []
+        from scene in chapter.Value["scenes"]?.Items ?? []
+        select scene.Require("scenePath").Text;
+
+    /// <summary>Where a scene's script lies, below the content folder.</summary>
+    public static string ScriptOf(string scene) =>
+        $"{InputEmulatorUtil.ScriptFolder}/{scene}{InputEmulatorUtil.ScriptExtension}";
+
+    /// <summary>The commands of a scene's script, without blank lines and comments.</summary>
+    public static List<string> ScriptLines(string scene) =>
+        [
+            .. (Library.FindFile(ScriptOf(scene))?.ReadText() ?? "")
+                .Split('\n')
+                .Select(line => line.Trim())
+                .Where(line => line.Length > 0 && !line.StartsWith('#')),
+        ];
 
     /// <summary>A theory may not be empty, so a process that is left without a case repeats the first.</summary>
     public static IEnumerable<T> Of<T>(IEnumerable<T> all) =>

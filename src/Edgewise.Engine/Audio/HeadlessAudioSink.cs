@@ -58,6 +58,9 @@ public sealed class HeadlessAudioSink : IAudioSink
                 _mixer.Apply(_recording.Dequeue().Command);
             _mixer.Render(samples.AsSpan(at, blockSamples));
         }
+        // A long run between renders leaves the queue as large as all it held; once rendered it keeps what it needs.
+        if (_recording.Count < _recording.EnsureCapacity(0) / 4)
+            _recording.TrimExcess();
         return samples;
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Edgewise.Engine.Audio;
 
 namespace Edgewise.Tests.Engine.Audio;
@@ -21,5 +22,24 @@ public class HeadlessAudioSinkTests : EngineTest
         Assert.Equal("Deck", Game.Audio.Switch("fs_surface_type", kept));
         Assert.Null(Game.Audio.Parameter(AudioSystem.TimeStoppedParameter, gone));
         Assert.Null(Game.Audio.Switch("fs_surface_type", gone));
+    }
+
+    [Fact]
+    public void A_destroyed_source_is_forgotten_with_the_volume_and_mixer_it_set()
+    {
+        var gone = PlayAndDestroy();
+        Game.Step();
+        Game.Audio.Played.Clear();
+
+        Collected.Assert(gone, "the source's object");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference PlayAndDestroy()
+    {
+        var source = Spawn(new AudioSource { Clip = new AudioClip("chime"), Volume = 0.5f });
+        source.Play();
+        source.SceneObject.Destroy();
+        return new(source.SceneObject);
     }
 }

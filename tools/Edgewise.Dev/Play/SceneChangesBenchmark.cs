@@ -10,7 +10,7 @@ namespace Edgewise.Dev.Play;
 
 /// <summary>
 /// Loads every scene that has a play script, round after round and drawn on the real renderer, and compares what is
-/// held after the last round with what was held after the first: anything that grows is left behind by a scene.
+/// held after the last round with what was held after the second: anything that grows is left behind by a scene.
 /// Also times each load, from the request to its first frame on the screen.
 /// </summary>
 internal sealed class SceneChangesBenchmark : IBenchmark
@@ -46,9 +46,12 @@ internal sealed class SceneChangesBenchmark : IBenchmark
         CountSubscriptions();
 
         var firstLoads = scenes.Select(scene => Visit(host, graphics, scene)).ToList();
+        // Each chapter's scene moves the save on, so the second round's chapter select shows windows, numerals and
+        // pictures that the first never drew: what is held is compared from the end of the second round, when the
+        // game has been seen as it stays.
+        var warmLoads = scenes.Select(scene => Visit(host, graphics, scene)).ToList();
         var first = Take(host, graphics);
-        var warmLoads = new List<double>();
-        for (int round = 1; round < rounds; round++)
+        for (int round = 0; round < rounds; round++)
             warmLoads.AddRange(scenes.Select(scene => Visit(host, graphics, scene)));
         var last = Take(host, graphics);
         host.ReportErrors();
@@ -62,16 +65,16 @@ internal sealed class SceneChangesBenchmark : IBenchmark
         );
         yield return Figure.Milliseconds("the slowest load once each scene has been seen", warmLoads[^1], LoadBudget);
 
-        string after = $"after {rounds * scenes.Count} scene changes";
-        yield return Figure.Bytes("managed memory after the first round", first.Managed, atMost: null);
+        string after = $"after {rounds * scenes.Count} more scene changes";
+        yield return Figure.Bytes("managed memory after the second round", first.Managed, atMost: null);
         yield return Figure.Bytes($"managed memory {after}", last.Managed, first.Managed * (1 + MemorySlack));
-        yield return new("OpenGL objects after the first round", first.GlObjects, "");
+        yield return new("OpenGL objects after the second round", first.GlObjects, "");
         yield return new($"OpenGL objects {after}", last.GlObjects, "", AtMost: first.GlObjects);
-        yield return new("sound voices after the first round", first.Voices, "");
+        yield return new("sound voices after the second round", first.Voices, "");
         yield return new($"sound voices {after}", last.Voices, "", AtMost: first.Voices);
-        yield return new("sound emitters after the first round", first.Emitters, "");
+        yield return new("sound emitters after the second round", first.Emitters, "");
         yield return new($"sound emitters {after}", last.Emitters, "", AtMost: first.Emitters);
-        yield return new("event subscriptions after the first round", first.Subscriptions, "");
+        yield return new("event subscriptions after the second round", first.Subscriptions, "");
         yield return new($"event subscriptions {after}", last.Subscriptions, "", AtMost: first.Subscriptions);
     }
 

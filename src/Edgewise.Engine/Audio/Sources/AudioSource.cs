@@ -54,4 +54,12 @@ public sealed class AudioSource : Component
     }
 
     protected override void OnDisable() => Stop();
+
+    /// <summary>Lets the sink forget this source's voice and settings, which would otherwise hold its scene.</summary>
+    protected override void OnDestroy()
+    {
+        if (_emitter is not null)
+            AudioSystem.Send(new(AudioCommandKind.Release, _emitter));
+        _emitter = null;
+    }
 }

@@ -71,11 +71,14 @@ internal sealed class References
 
     private Transform FindByName(string name, string? next, ContentNode node, Scene scene, SceneObject? owner)
     {
-        var all = AllTransforms(scene);
-        var found = all.FindAll(transform => transform.Name == name);
+        var found = Named(scene, name);
         if (found.Count == 0)
             throw node.Error(
-                Spelling.Unknown("object", name, all.Select(t => t.Name).Concat(_named.Select(n => n.Name)))
+                Spelling.Unknown(
+                    "object",
+                    name,
+                    AllTransforms(scene).Select(t => t.Name).Concat(_named.Select(n => n.Name))
+                )
             );
 
         var leading = next is null ? [] : found.FindAll(transform => transform.Find(next) is not null);
@@ -102,7 +105,24 @@ internal sealed class References
 
     private static int Depth(Transform transform) => transform.Parent is { } parent ? Depth(parent) + 1 : 0;
 
-    private static bool HasObject(Scene scene, string name) => AllTransforms(scene).Exists(found => found.Name == name);
+    private static bool HasObject(Scene scene, string name) => Named(scene, name).Count > 0;
+
+    /// <summary>Every object of the scene by that name, active or not, found by walking the tree once.</summary>
+    private static List<Transform> Named(Scene scene, string name)
+    {
+        List<Transform> found = [];
+        foreach (var root in scene.Roots)
+            Collect(root, name, found);
+        return found;
+
+        static void Collect(Transform at, string name, List<Transform> found)
+        {
+            if (at.Name == name)
+                found.Add(at);
+            foreach (var child in at.Children)
+                Collect(child, name, found);
+        }
+    }
 
     private static List<Transform> AllTransforms(Scene scene)
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Edgewise.Engine.Graphics;
 
 namespace Edgewise.Engine.Content;
 
@@ -82,6 +83,9 @@ internal sealed class Cloner
         var type = original.GetType();
         bool startsFresh = !type.IsValueType && Construction.HasDefaultConstructor(type);
         object copy = startsFresh ? Activator.CreateInstance(type, nonPublic: true)! : ShallowCopy(original);
+        // The device's copy belongs to the original alone: shared, releasing either would free the other's.
+        if (copy is GraphicsResource resource)
+            resource.DeviceCopy = null;
         _copies[original] = copy;
         CopyMembers(original, copy);
         if (startsFresh)

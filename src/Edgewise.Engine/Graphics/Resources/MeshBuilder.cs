@@ -22,6 +22,16 @@ public sealed class MeshBuilder
         _indices.Clear();
     }
 
+    /// <summary>Makes room for this many more vertices and indices, so that a large merge grows its lists once.</summary>
+    public void Reserve(int vertices, int indices)
+    {
+        _positions.EnsureCapacity(_positions.Count + vertices);
+        _normals.EnsureCapacity(_normals.Count + vertices);
+        _uvs.EnsureCapacity(_uvs.Count + vertices);
+        _colors.EnsureCapacity(_colors.Count + vertices);
+        _indices.EnsureCapacity(_indices.Count + indices);
+    }
+
     /// <summary>Adds a vertex, white unless a colour is given, and returns its index.</summary>
     public int AddVertex(Vector3 position, Vector3 normal = default, Vector2 uv = default, Color? color = null)
     {

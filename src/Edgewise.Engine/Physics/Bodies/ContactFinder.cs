@@ -46,6 +46,8 @@ internal sealed class ContactFinder(Jitter2.World world)
             if (!touch.IsTrigger && !Holds(_touches, touch.First.Collider, touch.Second.Collider))
                 touch.First.Body?.Solver?.ClearContactCache();
         }
+        // The colliders are read afresh each step; holding them would keep an ended scene alive.
+        _parties.Clear();
     }
 
     /// <summary>Tells listeners of the touches that have ended, and then of those that have begun.</summary>
@@ -53,6 +55,8 @@ internal sealed class ContactFinder(Jitter2.World world)
     {
         AnnounceMissing(_earlier, _touches, begins: false);
         AnnounceMissing(_touches, _earlier, begins: true);
+        // Only the touches of this step are compared with the next one's.
+        _earlier.Clear();
     }
 
     private static void AnnounceMissing(List<Touch> touches, List<Touch> from, bool begins)

@@ -90,7 +90,12 @@ public sealed class GameManagerPrimeCubeTesk : Component
             door.OnDoorTrigger -= DestroyPlayer;
     }
 
-    protected override void OnDestroy() => ObjectManagerTesk.Clear();
+    protected override void OnDestroy()
+    {
+        ObjectManagerTesk.Clear();
+        // The level's objects go with it, and with them the whole scene they would keep alive.
+        (player, doorObjectParent, doorObject, triggerObject) = (null, null, null, null);
+    }
 
     private static IEnumerator<Wait> DestroyAfter(SceneObject? doomed, float delay)
     {

@@ -19,7 +19,9 @@ internal sealed class DecorShorthand : IObjectShorthand
     {
         var groups = lines.SelectMany(line => line.Pieces()).GroupBy(piece => piece.Material).ToList();
         var builder = new MeshBuilder();
-        foreach (var (_, part, placement) in groups.SelectMany(group => group))
+        var pieces = groups.SelectMany(group => group).ToList();
+        builder.Reserve(pieces.Sum(piece => piece.Mesh.VertexCount), pieces.Sum(piece => piece.Mesh.Indices.Length));
+        foreach (var (_, part, placement) in pieces)
             builder.Append(part, placement);
 
         var mesh = builder.ToMesh("decor");
