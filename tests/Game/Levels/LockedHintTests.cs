@@ -1,0 +1,50 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Engine.UI;
+using Edgewise.Game.Input;
+
+namespace Edgewise.Tests.Game.Levels;
+
+/// <summary>A gesture that points at a piece never asks for a move that the piece would refuse.</summary>
+public sealed class LockedHintTests : GameTest
+{
+    private readonly Scene _scene = null!;
+
+    public LockedHintTests() =>
+        _scene = Play(
+            """
+            use: level
+            objects:
+              Walk: { blocks: "0,0,0..2,0,0" }
+              Cart: { use: slider, at: [3, 0, 0], axis: [0, 0, 1], max: 2, blocks: "0,0,0" }
+              Player: { use: wanderer, at: [3, 0.5, 0] }
+              Slide: { use: hint-slide, at: [3, 0, -0.5], HintSign: { mover: Cart } }
+              StepOff: { use: hint-tap, at: [1, 0.5, 0], HintSign: { mover: Cart, whileLocked: true } }
+              Plain: { use: hint-tap, at: [0, 0.5, 0] }
+            graph:
+              PostTitleNode: [Slide.StartFade: white, StepOff.StartFade: white, Plain.StartFade: white]
+            """
+        );
+
+    [Fact]
+    public void The_slide_waits_for_her_to_step_off_and_the_way_off_shows_only_while_she_holds_the_piece()
+    {
+        Game.RunFor(2f);
+        Assert.True(_scene.Get<Mover>("Cart").Locked());
+        Assert.Equal((0f, 1f, 1f), Shown);
+
+        Game.Input.Click(Camera.Main!.WorldToScreen(new(1, 0.5f, 0)).XY);
+        RunUntil(() => !_scene.Get<Mover>("Cart").Locked(), 5f);
+        Game.RunFor(1f);
+        Assert.Equal((1f, 0f, 1f), Shown);
+
+        // Locked by the script rather than by her, the piece still hides its gesture.
+        _scene.Get<Mover>("Cart").Lock();
+        Game.RunFor(1f);
+        Assert.Equal((0f, 1f, 1f), Shown);
+    }
+
+    private (float Slide, float StepOff, float Plain) Shown =>
+        (Alpha("Slide/Sign"), Alpha("StepOff/Sign"), Alpha("Plain/Sign"));
+
+    private float Alpha(string path) => MathF.Round(_scene.Get<CanvasGroup>(path).Alpha, 2);
+}
