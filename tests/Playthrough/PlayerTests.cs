@@ -31,6 +31,7 @@ public sealed class PlayerTests
             children:
               Shown: { use: text-button, string: workshop.title, rect: { anchor: bottom, at: [0, 100] }, onClick: Seized.Unlock }
               Hidden: { use: text-button, string: workshop.title, active: false }
+              Switch: { rect: { anchor: bottom, at: [0, 300], size: 120 }, Image: { sprite: ToolDisc }, Toggle: { changed: Seized.Unlock } }
         graph:
           Pressed: [Delay: 0.1]
           Finish: [EndSceneNode]
@@ -91,6 +92,7 @@ public sealed class PlayerTests
     [InlineData("Mover: Winch, 450\nMover: Winch, -90")]
     [InlineData("TimeScale: default\nMover: Winch, -180\n" + Crossing)]
     [InlineData("Button: Menu/Shown\nMover: Seized, 2")]
+    [InlineData("Button: Menu/Switch\nMover: Seized, 2")]
     [InlineData("WaitSeconds: 2\nStroke: 1, 3,0,-2.5, 3,0,-0.5, 3,0,-0.5\nWaitSeconds: 1\nClick: 2,0.5,0\nNav: 4,0,0")]
     public void The_mouse_turns_slides_and_clicks(string script) =>
         Plays.AssertAllPass(Play(script, new() { Pointer = true }));

@@ -50,6 +50,99 @@ public sealed class ProfilingTests : GameTest
     }
 
     [Fact]
+    public void ASectionsDroppedShareIsColouredAgainstTheThresholdAndWrittenUpInBothReports()
+    {
+        Application.TargetFrameRate = 100;
+        var panel = Open("Profiler").Get<PerformanceTestResultsPanel>("Profiler");
+        var results = new PerformanceTestResults();
+        // At 100 frames a second, a section of n frames of t ms expects floor(n t / 10) of them.
+        foreach (
+            var (name, frames, milliseconds) in new[]
+            {
+                ("On time", 10, 10f),
+                ("Late", 95, 10.6f),
+                ("Later", 70, 11.5f),
+            }
+        )
+            results.AddSectionData(
+                PerformanceTestSectionData.Of(name, 0, [.. Enumerable.Repeat(Frame(milliseconds), frames)])
+            );
+
+        // A second showing replaces the panels of the first.
+        panel.DisplayPerformanceData(results, 10);
+        Game.Step();
+        panel.DisplayPerformanceData(results, 10);
+        Game.Step();
+
+        Assert.Equal(
+            [
+                ("On time", "0.00%", Color.Green),
+                ("Late", "5.00%", new Color(1f, 0.5f, 0f)),
+                ("Later", "12.50%", Color.Red),
+            ],
+            World
+                .FindAll<PerformanceTestSectionPanel>()
+                .Select(section =>
+                    (section.title.Text, section.droppedFramesResults.Text, section.droppedFramesResults.Color)
+                )
+        );
+        // 175 frames where 10 + 100 + 80 were expected.
+        Assert.StartsWith(
+            "Target FPS: 100\n7.89% of frames dropped Total\n0.00% of frames dropped in On time\n"
+                + "CPU 99th Percentile: [2.00ms]    Upper Quartile: [2.00ms]    Median: [2.00ms]    Lower Quartile: [2.00ms]    Min: [2.00ms]\n"
+                + "GPU 99th Percentile: [3.00ms]",
+            PerformanceReports.PerformanceOutputTextLog(results).Split("\n", 3)[2]
+        );
+
+        static PerformanceTestFrameTimes Frame(float milliseconds) => new(milliseconds, 2f, 1f, 3f, 0, 1f);
+    }
+
+    [Fact]
+    public void ADroppedShareAndTheChatReportsTenSlowestScenesFollowTheTarget()
+    {
+        Application.TargetFrameRate = 60;
+        var late = PerformanceTestSectionData.Of(
+            "Late",
+            0,
+            [.. Enumerable.Repeat(new PerformanceTestFrameTimes(33.3f, 2f, 1f, 3f, 0, 1f), 60)]
+        );
+        // 1998 ms leaves room for 119 frames at 60 a second.
+        Near.Equal((1f - 60f / 119f) * 100f, late.GetPercentageOfFramesDropped(), 0.01f);
+
+        var results = new PerformanceTestResults();
+        for (int scene = 1; scene <= 11; scene++)
+            results.AddSectionData(
+                PerformanceTestSectionData.Of($"S{scene}", 0, [new(scene * 10f, 1f, 1f, 1f, 0, 1f)])
+            );
+        string chat = PerformanceReports.PerformanceOutputSlack(results);
+        Assert.Contains("*S11*\n:p45: 9 FPS", chat);
+        Assert.DoesNotContain("*S1*", chat);
+        Assert.Contains("in S1\n", PerformanceReports.PerformanceOutputTextLog(results));
+    }
+
+    [Fact]
+    public void TheFirstCaptureOfAFreshRecorderStartsItFromNothingAndCapturesAllocateNothing()
+    {
+        var recorder = PerformanceTestFrameTimeRecorder.Instance;
+        recorder.StartNewSection("Before");
+        Game.Step();
+        recorder.CaptureFrame();
+        Assert.True(recorder.isInitialized);
+        Assert.Empty(recorder.GetPerformanceResults().sectionDataList);
+
+        recorder.StartNewSection("After");
+        Game.Step();
+        recorder.CaptureFrame();
+        Assert.Equal(["After"], recorder.GetPerformanceResults().sectionDataList.Select(section => section.name));
+
+        // Short of doubling its buffer, recording allocates nothing.
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 1000; frame++)
+            recorder.CaptureFrame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+    }
+
+    [Fact]
     public void ResultsSkipOnlyEmptySectionsOutgrowTheBufferAndPutTheSlowestSceneFirst()
     {
         var recorder = PerformanceTestFrameTimeRecorder.Instance;

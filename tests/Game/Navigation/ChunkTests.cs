@@ -62,6 +62,45 @@ public sealed class ChunkTests : EngineTest
     }
 
     [Fact]
+    public void A_mirrored_chunk_keeps_the_faces_that_it_turns_to_the_camera()
+    {
+        var cube = Build("0,0,0");
+        cube.Transform.LocalScale = new Vector3(-1, 1, 1);
+        cube.cullBackFaces = true;
+        cube.UpdateChunk();
+
+        Assert.Equal([Vector3.Up, Vector3.Right, Vector3.Back], MeshOf(cube).Normals.ToArray().Distinct());
+    }
+
+    [Theory]
+    [InlineData("0,0,0 shape Column")]
+    [InlineData("0,0,0 shape Loggia")]
+    public void A_culled_shape_keeps_the_triangles_that_face_the_camera_and_only_their_vertices(string line)
+    {
+        var whole = MeshOf(Build(line));
+        var chunk = Build(line);
+        chunk.cullBackFaces = true;
+        chunk.UpdateChunk();
+        var culled = MeshOf(chunk);
+
+        var view = chunk.Transform.InverseTransformDirection(CameraUtil.GetCamera()!.Transform.Forward);
+        var triangles = culled.Indices.ToArray().Chunk(3).ToArray();
+        Assert.InRange(triangles.Length, whole.Indices.Length / 6, whole.Indices.Length / 3 - 1);
+        Assert.All(
+            triangles,
+            t =>
+            {
+                var (a, b, c) = (culled.Vertices[t[0]], culled.Vertices[t[1]], culled.Vertices[t[2]]);
+                var normals = culled.Normals[t[0]] + culled.Normals[t[1]] + culled.Normals[t[2]];
+                var facing =
+                    Vector3.Cross(b - a, c - a) * MathF.Sign(Vector3.Dot(Vector3.Cross(b - a, c - a), normals));
+                Assert.True(Vector3.Dot(facing, view) <= 1e-3f * facing.Length());
+            }
+        );
+        Assert.Equal(Enumerable.Range(0, culled.VertexCount), culled.Indices.ToArray().Distinct().Order());
+    }
+
+    [Fact]
     public void Rims_are_closed_along_visible_walls_and_follow_edits()
     {
         var chunk = Build("0,0,0..1,0,0");

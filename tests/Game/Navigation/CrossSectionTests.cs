@@ -34,6 +34,29 @@ public sealed class CrossSectionTests : EngineTest
         ExpectErrors("cannot be filled");
     }
 
+    [Theory]
+    [InlineData("[[1, -1], { arc: [0, 0, 1, 0, 180] }, [-1, -1]]", 24)]
+    [InlineData("[[1, -1], { arc: [0, 0, 1, 0, 180], steps: 12 }, [-1, -1]]", 12)]
+    [InlineData("[[1, -1], { arc: [0, 0, 1, 0, 180], steps: 1 }, [-1, -1]]", 1)]
+    public void An_arc_takes_a_chord_for_every_7_5_degrees_unless_its_steps_are_given(string outline, int chords)
+    {
+        var corners = Outlines.Read(Yaml.Parse(outline, "outline")).vertices.Select(v => v.point).Distinct().ToList();
+
+        Assert.Equal(chords + 3, corners.Count);
+        Assert.All(corners.Where(point => point.Y >= 0), point => Near.Equal(1, point.Length()));
+    }
+
+    [Fact]
+    public void An_arc_of_no_steps_is_refused() =>
+        Assert.Contains(
+            "at least 1 step",
+            Assert
+                .Throws<ContentException>(() =>
+                    Outlines.Read(Yaml.Parse("[[1, -1], { arc: [0, 0, 1, 0, 180], steps: 0 }]", "outline"))
+                )
+                .Message
+        );
+
     private static Mesh2d Section(string points) =>
         new()
         {

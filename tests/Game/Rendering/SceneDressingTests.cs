@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Game.Navigation;
 using Edgewise.Game.Rendering;
 
 namespace Edgewise.Tests.Game.Rendering;
@@ -35,6 +36,43 @@ public sealed class SceneDressingTests : EngineTest
 
         Assert.Equal(["Glow", "Trim"], decor.Materials.Select(material => material!.Name));
         Assert.Equal(2, decor.Mesh!.SubMeshes.Length);
+    }
+
+    [Fact]
+    public void The_decor_of_a_chunk_that_culls_its_back_faces_keeps_only_what_faces_the_camera()
+    {
+        Mesh DecorOf(bool culled) =>
+            TestContent
+                .Enter(
+                    $$"""
+                    objects:
+                      Eye: { tag: MainCamera, rotation: isometric, Camera: ~ }
+                      A:
+                        blocks: "0,0,0..1,1,1"
+                        GeoChunk: { cullBackFaces: {{(culled ? "true" : "false")}} }
+                        decor: ["0,1,0..1,1,1 Dentils all", "0,0,0..1,0,1 Window all in Glow"]
+                    """
+                )
+                .Get<MeshRenderer>("A/Decor")
+                .Mesh!;
+        var (whole, culled) = (DecorOf(false), DecorOf(true));
+
+        var view = Rotations.Isometric * Vector3.Forward;
+        var triangles = culled.Indices.ToArray().Chunk(3).ToArray();
+        Assert.Equal(whole.SubMeshes.Length, culled.SubMeshes.Length);
+        Assert.InRange(triangles.Length, whole.Indices.Length / 6, whole.Indices.Length / 3 * 2 / 3);
+        Assert.DoesNotContain(
+            triangles,
+            t =>
+                BackFaces.LooksAway(
+                    culled.Vertices[t[0]],
+                    culled.Vertices[t[1]],
+                    culled.Vertices[t[2]],
+                    culled.Normals[t[0]] + culled.Normals[t[1]] + culled.Normals[t[2]],
+                    view
+                )
+        );
+        Assert.Equal(Enumerable.Range(0, culled.VertexCount), culled.Indices.ToArray().Distinct().Order());
     }
 
     [Fact]

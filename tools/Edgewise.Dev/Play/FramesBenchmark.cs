@@ -61,6 +61,7 @@ internal sealed class FramesBenchmark(IReadOnlyCollection<string> only) : IBench
         using var session = new PlaySession(new() { Pointer = true });
         session.Open(scene);
         var recorder = PerformanceTestFrameTimeRecorder.Instance;
+        recorder.InitialiseProfiler();
         recorder.StartNewSection(scene);
         session.Stepped += recorder.CaptureFrame;
         // The game collects as it changes scenes, so a play starts on a clean heap, not on the last session's garbage.

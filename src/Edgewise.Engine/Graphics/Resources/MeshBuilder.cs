@@ -13,6 +13,8 @@ public sealed class MeshBuilder
 
     public int VertexCount => _positions.Count;
 
+    public int IndexCount => _indices.Count;
+
     public void Clear()
     {
         _positions.Clear();

@@ -20,6 +20,11 @@ public sealed class PerformanceDeviceStats
     public int targetFrameRate = GetTargetFrameRate();
     public List<string> additionalStrings = [];
 
+    public PerformanceDeviceStats() { }
+
+    /// <summary>Takes the given strings as its own list, rather than a copy of them.</summary>
+    public PerformanceDeviceStats(List<string> additionalStrings) => this.additionalStrings = additionalStrings;
+
     public static int GetTargetFrameRate() =>
         Application.TargetFrameRate > 0 ? Application.TargetFrameRate : HighestFrameRate;
 

@@ -21,7 +21,14 @@ public sealed class PerformanceTestFrameTimeRecorder : Singleton<PerformanceTest
     private readonly WrappingBuffer<PerformanceTestFrameTimes> buffer = new(NUM_TRACKED_FRAMES);
     private readonly List<(string Name, int FirstFrame)> sections = [];
 
-    public void InitialiseProfiler() => ClearData();
+    /// <summary>False until the first recording begins; a capture on a fresh recorder starts from nothing.</summary>
+    public bool isInitialized { get; private set; }
+
+    public void InitialiseProfiler()
+    {
+        ClearData();
+        isInitialized = true;
+    }
 
     public void Deactivate() => ClearData();
 
@@ -36,6 +43,8 @@ public sealed class PerformanceTestFrameTimeRecorder : Singleton<PerformanceTest
     /// <summary>Records the previous frame. Where the device has no timer, the GPU's time is 0.</summary>
     public void CaptureFrame()
     {
+        if (!isInitialized)
+            InitialiseProfiler();
         if (FrameTiming.Latest is { } timing)
             Record(
                 new(

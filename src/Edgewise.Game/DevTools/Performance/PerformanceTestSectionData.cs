@@ -28,12 +28,9 @@ public sealed class PerformanceTestSectionData
     /// <summary>The share of the frames that the target rate would have fitted into these sections' time, and that are missing.</summary>
     public static float PercentageDropped(IReadOnlyList<PerformanceTestSectionData> sections)
     {
-        float expected = sections.Sum(section =>
-            MathF.Floor(section.sectionFrameTimes.Sum() * PerformanceDeviceStats.GetTargetFrameRate() / 1000f)
-        );
-        return expected > 0f
-            ? Scalar.Clamp01(1f - sections.Sum(section => section.sectionFrameTimes.Length) / expected) * 100f
-            : 0f;
+        int rate = PerformanceDeviceStats.GetTargetFrameRate();
+        float expected = sections.Sum(section => MathF.Floor(section.sectionFrameTimes.Sum() / 1000f * rate));
+        return Dropped(sections.Sum(section => section.sectionFrameTimes.Length), expected);
     }
 
     public PerformanceAverages GetFrameTimeAverages() =>
@@ -51,7 +48,15 @@ public sealed class PerformanceTestSectionData
     public PerformanceAverages GetRenderScaleAverages() =>
         PerformanceAverages.CalculateAveragesFromArray(sectionRenderScales);
 
-    public float GetPercentageOfFramesDropped() => PercentageDropped([this]);
+    public float GetPercentageOfFramesDropped() =>
+        Dropped(
+            sectionFrameTimes.Length,
+            MathF.Floor(sectionFrameTimes.Sum() * PerformanceDeviceStats.GetTargetFrameRate() / 1000f)
+        );
+
+    /// <summary>No time for a single frame at the target rate counts as none dropped.</summary>
+    private static float Dropped(int frames, float expected) =>
+        expected > 0f ? Scalar.Clamp01(1f - frames / expected) * 100f : 0f;
 
     /// <summary>The spread of the frame rate, measured over stretches of a second.</summary>
     public PerformanceAverages GetFPSAverages()

@@ -8,7 +8,10 @@ internal static class Outlines
     /// <summary>The cosine of the sharpest bend that is shaded smooth: 40 degrees.</summary>
     private const float GentleBend = 0.766f;
 
-    /// <summary>Reads a list of points <c>[x, y]</c> and arcs <c>{ arc: [x, y, radius, from, to] }</c>.</summary>
+    /// <summary>
+    /// Reads a list of points <c>[x, y]</c> and arcs <c>{ arc: [x, y, radius, from, to], steps: n }</c>; an arc
+    /// without <c>steps</c> takes one chord for every 7.5 degrees.
+    /// </summary>
     public static Mesh2d Read(ContentNode node)
     {
         List<Vector2> points = [.. node.Items.SelectMany(PointsOf)];
@@ -60,10 +63,12 @@ internal static class Outlines
         if (!item.IsMap)
             return [new Vector2(item.Floats(2))];
 
-        item.AllowOnly("arc");
+        item.AllowOnly("arc", "steps");
         var arc = item.Require("arc").Floats(5);
         var (centre, radius, from, to) = (new Vector2(arc), arc[2], arc[3], arc[4]);
         var steps = Math.Max(1, Scalar.CeilToInt(MathF.Abs(to - from) / DegreesPerArcStep));
+        if (item["steps"] is { } given && (steps = given.Int) < 1)
+            throw given.Error("an arc needs at least 1 step");
         return Enumerable
             .Range(0, steps + 1)
             .Select(step => float.SinCosPi(Scalar.Lerp(from, to, (float)step / steps) / 180))

@@ -4,12 +4,12 @@ using Edgewise.Game.DevTools;
 
 namespace Edgewise.Dev.Play;
 
-/// <summary>Clicks a button once it is shown, usable and on top.</summary>
+/// <summary>Clicks a button or a toggle once it is shown, usable and on top.</summary>
 internal sealed class ButtonStep(UIButtonEmulator command) : PointerStep
 {
     private const float FaintestSeen = 0.1f;
 
-    public static Aim AimAt(Button button)
+    public static Aim AimAt(Selectable button)
     {
         string attempt = $"Cannot click {button.SceneObject.Path}";
         if (!button.IsUsable || IsFadedOut(button))
@@ -28,7 +28,7 @@ internal sealed class ButtonStep(UIButtonEmulator command) : PointerStep
             await Hand.Find(() => command.FindButton() is { } button ? AimAt(button) : Aim.Nowhere(command.NotFound))
         );
 
-    private static bool IsFadedOut(Button button)
+    private static bool IsFadedOut(Selectable button)
     {
         float alpha = 1f;
         for (var above = button.Transform; above is not null; above = above.Parent)
@@ -36,7 +36,7 @@ internal sealed class ButtonStep(UIButtonEmulator command) : PointerStep
         return alpha < FaintestSeen;
     }
 
-    private static string? ObstacleAt(Vector2 pixel, Button button) =>
+    private static string? ObstacleAt(Vector2 pixel, Selectable button) =>
         !Screen.SafeArea.Contains(pixel) ? "it is off the screen"
         : UIRaycast.Topmost(pixel) is var top && top?.FindInParents<Selectable>() == button ? null
         : $"the pointer meets {Sight.Describe(top)} there";
