@@ -232,6 +232,7 @@ public sealed class StateGraphTests : CharacterTest
             Near: { blocks: "-1,0,0..0,0,0" }
             North: { blocks: "2,0,2" }
             Deck: { use: turntable, at: [2, 0, 0], blocks: "-1,0,0..0,0,0", handleAt: [0, -1.4, 0] }
+            Clock: { at: [0, 4, 4], Mover: { limits: { maxDisplacement: 2 } }, children: { Hand: { DragTimeDriver: } } }
             Surveyor: { SpaceTimeGraphCreator:, PuzzleSurvey: }
             """
         );
@@ -241,6 +242,7 @@ public sealed class StateGraphTests : CharacterTest
         surveyor.FloodFill();
 
         var graph = Graph(surveyor);
+        // The clock's slider moves by itself, so it is no piece of the puzzle.
         Assert.Equal("Near_(Deck_0)", surveyor.StartingState!.Hash);
         Assert.Equal([Walk("Near_(Deck_0)")], graph["Deck_(Deck_0)"]);
         Assert.DoesNotContain(graph.Keys, hash => hash.StartsWith("North", StringComparison.Ordinal));

@@ -171,7 +171,11 @@ public sealed class PuzzleSurvey : Component
 
     private List<Piece> Pieces()
     {
-        var movers = _movers.Count > 0 ? _movers : World.FindAll<PointerDriver>().Select(driver => driver.mover);
+        // A clock's driver is a pointer driver too, but no pointer ever takes it.
+        var movers =
+            _movers.Count > 0
+                ? _movers
+                : World.FindAll<PointerDriver>().Where(driver => driver.IsTouchDriver).Select(driver => driver.mover);
         var chosen = movers.Where(mover => mover.IfAlive() is not null).Distinct().ToList();
         return
         [

@@ -68,4 +68,29 @@ public sealed class TimeDriverTests : MoverTest
         Near.Equal(6f, MoverAt("Sun").CurrentValue);
         Assert.Equal(8f, MoverAt("Late").CurrentValue);
     }
+
+    [Fact]
+    public void TheMillInTheWheatShowsTheHourAndCountsTheDaysSinceSheFirstCame()
+    {
+        const string Key = "triggeredTime1";
+        Game.Clock.Zone = TimeZoneInfo.CreateCustomTimeZone("East", TimeSpan.FromHours(6), null, null);
+        Workshop("Sundial");
+
+        // Six in the evening is three quarters of the way along the day's rule.
+        Near.Equal(1.8f, MoverAt("MillClock/Hand").CurrentValue);
+        Near.Equal(0f, MoverAt("MillClock/Calendar/Pointer").CurrentValue, 0.01f);
+        string? firstVisit = Preferences.GetString(Key);
+        Assert.NotNull(firstVisit);
+
+        // Coming back three days later does not start the count again: the pointer is halfway round its six days.
+        Game.Clock.UtcNow += TimeSpan.FromDays(3);
+        Reboot();
+        Workshop("Sundial");
+        Near.Equal(135f, MoverAt("MillClock/Calendar/Pointer").CurrentValue, 0.01f);
+        Assert.Equal(firstVisit, Preferences.GetString(Key));
+
+        Game.Clock.UtcNow += TimeSpan.FromDays(30);
+        Game.Step();
+        Assert.Equal(270f, MoverAt("MillClock/Calendar/Pointer").CurrentValue);
+    }
 }

@@ -35,7 +35,7 @@ public sealed class DragTouchDriver : SlideDriver, IGamepadInteractable
 
     public override bool HasCollider(Collider collider) => collider == TouchCollider;
 
-    protected override bool IsTouchDriver => true;
+    public override bool IsTouchDriver => true;
 
     public void OnHover() => mover.IfAlive()?.OnHover();
 

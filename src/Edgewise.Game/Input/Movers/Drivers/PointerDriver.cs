@@ -22,7 +22,7 @@ public abstract class PointerDriver : HandleDriver, IDraggable
     /// Whether the player holds this piece by touch: its scene must let a pointer reach its collider, and
     /// <see cref="TouchDrivers"/> tells of it being taken and let go.
     /// </summary>
-    protected virtual bool IsTouchDriver => false;
+    public virtual bool IsTouchDriver => false;
 
     public override void Check(ContentReport report)
     {

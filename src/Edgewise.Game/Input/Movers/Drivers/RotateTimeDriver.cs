@@ -41,6 +41,9 @@ public sealed class RotateTimeDriver : HandleDriver
         Seconds,
     }
 
+    /// <summary>Whether a trigger moment is known, from this run or an earlier one.</summary>
+    public bool HasTriggerMoment => _triggeredTime is not null;
+
     private string Key => string.Create(CultureInfo.InvariantCulture, $"triggeredTime{saveIndex}");
 
     /// <summary>Starts the sweep from now, and remembers the moment.</summary>

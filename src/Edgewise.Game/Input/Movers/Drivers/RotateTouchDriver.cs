@@ -53,7 +53,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
 
     public override bool HasCollider(Collider collider) => Array.IndexOf(_colliders, collider) >= 0;
 
-    protected override bool IsTouchDriver => true;
+    public override bool IsTouchDriver => true;
 
     public void OnHover() => mover.IfAlive()?.OnHover();
 
