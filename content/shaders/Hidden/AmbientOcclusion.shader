@@ -1,8 +1,8 @@
 // Looks along each surface, a short way in four directions, for something that rises from it. Whatever rises further
 // than the radius allows is another building altogether and counts for nothing, which keeps impossible joins clean.
-// The search runs at half the screen's size: one pixel of each square of four. The result is blurred and brought back
-// to full size, both only among pixels of one face, so that no shade crosses the edge of a building or turns a corner.
-// At half size each pixel carries what the blur compares: its shade, its depth and the x and y of its normal.
+// The search runs at half the screen's size: one pixel of each square of four. The result is blurred there, only among
+// pixels of one face, so that no shade crosses the edge of a building or turns a corner, and the surfaces read it at
+// that size. Each pixel carries what the blur compares: its shade, its depth and the x and y of its normal.
 texture _MainTex white
 float _Radius 0.5
 float _Intensity 0.5
@@ -13,7 +13,6 @@ depthWrite off
 pass Occlusion
 pass Across
 pass Up
-pass Upsample
 ---
 #include "include/fullscreen.glsl"
 #include "include/depth.glsl"
@@ -101,30 +100,5 @@ void main() {
     for (int i = 0; i < 5; i++)
         sum += vec2(found[i].x, 1.0) * float(3 - abs(i - 2)) * sameFace(centre.y, normal, found[i]);
     fragColor = vec4(sum.x / sum.y, centre.yzw);
-}
-#endif
-
-#ifdef PASS_Upsample
-// A full-sized pixel lies on a half-sized one, or half way between two or four of them. Of those, the ones of its own
-// face share it out; where none is, all of them do.
-void main() {
-    ivec2 full = ivec2(gl_FragCoord.xy);
-    ivec2 last = textureSize(_MainTex, 0) - 1;
-    ivec2 first = full / 2;
-    ivec2 odd = full - first * 2;
-    vec4 found[4];
-    for (int i = 0; i < 4; i++)
-        found[i] = texelFetch(_MainTex, min(first + ivec2(i % 2, i / 2) * odd, last), 0);
-    // One shade all round, as over most of the picture, is the answer whatever its share.
-    if (found[1].x == found[0].x && found[2].x == found[0].x && found[3].x == found[0].x) {
-        fragColor = vec4(found[0].x);
-        return;
-    }
-    float depth = viewDepth(texelFetch(_CameraDepthTexture, full, 0).r);
-    vec3 normal = texelFetch(_CameraNormalsTexture, full, 0).xyz * 2.0 - 1.0;
-    vec2 sum = vec2(0.0);
-    for (int i = 0; i < 4; i++)
-        sum += vec2(found[i].x, 1.0) * (0.001 + sameFace(depth, normal, found[i]));
-    fragColor = vec4(sum.x / sum.y);
 }
 #endif
