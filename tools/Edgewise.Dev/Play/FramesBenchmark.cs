@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime;
 using Edgewise.Benchmarks;
 using Edgewise.Desktop.Graphics;
 using Edgewise.Engine.Graphics;
@@ -18,6 +20,8 @@ internal sealed class FramesBenchmark(IReadOnlyCollection<string> only) : IBench
     private const int FramesDrawn = 40;
     private const double SixtyAFrame = 16.7;
     private const int TopSamples = 4;
+    private static readonly TimeSpan SettledAfter = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan SettleAtMost = TimeSpan.FromSeconds(10);
 
     public string Name => "frames";
 
@@ -129,6 +133,7 @@ internal sealed class FramesBenchmark(IReadOnlyCollection<string> only) : IBench
         List<Figure> MeasureQuality(string quality)
         {
             var hidden = new List<Renderer>();
+            Settle(Frame);
             double whole = Measure.Milliseconds(Frame, FramesDrawn);
             foreach (var renderer in World.FindAll<Renderer>())
             {
@@ -152,6 +157,24 @@ internal sealed class FramesBenchmark(IReadOnlyCollection<string> only) : IBench
         {
             host.Game.Step();
             graphics.Device.Finish();
+        }
+    }
+
+    /// <summary>
+    /// Draws until the runtime has compiled nothing new for a second. It compiles hot code a second time, optimised, a
+    /// while after it first runs, and frames drawn before that are slower than any that a player sees once the game has
+    /// been running for a few seconds.
+    /// </summary>
+    private static void Settle(Action frame)
+    {
+        long begin = Stopwatch.GetTimestamp();
+        long quiet = begin;
+        long compiled = JitInfo.GetCompiledMethodCount();
+        while (Stopwatch.GetElapsedTime(quiet) < SettledAfter && Stopwatch.GetElapsedTime(begin) < SettleAtMost)
+        {
+            frame();
+            if (JitInfo.GetCompiledMethodCount() is var now && now != compiled)
+                (compiled, quiet) = (now, Stopwatch.GetTimestamp());
         }
     }
 
