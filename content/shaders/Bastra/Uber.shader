@@ -2,6 +2,8 @@
 // Whatever a whole scene shares (grade, mist, lights) goes by place on the screen, never by depth, so that two faces
 // which meet only on the screen come out the same colour.
 keywords TEXTURE_ON GLOW_ON Y_GRADIENT_ON X_GRADIENT_ON Z_GRADIENT_ON GLOBAL_MOUSE_CENTERED_GLOW_ON
+// Taken by a renderer, frame by frame, where the lights or the fog would come to nothing on all of its pixels.
+keywords BEYOND_LIGHTS UNFOGGED
 
 int _Role 0 // the PaletteRole by which a scene recolours the material; 0 keeps its own colours
 color _Color #ffffff
@@ -183,7 +185,9 @@ vec3 surface() {
 
     float openness = max(occlusion(), saturate(_DisableAO));
     rgb *= mix(_AOColor.rgb, vec3(1.0), openness);
+#ifndef BEYOND_LIGHTS
     rgb += lightAt(onScreen.xy, _LightLayer) * (0.25 + 0.5 * rgb);
+#endif
 #ifdef GLOW_ON
     rgb += glow();
 #endif
@@ -208,9 +212,11 @@ void main() {
     fragColor = vec4(encodeNormal(normal).rgb, 0.5 + 0.5 * _AOCast);
 #else
     vec3 rgb = surface();
+#ifndef UNFOGGED
     float clear = clarity();
     if (clear < 1.0)
         rgb = mix(skyColor(skyPoint()), rgb, clear);
+#endif
     fragColor = vec4(dithered(rgb), 1.0);
 #endif
 }

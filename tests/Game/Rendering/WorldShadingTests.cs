@@ -165,4 +165,33 @@ public sealed class WorldShadingTests() : RenderTest(200, 200)
         Assert.Equal(64, ShaderGlobals.Properties.GetInt("_lightCount"));
         Assert.Equal(64, ShaderGlobals.Properties.GetInt("_sdfCount"));
     }
+
+    [Fact]
+    public void Surfaces_out_of_reach_of_lights_and_fog_leave_them_out_and_look_the_same()
+    {
+        var scene = Enter(
+            """
+            Lit: { blocks: "0,0,0" }
+            High: { at: [0, 4, 0], blocks: "0,0,0" }
+            Hazy: { at: [1, 3, 1], blocks: "0,0,0", material: { use: Stone, _Haze: 0.5 } }
+            Low: { at: [0, -2.8, 0], blocks: "0,0,0" }
+            Light: { at: [0, 0.5, 0], ScreenSpaceLight: { color: "#ff0000", attenuation: 1 } }
+            """
+        );
+
+        var picture = Frame();
+
+        string[] Taken(string name) =>
+            [.. new[] { "BEYOND_LIGHTS", "UNFOGGED" }.Where(scene.Get<MeshRenderer>(name).Keywords.Contains)];
+        Assert.Equal(["UNFOGGED"], Taken("Lit"));
+        Assert.Equal(["BEYOND_LIGHTS", "UNFOGGED"], Taken("High"));
+        Assert.Equal(["BEYOND_LIGHTS"], Taken("Hazy"));
+        Assert.Equal(["BEYOND_LIGHTS"], Taken("Low"));
+        foreach (var renderer in Renderer.EnabledRenderers)
+            renderer.Keywords = default;
+        var worked = Drawing.Capture(true);
+        for (var y = 0; y < picture.Height; y++)
+        for (var x = 0; x < picture.Width; x++)
+            Assert.Equal(worked.GetPixel(x, y), picture.GetPixel(x, y));
+    }
 }

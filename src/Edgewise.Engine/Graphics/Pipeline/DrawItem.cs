@@ -11,7 +11,7 @@ internal readonly record struct DrawItem(
     PropertyBlock? Properties
 )
 {
-    public KeywordSet Keywords { get; } = Material.Keywords;
+    public KeywordSet Keywords { get; init; } = Material.Keywords;
     public List<MeshInstance>? InstanceStore { get; init; }
     public Range InstanceRange { get; init; }
 

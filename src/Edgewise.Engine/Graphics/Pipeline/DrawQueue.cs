@@ -54,7 +54,11 @@ internal sealed class DrawQueue
             if (((i < materials.Count ? materials[i] : null) ?? renderer.DefaultMaterial) is not { } material)
                 continue;
             var subMesh = Math.Min(i, mesh.SubMeshes.Length - 1);
-            Add(new DrawItem(mesh, subMesh, placement, material, renderer.PropertiesIfAny), renderer.SortingOrder);
+            var item = new DrawItem(mesh, subMesh, placement, material, renderer.PropertiesIfAny)
+            {
+                Keywords = material.Keywords | renderer.Keywords,
+            };
+            Add(item, renderer.SortingOrder);
         }
     }
 

@@ -41,12 +41,20 @@ public abstract class Renderer : Component
     /// <summary>Skips the view test, for shaders that move vertices beyond the mesh's bounds.</summary>
     public bool NeverCulled { get; set; }
 
+    /// <summary>Shader keywords on for this renderer's draws alone, beside those of its materials.</summary>
+    [NotAuthored]
+    public KeywordSet Keywords { get; set; }
+
     /// <summary>The box in the world around what is drawn.</summary>
     public Bounds Bounds => LocalBounds.Transformed(Placement);
 
+    /// <summary>The enabled renderers, in no particular order.</summary>
+    public static IReadOnlyList<Renderer> EnabledRenderers => Live;
+
     internal static List<Renderer> AllEnabled => Live;
 
-    internal PropertyBlock? PropertiesIfAny => _properties;
+    /// <summary>The values for this renderer alone, if any have been given.</summary>
+    public PropertyBlock? PropertiesIfAny => _properties;
 
     /// <summary>Drawn with when no material is given.</summary>
     protected internal virtual Material? DefaultMaterial => null;

@@ -44,6 +44,24 @@ public sealed class ScreenSpaceLightingManager : Component
         globals.SetVectorArray(ColorsId, _colors);
         globals.SetVectorArray(LayerMasksId, _lightLayerMasks);
         globals.SetInt(CountId, count);
+        MarkBeyondLights(view, count);
+    }
+
+    private void MarkBeyondLights(in Matrix4x4 view, int count)
+    {
+        var renderers = Renderer.EnabledRenderers;
+        for (var r = 0; r < renderers.Count; r++)
+        {
+            var (min, max) = Shortcuts.TurnedBox(renderers[r], view, Vector3.Zero);
+            var reached = false;
+            for (var i = 0; i < count && !reached; i++)
+            {
+                var at = new Vector2(_positions[i].X, _positions[i].Y);
+                var nearest = Vector2.Clamp(at, new(min.X, min.Y), new(max.X, max.Y));
+                reached = Vector2.Distance(at, nearest) < _colors[i].W;
+            }
+            Shortcuts.Set(renderers[r], Shortcuts.BeyondLights, !reached);
+        }
     }
 
     protected override void OnDisable() => ShaderGlobals.Properties.SetInt(CountId, 0);

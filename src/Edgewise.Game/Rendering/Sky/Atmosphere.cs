@@ -10,6 +10,10 @@ public sealed class Atmosphere : Service<Atmosphere>
 {
     private static readonly PropertyId MistAnchorId = "_MistAnchor";
     private static readonly PropertyId MistRangeId = "_MistRange";
+    private static readonly PropertyId HazeId = "_Haze";
+    private static readonly PropertyId FogMinId = "_YFogMin";
+    private static readonly PropertyId FogMaxId = "_YFogMax";
+    private static readonly PropertyId MistedId = "_Misted";
 
     /// <summary>Coloured even when nothing shows them yet, for blends and for objects that arrive later.</summary>
     private static readonly string[] KitMaterials =
@@ -46,11 +50,45 @@ public sealed class Atmosphere : Service<Atmosphere>
 
     protected override void OnLateUpdate() => PublishMist();
 
-    protected override void OnDisable() => ShaderGlobals.Properties.SetVector(MistAnchorId, Vector4.Zero);
+    protected override void OnDisable()
+    {
+        ShaderGlobals.Properties.SetVector(MistAnchorId, Vector4.Zero);
+        // Haze and height fog still apply without mist, and nothing will look at them again.
+        foreach (var renderer in Renderer.EnabledRenderers)
+            Shortcuts.Set(renderer, Shortcuts.Unfogged, false);
+    }
 
     private void PublishMist()
     {
         ShaderGlobals.Properties.SetVector(MistAnchorId, new Vector4(Transform.Position, 1));
         ShaderGlobals.Properties.SetVector(MistRangeId, new Vector4(Mist, 0, 0));
+        if (Camera.Main is { } camera)
+            MarkUnfogged(camera.View);
+    }
+
+    private void MarkUnfogged(in Matrix4x4 view)
+    {
+        var renderers = Renderer.EnabledRenderers;
+        for (var r = 0; r < renderers.Count; r++)
+            Shortcuts.Set(renderers[r], Shortcuts.Unfogged, IsUnfogged(renderers[r], view));
+    }
+
+    // Mist goes by height up the screen over this object, and is none at all from where it begins.
+    private bool IsUnfogged(Renderer renderer, in Matrix4x4 view)
+    {
+        var misted = false;
+        var materials = renderer.Materials;
+        for (var i = 0; i < materials.Count; i++)
+        {
+            if (materials[i] is not { } material)
+                continue;
+            if (
+                Shortcuts.Value(renderer, material, HazeId) != 0
+                || Shortcuts.Value(renderer, material, FogMinId) != Shortcuts.Value(renderer, material, FogMaxId)
+            )
+                return false;
+            misted |= Shortcuts.Value(renderer, material, MistedId) != 0;
+        }
+        return !misted || Shortcuts.TurnedBox(renderer, view, Transform.Position).Min.Y >= Mist.X;
     }
 }
