@@ -166,7 +166,8 @@ vec3 glow() {
     return _GlowColor.rgb * mask.rgb * mask.a * amount;
 }
 
-// The occlusion covers the picture at half its size, and the nearest texel is read without filtering.
+// The occlusion covers the picture, at half its size unless a repair has copied it to full size; the nearest texel
+// is read without filtering.
 float occlusion() {
     ivec2 size = textureSize(_AmbientOcclusionTexture, 0);
     return texelFetch(_AmbientOcclusionTexture, min(ivec2(screenUV() * vec2(size)), size - 1), 0).r;

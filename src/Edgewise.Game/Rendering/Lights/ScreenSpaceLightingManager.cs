@@ -3,9 +3,14 @@ using Edgewise.Engine.Graphics;
 namespace Edgewise.Game.Rendering;
 
 /// <summary>Publishes the enabled lights to the shaders that include lights.glsl.</summary>
+// Last in the frame, so that the renderers it marks have moved for the frame already.
+[RunOrder(Phase.LateUpdate, Shortcuts.MarkingOrder)]
 public sealed class ScreenSpaceLightingManager : Component
 {
     public const int MaxLights = 64;
+
+    // The shaders' least reach, which keeps a light of none from dividing by nought.
+    private const float MinimumReach = 1e-4f;
 
     private static readonly PropertyId CountId = "_lightCount";
     private static readonly PropertyId PositionsId = "_lightPositions";
@@ -58,7 +63,7 @@ public sealed class ScreenSpaceLightingManager : Component
             {
                 var at = new Vector2(_positions[i].X, _positions[i].Y);
                 var nearest = Vector2.Clamp(at, new(min.X, min.Y), new(max.X, max.Y));
-                reached = Vector2.Distance(at, nearest) < _colors[i].W;
+                reached = Vector2.Distance(at, nearest) < MathF.Max(_colors[i].W, MinimumReach);
             }
             Shortcuts.Set(renderers[r], Shortcuts.BeyondLights, !reached);
         }

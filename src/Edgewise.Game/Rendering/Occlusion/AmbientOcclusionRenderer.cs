@@ -12,7 +12,8 @@ public sealed class AmbientOcclusionRenderer(AmbientOcclusion settings) : PostPr
     // Worked out at half size and blurred there, where a pixel also holds the depth and the facing that the blur
     // compares. The surfaces read the shade at that size, a texel for each square of four pixels: bringing it back to
     // full size face by face changed the picture by a step or two of colour, for a full-screen pass in every frame.
-    private readonly RenderTarget _small = new(1, 1, PixelFormat.Rgba16F);
+    // Unfiltered, so that a repair's copy of it at full size reads it just as the surfaces do.
+    private readonly RenderTarget _small = new(1, 1, PixelFormat.Rgba16F) { Filter = TextureFilter.Point };
     private readonly RenderTarget _smallBlurred = new(1, 1, PixelFormat.Rgba16F);
     private Material _material = null!;
 

@@ -15,7 +15,10 @@ public static class Shortcuts
     /// <summary>Neither mist, height fog nor haze touches any of its pixels.</summary>
     public static readonly KeywordSet Unfogged = KeywordSet.Of("UNFOGGED");
 
-    // Swaying leaves and moving limbs stray a little beyond their boxes, and a renderer may move after the test.
+    /// <summary>After everything else that moves in the late update.</summary>
+    public const int MarkingOrder = 5000;
+
+    // Swaying leaves stray a little beyond their boxes (the most that a material sways is about half of this).
     private const float Margin = 0.25f;
 
     /// <summary>The box around a renderer in the world turned into the view but not moved with it, grown by a margin.</summary>

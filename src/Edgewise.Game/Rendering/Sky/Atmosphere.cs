@@ -6,6 +6,8 @@ namespace Edgewise.Game.Rendering;
 /// <summary>Colours a scene from its palette, and lays mist over its foot.</summary>
 // Created first, so that whatever takes a private copy of a material copies it coloured.
 [RunOrder(Phase.Create, -200)]
+// Last in the frame, so that the renderers it marks have moved for the frame already.
+[RunOrder(Phase.LateUpdate, Shortcuts.MarkingOrder)]
 public sealed class Atmosphere : Service<Atmosphere>
 {
     private static readonly PropertyId MistAnchorId = "_MistAnchor";
@@ -54,7 +56,7 @@ public sealed class Atmosphere : Service<Atmosphere>
     {
         ShaderGlobals.Properties.SetVector(MistAnchorId, Vector4.Zero);
         // Haze and height fog still apply without mist, and nothing will look at them again.
-        foreach (var renderer in Renderer.EnabledRenderers)
+        foreach (var renderer in World.FindAll<Renderer>(includeInactive: true))
             Shortcuts.Set(renderer, Shortcuts.Unfogged, false);
     }
 
@@ -89,6 +91,7 @@ public sealed class Atmosphere : Service<Atmosphere>
                 return false;
             misted |= Shortcuts.Value(renderer, material, MistedId) != 0;
         }
-        return !misted || Shortcuts.TurnedBox(renderer, view, Transform.Position).Min.Y >= Mist.X;
+        // As the shader measures it, mist is complete below Y and none from X up, or from just over Y where X is lower.
+        return !misted || Shortcuts.TurnedBox(renderer, view, Transform.Position).Min.Y >= MathF.Max(Mist.X, Mist.Y + 1e-4f);
     }
 }
