@@ -92,6 +92,7 @@ public sealed class Atmosphere : Service<Atmosphere>
             misted |= Shortcuts.Value(renderer, material, MistedId) != 0;
         }
         // As the shader measures it, mist is complete below Y and none from X up, or from just over Y where X is lower.
-        return !misted || Shortcuts.TurnedBox(renderer, view, Transform.Position).Min.Y >= MathF.Max(Mist.X, Mist.Y + 1e-4f);
+        return !misted
+            || Shortcuts.TurnedBox(renderer, view, Transform.Position).Min.Y >= MathF.Max(Mist.X, Mist.Y + 1e-4f);
     }
 }
