@@ -24,6 +24,14 @@ public sealed class ProfileTests : GameTest
     [InlineData("zh-hant", "zh-Hant")]
     [InlineData("en-CA", "en-US")]
     [InlineData("tr", "tr")]
+    [InlineData("tr-TR", "tr")]
+    [InlineData("zh-TW", "zh-Hant")]
+    [InlineData("zh-CN", "zh-Hans")]
+    [InlineData("ar-EG", "ar")]
+    [InlineData("he-IL", "he")]
+    [InlineData("th-TH", "th")]
+    [InlineData("fr-BE", "fr")]
+    [InlineData("xx-YY", "en")]
     [InlineData("de-DE", "en")]
     public void TheGameSpeaksTheProfilesLanguage(string language, string locale)
     {
