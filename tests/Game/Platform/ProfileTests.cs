@@ -172,6 +172,18 @@ public sealed class ProfileTests : GameTest
     }
 
     [Fact]
+    public void AProfileStillBringsItsLanguageWhenAskingAboutAttributionThrows()
+    {
+        Restart(host => host with { Language = "fr" });
+        TavrixGamesSdk.Initialize(new AndroidSdk(new FailingBridge("shouldEnablePlayerAttribution")));
+
+        DirectStart.Boot(() => Game.Step());
+
+        ExpectErrors("attribution is allowed failed");
+        Assert.Equal(("fr", "player-1"), (Locales.Selected!.Code, Preferences.GetString("TavrixGamerID")));
+    }
+
+    [Fact]
     public void AChapterIsCompletedAndSavedThoughItsTelemetryThrows()
     {
         Restart();
