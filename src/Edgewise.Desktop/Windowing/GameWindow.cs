@@ -39,6 +39,8 @@ public sealed unsafe class GameWindow : IWindow, IDisposable
         _deviceEvents = new(_window, Input);
         if (hidden)
             return;
+        if (SDL_GetCurrentVideoDriver() == "x11")
+            XErrorGuard.Install();
         SDL_GL_SetSwapInterval(Screen.RefreshesPerFrame);
         SDL_SetWindowMinimumSize(_window, MinimumSide, MinimumSide);
         WindowIcon.SetOn(_window);
@@ -80,6 +82,13 @@ public sealed unsafe class GameWindow : IWindow, IDisposable
     /// <summary>Handles everything that has happened to the window and the devices.</summary>
     public void PumpEvents()
     {
+        if (XErrorGuard.IsWindowGone && !IsCloseRequested)
+        {
+            Log.Warning("The window was destroyed from outside: the game saves and quits as if it had been closed.");
+            IsCloseRequested = true;
+        }
+        if (XErrorGuard.TakeOtherErrors() is > 0 and var others)
+            Log.Warning($"The X display reported {others} errors, which were let pass.");
         SDL_Event happened;
         while (SDL_PollEvent(&happened))
         {
