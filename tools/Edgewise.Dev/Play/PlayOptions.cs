@@ -6,6 +6,12 @@ public sealed record PlayOptions
     /// <summary>Does every gesture with injected mouse events alone.</summary>
     public bool Pointer { get; init; }
 
+    /// <summary>
+    /// With <see cref="Pointer"/>, drags movers with the old hand, which corrects a piece that lags: for telling a scene's
+    /// fault from the hand's, never for a verdict.
+    /// </summary>
+    public bool SweepingHand { get; init; }
+
     /// <summary>Plays in a window, in real time.</summary>
     public bool Window { get; init; }
 

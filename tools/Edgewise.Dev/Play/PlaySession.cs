@@ -88,7 +88,7 @@ internal sealed class PlaySession : IDisposable
     {
         Runner.ScriptParsed += StageSection.DropPassed;
         if (_options.Pointer)
-            Runner.ScriptParsed += PointerSteps.Substitute;
+            Runner.ScriptParsed += script => PointerSteps.Substitute(script, _options.SweepingHand);
         new SceneObject("Autoplay", World.PersistentScene).Add(Runner);
     }
 
