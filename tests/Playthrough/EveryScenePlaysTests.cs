@@ -15,6 +15,23 @@ public sealed class EveryScenePlaysTests
 
     [Theory]
     [MemberData(nameof(Scripts))]
-    public void Its_script_solves_it_from_the_start_and_from_every_checkpoint(string scene, bool pointer) =>
-        Plays.AssertAllPass(Player.PlayScene(scene, new() { Pointer = pointer, Resume = pointer }));
+    public void Its_script_solves_it_from_the_start_and_from_every_checkpoint(string scene, bool pointer)
+    {
+        if (!pointer || !UnsolvedByHand.Scenes.TryGetValue(scene, out string? why))
+        {
+            Plays.AssertAllPass(Player.PlayScene(scene, new() { Pointer = pointer, Resume = pointer }));
+            return;
+        }
+
+        var byHand = Player.PlayScene(scene, new() { Pointer = true }).ToList();
+        Assert.False(
+            byHand.TrueForAll(result => result.Verdict == Verdict.Passed),
+            $"A person's hand now solves {scene}, listed as '{why}': strike it off {UnsolvedByHand.File}."
+        );
+        Plays.AssertAllPass(Player.PlayScene(scene, new() { Pointer = true, SweepingHand = true, Resume = true }));
+    }
+
+    [Fact]
+    public void Every_scene_listed_as_unsolved_by_hand_has_a_script() =>
+        Assert.Empty(UnsolvedByHand.Scenes.Keys.Except(SceneShare.Scripted));
 }

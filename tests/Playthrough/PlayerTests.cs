@@ -20,6 +20,8 @@ public sealed class PlayerTests
           Muffler: { at: [3, -2, -2], scale: 2, BoxCollider: ~, TouchBlocker: ~ }
           Walled: { at: [7, 6, 0], BoxCollider: ~, WorldTapObject: ~ }
           Wall: { at: [4, 9, -3], scale: 2, MeshRenderer: { mesh: cube, material: Stone } }
+          Veiled: { use: slider, at: [6, -6, -2], blocks: "0,0,0" }
+          Veil: { at: [6, -6, -3], scale: [2, 2, 0.05], MeshRenderer: { mesh: cube, material: Stone } }
           Button: { use: floor-button, at: [4, 0.5, 0], onPress: Pressed }
           Start: { use: location, at: [0, 0.5, 0] }
           Across: { use: location, at: [4, 0.5, 0] }
@@ -96,6 +98,16 @@ public sealed class PlayerTests
     [InlineData("WaitSeconds: 2\nStroke: 1, 3,0,-2.5, 3,0,-0.5, 3,0,-0.5\nWaitSeconds: 1\nClick: 2,0.5,0\nNav: 4,0,0")]
     public void The_mouse_turns_slides_and_clicks(string script) =>
         Plays.AssertAllPass(Play(script, new() { Pointer = true }));
+
+    [Fact]
+    public void The_mouse_takes_no_handle_through_what_hides_it_though_the_hit_test_would()
+    {
+        const string Script = "Mover: Veiled, 2";
+
+        AssertFails(Play(Script, new() { Pointer = true }).Single(), "line 1", "hidden behind /Veil");
+
+        Plays.AssertAllPass(Play(Script, new() { Pointer = true, SweepingHand = true }));
+    }
 
     [Fact]
     public void A_stopped_clock_still_ends_in_a_verdict() =>
