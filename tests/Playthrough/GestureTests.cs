@@ -37,7 +37,10 @@ public sealed class GestureTests : MoverTest
         var (first, last) = (pixels[0], pixels[^1]);
         float farthestFromTheLine = pixels.Max(pixel => DistanceFromLine(pixel, first, last));
         if (isRound)
-            Assert.True(farthestFromTheLine > 10f, $"A turn of the wheel ran nearly straight: {farthestFromTheLine} px.");
+            Assert.True(
+                farthestFromTheLine > 10f,
+                $"A turn of the wheel ran nearly straight: {farthestFromTheLine} px."
+            );
         else
             Assert.True(farthestFromTheLine < 0.5f, $"A stroke strayed {farthestFromTheLine} px from its line.");
     }

@@ -20,7 +20,7 @@ public sealed class WholeGameByPointerTests
 
         Assert.True(
             results.TrueForAll(result =>
-                result.Verdict == Verdict.Passed || UnsolvedByHand.Scenes.ContainsKey(result.Name)
+                result.Verdict == Verdict.Passed || KnownShortfalls.UnsolvedByHand.ContainsKey(result.Name)
             ),
             string.Join('\n', results)
         );

@@ -24,6 +24,12 @@ public sealed record PlayOptions
     /// <summary>Where to save what was heard, as a WAV file.</summary>
     public FileInfo? Sound { get; init; }
 
+    /// <summary>
+    /// Fields, as "Mill from Yard: /Carriage: value", in which a resumed checkpoint is known to differ from play. Only
+    /// the others fail a resume, and so does a listed one that no longer differs.
+    /// </summary>
+    public IReadOnlySet<string> KnownDifferences { get; init; } = new HashSet<string>();
+
     /// <summary>Files, such as "scripts/Tower.txt", that are laid over the content folder.</summary>
     public (string Path, string Text)[] ExtraContent { get; init; } = [];
 }
