@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Game.Flow;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Puzzles;
@@ -50,7 +51,7 @@ public sealed class CheckpointTests : GameTest
     }
 
     [Fact]
-    public void AResumedCheckpointFindsItsCircuitsFullAtOnceAndFiresTheirTriggersWithinTheResume()
+    public void AResumedCheckpointFindsItsCircuitsFullAndTheirLampsLitAtOnceAndFiresTheirTriggersWithinTheResume()
     {
         // The replayed bookmark slides the arm, whose gear carries the plug into reach of the line's start.
         const string Circuit = """
@@ -72,6 +73,7 @@ public sealed class CheckpointTests : GameTest
               Line: { CircuitSection: { startNode: Start, powerNodes: [Carrier/Plug], powerRequirement: AnyNodePoweredInRadius } }
               Start: { at: [2, 0, 4], CircuitNode: { nextNode: Lamp, connectDist: 0.1 } }
               Lamp: { at: [12, 0, 4], CircuitNode: { poweredTrigger: . }, Trigger: { onAction: Lit } }
+              Glass: { MeshRenderer: { mesh: cube, material: Dark }, LampObject: { triggers: [Go], box: ., boxOffMaterial: Dark, boxOnMaterial: Glow, stateChangeDuration: 2 } }
               Go: { Trigger: { onAction: Slide } }
               Checkpoints: { SceneCheckpoints: { checkpoints: [{ name: Slid, triggerEntries: [{ trigger: Go }] }] } }
             graph:
@@ -83,8 +85,10 @@ public sealed class CheckpointTests : GameTest
         Reboot();
         var scene = Play(Circuit);
 
-        // Filling from empty, the line would take two seconds to reach its lamp, and write again.
+        // Filling from empty, the line would take two seconds to reach its lamp, and write again; and the lamp that
+        // follows the checkpoint's trigger would take as long to light.
         Assert.True(Systems.SceneSaveSystem.ResumedCurrentScene && scene.Get<CircuitNode>("Lamp").powered);
+        Assert.Equal("Glow", scene.Get<MeshRenderer>("Glass").Material!.Name);
         Game.RunFor(3f);
         Assert.Equal("lit", scene.Get<Notebook>("Book").Text);
 

@@ -1,6 +1,8 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.Characters;
+using Edgewise.Game.Core;
 using Edgewise.Game.DevTools;
+using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
@@ -20,9 +22,12 @@ internal sealed class WorldDigest
 
     private readonly SortedDictionary<(string Object, string Field), string> _fields = [];
 
-    /// <summary>True while something is still on its way: a piece, a figure, a circuit's fill or the camera.</summary>
+    /// <summary>True while something is still on its way: a piece, a figure, a circuit's fill, a blend or the camera.</summary>
     public static bool IsSomethingMoving =>
         InScene<Mover>().Any(mover => mover.IsMoving())
+        || Enumerable
+            .Range(0, MaterialBlendSystem.MAX_NUM_BLENDERS)
+            .Any(index => !Systems.MaterialBlendSystem.HasBlendOperationFinished(index))
         || InScene<CharacterController>().Any(character => character.IsMoving())
         || InScene<CircuitSection>().Any(section => section.IsPlayingLoop)
         || CameraControlManager.InstanceOrNull?.IsInTransition == true;
