@@ -82,6 +82,7 @@ public sealed class WindowTests
     {
         using var game = new RunningGame(environment: variables => variables["MESA_GL_VERSION_OVERRIDE"] = "3.0");
 
+        game.DismissMessage();
         Assert.Equal(1, game.AwaitExit());
         Assert.Matches(@"(?m)^Edgewise needs OpenGL 3\.3.*\.$", game.ErrorOutput);
         Assert.DoesNotContain("Exception", game.ErrorOutput);
@@ -94,6 +95,7 @@ public sealed class WindowTests
         File.WriteAllText(broken, "objects:\n  Box:\n    MeshRendrer: { mesh: cube }\n");
         using var game = new RunningGame(broken);
 
+        game.DismissMessage();
         Assert.Equal(1, game.AwaitExit(errorExpected: true));
         Assert.Matches(
             @"^Edgewise cannot load its first scene \(Broken:3: .*did you mean 'MeshRenderer'\?\)\.\n$",
