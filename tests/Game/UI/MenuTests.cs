@@ -182,6 +182,52 @@ public sealed class MenuTests : ScreenTest
         Assert.Equal((false, 0), (Save.UserSettingsData.AudioEnabled, Screens.NumberOfVisibleScreens));
     }
 
+    [Theory]
+    [InlineData(DeviceKinds.XInputPad, "Letters", "Shapes")]
+    [InlineData(DeviceKinds.DualShockPad, "Shapes", "Letters")]
+    public void A_gamepad_player_sees_the_pads_own_buttons_and_what_a_press_would_take_until_the_mouse_moves(
+        DeviceKinds pad,
+        string family,
+        string otherFamily
+    )
+    {
+        Game.Input.ConnectGamepad(pad);
+        Push(GamepadButton.East);
+        AssertShown($"PadGlyph/Open/{family}", "PadGlyph/Close", $"PadGlyph/Open/{otherFamily}");
+
+        Push(GamepadButton.Start);
+        AssertShown($"PadGlyph/Close/{family}", "PadGlyph/Open");
+        for (int i = 0; i < 3 && UINavigation.Selected?.Name != "Exit"; i++)
+            Push(GamepadButton.DpadRight);
+        Push(GamepadButton.South);
+        AssertShown($"Confirm/Glyph/{family}", $"Cancel/Glyph/{otherFamily}");
+        Assert.True(Highlight("Confirm") == Color.Clear && Highlight("Cancel") == Color.Clear);
+
+        Push(GamepadButton.DpadRight);
+        var (chosen, other) = UINavigation.Selected?.Name == "Confirm" ? ("Confirm", "Cancel") : ("Cancel", "Confirm");
+        Assert.True(Highlight(chosen).A > 0f && Highlight(other) == Color.Clear);
+
+        Game.Input.MoveMouse(new(10, 10));
+        Game.Step(2);
+        AssertShown(null, "Confirm/Glyph/Letters", "Confirm/Glyph/Shapes", "PadGlyph");
+    }
+
+    private static Color Highlight(string button) => Shown(button).Get<Image>()!.Color;
+
+    /// <summary>The first path is active, with all its parents; none of the others is.</summary>
+    private static void AssertShown(string? shown, params string[] hidden)
+    {
+        if (shown is not null)
+            Assert.True(Find(shown).IsActiveInHierarchy, $"{shown} is hidden");
+        foreach (string path in hidden)
+            Assert.False(Find(path).IsActiveInHierarchy, $"{path} is shown");
+    }
+
+    private static SceneObject Find(string path) =>
+        Assert
+            .Single(World.FindAll<UIRect>(includeInactive: true), rect => rect.SceneObject.Path.EndsWith("/" + path))
+            .SceneObject;
+
     private static void AssertHomeIcon(string animation, Index frame) =>
         Assert.Same(Assets.Load<SpriteAnimation>(animation).Frames[frame], Shown("Home").Get<Image>()!.Sprite);
 
