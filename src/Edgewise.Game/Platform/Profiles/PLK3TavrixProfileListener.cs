@@ -40,7 +40,7 @@ public sealed class PLK3TavrixProfileListener : Service<PLK3TavrixProfileListene
         };
         Preferences.SetString(
             TAVRIX_PREFERRED_LANGUAGE,
-            (Locales.All.FirstOrDefault(locale => locale.Code == code) ?? Locales.Default)?.Code
+            (Locales.FindClosest(code) ?? Locales.Default)?.Code
         );
     }
 
