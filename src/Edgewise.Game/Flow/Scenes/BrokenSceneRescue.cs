@@ -21,8 +21,11 @@ public static class BrokenSceneRescue
         if (!Systems.IsInitialised || !Failed.Add(Path.GetFileNameWithoutExtension(target)))
             return;
         var map = ChapterMap.Current;
-        var way = new[] { map.ChapterSelect, map.LiveOpsSeasons.FirstOrDefault()?.VillageScene.ScenePath ?? "" }
-            .FirstOrDefault(path => path.Length > 0 && !Failed.Contains(Path.GetFileNameWithoutExtension(path)));
+        var way = new[]
+        {
+            map.ChapterSelect,
+            map.LiveOpsSeasons.FirstOrDefault()?.VillageScene.ScenePath ?? "",
+        }.FirstOrDefault(path => path.Length > 0 && !Failed.Contains(Path.GetFileNameWithoutExtension(path)));
         if (way is null)
             return;
         Log.Warning($"The game goes to {way} instead of \"{target}\", which cannot be opened.");

@@ -1,4 +1,5 @@
 using System.Globalization;
+
 namespace Edgewise.Game.Platform;
 
 /// <summary>
