@@ -56,8 +56,24 @@ public sealed class MenuTests : ScreenTest
     {
         OpenSettings();
         Click("ToDisplay");
-        Assert.Equal(("Portrait", "4×"), (TextOf("Shape/Cycle/Value"), TextOf("Smoothing/Cycle/Value")));
+        Assert.Equal(("9 : 16", "4×"), (TextOf("Shape/Chosen"), TextOf("Smoothing/Cycle/Value")));
         bool occlusion = GraphicsConfig.AllowPostProcessing;
+        var (sizes, shapes) = (Shown("Size").Get<UISelectionGrid>()!, Shown("Shape").Get<UIDropdown>()!);
+        List<int> picks = [];
+        sizes.SelectedIndexChanged.AddListener(picks.Add);
+        shapes.SelectedIndexChanged.AddListener(picks.Add);
+
+        // The marked size again is no pick; another size, and a shape from the unfolded list, are.
+        ClickOption("Size", "90%");
+        ClickOption("Size", "75%");
+        Click("Shape/Chosen");
+        Game.RunFor(1);
+        ClickOption("Shapes", "4 : 3");
+        Assert.Equal([1, 3], picks);
+        Assert.Equal(
+            (0.75f, 4f / 3f, "4 : 3"),
+            (DisplaySettings.Scale, DisplaySettings.Aspect, TextOf("Shape/Chosen"))
+        );
 
         Click("Smoothing/Cycle/Less");
         Click("Occlusion");
@@ -78,6 +94,21 @@ public sealed class MenuTests : ScreenTest
         Assert.Equal("2×", TextOf("Smoothing/Cycle/Value"));
         Assert.False(Shown("VSync").Get<Toggle>()!.IsOn);
         Assert.False(Shown("Screen/Cycle/More").Get<Button>()!.Interactable);
+        (sizes, shapes) = (Shown("Size").Get<UISelectionGrid>()!, Shown("Shape").Get<UIDropdown>()!);
+        Assert.Equal((1, 3, "4 : 3"), (sizes.SelectedIndex, shapes.SelectedIndex, TextOf("Shape/Chosen")));
+
+        // In full screen the window has neither size nor shape to choose.
+        Click("FullScreen");
+        Assert.False(sizes.Interactable || shapes.Interactable);
+        ClickOption("Size", "100%");
+        Assert.Equal(0.75f, DisplaySettings.Scale);
+    }
+
+    private void ClickOption(string path, string label)
+    {
+        var option = Shown(path).FindAllInChildren<UIOption>().Single(option => option.Get<Label>()!.Text == label);
+        Game.Input.Click(option.Get<UIRect>()!.WorldBounds.Center);
+        Game.Step(2);
     }
 
     [Theory]

@@ -39,9 +39,20 @@ public sealed class UIDropdown : UIOptionList
 
     public void Collapse() => StartRoutine(Animate(_initialHeight, 0));
 
-    public override void OnOptionClicked(int index)
+    /// <summary>A dropdown that cannot be used folds away.</summary>
+    public override bool Interactable
     {
-        base.OnOptionClicked(index);
+        set
+        {
+            base.Interactable = _button.Interactable = value;
+            if (!value && _expanded)
+                OnClick();
+        }
+    }
+
+    protected override void Mark(int index)
+    {
+        base.Mark(index);
         _selectedLabel.Text = SelectedOption;
     }
 

@@ -22,4 +22,9 @@ public sealed class UIOption : Component
     }
 
     public void SetSelected(bool isSelected) => _selectedPip.Active = isSelected;
+
+    public bool Interactable
+    {
+        set => _button.Interactable = value;
+    }
 }

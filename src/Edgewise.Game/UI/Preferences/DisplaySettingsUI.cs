@@ -7,14 +7,18 @@ using Edgewise.Game.Core;
 namespace Edgewise.Game.UI;
 
 /// <summary>The display page: each control shows a <see cref="DisplaySettings"/> choice and changes it at once.</summary>
-public sealed class DisplaySettingsUI : Component
+public sealed class DisplaySettingsUI : Component, IChecked
 {
-    private static readonly string[] AspectNames = ["9 : 16", "3 : 4", "1 : 1", "4 : 3", "16 : 9"];
+    /// <summary>One option for each of <see cref="DisplaySettings.Scales"/>, in order.</summary>
+    [Authored(Required = true)]
+    public UISelectionGrid _scaleGrid = null!;
+
+    /// <summary>One option for each of <see cref="DisplaySettings.Aspects"/>, in order.</summary>
+    [Authored(Required = true)]
+    public UIDropdown _aspectDropdown = null!;
 
     [Authored(Required = true)]
-    public UICycleWidget _scaleWidget = null!,
-        _aspectWidget = null!,
-        _displayWidget = null!,
+    public UICycleWidget _displayWidget = null!,
         _msaaWidget = null!;
 
     [Authored(Required = true)]
@@ -22,21 +26,21 @@ public sealed class DisplaySettingsUI : Component
         _ssao = null!,
         _fullscreen = null!;
 
-    /// <summary>The name of the shape that the scenes are composed in.</summary>
     [Authored]
-    public LocalisedString _defaultAspectRatioLabel,
-        _noAntiAliasingLabel;
+    public LocalisedString _noAntiAliasingLabel;
 
-    private UICycleLogic<float> _scale = null!,
-        _aspect = null!;
     private UICycleLogic<int> _display = null!,
         _msaa = null!;
     private bool _isInitializing;
 
     protected override void OnStart()
     {
-        _scale = new(_scaleWidget, Stepped<float>(DisplaySettings.SetScale), Percent);
-        _aspect = new(_aspectWidget, Stepped<float>(DisplaySettings.SetAspect), AspectName);
+        _scaleGrid.SelectedIndexChanged.AddListener(
+            Stepped<int>(index => DisplaySettings.SetScale(DisplaySettings.Scales[index]))
+        );
+        _aspectDropdown.SelectedIndexChanged.AddListener(
+            Stepped<int>(index => DisplaySettings.SetAspect(DisplaySettings.Aspects[index]))
+        );
         _display = new(_displayWidget, Stepped<int>(DisplaySettings.SetDisplay), Ordinal);
         _msaa = new(_msaaWidget, Stepped<int>(DisplaySettings.SetSamples), SamplesName);
         _vSync.Changed.AddListener(Toggled(DisplaySettings.SetVSync));
@@ -48,7 +52,7 @@ public sealed class DisplaySettingsUI : Component
 
     protected override void OnEnable()
     {
-        if (_scale is not null)
+        if (_display is not null)
             InitializeValues();
     }
 
@@ -60,12 +64,9 @@ public sealed class DisplaySettingsUI : Component
         _isInitializing = true;
         // The stored choice, since a system may keep a window that asked for the whole display at its own size.
         bool windowed = !DisplaySettings.FullScreen;
-        _scale.SetNoNotify(Nearest(DisplaySettings.Scales, DisplaySettings.Scale), DisplaySettings.Scales, windowed);
-        _aspect.SetNoNotify(
-            Nearest(DisplaySettings.Aspects, DisplaySettings.Aspect),
-            DisplaySettings.Aspects,
-            windowed
-        );
+        _scaleGrid.SetSelectedNoNotify(NearestIndex(DisplaySettings.Scales, DisplaySettings.Scale));
+        _aspectDropdown.SetSelectedNoNotify(NearestIndex(DisplaySettings.Aspects, DisplaySettings.Aspect));
+        (_scaleGrid.Interactable, _aspectDropdown.Interactable) = (windowed, windowed);
         List<int> displays = [.. Enumerable.Range(0, Screen.DisplayCount)];
         _display.SetNoNotify(Screen.DisplayIndex, displays, displays.Count > 1);
         int most = Math.Max(1, Drawing.Device.Facts.MaxSamples);
@@ -95,26 +96,24 @@ public sealed class DisplaySettingsUI : Component
             InitializeValues();
         };
 
-    private void OnLocaleChanged(Locale? locale)
+    void IChecked.Check(ContentReport report)
     {
-        _aspect.RefreshVisualState();
-        _msaa.RefreshVisualState();
+        report.Require(_scaleGrid.OptionCount == DisplaySettings.Scales.Count, "the window sizes need one option each");
+        report.Require(
+            _aspectDropdown.OptionCount == DisplaySettings.Aspects.Count,
+            "the window shapes need one option each"
+        );
     }
 
-    private static string Percent(float share) => (share * 100).ToString("0", CultureInfo.InvariantCulture) + "%";
-
-    private string AspectName(float aspect)
-    {
-        int index = DisplaySettings.Aspects.IndexOf(aspect);
-        return index == 0 ? _defaultAspectRatioLabel.Get()
-            : index > 0 ? AspectNames[index]
-            : aspect.ToString("0.##", CultureInfo.InvariantCulture);
-    }
+    private void OnLocaleChanged(Locale? locale) => _msaa.RefreshVisualState();
 
     private static string Ordinal(int index) => (index + 1).ToString(CultureInfo.InvariantCulture);
 
     private string SamplesName(int samples) =>
         samples <= 1 ? _noAntiAliasingLabel.Get() : samples.ToString(CultureInfo.InvariantCulture) + "×";
+
+    private static int NearestIndex<T>(List<T> values, T value)
+        where T : INumber<T> => values.IndexOf(Nearest(values, value));
 
     private static T Nearest<T>(List<T> values, T value)
         where T : INumber<T> => values.Count == 0 ? value : values.MinBy(entry => T.Abs(entry - value))!;
