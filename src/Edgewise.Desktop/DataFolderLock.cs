@@ -28,11 +28,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (IOException) when (File.Exists(path))
         {
-            throw new StartupException(
-                "is already running",
-                $"another copy of it plays on {dataFolder}",
-                isForThePlayer: true
-            );
+            throw new StartupException("is already running", $"another copy of it plays on {dataFolder}");
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

@@ -11,6 +11,7 @@ public static class DesktopProgram
     /// <param name="extraAssemblies">Assemblies with components that the game itself does not have.</param>
     public static int Run(Func<Scene> buildFirstScene, params Assembly[] extraAssemblies)
     {
+        string? logPath = null;
         try
         {
             using var network = new NetworkReachability(
@@ -32,7 +33,8 @@ public static class DesktopProgram
             };
             // Before anything is written there, the log included.
             using var folderLock = DataFolderLock.Take(host.DataFolder);
-            using var log = new LogFile(Path.Combine(host.DataFolder, "edgewise.log"));
+            logPath = Path.Combine(host.DataFolder, "edgewise.log");
+            using var log = new LogFile(logPath);
             Log.Written += log.Write;
             if (folderLock.Problem is { } problem)
                 Log.Warning(
@@ -47,20 +49,21 @@ public static class DesktopProgram
         catch (StartupException failure)
         {
             Console.Error.WriteLine(failure.Message);
-            if (failure.IsForThePlayer)
-                ShowMessage(failure.Message);
+            ShowMessage(
+                logPath is not null && File.Exists(logPath)
+                    ? $"{failure.Message}\n\nThe log is {logPath}"
+                    : failure.Message
+            );
             return 1;
         }
     }
 
+    /// <summary>The title of the box in which a start that failed says why.</summary>
+    public const string MessageTitle = "Edgewise could not start";
+
     // Started from a menu, the game has no terminal to print to. Without a display this shows nothing.
     private static unsafe void ShowMessage(string message) =>
-        SDL.SDL3.SDL_ShowSimpleMessageBox(
-            SDL.SDL_MessageBoxFlags.SDL_MESSAGEBOX_INFORMATION,
-            "Edgewise",
-            message,
-            null
-        );
+        SDL.SDL3.SDL_ShowSimpleMessageBox(SDL.SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, MessageTitle, message, null);
 
     private static Scene Build(Func<Scene> buildScene)
     {

@@ -1,13 +1,11 @@
 namespace Edgewise.Desktop;
 
-/// <summary>The game cannot start on this machine. The message is one sentence, meant for the player.</summary>
-/// <param name="isForThePlayer">
-/// Whether the player, who may have started the game from a menu with no terminal, is shown the message in a box.
-/// </param>
-public sealed class StartupException(string problem, string? detail = null, bool isForThePlayer = false)
+/// <summary>
+/// The game cannot start on this machine. The message is one sentence, meant for the player, who is also shown it in
+/// a box where there is a display: started from a menu, the game has no terminal to print to.
+/// </summary>
+public sealed class StartupException(string problem, string? detail = null)
     : Exception($"Edgewise {problem}{(string.IsNullOrWhiteSpace(detail) ? "" : $" ({OneLine(detail)})")}.")
 {
-    public bool IsForThePlayer { get; } = isForThePlayer;
-
     private static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim().TrimEnd('.');
 }

@@ -14,7 +14,6 @@ public sealed class DataFolderLockTests : IDisposable
             Assert.Null(held.Problem);
             var refused = Assert.Throws<StartupException>(() => DataFolderLock.Take(_folder.FullName));
             Assert.StartsWith("Edgewise is already running", refused.Message);
-            Assert.True(refused.IsForThePlayer);
         }
 
         using var again = DataFolderLock.Take(_folder.FullName);

@@ -46,6 +46,17 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void AWindowDestroyedFromOutsideEndsTheGameAsACloseDoesWithItsQuitSave()
+    {
+        using var game = new RunningGame(Scene);
+        game.AwaitLog("started");
+
+        Assert.Equal(0, game.DestroyWindow());
+        Assert.Matches(QuitOrder, game.Log);
+        Assert.Contains("destroyed from outside", game.Log);
+    }
+
+    [Fact]
     public void ThePlayersProgramShowsItsSplashAndKeepsItsFilesInTheUsersFolder()
     {
         using var game = new RunningGame();
@@ -71,6 +82,7 @@ public sealed class WindowTests
     {
         using var game = new RunningGame(environment: variables => variables["MESA_GL_VERSION_OVERRIDE"] = "3.0");
 
+        game.DismissMessage();
         Assert.Equal(1, game.AwaitExit());
         Assert.Matches(@"(?m)^Edgewise needs OpenGL 3\.3.*\.$", game.ErrorOutput);
         Assert.DoesNotContain("Exception", game.ErrorOutput);
@@ -83,6 +95,7 @@ public sealed class WindowTests
         File.WriteAllText(broken, "objects:\n  Box:\n    MeshRendrer: { mesh: cube }\n");
         using var game = new RunningGame(broken);
 
+        game.DismissMessage();
         Assert.Equal(1, game.AwaitExit(errorExpected: true));
         Assert.Matches(
             @"^Edgewise cannot load its first scene \(Broken:3: .*did you mean 'MeshRenderer'\?\)\.\n$",

@@ -17,7 +17,7 @@ export DOTNET_ROOT
 GAME_PACKAGES=(libicu72 libssl3 ca-certificates libgl1 libegl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2)
 SOUND_PACKAGES=(libasound2)
 OFFSCREEN_PACKAGES=(libegl1 libegl-mesa0)
-WINDOW_TEST_PACKAGES=(xvfb xdotool)
+WINDOW_TEST_PACKAGES=(xvfb xdotool x11-utils)
 
 # Installs those of the named Debian packages that are missing. Other systems are left to their owners.
 require_packages() {

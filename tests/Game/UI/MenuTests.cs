@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.Localisation;
 using Edgewise.Engine.UI;
@@ -49,6 +50,48 @@ public sealed class MenuTests : ScreenTest
         Assert.True(Shown("Zoom").Get<Toggle>()!.IsOn && Save.UserSettingsData.ZoomEnabled);
         Assert.Equal(("fr", ""), (Locales.Selected!.Code, Save.UserSettingsData.LocaleCode));
     }
+
+    [Fact]
+    public void Display_choices_take_effect_at_once_and_again_at_the_next_start()
+    {
+        OpenSettings();
+        Click("ToDisplay");
+        Assert.Equal(("Portrait", "4×"), (TextOf("Shape/Cycle/Value"), TextOf("Smoothing/Cycle/Value")));
+        bool occlusion = GraphicsConfig.AllowPostProcessing;
+
+        Click("Smoothing/Cycle/Less");
+        Click("Occlusion");
+        Click("VSync");
+        Assert.Equal(("2×", 2, false), (TextOf("Smoothing/Cycle/Value"), Drawing.Samples, Screen.VSync));
+        Assert.Equal(
+            !occlusion && GraphicsConfig.ShouldAllowPostProcessingByDefault(),
+            GraphicsConfig.AllowPostProcessing
+        );
+        Assert.Equal("<alpha=#FF>Off<alpha=#FF> / <alpha=#7f>On", TextOf("VSync/Choices"));
+
+        RebootWith();
+        Assert.Equal(2, Drawing.Samples);
+        Open("Second");
+        AwaitScene("Second");
+        OpenSettings();
+        Click("ToDisplay");
+        Assert.Equal("2×", TextOf("Smoothing/Cycle/Value"));
+        Assert.False(Shown("VSync").Get<Toggle>()!.IsOn);
+        Assert.False(Shown("Screen/Cycle/More").Get<Button>()!.Interactable);
+    }
+
+    [Theory]
+    [InlineData(0.9f, 9f / 16f, 1080, 1920, 972, 1728)]
+    [InlineData(0.5f, 3f / 4f, 1080, 1920, 720, 960)]
+    [InlineData(1f, 16f / 9f, 1080, 1920, 1080, 608)]
+    public void A_window_s_size_and_shape_stay_within_its_display(
+        float scale,
+        float aspect,
+        int displayWidth,
+        int displayHeight,
+        int width,
+        int height
+    ) => Assert.Equal((width, height), DisplaySettings.WindowSize(scale, aspect, (displayWidth, displayHeight)));
 
     [Fact]
     public void The_steering_slider_is_stored_and_falls_silent_when_let_go_or_its_screen_closes_under_the_hand()

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using Edgewise.Desktop;
 using Edgewise.Dev.Play;
 
 namespace Edgewise.Tests.Window;
@@ -135,6 +136,21 @@ public sealed class RunningGame : IDisposable
     public int Close()
     {
         _display.AskToClose(Window);
+        return AwaitExit();
+    }
+
+    /// <summary>Waits for the box in which a start that failed says why, and presses its button.</summary>
+    public void DismissMessage()
+    {
+        long box = 0;
+        Await(() => (box = _display.FindWindow(DesktopProgram.MessageTitle)) != 0, () => "No message box opened.");
+        _display.Xdotool("windowmove", box, 0, 0, "windowfocus", box, "key", "Return");
+    }
+
+    /// <summary>Destroys the window under the game, as another program may, and returns the exit code.</summary>
+    public int DestroyWindow()
+    {
+        _display.Xdotool("windowclose", Window);
         return AwaitExit();
     }
 

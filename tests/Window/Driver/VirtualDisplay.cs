@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
 using Edgewise.Dev.Play;
 
 namespace Edgewise.Tests.Window;
@@ -33,6 +34,24 @@ public sealed class VirtualDisplay : IDisposable
         string output = tool.StandardOutput.ReadToEnd();
         tool.WaitForExit();
         return output.Trim();
+    }
+
+    /// <summary>
+    /// The window of this title, or 0. A window that names itself in UTF-8 alone is found here, where xdotool's search
+    /// misses it.
+    /// </summary>
+    public long FindWindow(string title)
+    {
+        var start = new ProcessStartInfo("xwininfo", ["-root", "-tree"])
+        {
+            RedirectStandardOutput = true,
+            Environment = { ["DISPLAY"] = Name },
+        };
+        using var tool = Process.Start(start)!;
+        string tree = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit();
+        var found = Regex.Match(tree, $"0x([0-9a-f]+) \"{Regex.Escape(title)}\"");
+        return found.Success ? Convert.ToInt64(found.Groups[1].Value, 16) : 0;
     }
 
     /// <summary>The top left corner of the screen, as it is now.</summary>

@@ -33,8 +33,11 @@ internal sealed class TypeCensus : IDisposable
         : type.IsSubclassOf(typeof(BaseActivityStep)) ? CensusMark.Entered
         : CensusMark.Created;
 
-    /// <summary>Whether the game did with a component of this type what it must.</summary>
-    public bool IsMet(Type type) => _met.TryGetValue(type, out var marks) && marks.HasFlag(Needed(type));
+    /// <summary>
+    /// Whether the game did with a component of this type what it must. A type that others build on counts when one
+    /// of them does it, since its own behaviour then runs in theirs.
+    /// </summary>
+    public bool IsMet(Type type) => _met.Any(met => type.IsAssignableFrom(met.Key) && met.Value.HasFlag(Needed(type)));
 
     public void Dispose() => Engine.Diagnostics.Census.Listener = null;
 
