@@ -16,6 +16,9 @@ public sealed class GameFlowSystem
     /// <summary>A scene reached past the story, and the path of the scene to go back to once it has ended.</summary>
     private (string Scene, string ReturnTo)? _detour;
 
+    // The scene that crash reports name, so that each scene is named once however it was loaded.
+    private string? _reportedScene;
+
     /// <summary>The scene that an ended detour goes back to, while the player is on one.</summary>
     public string? DetourReturn => _detour?.ReturnTo;
 
@@ -32,11 +35,17 @@ public sealed class GameFlowSystem
         World.Load(scenePath);
     }
 
-    /// <summary>Forgets a detour that the player has left by another way than its end.</summary>
+    /// <summary>
+    /// Forgets a detour that the player has left by another way than its end, and names the scene for crash reports:
+    /// the developer panel, a detour and a profile switch load scenes without <see cref="LoadScene"/>.
+    /// </summary>
     public void OnSceneInitialise()
     {
         if (_detour is { } detour && !IsSceneCurrent(detour.Scene))
             _detour = null;
+        string path = World.ActiveScene.Path;
+        if (path != _reportedScene)
+            ReportScene(path);
     }
 
     public void SetGameProgressData(GameProgressData gameProgressData) => _gameProgressData = gameProgressData;
@@ -158,8 +167,14 @@ public sealed class GameFlowSystem
     public SceneLoad? LoadScene(string scenePath, bool showLoadingScene, bool async)
     {
         LoadingScene.ResetState();
-        TavrixGamesSdk.Instance.CrashReportingApi.AddAttribute("SceneName", scenePath);
+        ReportScene(scenePath);
         return SceneLoader.LoadSingleScene(scenePath, showLoadingScene, async);
+    }
+
+    private void ReportScene(string scenePath)
+    {
+        _reportedScene = scenePath;
+        TavrixGamesSdk.Instance.CrashReportingApi.AddAttribute("SceneName", scenePath);
     }
 
     public string GetCurrentSceneName() => World.ActiveScene.Name;

@@ -1,6 +1,8 @@
+using System.Text.Json;
 using Edgewise.Game.DevTools;
 using Edgewise.Game.Flow;
 using Edgewise.Game.GameLogic;
+using Edgewise.Game.Platform;
 using Edgewise.Game.UI;
 using Edgewise.Game.Village;
 
@@ -64,6 +66,31 @@ public sealed class PanelDetourTests : GameTest
 
         Systems.GameFlowSystem.EndCurrentScene();
         RunUntil(() => World.ActiveScene.Name == "Mill");
+    }
+
+    [Fact]
+    public void A_crash_report_names_the_scene_in_play_however_it_was_reached()
+    {
+        Systems.GameFlowSystem.StartChapterFromBeginning(0, async: false);
+        RunUntil(() => World.ActiveScene.Name == "Gatehouse");
+        Game.RunFor(1);
+        Assert.EndsWith("Gatehouse.yaml\"", ReportScene());
+
+        Jump("Hinge");
+        Assert.EndsWith("Hinge.yaml\"", ReportScene());
+
+        SequencerService.Instance!.PlayNodeIsolated(Spawn(new EndSceneNode()));
+        RunUntil(() => World.ActiveScene.Name == "Gatehouse");
+        Game.RunFor(1);
+        Assert.EndsWith("Gatehouse.yaml\"", ReportScene());
+    }
+
+    // The scene named by the report that a handled exception files now.
+    private static string ReportScene()
+    {
+        TavrixGamesSdk.Instance.CrashReportingApi.LogHandledException(new InvalidOperationException("slipped"));
+        using var report = JsonDocument.Parse(File.ReadLines(EventJournal.PathOf("crashes")).Last());
+        return report.RootElement.GetProperty("data").GetProperty("attributes").GetProperty("SceneName").GetRawText();
     }
 
     private void Press(string path)

@@ -195,6 +195,34 @@ public sealed class SdkTests : EngineTest
     }
 
     [Fact]
+    public void AWrittenBlobIsLoggedByItsSizeAndOutcomeAndNeverByItsBytes()
+    {
+        byte[] record = Encoding.UTF8.GetBytes("{\"wren\":\"on the bridge\"}");
+        Answer(Sdk.BlobStoreApi.WritePlayerBlob("slot", new(record)));
+        var other = new LocalBlobStore(
+            Path.Combine(DataFolder, "other"),
+            Path.Combine(new PlatformSettings().ServerFolder, "player-1")
+        );
+        other.Read("slot");
+        other.Write("slot", Convert.ToBase64String("theirs"u8));
+        Answer(Sdk.BlobStoreApi.WritePlayerBlob("slot", new(record)));
+
+        string[] lines = [.. Game.Logged.Select(entry => entry.Message).Where(line => line.StartsWith("WriteBlob"))];
+        Assert.Equal(
+            [
+                $"WriteBlob name: slot, {record.Length} bytes",
+                "WriteBlob name: slot, written",
+                $"WriteBlob name: slot, {record.Length} bytes",
+                "WriteBlob name: slot, conflict",
+            ],
+            lines
+        );
+        string base64 = Convert.ToBase64String(record);
+        // Nor when a conflict brings both copies back.
+        Assert.DoesNotContain(Game.Logged, entry => entry.Message.Contains(base64[..16]));
+    }
+
+    [Fact]
     public void AMalformedProfileFileIsKeptAsideAndTheFirstPlayerPlaysOn()
     {
         Sdk.BlobStoreApi.WritePlayerBlob("slot", new("one"u8.ToArray()));

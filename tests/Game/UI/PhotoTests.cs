@@ -56,10 +56,17 @@ public sealed class PhotoTests : RenderTest
         );
         Assert.Equal(Strings.Get("photo.saved"), Toast.Instance!.Message);
 
+        // Once the picture is kept, leaving it goes back to the game; one that is not kept goes to another try.
         Click("Choices/Leave");
+        Assert.Equal((0, "Default Play"), (Screens.NumberOfVisibleScreens, Modality));
+        Click("Row/Home", "Row/Capture", "Shutter", "Choices/Leave");
         Assert.Equal("Photomode", Modality);
-        Click("Shutter", "Choices/Save", "Choices/Leave", "Row/Home");
-        Assert.Equal((2, "Default Play"), (Directory.GetFiles(Cache).Length, Modality));
+        Click("Shutter", "Choices/Save", "Choices/Leave");
+        Assert.Equal(
+            (0, 2, "Default Play"),
+            (Screens.NumberOfVisibleScreens, Directory.GetFiles(Cache).Length, Modality)
+        );
+        Assert.Equal(OverlayMenu.HomeButtonState.OpenMenu, Screens.OverlayMenu.CurrentHomeButtonState);
     }
 
     [Fact]
@@ -143,6 +150,8 @@ public sealed class PhotoTests : RenderTest
         Click("Row/Home", "Row/Capture", "Shutter", "Choices/Save");
 
         Assert.Equal(Strings.Get("photo.failed"), Toast.Instance!.Message);
+        Click("Choices/Leave");
+        Assert.Equal("Photomode", Modality);
     }
 
     [Fact]

@@ -70,11 +70,15 @@ public sealed class PhotomodeCaptureUI : Component, IChecked
         Post(OverlayMenu.MENU_INTERACT_AUDIO);
     }
 
+    /// <summary>Back to the viewfinder for another try; once the picture is in the gallery, back to the game.</summary>
     public void DiscardPhoto()
     {
+        bool kept = _sharing.InGallery;
         BeginFraming();
         UIScreenManager.Instance?.ShowOverlayMenu();
         Post(OverlayMenu.MENU_INTERACT_AUDIO);
+        if (kept && _ownConfig is not null)
+            UIScreenManager.Instance?.BackWithCheck(_ownConfig);
     }
 
     void IChecked.Check(ContentReport report) =>

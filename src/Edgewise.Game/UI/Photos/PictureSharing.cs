@@ -15,10 +15,21 @@ public sealed class PictureSharing
         _saveToGalaryOk;
     private string? _savedPhotoLocation;
 
-    /// <summary>Makes the next request write a new file.</summary>
-    public void ForgetFile() => _savedPhotoLocation = null;
+    /// <summary>The gallery holds this picture: a save of it has succeeded since the last new file.</summary>
+    public bool InGallery { get; private set; }
 
-    public void Save(Bitmap? picture) => Systems.ScreenshotUtils.SavePhotoToGallery(FileOf(picture), Announce);
+    /// <summary>Makes the next request write a new file.</summary>
+    public void ForgetFile() => (_savedPhotoLocation, InGallery) = (null, false);
+
+    public void Save(Bitmap? picture) =>
+        Systems.ScreenshotUtils.SavePhotoToGallery(
+            FileOf(picture),
+            success =>
+            {
+                InGallery |= success;
+                Announce(success);
+            }
+        );
 
     public void Share(Bitmap? picture)
     {

@@ -11,17 +11,26 @@ public sealed class AndroidBlobStore(IJavaObject txgSdk) : IBlobStoreApi
 
     public Task<TavrixResult<WritePlayerBlobResult>> WritePlayerBlob(string name, BlobContainer blobContainer)
     {
-        TxLog.Log($"WriteBlob name: {name}");
+        // The size and the outcome, never the bytes: a save is written at every checkpoint and holds the player's record.
+        TxLog.Log($"WriteBlob name: {name}, {blobContainer.Blob?.Length.ToString() ?? "no"} bytes");
         string? base64 = blobContainer.Blob is { } bytes ? Convert.ToBase64String(bytes) : null;
-        if (base64 is not null)
-            TxLog.Log($"  base64String :{base64}");
-        return txgSdk.Request(
+        var write = txgSdk.Request(
             "writeBlob",
             data => new WritePlayerBlobResult(AndroidBlobStoreParsers.ParseConflict(data)),
             name,
             base64
         );
+        write.ContinueWith(
+            done => TxLog.Log($"WriteBlob name: {name}, {Outcome(done.Result)}"),
+            TaskContinuationOptions.ExecuteSynchronously | TaskContinuationOptions.OnlyOnRanToCompletion
+        );
+        return write;
     }
+
+    private static string Outcome(TavrixResult<WritePlayerBlobResult> result) =>
+        result.Error is not null ? ErrorCodeStrings.GetErrorString(result)
+        : result.Data?.Conflict is not null ? "conflict"
+        : "written";
 
     public Task<TavrixResult<ReadPlayerBlobResult>> ReadPlayerBlob(string name)
     {

@@ -2,11 +2,9 @@ using static Edgewise.Game.Platform.AndroidJavaConverter;
 
 namespace Edgewise.Game.Platform;
 
-/// <summary>Reads the data of the blob store's answers, and notes the start of each payload in the log.</summary>
+/// <summary>Reads the data of the blob store's answers, and notes the size of each payload in the log.</summary>
 internal static class AndroidBlobStoreParsers
 {
-    private const int TEST_LOG_PAYLOAD_LEN = 100;
-
     public static List<string> ParseNames(IJavaObject? data)
     {
         List<string> names = [.. Elements<string>(data)];
@@ -46,18 +44,14 @@ internal static class AndroidBlobStoreParsers
             );
     }
 
+    // Sizes only: a blob is the player's whole record, and the log is no place for it.
     private static void LogBase64String(string infoTag, string? data) =>
-        TxLog.Log(string.IsNullOrEmpty(data) ? $"\n {infoTag}   : " : $"\n {infoTag}: {Abridged(data)}");
+        TxLog.Log(string.IsNullOrEmpty(data) ? $"\n {infoTag}   : " : $"\n {infoTag}: ({data.Length})");
 
     private static void LogDecoded(string infoTag, BlobContainer? container) =>
         TxLog.Log(
             container is null
                 ? $"{infoTag} slotInfo null"
-                : $"\n {infoTag}:: timestamp: {container.ServerSyncTimestamp}, {Abridged(BytesAsString(container.Blob))}"
+                : $"\n {infoTag}:: timestamp: {container.ServerSyncTimestamp}, {container.Blob?.Length.ToString() ?? "no"} bytes"
         );
-
-    private static string BytesAsString(byte[]? bytes) => bytes is null ? "null" : BitConverter.ToString(bytes);
-
-    private static string Abridged(string text) =>
-        $"({text.Length}) {text[..Math.Min(text.Length, TEST_LOG_PAYLOAD_LEN)]}";
 }
