@@ -140,6 +140,7 @@ public abstract class Component : EngineObject
         if (!_isCreated && !_isDying && SceneObject.IsActiveInHierarchy)
         {
             _isCreated = true;
+            Census.Mark(this, CensusMark.Created);
             Guarded.Call(this, static component => component.OnCreate());
         }
         if (!SceneObject.IsActiveInHierarchy)

@@ -37,6 +37,7 @@ public abstract class TaskNode : Node
         {
             status = Status.Running;
             startedTime = time;
+            Census.Mark(this, CensusMark.Ran);
             if (GameStart.FASTFORWARD)
                 FastForwardExecute();
             else

@@ -36,6 +36,7 @@ public abstract class BaseActivityStep : Component
     {
         StopAllRoutines();
         (_onStepCompleted, StepCompleted, _roundFrame) = (onStepCompleted, false, Time.Frame);
+        Census.Mark(this, CensusMark.Entered);
         OnEnter();
     }
 
