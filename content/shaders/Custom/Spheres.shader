@@ -17,9 +17,22 @@ uniform int _sdfCount;
 varying vec3 eye;
 
 #vertex
+// The quad covers only the spheres' box on the screen, with room for their blending, and nothing while none has a
+// radius: a pass over the whole view is a large share of a frame on a software rasteriser.
 void main() {
-    gl_Position = vec4(aPosition.xy * 2.0, 0.0, 1.0);
-    eye = vec3(gl_Position.xy / vec2(_Projection[0][0], _Projection[1][1]), 0.0) - _View[3].xyz;
+    vec2 low = vec2(1e4);
+    vec2 high = vec2(-1e4);
+    for (int i = 0; i < _sdfCount; i++) {
+        vec4 sphere = _sdfPositions[i];
+        if (sphere.w > 0.0) {
+            low = min(low, sphere.xy - sphere.w - _Blend);
+            high = max(high, sphere.xy + sphere.w + _Blend);
+        }
+    }
+    vec2 scale = vec2(_Projection[0][0], _Projection[1][1]);
+    vec2 corner = (mix(low, high, aPosition.xy + 0.5) + _View[3].xy) * scale;
+    gl_Position = vec4(low.x > high.x ? vec2(-2.0) : clamp(corner, -1.0, 1.0), 0.0, 1.0);
+    eye = vec3(gl_Position.xy / scale, 0.0) - _View[3].xyz;
 }
 
 #fragment

@@ -46,7 +46,7 @@ public static class Drawing
 
     public static void RemoveOverlay(CommandList list) => OverlayLists.RemoveAll(overlay => overlay.List == list);
 
-    /// <summary>Draws a mesh in this frame only, sorted among the renderers.</summary>
+    /// <summary>Draws a mesh in this frame only, sorted among the renderers; with a camera, for that camera alone.</summary>
     public static void DrawMesh(
         Mesh mesh,
         in Matrix4x4 transform,
@@ -54,8 +54,9 @@ public static class Drawing
         PropertyBlock? properties = null,
         int layer = 0,
         int subMesh = 0,
-        int sortingOrder = 0
-    ) => Pipeline.FrameDraws.Add(mesh, transform, material, properties, layer, subMesh, sortingOrder);
+        int sortingOrder = 0,
+        Camera? camera = null
+    ) => Pipeline.FrameDraws.Add(mesh, transform, material, properties, layer, subMesh, sortingOrder, camera);
 
     /// <summary>Draws many copies of a mesh in one call, in this frame only.</summary>
     public static void DrawInstanced(

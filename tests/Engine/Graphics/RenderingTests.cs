@@ -198,6 +198,34 @@ public sealed class RenderingTests : RenderTest
     }
 
     [Fact]
+    public void AMeshDrawnForOneCameraIsLeftOutOfTheOthers()
+    {
+        var target = new RenderTarget(16, 16, depth: true);
+        Spawn(
+            new Camera
+            {
+                Size = 0.5f,
+                Target = target,
+                Order = 1,
+                Background = Color.Blue,
+            },
+            at: new(0, 0, -10)
+        );
+        var red = Solid(Color.Red);
+        void Draw() => Drawing.DrawMesh(Primitives.Quad, Matrix4x4.CreateScale(2), red, camera: _camera);
+        Drawing.Preparing += Draw;
+        try
+        {
+            AssertColorAt(Vector3.Zero, Color.Red, Frame());
+            Assert.Equal(Color.Blue, target.ReadPixels().GetPixel(8, 8));
+        }
+        finally
+        {
+            Drawing.Preparing -= Draw;
+        }
+    }
+
+    [Fact]
     public void OverlaysAreScissoredStaySharpOverAScaledSceneAndCanBeLeftOut()
     {
         (_camera.AllowDynamicResolution, _camera.Background, Drawing.RenderScale) = (true, Color.Blue, 0.5f);

@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Game.Input;
 using Edgewise.Game.Rendering;
 
 namespace Edgewise.Tests.Game.Rendering;
@@ -51,6 +52,68 @@ public sealed class OcclusionAndDriverTests : EngineTest
         Near.Equal(3, stone.GetVector("_Plane1").W);
 
         (Vector4, Vector4) Planes() => (stone.GetVector("_Plane1"), stone.GetVector("_Plane0"));
+    }
+
+    [Fact]
+    public void A_depth_offset_reaches_down_to_the_next_offset_and_lets_go_of_its_own_alone()
+    {
+        var scene = TestContent.Enter(
+            """
+            objects:
+              Piece:
+                MeshRenderer: { mesh: cube, material: Stone }
+                AODepthOffset: { depthOffset: 2, hierarchy: true }
+                children:
+                  Rail: { MeshRenderer: { mesh: cube, material: Stone } }
+                  Float:
+                    MeshRenderer: { mesh: cube, material: Stone }
+                    AODepthOffset: { depthOffset: 5, hierarchy: true }
+                    children: { Flag: { MeshRenderer: { mesh: cube, material: Stone } } }
+            """
+        );
+        var piece = scene.Get<AODepthOffset>("Piece");
+        PropertyId other = "_Haze";
+        scene.Get<Renderer>("Piece").Properties.SetFloat(other, 0.3f);
+
+        Assert.Equal([2, 2, 5, 5], Offsets());
+        Assert.Equal(2, piece.affectedRendererCount);
+
+        piece.Enabled = false;
+        Assert.Equal([0, 0, 5, 5], Offsets());
+        Assert.Equal(0.3f, scene.Get<Renderer>("Piece").Properties.GetFloat(other));
+
+        piece.Enabled = true;
+        piece.depthOffset = -1;
+        Assert.Equal([-1, -1, 5, 5], Offsets());
+
+        float[] Offsets() => [.. new[] { "Piece", "Piece/Rail", "Piece/Float", "Piece/Float/Flag" }.Select(Offset)];
+
+        float Offset(string path) => scene.Get<Renderer>(path).Properties.GetFloat("_AODepthOffset");
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(-1.5f, 3)]
+    [InlineData(-3, 6)]
+    [InlineData(-5, 6)]
+    public void A_piece_is_shaded_further_back_as_it_slides_toward_a_join(float displacement, float offset)
+    {
+        var scene = TestContent.Enter(
+            """
+            objects:
+              Gangway:
+                Mover: { limits: { translateAxis: [0, 0, 1], minDisplacement: -5 } }
+                blocks: "0,0,0"
+                AODepthOffset: { hierarchy: true }
+                MoverToAODepthOffset: { mover: ., depthOffset: ., tMultiplier: -0.3333, endDepthOffset: 6 }
+            """
+        );
+        scene.Get<Mover>("Gangway").translator.SetDisplacement(displacement);
+        Game.Step();
+
+        var renderers = scene.Get<AODepthOffset>("Gangway").FindAllInChildren<Renderer>();
+        Assert.NotEmpty(renderers);
+        Assert.All(renderers, renderer => Near.Equal(offset, renderer.Properties.GetFloat("_AODepthOffset"), 0.01f));
     }
 
     [Theory]

@@ -27,7 +27,7 @@ internal sealed class DrawQueue
 
         var commands = extras.Commands;
         for (var i = 0; i < commands.Length; i++)
-            if (camera.CullingMask.Contains(extras.LayerOf(i)))
+            if (camera.CullingMask.Contains(extras.LayerOf(i)) && extras.IsFor(i, camera))
                 Add(commands[i].Item, extras.SortingOrderOf(i));
         _order.Sort();
     }

@@ -4,7 +4,7 @@ namespace Edgewise.Engine.Graphics;
 internal sealed class FrameDraws
 {
     private readonly CommandList _draws = new();
-    private readonly List<(int Layer, int SortingOrder)> _placings = [];
+    private readonly List<(int Layer, int SortingOrder, Camera? Camera)> _placings = [];
     private int _frame;
 
     public ReadOnlySpan<Command> Commands => Current.Commands;
@@ -27,6 +27,10 @@ internal sealed class FrameDraws
 
     public int SortingOrderOf(int command) => _placings[command].SortingOrder;
 
+    /// <summary>Whether the camera draws the command: every camera does, unless it was given one.</summary>
+    public bool IsFor(int command, Camera camera) =>
+        _placings[command].Camera is null || _placings[command].Camera == camera;
+
     public void Add(
         Mesh mesh,
         in Matrix4x4 transform,
@@ -34,11 +38,12 @@ internal sealed class FrameDraws
         PropertyBlock? properties,
         int layer,
         int subMesh,
-        int sortingOrder
+        int sortingOrder,
+        Camera? camera
     )
     {
         Current.DrawMesh(mesh, transform, material, properties, subMesh);
-        _placings.Add((layer, sortingOrder));
+        _placings.Add((layer, sortingOrder, camera));
     }
 
     public void Add(
@@ -52,6 +57,6 @@ internal sealed class FrameDraws
         if (instances.IsEmpty)
             return;
         Current.DrawInstanced(mesh, instances, material, properties);
-        _placings.Add((layer, 0));
+        _placings.Add((layer, 0, null));
     }
 }

@@ -67,7 +67,8 @@ public sealed class SdfManager : Service<SdfManager>
             quad,
             Matrices.Compose(centre, Quaternion.Identity, scale),
             sdfMaterial,
-            layer: SceneObject.Layer
+            layer: SceneObject.Layer,
+            camera: _mainCamera
         );
     }
 }
