@@ -16,6 +16,8 @@ internal sealed class WatchedDisk(params string[] allowed) : IFileSystem
 
     public bool FileExists(string path) => _disk.FileExists(path);
 
+    public bool IsOtherThanFile(string path) => _disk.IsOtherThanFile(path);
+
     public Stream OpenRead(string path) => _disk.OpenRead(path);
 
     public void Write(string path, ReadOnlySpan<byte> bytes)
@@ -29,6 +31,13 @@ internal sealed class WatchedDisk(params string[] allowed) : IFileSystem
         Note("move from", from);
         Note("move to", to);
         _disk.Move(from, to);
+    }
+
+    public void MoveEntry(string from, string to)
+    {
+        Note("move from", from);
+        Note("move to", to);
+        _disk.MoveEntry(from, to);
     }
 
     public void Delete(string path)
