@@ -96,6 +96,33 @@ public sealed class SaveFaultTests : GameTest
         Assert.Empty(Game.TakeErrors());
     }
 
+    [Theory]
+    [InlineData("zero-filled")]
+    [InlineData("a link to a copy outside")]
+    public void ASaveMendedFromItsSecondCopyOrReplacedByAPlainFileMeetsNoConflictLater(string damage)
+    {
+        StartOnTheDisk(chapter: 3);
+        Game.RunFor(1);
+        if (damage == "zero-filled")
+            File.WriteAllBytes(SaveFile, new byte[new FileInfo(SaveFile).Length]);
+        else
+        {
+            var outside = Path.Combine(Path.GetDirectoryName(DataFolder)!, "outside.sav");
+            File.Move(SaveFile, outside, overwrite: true);
+            File.CreateSymbolicLink(SaveFile, outside);
+        }
+
+        for (var start = 0; start < 3; start++)
+        {
+            Reboot();
+            Assert.False(Systems.SaveDataSystem.SaveSlotHaveConflict, $"a conflict at start {start}");
+            Assert.Equal(3 + start, Save.GameProgressData.NumChaptersCompleted);
+            Save.GameProgressData.StartChapterFromBeginning(4 + start);
+            Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
+            Game.RunFor(1);
+        }
+    }
+
     [Fact]
     public void ACloudThatFailsIsLoggedPlayGoesOnOnTheLocalSaveAndItsOwnCopyStaysWhole()
     {
