@@ -14,6 +14,9 @@ internal sealed class WatchedDisk(params string[] allowed) : IFileSystem
     /// <summary>Each change outside, as the operation and its full path.</summary>
     public List<string> Outside { get; } = [];
 
+    /// <summary>A folder whose drive is to be full: every write in it fails as a full drive's does.</summary>
+    public string? FullUnder { get; set; }
+
     public bool FileExists(string path) => _disk.FileExists(path);
 
     public bool IsOtherThanFile(string path) => _disk.IsOtherThanFile(path);
@@ -23,6 +26,11 @@ internal sealed class WatchedDisk(params string[] allowed) : IFileSystem
     public void Write(string path, ReadOnlySpan<byte> bytes)
     {
         Note("write", path);
+        if (
+            FullUnder is { } full
+            && Path.GetFullPath(path).StartsWith(Path.GetFullPath(full), StringComparison.Ordinal)
+        )
+            throw new IOException("No space left on device.", 28);
         _disk.Write(path, bytes);
     }
 
