@@ -7,6 +7,7 @@ using Xunit.Runner.InProc.SystemConsole;
 // Window tests start this program again as the game, so that their scenes can hold components that watch it.
 if (args is [RunningGame.SceneOption, var scene])
 {
+    VirtualPad.StartIfAsked();
     return DesktopProgram.Run(
         () =>
             File.Exists(scene)

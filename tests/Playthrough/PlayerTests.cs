@@ -20,6 +20,8 @@ public sealed class PlayerTests
           Muffler: { at: [3, -2, -2], scale: 2, BoxCollider: ~, TouchBlocker: ~ }
           Walled: { at: [7, 6, 0], BoxCollider: ~, WorldTapObject: ~ }
           Wall: { at: [4, 9, -3], scale: 2, MeshRenderer: { mesh: cube, material: Stone } }
+          Veiled: { use: slider, at: [6, -6, -2], blocks: "0,0,0" }
+          Veil: { at: [6, -6, -3], scale: [2, 2, 0.05], MeshRenderer: { mesh: cube, material: Stone } }
           Button: { use: floor-button, at: [4, 0.5, 0], onPress: Pressed }
           Start: { use: location, at: [0, 0.5, 0] }
           Across: { use: location, at: [4, 0.5, 0] }
@@ -33,7 +35,7 @@ public sealed class PlayerTests
               Hidden: { use: text-button, string: workshop.title, active: false }
               Switch: { rect: { anchor: bottom, at: [0, 300], size: 120 }, Image: { sprite: ToolDisc }, Toggle: { changed: Seized.Unlock } }
         graph:
-          Pressed: [Delay: 0.1]
+          Pressed: [Ferry.MoveToMax: 0, Delay: 0.1]
           Finish: [EndSceneNode]
         """;
 
@@ -98,6 +100,16 @@ public sealed class PlayerTests
         Plays.AssertAllPass(Play(script, new() { Pointer = true }));
 
     [Fact]
+    public void The_mouse_takes_no_handle_through_what_hides_it_though_the_hit_test_would()
+    {
+        const string Script = "Mover: Veiled, 2";
+
+        AssertFails(Play(Script, new() { Pointer = true }).Single(), "line 1", "hidden behind /Veil");
+
+        Plays.AssertAllPass(Play(Script, new() { Pointer = true, SweepingHand = true }));
+    }
+
+    [Fact]
     public void A_stopped_clock_still_ends_in_a_verdict() =>
         AssertFails(Play("TimeScale: 0\nWaitSeconds: 1", new()).Single(), "line 2", "Action timed out");
 
@@ -111,11 +123,33 @@ public sealed class PlayerTests
             Plays.AssertAllPass(Play(Crossing, options)).Select(result => result.Name)
         );
         AssertFails(
-            Play(Crossing, options, Yard.Replace("location: Across", "location: Start"))[1],
+            Play(
+                Crossing,
+                options,
+                Yard.Replace("location: Across", "location: Start").Replace("Ferry.MoveToMax: 0, ", "")
+            )[1],
             "line 3",
             "Nobody reached 5,0.5,0"
         );
         AssertFails(Play("Nav: 1,0,0", options)[1], "never reaches this checkpoint");
+    }
+
+    [Fact]
+    public void Resuming_names_each_field_in_which_the_world_differs_from_play_unless_it_is_listed()
+    {
+        // Without its bookmark's move, the checkpoint leaves the ferry where the scene starts.
+        string unmoved = Yard.Replace("Pressed: [Ferry.MoveToMax: 0, Delay: 0.1]", "Pressed: [Delay: 0.1]");
+        var options = new PlayOptions { Resume = true };
+
+        AssertFails(
+            Play(Crossing, options, unmoved)[1],
+            "after line 2",
+            "/Ferry: value is 0 after resuming, 2 in play"
+        );
+
+        var listed = options with { KnownDifferences = new HashSet<string> { "Yard from Crossed: /Ferry: value" } };
+        Plays.AssertAllPass(Play(Crossing, listed, unmoved));
+        AssertFails(Play(Crossing, listed)[1], "no longer do", "/Ferry: value");
     }
 
     [Theory]
@@ -175,7 +209,7 @@ public sealed class PlayerTests
         Assert.Equal(Verdict.Failed, result.Verdict);
         Assert.All(
             fragments,
-            fragment => Assert.True(result.Problems[0].Contains(fragment), $"No '{fragment}' in: {result}")
+            fragment => Assert.True(string.Concat(result.Problems).Contains(fragment), $"No '{fragment}' in: {result}")
         );
     }
 }

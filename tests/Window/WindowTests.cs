@@ -46,6 +46,17 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void AWindowDestroyedFromOutsideEndsTheGameAsACloseDoesWithItsQuitSave()
+    {
+        using var game = new RunningGame(Scene);
+        game.AwaitLog("started");
+
+        Assert.Equal(0, game.DestroyWindow());
+        Assert.Matches(QuitOrder, game.Log);
+        Assert.Contains("destroyed from outside", game.Log);
+    }
+
+    [Fact]
     public void ThePlayersProgramShowsItsSplashAndKeepsItsFilesInTheUsersFolder()
     {
         using var game = new RunningGame();

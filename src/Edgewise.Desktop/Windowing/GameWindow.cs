@@ -39,6 +39,8 @@ public sealed unsafe class GameWindow : IWindow, IDisposable
         _deviceEvents = new(_window, Input);
         if (hidden)
             return;
+        if (SDL_GetCurrentVideoDriver() == "x11")
+            XErrorGuard.Install();
         SDL_GL_SetSwapInterval(Screen.RefreshesPerFrame);
         SDL_SetWindowMinimumSize(_window, MinimumSide, MinimumSide);
         WindowIcon.SetOn(_window);
@@ -80,6 +82,13 @@ public sealed unsafe class GameWindow : IWindow, IDisposable
     /// <summary>Handles everything that has happened to the window and the devices.</summary>
     public void PumpEvents()
     {
+        if (XErrorGuard.IsWindowGone && !IsCloseRequested)
+        {
+            Log.Warning("The window was destroyed from outside: the game saves and quits as if it had been closed.");
+            IsCloseRequested = true;
+        }
+        if (XErrorGuard.TakeOtherErrors() is > 0 and var others)
+            Log.Warning($"The X display reported {others} errors, which were let pass.");
         SDL_Event happened;
         while (SDL_PollEvent(&happened))
         {
@@ -129,6 +138,67 @@ public sealed unsafe class GameWindow : IWindow, IDisposable
         SDL_SetWindowSize(_window, Scalar.RoundToInt(width / density), Scalar.RoundToInt(height / density));
         SDL_SyncWindow(_window);
     }
+
+    public (int Width, int Height) UsableDisplaySize
+    {
+        get
+        {
+            SDL_Rect free;
+            if (!SDL_GetDisplayUsableBounds(SDL_GetDisplayForWindow(_window), &free))
+                return PixelSize;
+            float density = SDL_GetWindowPixelDensity(_window);
+            return (Scalar.RoundToInt(free.w * density), Scalar.RoundToInt(free.h * density));
+        }
+    }
+
+    public int DisplayCount
+    {
+        get
+        {
+            using var displays = SDL_GetDisplays();
+            return displays is null ? 1 : Math.Max(1, displays.Count);
+        }
+    }
+
+    public int DisplayIndex
+    {
+        get
+        {
+            var current = SDL_GetDisplayForWindow(_window);
+            using var displays = SDL_GetDisplays();
+            for (int index = 0; displays is not null && index < displays.Count; index++)
+            {
+                if (displays[index] == current)
+                    return index;
+            }
+            return 0;
+        }
+    }
+
+    public void MoveToDisplay(int index)
+    {
+        using var displays = SDL_GetDisplays();
+        if (
+            displays is null
+            || index < 0
+            || index >= displays.Count
+            || displays[index] == SDL_GetDisplayForWindow(_window)
+        )
+            return;
+        int centred = (int)(SDL_WINDOWPOS_CENTERED_MASK | (uint)displays[index]);
+        SDL_SetWindowPosition(_window, centred, centred);
+        SDL_SyncWindow(_window);
+    }
+
+    public void SetFullScreen(bool fullScreen)
+    {
+        if (fullScreen == IsFullScreen)
+            return;
+        SDL_SetWindowFullscreen(_window, fullScreen);
+        SDL_SyncWindow(_window);
+    }
+
+    public void SetVSync(bool vSync) => SDL_GL_SetSwapInterval(vSync ? Screen.RefreshesPerFrame : 0);
 
     public void Dispose()
     {

@@ -52,6 +52,40 @@ public static class Screen
         Resize(width, height);
     }
 
+    /// <summary>The room that the display leaves to a window; the screen's own size without a window.</summary>
+    public static (int Width, int Height) UsableDisplaySize =>
+        Application.Host.Window?.UsableDisplaySize ?? (Width, Height);
+
+    /// <summary>How many displays the window may be put on; one without a window.</summary>
+    public static int DisplayCount => Application.Host.Window?.DisplayCount ?? 1;
+
+    /// <summary>The display that the window is on, from 0.</summary>
+    public static int DisplayIndex => Application.Host.Window?.DisplayIndex ?? 0;
+
+    /// <summary>Whether a frame waits for the display's refresh; the host applies it.</summary>
+    public static bool VSync
+    {
+        get;
+        set
+        {
+            field = value;
+            Application.Host.Window?.SetVSync(value);
+        }
+    } = true;
+
+    /// <summary>Centres the window on a display, from 0.</summary>
+    public static void MoveToDisplay(int index) => Application.Host.Window?.MoveToDisplay(index);
+
+    /// <summary>Asks for the whole display, or for a window again.</summary>
+    public static void RequestFullScreen(bool fullScreen)
+    {
+        if (Application.Host.Window is not { } window)
+            return;
+        window.SetFullScreen(fullScreen);
+        IsFullScreen = fullScreen;
+        Resize(window.PixelSize.Width, window.PixelSize.Height);
+    }
+
     /// <summary>Called by the host. The empty size of a minimised window is ignored.</summary>
     public static void Resize(int width, int height)
     {
@@ -65,7 +99,7 @@ public static class Screen
     private static void Reset()
     {
         Resized = null;
-        (Width, Height, Dpi, IsFullScreen) = (DefaultWidth, DefaultHeight, 96, false);
+        (Width, Height, Dpi, IsFullScreen, VSync) = (DefaultWidth, DefaultHeight, 96, false, true);
         SleepTimeout = SystemSetting;
     }
 }

@@ -14,6 +14,9 @@ public static class World
     /// <summary>Raised when a scene's objects have been destroyed, before those of the next are created.</summary>
     public static event Action<Scene>? SceneUnloaded;
 
+    /// <summary>Raised with a load's target when no scene could be built for it; the old scene plays on.</summary>
+    public static event Action<string>? LoadFailed;
+
     public static ISceneSource? Source { get; set; }
 
     /// <summary>The scene of the last single-mode load. New root objects go here.</summary>
@@ -113,7 +116,7 @@ public static class World
 
     internal static void Reset()
     {
-        (SceneLoaded, SceneUnloaded, Source) = (null, null, null);
+        (SceneLoaded, SceneUnloaded, LoadFailed, Source) = (null, null, null, null);
         Loads.Clear();
         Unloads.Clear();
         Doomed.Clear();
@@ -140,7 +143,10 @@ public static class World
             return;
         load.IsDone = true;
         if (load.Built is null)
+        {
+            Guarded.Raise(LoadFailed, handler => handler(load.Target));
             return;
+        }
 
         // Whoever holds a load back dies with the old scene, and could never release it.
         if (load.Mode == LoadMode.Single)

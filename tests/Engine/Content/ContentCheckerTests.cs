@@ -17,6 +17,9 @@ public sealed class ContentCheckerTests : EngineTest
             ("scenes/workshop/Typos.yaml", "objects:\n  A: { att: 1 }\n  B: { Gadget: { lable: x } }"),
             ("scenes/workshop/Crowd.yaml", "gadgetRow:\n  count: 3\n  each: { Gadget: { peer: Row2 }, BoxCollider: }"),
             ("templates/loose.yaml", "standalone: true\nLeash:"),
+            ("templates/muddle.yaml", "Gadget: { speed: fast }"),
+            ("scenes/workshop/Left.yaml", "objects:\n  A: { use: muddle }"),
+            ("scenes/workshop/Right.yaml", "objects:\n  B: { use: muddle }"),
             ("assets/a.yaml", "Recipe: { Tart: , Flan: { eggs: many } }"),
             ("assets/b.yaml", "Recipe: { Tart: }")
         );
@@ -31,6 +34,7 @@ public sealed class ContentCheckerTests : EngineTest
             "content/assets/b.yaml:1: 'Tart' is already defined at content/assets/a.yaml:1",
             "content/assets/a.yaml:1: expected a whole number, found 'many'",
             "content/templates/loose.yaml:2: Leash needs 'held'",
+            "content/templates/muddle.yaml:1: unknown Gadget field 'speed'; did you mean 'peer'? (in Left, Right)",
             "content/scenes/Slow.yaml:3: the speed must be positive",
             "content/scenes/workshop/Crowd.yaml:3: Row2 is one gadget too many",
             "content/scenes/workshop/Typos.yaml:2: unknown key 'att'; did you mean 'at'?",

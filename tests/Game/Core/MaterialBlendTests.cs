@@ -39,6 +39,19 @@ public sealed class MaterialBlendTests : EngineTest
     }
 
     [Fact]
+    public void A_blend_begun_while_a_checkpoint_is_resumed_ends_at_once()
+    {
+        var renderer = Spawn(new MeshRenderer { Material = _black });
+
+        GameStart.FASTFORWARD = true;
+        int index = Blends.BlendMaterial(renderer, _white, 2);
+        GameStart.FASTFORWARD = false;
+
+        Assert.True(Blends.HasBlendOperationFinished(index));
+        Assert.Same(_white, renderer.Material);
+    }
+
+    [Fact]
     public void The_sixty_fifth_blend_is_refused_until_a_destroyed_renderer_frees_its_place()
     {
         var renderers = Enumerable.Range(0, 65).Select(_ => Spawn(new MeshRenderer { Material = _black })).ToArray();

@@ -1,5 +1,7 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Game.Flow;
 using Edgewise.Game.GameLogic;
+using Edgewise.Game.Puzzles;
 using Edgewise.Game.UI;
 using Edgewise.Tests.Game.GameLogic;
 
@@ -46,6 +48,57 @@ public sealed class CheckpointTests : GameTest
         Assert.Equal("start a b", scene.Get<Notebook>("Book").Text);
         Assert.True(Systems.SceneSaveSystem.ResumedCurrentScene && scene.Get<Trigger>("A").triggered);
         Assert.False(GameStart.FASTFORWARD || SequencerService.Instance!.isPlaying);
+    }
+
+    [Fact]
+    public void AResumedCheckpointFindsItsCircuitsFullAndTheirLampsLitAtOnceAndFiresTheirTriggersWithinTheResume()
+    {
+        // The replayed bookmark slides the arm, whose gear carries the plug into reach of the line's start.
+        const string Circuit = """
+            use: level
+            objects:
+              Book: { Notebook: }
+              Power: { CircuitSource: { lineMaterial: CircuitLine } }
+              Arm: { use: slider, max: 2, blocks: "0,0,0" }
+              Carrier:
+                use: geared-slider
+                at: [0, 0, 4]
+                by: Arm
+                gear: TranslateToTranslate
+                ratio: 1
+                axis: [1, 0, 0]
+                max: 2
+                children: { Plug: { CircuitNode: } }
+              Feed: { CircuitSection: { startNode: Carrier/Plug } }
+              Line: { CircuitSection: { startNode: Start, powerNodes: [Carrier/Plug], powerRequirement: AnyNodePoweredInRadius } }
+              Start: { at: [2, 0, 4], CircuitNode: { nextNode: Lamp, connectDist: 0.1 } }
+              Lamp: { at: [12, 0, 4], CircuitNode: { poweredTrigger: . }, Trigger: { onAction: Lit } }
+              Glass: { MeshRenderer: { mesh: cube, material: Dark }, LampObject: { triggers: [Go], box: ., boxOffMaterial: Dark, boxOnMaterial: Glow, stateChangeDuration: 2 } }
+              Go: { Trigger: { onAction: Slide } }
+              Checkpoints: { SceneCheckpoints: { checkpoints: [{ name: Slid, triggerEntries: [{ trigger: Go }] }] } }
+            graph:
+              Slide: [Arm.MoveToMax: 0]
+              Lit: [Book.Write: lit]
+            """;
+        Assert.Equal("lit", PlayUntilLit());
+
+        Reboot();
+        var scene = Play(Circuit);
+
+        // Filling from empty, the line would take two seconds to reach its lamp, and write again; and the lamp that
+        // follows the checkpoint's trigger would take as long to light.
+        Assert.True(Systems.SceneSaveSystem.ResumedCurrentScene && scene.Get<CircuitNode>("Lamp").powered);
+        Assert.Equal("Glow", scene.Get<MeshRenderer>("Glass").Material!.Name);
+        Game.RunFor(3f);
+        Assert.Equal("lit", scene.Get<Notebook>("Book").Text);
+
+        string PlayUntilLit()
+        {
+            var first = Play(Circuit);
+            Fire("Go");
+            Game.RunFor(4f);
+            return first.Get<Notebook>("Book").Text;
+        }
     }
 
     [Fact]

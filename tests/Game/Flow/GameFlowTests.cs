@@ -188,10 +188,11 @@ public sealed class GameFlowTests : EngineTest
             "assets/chapters.yaml",
             """
             ChapterMap: { CurrentGameContentMap: { chapterSelect: scenes/ChapterSelect.yaml, chapters: [Bare] } }
-            Chapter: { Bare: { scenes: [{ scenePath: Gatehouse }, { scenePath: Plain }, { scenePath: Nowhere }] } }
+            Chapter: { Bare: { scenes: [{ scenePath: Gatehouse }, { scenePath: Plain }, { scenePath: Nowhere }, { scenePath: Torn }] } }
             """
         );
         TestContent.AddFile("scenes/workshop/Plain.yaml", "objects: { Floor: { blocks: \"0,0,0\" } }");
+        TestContent.AddFile("scenes/workshop/Torn.yaml", "objects: { Floor: { blocks: [ }");
 
         string errors = string.Join('\n', ContentChecker.Run().Errors);
 
@@ -199,6 +200,8 @@ public sealed class GameFlowTests : EngineTest
         Assert.Contains("'Plain' needs one SceneStart, and has 0", errors);
         Assert.Contains("'Plain' needs one FinalUpdateService", errors);
         Assert.Contains("'Nowhere', which the game does not have", errors);
+        Assert.Contains("Torn.yaml:1", errors);
+        Assert.DoesNotContain("'Torn', which the game does not have", errors);
         Assert.DoesNotContain("'Gatehouse' needs", errors);
     }
 

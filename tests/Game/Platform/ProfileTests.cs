@@ -24,6 +24,14 @@ public sealed class ProfileTests : GameTest
     [InlineData("zh-hant", "zh-Hant")]
     [InlineData("en-CA", "en-US")]
     [InlineData("tr", "tr")]
+    [InlineData("tr-TR", "tr")]
+    [InlineData("zh-TW", "zh-Hant")]
+    [InlineData("zh-CN", "zh-Hans")]
+    [InlineData("ar-EG", "ar")]
+    [InlineData("he-IL", "he")]
+    [InlineData("th-TH", "th")]
+    [InlineData("fr-BE", "fr")]
+    [InlineData("xx-YY", "en")]
     [InlineData("de-DE", "en")]
     public void TheGameSpeaksTheProfilesLanguage(string language, string locale)
     {
@@ -162,6 +170,18 @@ public sealed class ProfileTests : GameTest
 
         Assert.Equal(3, Chapters);
         Assert.NotEmpty(Game.TakeErrors());
+    }
+
+    [Fact]
+    public void AProfileStillBringsItsLanguageWhenAskingAboutAttributionThrows()
+    {
+        Restart(host => host with { Language = "fr" });
+        TavrixGamesSdk.Initialize(new AndroidSdk(new FailingBridge("shouldEnablePlayerAttribution")));
+
+        DirectStart.Boot(() => Game.Step());
+
+        ExpectErrors("attribution is allowed failed");
+        Assert.Equal(("fr", "player-1"), (Locales.Selected!.Code, Preferences.GetString("TavrixGamerID")));
     }
 
     [Fact]

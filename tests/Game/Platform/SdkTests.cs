@@ -98,6 +98,18 @@ public sealed class SdkTests : EngineTest
             next.LeaderboardEntries.Single()
         );
         Assert.Equal(2, Answer(boards.GetLeaderboardInfo("steps", LeaderboardOption.Current)).Count);
+        Assert.NotEqual(
+            "Ok",
+            Failure(
+                boards.GetMoreLeaderboardEntries(
+                    "steps",
+                    5,
+                    "page two",
+                    FetchDirection.After,
+                    LeaderboardOption.Current
+                )
+            )
+        );
     }
 
     [Fact]

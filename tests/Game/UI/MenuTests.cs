@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.Localisation;
 using Edgewise.Engine.UI;
@@ -49,6 +50,48 @@ public sealed class MenuTests : ScreenTest
         Assert.True(Shown("Zoom").Get<Toggle>()!.IsOn && Save.UserSettingsData.ZoomEnabled);
         Assert.Equal(("fr", ""), (Locales.Selected!.Code, Save.UserSettingsData.LocaleCode));
     }
+
+    [Fact]
+    public void Display_choices_take_effect_at_once_and_again_at_the_next_start()
+    {
+        OpenSettings();
+        Click("ToDisplay");
+        Assert.Equal(("Portrait", "4×"), (TextOf("Shape/Cycle/Value"), TextOf("Smoothing/Cycle/Value")));
+        bool occlusion = GraphicsConfig.AllowPostProcessing;
+
+        Click("Smoothing/Cycle/Less");
+        Click("Occlusion");
+        Click("VSync");
+        Assert.Equal(("2×", 2, false), (TextOf("Smoothing/Cycle/Value"), Drawing.Samples, Screen.VSync));
+        Assert.Equal(
+            !occlusion && GraphicsConfig.ShouldAllowPostProcessingByDefault(),
+            GraphicsConfig.AllowPostProcessing
+        );
+        Assert.Equal("<alpha=#FF>Off<alpha=#FF> / <alpha=#7f>On", TextOf("VSync/Choices"));
+
+        RebootWith();
+        Assert.Equal(2, Drawing.Samples);
+        Open("Second");
+        AwaitScene("Second");
+        OpenSettings();
+        Click("ToDisplay");
+        Assert.Equal("2×", TextOf("Smoothing/Cycle/Value"));
+        Assert.False(Shown("VSync").Get<Toggle>()!.IsOn);
+        Assert.False(Shown("Screen/Cycle/More").Get<Button>()!.Interactable);
+    }
+
+    [Theory]
+    [InlineData(0.9f, 9f / 16f, 1080, 1920, 972, 1728)]
+    [InlineData(0.5f, 3f / 4f, 1080, 1920, 720, 960)]
+    [InlineData(1f, 16f / 9f, 1080, 1920, 1080, 608)]
+    public void A_window_s_size_and_shape_stay_within_its_display(
+        float scale,
+        float aspect,
+        int displayWidth,
+        int displayHeight,
+        int width,
+        int height
+    ) => Assert.Equal((width, height), DisplaySettings.WindowSize(scale, aspect, (displayWidth, displayHeight)));
 
     [Fact]
     public void The_steering_slider_is_stored_and_falls_silent_when_let_go_or_its_screen_closes_under_the_hand()
@@ -181,6 +224,52 @@ public sealed class MenuTests : ScreenTest
 
         Assert.Equal((false, 0), (Save.UserSettingsData.AudioEnabled, Screens.NumberOfVisibleScreens));
     }
+
+    [Theory]
+    [InlineData(DeviceKinds.XInputPad, "Letters", "Shapes")]
+    [InlineData(DeviceKinds.DualShockPad, "Shapes", "Letters")]
+    public void A_gamepad_player_sees_the_pads_own_buttons_and_what_a_press_would_take_until_the_mouse_moves(
+        DeviceKinds pad,
+        string family,
+        string otherFamily
+    )
+    {
+        Game.Input.ConnectGamepad(pad);
+        Push(GamepadButton.East);
+        AssertShown($"PadGlyph/Open/{family}", "PadGlyph/Close", $"PadGlyph/Open/{otherFamily}");
+
+        Push(GamepadButton.Start);
+        AssertShown($"PadGlyph/Close/{family}", "PadGlyph/Open");
+        for (int i = 0; i < 3 && UINavigation.Selected?.Name != "Exit"; i++)
+            Push(GamepadButton.DpadRight);
+        Push(GamepadButton.South);
+        AssertShown($"Confirm/Glyph/{family}", $"Cancel/Glyph/{otherFamily}");
+        Assert.True(Highlight("Confirm") == Color.Clear && Highlight("Cancel") == Color.Clear);
+
+        Push(GamepadButton.DpadRight);
+        var (chosen, other) = UINavigation.Selected?.Name == "Confirm" ? ("Confirm", "Cancel") : ("Cancel", "Confirm");
+        Assert.True(Highlight(chosen).A > 0f && Highlight(other) == Color.Clear);
+
+        Game.Input.MoveMouse(new(10, 10));
+        Game.Step(2);
+        AssertShown(null, "Confirm/Glyph/Letters", "Confirm/Glyph/Shapes", "PadGlyph");
+    }
+
+    private static Color Highlight(string button) => Shown(button).Get<Image>()!.Color;
+
+    /// <summary>The first path is active, with all its parents; none of the others is.</summary>
+    private static void AssertShown(string? shown, params string[] hidden)
+    {
+        if (shown is not null)
+            Assert.True(Find(shown).IsActiveInHierarchy, $"{shown} is hidden");
+        foreach (string path in hidden)
+            Assert.False(Find(path).IsActiveInHierarchy, $"{path} is shown");
+    }
+
+    private static SceneObject Find(string path) =>
+        Assert
+            .Single(World.FindAll<UIRect>(includeInactive: true), rect => rect.SceneObject.Path.EndsWith("/" + path))
+            .SceneObject;
 
     private static void AssertHomeIcon(string animation, Index frame) =>
         Assert.Same(Assets.Load<SpriteAnimation>(animation).Frames[frame], Shown("Home").Get<Image>()!.Sprite);

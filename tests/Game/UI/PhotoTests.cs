@@ -99,6 +99,20 @@ public sealed class PhotoTests : RenderTest
     }
 
     [Fact]
+    public void The_frame_s_centre_mark_stands_at_its_middle_between_the_thirds()
+    {
+        Click("Row/Home", "Row/Capture");
+        Game.Step(2);
+
+        var frame = UIRect.Of(ScreenTest.Shown("Framing/Frame")).WorldBounds;
+        var centre = ScreenTest.Shown("Frame/Centre").Transform.Position;
+        var third = UIRect.Of(ScreenTest.Shown("Thirds/Low")).WorldBounds.Center.Y;
+        Assert.Equal(frame.Center.X, centre.X, 1f);
+        Assert.Equal(frame.Center.Y, centre.Y, 1f);
+        Assert.InRange(third, frame.Y + frame.Height / 4, frame.Center.Y);
+    }
+
+    [Fact]
     public void Over_a_pale_scene_the_frame_and_its_words_take_the_dark_colours()
     {
         Screens.SetOverlayColorDark();

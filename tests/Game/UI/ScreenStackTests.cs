@@ -1,3 +1,4 @@
+using Edgewise.Engine.Animation;
 using Edgewise.Engine.Input;
 using Edgewise.Game.Flow;
 using Edgewise.Game.GameLogic;
@@ -16,6 +17,7 @@ public sealed class ScreenStackTests : ScreenTest
         AwaitScene("First");
         Assert.Equal(("Prelude", "Part one", "UI Only"), (TextOf("Name"), TextOf("Part"), Modality));
         Assert.False(PostTitleNodesRan || Menu.IsHomeButtonInReach);
+        Assert.Contains("ui_title_card", Game.Audio.Names);
 
         Click("Continue");
         Game.RunFor(1.2f);
@@ -106,7 +108,7 @@ public sealed class ScreenStackTests : ScreenTest
         var (leaving, next) = (Config(), Config());
         (leaving.FadeOut, leaving.CloseInCutscene) = (true, true);
         if (style == "timeline")
-            leaving.ExitTransition = Assets.Load<Edgewise.Engine.Animation.Timeline>("Exit");
+            leaving.ExitTransition = Assets.Load<Timeline>("Exit");
         Screens.TransitionToScreen(leaving);
         Screens.Back();
         Game.Step();
@@ -123,6 +125,27 @@ public sealed class ScreenStackTests : ScreenTest
         Assert.False(Screens.BackWithCheck(leaving));
         Assert.True(Screens.BackWithCheck(next));
         Assert.Equal((false, "Default Play"), (IsPaused, Modality));
+    }
+
+    [Fact]
+    public void An_exit_timeline_plays_once_on_a_looping_player_and_the_next_back_press_is_taken()
+    {
+        Play("use: level");
+        var (below, leaving) = (Config(), Config());
+        leaving.ExitTransition = Assets.Load<Timeline>("Exit");
+        // The timeline runs on game time, which a pausing screen would stop.
+        (below.PauseGameWhilstOpen, leaving.PauseGameWhilstOpen) = (false, false);
+        Screens.TransitionToScreen(below);
+        Screens.TransitionToScreen(leaving);
+        foreach (var player in World.FindAll<TimelinePlayer>())
+            player.Loop = true;
+
+        Screens.Back();
+        Game.RunFor(1);
+        Assert.Equal((1, below), (Screens.NumberOfVisibleScreens, Screens.GetCurrentScreenConfig()));
+
+        Screens.Back();
+        Assert.Equal(0, Screens.NumberOfVisibleScreens);
     }
 
     [Fact]

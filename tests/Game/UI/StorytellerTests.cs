@@ -1,3 +1,4 @@
+using Edgewise.Engine.Animation;
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
@@ -57,6 +58,22 @@ public sealed class StorytellerTests : ScreenTest
         Game.RunFor(1);
 
         Assert.Equal((0, "Default Play"), (Screens.NumberOfVisibleScreens, Modality));
+    }
+
+    [Fact]
+    public void A_looping_player_still_plays_each_transition_once()
+    {
+        Tell($"{Pages}, pingAudioEvents: [reveal]");
+        World.Find<StorytellerUI>()!.Get<TimelinePlayer>()!.Loop = true;
+
+        for (int page = 0; page < 3; page++)
+        {
+            Game.RunFor(2);
+            Click("Next");
+        }
+        Game.RunFor(2);
+
+        Assert.Equal(0, Screens.NumberOfVisibleScreens);
     }
 
     [Fact]

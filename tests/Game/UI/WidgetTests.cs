@@ -1,3 +1,4 @@
+using Edgewise.Engine.Animation;
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Localisation;
 using Edgewise.Engine.UI;
@@ -45,6 +46,21 @@ public sealed class WidgetTests : ScreenTest
         Assert.Equal("today\nChapters completed: 3", TextOf("Words"));
         screen.TriggerClose(() => calls.Add("closed"));
         Game.RunFor(1);
+
+        Assert.Equal(["opened", "closed"], calls);
+        Assert.False(screen.SceneObject.Active);
+    }
+
+    [Fact]
+    public void A_message_on_a_looping_player_opens_and_closes_once()
+    {
+        var screen = Play("{ use: level, objects: { Note: { use: message-screen } } }")
+            .Get<SimpleMessageScreen>("Note");
+        screen.Get<TimelinePlayer>()!.Loop = true;
+        List<string> calls = [];
+
+        screen.Initialize(new(new("conflict.detail"), []), 1, () => calls.Add("opened"), () => calls.Add("closed"));
+        Game.RunFor(5);
 
         Assert.Equal(["opened", "closed"], calls);
         Assert.False(screen.SceneObject.Active);

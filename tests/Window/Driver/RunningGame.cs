@@ -138,6 +138,13 @@ public sealed class RunningGame : IDisposable
         return AwaitExit();
     }
 
+    /// <summary>Destroys the window under the game, as another program may, and returns the exit code.</summary>
+    public int DestroyWindow()
+    {
+        _display.Xdotool("windowclose", Window);
+        return AwaitExit();
+    }
+
     /// <summary>Sends SIGTERM and returns the exit code.</summary>
     public int Terminate()
     {

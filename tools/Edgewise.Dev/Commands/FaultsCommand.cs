@@ -68,9 +68,10 @@ internal sealed class FaultsCommand : Command
             frames,
             seed,
         };
-        command.Validators.Add(result =>
+        // On the option: a command's validator sees a value left out as 0, not as the default.
+        frames.Validators.Add(result =>
         {
-            if (result.GetValue(frames) < 1)
+            if (result.GetValueOrDefault<int>() < 1)
                 result.AddError("--frames must be at least 1.");
         });
         command.SetAction(arguments =>

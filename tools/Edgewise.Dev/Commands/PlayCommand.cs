@@ -12,7 +12,13 @@ internal sealed class PlayCommand : Command
     };
     private readonly Option<bool> _pointer = new("--pointer")
     {
-        Description = "Walk, drag and tap by mouse events alone, as a player must.",
+        Description =
+            "Walk, drag and tap by mouse events alone, as a player must: press only where a handle shows, drag once.",
+    };
+    private readonly Option<bool> _sweeping = new("--sweeping-hand")
+    {
+        Description =
+            "With --pointer, drag movers as the old hand did, correcting a piece that lags. For diagnosis only.",
     };
     private readonly Option<bool> _window = new("--window") { Description = "Play in a window, in real time." };
     private readonly Option<bool> _resume = new("--resume")
@@ -34,10 +40,12 @@ internal sealed class PlayCommand : Command
         : base("play", "Play a scene, or the whole game, by the scripts in content/scripts.")
     {
         Arguments.Add(_scene);
-        foreach (var option in (Option[])[_pointer, _window, _resume, _shots, _sound])
+        foreach (var option in (Option[])[_pointer, _sweeping, _window, _resume, _shots, _sound])
             Options.Add(option);
         Validators.Add(result =>
         {
+            if (result.GetValue(_sweeping) && !result.GetValue(_pointer))
+                result.AddError("--sweeping-hand is a way of using the pointer: add --pointer.");
             if (result.GetValue(_resume) && result.GetValue(_scene) is null)
                 result.AddError("--resume needs a SCENE.");
             if (result.GetValue(_sound) is not null && (result.GetValue(_resume) || result.GetValue(_window)))
@@ -51,6 +59,7 @@ internal sealed class PlayCommand : Command
         var options = new PlayOptions
         {
             Pointer = arguments.GetValue(_pointer),
+            SweepingHand = arguments.GetValue(_sweeping),
             Window = arguments.GetValue(_window),
             Resume = arguments.GetValue(_resume),
             Shots = arguments.GetValue(_shots),

@@ -1,6 +1,7 @@
 using Edgewise.Game.Core;
 using Edgewise.Game.DevTools;
 using Edgewise.Game.Flow;
+using static Edgewise.Game.DevTools.IInputEmulator;
 
 namespace Edgewise.Dev.Play;
 
@@ -15,14 +16,20 @@ internal sealed class CheckpointRecorder
 
     private readonly PlaySession _session;
     private readonly string _sceneName;
+    private readonly StillMoment _moment;
+    private readonly Queue<ResumePoint> _unsettled = [];
+    private readonly bool _settles;
     private SceneCheckpoints? _scene;
     private int _lastLineDone;
     private float _lastEndedAt = float.NegativeInfinity;
 
-    public CheckpointRecorder(PlaySession session, string sceneName)
+    /// <param name="settles">Also waits at each checkpoint for the world to settle, and keeps its digest.</param>
+    public CheckpointRecorder(PlaySession session, string sceneName, bool settles)
     {
         (_session, _sceneName) = (session, sceneName);
         session.Stepped += Look;
+        _moment = new(session, sceneName);
+        _settles = settles;
         session.Runner.CommandEnded += OnCommandEnded;
     }
 
@@ -34,7 +41,12 @@ internal sealed class CheckpointRecorder
         if (World.ActiveScene.Name != _sceneName)
             return;
         if (_scene is null && (_scene = DiscoverableManager.Instance.GetDiscoverable<SceneCheckpoints>()) is not null)
-            Points.AddRange(_scene.Checkpoints.Select(checkpoint => new ResumePoint(checkpoint.Name)));
+            Points.AddRange(
+                _scene.Checkpoints.Select(checkpoint => new ResumePoint(
+                    checkpoint.Name,
+                    [.. checkpoint.CharacterLocations.Select(place => place.Character.SceneObject.Path)]
+                ))
+            );
         if (!_scene.IsAlive())
             return;
 
@@ -43,9 +55,30 @@ internal sealed class CheckpointRecorder
         {
             if (checkpoint.Reached && !point.WasReached)
                 (point.ReachedAt, point.LastLineDone) = (Time.Now, _lastLineDone);
-            if (saved?.CheckpointName == point.Name)
-                point.Save ??= _session.Host.CopySave();
+            if (saved?.CheckpointName == point.Name && point.Save is null)
+            {
+                point.Save = _session.Host.CopySave();
+                if (_settles)
+                    _unsettled.Enqueue(point);
+            }
         }
+        // Between commands the world can settle at once; a command under way is let finish first.
+        var runner = _session.Runner;
+        bool isBetweenCommands =
+            !runner.Active
+            || !runner.HasCurrentEmulator
+            || runner.CurrentEmulator.CurrentExecutionState != ExecutionState.Active;
+        if (isBetweenCommands)
+            SettleAfter(_lastLineDone);
+    }
+
+    /// <summary>Waits for the world to settle after a line, and keeps its digest with the checkpoint written before.</summary>
+    private void SettleAfter(int line)
+    {
+        if (_moment.IsWaiting || !_unsettled.TryDequeue(out var point))
+            return;
+        point.DigestAfterLine = line;
+        _moment.Await(digest => point.Digest = digest);
     }
 
     private void OnCommandEnded(IInputEmulator command)
@@ -60,5 +93,6 @@ internal sealed class CheckpointRecorder
                 point.LastLineDone = command.Metadata.LineNumber;
         }
         (_lastLineDone, _lastEndedAt) = (command.Metadata.LineNumber, Time.Now);
+        SettleAfter(_lastLineDone);
     }
 }

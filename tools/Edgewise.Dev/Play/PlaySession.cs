@@ -10,7 +10,7 @@ internal sealed class PlaySession : IDisposable
     private const int MostErrorsShown = 5;
 
     /// <summary>A scene resumes and joins its walkways in its first frames, and no player is quicker than that.</summary>
-    private const int FramesBeforeTheScript = 3;
+    public const int FramesBeforeTheScript = 3;
 
     /// <summary>How long a scene that leads nowhere runs on after its script, so that its last graph can go wrong.</summary>
     private const float SecondsAfterTheScript = 3f;
@@ -34,6 +34,9 @@ internal sealed class PlaySession : IDisposable
     public PlayHost Host { get; }
 
     public InputEmulatorSystem Runner { get; } = new();
+
+    /// <summary>Keeps the script from going on, as while the world settles to be looked at.</summary>
+    public bool HoldsTheScript { get; set; }
 
     /// <summary>Starts as the player's program does, with the splash.</summary>
     public void Launch()
@@ -66,7 +69,7 @@ internal sealed class PlaySession : IDisposable
         _visits++;
         for (int frame = 0; World.ActiveScene == scene && waited <= Patience(mustBeLeft); frame++)
         {
-            Runner.pauseEmulator = frame < FramesBeforeTheScript;
+            Runner.pauseEmulator = frame < FramesBeforeTheScript || HoldsTheScript;
             bool wasIdle = Runner.emulatorIsIdle;
             Host.Step();
             waited = Runner.Active || wasIdle != Runner.emulatorIsIdle ? 0f : waited + Time.UnscaledDelta;
@@ -88,7 +91,7 @@ internal sealed class PlaySession : IDisposable
     {
         Runner.ScriptParsed += StageSection.DropPassed;
         if (_options.Pointer)
-            Runner.ScriptParsed += PointerSteps.Substitute;
+            Runner.ScriptParsed += script => PointerSteps.Substitute(script, _options.SweepingHand);
         new SceneObject("Autoplay", World.PersistentScene).Add(Runner);
     }
 

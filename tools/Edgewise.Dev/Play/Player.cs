@@ -98,7 +98,7 @@ public static class Player
         List<Func<SceneResult>> resumes
     )
     {
-        var recorder = new CheckpointRecorder(session, scene);
+        var recorder = new CheckpointRecorder(session, scene, settles: options.Resume);
         var result = Play(session, scene, scene);
         foreach (var checkpoint in recorder.Points)
             resumes.Add(() => Resume(scene, checkpoint, options));
@@ -137,7 +137,51 @@ public static class Player
         bool hasResumed = false;
         session.Runner.ScriptParsed += checkpoint.DropWhatIsDone;
         session.Stepped += () => hasResumed |= Systems.SceneSaveSystem.ResumedCurrentScene;
+        List<(string Field, string How)> differences = [];
+        CompareWithPlay(session, scene, checkpoint, differences);
         var result = Play(session, scene, title);
+        string[] unknown =
+        [
+            .. differences
+                .Where(difference => !options.KnownDifferences.Contains($"{title}: {difference.Field}"))
+                .Select(difference => $"  {difference.Field} {difference.How}"),
+        ];
+        string[] mended =
+        [
+            .. options
+                .KnownDifferences.Where(known => known.StartsWith($"{title}: ", StringComparison.Ordinal))
+                .Where(known => !differences.Exists(difference => known == $"{title}: {difference.Field}"))
+                .Select(known => $"  {known[(title.Length + 2)..]}"),
+        ];
+        if (checkpoint.Digest is not null && (unknown.Length > 0 || mended.Length > 0))
+        {
+            string[] problems =
+            [
+                .. unknown.Length > 0
+                    ?
+                    [
+                        string.Join(
+                            '\n',
+                            unknown.Prepend(
+                                $"The resumed world differs from play after line {checkpoint.DigestAfterLine}:"
+                            )
+                        ),
+                    ]
+                    : Array.Empty<string>(),
+                .. mended.Length > 0
+                    ?
+                    [
+                        string.Join(
+                            '\n',
+                            mended.Prepend(
+                                "These are listed as differing from play, and no longer do: strike them off."
+                            )
+                        ),
+                    ]
+                    : Array.Empty<string>(),
+            ];
+            result = result with { Verdict = Verdict.Failed, Problems = [.. problems, .. result.Problems] };
+        }
         return hasResumed
             ? result
             : result with
@@ -145,5 +189,40 @@ public static class Player
                 Verdict = Verdict.Failed,
                 Problems = ["The scene started afresh instead of resuming.", .. result.Problems],
             };
+    }
+
+    /// <summary>
+    /// Lists every field in which the resumed world differs from play's at the checkpoint: as soon as the fast-forward
+    /// is done, when play's digest comes before the rest of the script; or, when it comes after a line that was under
+    /// way as the checkpoint was written, once that line has been played again and the world has settled.
+    /// </summary>
+    private static void CompareWithPlay(
+        PlaySession session,
+        string scene,
+        ResumePoint checkpoint,
+        List<(string Field, string How)> differences
+    )
+    {
+        if (checkpoint.Digest is not { } play)
+            return;
+        void Compare(WorldDigest resumed) => differences.AddRange(resumed.DifferencesFrom(play, checkpoint.Placed));
+        if (checkpoint.DigestAfterLine <= checkpoint.LastLineDone)
+        {
+            // Looked at as the player's hand would first move: whatever is still on its way then did not jump to its end.
+            int framesResumed = 0;
+            session.Stepped += () =>
+            {
+                if (World.ActiveScene.Name == scene && Systems.SceneSaveSystem.ResumedCurrentScene)
+                    if (++framesResumed == PlaySession.FramesBeforeTheScript)
+                        Compare(WorldDigest.Take());
+            };
+            return;
+        }
+        var moment = new StillMoment(session, scene);
+        session.Runner.CommandEnded += command =>
+        {
+            if (command.Metadata.LineNumber == checkpoint.DigestAfterLine && !moment.IsWaiting)
+                moment.Await(Compare);
+        };
     }
 }

@@ -3,9 +3,12 @@ using Edgewise.Game.DevTools;
 namespace Edgewise.Dev.Play;
 
 /// <summary>A checkpoint as one play of a script met it.</summary>
-internal sealed class ResumePoint(string name)
+internal sealed class ResumePoint(string name, IReadOnlyCollection<string> placed)
 {
     public string Name => name;
+
+    /// <summary>The paths of the figures that the checkpoint puts in their places when it is resumed.</summary>
+    public IReadOnlyCollection<string> Placed => placed;
 
     public bool WasReached => ReachedAt is not null;
 
@@ -14,6 +17,12 @@ internal sealed class ResumePoint(string name)
 
     /// <summary>The last line of the script whose work the checkpoint holds.</summary>
     public int LastLineDone { get; set; }
+
+    /// <summary>The world once it had settled after the checkpoint was written; null if it never did in the scene.</summary>
+    public WorldDigest? Digest { get; set; }
+
+    /// <summary>The line after whose end the digest was taken: the checkpoint's own, or the one under way when it was written.</summary>
+    public int DigestAfterLine { get; set; }
 
     /// <summary>The data folder just after the checkpoint was written; null if it never was.</summary>
     public Dictionary<string, byte[]>? Save { get; set; }

@@ -8,6 +8,9 @@ public sealed class TimelinePlayer : Component
     // Tells a frame's step that a signal's handler has restarted or stopped the player under it.
     private int _run;
 
+    // Set by PlayOnce until the next play: that run ends at the timeline's end whatever Loop says.
+    private bool _once;
+
     /// <summary>Raised when playback ends, by itself or not.</summary>
     public event Action<TimelinePlayer>? Stopped;
 
@@ -36,6 +39,7 @@ public sealed class TimelinePlayer : Component
     public void Play()
     {
         _run++;
+        _once = false;
         IsPlaying = Timeline is not null;
         Evaluate();
     }
@@ -45,6 +49,13 @@ public sealed class TimelinePlayer : Component
     {
         (Timeline, Time) = (timeline, 0f);
         Play();
+    }
+
+    /// <summary>Plays a timeline from its start to its end, once, even on a player that loops.</summary>
+    public void PlayOnce(Timeline timeline)
+    {
+        PlayTimeline(timeline);
+        _once = true;
     }
 
     /// <summary>Stops and rewinds, leaving the objects as they are.</summary>
@@ -61,7 +72,7 @@ public sealed class TimelinePlayer : Component
     public void Evaluate()
     {
         float duration = Duration;
-        bool wraps = Loop && duration > 0f && (Time < 0f || Time > duration);
+        bool wraps = Loop && !_once && duration > 0f && (Time < 0f || Time > duration);
         float time = wraps ? Scalar.Repeat(Time, duration) : Scalar.Clamp(Time, 0f, duration);
         foreach (var (track, binding) in BoundTracks())
         {
@@ -90,7 +101,7 @@ public sealed class TimelinePlayer : Component
             return;
         int run = _run;
         var (from, to, duration) = (Time, Time + Clock.Delta, Duration);
-        bool wraps = to > duration && Loop && duration > 0f;
+        bool wraps = to > duration && Loop && !_once && duration > 0f;
         Time = wraps ? Scalar.Repeat(to, duration) : to;
         Evaluate();
         Pass(new(from, to, Period: 0f), run);

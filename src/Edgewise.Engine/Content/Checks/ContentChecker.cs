@@ -10,6 +10,9 @@ public sealed class ContentChecker
     private readonly HashSet<Type> _used = [];
     private readonly List<Scene> _scenes = [];
 
+    // A fault in a template is told once, with the scenes that took it in.
+    private readonly Dictionary<ContentError, List<string>> _templateFaults = [];
+
     private ContentChecker(ContentLibrary library) => _library = library;
 
     public IReadOnlyCollection<ContentError> Errors => _errors;
@@ -57,8 +60,10 @@ public sealed class ContentChecker
         foreach (var file in _library.Scenes)
         {
             progress?.Invoke(file.Name);
-            Check(file.Location, () => CheckScene(file, sceneChecks));
+            CheckScene(file, sceneChecks);
         }
+        foreach (var (fault, scenes) in _templateFaults)
+            Add(fault with { Reason = $"{fault.Reason} (in {UsedIn(scenes)})" });
         foreach (var check in _library.Types.CreateAll<IContentCheck>())
             Check(default, () => check.Check(new(this, default, null)));
     }
@@ -90,23 +95,52 @@ public sealed class ContentChecker
             Cloner.CopyTree(Assets.Load<SceneObject>(template.Name));
     }
 
+    private static string UsedIn(List<string> scenes) =>
+        scenes.Count <= 3
+            ? string.Join(", ", scenes)
+            : $"{string.Join(", ", scenes.Take(3))} and {scenes.Count - 3} more scenes";
+
+    /// <summary>Builds a scene; what goes wrong in a file that it draws on is put down to that file, not to the scene.</summary>
     private void CheckScene(ContentFile file, ISceneCheck[] checks)
+    {
+        var errors = new ContentErrors();
+        Check(file.Location, () => BuildScene(file, checks, errors), errors);
+        foreach (var error in errors)
+        {
+            if (error.Location.File == file.Location.File)
+                Add(error);
+            else if (_templateFaults.TryGetValue(error, out var scenes))
+                scenes.Add(file.Name);
+            else
+                _templateFaults[error] = [file.Name];
+        }
+    }
+
+    private void BuildScene(ContentFile file, ISceneCheck[] checks, ContentErrors errors)
     {
         var scene = SceneFiles.Load(file.Name);
         _scenes.Add(scene);
-        var report = new ContentReport(this, file.Location, scene);
+        var report = new ContentReport(this, file.Location, scene, errors);
         _used.UnionWith(report.All<Component>().Select(component => component.GetType()));
         foreach (var check in checks)
-            _errors.Guard(file.Location, () => check.Check(scene, report));
+            errors.Guard(file.Location, () => check.Check(scene, report));
     }
 
-    private void Check(SourceLocation location, Action load)
+    private void Check(SourceLocation location, Action load) => Check(location, load, _errors);
+
+    /// <summary>Loads, then checks whatever the load made; the faults go to <paramref name="errors"/>.</summary>
+    private void Check(SourceLocation location, Action load, ContentErrors errors)
     {
-        _errors.Guard(location, load);
+        errors.Guard(location, load);
         while (_unchecked.TryDequeue(out var subject))
         {
-            var report = new ContentReport(this, _locations[subject], (subject as Component)?.SceneObject.Scene);
-            _errors.Guard(_locations[subject], () => subject.Check(report));
+            var report = new ContentReport(
+                this,
+                _locations[subject],
+                (subject as Component)?.SceneObject.Scene,
+                errors
+            );
+            errors.Guard(_locations[subject], () => subject.Check(report));
         }
     }
 

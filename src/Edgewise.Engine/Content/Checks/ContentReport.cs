@@ -6,9 +6,15 @@ public sealed class ContentReport
     private readonly ContentChecker _checker;
     private readonly SourceLocation _location;
     private readonly Scene? _scene;
+    private readonly ContentErrors? _errors;
 
-    internal ContentReport(ContentChecker checker, SourceLocation location, Scene? scene) =>
-        (_checker, _location, _scene) = (checker, location, scene);
+    /// <param name="errors">Where the faults go, when not straight to the checker's list.</param>
+    internal ContentReport(
+        ContentChecker checker,
+        SourceLocation location,
+        Scene? scene,
+        ContentErrors? errors = null
+    ) => (_checker, _location, _scene, _errors) = (checker, location, scene, errors);
 
     /// <summary>Every scene that has loaded so far, dormant. A whole-content check sees them all.</summary>
     public IReadOnlyList<Scene> Scenes => _checker.Scenes;
@@ -17,7 +23,13 @@ public sealed class ContentReport
     public void Error(string reason, object? culprit = null) =>
         Error(_checker.LocationOf(culprit) ?? _location, reason);
 
-    public void Error(SourceLocation location, string reason) => _checker.Add(new(location, reason));
+    public void Error(SourceLocation location, string reason)
+    {
+        if (_errors is not null)
+            _errors.Add(new(location, reason));
+        else
+            _checker.Add(new(location, reason));
+    }
 
     /// <summary>Reports an error unless the condition holds.</summary>
     public void Require(bool condition, string reason, object? culprit = null)

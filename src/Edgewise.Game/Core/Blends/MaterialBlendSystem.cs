@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Game.Flow;
 
 namespace Edgewise.Game.Core;
 
@@ -54,6 +55,9 @@ public sealed class MaterialBlendSystem
     {
         if (!renderer.IsAlive() || endMaterial is null)
             return -1;
+        // A checkpoint being resumed shows each renderer as play left it, not on its way there.
+        if (GameStart.FASTFORWARD)
+            duration = 0f;
         if (!_blenderDictionary.TryGetValue(renderer, out var index))
             index = Array.FindIndex(_blenders, static operation => operation.hasFinished);
         if (index < 0)

@@ -17,8 +17,12 @@ internal sealed class ContentMapCheck : IContentCheck
         foreach (string path in map.GetAllScenes().Where(path => !string.IsNullOrWhiteSpace(path)).Distinct())
         {
             string name = Path.GetFileNameWithoutExtension(path);
+            // A scene whose file is there but broken has had its own faults told already.
             if (report.Scenes.FirstOrDefault(scene => scene.Name == name) is not { } scene)
-                report.Error($"the content map names the scene '{path}', which the game does not have", map);
+            {
+                if (Assets.Library.IndexOfScene(name) < 0)
+                    report.Error($"the content map names the scene '{path}', which the game does not have", map);
+            }
             else
             {
                 RequireOne<SceneStart>(report, scene, map);

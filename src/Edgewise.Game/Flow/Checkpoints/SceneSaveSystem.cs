@@ -1,5 +1,8 @@
 using Edgewise.Game.Core;
 using Edgewise.Game.GameLogic;
+using Edgewise.Game.Input;
+using Edgewise.Game.Levels;
+using Edgewise.Game.Puzzles;
 using static Edgewise.Game.Flow.SceneCheckpoints;
 
 namespace Edgewise.Game.Flow;
@@ -99,6 +102,14 @@ public sealed class SceneSaveSystem
             sequencer?.PlayAllNodesOfType<PostTitleNode>();
             foreach (var checkpoint in checkpoints)
                 Replay(checkpoint);
+            // Neither a gear's nor a circuit section's own update runs while the flag is up: a gear would follow its
+            // input a frame late, and a circuit that the replay made live would fill from empty afterwards and fire
+            // its nodes' triggers again, where it should stand full. What the circuits fire may turn gears again.
+            // Lamps that follow a trigger would likewise light slowly afterwards, as on a first visit.
+            GearDriver.FollowAll();
+            CircuitSection.FastForwardAll();
+            GearDriver.FollowAll();
+            LampObject.FollowAllTriggers();
         }
         finally
         {

@@ -144,6 +144,8 @@ public sealed class Mover : Component, IChecked, IGizmoSource
             MoverGizmos.Draw(this);
     }
 
+    private const float AxisTolerance = 1e-3f;
+
     void IChecked.Check(ContentReport report)
     {
         bool isBounded = !IsRotator || limits.limitRotation;
@@ -151,6 +153,13 @@ public sealed class Mover : Component, IChecked, IGizmoSource
             ? (limits.minAngle, limits.maxAngle, limits.snapStep)
             : (limits.minDisplacement, limits.maxDisplacement, limits.notchSeparation);
         report.Require(step >= 1f, "notches less than 1 apart may never catch the mover", this);
+        // A zero axis leaves the piece where it is however it is dragged, and a long one moves it further than its notches.
+        var axis = IsRotator ? limits.rotationAxis : limits.translateAxis;
+        report.Require(
+            MathF.Abs(axis.Length() - 1f) < AxisTolerance,
+            $"the {(IsRotator ? "rotation" : "slide")} axis must be one unit long, not {axis.Length():0.###}",
+            this
+        );
         report.Require(
             !isBounded || MathF.Ceiling(min / step) <= MathF.Floor(max / step),
             "no notch lies within the mover's limits",

@@ -41,6 +41,16 @@ public sealed class LampObject : Component
             face.TurnOff(_stateChangeDuration);
     }
 
+    /// <summary>
+    /// Lights or darkens every lamp by its trigger there and then. A resumed checkpoint calls it within its
+    /// fast-forward, since a lamp's own update comes only after, and would light it slowly as if for the first time.
+    /// </summary>
+    public static void FollowAllTriggers()
+    {
+        foreach (var lamp in World.FindAll<LampObject>())
+            lamp.OnUpdate();
+    }
+
     protected override void OnStart() => FindAllInChildren(results: _lampFaces);
 
     protected override void OnUpdate()

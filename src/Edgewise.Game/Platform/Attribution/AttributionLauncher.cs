@@ -7,7 +7,7 @@ public sealed class AttributionLauncher : Component
 
     public void StartSdk(string playerId)
     {
-        if (TavrixProfileHandler.IsValid && !TavrixGamesSdk.Instance.TelemetryApi.ShouldEnablePlayerAttribution())
+        if (TavrixProfileHandler.IsValid && !IsAttributionAllowed())
         {
             // Or this player's events would go on under the id of the one before.
             _sdk?.CustomerUserId = null;
@@ -15,5 +15,19 @@ public sealed class AttributionLauncher : Component
         }
         _sdk ??= AttributionInAppEvents.CreateSceneObject().Sdk;
         _sdk.CustomerUserId = playerId;
+    }
+
+    /// <summary>A platform that cannot say whether the player allows attribution is taken as saying no.</summary>
+    private static bool IsAttributionAllowed()
+    {
+        try
+        {
+            return TavrixGamesSdk.Instance.TelemetryApi.ShouldEnablePlayerAttribution();
+        }
+        catch (Exception thrown)
+        {
+            Log.Error($"Asking whether attribution is allowed failed: {thrown.Message}");
+            return false;
+        }
     }
 }

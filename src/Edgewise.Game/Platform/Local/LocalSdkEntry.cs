@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Edgewise.Game.Platform;
 
 /// <summary>
@@ -105,7 +107,12 @@ internal sealed class LocalSdkEntry(LocalPlatform platform)
         IJavaProxy callback
     )
     {
-        int position = int.Parse(cursor);
+        // A cursor is only ever one of our own positions; anything else is a caller's mistake, answered as one.
+        if (!int.TryParse(cursor, NumberStyles.None, CultureInfo.InvariantCulture, out int position))
+        {
+            Answer(callback, LocalResult.Failure(TavrixErrorCode.ErrorCommonInternal));
+            return;
+        }
         int first = direction == (int)FetchDirection.After ? position : position - 1 - maxEntries;
         Answer(callback, _leaderboards.Page(name, option, maxEntries, _ => first));
     }

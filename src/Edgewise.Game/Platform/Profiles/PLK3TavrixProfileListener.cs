@@ -38,10 +38,7 @@ public sealed class PLK3TavrixProfileListener : Service<PLK3TavrixProfileListene
             FrenchFrance or FrenchCanadian => "fr",
             _ => languageCode,
         };
-        Preferences.SetString(
-            TAVRIX_PREFERRED_LANGUAGE,
-            (Locales.All.FirstOrDefault(locale => locale.Code == code) ?? Locales.Default)?.Code
-        );
+        Preferences.SetString(TAVRIX_PREFERRED_LANGUAGE, (Locales.FindClosest(code) ?? Locales.Default)?.Code);
     }
 
     protected override void OnStart() => TavrixProfileHandler.Instance?.AddProfileChangeReceiver(this);

@@ -109,7 +109,17 @@ public sealed class TavrixProfileHandler : Service<TavrixProfileHandler>, ITavri
         if (!string.IsNullOrEmpty(previousAccountId))
             _receivers.Tell(receiver => receiver.ProfileChanged(accountId, previousAccountId));
 
-        var result = Sdk.ProfilesApi.GetCurrentProfile();
+        TavrixResult<CurrentProfile> result;
+        try
+        {
+            result = Sdk.ProfilesApi.GetCurrentProfile();
+        }
+        catch (Exception thrown)
+        {
+            // As a failed read: not signed in for now, and the player id that was is kept.
+            Log.Error($"Reading the current profile failed: {thrown.Message}");
+            result = new(TavrixError.InternalError(thrown.Message));
+        }
         if (result.Error is null)
             _currentProfile = result.Data;
         IsAuthenticated = result.Data is not null;

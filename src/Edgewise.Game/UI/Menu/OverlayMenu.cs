@@ -83,6 +83,10 @@ public sealed class OverlayMenu : Component
 
     [Authored]
     private bool _showBackgroundGradient;
+
+    /// <summary>The gamepad's glyph for what the home button does, if the menu has one.</summary>
+    [Authored]
+    private GamepadHomeButtonSelector? _gamepadHomeButtonSelector;
     private Routine? _backgroundFade;
 
     /// <summary>Raised with true when the menu opens, and with false when it closes.</summary>
@@ -131,6 +135,7 @@ public sealed class OverlayMenu : Component
 
         ChangeHomeIcon(CurrentHomeButtonState, state);
         CurrentHomeButtonState = state;
+        _gamepadHomeButtonSelector?.OnHomeButtonStateChanges(state);
         LayOut();
     }
 

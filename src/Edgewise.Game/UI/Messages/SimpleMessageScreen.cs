@@ -33,7 +33,7 @@ public sealed class SimpleMessageScreen : Component, IDiscoverable<SimpleMessage
         (_closeIn, _onScreenOpened, _onScreenClosed) = (duration, onScreenOpened, onScreenClosed);
         _storyText.Text = message.localizedTextId.Get(message.textParams);
         _player.Stopped += OnTransitionInStopped;
-        _player.PlayTimeline(_textTransitionIn);
+        _player.PlayOnce(_textTransitionIn);
     }
 
     /// <summary>Shows a message for content, which has no arguments to give and nothing to be told.</summary>
@@ -56,7 +56,7 @@ public sealed class SimpleMessageScreen : Component, IDiscoverable<SimpleMessage
             return;
         }
         _player.Stopped += OnTransitionOutStopped;
-        _player.PlayTimeline(_textTransitionOut);
+        _player.PlayOnce(_textTransitionOut);
     }
 
     protected override void OnCreate()

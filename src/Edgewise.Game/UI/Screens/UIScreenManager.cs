@@ -178,6 +178,9 @@ public sealed class UIScreenManager : Service<UIScreenManager>
 
         TransitionToScreen(titleCard);
         InChapterTitleScreen = true;
+        // The card is heard as it is when a node opens it, with its own sounds.
+        if (Top?.Config == titleCard)
+            TryPlayScreenAudio(default, default, titleCard);
         if (_isResumingChapter)
             AudioEventManager.PostEvent(RESUME_TITLE_CARD_OPENED);
     }
@@ -253,7 +256,7 @@ public sealed class UIScreenManager : Service<UIScreenManager>
         else if (config.ExitTransition is { } transition && instance.Get<TimelinePlayer>() is { } player)
         {
             player.Stopped += OnExitTransitionStopped;
-            player.PlayTimeline(transition);
+            player.PlayOnce(transition);
         }
         else if (config.FadeOut && instance.FindInChildren<UIBackground>() is { } background)
             background.FadeOut(config.FadeOutCurve, FinishExit);

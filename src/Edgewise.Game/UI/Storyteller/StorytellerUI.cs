@@ -107,7 +107,7 @@ public sealed class StorytellerUI : Component, IChecked
 
         UpdateText();
         _isLeavingPage = false;
-        _playableDirector.PlayTimeline(_textTransitionIn);
+        _playableDirector.PlayOnce(_textTransitionIn);
         _textRollFX?.ForceUpdate();
     }
 
@@ -124,7 +124,7 @@ public sealed class StorytellerUI : Component, IChecked
         SendPingEvent();
         _button.Enabled = false;
         _isLeavingPage = true;
-        _playableDirector.PlayTimeline(_textTransitionOut);
+        _playableDirector.PlayOnce(_textTransitionOut);
     }
 
     private void SendPingEvent()

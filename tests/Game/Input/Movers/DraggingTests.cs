@@ -373,4 +373,29 @@ public sealed class DraggingTests : MoverTest
             errors.Where(error => error.ToString().Contains("needs a collider")).Select(error => error.Location.Line)
         );
     }
+
+    [Fact]
+    public void The_content_check_refuses_an_axis_that_is_not_one_unit_long()
+    {
+        TestContent.AddFile(
+            "scenes/workshop/Axes.yaml",
+            """
+            objects:
+              Still: { Mover: { limits: { motionType: Rotate, rotationAxis: [0, 0, 0] } } }
+              Long: { Mover: { limits: { motionType: Rotate, rotationAxis: [1, -1, 1] } } }
+              Sight: { Mover: { limits: { motionType: Rotate, rotationAxis: [0.57735, -0.57735, 0.57735] } } }
+              Flat: { Mover: { limits: { translateAxis: [0, 0, 0] } } }
+              Up: { Mover: { limits: { translateAxis: [0, 1, 0] } } }
+            """
+        );
+
+        var errors = ContentChecker.Run().Errors.Where(error => error.Location.File.EndsWith("Axes.yaml"));
+
+        Assert.Equal(
+            [2, 3, 5],
+            errors
+                .Where(error => error.ToString().Contains("axis must be one unit long"))
+                .Select(error => error.Location.Line)
+        );
+    }
 }

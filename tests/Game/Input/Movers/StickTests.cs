@@ -28,7 +28,7 @@ public sealed class StickTests : MoverTest
     [Fact]
     public void InDirectModeTheGripPointsWithTheStickButNeverPassesALimitOrALock()
     {
-        Grab("Piece: { use: crank, limited: true, min: -180, max: 180 }");
+        Grab("Piece: { use: crank, limited: true, min: -180, max: 180, gamepad: PointGrip }");
         Assert.Equal(8, _driver.GetSnapPoints().Length);
         var (grip, hub) = (_driver.GetSnapPoints()[0], Get<Transform>("Piece/Handle/Mount").Position);
 
@@ -79,6 +79,46 @@ public sealed class StickTests : MoverTest
 
         Assert.Equal(turned, MathF.Abs(Piece.CurrentValue));
     }
+
+    [Theory]
+    [InlineData(1f, 3, 1f)]
+    [InlineData(1f, 20, 1f)]
+    [InlineData(-1f, 3, 0f)]
+    public void WithFlickToNotchAPushNoLongerThanAFlickMovesThePieceOneNotchThatWay(
+        float along,
+        int frames,
+        float notch
+    )
+    {
+        Grab(FlickSlider);
+
+        Push(Along * along, frames);
+        Push(Vector2.Zero, 60);
+
+        Assert.Equal(notch, Piece.CurrentValue);
+        Assert.False(Piece.IsMoving());
+    }
+
+    [Fact]
+    public void WithFlickToNotchAPushHeldLongerDrivesOnAndAFlickFromBetweenNotchesStopsAtTheNextOne()
+    {
+        Grab(FlickSlider);
+
+        Push(Along, 40);
+        float driven = Piece.CurrentValue;
+        Assert.True(driven > 2f, $"a held push took the piece only to {driven}");
+
+        Push(Vector2.Zero, 1);
+        Push(-Along, 2);
+        Push(Vector2.Zero, 90);
+        Assert.Equal(MathF.Floor(driven - 0.01f), Piece.CurrentValue);
+    }
+
+    private const string FlickSlider =
+        "Piece: { use: slider, max: 30, children: { Handle: { DragTouchDriver: "
+        + "{ gamepadInputConfig: { movementStyle: FlickToNotch, maxFlickTime: 0.35 } } } } }";
+
+    private Vector2 Along => (Pixel(Vector3.Right) - Pixel(Vector3.Zero)).Normalized;
 
     private static string Turntable(string mode) =>
         "Piece: { use: turntable, grip: peg-grip, handleAt: [2, 0, 0], children: { Handle: { RotateTouchDriver: "

@@ -7,16 +7,24 @@ internal static class PointerSteps
 {
     private static readonly Type[] Kinds =
     [
-        .. typeof(PointerStep).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(PointerStep))),
+        .. typeof(PointerStep)
+            .Assembly.GetTypes()
+            .Where(type => type.IsSubclassOf(typeof(PointerStep)) && type != typeof(SweepingMoverStep)),
     ];
 
     /// <summary>Replaces every gesture of a script. A command that has already failed to find its object stays.</summary>
-    public static void Substitute(List<IInputEmulator> script)
+    /// <param name="sweeping">Drags movers with the old hand that corrects, to tell a scene's fault from the hand's.</param>
+    public static void Substitute(List<IInputEmulator> script, bool sweeping = false)
     {
         for (int i = 0; i < script.Count; i++)
         {
             if (script[i] is not InputEmulator { IsGesture: true, Failure: null } command || command is PointerStep)
                 continue;
+            if (sweeping && command is MoverEmulator mover)
+            {
+                script[i] = new SweepingMoverStep(mover) { Metadata = command.Metadata };
+                continue;
+            }
             var constructor = Kinds
                 .Select(kind => kind.GetConstructor([command.GetType()]))
                 .FirstOrDefault(found => found is not null);

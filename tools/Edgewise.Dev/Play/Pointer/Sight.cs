@@ -72,6 +72,49 @@ internal static class Sight
         return cover is null ? null : $"it is hidden behind {cover.SceneObject.Path}";
     }
 
+    /// <summary>The solid thing that a pixel shows, nearest the camera, and where on it; figures count, glass does not.</summary>
+    public static (MeshRenderer? Renderer, Vector3 Point) FirstSeen(Vector2 pixel)
+    {
+        var ray = RayThrough(pixel);
+        (MeshRenderer? Renderer, float Distance) nearest = (null, float.PositiveInfinity);
+        foreach (var renderer in World.FindAll<MeshRenderer>())
+        {
+            if (
+                renderer
+                is not { Enabled: true, Material.Queue: > RenderQueue.Background and <= RenderQueue.LastOpaque }
+            )
+                continue;
+            float distance = MeshCollider.Cast(ray, renderer.Mesh, renderer.Transform, out _);
+            if (distance < nearest.Distance)
+                nearest = (renderer, distance);
+        }
+        return nearest.Renderer is null
+            ? (null, ray.Origin)
+            : (nearest.Renderer, ray.Origin + ray.Direction * nearest.Distance);
+    }
+
+    /// <summary>Pixels over what some renderers draw, spread over each one's outline on the screen from the middle out.</summary>
+    public static IEnumerable<Vector2> PixelsOver(IEnumerable<MeshRenderer> renderers)
+    {
+        foreach (var renderer in renderers)
+        {
+            var bounds = renderer.Bounds;
+            var (low, high) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var point = new Vector3(
+                    (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
+                    (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
+                    (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z
+                );
+                var pixel = PixelOf(point);
+                (low, high) = (Vector2.Min(low, pixel), Vector2.Max(high, pixel));
+            }
+            foreach (var offset in Spread(high - low))
+                yield return (low + high) / 2f + offset;
+        }
+    }
+
     /// <summary>Why a press at a pixel would not reach the world at all, or null when it would.</summary>
     public static string? ObstacleToWorld(Vector2 pixel) =>
         !Screen.SafeArea.Contains(pixel) ? "it is off the screen"

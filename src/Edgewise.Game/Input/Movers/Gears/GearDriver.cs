@@ -76,6 +76,27 @@ public class GearDriver : Component
         moverOutput.moverAudio.mute = true;
     }
 
+    /// <summary>
+    /// Brings every gear's output after its input at once, gears that drive gears included, as a resumed checkpoint
+    /// needs: outputs otherwise follow only in the next update, when the fast-forward is over.
+    /// </summary>
+    public static void FollowAll()
+    {
+        var gears = World.FindAll<GearDriver>();
+        for (int pass = 0; pass < gears.Count; pass++)
+        {
+            bool moved = false;
+            foreach (var gear in gears)
+            {
+                float before = gear.moverOutput?.CurrentValue ?? 0f;
+                gear.OnUpdate();
+                moved |= gear.moverOutput?.CurrentValue != before;
+            }
+            if (!moved)
+                return;
+        }
+    }
+
     protected override void OnUpdate()
     {
         if (!isActive || !IsCoupled)

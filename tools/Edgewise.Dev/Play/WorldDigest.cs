@@ -1,0 +1,107 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Game.Characters;
+using Edgewise.Game.Core;
+using Edgewise.Game.DevTools;
+using Edgewise.Game.Flow;
+using Edgewise.Game.Input;
+using Edgewise.Game.Levels;
+using Edgewise.Game.Navigation;
+using Edgewise.Game.Puzzles;
+
+namespace Edgewise.Dev.Play;
+
+/// <summary>
+/// The state of a scene that play leaves behind and a resumed checkpoint must rebuild, by object and field: movers'
+/// values and rest, figures' faces and facing, doors, circuits' power, which objects are active, renderers' materials
+/// (where blends end) and the camera's target.
+/// </summary>
+internal sealed class WorldDigest
+{
+    /// <summary>Closer than this, two facings are the same to the eye.</summary>
+    private const float DegreesOfFacing = 5f;
+
+    private readonly SortedDictionary<(string Object, string Field), string> _fields = [];
+
+    /// <summary>True while something is still on its way: a piece, a figure, a circuit's fill, a blend or the camera.</summary>
+    public static bool IsSomethingMoving =>
+        InScene<Mover>().Any(mover => mover.IsMoving())
+        || Enumerable
+            .Range(0, MaterialBlendSystem.MAX_NUM_BLENDERS)
+            .Any(index => !Systems.MaterialBlendSystem.HasBlendOperationFinished(index))
+        || InScene<CharacterController>().Any(character => character.IsMoving())
+        || InScene<CircuitSection>().Any(section => section.IsPlayingLoop)
+        || CameraControlManager.InstanceOrNull?.IsInTransition == true;
+
+    public static WorldDigest Take()
+    {
+        var digest = new WorldDigest();
+        foreach (var mover in InScene<Mover>())
+        {
+            digest.Add(mover, "value", Whereabouts.Of(mover.CurrentValue));
+            digest.Add(mover, "state", mover.IsMoving() ? "moving" : "at rest");
+            // A lock for a figure underfoot follows where the figures stand, which the checkpoint may choose.
+            digest.Add(mover, "locked", mover.motionInfo.Locked() ? "yes" : "no");
+        }
+        foreach (var character in InScene<CharacterController>())
+        {
+            digest.Add(character, "face", Whereabouts.Of(character.GetCurrentFace()));
+            var forward = character.Transform.Forward;
+            float yaw = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+            digest.Add(character, "facing", $"{(MathF.Round(yaw / DegreesOfFacing) * DegreesOfFacing + 360f) % 360f}");
+        }
+        foreach (var door in InScene<Door>())
+            digest.Add(door, "door", door.isClosed ? "closed" : "open");
+        foreach (var node in InScene<CircuitNode>())
+            digest.Add(node, "power", node.powered ? "on" : "off");
+        foreach (var renderer in InScene<MeshRenderer>())
+            digest.Add(renderer, "material", renderer.Material?.Name ?? "none");
+        foreach (var root in World.ActiveScene.Roots)
+            digest.AddActivity(root);
+        digest._fields[("the camera", "target")] =
+            CameraControlManager.InstanceOrNull?.CurrentTarget?.SceneObject.Path ?? "none";
+        return digest;
+    }
+
+    /// <summary>
+    /// Each field that differs, as ("/Bridge: value", "is 90 after resuming, 180 in play"). Objects made or removed
+    /// while playing, such as a trail's marks, are in one digest only and are not compared.
+    /// </summary>
+    /// <param name="placed">The figures that the checkpoint itself places, whose face and facing are its to choose.</param>
+    public IEnumerable<(string Field, string How)> DifferencesFrom(
+        WorldDigest play,
+        IReadOnlyCollection<string> placed
+    ) =>
+        from pair in _fields
+        where !(placed.Contains(pair.Key.Object) && pair.Key.Field is "face" or "facing")
+        where play._fields.TryGetValue(pair.Key, out string? played) && played != pair.Value
+        select (
+            $"{pair.Key.Object}: {pair.Key.Field}",
+            $"is {pair.Value} after resuming, {play._fields[pair.Key]} in play"
+        );
+
+    private static IEnumerable<T> InScene<T>()
+        where T : Component =>
+        World.FindAll<T>(includeInactive: true).Where(component => component.SceneObject.Scene == World.ActiveScene);
+
+    private void Add(Component component, string field, string value)
+    {
+        // Objects may share a path; they are told apart by the order in which the scene holds them.
+        var key = (component.SceneObject.Path, field);
+        for (int twin = 2; _fields.ContainsKey(key); twin++)
+            key = ($"{component.SceneObject.Path} #{twin}", field);
+        _fields[key] = value;
+    }
+
+    private void AddActivity(Transform transform)
+    {
+        // What is shown only on a first visit, such as a hint, is meant to be gone on resuming.
+        if (transform.SceneObject.Get<TurnOffInFastForward>() is not null)
+            return;
+        var key = (transform.SceneObject.Path, "active");
+        for (int twin = 2; _fields.ContainsKey(key); twin++)
+            key = ($"{transform.SceneObject.Path} #{twin}", "active");
+        _fields[key] = transform.SceneObject.Active ? "yes" : "no";
+        foreach (var child in transform.Children)
+            AddActivity(child);
+    }
+}
