@@ -6,6 +6,23 @@ public class DiskFileSystem(bool durable = true) : IFileSystem
 {
     public bool FileExists(string path) => File.Exists(path);
 
+    public bool IsOtherThanFile(string path) =>
+        !File.Exists(path) && (Directory.Exists(path) || new FileInfo(path).LinkTarget is not null);
+
+    public void MoveEntry(string from, string to)
+    {
+        // A link is moved as itself, whatever it leads to, or to nothing at all.
+        if (new FileInfo(from).LinkTarget is { } target)
+        {
+            File.CreateSymbolicLink(to, target);
+            File.Delete(from);
+        }
+        else if (Directory.Exists(from))
+            Directory.Move(from, to);
+        else
+            File.Move(from, to, overwrite: false);
+    }
+
     public virtual Stream OpenRead(string path) => File.OpenRead(path);
 
     public virtual void Write(string path, ReadOnlySpan<byte> bytes)

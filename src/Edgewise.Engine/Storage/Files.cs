@@ -9,11 +9,27 @@ public static class Files
     private const string TemporarySuffix = ".tmp";
     private const int LongestName = 200;
 
+    // Per thread, so that a write elsewhere cannot change the reason for this one's failure.
+    [ThreadStatic]
+    private static StorageFailure _lastFailure;
+
     /// <summary>The host's storage, for the operations that have no counterpart here.</summary>
     public static IFileSystem System => Application.Host.Files;
 
     public static bool Exists([NotNullWhen(true)] string? path) =>
         !string.IsNullOrEmpty(path) && System.FileExists(path);
+
+    /// <summary>Whether something other than a file, or a link to one, stands at the path: a folder, say.</summary>
+    public static bool IsOtherThanFile([NotNullWhen(true)] string? path) =>
+        !string.IsNullOrEmpty(path) && System.IsOtherThanFile(path);
+
+    /// <summary>Why the latest failed write on this thread failed, if any did since the last call; clears it.</summary>
+    public static StorageFailure TakeLastFailure()
+    {
+        var failure = _lastFailure;
+        _lastFailure = StorageFailure.None;
+        return failure;
+    }
 
     public static bool TryRead([NotNullWhen(true)] string? path, [NotNullWhen(true)] out byte[]? bytes)
     {
@@ -52,6 +68,7 @@ public static class Files
         }
         catch (Exception error) when (IsFailure(error))
         {
+            _lastFailure = IsOtherThanFile(path) ? StorageFailure.Blocked : Classify(error);
             TryDelete(temporary);
             return false;
         }
@@ -84,7 +101,7 @@ public static class Files
         for (var number = 1; ; number++)
         {
             keptPath = $"{stem}.{number}";
-            if (!Exists(keptPath))
+            if (!Exists(keptPath) && !IsOtherThanFile(keptPath))
                 break;
             if (TryRead(keptPath, out var kept) && TryRead(path, out var current) && kept.SequenceEqual(current))
                 return true;
@@ -92,6 +109,8 @@ public static class Files
 
         // A file that cannot even be read can still be renamed out of harm's way.
         var destination = keptPath;
+        if (IsOtherThanFile(path))
+            return Attempt(() => System.MoveEntry(path, destination));
         return TryRead(path, out var bytes)
             ? TryReplace(destination, bytes)
             : Attempt(() => System.Move(path, destination));
@@ -107,6 +126,23 @@ public static class Files
     public static bool IsFailure(Exception error) =>
         error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
 
+    /// <summary>What an exception from storage means to a player.</summary>
+    public static StorageFailure Classify(Exception error) =>
+        error switch
+        {
+            UnauthorizedAccessException => StorageFailure.ReadOnly,
+            IOException { HResult: DiskFull or DiskFullOnWindows } => StorageFailure.Full,
+            IOException { HResult: ReadOnlyFileSystem } => StorageFailure.ReadOnly,
+            IOException { HResult: IsADirectory } => StorageFailure.Blocked,
+            _ => StorageFailure.Other,
+        };
+
+    // The system's error numbers, which the runtime gives as the result of an IOException.
+    private const int DiskFull = 28;
+    private const int DiskFullOnWindows = unchecked((int)0x80070070);
+    private const int ReadOnlyFileSystem = 30;
+    private const int IsADirectory = 21;
+
     private static bool Attempt(Action operation)
     {
         try
@@ -119,4 +155,20 @@ public static class Files
             return false;
         }
     }
+}
+
+/// <summary>Why storage refused a write, in the terms that a player is told.</summary>
+public enum StorageFailure
+{
+    None,
+
+    /// <summary>The folder or the drive takes no writes.</summary>
+    ReadOnly,
+
+    /// <summary>The drive has no room left.</summary>
+    Full,
+
+    /// <summary>Something that is not a file stands where the file goes.</summary>
+    Blocked,
+    Other,
 }

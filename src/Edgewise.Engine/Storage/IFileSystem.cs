@@ -5,6 +5,12 @@ public interface IFileSystem
 {
     bool FileExists(string path);
 
+    /// <summary>Whether something other than a file, or a link to one, stands at the path: a folder, say.</summary>
+    bool IsOtherThanFile(string path);
+
+    /// <summary>Renames whatever stands at the path, file or not, in one step. The destination must be free.</summary>
+    void MoveEntry(string from, string to);
+
     Stream OpenRead(string path);
 
     /// <summary>Creates or truncates the file and returns once the bytes are stored. Not atomic.</summary>

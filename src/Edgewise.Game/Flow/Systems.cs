@@ -74,6 +74,7 @@ public static class Systems
         TweenSystem.UpdateAllTweens();
         MaterialBlendSystem.UpdateBlends();
         SceneSaveSystem.UpdateSceneSaveData();
+        SaveDataSystem.RetryFailedSave();
         MoverStateTracker.Tick();
     }
 

@@ -75,6 +75,28 @@ public sealed class SaveDataTests : GameTest
     }
 
     [Fact]
+    public void ASaveWhoseRecordIsDamagedTakesTheCloudsCopyOfItBeforeAnythingIsUploaded()
+    {
+        Save.GameProgressData.StartChapterFromBeginning(4);
+        Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
+        Game.RunFor(1);
+        var slots = CloudService.Instance!.SaveSlotSystem;
+        slots.Save(slots.SaveSlots[0], "{\"GameProgressData\":"u8.ToArray(), saveLocallyOnly: true);
+
+        ReloadSave();
+        Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
+        Game.RunFor(1);
+        Reboot();
+
+        Assert.Equal(4, Save.GameProgressData.NumChaptersCompleted);
+        Assert.DoesNotContain(Game.TakeErrors(), error => error.Message.Contains("corrupt"));
+        Assert.Single(
+            Directory.GetFiles(AccountFolder, "*.kept.*"),
+            file => File.ReadAllText(file).EndsWith("{\"GameProgressData\":")
+        );
+    }
+
+    [Fact]
     public void AWriteThatFailsMidwayIsReportedAndLeavesTheOldSave()
     {
         var disk = new FaultyDisk();

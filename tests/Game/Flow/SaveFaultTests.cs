@@ -1,6 +1,9 @@
 using System.Diagnostics;
+using Edgewise.Engine.Localisation;
+using Edgewise.Engine.Storage;
 using Edgewise.Game.DevTools;
 using Edgewise.Game.Flow;
+using Edgewise.Game.UI;
 
 namespace Edgewise.Tests.Game.Flow;
 
@@ -39,15 +42,85 @@ public sealed class SaveFaultTests : GameTest
         Assert.Equal("Gatehouse", Open("Gatehouse").Name);
         Game.RunFor(2);
         Systems.OnApplicationPause(true);
+        Game.RunFor(SaveDataSystem.RETRY_SECONDS * 2);
         Assert.All(Game.TakeErrors(), error => Assert.Contains("could not be saved", error.Message));
         Assert.Equal(before, Snapshot(AccountFolder));
         Assert.Equal(5, Save.GameProgressData.NumChaptersCompleted);
+        var reason = fault == Fault.FullDisk ? "unsaved.full" : "unsaved.read-only";
+        Assert.Equal(Strings.Get(reason), World.Find<SaveFailureNotice>()!.Message);
 
+        // Nothing more happens in play: the game keeps trying by itself, and the notice goes once a save is stored.
         _disk.FailWrite = null;
         MakeWritable();
-        Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
+        Game.RunFor(SaveDataSystem.RETRY_SECONDS + 3);
+        Assert.Null(World.Find<SaveFailureNotice>()!.Message);
+        Assert.Equal(StorageFailure.None, Systems.SaveDataSystem.NotSavingBecause);
+        Assert.NotEqual(before, Snapshot(AccountFolder));
         Reboot();
         Assert.Equal(5, Save.GameProgressData.NumChaptersCompleted);
+    }
+
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a link to a folder")]
+    [InlineData("a link to nothing")]
+    public void ANonFileWhereTheSaveGoesIsKeptAsideTheSecondCopyResumesAndTheNextSaveIsStored(string kind)
+    {
+        StartOnTheDisk(chapter: 3);
+        Game.RunFor(1);
+        File.Delete(SaveFile);
+        var elsewhere = Path.Combine(DataFolder, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        File.WriteAllText(Path.Combine(elsewhere, "note.txt"), "the player's");
+        if (kind == "a folder")
+            Directory.Move(elsewhere, SaveFile);
+        else
+            File.CreateSymbolicLink(
+                SaveFile,
+                kind == "a link to a folder" ? elsewhere : Path.Combine(DataFolder, "gone")
+            );
+
+        Reboot();
+
+        Assert.Equal(3, Save.GameProgressData.NumChaptersCompleted);
+        Assert.True(File.Exists(SaveFile) && !Directory.Exists(SaveFile));
+        // A link to nothing holds nothing, and may simply be replaced.
+        if (kind != "a link to nothing")
+            Assert.Equal("the player's", File.ReadAllText(Path.Combine(SaveFile + ".kept.1", "note.txt")));
+        Save.GameProgressData.StartChapterFromBeginning(4);
+        Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
+        Assert.Equal(StorageFailure.None, Systems.SaveDataSystem.NotSavingBecause);
+        Game.RunFor(1);
+        Reboot();
+        Assert.Equal(4, Save.GameProgressData.NumChaptersCompleted);
+        Assert.Empty(Game.TakeErrors());
+    }
+
+    [Theory]
+    [InlineData("zero-filled")]
+    [InlineData("a link to a copy outside")]
+    public void ASaveMendedFromItsSecondCopyOrReplacedByAPlainFileMeetsNoConflictLater(string damage)
+    {
+        StartOnTheDisk(chapter: 3);
+        Game.RunFor(1);
+        if (damage == "zero-filled")
+            File.WriteAllBytes(SaveFile, new byte[new FileInfo(SaveFile).Length]);
+        else
+        {
+            var outside = Path.Combine(Path.GetDirectoryName(DataFolder)!, "outside.sav");
+            File.Move(SaveFile, outside, overwrite: true);
+            File.CreateSymbolicLink(SaveFile, outside);
+        }
+
+        for (var start = 0; start < 3; start++)
+        {
+            Reboot();
+            Assert.False(Systems.SaveDataSystem.SaveSlotHaveConflict, $"a conflict at start {start}");
+            Assert.Equal(3 + start, Save.GameProgressData.NumChaptersCompleted);
+            Save.GameProgressData.StartChapterFromBeginning(4 + start);
+            Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
+            Game.RunFor(1);
+        }
     }
 
     [Fact]

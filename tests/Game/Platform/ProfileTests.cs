@@ -148,7 +148,8 @@ public sealed class ProfileTests : GameTest
         if (takeCloud)
             Systems.SaveDataSystem.OverwriteSaveData(SaveDataSystem.Decode(cloud));
         Slots.ResolveWithMerge(Slots.SaveSlots[0], 0, metadata, Systems.SaveDataSystem.SaveDataToBytes(), null);
-        Game.Step();
+        // The platform answers the resolve before the chosen record is uploaded.
+        Game.Step(3);
 
         OnAnotherDevice("third", () => Assert.Equal(takeCloud ? 5 : 3, Chapters));
         Reboot();

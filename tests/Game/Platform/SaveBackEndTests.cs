@@ -105,12 +105,16 @@ public sealed class SaveBackEndTests : EngineTest
     }
 
     [Fact]
-    public void AResolveKeepsTheDevicesSideThenUploadsTheChosenFileAndReportsThatUpload()
+    public void AResolveKeepsTheDevicesSideAndOnlyOnceThePlatformHasTakenThatUploadsTheChosenFile()
     {
         File.WriteAllText(LocalFile, "chosen");
 
         BackEnd.Resolve(new(Id, LocalFile), Heard("resolve"));
+        Game.Step();
+        Assert.Equal([$"ResolveConflict {Id} KeepLocal"], Blobs.Calls);
         Blobs.Answer(new TavrixResult(null));
+        Game.Step();
+        Assert.Empty(Answers);
         Blobs.Answer(new TavrixResult<WritePlayerBlobResult>(new WritePlayerBlobResult(null)));
         Game.Step();
 
@@ -120,6 +124,22 @@ public sealed class SaveBackEndTests : EngineTest
             (ResultCode.Success, LocalFile, TavrixSystem.TAVRIX_CHANGE_TAG),
             (result, response.FirstFileDataPath, response.FirstFileDataChangeTag)
         );
+    }
+
+    [Fact]
+    public void AResolveThatThePlatformRefusesUploadsNothingAndSaysSo()
+    {
+        File.WriteAllText(LocalFile, "chosen");
+
+        BackEnd.Resolve(new(Id, LocalFile), Heard("resolve"));
+        Blobs.Answer(new TavrixResult(new TavrixError(-1, "busy")));
+        Game.Step(2);
+
+        Assert.Equal([$"ResolveConflict {Id} KeepLocal"], Blobs.Calls);
+        var (result, response) = Assert.Single(Answers);
+        Assert.Equal(ResultCode.Failure, result);
+        Assert.Contains("not resolved", response.errorMessage);
+        Assert.EndsWith("busy", response.errorMessage);
     }
 
     [Fact]

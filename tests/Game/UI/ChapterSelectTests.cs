@@ -271,7 +271,10 @@ public sealed class ChapterSelectTests : ScreenTest
     [InlineData("Cloud", 0)]
     public void A_cloud_conflict_is_settled_first_and_leaves_the_game_playable(string choice, int completed)
     {
-        Diverge(Edgewise.Engine.Storage.RecordJson.ToUtf8(new SaveData()), UseStory);
+        // Another device's new game, which differs from this one's only in a setting.
+        var theirs = new SaveData();
+        theirs.UserSettingsData.CameraShakeEnabled = false;
+        Diverge(Edgewise.Engine.Storage.RecordJson.ToUtf8(theirs), UseStory);
         Visit(completed: 2);
 
         Touch(0.1f);

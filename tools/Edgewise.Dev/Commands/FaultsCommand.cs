@@ -188,6 +188,12 @@ internal sealed class FaultsCommand : Command
         foreach (var (name, times) in summary.Damaged)
             Console.WriteLine($"  {times, 6}  {name}");
         Console.WriteLine($"{summary.UnreadableSaves} cases began on a save that could not be read");
+        foreach (var (fault, (run, failed)) in summary.Faults)
+            Console.WriteLine($"  {run, 6}  {fault}, {failed} failed");
+        Console.WriteLine(
+            $"{summary.Faults.Values.Sum(counts => counts.Run)} cases changed the folder instead of a file's contents: "
+                + "each must find its progress, report a save that cannot be stored, and save once the fault is lifted"
+        );
         Console.WriteLine($"{summary.Run} cases of seed {seed}, {summary.Failed.Count} failed");
         foreach (var failure in summary.Failed)
             Console.WriteLine($"  again: ./dev faults files --seed {seed} --case {failure.Index}");

@@ -25,6 +25,12 @@ public sealed partial class FileFuzzer : IDisposable
     // Each case plays one of these, which between them read all of the save's progress.
     private static readonly string[] Scenes = [Scene, "ChapterSelect", "Village"];
 
+    // The corpus's progress, which every start on a folder with a readable copy of it must find again.
+    private const int ChaptersCompleted = 3;
+
+    // A quarter of the cases change the folder instead of the files' contents, each way as often.
+    private static readonly FolderFault[] FolderFaults = [.. Enum.GetValues<FolderFault>().Skip(1)];
+
     private const int FramesPlayed = 20;
     private const int FramesForAnswers = 30;
 
@@ -88,24 +94,30 @@ public sealed partial class FileFuzzer : IDisposable
         var damage = Damage(random);
         bool again = random.Next(4) == 0;
         string scene = Scenes[random.Next(Scenes.Length)];
+        var fault = random.Next(4) == 0 ? FolderFaults[random.Next(FolderFaults.Length)] : FolderFault.None;
+        if (fault != FolderFault.None)
+            damage = [];
         Lay(damage);
         string[] allowed = [Data, Cache, .. NamedServerFolder()];
+        var disk = new WatchedDisk(allowed);
+        var folder = new FolderDamage(fault, Data, Outside, disk);
+        folder.Apply();
         var before = SnapshotOutside(allowed);
 
-        var disk = new WatchedDisk(allowed);
         string workingFolder = Environment.CurrentDirectory;
         Environment.CurrentDirectory = Working;
         var problems = new List<string>();
         Exception? escaped = null;
         var logged = new List<LogEntry>();
         string[] keptOnReturn = [];
+        var seen = new Observed();
         var worker = new Thread(() =>
         {
-            escaped = Play(disk, index, scene, logged);
+            escaped = Play(disk, index, scene, logged, folder, seen);
             if (escaped is not null || !again)
                 return;
             var kept = KeptAside();
-            escaped = Play(disk, index, scene, logged);
+            escaped = Play(disk, index, scene, logged, null, new());
             // A damaged file that the first start left alone, as under another account, may be met only now.
             keptOnReturn =
             [
@@ -126,6 +138,7 @@ public sealed partial class FileFuzzer : IDisposable
         if (!ended)
         {
             _hung = true;
+            folder.Remove();
             return new(
                 seed,
                 index,
@@ -151,11 +164,23 @@ public sealed partial class FileFuzzer : IDisposable
         problems.AddRange(
             keptOnReturn.Select(file => $"the game could not read back what it wrote, and kept aside {file}")
         );
+        if (escaped is null && fault != FolderFault.None)
+            problems.AddRange(FolderProblems(folder, seen));
+        folder.Remove();
         var log = logged.Where(entry => entry.Level != LogLevel.Info).Select(entry => entry.ToString()).ToList();
         return new(seed, index, scene, damage, problems, log, Hung: false)
         {
             UnreadableSave = damage.Any(file => IsSave(file.Name) && !IsReadableSave(file.Bytes)),
+            Fault = fault,
         };
+    }
+
+    /// <summary>What the first start of a case found and did.</summary>
+    private sealed class Observed
+    {
+        public int ChaptersLoaded = -1;
+        public StorageFailure FailureDuring;
+        public StorageFailure FailureAfter;
     }
 
     public void Dispose()
@@ -190,7 +215,34 @@ public sealed partial class FileFuzzer : IDisposable
 
     private static bool IsSave(string name) => name.EndsWith(".sav", StringComparison.Ordinal);
 
-    private Exception? Play(WatchedDisk disk, int index, string scene, List<LogEntry> logged)
+    /// <summary>
+    /// What a changed folder must not cost: the progress, which its second copy holds where the save cannot be read;
+    /// saving, which works at once unless the fault stops it, and then again once it is lifted; and a plain, readable save.
+    /// </summary>
+    private IEnumerable<string> FolderProblems(FolderDamage folder, Observed seen)
+    {
+        if (seen.ChaptersLoaded != ChaptersCompleted)
+            yield return $"the progress was lost: the game began with {seen.ChaptersLoaded} chapters completed, "
+                + $"where the folder held {ChaptersCompleted}";
+        if (!folder.StopsSaving && seen.FailureDuring != StorageFailure.None)
+            yield return $"saving failed on the changed folder: {seen.FailureDuring}";
+        if (folder.StopsSaving && seen.FailureDuring == StorageFailure.None)
+            yield return "a save that the folder could not take was not reported";
+        if (seen.FailureAfter != StorageFailure.None)
+            yield return $"the first save after the fault was lifted failed: {seen.FailureAfter}";
+        var save = Path.Combine(Data, "CloudSave", "Default", "SaveSlot1_1.sav");
+        if (new FileInfo(save) is not { Exists: true, LinkTarget: null } || !IsReadableSave(File.ReadAllBytes(save)))
+            yield return "the save left behind is not a plain file that the game can read";
+    }
+
+    private Exception? Play(
+        WatchedDisk disk,
+        int index,
+        string scene,
+        List<LogEntry> logged,
+        FolderDamage? folder,
+        Observed seen
+    )
     {
         HeadlessHost? game = null;
         try
@@ -199,12 +251,22 @@ public sealed partial class FileFuzzer : IDisposable
             game = new HeadlessHost(Host(disk, index));
             var running = game;
             DirectStart.Boot(() => running.Step());
+            var saves = Systems.SaveDataSystem;
+            seen.ChaptersLoaded = saves.SaveData!.GameProgressData.NumChaptersCompleted;
             DirectStart.Load(scene);
             game.Step(FramesPlayed);
             if (World.ActiveScene.Name != scene)
                 throw new InvalidOperationException($"{scene} did not open; {World.ActiveScene.Name} is open.");
-            Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
+            saves.SaveProgress(saveToLocalOnly: false);
             game.Step(FramesForAnswers);
+            seen.FailureDuring = saves.NotSavingBecause;
+            if (folder is not null)
+            {
+                folder.Lift();
+                saves.SaveProgress(saveToLocalOnly: false);
+                game.Step(FramesForAnswers);
+                seen.FailureAfter = saves.NotSavingBecause;
+            }
             // Minimised and restored: the platform reads its configuration again.
             Application.SetPaused(true);
             Application.SetPaused(false);
@@ -251,6 +313,7 @@ public sealed partial class FileFuzzer : IDisposable
             DirectStart.Boot(() => game.Step());
             DirectStart.Load(Scene);
             game.Step(FramesPlayed);
+            Systems.SaveDataSystem.SaveData!.GameProgressData.StartChapterFromBeginning(ChaptersCompleted);
             Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
             game.Step(FramesForAnswers);
             RecordFile.TryWrite(Path.Combine(PlatformSettings.Folder, "settings.json"), new PlatformSettings());
@@ -417,8 +480,12 @@ public sealed record CaseResult(
     /// <summary>Whether the save was damaged past the game's reading, so that it had to be set aside.</summary>
     public bool UnreadableSave { get; init; }
 
+    /// <summary>What the case did to the folder instead of the files' contents.</summary>
+    public FolderFault Fault { get; init; }
+
     public override string ToString() =>
         $"case {Index} of seed {Seed}, in {Scene}: "
+        + (Fault == FolderFault.None ? "" : $"the folder: {Fault}")
         + string.Join(" | ", Damage.Select(file => $"{file.Name}: {file.How}"))
         + string.Concat(Problems.Select(problem => $"\n  {Shortened(problem)}"));
 
@@ -440,12 +507,20 @@ public sealed class FuzzSummary(int seed)
     /// <summary>How often each file was damaged.</summary>
     public SortedDictionary<string, int> Damaged { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>How often each change to the folder was made, and how often a case with it failed.</summary>
+    public SortedDictionary<FolderFault, (int Run, int Failed)> Faults { get; } = [];
+
     public void Add(CaseResult result)
     {
         Run++;
         foreach (var file in result.Damage)
             Damaged[file.Name] = Damaged.GetValueOrDefault(file.Name) + 1;
         UnreadableSaves += result.UnreadableSave ? 1 : 0;
+        if (result.Fault != FolderFault.None)
+        {
+            var (run, failed) = Faults.GetValueOrDefault(result.Fault);
+            Faults[result.Fault] = (run + 1, failed + (result.Passed ? 0 : 1));
+        }
         if (!result.Passed)
             _failed.Add(result);
     }

@@ -48,7 +48,8 @@ public sealed class SaveKills(TextWriter output)
         int betweenSaves = 0,
             loadedUnderWay = 0,
             loadedPrevious = 0,
-            conflicts = 0;
+            conflicts = 0,
+            savedAgain = 0;
         List<string> failures = [];
         // What the game that was killed had begun and finished saving.
         (int Begun, int Finished) killed = (0, 0);
@@ -82,12 +83,14 @@ public sealed class SaveKills(TextWriter output)
                 if (round == kills)
                     break;
 
-                // Some way into the saves: at least one more has finished by then, so there is one to lose.
+                // Some way into the saves: at least one more has finished by then, so there is one to lose. Every
+                // save after a kill must be stored: a kill may not leave the folder in a state that refuses one.
                 if (!saver.AwaitFinished(loaded.Number + 1, StartTimeout))
                 {
                     failures.Add($"Start {round} did not save: {saver.Describe()}");
                     break;
                 }
+                savedAgain++;
                 Thread.Sleep(random.Next(LongestWaitMs));
                 killed = saver.Kill();
                 output.WriteLine(
@@ -106,7 +109,8 @@ public sealed class SaveKills(TextWriter output)
             $"{kills} kills: {betweenSaves} after a save was written, while its upload ran, each followed by that save; "
                 + $"{loadedUnderWay + loadedPrevious} "
                 + $"in a save, followed by that save {loadedUnderWay} times and by the one before it {loadedPrevious} "
-                + $"times. {conflicts} starts found a conflict; {failures.Count} failed."
+                + $"times. {savedAgain} starts stored their first save; {conflicts} found a conflict; "
+                + $"{failures.Count} failed."
         );
         failures.ForEach(output.WriteLine);
         return new(kills, betweenSaves, loadedUnderWay, loadedPrevious, conflicts, failures);
@@ -147,9 +151,14 @@ public sealed class SaverProcess : IDisposable
         return (int.Parse(words[1]), words.Length > 2);
     }
 
-    /// <summary>Whether it finished that save before it stopped.</summary>
+    /// <summary>Whether it stored that save before it stopped; a save that it could not store ends the wait.</summary>
     public bool AwaitFinished(int number, TimeSpan timeout) =>
-        Await(line => line == $"{Saver.Saved} {number}", timeout) is not null;
+        Await(
+            line => line == $"{Saver.Saved} {number}" || line.StartsWith(Saver.Unsaved + " ", StringComparison.Ordinal),
+            timeout
+        )
+            is { } line
+        && line.StartsWith(Saver.Saved + " ", StringComparison.Ordinal);
 
     /// <summary>Kills it at once, and returns the number of the last save that it had begun and of the last that it finished.</summary>
     public (int Begun, int Finished) Kill()

@@ -8,7 +8,7 @@ namespace Edgewise.Dev.Faults;
 /// <summary>
 /// The game with no window on a data folder of the caller's, saving again and again as play does, until it is
 /// stopped. Each save is numbered in the record, and it says on standard output which save it loaded at the start,
-/// which it begins and which it has finished.
+/// which it begins and which it has finished, or that one could not be stored and why.
 /// </summary>
 public static class Saver
 {
@@ -17,6 +17,7 @@ public static class Saver
     public const string Loaded = "loaded";
     public const string Saving = "saving";
     public const string Saved = "saved";
+    public const string Unsaved = "unsaved";
 
     // The scene whose checkpoint carries the number: no shipped scene has this name.
     private const string Scene = "SaveFaults";
@@ -66,7 +67,11 @@ public static class Saver
                 Systems.OnApplicationPause(true);
             else
                 saves.SaveProgress(saveToLocalOnly: false);
-            Console.WriteLine($"{Saved} {number}");
+            Console.WriteLine(
+                saves.NotSavingBecause == StorageFailure.None
+                    ? $"{Saved} {number}"
+                    : $"{Unsaved} {number} {saves.NotSavingBecause}"
+            );
             foreach (var error in game.TakeErrors())
                 Console.Error.WriteLine(error);
             // The uploads go on between saves, as they do between frames.

@@ -14,13 +14,23 @@ internal sealed class WatchedDisk(params string[] allowed) : IFileSystem
     /// <summary>Each change outside, as the operation and its full path.</summary>
     public List<string> Outside { get; } = [];
 
+    /// <summary>A folder whose drive is to be full: every write in it fails as a full drive's does.</summary>
+    public string? FullUnder { get; set; }
+
     public bool FileExists(string path) => _disk.FileExists(path);
+
+    public bool IsOtherThanFile(string path) => _disk.IsOtherThanFile(path);
 
     public Stream OpenRead(string path) => _disk.OpenRead(path);
 
     public void Write(string path, ReadOnlySpan<byte> bytes)
     {
         Note("write", path);
+        if (
+            FullUnder is { } full
+            && Path.GetFullPath(path).StartsWith(Path.GetFullPath(full), StringComparison.Ordinal)
+        )
+            throw new IOException("No space left on device.", 28);
         _disk.Write(path, bytes);
     }
 
@@ -29,6 +39,13 @@ internal sealed class WatchedDisk(params string[] allowed) : IFileSystem
         Note("move from", from);
         Note("move to", to);
         _disk.Move(from, to);
+    }
+
+    public void MoveEntry(string from, string to)
+    {
+        Note("move from", from);
+        Note("move to", to);
+        _disk.MoveEntry(from, to);
     }
 
     public void Delete(string path)

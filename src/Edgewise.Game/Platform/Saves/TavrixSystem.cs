@@ -81,21 +81,26 @@ public sealed class TavrixSystem(CloudService service) : BaseCloudSystem(service
         );
 
     // Keeping the device's blob only clears the way: the player may have chosen the other record, which is in the file.
-    // The upload follows without waiting, so that quitting in between cannot leave the rejected record on the server.
-    protected override void PerformResolve(CloudFileData data, ResponseDelegate? callback)
-    {
+    // So the upload follows once the platform has taken the resolve, and the answer says how both went.
+    protected override void PerformResolve(CloudFileData data, ResponseDelegate? callback) =>
         KeepLocal(
             data.Id,
             error =>
             {
-                if (error is not null)
-                    Log.Warning(
-                        $"The conflict of {data.Id} was not resolved: {ErrorCodeStrings.GetErrorString(error)}"
+                if (error is null)
+                    Upload(data, OnInternalResolved, callback);
+                else
+                    Complete(
+                        OnInternalResolved,
+                        callback,
+                        data.Id,
+                        error with
+                        {
+                            message = $"The conflict was not resolved, so nothing was uploaded: {error.message}",
+                        }
                     );
             }
         );
-        Upload(data, OnInternalResolved, callback);
-    }
 
     protected override void PerformFetchAllIds(CloudFileData data, ResponseDelegate? callback) =>
         Ask(

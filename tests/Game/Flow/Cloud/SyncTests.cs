@@ -40,6 +40,8 @@ public sealed class SyncTests : CloudTest
         Assert.Equal(["mine"u8.ToArray(), "theirs"u8.ToArray()], [local, cloud]);
 
         Assert.Equal(ResultCode.Success, Resolve(choice, metadata));
+        // Whatever the player chose, the copy that the resolution dropped is still on the disk.
+        Assert.Equal(choice == "theirs" ? null : "theirs", PayloadOf(LocalFile + ".cloud.1"));
 
         Boot();
         Sync();
@@ -119,7 +121,7 @@ public sealed class SyncTests : CloudTest
     }
 
     [Fact]
-    public void A_save_that_was_never_synced_wins_but_the_clouds_copy_is_kept_aside()
+    public void A_save_that_was_never_synced_and_a_different_cloud_copy_conflict_and_neither_is_overwritten()
     {
         Save("begun offline", locallyOnly: true);
         PutInCloud("hours of play");
@@ -127,8 +129,34 @@ public sealed class SyncTests : CloudTest
         Sync();
         Save("played on");
 
+        Assert.Equal([Id], Conflicts);
+        Assert.Equal(("played on", "hours of play"), (Loaded, PayloadOf(CloudFile())));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Copies_that_hold_the_same_progress_never_conflict_whatever_their_tags_and_stamps(bool agreedBefore)
+    {
+        Save("the same", locallyOnly: !agreedBefore);
+        PutInCloud("the same");
+
+        Boot(new CloudConfig { platformConfig = new EditorConfig(), checkDeviceUniqueId = true });
+        Sync();
+
         Assert.Empty(Conflicts);
-        Assert.Equal(("played on", "hours of play"), (PayloadOf(CloudFile()), PayloadOf(LocalFile + ".cloud.1")));
+        Assert.Equal("the same", Loaded);
+    }
+
+    [Fact]
+    public void A_save_refused_behind_an_upload_in_flight_follows_it_when_it_ends()
+    {
+        Slots.Save(Slot, "first"u8.ToArray());
+
+        Assert.Equal(ResultCode.FailureExceededUploadLimit, Save("second"));
+        Game.RunFor(2);
+
+        Assert.Equal("second", PayloadOf(CloudFile()));
     }
 
     [Fact]

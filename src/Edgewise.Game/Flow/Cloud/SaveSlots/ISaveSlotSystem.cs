@@ -54,6 +54,12 @@ public interface ISaveSlotSystem
     /// <param name="reason">Completes the log line "The save … ", as in "has an unknown version".</param>
     void KeepAside(ISaveSlot saveSlot, int index, string reason);
 
+    /// <summary>The payload of the cloud copy that the latest sync judged equal to the local file; null for none.</summary>
+    byte[]? GetFetchedData(ISaveSlot saveSlot, int index);
+
+    /// <summary>Makes that cloud copy the local file, keeping the one it replaces aside. False when it cannot.</summary>
+    bool TakeFetchedCopy(ISaveSlot saveSlot, int index);
+
     /// <summary>The callback runs once for each id of the slot.</summary>
     void Delete(ISaveSlot saveSlot, SyncResponse? callback);
 

@@ -123,6 +123,18 @@ public sealed class SaveSlotsSystem(CloudService service) : ISaveSlotSystem, ISy
     public void KeepAside(ISaveSlot saveSlot, int index, string reason) =>
         _fileStorageSystem.KeepAside(saveSlot.Ids[index].Id, reason);
 
+    public byte[]? GetFetchedData(ISaveSlot saveSlot, int index) =>
+        _fileStorageSystem.GetFetchedData(saveSlot.Ids[index].Id);
+
+    public bool TakeFetchedCopy(ISaveSlot saveSlot, int index)
+    {
+        var id = saveSlot.Ids[index];
+        if (!_fileStorageSystem.TakeFetchedCopy(id.Id))
+            return false;
+        LoadMetadata(id);
+        return true;
+    }
+
     public void Delete(ISaveSlot saveSlot, SyncResponse? callback)
     {
         for (var index = 0; index < saveSlot.Count; index++)

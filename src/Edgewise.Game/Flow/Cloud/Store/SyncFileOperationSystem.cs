@@ -89,19 +89,48 @@ public sealed class SyncFileOperationSystem(CloudService service) : IInitialiseS
         EnsureKept(path);
     }
 
-    /// <summary>Preserves a fetched file that will not be applied, unless it equals the local one.</summary>
-    public bool KeepCloudCopyAside(string id, string fetchedPath)
+    /// <summary>Whether the fetched file's payload is the local file's, whatever their metadata say.</summary>
+    public bool HoldsSamePayload(string id, string fetchedPath) =>
+        SyncFileReader.ReadFile(_local.GetPath(id), out _, out var local)
+        && SyncFileReader.ReadFile(fetchedPath, out _, out var fetched)
+        && local.AsSpan().SequenceEqual(fetched);
+
+    /// <summary>
+    /// Holds on to a fetched copy that the sync judged to be the local file's equal without applying it, so that it can
+    /// stand in for a local payload that turns out to be unusable. False when it could not be kept.
+    /// </summary>
+    public bool KeepFetchedCopy(string id, string fetchedPath) =>
+        FetchedPathOf(id) is { } kept && CloudFileUtils.FileCopy(fetchedPath, kept, overwrite: true);
+
+    public void ForgetFetchedCopy(string id) => CloudFileUtils.FileDelete(FetchedPathOf(id));
+
+    /// <summary>The payload of the copy that the latest sync fetched and kept; null when there is none.</summary>
+    public byte[]? GetFetchedData(string id) =>
+        SyncFileReader.ReadFile(FetchedPathOf(id), out _, out var data) ? data : null;
+
+    /// <summary>Makes the fetched copy the local file, keeping the one it replaces aside.</summary>
+    public bool TakeFetchedCopy(string id)
     {
-        var localPath = _local.GetPath(id);
-        if (!Files.TryRead(fetchedPath, out var cloud))
+        if (FetchedPathOf(id) is not { } fetched || !IsValidFile(fetched))
             return false;
-        if (Files.TryRead(localPath, out var local) && local.SequenceEqual(cloud))
+        KeepAside(id, "is replaced by the copy that the cloud holds");
+        return CopyAndAddFileToLocalStorage(id, fetched);
+    }
+
+    /// <summary>Preserves the cached cloud copy before a resolution drops it, unless its payload is what stays.</summary>
+    private bool KeepCloudCopyAside(string id, byte[]? staying)
+    {
+        if (_cache.GetPath(id) is not { } cached || !Files.Exists(cached))
             return true;
-        if (!Files.TryKeepAside(fetchedPath, $"{localPath}.cloud", out var kept))
+        if (
+            SyncFileReader.ReadFile(cached, out _, out var cloud)
+            && staying is not null
+            && cloud.SequenceEqual(staying)
+        )
+            return true;
+        if (!Files.TryKeepAside(cached, $"{PathIn(_paths.GetPersistentDataPath(), id)}.cloud", out var kept))
             return false;
-        Log.Warning(
-            $"The save {id} was never synced and will replace a different cloud copy, which is kept as {kept}."
-        );
+        Log.Warning($"The cloud's copy of the save {id}, which the conflict's resolution drops, is kept as {kept}.");
         return true;
     }
 
@@ -176,7 +205,7 @@ public sealed class SyncFileOperationSystem(CloudService service) : IInitialiseS
 
     public bool ResolveMerge(string id, ICloudMetadata? meta, byte[]? data)
     {
-        if (!Save(id, meta, data).IsSuccess())
+        if (!KeepCloudCopyAside(id, data) || !Save(id, meta, data).IsSuccess())
             return false;
         RemoveIdFromCache(id);
         return true;
@@ -208,6 +237,10 @@ public sealed class SyncFileOperationSystem(CloudService service) : IInitialiseS
 
     public bool IsValidFile(string? filepath) => SyncFileReader.ReadFileMetadata(filepath, out _);
 
+    // Beside the cache's own files, under a name that its scan ignores; the cache folder is emptied at every start.
+    private string? FetchedPathOf(string id) =>
+        Files.IsPlainName(id) ? Path.Combine(_paths.GetCacheDataPath(), $"{id}.fetched") : null;
+
     internal string? PathIn(string folder, string id) =>
         Files.IsPlainName(id) ? Path.Combine(folder, $"{id}.{_config.SaveFileExtension}") : null;
 
@@ -224,7 +257,10 @@ public sealed class SyncFileOperationSystem(CloudService service) : IInitialiseS
 
     private bool EnsureKept(string path)
     {
-        if (_unkeptPaths.Contains(path) && Files.Exists(path))
+        // A folder or a link to one where the save goes takes no file, and may hold what the player wants back.
+        if (Files.IsOtherThanFile(path) && _unkeptPaths.Add(path))
+            Log.Warning($"Something that is not a save file stands at {path}.");
+        if (_unkeptPaths.Contains(path) && (Files.Exists(path) || Files.IsOtherThanFile(path)))
         {
             if (!Files.TryKeepAside(path, $"{path}.kept", out var kept))
                 return false;

@@ -81,18 +81,21 @@ public sealed class SyncDownloadSystem(CloudService service) : SyncBaseQueue(ser
         if (!SyncFileReader.ReadFileMetadata(path, out var cloudMeta))
             return ResultCode.Failure;
 
+        _storageFileSystem.ForgetFetchedCopy(id);
         if (_storageFileSystem.Load(id, out var localMeta) == ResultCode.FailureItemNotInLocal)
             return AgreeIf(_storageFileSystem.CopyAndAddFileToLocalStorage(id, path));
 
-        // A device that never agreed with the cloud keeps its own file, so its next upload erases this copy.
-        if (!_preferences.HasChangeTag(id))
-            return AgreeIf(_storageFileSystem.KeepCloudCopyAside(id, path));
+        // Whatever their tags and stamps say, copies that hold the same progress are one save.
+        if (_storageFileSystem.HoldsSamePayload(id, path))
+            return AgreeIf(true);
 
+        // A device that never agreed with the cloud cannot tell which copy is newer, so the player chooses.
         var suspect =
-            !_storageFileSystem.CompareLocalChangeTagWithCloud(id, cloudTag)
+            !_preferences.HasChangeTag(id)
+            || !_storageFileSystem.CompareLocalChangeTagWithCloud(id, cloudTag)
             || TestDeviceUniqueIdWithCloudFile(cloudMeta);
         if (!suspect || IsSameSave(localMeta, cloudMeta))
-            return AgreeIf(true);
+            return AgreeIf(_storageFileSystem.KeepFetchedCopy(id, path));
 
         return _storageFileSystem.CopyAndAddFileToCache(id, path, addConflictedFlag: false, cloudTag)
             ? ResultCode.SuccessWithConflict

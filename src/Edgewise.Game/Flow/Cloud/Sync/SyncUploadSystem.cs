@@ -3,16 +3,31 @@ namespace Edgewise.Game.Flow.Cloud;
 /// <summary>The queue of commits.</summary>
 public sealed class SyncUploadSystem(CloudService service) : SyncBaseQueue(service)
 {
-    /// <summary>A full queue refuses; the file then reaches the cloud with the next accepted save.</summary>
+    // Ids whose files changed while the queue was full, in the order refused; each is sent once the queue has room.
+    private readonly List<string> _refused = [];
+
+    /// <summary>A full queue refuses, and sends the then current files by itself once the upload ahead is done.</summary>
     public void UploadIds(string[] ids, SyncResponse? callback)
     {
-        if (QueueCount < _service.RequireComponentData<CloudConfig>().maxUploadLimit)
+        if (HasRoom)
+        {
             AddIds(ids, callback);
-        else
-            callback?.Invoke(ResultCode.FailureExceededUploadLimit, ids);
+            return;
+        }
+        foreach (var id in ids.Where(id => !_refused.Contains(id)))
+            _refused.Add(id);
+        callback?.Invoke(ResultCode.FailureExceededUploadLimit, ids);
     }
 
     public void UploadId(string id, SyncResponse? callback) => UploadIds([id], callback);
+
+    public override void Reset()
+    {
+        base.Reset();
+        _refused.Clear();
+    }
+
+    private bool HasRoom => QueueCount < _service.RequireComponentData<CloudConfig>().maxUploadLimit;
 
     protected override void OnQueueOperation(string id)
     {
@@ -23,6 +38,13 @@ public sealed class SyncUploadSystem(CloudService service) : SyncBaseQueue(servi
             BaseCloud.Commit(LocalFileOf(id), BeginOperation(OnCommitted));
     }
 
-    private void OnCommitted(ResultCode result, CloudResponseData responseData) =>
+    private void OnCommitted(ResultCode result, CloudResponseData responseData)
+    {
         OnQueueOperationTerminated(StoreChangeTag(result, responseData));
+        if (_refused.Count == 0 || !HasRoom)
+            return;
+        string[] changed = [.. _refused];
+        _refused.Clear();
+        AddIds(changed, null);
+    }
 }
