@@ -116,7 +116,7 @@ public sealed class TavrixProfileHandler : Service<TavrixProfileHandler>, ITavri
         }
         catch (Exception thrown)
         {
-            // As a failed read: not signed in for now, and the player id that was is kept.
+            // As a failed read: signed out until the next read succeeds, and the player id that was is kept.
             Log.Error($"Reading the current profile failed: {thrown.Message}");
             result = new(TavrixError.InternalError(thrown.Message));
         }
