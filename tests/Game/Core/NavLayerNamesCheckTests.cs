@@ -20,7 +20,10 @@ public sealed class NavLayerNamesCheckTests : EngineTest
 
         var errors = ContentChecker.Run().Errors.Select(error => error.ToString()).ToList();
 
-        Assert.Single(errors, error => error.Contains("Unnamed.yaml:2:") && error.Contains("name it in the scene's NavLayers"));
+        Assert.Single(
+            errors,
+            error => error.Contains("Unnamed.yaml:2:") && error.Contains("name it in the scene's NavLayers")
+        );
         Assert.DoesNotContain(errors, error => error.Contains("Unnamed.yaml:3:"));
         Assert.DoesNotContain(errors, error => error.Contains("Named.yaml:3:"));
         Assert.Single(errors, error => error.Contains("Named.yaml:4:") && error.Contains("layer 1, which"));

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Edgewise.Game.Core;
@@ -11,17 +12,20 @@ internal sealed class NavLayerNamesCheck : ISceneCheck
 {
     private const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private static readonly Dictionary<Type, (FieldInfo Field, string Name, GenericLayerAttributeType Kind)[]> LayerFields =
-        [];
+    private static readonly ConcurrentDictionary<Type, LayerField[]> LayerFields = new();
 
     public void Check(Scene scene, ContentReport report)
     {
         var services = report.All<NavLayers>();
-        report.Require(services.Count <= 1, "a scene names its navigation layers in one NavLayers", services.LastOrDefault());
+        report.Require(
+            services.Count <= 1,
+            "a scene names its navigation layers in one NavLayers",
+            services.LastOrDefault()
+        );
         string[]? names = services.Count > 0 ? services[0].GetLayerNames() : null;
 
         foreach (var component in report.All<Component>())
-        foreach (var (field, name, kind) in FieldsOf(component.GetType()))
+        foreach (var (field, name, kind) in LayerFields.GetOrAdd(component.GetType(), FieldsOf))
         {
             int value = (int)field.GetValue(component)!;
             if (kind == GenericLayerAttributeType.Enum)
@@ -54,19 +58,20 @@ internal sealed class NavLayerNamesCheck : ISceneCheck
     }
 
     /// <summary>The layer fields of a type, each with its name as content writes it.</summary>
-    private static (FieldInfo, string, GenericLayerAttributeType)[] FieldsOf(Type type)
+    private static LayerField[] FieldsOf(Type type)
     {
-        if (LayerFields.TryGetValue(type, out var known))
-            return known;
-        List<(FieldInfo, string, GenericLayerAttributeType)> found = [];
+        List<LayerField> found = [];
         for (var each = type; each is not null && each != typeof(Component); each = each.BaseType)
         {
             foreach (var field in each.GetFields(Members | BindingFlags.DeclaredOnly))
             {
                 if (field.FieldType == typeof(int) && field.GetCustomAttribute<NavLayerAttribute>() is { } layer)
-                    found.Add((field, AuthoredMember.Find(type, field.Name)?.Name ?? field.Name, layer.AType));
+                    found.Add(new(field, AuthoredMember.Find(type, field.Name)?.Name ?? field.Name, layer.AType));
             }
         }
-        return LayerFields[type] = [.. found];
+        return [.. found];
     }
+
+    /// <param name="Name">As content writes it.</param>
+    private readonly record struct LayerField(FieldInfo Field, string Name, GenericLayerAttributeType Kind);
 }
