@@ -135,6 +135,30 @@ public sealed class WorldShadingTests() : RenderTest(200, 200)
         Assert.Equal(isShaded, At(Corner, picture).G < At(Floor, picture).G - 0.04f);
     }
 
+    // The far floor lies three cells nearer along the line of sight, where it looks like the cell beside the near one.
+    // Its corner with the wall is shaded only when its pre-pass is drawn those three cells further back.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(5.196f, true)]
+    public void A_depth_offset_carries_a_corner_shade_across_a_join(float offset, bool isShaded)
+    {
+        Enter(
+            $$"""
+            Near: { blocks: ["0,0,-1..0,0,0", "1,0,-1..1,1,1"] }
+            Far: { blocks: "-3,3,-2 hide -z", AODepthOffset: { depthOffset: {{offset}}, hierarchy: true } }
+            """,
+            "[AmbientOcclusion]"
+        );
+        var (joined, open) = (Corner + Vector3.Forward, Floor + Vector3.Forward);
+
+        var picture = Frame();
+
+        Assert.True(At(Corner, picture).G < At(Floor, picture).G - 0.04f, "the near corner is shaded");
+        Assert.Equal(isShaded, At(joined, picture).G < At(open, picture).G - 0.04f);
+        if (isShaded)
+            AssertColorAt(joined, At(Corner, picture), picture, 0.03f);
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]
