@@ -152,6 +152,30 @@ public sealed class PlayerTests
         AssertFails(Play(Crossing, listed)[1], "no longer do", "/Ferry: value");
     }
 
+    [Fact]
+    public void A_dial_that_counts_real_time_must_count_from_the_same_moment_on_resuming()
+    {
+        // A calendar that starts counting the first time the yard is entered, and not again.
+        const string Calendar = """
+              Calendar:
+                at: [0, 3, 3]
+                Mover: { limits: { motionType: Rotate, rotationAxis: [-1, 0, 0], limitRotation: true, maxAngle: 270 } }
+                children: { Count: { RotateTimeDriver: { mode: Timed, timeScale: Seconds, duration: 1000 } } }
+              Counting: { LogicNode: { variables: ["Calendar/Count:RotateTimeDriver.HasTriggerMoment"] } }
+            graph:
+              Counted: [GameStartNode, ConditionalStop: { condition: Counting, behaviour: Stop }, Calendar/Count.Trigger]
+            """;
+        string counted = Yard.Replace("graph:\n", Calendar.Replace("\r", "") + "\n");
+        var options = new PlayOptions { Resume = true };
+
+        // Play's and the resume's digests are taken at different moments, so the dial itself stands elsewhere.
+        Plays.AssertAllPass(Play(Crossing, options, counted));
+        AssertFails(
+            Play(Crossing, options, counted.Replace("ConditionalStop: { condition: Counting, behaviour: Stop }, ", ""))[1],
+            "/Calendar: value is counting from"
+        );
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -22,7 +22,10 @@ internal sealed class WorldDigest
 
     private readonly SortedDictionary<(string Object, string Field), string> _fields = [];
 
-    /// <summary>True while something is still on its way: a piece, a figure, a circuit's fill, a blend or the camera.</summary>
+    /// <summary>
+    /// True while something is still on its way: a piece, a figure, a circuit's fill, a blend, a fading text (such as a
+    /// hint's) or the camera.
+    /// </summary>
     public static bool IsSomethingMoving =>
         InScene<Mover>().Any(mover => mover.IsMoving())
         || Enumerable
@@ -30,14 +33,16 @@ internal sealed class WorldDigest
             .Any(index => !Systems.MaterialBlendSystem.HasBlendOperationFinished(index))
         || InScene<CharacterController>().Any(character => character.IsMoving())
         || InScene<CircuitSection>().Any(section => section.IsPlayingLoop)
+        || InScene<TextFader>().Any(fader => fader.fading)
         || CameraControlManager.InstanceOrNull?.IsInTransition == true;
 
     public static WorldDigest Take()
     {
         var digest = new WorldDigest();
+        var clocks = InScene<RotateTimeDriver>().ToDictionary(clock => clock.mover);
         foreach (var mover in InScene<Mover>())
         {
-            digest.Add(mover, "value", Whereabouts.Of(mover.CurrentValue));
+            digest.Add(mover, "value", clocks.TryGetValue(mover, out var clock) ? Clockwork(clock) : Whereabouts.Of(mover.CurrentValue));
             digest.Add(mover, "state", mover.IsMoving() ? "moving" : "at rest");
             // A lock for a figure underfoot follows where the figures stand, which the checkpoint may choose.
             digest.Add(mover, "locked", mover.motionInfo.Locked() ? "yes" : "no");
@@ -78,6 +83,15 @@ internal sealed class WorldDigest
             $"{pair.Key.Object}: {pair.Key.Field}",
             $"is {pair.Value} after resuming, {play._fields[pair.Key]} in play"
         );
+
+    /// <summary>
+    /// A dial that the wall clock turns stands where the clock says whenever it is looked at, and play and a resume are
+    /// looked at at different moments: what they must share is the moment from which it counts.
+    /// </summary>
+    private static string Clockwork(RotateTimeDriver clock) =>
+        clock.IsRealtime ? "the hour of the day"
+        : clock.TriggerMoment is { } moment ? $"counting from {moment:O}"
+        : "waiting to count";
 
     private static IEnumerable<T> InScene<T>()
         where T : Component =>
