@@ -1,3 +1,4 @@
+using Edgewise.Engine.Animation;
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Core;
@@ -24,7 +25,7 @@ internal sealed class WorldDigest
 
     /// <summary>
     /// True while something is still on its way: a piece, a figure, a circuit's fill, a blend, a fading text (such as a
-    /// hint's) or the camera.
+    /// hint's), a timeline that plays once, or the camera.
     /// </summary>
     public static bool IsSomethingMoving =>
         InScene<Mover>().Any(mover => mover.IsMoving())
@@ -34,6 +35,7 @@ internal sealed class WorldDigest
         || InScene<CharacterController>().Any(character => character.IsMoving())
         || InScene<CircuitSection>().Any(section => section.IsPlayingLoop)
         || InScene<TextFader>().Any(fader => fader.fading)
+        || InScene<TimelinePlayer>().Any(timeline => timeline.IsPlaying && !timeline.Loop)
         || CameraControlManager.InstanceOrNull?.IsInTransition == true;
 
     public static WorldDigest Take()
