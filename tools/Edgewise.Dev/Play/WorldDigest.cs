@@ -51,6 +51,13 @@ internal sealed class WorldDigest
         }
         foreach (var character in InScene<CharacterController>())
         {
+            // A figure that never rests, such as a runner on a round without end, has only that it is under way.
+            if (character.IsMoving())
+            {
+                digest.Add(character, "face", "under way");
+                digest.Add(character, "facing", "under way");
+                continue;
+            }
             digest.Add(character, "face", Whereabouts.Of(character.GetCurrentFace()));
             var forward = character.Transform.Forward;
             float yaw = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
