@@ -176,6 +176,40 @@ public sealed class PlayerTests
         );
     }
 
+    [Fact]
+    public void Play_is_looked_at_once_a_hint_that_the_checkpoint_withdraws_has_faded()
+    {
+        const string Hint = """
+              Hint: { use: hint-tap, at: [3, 0.5, -2] }
+            graph:
+              PostTitleNode: [Hint.StartFade: white]
+            """;
+        string hinted = Yard.Replace("graph:\n", Hint.Replace("\r", "") + "\n")
+            .Replace("Pressed: [Ferry.MoveToMax: 0, ", "Pressed: [Hint.StartFade: \"#ffffff00\", Ferry.MoveToMax: 0, ");
+
+        Plays.AssertAllPass(Play(Crossing, new() { Resume = true }, hinted));
+    }
+
+    [Fact]
+    public void Play_is_looked_at_once_a_timeline_that_the_checkpoint_does_not_replay_has_ended()
+    {
+        // The ferry's arrival raises a flag some seconds on, which the crossing's checkpoint knows nothing of.
+        const string Flag = """
+              Arrived: { MoverSensor: { mover: Ferry, condition: AtMax }, Trigger: { sensors: [.], onAction: Raise } }
+              Banner:
+                TimelinePlayer: { timeline: { tracks: [{ ActivationTrack: { target: Flag, clips: { at: 6, duration: 0.1, hold: true } } }] } }
+                children: { Flag: { active: false } }
+            graph:
+              Raise: [PlayTimelineNode: Banner]
+            """;
+        string flagged = Yard.Replace("graph:\n", Flag.Replace("\r", "") + "\n");
+
+        AssertFails(
+            Play(Crossing, new() { Resume = true }, flagged)[1],
+            "/Banner/Flag: active is no after resuming, yes in play"
+        );
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
