@@ -177,6 +177,21 @@ public sealed class PlayerTests
     }
 
     [Fact]
+    public void A_figure_that_never_rests_is_compared_only_by_being_under_way()
+    {
+        // A watchman pacing a walk of his own without a pause, whom the checkpoint does not place.
+        const string Watchman = """
+              Walk: { blocks: "0,0,6..3,0,6" }
+              Watchman: { use: townsperson, at: [0, 0.5, 6], route: Beat, minWait: 0, maxWait: 0 }
+              Ends: { children: { West: { use: location, at: [0, 0.5, 6] }, East: { use: location, at: [3, 0.5, 6] } } }
+              Beat: { RoutePatrolProvider: { aiRoutePatrolData: { locationRoute: [Ends/West, Ends/East], circularRoute: true } } }
+            graph:
+            """;
+
+        Plays.AssertAllPass(Play(Crossing, new() { Resume = true }, Yard.Replace("graph:\n", Watchman.Replace("\r", "") + "\n")));
+    }
+
+    [Fact]
     public void Play_is_looked_at_once_a_hint_that_the_checkpoint_withdraws_has_faded()
     {
         const string Hint = """
