@@ -41,10 +41,16 @@ internal sealed class WorldDigest
     public static WorldDigest Take()
     {
         var digest = new WorldDigest();
-        var clocks = InScene<RotateTimeDriver>().ToDictionary(clock => clock.mover);
+        Dictionary<Mover, RotateTimeDriver> clocks = [];
+        foreach (var clock in InScene<RotateTimeDriver>())
+            if ((clock.mover ?? clock.Transform.Parent?.Get<Mover>()) is { } turned)
+                clocks.TryAdd(turned, clock);
         foreach (var mover in InScene<Mover>())
         {
-            digest.Add(mover, "value", clocks.TryGetValue(mover, out var clock) ? Clockwork(clock) : Whereabouts.Of(mover.CurrentValue));
+            string value = clocks.TryGetValue(mover, out var clock)
+                ? Clockwork(clock)
+                : Whereabouts.Of(mover.CurrentValue);
+            digest.Add(mover, "value", value);
             digest.Add(mover, "state", mover.IsMoving() ? "moving" : "at rest");
             // A lock for a figure underfoot follows where the figures stand, which the checkpoint may choose.
             digest.Add(mover, "locked", mover.motionInfo.Locked() ? "yes" : "no");

@@ -47,6 +47,7 @@ public sealed class RotateTimeDriver : HandleDriver
     /// <summary>The moment, in universal time, from which a timed dial sweeps; none before it is triggered.</summary>
     public DateTime? TriggerMoment => _triggeredTime;
 
+    /// <summary>Whether the dial follows the hour of the day rather than the time since its trigger.</summary>
     public bool IsRealtime => _mode == Mode.Realtime;
 
     private string Key => string.Create(CultureInfo.InvariantCulture, $"triggeredTime{saveIndex}");
