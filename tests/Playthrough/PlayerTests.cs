@@ -152,6 +152,79 @@ public sealed class PlayerTests
         AssertFails(Play(Crossing, listed)[1], "no longer do", "/Ferry: value");
     }
 
+    [Fact]
+    public void A_dial_that_counts_real_time_must_count_from_the_same_moment_on_resuming()
+    {
+        // A calendar that starts counting the first time the yard is entered, and not again.
+        const string Calendar = """
+              Calendar:
+                at: [0, 3, 3]
+                Mover: { limits: { motionType: Rotate, rotationAxis: [-1, 0, 0], limitRotation: true, maxAngle: 270 } }
+                children: { Count: { RotateTimeDriver: { mode: Timed, timeScale: Seconds, duration: 1000 } } }
+              Counting: { LogicNode: { variables: ["Calendar/Count:RotateTimeDriver.HasTriggerMoment"] } }
+            graph:
+              Counted: [GameStartNode, ConditionalStop: { condition: Counting, behaviour: Stop }, Calendar/Count.Trigger]
+            """;
+        string counted = Yard.Replace("graph:\n", Calendar.Replace("\r", "") + "\n");
+        var options = new PlayOptions { Resume = true };
+
+        // Play's and the resume's digests are taken at different moments, so the dial itself stands elsewhere.
+        Plays.AssertAllPass(Play(Crossing, options, counted));
+        AssertFails(
+            Play(Crossing, options, counted.Replace("ConditionalStop: { condition: Counting, behaviour: Stop }, ", ""))[1],
+            "/Calendar: value is counting from"
+        );
+    }
+
+    [Fact]
+    public void A_figure_that_never_rests_is_compared_only_by_being_under_way()
+    {
+        // A watchman pacing a walk of his own without a pause, whom the checkpoint does not place.
+        const string Watchman = """
+              Walk: { blocks: "0,0,6..3,0,6" }
+              Watchman: { use: townsperson, at: [0, 0.5, 6], route: Beat, minWait: 0, maxWait: 0 }
+              Ends: { children: { West: { use: location, at: [0, 0.5, 6] }, East: { use: location, at: [3, 0.5, 6] } } }
+              Beat: { RoutePatrolProvider: { aiRoutePatrolData: { locationRoute: [Ends/West, Ends/East], circularRoute: true } } }
+            graph:
+            """;
+
+        Plays.AssertAllPass(Play(Crossing, new() { Resume = true }, Yard.Replace("graph:\n", Watchman.Replace("\r", "") + "\n")));
+    }
+
+    [Fact]
+    public void Play_is_looked_at_once_a_hint_that_the_checkpoint_withdraws_has_faded()
+    {
+        const string Hint = """
+              Hint: { use: hint-tap, at: [3, 0.5, -2] }
+            graph:
+              PostTitleNode: [Hint.StartFade: white]
+            """;
+        string hinted = Yard.Replace("graph:\n", Hint.Replace("\r", "") + "\n")
+            .Replace("Pressed: [Ferry.MoveToMax: 0, ", "Pressed: [Hint.StartFade: \"#ffffff00\", Ferry.MoveToMax: 0, ");
+
+        Plays.AssertAllPass(Play(Crossing, new() { Resume = true }, hinted));
+    }
+
+    [Fact]
+    public void Play_is_looked_at_once_a_timeline_that_the_checkpoint_does_not_replay_has_ended()
+    {
+        // The ferry's arrival raises a flag some seconds on, which the crossing's checkpoint knows nothing of.
+        const string Flag = """
+              Arrived: { MoverSensor: { mover: Ferry, condition: AtMax }, Trigger: { sensors: [.], onAction: Raise } }
+              Banner:
+                TimelinePlayer: { timeline: { tracks: [{ ActivationTrack: { target: Flag, clips: { at: 6, duration: 0.1, hold: true } } }] } }
+                children: { Flag: { active: false } }
+            graph:
+              Raise: [PlayTimelineNode: Banner]
+            """;
+        string flagged = Yard.Replace("graph:\n", Flag.Replace("\r", "") + "\n");
+
+        AssertFails(
+            Play(Crossing, new() { Resume = true }, flagged)[1],
+            "/Banner/Flag: active is no after resuming, yes in play"
+        );
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

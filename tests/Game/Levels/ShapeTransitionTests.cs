@@ -1,5 +1,6 @@
 using Edgewise.Engine.Input;
 using Edgewise.Game.DevTools;
+using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 
@@ -68,6 +69,27 @@ public sealed class ShapeTransitionTests : GameTest
         Game.RunFor(0.15f);
         Assert.False(Shape.IsTransition);
         AssertAtPose(to);
+    }
+
+    [Fact]
+    public void A_pose_named_outright_is_taken_at_once_under_fast_forward_and_eased_to_otherwise()
+    {
+        PlayShape();
+
+        GameStart.FASTFORWARD = true;
+        Shape.GoToPose(3);
+        GameStart.FASTFORWARD = false;
+
+        Assert.False(Shape.IsTransition);
+        AssertAtPose(3);
+
+        // The pose at hand is left alone, as in play, where the shape stands there already.
+        Shape.GoToPose(3);
+        Assert.False(Shape.IsTransition);
+        Shape.GoToPose(1);
+        Assert.True(Shape.IsTransition);
+        Game.RunFor(0.6f);
+        AssertAtPose(1);
     }
 
     [Fact]

@@ -57,7 +57,7 @@ internal sealed class CheckpointRecorder
                 (point.ReachedAt, point.LastLineDone) = (Time.Now, _lastLineDone);
             if (saved?.CheckpointName == point.Name && point.Save is null)
             {
-                point.Save = _session.Host.CopySave();
+                (point.Save, point.SavedAt) = (_session.Host.CopySave(), Time.Clock.GetUtcNow());
                 if (_settles)
                     _unsettled.Enqueue(point);
             }

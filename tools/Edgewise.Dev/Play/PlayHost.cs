@@ -17,7 +17,11 @@ internal sealed class PlayHost : IDisposable
     private readonly Action _step;
 
     /// <param name="save">The files that the data folder starts with.</param>
-    public PlayHost(PlayOptions options, Dictionary<string, byte[]>? save = null)
+    /// <param name="startsAt">
+    /// What the wall clock says at the start, off screen: a game resumed from a save goes on from when it was written,
+    /// as a player's would, so that what counts real time (a calendar, an hour hand) does not go back.
+    /// </param>
+    public PlayHost(PlayOptions options, Dictionary<string, byte[]>? save = null, DateTimeOffset? startsAt = null)
     {
         // This assembly brings the script commands that only a pointer can carry out.
         var host = _folders.Host with
@@ -33,7 +37,7 @@ internal sealed class PlayHost : IDisposable
         }
 
         Log.Written += NoteError;
-        _step = options.Window ? StartInWindow(host) : StartHeadless(host, options);
+        _step = options.Window ? StartInWindow(host) : StartHeadless(host, options, startsAt);
         if (options.ExtraContent.Length > 0)
             Assets.Library = Assets.Library.With(options.ExtraContent);
     }
@@ -64,8 +68,10 @@ internal sealed class PlayHost : IDisposable
             part.Dispose();
     }
 
-    private Action StartHeadless(Host host, PlayOptions options)
+    private Action StartHeadless(Host host, PlayOptions options, DateTimeOffset? startsAt)
     {
+        if (startsAt is { } moment)
+            host = host with { Clock = new ManualClock { UtcNow = moment } };
         bool draws = options.Shots is not null;
         if (draws)
             host = host with { Graphics = Own(new OffscreenGraphics(Width, Height)).Device };

@@ -20,10 +20,12 @@ internal sealed class PlaySession : IDisposable
     private bool _wasSkipped;
     private int _visits;
 
-    public PlaySession(PlayOptions options, Dictionary<string, byte[]>? save = null)
+    /// <param name="save">The files that the data folder starts with.</param>
+    /// <param name="startsAt">What the wall clock says at the start, when it is not the usual moment.</param>
+    public PlaySession(PlayOptions options, Dictionary<string, byte[]>? save = null, DateTimeOffset? startsAt = null)
     {
         _options = options;
-        Host = new(options, save);
+        Host = new(options, save, startsAt);
         InputEmulatorUtil.SceneSkipped += () => _wasSkipped = true;
         Runner.CommandEnded += _unphotographed.Enqueue;
     }

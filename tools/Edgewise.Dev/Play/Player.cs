@@ -133,7 +133,7 @@ public static class Player
             );
         }
 
-        using var session = new PlaySession(options, checkpoint.Save);
+        using var session = new PlaySession(options, checkpoint.Save, checkpoint.SavedAt);
         bool hasResumed = false;
         session.Runner.ScriptParsed += checkpoint.DropWhatIsDone;
         session.Stepped += () => hasResumed |= Systems.SceneSaveSystem.ResumedCurrentScene;

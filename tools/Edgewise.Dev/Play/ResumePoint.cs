@@ -27,6 +27,9 @@ internal sealed class ResumePoint(string name, IReadOnlyCollection<string> place
     /// <summary>The data folder just after the checkpoint was written; null if it never was.</summary>
     public Dictionary<string, byte[]>? Save { get; set; }
 
+    /// <summary>What the wall clock said when the save was kept, at which a resume of it starts.</summary>
+    public DateTimeOffset SavedAt { get; set; }
+
     /// <summary>Leaves the rest of a script, and the commands that set up any play of it.</summary>
     public void DropWhatIsDone(List<IInputEmulator> script) =>
         script.RemoveAll(command =>

@@ -1,3 +1,4 @@
+using Edgewise.Engine.Animation;
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Core;
@@ -22,7 +23,10 @@ internal sealed class WorldDigest
 
     private readonly SortedDictionary<(string Object, string Field), string> _fields = [];
 
-    /// <summary>True while something is still on its way: a piece, a figure, a circuit's fill, a blend or the camera.</summary>
+    /// <summary>
+    /// True while something is still on its way: a piece, a figure, a circuit's fill, a blend, a fading text (such as a
+    /// hint's), a timeline that plays once, or the camera.
+    /// </summary>
     public static bool IsSomethingMoving =>
         InScene<Mover>().Any(mover => mover.IsMoving())
         || Enumerable
@@ -30,20 +34,36 @@ internal sealed class WorldDigest
             .Any(index => !Systems.MaterialBlendSystem.HasBlendOperationFinished(index))
         || InScene<CharacterController>().Any(character => character.IsMoving())
         || InScene<CircuitSection>().Any(section => section.IsPlayingLoop)
+        || InScene<TextFader>().Any(fader => fader.fading)
+        || InScene<TimelinePlayer>().Any(timeline => timeline.IsPlaying && !timeline.Loop)
         || CameraControlManager.InstanceOrNull?.IsInTransition == true;
 
     public static WorldDigest Take()
     {
         var digest = new WorldDigest();
+        Dictionary<Mover, RotateTimeDriver> clocks = [];
+        foreach (var clock in InScene<RotateTimeDriver>())
+            if ((clock.mover ?? clock.Transform.Parent?.Get<Mover>()) is { } turned)
+                clocks.TryAdd(turned, clock);
         foreach (var mover in InScene<Mover>())
         {
-            digest.Add(mover, "value", Whereabouts.Of(mover.CurrentValue));
+            string value = clocks.TryGetValue(mover, out var clock)
+                ? Clockwork(clock)
+                : Whereabouts.Of(mover.CurrentValue);
+            digest.Add(mover, "value", value);
             digest.Add(mover, "state", mover.IsMoving() ? "moving" : "at rest");
             // A lock for a figure underfoot follows where the figures stand, which the checkpoint may choose.
             digest.Add(mover, "locked", mover.motionInfo.Locked() ? "yes" : "no");
         }
         foreach (var character in InScene<CharacterController>())
         {
+            // A figure that never rests, such as a runner on a round without end, has only that it is under way.
+            if (character.IsMoving())
+            {
+                digest.Add(character, "face", "under way");
+                digest.Add(character, "facing", "under way");
+                continue;
+            }
             digest.Add(character, "face", Whereabouts.Of(character.GetCurrentFace()));
             var forward = character.Transform.Forward;
             float yaw = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
@@ -78,6 +98,15 @@ internal sealed class WorldDigest
             $"{pair.Key.Object}: {pair.Key.Field}",
             $"is {pair.Value} after resuming, {play._fields[pair.Key]} in play"
         );
+
+    /// <summary>
+    /// A dial that the wall clock turns stands where the clock says whenever it is looked at, and play and a resume are
+    /// looked at at different moments: what they must share is the moment from which it counts.
+    /// </summary>
+    private static string Clockwork(RotateTimeDriver clock) =>
+        clock.IsRealtime ? "the hour of the day"
+        : clock.TriggerMoment is { } moment ? $"counting from {moment:O}"
+        : "waiting to count";
 
     private static IEnumerable<T> InScene<T>()
         where T : Component =>

@@ -1,5 +1,6 @@
 using Edgewise.Engine.Input;
 using Edgewise.Game.DevTools;
+using Edgewise.Game.Flow;
 
 namespace Edgewise.Game.Levels;
 
@@ -78,6 +79,21 @@ public sealed class CustomShapeTransitioner : Component
 
     public void ChangeRotationAndPosition() => GoToNextPose();
 
+    /// <summary>
+    /// Steps straight to a pose, if it is not the one at hand: at once under fast-forward, so that a resumed scene can
+    /// put the shape where play left it, and otherwise with the usual ease.
+    /// </summary>
+    public void GoToPose(int index)
+    {
+        if (_isTransition || index == _currentIndex || (uint)index >= (uint)_rotations.Length)
+            return;
+        _currentIndex = index;
+        if (GameStart.FASTFORWARD)
+            Place(index);
+        else
+            StartTransition(index);
+    }
+
     public IEnumerator<Wait> ChangeRotation(int index)
     {
         var chunkTransform = chunk.Transform;
@@ -115,8 +131,13 @@ public sealed class CustomShapeTransitioner : Component
     {
         _rotations = [_startRotation, _pose1Rotation, _pose2Rotation, _pose3Rotation];
         _staticPositions = [_startStartPos, _pose1Pos, _pose2Pos, _pose3Pos];
-        chunk.Transform.Rotation = Rotations.Euler(_rotations[_currentIndex]);
-        staticChunk.Transform.Position = _staticPositions[_currentIndex];
+        Place(_currentIndex);
+    }
+
+    private void Place(int index)
+    {
+        chunk.Transform.Rotation = Rotations.Euler(_rotations[index]);
+        staticChunk.Transform.Position = _staticPositions[index];
     }
 
     protected override void OnUpdate()

@@ -44,6 +44,12 @@ public sealed class RotateTimeDriver : HandleDriver
     /// <summary>Whether a trigger moment is known, from this run or an earlier one.</summary>
     public bool HasTriggerMoment => _triggeredTime is not null;
 
+    /// <summary>The moment, in universal time, from which a timed dial sweeps; none before it is triggered.</summary>
+    public DateTime? TriggerMoment => _triggeredTime;
+
+    /// <summary>Whether the dial follows the hour of the day rather than the time since its trigger.</summary>
+    public bool IsRealtime => _mode == Mode.Realtime;
+
     private string Key => string.Create(CultureInfo.InvariantCulture, $"triggeredTime{saveIndex}");
 
     /// <summary>Starts the sweep from now, and remembers the moment.</summary>
