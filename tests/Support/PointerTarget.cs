@@ -11,6 +11,8 @@ public sealed class PointerTarget(bool tappable = false) : Component, IDraggable
 
     public Ray LastRay { get; private set; }
 
+    public Ray FirstRay { get; private set; }
+
     public bool IsHovered { get; private set; }
 
     public bool HasCollider(Collider collider) => collider.SceneObject == SceneObject;
@@ -58,6 +60,8 @@ public sealed class PointerTarget(bool tappable = false) : Component, IDraggable
 
     private void Note(string call, Ray ray)
     {
+        if (Calls.Count == 0)
+            FirstRay = ray;
         Calls.Add(call);
         LastRay = ray;
     }

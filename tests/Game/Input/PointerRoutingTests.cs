@@ -108,7 +108,36 @@ public sealed class PointerRoutingTests : PointerTest
         Assert.Empty(piece.Calls);
         Move(DeviceKinds.Mouse, Vector3.Right / 4);
 
+        Assert.Equal(["begin", "update"], piece.Calls);
+    }
+
+    [Fact]
+    public void APieceUnderAFaceIsTakenFromWhereThePressLandedNotWhereTheFirstMoveArrived()
+    {
+        var piece = Spawn(new PointerTarget(), Vector3.Down / 2);
+        Level.Flat(Vector3.Zero);
+        Game.Step();
+
+        Down(DeviceKinds.Mouse, Vector3.Zero);
+        Move(DeviceKinds.Mouse, Vector3.Right / 4);
+
+        Assert.Equal(["begin", "update"], piece.Calls);
+        Assert.Equal(Level.Camera.ScreenToRay(Pixel(Vector3.Zero)), piece.FirstRay);
+        Assert.Equal(Level.Camera.ScreenToRay(Pixel(Vector3.Right / 4)), piece.LastRay);
+    }
+
+    [Fact]
+    public void APieceBehindAPressedTappableIsTakenWhereThePointerFirstMoves()
+    {
+        Spawn(new PointerTarget(tappable: true));
+        var piece = Spawn(new PointerTarget(), 3 * NavWorld.AlongView);
+        Game.Step();
+
+        Down(DeviceKinds.Mouse, Vector3.Zero);
+        Move(DeviceKinds.Mouse, Vector3.Right / 4);
+
         Assert.Equal(["begin"], piece.Calls);
+        Assert.Equal(Level.Camera.ScreenToRay(Pixel(Vector3.Right / 4)), piece.FirstRay);
     }
 
     [Fact]

@@ -80,6 +80,26 @@ public sealed class VoxelInputTests : MoverTest
     }
 
     [Fact]
+    public void Erasing_takes_the_tower_whose_roof_shows_under_the_pointer_and_goes_on_from_there()
+    {
+        Edit();
+        Selector.CurrentVoxelType = Pillar;
+        PressAt(Top(3, 0));
+        Release();
+        Selector.CurrentVoxelType = Normal;
+        PressAt(Top(5, 1));
+        Release();
+
+        // The roof stands over the cell behind the tower's own, which is empty.
+        Selector.EraseMode = true;
+        PressAt(Top(3.7f, 0.7f));
+        Assert.Equal([new(5, 0, 1)], Built);
+        Stroke(Top(3.7f, 0.7f), Top(5, 1));
+        Release();
+        Assert.Empty(Built);
+    }
+
+    [Fact]
     public void Leaving_edit_mode_ends_a_stroke_and_the_cursor_hides_off_the_allowed_cells()
     {
         Edit();

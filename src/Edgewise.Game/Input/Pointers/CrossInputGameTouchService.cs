@@ -12,6 +12,9 @@ public sealed class CrossInputGameTouchService
     /// <summary>The faces near where the gesture began; its tap, if it becomes one, chooses among them.</summary>
     private readonly List<NavFace> _navFaceCandidates = [];
 
+    /// <summary>Where a gesture that began on a face was pressed, until the piece under it, if any, is taken.</summary>
+    private Vector2? _pressedOnFace;
+
     private static ActionDefinitions Actions => Systems.InputActionManager.ActionDefinitions;
 
     private static SailingBoatVirtualJoystickService? Joystick => SailingBoatVirtualJoystickService.InstanceOrNull;
@@ -19,12 +22,15 @@ public sealed class CrossInputGameTouchService
     public void OnTouchBegan(CrossInputGameTouch touch)
     {
         _navFaceCandidates.Clear();
+        _pressedOnFace = null;
         if (IsPointOverUIElement(touch.Position))
             return;
         // A scene with nothing to walk on still has things to tap and drag.
         var start = touch.StartPosition;
         NavInput.Instance?.PopulateCandidateFacesForTapPosition(start, _navFaceCandidates);
-        if (RayCastTouch<ITappable>(start, tap: true, _navFaceCandidates, touch, out _) == HitOutcome.Nothing)
+        var outcome = RayCastTouch<ITappable>(start, tap: true, _navFaceCandidates, touch, out _);
+        _pressedOnFace = outcome == HitOutcome.Nav ? start : null;
+        if (outcome == HitOutcome.Nothing)
             AssignTouchInWorld(touch, start);
     }
 
@@ -77,7 +83,31 @@ public sealed class CrossInputGameTouchService
         else if (draggable is not null && PointerRay(position) is { } ray)
         {
             Actions.SelectDraggableForController.Invoke(draggable, touch.FingerId);
-            Actions.BeginDrag.Invoke(touch.FingerId, ray);
+            if (PressOnFaceOver(draggable, position) is { } pressRay)
+            {
+                // The piece was under the press all along: it is taken from there and follows to the pointer, so
+                // the way the pointer went before the first move arrived still counts, however long that frame was.
+                Actions.BeginDrag.Invoke(touch.FingerId, pressRay);
+                Actions.UpdateDrag.Invoke(touch.FingerId, ray);
+            }
+            else
+            {
+                Actions.BeginDrag.Invoke(touch.FingerId, ray);
+            }
         }
+    }
+
+    /// <summary>The ray of where a gesture that began on a face was pressed, when the same piece lies under it.</summary>
+    private Ray? PressOnFaceOver(IDraggable draggable, Vector2 position)
+    {
+        var pressedAt = _pressedOnFace;
+        _pressedOnFace = null;
+        if (pressedAt is not { } press || press == position || PointerRay(press) is not { } pressRay)
+            return null;
+        bool sameUnderPress =
+            RayCastTouch(press, tap: false, _navFaceCandidates, null, out IDraggable? pressed)
+                == HitOutcome.Target
+            && pressed == draggable;
+        return sameUnderPress ? pressRay : null;
     }
 }

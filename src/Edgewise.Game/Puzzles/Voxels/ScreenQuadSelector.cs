@@ -41,6 +41,12 @@ public sealed class ScreenQuadSelector : Component, IChecked
     // The top of the ground layer of cells.
     private static readonly Vector3 PlanePoint = new(0, 0.5f, 0);
 
+    /// <summary>How far above its cell's top a tower's roof rises to where its spire narrows, in world units.</summary>
+    private const float TowerRise = 1.5f;
+
+    /// <summary>World units between the heights at which an erasing press looks for what it shows.</summary>
+    private const float SightStep = 0.05f;
+
     private readonly RayHit[] _hits = new RayHit[16];
 
     [Authored(Required = true)]
@@ -260,17 +266,51 @@ public sealed class ScreenQuadSelector : Component, IChecked
                 : (DrawMode.Add, GetDrawType(CurrentVoxelType));
             if (!impossible)
                 NavInput.Instance?.DisableNavInput();
-            OnDrawStarted(h);
+            StartStroke(ray, h);
         }
         else if (secondary.WentDown)
         {
             (_drawMode, CurrentDrawInteractionType) = (DrawMode.Delete, DrawInteractionType.Free);
-            OnDrawStarted(h);
+            StartStroke(ray, h);
         }
 
         if (released)
             OnDrawEnd();
     }
+
+    /// <summary>
+    /// An erasing press takes the voxel that the pointer shows, which for a tower's body or roof, or a voxel's side,
+    /// is not the cell under the pointer on the drawing plane; the stroke then goes on from the pointer.
+    /// </summary>
+    private void StartStroke(Ray ray, Vector3 h)
+    {
+        if (_drawMode != DrawMode.Delete || VoxelInSight(ray) is not { } shown)
+        {
+            OnDrawStarted(h);
+            return;
+        }
+        OnDrawStarted(shown + PlanePoint);
+        _lastInputPositionWS = h;
+    }
+
+    /// <summary>The ground-layer voxel that a ray meets first, as the build draws it, or null.</summary>
+    private Int3? VoxelInSight(Ray ray)
+    {
+        if (ray.Direction.Y > -1e-5f)
+            return null;
+        float bottom = PlanePoint.Y - 1f;
+        for (float y = PlanePoint.Y + TowerRise; y >= bottom; y -= SightStep)
+        {
+            var point = ray.PointAt((y - ray.Origin.Y) / ray.Direction.Y);
+            var cell = Int3.Round(point with { Y = 0f });
+            if (_voxelGrid.TryGetElement(cell, out var type) && y <= TopOf(type))
+                return cell;
+        }
+        return null;
+    }
+
+    private static float TopOf(VoxelGrid.VoxelType type) =>
+        PlanePoint.Y + (type == VoxelGrid.VoxelType.Pillar ? TowerRise : 0f);
 
     private Vector3 EditedPoint(Vector3 q)
     {

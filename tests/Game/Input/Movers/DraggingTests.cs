@@ -234,6 +234,22 @@ public sealed class DraggingTests : MoverTest
     }
 
     [Fact]
+    public void ACrankFollowsAHandThatWindsItInACircleFarWiderThanItsWheel()
+    {
+        Level("Winch: { use: crank, at: [0, 5, 0] }");
+        var hub = new Vector3(0f, 5f, -0.85f);
+        PressAt(hub + Vector3.Right * 1.2f);
+
+        PointAt(hub + Vector3.Right * 5.5f, frames: 2);
+        Circle(hub, hub + Vector3.Right * 5.5f, Vector3.Back, 270f);
+        Game.Step(10);
+        Release();
+        Settle(MoverAt("Winch"));
+
+        Assert.Equal(270f, MathF.Abs(MoverAt("Winch").CurrentValue));
+    }
+
+    [Fact]
     public void ATurntableThatIsStillSnappingDoesNotGiveWayToAPress()
     {
         Level(Turntable);
@@ -273,10 +289,11 @@ public sealed class DraggingTests : MoverTest
         int releases = 0;
         TouchDrivers.OnInteractionEnded += _ => releases++;
         PressAt(Knob);
+        float reach = Get<RotateTouchDriver>("Piece/Handle").config.releaseDist;
 
-        PointAt(Knob + Vector3.Left * 3.9f, frames: 2);
+        PointAt(Knob + Vector3.Left * (reach - 0.1f), frames: 2);
         Assert.Equal(0, releases);
-        PointAt(Knob + Vector3.Left * 4.1f);
+        PointAt(Knob + Vector3.Left * (reach + 0.1f));
         Circle(Pivot, Knob, Vector3.Up, 300f, pace: 3f);
         Assert.False(Piece.IsMoving());
         Release();
