@@ -171,7 +171,9 @@ public sealed class PlayerTests
         // Play's and the resume's digests are taken at different moments, so the dial itself stands elsewhere.
         Plays.AssertAllPass(Play(Crossing, options, counted));
         AssertFails(
-            Play(Crossing, options, counted.Replace("ConditionalStop: { condition: Counting, behaviour: Stop }, ", ""))[1],
+            Play(Crossing, options, counted.Replace("ConditionalStop: { condition: Counting, behaviour: Stop }, ", ""))[
+                1
+            ],
             "/Calendar: value is counting from"
         );
     }
@@ -188,7 +190,9 @@ public sealed class PlayerTests
             graph:
             """;
 
-        Plays.AssertAllPass(Play(Crossing, new() { Resume = true }, Yard.Replace("graph:\n", Watchman.Replace("\r", "") + "\n")));
+        Plays.AssertAllPass(
+            Play(Crossing, new() { Resume = true }, Yard.Replace("graph:\n", Watchman.Replace("\r", "") + "\n"))
+        );
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.Flow;
 using Edgewise.Game.GameLogic;
+using Edgewise.Game.Input;
 using Edgewise.Game.Puzzles;
 using Edgewise.Game.UI;
 using Edgewise.Tests.Game.GameLogic;
@@ -114,6 +115,32 @@ public sealed class CheckpointTests : GameTest
 
         Assert.Equal("First", SavedName);
         Assert.False(scene.Get<Transform>("Hint").SceneObject.Active);
+    }
+
+    [Fact]
+    public void ABranchBehindTheResumingConditionSetsAPieceAgainOnlyInAResumedScene()
+    {
+        // In play the player may have slid the ferry on before the checkpoint fires; a resume must find it at the end.
+        string level = Level
+            .Replace(
+                "Book: { Notebook: }",
+                "Book: { Notebook: }\n  Ferry: { use: slider, blocks: \"0,0,0\" }\n  Resuming: { use: resuming }"
+            )
+            .Replace(
+                "OpenA: [TickingNode: 5, Book.Write: a]",
+                "OpenA: [[ConditionalStop: { condition: Resuming, behaviour: Continue }, Ferry.MoveToMax: 0], TickingNode: 5, Book.Write: a]"
+            );
+        Play(level);
+        Fire("A");
+        Game.Step(10);
+        Assert.Equal("First", SavedName);
+        Assert.Equal(0, World.Find<Mover>()!.CurrentValue);
+
+        Reboot();
+        Play(level);
+
+        Assert.True(Systems.SceneSaveSystem.ResumedCurrentScene);
+        Assert.Equal(3, World.Find<Mover>()!.CurrentValue);
     }
 
     [Fact]

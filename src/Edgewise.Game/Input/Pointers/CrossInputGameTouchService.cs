@@ -105,8 +105,7 @@ public sealed class CrossInputGameTouchService
         if (pressedAt is not { } press || press == position || PointerRay(press) is not { } pressRay)
             return null;
         bool sameUnderPress =
-            RayCastTouch(press, tap: false, _navFaceCandidates, null, out IDraggable? pressed)
-                == HitOutcome.Target
+            RayCastTouch(press, tap: false, _navFaceCandidates, null, out IDraggable? pressed) == HitOutcome.Target
             && pressed == draggable;
         return sameUnderPress ? pressRay : null;
     }
