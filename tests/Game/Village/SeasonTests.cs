@@ -116,6 +116,8 @@ public sealed class SeasonTests : CharacterTest
     [InlineData(false)]
     public void AMiniPuzzleReturnsThePlayerAndTheBoatToTheirIsland(bool isSolved)
     {
+        File.WriteAllText(LocalRemoteConfig.OverridePath, """{ "SpringStage": 0 }""");
+        Reboot();
         var village = Visit("SpringStage");
         var dock = village.Get<SailingBoatDockPhysical>("SpringDock");
         var (berth, meeting) = (dock.BoatTarget.Position, Top(24, 0, -14).worldPosition);

@@ -20,10 +20,13 @@ internal sealed class PlaySession : IDisposable
     private bool _wasSkipped;
     private int _visits;
 
-    public PlaySession(PlayOptions options, Dictionary<string, byte[]>? save = null)
+    /// <param name="clock">The moment that the clock shows at the start, when it is not the run's own.</param>
+    public PlaySession(PlayOptions options, Dictionary<string, byte[]>? save = null, DateTimeOffset? clock = null)
     {
         _options = options;
         Host = new(options, save);
+        if (clock is { } moment)
+            MovableClock.TrySet(Time.Clock, moment);
         InputEmulatorUtil.SceneSkipped += () => _wasSkipped = true;
         Runner.CommandEnded += _unphotographed.Enqueue;
     }

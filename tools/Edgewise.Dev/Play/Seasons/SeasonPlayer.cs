@@ -45,8 +45,9 @@ internal static class SeasonPlayer
                 return;
 
             reached = stage;
-            var (name, save) = (stage.Name, session.Host.CopySave());
-            resumes.Add(() => Resume(village, name, save, options));
+            // The save's dates were written by this clock, so the run that resumes it starts at the same moment.
+            var (name, save, clock) = (stage.Name, session.Host.CopySave(), Time.Clock.GetUtcNow());
+            resumes.Add(() => Resume(village, name, save, clock, options));
         };
 
         for (int scenes = 0; scenes < MostScenes; scenes++)
@@ -68,11 +69,12 @@ internal static class SeasonPlayer
         string village,
         string stage,
         Dictionary<string, byte[]> save,
+        DateTimeOffset clock,
         PlayOptions options
     )
     {
         string title = $"{village} from {stage}";
-        using var session = new PlaySession(options, save);
+        using var session = new PlaySession(options, save, clock);
         if (!session.Open(village))
             return new(title, Verdict.Failed, session.Host.TakeErrors());
 

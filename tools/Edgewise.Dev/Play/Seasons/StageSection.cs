@@ -4,14 +4,17 @@ namespace Edgewise.Dev.Play;
 
 /// <summary>Heads the part of a village's script that plays one stage, and waits until the season has come that far.</summary>
 /// <param name="isTaskDone">The section for after the stage's task.</param>
-internal sealed class StageSection(string stageName, bool isTaskDone) : InputEmulator
+/// <param name="isLocked">The section for while the stage waits for its date.</param>
+internal sealed class StageSection(string stageName, bool isTaskDone, bool isLocked) : InputEmulator
 {
     private const string DoneSuffix = ", done";
+    private const string LockedSuffix = ", locked";
 
     public override bool IsGesture => false;
 
     private bool IsCurrent =>
-        SeasonPlace.Saved is { } place && (place.Stage.Name, place.IsTaskDone) == (stageName, isTaskDone);
+        SeasonPlace.Saved is { } place
+        && (place.Stage.Name, place.IsTaskDone, place.IsLocked) == (stageName, isTaskDone, isLocked);
 
     /// <summary>Drops the sections that the save has left behind. What stands before the first section always runs.</summary>
     public static void DropPassed(List<IInputEmulator> script)
@@ -31,5 +34,9 @@ internal sealed class StageSection(string stageName, bool isTaskDone) : InputEmu
 
     [ScriptCommand("Stage:")]
     private static StageSection Parse(ScriptLine line) =>
-        new(line.Text.Replace(DoneSuffix, ""), line.Text.EndsWith(DoneSuffix, StringComparison.Ordinal));
+        new(
+            line.Text.Replace(DoneSuffix, "").Replace(LockedSuffix, ""),
+            line.Text.EndsWith(DoneSuffix, StringComparison.Ordinal),
+            line.Text.EndsWith(LockedSuffix, StringComparison.Ordinal)
+        );
 }
