@@ -40,24 +40,36 @@ public sealed class SeasonTests : CharacterTest
         Assert.Equal(days > 0 ? "SongStage" : "DuetStage", Stage);
     }
 
-    [Fact]
-    public void TappingTheBubbleOfTheCharacterWhoCallsStartsTheTalkFromAfar()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TappingTheBubbleWalksThePlayerOverAndTheTalkBeginsOnlyBesideTheCharacter(bool isOnAnotherIsland)
     {
         File.WriteAllText(LocalRemoteConfig.OverridePath, """{ "SongStage": 0 }""");
         Reboot();
         Visit("SongStage");
         AwaitFadeIn();
+        if (isOnAnotherIsland)
+            Player.Teleport(Top(20, 0, -3));
         RunUntil(() => ShownBubble() is not null);
         Game.RunFor(1);
         var (from, bubble) = (Player.GetCurrentFace(), ShownBubble()!);
-        Assert.Null(OpenScreen);
 
         Game.Input.Click(PixelOf(Vector3.Transform(new Vector3(bubble.Local.Center, 0), bubble.Transform.ToWorld)));
         Game.Step(2);
 
-        RunUntil(() => OpenScreen == "SongStory", timeout: 5);
-        // The tap went to the bubble, not to the walkway behind it.
-        Assert.Same(from, Player.GetCurrentFace());
+        if (isOnAnotherIsland)
+        {
+            Game.RunFor(5);
+            Assert.Equal((null, from), (OpenScreen, Player.GetCurrentFace()));
+            return;
+        }
+        // Nothing is told on the way: the story opens with the two side by side.
+        Assert.Null(OpenScreen);
+        RunUntil(() => OpenScreen == "SongStory", timeout: 10);
+        var lutenist = World.FindObject("Lutenist")!.Transform.Position;
+        Assert.NotSame(from, Player.GetCurrentFace());
+        Assert.InRange(Vector3.Distance(Player.Transform.Position, lutenist), 0.5f, 1.5f);
 
         static UIRect? ShownBubble() =>
             World
