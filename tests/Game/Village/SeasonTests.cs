@@ -81,6 +81,27 @@ public sealed class SeasonTests : CharacterTest
                 );
     }
 
+    [Fact]
+    public void ABoatSteeredBehindTheFountainIslesTowerIsHeldWhereTheCameraCanSeeIt()
+    {
+        Visit("SeedsStage");
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        var behind = new Vector3(33, 0, -9);
+        boat.Move(Vector3.UnitX);
+        Game.Step(2);
+        boat.Transform.SetPose(new(26, 0, -3), Quaternion.CreateFromYawPitchRoll(MathF.PI / 2, 0, 0));
+
+        for (int second = 0; second < 15; second++)
+        {
+            boat.Move((behind - boat.Transform.Position).Normalized);
+            Game.RunFor(1);
+        }
+
+        // The tower's shadow on the screen begins where x - z reaches 38.
+        var at = boat.Transform.Position;
+        Assert.InRange(at.X - at.Z, 20, 37.5f);
+    }
+
     [Theory]
     [InlineData("SpringStage", "SongStage", 1, 0, false)]
     [InlineData("DuetStage", "StarsStage", 1, 2, true)]
