@@ -1,5 +1,7 @@
+using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Platform;
+using Edgewise.Game.UI;
 using Edgewise.Game.Village;
 
 namespace Edgewise.Tests.Game.Village;
@@ -86,6 +88,37 @@ public sealed class CalendarTests : CharacterTest
         var end = DateTime.MaxValue;
         Assert.Equal(end, DateActivityStep.Later(end.AddHours(-1), int.MaxValue, int.MaxValue, 0, 0));
         Assert.Equal(DateTime.MinValue, DateActivityStep.Later(new(2026, 6, 1), int.MinValue, 0, 0, 0));
+    }
+
+    [Fact]
+    public void TheTerraceShootsComeUpADayAfterTheSowingAndTheVisitorThenSailsIn()
+    {
+        Progress.LiveOpsProgressData.AddFeatureFlag("welcomed", true);
+        VisitSpring();
+        var (village, ui) = (World.ActiveScene, UIScreenManager.Instance!);
+        WalkTo(Top(-1, 2, 1));
+        RunUntil(() => ui.GetCurrentScreenConfig()?.Name == "GrowerStory");
+        ui.Back();
+        RunUntil(() => village.Get<Transform>("Handful").SceneObject.Active);
+        WalkTo(Top(0, 2, 2));
+        RunUntil(() => Progress.LiveOpsProgressData.GetSavedTime("sown") is not null);
+        Game.RunFor(2);
+        var fill = World.Find<GenericBubbleFillIcon>()!;
+        Assert.InRange(fill.CurrentValue, 0, 0.01f);
+
+        Game.Clock.UtcNow += TimeSpan.FromHours(12);
+        Game.RunFor(1);
+        Assert.InRange(fill.CurrentValue, 0.49f, 0.51f);
+        Assert.False(village.Get<Transform>("Shoots").SceneObject.Active);
+
+        Game.Clock.UtcNow += TimeSpan.FromHours(12);
+        ComeBack();
+        var visitor = World.ActiveScene.Get<SailingBoatMoverPhysical>("Visitor");
+        RunUntil(() => visitor.IsDocked());
+
+        Assert.True(World.ActiveScene.Get<Transform>("Green").SceneObject.Active);
+        Assert.True(Progress.LiveOpsProgressData.GetFeatureFlag("shoots")?.value);
+        Assert.Equal("GuestDock", visitor.TargetDock!.Name);
     }
 
     private static DateTimeOffset Day(int day, int hour) => new(2026, 6, day, hour, 0, 0, TimeSpan.Zero);
