@@ -37,6 +37,7 @@ internal static class SeasonPlayer
             yield return new(village, Verdict.Failed, session.Host.TakeErrors());
             yield break;
         }
+        FinishTheStory();
 
         var reached = SeasonPlace.Saved?.Stage;
         session.Stepped += () =>
@@ -82,6 +83,17 @@ internal static class SeasonPlayer
         return resumed == stage
             ? session.PlayScene(title)
             : SceneResult.Failure(title, $"The season resumed at {resumed}.");
+    }
+
+    /// <summary>A player comes to the village only at the story's end, and the village may ask for it.</summary>
+    private static void FinishTheStory()
+    {
+        var progress = Systems.SaveDataSystem.SaveData!.GameProgressData;
+        // Entering a chapter counts the ones before it as completed.
+        progress.SetCurrentChapterInProgress(ChapterMap.Current.InitialActiveChapterCount);
+        progress.ClearCurrentChapterIndex();
+        progress.CompleteFinalScene();
+        Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: true);
     }
 
     // The carousel and the chapter that it unlocks belong to the run of the whole game.
