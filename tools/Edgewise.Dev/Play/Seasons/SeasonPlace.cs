@@ -17,4 +17,15 @@ internal sealed record SeasonPlace(LiveOpsStage Stage, bool IsTaskDone)
             is { } stage
             ? new(stage, progress.CurrentLiveOpsStageTaskComplete)
             : null;
+
+    /// <summary>The stage that follows one in its season, or null after the last.</summary>
+    public static LiveOpsStage? Next(LiveOpsStage stage)
+    {
+        var stages = ChapterMap
+            .Current.LiveOpsSeasons.SelectMany(season => season.Phases)
+            .SelectMany(phase => phase.Stages)
+            .ToList();
+        int index = stages.IndexOf(stage);
+        return index >= 0 ? stages.ElementAtOrDefault(index + 1) : null;
+    }
 }

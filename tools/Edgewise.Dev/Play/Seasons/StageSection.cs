@@ -1,4 +1,5 @@
 using Edgewise.Game.DevTools;
+using Edgewise.Game.Flow;
 
 namespace Edgewise.Dev.Play;
 
@@ -20,11 +21,23 @@ internal sealed class StageSection(string stageName, bool isTaskDone, bool isLoc
     public static void DropPassed(List<IInputEmulator> script)
     {
         int first = script.FindIndex(command => command is StageSection);
-        int current = script.FindIndex(command => command is StageSection { IsCurrent: true });
+        int current = script.FindIndex(command => command is StageSection { IsCurrentOnceEntered: true });
         // Its own heading goes too: a stage may complete on entry, before the script has begun.
         if (current >= 0)
             script.RemoveRange(first, current - first + 1);
     }
+
+    /// <summary>
+    /// Also the section of the stage after a chapter's unlock that the chapter select has shown: that stage completes
+    /// as the village enters it, so its section would lead the player where there is no longer anything to do.
+    /// </summary>
+    private bool IsCurrentOnceEntered =>
+        SeasonPlace.Saved is { Stage: ChapterUnlockStage { UnlockPostLaunchChapterNumber: var number } } unlocking
+        && Systems.SaveDataSystem.SaveData?.GameProgressData is { UnlockAnimationPending: false } progress
+        && progress.LiveOpsChaptersUnlocked >= number
+            ? SeasonPlace.Next(unlocking.Stage) is { } next
+                && (next.Name, isTaskDone, isLocked) == (stageName, false, !next.IsUnlocked())
+            : IsCurrent;
 
     public override void Tick()
     {
