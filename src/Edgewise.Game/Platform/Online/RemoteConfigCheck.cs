@@ -15,7 +15,8 @@ public sealed class RemoteConfigCheck : IContentCheck
     {
         var config = LocalRemoteConfig.Shipped();
         report.Require(
-            config.HasKey(stageKey) && config.GetInt(stageKey, RemoteConfigSystem.DefaultDaysLeft) is >= 0 and <= LongestWait,
+            config.HasKey(stageKey)
+                && config.GetInt(stageKey, RemoteConfigSystem.DefaultDaysLeft) is >= 0 and <= LongestWait,
             $"the stage needs its days in {ShippedFile}: \"{stageKey}\", from 0 to {LongestWait}"
         );
     }

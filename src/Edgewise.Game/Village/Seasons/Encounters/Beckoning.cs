@@ -67,8 +67,9 @@ internal sealed class Beckoning(CharacterController npc, ICharacterBubbleAnimati
                     besides.Add(linked.navFace);
             }
         }
-        besides.Sort((a, b) =>
-            Vector3.DistanceSquared(a.worldPosition, from).CompareTo(Vector3.DistanceSquared(b.worldPosition, from))
+        besides.Sort(
+            (a, b) =>
+                Vector3.DistanceSquared(a.worldPosition, from).CompareTo(Vector3.DistanceSquared(b.worldPosition, from))
         );
         foreach (var face in besides)
         {
