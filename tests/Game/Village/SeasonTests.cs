@@ -40,24 +40,36 @@ public sealed class SeasonTests : CharacterTest
         Assert.Equal(days > 0 ? "SongStage" : "DuetStage", Stage);
     }
 
-    [Fact]
-    public void TappingTheBubbleOfTheCharacterWhoCallsStartsTheTalkFromAfar()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TappingTheBubbleWalksThePlayerOverAndTheTalkBeginsOnlyBesideTheCharacter(bool isOnAnotherIsland)
     {
         File.WriteAllText(LocalRemoteConfig.OverridePath, """{ "SongStage": 0 }""");
         Reboot();
         Visit("SongStage");
         AwaitFadeIn();
+        if (isOnAnotherIsland)
+            Player.Teleport(Top(20, 0, -3));
         RunUntil(() => ShownBubble() is not null);
         Game.RunFor(1);
         var (from, bubble) = (Player.GetCurrentFace(), ShownBubble()!);
-        Assert.Null(OpenScreen);
 
         Game.Input.Click(PixelOf(Vector3.Transform(new Vector3(bubble.Local.Center, 0), bubble.Transform.ToWorld)));
         Game.Step(2);
 
-        RunUntil(() => OpenScreen == "SongStory", timeout: 5);
-        // The tap went to the bubble, not to the walkway behind it.
-        Assert.Same(from, Player.GetCurrentFace());
+        if (isOnAnotherIsland)
+        {
+            Game.RunFor(5);
+            Assert.Equal((null, from), (OpenScreen, Player.GetCurrentFace()));
+            return;
+        }
+        // Nothing is told on the way: the story opens with the two side by side.
+        Assert.Null(OpenScreen);
+        RunUntil(() => OpenScreen == "SongStory", timeout: 10);
+        var lutenist = World.FindObject("Lutenist")!.Transform.Position;
+        Assert.NotSame(from, Player.GetCurrentFace());
+        Assert.InRange(Vector3.Distance(Player.Transform.Position, lutenist), 0.5f, 1.5f);
 
         static UIRect? ShownBubble() =>
             World
@@ -67,6 +79,27 @@ public sealed class SeasonTests : CharacterTest
                     && rect.FindInParents<CharacterBubbleController>() is not null
                     && rect.SceneObject.Get<CanvasGroup>()?.Alpha > 0.9f
                 );
+    }
+
+    [Fact]
+    public void ABoatSteeredBehindTheFountainIslesTowerIsHeldWhereTheCameraCanSeeIt()
+    {
+        Visit("SeedsStage");
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        var behind = new Vector3(33, 0, -9);
+        boat.Move(Vector3.UnitX);
+        Game.Step(2);
+        boat.Transform.SetPose(new(26, 0, -3), Quaternion.CreateFromYawPitchRoll(MathF.PI / 2, 0, 0));
+
+        for (int second = 0; second < 15; second++)
+        {
+            boat.Move((behind - boat.Transform.Position).Normalized);
+            Game.RunFor(1);
+        }
+
+        // The tower's shadow on the screen begins where x - z reaches 38.
+        var at = boat.Transform.Position;
+        Assert.InRange(at.X - at.Z, 20, 37.5f);
     }
 
     [Theory]
@@ -116,6 +149,8 @@ public sealed class SeasonTests : CharacterTest
     [InlineData(false)]
     public void AMiniPuzzleReturnsThePlayerAndTheBoatToTheirIsland(bool isSolved)
     {
+        File.WriteAllText(LocalRemoteConfig.OverridePath, """{ "SpringStage": 0 }""");
+        Reboot();
         var village = Visit("SpringStage");
         var dock = village.Get<SailingBoatDockPhysical>("SpringDock");
         var (berth, meeting) = (dock.BoatTarget.Position, Top(24, 0, -14).worldPosition);

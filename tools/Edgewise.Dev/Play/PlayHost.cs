@@ -85,7 +85,8 @@ internal sealed class PlayHost : IDisposable
 
     private Action StartInWindow(Host host)
     {
-        var game = Own(new DesktopHost(host, Own(new GameWindow())));
+        // A script may move the clock on by days, as the season asks of its player.
+        var game = Own(new DesktopHost(host with { Clock = new MovableClock() }, Own(new GameWindow())));
         return () =>
         {
             if (game.IsQuitting)

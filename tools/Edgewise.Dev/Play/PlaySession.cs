@@ -26,6 +26,9 @@ internal sealed class PlaySession : IDisposable
     {
         _options = options;
         Host = new(options, save, startsAt);
+        // A window's clock is the computer's, moved to the moment.
+        if (startsAt is { } moment)
+            MovableClock.TrySet(Time.Clock, moment);
         InputEmulatorUtil.SceneSkipped += () => _wasSkipped = true;
         Runner.CommandEnded += _unphotographed.Enqueue;
     }

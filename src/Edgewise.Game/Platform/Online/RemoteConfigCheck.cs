@@ -7,12 +7,19 @@ public sealed class RemoteConfigCheck : IContentCheck
 {
     private const string ShippedFile = $"content/{LocalRemoteConfig.FileName}";
 
-    /// <summary>For a stage that is locked by date: a key that is absent or positive would lock its season for ever.</summary>
-    public static void RequireUnlocked(ContentReport report, string stageKey) =>
+    /// <summary>The longest that a stage may wait, in days, once the season has come to it.</summary>
+    public const int LongestWait = 3;
+
+    /// <summary>For a stage that is locked by date: an absent key would lock it for a year, and a long wait loses the player.</summary>
+    public static void RequireDays(ContentReport report, string stageKey)
+    {
+        var config = LocalRemoteConfig.Shipped();
         report.Require(
-            LocalRemoteConfig.Shipped().GetInt(stageKey, RemoteConfigSystem.DefaultDaysLeft) <= 0,
-            $"the stage would never unlock: {ShippedFile} needs \"{stageKey}\": 0"
+            config.HasKey(stageKey)
+                && config.GetInt(stageKey, RemoteConfigSystem.DefaultDaysLeft) is >= 0 and <= LongestWait,
+            $"the stage needs its days in {ShippedFile}: \"{stageKey}\", from 0 to {LongestWait}"
         );
+    }
 
     /// <summary>For a screen that draws one line for each milestone.</summary>
     public static void RequireMilestones(ContentReport report, int count) =>

@@ -32,7 +32,7 @@ public sealed class RemoteConfigSystem
 
     public string LiveVersionString { get; private set; } = "";
 
-    /// <summary>The stage is unlocked at 0 or less. Nothing counts the value down.</summary>
+    /// <summary>The days that a dated stage waits; it is unlocked at 0 or less. The stage counts them down itself.</summary>
     public int GetLiveOpsDaysLeftStageKey(string key) => _config.GetInt(key, DefaultDaysLeft);
 
     /// <summary>Calls back once a configuration has been applied, which may be now or never.</summary>

@@ -128,6 +128,9 @@ public sealed class LiveOpsSeasonRunner : Service<LiveOpsSeasonRunner>, IChecked
         if (!_stageMap.TryGetValue(stage, out var component))
             yield break;
 
+        // A dated stage counts its days from the first time that the season comes to it.
+        if (stage.NoteReached())
+            VillageProgress.Save();
         VillagePose.LoadVillageBoatData();
         yield return Wait.Frame;
 

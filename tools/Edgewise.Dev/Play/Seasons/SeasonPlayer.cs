@@ -37,6 +37,7 @@ internal static class SeasonPlayer
             yield return new(village, Verdict.Failed, session.Host.TakeErrors());
             yield break;
         }
+        FinishTheStory();
 
         var reached = SeasonPlace.Saved?.Stage;
         session.Stepped += () =>
@@ -45,8 +46,9 @@ internal static class SeasonPlayer
                 return;
 
             reached = stage;
-            var (name, save) = (stage.Name, session.Host.CopySave());
-            resumes.Add(() => Resume(village, name, save, options));
+            // The save's dates were written by this clock, so the run that resumes it starts at the same moment.
+            var (name, save, clock) = (stage.Name, session.Host.CopySave(), Time.Clock.GetUtcNow());
+            resumes.Add(() => Resume(village, name, save, clock, options));
         };
 
         for (int scenes = 0; scenes < MostScenes; scenes++)
@@ -68,11 +70,12 @@ internal static class SeasonPlayer
         string village,
         string stage,
         Dictionary<string, byte[]> save,
+        DateTimeOffset clock,
         PlayOptions options
     )
     {
         string title = $"{village} from {stage}";
-        using var session = new PlaySession(options, save);
+        using var session = new PlaySession(options, save, clock);
         if (!session.Open(village))
             return new(title, Verdict.Failed, session.Host.TakeErrors());
 
@@ -80,6 +83,17 @@ internal static class SeasonPlayer
         return resumed == stage
             ? session.PlayScene(title)
             : SceneResult.Failure(title, $"The season resumed at {resumed}.");
+    }
+
+    /// <summary>A player comes to the village only at the story's end, and the village may ask for it.</summary>
+    private static void FinishTheStory()
+    {
+        var progress = Systems.SaveDataSystem.SaveData!.GameProgressData;
+        // Entering a chapter counts the ones before it as completed.
+        progress.SetCurrentChapterInProgress(ChapterMap.Current.InitialActiveChapterCount);
+        progress.ClearCurrentChapterIndex();
+        progress.CompleteFinalScene();
+        Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: true);
     }
 
     // The carousel and the chapter that it unlocks belong to the run of the whole game.

@@ -48,10 +48,23 @@ public abstract class LiveOpsStage : Asset, IChecked
     /// <summary>A dated stage counts as locked until the global systems exist.</summary>
     public bool IsUnlocked() => !LockUntilDateInRemoteConfig || (Systems.IsInitialised && GetDaysLeft() <= 0);
 
-    public int GetDaysLeft() =>
-        LockUntilDateInRemoteConfig && Systems.IsInitialised
-            ? Systems.RemoteConfigSystem.GetLiveOpsDaysLeftStageKey(GetRemoteConfigKey())
-            : 0;
+    /// <summary>The configured days, counted down from the day that the season came to the stage.</summary>
+    public int GetDaysLeft()
+    {
+        if (!LockUntilDateInRemoteConfig || !Systems.IsInitialised)
+            return 0;
+        string key = GetRemoteConfigKey();
+        int days = Systems.RemoteConfigSystem.GetLiveOpsDaysLeftStageKey(key);
+        return Systems.SaveDataSystem.SaveData?.GameProgressData.LiveOpsProgressData is { } progress
+            ? StageCalendar.DaysLeft(progress, key, days, Time.LocalNow)
+            : days;
+    }
+
+    /// <summary>Starts the stage's count of days, unless it has begun. True when the record changed.</summary>
+    public bool NoteReached() =>
+        LockUntilDateInRemoteConfig
+        && Systems.SaveDataSystem.SaveData?.GameProgressData.LiveOpsProgressData is { } progress
+        && StageCalendar.NoteReached(progress, GetRemoteConfigKey(), Time.LocalNow);
 
     public string GetRemoteConfigKey() => string.IsNullOrEmpty(RemoteConfigString) ? Name : RemoteConfigString;
 
@@ -60,6 +73,6 @@ public abstract class LiveOpsStage : Asset, IChecked
     public virtual void Check(ContentReport report)
     {
         if (LockUntilDateInRemoteConfig)
-            RemoteConfigCheck.RequireUnlocked(report, GetRemoteConfigKey());
+            RemoteConfigCheck.RequireDays(report, GetRemoteConfigKey());
     }
 }

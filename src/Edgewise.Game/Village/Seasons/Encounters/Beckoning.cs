@@ -1,5 +1,6 @@
 using Edgewise.Game.Characters;
 using Edgewise.Game.Core;
+using Edgewise.Game.Navigation;
 using Edgewise.Game.UI;
 
 namespace Edgewise.Game.Village;
@@ -10,9 +11,6 @@ internal sealed class Beckoning(CharacterController npc, ICharacterBubbleAnimati
     private OutOfScreenBookmarkUI? _markers;
     private GenericBubbleIconController? _icon;
     private CharacterSpeechBubbleService.PoolHandler? _bubbles;
-
-    /// <summary>The player has tapped the character's bubble: the talk it announces should begin.</summary>
-    public bool IsBubbleTapped { get; private set; }
 
     /// <summary>True while the character is out of view and a marker stands in for it.</summary>
     public bool IsMarkerVisible => _markers.IsAlive() && _markers.IsOffscreenMarkerVisible(npc.Transform);
@@ -38,7 +36,7 @@ internal sealed class Beckoning(CharacterController npc, ICharacterBubbleAnimati
         Color color
     )
     {
-        CharacterBubbleController.ListenForTap(npc, () => IsBubbleTapped = true);
+        CharacterBubbleController.ListenForTap(npc, WalkPlayerOver);
         _bubbles = CharacterSpeechBubbleService.Instance?.ShowBubbleForCharacter(
             npc,
             listener,
@@ -48,6 +46,36 @@ internal sealed class Beckoning(CharacterController npc, ICharacterBubbleAnimati
             template,
             color
         );
+    }
+
+    /// <summary>
+    /// A tap on the bubble sends the player to the nearest walkway beside the character that has a way to it. The talk
+    /// begins once the two stand together; from another island, or from the sea, the tap leads nowhere.
+    /// </summary>
+    public void WalkPlayerOver()
+    {
+        if (CharacterController.GetPlayer() is not { } player || npc.GetCurrentFace() is not { } beside)
+            return;
+
+        var from = player.Transform.Position;
+        List<NavFace> besides = [];
+        foreach (var edge in beside.edges)
+        {
+            foreach (var linked in edge.connectedEdges)
+            {
+                if (linked.navFace != beside && linked.navFace.enable && !besides.Contains(linked.navFace))
+                    besides.Add(linked.navFace);
+            }
+        }
+        besides.Sort(
+            (a, b) =>
+                Vector3.DistanceSquared(a.worldPosition, from).CompareTo(Vector3.DistanceSquared(b.worldPosition, from))
+        );
+        foreach (var face in besides)
+        {
+            if (player.GetCurrentFace() == face || player.TryNavigateTo(face))
+                return;
+        }
     }
 
     /// <summary>Takes away whatever has been shown.</summary>

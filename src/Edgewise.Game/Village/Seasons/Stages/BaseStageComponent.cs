@@ -290,7 +290,8 @@ public class BaseStageComponent : Component, ICharacterBubbleAnimationFinishedLi
             StageAsset.SpeechBubbleUpDisplacement,
             StageAsset.SpeechBubbleCustomColor
         );
-        yield return Wait.Until(() => beckoning.IsBubbleTapped || IsPlayerStoodByNPC());
+        // A tap on the bubble walks the player over; the talk itself waits until the two stand together.
+        yield return Wait.Until(IsPlayerStoodByNPC);
 
         beckoning.End();
         StartRoutine(NPCEncounterRoutine(story));

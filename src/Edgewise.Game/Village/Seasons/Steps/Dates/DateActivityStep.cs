@@ -80,7 +80,17 @@ public sealed class DateActivityStep : ActivityStep, IChecked
         var start = _useSavedTime ? VillageProgress.LiveOps.GetSavedTime(_savedTimeId)?.timeSaved : _date;
         if (start is not { IsValidDate: true })
             return null;
-        return start.GetDatetime() + (_useSavedTime ? new TimeSpan(days, hours, minutes, seconds) : TimeSpan.Zero);
+        return _useSavedTime ? Later(start.GetDatetime(), days, hours, minutes, seconds) : start.GetDatetime();
+    }
+
+    /// <summary>The moment a span after another, held within the calendar: a span of any size never throws.</summary>
+    internal static DateTime Later(DateTime moment, int days, int hours, int minutes, int seconds)
+    {
+        double span = (((days * 24.0 + hours) * 60 + minutes) * 60 + seconds) * TimeSpan.TicksPerSecond;
+        double ticks = moment.Ticks + span;
+        return ticks >= DateTime.MaxValue.Ticks ? DateTime.SpecifyKind(DateTime.MaxValue, moment.Kind)
+            : ticks <= 0 ? DateTime.SpecifyKind(DateTime.MinValue, moment.Kind)
+            : new DateTime((long)ticks, moment.Kind);
     }
 
     private IEnumerator<Wait> CheckTime()
