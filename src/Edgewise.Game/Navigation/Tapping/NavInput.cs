@@ -144,7 +144,27 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
         base.OnDestroy();
     }
 
-    private void OnMoveToNavFace(NavFace face) => NavService.Instance?.navIndicator.IfAlive()?.PlayNavPing(face);
+    private void OnMoveToNavFace(NavFace face)
+    {
+        if (NavService.Instance?.navIndicator.IfAlive() is not { } indicator)
+            return;
+        if (IsOutOfEveryonesReach(face))
+            indicator.PlayRefusedPing(face);
+        else
+            indicator.PlayNavPing(face);
+    }
+
+    /// <summary>Whether some character takes the player's taps, and none of them can walk to a face.</summary>
+    private static bool IsOutOfEveryonesReach(NavFace face)
+    {
+        var characters = DiscoverableManager.Instance.GetDiscoverables<CharacterController>();
+        for (var i = 0; i < characters.Count; i++)
+        {
+            if (characters[i].CanReceiveInput() && characters[i].GetCurrentFace() is not null)
+                return !CanAnyCharacterReach(face);
+        }
+        return false;
+    }
 
     protected override void OnStart() => defaultCharacter ??= CharacterController.GetPlayer();
 

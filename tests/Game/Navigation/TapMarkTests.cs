@@ -1,0 +1,42 @@
+using Edgewise.Game.Flow;
+using Edgewise.Game.Navigation;
+
+namespace Edgewise.Tests.Game.Navigation;
+
+public sealed class TapMarkTests : GameTest
+{
+    private const string Level = """
+        use: level
+        objects:
+          Floor: { blocks: "0,0,0..2,0,0" }
+          Island: { blocks: "0,0,5..1,0,5" }
+          Player: { use: wanderer, at: [0, 0.5, 0] }
+        """;
+
+    [Fact]
+    public void A_tap_on_a_face_that_nobody_can_reach_is_marked_apart_from_one_that_sends_her_there()
+    {
+        Play(Level);
+        Game.Step(5);
+        var indicator = NavService.Instance!.navIndicator!;
+
+        Send(new Vector3(1, 0.5f, 5));
+        Assert.True(indicator.refusedParticle!.IsPlaying);
+        Assert.False(indicator.worldSpaceParticle!.IsPlaying);
+        Assert.Contains("nav_ping_blocked", Game.Audio.Names);
+        Assert.DoesNotContain("nav_ping", Game.Audio.Names);
+
+        Game.RunFor(1.5f);
+        Send(new Vector3(2, 0.5f, 0));
+        Assert.True(indicator.worldSpaceParticle.IsPlaying);
+        Assert.False(indicator.refusedParticle.IsPlaying);
+        Assert.Contains("nav_ping", Game.Audio.Names);
+    }
+
+    private void Send(Vector3 point)
+    {
+        var face = NavService.Instance!.GetNavClosestToWorldPoint(point, mustBeEnabled: true)!;
+        Systems.InputActionManager.ActionDefinitions.MoveToNavFace.Invoke(face);
+        Game.Step();
+    }
+}
