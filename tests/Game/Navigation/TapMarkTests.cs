@@ -1,4 +1,4 @@
-using Edgewise.Game.Flow;
+using Edgewise.Engine.Graphics;
 using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Navigation;
@@ -17,7 +17,7 @@ public sealed class TapMarkTests : GameTest
     public void A_tap_on_a_face_that_nobody_can_reach_is_marked_apart_from_one_that_sends_her_there()
     {
         Play(Level);
-        Game.Step(5);
+        Game.RunFor(2f);
         var indicator = NavService.Instance!.navIndicator!;
 
         Send(new Vector3(1, 0.5f, 5));
@@ -36,7 +36,7 @@ public sealed class TapMarkTests : GameTest
     private void Send(Vector3 point)
     {
         var face = NavService.Instance!.GetNavClosestToWorldPoint(point, mustBeEnabled: true)!;
-        Systems.InputActionManager.ActionDefinitions.MoveToNavFace.Invoke(face);
-        Game.Step();
+        Game.Input.Click(Camera.Main!.WorldToScreen(face.worldPosition).XY);
+        Game.Step(3);
     }
 }

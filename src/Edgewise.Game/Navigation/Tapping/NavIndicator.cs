@@ -27,7 +27,7 @@ public class NavIndicator : Component
     public ParticleSystem? panSpaceParticles;
     public Transform? panSpaceRoot;
 
-    /// <summary>The mark on a face that was tapped but cannot be reached, under a root placed as the burst is.</summary>
+    /// <summary>The mark on a face that was tapped but cannot be reached, under a root placed as the glint is.</summary>
     public ParticleSystem? refusedParticle;
     public Transform? refusedRoot;
     public SoundEvent? refusedAudioEvent;
@@ -99,13 +99,17 @@ public class NavIndicator : Component
     private void Place(NavFace face)
     {
         var point = face.worldPositionWithDepthReference;
-        var (lifted, facing) = (point - _cameraDirection * LiftTowardCamera, Rotations.Look(face.worldNormal));
-        worldSpaceParticle?.Transform.SetPose(lifted, facing);
-        refusedRoot?.SetPose(lifted, facing);
-        if (panSpaceRoot is null || Camera.Main is not { } camera)
+        worldSpaceParticle?.Transform.SetPose(
+            point - _cameraDirection * LiftTowardCamera,
+            Rotations.Look(face.worldNormal)
+        );
+        if (Camera.Main is not { } camera)
             return;
         var inView = camera.Transform.InverseTransformPoint(point) with { Z = camera.Near + DistanceBehindNearPlane };
-        panSpaceRoot.Position = camera.Transform.TransformPoint(inView);
+        var onTop = camera.Transform.TransformPoint(inView);
+        panSpaceRoot?.Position = onTop;
+        // The refusal has no burst on the face to show it, so it is drawn in front of everything, facing the camera.
+        refusedRoot?.SetPose(onTop, camera.Transform.Rotation);
     }
 
     private SoundEvent? SoundOf(NavFace.NavAudioType surface) =>
