@@ -8,7 +8,8 @@ public sealed class TapMarkTests : GameTest
     private const string Level = """
         use: level
         objects:
-          Floor: { blocks: "0,0,0..2,0,0" }
+          Floor: { blocks: ["0,0,0..2,0,0", "0,0,-1 scenery"] }
+          Gate: { use: door, at: [0, 1, -1], start: Closed }
           Island: { blocks: "0,0,5..1,0,5" }
           Player: { use: wanderer, at: [0, 0.5, 0] }
         """;
@@ -31,6 +32,18 @@ public sealed class TapMarkTests : GameTest
         Assert.True(indicator.worldSpaceParticle.IsPlaying);
         Assert.False(indicator.refusedParticle.IsPlaying);
         Assert.Contains("nav_ping", Game.Audio.Names);
+    }
+
+    [Fact]
+    public void A_tap_on_a_shut_door_is_marked_as_refused()
+    {
+        Play(Level);
+        Game.RunFor(2f);
+
+        Send(new Vector3(0, 0.5f, -1));
+
+        Assert.True(NavService.Instance!.navIndicator!.refusedParticle!.IsPlaying);
+        Assert.Contains("nav_ping_blocked", Game.Audio.Names);
     }
 
     private void Send(Vector3 point)

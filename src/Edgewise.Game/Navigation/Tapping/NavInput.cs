@@ -76,13 +76,18 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
         BroadcastNavigateToAllCharacters(_tapInputChosenFace);
     }
 
-    /// <summary>Sends every character that takes input to a face, unless the player may not go there.</summary>
+    /// <summary>
+    /// Sends every character that takes input to a face, unless the player may not go there. A shut door is marked as
+    /// refused, so that the tap is seen to be taken.
+    /// </summary>
     public void BroadcastNavigateToAllCharacters(NavFace? destinationFace)
     {
         if (!enableNavInput || destinationFace is not { enable: true, inputEnabled: true })
             return;
         if (NavService.Instance?.GetDoorFromNavFace(destinationFace) is not { isAcceptingCharacters: false })
             _moveToNavFace?.Invoke(destinationFace);
+        else
+            NavService.Instance.navIndicator.IfAlive()?.PlayRefusedPing(destinationFace);
     }
 
     /// <summary>The reachable candidate nearest the tap, or else the nearest one in view. A lone one wins regardless.</summary>
