@@ -131,6 +131,27 @@ public sealed class LifeFloorTests : GameTest
     }
 
     [Fact]
+    public void A_walker_alone_on_a_cell_keeps_its_cube_level_through_every_generation()
+    {
+        // Lifted as high as the rest, a lone walker's cell dies at each generation; its cube must not sink for it.
+        var scene = Play(
+            Floor.Replace("dontMoveEdges: true", "cubeRaisedHeightWithPlayer: 2\n      waitBetweenTicks: 0.2")
+        );
+        var floor = scene.Get<GameOfLifeBackground>("Floor");
+        scene.Get<Transform>("Walker").Position = new(0, 0, 0);
+        RunUntil(() => floor.CubeAt(2, 2).LocalPosition.Y > 1.99f);
+
+        float lowest = float.MaxValue;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Game.Step();
+            lowest = MathF.Min(lowest, floor.CubeAt(2, 2).LocalPosition.Y);
+        }
+
+        Assert.InRange(lowest, 1.98f, 2.01f);
+    }
+
+    [Fact]
     public void Inner_cubes_rise_with_life_where_edge_cubes_stay_down()
     {
         var scene = Play(Floor);

@@ -20,8 +20,12 @@ public sealed class LockedHintTests : GameTest
               Slide: { use: hint-slide, at: [3, 0, -0.5], HintSign: { mover: Cart } }
               StepOff: { use: hint-tap, at: [1, 0.5, 0], HintSign: { mover: Cart, whileLocked: true } }
               Plain: { use: hint-tap, at: [0, 0.5, 0] }
+              Out: { use: hint-slide, at: [3, 0, -0.5], facing: [0, -90, 0], HintSign: { mover: Cart } }
+              Back: { use: hint-slide, at: [3, 0, -0.5], facing: [0, 90, 0], HintSign: { mover: Cart } }
             graph:
-              PostTitleNode: [Slide.StartFade: white, StepOff.StartFade: white, Plain.StartFade: white]
+              PostTitleNode:
+                - [Slide.StartFade: white, StepOff.StartFade: white, Plain.StartFade: white]
+                - [Out.StartFade: white, Back.StartFade: white]
             """
         );
 
@@ -41,6 +45,24 @@ public sealed class LockedHintTests : GameTest
         _scene.Get<Mover>("Cart").Lock();
         Game.RunFor(1f);
         Assert.Equal((0f, 1f, 1f), Shown);
+    }
+
+    [Fact]
+    public void A_slide_never_points_past_the_end_that_its_slider_stands_at()
+    {
+        var cart = _scene.Get<Mover>("Cart");
+        Game.RunFor(2f);
+        Game.Input.Click(Camera.Main!.WorldToScreen(new(1, 0.5f, 0)).XY);
+        RunUntil(() => !cart.Locked(), 5f);
+        Game.RunFor(1f);
+        Assert.Equal((1f, 0f), (Alpha("Out/Sign"), Alpha("Back/Sign")));
+
+        var ease = _scene.Get<EaseDriver>("Cart");
+        ease.StartRoutine(ease.MoveToValue(2, 0.2f));
+        Game.RunFor(1.5f);
+
+        Assert.Equal(2f, cart.CurrentValue);
+        Assert.Equal((0f, 1f, 1f), (Alpha("Out/Sign"), Alpha("Back/Sign"), Alpha("Slide/Sign")));
     }
 
     private (float Slide, float StepOff, float Plain) Shown =>

@@ -76,8 +76,9 @@ public sealed class MandalaTests : GamepadTest
         Game.RunFor(1f);
         Assert.True(Shows("DragHint"));
 
+        // The drawing waits only for the tap once it is whole, so the finger on the staff follows at once.
         Complete();
-        Game.RunFor(4.8f);
+        Game.RunFor(0.2f);
         Assert.Equal((false, false), (Shows("DragHint"), Shows("Staff/TapHint")));
         Game.RunFor(0.4f);
         Assert.True(Shows("Staff/TapHint"));

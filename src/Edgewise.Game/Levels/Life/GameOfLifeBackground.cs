@@ -186,19 +186,37 @@ public sealed class GameOfLifeBackground : Component
     {
         foreach (var character in _characters)
         {
-            var at = character.Position;
-            int column = (int)MathF.Round(at.X + _playerOffset.X + (width - 1) * 0.5f);
-            int row = (int)MathF.Round(at.Z + _playerOffset.Y + (height - 1) * 0.5f);
-            // Both axes are bounded, or a character off one side would seed a cell at the far end of the next row.
-            if (column < 0 || column >= width || row < 0 || row >= height)
+            if (CellUnder(character) is not { } index)
                 continue;
 
-            int index = GetIndex(column, row, width);
             _currentState[index] = true;
             ref var location = ref _cubeLocations[index];
             location.Y += (_cubeRaisedHeightWithPlayer - location.Y) * (Time.Delta * _cubeRaisedSpeed);
             _cubeTransforms[index].LocalPosition = location;
         }
+    }
+
+    /// <summary>
+    /// Keeps alive the cells under the characters through a generation, so that a walker at a loose end of a pattern
+    /// does not feel its cube sink a frame's step each generation, and lose the joins it stands on.
+    /// </summary>
+    private void KeepLifeUnderCharacters()
+    {
+        foreach (var character in _characters)
+        {
+            if (CellUnder(character) is { } index)
+                _currentState[index] = true;
+        }
+    }
+
+    /// <summary>The index of the cell under a character, or null when it stands off the floor.</summary>
+    private int? CellUnder(Transform character)
+    {
+        var at = character.Position;
+        int column = (int)MathF.Round(at.X + _playerOffset.X + (width - 1) * 0.5f);
+        int row = (int)MathF.Round(at.Z + _playerOffset.Y + (height - 1) * 0.5f);
+        // Both axes are bounded, or a character off one side would seed a cell at the far end of the next row.
+        return column < 0 || column >= width || row < 0 || row >= height ? null : GetIndex(column, row, width);
     }
 
     protected override void OnStart()
@@ -219,6 +237,7 @@ public sealed class GameOfLifeBackground : Component
         if (Time.Now >= _nextTick)
         {
             CalculateNextState(ref _currentState, ref _nextState, width, height);
+            KeepLifeUnderCharacters();
             _nextTick = Time.Now + _waitBetweenTicks;
         }
 

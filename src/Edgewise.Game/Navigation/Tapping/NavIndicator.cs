@@ -4,7 +4,10 @@ using Edgewise.Game.Core;
 
 namespace Edgewise.Game.Navigation;
 
-/// <summary>The burst and the sound that mark the face a character has been sent to.</summary>
+/// <summary>
+/// The burst and the sound that mark the face a character has been sent to, and the other mark and sound of a face that
+/// nobody can reach from where they stand.
+/// </summary>
 public class NavIndicator : Component
 {
     /// <summary>The sound of a ping on one kind of surface.</summary>
@@ -23,6 +26,11 @@ public class NavIndicator : Component
     /// <summary>The burst just in front of the camera, which nothing can hide.</summary>
     public ParticleSystem? panSpaceParticles;
     public Transform? panSpaceRoot;
+
+    /// <summary>The mark on a face that was tapped but cannot be reached, under a root placed as the glint is.</summary>
+    public ParticleSystem? refusedParticle;
+    public Transform? refusedRoot;
+    public SoundEvent? refusedAudioEvent;
 
     [Authored]
     private NavPingAudioEvent[] _navPingAudioEvents = [];
@@ -43,11 +51,27 @@ public class NavIndicator : Component
             AudioEventManager.PostEvent(sound, SceneObject);
     }
 
+    /// <summary>Marks a face that was tapped but that nobody can reach, so that the tap is seen not to be lost.</summary>
+    public void PlayRefusedPing(NavFace? face)
+    {
+        if (face is null || refusedParticle is null)
+        {
+            PlayNavPing(face);
+            return;
+        }
+        _navFace = face;
+        Place(face);
+        refusedParticle.Play();
+        if (refusedAudioEvent is { } sound)
+            AudioEventManager.PostEvent(sound, SceneObject);
+    }
+
     /// <summary>Takes a ping off the screen at once.</summary>
     public void Clear()
     {
         worldSpaceParticle?.Stop(clear: true);
         panSpaceParticles?.Stop(clear: true);
+        refusedParticle?.Stop(clear: true);
     }
 
     protected override void OnStart()
@@ -64,7 +88,11 @@ public class NavIndicator : Component
         if (_navFace is null)
             return;
         Place(_navFace);
-        if (worldSpaceParticle?.IsPlaying != true && panSpaceParticles?.IsPlaying != true)
+        if (
+            worldSpaceParticle?.IsPlaying != true
+            && panSpaceParticles?.IsPlaying != true
+            && refusedParticle?.IsPlaying != true
+        )
             _navFace = null;
     }
 
@@ -75,10 +103,13 @@ public class NavIndicator : Component
             point - _cameraDirection * LiftTowardCamera,
             Rotations.Look(face.worldNormal)
         );
-        if (panSpaceRoot is null || Camera.Main is not { } camera)
+        if (Camera.Main is not { } camera)
             return;
         var inView = camera.Transform.InverseTransformPoint(point) with { Z = camera.Near + DistanceBehindNearPlane };
-        panSpaceRoot.Position = camera.Transform.TransformPoint(inView);
+        var onTop = camera.Transform.TransformPoint(inView);
+        panSpaceRoot?.Position = onTop;
+        // The refusal has no burst on the face to show it, so it is drawn in front of everything, facing the camera.
+        refusedRoot?.SetPose(onTop, camera.Transform.Rotation);
     }
 
     private SoundEvent? SoundOf(NavFace.NavAudioType surface) =>

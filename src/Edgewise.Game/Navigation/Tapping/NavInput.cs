@@ -76,13 +76,18 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
         BroadcastNavigateToAllCharacters(_tapInputChosenFace);
     }
 
-    /// <summary>Sends every character that takes input to a face, unless the player may not go there.</summary>
+    /// <summary>
+    /// Sends every character that takes input to a face, unless the player may not go there. A shut door is marked as
+    /// refused, so that the tap is seen to be taken.
+    /// </summary>
     public void BroadcastNavigateToAllCharacters(NavFace? destinationFace)
     {
         if (!enableNavInput || destinationFace is not { enable: true, inputEnabled: true })
             return;
         if (NavService.Instance?.GetDoorFromNavFace(destinationFace) is not { isAcceptingCharacters: false })
             _moveToNavFace?.Invoke(destinationFace);
+        else
+            NavService.Instance.navIndicator.IfAlive()?.PlayRefusedPing(destinationFace);
     }
 
     /// <summary>The reachable candidate nearest the tap, or else the nearest one in view. A lone one wins regardless.</summary>
@@ -144,7 +149,27 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
         base.OnDestroy();
     }
 
-    private void OnMoveToNavFace(NavFace face) => NavService.Instance?.navIndicator.IfAlive()?.PlayNavPing(face);
+    private void OnMoveToNavFace(NavFace face)
+    {
+        if (NavService.Instance?.navIndicator.IfAlive() is not { } indicator)
+            return;
+        if (IsOutOfEveryonesReach(face))
+            indicator.PlayRefusedPing(face);
+        else
+            indicator.PlayNavPing(face);
+    }
+
+    /// <summary>Whether some character takes the player's taps, and none of them can walk to a face.</summary>
+    private static bool IsOutOfEveryonesReach(NavFace face)
+    {
+        var characters = DiscoverableManager.Instance.GetDiscoverables<CharacterController>();
+        for (var i = 0; i < characters.Count; i++)
+        {
+            if (characters[i].CanReceiveInput() && characters[i].GetCurrentFace() is not null)
+                return !CanAnyCharacterReach(face);
+        }
+        return false;
+    }
 
     protected override void OnStart() => defaultCharacter ??= CharacterController.GetPlayer();
 

@@ -199,14 +199,25 @@ public sealed class DraggingTests : MoverTest
     }
 
     [Fact]
-    public void ADragBegunOnALockedSliderTakesItOnceTheLockClears()
+    public void ADragBegunOnALockedSliderKnocksItsHandleAndTakesThePieceOnceTheLockClears()
     {
         Level("Piece: { use: slider, at: [2, 1, 0], locked: true }");
-        Near.Equal(0.36f, Get<Transform>("Piece/Handle/Mount/Grip").LocalScale.X);
-        PressAt(Nub);
-        PointAt(Nub + Vector3.Right, frames: 10);
-        Assert.Equal(0f, Piece.CurrentValue);
+        var grip = Get<Transform>("Piece/Handle/Mount/Grip");
+        Near.Equal(0.36f, grip.LocalScale.X);
         Assert.DoesNotContain("handle_default_retract", Game.Audio.Names);
+
+        PressAt(Nub);
+        float widest = 0f;
+        for (int frame = 0; frame < 10; frame++)
+        {
+            PointAt(Nub + Vector3.Right, frames: 1);
+            widest = MathF.Max(widest, grip.LocalScale.X);
+        }
+        Game.Step(30);
+        Assert.Equal(0f, Piece.CurrentValue);
+        Assert.InRange(widest, 0.5f, 0.8f);
+        Near.Equal(0.36f, grip.LocalScale.X);
+        Assert.Single(Game.Audio.Names, name => name == "handle_default_retract");
 
         Piece.Unlock();
         PointAt(Nub + Vector3.Right * 2f, frames: 10);

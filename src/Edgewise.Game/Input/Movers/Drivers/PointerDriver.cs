@@ -36,7 +36,11 @@ public abstract class PointerDriver : HandleDriver, IDraggable
     public void BeginDrag(Ray pointerRay)
     {
         _touching = Grab(pointerRay);
-        if (_touching && !mover.Locked())
+        if (!_touching)
+            return;
+        if (mover.Locked())
+            KnockHandles();
+        else
             Take();
     }
 
@@ -88,6 +92,16 @@ public abstract class PointerDriver : HandleDriver, IDraggable
         DiscoverableManager.Instance.Deregister<IDraggable>(this);
         if (this is IHoverable hoverable)
             DiscoverableManager.Instance.Deregister(hoverable);
+    }
+
+    /// <summary>Lets the handles of a locked piece show that the press met the lock.</summary>
+    private void KnockHandles()
+    {
+        foreach (var handle in mover.FindAllInChildren<MoverHandleController>())
+        {
+            if (handle.mover == mover)
+                handle.Knock();
+        }
     }
 
     private void Take()

@@ -4,7 +4,10 @@ using Edgewise.Game.Core;
 
 namespace Edgewise.Game.Input;
 
-/// <summary>Draws a mover's handles in while it is locked, and puts them out again when it is free.</summary>
+/// <summary>
+/// Draws a mover's handles in while it is locked, and puts them out again when it is free. A press on the piece while it
+/// is locked knocks the drawn-in handles against their lock, so that the press is seen to be refused, not lost.
+/// </summary>
 public sealed class MoverHandleController : Component
 {
     // A scene settles its locks in its first frames, and should not be heard doing so.
@@ -13,6 +16,7 @@ public sealed class MoverHandleController : Component
     public ClipPlayer? handleAnimation;
     public AnimationClip? openAnimationClip;
     public AnimationClip? closeAnimationClip;
+    public AnimationClip? knockAnimationClip;
 
     [SoundEventName]
     public string expandAudioEvent = "handle_default_expand";
@@ -48,6 +52,15 @@ public sealed class MoverHandleController : Component
 
         handleAnimation.PlayClip(clip);
         PlayAudio(sound);
+    }
+
+    /// <summary>Shows a press refused by the lock: the drawn-in handles knock, with the sound of their drawing in.</summary>
+    public void Knock()
+    {
+        if (_handlesOpen || handleAnimation is null || knockAnimationClip is null)
+            return;
+        handleAnimation.PlayClip(knockAnimationClip);
+        PlayAudio(retractAudioEvent);
     }
 
     /// <summary>Silent in the first frames, while the handles settle to the lock a scene starts with.</summary>

@@ -1,0 +1,55 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Game.Navigation;
+
+namespace Edgewise.Tests.Game.Navigation;
+
+public sealed class TapMarkTests : GameTest
+{
+    private const string Level = """
+        use: level
+        objects:
+          Floor: { blocks: ["0,0,0..2,0,0", "0,0,-1 scenery"] }
+          Gate: { use: door, at: [0, 1, -1], start: Closed }
+          Island: { blocks: "0,0,5..1,0,5" }
+          Player: { use: wanderer, at: [0, 0.5, 0] }
+        """;
+
+    [Fact]
+    public void A_tap_on_a_face_that_nobody_can_reach_is_marked_apart_from_one_that_sends_her_there()
+    {
+        Play(Level);
+        Game.RunFor(2f);
+        var indicator = NavService.Instance!.navIndicator!;
+
+        Send(new Vector3(1, 0.5f, 5));
+        Assert.True(indicator.refusedParticle!.IsPlaying);
+        Assert.False(indicator.worldSpaceParticle!.IsPlaying);
+        Assert.Contains("nav_ping_blocked", Game.Audio.Names);
+        Assert.DoesNotContain("nav_ping", Game.Audio.Names);
+
+        Game.RunFor(1.5f);
+        Send(new Vector3(2, 0.5f, 0));
+        Assert.True(indicator.worldSpaceParticle.IsPlaying);
+        Assert.False(indicator.refusedParticle.IsPlaying);
+        Assert.Contains("nav_ping", Game.Audio.Names);
+    }
+
+    [Fact]
+    public void A_tap_on_a_shut_door_is_marked_as_refused()
+    {
+        Play(Level);
+        Game.RunFor(2f);
+
+        Send(new Vector3(0, 0.5f, -1));
+
+        Assert.True(NavService.Instance!.navIndicator!.refusedParticle!.IsPlaying);
+        Assert.Contains("nav_ping_blocked", Game.Audio.Names);
+    }
+
+    private void Send(Vector3 point)
+    {
+        var face = NavService.Instance!.GetNavClosestToWorldPoint(point, mustBeEnabled: true)!;
+        Game.Input.Click(Camera.Main!.WorldToScreen(face.worldPosition).XY);
+        Game.Step(3);
+    }
+}
