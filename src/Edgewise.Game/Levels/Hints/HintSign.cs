@@ -43,7 +43,10 @@ public sealed class HintSign : Component
     {
         if (!pointsTheWay || piece.IsRotator)
             return true;
-        float toMax = Vector3.Dot(_drawing.Transform.Right, piece.translator.GetMaxLimitWS() - piece.translator.GetMinLimitWS());
+        float toMax = Vector3.Dot(
+            _drawing.Transform.Right,
+            piece.translator.GetMaxLimitWS() - piece.translator.GetMinLimitWS()
+        );
         float value = piece.CurrentValue;
         return toMax > 0f ? value < piece.limits.maxDisplacement - EndTolerance
             : toMax < 0f ? value > piece.limits.minDisplacement + EndTolerance
