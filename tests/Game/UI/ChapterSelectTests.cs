@@ -9,7 +9,10 @@ using Edgewise.Game.UI;
 
 namespace Edgewise.Tests.Game.UI;
 
-/// <summary>The real lighthouse, over a story of eleven stand-in chapters of which the sixth has no scene.</summary>
+/// <summary>
+/// The real lighthouse, over a story of twelve stand-in chapters of which the sixth has no scene and the last waits for
+/// a season, as the story's own does.
+/// </summary>
 public sealed class ChapterSelectTests : ScreenTest
 {
     private const string Lighthouse = "ChapterSelect";
@@ -33,13 +36,13 @@ public sealed class ChapterSelectTests : ScreenTest
         string.Concat(Windows.Select(window => window.Transform.Find("Shutters")!.SceneObject.Active ? 'x' : 'o'));
 
     [Theory]
-    [InlineData(0, false, 0, "oxxxxxxxxxx", 0)]
-    [InlineData(3, true, 0, "oooxxxxxxxx", 2)]
-    [InlineData(3, false, 0, "ooooxxxxxxx", 3)]
-    [InlineData(9, true, 0, "oooooxoooxx", 8)]
-    [InlineData(10, false, 0, "oooooxoooox", 10)]
-    [InlineData(10, true, 1, "oooooxoooox", 9)]
-    [InlineData(11, false, 1, "oooooxooooo", 10)]
+    [InlineData(0, false, 0, "oxxxxxxxxxxx", 0)]
+    [InlineData(3, true, 0, "oooxxxxxxxxx", 2)]
+    [InlineData(3, false, 0, "ooooxxxxxxxx", 3)]
+    [InlineData(9, true, 0, "oooooxoooxxx", 8)]
+    [InlineData(11, false, 0, "oooooxooooox", 11)]
+    [InlineData(11, true, 1, "oooooxooooox", 10)]
+    [InlineData(12, false, 1, "oooooxoooooo", 11)]
     public void The_windows_show_how_far_the_player_has_come(
         int completed,
         bool pending,
@@ -58,14 +61,14 @@ public sealed class ChapterSelectTests : ScreenTest
         Open(Lighthouse);
 
         Assert.Equal((shutters, front), (Shutters, Front));
-        Assert.Equal(unlocked > 0, Windows[10].Transform.Find("InLeaf")!.SceneObject.Active);
+        Assert.Equal(unlocked > 0, Windows[^1].Transform.Find("InLeaf")!.SceneObject.Active);
     }
 
     [Fact]
     public void Each_notch_brings_a_window_to_the_front_and_the_light_and_sound_follow()
     {
         Visit(completed: 4);
-        Assert.Equal((-0.25f, 20.25f), (Dragger.limits.minDisplacement, Dragger.limits.maxDisplacement));
+        Assert.Equal((-0.25f, 22.25f), (Dragger.limits.minDisplacement, Dragger.limits.maxDisplacement));
         var frontPlace = Windows[4].Transform.Position;
 
         foreach (int chapter in (int[])[10, 0, 7])
@@ -292,7 +295,7 @@ public sealed class ChapterSelectTests : ScreenTest
         const string Chapter =
             "{ scenes: [scenePath: First, scenePath: Second], chapterTitleScreenConfig: ChapterTitleCard, chapterName: chapter.0.name";
         var chapters = Enumerable
-            .Range(0, 11)
+            .Range(0, 12)
             .Select(i =>
                 i switch
                 {
@@ -303,7 +306,7 @@ public sealed class ChapterSelectTests : ScreenTest
             );
         TestContent.AddFile(
             "assets/test-story.yaml",
-            $"ChapterMap: {{ Story: {{ chapterSelect: {Lighthouse}, chapters: [{string.Join(", ", chapters)}] }} }}"
+            $"ChapterMap: {{ Story: {{ chapterSelect: {Lighthouse}, initialActiveChapterCount: 11, chapters: [{string.Join(", ", chapters)}] }} }}"
         );
         ChapterMap.Use(Assets.Load<ChapterMap>("Story"));
     }

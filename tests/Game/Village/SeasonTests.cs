@@ -184,15 +184,16 @@ public sealed class SeasonTests : CharacterTest
     [Fact]
     public void TheUnlockWaitsForTheChapterSelectAndTheSeasonThenRests()
     {
-        Progress.SetCurrentChapterInProgress(10);
+        int initial = ChapterMap.Current.InitialActiveChapterCount;
+        Progress.SetCurrentChapterInProgress(initial);
         Progress.ClearCurrentChapterIndex();
         Progress.CompleteFinalScene();
         Visit("NewChapterStage");
-        Assert.Equal((11, "NewChapterStage"), (ChapterMap.Current.ActiveChapterCount, Stage));
+        Assert.Equal((initial + 1, "NewChapterStage"), (ChapterMap.Current.ActiveChapterCount, Stage));
 
         Open("ChapterSelect");
         RunUntil(() => !Progress.UnlockAnimationPending);
-        Progress.SetChapterCompleted(11);
+        Progress.SetChapterCompleted(initial + 1);
         Systems.GameFlowSystem.LaunchVillage();
         RunUntil(() => Stage == "RestStage");
         Game.Step(2);
