@@ -48,6 +48,9 @@ public sealed class RunningGame : IDisposable
         _errorOutput = _process.StandardError.ReadToEndAsync();
     }
 
+    /// <summary>The process's id: the game's own, also when a launcher started it.</summary>
+    public int ProcessId => _process.Id;
+
     /// <summary>Where the game keeps its saves, preferences and log.</summary>
     public string DataFolder => PathTo("data/edgewise");
 
