@@ -213,9 +213,6 @@ public sealed class PublishCommand : Command
         return text.ToString();
     }
 
-    /// <summary>The name that the runtime's report of a crash takes in the data folder, where the log is.</summary>
-    public const string CrashReportName = "crash-%p";
-
     /// <summary>Writes the script that a player starts, which starts the program beside it.</summary>
     public static void WriteLauncher(string path)
     {
@@ -234,7 +231,7 @@ public sealed class PublishCommand : Command
             export DOTNET_EnableDiagnostics="${DOTNET_EnableDiagnostics-0}"
             export DOTNET_DbgEnableMiniDump="${DOTNET_DbgEnableMiniDump-1}"
             export DOTNET_EnableCrashReportOnly="${DOTNET_EnableCrashReportOnly-1}"
-            export DOTNET_DbgMiniDumpName="${DOTNET_DbgMiniDumpName-$data/{{CrashReportName}}}"
+            export DOTNET_DbgMiniDumpName="${DOTNET_DbgMiniDumpName-$data/{{CrashReports.RuntimeName}}}"
             exec "$(dirname "$(readlink -f "$0")")/{{ProgramFolder}}/Edgewise" "$@"
 
             """
