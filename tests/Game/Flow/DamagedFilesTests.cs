@@ -37,6 +37,7 @@ public sealed class DamagedFilesTests
                 RedirectStandardOutput = true,
             };
             start.Environment["TMPDIR"] = temporary.FullName;
+            start.Environment["DOTNET_EnableDiagnostics"] = "0";
             using var run = Process.Start(start)!;
             Assert.StartsWith("Damaging", run.StandardOutput.ReadLine());
             Assert.NotEmpty(temporary.GetDirectories("edgewise-faults-*"));
