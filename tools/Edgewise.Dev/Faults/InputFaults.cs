@@ -18,9 +18,9 @@ public sealed record StormResult(string Scene, int Seed, int Frames, int? Failed
 
 /// <summary>
 /// Plays one scene headless under seeded random input, and checks after every frame that no exception or error was
-/// logged, as in any scripted run, and that no transform or camera holds a number that is not finite. Then, with the input quiet, the game must
-/// come back to play by itself, by Escape or by the buttons on the screen within a bounded time, and Escape must open and close the menu where it
-/// could before.
+/// logged, as in any scripted run, and that no transform or camera holds a number that is not finite. Then, with the
+/// input quiet, the game must come back to play by itself, by Escape or by the buttons on the screen within a bounded
+/// time, and Escape must open and close the menu where it could before.
 /// </summary>
 public static class InputFaults
 {
