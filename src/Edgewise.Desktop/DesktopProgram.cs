@@ -34,8 +34,10 @@ public static class DesktopProgram
             // Before anything is written there, the log included.
             using var folderLock = DataFolderLock.Take(host.DataFolder);
             logPath = Path.Combine(host.DataFolder, "edgewise.log");
+            var loggedUntil = File.GetLastWriteTimeUtc(logPath);
             using var log = new LogFile(logPath);
             Log.Written += log.Write;
+            CrashReports.Review(host.DataFolder, loggedUntil);
             if (folderLock.Problem is { } problem)
                 Log.Warning(
                     $"The data folder cannot be locked, so another copy of the game could write there too: {problem}"

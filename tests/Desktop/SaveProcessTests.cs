@@ -19,7 +19,7 @@ public sealed class SaveProcessTests(ITestOutputHelper output) : IDisposable
     public void AGameKilledWhileItSavesLoadsTheSaveUnderWayOrTheOneBeforeItWhenItStartsAgain()
     {
         var log = new StringWriter();
-        var summary = new SaveKills(log).Run(kills: 15, seed: 1);
+        var summary = new SaveKills(log).Run(kills: 15, seed: 1, TestContext.Current.CancellationToken);
         output.WriteLine(log.ToString());
 
         Assert.True(summary.Passed, string.Join('\n', summary.Failures));
@@ -57,6 +57,8 @@ public sealed class SaveProcessTests(ITestOutputHelper output) : IDisposable
 
         Assert.True(first.AwaitFinished(50, Timeout), first.Describe());
         var (_, finished) = first.Kill();
+        // With the runtime's diagnostics off, as in the shipped game, a kill leaves none of their pipes behind.
+        Assert.Empty(Directory.GetFiles(Path.GetTempPath(), $"*-{first.Id}-*"));
         using var next = SaveKills.Start(DataFolder, CacheFolder, stopAfter: 0);
         Assert.InRange(next.AwaitLoaded(Timeout)?.Number ?? 0, finished, finished + 1);
         Assert.Equal(0, next.AwaitExit());

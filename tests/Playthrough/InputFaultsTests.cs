@@ -44,6 +44,24 @@ public sealed class InputFaultsTests
     }
 
     [Fact]
+    public void An_error_that_a_tap_makes_the_game_log_is_a_fault_as_in_a_scripted_run()
+    {
+        var result = Run(
+            Yard
+                + """
+
+                  Trap: { at: [2, -3, 0], scale: 12, BoxCollider: ~, WorldTapObject: { onAction: Complain } }
+                graph:
+                  Complain: [{ DebugLog: { log: "the yard is not swept", logType: Error } }]
+                """
+        );
+
+        Assert.StartsWith("an error was logged: ", result.Fault);
+        Assert.EndsWith("DebugLog: the yard is not swept", result.Fault);
+        Assert.InRange(result.FailedAt ?? 0, 1, 300);
+    }
+
+    [Fact]
     public void A_number_that_is_not_finite_is_found_with_the_object_that_holds_it()
     {
         var result = Run(Yard + "\n  Adrift: { at: [0, NaN, 0] }");

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Edgewise.Desktop;
 using Edgewise.Dev.Commands;
 
@@ -45,8 +46,46 @@ public sealed class PublishedGameTests : IDisposable
             program: Path.Combine(published, PublishCommand.Launcher)
         );
         game.AwaitLog("\"SceneName\" : \"scenes/");
+        Assert.Empty(Directory.GetFiles(Path.GetTempPath(), $"*-{game.ProcessId}-*"));
         game.AwaitPicture(picture => !picture.IsBlank, "the first scene");
         Assert.Equal(0, game.Close());
+    }
+
+    [Theory]
+    [InlineData("/elsewhere/data", null, "0", "/elsewhere/data/edgewise/crash-%p")]
+    [InlineData("relative/data", null, "0", "HOME/.local/share/edgewise/crash-%p")]
+    [InlineData(null, "1", "1", "HOME/.local/share/edgewise/crash-%p")]
+    public void TheLauncherShutsTheRuntimesDiagnosticsAndSendsItsCrashReportsToTheDataFolder(
+        string? dataHome,
+        string? diagnostics,
+        string expectedDiagnostics,
+        string expectedReport
+    )
+    {
+        string launcher = Path.Combine(_folder.FullName, PublishCommand.Launcher);
+        PublishCommand.WriteLauncher(launcher);
+        string program = Path.Combine(_folder.FullName, PublishCommand.ProgramFolder, "Edgewise");
+        Directory.CreateDirectory(Path.GetDirectoryName(program)!);
+        File.WriteAllText(program, "#!/bin/sh\nenv\n");
+        File.SetUnixFileMode(program, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        var start = new ProcessStartInfo(launcher) { RedirectStandardOutput = true };
+        start.Environment["HOME"] = "HOME";
+        foreach (var (name, value) in new[] { ("XDG_DATA_HOME", dataHome), ("DOTNET_EnableDiagnostics", diagnostics) })
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
+
+        using var shell = Process.Start(start)!;
+        var environment = shell.StandardOutput.ReadToEnd().Split('\n');
+        shell.WaitForExit();
+
+        Assert.Contains($"DOTNET_EnableDiagnostics={expectedDiagnostics}", environment);
+        Assert.Contains($"DOTNET_DbgMiniDumpName={expectedReport}", environment);
+        Assert.Contains("DOTNET_EnableCrashReportOnly=1", environment);
+        Assert.Contains("DOTNET_DbgEnableMiniDump=1", environment);
     }
 
     [Fact]

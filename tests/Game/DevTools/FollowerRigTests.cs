@@ -89,6 +89,22 @@ public sealed class FollowerRigTests : GameTest
     }
 
     [Fact]
+    public void The_chain_stops_growing_at_its_longest_and_navigation_still_links_it()
+    {
+        Open("Kites");
+        var chain = Scene.Get<MoveToInputNavFace>("Post");
+        for (int i = 0; i < MoveToInputNavFace.MaxSegments + 5; i++)
+        {
+            MoveTo(new(i % 2 == 0 ? -3 : 3, i % 3 - 1, 0));
+            Click();
+        }
+        Game.RunFor(8);
+
+        Assert.Equal(MoveToInputNavFace.MaxSegments, chain.Segments.Count);
+        Assert.Contains(NavService.Instance!.AllNavEdges, edge => edge.connectedEdges.Count > 0);
+    }
+
+    [Fact]
     public void The_magnet_pulls_the_pebble_onto_its_pose_within_its_time()
     {
         Open("Kites");

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Edgewise.Dev.Faults;
+using Edgewise.Dev.Play;
 
 namespace Edgewise.Tests.Game.Flow;
 
@@ -16,12 +18,42 @@ public sealed class DamagedFilesTests
     {
         using var fuzzer = new FileFuzzer();
 
-        var summary = fuzzer.Run(Seed, Cases);
+        var summary = fuzzer.Run(Seed, Cases, stop: TestContext.Current.CancellationToken);
 
         Assert.True(summary.Failed.Count == 0, string.Join('\n', summary.Failed.Take(3)));
         Assert.Equal(Cases, summary.Run);
         // Otherwise the run would never have had to keep a save aside.
         Assert.InRange(summary.UnreadableSaves, 10, Cases);
+    }
+
+    [Fact]
+    public void ARunStoppedAsTheSystemStopsProgramsPutsItsScratchFolderAway()
+    {
+        var temporary = Directory.CreateTempSubdirectory("edgewise-stopped-");
+        try
+        {
+            var start = new ProcessStartInfo(SaveKills.Program, ["faults", "files", "--count", "1000"])
+            {
+                RedirectStandardOutput = true,
+            };
+            start.Environment["TMPDIR"] = temporary.FullName;
+            start.Environment["DOTNET_EnableDiagnostics"] = "0";
+            using var run = Process.Start(start)!;
+            Assert.StartsWith("Damaging", run.StandardOutput.ReadLine());
+            Assert.NotEmpty(temporary.GetDirectories("edgewise-faults-*"));
+
+            run.Terminate();
+            string said = run.StandardOutput.ReadToEnd();
+            Assert.True(run.WaitForExit(TimeSpan.FromMinutes(2)), said);
+
+            Assert.Equal(1, run.ExitCode);
+            Assert.Contains("Stopped before the last case.", said);
+            Assert.Empty(temporary.GetDirectories("edgewise-*"));
+        }
+        finally
+        {
+            temporary.Delete(recursive: true);
+        }
     }
 
     [Fact]

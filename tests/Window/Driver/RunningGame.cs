@@ -43,10 +43,15 @@ public sealed class RunningGame : IDisposable
         variables["XDG_CACHE_HOME"] = PathTo("cache");
         variables["SDL_AUDIO_DRIVER"] = "disk";
         variables["SDL_AUDIO_DISK_OUTPUT_FILE"] = PathTo("sound.raw");
+        // As in the shipped game: a runtime that is killed at the end of a test would leave its pipes behind.
+        variables["DOTNET_EnableDiagnostics"] = "0";
         environment?.Invoke(variables);
         _process = Process.Start(start)!;
         _errorOutput = _process.StandardError.ReadToEndAsync();
     }
+
+    /// <summary>The process's id: the game's own, also when a launcher started it.</summary>
+    public int ProcessId => _process.Id;
 
     /// <summary>Where the game keeps its saves, preferences and log.</summary>
     public string DataFolder => PathTo("data/edgewise");

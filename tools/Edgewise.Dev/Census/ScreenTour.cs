@@ -2,6 +2,7 @@ using Edgewise.Dev.Play;
 using Edgewise.Engine.UI;
 using Edgewise.Game.DevTools;
 using Edgewise.Game.Flow;
+using Edgewise.Game.Platform;
 using Edgewise.Game.UI;
 
 namespace Edgewise.Dev.Census;
@@ -124,9 +125,27 @@ internal static class ScreenTour
         Settle(step);
         var chapterSelect = ChapterSelectController.Current;
         Expect(chapterSelect is not null, "The chapter select did not open.", failures);
+        OpenPlayers(step, failures);
         chapterSelect?.ClosestElement.EnterChapter();
         Settle(step);
         Expect(screens.GetCurrentScreenConfig() is not null, "The chapter select did not offer to resume.", failures);
+        screens.Back();
+        Settle(step);
+    }
+
+    /// <summary>The players of this machine, whom the chapter select shows the way to at its top.</summary>
+    private static void OpenPlayers(Action step, List<SceneResult> failures)
+    {
+        var access = World
+            .FindAll<Button>()
+            .FirstOrDefault(button => button.IsUsable && button.FindInParents<PlatformAccessButton>() is not null);
+        Expect(access is not null, "The chapter select shows no way to the players of this machine.", failures);
+        if (access is null)
+            return;
+        var screens = UIScreenManager.Instance!;
+        access.OnSubmit();
+        Settle(step);
+        Expect(World.FindAll<ProfileRow>().Any(), "The players of this machine are not listed.", failures);
         screens.Back();
         Settle(step);
     }

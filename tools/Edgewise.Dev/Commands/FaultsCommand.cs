@@ -36,8 +36,15 @@ internal sealed class FaultsCommand : Command
             seed,
         };
         command.SetAction(arguments =>
-            new SaveKills(Console.Out).Run(arguments.GetValue(count), arguments.GetValue(seed)).Passed ? 0 : 1
-        );
+        {
+            using var stop = new StopSignal();
+            var summary = new SaveKills(Console.Out).Run(
+                arguments.GetValue(count),
+                arguments.GetValue(seed),
+                stop.Token
+            );
+            return summary.Passed && !stop.Token.IsCancellationRequested ? 0 : 1;
+        });
         return command;
     }
 
@@ -167,6 +174,8 @@ internal sealed class FaultsCommand : Command
 
     private static int RunFiles(int seed, int count, int? only)
     {
+        // Disposed after the fuzzer, which empties its scratch folder when it is.
+        using var stop = new StopSignal();
         using var fuzzer = new FileFuzzer();
         Console.WriteLine(
             $"Damaging {fuzzer.Corpus.Count} files the game made: {string.Join(", ", fuzzer.Corpus.Keys.Order())}"
@@ -183,7 +192,8 @@ internal sealed class FaultsCommand : Command
                     result.Log.ForEach(line => Console.WriteLine($"  logged {line}"));
                 else if ((result.Index + 1) % 100 == 0)
                     Console.WriteLine($"{result.Index + 1} cases");
-            }
+            },
+            stop.Token
         );
         foreach (var (name, times) in summary.Damaged)
             Console.WriteLine($"  {times, 6}  {name}");
@@ -197,6 +207,8 @@ internal sealed class FaultsCommand : Command
         Console.WriteLine($"{summary.Run} cases of seed {seed}, {summary.Failed.Count} failed");
         foreach (var failure in summary.Failed)
             Console.WriteLine($"  again: ./dev faults files --seed {seed} --case {failure.Index}");
-        return summary.Failed.Count == 0 ? 0 : 1;
+        if (stop.Token.IsCancellationRequested)
+            Console.WriteLine("Stopped before the last case.");
+        return summary.Failed.Count == 0 && !stop.Token.IsCancellationRequested ? 0 : 1;
     }
 }

@@ -213,14 +213,26 @@ public sealed class PublishCommand : Command
         return text.ToString();
     }
 
-    private static void WriteLauncher(string path)
+    /// <summary>Writes the script that a player starts, which starts the program beside it.</summary>
+    public static void WriteLauncher(string path)
     {
+        // The data folder as Folders finds it. Each setting leaves one that the person starting the game made alone.
         File.WriteAllText(
             path,
-            $"""
+            $$"""
             #!/bin/sh
             # Starts the game from any working directory; it finds its content beside the program.
-            exec "$(dirname "$(readlink -f "$0")")/{ProgramFolder}/Edgewise" "$@"
+            # The runtime's debugging and tracing channels stay shut: a killed game would leave their pipes in the
+            # temporary folder. A crash leaves the runtime's report of it beside the game's log instead.
+            case "${XDG_DATA_HOME-}" in
+            /*) data="$XDG_DATA_HOME/edgewise" ;;
+            *) data="$HOME/.local/share/edgewise" ;;
+            esac
+            export DOTNET_EnableDiagnostics="${DOTNET_EnableDiagnostics-0}"
+            export DOTNET_DbgEnableMiniDump="${DOTNET_DbgEnableMiniDump-1}"
+            export DOTNET_EnableCrashReportOnly="${DOTNET_EnableCrashReportOnly-1}"
+            export DOTNET_DbgMiniDumpName="${DOTNET_DbgMiniDumpName-$data/{{CrashReports.RuntimeName}}}"
+            exec "$(dirname "$(readlink -f "$0")")/{{ProgramFolder}}/Edgewise" "$@"
 
             """
         );

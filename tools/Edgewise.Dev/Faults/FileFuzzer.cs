@@ -73,11 +73,20 @@ public sealed partial class FileFuzzer : IDisposable
     private string Outside => Path.Combine(_root.FullName, "outside");
     private string Working => Path.Combine(_root.FullName, "working", "folder");
 
-    /// <summary>Runs cases <paramref name="first"/> onwards; stops early at a hang, which leaves the game unusable.</summary>
-    public FuzzSummary Run(int seed, int count, int first = 0, Action<CaseResult>? report = null)
+    /// <summary>
+    /// Runs cases <paramref name="first"/> onwards; stops early at a hang, which leaves the game unusable, and when
+    /// asked to stop, after the case under way.
+    /// </summary>
+    public FuzzSummary Run(
+        int seed,
+        int count,
+        int first = 0,
+        Action<CaseResult>? report = null,
+        CancellationToken stop = default
+    )
     {
         var summary = new FuzzSummary(seed);
-        for (int index = first; index < first + count; index++)
+        for (int index = first; index < first + count && !stop.IsCancellationRequested; index++)
         {
             var result = RunCase(seed, index);
             summary.Add(result);

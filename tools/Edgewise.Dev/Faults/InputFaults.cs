@@ -17,10 +17,10 @@ public sealed record StormResult(string Scene, int Seed, int Frames, int? Failed
 }
 
 /// <summary>
-/// Plays one scene headless under seeded random input, and checks after every frame that no exception was logged and
-/// that no transform or camera holds a number that is not finite. Then, with the input quiet, the game must
-/// come back to play by itself, by Escape or by the buttons on the screen within a bounded time, and Escape must open and close the menu where it
-/// could before.
+/// Plays one scene headless under seeded random input, and checks after every frame that no exception or error was
+/// logged, as in any scripted run, and that no transform or camera holds a number that is not finite. Then, with the
+/// input quiet, the game must come back to play by itself, by Escape or by the buttons on the screen within a bounded
+/// time, and Escape must open and close the menu where it could before.
 /// </summary>
 public static class InputFaults
 {
@@ -51,8 +51,6 @@ public static class InputFaults
         using var host = new DevHost(start => start with { Seed = seed });
         if (extraContent is { Length: > 0 })
             Assets.Library = Assets.Library.With(extraContent);
-        // An exception is a fault. Other errors may be the game telling of a failure as it should, as when there
-        // is no picture to save, so they are only counted.
         List<string> errors = [];
         List<string> exceptions = [];
         Log.Written += entry =>
@@ -160,9 +158,7 @@ public static class InputFaults
                 Remarks()
             );
 
-        string Remarks() =>
-            (panels > 0 ? $"; the developer panel opened {panels} times and was shut" : "")
-            + (errors.Count > 0 ? $"; {errors.Count} errors logged, the first: {errors[0]}" : "");
+        string Remarks() => panels > 0 ? $"; the developer panel opened {panels} times and was shut" : "";
 
         // Runs one frame, counted from the storm's first, and says what went wrong in it.
         string? Step()
@@ -179,6 +175,8 @@ public static class InputFaults
             }
             if (exceptions.Count > 0)
                 return string.Join("\n", exceptions.Distinct());
+            if (errors.Count > 0)
+                return $"an error was logged: {string.Join("\n", errors.Distinct())}";
             if (StormCondition.IsDeveloperPanelOpen)
             {
                 // The developer's panel is no part of play: it is shut before it can be worked by chance.

@@ -36,10 +36,14 @@ public sealed class SaveKills(TextWriter output)
         List<string> arguments = ["faults", Saver.Command, "--data", dataFolder, "--cache", cacheFolder];
         if (stopAfter is { } count)
             arguments.AddRange(["--stop-after", $"{count}"]);
-        return new(Process.Start(new ProcessStartInfo(Program, arguments) { RedirectStandardOutput = true })!);
+        var start = new ProcessStartInfo(Program, arguments) { RedirectStandardOutput = true };
+        // As in the shipped game: a killed runtime would leave its debugging pipes in the temporary folder.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
+        return new(Process.Start(start)!);
     }
 
-    public Summary Run(int kills, int seed)
+    /// <summary>Kills the game that many times, or fewer when asked to stop.</summary>
+    public Summary Run(int kills, int seed, CancellationToken stopping = default)
     {
         var random = new Random(seed);
         var scratch = Directory.CreateTempSubdirectory("edgewise-kills-");
@@ -49,7 +53,8 @@ public sealed class SaveKills(TextWriter output)
             loadedUnderWay = 0,
             loadedPrevious = 0,
             conflicts = 0,
-            savedAgain = 0;
+            savedAgain = 0,
+            made = 0;
         List<string> failures = [];
         // What the game that was killed had begun and finished saving.
         (int Begun, int Finished) killed = (0, 0);
@@ -80,7 +85,7 @@ public sealed class SaveKills(TextWriter output)
                             ? $"Start {round} began a new game, after save {killed.Finished} had finished."
                             : $"Start {round} loaded save {loaded.Number}, after save {killed.Begun} was begun and {killed.Finished} finished."
                     );
-                if (round == kills)
+                if (round == kills || stopping.IsCancellationRequested)
                     break;
 
                 // Some way into the saves: at least one more has finished by then, so there is one to lose. Every
@@ -93,6 +98,7 @@ public sealed class SaveKills(TextWriter output)
                 savedAgain++;
                 Thread.Sleep(random.Next(LongestWaitMs));
                 killed = saver.Kill();
+                made++;
                 output.WriteLine(
                     killed.Begun == killed.Finished
                         ? $"Kill {round + 1}: loaded {loaded.Number}, killed after save {killed.Finished}."
@@ -106,14 +112,14 @@ public sealed class SaveKills(TextWriter output)
             scratch.Delete(recursive: true);
         }
         output.WriteLine(
-            $"{kills} kills: {betweenSaves} after a save was written, while its upload ran, each followed by that save; "
+            $"{made} kills{(made < kills ? $" of {kills}, stopped early" : "")}: {betweenSaves} after a save was written, while its upload ran, each followed by that save; "
                 + $"{loadedUnderWay + loadedPrevious} "
                 + $"in a save, followed by that save {loadedUnderWay} times and by the one before it {loadedPrevious} "
                 + $"times. {savedAgain} starts stored their first save; {conflicts} found a conflict; "
                 + $"{failures.Count} failed."
         );
         failures.ForEach(output.WriteLine);
-        return new(kills, betweenSaves, loadedUnderWay, loadedPrevious, conflicts, failures);
+        return new(made, betweenSaves, loadedUnderWay, loadedPrevious, conflicts, failures);
     }
 }
 
@@ -126,7 +132,7 @@ public sealed class SaverProcess : IDisposable
 
     public SaverProcess(Process process)
     {
-        _process = process;
+        (_process, Id) = (process, process.Id);
         _reading = Task.Run(() =>
         {
             while (process.StandardOutput.ReadLine() is { } line)
@@ -137,6 +143,9 @@ public sealed class SaverProcess : IDisposable
                 }
         });
     }
+
+    /// <summary>The process's id, which stays known after it ends.</summary>
+    public int Id { get; }
 
     /// <summary>The save that it loaded when it started, and whether it met a conflict; null when it is busy or failed.</summary>
     public (int Number, bool Conflict)? AwaitLoaded(TimeSpan timeout)

@@ -7,11 +7,18 @@ namespace Edgewise.Game.DevTools;
 /// <summary>
 /// Grows a chain of walkway segments toward where the mouse clicks: each click adds a segment that starts where the
 /// last one ends, and every segment's end eases toward the point that its click chose, somewhat beyond the mouse.
+/// The chain stops growing at <see cref="MaxSegments"/>.
 /// </summary>
 public sealed class MoveToInputNavFace : Component
 {
     private const float NearestReach = 15;
     private const float FarthestReach = 20;
+
+    /// <summary>
+    /// Each segment lays some fifty edges, and navigation takes at most 65,534: a chain grown click after click would
+    /// in the end leave the whole scene without links.
+    /// </summary>
+    public const int MaxSegments = 32;
 
     /// <summary>A segment whose start and end points are children of its own object.</summary>
     [Authored(Required = true)]
@@ -25,10 +32,10 @@ public sealed class MoveToInputNavFace : Component
 
     public IReadOnlyList<SegParam> SegParams => _segParams;
 
-    /// <summary>Adds a segment that reaches toward a point of the screen.</summary>
+    /// <summary>Adds a segment that reaches toward a point of the screen, unless the chain is at its longest.</summary>
     public void AddSegment(Vector2 screenPoint)
     {
-        if (_main is null)
+        if (_main is null || _segments.Count >= MaxSegments)
             return;
         var point = _main.ScreenToWorld(new Vector3(screenPoint, 0));
         float reach = Rng.Shared.Range(NearestReach, FarthestReach);
