@@ -1,5 +1,6 @@
 using Edgewise.Game.Characters;
 using Edgewise.Game.Input;
+using Edgewise.Game.Navigation;
 using static Edgewise.Game.Characters.CharacterAnimationController;
 
 namespace Edgewise.Tests.Game.Characters;
@@ -20,5 +21,21 @@ public sealed class StoryCharacterTests : GameTest
         RunUntil(() => !beckon.Active, 30);
         Game.Step(30);
         Assert.Equal(FullBodyState.None, pip.GetCharacterFullBodyState());
+    }
+
+    [Fact]
+    public void Her_staff_lights_while_she_stands_on_the_seed_and_goes_out_when_she_steps_off()
+    {
+        var scene = Open("Taproot");
+        var wren = scene.Get<CharacterController>("Player");
+        var staff = scene.Get<CharacterCarryStaff>("Player");
+        Game.RunFor(1f);
+        Assert.False(staff.EnableGlow);
+
+        wren.Teleport(NavService.Instance!.GetNavClosestToWorldPoint(new(4, 0.5f, 2), mustBeEnabled: false));
+        RunUntil(() => staff.EnableGlow, 5);
+
+        wren.Teleport(NavService.Instance!.GetNavClosestToWorldPoint(new(3, 0.5f, 2), mustBeEnabled: false));
+        RunUntil(() => !staff.EnableGlow, 5);
     }
 }
