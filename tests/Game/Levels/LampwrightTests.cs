@@ -1,0 +1,43 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Engine.UI;
+using Edgewise.Game.Input;
+
+namespace Edgewise.Tests.Game.Levels;
+
+/// <summary>The lamp-maker's quay: the power runs on as the link slides in, and the winch lowers the leaf.</summary>
+public sealed class LampwrightTests : GameTest
+{
+    private static readonly PropertyId MainTexture = "_MainTex";
+
+    [Fact]
+    public void The_winch_sign_stays_away_when_the_leaf_was_lowered_before_the_power_came()
+    {
+        var scene = Open("Lampwright");
+        scene.Get<Mover>("Winch").rotator.SetRotationToAngle(270f);
+        Game.RunFor(3f);
+
+        scene.Get<Mover>("Link").translator.SetDisplacement(2f);
+        Game.RunFor(3f);
+
+        Assert.Equal(0f, MathF.Round(scene.Get<CanvasGroup>("WinchHint/Sign").Alpha, 2));
+    }
+
+    [Fact]
+    public void The_sleeve_stands_still_until_the_power_reaches_the_quay_and_then_runs()
+    {
+        var scene = Open("Lampwright");
+        var sleeve = scene.Get<Renderer>("Sleeve");
+        Game.RunFor(1f);
+        var unpowered = Offset(sleeve);
+        Game.RunFor(0.5f);
+        Assert.Equal(unpowered, Offset(sleeve));
+
+        scene.Get<Mover>("Link").translator.SetDisplacement(2f);
+        Game.RunFor(3f);
+        var powered = Offset(sleeve);
+        Game.RunFor(0.3f);
+        Assert.NotEqual(powered, Offset(sleeve));
+    }
+
+    private static float Offset(Renderer renderer) => renderer.Material!.GetTiling(MainTexture).Z;
+}
