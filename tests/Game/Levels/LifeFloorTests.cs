@@ -222,6 +222,34 @@ public sealed class LifeFloorTests : GameTest
         Assert.Equal(expected, ShownCells(block).Count);
     }
 
+    [Fact]
+    public void A_live_cell_sensor_answers_for_its_own_box_of_cells_cut_to_the_block()
+    {
+        var scene = Play(
+            Block
+                + """
+
+                  Under: { LiveCellSensor: { life: Block, from: [7, 1, 7], to: [6, 0, 6] } }
+                  Beside: { LiveCellSensor: { life: Block, from: [0, 0, 0], to: [3, 2, 3] } }
+                  Beyond: { LiveCellSensor: { life: Block, from: [14, 0, 14], to: [20, 9, 20] } }
+                """
+        );
+        var block = scene.Get<ImpossiMarroGameOfLife>("Block");
+        var (under, beside, beyond) = (
+            scene.Get<LiveCellSensor>("Under"),
+            scene.Get<LiveCellSensor>("Beside"),
+            scene.Get<LiveCellSensor>("Beyond")
+        );
+
+        // The first generation has left only the patch under the walker at the origin alive.
+        Assert.Equal(1, block.Generations);
+        Assert.Equal((true, false, false), (under.AreConditionsMet(), beside.AreConditionsMet(), beyond.AreConditionsMet()));
+
+        scene.Get<Transform>("Walker").Position = new(-2.5f, -2.5f, -2.5f);
+        Game.Step();
+        Assert.True(beside.AreConditionsMet());
+    }
+
     private static int[] Live(bool[] cells) => [.. Enumerable.Range(0, cells.Length).Where(i => cells[i])];
 
     private static IEnumerable<(int Column, int Row)> Cells(GameOfLifeBackground floor) =>

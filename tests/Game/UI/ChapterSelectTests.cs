@@ -10,7 +10,7 @@ using Edgewise.Game.UI;
 namespace Edgewise.Tests.Game.UI;
 
 /// <summary>
-/// The real lighthouse, over a story of twelve stand-in chapters of which the sixth has no scene and the last waits for
+/// The real lighthouse, over a story of thirteen stand-in chapters of which the sixth has no scene and the last waits for
 /// a season, as the story's own does.
 /// </summary>
 public sealed class ChapterSelectTests : ScreenTest
@@ -36,13 +36,13 @@ public sealed class ChapterSelectTests : ScreenTest
         string.Concat(Windows.Select(window => window.Transform.Find("Shutters")!.SceneObject.Active ? 'x' : 'o'));
 
     [Theory]
-    [InlineData(0, false, 0, "oxxxxxxxxxxx", 0)]
-    [InlineData(3, true, 0, "oooxxxxxxxxx", 2)]
-    [InlineData(3, false, 0, "ooooxxxxxxxx", 3)]
-    [InlineData(9, true, 0, "oooooxoooxxx", 8)]
-    [InlineData(11, false, 0, "oooooxooooox", 11)]
-    [InlineData(11, true, 1, "oooooxooooox", 10)]
-    [InlineData(12, false, 1, "oooooxoooooo", 11)]
+    [InlineData(0, false, 0, "oxxxxxxxxxxxx", 0)]
+    [InlineData(3, true, 0, "oooxxxxxxxxxx", 2)]
+    [InlineData(3, false, 0, "ooooxxxxxxxxx", 3)]
+    [InlineData(9, true, 0, "oooooxoooxxxx", 8)]
+    [InlineData(12, false, 0, "oooooxoooooox", 12)]
+    [InlineData(12, true, 1, "oooooxoooooox", 11)]
+    [InlineData(13, false, 1, "oooooxooooooo", 12)]
     public void The_windows_show_how_far_the_player_has_come(
         int completed,
         bool pending,
@@ -68,7 +68,7 @@ public sealed class ChapterSelectTests : ScreenTest
     public void Each_notch_brings_a_window_to_the_front_and_the_light_and_sound_follow()
     {
         Visit(completed: 4);
-        Assert.Equal((-0.25f, 22.25f), (Dragger.limits.minDisplacement, Dragger.limits.maxDisplacement));
+        Assert.Equal((-0.25f, 24.25f), (Dragger.limits.minDisplacement, Dragger.limits.maxDisplacement));
         var frontPlace = Windows[4].Transform.Position;
 
         foreach (int chapter in (int[])[10, 0, 7])
@@ -295,7 +295,7 @@ public sealed class ChapterSelectTests : ScreenTest
         const string Chapter =
             "{ scenes: [scenePath: First, scenePath: Second], chapterTitleScreenConfig: ChapterTitleCard, chapterName: chapter.0.name";
         var chapters = Enumerable
-            .Range(0, 12)
+            .Range(0, 13)
             .Select(i =>
                 i switch
                 {
@@ -306,7 +306,7 @@ public sealed class ChapterSelectTests : ScreenTest
             );
         TestContent.AddFile(
             "assets/test-story.yaml",
-            $"ChapterMap: {{ Story: {{ chapterSelect: {Lighthouse}, initialActiveChapterCount: 11, chapters: [{string.Join(", ", chapters)}] }} }}"
+            $"ChapterMap: {{ Story: {{ chapterSelect: {Lighthouse}, initialActiveChapterCount: 12, chapters: [{string.Join(", ", chapters)}] }} }}"
         );
         ChapterMap.Use(Assets.Load<ChapterMap>("Story"));
     }

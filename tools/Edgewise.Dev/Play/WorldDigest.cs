@@ -130,6 +130,9 @@ internal sealed class WorldDigest
         for (int twin = 2; _fields.ContainsKey(key); twin++)
             key = ($"{transform.SceneObject.Path} #{twin}", "active");
         _fields[key] = transform.SceneObject.Active ? "yes" : "no";
+        // A life block's cells show its generations, which no save keeps: a resumed block starts afresh.
+        if (transform.SceneObject.Get<ImpossiMarroGameOfLife>() is not null)
+            return;
         foreach (var child in transform.Children)
             AddActivity(child);
     }

@@ -24,6 +24,13 @@ public sealed class ChapterMap : Asset
     [Authored]
     private List<LiveOpsSeason> _liveOpsSeasons = [];
 
+    /// <summary>
+    /// Chapters put into the story after players had saves, oldest first. A save keeps chapters by their place in the
+    /// story, so it also keeps how many of these it knew of (<see cref="ChapterLayout"/>), to be read in that layout.
+    /// </summary>
+    [Authored]
+    private List<Chapter> _insertedChapters = [];
+
     public static ChapterMap Current => _current.IfAlive() ?? (_current = Assets.Load<ChapterMap>(CURRENT_MAP_PATH));
 
     /// <summary>The path of the chapter-select scene.</summary>
@@ -39,6 +46,29 @@ public sealed class ChapterMap : Asset
     /// <summary>The initial chapters plus those that the player's seasons have unlocked.</summary>
     public int ActiveChapterCount =>
         _initialActiveChapterCount + (Systems.SaveDataSystem.SaveData?.GameProgressData.LiveOpsChaptersUnlocked ?? 0);
+
+    /// <summary>How many chapters have been put into the story since saves were first written.</summary>
+    public int ChapterLayout => _insertedChapters.Count;
+
+    /// <summary>
+    /// Where the chapter that stood at <paramref name="index"/> in a save of an older layout stands now. One past the
+    /// older story's end maps to one past the end of today's; anything else out of range is returned as it stands.
+    /// </summary>
+    public int ChapterIndexFromLayout(int index, int layout)
+    {
+        if (layout >= _insertedChapters.Count || index < 0)
+            return index;
+        var later = _insertedChapters.Skip(Math.Max(0, layout)).ToHashSet();
+        int older = -1;
+        for (int i = 0; i < _chapters.Count; i++)
+        {
+            if (later.Contains(_chapters[i]))
+                continue;
+            if (++older == index)
+                return i;
+        }
+        return index == older + 1 ? _chapters.Count : index;
+    }
 
     public bool IsLastSceneInChapter(int chapterIndex, int sceneIndex) =>
         _chapters[chapterIndex].IsLastSceneIndex(sceneIndex);

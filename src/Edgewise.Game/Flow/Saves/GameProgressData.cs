@@ -61,6 +61,10 @@ public sealed class GameProgressData
     [Authored]
     private bool _currentLiveOpsSeasonComplete;
 
+    /// <summary>How many of the content map's inserted chapters the indices here already count.</summary>
+    [Authored]
+    private int _chapterLayout;
+
     public int NumChaptersCompleted => _numChaptersCompleted;
 
     /// <summary>The chapter select has a newly unlocked chapter to show.</summary>
@@ -221,6 +225,46 @@ public sealed class GameProgressData
     {
         _unlockAnimationPending = true;
         _liveOpsChaptersUnlocked = Math.Max(_liveOpsChaptersUnlocked, chapter);
+    }
+
+    /// <summary>
+    /// Reads the chapter indices of a save written before chapters were put into the story as the same chapters in
+    /// today's story, so that it opens where it was left. A chapter put in before the furthest one completed counts
+    /// as completed too, since a count cannot leave it out; it can still be played from the chapter select.
+    /// </summary>
+    public void FollowChapterLayout(ChapterMap map)
+    {
+        int layout = _chapterLayout;
+        if (layout >= map.ChapterLayout)
+            return;
+        int Index(int index) => map.ChapterIndexFromLayout(index, layout);
+        int Count(int count) => count <= 0 ? count : Index(count - 1) + 1;
+
+        List<int> completed = [.. Enumerable.Range(0, _numChaptersCompleted)];
+        for (int number = LastLaunchChapterNumber + 1; number <= 13; number++)
+        {
+            if (IsChapterCompleted(number))
+                completed.Add(number - 1);
+        }
+        _currentChapterInProgress = _currentChapterInProgress < 0 ? -1 : Index(_currentChapterInProgress);
+        // As when the chapter was made current: the chapters before it count as completed.
+        _numChaptersCompleted = Math.Max(Count(_numChaptersCompleted), _currentChapterInProgress);
+        _numVillageChangesSeen = Math.Max(Count(_numVillageChangesSeen), _currentChapterInProgress);
+        _chaptersInProgress =
+        [
+            .. _chaptersInProgress.Select(chapter => new ChapterProgressState(
+                Index(chapter.ChapterIndex),
+                chapter.CurrentSceneIndex
+            )),
+        ];
+        _socialImpactChapterTokenCollected = [.. _socialImpactChapterTokenCollected.Select(Index)];
+        _isChapter11Completed = _isChapter12Completed = _isChapter13Completed = false;
+        foreach (int index in completed)
+        {
+            if (Index(index) + 1 > LastLaunchChapterNumber)
+                SetChapterCompleted(Index(index) + 1);
+        }
+        _chapterLayout = map.ChapterLayout;
     }
 
     public void Reset() => ResetToDefault();

@@ -197,6 +197,7 @@ public sealed class SaveDataSystem
         SaveData = record;
         if (record.Version != SaveData.CURRENT_VERSION)
             MigrateSaveData();
+        record.GameProgressData.FollowChapterLayout(ChapterMap.Current);
         record.UserSettingsData.LoadSettings();
     }
 

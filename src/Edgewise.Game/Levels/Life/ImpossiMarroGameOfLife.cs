@@ -50,6 +50,9 @@ public sealed class ImpossiMarroGameOfLife : Component, IAfterLoad
 
     public int CubeDepth => _cubeDepth;
 
+    /// <summary>Generations run since the block started. Before the first, every cell lives as it was laid out.</summary>
+    public int Generations { get; private set; }
+
     /// <summary>Whether a cell lives in the generation now shown.</summary>
     public bool IsAlive(int x, int layer, int z) => _states[x, layer, z];
 
@@ -177,6 +180,7 @@ public sealed class ImpossiMarroGameOfLife : Component, IAfterLoad
         {
             LifeTick();
             CopyStates();
+            Generations++;
             _nextTick = Time.Now + _waitBetweenTicks;
         }
         CreateLifeUnderCharacter();
