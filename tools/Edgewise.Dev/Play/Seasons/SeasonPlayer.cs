@@ -90,8 +90,15 @@ internal static class SeasonPlayer
     {
         var progress = Systems.SaveDataSystem.SaveData!.GameProgressData;
         // Entering a chapter counts the ones before it as completed.
-        progress.SetCurrentChapterInProgress(ChapterMap.Current.InitialActiveChapterCount);
+        int story = ChapterMap.Current.InitialActiveChapterCount;
+        progress.SetCurrentChapterInProgress(story);
         progress.ClearCurrentChapterIndex();
+        // The later chapters are remembered one by one, as finishing each of them does.
+        for (int number = 1; number <= story; number++)
+        {
+            if (!progress.IsChapterCompleted(number))
+                progress.SetChapterCompleted(number);
+        }
         progress.CompleteFinalScene();
         Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: true);
     }
