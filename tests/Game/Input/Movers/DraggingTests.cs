@@ -227,6 +227,21 @@ public sealed class DraggingTests : MoverTest
     }
 
     [Fact]
+    public void AHandThatGoesOnPullingAtALockedPieceKnocksAgainOnceEachKnockHasEnded()
+    {
+        Level("Piece: { use: slider, at: [2, 1, 0], locked: true }");
+
+        PressAt(Nub);
+        for (int frame = 0; frame < 40; frame++)
+            PointAt(Nub + Vector3.Right * (0.5f + frame % 2 * 0.1f));
+        Release();
+        Game.Step(40);
+
+        Assert.Equal(0f, Piece.CurrentValue);
+        Assert.Equal(2, Game.Audio.Names.Count(name => name == "handle_default_retract"));
+    }
+
+    [Fact]
     public void ATurntableGivesWayToThePressAndKeepsAHandThatCirclesItAtACappedSpeed()
     {
         Level(Turntable);

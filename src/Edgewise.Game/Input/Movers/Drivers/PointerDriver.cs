@@ -46,8 +46,14 @@ public abstract class PointerDriver : HandleDriver, IDraggable
 
     public void UpdateDrag(Ray pointerRay)
     {
-        if (!_touching || mover.Locked())
+        if (!_touching)
             return;
+        if (mover.Locked())
+        {
+            // A hand that goes on pulling meets the lock again each time the last knock has ended.
+            KnockHandles();
+            return;
+        }
         if (!mover.InteractionStarted)
             Take();
         if (!Follow(pointerRay))

@@ -54,10 +54,15 @@ public sealed class MoverHandleController : Component
         PlayAudio(sound);
     }
 
-    /// <summary>Shows a press refused by the lock: the drawn-in handles knock, with the sound of their drawing in.</summary>
+    /// <summary>
+    /// Shows a press refused by the lock: the drawn-in handles knock, with the sound of their drawing in. A knock under
+    /// way is not begun again.
+    /// </summary>
     public void Knock()
     {
         if (_handlesOpen || handleAnimation is null || knockAnimationClip is null)
+            return;
+        if (handleAnimation.Current == knockAnimationClip)
             return;
         handleAnimation.PlayClip(knockAnimationClip);
         PlayAudio(retractAudioEvent);
