@@ -65,7 +65,43 @@ public static class DesktopProgram
 
     // Started from a menu, the game has no terminal to print to. Without a display this shows nothing.
     private static unsafe void ShowMessage(string message) =>
-        SDL.SDL3.SDL_ShowSimpleMessageBox(SDL.SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, MessageTitle, message, null);
+        SDL.SDL3.SDL_ShowSimpleMessageBox(
+            SDL.SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR,
+            MessageTitle,
+            Wrap(message, MessageLineLength),
+            null
+        );
+
+    // The box is as wide as its longest line, and a box wider than a small screen hides both ends of the sentence.
+    private const int MessageLineLength = 48;
+
+    /// <summary>The text with each of its lines broken at spaces into lines of at most the given length.</summary>
+    /// <remarks>A word longer than a line, such as a path, keeps a line of its own.</remarks>
+    public static string Wrap(string text, int lineLength)
+    {
+        var wrapped = new System.Text.StringBuilder();
+        foreach (var line in text.ReplaceLineEndings("\n").Split('\n'))
+        {
+            int width = 0;
+            foreach (var word in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (width > 0 && width + 1 + word.Length > lineLength)
+                {
+                    wrapped.Append('\n');
+                    width = 0;
+                }
+                else if (width > 0)
+                {
+                    wrapped.Append(' ');
+                    width++;
+                }
+                wrapped.Append(word);
+                width += word.Length;
+            }
+            wrapped.Append('\n');
+        }
+        return wrapped.ToString().TrimEnd('\n');
+    }
 
     private static Scene Build(Func<Scene> buildScene)
     {

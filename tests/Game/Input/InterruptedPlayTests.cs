@@ -82,7 +82,8 @@ public sealed class InterruptedPlayTests : GamepadTest
             Game.Input.Scroll(notch);
             Game.Step();
         }
-        Game.RunFor(1);
+        // Still within one turn of the wheel.
+        Game.RunFor(0.2f);
         Assert.True(Camera.Main.Size < size);
 
         Game.Input.Scroll(-1);

@@ -20,11 +20,27 @@ public sealed class ZoomGestureTests : PointerTest
         float size = Level.Camera.Size;
 
         Scroll(1, 1, 1);
-        Game.RunFor(1);
+        // Still within one turn of the wheel.
+        Game.RunFor(0.2f);
         Assert.True(Level.Camera.Size < size);
         Scroll(-1);
 
         Assert.Equal(["begin", "-240", "-360", "end"], _zoom);
+    }
+
+    [Fact]
+    public void AWheelThatRestsEndsItsZoomAndThePointerThenMovesWithoutPanning()
+    {
+        Scroll(1, 1);
+        Game.RunFor(0.5f);
+        Assert.Equal(["begin", "-240", "end"], _zoom);
+        Game.RunFor(3);
+        var settled = Level.Camera.Transform.Position;
+
+        Input.MoveMouse(new(400, 300));
+        Game.RunFor(1);
+
+        Assert.InRange(Vector3.Distance(settled, Level.Camera.Transform.Position), 0, 0.01f);
     }
 
     [Theory]

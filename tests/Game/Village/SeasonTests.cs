@@ -82,6 +82,30 @@ public sealed class SeasonTests : CharacterTest
     }
 
     [Fact]
+    public void TappingTheGrowersIconBubbleBringsThePlayerUpToTheTerraceWhereTheErrandBegins()
+    {
+        Progress.LiveOpsProgressData.AddFeatureFlag("welcomed", true);
+        Visit("SeedsStage");
+        AwaitFadeIn();
+        RunUntil(() => GrowersBoard() is not null);
+        Game.RunFor(1);
+        var board = GrowersBoard()!;
+
+        Game.Input.Click(PixelOf(Vector3.Transform(new Vector3(board.Local.Center, 0), board.Transform.ToWorld)));
+
+        // The terrace lies over the quay on the screen, but the talk waits for the two to stand together up there.
+        RunUntil(() => OpenScreen == "GrowerStory", timeout: 20);
+        var grower = World.FindObject("Grower")!.Transform.Position;
+        Assert.InRange(Vector3.Distance(Player.Transform.Position, grower), 0.5f, 1.5f);
+
+        static UIRect? GrowersBoard() =>
+            World
+                .FindAll<CharacterGenericBubbleController>()
+                .FirstOrDefault(bubble => bubble.CurrentCharacter?.Name == "Grower" && bubble.SceneObject.Active)
+                ?.FindInChildren<UIRect>();
+    }
+
+    [Fact]
     public void ABoatSteeredBehindTheFountainIslesTowerIsHeldWhereTheCameraCanSeeIt()
     {
         Visit("SeedsStage");

@@ -65,7 +65,9 @@ public sealed class CharacterBubbleController : Component
 
     public static void StopListeningForTap(CharacterController character) => TapListeners.Remove(character);
 
-    /// <summary>Gives a tap at a point of the screen to the shown bubble under it, if its character is listened for.</summary>
+    /// <summary>
+    /// Gives a tap at a point of the screen to the shown bubble under it, speech or icon, if its character is listened for.
+    /// </summary>
     public static bool TryTap(Vector2 screenPoint)
     {
         if (TapListeners.Count == 0)
@@ -74,6 +76,18 @@ public sealed class CharacterBubbleController : Component
         {
             if (
                 bubble._currentCharacter is { } character
+                && TapListeners.TryGetValue(character, out var onTap)
+                && bubble.Covers(screenPoint)
+            )
+            {
+                onTap();
+                return true;
+            }
+        }
+        foreach (var bubble in World.FindAll<CharacterGenericBubbleController>())
+        {
+            if (
+                bubble.CurrentCharacter is { } character
                 && TapListeners.TryGetValue(character, out var onTap)
                 && bubble.Covers(screenPoint)
             )

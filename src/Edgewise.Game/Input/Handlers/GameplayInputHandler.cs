@@ -46,6 +46,7 @@ public sealed class GameplayInputHandler : GameplayInputActionMap.IMouseCursorAc
 
     public void Tick()
     {
+        _wheelZoom.Tick();
         if (PlatformVisibilityService.CurrentPlatformGroupNoOverride != PlatformGroup.PC || !_canComputeHover)
             return;
         if (!IsMouseInUse)

@@ -3,10 +3,21 @@ using Edgewise.Game.Navigation;
 
 namespace Edgewise.Game.Input;
 
-/// <summary>Makes a pinch out of the wheel: turning it begins and widens a zoom, turning it back ends the zoom.</summary>
+/// <summary>
+/// Makes a pinch out of the wheel: turning it begins and widens a zoom; turning it back, or letting it rest, ends the
+/// zoom, as lifting the fingers ends a pinch.
+/// </summary>
 internal sealed class WheelZoom
 {
+    /// <summary>
+    /// How long the wheel may rest before its zoom ends. Notches of one turn come well within it. Without an end, the
+    /// view would go on following the pointer as the zoom's anchor, and nothing on the screen could be pointed at.
+    /// </summary>
+    public const float RestSeconds = 0.35f;
+
     private readonly InputActionManager _manager;
+
+    private float _lastTurn;
 
     /// <summary>Pixels scrolled since the zoom began; 0 when the next turn begins a new one.</summary>
     private float _mouseWheelAccum;
@@ -31,11 +42,13 @@ internal sealed class WheelZoom
         }
         else if (Scalar.Approximately(_mouseWheelAccum, 0f))
         {
-            (_mouseWheelAccum, _zooming) = (pixels, true);
+            (_mouseWheelAccum, _zooming, _lastTurn) = (pixels, true, Time.Unscaled);
             Actions.BeginZoomCamera.Invoke(pointer);
         }
         else if (Scalar.Sign(pixels) == Scalar.Sign(_mouseWheelAccum))
         {
+            if (!Scalar.Approximately(pixels, 0f))
+                _lastTurn = Time.Unscaled;
             _mouseWheelAccum += pixels;
             if (_mouseWheelAccum < 0f && CameraControlManager.InstanceOrNull is { ZoomOutDisabled: true })
                 _mouseWheelAccum = 0f;
@@ -45,6 +58,13 @@ internal sealed class WheelZoom
         {
             End();
         }
+    }
+
+    /// <summary>Ends the zoom once the wheel has rested long enough.</summary>
+    public void Tick()
+    {
+        if (_zooming && Time.Unscaled - _lastTurn > RestSeconds)
+            End();
     }
 
     public void End()

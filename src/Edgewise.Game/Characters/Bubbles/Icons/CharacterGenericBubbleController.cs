@@ -1,3 +1,4 @@
+using Edgewise.Engine.UI;
 using Edgewise.Game.Core;
 
 namespace Edgewise.Game.Characters;
@@ -22,6 +23,12 @@ public sealed class CharacterGenericBubbleController : Component, IDiscoverable<
     public GenericBubbleIconController? CurrentIcon => _currentIcon;
 
     public bool HasCharacter => _currentCharacter.IsAlive();
+
+    /// <summary>Whether a point of the screen falls on the bubble's board, while it is shown.</summary>
+    public bool Covers(Vector2 screenPoint) =>
+        SceneObject.IsActiveInHierarchy
+        && _iconContainer.Parent?.Get<UIRect>() is { } board
+        && board.Local.Contains(board.FromScreen(screenPoint));
 
     /// <summary>Shows a copy of an icon template, in place of any other, and gives the copy.</summary>
     public GenericBubbleIconController TurnOn(

@@ -1,6 +1,5 @@
 using Edgewise.Game.Characters;
 using Edgewise.Game.Core;
-using Edgewise.Game.Navigation;
 using Edgewise.Game.UI;
 
 namespace Edgewise.Game.Village;
@@ -36,7 +35,7 @@ internal sealed class Beckoning(CharacterController npc, ICharacterBubbleAnimati
         Color color
     )
     {
-        CharacterBubbleController.ListenForTap(npc, WalkPlayerOver);
+        CharacterBubbleController.ListenForTap(npc, () => Approach.WalkPlayerTo(npc));
         _bubbles = CharacterSpeechBubbleService.Instance?.ShowBubbleForCharacter(
             npc,
             listener,
@@ -46,36 +45,6 @@ internal sealed class Beckoning(CharacterController npc, ICharacterBubbleAnimati
             template,
             color
         );
-    }
-
-    /// <summary>
-    /// A tap on the bubble sends the player to the nearest walkway beside the character that has a way to it. The talk
-    /// begins once the two stand together; from another island, or from the sea, the tap leads nowhere.
-    /// </summary>
-    public void WalkPlayerOver()
-    {
-        if (CharacterController.GetPlayer() is not { } player || npc.GetCurrentFace() is not { } beside)
-            return;
-
-        var from = player.Transform.Position;
-        List<NavFace> besides = [];
-        foreach (var edge in beside.edges)
-        {
-            foreach (var linked in edge.connectedEdges)
-            {
-                if (linked.navFace != beside && linked.navFace.enable && !besides.Contains(linked.navFace))
-                    besides.Add(linked.navFace);
-            }
-        }
-        besides.Sort(
-            (a, b) =>
-                Vector3.DistanceSquared(a.worldPosition, from).CompareTo(Vector3.DistanceSquared(b.worldPosition, from))
-        );
-        foreach (var face in besides)
-        {
-            if (player.GetCurrentFace() == face || player.TryNavigateTo(face))
-                return;
-        }
     }
 
     /// <summary>Takes away whatever has been shown.</summary>

@@ -51,6 +51,9 @@ public class SetGenericBubbleStep : ActivityStep, IChecked
             return;
 
         var icon = bubble.TurnOn(_character, _iconToDisplay, data);
+        // A tap on the bubble brings the player over, where the character's step can meet them.
+        var character = _character;
+        CharacterBubbleController.ListenForTap(character, () => Approach.WalkPlayerTo(character));
         if (_useScreenBookmark)
             Markers?.AddTargetObject(bubble.Transform, icon, playAnimations);
     }
@@ -71,7 +74,10 @@ public class SetGenericBubbleStep : ActivityStep, IChecked
 
     private void HideBubbles()
     {
-        foreach (var bubble in Bubbles.Where(bubble => bubble.CurrentCharacter == _character).ToList())
+        var shown = Bubbles.Where(bubble => bubble.CurrentCharacter == _character).ToList();
+        if (shown.Count > 0)
+            CharacterBubbleController.StopListeningForTap(_character);
+        foreach (var bubble in shown)
         {
             Markers?.RemoveTargetObject(bubble.Transform);
             bubble.TurnOff();
