@@ -37,7 +37,10 @@ public sealed class ChapterLayoutTests : GameTest
         Assert.True(progress.GetChapterCurrentlyInProgress(out var chapter));
         Assert.Equal((3, 1), (chapter.ChapterIndex, chapter.CurrentSceneIndex));
         Assert.Equal("Dusk", map.Chapters[chapter.ChapterIndex].Name);
-        Assert.Equal((3, 3, 2), (progress.NumChaptersCompleted, progress.NumVillageChangesSeen, progress.SocialImpactTokensCollected));
+        Assert.Equal(
+            (3, 3, 2),
+            (progress.NumChaptersCompleted, progress.NumVillageChangesSeen, progress.SocialImpactTokensCollected)
+        );
         Assert.Contains("\"_socialImpactChapterTokenCollected\":[0,3]", RecordJson.ToJson(progress));
     }
 

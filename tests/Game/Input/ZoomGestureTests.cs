@@ -32,7 +32,7 @@ public sealed class ZoomGestureTests : PointerTest
     public void AWheelThatRestsEndsItsZoomAndThePointerThenMovesWithoutPanning()
     {
         Scroll(1, 1);
-        Game.RunFor(0.5f);
+        Game.RunFor(1);
         Assert.Equal(["begin", "-240", "end"], _zoom);
         Game.RunFor(3);
         var settled = Level.Camera.Transform.Position;

@@ -10,10 +10,11 @@ namespace Edgewise.Game.Input;
 internal sealed class WheelZoom
 {
     /// <summary>
-    /// How long the wheel may rest before its zoom ends. Notches of one turn come well within it. Without an end, the
-    /// view would go on following the pointer as the zoom's anchor, and nothing on the screen could be pointed at.
+    /// How long the wheel may rest before its zoom ends. Notches of one turn, and those of a pad's held stick button,
+    /// come well within it. Without an end, the view would go on following the pointer as the zoom's anchor, and
+    /// nothing on the screen could be pointed at.
     /// </summary>
-    public const float RestSeconds = 0.35f;
+    public const float RestSeconds = 0.6f;
 
     private readonly InputActionManager _manager;
 
