@@ -25,6 +25,28 @@ public sealed class ReedChannelsTests : GameTest
         Moor(boat, new(-4, 0, -11));
         Game.RunFor(2f);
         Assert.Equal(0f, Shown());
+
+        // Come back against the dike, it is shown at once.
+        Moor(boat, new(2.2f, 0, 5));
+        Game.RunFor(1.5f);
+        Assert.Equal(1f, Shown());
+    }
+
+    [Fact]
+    public void The_plank_is_shown_sliding_only_once_the_boat_lies_at_the_pump_house_jetty()
+    {
+        var scene = Open("Sluice");
+        float Shown() => MathF.Round(scene.Get<CanvasGroup>("SlideHint/Sign").Alpha, 2);
+        Game.RunFor(12f);
+        Assert.Equal(0f, Shown());
+
+        scene
+            .Get<SailingBoatMoverPhysical>("Boat")
+            .TeleportToDock(scene.Get<SailingBoatDockPhysical>("PumpDock"), flipRotation: false);
+        Game.RunFor(3f);
+        Assert.Equal(0f, Shown());
+        Game.RunFor(6f);
+        Assert.Equal(1f, Shown());
     }
 
     [Fact]
