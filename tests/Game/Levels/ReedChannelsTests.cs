@@ -1,12 +1,13 @@
 using Edgewise.Engine.UI;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
+using Edgewise.Game.Navigation;
 using Edgewise.Game.Village;
 
 namespace Edgewise.Tests.Game.Levels;
 
 /// <summary>What the reed channels' waters answer to, in their own scenes.</summary>
-public sealed class ReedChannelsTests : GameTest
+public sealed class ReedChannelsTests : CharacterTest
 {
     [Fact]
     public void A_boat_against_the_shut_dike_is_shown_the_pump_house_jetty_after_a_wait_and_not_once_it_sails_off()
@@ -71,6 +72,27 @@ public sealed class ReedChannelsTests : GameTest
             .ToArray();
         Assert.Equal(8, copies.Length);
         Assert.All(copies, copy => Assert.True(copy.Position.Y < -3, $"{copy.Name} stands at {copy.Position}"));
+    }
+
+    [Fact]
+    public void The_first_sailing_s_finger_on_the_water_waits_until_she_is_aboard()
+    {
+        var scene = Open("Rushes");
+        float Shown() => MathF.Round(scene.Get<CanvasGroup>("SailHint/Sign").Alpha, 2);
+        var arm = scene.Get<EaseDriver>("Arm");
+        AwaitFadeIn();
+        arm.StartRoutine(arm.TurnToValue(90f, 0.3f));
+        Game.RunFor(1f);
+
+        WalkTo(Top(8, 0, -2));
+        Game.RunFor(12f);
+        Assert.Equal(0f, Shown());
+
+        WalkTo(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
+        Game.RunFor(2f);
+        Assert.Equal(0f, Shown());
+        Game.RunFor(4f);
+        Assert.Equal(1f, Shown());
     }
 
     private static void Moor(SailingBoatMoverPhysical boat, Vector3 at)
