@@ -1,0 +1,59 @@
+using Edgewise.Engine.UI;
+using Edgewise.Game.Input;
+using Edgewise.Game.Navigation;
+
+namespace Edgewise.Tests.Game.Levels;
+
+/// <summary>What the Folding House's pieces answer to, in its own scenes.</summary>
+public sealed class FoldingHouseTests : CharacterTest
+{
+    [Fact]
+    public void Cut_off_on_the_porch_she_is_shown_the_wheel_turning_back_once_she_stands_there_and_not_before()
+    {
+        var scene = Open("Hinge");
+        float Shown() => MathF.Round(scene.Get<CanvasGroup>("BackHint/Sign").Alpha, 2);
+        var crank = scene.Get<Mover>("Crank");
+        AwaitFadeIn();
+
+        crank.rotator.SetRotationToAngle(90f);
+        Game.RunFor(6f);
+        Assert.Equal(0f, Shown());
+
+        crank.rotator.SetRotationToAngle(180f);
+        Game.RunFor(1.5f);
+        Assert.Equal(0f, Shown());
+        Game.RunFor(4f);
+        Assert.Equal(1f, Shown());
+
+        // Walking about the porch takes it away, and it waits again once she stops.
+        Assert.True(Player.TryNavigateTo(Top(-6, 0, 1)));
+        Game.Step(3);
+        Game.RunFor(1.5f);
+        Assert.Equal(0f, Shown());
+        Finish();
+        Game.RunFor(5f);
+        Assert.Equal(1f, Shown());
+
+        crank.rotator.SetRotationToAngle(90f);
+        Game.RunFor(2f);
+        Assert.Equal(0f, Shown());
+    }
+
+    [Fact]
+    public void Each_step_onto_the_compass_turns_the_view_a_quarter_round_and_the_next_turns_it_back()
+    {
+        var scene = Open("Pavilion");
+        var rig = CameraControlManager.Instance!;
+        scene.Get<Mover>("Crank").rotator.SetRotationToAngle(90f);
+        Game.RunFor(1f);
+
+        WalkTo(Top(2, 0, -1));
+        Game.RunFor(5f);
+        Assert.Same(scene.Get<CameraTarget>("Quarter/Turn/View"), rig.CurrentTarget);
+
+        WalkTo(Top(3, 0, -1));
+        WalkTo(Top(2, 0, -1));
+        Game.RunFor(5f);
+        Assert.Same(scene.Get<CameraTarget>("Front"), rig.CurrentTarget);
+    }
+}

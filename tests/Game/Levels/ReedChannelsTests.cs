@@ -1,0 +1,103 @@
+using Edgewise.Engine.UI;
+using Edgewise.Game.Input;
+using Edgewise.Game.Levels;
+using Edgewise.Game.Navigation;
+using Edgewise.Game.Village;
+
+namespace Edgewise.Tests.Game.Levels;
+
+/// <summary>What the reed channels' waters answer to, in their own scenes.</summary>
+public sealed class ReedChannelsTests : CharacterTest
+{
+    [Fact]
+    public void A_boat_against_the_shut_dike_is_shown_the_pump_house_jetty_after_a_wait_and_not_once_it_sails_off()
+    {
+        var scene = Open("Sluice");
+        float Shown() => MathF.Round(scene.Get<CanvasGroup>("JettyHint/Sign").Alpha, 2);
+        var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
+        Game.RunFor(2f);
+
+        Moor(boat, new(2.2f, 0, -9));
+        Game.RunFor(1.5f);
+        Assert.Equal(0f, Shown());
+        Game.RunFor(3.5f);
+        Assert.Equal(1f, Shown());
+
+        Moor(boat, new(-4, 0, -11));
+        Game.RunFor(2f);
+        Assert.Equal(0f, Shown());
+
+        // Come back against the dike, it is shown at once.
+        Moor(boat, new(2.2f, 0, 5));
+        Game.RunFor(1.5f);
+        Assert.Equal(1f, Shown());
+    }
+
+    [Fact]
+    public void The_plank_is_shown_sliding_only_once_the_boat_lies_at_the_pump_house_jetty()
+    {
+        var scene = Open("Sluice");
+        float Shown() => MathF.Round(scene.Get<CanvasGroup>("SlideHint/Sign").Alpha, 2);
+        Game.RunFor(12f);
+        Assert.Equal(0f, Shown());
+
+        scene
+            .Get<SailingBoatMoverPhysical>("Boat")
+            .TeleportToDock(scene.Get<SailingBoatDockPhysical>("PumpDock"), flipRotation: false);
+        Game.RunFor(3f);
+        Assert.Equal(0f, Shown());
+        Game.RunFor(6f);
+        Assert.Equal(1f, Shown());
+    }
+
+    [Fact]
+    public void The_reeds_in_the_gap_sink_with_their_copies_over_the_edge_only_when_the_shoal_takes_up_with_the_boat()
+    {
+        var scene = Open("Meander");
+        var gate = scene.Get<Mover>("Reedgate");
+        var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
+        Game.RunFor(2f);
+
+        Moor(boat, new(-11, 0, -13));
+        Game.RunFor(3f);
+        Assert.Equal(0f, gate.CurrentValue);
+
+        Moor(boat, new(-5.5f, 0, -12));
+        Game.RunFor(3f);
+        Assert.Equal(-3.5f, gate.CurrentValue, 3);
+        var copies = scene
+            .Get<RazuziWorldWrapper>("Round")
+            .instantiatedImpostors.Where(copy => copy.Transform.Parent == gate.Transform)
+            .Select(copy => copy.Transform)
+            .ToArray();
+        Assert.Equal(8, copies.Length);
+        Assert.All(copies, copy => Assert.True(copy.Position.Y < -3, $"{copy.Name} stands at {copy.Position}"));
+    }
+
+    [Fact]
+    public void The_first_sailing_s_finger_on_the_water_waits_until_she_is_aboard()
+    {
+        var scene = Open("Rushes");
+        float Shown() => MathF.Round(scene.Get<CanvasGroup>("SailHint/Sign").Alpha, 2);
+        var arm = scene.Get<EaseDriver>("Arm");
+        AwaitFadeIn();
+        arm.StartRoutine(arm.TurnToValue(90f, 0.3f));
+        Game.RunFor(1f);
+
+        WalkTo(Top(8, 0, -2));
+        Game.RunFor(12f);
+        Assert.Equal(0f, Shown());
+
+        WalkTo(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
+        Game.RunFor(2f);
+        Assert.Equal(0f, Shown());
+        Game.RunFor(4f);
+        Assert.Equal(1f, Shown());
+    }
+
+    private static void Moor(SailingBoatMoverPhysical boat, Vector3 at)
+    {
+        boat.Transform.Position = at;
+        boat.Body.Velocity = Vector3.Zero;
+    }
+}
