@@ -51,6 +51,15 @@ public sealed class TutorialHintTests : GameTest
     }
 
     [Fact]
+    public void A_scene_resumed_after_her_first_walk_teaches_turning_without_another_walk()
+    {
+        _scene.Get<TutorialHintController>("Tutorial").ResumeAfterFirstWalk();
+
+        Game.RunFor(5.2f + Fade);
+        Assert.Equal(1f, Shown.Turn);
+    }
+
+    [Fact]
     public void A_hint_disabled_while_it_fades_in_finishes_that_and_then_leaves()
     {
         Game.RunFor(8.3f);

@@ -45,6 +45,10 @@ public sealed class TutorialHintController : Component
         _lastNavInputTime = _lastMoverInputTime = Time.Now;
     }
 
+    /// <summary>For a scene resumed after her first walk: the walk is learnt, so the mover's hint comes after its idle
+    /// wait without another walk first.</summary>
+    public void ResumeAfterFirstWalk() => _characterHintTriggeredAtLeastOnce = true;
+
     public void DisableHints() => _hintsEnabled = _characterHint.hintNeeded = _moverHint.hintNeeded = false;
 
     protected override void OnStart()
