@@ -243,7 +243,10 @@ public sealed class LifeFloorTests : GameTest
 
         // The first generation has left only the patch under the walker at the origin alive.
         Assert.Equal(1, block.Generations);
-        Assert.Equal((true, false, false), (under.AreConditionsMet(), beside.AreConditionsMet(), beyond.AreConditionsMet()));
+        Assert.Equal(
+            (true, false, false),
+            (under.AreConditionsMet(), beside.AreConditionsMet(), beyond.AreConditionsMet())
+        );
 
         scene.Get<Transform>("Walker").Position = new(-2.5f, -2.5f, -2.5f);
         Game.Step();
