@@ -123,6 +123,15 @@ public sealed class CharacterAnimationTests : EngineTest
         Assert.True(World.ActiveScene.Get<CharacterAnimationController>("Greeter/Rig").IsInFullBodyState());
     }
 
+    [Fact]
+    public void AGestureIsHeardFromItsClip()
+    {
+        _rig.SetFullBodyState(FullBodyState.Wave);
+        Game.RunFor(1f);
+
+        Assert.Equal(["fig_wave"], Game.Audio.Names.Where(name => name.StartsWith("fig_")));
+    }
+
     private float WalkingSpeed()
     {
         _rig.SetLocomotionState(LocomotionState.Idle);

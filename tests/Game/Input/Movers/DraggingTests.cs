@@ -377,15 +377,19 @@ public sealed class DraggingTests : MoverTest
     }
 
     [Fact]
-    public void ANudgeTurnsOneNotchAndAnInterruptedOneDoesNotEndALaterDrag()
+    public void ANudgeTurnsOneNotchEndsAtRestAndAnInterruptedOneDoesNotEndALaterDrag()
     {
         Level(Turntable);
         var driver = Get<RotateTouchDriver>("Piece/Handle");
+
+        bool? restingWhenEnded = null;
+        TouchDrivers.OnInteractionEnded += _ => restingWhenEnded = !Piece.IsMoving();
 
         driver.Nudge(-Vector2.UnitX);
         driver.Nudge(-Vector2.UnitX);
         Game.Step(10);
         Assert.Equal((90f, false), (Piece.CurrentValue, Piece.IsMoving()));
+        Assert.True(restingWhenEnded);
 
         driver.Nudge(Vector2.UnitX);
         Game.Step();

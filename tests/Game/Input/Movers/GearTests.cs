@@ -49,6 +49,21 @@ public sealed class GearTests : MoverTest
     }
 
     [Fact]
+    public void AGearGivenItsInputAfterStartTakesAndMutesItsOutputThen()
+    {
+        Level(Turns, "Out: { use: turntable, at: [0, 0, 4], GearDriver: { gearType: RotateToRotate } }");
+        var output = MoverAt("Out");
+        Assert.False(output.IsControlled());
+
+        Get<GearDriver>("Out").moverInput = MoverAt("In");
+        Pose("In", 40f);
+
+        Assert.True(output.IsControlled());
+        Assert.True(output.moverAudio.mute);
+        Near.Equal(40f, output.CurrentValue);
+    }
+
+    [Fact]
     public void ALockTravelsUpEnabledGearsAndSurvivesRingsAndLooseEnds()
     {
         Level(

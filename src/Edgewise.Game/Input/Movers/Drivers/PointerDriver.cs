@@ -62,12 +62,20 @@ public abstract class PointerDriver : HandleDriver, IDraggable
 
     public virtual void EndDrag(Ray pointerRay) => InterruptDrag();
 
-    public virtual void InterruptDrag()
+    public virtual void InterruptDrag() => LetGo(rest: false);
+
+    /// <summary>
+    /// Releases the mover, and with <paramref name="rest"/> puts it at rest before the end is announced, so that
+    /// whoever hears of it finds the piece still.
+    /// </summary>
+    protected void LetGo(bool rest)
     {
         if (!_touching)
             return;
         _touching = false;
         mover.EndInteraction();
+        if (rest)
+            mover.ForceRest();
         if (IsTouchDriver)
             TouchDrivers.Ended(this);
     }

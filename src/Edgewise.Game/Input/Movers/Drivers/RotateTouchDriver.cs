@@ -217,7 +217,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     {
         do yield return Wait.Frame;
         while (_currentAngle != _desiredAngle);
-        InterruptDrag();
-        mover.ForceRest();
+        _nudge = null;
+        LetGo(rest: true);
     }
 }

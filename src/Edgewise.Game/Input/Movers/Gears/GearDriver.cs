@@ -32,6 +32,9 @@ public class GearDriver : Component
     public float angleOffset;
     public bool isActive = true;
 
+    // Whether the output has been taken and muted. An input assigned after start takes it at the next update.
+    private bool _outputTaken;
+
     /// <summary>Whether the gear has two different ends. Without them it does nothing.</summary>
     public bool IsCoupled => moverInput.IsAlive() && moverOutput.IsAlive() && moverInput != moverOutput;
 
@@ -68,13 +71,7 @@ public class GearDriver : Component
 
     protected override void OnEnable() => DiscoverableManager.Instance.Register<GearDriver>(this);
 
-    protected override void OnStart()
-    {
-        if (!IsCoupled)
-            return;
-        moverOutput!.StartInteraction();
-        moverOutput.moverAudio.mute = true;
-    }
+    protected override void OnStart() => TakeOutput();
 
     /// <summary>
     /// Brings every gear's output after its input at once, gears that drive gears included, as a resumed checkpoint
@@ -101,6 +98,7 @@ public class GearDriver : Component
     {
         if (!isActive || !IsCoupled)
             return;
+        TakeOutput();
         var input = moverInput!.motionInfo;
         float value = CalculateOutputDisplacementAngle(input.CurrentDisplacement, input.CurrentAngle);
         if (OutputSlides)
@@ -110,6 +108,16 @@ public class GearDriver : Component
     }
 
     protected override void OnDisable() => DiscoverableManager.Instance.Deregister<GearDriver>(this);
+
+    // Holds the output for good, so that it never snaps by itself, and silences it: its input makes the sound.
+    private void TakeOutput()
+    {
+        if (_outputTaken || !IsCoupled)
+            return;
+        _outputTaken = true;
+        moverOutput!.StartInteraction();
+        moverOutput.moverAudio.mute = true;
+    }
 
     private float CrankAngle()
     {
