@@ -17,6 +17,8 @@ public class MixerTests : EngineTest
           ping: { partials: [[1, 1]], decay: 0.08 }
           buzz: { partials: [[1, 1]], hertz: 1000, decay: 0.08 }
           either: { switch: floor, cases: { soft: ping, hard: buzz } }
+          gust: { drift: 0.9, driftRate: 40, noise: { hertz: 500, q: 2 } }
+          scuff: { hertz: 150, attack: 0.014, decay: 0.3, drift: 0.7, driftRate: 37, partials: [[1, 0.25]], noise: { gain: 0.6, hertz: 2300 } }
         clips:
           tone: { play: [{ patch: sine, send: 0 }] }
         events:
@@ -26,6 +28,8 @@ public class MixerTests : EngineTest
           loud: { play: [{ patch: sine, notes: [0, 1, 2, 3], gain: 6 }] }
           wet: { play: [{ patch: ping, send: 1 }] }
           steps: { play: [{ patch: either, every: 0.2, send: 0 }] }
+          wind: { play: [{ patch: gust, gain: -12, send: 0 }] }
+          scuffs: { play: [{ patch: scuff, notes: [0, 0], gain: -12, send: 0 }] }
           notches: { play: [{ patch: ping, follow: angle, every: 90, notes: [0, 1, 2, 3], send: 0 }] }
         """;
 
@@ -70,6 +74,18 @@ public class MixerTests : EngineTest
 
         Send(Stop);
         Assert.Equal(0, Render(1).Between(0.1f, 1).Peak());
+    }
+
+    [Theory]
+    [InlineData("wind")] // Its band sweeps to and fro many times a second.
+    [InlineData("scuffs")] // Two of them at once, as two walkers' steps fall together.
+    public void Noise_does_not_click_as_its_band_sweeps_or_when_two_scuffs_fall_together(string sound)
+    {
+        Send(PostEvent, sound);
+        float[] heard = Render(1);
+
+        Assert.InRange(heard.Peak(), 0.1f, 0.8f);
+        Assert.True(heard.Roughness() < Samples.ClickRoughness);
     }
 
     [Fact]
