@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Puzzles;
 using Edgewise.Tests.Game.Input;
@@ -18,12 +19,13 @@ public sealed class DuetTests : MoverTest
     public void An_early_release_rewinds_a_hundred_points_a_second_and_takes_the_handle_back()
     {
         Workshop("Duet");
-        Draw(length: 30f);
+        // Short of the length at which the window rests for Pip's answer.
+        Draw(length: 15f);
         int drawn = Trail.Count;
 
         Release();
-        Game.RunFor(1f);
-        Assert.InRange(drawn - Trail.Count, 98, 102);
+        Game.RunFor(0.3f);
+        Assert.InRange(drawn - Trail.Count, 28, 32);
         Near.Equal(Duet.Transform.TransformPoint(Trail[^1]), Get<Transform>("Window/Handle").Position);
 
         Game.RunFor(1f);
@@ -38,9 +40,10 @@ public sealed class DuetTests : MoverTest
     [InlineData(47.4f, false)]
     [InlineData(48f, true)]
     [InlineData(70f, true)]
-    public void A_full_trail_completes_on_release_and_its_halves_turn_apart(float length, bool completes)
+    public void Once_Pip_answers_a_full_trail_completes_on_release_and_its_halves_turn_apart(float length, bool completes)
     {
         Workshop("Duet");
+        AskPip();
         Draw(length);
         Assert.False(Duet.IsComplete);
         Assert.InRange(Trail.Zip(Trail.Skip(1), Vector3.Distance).Sum(), 47f, 50.3f);
@@ -52,6 +55,34 @@ public sealed class DuetTests : MoverTest
         float turn = completes ? 20f : 0f;
         Assert.Equal(turn, Scalar.DeltaAngle(0f, Copies[0].Transform.LocalEulerAngles.Z), 0.5f);
         Assert.Equal(-turn, Scalar.DeltaAngle(0f, Copies[1].Transform.LocalEulerAngles.Z), 0.5f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_window_rests_once_enough_is_drawn_until_the_flute_button_or_the_space_bar_asks_Pip(bool bySpace)
+    {
+        Workshop("Duet");
+        Draw(length: 70f);
+        int rested = Trail.Count;
+        PointAt(Duet.Transform.Position);
+        Game.Step();
+        Assert.Equal(rested, Trail.Count);
+        Assert.InRange(Trail.Zip(Trail.Skip(1), Vector3.Distance).Sum(), 15f, 30f);
+
+        Release();
+        Game.RunFor(2f);
+        Assert.False(Duet.IsComplete);
+        Assert.False(Get<Transform>("Window/Tune").SceneObject.Active);
+
+        var ask = Get<Button>("Controls/Ask");
+        if (bySpace)
+            Game.Input.Press(Key.Space);
+        else
+            Click(ask);
+        Game.Step(2);
+        Assert.False(ask.SceneObject.Active);
+        Assert.True(Get<Transform>("Window/Tune").SceneObject.Active);
     }
 
     [Theory]
@@ -81,6 +112,16 @@ public sealed class DuetTests : MoverTest
         Game.Step(2);
         Assert.NotSame(lagoon.ColorGradient, Copies[0].Gradient);
         Assert.Equal("DuetLagoon", lagoon.Name);
+    }
+
+    /// <summary>Draws until the window rests, lets go and presses the flute button.</summary>
+    private void AskPip()
+    {
+        Draw(length: 30f);
+        Release();
+        Game.RunFor(2f);
+        Click(Get<Button>("Controls/Ask"));
+        Game.Step();
     }
 
     /// <summary>Presses, and moves out from the centre and round a circle in steps of 0.25.</summary>

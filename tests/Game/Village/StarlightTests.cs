@@ -1,5 +1,6 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
+using Edgewise.Engine.UI;
 using Edgewise.Game.Levels;
 
 namespace Edgewise.Tests.Game.Village;
@@ -21,6 +22,42 @@ public sealed class StarlightTests : GameTest
         foreach (string other in new[] { "Boat", "Lantern", "Rose" })
             scene.Get<Transform>($"Sky/{other}").SceneObject.Active = other == figure;
         Game.Step();
+
+        Stroke(scene, figure, stroke);
+
+        Assert.Equal(closes, scene.Get<ConstellationBuilder>($"Sky/{figure}").IsClosed);
+    }
+
+    [Theory]
+    [InlineData("Lantern", "Bow Keel Heel Stern Masthead Bow")]
+    [InlineData("Rose", "Bow Keel Heel Stern Masthead Bow", "Crown Left Flame Foot Base Right Crown")]
+    public void The_star_button_lays_the_way_of_the_figure_in_hand_only_on_a_double_tap(string figure, params string[] before)
+    {
+        var scene = Open("Starlight");
+        Game.RunFor(2.5f);
+        foreach (var (done, stroke) in new[] { "Boat", "Lantern" }.Zip(before))
+        {
+            Stroke(scene, done, stroke);
+            Game.RunFor(4f);
+        }
+        var button = scene.Get<UIRect>($"Controls/{figure}Hint");
+        var way = scene.Get<Transform>($"Sky/{figure}Way").SceneObject;
+        Assert.True(button.SceneObject.Active);
+
+        Game.Input.Click(button.WorldBounds.Center);
+        Game.RunFor(0.8f);
+        Assert.False(way.Active);
+
+        Game.Input.Click(button.WorldBounds.Center);
+        Game.Step(2);
+        Game.Input.Click(button.WorldBounds.Center);
+        Game.Step(3);
+        Assert.True(way.Active);
+        Assert.False(button.SceneObject.Active);
+    }
+
+    private void Stroke(Scene scene, string figure, string stroke)
+    {
         Vector2 At(string star) => Camera.Main!.WorldToScreen(scene.Get<Transform>($"Sky/{figure}/{star}").Position).XY;
 
         string[] stars = stroke.Split(' ');
@@ -34,7 +71,5 @@ public sealed class StarlightTests : GameTest
         }
         Game.Input.Release(MouseButton.Left);
         Game.Step();
-
-        Assert.Equal(closes, scene.Get<ConstellationBuilder>($"Sky/{figure}").IsClosed);
     }
 }
