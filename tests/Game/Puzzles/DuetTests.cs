@@ -40,7 +40,10 @@ public sealed class DuetTests : MoverTest
     [InlineData(47.4f, false)]
     [InlineData(48f, true)]
     [InlineData(70f, true)]
-    public void Once_Pip_answers_a_full_trail_completes_on_release_and_its_halves_turn_apart(float length, bool completes)
+    public void Once_Pip_answers_a_full_trail_completes_on_release_and_its_halves_turn_apart(
+        float length,
+        bool completes
+    )
     {
         Workshop("Duet");
         AskPip();

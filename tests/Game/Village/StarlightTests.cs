@@ -31,7 +31,10 @@ public sealed class StarlightTests : GameTest
     [Theory]
     [InlineData("Lantern", "Bow Keel Heel Stern Masthead Bow")]
     [InlineData("Rose", "Bow Keel Heel Stern Masthead Bow", "Crown Left Flame Foot Base Right Crown")]
-    public void The_star_button_lays_the_way_of_the_figure_in_hand_only_on_a_double_tap(string figure, params string[] before)
+    public void The_star_button_lays_the_way_of_the_figure_in_hand_only_on_a_double_tap(
+        string figure,
+        params string[] before
+    )
     {
         var scene = Open("Starlight");
         Game.RunFor(2.5f);
