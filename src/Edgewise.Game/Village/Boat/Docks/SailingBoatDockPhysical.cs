@@ -24,6 +24,8 @@ public sealed class SailingBoatDockPhysical : Component, IDiscoverable<SailingBo
     [Authored]
     private Color _leavingGizmoColour = Color.Magenta;
 
+    private SailingBoatMoverPhysical? _occupant;
+
     /// <summary>Plays while the berth is empty.</summary>
     [Authored]
     private ParticleSystem? _arriveParticles;
@@ -47,6 +49,10 @@ public sealed class SailingBoatDockPhysical : Component, IDiscoverable<SailingBo
     /// <summary>The edge of the quay that is linked to the deck.</summary>
     public NavEdgeHolder? DockNavEdge { get; set; }
 
+    /// <summary>The boat that lies at the berth, is coming in to it or has not yet cleared it; one at a time.</summary>
+    public SailingBoatMoverPhysical? Occupant =>
+        _occupant.IsAlive() && _occupant.TargetDock == this && !_occupant.IsSailing() ? _occupant : null;
+
     public float SqrArrivalRadius => _arrivalRadius * _arrivalRadius;
 
     public float SqrLeavingRadius => _leavingRadius * _leavingRadius;
@@ -57,6 +63,11 @@ public sealed class SailingBoatDockPhysical : Component, IDiscoverable<SailingBo
 
     public bool IsPointInsideDepartureFinishRadius(Vector3 point) =>
         SqrDistanceTo(point) <= SqrArrivalRadius + SqrDepartureFinishThreshold;
+
+    /// <summary>Whether another boat has the berth, so that this one would be brought in on top of it.</summary>
+    public bool IsTakenFrom(SailingBoatMoverPhysical boat) => Occupant is { } other && other != boat;
+
+    internal void Take(SailingBoatMoverPhysical boat) => _occupant = boat;
 
     public void Arrive(bool notFirstFrame)
     {

@@ -134,6 +134,7 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
             return;
         }
         TargetDock = targetDock;
+        targetDock.Take(this);
         _rigidbody.IsKinematic = true;
         _rigidbody.Position = targetDock.BoatTarget.Position;
         _rigidbody.Rotation = targetDock.BoatTarget.Rotation * Rotations.Euler(0, flipRotation ? 180 : 0, 0);
@@ -298,7 +299,8 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         var docks = DiscoverableManager.Instance.GetDiscoverables<SailingBoatDockPhysical>();
         for (int i = 0; i < docks.Count && IsSailing(); i++)
         {
-            if (docks[i].IsPointInsideArrivalRadius(_rigidbody.Position))
+            // A berth that another boat holds would draw this one in on top of it.
+            if (docks[i].IsPointInsideArrivalRadius(_rigidbody.Position) && !docks[i].IsTakenFrom(this))
                 BeginDocking(docks[i]);
         }
     }
@@ -313,6 +315,7 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         }
         dock.Arrive(notFirstFrame: !_isFirstFixedUpdate);
         TargetDock = dock;
+        dock.Take(this);
         Enter(State.Docking, OnDocking);
     }
 
