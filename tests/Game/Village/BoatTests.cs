@@ -405,10 +405,10 @@ public sealed class BoatTests : GameTest
         Assert.True(guest.IsSailing());
         Assert.True(Vector3.Distance(guest.Body.Position, boat.Body.Position) > 10);
 
+        // Not until her stern is out of the way, which is a little after she has cleared the berth.
         boat.Move(boat.Transform.Forward);
-        RunUntil(boat.IsSailing, 5);
-        Game.Step(2);
-        Assert.True(berthed);
+        RunUntil(() => berthed, 5);
+        Assert.True(Vector3.Distance(home.BoatTarget.Position, boat.Body.Position) > 4);
         Assert.Equal((true, home), (guest.IsDocked(), guest.TargetDock));
         Assert.Same(guest, home.Occupant);
 

@@ -1,3 +1,4 @@
+using Edgewise.Engine.Physics;
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.Core;
 using Edgewise.Game.GameLogic;
@@ -23,6 +24,8 @@ public sealed class SailingBoatDockPhysical : Component, IDiscoverable<SailingBo
 
     [Authored]
     private Color _leavingGizmoColour = Color.Magenta;
+
+    private static readonly Collider[] Nearby = new Collider[16];
 
     private SailingBoatMoverPhysical? _occupant;
 
@@ -66,6 +69,35 @@ public sealed class SailingBoatDockPhysical : Component, IDiscoverable<SailingBo
 
     /// <summary>Whether another boat has the berth, so that this one would be brought in on top of it.</summary>
     public bool IsTakenFrom(SailingBoatMoverPhysical boat) => Occupant is { } other && other != boat;
+
+    /// <summary>
+    /// Whether the boat could be put down at the berth now: nobody else has it, and no other hull lies within the
+    /// boat's length of it, as a boat that has just cast off still does.
+    /// </summary>
+    public bool IsClearFor(SailingBoatMoverPhysical boat)
+    {
+        if (IsTakenFrom(boat))
+            return false;
+        int count = PhysicsWorld.OverlapSphere(
+            BoatTarget.Position,
+            boat.HullReach,
+            Nearby,
+            LayerMask.Of(boat.SceneObject.Layer)
+        );
+        bool clear = true;
+        for (int i = 0; i < count; i++)
+        {
+            if (
+                !Nearby[i].IsTrigger
+                && Nearby[i].FindInParents<SailingBoatMoverPhysical>() is { } other
+                && other != boat
+            )
+                clear = false;
+        }
+        // The colliders are not held past the question, so as not to keep an ended scene alive.
+        Array.Clear(Nearby);
+        return clear;
+    }
 
     internal void Take(SailingBoatMoverPhysical boat) => _occupant = boat;
 

@@ -88,6 +88,27 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
 
     public RigidBody Body => _rigidbody;
 
+    /// <summary>How far from its centre the hull reaches, at the most.</summary>
+    public float HullReach
+    {
+        get
+        {
+            float reach = 0;
+            foreach (var collider in _rigidbody.FindAllInChildren<Collider>())
+            {
+                if (!collider.IsTrigger)
+                {
+                    var bounds = collider.Bounds;
+                    reach = MathF.Max(
+                        reach,
+                        Vector3.Distance(bounds.Center, Transform.Position) + bounds.Extents.Length()
+                    );
+                }
+            }
+            return reach;
+        }
+    }
+
     private Vector3 FlatForward => Transform.Forward with { Y = 0 };
 
     private bool IsTargetDockOpen => TargetDock is { IsActiveAndEnabled: true };
