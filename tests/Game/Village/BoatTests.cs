@@ -377,6 +377,51 @@ public sealed class BoatTests : GameTest
         Assert.Equal(["boat_start", "boat_stop"], Game.Audio.Names.Where(name => name is "boat_start" or "boat_stop"));
     }
 
+    [Fact]
+    public void A_berth_that_another_boat_holds_neither_draws_her_in_nor_is_given_to_a_scripted_boat_until_clear()
+    {
+        var scene = Play(
+            Strait.Replace(
+                "  Home: {",
+                """
+                  Guest: { use: boat, at: [10, 0, -10], camera: ~, remove: [AISailingBoatSupportController, SailingBoatInputHandler] }
+                  Berth: { TeleportBoatToDockStep: { boat: Guest, dock: HomeDock } }
+                  Home: {
+                """.TrimEnd()
+            )
+        );
+        var (boat, guest) = (scene.Get<SailingBoatMoverPhysical>("Boat"), scene.Get<SailingBoatMoverPhysical>("Guest"));
+        var (home, far) = (
+            scene.Get<SailingBoatDockPhysical>("HomeDock"),
+            scene.Get<SailingBoatDockPhysical>("FarDock")
+        );
+        Game.RunFor(1);
+        Assert.Same(boat, home.Occupant);
+
+        bool berthed = false;
+        scene.Get<BaseActivityStep>("Berth").Init(() => berthed = true);
+        Game.RunFor(1);
+        Assert.False(berthed);
+        Assert.True(guest.IsSailing());
+        Assert.True(Vector3.Distance(guest.Body.Position, boat.Body.Position) > 10);
+
+        // Not until her stern is out of the way, which is a little after she has cleared the berth.
+        boat.Move(boat.Transform.Forward);
+        RunUntil(() => berthed, 5);
+        Assert.True(Vector3.Distance(home.BoatTarget.Position, boat.Body.Position) > 4);
+        Assert.Equal((true, home), (guest.IsDocked(), guest.TargetDock));
+        Assert.Same(guest, home.Occupant);
+
+        // Across the strait, with the guest now lying at the far berth, she lets go within its reach.
+        guest.TeleportToDock(far, flipRotation: false);
+        boat.Transform.Position = far.BoatTarget.Position - new Vector3(0, 0, 5);
+        boat.Stop();
+        Game.RunFor(5);
+        Assert.True(boat.IsSailing());
+        Assert.Equal(far.BoatTarget.Position, guest.Body.Position);
+        Assert.True(Vector3.Distance(boat.Body.Position, guest.Body.Position) > 2);
+    }
+
     private void Board()
     {
         Assert.False(HasHelm);

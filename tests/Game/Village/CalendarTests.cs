@@ -114,7 +114,18 @@ public sealed class CalendarTests : CharacterTest
         Game.Clock.UtcNow += TimeSpan.FromHours(12);
         ComeBack();
         var visitor = World.ActiveScene.Get<SailingBoatMoverPhysical>("Visitor");
+        // Her boat lies at the visitors' jetty: they hold off until it has left, and then moor beside nobody.
+        var (boat, jetty) = (
+            World.ActiveScene.Get<SailingBoatMoverPhysical>("Boat"),
+            World.ActiveScene.Get<SailingBoatDockPhysical>("GuestDock")
+        );
+        boat.TeleportToDock(jetty, flipRotation: false);
+        Game.RunFor(15);
+        Assert.False(visitor.IsDocked());
+        Assert.True(Vector3.Distance(visitor.Transform.Position, boat.Transform.Position) > 1.5f);
+        boat.Move(Vector3.Right);
         RunUntil(() => visitor.IsDocked());
+        Assert.True(Vector3.Distance(visitor.Transform.Position, boat.Transform.Position) > 1.5f);
 
         Assert.True(World.ActiveScene.Get<Transform>("Green").SceneObject.Active);
         Assert.True(Progress.LiveOpsProgressData.GetFeatureFlag("shoots")?.value);

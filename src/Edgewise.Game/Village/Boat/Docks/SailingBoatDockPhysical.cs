@@ -1,3 +1,4 @@
+using Edgewise.Engine.Physics;
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.Core;
 using Edgewise.Game.GameLogic;
@@ -24,6 +25,10 @@ public sealed class SailingBoatDockPhysical : Component, IDiscoverable<SailingBo
     [Authored]
     private Color _leavingGizmoColour = Color.Magenta;
 
+    private static readonly Collider[] Nearby = new Collider[16];
+
+    private SailingBoatMoverPhysical? _occupant;
+
     /// <summary>Plays while the berth is empty.</summary>
     [Authored]
     private ParticleSystem? _arriveParticles;
@@ -47,6 +52,10 @@ public sealed class SailingBoatDockPhysical : Component, IDiscoverable<SailingBo
     /// <summary>The edge of the quay that is linked to the deck.</summary>
     public NavEdgeHolder? DockNavEdge { get; set; }
 
+    /// <summary>The boat that lies at the berth, is coming in to it or has not yet cleared it; one at a time.</summary>
+    public SailingBoatMoverPhysical? Occupant =>
+        _occupant.IsAlive() && _occupant.TargetDock == this && !_occupant.IsSailing() ? _occupant : null;
+
     public float SqrArrivalRadius => _arrivalRadius * _arrivalRadius;
 
     public float SqrLeavingRadius => _leavingRadius * _leavingRadius;
@@ -57,6 +66,40 @@ public sealed class SailingBoatDockPhysical : Component, IDiscoverable<SailingBo
 
     public bool IsPointInsideDepartureFinishRadius(Vector3 point) =>
         SqrDistanceTo(point) <= SqrArrivalRadius + SqrDepartureFinishThreshold;
+
+    /// <summary>Whether another boat has the berth, so that this one would be brought in on top of it.</summary>
+    public bool IsTakenFrom(SailingBoatMoverPhysical boat) => Occupant is { } other && other != boat;
+
+    /// <summary>
+    /// Whether the boat could be put down at the berth now: nobody else has it, and no other hull lies within the
+    /// boat's length of it, as a boat that has just cast off still does.
+    /// </summary>
+    public bool IsClearFor(SailingBoatMoverPhysical boat)
+    {
+        if (IsTakenFrom(boat))
+            return false;
+        int count = PhysicsWorld.OverlapSphere(
+            BoatTarget.Position,
+            boat.HullReach,
+            Nearby,
+            LayerMask.Of(boat.SceneObject.Layer)
+        );
+        bool clear = true;
+        for (int i = 0; i < count; i++)
+        {
+            if (
+                !Nearby[i].IsTrigger
+                && Nearby[i].FindInParents<SailingBoatMoverPhysical>() is { } other
+                && other != boat
+            )
+                clear = false;
+        }
+        // The colliders are not held past the question, so as not to keep an ended scene alive.
+        Array.Clear(Nearby);
+        return clear;
+    }
+
+    internal void Take(SailingBoatMoverPhysical boat) => _occupant = boat;
 
     public void Arrive(bool notFirstFrame)
     {

@@ -88,6 +88,27 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
 
     public RigidBody Body => _rigidbody;
 
+    /// <summary>How far from its centre the hull reaches, at the most.</summary>
+    public float HullReach
+    {
+        get
+        {
+            float reach = 0;
+            foreach (var collider in _rigidbody.FindAllInChildren<Collider>())
+            {
+                if (!collider.IsTrigger)
+                {
+                    var bounds = collider.Bounds;
+                    reach = MathF.Max(
+                        reach,
+                        Vector3.Distance(bounds.Center, Transform.Position) + bounds.Extents.Length()
+                    );
+                }
+            }
+            return reach;
+        }
+    }
+
     private Vector3 FlatForward => Transform.Forward with { Y = 0 };
 
     private bool IsTargetDockOpen => TargetDock is { IsActiveAndEnabled: true };
@@ -134,6 +155,7 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
             return;
         }
         TargetDock = targetDock;
+        targetDock.Take(this);
         _rigidbody.IsKinematic = true;
         _rigidbody.Position = targetDock.BoatTarget.Position;
         _rigidbody.Rotation = targetDock.BoatTarget.Rotation * Rotations.Euler(0, flipRotation ? 180 : 0, 0);
@@ -298,7 +320,8 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         var docks = DiscoverableManager.Instance.GetDiscoverables<SailingBoatDockPhysical>();
         for (int i = 0; i < docks.Count && IsSailing(); i++)
         {
-            if (docks[i].IsPointInsideArrivalRadius(_rigidbody.Position))
+            // A berth that another boat holds would draw this one in on top of it.
+            if (docks[i].IsPointInsideArrivalRadius(_rigidbody.Position) && !docks[i].IsTakenFrom(this))
                 BeginDocking(docks[i]);
         }
     }
@@ -313,6 +336,7 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         }
         dock.Arrive(notFirstFrame: !_isFirstFixedUpdate);
         TargetDock = dock;
+        dock.Take(this);
         Enter(State.Docking, OnDocking);
     }
 
