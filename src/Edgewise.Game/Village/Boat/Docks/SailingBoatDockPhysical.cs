@@ -1,5 +1,5 @@
-using Edgewise.Engine.Physics;
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Physics;
 using Edgewise.Game.Core;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Navigation;
