@@ -216,6 +216,26 @@ public sealed class HoistTests : CharacterTest
         Game.RunFor(4f);
     }
 
+    [Fact]
+    public void Waiting_aboard_below_she_is_shown_the_slide_onto_the_cage_until_the_crate_has_stood_there()
+    {
+        _scene = Open("Hoist");
+        float Out() => MathF.Round(_scene.Get<CanvasGroup>("Crate/OutHint/Sign").Alpha, 2);
+        WalkTo(Top(2, 0, 0));
+        Game.RunFor(4f);
+        Assert.Equal(0f, Out());
+        Game.RunFor(4f);
+        Assert.Equal(1f, Out());
+
+        // Once it has stood there, the finger stays away, though the crate comes part way back.
+        var crate = _scene.Get<Mover>("Crate");
+        crate.translator.SetDisplacement(2);
+        Game.RunFor(2f);
+        crate.translator.SetDisplacement(1);
+        Game.RunFor(2f);
+        Assert.Equal(0f, Out());
+    }
+
     [Theory]
     [InlineData(2f, 1f)]
     [InlineData(1f, 0f)]
