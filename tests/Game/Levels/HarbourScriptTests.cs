@@ -1,5 +1,6 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
+using Edgewise.Engine.UI;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 
@@ -195,5 +196,63 @@ public sealed class QuaysideLessonTests : CharacterTest
             Game.Step();
             Assert.Equal(0f, Slide);
         }
+    }
+}
+
+public sealed class HoistTests : CharacterTest
+{
+    private Scene _scene = null!;
+
+    private float Shown => MathF.Round(_scene.Get<CanvasGroup>("Crate/BackHint/Sign").Alpha, 2);
+
+    /// <summary>Sets the crate on its run (0 over the wharf's end, 2 on the cage) and raises the cage to the top.</summary>
+    private void RaiseWithCrateAt(float crate)
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        _scene.Get<Mover>("Crate").translator.SetDisplacement(crate);
+        Game.RunFor(1f);
+        _scene.Get<Mover>("Hoist").translator.SetDisplacement(3);
+        Game.RunFor(4f);
+    }
+
+    [Fact]
+    public void Waiting_aboard_below_she_is_shown_the_slide_onto_the_cage_until_the_crate_has_stood_there()
+    {
+        _scene = Open("Hoist");
+        float Out() => MathF.Round(_scene.Get<CanvasGroup>("Crate/OutHint/Sign").Alpha, 2);
+        WalkTo(Top(2, 0, 0));
+        Game.RunFor(4f);
+        Assert.Equal(0f, Out());
+        Game.RunFor(4f);
+        Assert.Equal(1f, Out());
+
+        // Once it has stood there, the finger stays away, though the crate comes part way back.
+        var crate = _scene.Get<Mover>("Crate");
+        crate.translator.SetDisplacement(2);
+        Game.RunFor(2f);
+        crate.translator.SetDisplacement(1);
+        Game.RunFor(2f);
+        Assert.Equal(0f, Out());
+    }
+
+    [Theory]
+    [InlineData(2f, 1f)]
+    [InlineData(1f, 0f)]
+    public void At_the_top_a_finger_asks_for_the_crate_back_out_only_if_it_rode_up_on_the_cage(float crate, float shown)
+    {
+        RaiseWithCrateAt(crate);
+        Assert.Equal(shown, Shown);
+    }
+
+    [Theory]
+    [InlineData("Crate")]
+    [InlineData("Hoist")]
+    public void The_finger_goes_once_the_crate_is_out_or_the_cage_is_down(string piece)
+    {
+        RaiseWithCrateAt(2f);
+        _scene.Get<Mover>(piece).translator.SetDisplacement(0);
+        Game.RunFor(2f);
+        Assert.Equal(0f, Shown);
     }
 }
