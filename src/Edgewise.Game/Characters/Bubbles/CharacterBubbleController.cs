@@ -72,25 +72,19 @@ public sealed class CharacterBubbleController : Component
     {
         if (TapListeners.Count == 0)
             return false;
-        foreach (var bubble in World.FindAll<CharacterBubbleController>())
+        var shown = World
+            .FindAll<CharacterBubbleController>()
+            .Where(bubble => bubble.Covers(screenPoint))
+            .Select(bubble => bubble._currentCharacter)
+            .Concat(
+                World
+                    .FindAll<CharacterGenericBubbleController>()
+                    .Where(bubble => bubble.Covers(screenPoint))
+                    .Select(bubble => bubble.CurrentCharacter)
+            );
+        foreach (var character in shown)
         {
-            if (
-                bubble._currentCharacter is { } character
-                && TapListeners.TryGetValue(character, out var onTap)
-                && bubble.Covers(screenPoint)
-            )
-            {
-                onTap();
-                return true;
-            }
-        }
-        foreach (var bubble in World.FindAll<CharacterGenericBubbleController>())
-        {
-            if (
-                bubble.CurrentCharacter is { } character
-                && TapListeners.TryGetValue(character, out var onTap)
-                && bubble.Covers(screenPoint)
-            )
+            if (character is not null && TapListeners.TryGetValue(character, out var onTap))
             {
                 onTap();
                 return true;
