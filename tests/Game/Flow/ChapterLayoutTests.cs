@@ -72,4 +72,27 @@ public sealed class ChapterLayoutTests : GameTest
         Assert.True(progress.GetChapterCurrentlyInProgress(out var chapter));
         Assert.Equal(2, chapter.ChapterIndex);
     }
+
+    [Fact]
+    public void A_scene_added_at_the_end_of_a_chapter_leaves_a_save_at_its_scenes_where_it_stood()
+    {
+        var map = ChapterMap.Current;
+        int counted = map.Chapters.ToList().FindIndex(chapter => chapter.Name == "CountedFields");
+        // Written while the Counted Fields ended with Colony, its second scene, and the chapter before it completed.
+        var progress = RecordJson.FromJson<GameProgressData>(
+            $$"""
+            {"_numChaptersCompleted":{{counted}},"_chaptersInProgress":[{"_chapterIndex":{{counted}},"_currentSceneIndex":1}],
+             "_currentChapterInProgress":{{counted}},"_chapterLayout":{{map.ChapterLayout}}}
+            """
+        );
+
+        progress.FollowChapterLayout(map);
+
+        Assert.True(progress.GetChapterCurrentlyInProgress(out var chapter));
+        Assert.Equal("Colony", map.GetSceneInChapter(chapter.ChapterIndex, chapter.CurrentSceneIndex).SceneName);
+        Assert.False(map.IsLastSceneInChapter(chapter.ChapterIndex, chapter.CurrentSceneIndex));
+        Assert.Equal(2, progress.IncrementCurrentSceneIndex());
+        Assert.Equal("Underside", map.GetSceneInChapter(counted, 2).SceneName);
+        Assert.True(map.IsLastSceneInChapter(counted, 2));
+    }
 }
