@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Game.GameLogic;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Input;
@@ -196,6 +197,38 @@ public sealed class QuaysideLessonTests : CharacterTest
             Game.Step();
             Assert.Equal(0f, Slide);
         }
+    }
+    [Theory]
+    [InlineData(-2f, -3f)]
+    [InlineData(-1f, 0f)]
+    public void The_gangway_let_go_between_its_stops_rests_at_the_nearer_one(float released, float rests)
+    {
+        _scene = Open("Quayside");
+        AwaitFadeIn();
+        var gangway = _scene.Get<Mover>("Gangway");
+        gangway.translator.StartControl();
+        gangway.translator.SetDisplacement(released);
+        gangway.translator.EndControl();
+        RunUntil(() => !gangway.translator.IsMoving());
+        Assert.Equal(rests, gangway.motionInfo.CurrentDisplacement);
+    }
+
+    [Fact]
+    public void The_sweeper_answers_her_when_she_walks_up_to_him_once_she_has_crossed()
+    {
+        _scene = Open("Quayside");
+        AwaitFadeIn();
+        _scene.Get<Mover>("Gangway").translator.SetDisplacement(-3);
+        Game.RunFor(0.5f);
+        var answered = _scene.Get<Trigger>("Answered");
+
+        WalkTo(Top(4, 0, 1));
+        Game.RunFor(1f);
+        Assert.False(answered.triggered);
+        WalkTo(Top(4, 0, 2));
+        Game.Step(2);
+        Assert.True(answered.triggered);
+        Assert.False(_scene.Get<Transform>("Chat").SceneObject.Active);
     }
 }
 
