@@ -289,3 +289,26 @@ public sealed class HoistTests : CharacterTest
         Assert.Equal(0f, Shown);
     }
 }
+
+public sealed class CustomsTests : CharacterTest
+{
+    [Fact]
+    public void The_capstan_turns_with_her_on_a_bridge_and_the_bridge_carries_her_round()
+    {
+        var scene = Open("Customs");
+        AwaitFadeIn();
+        var capstan = scene.Get<Mover>("Capstan");
+        WalkTo(Top(-1, 0, 0));
+        Assert.False(capstan.Locked());
+
+        capstan.StartInteraction();
+        capstan.rotator.SetRotationToAngle(90);
+        capstan.EndInteraction();
+        RunUntil(() => !capstan.IsMoving());
+        Game.Step(2);
+
+        var feet = Player.Transform.Position;
+        Assert.Equal(0f, feet.X, 1);
+        Assert.Equal(1f, MathF.Abs(feet.Z), 1);
+    }
+}
