@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Game.Characters;
 using Edgewise.Game.GameLogic;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
@@ -310,5 +311,59 @@ public sealed class CustomsTests : CharacterTest
         var feet = Player.Transform.Position;
         Assert.Equal(0f, feet.X, 1);
         Assert.Equal(1f, MathF.Abs(feet.Z), 1);
+    }
+}
+
+public sealed class HarbourLighthouseTests : CharacterTest
+{
+    private Scene _scene = null!;
+
+    private float Shown(string hint) => MathF.Round(_scene.Get<CanvasGroup>($"{hint}/Sign").Alpha, 2);
+
+    [Fact]
+    public void Waiting_on_each_float_she_is_shown_the_next_and_from_the_last_the_mole()
+    {
+        _scene = Open("Lighthouse");
+        AwaitFadeIn();
+        (float x, string next)[] row =
+        [
+            (0, "Float1/StepHint"),
+            (1, "Float2/StepHint"),
+            (3, "Float3/StepHint"),
+            (5, "MoleHint"),
+        ];
+        foreach (var (x, next) in row)
+        {
+            WalkTo(Top(x, 0, -4));
+            Game.RunFor(2f);
+            Assert.Equal(0f, Shown(next));
+            Game.RunFor(2.5f);
+            Assert.Equal(1f, Shown(next));
+        }
+
+        WalkTo(Top(7, 0, -4));
+        Game.RunFor(2f);
+        Assert.Equal(0f, Shown("MoleHint"));
+    }
+
+    [Fact]
+    public void Waiting_at_the_end_of_the_mole_she_is_shown_the_block_dragged_over_until_it_comes()
+    {
+        _scene = Open("Lighthouse");
+        AwaitFadeIn();
+        foreach (var x in new[] { 0f, 1f, 3f, 5f, 7f })
+        {
+            WalkTo(Top(x, 0, -4));
+            Game.RunFor(1.5f);
+        }
+        WalkTo(Top(7, 0, -1));
+        Game.RunFor(4f);
+        Assert.Equal(1f, Shown("BlockHint"));
+
+        DragTotem(_scene.Get<TotemCharacter>("Block"), Top(7, -2, 0));
+        Game.RunFor(1f);
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(2f);
+        Assert.Equal(0f, Shown("BlockHint"));
     }
 }
