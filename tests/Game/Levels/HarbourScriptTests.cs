@@ -347,7 +347,7 @@ public sealed class HarbourLighthouseTests : CharacterTest
     }
 
     [Fact]
-    public void Waiting_at_the_end_of_the_mole_she_is_shown_the_block_dragged_over_until_it_comes()
+    public void Waiting_at_the_end_of_the_mole_she_is_shown_the_block_dragged_over_and_aboard_the_ride_back()
     {
         _scene = Open("Lighthouse");
         AwaitFadeIn();
@@ -365,5 +365,16 @@ public sealed class HarbourLighthouseTests : CharacterTest
         Game.Input.Release(MouseButton.Left);
         Game.RunFor(2f);
         Assert.Equal(0f, Shown("BlockHint"));
+
+        // Aboard, she is shown the ride back, until the block is back at the lighthouse's end.
+        var block = _scene.Get<TotemCharacter>("Block");
+        WalkTo(block.topNavFace.navFace);
+        Game.RunFor(4f);
+        Assert.Equal(1f, Shown("RideHint"));
+        DragTotem(block, Top(7, -2, 2), gripHeight: 1f);
+        Game.RunFor(1f);
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(2f);
+        Assert.Equal(0f, Shown("RideHint"));
     }
 }
