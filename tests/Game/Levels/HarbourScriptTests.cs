@@ -312,6 +312,25 @@ public sealed class CustomsTests : CharacterTest
         Assert.Equal(0f, feet.X, 1);
         Assert.Equal(1f, MathF.Abs(feet.Z), 1);
     }
+
+    [Fact]
+    public void A_flung_capstan_stops_at_its_quarter_turn_and_does_not_run_on_to_where_the_bridges_look_unturned()
+    {
+        var scene = Open("Customs");
+        AwaitFadeIn();
+        var capstan = scene.Get<Mover>("Capstan");
+
+        // A quarter circle flicked in a sixth of a second: let go at 600 degrees a second.
+        capstan.StartInteraction();
+        capstan.rotator.SetRotationToAngle(70);
+        Game.Step();
+        capstan.rotator.SetRotationToAngle(80);
+        Game.Step();
+        capstan.EndInteraction();
+        RunUntil(() => !capstan.IsMoving());
+
+        Assert.Equal(90f, capstan.motionInfo.CurrentAngle);
+    }
 }
 
 public sealed class HarbourLighthouseTests : CharacterTest
