@@ -1,4 +1,6 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Game.Characters;
+using Edgewise.Game.GameLogic;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Input;
@@ -197,6 +199,38 @@ public sealed class QuaysideLessonTests : CharacterTest
             Assert.Equal(0f, Slide);
         }
     }
+    [Theory]
+    [InlineData(-2f, -3f)]
+    [InlineData(-1f, 0f)]
+    public void The_gangway_let_go_between_its_stops_rests_at_the_nearer_one(float released, float rests)
+    {
+        _scene = Open("Quayside");
+        AwaitFadeIn();
+        var gangway = _scene.Get<Mover>("Gangway");
+        gangway.translator.StartControl();
+        gangway.translator.SetDisplacement(released);
+        gangway.translator.EndControl();
+        RunUntil(() => !gangway.translator.IsMoving());
+        Assert.Equal(rests, gangway.motionInfo.CurrentDisplacement);
+    }
+
+    [Fact]
+    public void The_sweeper_answers_her_when_she_walks_up_to_him_once_she_has_crossed()
+    {
+        _scene = Open("Quayside");
+        AwaitFadeIn();
+        _scene.Get<Mover>("Gangway").translator.SetDisplacement(-3);
+        Game.RunFor(0.5f);
+        var answered = _scene.Get<Trigger>("Answered");
+
+        WalkTo(Top(4, 0, 1));
+        Game.RunFor(1f);
+        Assert.False(answered.triggered);
+        WalkTo(Top(4, 0, 2));
+        Game.Step(2);
+        Assert.True(answered.triggered);
+        Assert.False(_scene.Get<Transform>("Chat").SceneObject.Active);
+    }
 }
 
 public sealed class HoistTests : CharacterTest
@@ -254,5 +288,112 @@ public sealed class HoistTests : CharacterTest
         _scene.Get<Mover>(piece).translator.SetDisplacement(0);
         Game.RunFor(2f);
         Assert.Equal(0f, Shown);
+    }
+}
+
+public sealed class CustomsTests : CharacterTest
+{
+    [Fact]
+    public void The_capstan_turns_with_her_on_a_bridge_and_the_bridge_carries_her_round()
+    {
+        var scene = Open("Customs");
+        AwaitFadeIn();
+        var capstan = scene.Get<Mover>("Capstan");
+        WalkTo(Top(-1, 0, 0));
+        Assert.False(capstan.Locked());
+
+        capstan.StartInteraction();
+        capstan.rotator.SetRotationToAngle(90);
+        capstan.EndInteraction();
+        RunUntil(() => !capstan.IsMoving());
+        Game.Step(2);
+
+        var feet = Player.Transform.Position;
+        Assert.Equal(0f, feet.X, 1);
+        Assert.Equal(1f, MathF.Abs(feet.Z), 1);
+    }
+
+    [Fact]
+    public void A_flung_capstan_stops_at_its_quarter_turn_and_does_not_run_on_to_where_the_bridges_look_unturned()
+    {
+        var scene = Open("Customs");
+        AwaitFadeIn();
+        var capstan = scene.Get<Mover>("Capstan");
+
+        // A quarter circle flicked in a sixth of a second: let go at 600 degrees a second.
+        capstan.StartInteraction();
+        capstan.rotator.SetRotationToAngle(70);
+        Game.Step();
+        capstan.rotator.SetRotationToAngle(80);
+        Game.Step();
+        capstan.EndInteraction();
+        RunUntil(() => !capstan.IsMoving());
+
+        Assert.Equal(90f, capstan.motionInfo.CurrentAngle);
+    }
+}
+
+public sealed class HarbourLighthouseTests : CharacterTest
+{
+    private Scene _scene = null!;
+
+    private float Shown(string hint) => MathF.Round(_scene.Get<CanvasGroup>($"{hint}/Sign").Alpha, 2);
+
+    [Fact]
+    public void Waiting_on_each_float_she_is_shown_the_next_and_from_the_last_the_mole()
+    {
+        _scene = Open("Lighthouse");
+        AwaitFadeIn();
+        (float x, string next)[] row =
+        [
+            (0, "Float1/StepHint"),
+            (1, "Float2/StepHint"),
+            (3, "Float3/StepHint"),
+            (5, "MoleHint"),
+        ];
+        foreach (var (x, next) in row)
+        {
+            WalkTo(Top(x, 0, -4));
+            Game.RunFor(2f);
+            Assert.Equal(0f, Shown(next));
+            Game.RunFor(2.5f);
+            Assert.Equal(1f, Shown(next));
+        }
+
+        WalkTo(Top(7, 0, -4));
+        Game.RunFor(2f);
+        Assert.Equal(0f, Shown("MoleHint"));
+    }
+
+    [Fact]
+    public void Waiting_at_the_end_of_the_mole_she_is_shown_the_block_dragged_over_and_aboard_the_ride_back()
+    {
+        _scene = Open("Lighthouse");
+        AwaitFadeIn();
+        foreach (var x in new[] { 0f, 1f, 3f, 5f, 7f })
+        {
+            WalkTo(Top(x, 0, -4));
+            Game.RunFor(1.5f);
+        }
+        WalkTo(Top(7, 0, -1));
+        Game.RunFor(4f);
+        Assert.Equal(1f, Shown("BlockHint"));
+
+        DragTotem(_scene.Get<TotemCharacter>("Block"), Top(7, -2, 0));
+        Game.RunFor(1f);
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(2f);
+        Assert.Equal(0f, Shown("BlockHint"));
+
+        // Aboard, she is shown the ride back, until the block is back at the lighthouse's end.
+        var block = _scene.Get<TotemCharacter>("Block");
+        WalkTo(block.topNavFace.navFace);
+        Game.RunFor(4f);
+        Assert.Equal(1f, Shown("RideHint"));
+        DragTotem(block, Top(7, -2, 2), gripHeight: 1f);
+        Game.RunFor(1f);
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(2f);
+        Assert.Equal(0f, Shown("RideHint"));
     }
 }
