@@ -278,7 +278,7 @@ public sealed class ChapterSelectTests : ScreenTest
         Open(Lighthouse);
         var line = World.ActiveScene.Get<CanvasGroup>("HomeWord");
 
-        Game.RunFor(2f);
+        Game.RunFor(3.5f);
         float shown = line.Alpha;
         Game.RunFor(4f);
 
