@@ -75,7 +75,8 @@ public static class Player
                 break;
             }
         }
-        // The season follows the last of the initial chapters, so a story that stops short of it owes none.
+        // The season follows the last of the initial chapters, so a story that stops short of it owes none, nor the
+        // walk home after it.
         if (
             !Enumerable
                 .Range(0, ChapterMap.Current.InitialActiveChapterCount)
@@ -84,6 +85,11 @@ public static class Player
             unplayed.RemoveAll(SeasonPlayer.IsSeasonScene);
         else if (unplayed.Count == 0 && !SeasonPlayer.IsSeasonComplete)
             yield return SceneResult.Failure("The season", "The game never came to its last stage.");
+        else if (!cameHome)
+            yield return SceneResult.Failure(
+                Path.GetFileNameWithoutExtension(ChapterMap.Current.ChapterSelect),
+                "The game never came out of its door home."
+            );
 
         // Nor does it owe the chapters beyond one that has no scene yet, which the chapter select cannot open.
         var map = ChapterMap.Current;
