@@ -92,8 +92,9 @@ public sealed class MiniPuzzleStageComponent : BaseStageComponent
             .Cast<LoadMiniPuzzleNode>()
             .ToList();
         report.Require(
-            entries.Count == 1 && entries[0].miniPuzzleNumber == stage.MiniPuzzleNumber,
-            $"the way into the puzzle must hold one LoadMiniPuzzleNode for mini puzzle {stage.MiniPuzzleNumber}",
+            entries is [{ player: not null, boat: not null } entry] && entry.miniPuzzleNumber == stage.MiniPuzzleNumber,
+            $"the way into the puzzle must hold one LoadMiniPuzzleNode for mini puzzle {stage.MiniPuzzleNumber}, "
+                + "given the player and the boat, whose places it keeps for the way back",
             this
         );
     }
