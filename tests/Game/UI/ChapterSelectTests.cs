@@ -270,6 +270,22 @@ public sealed class ChapterSelectTests : ScreenTest
     }
 
     [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void Only_a_door_that_leads_home_is_told_of_and_its_line_fades(int completed, bool leadsHome)
+    {
+        Complete(completed, pending: false);
+        Open(Lighthouse);
+        var line = World.ActiveScene.Get<CanvasGroup>("HomeWord");
+
+        Game.RunFor(3.5f);
+        float shown = line.Alpha;
+        Game.RunFor(4f);
+
+        Assert.Equal((leadsHome, leadsHome ? 1f : 0f, 0f), (!World.Find<Door>()!.isClosed, shown, line.Alpha));
+    }
+
+    [Theory]
     [InlineData("Local", 2)]
     [InlineData("Cloud", 0)]
     public void A_cloud_conflict_is_settled_first_and_leaves_the_game_playable(string choice, int completed)

@@ -205,6 +205,20 @@ public sealed class SeasonTests : CharacterTest
         Assert.False(Progress.LiveOpsProgressData.VillageSave.IsSet);
     }
 
+    [Theory]
+    [InlineData("miniPuzzleNumber: 2, player: Player, boat: Boat")]
+    [InlineData("miniPuzzleNumber: 1, player: Player")]
+    public void TheContentCheckRefusesAWayIntoAMiniPuzzleThatIsNotItsStagesOrLosesThePoses(string entry)
+    {
+        const string Path = "scenes/village/Village.yaml";
+        string village = Assets.Library.FindFile(Path)!.ReadText();
+        TestContent.AddFile(Path, village.Replace("miniPuzzleNumber: 1, player: Player, boat: Boat", entry));
+
+        string errors = string.Join('\n', ContentChecker.Run().Errors);
+
+        Assert.Contains("one LoadMiniPuzzleNode for mini puzzle 1, given the player and the boat", errors);
+    }
+
     [Fact]
     public void TheUnlockWaitsForTheChapterSelectAndTheSeasonThenRests()
     {

@@ -95,6 +95,7 @@ internal sealed class PlaySession : IDisposable
     private void AddRunner()
     {
         Runner.ScriptParsed += StageSection.DropPassed;
+        Runner.ScriptParsed += StorySection.Choose;
         if (_options.Pointer)
             Runner.ScriptParsed += script => PointerSteps.Substitute(script, _options.SweepingHand);
         new SceneObject("Autoplay", World.PersistentScene).Add(Runner);

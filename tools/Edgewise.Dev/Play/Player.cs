@@ -9,11 +9,6 @@ public static class Player
     /// <summary>The chapter select and the village come round again and again, but not this often in a row.</summary>
     private const int MostVisitsWithoutANewScene = 40;
 
-    /// <summary>In the chapter select, with no further chapter to enter.</summary>
-    private static bool IsAtTheStorysEnd =>
-        Systems.GameFlowSystem?.IsCurrentSceneAChapterSelectScene() == true
-        && !ChapterMap.Current.IsChapterAvailable(Systems.GameFlowSystem.GetNumberOfChaptersCompleted());
-
     /// <summary>Plays one scene from a fresh save and, if asked, again from each of its checkpoints or stages.</summary>
     public static IEnumerable<SceneResult> PlayScene(string scene, PlayOptions options)
     {
@@ -48,14 +43,19 @@ public static class Player
         var unplayed = story.Distinct().ToList();
 
         session.Launch();
+        // The game ends where the player has done everything: out of the chapter select's door, and home, if the
+        // story has a home to go to.
+        bool cameHome = !HasAWayHome(ChapterMap.Current);
         for (
             int repeats = 0;
-            (unplayed.Count > 0 || !SeasonPlayer.IsSeasonComplete) && repeats < MostVisitsWithoutANewScene;
+            (unplayed.Count > 0 || !SeasonPlayer.IsSeasonComplete || !cameHome) && repeats < MostVisitsWithoutANewScene;
             repeats++
         )
         {
             var scene = World.ActiveScene;
-            if (IsAtTheStorysEnd)
+            bool isStoryTold = StorySection.IsTold;
+            // A story without a village ends here, with nowhere further to go.
+            if (StorySection.IsAtTheStorysEnd && !isStoryTold)
             {
                 unplayed.Remove(scene.Name);
                 break;
@@ -67,8 +67,16 @@ public static class Player
                 yield return result;
             if (World.ActiveScene == scene)
                 break;
+            if (isStoryTold && result.Verdict == Verdict.Passed)
+            {
+                if (WalkHome(session) is { } failure)
+                    yield return failure;
+                cameHome = true;
+                break;
+            }
         }
-        // The season follows the last of the initial chapters, so a story that stops short of it owes none.
+        // The season follows the last of the initial chapters, so a story that stops short of it owes none, nor the
+        // walk home after it.
         if (
             !Enumerable
                 .Range(0, ChapterMap.Current.InitialActiveChapterCount)
@@ -77,6 +85,11 @@ public static class Player
             unplayed.RemoveAll(SeasonPlayer.IsSeasonScene);
         else if (unplayed.Count == 0 && !SeasonPlayer.IsSeasonComplete)
             yield return SceneResult.Failure("The season", "The game never came to its last stage.");
+        else if (!cameHome)
+            yield return SceneResult.Failure(
+                Path.GetFileNameWithoutExtension(ChapterMap.Current.ChapterSelect),
+                "The game never came out of its door home."
+            );
 
         // Nor does it owe the chapters beyond one that has no scene yet, which the chapter select cannot open.
         var map = ChapterMap.Current;
@@ -89,6 +102,26 @@ public static class Player
 
         foreach (string scene in unplayed)
             yield return SceneResult.Failure(scene, "The game never came to this scene.");
+    }
+
+    private static bool HasAWayHome(ChapterMap map) =>
+        map.ChapterSelect.Length > 0
+        && (map.LiveOpsSeasons.Count > 0 || map.Chapters.Any(chapter => chapter.VillageScene.ScenePath.Length > 0));
+
+    /// <summary>Follows the chapter select's door through the loading scene; nothing when it led to a village.</summary>
+    private static SceneResult? WalkHome(PlaySession session)
+    {
+        if (
+            World.ActiveScene.Name == LoadingScene.SceneName
+            && session.PlayScene(LoadingScene.SceneName) is { Verdict: not Verdict.Passed } failed
+        )
+            return failed;
+        return Systems.GameFlowSystem.IsCurrentSceneAVillageScene()
+            ? null
+            : SceneResult.Failure(
+                Path.GetFileNameWithoutExtension(ChapterMap.Current.ChapterSelect),
+                $"Its door led to {World.ActiveScene.Name}, not home."
+            );
     }
 
     private static IEnumerable<SceneResult> PlayAndRecord(

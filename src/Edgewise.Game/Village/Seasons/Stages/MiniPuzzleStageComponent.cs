@@ -1,5 +1,6 @@
 using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
+using Edgewise.Game.GameLogic;
 using Edgewise.Game.Navigation;
 using Edgewise.Game.UI;
 using static Edgewise.Game.Navigation.CameraService.AspectRatioInfo;
@@ -14,6 +15,11 @@ public sealed class MiniPuzzleStageComponent : BaseStageComponent
     /// <summary>The last view before the puzzle, and the first after it.</summary>
     [Authored(Required = true)]
     private CameraTarget _enterMiniPuzzleCameraTarget = null!;
+
+    /// <summary>The graph's way into the puzzle: a <see cref="LoadMiniPuzzleNode"/> with this stage's number.</summary>
+    /// <remarks>Given the player and the boat, it keeps their places for the way back.</remarks>
+    [Authored(Required = true)]
+    private Bookmark _enterMiniPuzzleBookmark = null!;
 
     protected override GenericBubbleIconController? TaskReadyBubbleIconTemplate =>
         GeneralSettings.MiniPuzzleBubbleIconTemplate;
@@ -74,8 +80,22 @@ public sealed class MiniPuzzleStageComponent : BaseStageComponent
         yield return Staging.FadeEnd;
 
         Systems.InputActionManager.Enable();
-        if (PlayerCharacter is { } player && Runner.Boat is { } boat)
-            VillagePose.Store(player.Transform, boat.Transform);
-        Systems.GameFlowSystem.StartMinipuzzle(season, index, async: false);
+        SequencerService.Instance?.PlayFromBookmark(_enterMiniPuzzleBookmark);
+    }
+
+    public override void Check(ContentReport report)
+    {
+        base.Check(report);
+        if (StageAsset is not MiniPuzzleStage stage)
+            return;
+        var entries = new NodeIterator(_enterMiniPuzzleBookmark, new VisitorAnyTypeYield<LoadMiniPuzzleNode>())
+            .Cast<LoadMiniPuzzleNode>()
+            .ToList();
+        report.Require(
+            entries is [{ player: not null, boat: not null } entry] && entry.miniPuzzleNumber == stage.MiniPuzzleNumber,
+            $"the way into the puzzle must hold one LoadMiniPuzzleNode for mini puzzle {stage.MiniPuzzleNumber}, "
+                + "given the player and the boat, whose places it keeps for the way back",
+            this
+        );
     }
 }
