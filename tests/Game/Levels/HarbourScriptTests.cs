@@ -1,8 +1,8 @@
 using Edgewise.Engine.Graphics;
-using Edgewise.Game.Characters;
-using Edgewise.Game.GameLogic;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
+using Edgewise.Game.Characters;
+using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 
@@ -199,6 +199,7 @@ public sealed class QuaysideLessonTests : CharacterTest
             Assert.Equal(0f, Slide);
         }
     }
+
     [Theory]
     [InlineData(-2f, -3f)]
     [InlineData(-1f, 0f)]
