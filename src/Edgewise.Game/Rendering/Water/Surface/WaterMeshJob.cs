@@ -12,7 +12,12 @@ namespace Edgewise.Game.Rendering;
 internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
 {
     private const int RowsPerUnit = 8;
+
+    /// <summary>How far past the line where the water is gone, up the view, a whole triangle must lie to be left out.</summary>
+    private const float FadedMargin = 0.005f;
+
     private static readonly Vector4 LaneOffsets = new(0, 1, 2, 3);
+    private static readonly PropertyId HorizonId = "_Horizon";
 
     private readonly WaterGrid _grid = new();
     private readonly List<WaveAttenuationZone.Data> _zones = [];
@@ -21,9 +26,13 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
     private Vector3[] _positions = [];
     private Vector3[] _normals = [];
     private Vector4[] _vertexDisplacements = [];
+    private bool[] _shown = [];
     private int[] _indices = [];
     private Vector2 _origin;
     private Vector4 _axisScales;
+    private Matrix4x4 _toClip;
+    private Matrix4x4 _placement;
+    private float _gone;
 
     public WaterSurface Surface => surface;
 
@@ -34,6 +43,7 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
     {
         _grid.Cover(surface, camera.Transform.Position, camera.Size, camera.Aspect);
         _origin = ToIso(surface.Transform.Position);
+        (_placement, _toClip, _gone) = (surface.Transform.ToWorld, camera.ViewProjection, FadedOutAt());
         _axisScales = new(
             horizontalDisplacementFactor,
             water.globalWaveScale,
@@ -64,9 +74,32 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         Mesh.SetVertices(_positions.AsSpan(0, count));
         Mesh.SetNormals(_normals.AsSpan(0, count));
         Mesh.SetUVs(0, _vertexDisplacements.AsSpan(0, count));
-        if (Mesh.Indices.Length != count)
-            Mesh.SetTriangles(_indices.AsSpan(0, count));
+        int kept = 0;
+        for (int first = 0; first < count; first += 3)
+        {
+            if (!_shown[first / 3])
+                continue;
+            (_indices[kept], _indices[kept + 1], _indices[kept + 2]) = (first, first + 1, first + 2);
+            kept += 3;
+        }
+        Mesh.SetTriangles(_indices.AsSpan(0, kept));
         Mesh.Bounds = WaterSurface.FixedBounds;
+    }
+
+    /// <summary>
+    /// Where the water has wholly faded into the sky, up the view, as its shader reckons it; infinity when that is past
+    /// the top of the view. A triangle beyond it shows only the sky's colour over what has sunk, and the grid covers
+    /// only the main camera's view, so it is left out only when the line lies within that view.
+    /// </summary>
+    private float FadedOutAt()
+    {
+        var material = surface.Get<MeshRenderer>()?.Material;
+        if (material is null || !material.Shader.Defaults.Has(HorizonId))
+            return float.PositiveInfinity;
+        var horizon = material.HasProperty(HorizonId)
+            ? material.GetVector(HorizonId)
+            : material.Shader.Defaults.GetVector(HorizonId);
+        return horizon.Y < 0.5f ? horizon.Y + FadedMargin : float.PositiveInfinity;
     }
 
     protected override void Run(int stage, int unit)
@@ -91,15 +124,7 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         int capacity = _grid.VertexCount * 5 / 4;
         (_positions, _normals) = (new Vector3[capacity], new Vector3[capacity]);
         _vertexDisplacements = new Vector4[capacity];
-        PopulateMeshIndices(capacity);
-    }
-
-    /// <summary>No vertex is shared, so the indices simply count them.</summary>
-    private void PopulateMeshIndices(int count)
-    {
-        _indices = new int[count];
-        for (int i = 0; i < count; i++)
-            _indices[i] = i;
+        (_indices, _shown) = (new int[capacity], new bool[capacity / 3 + 1]);
     }
 
     private void CalculateDisplacements(WaterGrid.Row row)
@@ -205,6 +230,8 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         private readonly Span<Vector3> _positions = job._positions;
         private readonly Span<Vector3> _normals = job._normals;
         private readonly Span<Vector4> _displacements = job._vertexDisplacements;
+        private readonly Span<bool> _shown = job._shown;
+        private readonly WaterMeshJob _job = job;
         private int _next = firstVertex;
 
         /// <summary>Takes each corner's place on the grid, followed by its displacement.</summary>
@@ -222,7 +249,18 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
             _displacements[i] = byA;
             _displacements[i + 1] = byB;
             _displacements[i + 2] = byC;
+            _shown[i / 3] = _job.Below(a, byA) || _job.Below(b, byB) || _job.Below(c, byC);
         }
+    }
+
+    /// <summary>Whether a corner, displaced as the shader displaces it, lies below the line where the water is gone.</summary>
+    private bool Below(Vector4 point, Vector4 displacement)
+    {
+        if (float.IsPositiveInfinity(_gone))
+            return true;
+        var world = Vector3.Transform(point.AsVector3(), _placement) + displacement.AsVector3();
+        var clip = Vector4.Transform(new Vector4(world, 1), _toClip);
+        return clip.Y / clip.W * 0.5f < _gone;
     }
 
     /// <summary>A wave at one moment, with all that does not depend on the place worked out.</summary>
