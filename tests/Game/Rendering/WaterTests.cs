@@ -34,12 +34,21 @@ public sealed class WaterTests : GameTest
         Camera.Main!.Size = size;
         Game.Step();
 
-        // The sea's shader fades it wholly into the sky 0.36 up from the middle of the view, 0.86 of the way up.
+        // The sea's shader fades it wholly into the sky 0.36 up from the middle of the view, 0.86 of the way up; the
+        // triangles beyond that are drawn apart, by the part of the program that shows the sky.
         foreach (var seen in (Vector2[])[new(0, 0), new(0, 0.8f), new(1, 0), new(1, 0.8f)])
+        {
             Assert.NotNull(DrawnSurfaceAlong(Camera.Main.ViewportToRay(seen)));
+            Assert.Null(DrawnSurfaceAlong(Camera.Main.ViewportToRay(seen), subMesh: 1));
+        }
         foreach (var gone in (Vector2[])[new(0, 1), new(0.5f, 0.95f), new(1, 1)])
+        {
             Assert.Null(DrawnSurfaceAlong(Camera.Main.ViewportToRay(gone)));
-        Assert.InRange(Mesh.Indices.Length, 1, Mesh.VertexCount - 1);
+            Assert.NotNull(DrawnSurfaceAlong(Camera.Main.ViewportToRay(gone), subMesh: 1));
+        }
+        Assert.Equal(Mesh.VertexCount, Mesh.Indices.Length);
+        var materials = Water.Get<MeshRenderer>()!.Materials;
+        Assert.Equal((false, true), (materials[0]!.HasKeyword("FADED"), materials[1]!.HasKeyword("FADED")));
 
         var waves = Water.waves;
         Vector4[] zones = [scene.Get<WaveAttenuationZone>("Lee").GetAttenuationZoneParams()];
@@ -65,7 +74,7 @@ public sealed class WaterTests : GameTest
         Game.Step(2);
 
         Assert.NotEqual(0, Mesh.VertexCount);
-        Assert.Equal(Mesh.VertexCount, Mesh.Indices.Length);
+        Assert.Equal(Mesh.VertexCount, Mesh.GetIndices(0).Length);
     }
 
     [Fact]
@@ -139,9 +148,11 @@ public sealed class WaterTests : GameTest
         Assert.Equal(before.TransparencyDistance, Water.waterTransparencyDistance);
     }
 
-    private static Vector3? DrawnSurfaceAlong(Ray ray)
+    private static Vector3? DrawnSurfaceAlong(Ray ray, int subMesh = 0)
     {
         var drawn = Mesh.Clone();
+        drawn.SetTriangles(Mesh.GetIndices(subMesh).ToArray());
+        drawn.SetTriangles([], 1);
         var displacements = Mesh.GetUVs<Vector4>(0).ToArray();
         drawn.SetVertices([.. Mesh.Vertices.ToArray().Select((rest, i) => rest + displacements[i].AsVector3())]);
         float distance = MeshCollider.Cast(ray, drawn, Water.Transform, out _);

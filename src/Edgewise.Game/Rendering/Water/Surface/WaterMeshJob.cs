@@ -18,6 +18,7 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
 
     private static readonly Vector4 LaneOffsets = new(0, 1, 2, 3);
     private static readonly PropertyId HorizonId = "_Horizon";
+    private const string FadedKeyword = "FADED";
 
     private readonly WaterGrid _grid = new();
     private readonly List<WaveAttenuationZone.Data> _zones = [];
@@ -33,6 +34,7 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
     private Matrix4x4 _toClip;
     private Matrix4x4 _placement;
     private float _gone;
+    private Material? _faded;
 
     public WaterSurface Surface => surface;
 
@@ -74,27 +76,40 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         Mesh.SetVertices(_positions.AsSpan(0, count));
         Mesh.SetNormals(_normals.AsSpan(0, count));
         Mesh.SetUVs(0, _vertexDisplacements.AsSpan(0, count));
-        int kept = 0;
+        // The shown triangles from the front of the list, the faded ones from its back.
+        (int shown, int faded) = (0, count);
         for (int first = 0; first < count; first += 3)
         {
-            if (!_shown[first / 3])
-                continue;
-            (_indices[kept], _indices[kept + 1], _indices[kept + 2]) = (first, first + 1, first + 2);
-            kept += 3;
+            int at = _shown[first / 3] ? (shown += 3) - 3 : faded -= 3;
+            (_indices[at], _indices[at + 1], _indices[at + 2]) = (first, first + 1, first + 2);
         }
-        Mesh.SetTriangles(_indices.AsSpan(0, kept));
+        Mesh.SetTriangles(_indices.AsSpan(0, shown), subMesh: 0);
+        Mesh.SetTriangles(_indices.AsSpan(faded, count - faded), subMesh: 1);
         Mesh.Bounds = WaterSurface.FixedBounds;
+        DrawFadedApart();
+    }
+
+    /// <summary>Gives the renderer, for the faded triangles, its material with only the sky's part of the program.</summary>
+    private void DrawFadedApart()
+    {
+        if (surface.Get<MeshRenderer>() is not { Material: { } material } renderer)
+            return;
+        if (renderer.Materials.Count > 1 && renderer.Materials[1] == _faded)
+            return;
+        _faded = new Material(material);
+        _faded.SetKeyword(FadedKeyword, true);
+        renderer.Materials = [material, _faded];
     }
 
     /// <summary>
     /// Where the water has wholly faded into the sky, up the view, as its shader reckons it; infinity when that is past
     /// the top of the view. A triangle beyond it shows only the sky's colour over what has sunk, and the grid covers
-    /// only the main camera's view, so it is left out only when the line lies within that view.
+    /// only the main camera's view, so it is drawn apart only when the line lies within that view.
     /// </summary>
     private float FadedOutAt()
     {
         var material = surface.Get<MeshRenderer>()?.Material;
-        if (material is null || !material.Shader.Defaults.Has(HorizonId))
+        if (material is null || !material.Shader.Defaults.Has(HorizonId) || !material.Shader.Keywords.Contains(FadedKeyword))
             return float.PositiveInfinity;
         var horizon = material.HasProperty(HorizonId)
             ? material.GetVector(HorizonId)
