@@ -13,7 +13,7 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
 {
     private const int RowsPerUnit = 8;
 
-    /// <summary>How far past the line where the water is gone, up the view, a whole triangle must lie to be left out.</summary>
+    /// <summary>How far past the line where the water is gone, up the view, a whole triangle must lie to be drawn apart.</summary>
     private const float FadedMargin = 0.005f;
 
     private static readonly Vector4 LaneOffsets = new(0, 1, 2, 3);
@@ -89,7 +89,10 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         DrawFadedApart();
     }
 
-    /// <summary>Gives the renderer, for the faded triangles, its material with only the sky's part of the program.</summary>
+    /// <summary>
+    /// Gives the renderer, for the faded triangles, its material with only the sky's part of the program. That part
+    /// reads none of the material's own values, so a copy made once stays right however the material is changed.
+    /// </summary>
     private void DrawFadedApart()
     {
         if (surface.Get<MeshRenderer>() is not { Material: { } material } renderer)
