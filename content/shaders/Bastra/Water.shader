@@ -1,6 +1,9 @@
 // Water. The mesh brings each corner's displacement and velocity in its first UV channel, and its facet's normal.
 // All that varies slowly is worked out at the corners, which keeps a screenful of it cheap on a software rasteriser.
 vector _Horizon 0.08 0.36 0 0 // up the view, in sky units: where the water begins to fade into the sky, and where it is gone
+// The triangles that lie wholly where the water has faded into the sky, drawn apart: all they show is the sky's
+// colour over what has sunk, and a software rasteriser would work out the whole surface for each of their pixels.
+keywords FADED
 queue 2600
 blend premultiplied
 cull off
@@ -97,11 +100,16 @@ uniform sampler2D _NormalMap;
 float above(float edge, float softness, float value) { return saturate((value - edge) / softness + 0.5); }
 
 void main() {
-    float time = _GlobalWaterParams.z;
-    float softness = max(_FoamParams.y, 1e-3);
     float under = sceneDepth(screenUV()) - ground.z;
     // On an outline, multisampling shows some water in pixels whose depth is that of the stone in front.
     under = under < -0.3 * _MSAAEnabled ? 1e3 : under;
+    // Toward the horizon the sky shows through, but never what has sunk.
+    vec4 beyond = under < 60.0 ? vec4(air.rgb, 1.0) : vec4(0.0);
+#ifdef FADED
+    fragColor = vec4(dithered(beyond.rgb), beyond.a);
+#else
+    float time = _GlobalWaterParams.z;
+    float softness = max(_FoamParams.y, 1e-3);
 
     float lace = textureLod(_FoamTexture, ground.xy * _TextureTilingParams.x + vec2(time * _TextureTilingParams.y, 0.0), 0.0).r;
     float ripple = textureLod(_NormalMap, ground.xy * _TextureTilingParams.z * vec2(1.0, 5.0) - time * _TextureTilingParams.w, 0.0).g;
@@ -124,8 +132,7 @@ void main() {
         water = mix(water, vec4(_FoamColor.rgb, 1.0), hem * _FoamColor.a);
     }
 
-    // Toward the horizon the sky shows through, but never what has sunk.
-    vec4 beyond = under < 60.0 ? vec4(air.rgb, 1.0) : vec4(0.0);
     fragColor = mix(water, beyond, body.a);
     fragColor.rgb = dithered(fragColor.rgb);
+#endif
 }

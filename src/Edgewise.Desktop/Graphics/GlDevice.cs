@@ -65,7 +65,6 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         _context.Check();
     }
 
-    /// <summary>Waits until everything has been drawn, for measuring.</summary>
     public void Finish() => _gl.Finish();
 
     public bool CanRenderTo(PixelFormat format)

@@ -40,6 +40,32 @@ public sealed class GraphicsQualityTests : GameTest
         Assert.Equal(capOffered, GraphicsConfig.CurrentUserConfig.EnableFPSCapToggle);
     }
 
+    [Theory]
+    [InlineData(1.0, 4, 60, true)]
+    [InlineData(2.0, 4, 30, true)]
+    [InlineData(4.0, 2, 30, false)]
+    public void A_software_renderer_has_the_tier_whose_picture_it_fills_in_time(
+        double milliseconds,
+        int samples,
+        int rate,
+        bool effects
+    )
+    {
+        var device = new SlowDevice(Game.Clock, TimeSpan.FromMilliseconds(milliseconds))
+        {
+            Facts = Device.Facts with { Name = "llvmpipe (LLVM 19.1.7, 256 bits)", IsSoftware = true },
+        };
+        Restart(host => host with { Graphics = device });
+        // Fewer processors than this are not worth measuring.
+        if (Environment.ProcessorCount < 8)
+            (samples, rate, effects) = (2, 30, false);
+
+        GraphicsConfig.Init();
+
+        Assert.Equal((samples, rate), (Drawing.Samples, Application.TargetFrameRate));
+        Assert.Equal(effects, GraphicsConfig.AllowPostProcessing);
+    }
+
     [Fact]
     public void On_a_desktop_the_stored_quality_wins_and_a_new_cap_alone_leaves_the_occlusion_as_it_is()
     {
@@ -182,6 +208,16 @@ public sealed class GraphicsQualityTests : GameTest
     {
         for (var frames = Scalar.RoundToInt(seconds / Time.Delta); frames > 0; frames--)
             scaler.AdjustScaleBasedOnPerformance(median);
+    }
+
+    /// <summary>A software renderer whose every draw takes a while on the run's clock.</summary>
+    private sealed class SlowDevice(ManualClock clock, TimeSpan perDraw) : HeadlessGraphicsDevice
+    {
+        public override void Draw(in DrawCall call)
+        {
+            base.Draw(call);
+            clock.Advance(perDraw);
+        }
     }
 
     private sealed class VariantRecorder : HeadlessGraphicsDevice

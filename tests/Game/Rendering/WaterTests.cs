@@ -22,7 +22,11 @@ public sealed class WaterTests : GameTest
     [Theory]
     [InlineData(12, 540, 960)]
     [InlineData(40, 1600, 900)]
-    public void The_sea_fills_the_view_and_each_vertex_has_the_wave_sum(float size, int width, int height)
+    public void The_sea_fills_the_view_up_to_where_it_has_faded_and_each_vertex_has_the_wave_sum(
+        float size,
+        int width,
+        int height
+    )
     {
         var scene = Play(Lagoon);
         Screen.Resize(width, height);
@@ -30,9 +34,21 @@ public sealed class WaterTests : GameTest
         Camera.Main!.Size = size;
         Game.Step();
 
-        foreach (var corner in (Vector2[])[new(0, 0), new(0, 1), new(1, 0), new(1, 1)])
-            Assert.NotNull(DrawnSurfaceAlong(Camera.Main.ViewportToRay(corner)));
-        Assert.Equal(Mesh.VertexCount - 1, Mesh.Indices[^1]);
+        // The sea's shader fades it wholly into the sky 0.36 up from the middle of the view, 0.86 of the way up; the
+        // triangles beyond that are drawn apart, by the part of the program that shows the sky.
+        foreach (var seen in (Vector2[])[new(0, 0), new(0, 0.8f), new(1, 0), new(1, 0.8f)])
+        {
+            Assert.NotNull(DrawnSurfaceAlong(Camera.Main.ViewportToRay(seen)));
+            Assert.Null(DrawnSurfaceAlong(Camera.Main.ViewportToRay(seen), subMesh: 1));
+        }
+        foreach (var gone in (Vector2[])[new(0, 1), new(0.5f, 0.95f), new(1, 1)])
+        {
+            Assert.Null(DrawnSurfaceAlong(Camera.Main.ViewportToRay(gone)));
+            Assert.NotNull(DrawnSurfaceAlong(Camera.Main.ViewportToRay(gone), subMesh: 1));
+        }
+        Assert.Equal(Mesh.VertexCount, Mesh.Indices.Length);
+        var materials = Water.Get<MeshRenderer>()!.Materials;
+        Assert.Equal((false, true), (materials[0]!.HasKeyword("FADED"), materials[1]!.HasKeyword("FADED")));
 
         var waves = Water.waves;
         Vector4[] zones = [scene.Get<WaveAttenuationZone>("Lee").GetAttenuationZoneParams()];
@@ -49,6 +65,16 @@ public sealed class WaterTests : GameTest
             Assert.InRange(Vector4.Distance(expected, Mesh.GetUVs<Vector4>(0)[i]), 0, 0.001f);
             Assert.InRange(Mesh.Normals[i].Y, 0.7f, 1);
         }
+    }
+
+    [Fact]
+    public void A_sea_that_fades_out_only_past_the_top_of_the_view_keeps_every_triangle()
+    {
+        Play(Lagoon.Replace("swell: 2", "swell: 2, horizon: [0.24, 0.52, 0, 0]"));
+        Game.Step(2);
+
+        Assert.NotEqual(0, Mesh.VertexCount);
+        Assert.Equal(Mesh.VertexCount, Mesh.GetIndices(0).Length);
     }
 
     [Fact]
@@ -122,9 +148,11 @@ public sealed class WaterTests : GameTest
         Assert.Equal(before.TransparencyDistance, Water.waterTransparencyDistance);
     }
 
-    private static Vector3? DrawnSurfaceAlong(Ray ray)
+    private static Vector3? DrawnSurfaceAlong(Ray ray, int subMesh = 0)
     {
         var drawn = Mesh.Clone();
+        drawn.SetTriangles(Mesh.GetIndices(subMesh).ToArray());
+        drawn.SetTriangles([], 1);
         var displacements = Mesh.GetUVs<Vector4>(0).ToArray();
         drawn.SetVertices([.. Mesh.Vertices.ToArray().Select((rest, i) => rest + displacements[i].AsVector3())]);
         float distance = MeshCollider.Cast(ray, drawn, Water.Transform, out _);

@@ -14,6 +14,8 @@ public class HeadlessGraphicsDevice : IGraphicsDevice
 
     public void EndFrame() { }
 
+    public void Finish() { }
+
     public bool CanRenderTo(PixelFormat format) => true;
 
     public virtual bool Compile(Shader shader, int pass, KeywordSet keywords) => true;

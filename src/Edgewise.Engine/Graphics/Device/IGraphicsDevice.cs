@@ -12,6 +12,9 @@ public interface IGraphicsDevice : IDisposable
 
     void EndFrame();
 
+    /// <summary>Waits until everything that has been sent is drawn, for measuring.</summary>
+    void Finish();
+
     /// <summary>Whether targets of this format can be drawn into.</summary>
     bool CanRenderTo(PixelFormat format);
 

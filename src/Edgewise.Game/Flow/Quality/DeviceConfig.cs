@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Edgewise.Engine.Graphics;
 
@@ -15,8 +16,20 @@ public static class DeviceConfig
         Tier4,
     }
 
-    /// <summary>With this many processors, a software renderer draws the top tier at 60 frames a second.</summary>
+    /// <summary>With fewer processors than this, a software renderer is not worth measuring for the top tier.</summary>
     private const int AmpleProcessors = 8;
+
+    /// <summary>
+    /// The longest that a software renderer may take to fill the game's picture with the sky at the top tier's
+    /// multisampling and still draw every scene at 60 frames a second: a frame of the sky alone takes about three
+    /// such passes, and a scene draws within four frames of the sky alone.
+    /// </summary>
+    public const double TopTierSkyMilliseconds = 16.7 / 12;
+
+    /// <summary>The same at 30 frames a second, for the tier that keeps the top tier's picture at that rate.</summary>
+    public const double SecondTierSkyMilliseconds = 2 * TopTierSkyMilliseconds;
+
+    private const int TopTierSamples = 4;
 
     private const string MobileGpus = "Mali|Immortalis|Adreno|Xclipse|PowerVR";
 
@@ -41,9 +54,13 @@ public static class DeviceConfig
     /// <summary>Whether the GPU is none of those that the tables know, whose digits they would misread.</summary>
     public static bool IsDesktop => !Regex.IsMatch(Drawing.Device.Facts.Name, MobileGpus);
 
+    /// <summary>
+    /// A desktop's GPU has the top tier. A software renderer has the tier whose picture it draws in time: the top tier's
+    /// at 60 or at 30 frames a second, or else the lighter one.
+    /// </summary>
     public static DeviceTiers GetDeviceTierDetails() =>
         !IsDesktop ? GetAndroidDeviceDetails(Drawing.Device.Facts.Name, deviceModel: "")
-        : Drawing.Device.Facts.IsSoftware && Environment.ProcessorCount < AmpleProcessors ? DeviceTiers.Tier3
+        : Drawing.Device.Facts.IsSoftware ? SoftwareTier()
         : DeviceTiers.Tier1;
 
     public static DeviceTiers GetAndroidDeviceDetails(string deviceName, string deviceModel) =>
@@ -62,6 +79,18 @@ public static class DeviceConfig
 
     public static bool IsDeviceSupportDynamicScaling() =>
         !Regex.IsMatch(Drawing.Device.Facts.Name, "Mali-G72|Mali-G57|Mali-G52");
+
+    /// <summary>Measured by the clock of the run, so that a scripted run, whose clock stands still, keeps the top tier.</summary>
+    private static DeviceTiers SoftwareTier()
+    {
+        if (Environment.ProcessorCount < AmpleProcessors)
+            return DeviceTiers.Tier3;
+        double milliseconds = RendererSpeed.SkyMilliseconds(TopTierSamples);
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"The software renderer filled the sky in {milliseconds:F2} ms"));
+        return milliseconds <= TopTierSkyMilliseconds ? DeviceTiers.Tier1
+            : milliseconds <= SecondTierSkyMilliseconds ? DeviceTiers.Tier2
+            : DeviceTiers.Tier3;
+    }
 
     public static void AssertAndroidDeviceTier(DeviceTiers expectedTier, string deviceName, string deviceModel) =>
         Expect("Android", expectedTier, deviceName, GetAndroidDeviceDetails(deviceName, deviceModel));

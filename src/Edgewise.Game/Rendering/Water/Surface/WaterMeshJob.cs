@@ -12,7 +12,13 @@ namespace Edgewise.Game.Rendering;
 internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
 {
     private const int RowsPerUnit = 8;
+
+    /// <summary>How far past the line where the water is gone, up the view, a whole triangle must lie to be drawn apart.</summary>
+    private const float FadedMargin = 0.005f;
+
     private static readonly Vector4 LaneOffsets = new(0, 1, 2, 3);
+    private static readonly PropertyId HorizonId = "_Horizon";
+    private const string FadedKeyword = "FADED";
 
     private readonly WaterGrid _grid = new();
     private readonly List<WaveAttenuationZone.Data> _zones = [];
@@ -21,9 +27,14 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
     private Vector3[] _positions = [];
     private Vector3[] _normals = [];
     private Vector4[] _vertexDisplacements = [];
+    private bool[] _shown = [];
     private int[] _indices = [];
     private Vector2 _origin;
     private Vector4 _axisScales;
+    private Matrix4x4 _toClip;
+    private Matrix4x4 _placement;
+    private float _gone;
+    private Material? _faded;
 
     public WaterSurface Surface => surface;
 
@@ -34,6 +45,7 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
     {
         _grid.Cover(surface, camera.Transform.Position, camera.Size, camera.Aspect);
         _origin = ToIso(surface.Transform.Position);
+        (_placement, _toClip, _gone) = (surface.Transform.ToWorld, camera.ViewProjection, FadedOutAt());
         _axisScales = new(
             horizontalDisplacementFactor,
             water.globalWaveScale,
@@ -64,9 +76,48 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         Mesh.SetVertices(_positions.AsSpan(0, count));
         Mesh.SetNormals(_normals.AsSpan(0, count));
         Mesh.SetUVs(0, _vertexDisplacements.AsSpan(0, count));
-        if (Mesh.Indices.Length != count)
-            Mesh.SetTriangles(_indices.AsSpan(0, count));
+        // The shown triangles from the front of the list, the faded ones from its back.
+        (int shown, int faded) = (0, count);
+        for (int first = 0; first < count; first += 3)
+        {
+            int at = _shown[first / 3] ? (shown += 3) - 3 : faded -= 3;
+            (_indices[at], _indices[at + 1], _indices[at + 2]) = (first, first + 1, first + 2);
+        }
+        Mesh.SetTriangles(_indices.AsSpan(0, shown), subMesh: 0);
+        Mesh.SetTriangles(_indices.AsSpan(faded, count - faded), subMesh: 1);
         Mesh.Bounds = WaterSurface.FixedBounds;
+        DrawFadedApart();
+    }
+
+    /// <summary>
+    /// Gives the renderer, for the faded triangles, its material with only the sky's part of the program. That part
+    /// reads none of the material's own values, so a copy made once stays right however the material is changed.
+    /// </summary>
+    private void DrawFadedApart()
+    {
+        if (surface.Get<MeshRenderer>() is not { Material: { } material } renderer)
+            return;
+        if (renderer.Materials.Count > 1 && renderer.Materials[1] == _faded)
+            return;
+        _faded = new Material(material);
+        _faded.SetKeyword(FadedKeyword, true);
+        renderer.Materials = [material, _faded];
+    }
+
+    /// <summary>
+    /// Where the water has wholly faded into the sky, up the view, as its shader reckons it; infinity when that is past
+    /// the top of the view. A triangle beyond it shows only the sky's colour over what has sunk, and the grid covers
+    /// only the main camera's view, so it is drawn apart only when the line lies within that view.
+    /// </summary>
+    private float FadedOutAt()
+    {
+        var material = surface.Get<MeshRenderer>()?.Material;
+        if (material is null || !material.Shader.Defaults.Has(HorizonId) || !material.Shader.Keywords.Contains(FadedKeyword))
+            return float.PositiveInfinity;
+        var horizon = material.HasProperty(HorizonId)
+            ? material.GetVector(HorizonId)
+            : material.Shader.Defaults.GetVector(HorizonId);
+        return horizon.Y < 0.5f ? horizon.Y + FadedMargin : float.PositiveInfinity;
     }
 
     protected override void Run(int stage, int unit)
@@ -91,15 +142,7 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         int capacity = _grid.VertexCount * 5 / 4;
         (_positions, _normals) = (new Vector3[capacity], new Vector3[capacity]);
         _vertexDisplacements = new Vector4[capacity];
-        PopulateMeshIndices(capacity);
-    }
-
-    /// <summary>No vertex is shared, so the indices simply count them.</summary>
-    private void PopulateMeshIndices(int count)
-    {
-        _indices = new int[count];
-        for (int i = 0; i < count; i++)
-            _indices[i] = i;
+        (_indices, _shown) = (new int[capacity], new bool[capacity / 3 + 1]);
     }
 
     private void CalculateDisplacements(WaterGrid.Row row)
@@ -205,6 +248,8 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         private readonly Span<Vector3> _positions = job._positions;
         private readonly Span<Vector3> _normals = job._normals;
         private readonly Span<Vector4> _displacements = job._vertexDisplacements;
+        private readonly Span<bool> _shown = job._shown;
+        private readonly WaterMeshJob _job = job;
         private int _next = firstVertex;
 
         /// <summary>Takes each corner's place on the grid, followed by its displacement.</summary>
@@ -222,7 +267,18 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
             _displacements[i] = byA;
             _displacements[i + 1] = byB;
             _displacements[i + 2] = byC;
+            _shown[i / 3] = _job.Below(a, byA) || _job.Below(b, byB) || _job.Below(c, byC);
         }
+    }
+
+    /// <summary>Whether a corner, displaced as the shader displaces it, lies below the line where the water is gone.</summary>
+    private bool Below(Vector4 point, Vector4 displacement)
+    {
+        if (float.IsPositiveInfinity(_gone))
+            return true;
+        var world = Vector3.Transform(point.AsVector3(), _placement) + displacement.AsVector3();
+        var clip = Vector4.Transform(new Vector4(world, 1), _toClip);
+        return clip.Y / clip.W * 0.5f < _gone;
     }
 
     /// <summary>A wave at one moment, with all that does not depend on the place worked out.</summary>
