@@ -86,7 +86,9 @@ public static class DeviceConfig
         if (Environment.ProcessorCount < AmpleProcessors)
             return DeviceTiers.Tier3;
         double milliseconds = RendererSpeed.SkyMilliseconds(TopTierSamples);
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"The software renderer filled the sky in {milliseconds:F2} ms"));
+        Log.Info(
+            string.Create(CultureInfo.InvariantCulture, $"The software renderer filled the sky in {milliseconds:F2} ms")
+        );
         return milliseconds <= TopTierSkyMilliseconds ? DeviceTiers.Tier1
             : milliseconds <= SecondTierSkyMilliseconds ? DeviceTiers.Tier2
             : DeviceTiers.Tier3;

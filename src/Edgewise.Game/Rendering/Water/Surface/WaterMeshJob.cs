@@ -112,7 +112,11 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
     private float FadedOutAt()
     {
         var material = surface.Get<MeshRenderer>()?.Material;
-        if (material is null || !material.Shader.Defaults.Has(HorizonId) || !material.Shader.Keywords.Contains(FadedKeyword))
+        if (
+            material is null
+            || !material.Shader.Defaults.Has(HorizonId)
+            || !material.Shader.Keywords.Contains(FadedKeyword)
+        )
             return float.PositiveInfinity;
         var horizon = material.HasProperty(HorizonId)
             ? material.GetVector(HorizonId)
