@@ -1,5 +1,6 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.UI;
+using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 
 namespace Edgewise.Tests.Game.Levels;
@@ -13,13 +14,30 @@ public sealed class LampwrightTests : GameTest
     public void The_winch_sign_stays_away_when_the_leaf_was_lowered_before_the_power_came()
     {
         var scene = Open("Lampwright");
-        scene.Get<Mover>("Winch").rotator.SetRotationToAngle(270f);
+        scene.Get<Mover>("Winch").rotator.SetRotationToAngle(180f);
         Game.RunFor(3f);
 
         scene.Get<Mover>("Link").translator.SetDisplacement(2f);
         Game.RunFor(3f);
 
         Assert.Equal(0f, MathF.Round(scene.Get<CanvasGroup>("WinchHint/Sign").Alpha, 2));
+    }
+
+    [Theory]
+    [InlineData(90f, 45f, false)]
+    [InlineData(180f, 90f, true)]
+    public void Each_quarter_turn_of_the_winch_lowers_the_leaf_by_half_and_two_lay_it_down(
+        float winch,
+        float leaf,
+        bool laid
+    )
+    {
+        var scene = Open("Lampwright");
+        scene.Get<Mover>("Winch").rotator.SetRotationToAngle(winch);
+        Game.RunFor(3f);
+
+        Assert.Equal(leaf, scene.Get<Mover>("Leaf").motionInfo.CurrentAngle, 1);
+        Assert.Equal(laid, scene.Get<Trigger>("Lowered").triggered);
     }
 
     [Fact]
