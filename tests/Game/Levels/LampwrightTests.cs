@@ -14,7 +14,7 @@ public sealed class LampwrightTests : GameTest
     public void The_winch_sign_stays_away_when_the_leaf_was_lowered_before_the_power_came()
     {
         var scene = Open("Lampwright");
-        scene.Get<Mover>("Winch").rotator.SetRotationToAngle(180f);
+        scene.Get<Mover>("Winch").rotator.SetRotationToAngle(90f);
         Game.RunFor(3f);
 
         scene.Get<Mover>("Link").translator.SetDisplacement(2f);
@@ -23,21 +23,15 @@ public sealed class LampwrightTests : GameTest
         Assert.Equal(0f, MathF.Round(scene.Get<CanvasGroup>("WinchHint/Sign").Alpha, 2));
     }
 
-    [Theory]
-    [InlineData(90f, 45f, false)]
-    [InlineData(180f, 90f, true)]
-    public void Each_quarter_turn_of_the_winch_lowers_the_leaf_by_half_and_two_lay_it_down(
-        float winch,
-        float leaf,
-        bool laid
-    )
+    [Fact]
+    public void A_quarter_turn_of_the_winch_lays_the_leaf_down_whole()
     {
         var scene = Open("Lampwright");
-        scene.Get<Mover>("Winch").rotator.SetRotationToAngle(winch);
+        scene.Get<Mover>("Winch").rotator.SetRotationToAngle(90f);
         Game.RunFor(3f);
 
-        Assert.Equal(leaf, scene.Get<Mover>("Leaf").motionInfo.CurrentAngle, 1);
-        Assert.Equal(laid, scene.Get<Trigger>("Lowered").triggered);
+        Assert.Equal(90f, scene.Get<Mover>("Leaf").motionInfo.CurrentAngle, 1);
+        Assert.True(scene.Get<Trigger>("Lowered").triggered);
     }
 
     [Fact]
