@@ -1,5 +1,6 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.UI;
+using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 
 namespace Edgewise.Tests.Game.Levels;
@@ -13,13 +14,24 @@ public sealed class LampwrightTests : GameTest
     public void The_winch_sign_stays_away_when_the_leaf_was_lowered_before_the_power_came()
     {
         var scene = Open("Lampwright");
-        scene.Get<Mover>("Winch").rotator.SetRotationToAngle(270f);
+        scene.Get<Mover>("Winch").rotator.SetRotationToAngle(90f);
         Game.RunFor(3f);
 
         scene.Get<Mover>("Link").translator.SetDisplacement(2f);
         Game.RunFor(3f);
 
         Assert.Equal(0f, MathF.Round(scene.Get<CanvasGroup>("WinchHint/Sign").Alpha, 2));
+    }
+
+    [Fact]
+    public void A_quarter_turn_of_the_winch_lays_the_leaf_down_whole()
+    {
+        var scene = Open("Lampwright");
+        scene.Get<Mover>("Winch").rotator.SetRotationToAngle(90f);
+        Game.RunFor(3f);
+
+        Assert.Equal(90f, scene.Get<Mover>("Leaf").motionInfo.CurrentAngle, 1);
+        Assert.True(scene.Get<Trigger>("Lowered").triggered);
     }
 
     [Fact]

@@ -1,0 +1,29 @@
+using Edgewise.Engine.UI;
+using Edgewise.Game.GameLogic;
+using Edgewise.Game.Input;
+
+namespace Edgewise.Tests.Game.Levels;
+
+/// <summary>The parting: once Pip is back with her, the bridge turned home is the way down to the keystone.</summary>
+public sealed class PartingTests : GameTest
+{
+    [Fact]
+    public void Once_they_are_together_a_sign_turns_the_bridge_home_and_goes_when_it_is_there()
+    {
+        var scene = Open("Parting");
+        var bridge = scene.Get<Mover>("Bridge");
+        var sign = scene.Get<CanvasGroup>("BackHint/Sign");
+        bridge.rotator.SetRotationToAngle(90f);
+        Game.RunFor(1f);
+
+        scene.Get<Trigger>("Reunited").ForceOnAction();
+        Game.RunFor(4f);
+        Assert.Equal(0f, MathF.Round(sign.Alpha, 2));
+        Game.RunFor(6f);
+        Assert.True(sign.Alpha > 0.5f);
+
+        bridge.rotator.SetRotationToAngle(0f);
+        Game.RunFor(3f);
+        Assert.Equal(0f, MathF.Round(sign.Alpha, 2));
+    }
+}
