@@ -1,5 +1,7 @@
 using Edgewise.Game.Characters;
+using Edgewise.Engine.UI;
 using Edgewise.Game.Flow;
+using Edgewise.Game.UI;
 using Edgewise.Game.Village;
 
 namespace Edgewise.Tests.Game.Village;
@@ -150,6 +152,50 @@ public sealed class ActivityStepTests : CharacterTest
 
         Assert.Equal(2, World.FindAll<GenericBubbleIconController>().Count);
         Assert.Equal(0.25f, World.Find<GenericBubbleFillIcon>()!.CurrentValue, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(6, "The shoots need another day.")]
+    [InlineData(20, "Nearly up. Come back soon.")]
+    public void ATapOnAFillingBubbleSaysHowLongIsLeftWhereThePlayerStands(int hour, string said)
+    {
+        SetClock(hour, 0, 0);
+        Start(
+            """
+            Root: { ActivityStep: { activitySteps: [Fill, Never] } }
+            Fill: { SetGenericBubbleDateFillStep: { character: Friend, displayBubble: true, iconToDisplay: { use: bubble-fill-icon }, fromDateStep: Today, toDateStep: Tomorrow, tapAnswer: HowLong } }
+            Today: { DateActivityStep: { date: [2026, 6, 1, 0, 0, 0] } }
+            Tomorrow: { DateActivityStep: { date: [2026, 6, 2, 0, 0, 0] } }
+            HowLong:
+              SimpleMessageDateStep:
+                dateActivityStep: Tomorrow
+                closeScreenDuration: 3
+                thresholdsTexts: [{ minimumTime: { hour: 6 }, textDisplayed: village.shoots-day }, { minimumTime: {}, textDisplayed: village.shoots-soon }]
+            Never: { CheckFeatureFlag: { id: never } }
+            Friend: { use: [wanderer-figure, walker], at: [4, 1, 0] }
+            Wish: { use: icon-bubble, active: true }
+            Screen: { use: message-screen }
+            """
+        );
+        Game.Step(2);
+        var (from, icon) = (Player.GetCurrentFace(), World.Find<CharacterGenericBubbleController>()!);
+        var screen = World.Find<SimpleMessageScreen>(includeInactive: true)!;
+
+        var bubble = icon.FindInChildren<UIRect>()!;
+        Assert.True(
+            CharacterBubbleController.TryTap(
+                PixelOf(Vector3.Transform(new Vector3(bubble.Local.Center, 0), bubble.Transform.ToWorld))
+            )
+        );
+        Game.RunFor(1);
+        Assert.Equal(
+            (said, from, 0),
+            (_scene.Get<PLK3TextLabel>("Screen/Words").Text, Player.GetCurrentFace(), _ends)
+        );
+
+        // It closes by itself after the step's own three seconds.
+        Game.RunFor(5);
+        Assert.False(screen.SceneObject.Active);
     }
 
     [Theory]
