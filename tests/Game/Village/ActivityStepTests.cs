@@ -1,4 +1,5 @@
 using Edgewise.Game.Characters;
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Flow;
 using Edgewise.Game.UI;
@@ -196,6 +197,41 @@ public sealed class ActivityStepTests : CharacterTest
         // It closes by itself after the step's own three seconds.
         Game.RunFor(5);
         Assert.False(screen.SceneObject.Active);
+    }
+
+    [Theory]
+    [InlineData(1.04f, false)]
+    [InlineData(1.5f, true)]
+    public void ABubblesMarkerShowsOnlyOnceNoPartOfTheBubbleIsInView(float across, bool marked)
+    {
+        Start(
+            """
+            Root: { ActivityStep: { activitySteps: [Beckon, Never] } }
+            Beckon: { SetGenericBubbleStep: { character: Friend, displayBubble: true, iconToDisplay: { use: bubble-icon }, useScreenBookmark: true } }
+            Never: { CheckFeatureFlag: { id: never } }
+            Friend: { use: [wanderer-figure, walker], at: [4, 1, 0] }
+            Wish: { use: icon-bubble, active: true }
+            Markers: { use: edge-markers }
+            """
+        );
+        Game.Step(2);
+        var bubble = World.Find<CharacterGenericBubbleController>()!;
+
+        // A narrower screen, cut about its centre, brings the right edge in to the bubble; the view's zoom follows the
+        // shape of the screen a little, so the cut is made again until it holds.
+        for (int cut = 0; cut < 8; cut++)
+        {
+            float offCentre = (Camera.Main!.WorldToViewport(bubble.Transform.Position).X - 0.5f) * Screen.Size.X;
+            Screen.Resize(Scalar.RoundToInt(offCentre / (across - 0.5f)), (int)Screen.Size.Y);
+            Game.Step(2);
+        }
+        Assert.Equal(across, Camera.Main!.WorldToViewport(bubble.Transform.Position).X, 0.01f);
+
+        var edge = Camera.Main.WorldToScreen(bubble.Transform.Position).XY with { X = Screen.Size.X - 2 };
+        Assert.Equal(
+            (!marked, marked),
+            (bubble.Covers(edge), _scene.Get<OutOfScreenBookmarkUI>("Markers").IsOffscreenMarkerVisible(bubble.Transform))
+        );
     }
 
     [Theory]

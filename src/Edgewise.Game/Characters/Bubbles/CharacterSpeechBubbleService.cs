@@ -46,6 +46,13 @@ public sealed class CharacterSpeechBubbleService : Service<CharacterSpeechBubble
     }
 
     /// <summary>Recolours the bubbles that are showing, and every later one that has no colour of its own.</summary>
+    /// <summary>The speech bubbles that a character shows, in any pool.</summary>
+    public IEnumerable<CharacterBubbleController> ShownFor(CharacterController character) =>
+        _poolHandlers
+            .Values.Prepend(defaultSpeechBubble)
+            .Select(handler => handler.ShownFor(character))
+            .OfType<CharacterBubbleController>();
+
     public void SetColorOverride(Color color)
     {
         _colourOverride = color;
@@ -121,6 +128,9 @@ public sealed class CharacterSpeechBubbleService : Service<CharacterSpeechBubble
             bubble.TurnOff(listener, this, fastForward);
             return true;
         }
+
+        public CharacterBubbleController? ShownFor(CharacterController character) =>
+            characterBubbleInstances.GetValueOrDefault(character);
 
         public void OnAnimationCompleted(CharacterController character, CharacterBubbleController bubble)
         {
