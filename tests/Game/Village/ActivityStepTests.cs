@@ -217,21 +217,42 @@ public sealed class ActivityStepTests : CharacterTest
         Game.Step(2);
         var bubble = World.Find<CharacterGenericBubbleController>()!;
 
-        // A narrower screen, cut about its centre, brings the right edge in to the bubble; the view's zoom follows the
-        // shape of the screen a little, so the cut is made again until it holds.
-        for (int cut = 0; cut < 8; cut++)
-        {
-            float offCentre = (Camera.Main!.WorldToViewport(bubble.Transform.Position).X - 0.5f) * Screen.Size.X;
-            Screen.Resize(Scalar.RoundToInt(offCentre / (across - 0.5f)), (int)Screen.Size.Y);
-            Game.Step(2);
-        }
-        Assert.Equal(across, Camera.Main!.WorldToViewport(bubble.Transform.Position).X, 0.01f);
+        CutScreenTo(bubble.Transform, across);
 
-        var edge = Camera.Main.WorldToScreen(bubble.Transform.Position).XY with { X = Screen.Size.X - 2 };
+        var edge = Camera.Main!.WorldToScreen(bubble.Transform.Position).XY with { X = Screen.Size.X - 2 };
         Assert.Equal(
             (!marked, marked),
             (bubble.Covers(edge), _scene.Get<OutOfScreenBookmarkUI>("Markers").IsOffscreenMarkerVisible(bubble.Transform))
         );
+    }
+
+    [Theory]
+    [InlineData(1.04f, false)]
+    [InlineData(1.5f, true)]
+    public void ACharactersMarkerWaitsWhileAnyOfItsSpeechBubbleIsInView(float across, bool marked)
+    {
+        Start(
+            """
+            Root: { CheckFeatureFlag: { id: never } }
+            Friend: { use: [wanderer-figure, walker], at: [4, 1, 0] }
+            Markers: { use: edge-markers }
+            """
+        );
+        var (friend, markers) = (_scene.Get<CharacterController>("Friend"), _scene.Get<OutOfScreenBookmarkUI>("Markers"));
+        var icon = Assets.Load<GenericBubbleIconController>("bubble-icon").Clone();
+        markers.AddTargetObject(friend.Transform, icon, playAnimations: false);
+        CharacterSpeechBubbleService.Instance!.ShowBubbleForCharacter(
+            friend,
+            new Unheard(),
+            CharacterBubbleController.BubbleAnchor.Centered,
+            1,
+            fastForward: true
+        );
+        Game.Step(2);
+
+        CutScreenTo(friend.Transform, across);
+
+        Assert.Equal(marked, markers.IsOffscreenMarkerVisible(friend.Transform));
     }
 
     [Theory]
@@ -289,6 +310,21 @@ public sealed class ActivityStepTests : CharacterTest
         _scene.Get<BaseActivityStep>("Root").Init(() => _ends++);
     }
 
+    /// <summary>
+    /// Narrows the screen about its centre until its right edge lies short of a point by a share of the width; the
+    /// view's zoom follows the shape of the screen a little, so the cut is made again until it holds.
+    /// </summary>
+    private void CutScreenTo(Transform point, float across)
+    {
+        for (int cut = 0; cut < 8; cut++)
+        {
+            float offCentre = (Camera.Main!.WorldToViewport(point.Position).X - 0.5f) * Screen.Size.X;
+            Screen.Resize(Scalar.RoundToInt(offCentre / (across - 0.5f)), (int)Screen.Size.Y);
+            Game.Step(2);
+        }
+        Assert.Equal(across, Camera.Main!.WorldToViewport(point.Position).X, 0.01f);
+    }
+
     private bool IsActive(string name) => _scene.Get<Transform>(name).SceneObject.Active;
 
     private void Pass(float seconds) => Game.Step(Scalar.RoundToInt(seconds / HeadlessHost.FrameTime));
@@ -317,4 +353,9 @@ internal sealed class CountingStep : BaseActivityStep
         Starts++;
         ExitStep();
     }
+}
+
+internal sealed class Unheard : ICharacterBubbleAnimationFinishedListener
+{
+    public void OnAnimationCompleted() { }
 }

@@ -45,7 +45,6 @@ public sealed class CharacterSpeechBubbleService : Service<CharacterSpeechBubble
             listener.OnAnimationCompleted();
     }
 
-    /// <summary>Recolours the bubbles that are showing, and every later one that has no colour of its own.</summary>
     /// <summary>The speech bubbles that a character shows, in any pool.</summary>
     public IEnumerable<CharacterBubbleController> ShownFor(CharacterController character) =>
         _poolHandlers
@@ -53,6 +52,7 @@ public sealed class CharacterSpeechBubbleService : Service<CharacterSpeechBubble
             .Select(handler => handler.ShownFor(character))
             .OfType<CharacterBubbleController>();
 
+    /// <summary>Recolours the bubbles that are showing, and every later one that has no colour of its own.</summary>
     public void SetColorOverride(Color color)
     {
         _colourOverride = color;
