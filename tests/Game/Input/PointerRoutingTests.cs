@@ -33,6 +33,25 @@ public sealed class PointerRoutingTests : PointerTest
 
     [Theory]
     [MemberData(nameof(Pointers))]
+    public void ATapWhileTheViewSlidesGoesToTheFaceUnderThePointerWhenItIsLifted(DeviceKinds pointer)
+    {
+        var faces = Level.Row(8, step: new Vector3(2, 0, 0));
+        Game.Step();
+
+        var pressed = Pixel(faces[2].worldPosition);
+        Down(pointer, faces[2].worldPosition);
+        // While the finger is down the view slides along the row by one face, as it eases back after a talk, and
+        // the next face comes under the finger.
+        Level.Camera.Transform.Position += faces[3].worldPosition - faces[2].worldPosition;
+        Game.Step();
+        Assert.Equal(0, Vector2.Distance(pressed, Pixel(faces[3].worldPosition)), 0.5f);
+        Up(pointer, faces[3].worldPosition);
+
+        Assert.Equal([faces[3]], _destinations);
+    }
+
+    [Theory]
+    [MemberData(nameof(Pointers))]
     public void EveryPointerDragsWithItsRayInTheSameFrame(DeviceKinds pointer)
     {
         var piece = Spawn(new PointerTarget());

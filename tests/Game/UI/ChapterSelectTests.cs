@@ -272,17 +272,21 @@ public sealed class ChapterSelectTests : ScreenTest
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, true)]
-    public void Only_a_door_that_leads_home_is_told_of_and_its_line_fades(int completed, bool leadsHome)
+    public void Only_a_door_that_leads_home_is_told_of_its_line_fades_and_its_light_stays(int completed, bool leadsHome)
     {
         Complete(completed, pending: false);
         Open(Lighthouse);
         var line = World.ActiveScene.Get<CanvasGroup>("HomeWord");
+        var light = World.ActiveScene.Get<UIOffscreenTarget>("DoorMark/Mark");
 
         Game.RunFor(3.5f);
         float shown = line.Alpha;
         Game.RunFor(4f);
 
-        Assert.Equal((leadsHome, leadsHome ? 1f : 0f, 0f), (!World.Find<Door>()!.isClosed, shown, line.Alpha));
+        Assert.Equal(
+            (leadsHome, leadsHome ? 1f : 0f, 0f, leadsHome),
+            (!World.Find<Door>()!.isClosed, shown, line.Alpha, light.SceneObject.IsActiveInHierarchy)
+        );
     }
 
     [Theory]

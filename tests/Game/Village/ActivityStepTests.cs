@@ -1,5 +1,8 @@
 using Edgewise.Game.Characters;
+using Edgewise.Engine.Graphics;
+using Edgewise.Engine.UI;
 using Edgewise.Game.Flow;
+using Edgewise.Game.UI;
 using Edgewise.Game.Village;
 
 namespace Edgewise.Tests.Game.Village;
@@ -153,6 +156,106 @@ public sealed class ActivityStepTests : CharacterTest
     }
 
     [Theory]
+    [InlineData(6, "The shoots need another day.")]
+    [InlineData(20, "Nearly up. Come back soon.")]
+    public void ATapOnAFillingBubbleSaysHowLongIsLeftWhereThePlayerStands(int hour, string said)
+    {
+        SetClock(hour, 0, 0);
+        Start(
+            """
+            Root: { ActivityStep: { activitySteps: [Fill, Never] } }
+            Fill: { SetGenericBubbleDateFillStep: { character: Friend, displayBubble: true, iconToDisplay: { use: bubble-fill-icon }, fromDateStep: Today, toDateStep: Tomorrow, tapAnswer: HowLong } }
+            Today: { DateActivityStep: { date: [2026, 6, 1, 0, 0, 0] } }
+            Tomorrow: { DateActivityStep: { date: [2026, 6, 2, 0, 0, 0] } }
+            HowLong:
+              SimpleMessageDateStep:
+                dateActivityStep: Tomorrow
+                closeScreenDuration: 3
+                thresholdsTexts: [{ minimumTime: { hour: 6 }, textDisplayed: village.shoots-day }, { minimumTime: {}, textDisplayed: village.shoots-soon }]
+            Never: { CheckFeatureFlag: { id: never } }
+            Friend: { use: [wanderer-figure, walker], at: [4, 1, 0] }
+            Wish: { use: icon-bubble, active: true }
+            Screen: { use: message-screen }
+            """
+        );
+        Game.Step(2);
+        var (from, icon) = (Player.GetCurrentFace(), World.Find<CharacterGenericBubbleController>()!);
+        var screen = World.Find<SimpleMessageScreen>(includeInactive: true)!;
+
+        var bubble = icon.FindInChildren<UIRect>()!;
+        Assert.True(
+            CharacterBubbleController.TryTap(
+                PixelOf(Vector3.Transform(new Vector3(bubble.Local.Center, 0), bubble.Transform.ToWorld))
+            )
+        );
+        Game.RunFor(1);
+        Assert.Equal(
+            (said, from, 0),
+            (_scene.Get<PLK3TextLabel>("Screen/Words").Text, Player.GetCurrentFace(), _ends)
+        );
+
+        // It closes by itself after the step's own three seconds.
+        Game.RunFor(5);
+        Assert.False(screen.SceneObject.Active);
+    }
+
+    [Theory]
+    [InlineData(1.04f, false)]
+    [InlineData(1.5f, true)]
+    public void ABubblesMarkerShowsOnlyOnceNoPartOfTheBubbleIsInView(float across, bool marked)
+    {
+        Start(
+            """
+            Root: { ActivityStep: { activitySteps: [Beckon, Never] } }
+            Beckon: { SetGenericBubbleStep: { character: Friend, displayBubble: true, iconToDisplay: { use: bubble-icon }, useScreenBookmark: true } }
+            Never: { CheckFeatureFlag: { id: never } }
+            Friend: { use: [wanderer-figure, walker], at: [4, 1, 0] }
+            Wish: { use: icon-bubble, active: true }
+            Markers: { use: edge-markers }
+            """
+        );
+        Game.Step(2);
+        var bubble = World.Find<CharacterGenericBubbleController>()!;
+
+        CutScreenTo(bubble.Transform, across);
+
+        var edge = Camera.Main!.WorldToScreen(bubble.Transform.Position).XY with { X = Screen.Size.X - 2 };
+        Assert.Equal(
+            (!marked, marked),
+            (bubble.Covers(edge), _scene.Get<OutOfScreenBookmarkUI>("Markers").IsOffscreenMarkerVisible(bubble.Transform))
+        );
+    }
+
+    [Theory]
+    [InlineData(1.04f, false)]
+    [InlineData(1.5f, true)]
+    public void ACharactersMarkerWaitsWhileAnyOfItsSpeechBubbleIsInView(float across, bool marked)
+    {
+        Start(
+            """
+            Root: { CheckFeatureFlag: { id: never } }
+            Friend: { use: [wanderer-figure, walker], at: [4, 1, 0] }
+            Markers: { use: edge-markers }
+            """
+        );
+        var (friend, markers) = (_scene.Get<CharacterController>("Friend"), _scene.Get<OutOfScreenBookmarkUI>("Markers"));
+        var icon = Assets.Load<GenericBubbleIconController>("bubble-icon").Clone();
+        markers.AddTargetObject(friend.Transform, icon, playAnimations: false);
+        CharacterSpeechBubbleService.Instance!.ShowBubbleForCharacter(
+            friend,
+            new Unheard(),
+            CharacterBubbleController.BubbleAnchor.Centered,
+            1,
+            fastForward: true
+        );
+        Game.Step(2);
+
+        CutScreenTo(friend.Transform, across);
+
+        Assert.Equal(marked, markers.IsOffscreenMarkerVisible(friend.Transform));
+    }
+
+    [Theory]
     [InlineData("[]")]
     [InlineData("[Seed, ~]")]
     public void ABatchCountsInFullEvenWithMissingItems(string visuals)
@@ -207,6 +310,21 @@ public sealed class ActivityStepTests : CharacterTest
         _scene.Get<BaseActivityStep>("Root").Init(() => _ends++);
     }
 
+    /// <summary>
+    /// Narrows the screen about its centre until its right edge lies short of a point by a share of the width; the
+    /// view's zoom follows the shape of the screen a little, so the cut is made again until it holds.
+    /// </summary>
+    private void CutScreenTo(Transform point, float across)
+    {
+        for (int cut = 0; cut < 8; cut++)
+        {
+            float offCentre = (Camera.Main!.WorldToViewport(point.Position).X - 0.5f) * Screen.Size.X;
+            Screen.Resize(Scalar.RoundToInt(offCentre / (across - 0.5f)), (int)Screen.Size.Y);
+            Game.Step(2);
+        }
+        Assert.Equal(across, Camera.Main!.WorldToViewport(point.Position).X, 0.01f);
+    }
+
     private bool IsActive(string name) => _scene.Get<Transform>(name).SceneObject.Active;
 
     private void Pass(float seconds) => Game.Step(Scalar.RoundToInt(seconds / HeadlessHost.FrameTime));
@@ -235,4 +353,9 @@ internal sealed class CountingStep : BaseActivityStep
         Starts++;
         ExitStep();
     }
+}
+
+internal sealed class Unheard : ICharacterBubbleAnimationFinishedListener
+{
+    public void OnAnimationCompleted() { }
 }

@@ -126,6 +126,34 @@ public sealed class SeasonTests : CharacterTest
         Assert.InRange(at.X - at.Z, 20, 37.5f);
     }
 
+    [Fact]
+    public void ABoatSteeredAtABuoyBumpsOffItAndNeverLiesOverIt()
+    {
+        Visit("SeedsStage");
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        var buoy = World.ActiveScene.Get<Transform>("Skerries/NearBuoy").Position;
+        boat.Move(Vector3.UnitX);
+        Game.Step(2);
+        boat.Transform.SetPose(buoy + new Vector3(0, 0, 4), Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0));
+
+        float nearest = float.MaxValue;
+        for (int frame = 0; frame < 8 * 60; frame++)
+        {
+            boat.Move((buoy - boat.Transform.Position).Normalized);
+            Game.Step();
+            nearest = MathF.Min(nearest, DistanceFromKeel(boat.Transform, buoy));
+        }
+
+        // The hull is 0.65 either side of its keel, and the buoy's float 0.3 about its pole.
+        Assert.InRange(nearest, 0.9f, 10);
+
+        static float DistanceFromKeel(Transform boat, Vector3 point)
+        {
+            var local = Vector3.Transform(point, boat.ToLocal);
+            return new Vector2(local.X, Math.Max(0, MathF.Abs(local.Z) - 1.45f)).Length();
+        }
+    }
+
     [Theory]
     [InlineData("SpringStage", "SongStage", 1, 0, false)]
     [InlineData("DuetStage", "StarsStage", 1, 2, true)]

@@ -166,6 +166,9 @@ public sealed class CharacterBubbleController : Component
     [LifecycleHook(LifecycleStage.ResetStatics)]
     private static void ResetTapListeners() => TapListeners.Clear();
 
+    /// <summary>The bubble's own rectangle, tails aside.</summary>
+    public UIRect Bubble => _bubbleTransform;
+
     private bool Covers(Vector2 screenPoint) =>
         _bubbleCanvasGroup.Alpha > 0 && _bubbleTransform.Local.Contains(_bubbleTransform.FromScreen(screenPoint));
 

@@ -45,6 +45,13 @@ public sealed class CharacterSpeechBubbleService : Service<CharacterSpeechBubble
             listener.OnAnimationCompleted();
     }
 
+    /// <summary>The speech bubbles that a character shows, in any pool.</summary>
+    public IEnumerable<CharacterBubbleController> ShownFor(CharacterController character) =>
+        _poolHandlers
+            .Values.Prepend(defaultSpeechBubble)
+            .Select(handler => handler.ShownFor(character))
+            .OfType<CharacterBubbleController>();
+
     /// <summary>Recolours the bubbles that are showing, and every later one that has no colour of its own.</summary>
     public void SetColorOverride(Color color)
     {
@@ -121,6 +128,9 @@ public sealed class CharacterSpeechBubbleService : Service<CharacterSpeechBubble
             bubble.TurnOff(listener, this, fastForward);
             return true;
         }
+
+        public CharacterBubbleController? ShownFor(CharacterController character) =>
+            characterBubbleInstances.GetValueOrDefault(character);
 
         public void OnAnimationCompleted(CharacterController character, CharacterBubbleController bubble)
         {

@@ -12,6 +12,9 @@ public sealed class CrossInputGameTouchService
     /// <summary>The faces near where the gesture began; its tap, if it becomes one, chooses among them.</summary>
     private readonly List<NavFace> _navFaceCandidates = [];
 
+    /// <summary>How the view looked when the gesture began.</summary>
+    private Matrix4x4? _viewAtPress;
+
     /// <summary>Where a gesture that began on a face was pressed, until the piece under it, if any, is taken.</summary>
     private Vector2? _pressedOnFace;
 
@@ -27,6 +30,7 @@ public sealed class CrossInputGameTouchService
             return;
         // A scene with nothing to walk on still has things to tap and drag.
         var start = touch.StartPosition;
+        _viewAtPress = CameraUtil.GetCamera()?.ViewProjection;
         NavInput.Instance?.PopulateCandidateFacesForTapPosition(start, _navFaceCandidates);
         var outcome = RayCastTouch<ITappable>(start, tap: true, _navFaceCandidates, touch, out _);
         _pressedOnFace = outcome == HitOutcome.Nav ? start : null;
@@ -61,6 +65,10 @@ public sealed class CrossInputGameTouchService
     {
         if (IsPointOverUIElement(touch.Position) || CharacterBubbleController.TryTap(touch.Position))
             return;
+        // The view moved under the finger, as when it eases back after a talk: the tap is for what lies under it now,
+        // on the picture that the player sees, and not for what lay there when the finger came down.
+        if (CameraUtil.GetCamera()?.ViewProjection is { } view && _viewAtPress is { } before && view != before)
+            NavInput.Instance?.PopulateCandidateFacesForTapPosition(touch.Position, _navFaceCandidates);
         var outcome = RayCastTouch(touch.Position, tap: true, _navFaceCandidates, touch, out ITappable? tappable);
         if (outcome == HitOutcome.Nav)
             NavInput.Instance?.OnTap(touch.Position, _navFaceCandidates);

@@ -1,6 +1,8 @@
 using Edgewise.Engine.Animation;
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
+using Edgewise.Game.Core;
 using Edgewise.Game.Navigation;
 
 namespace Edgewise.Game.UI;
@@ -74,12 +76,44 @@ public sealed class OufOfScreenBookMarkController : Component
 
     protected override void OnLateUpdate() => ProcessPosition();
 
+    /// <summary>The bubbles that show over the target, or the target itself when it is a bubble.</summary>
+    private IEnumerable<UIRect> OwnBubbles()
+    {
+        var character = _objectToFollow!.SceneObject.Get<CharacterController>();
+        foreach (var icon in DiscoverableManager.Instance.GetDiscoverables<CharacterGenericBubbleController>())
+        {
+            bool own = icon.Transform == _objectToFollow || (character is not null && icon.CurrentCharacter == character);
+            if (own && icon.SceneObject.IsActiveInHierarchy && icon.Board is { } board)
+                yield return board;
+        }
+        if (character is not null && CharacterSpeechBubbleService.InstanceOrNull is { } speech)
+        {
+            foreach (var bubble in speech.ShownFor(character))
+                yield return bubble.Bubble;
+        }
+    }
+
+    /// <summary>Whether any part of a rectangle that stands in the world lies in the view.</summary>
+    private static bool Shows(UIRect rect, Camera camera)
+    {
+        var (local, toWorld) = (rect.Local, rect.Transform.ToWorld);
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        Vector2[] corners = [local.Min, new(local.Min.X, local.Max.Y), local.Max, new(local.Max.X, local.Min.Y)];
+        foreach (var corner in corners)
+        {
+            var viewport = camera.WorldToViewport(Vector3.Transform(new Vector3(corner, 0), toWorld)).XY;
+            (min, max) = (Vector2.Min(min, viewport), Vector2.Max(max, viewport));
+        }
+        return Vector2.LessThanAll(min, Vector2.One) && Vector2.GreaterThanAll(max, Vector2.Zero);
+    }
+
     private void ProcessPosition()
     {
         if (!_objectToFollow.IsAlive() || CameraUtil.GetCamera() is not { } camera)
             return;
         var viewport = camera.WorldToViewport(_objectToFollow.Position).XY;
-        _visualRoot.SceneObject.Active = !IsInScreen(viewport);
+        // A bubble that shows already leads the player; a marker at the edge would lie over it.
+        _visualRoot.SceneObject.Active = !IsInScreen(viewport) && !OwnBubbles().Any(bubble => Shows(bubble, camera));
         if (!IsVisible)
             return;
 

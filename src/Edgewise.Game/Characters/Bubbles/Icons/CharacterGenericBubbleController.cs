@@ -24,11 +24,12 @@ public sealed class CharacterGenericBubbleController : Component, IDiscoverable<
 
     public bool HasCharacter => _currentCharacter.IsAlive();
 
+    /// <summary>The board that the icon sits on.</summary>
+    public UIRect? Board => _iconContainer.Parent?.Get<UIRect>();
+
     /// <summary>Whether a point of the screen falls on the bubble's board, while it is shown.</summary>
     public bool Covers(Vector2 screenPoint) =>
-        SceneObject.IsActiveInHierarchy
-        && _iconContainer.Parent?.Get<UIRect>() is { } board
-        && board.Local.Contains(board.FromScreen(screenPoint));
+        SceneObject.IsActiveInHierarchy && Board is { } board && board.Local.Contains(board.FromScreen(screenPoint));
 
     /// <summary>Shows a copy of an icon template, in place of any other, and gives the copy.</summary>
     public GenericBubbleIconController TurnOn(

@@ -51,12 +51,13 @@ public class SetGenericBubbleStep : ActivityStep, IChecked
             return;
 
         var icon = bubble.TurnOn(_character, _iconToDisplay, data);
-        // A tap on the bubble brings the player over, where the character's step can meet them.
-        var character = _character;
-        CharacterBubbleController.ListenForTap(character, () => Approach.WalkPlayerTo(character));
+        CharacterBubbleController.ListenForTap(_character, OnBubbleTapped);
         if (_useScreenBookmark)
             Markers?.AddTargetObject(bubble.Transform, icon, playAnimations);
     }
+
+    /// <summary>By default a tap brings the player over, where the character's step can meet them.</summary>
+    protected virtual void OnBubbleTapped() => Approach.WalkPlayerTo(_character);
 
     /// <summary>A free bubble or, with all in use, a copy that then stays in the scene for later steps.</summary>
     private CharacterGenericBubbleController? TakeBubble()

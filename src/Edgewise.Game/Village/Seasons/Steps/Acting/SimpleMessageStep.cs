@@ -16,6 +16,9 @@ public class SimpleMessageStep : ActivityStep
         AfterClose,
     }
 
+    /// <summary>How long a message shown aside stays when the step's own would stay until closed.</summary>
+    private const float AsideSeconds = 3;
+
     [Authored]
     private bool _enableScreen = true;
 
@@ -66,6 +69,17 @@ public class SimpleMessageStep : ActivityStep
         );
         if (exit == SimpleMessageNodeExit.DontWait)
             TriggerCurrentStep();
+    }
+
+    /// <summary>
+    /// Shows a message outside the step's own run, for as long as the step would: nobody is told when it opens or
+    /// closes, so nothing waits on it. A message already on the screen is left to finish, and whoever waits on it.
+    /// </summary>
+    protected void ShowAside(LocalisedString message)
+    {
+        if (MessageScreen is not { } screen || screen.SceneObject.IsActiveInHierarchy)
+            return;
+        screen.Show(message, _closeScreenDuration > 0 ? _closeScreenDuration : AsideSeconds);
     }
 
     private void CloseScreen()

@@ -21,13 +21,25 @@ public sealed class SimpleMessageDateStep : SimpleMessageStep
 
     protected override void OpenScreen()
     {
+        if (TryChooseText() is { } text)
+            Show(text);
+        else
+            ExitStep();
+    }
+
+    /// <summary>Says now what the step would say, without being run and without ending anything.</summary>
+    public void Answer()
+    {
+        if (TryChooseText() is { } text)
+            ShowAside(text);
+    }
+
+    private LocalisedString? TryChooseText()
+    {
         var left = GetTargetTime() - Time.LocalNow;
         var threshold = _thresholdsTexts.FirstOrDefault(threshold => threshold.minimumTime.GetTimeSpan() <= left);
         if (threshold is { textDisplayed.IsEmpty: false })
-        {
-            Show(threshold.textDisplayed);
-            return;
-        }
+            return threshold.textDisplayed;
 
         Log.Error(
             _thresholdsTexts.Length == 0
@@ -35,7 +47,7 @@ public sealed class SimpleMessageDateStep : SimpleMessageStep
                 : "There are no thresholds with the current set. The message won't be shown.",
             this
         );
-        ExitStep();
+        return null;
     }
 
     private DateTime GetTargetTime()
