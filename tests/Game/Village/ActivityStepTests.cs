@@ -1,6 +1,6 @@
-using Edgewise.Game.Characters;
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.UI;
+using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
 using Edgewise.Game.UI;
 using Edgewise.Game.Village;
@@ -189,10 +189,7 @@ public sealed class ActivityStepTests : CharacterTest
             )
         );
         Game.RunFor(1);
-        Assert.Equal(
-            (said, from, 0),
-            (_scene.Get<PLK3TextLabel>("Screen/Words").Text, Player.GetCurrentFace(), _ends)
-        );
+        Assert.Equal((said, from, 0), (_scene.Get<PLK3TextLabel>("Screen/Words").Text, Player.GetCurrentFace(), _ends));
 
         // It closes by itself after the step's own three seconds.
         Game.RunFor(5);
@@ -222,7 +219,10 @@ public sealed class ActivityStepTests : CharacterTest
         var edge = Camera.Main!.WorldToScreen(bubble.Transform.Position).XY with { X = Screen.Size.X - 2 };
         Assert.Equal(
             (!marked, marked),
-            (bubble.Covers(edge), _scene.Get<OutOfScreenBookmarkUI>("Markers").IsOffscreenMarkerVisible(bubble.Transform))
+            (
+                bubble.Covers(edge),
+                _scene.Get<OutOfScreenBookmarkUI>("Markers").IsOffscreenMarkerVisible(bubble.Transform)
+            )
         );
     }
 
@@ -238,7 +238,10 @@ public sealed class ActivityStepTests : CharacterTest
             Markers: { use: edge-markers }
             """
         );
-        var (friend, markers) = (_scene.Get<CharacterController>("Friend"), _scene.Get<OutOfScreenBookmarkUI>("Markers"));
+        var (friend, markers) = (
+            _scene.Get<CharacterController>("Friend"),
+            _scene.Get<OutOfScreenBookmarkUI>("Markers")
+        );
         var icon = Assets.Load<GenericBubbleIconController>("bubble-icon").Clone();
         markers.AddTargetObject(friend.Transform, icon, playAnimations: false);
         CharacterSpeechBubbleService.Instance!.ShowBubbleForCharacter(

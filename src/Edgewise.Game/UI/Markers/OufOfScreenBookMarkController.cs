@@ -82,7 +82,8 @@ public sealed class OufOfScreenBookMarkController : Component
         var character = _objectToFollow!.SceneObject.Get<CharacterController>();
         foreach (var icon in DiscoverableManager.Instance.GetDiscoverables<CharacterGenericBubbleController>())
         {
-            bool own = icon.Transform == _objectToFollow || (character is not null && icon.CurrentCharacter == character);
+            bool own =
+                icon.Transform == _objectToFollow || (character is not null && icon.CurrentCharacter == character);
             if (own && icon.SceneObject.IsActiveInHierarchy && icon.Board is { } board)
                 yield return board;
         }
