@@ -20,12 +20,14 @@ public sealed class LockedHintTests : GameTest
               Slide: { use: hint-slide, at: [3, 0, -0.5], HintSign: { mover: Cart } }
               StepOff: { use: hint-tap, at: [1, 0.5, 0], HintSign: { mover: Cart, whileLocked: true } }
               Plain: { use: hint-tap, at: [0, 0.5, 0] }
+              Found: { use: hint-slide, at: [3, 0, -0.5], facing: [0, -90, 0] }
+              Astray: { use: hint-turn, at: [-3, 0, -3] }
               Out: { use: hint-slide, at: [3, 0, -0.5], facing: [0, -90, 0], HintSign: { mover: Cart } }
               Back: { use: hint-slide, at: [3, 0, -0.5], facing: [0, 90, 0], HintSign: { mover: Cart } }
             graph:
               PostTitleNode:
                 - [Slide.StartFade: white, StepOff.StartFade: white, Plain.StartFade: white]
-                - [Out.StartFade: white, Back.StartFade: white]
+                - [Out.StartFade: white, Back.StartFade: white, Found.StartFade: white, Astray.StartFade: white]
             """
         );
 
@@ -45,6 +47,20 @@ public sealed class LockedHintTests : GameTest
         _scene.Get<Mover>("Cart").Lock();
         Game.RunFor(1f);
         Assert.Equal((0f, 1f, 1f), Shown);
+    }
+
+    [Fact]
+    public void A_gesture_drawn_over_a_handle_waits_for_that_piece_and_one_drawn_elsewhere_for_none()
+    {
+        var cart = _scene.Get<Mover>("Cart");
+        Game.RunFor(2f);
+        Assert.True(cart.Locked());
+        Assert.Equal((0f, 1f), (Alpha("Found/Sign"), Alpha("Astray/Sign")));
+
+        Game.Input.Click(Camera.Main!.WorldToScreen(new(1, 0.5f, 0)).XY);
+        RunUntil(() => !cart.Locked(), 5f);
+        Game.RunFor(1f);
+        Assert.Equal((1f, 1f), (Alpha("Found/Sign"), Alpha("Astray/Sign")));
     }
 
     [Fact]
