@@ -11,7 +11,8 @@ namespace Edgewise.Game.Levels;
 /// turn that would do nothing; with `whileLocked` it shows only then, to point the way out of the lock instead. A
 /// gesture that `findsItsPiece` and names none takes the piece whose handle it is drawn over, as the screen shows it.
 /// A gesture that `pointsTheWay` asks for a slide along its own +x, and hides too while its slider stands at its end
-/// that way.
+/// that way. A turn drawn for the way that raises its piece's angle, and given an angle to turn `toward`, mirrors
+/// itself to show the shorter way there, so that it leads to that angle from wherever the piece has been turned.
 /// </remarks>
 public sealed class HintSign : Component
 {
@@ -34,9 +35,12 @@ public sealed class HintSign : Component
     public bool whileLocked;
     public bool pointsTheWay;
     public bool findsItsPiece;
+    public bool turnsToward;
+    public float toward;
 
     private float _allowed = -1f;
     private bool _searched;
+    private bool _mirrored;
 
     protected override void OnLateUpdate()
     {
@@ -47,6 +51,8 @@ public sealed class HintSign : Component
             if (findsItsPiece)
                 mover ??= PieceUnder(Transform.Position);
         }
+        if (turnsToward && mover is { IsRotator: true })
+            FaceTheShorterWay(mover);
         float target = mover is null || (mover.Locked() == whileLocked && CanGoTheWayItPoints(mover)) ? 1f : 0f;
         _allowed = _allowed < 0f ? target : MoveTowards(_allowed, target, LockFadeSpeed * Time.Delta);
         float alpha = _label.Color.A * _allowed;
@@ -70,6 +76,23 @@ public sealed class HintSign : Component
                 (nearest, best) = (handle.mover, apart.LengthSquared());
         }
         return nearest;
+    }
+
+    private void FaceTheShorterWay(Mover piece)
+    {
+        float apart = Scalar.DeltaAngle(piece.CurrentValue, toward);
+        // Half a turn away either way is as short: the drawing stays as it is rather than flicker.
+        if (MathF.Abs(apart) > 179f)
+            return;
+        bool mirrored = apart < 0f;
+        if (mirrored == _mirrored)
+            return;
+        _mirrored = mirrored;
+        var sign = _drawing.Transform;
+        // The arc is drawn about the line at 45 degrees in its own plane: mirrored across that line, it keeps its
+        // place on the wheel and runs the other way.
+        sign.LocalScale = sign.LocalScale with { Y = -sign.LocalScale.Y };
+        sign.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, mirrored ? -MathF.PI / 2 : MathF.PI / 2);
     }
 
     private bool CanGoTheWayItPoints(Mover piece)
