@@ -11,8 +11,8 @@ namespace Edgewise.Game.Levels;
 /// turn that would do nothing; with `whileLocked` it shows only then, to point the way out of the lock instead. A
 /// gesture that `findsItsPiece` and names none takes the piece whose handle it is drawn over, as the screen shows it.
 /// A gesture that `pointsTheWay` asks for a slide along its own +x, and hides too while its slider stands at its end
-/// that way. A turn drawn for the way that raises its piece's angle, and given an angle to turn `toward`, mirrors
-/// itself to show the shorter way there, so that it leads to that angle from wherever the piece has been turned.
+/// that way. A turn given an angle to turn `toward` mirrors itself to show the shorter way there, so that it leads to
+/// that angle from wherever the piece has been turned.
 /// </remarks>
 public sealed class HintSign : Component
 {
@@ -84,7 +84,11 @@ public sealed class HintSign : Component
         // Half a turn away either way is as short: the drawing stays as it is rather than flicker.
         if (MathF.Abs(apart) > 179f)
             return;
-        bool mirrored = apart < 0f;
+        // Unmirrored, the arc runs the way that turns a piece about the sign's own forward; the piece's axis is the
+        // same in the world whatever its angle.
+        var axis = piece.Transform.Rotation * piece.limits.rotationAxis;
+        bool drawnRaising = Vector3.Dot(_drawing.Transform.Forward, axis) >= 0f;
+        bool mirrored = apart > 0f != drawnRaising;
         if (mirrored == _mirrored)
             return;
         _mirrored = mirrored;
