@@ -61,7 +61,7 @@ public sealed class HintSign : Component
     }
 
     /// <summary>The mover whose handle lies nearest the point on the screen, within reach; none when none does.</summary>
-    public static Mover? PieceUnder(Vector3 point)
+    private static Mover? PieceUnder(Vector3 point)
     {
         var view = CameraUtil.GetCameraTransform()?.Forward ?? new Vector3(1, -1, 1).Normalized;
         Mover? nearest = null;
