@@ -34,6 +34,27 @@ public sealed class ReedChannelsTests : CharacterTest
     }
 
     [Fact]
+    public void A_boat_at_rest_anywhere_along_the_pump_house_quay_ties_up_at_its_jetty_but_not_one_off_the_sluice()
+    {
+        var scene = Open("Sluice");
+        var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
+        var jetty = scene.Get<SailingBoatDockPhysical>("PumpDock");
+        Game.RunFor(2f);
+        boat.Move(new(0, 0, -1));
+        Game.RunFor(2f);
+        boat.Stop();
+
+        Moor(boat, new(1.6f, 0, -3.5f));
+        Game.RunFor(4f);
+        Assert.NotSame(jetty, boat.TargetDock);
+
+        Moor(boat, new(-5f, 0, -8.4f));
+        Game.RunFor(5f);
+        Assert.Same(jetty, boat.TargetDock);
+        Assert.True(boat.IsDocked());
+    }
+
+    [Fact]
     public void The_plank_is_shown_sliding_only_once_the_boat_lies_at_the_pump_house_jetty()
     {
         var scene = Open("Sluice");

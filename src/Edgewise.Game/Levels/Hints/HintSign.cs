@@ -1,5 +1,7 @@
 using Edgewise.Engine.UI;
+using Edgewise.Game.Core;
 using Edgewise.Game.Input;
+using Edgewise.Game.Navigation;
 
 namespace Edgewise.Game.Levels;
 
@@ -7,8 +9,10 @@ namespace Edgewise.Game.Levels;
 /// <remarks>
 /// Given a `mover`, the gesture stays hidden while that piece cannot move, so that it never asks for a slide or a
 /// turn that would do nothing; with `whileLocked` it shows only then, to point the way out of the lock instead. A
-/// gesture that `pointsTheWay` asks for a slide along its own +x, and hides too while its slider stands at its end
-/// that way.
+/// gesture that `findsItsPiece` and names none takes the piece whose handle it is drawn over, as the screen shows it.
+/// A gesture that `pointsTheWay` asks for a slide along its own +x, and hides too while its slider stands at its end
+/// that way. A turn given an angle to turn `toward` mirrors itself to show the shorter way there, so that it leads to
+/// that angle from wherever the piece has been turned.
 /// </remarks>
 public sealed class HintSign : Component
 {
@@ -17,6 +21,9 @@ public sealed class HintSign : Component
 
     // A slider this near to an end, in units of its travel, stands there.
     private const float EndTolerance = 0.05f;
+
+    // How far from a handle, in blocks across the screen, a gesture may be drawn and still be about it.
+    private const float HandleReach = 1.5f;
 
     [Authored(Required = true)]
     private Label _label = null!;
@@ -27,16 +34,69 @@ public sealed class HintSign : Component
     public Mover? mover;
     public bool whileLocked;
     public bool pointsTheWay;
+    public bool findsItsPiece;
+    public bool turnsToward;
+    public float toward;
 
     private float _allowed = -1f;
+    private bool _searched;
+    private bool _mirrored;
 
     protected override void OnLateUpdate()
     {
+        if (!_searched)
+        {
+            // Handles register as their scene starts, so the search waits for the first late update.
+            _searched = true;
+            if (findsItsPiece)
+                mover ??= PieceUnder(Transform.Position);
+        }
+        if (turnsToward && mover is { IsRotator: true })
+            FaceTheShorterWay(mover);
         float target = mover is null || (mover.Locked() == whileLocked && CanGoTheWayItPoints(mover)) ? 1f : 0f;
         _allowed = _allowed < 0f ? target : MoveTowards(_allowed, target, LockFadeSpeed * Time.Delta);
         float alpha = _label.Color.A * _allowed;
         _drawing.Alpha = alpha;
         _drawing.SceneObject.Active = alpha > 0f;
+    }
+
+    /// <summary>The mover whose handle lies nearest the point on the screen, within reach; none when none does.</summary>
+    private static Mover? PieceUnder(Vector3 point)
+    {
+        var view = CameraUtil.GetCameraTransform()?.Forward ?? new Vector3(1, -1, 1).Normalized;
+        Mover? nearest = null;
+        float best = HandleReach * HandleReach;
+        foreach (var draggable in DiscoverableManager.Instance.GetDiscoverables<IDraggable>())
+        {
+            if (draggable is not PointerDriver { IsActiveAndEnabled: true } handle || handle.mover is null)
+                continue;
+            var apart = handle.Transform.Position - point;
+            apart -= Vector3.Dot(apart, view) * view;
+            if (apart.LengthSquared() < best)
+                (nearest, best) = (handle.mover, apart.LengthSquared());
+        }
+        return nearest;
+    }
+
+    private void FaceTheShorterWay(Mover piece)
+    {
+        float apart = Scalar.DeltaAngle(piece.CurrentValue, toward);
+        // Half a turn away either way is as short: the drawing stays as it is rather than flicker.
+        if (MathF.Abs(apart) > 179f)
+            return;
+        // Unmirrored, the arc runs the way that turns a piece about the sign's own forward; the piece's axis is the
+        // same in the world whatever its angle.
+        var axis = piece.Transform.Rotation * piece.limits.rotationAxis;
+        bool drawnRaising = Vector3.Dot(_drawing.Transform.Forward, axis) >= 0f;
+        bool mirrored = apart > 0f != drawnRaising;
+        if (mirrored == _mirrored)
+            return;
+        _mirrored = mirrored;
+        var sign = _drawing.Transform;
+        // The arc is drawn about the line at 45 degrees in its own plane: mirrored across that line, it keeps its
+        // place on the wheel and runs the other way.
+        sign.LocalScale = sign.LocalScale with { Y = -sign.LocalScale.Y };
+        sign.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, mirrored ? -MathF.PI / 2 : MathF.PI / 2);
     }
 
     private bool CanGoTheWayItPoints(Mover piece)

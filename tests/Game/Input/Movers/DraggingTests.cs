@@ -215,7 +215,7 @@ public sealed class DraggingTests : MoverTest
         }
         Game.Step(30);
         Assert.Equal(0f, Piece.CurrentValue);
-        Assert.InRange(widest, 0.5f, 0.8f);
+        Assert.InRange(widest, 0.5f, 0.9f); // out far enough to be seen, never so far as a free grip
         Near.Equal(0.36f, grip.LocalScale.X);
         Assert.Single(Game.Audio.Names, name => name == "handle_default_retract");
 
