@@ -73,7 +73,10 @@ public sealed class LockedHintTests : GameTest
         var sign = _scene.Get<Transform>("Toward/Sign");
         Game.RunFor(0.5f);
         Assert.True(sign.LocalScale.Y < 0f, "from 0, the way to -90 lowers the angle");
-        Assert.True(_scene.Get<Transform>("Under/Sign").LocalScale.Y > 0f, "seen from below, that way is drawn as it is");
+        Assert.True(
+            _scene.Get<Transform>("Under/Sign").LocalScale.Y > 0f,
+            "seen from below, that way is drawn as it is"
+        );
 
         var ease = _scene.Get<EaseDriver>("Wheel");
         ease.StartRoutine(ease.TurnToValueIgnoreWraping(180, 0.2f));

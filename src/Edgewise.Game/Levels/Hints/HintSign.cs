@@ -95,7 +95,10 @@ public sealed class HintSign : Component
         var sign = _drawing.Transform;
         // The arc is drawn about the line at 45 degrees in its own plane: mirrored across that line, it keeps its
         // place on the wheel and runs the other way.
-        sign.LocalScale = sign.LocalScale with { Y = -sign.LocalScale.Y };
+        sign.LocalScale = sign.LocalScale with
+        {
+            Y = -sign.LocalScale.Y,
+        };
         sign.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, mirrored ? -MathF.PI / 2 : MathF.PI / 2);
     }
 
