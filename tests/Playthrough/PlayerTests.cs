@@ -153,6 +153,35 @@ public sealed class PlayerTests
     }
 
     [Fact]
+    public void Resuming_names_a_loose_piece_and_each_stone_of_a_magic_cube_that_stand_elsewhere_than_in_play()
+    {
+        // A checkpoint whose bookmark turns a slice of a small cube and lifts a loose piece, which play never did.
+        const string Pieces = """
+              Stones: { at: [0, 3, 6], children: { A: { at: [1, 0, 0] }, B: { at: [-1, 0, 0] } } }
+              Top: { use: turntable, at: [0, 4, 6] }
+              Right: { use: turntable, at: [2, 3, 6], axis: [1, 0, 0] }
+              Front: { use: turntable, at: [0, 3, 4], axis: [0, 0, -1] }
+              Solver: { MagicCubeScript: { cubes: [Stones/A, Stones/B], topMover: Top, rightMover: Right, frontMover: Front } }
+              Piece: { at: [6, 3, 6], SwapperController: ~, children: { Hook: { Magnet: ~ } } }
+              Resuming: { use: resuming }
+            graph:
+            """;
+        const string Misplaced =
+            "[ConditionalStop: { condition: Resuming, behaviour: Continue }, Top.TurnToValue: [90, 0], "
+            + "MoveTween: { target: Piece, toPosition: [6, 4, 6] }]";
+        string pieces = Yard.Replace("graph:\n", Pieces.Replace("\r", "") + "\n")
+            .Replace("Pressed: [Ferry.MoveToMax: 0, ", $"Pressed: [{Misplaced}, Ferry.MoveToMax: 0, ");
+        var options = new PlayOptions { Resume = true };
+
+        AssertFails(
+            Play(Crossing, options, pieces)[1],
+            "/Solver: stone A is at 0,3,5",
+            "at 1,3,6 looking 0,0,1 up 0,1,0 in play",
+            "the magnet Hook: piece's pose is at 6,4,6 looking 0,0,1 up 0,1,0 after resuming, at 6,3,6"
+        );
+    }
+
+    [Fact]
     public void A_dial_that_counts_real_time_must_count_from_the_same_moment_on_resuming()
     {
         // A calendar that starts counting the first time the yard is entered, and not again.

@@ -1,5 +1,6 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.Characters;
+using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
@@ -103,6 +104,32 @@ public sealed class MagicCubeTests : MoverTest
 
         Near.Equal(new Vector3(1, 1, -1), corner.Position, 0.01f);
         Near.Equal(new Vector3(1, 0, 1), _cubes["1,0,1"].Position, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // as a resumed checkpoint turns them, each within a step
+    public void Slices_that_a_script_turns_one_after_another_take_their_cubes_as_a_hand_would(bool fastForward)
+    {
+        Cube();
+        GameStart.FASTFORWARD = fastForward;
+        var (corner, edge) = (_cubes["-1,1,-1"], _cubes["1,1,1"]);
+        foreach (string slice in new[] { "Top", "Front" })
+        {
+            var ease = MoverAt(slice).SceneObject.Add<EaseDriver>();
+            ease.mover = MoverAt(slice);
+            ease.StartRoutine(ease.TurnToValue(90f, 0.5f));
+            Game.RunFor(1f);
+        }
+
+        GameStart.FASTFORWARD = false;
+
+        // The top took one corner round, out of the front's way, and another into it, which the front then took down.
+        Near.Equal(new Vector3(-1, 1, 1), corner.Position, 0.01f);
+        Assert.Equal(MoverAt("Top").Transform, corner.Parent);
+        Near.Equal(new Vector3(1, -1, -1), edge.Position, 0.01f);
+        Assert.Equal(MoverAt("Front").Transform, edge.Parent);
+        Assert.Equal(MagicCubeScript.MovementState.None, Get<MagicCubeScript>("Script").CurrentMovementState);
     }
 
     private void Ghost(string kind, float multiplier = 2)

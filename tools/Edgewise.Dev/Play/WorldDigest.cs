@@ -14,7 +14,7 @@ namespace Edgewise.Dev.Play;
 /// <summary>
 /// The state of a scene that play leaves behind and a resumed checkpoint must rebuild, by object and field: movers'
 /// values and rest, figures' faces and facing, doors, circuits' power, which objects are active, renderers' materials
-/// (where blends end) and the camera's target.
+/// (where blends end), where loose pieces and the stones of magic cubes stand, and the camera's target.
 /// </summary>
 internal sealed class WorldDigest
 {
@@ -75,6 +75,12 @@ internal sealed class WorldDigest
             digest.Add(node, "power", node.powered ? "on" : "off");
         foreach (var renderer in InScene<MeshRenderer>())
             digest.Add(renderer, "material", renderer.Material?.Name ?? "none");
+        foreach (var magnet in InScene<Magnet>())
+            digest.AddLoosePiece(magnet);
+        foreach (var cube in InScene<MagicCubeBase>())
+            foreach (var stone in cube.Stones)
+                if (stone.IsAlive())
+                    digest.Add(cube, $"stone {stone.Name}", Pose(stone));
         foreach (var root in World.ActiveScene.Roots)
             digest.AddActivity(root);
         digest._fields[("the camera", "target")] =
@@ -108,16 +114,37 @@ internal sealed class WorldDigest
         : clock.TriggerMoment is { } moment ? $"counting from {moment:O}"
         : "waiting to count";
 
+    /// <summary>Where a thing stands and which ways it looks, forward and up, as a script would give them.</summary>
+    private static string Pose(Transform transform) =>
+        $"at {Whereabouts.Of(transform.Position)} looking {Whereabouts.Of(transform.Forward)} up {Whereabouts.Of(transform.Up)}";
+
+    /// <summary>
+    /// A loose piece by each of its magnets, whose names outlast the piece: one that is fused into another piece
+    /// changes its parent, and its magnets go over to the other piece.
+    /// </summary>
+    private void AddLoosePiece(Magnet magnet)
+    {
+        if (magnet.Transform.Parent is not { } piece)
+            return;
+        string name = $"the magnet {magnet.SceneObject.Name}";
+        AddNamed(name, "piece", piece.SceneObject.Path);
+        AddNamed(name, "piece's pose", Pose(piece));
+        AddNamed(name, "held by", magnet.CurrentAttachPoint()?.SceneObject.Path ?? "nothing");
+    }
+
     private static IEnumerable<T> InScene<T>()
         where T : Component =>
         World.FindAll<T>(includeInactive: true).Where(component => component.SceneObject.Scene == World.ActiveScene);
 
-    private void Add(Component component, string field, string value)
+    private void Add(Component component, string field, string value) =>
+        AddNamed(component.SceneObject.Path, field, value);
+
+    private void AddNamed(string name, string field, string value)
     {
-        // Objects may share a path; they are told apart by the order in which the scene holds them.
-        var key = (component.SceneObject.Path, field);
+        // Objects may share a name; they are told apart by the order in which the scene holds them.
+        var key = (name, field);
         for (int twin = 2; _fields.ContainsKey(key); twin++)
-            key = ($"{component.SceneObject.Path} #{twin}", field);
+            key = ($"{name} #{twin}", field);
         _fields[key] = value;
     }
 

@@ -52,6 +52,14 @@ public sealed class Mover : Component, IChecked, IGizmoSource
     /// <summary>The angle of a turning mover, the displacement of a sliding one.</summary>
     public float CurrentValue => IsRotator ? motionInfo.CurrentAngle : motionInfo.CurrentDisplacement;
 
+    /// <summary>
+    /// Raised when a script, rather than a hand, sets the mover going from rest, before it has moved: a script turns
+    /// it without taking hold, so that whatever listens to its rest and control hears nothing of it.
+    /// </summary>
+    public event Action? OnScriptedMotionStarting;
+
+    public void StartScriptedMotion() => OnScriptedMotionStarting?.Invoke();
+
     public void StartInteraction()
     {
         InteractionStarted = true;

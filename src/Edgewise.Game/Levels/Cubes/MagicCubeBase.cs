@@ -30,6 +30,9 @@ public abstract class MagicCubeBase : Component
 
     protected MagicCubeScript.MovementState State => _currentMovementState;
 
+    /// <summary>Every small cube, in the order authored.</summary>
+    public virtual IEnumerable<Transform> Stones => _cubes;
+
     /// <summary>Handles the state changes of the three slices' rotators.</summary>
     public virtual void RotatorStateChanged(MoverRotator.State state)
     {
@@ -49,6 +52,9 @@ public abstract class MagicCubeBase : Component
         _topMover.rotator.OnStateChanged += RotatorStateChanged;
         _rightMover.rotator.OnStateChanged += RotatorStateChanged;
         _frontMover.rotator.OnStateChanged += RotatorStateChanged;
+        _topMover.OnScriptedMotionStarting += TakeTop;
+        _rightMover.OnScriptedMotionStarting += TakeRight;
+        _frontMover.OnScriptedMotionStarting += TakeFront;
         _subscribed = true;
     }
 
@@ -59,6 +65,25 @@ public abstract class MagicCubeBase : Component
         _topMover.rotator.OnStateChanged -= RotatorStateChanged;
         _rightMover.rotator.OnStateChanged -= RotatorStateChanged;
         _frontMover.rotator.OnStateChanged -= RotatorStateChanged;
+        _topMover.OnScriptedMotionStarting -= TakeTop;
+        _rightMover.OnScriptedMotionStarting -= TakeRight;
+        _frontMover.OnScriptedMotionStarting -= TakeFront;
+    }
+
+    // A slice that a script turns, as a resumed checkpoint does, takes its small cubes as a held one would, or it
+    // would turn without them. It locks nothing: a script turns one slice after another.
+    private void TakeTop() => TakeSlice(MagicCubeScript.MovementState.Top);
+
+    private void TakeRight() => TakeSlice(MagicCubeScript.MovementState.Right);
+
+    private void TakeFront() => TakeSlice(MagicCubeScript.MovementState.Front);
+
+    private void TakeSlice(MagicCubeScript.MovementState state)
+    {
+        if (_currentMovementState != MagicCubeScript.MovementState.None)
+            return;
+        CubeSlice.Take(_cubes, MoverOf(state, _topMover, _rightMover, _frontMover)!, CubesPerSlice, _scratch);
+        OnSliceTaken(state);
     }
 
     /// <summary>Called when a slice that has just started has taken its small cubes.</summary>

@@ -45,6 +45,8 @@ public sealed class MagicCubeMultistableScript : MagicCubeBase
 
     protected override int CubesPerSlice => _cubesPerSlice;
 
+    public override IEnumerable<Transform> Stones => base.Stones.Concat(_internalCubes);
+
     protected override void OnStart()
     {
         base.OnStart();

@@ -189,6 +189,7 @@ public sealed class EaseDriver : Component, IChecked
     private void BeginEase(Direction direction)
     {
         (_state, _dir, _timeInLerp) = (State.Lerping, direction, 0f);
+        mover.StartScriptedMotion();
         if (_fakeInteraction)
             mover.glow.SetForceGlow(true);
     }
