@@ -78,9 +78,9 @@ internal sealed class WorldDigest
         foreach (var magnet in InScene<Magnet>())
             digest.AddLoosePiece(magnet);
         foreach (var cube in InScene<MagicCubeBase>())
-            foreach (var stone in cube.Stones)
-                if (stone.IsAlive())
-                    digest.Add(cube, $"stone {stone.Name}", Pose(stone));
+        foreach (var stone in cube.Stones)
+            if (stone.IsAlive())
+                digest.Add(cube, $"stone {stone.Name}", Pose(stone));
         foreach (var root in World.ActiveScene.Roots)
             digest.AddActivity(root);
         digest._fields[("the camera", "target")] =
