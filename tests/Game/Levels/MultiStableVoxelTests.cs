@@ -146,6 +146,26 @@ public sealed class MultiStableVoxelTests : CharacterTest
         Assert.Equal(locked, scene.Get<MultiStableVoxel>("V").CharacterOnVoxel());
     }
 
+    [Theory]
+    [InlineData("V", "W", true)]
+    [InlineData("W", "V", true)] // the row she stands on runs first, and the other row must not let go of it
+    [InlineData("W", "W", false)]
+    public void A_character_on_either_of_two_rows_on_one_input_locks_it(string first, string second, bool locked)
+    {
+        var scene = Level(
+            $$"""
+            Slide: { use: slider, at: [0, 0, -4], max: 1, blocks: "0,0,0", MultiStableVoxelGear: { inputMover: Slide, outputVoxels: [{{first}}], hide: None }, MultiStableVoxelGear#other: { inputMover: Slide, outputVoxels: [{{second}}], hide: None } }
+            V: { at: [3, 3, 3], Mover: { limits: { motionType: Rotate, maxAngle: 60 } }, MultiStableVoxel: { enableWhenHidden: [Ground] } }
+            W: { at: [6, 3, 3], Mover: { limits: { motionType: Rotate, maxAngle: 60 } }, MultiStableVoxel: { enableWhenHidden: [Spare] } }
+            Spare: { at: [6, 0, 0], blocks: "0,0,0" }
+            Ground: { blocks: "0,0,0" }
+            """
+        );
+        Game.Step(3);
+
+        Assert.Equal(locked, scene.Get<Mover>("Slide").Locked());
+    }
+
     [Fact]
     public void The_lerp_gear_blends_its_renderer_by_the_angle_either_way()
     {

@@ -44,6 +44,9 @@ public sealed class MultiStableVoxelGear : Component, IAfterLoad
     [Authored]
     private HideType _hide;
 
+    // Whether this row locked the input: rows that share an input each let go only of their own lock.
+    private bool _holdsInput;
+
     void IAfterLoad.OnAfterLoad() => SetOutputGears();
 
     /// <summary>Makes the input mover every voxel's input, so that each counts as geared to it.</summary>
@@ -101,7 +104,8 @@ public sealed class MultiStableVoxelGear : Component, IAfterLoad
             voxel.Show();
     }
 
-    // A voxel that is locked, or that somebody stands on, holds the whole row where it is.
+    // A voxel that is locked, or that somebody stands on, holds the whole row where it is. Another row on the same
+    // input may hold it too, so a row that holds nothing unlocks the input only when it was the one that locked it.
     private void LockWhileAnyVoxelIsHeld(Mover input)
     {
         bool held = false;
@@ -112,7 +116,8 @@ public sealed class MultiStableVoxelGear : Component, IAfterLoad
         }
         if (held)
             input.Lock();
-        else
+        else if (_holdsInput)
             input.Unlock();
+        _holdsInput = held;
     }
 }
