@@ -58,6 +58,14 @@ public static class Drawing
         Camera? camera = null
     ) => Pipeline.FrameDraws.Add(mesh, transform, material, properties, layer, subMesh, sortingOrder, camera);
 
+    /// <summary>
+    /// Makes room for this many more instances in every frame's draws, for something that will draw up to that many
+    /// each frame: its count can then grow without allocating. Give them back with <see cref="ReleaseInstances"/>.
+    /// </summary>
+    public static void ReserveInstances(int count) => Pipeline.FrameDraws.ReserveInstances(count);
+
+    public static void ReleaseInstances(int count) => Pipeline.FrameDraws.ReserveInstances(-count);
+
     /// <summary>Draws many copies of a mesh in one call, in this frame only.</summary>
     public static void DrawInstanced(
         Mesh mesh,

@@ -29,7 +29,11 @@ public sealed class MeadowTests : EngineTest
         Assert.Empty(World.FindAll<LineRenderer>());
 
         Walker.Position = new(2, 0, 0);
+        Game.Step(2);
+        // Once they have sprouted, the stems grow and are drawn without allocating.
+        long before = GC.GetAllocatedBytesForCurrentThread();
         Game.RunFor(2f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
         var stems = World.FindAll<LineRenderer>();
         Assert.Equal(2, stems.Count);

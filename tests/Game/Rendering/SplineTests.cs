@@ -95,6 +95,27 @@ public sealed class SplineTests : EngineTest
     }
 
     [Fact]
+    public void A_capped_tube_grows_from_nothing_to_full_and_is_drawn_without_allocating()
+    {
+        var plant = Plant(
+            Straight,
+            "NoodleGenerator: { radius: 1, spans: 8, resolution: 10, progress: 0, useCaps: true }"
+        );
+        var tube = plant.Get<NoodleGenerator>()!;
+        Game.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (float progress = 0.1f; progress <= 1f; progress += 0.1f)
+        {
+            tube.UpdateProgress(progress);
+            Game.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(145, MeshOf(plant).VertexCount);
+    }
+
+    [Fact]
     public void A_timeline_blends_its_clips_into_the_growth_that_pinned_objects_ride()
     {
         var plant = Plant(

@@ -11,6 +11,12 @@ public sealed class LineRenderer : RibbonRenderer
     /// <summary>Joins the last point to the first.</summary>
     public bool Loop { get; set; }
 
+    public override void Reserve(int points)
+    {
+        Points.EnsureCapacity(points);
+        base.Reserve(points);
+    }
+
     public void SetPoints(ReadOnlySpan<Vector3> points)
     {
         Points.Clear();

@@ -27,6 +27,13 @@ public abstract class RibbonRenderer : Renderer
     /// <summary>Lies square to the object's z axis instead of facing the camera.</summary>
     public bool Flat { get; set; }
 
+    /// <summary>Makes room for a strip of this many points, so that it grows to that length without allocating.</summary>
+    public virtual void Reserve(int points)
+    {
+        PointBuffer.EnsureCapacity(points + 1);
+        Builder.ReserveFor(_mesh, 2 * points, 6 * points);
+    }
+
     protected internal override Material DefaultMaterial => BuiltInMaterials.Sprite;
 
     protected internal override Matrix4x4 Placement => Matrix4x4.Identity;

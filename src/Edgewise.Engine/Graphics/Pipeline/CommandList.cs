@@ -56,6 +56,9 @@ public sealed class CommandList
             }
         );
 
+    /// <summary>Makes room for this many instances in all, so that drawing up to that many allocates nothing.</summary>
+    public void ReserveInstances(int count) => _instances.EnsureCapacity(count);
+
     public void DrawInstanced(
         Mesh mesh,
         ReadOnlySpan<MeshInstance> instances,

@@ -6,6 +6,7 @@ internal sealed class FrameDraws
     private readonly CommandList _draws = new();
     private readonly List<(int Layer, int SortingOrder, Camera? Camera)> _placings = [];
     private int _frame;
+    private int _reservedInstances;
 
     public ReadOnlySpan<Command> Commands => Current.Commands;
 
@@ -21,6 +22,13 @@ internal sealed class FrameDraws
             }
             return _draws;
         }
+    }
+
+    /// <summary>Adds to, or with a negative change takes from, the instances that the frame's draws make room for.</summary>
+    public void ReserveInstances(int change)
+    {
+        _reservedInstances = Math.Max(0, _reservedInstances + change);
+        _draws.ReserveInstances(_reservedInstances);
     }
 
     public int LayerOf(int command) => _placings[command].Layer;

@@ -89,6 +89,17 @@ public sealed class Mesh : GraphicsResource
         IndexVersion++;
     }
 
+    /// <summary>
+    /// Makes room for this many indices, and for recalculating the normals of this many vertices, so that a mesh
+    /// rebuilt up to that size allocates nothing. The vertex channels make their own room.
+    /// </summary>
+    public void Reserve(int vertices, int indices)
+    {
+        _indices.EnsureCapacity(indices);
+        if (_normalSums.Length < vertices)
+            _normalSums = new Vector3[vertices];
+    }
+
     public void Clear()
     {
         foreach (var stream in _streams)

@@ -34,6 +34,20 @@ public sealed class MeshBuilder
         _indices.EnsureCapacity(_indices.Count + indices);
     }
 
+    /// <summary>
+    /// Makes room, here and in the mesh that it is written to, for this many vertices and indices in all, so that a
+    /// mesh rebuilt as it grows up to that size allocates nothing.
+    /// </summary>
+    public void ReserveFor(Mesh mesh, int vertices, int indices)
+    {
+        Reserve(vertices - VertexCount, indices - IndexCount);
+        mesh[VertexChannel.Position].Reserve(vertices, 3);
+        mesh[VertexChannel.Normal].Reserve(vertices, 3);
+        mesh[VertexChannel.UV0].Reserve(vertices, 2);
+        mesh[VertexChannel.Color].Reserve(vertices, 4);
+        mesh.Reserve(vertices, indices);
+    }
+
     /// <summary>Adds a vertex, white unless a colour is given, and returns its index.</summary>
     public int AddVertex(Vector3 position, Vector3 normal = default, Vector2 uv = default, Color? color = null)
     {

@@ -35,6 +35,13 @@ public sealed class VertexStream
             ? MemoryMarshal.Cast<float, T>(Floats)
             : throw new InvalidOperationException($"The channel has {Components} components, unlike {typeof(T).Name}.");
 
+    /// <summary>Makes room for this many vertices of this many floats, so that writes up to that size allocate nothing.</summary>
+    internal void Reserve(int vertices, int components)
+    {
+        if (_floats.Length < vertices * components)
+            _floats = new float[vertices * components];
+    }
+
     internal void Write<T>(ReadOnlySpan<T> values)
         where T : unmanaged => Write(MemoryMarshal.Cast<T, float>(values), ComponentsOf<T>());
 

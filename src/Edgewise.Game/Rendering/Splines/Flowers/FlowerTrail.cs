@@ -140,11 +140,18 @@ public sealed class FlowerTrail : StemGrower, IChecked
 
         _rootMesh.Clone(Transform).Transform.Position = root;
         var head = _flowerMesh.Clone(Transform);
-        var stem = new Stem(root, food, Stem.RandomSide(food - root), head);
+        var stem = new Stem(root, food, Stem.RandomSide(food - root), head, ExpectedStemPoints(food - root));
         float scale = _flowerBaseScale + Rng.Shared.Range(-0.5f, 0.5f) * _flowerScaleVariance;
         _flowers.Add(new(stem, head.Transform, scale));
         _lastPosition = root;
     }
+
+    /// <summary>
+    /// About how many points a stem gains on its way: one each time its head moves on by the step, over a way that
+    /// bows out to the side as far as it reaches.
+    /// </summary>
+    private int ExpectedStemPoints(Vector3 reach) =>
+        _stemPointDistanceThreshold > 0f ? (int)(2f * reach.Length() / MathF.Sqrt(_stemPointDistanceThreshold)) + 2 : 2;
 
     /// <summary>Takes the nearest food off the list, if it is within reach.</summary>
     private Vector3? GetFood(Vector3 root)

@@ -3,12 +3,26 @@ using Edgewise.Engine.Graphics;
 
 namespace Edgewise.Game.Rendering;
 
-/// <summary>The way of a flower's head from its root to a goal, bowed to one side, and the line that it leaves.</summary>
-internal sealed class Stem(Vector3 root, Vector3 goal, Vector3 bend, LineRenderer line)
+/// <summary>
+/// The way of a flower's head from its root to a goal, bowed to one side, and the line that it leaves. Room is made
+/// for the points that the line is expected to gain, so that growing it allocates nothing frame by frame.
+/// </summary>
+internal sealed class Stem
 {
-    private readonly List<Vector3> _stemPositions = [root, root];
+    private readonly Vector3 goal;
+    private readonly Vector3 bend;
+    private readonly LineRenderer line;
+    private readonly List<Vector3> _stemPositions;
 
-    public Vector3 RootPosition { get; } = root;
+    public Stem(Vector3 root, Vector3 goal, Vector3 bend, LineRenderer line, int expectedPoints = 2)
+    {
+        (RootPosition, this.goal, this.bend, this.line) = (root, goal, bend, line);
+        FlowerPosition = LastStemStepPosition = root;
+        _stemPositions = new(Math.Max(expectedPoints, 2)) { root, root };
+        line.Reserve(_stemPositions.Capacity);
+    }
+
+    public Vector3 RootPosition { get; }
 
     public Vector3 Goal => goal;
 
@@ -16,10 +30,10 @@ internal sealed class Stem(Vector3 root, Vector3 goal, Vector3 bend, LineRendere
     public Vector3 BendVector => bend;
 
     /// <summary>Where the head is, as of the last <see cref="Grow"/>.</summary>
-    public Vector3 FlowerPosition { get; private set; } = root;
+    public Vector3 FlowerPosition { get; private set; }
 
     /// <summary>Where the head was when the line last gained a point.</summary>
-    public Vector3 LastStemStepPosition { get; private set; } = root;
+    public Vector3 LastStemStepPosition { get; private set; }
 
     /// <summary>The points of the line, from the root; the last one follows the head.</summary>
     public IReadOnlyList<Vector3> StemPositions => _stemPositions;

@@ -19,6 +19,17 @@ internal sealed class GenerateNoodleJob : GrowthJob
         Schedule();
     }
 
+    /// <summary>
+    /// Makes room for the whole tube and its dome. Its size does not change as it grows, so it allocates only here,
+    /// not in the frame it first shows.
+    /// </summary>
+    public void Reserve(Mesh mesh, NoodleGenerator tube, int capSegments)
+    {
+        int rings = Math.Max(tube.resolution, 0) + capSegments;
+        int spans = Math.Max(tube.spans, 0);
+        _builder.ReserveFor(mesh, rings * spans + 1, 6 * rings * spans + 3 * spans);
+    }
+
     public void WriteTo(Mesh mesh)
     {
         _builder.WriteTo(mesh);

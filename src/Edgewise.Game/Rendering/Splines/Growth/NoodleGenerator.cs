@@ -106,6 +106,7 @@ public sealed class NoodleGenerator : ProgressMeshGenerator
     protected override void InitializeResources()
     {
         SceneObject.GetOrAdd<MeshRenderer>().Mesh = _mesh;
+        _meshJob.Reserve(_mesh, this, _useCaps ? _capSegments : 0);
         LoadConstraintData();
         Generate();
     }

@@ -35,8 +35,11 @@ public sealed class NoodleLeaves : Component
     {
         _splineContainer = SplineContainer.Beside(tube);
         _instances = new MeshInstance[(int)(_splineContainer.Spline.Measured.GetLength() / spacing)];
+        Drawing.ReserveInstances(_instances.Length);
         Atmosphere.InstanceOrNull?.Palette.Paint(material);
     }
+
+    protected override void OnDestroy() => Drawing.ReleaseInstances(_instances.Length);
 
     protected override void OnLateUpdate()
     {
