@@ -216,5 +216,33 @@ public sealed class CheckpointTests : GameTest
         ExpectErrors("broken");
     }
 
+    [Fact]
+    public void AResumedCheckpointLaysAgainWhatThePlayerHadBuiltOpenToTaps()
+    {
+        var built = new (Int3 Cell, VoxelGrid.VoxelType Type)[]
+        {
+            (new(-1, 0, 0), VoxelGrid.VoxelType.Stairs_BLTR),
+            (new(0, 0, 0), VoxelGrid.VoxelType.Normal),
+            (new(1, 0, 0), VoxelGrid.VoxelType.Normal),
+            (new(2, 0, 0), VoxelGrid.VoxelType.Normal),
+        };
+        Open("Wellspring");
+        foreach (var (cell, type) in built)
+            World.Find<VoxelGrid>()!.AddElement(cell, type);
+        Fire("Valve");
+        RunUntil(() => Save.SceneSaveStates.GetSceneSave("Wellspring", out var state) && state.CheckpointName == "Valve");
+        // Taken away once the checkpoint is written, which keeps the build as it stood then.
+        World.Find<VoxelGrid>()!.RemoveElement(new(2, 0, 0));
+
+        Reboot();
+        Open("Wellspring");
+        Game.Step(2);
+
+        var grid = World.Find<VoxelGrid>()!;
+        Assert.True(Systems.SceneSaveSystem.ResumedCurrentScene);
+        Assert.Equal(built.OrderBy(voxel => voxel.Cell.X), grid.Voxels.Select(pair => (pair.Key, pair.Value)).OrderBy(voxel => voxel.Key.X));
+        Assert.All(grid.Chunk.geoFaceNavPairs, pair => Assert.True(pair.navFace.inputEnabled));
+    }
+
     private static void Fire(string trigger) => World.ActiveScene.Get<Trigger>(trigger).ForceOnAction();
 }

@@ -18,7 +18,7 @@ public sealed class ConstellationTests : GameTest
                 rotation: isometric
                 children:
                   First: { at: [0, 0, 0], Star: { neighbourStars: [Sky/Second] } }
-                  Second: { at: [3, 0, 0], Star: { neighbourStars: [Sky/Third] } }
+                  Second: { at: [3, 0, 0], Star: { neighbourStars: [Sky/Third, Sky/First] } }
                   Third: { at: [0, 3, 0], Star: { neighbourStars: [Sky/First] } }
               Figure:
                 LineRenderer: { worldSpace: true }
@@ -54,12 +54,14 @@ public sealed class ConstellationTests : GameTest
     }
 
     [Fact]
-    public void A_closed_figure_stays_drawn_after_the_pointer_lets_go()
+    public void A_closed_figure_stays_drawn_after_the_pointer_lets_go_and_took_no_star_twice()
     {
         Game.Input.MoveMouse(At("First"));
         Game.Input.Press(MouseButton.Left);
         Game.Step();
-        foreach (var star in new[] { "Second", "Third", "First" })
+        // Back to the first before the third is joined: the first is on the line already, and the loose end only
+        // follows the pointer there.
+        foreach (var star in new[] { "Second", "First", "Third", "First" })
         {
             Game.Input.MoveMouse(At(star));
             Game.Step();

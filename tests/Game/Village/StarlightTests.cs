@@ -31,7 +31,7 @@ public sealed class StarlightTests : GameTest
     [Theory]
     [InlineData("Lantern", "Bow Keel Heel Stern Masthead Bow")]
     [InlineData("Rose", "Bow Keel Heel Stern Masthead Bow", "Crown Left Flame Foot Base Right Crown")]
-    public void The_star_button_lays_the_way_of_the_figure_in_hand_only_on_a_double_tap(
+    public void The_star_button_shows_where_the_way_begins_at_a_tap_and_all_of_it_at_a_double_tap(
         string figure,
         params string[] before
     )
@@ -44,11 +44,13 @@ public sealed class StarlightTests : GameTest
             Game.RunFor(4f);
         }
         var button = scene.Get<UIRect>($"Controls/{figure}Hint");
+        var start = scene.Get<Transform>($"Sky/{figure}Start").SceneObject;
         var way = scene.Get<Transform>($"Sky/{figure}Way").SceneObject;
         Assert.True(button.SceneObject.Active);
 
         Game.Input.Click(button.WorldBounds.Center);
         Game.RunFor(0.8f);
+        Assert.True(start.Active);
         Assert.False(way.Active);
 
         Game.Input.Click(button.WorldBounds.Center);
@@ -56,7 +58,7 @@ public sealed class StarlightTests : GameTest
         Game.Input.Click(button.WorldBounds.Center);
         Game.Step(3);
         Assert.True(way.Active);
-        Assert.False(button.SceneObject.Active);
+        Assert.False(start.Active || button.SceneObject.Active);
     }
 
     private void Stroke(Scene scene, string figure, string stroke)

@@ -14,7 +14,8 @@ namespace Edgewise.Dev.Play;
 /// <summary>
 /// The state of a scene that play leaves behind and a resumed checkpoint must rebuild, by object and field: movers'
 /// values and rest, figures' faces and facing, doors, circuits' power, which objects are active, renderers' materials
-/// (where blends end), where loose pieces and the stones of magic cubes stand, and the camera's target.
+/// (where blends end), where loose pieces and the stones of magic cubes stand, what the player has built, and the
+/// camera's target.
 /// </summary>
 internal sealed class WorldDigest
 {
@@ -81,6 +82,8 @@ internal sealed class WorldDigest
         foreach (var stone in cube.Stones)
             if (stone.IsAlive())
                 digest.Add(cube, $"stone {stone.Name}", Pose(stone));
+        foreach (var grid in InScene<VoxelGrid>())
+            digest.Add(grid, "build", Build(grid));
         foreach (var root in World.ActiveScene.Roots)
             digest.AddActivity(root);
         digest._fields[("the camera", "target")] =
@@ -113,6 +116,16 @@ internal sealed class WorldDigest
         clock.IsRealtime ? "the hour of the day"
         : clock.TriggerMoment is { } moment ? $"counting from {moment:O}"
         : "waiting to count";
+
+    /// <summary>A grid's voxels in the order of their cells, as "(x, y, z) Type".</summary>
+    private static string Build(VoxelGrid grid) =>
+        grid.Voxels.Count == 0
+            ? "nothing"
+            : string.Join(
+                ", ",
+                grid.Voxels.OrderBy(voxel => (voxel.Key.X, voxel.Key.Y, voxel.Key.Z))
+                    .Select(voxel => $"({voxel.Key.X}, {voxel.Key.Y}, {voxel.Key.Z}) {voxel.Value}")
+            );
 
     /// <summary>Where a thing stands and which ways it looks, forward and up, as a script would give them.</summary>
     private static string Pose(Transform transform) =>

@@ -8,8 +8,8 @@ using static Edgewise.Game.Flow.SceneCheckpoints;
 namespace Edgewise.Game.Flow;
 
 /// <summary>
-/// Saves the running scene's last checkpoint and resumes from it. Only its name is stored: the scene's state is
-/// rebuilt by firing the same triggers again under fast-forward.
+/// Saves the running scene's last checkpoint and resumes from it. Its name is stored, and what the player has built:
+/// the rest of the scene's state is rebuilt by firing the same triggers again under fast-forward.
 /// </summary>
 public sealed class SceneSaveSystem
 {
@@ -40,6 +40,8 @@ public sealed class SceneSaveSystem
         }
 
         FastForward(_sceneCheckpoints.Checkpoints[..(Array.IndexOf(_sceneCheckpoints.Checkpoints, saved) + 1)]);
+        if (SavedScenes?.GetSceneSave(World.ActiveScene.Name, out var state) == true)
+            RestoreBuilds(state.Voxels);
         saved.TeleportCharacters();
         saved.TeleportBoat();
         saved.ApplyCameraTarget();
@@ -68,7 +70,14 @@ public sealed class SceneSaveSystem
             return;
         _waitingToSave = false;
         var reached = Array.FindLast(_sceneCheckpoints.Checkpoints, checkpoint => checkpoint.Reached);
-        SavedScenes?.AddSceneSave(new() { Scene = World.ActiveScene.Name, CheckpointName = reached?.Name ?? "" });
+        SavedScenes?.AddSceneSave(
+            new()
+            {
+                Scene = World.ActiveScene.Name,
+                CheckpointName = reached?.Name ?? "",
+                Voxels = KeptBuilds(),
+            }
+        );
         Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
     }
 
@@ -90,6 +99,27 @@ public sealed class SceneSaveSystem
             return null;
         var named = Array.Find(scene.Checkpoints, checkpoint => checkpoint.Name == state.CheckpointName);
         return named is { HasTriggerData: true } ? named : null;
+    }
+
+    private static List<SavedVoxel> KeptBuilds()
+    {
+        List<SavedVoxel> kept = [];
+        foreach (var grid in World.FindAll<VoxelGrid>())
+        foreach (var (cell, type) in grid.Voxels)
+            kept.Add(new() { Grid = grid.SceneObject.Path, X = cell.X, Y = cell.Y, Z = cell.Z, Type = type });
+        return kept;
+    }
+
+    /// <summary>Lays each grid's kept voxels again, walkable and open to taps as they are once editing ends.</summary>
+    private static void RestoreBuilds(List<SavedVoxel> voxels)
+    {
+        foreach (var grid in World.FindAll<VoxelGrid>())
+        {
+            foreach (var voxel in voxels)
+                if (voxel.Grid == grid.SceneObject.Path)
+                    grid.AddElement(new(voxel.X, voxel.Y, voxel.Z), voxel.Type);
+            grid.SetNavInputEnabled(true);
+        }
     }
 
     private static void FastForward(Checkpoint[] checkpoints)

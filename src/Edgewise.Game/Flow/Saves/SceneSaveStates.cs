@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Edgewise.Game.Puzzles;
 
 namespace Edgewise.Game.Flow;
 
@@ -7,6 +8,22 @@ public sealed class SceneSaveState
 {
     public string Scene = "";
     public string CheckpointName = "";
+
+    /// <summary>
+    /// What the player had built when the record was written. No replay can rebuild it, and a figure placed by the
+    /// checkpoint may have reached its place over it.
+    /// </summary>
+    public List<SavedVoxel> Voxels = [];
+}
+
+/// <summary>One voxel of a build, by the path of its grid's object.</summary>
+public sealed class SavedVoxel
+{
+    public string Grid = "";
+    public int X;
+    public int Y;
+    public int Z;
+    public VoxelGrid.VoxelType Type;
 }
 
 /// <summary>The checkpoints in the save, at most one for each scene name.</summary>

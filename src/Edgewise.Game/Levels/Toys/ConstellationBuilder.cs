@@ -3,7 +3,10 @@ using Edgewise.Engine.Input;
 
 namespace Edgewise.Game.Levels;
 
-/// <summary>Lets the pointer draw one line from star to neighbouring star. Letting go too soon rubs it out.</summary>
+/// <summary>
+/// Lets the pointer draw one line from star to neighbouring star, each star once and then back to the first. Letting
+/// go too soon rubs it out.
+/// </summary>
 public sealed class ConstellationBuilder : Component, IGizmoSource, IChecked
 {
     /// <summary>The parent of the first is the plane that the pointer draws on.</summary>
@@ -90,6 +93,8 @@ public sealed class ConstellationBuilder : Component, IGizmoSource, IChecked
         }
         foreach (var star in candidates)
         {
+            if (!MayJoin(star))
+                continue;
             if (Vector3.Distance(star.Transform.Position, _touchPosWorld) < _touchRadiusWorld)
             {
                 Join(star);
@@ -97,6 +102,11 @@ public sealed class ConstellationBuilder : Component, IGizmoSource, IChecked
             }
         }
     }
+
+    // The line has a point for each star and one to come back with: a star passed twice would fill it with a figure
+    // that can never close, and the stroke would stop taking stars with nothing to say why.
+    private bool MayJoin(Star star) =>
+        !_joined.Contains(star) || star == _joined[0] && _joined.Count == _line.Points.Count - 1;
 
     private void Join(Star star)
     {
