@@ -230,7 +230,9 @@ public sealed class CheckpointTests : GameTest
         foreach (var (cell, type) in built)
             World.Find<VoxelGrid>()!.AddElement(cell, type);
         Fire("Valve");
-        RunUntil(() => Save.SceneSaveStates.GetSceneSave("Wellspring", out var state) && state.CheckpointName == "Valve");
+        RunUntil(() =>
+            Save.SceneSaveStates.GetSceneSave("Wellspring", out var state) && state.CheckpointName == "Valve"
+        );
         // Taken away once the checkpoint is written, which keeps the build as it stood then.
         World.Find<VoxelGrid>()!.RemoveElement(new(2, 0, 0));
 
@@ -240,7 +242,10 @@ public sealed class CheckpointTests : GameTest
 
         var grid = World.Find<VoxelGrid>()!;
         Assert.True(Systems.SceneSaveSystem.ResumedCurrentScene);
-        Assert.Equal(built.OrderBy(voxel => voxel.Cell.X), grid.Voxels.Select(pair => (pair.Key, pair.Value)).OrderBy(voxel => voxel.Key.X));
+        Assert.Equal(
+            built.OrderBy(voxel => voxel.Cell.X),
+            grid.Voxels.Select(pair => (pair.Key, pair.Value)).OrderBy(voxel => voxel.Key.X)
+        );
         Assert.All(grid.Chunk.geoFaceNavPairs, pair => Assert.True(pair.navFace.inputEnabled));
     }
 

@@ -106,7 +106,16 @@ public sealed class SceneSaveSystem
         List<SavedVoxel> kept = [];
         foreach (var grid in World.FindAll<VoxelGrid>())
         foreach (var (cell, type) in grid.Voxels)
-            kept.Add(new() { Grid = grid.SceneObject.Path, X = cell.X, Y = cell.Y, Z = cell.Z, Type = type });
+            kept.Add(
+                new()
+                {
+                    Grid = grid.SceneObject.Path,
+                    X = cell.X,
+                    Y = cell.Y,
+                    Z = cell.Z,
+                    Type = type,
+                }
+            );
         return kept;
     }
 
