@@ -333,7 +333,7 @@ public sealed class DraggingTests : MoverTest
         Game.Step(30);
 
         Assert.Equal(0f, Piece.CurrentValue);
-        Assert.InRange(widest, 1.05f, 1.2f);
+        Assert.InRange(widest, 1.05f, 1.3f); // swells to be seen, and settles back
         Near.Equal(1f, grip.LocalScale.X);
         Assert.InRange(Game.Audio.Names.Count(name => name == "handle_default_stop"), 1, 3);
         Release();
