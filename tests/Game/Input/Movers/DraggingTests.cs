@@ -340,6 +340,25 @@ public sealed class DraggingTests : MoverTest
     }
 
     [Fact]
+    public void A_slider_pulled_on_past_its_stop_knocks_once_for_each_further_half_unit()
+    {
+        Level(Slider);
+
+        PressAt(Nub);
+        PointAt(Nub + Vector3.Left * 3.9f, frames: 20);
+        PointAt(Nub + Vector3.Left * 4f, frames: 20);
+        Near.Equal(-4f, Piece.CurrentValue);
+        Assert.DoesNotContain("handle_default_stop", Game.Audio.Names);
+
+        for (int step = 1; step <= 12; step++)
+            PointAt(Nub + Vector3.Left * (4f + step * 0.1f), frames: 20);
+        Release();
+
+        Assert.Equal(-4f, Piece.CurrentValue);
+        Assert.Equal(2, Game.Audio.Names.Count(name => name == "handle_default_stop"));
+    }
+
+    [Fact]
     public void PullingAwayFromATurntableLetsGoOnceAndItSnapsWhileTheMouseStillMoves()
     {
         Level(Turntable);
