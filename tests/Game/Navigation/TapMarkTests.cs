@@ -46,6 +46,28 @@ public sealed class TapMarkTests : GameTest
         Assert.Contains("nav_ping_blocked", Game.Audio.Names);
     }
 
+    [Fact]
+    public void A_tap_that_means_no_place_is_marked_where_it_fell_and_one_that_turns_a_piece_is_not()
+    {
+        var scene = Play(Level.Replace("objects:", "objects:\n  Wheel: { use: turntable, at: [-6, 0, 6], grab: 1 }"));
+        Game.RunFor(2f);
+        var indicator = NavService.Instance!.navIndicator!;
+        var camera = Camera.Main!;
+
+        var handle = camera.WorldToScreen(scene.Get<Transform>("Wheel/Handle").Position).XY;
+        Game.Input.Click(handle);
+        Game.Step(3);
+        Assert.False(indicator.refusedParticle!.IsPlaying);
+        Assert.DoesNotContain("nav_ping_blocked", Game.Audio.Names);
+
+        var sky = new Vector2(camera.PixelWidth * 0.9f, camera.PixelHeight * 0.95f);
+        Game.Input.Click(sky);
+        Game.Step(3);
+        Assert.True(indicator.refusedParticle.IsPlaying);
+        Assert.Contains("nav_ping_blocked", Game.Audio.Names);
+        Near.Equal(sky, camera.WorldToScreen(indicator.refusedRoot!.Position).XY, 0.5f);
+    }
+
     private void Send(Vector3 point)
     {
         var face = NavService.Instance!.GetNavClosestToWorldPoint(point, mustBeEnabled: true)!;

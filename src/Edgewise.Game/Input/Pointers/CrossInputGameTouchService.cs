@@ -74,6 +74,8 @@ public sealed class CrossInputGameTouchService
             NavInput.Instance?.OnTap(touch.Position, _navFaceCandidates);
         else if (outcome == HitOutcome.Target)
             tappable?.Tap();
+        else if (outcome == HitOutcome.Nothing && !HoldsDraggable(touch) && Joystick?.IsControlling(touch.FingerId) != true)
+            NavInput.Instance?.OnTapOnNothing(touch.Position);
     }
 
     private static bool HoldsDraggable(CrossInputGameTouch touch) =>

@@ -66,6 +66,19 @@ public class NavIndicator : Component
             AudioEventManager.PostEvent(sound, SceneObject);
     }
 
+    /// <summary>Marks a tap that meant no face at all, where it fell on the screen, as one that nobody can reach.</summary>
+    public void PlayRefusedPingAt(Vector2 screenPosition)
+    {
+        if (refusedParticle is null || refusedRoot is null || CameraUtil.GetCamera() is not { } camera)
+            return;
+        _navFace = null;
+        var onTop = camera.ScreenToWorld(new Vector3(screenPosition, camera.Near + DistanceBehindNearPlane));
+        refusedRoot.SetPose(onTop, camera.Transform.Rotation);
+        refusedParticle.Play();
+        if (refusedAudioEvent is { } sound)
+            AudioEventManager.PostEvent(sound, SceneObject);
+    }
+
     /// <summary>Takes a ping off the screen at once.</summary>
     public void Clear()
     {

@@ -68,6 +68,16 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
         BroadcastNavigateToAllCharacters(screenPosition, navFaces);
     }
 
+    /// <summary>
+    /// Takes a tap that meant no face and no object: while someone walks at the player's taps, it is marked where it fell
+    /// as refused, so that it is seen to be heard.
+    /// </summary>
+    public void OnTapOnNothing(Vector2 screenPosition)
+    {
+        if (enableNavInput && AnyoneTakesTaps())
+            NavService.Instance?.navIndicator.IfAlive()?.PlayRefusedPingAt(screenPosition);
+    }
+
     public void BroadcastNavigateToAllCharacters(Vector2 tapPosition, IReadOnlyList<NavFace> navFaces)
     {
         if (!enableNavInput)
@@ -160,13 +170,16 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
     }
 
     /// <summary>Whether some character takes the player's taps, and none of them can walk to a face.</summary>
-    private static bool IsOutOfEveryonesReach(NavFace face)
+    private static bool IsOutOfEveryonesReach(NavFace face) => AnyoneTakesTaps() && !CanAnyCharacterReach(face);
+
+    /// <summary>Whether some character stands on a face and takes the player's taps.</summary>
+    private static bool AnyoneTakesTaps()
     {
         var characters = DiscoverableManager.Instance.GetDiscoverables<CharacterController>();
         for (var i = 0; i < characters.Count; i++)
         {
             if (characters[i].CanReceiveInput() && characters[i].GetCurrentFace() is not null)
-                return !CanAnyCharacterReach(face);
+                return true;
         }
         return false;
     }

@@ -309,6 +309,56 @@ public sealed class DraggingTests : MoverTest
     }
 
     [Fact]
+    public void A_turntable_pulled_on_past_its_stop_rocks_its_grip_with_a_knock_and_stays_at_the_stop()
+    {
+        Level(Turntable[..^1] + ", limited: true, min: -90, max: 0 }");
+        var grip = Get<Transform>("Piece/Handle/Mount/Grip");
+
+        // Turned back and forth within the range, short of the stop: no knock.
+        PressAt(Knob);
+        Circle(Pivot, Knob, Vector3.Up, -50f);
+        var turned = Pivot + Rotations.AngleAxis(-50f, Vector3.Up) * (Knob - Pivot);
+        Circle(Pivot, turned, Vector3.Up, 40f);
+        Game.Step(10);
+        Assert.DoesNotContain("handle_default_stop", Game.Audio.Names);
+
+        // On to the stop and far on past it, the piece held there.
+        var near = Pivot + Rotations.AngleAxis(-10f, Vector3.Up) * (Knob - Pivot);
+        float widest = 0f;
+        for (int step = 1; step <= 25; step++)
+        {
+            PointAt(Pivot + Rotations.AngleAxis(step * 2f, Vector3.Up) * (near - Pivot));
+            widest = MathF.Max(widest, grip.LocalScale.X);
+        }
+        Game.Step(30);
+
+        Assert.Equal(0f, Piece.CurrentValue);
+        Assert.InRange(widest, 1.05f, 1.3f); // swells to be seen, and settles back
+        Near.Equal(1f, grip.LocalScale.X);
+        Assert.InRange(Game.Audio.Names.Count(name => name == "handle_default_stop"), 1, 3);
+        Release();
+    }
+
+    [Fact]
+    public void A_slider_pulled_on_past_its_stop_knocks_once_for_each_further_half_unit()
+    {
+        Level(Slider);
+
+        PressAt(Nub);
+        PointAt(Nub + Vector3.Left * 3.9f, frames: 20);
+        PointAt(Nub + Vector3.Left * 4f, frames: 20);
+        Near.Equal(-4f, Piece.CurrentValue);
+        Assert.DoesNotContain("handle_default_stop", Game.Audio.Names);
+
+        for (int step = 1; step <= 12; step++)
+            PointAt(Nub + Vector3.Left * (4f + step * 0.1f), frames: 20);
+        Release();
+
+        Assert.Equal(-4f, Piece.CurrentValue);
+        Assert.Equal(2, Game.Audio.Names.Count(name => name == "handle_default_stop"));
+    }
+
+    [Fact]
     public void PullingAwayFromATurntableLetsGoOnceAndItSnapsWhileTheMouseStillMoves()
     {
         Level(Turntable);

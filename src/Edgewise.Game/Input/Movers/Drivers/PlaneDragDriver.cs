@@ -5,6 +5,9 @@ namespace Edgewise.Game.Input;
 /// <summary>Slides a mover after a pointer at a capped speed.</summary>
 public abstract class PlaneDragDriver : PointerDriver
 {
+    /// <summary>Units that a hand pulls a piece on past its stop, once it rests there, before the stop knocks back.</summary>
+    internal const float PullPastStop = 0.5f;
+
     /// <summary>By default, the scene's.</summary>
     public DragInputConfig config = null!;
 
@@ -15,6 +18,7 @@ public abstract class PlaneDragDriver : PointerDriver
     private float _desiredDisplacement;
     private float _currentDisplacement;
     private float _touchTime;
+    private float _knockedPastStop;
     private MoverTranslator.State _onControlBeganState;
 
     protected Collider? TouchCollider { get; set; }
@@ -65,6 +69,7 @@ public abstract class PlaneDragDriver : PointerDriver
         _touchPlaneNormal = mover.Transform.TransformDirection(mover.limits.GetTranslationPlaneNormalLS());
         _touchPlanePoint = Transform.Position;
         _touchBeganPositionWS = PlaneHit(pointerRay);
+        _knockedPastStop = 0f;
         return true;
     }
 
@@ -72,10 +77,24 @@ public abstract class PlaneDragDriver : PointerDriver
     {
         var hit = PlaneHit(pointerRay);
         var travel = mover.Transform.InverseTransformVector(hit - _touchBeganPositionWS);
-        _desiredDisplacement = mover.limits.ClampDisplacement(
-            _touchBeganDisplacement + Vector3.Dot(travel, mover.limits.translateAxis)
-        );
+        float wanted = _touchBeganDisplacement + Vector3.Dot(travel, mover.limits.translateAxis);
+        _desiredDisplacement = mover.limits.ClampDisplacement(wanted);
+        FeelForStop(MathF.Abs(wanted - _desiredDisplacement));
         return !config.releaseOverDistance || !HasStrayed(hit);
+    }
+
+    /// <summary>
+    /// Knocks the handles each time the hand has pulled another step on past a stop that the piece rests at: the piece
+    /// itself stays at the stop. A hand back within the track starts the count afresh.
+    /// </summary>
+    private void FeelForStop(float pastStop)
+    {
+        if (pastStop < _knockedPastStop)
+            _knockedPastStop = MathF.Floor(pastStop / PullPastStop) * PullPastStop;
+        if (pastStop < _knockedPastStop + PullPastStop || _currentDisplacement != _desiredDisplacement)
+            return;
+        _knockedPastStop = MathF.Floor(pastStop / PullPastStop) * PullPastStop;
+        KnockHandlesAtStop();
     }
 
     private Vector3 PlaneHit(Ray ray)

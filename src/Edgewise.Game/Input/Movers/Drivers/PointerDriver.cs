@@ -108,6 +108,16 @@ public abstract class PointerDriver : HandleDriver, IDraggable
             DiscoverableManager.Instance.Deregister(hoverable);
     }
 
+    /// <summary>Lets the handles of a free piece show that the hand pulls it on past its stop.</summary>
+    protected void KnockHandlesAtStop()
+    {
+        foreach (var handle in mover.FindAllInChildren<MoverHandleController>())
+        {
+            if (handle.mover == mover)
+                handle.KnockAtStop();
+        }
+    }
+
     /// <summary>Lets the handles of a locked piece show that the press met the lock.</summary>
     private void KnockHandles()
     {

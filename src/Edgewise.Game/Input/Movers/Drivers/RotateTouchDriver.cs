@@ -27,6 +27,9 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// by its surface, and the piece is held by its own position instead.</summary>
     internal const float GrabReach = 100f;
 
+    /// <summary>Degrees that a hand pulls a piece on past its stop, once it rests there, before the stop knocks back.</summary>
+    internal const float PullPastStop = 12f;
+
     private Collider?[] _colliders = [];
     private RotatorGamepadInput _gamepadInput = null!;
     private bool _isUnderGamepadControl;
@@ -40,6 +43,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     private Vector3 _touchBeganPositionLS;
     private float _desiredAngle;
     private float _currentAngle;
+    private float _pulledPastStop;
 
     public bool canAcceptGamepadSelection => IsActiveAndEnabled;
 
@@ -156,6 +160,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         if (hitsPlane)
             _previousPlaneHitPosition = radial;
         _desiredAngle = _currentAngle = mover.motionInfo.CurrentAngle;
+        _pulledPastStop = 0f;
         if (!mover.IsMoving() && !mover.Locked())
             TurnDesiredBy(config.pushAngle * (hitsPlane ? PushDirection(pointerRay, radial) : 1f));
         return true;
@@ -165,7 +170,10 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     {
         if (HitsTouchPlane(pointerRay, out var radial))
         {
-            TurnDesiredBy(Vectors.SignedAngle(_previousPlaneHitPosition, radial, _touchPlaneNormal));
+            float delta = Vectors.SignedAngle(_previousPlaneHitPosition, radial, _touchPlaneNormal);
+            float wanted = _desiredAngle + delta;
+            TurnDesiredBy(delta);
+            FeelForStop(wanted - _desiredAngle);
             _previousPlaneHitPosition = radial;
         }
 
@@ -204,6 +212,21 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// <summary>The way that a push along the line of sight would turn the piece: -1, 0 or 1.</summary>
     private float PushDirection(Ray ray, Vector3 radial) =>
         MathF.Sign(Vector3.Dot(Vector3.Cross(radial, ray.Direction), _touchPlaneNormal));
+
+    /// <summary>
+    /// Gathers how far the hand has pulled on past a stop, and knocks the handles once that is far enough and the piece
+    /// has come to the stop: the angle itself stays at the limit. A pull back within the range starts the count afresh.
+    /// </summary>
+    private void FeelForStop(float pastStop)
+    {
+        if (pastStop == 0f || MathF.Sign(pastStop) != MathF.Sign(_pulledPastStop) && _pulledPastStop != 0f)
+            _pulledPastStop = 0f;
+        _pulledPastStop += pastStop;
+        if (MathF.Abs(_pulledPastStop) < PullPastStop || _currentAngle != _desiredAngle)
+            return;
+        _pulledPastStop = 0f;
+        KnockHandlesAtStop();
+    }
 
     private void TurnDesiredBy(float delta) => _desiredAngle = mover.limits.ClampAngle(_desiredAngle + delta);
 

@@ -6,7 +6,8 @@ namespace Edgewise.Game.Input;
 
 /// <summary>
 /// Draws a mover's handles in while it is locked, and puts them out again when it is free. A press on the piece while it
-/// is locked knocks the drawn-in handles against their lock, so that the press is seen to be refused, not lost.
+/// is locked knocks the drawn-in handles against their lock, so that the press is seen to be refused, not lost; a hand that
+/// pulls a free piece on past its stop rocks its handles against the stop.
 /// </summary>
 public sealed class MoverHandleController : Component
 {
@@ -17,12 +18,16 @@ public sealed class MoverHandleController : Component
     public AnimationClip? openAnimationClip;
     public AnimationClip? closeAnimationClip;
     public AnimationClip? knockAnimationClip;
+    public AnimationClip? stopAnimationClip;
 
     [SoundEventName]
     public string expandAudioEvent = "handle_default_expand";
 
     [SoundEventName]
     public string retractAudioEvent = "handle_default_retract";
+
+    [SoundEventName]
+    public string stopAudioEvent = "handle_default_stop";
 
     /// <summary>By default, the mover on the parent object.</summary>
     public Mover? mover;
@@ -66,6 +71,20 @@ public sealed class MoverHandleController : Component
             return;
         handleAnimation.PlayClip(knockAnimationClip);
         PlayAudio(retractAudioEvent);
+    }
+
+    /// <summary>
+    /// Shows a pull that the piece's stop refuses: the handles, out and free, rock against it with a knock. A rock under
+    /// way is not begun again.
+    /// </summary>
+    public void KnockAtStop()
+    {
+        if (!_handlesOpen || handleAnimation is null || stopAnimationClip is null)
+            return;
+        if (handleAnimation.Current == stopAnimationClip)
+            return;
+        handleAnimation.PlayClip(stopAnimationClip);
+        PlayAudio(stopAudioEvent);
     }
 
     /// <summary>Silent in the first frames, while the handles settle to the lock a scene starts with.</summary>
