@@ -74,7 +74,11 @@ public sealed class CrossInputGameTouchService
             NavInput.Instance?.OnTap(touch.Position, _navFaceCandidates);
         else if (outcome == HitOutcome.Target)
             tappable?.Tap();
-        else if (outcome == HitOutcome.Nothing && !HoldsDraggable(touch) && Joystick?.IsControlling(touch.FingerId) != true)
+        else if (
+            outcome == HitOutcome.Nothing
+            && !HoldsDraggable(touch)
+            && Joystick?.IsControlling(touch.FingerId) != true
+        )
             NavInput.Instance?.OnTapOnNothing(touch.Position);
     }
 
