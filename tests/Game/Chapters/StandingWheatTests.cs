@@ -1,8 +1,12 @@
 using Edgewise.Game.Input;
+using Edgewise.Game.Levels;
 
 namespace Edgewise.Tests.Game.Chapters;
 
-/// <summary>What the Standing Wheat's scripts cannot hear: the sundial strikes each hour its shadow comes to.</summary>
+/// <summary>
+/// What the Standing Wheat's scripts cannot show: the sundial strikes each hour its shadow comes to and settles on the
+/// hour it was let go near, and the mill wheel's catch lets go only once it has been moved.
+/// </summary>
 public sealed class StandingWheatTests : GameTest
 {
     [Fact]
@@ -18,5 +22,55 @@ public sealed class StandingWheatTests : GameTest
         }
 
         Assert.Equal(5, Game.Audio.Names.Count(name => name == "chime"));
+    }
+
+    [Fact]
+    public void A_dial_let_go_at_full_speed_just_past_an_hour_settles_on_that_hour_and_not_the_next()
+    {
+        var scene = Open("Sundial");
+        Game.RunFor(1f);
+        var dial = scene.Get<Mover>("Dial");
+        float fullSpeed = scene.Get<RotateInputConfig>("Dial").maxAngularSpeed;
+
+        // The last frame of a drag that has swept to two o'clock and a frame beyond, as fast as the dial follows.
+        dial.StartInteraction();
+        dial.rotator.SetRotationToAngle(180);
+        Game.Step();
+        dial.rotator.SetRotationToAngle(180 + fullSpeed * HeadlessHost.FrameTime);
+        Game.Step();
+        dial.EndInteraction();
+        RunUntil(() => !dial.IsMoving());
+
+        Assert.Equal(180f, dial.motionInfo.CurrentAngle, 1);
+    }
+
+    [Fact]
+    public void The_mill_wheel_stays_held_when_its_catch_is_pushed_against_its_stop_and_goes_once_the_catch_comes_back()
+    {
+        var scene = Open("Millwheel");
+        Game.RunFor(1f);
+        var wheel = scene.Get<PhysicsWheelHandler>("Wheel");
+        var catchWheel = scene.Get<Mover>("Catch");
+        wheel.Enabled = false; // held at its first third, as the cradle's arrival leaves it
+
+        void TurnCatchTo(float angle)
+        {
+            catchWheel.StartInteraction();
+            catchWheel.rotator.SetRotationToAngle(angle);
+            Game.Step();
+            catchWheel.EndInteraction();
+            RunUntil(() => !catchWheel.IsMoving());
+            Game.Step(2);
+        }
+
+        TurnCatchTo(0);
+        Assert.False(wheel.Enabled);
+
+        TurnCatchTo(90);
+        Assert.True(wheel.Enabled);
+        wheel.Enabled = false; // held again at its second third
+
+        TurnCatchTo(0);
+        Assert.True(wheel.Enabled);
     }
 }
