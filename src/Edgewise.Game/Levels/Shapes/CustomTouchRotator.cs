@@ -7,14 +7,23 @@ namespace Edgewise.Game.Levels;
 /// Turns quarter turns of its object, made while the pointer is down, into steps of the shape's poses. It never turns
 /// itself: whatever carries it in the level does.
 /// </summary>
+/// <remarks>
+/// A turn let go short of a quarter often settles on into the next notch of whatever carries it: the count goes on
+/// through that settling, until the object stands still, so that the shape ends a step on whenever the object does.
+/// </remarks>
 public sealed class CustomTouchRotator : Component
 {
     private const float QuarterTurn = 90;
+
+    // Seconds that the object must stand still, after the pointer has let go, for its turn to be over.
+    private const float SettledAfter = 0.1f;
 
     private CustomShapeTransitioner? _shapeTransitioner;
     private Collider? _collider;
     private float _initialTouchRotation;
     private float _previousTouchRotation;
+    private bool _settling;
+    private float _stillFor;
 
     private float CurrentAngle => Transform.EulerAngles.Z;
 
@@ -32,9 +41,23 @@ public sealed class CustomTouchRotator : Component
         // The raw pointer, so that the turn counts whichever control of the level carries it.
         var pointer = Devices.Pointer;
         if (pointer.Press.WentDown)
+        {
+            _settling = false;
             _initialTouchRotation = _previousTouchRotation = CurrentAngle;
+        }
         else if (pointer.Press.IsDown)
             Track(CurrentAngle);
+        else if (pointer.Press.WentUp)
+            (_settling, _stillFor) = (true, 0);
+        else if (_settling)
+            Settle(CurrentAngle);
+    }
+
+    private void Settle(float angle)
+    {
+        _stillFor = angle == _previousTouchRotation ? _stillFor + Time.Delta : 0;
+        _settling = _stillFor < SettledAfter;
+        Track(angle);
     }
 
     private void Track(float angle)
