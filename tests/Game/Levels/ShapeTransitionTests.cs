@@ -195,6 +195,25 @@ public sealed class ShapeTransitionTests : GameTest
     }
 
     [Fact]
+    public void A_quarter_made_while_the_shape_is_still_stepping_waits_for_it()
+    {
+        PlayShape();
+        Game.Input.MoveMouse(new(100, 100));
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        foreach (float angle in (float[])[45, 90, 135, 180])
+            TurnDialTo(angle);
+        Assert.Equal(1, Shape.CurrentIndex);
+
+        // Let go with the dial still: the second quarter is stepped once the first step is over, the way it was made.
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(1);
+        Assert.Equal(2, Shape.CurrentIndex);
+        Game.RunFor(1);
+        AssertAtPose(2);
+    }
+
+    [Fact]
     public void A_rotator_without_a_collider_never_steps_the_shape()
     {
         PlayShape(dialCollider: false);

@@ -56,25 +56,32 @@ public sealed class CustomTouchRotator : Component
     private void Settle(float angle)
     {
         _stillFor = angle == _previousTouchRotation ? _stillFor + Time.Delta : 0;
-        _settling = _stillFor < SettledAfter;
         Track(angle);
+        _settling = _stillFor < SettledAfter || IsQuarterWaiting;
     }
+
+    private bool IsQuarterWaiting =>
+        MathF.Abs(Scalar.DeltaAngle(_initialTouchRotation, _previousTouchRotation)) >= QuarterTurn;
 
     private void Track(float angle)
     {
         float delta = Scalar.DeltaAngle(_previousTouchRotation, angle);
-        // Measured the short way round, so that crossing 0 is no turn of its own.
-        if (MathF.Abs(Scalar.DeltaAngle(_initialTouchRotation, angle)) >= QuarterTurn)
-        {
-            if (_collider is not null && _shapeTransitioner is not null)
-            {
-                if (delta > 0)
-                    _shapeTransitioner.GoToNextPose();
-                else
-                    _shapeTransitioner.GoToPreviousPose();
-            }
-            _initialTouchRotation = angle;
-        }
         _previousTouchRotation = angle;
+        // Measured the short way round, so that crossing 0 is no turn of its own.
+        float turned = Scalar.DeltaAngle(_initialTouchRotation, angle);
+        if (MathF.Abs(turned) < QuarterTurn)
+            return;
+        if (_collider is not null && _shapeTransitioner is not null)
+        {
+            // A quarter made while the shape is still on its way waits for it, so that the shape never falls a step
+            // behind its wheel; by then the wheel may stand still, and the quarter's own way is the way it turned.
+            if (_shapeTransitioner.IsTransition)
+                return;
+            if ((delta != 0 ? delta : turned) > 0)
+                _shapeTransitioner.GoToNextPose();
+            else
+                _shapeTransitioner.GoToPreviousPose();
+        }
+        _initialTouchRotation = angle;
     }
 }
