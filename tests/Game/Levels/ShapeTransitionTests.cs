@@ -154,13 +154,63 @@ public sealed class ShapeTransitionTests : GameTest
         Assert.Equal(0, Shape.CurrentIndex);
         Game.RunFor(1);
 
-        // Turns with the pointer up count for nothing.
+        // Once the pointer is up and the dial has stood still, turns count for nothing.
         Game.Input.Release(MouseButton.Left);
-        Game.Step();
+        Game.RunFor(0.2f);
         TurnDialTo(80);
         TurnDialTo(170);
         Game.RunFor(1);
         AssertAtPose(0);
+    }
+
+    [Fact]
+    public void A_turn_let_go_short_of_a_quarter_that_settles_on_past_it_still_steps_once()
+    {
+        PlayShape();
+        Game.Input.MoveMouse(new(100, 100));
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        TurnDialTo(40);
+        TurnDialTo(84);
+        Game.Input.Release(MouseButton.Left);
+        Game.Step();
+
+        // What carries the dial snaps it on into its notch, overshooting a little, and it comes to rest there.
+        foreach (float angle in (float[])[88, 92, 91, 90])
+            TurnDialTo(angle);
+        Assert.Equal(1, Shape.CurrentIndex);
+        Game.RunFor(1);
+        AssertAtPose(1);
+
+        // One that springs back to where it was taken steps nothing.
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        TurnDialTo(120);
+        Game.Input.Release(MouseButton.Left);
+        Game.Step();
+        TurnDialTo(100);
+        TurnDialTo(90);
+        Game.RunFor(1);
+        AssertAtPose(1);
+    }
+
+    [Fact]
+    public void A_quarter_made_while_the_shape_is_still_stepping_waits_for_it()
+    {
+        PlayShape();
+        Game.Input.MoveMouse(new(100, 100));
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        foreach (float angle in (float[])[45, 90, 135, 180])
+            TurnDialTo(angle);
+        Assert.Equal(1, Shape.CurrentIndex);
+
+        // Let go with the dial still: the second quarter is stepped once the first step is over, the way it was made.
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(1);
+        Assert.Equal(2, Shape.CurrentIndex);
+        Game.RunFor(1);
+        AssertAtPose(2);
     }
 
     [Fact]

@@ -7,14 +7,23 @@ namespace Edgewise.Game.Levels;
 /// Turns quarter turns of its object, made while the pointer is down, into steps of the shape's poses. It never turns
 /// itself: whatever carries it in the level does.
 /// </summary>
+/// <remarks>
+/// A turn let go short of a quarter often settles on into the next notch of whatever carries it: the count goes on
+/// through that settling, until the object stands still, so that the shape ends a step on whenever the object does.
+/// </remarks>
 public sealed class CustomTouchRotator : Component
 {
     private const float QuarterTurn = 90;
+
+    // Seconds that the object must stand still, after the pointer has let go, for its turn to be over.
+    private const float SettledAfter = 0.1f;
 
     private CustomShapeTransitioner? _shapeTransitioner;
     private Collider? _collider;
     private float _initialTouchRotation;
     private float _previousTouchRotation;
+    private bool _settling;
+    private float _stillFor;
 
     private float CurrentAngle => Transform.EulerAngles.Z;
 
@@ -32,26 +41,47 @@ public sealed class CustomTouchRotator : Component
         // The raw pointer, so that the turn counts whichever control of the level carries it.
         var pointer = Devices.Pointer;
         if (pointer.Press.WentDown)
+        {
+            _settling = false;
             _initialTouchRotation = _previousTouchRotation = CurrentAngle;
+        }
         else if (pointer.Press.IsDown)
             Track(CurrentAngle);
+        else if (pointer.Press.WentUp)
+            (_settling, _stillFor) = (true, 0);
+        else if (_settling)
+            Settle(CurrentAngle);
     }
+
+    private void Settle(float angle)
+    {
+        _stillFor = angle == _previousTouchRotation ? _stillFor + Time.Delta : 0;
+        Track(angle);
+        _settling = _stillFor < SettledAfter || IsQuarterWaiting;
+    }
+
+    private bool IsQuarterWaiting =>
+        MathF.Abs(Scalar.DeltaAngle(_initialTouchRotation, _previousTouchRotation)) >= QuarterTurn;
 
     private void Track(float angle)
     {
         float delta = Scalar.DeltaAngle(_previousTouchRotation, angle);
-        // Measured the short way round, so that crossing 0 is no turn of its own.
-        if (MathF.Abs(Scalar.DeltaAngle(_initialTouchRotation, angle)) >= QuarterTurn)
-        {
-            if (_collider is not null && _shapeTransitioner is not null)
-            {
-                if (delta > 0)
-                    _shapeTransitioner.GoToNextPose();
-                else
-                    _shapeTransitioner.GoToPreviousPose();
-            }
-            _initialTouchRotation = angle;
-        }
         _previousTouchRotation = angle;
+        // Measured the short way round, so that crossing 0 is no turn of its own.
+        float turned = Scalar.DeltaAngle(_initialTouchRotation, angle);
+        if (MathF.Abs(turned) < QuarterTurn)
+            return;
+        if (_collider is not null && _shapeTransitioner is not null)
+        {
+            // A quarter made while the shape is still on its way waits for it, so that the shape never falls a step
+            // behind its wheel; by then the wheel may stand still, and the quarter's own way is the way it turned.
+            if (_shapeTransitioner.IsTransition)
+                return;
+            if ((delta != 0 ? delta : turned) > 0)
+                _shapeTransitioner.GoToNextPose();
+            else
+                _shapeTransitioner.GoToPreviousPose();
+        }
+        _initialTouchRotation = angle;
     }
 }
