@@ -91,12 +91,12 @@ public sealed class HintSign : Component
         _mirrored = !_mirrored;
         var sign = _drawing.Transform;
         // The arc is drawn about the line at 45 degrees in its own plane: mirrored across that line, it keeps its
-        // place on the wheel and runs the other way.
+        // place on the wheel and runs the other way: flipped, then turned a quarter, its +x and +y trade places.
         sign.LocalScale = sign.LocalScale with
         {
             Y = -sign.LocalScale.Y,
         };
-        sign.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, _mirrored ? -MathF.PI / 2 : MathF.PI / 2);
+        sign.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, _mirrored ? MathF.PI / 2 : -MathF.PI / 2);
     }
 
     /// <summary>Whether a hand that follows the pointer round the arc, as it is now drawn, raises the piece's angle.</summary>
