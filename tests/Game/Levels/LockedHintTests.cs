@@ -22,9 +22,6 @@ public sealed class LockedHintTests : GameTest
               Plain: { use: hint-tap, at: [0, 0.5, 0] }
               Found: { use: hint-slide, at: [3, 0, -0.5], facing: [0, -90, 0] }
               Astray: { use: hint-turn, at: [-3, 0, -3] }
-              Wheel: { use: turntable, at: [-4, 3, 4], axis: [0, -1, 0], blocks: "0,0,0" }
-              Toward: { use: hint-turn, at: [-4, 1, 4], facing: [90, 0, 0], HintSign: { turnsToward: true, toward: -90 } }
-              Under: { use: hint-turn, at: [-4, 1, 4], facing: [-90, 0, 0], HintSign: { turnsToward: true, toward: -90 } }
               Out: { use: hint-slide, at: [3, 0, -0.5], facing: [0, -90, 0], HintSign: { mover: Cart } }
               Back: { use: hint-slide, at: [3, 0, -0.5], facing: [0, 90, 0], HintSign: { mover: Cart } }
             graph:
@@ -64,26 +61,6 @@ public sealed class LockedHintTests : GameTest
         RunUntil(() => !cart.Locked(), 5f);
         Game.RunFor(1f);
         Assert.Equal((1f, 1f), (Alpha("Found/Sign"), Alpha("Astray/Sign")));
-    }
-
-    [Fact]
-    public void A_turn_given_an_angle_shows_the_shorter_way_to_it_from_wherever_the_piece_rests()
-    {
-        var wheel = _scene.Get<Mover>("Wheel");
-        var sign = _scene.Get<Transform>("Toward/Sign");
-        Game.RunFor(0.5f);
-        Assert.True(sign.LocalScale.Y < 0f, "from 0, the way to -90 lowers the angle");
-        Assert.True(
-            _scene.Get<Transform>("Under/Sign").LocalScale.Y > 0f,
-            "seen from below, that way is drawn as it is"
-        );
-
-        var ease = _scene.Get<EaseDriver>("Wheel");
-        ease.StartRoutine(ease.TurnToValueIgnoreWraping(180, 0.2f));
-        Game.RunFor(1.5f);
-
-        Assert.Equal(180f, wheel.CurrentValue);
-        Assert.True(sign.LocalScale.Y > 0f, "from 180, the way to 270 raises it");
     }
 
     [Fact]

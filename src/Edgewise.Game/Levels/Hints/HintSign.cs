@@ -12,7 +12,8 @@ namespace Edgewise.Game.Levels;
 /// gesture that `findsItsPiece` and names none takes the piece whose handle it is drawn over, as the screen shows it.
 /// A gesture that `pointsTheWay` asks for a slide along its own +x, and hides too while its slider stands at its end
 /// that way. A turn given an angle to turn `toward` mirrors itself to show the shorter way there, so that it leads to
-/// that angle from wherever the piece has been turned.
+/// that angle from wherever the piece has been turned: a hand that follows its pointer turns the piece that way, from
+/// whichever side the camera sees the wheel.
 /// </remarks>
 public sealed class HintSign : Component
 {
@@ -37,6 +38,9 @@ public sealed class HintSign : Component
     public bool findsItsPiece;
     public bool turnsToward;
     public float toward;
+
+    /// <summary>What the pointer swings round in, when not the drawing itself.</summary>
+    public Transform? wheel;
 
     private float _allowed = -1f;
     private bool _searched;
@@ -82,24 +86,30 @@ public sealed class HintSign : Component
     {
         float apart = Scalar.DeltaAngle(piece.CurrentValue, toward);
         // Half a turn away either way is as short: the drawing stays as it is rather than flicker.
-        if (MathF.Abs(apart) > 179f)
+        if (MathF.Abs(apart) > 179f || apart > 0f == DrawnRaising(piece))
             return;
-        // Unmirrored, the arc runs the way that turns a piece about the sign's own forward; the piece's axis is the
-        // same in the world whatever its angle.
-        var axis = piece.Transform.Rotation * piece.limits.rotationAxis;
-        bool drawnRaising = Vector3.Dot(_drawing.Transform.Forward, axis) >= 0f;
-        bool mirrored = apart > 0f != drawnRaising;
-        if (mirrored == _mirrored)
-            return;
-        _mirrored = mirrored;
+        _mirrored = !_mirrored;
         var sign = _drawing.Transform;
         // The arc is drawn about the line at 45 degrees in its own plane: mirrored across that line, it keeps its
-        // place on the wheel and runs the other way.
+        // place on the wheel and runs the other way: flipped, then turned a quarter, its +x and +y trade places.
         sign.LocalScale = sign.LocalScale with
         {
             Y = -sign.LocalScale.Y,
         };
-        sign.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, mirrored ? -MathF.PI / 2 : MathF.PI / 2);
+        sign.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, _mirrored ? MathF.PI / 2 : -MathF.PI / 2);
+    }
+
+    /// <summary>Whether a hand that follows the pointer round the arc, as it is now drawn, raises the piece's angle.</summary>
+    /// <remarks>
+    /// The pointer swings clockwise in the wheel's own plane, from its +x toward its -y, and the piece's angle grows
+    /// as a hand goes round its axis the way that turns +x toward +y about it. Both are taken in the world, with every
+    /// mirror on the way, so the answer holds from whichever side the camera sees the sign.
+    /// </remarks>
+    private bool DrawnRaising(Mover piece)
+    {
+        var wheel = (this.wheel ?? _drawing.Transform).ToWorld;
+        var turned = Vector3.Cross(wheel.X.AsVector3(), -wheel.Y.AsVector3());
+        return Vector3.Dot(turned, piece.rotator.worldAxis) > 0f;
     }
 
     private bool CanGoTheWayItPoints(Mover piece)

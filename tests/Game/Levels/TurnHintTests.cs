@@ -1,0 +1,100 @@
+using Edgewise.Engine.Animation;
+using Edgewise.Engine.Graphics;
+using Edgewise.Game.Input;
+using Edgewise.Tests.Game.Input;
+
+namespace Edgewise.Tests.Game.Levels;
+
+/// <summary>A hand that follows a turn hint's pointer round its arc turns the piece the way the hint means.</summary>
+public sealed class TurnHintTests : MoverTest
+{
+    private const string Wheel = "Wheel: { use: turntable, at: [0, 3, 0], axis: [0, -1, 0], blocks: '0,0,0' }";
+    private const string Winch = "Winch: { use: crank, at: [4, 3, 0], blocks: '0,0,0' }";
+    private const string OnWheel = "Hint: { use: hint-turn, at: [0, 1, 0], ";
+    private const string OnWinch = "Hint: { use: hint-turn, at: [4, 3, -0.85], ";
+
+    public static TheoryData<string, string, float, float, float> Signs =>
+        new()
+        {
+            // Seen from above, its face up and its face down: the second is drawn mirrored on the screen.
+            { Wheel, OnWheel + "facing: [90, 0, 0], HintSign: { turnsToward: true, toward: -90 } }", 0f, 90f, 270f },
+            { Wheel, OnWheel + "facing: [-90, 0, 0], HintSign: { turnsToward: true, toward: -90 } }", 0f, 90f, 270f },
+            { Wheel, OnWheel + "facing: [90, 0, 0], HintSign: { turnsToward: true, toward: 90 } }", 180f, 90f, 90f },
+            // A crank's wheel from in front, and the same sign turned to face away.
+            { Winch, OnWinch + "HintSign: { turnsToward: true, toward: 90 } }", 0f, 90f, 90f },
+            { Winch, OnWinch + "facing: [0, 180, 0], HintSign: { turnsToward: true, toward: 90 } }", 0f, 90f, 90f },
+            { Winch, OnWinch + "facing: [0, 180, 0], HintSign: { turnsToward: true, toward: -90 } }", 0f, 90f, 270f },
+            // A quarter arc, followed all the way to its head, turns one notch and no further.
+            { Wheel, OnWheel + "facing: [90, 0, 0], quarter: Quarter, HintSign: { turnsToward: true, toward: -90 } }", 0f, 360f, 270f },
+            { Winch, OnWinch + "quarter: Quarter, HintSign: { turnsToward: true, toward: 90 } }", 0f, 360f, 90f },
+        };
+
+    [Theory]
+    [MemberData(nameof(Signs))]
+    public void A_hand_that_follows_the_pointer_lays_the_piece_at_its_angle(
+        string piece,
+        string hint,
+        float from,
+        float followFor,
+        float expected
+    )
+    {
+        Level(piece, hint);
+        string name = piece[..piece.IndexOf(':')];
+        var mover = MoverAt(name);
+        if (from != 0f)
+        {
+            var ease = Get<EaseDriver>(name);
+            ease.StartRoutine(ease.TurnToValueIgnoreWraping(from, 0.2f));
+            Settle(mover);
+        }
+        Game.RunFor(0.5f);
+
+        var hub = Get<Transform>("Hint").Position;
+        var path = DrawnPath(hub, followFor);
+        PressAt(Vector3.Lerp(hub, path[0], 0.5f));
+        foreach (var point in path)
+            PointAt(point, frames: 2);
+        Game.Step(5);
+        Release();
+        Settle(mover);
+
+        Assert.Equal(expected, Scalar.Repeat(mover.CurrentValue, 360f), 0.01f);
+    }
+
+    [Fact]
+    public void A_turn_that_mirrors_itself_keeps_its_place_on_the_wheel()
+    {
+        Level(Wheel, OnWheel + "facing: [90, 0, 0], HintSign: { turnsToward: true, toward: 90 } }");
+        var sign = Get<Transform>("Hint/Sign");
+        Game.RunFor(0.5f);
+        var (middle, flip) = (sign.TransformVector(new(1f, 1f, 0f)).Normalized, sign.LocalScale.Y);
+
+        var ease = Get<EaseDriver>("Wheel");
+        ease.StartRoutine(ease.TurnToValueIgnoreWraping(180, 0.2f));
+        Game.RunFor(1.5f);
+
+        Assert.Equal(-flip, sign.LocalScale.Y);
+        Near.Equal(middle, sign.TransformVector(new(1f, 1f, 0f)).Normalized);
+    }
+
+    /// <summary>Where the pointer goes, as the clip poses it, until it has gone so far round the hub.</summary>
+    private List<Vector3> DrawnPath(Vector3 hub, float degrees)
+    {
+        var player = Get<ClipPlayer>("Hint/Sign");
+        var clip = player.DefaultClip!;
+        var pointer = Get<Transform>("Hint/Sign/Wheel/Arm/Pointer");
+        player.Sample(clip, 0f);
+        var path = new List<Vector3> { pointer.Position };
+        float swept = 0f;
+        for (int step = 1; step <= 200 && swept < degrees - 0.5f; step++)
+        {
+            var before = pointer.Position;
+            player.Sample(clip, clip.Length * step / 200f);
+            swept += Vectors.Angle(before - hub, pointer.Position - hub);
+            if (Vector3.Distance(path[^1], pointer.Position) > 0.1f)
+                path.Add(pointer.Position);
+        }
+        return path;
+    }
+}
