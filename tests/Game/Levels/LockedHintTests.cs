@@ -31,6 +31,7 @@ public sealed class LockedHintTests : GameTest
               PostTitleNode:
                 - [Slide.StartFade: white, StepOff.StartFade: white, Plain.StartFade: white]
                 - [Out.StartFade: white, Back.StartFade: white, Found.StartFade: white, Astray.StartFade: white]
+                - [Toward.StartFade: white, Under.StartFade: white]
             """
         );
 
@@ -67,23 +68,61 @@ public sealed class LockedHintTests : GameTest
     }
 
     [Fact]
-    public void A_turn_given_an_angle_shows_the_shorter_way_to_it_from_wherever_the_piece_rests()
+    public void A_turn_given_an_angle_runs_the_shorter_way_to_it_from_wherever_the_piece_rests()
     {
         var wheel = _scene.Get<Mover>("Wheel");
-        var sign = _scene.Get<Transform>("Toward/Sign");
         Game.RunFor(0.5f);
-        Assert.True(sign.LocalScale.Y < 0f, "from 0, the way to -90 lowers the angle");
-        Assert.True(
-            _scene.Get<Transform>("Under/Sign").LocalScale.Y > 0f,
-            "seen from below, that way is drawn as it is"
-        );
+        float drawn = DrawnTurn("Toward"), fromBelow = DrawnTurn("Under");
+        float turned = TurnOf(wheel, -90);
+        Assert.True(drawn * turned > 0f, $"from 0 the finger turns {drawn:0.00} rad, the way to -90 {turned:0.00}");
+        Assert.True(fromBelow * turned > 0f, "seen from below, the finger runs the same way round the wheel");
 
+        TurnOf(wheel, 180);
+        drawn = DrawnTurn("Toward");
+        turned = TurnOf(wheel, 270);
+        Assert.True(drawn * turned > 0f, $"from 180 the finger turns {drawn:0.00} rad, the way to 270 {turned:0.00}");
+    }
+
+    // How far the sign's fingertip goes round the wheel's axis in one loop of its clip, in radians; the jump back to
+    // the start of the loop is left out.
+    private float DrawnTurn(string hint)
+    {
+        var wheel = _scene.Get<Mover>("Wheel");
+        var axis = wheel.Transform.Rotation * wheel.limits.rotationAxis;
+        var hub = _scene.Get<Transform>($"{hint}/Sign").Position;
+        var tip = _scene.Get<Transform>($"{hint}/Sign/Wheel/Arm/Fingertip");
+        var last = tip.Position - hub;
+        float total = 0f;
+        for (int step = 0; step < 40; step++)
+        {
+            Game.RunFor(0.1f);
+            var next = tip.Position - hub;
+            float angle = AngleAbout(axis, last, next);
+            if (MathF.Abs(angle) < MathF.PI / 2)
+                total += angle;
+            last = next;
+        }
+        return total;
+    }
+
+    // Eases the wheel to the angle and says how far a line on it turned about its axis, in radians.
+    private float TurnOf(Mover wheel, float angle)
+    {
+        var axis = wheel.Transform.Rotation * wheel.limits.rotationAxis;
+        var before = wheel.Transform.Rotation;
         var ease = _scene.Get<EaseDriver>("Wheel");
-        ease.StartRoutine(ease.TurnToValueIgnoreWraping(180, 0.2f));
+        ease.StartRoutine(ease.TurnToValueIgnoreWraping(angle, 0.2f));
         Game.RunFor(1.5f);
+        Assert.Equal(angle, wheel.CurrentValue, 0.01f);
+        var across = Vector3.Cross(axis, Vector3.UnitX + Vector3.UnitZ);
+        return AngleAbout(axis, before * across, wheel.Transform.Rotation * across);
+    }
 
-        Assert.Equal(180f, wheel.CurrentValue);
-        Assert.True(sign.LocalScale.Y > 0f, "from 180, the way to 270 raises it");
+    private static float AngleAbout(Vector3 axis, Vector3 from, Vector3 to)
+    {
+        from -= Vector3.Dot(from, axis) * axis;
+        to -= Vector3.Dot(to, axis) * axis;
+        return MathF.Atan2(Vector3.Dot(Vector3.Cross(from, to), axis), Vector3.Dot(from, to));
     }
 
     [Fact]

@@ -84,10 +84,11 @@ public sealed class HintSign : Component
         // Half a turn away either way is as short: the drawing stays as it is rather than flicker.
         if (MathF.Abs(apart) > 179f)
             return;
-        // Unmirrored, the arc runs the way that turns a piece about the sign's own forward; the piece's axis is the
-        // same in the world whatever its angle.
+        // Unmirrored, the clip swings its arm from 60 to -135 degrees about the sign's own forward, so the arc runs
+        // the way that turns a piece backward about that line; the piece's axis is the same in the world whatever its
+        // angle.
         var axis = piece.Transform.Rotation * piece.limits.rotationAxis;
-        bool drawnRaising = Vector3.Dot(_drawing.Transform.Forward, axis) >= 0f;
+        bool drawnRaising = Vector3.Dot(_drawing.Transform.Forward, axis) < 0f;
         bool mirrored = apart > 0f != drawnRaising;
         if (mirrored == _mirrored)
             return;
