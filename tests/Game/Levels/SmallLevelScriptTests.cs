@@ -263,6 +263,33 @@ public sealed class SmallLevelScriptTests : GameTest
     }
 
     [Fact]
+    public void A_sled_carried_round_slides_along_its_turned_length_from_where_it_was_left_in_the_same_frame()
+    {
+        var scene = Play(
+            """
+            use: level
+            objects:
+              Carousel:
+                use: turntable
+                StickyMoverParent: { parentMover: Carousel, stickyPoints: [Carousel/Stud], stickyChildren: [Sled] }
+                children: { Stud: { at: [2, 1, 0] } }
+              Sled: { use: slider, at: [2, 1, 0], min: -1, max: 0, StickyChild: { Mover: . } }
+            """
+        );
+        var carousel = scene.Get<Mover>("Carousel");
+        var sled = scene.Get<Mover>("Sled");
+
+        carousel.StartInteraction();
+        carousel.rotator.SetRotationToAngle(90);
+        carousel.rotator.ForceRest();
+        sled.translator.SetDisplacement(-1);
+
+        // A quarter round takes +x to -z, so the sled's length now runs along z.
+        Assert.Null(sled.Transform.Parent);
+        Near.Equal(new Vector3(0, 1, -1), sled.Transform.Position, 0.001f);
+    }
+
+    [Fact]
     public void The_voxel_sphere_is_laid_in_halves_of_slices_at_load_and_can_be_taken_down_and_built_again()
     {
         var scene = Play(

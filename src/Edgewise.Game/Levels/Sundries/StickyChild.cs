@@ -12,5 +12,5 @@ public sealed class StickyChild : Component
 
     protected override void OnCreate() => _originalMoverParent = Mover?.Transform.Parent;
 
-    public void ResetMoverParenting() => Mover.Transform.SetParent(_originalMoverParent);
+    public void ResetMoverParenting() => Mover.Reparent(_originalMoverParent);
 }

@@ -54,7 +54,7 @@ public sealed class StickyMoverParent : Component
             {
                 if (Vector3.DistanceSquared(point.Position, at) >= limit)
                     continue;
-                child.Mover.Transform.SetParent(Transform);
+                child.Mover.Reparent(Transform);
                 _stuckChildren.Add(child);
                 break;
             }
