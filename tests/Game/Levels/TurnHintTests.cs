@@ -25,7 +25,13 @@ public sealed class TurnHintTests : MoverTest
             { Winch, OnWinch + "facing: [0, 180, 0], HintSign: { turnsToward: true, toward: 90 } }", 0f, 90f, 90f },
             { Winch, OnWinch + "facing: [0, 180, 0], HintSign: { turnsToward: true, toward: -90 } }", 0f, 90f, 270f },
             // A quarter arc, followed all the way to its head, turns one notch and no further.
-            { Wheel, OnWheel + "facing: [90, 0, 0], quarter: Quarter, HintSign: { turnsToward: true, toward: -90 } }", 0f, 360f, 270f },
+            {
+                Wheel,
+                OnWheel + "facing: [90, 0, 0], quarter: Quarter, HintSign: { turnsToward: true, toward: -90 } }",
+                0f,
+                360f,
+                270f
+            },
             { Winch, OnWinch + "quarter: Quarter, HintSign: { turnsToward: true, toward: 90 } }", 0f, 360f, 90f },
         };
 
