@@ -28,6 +28,41 @@ public sealed class LooksTests : GameTest
         Assert.Null(Camera.Main.ProjectionOverride);
     }
 
+    [Fact]
+    public void A_level_camera_let_go_by_its_rig_keeps_its_size_and_blends_into_the_depth_taken_from_it_within_a_frame()
+    {
+        var scene = Play(
+            """
+            use: level
+            objects:
+              Lens: { BreyPerspectiveToggle: { enabled: false } }
+            graph:
+              GameStartNode:
+                - ComponentActivator: { target: "View/CameraRig:CameraControlManager" }
+                - CameraSize: { targetSize: 6, duration: 0 }
+                - Lens.SetMatrixAFromCamera
+                - MainCamera:Camera.Orthographic: false
+                - MainCamera:Camera.FieldOfView: 36
+                - Lens.SetMatrixBFromCamera
+                - MainCamera:Camera.Orthographic: true
+                - Lens:BreyPerspectiveToggle.enabled: true
+            """
+        );
+        var camera = Camera.Main!;
+        var lens = scene.Get<BreyPerspectiveToggle>("Lens");
+        Game.Step(10);
+
+        Assert.Equal(6, camera.Size);
+        Assert.True(camera.Orthographic);
+        Assert.Equal(Projections.Orthographic(6 * camera.Aspect, 6, camera.Near, camera.Far), lens.matrix_a);
+        Assert.Equal(Projections.Perspective(36, camera.Aspect, camera.Near, camera.Far), lens.matrix_b);
+        Assert.Equal(lens.matrix_a, camera.ProjectionOverride);
+
+        lens.interpolation = 1;
+        Game.Step();
+        Assert.Equal(lens.matrix_b, camera.ProjectionOverride);
+    }
+
     [Theory]
     [InlineData(0.5f, 0.5f)]
     [InlineData(1f, 1f)]
