@@ -367,7 +367,7 @@ public sealed class HarbourLighthouseTests : CharacterTest
     }
 
     [Fact]
-    public void Waiting_at_the_end_of_the_mole_she_is_shown_the_block_dragged_over_and_aboard_the_ride_back()
+    public void Set_down_on_the_mole_she_is_shown_the_block_dragged_toward_her_and_aboard_the_ride_back()
     {
         _scene = Open("Lighthouse");
         AwaitFadeIn();
@@ -376,9 +376,10 @@ public sealed class HarbourLighthouseTests : CharacterTest
             WalkTo(Top(x, 0, -4));
             Game.RunFor(1.5f);
         }
-        WalkTo(Top(7, 0, -1));
-        Game.RunFor(4f);
+        // Where the pontoon sets her down, not only at the mole's far end.
+        Game.RunFor(3f);
         Assert.Equal(1f, Shown("BlockHint"));
+        WalkTo(Top(7, 0, -1));
 
         DragTotem(_scene.Get<TotemCharacter>("Block"), Top(7, -2, 0));
         Game.RunFor(1f);

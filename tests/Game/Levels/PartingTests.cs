@@ -1,4 +1,5 @@
 using Edgewise.Engine.UI;
+using Edgewise.Game.Characters;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 
@@ -25,5 +26,21 @@ public sealed class PartingTests : GameTest
         bridge.rotator.SetRotationToAngle(0f);
         Game.RunFor(3f);
         Assert.Equal(0f, MathF.Round(sign.Alpha, 2));
+    }
+
+    [Fact]
+    public void Pip_alone_on_the_pavilion_wishes_for_a_light_only_while_the_lamp_is_unlit()
+    {
+        foreach (var litFirst in new[] { false, true })
+        {
+            var scene = Open("Parting");
+            Game.RunFor(1f);
+            var wish = scene.Get<CharacterGenericBubbleController>("Wish");
+            if (litFirst)
+                scene.Get<Trigger>("Lamp").ForceOnAction();
+            scene.Get<Trigger>("Parted").ForceOnAction();
+            Game.RunFor(1f);
+            Assert.Equal(!litFirst, wish.HasCharacter);
+        }
     }
 }

@@ -28,6 +28,37 @@ public sealed class TwoWayHallTests : CharacterTest
     }
 
     [Fact]
+    public void A_slide_tried_from_the_landing_is_shown_run_back_and_once_she_is_on_the_islet_anywhere_run_out()
+    {
+        var scene = Open("8_Multistable_Mentor");
+        AwaitFadeIn();
+        Game.RunFor(8f);
+        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>($"{hint}/Sign").Alpha, 2);
+        // By the slider's grip, along its track, as a hand does.
+        void Slide(float from, float to)
+        {
+            Game.Input.MoveMouse(PixelOf(new(-5 + from, 0.5f, -2)));
+            Game.Input.Press(MouseButton.Left);
+            for (var step = 1; step <= 12; step++)
+            {
+                Game.Input.MoveMouse(PixelOf(new(-5 + from + (to - from) * step / 12f, 0.5f, -2)));
+                Game.Step();
+            }
+            Game.Input.Release(MouseButton.Left);
+            Game.RunFor(3f);
+        }
+
+        Slide(0, 3);
+        Assert.Equal((1f, 0f), (Shown("BackHint"), Shown("IsletHint")));
+        Slide(3, 0);
+        Assert.Equal((0f, 1f), (Shown("BackHint"), Shown("IsletHint")));
+
+        WalkTo(Top(-2, 0, -1));
+        Game.RunFor(4.5f);
+        Assert.Equal((0f, 0f, 1f), (Shown("BackHint"), Shown("IsletHint"), Shown("SlideHint")));
+    }
+
+    [Fact]
     public void No_slice_of_the_magic_cube_turns_while_she_is_on_it()
     {
         var scene = Open("Facets");

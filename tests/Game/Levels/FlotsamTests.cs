@@ -1,0 +1,43 @@
+using Edgewise.Engine.UI;
+using Edgewise.Game.Input;
+
+namespace Edgewise.Tests.Game.Levels;
+
+/// <summary>Once the bell has raised the tide, the raft's signs lead her, one after the other, to the jetty.</summary>
+public sealed class FlotsamTests : CharacterTest
+{
+    private Scene _scene = null!;
+
+    private float Shown(string hint) => MathF.Round(_scene.Get<CanvasGroup>($"Float/Raft/{hint}/Sign").Alpha, 2);
+
+    private void SlideRaftTo(float value)
+    {
+        var ease = _scene.Get<EaseDriver>("Float/Raft");
+        ease.StartRoutine(ease.MoveToValue(value, 0.5f));
+        Game.RunFor(2.5f);
+    }
+
+    [Fact]
+    public void After_the_bell_the_raft_is_led_to_the_back_row_boarded_there_and_slid_on_to_the_jetty()
+    {
+        _scene = Open("Flotsam");
+        AwaitFadeIn();
+        WalkTo(Top(-2, 0, -1));
+        Game.RunFor(5f);
+        Assert.Equal((1f, 0f, 0f), (Shown("SeekHint"), Shown("BoardHint"), Shown("RideHint")));
+
+        // Stopped a notch short, the sign still points on; at the back row it goes, and the finger shows her aboard.
+        SlideRaftTo(-6);
+        Assert.Equal(1f, Shown("SeekHint"));
+        SlideRaftTo(-8);
+        Game.RunFor(1.5f);
+        Assert.Equal((0f, 1f), (Shown("SeekHint"), Shown("BoardHint")));
+
+        WalkTo(Top(1, -1, 2));
+        Game.RunFor(3.5f);
+        Assert.Equal((0f, 0f, 1f), (Shown("SeekHint"), Shown("BoardHint"), Shown("RideHint")));
+
+        SlideRaftTo(-2);
+        Assert.Equal(0f, Shown("RideHint"));
+    }
+}
