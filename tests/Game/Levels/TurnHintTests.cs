@@ -9,6 +9,8 @@ namespace Edgewise.Tests.Game.Levels;
 public sealed class TurnHintTests : MoverTest
 {
     private const string Wheel = "Wheel: { use: turntable, at: [0, 3, 0], axis: [0, -1, 0], blocks: '0,0,0' }";
+    private const string Gate =
+        "Wheel: { use: turntable, at: [0, 3, 0], axis: [0, -1, 0], limited: true, min: 0, max: 270, blocks: '0,0,0' }";
     private const string Winch = "Winch: { use: crank, at: [4, 3, 0], blocks: '0,0,0' }";
     private const string OnWheel = "Hint: { use: hint-turn, at: [0, 1, 0], ";
     private const string OnWinch = "Hint: { use: hint-turn, at: [4, 3, -0.85], ";
@@ -20,6 +22,9 @@ public sealed class TurnHintTests : MoverTest
             { Wheel, OnWheel + "facing: [90, 0, 0], HintSign: { turnsToward: true, toward: -90 } }", 0f, 90f, 270f },
             { Wheel, OnWheel + "facing: [-90, 0, 0], HintSign: { turnsToward: true, toward: -90 } }", 0f, 90f, 270f },
             { Wheel, OnWheel + "facing: [90, 0, 0], HintSign: { turnsToward: true, toward: 90 } }", 180f, 90f, 90f },
+            // Between stops, where the shorter way round runs into a stop: the long way, from either face.
+            { Gate, OnWheel + "facing: [90, 0, 0], HintSign: { turnsToward: true, toward: 270 } }", 0f, 90f, 90f },
+            { Gate, OnWheel + "facing: [-90, 0, 0], HintSign: { turnsToward: true, toward: 270 } }", 0f, 90f, 90f },
             // A crank's wheel from in front, and the same sign turned to face away.
             { Winch, OnWinch + "HintSign: { turnsToward: true, toward: 90 } }", 0f, 90f, 90f },
             { Winch, OnWinch + "facing: [0, 180, 0], HintSign: { turnsToward: true, toward: 90 } }", 0f, 90f, 90f },

@@ -20,6 +20,9 @@ public sealed class SinkingTowerDoorSection : Component, IChecked
 
     private const int DoorCount = 4;
 
+    // How often, in seconds, a runner held up outside a doorway asks again for the way in.
+    private const float RetryInterval = 0.25f;
+
     /// <summary>Doors 0 and 2 are ways out, 1 and 3 ways in.</summary>
     [Authored]
     private List<Door?> _doors = [];
@@ -115,7 +118,7 @@ public sealed class SinkingTowerDoorSection : Component, IChecked
         _subscribed = true;
     }
 
-    private static void SendAll(List<CharacterController?> characters, Door? door)
+    private void SendAll(List<CharacterController?> characters, Door? door)
     {
         foreach (var character in characters)
         {
@@ -124,20 +127,45 @@ public sealed class SinkingTowerDoorSection : Component, IChecked
             runner.AttemptSetCharacterControlledExternally();
             runner.ResetLocomotion(true);
             runner.ResetAnimation();
-            runner.TryNavigateTo(door?.doorNavFace);
+            StartRoutine(RunTo(runner, door));
         }
     }
 
     private void OnExitedFirstDoor(CharacterController character)
     {
         if (!TrySendToRaft(character))
-            character.NavigateTo(Door(1)?.doorNavFace);
+            StartRoutine(RunTo(character, Door(1)));
     }
 
     private void OnExitedSecondDoor(CharacterController character)
     {
         if (!TrySendToRaft(character))
-            character.NavigateTo(Door(3)?.doorNavFace);
+            StartRoutine(RunTo(character, Door(3)));
+    }
+
+    // A door that is letting one runner through shuts its doorway to the rest, and a walk toward it ends short,
+    // outside: the runner behind asks again for the way in until the door has taken him in, or he is let go.
+    private static IEnumerator<Wait> RunTo(CharacterController character, Door? door)
+    {
+        if (door?.doorNavFace is not { } doorway)
+            yield break;
+        bool taken = false;
+        void OnEntered(CharacterController entering) => taken |= entering == character;
+        door.CharacterEntered += OnEntered;
+        try
+        {
+            character.TryNavigateTo(doorway);
+            while (!taken && character.IsAlive() && character.IsCharacterControlledExternally())
+            {
+                yield return Wait.Seconds(RetryInterval);
+                if (!taken && !character.IsMoving() && !character.HasWaitingPath() && !character.IsFaceCurrent(doorway))
+                    character.TryNavigateTo(doorway);
+            }
+        }
+        finally
+        {
+            door.CharacterEntered -= OnEntered;
+        }
     }
 
     // The walk to the boarding place only proves the raft's side can be reached: the raft itself is the goal, and is

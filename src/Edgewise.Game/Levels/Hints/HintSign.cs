@@ -13,7 +13,7 @@ namespace Edgewise.Game.Levels;
 /// A gesture that `pointsTheWay` asks for a slide along its own +x, and hides too while its slider stands at its end
 /// that way. A turn given an angle to turn `toward` mirrors itself to show the shorter way there, so that it leads to
 /// that angle from wherever the piece has been turned: a hand that follows its pointer turns the piece that way, from
-/// whichever side the camera sees the wheel.
+/// whichever side the camera sees the wheel. A piece turned between stops is led the way that stays between them.
 /// </remarks>
 public sealed class HintSign : Component
 {
@@ -84,9 +84,11 @@ public sealed class HintSign : Component
 
     private void FaceTheShorterWay(Mover piece)
     {
-        float apart = Scalar.DeltaAngle(piece.CurrentValue, toward);
-        // Half a turn away either way is as short: the drawing stays as it is rather than flicker.
-        if (MathF.Abs(apart) > 179f || apart > 0f == DrawnRaising(piece))
+        // A piece turned between stops has one way to the angle, however far round: the other runs into a stop.
+        bool bounded = piece.limits.limitRotation;
+        float apart = bounded ? toward - piece.CurrentValue : Scalar.DeltaAngle(piece.CurrentValue, toward);
+        // At the angle, or half a turn away either way round, the drawing stays as it is rather than flicker.
+        if (MathF.Abs(apart) < 1f || !bounded && MathF.Abs(apart) > 179f || apart > 0f == DrawnRaising(piece))
             return;
         _mirrored = !_mirrored;
         var sign = _drawing.Transform;
