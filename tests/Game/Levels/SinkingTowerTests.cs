@@ -144,7 +144,11 @@ public sealed class SinkingTowerTests : CharacterTest
     [Fact]
     public void A_runner_who_reaches_a_door_while_it_lets_another_through_follows_him_through_it()
     {
-        var scene = Level(Storey.Replace("$maps", "[]").Replace("Second: { use: wanderer, at: [6,", "Second: { use: wanderer, at: [0,"));
+        var scene = Level(
+            Storey
+                .Replace("$maps", "[]")
+                .Replace("Second: { use: wanderer, at: [6,", "Second: { use: wanderer, at: [0,")
+        );
         var through = new HashSet<CharacterController>();
         scene.Get<Door>("Across").CharacterExited += runner => through.Add(runner);
 
