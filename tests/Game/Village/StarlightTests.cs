@@ -31,7 +31,7 @@ public sealed class StarlightTests : GameTest
     [Theory]
     [InlineData("Lantern", "Bow Keel Heel Stern Masthead Bow")]
     [InlineData("Rose", "Bow Keel Heel Stern Masthead Bow", "Crown Left Flame Foot Base Right Crown")]
-    public void The_star_button_shows_where_the_way_begins_at_a_tap_and_all_of_it_at_a_double_tap(
+    public void The_star_button_shows_where_the_way_begins_at_a_tap_and_all_of_it_at_a_later_tap(
         string figure,
         params string[] before
     )
@@ -44,6 +44,7 @@ public sealed class StarlightTests : GameTest
             Game.RunFor(4f);
         }
         var button = scene.Get<UIRect>($"Controls/{figure}Hint");
+        var more = scene.Get<UIRect>($"Controls/{figure}More");
         var start = scene.Get<Transform>($"Sky/{figure}Start").SceneObject;
         var way = scene.Get<Transform>($"Sky/{figure}Way").SceneObject;
         Assert.True(button.SceneObject.Active);
@@ -53,12 +54,30 @@ public sealed class StarlightTests : GameTest
         Assert.True(start.Active);
         Assert.False(way.Active);
 
-        Game.Input.Click(button.WorldBounds.Center);
-        Game.Step(2);
-        Game.Input.Click(button.WorldBounds.Center);
+        // Well past a double tap's pace, the same place shows the rest.
+        Game.RunFor(3f);
+        Game.Input.Click(more.WorldBounds.Center);
         Game.Step(3);
         Assert.True(way.Active);
-        Assert.False(start.Active || button.SceneObject.Active);
+        Assert.False(start.Active || button.SceneObject.Active || more.SceneObject.Active);
+    }
+
+    [Fact]
+    public void The_rule_is_told_from_the_first_figure_and_stays_until_the_last_is_closed()
+    {
+        var scene = Open("Starlight");
+        float Told() => MathF.Round(scene.Get<CanvasGroup>("Controls/Rule").Alpha, 2);
+        Game.RunFor(5f);
+        Assert.Equal(1f, Told());
+
+        Stroke(scene, "Boat", "Bow Keel Heel Stern Masthead Bow");
+        Game.RunFor(10f);
+        Assert.Equal(1f, Told());
+        Stroke(scene, "Lantern", "Crown Left Flame Foot Base Right Crown");
+        Game.RunFor(4f);
+        Stroke(scene, "Rose", "North NorthWest West SouthWest SouthEast Heart East NorthEast North");
+        Game.RunFor(3f);
+        Assert.Equal(0f, Told());
     }
 
     private void Stroke(Scene scene, string figure, string stroke)

@@ -22,4 +22,17 @@ public sealed class WellspringTests : GameTest
         Game.RunFor(3f);
         Assert.Equal(0f, Shown());
     }
+
+    [Fact]
+    public void Once_the_sluice_is_open_the_stair_is_shown_as_the_piece_to_take_back()
+    {
+        var scene = Open("Wellspring");
+        float Shown() => MathF.Round(scene.Get<CanvasGroup>("TakeBackHint/Sign").Alpha, 2);
+        var player = CharacterController.GetPlayer()!;
+        player.Teleport(NavService.Instance!.GetNavClosestToWorldPoint(new(8, -2.5f, 3), mustBeEnabled: false)!);
+        Game.RunFor(8f);
+        Assert.Equal(0f, Shown());
+        Game.RunFor(8f);
+        Assert.Equal(1f, Shown());
+    }
 }

@@ -1,0 +1,39 @@
+using Edgewise.Engine.UI;
+using Edgewise.Game.Input;
+
+namespace Edgewise.Tests.Game.Levels;
+
+/// <summary>The signal mast: the arm laid toward her terrace must stand again from the mast head.</summary>
+public sealed class SemaphoreTests : CharacterTest
+{
+    [Fact]
+    public void From_the_laid_arm_the_mast_head_is_shown_and_from_there_the_arm_s_rise()
+    {
+        var scene = Open("Semaphore");
+        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>($"{hint}/Sign").Alpha, 2);
+        var head = scene.Get<EaseDriver>("Head");
+        var arm = scene.Get<EaseDriver>("Head/Arm");
+        AwaitFadeIn();
+        foreach (var (mover, value) in new[] { (arm, 90f), (head, 180f), (arm, 0f) })
+        {
+            mover.StartRoutine(mover.TurnToValue(value, 0.3f));
+            Game.RunFor(1f);
+        }
+
+        WalkTo(Top(-4, 4, 0));
+        Game.RunFor(1f);
+        Assert.Equal(0f, Shown("HeadTapHint"));
+        Game.RunFor(4f);
+        Assert.Equal(1f, Shown("HeadTapHint"));
+
+        WalkTo(Top(0, 4, 0));
+        Game.RunFor(2f);
+        Assert.Equal(0f, Shown("HeadTapHint"));
+        Game.RunFor(5f);
+        Assert.Equal(1f, Shown("Head/AgainHint"));
+
+        arm.StartRoutine(arm.TurnToValue(90f, 0.3f));
+        Game.RunFor(3f);
+        Assert.Equal(0f, Shown("Head/AgainHint"));
+    }
+}
