@@ -31,7 +31,7 @@ public sealed class StarlightTests : GameTest
     [Theory]
     [InlineData("Lantern", "Bow Keel Heel Stern Masthead Bow")]
     [InlineData("Rose", "Bow Keel Heel Stern Masthead Bow", "Crown Left Flame Foot Base Right Crown")]
-    public void The_star_button_shows_where_the_way_begins_at_a_tap_and_all_of_it_at_a_later_tap(
+    public void The_star_button_shows_where_the_way_begins_at_a_tap_and_all_of_it_at_a_double_tap(
         string figure,
         params string[] before
     )
@@ -44,7 +44,6 @@ public sealed class StarlightTests : GameTest
             Game.RunFor(4f);
         }
         var button = scene.Get<UIRect>($"Controls/{figure}Hint");
-        var more = scene.Get<UIRect>($"Controls/{figure}More");
         var start = scene.Get<Transform>($"Sky/{figure}Start").SceneObject;
         var way = scene.Get<Transform>($"Sky/{figure}Way").SceneObject;
         Assert.True(button.SceneObject.Active);
@@ -54,12 +53,12 @@ public sealed class StarlightTests : GameTest
         Assert.True(start.Active);
         Assert.False(way.Active);
 
-        // Well past a double tap's pace, the same place shows the rest.
-        Game.RunFor(3f);
-        Game.Input.Click(more.WorldBounds.Center);
+        Game.Input.Click(button.WorldBounds.Center);
+        Game.Step(2);
+        Game.Input.Click(button.WorldBounds.Center);
         Game.Step(3);
         Assert.True(way.Active);
-        Assert.False(start.Active || button.SceneObject.Active || more.SceneObject.Active);
+        Assert.False(start.Active || button.SceneObject.Active);
     }
 
     [Fact]
