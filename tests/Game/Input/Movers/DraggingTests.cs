@@ -380,12 +380,13 @@ public sealed class DraggingTests : MoverTest
     [Theory]
     [InlineData(Turntable, 35f, 90f)]
     [InlineData(Turntable, 85f, 90f)]
-    [InlineData(Turntable, 100f, 180f)]
+    [InlineData(Turntable, 100f, 90f)]
+    [InlineData(Turntable, 125f, 180f)]
     [InlineData(Turntable, -35f, -90f)]
-    [InlineData("Piece: { use: crank, at: [0, 5, 0] }", 20f, 90f)]
+    [InlineData("Piece: { use: crank, at: [0, 5, 0] }", 30f, 90f)]
     [InlineData("Piece: { use: crank, at: [0, 5, 0] }", 85f, 90f)]
     [InlineData("Piece: { use: crank, at: [0, 5, 0] }", 265f, 270f)]
-    public void AWheelLetGoWhileTurningAtFullSpeedRestsOnTheNotchItWasTurnedTowards(
+    public void AWheelLetGoWhileTurningAtFullSpeedGlidesALittleAndRestsOnTheNotchNearestThere(
         string piece,
         float letGoAt,
         float restsAt
