@@ -108,5 +108,16 @@ public sealed class TwoWayHallTests : CharacterTest
         WalkTo(Top(0, 4, 0));
         Game.RunFor(3);
         Assert.Same(Top(0, -4, 2), Player.GetCurrentFace());
+
+        // A quarter turn the other way lays the reflected bridge as well, and the turn hint, come to ask for it,
+        // goes for good.
+        Game.RunFor(8);
+        Assert.Equal(1f, MathF.Round(scene.Get<CanvasGroup>("TurnHint/Sign").Alpha, 2));
+        bridge.rotator.SetRotationToAngle(-90);
+        Game.RunFor(10);
+        Assert.Equal(0f, MathF.Round(scene.Get<CanvasGroup>("TurnHint/Sign").Alpha, 2));
+        Assert.Equal(0f, MathF.Round(scene.Get<CanvasGroup>("BackHint/Sign").Alpha, 2));
+        WalkTo(Top(0, -4, -2));
+        Assert.Same(Top(0, -4, -2), Player.GetCurrentFace());
     }
 }

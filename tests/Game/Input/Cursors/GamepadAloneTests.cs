@@ -34,10 +34,10 @@ public sealed class GamepadAloneTests : GamepadTest
         WalkTo(new(0f, 5.5f, 4f), arrived: () => World.ActiveScene.Name != "Gatehouse");
 
         Arrive("Mill");
-        SlideTo("Carriage", -3f);
+        SlideTo("Carriage", -5f);
         WalkTo(new(-2f, 0.5f, -3f));
         WalkTo(new(-5f, 4.5f, -2f));
-        SlideTo("Carriage", 2f);
+        SlideTo("Carriage", 0f);
         WalkTo(new(6f, 2.5f, 2f));
         WalkTo(new(6f, 2.5f, 3f), arrived: () => World.ActiveScene.Name != "Mill");
 

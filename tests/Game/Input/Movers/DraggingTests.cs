@@ -377,25 +377,39 @@ public sealed class DraggingTests : MoverTest
         Assert.Equal((1, 0f), (releases, Piece.CurrentValue));
     }
 
-    [Fact]
-    public void AFlungTurntableAndItsCloneRunOnANotchOrTwoAndSettleBriskly()
+    [Theory]
+    [InlineData(Turntable, 35f, 90f)]
+    [InlineData(Turntable, 85f, 90f)]
+    [InlineData(Turntable, 100f, 90f)]
+    [InlineData(Turntable, 125f, 180f)]
+    [InlineData(Turntable, -35f, -90f)]
+    [InlineData("Piece: { use: crank, at: [0, 5, 0] }", 30f, 90f)]
+    [InlineData("Piece: { use: crank, at: [0, 5, 0] }", 85f, 90f)]
+    [InlineData("Piece: { use: crank, at: [0, 5, 0] }", 265f, 270f)]
+    public void AWheelLetGoWhileTurningAtFullSpeedGlidesALittleAndRestsOnTheNotchNearestThere(
+        string piece,
+        float letGoAt,
+        float restsAt
+    )
     {
-        Level(Turntable);
+        Level(piece);
         var clone = Piece.Clone();
         Game.Step();
 
-        foreach (var piece in (Mover[])[Piece, clone])
+        foreach (var wheel in (Mover[])[Piece, clone])
         {
-            piece.StartInteraction();
-            for (int frame = 1; frame <= 3; frame++)
+            // The last frames of a quick drag, at the highest speed a hand turns it.
+            wheel.StartInteraction();
+            float step = MathF.Sign(letGoAt) * 700f / 60f;
+            for (int frame = 2; frame >= 0; frame--)
             {
-                piece.rotator.SetRotationToAngle(frame * 700f / 60f);
+                wheel.rotator.SetRotationToAngle(letGoAt - frame * step);
                 Game.Step();
             }
-            piece.EndInteraction();
+            wheel.EndInteraction();
 
-            RunUntil(() => !piece.IsMoving(), timeout: 1.5f);
-            Assert.Equal(180f, piece.CurrentValue);
+            RunUntil(() => !wheel.IsMoving(), timeout: 1.5f);
+            Assert.Equal(restsAt, wheel.CurrentValue);
         }
     }
 
