@@ -44,33 +44,54 @@ public sealed class StandingWheatTests : GameTest
         Assert.Equal(180f, dial.motionInfo.CurrentAngle, 1);
     }
 
-    [Fact]
-    public void The_mill_wheel_stays_held_when_its_catch_is_pushed_against_its_stop_and_goes_once_the_catch_comes_back()
+    private (PhysicsWheelHandler Wheel, Mover Catch) OpenMillwheelHeld()
     {
         var scene = Open("Millwheel");
         Game.RunFor(1f);
         var wheel = scene.Get<PhysicsWheelHandler>("Wheel");
-        var catchWheel = scene.Get<Mover>("Catch");
         wheel.Enabled = false; // held at its first third, as the cradle's arrival leaves it
+        return (wheel, scene.Get<Mover>("Catch"));
+    }
 
-        void TurnCatchTo(float angle)
-        {
-            catchWheel.StartInteraction();
-            catchWheel.rotator.SetRotationToAngle(angle);
-            Game.Step();
-            catchWheel.EndInteraction();
-            RunUntil(() => !catchWheel.IsMoving());
-            Game.Step(2);
-        }
+    private void TurnCatchTo(Mover catchWheel, float angle)
+    {
+        catchWheel.StartInteraction();
+        catchWheel.rotator.SetRotationToAngle(angle);
+        Game.Step();
+        catchWheel.EndInteraction();
+        RunUntil(() => !catchWheel.IsMoving());
+        Game.Step(2);
+    }
 
-        TurnCatchTo(0);
+    [Fact]
+    public void The_mill_wheel_stays_held_when_its_catch_is_pushed_against_its_stop_and_goes_once_the_catch_comes_back()
+    {
+        var (wheel, catchWheel) = OpenMillwheelHeld();
+        TurnCatchTo(catchWheel, 0);
         Assert.False(wheel.Enabled);
 
-        TurnCatchTo(90);
+        TurnCatchTo(catchWheel, 90);
         Assert.True(wheel.Enabled);
         wheel.Enabled = false; // held again at its second third
 
-        TurnCatchTo(0);
+        TurnCatchTo(catchWheel, 0);
+        Assert.True(wheel.Enabled);
+    }
+
+    [Fact]
+    public void A_short_turn_of_the_catch_stays_where_it_was_left_and_lets_the_wheel_go_once_until_it_is_back_at_rest()
+    {
+        var (wheel, catchWheel) = OpenMillwheelHeld();
+
+        TurnCatchTo(catchWheel, 20);
+        Assert.Equal(30f, catchWheel.motionInfo.CurrentAngle, 1);
+        Assert.True(wheel.Enabled);
+
+        wheel.Enabled = false; // held at its second third
+        TurnCatchTo(catchWheel, 60);
+        Assert.False(wheel.Enabled);
+
+        TurnCatchTo(catchWheel, 0);
         Assert.True(wheel.Enabled);
     }
 }
