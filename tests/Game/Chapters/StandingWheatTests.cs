@@ -1,3 +1,5 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Engine.UI;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 
@@ -5,7 +7,8 @@ namespace Edgewise.Tests.Game.Chapters;
 
 /// <summary>
 /// What the Standing Wheat's scripts cannot show: the sundial strikes each hour its shadow comes to and settles on the
-/// hour it was let go near, and the mill wheel's catch lets go only once it has been moved.
+/// hour it was let go near, the mill wheel's catch lets go only once it has been moved, and Furrow's slide home stays
+/// on the wain wherever it is left.
 /// </summary>
 public sealed class StandingWheatTests : GameTest
 {
@@ -93,5 +96,23 @@ public sealed class StandingWheatTests : GameTest
 
         TurnCatchTo(catchWheel, 0);
         Assert.True(wheel.Enabled);
+    }
+
+    [Fact]
+    public void Furrows_slide_home_rides_on_the_wain_and_still_shows_once_it_is_slid_back_to_where_it_started()
+    {
+        var scene = Open("Furrow");
+        Game.RunFor(1f);
+        var ease = scene.Get<EaseDriver>("Wain");
+        ease.StartRoutine(ease.MoveToValue(-3, 0.2f));
+        Game.RunFor(1f);
+        scene.Get<TextFader_PLK3TextLabel>("Wain/HomeHint").StartFade(Color.White, 0.1f); // as she comes back
+        Game.RunFor(1f);
+
+        ease.StartRoutine(ease.MoveToValue(0, 0.2f));
+        Game.RunFor(1f);
+
+        Near.Equal(new Vector3(4.5f, 0, -0.5f), scene.Get<Transform>("Wain/HomeHint").Position);
+        Assert.Equal(1f, MathF.Round(scene.Get<CanvasGroup>("Wain/HomeHint/Sign").Alpha, 2));
     }
 }
