@@ -1,3 +1,5 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Engine.UI;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 
@@ -5,7 +7,8 @@ namespace Edgewise.Tests.Game.Chapters;
 
 /// <summary>
 /// What the Standing Wheat's scripts cannot show: the sundial strikes each hour its shadow comes to and settles on the
-/// hour it was let go near, and the mill wheel's catch lets go only once it has been moved.
+/// hour it was let go near, the mill wheel's catch lets go only once it has been moved, and Furrow's slide home stays
+/// on the wain wherever it is left.
 /// </summary>
 public sealed class StandingWheatTests : GameTest
 {
@@ -44,33 +47,72 @@ public sealed class StandingWheatTests : GameTest
         Assert.Equal(180f, dial.motionInfo.CurrentAngle, 1);
     }
 
-    [Fact]
-    public void The_mill_wheel_stays_held_when_its_catch_is_pushed_against_its_stop_and_goes_once_the_catch_comes_back()
+    private (PhysicsWheelHandler Wheel, Mover Catch) OpenMillwheelHeld()
     {
         var scene = Open("Millwheel");
         Game.RunFor(1f);
         var wheel = scene.Get<PhysicsWheelHandler>("Wheel");
-        var catchWheel = scene.Get<Mover>("Catch");
         wheel.Enabled = false; // held at its first third, as the cradle's arrival leaves it
+        return (wheel, scene.Get<Mover>("Catch"));
+    }
 
-        void TurnCatchTo(float angle)
-        {
-            catchWheel.StartInteraction();
-            catchWheel.rotator.SetRotationToAngle(angle);
-            Game.Step();
-            catchWheel.EndInteraction();
-            RunUntil(() => !catchWheel.IsMoving());
-            Game.Step(2);
-        }
+    private void TurnCatchTo(Mover catchWheel, float angle)
+    {
+        catchWheel.StartInteraction();
+        catchWheel.rotator.SetRotationToAngle(angle);
+        Game.Step();
+        catchWheel.EndInteraction();
+        RunUntil(() => !catchWheel.IsMoving());
+        Game.Step(2);
+    }
 
-        TurnCatchTo(0);
+    [Fact]
+    public void The_mill_wheel_stays_held_when_its_catch_is_pushed_against_its_stop_and_goes_once_the_catch_comes_back()
+    {
+        var (wheel, catchWheel) = OpenMillwheelHeld();
+        TurnCatchTo(catchWheel, 0);
         Assert.False(wheel.Enabled);
 
-        TurnCatchTo(90);
+        TurnCatchTo(catchWheel, 90);
         Assert.True(wheel.Enabled);
         wheel.Enabled = false; // held again at its second third
 
-        TurnCatchTo(0);
+        TurnCatchTo(catchWheel, 0);
         Assert.True(wheel.Enabled);
+    }
+
+    [Fact]
+    public void A_short_turn_of_the_catch_stays_where_it_was_left_and_lets_the_wheel_go_once_until_it_is_back_at_rest()
+    {
+        var (wheel, catchWheel) = OpenMillwheelHeld();
+
+        TurnCatchTo(catchWheel, 20);
+        Assert.Equal(30f, catchWheel.motionInfo.CurrentAngle, 1);
+        Assert.True(wheel.Enabled);
+
+        wheel.Enabled = false; // held at its second third
+        TurnCatchTo(catchWheel, 60);
+        Assert.False(wheel.Enabled);
+
+        TurnCatchTo(catchWheel, 0);
+        Assert.True(wheel.Enabled);
+    }
+
+    [Fact]
+    public void Furrows_slide_home_rides_on_the_wain_and_still_shows_once_it_is_slid_back_to_where_it_started()
+    {
+        var scene = Open("Furrow");
+        Game.RunFor(1f);
+        var ease = scene.Get<EaseDriver>("Wain");
+        ease.StartRoutine(ease.MoveToValue(-3, 0.2f));
+        Game.RunFor(1f);
+        scene.Get<TextFader_PLK3TextLabel>("Wain/HomeHint").StartFade(Color.White, 0.1f); // as she comes back
+        Game.RunFor(1f);
+
+        ease.StartRoutine(ease.MoveToValue(0, 0.2f));
+        Game.RunFor(1f);
+
+        Near.Equal(new Vector3(4.5f, 0, -0.5f), scene.Get<Transform>("Wain/HomeHint").Position);
+        Assert.Equal(1f, MathF.Round(scene.Get<CanvasGroup>("Wain/HomeHint/Sign").Alpha, 2));
     }
 }
