@@ -295,23 +295,17 @@ public sealed class HoistTests : CharacterTest
 public sealed class CustomsTests : CharacterTest
 {
     [Fact]
-    public void The_capstan_turns_with_her_on_a_bridge_and_the_bridge_carries_her_round()
+    public void The_capstan_holds_while_she_stands_on_a_bridge_so_no_swing_leaves_her_on_its_end()
     {
         var scene = Open("Customs");
         AwaitFadeIn();
         var capstan = scene.Get<Mover>("Capstan");
-        WalkTo(Top(-1, 0, 0));
         Assert.False(capstan.Locked());
 
-        capstan.StartInteraction();
-        capstan.rotator.SetRotationToAngle(90);
-        capstan.EndInteraction();
-        RunUntil(() => !capstan.IsMoving());
-        Game.Step(2);
-
-        var feet = Player.Transform.Position;
-        Assert.Equal(0f, feet.X, 1);
-        Assert.Equal(1f, MathF.Abs(feet.Z), 1);
+        WalkTo(Top(-1, 0, 0));
+        Assert.True(capstan.Locked());
+        WalkTo(Top(-2, 0, 0));
+        Assert.False(capstan.Locked());
     }
 
     [Fact]
