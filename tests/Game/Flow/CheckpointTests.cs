@@ -103,6 +103,30 @@ public sealed class CheckpointTests : GameTest
     }
 
     [Fact]
+    public void AWonSceneDropsItsCheckpointAtOnceWritesNoOtherAndOpensAfresh()
+    {
+        string level = Level
+            .Replace("Other: { Trigger: { onAction: Aside } }", "Other: { Trigger: { onAction: Won } }")
+            .Replace("Aside: [Book.Write: aside]", "Won: [SceneFinishedNode, Book.Write: won]");
+        Play(level);
+        Fire("A");
+        Game.Step(10);
+        Assert.Equal("First", SavedName);
+
+        // Won, and then left at the closing card: what follows the win no longer counts as a checkpoint.
+        Fire("Other");
+        Fire("B");
+        Game.Step(10);
+        ReloadSave();
+        Assert.Null(SavedName);
+
+        Reboot();
+        var scene = Play(level);
+        Assert.False(Systems.SceneSaveSystem.ResumedCurrentScene);
+        Assert.Equal("start", scene.Get<Notebook>("Book").Text);
+    }
+
+    [Fact]
     public void WhatBelongsOnlyToAFirstVisitIsGoneFromAResumedScene()
     {
         string level = Level.Replace("Book: { Notebook: }", "Book: { Notebook: }\n  Hint: { TurnOffInFastForward: }");

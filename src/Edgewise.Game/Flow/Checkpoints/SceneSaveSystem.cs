@@ -81,6 +81,17 @@ public sealed class SceneSaveSystem
         Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
     }
 
+    /// <summary>
+    /// The scene is won, though the player has yet to leave it: its checkpoint is dropped and no other is written on
+    /// this visit, and the save is written at once. Left at its closing card, the scene opens afresh, as after its end.
+    /// </summary>
+    public void FinishScene()
+    {
+        SceneCleanup();
+        SavedScenes?.DeleteSceneSave(World.ActiveScene.Name);
+        Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: false);
+    }
+
     public void SceneCleanup()
     {
         _sceneCheckpoints = null;
