@@ -33,7 +33,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// <summary>Units from the axis within which the pointer turns nothing. So near the hub the smallest move of a hand
     /// swings its bearing from the axis far round, and a pass across the hub would flip the piece half a turn: a hand
     /// taken at the hub turns the piece only from where it has come out toward the rim.</summary>
-    internal const float HubRadius = 0.35f;
+    internal const float HubRadius = 0.15f;
 
     private Collider?[] _colliders = [];
     private RotatorGamepadInput _gamepadInput = null!;
