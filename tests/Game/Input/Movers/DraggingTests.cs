@@ -276,6 +276,26 @@ public sealed class DraggingTests : MoverTest
     }
 
     [Fact]
+    public void AWheelTakenAtItsHubTurnsOnlyAsTheHandCirclesOutOnItsRim()
+    {
+        Level("Winch: { use: crank, at: [0, 5, 0] }");
+        var winch = MoverAt("Winch");
+        var hub = new Vector3(0f, 5f, -1.05f); // on the face of the wheel's collider, where the press lands
+        PressAt(hub + Vector3.Right * 0.1f);
+
+        // Straight across the hub, where the bearing from the axis flips half way round.
+        for (int i = 1; i <= 12; i++)
+            PointAt(hub + Vector3.Right * (0.1f - 0.1f * i));
+        Assert.InRange(MathF.Abs(winch.CurrentValue), 0f, 10f);
+
+        Circle(hub, hub + Vector3.Left * 1.1f, Vector3.Back, 90f);
+        Game.Step(10);
+        Release();
+        Settle(winch);
+        Assert.Equal(90f, MathF.Abs(winch.CurrentValue));
+    }
+
+    [Fact]
     public void ATurntableThatIsStillSnappingDoesNotGiveWayToAPress()
     {
         Level(Turntable);

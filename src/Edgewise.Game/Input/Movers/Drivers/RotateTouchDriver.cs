@@ -30,6 +30,11 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// <summary>Degrees that a hand pulls a piece on past its stop, once it rests there, before the stop knocks back.</summary>
     internal const float PullPastStop = 12f;
 
+    /// <summary>Units from the axis within which the pointer turns nothing. So near the hub the smallest move of a hand
+    /// swings its bearing from the axis far round, and a pass across the hub would flip the piece half a turn: a hand
+    /// taken at the hub turns the piece only from where it has come out toward the rim.</summary>
+    internal const float HubRadius = 0.15f;
+
     private Collider?[] _colliders = [];
     private RotatorGamepadInput _gamepadInput = null!;
     private bool _isUnderGamepadControl;
@@ -168,7 +173,10 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
 
     protected override bool Follow(Ray pointerRay)
     {
-        if (HitsTouchPlane(pointerRay, out var radial))
+        bool hitsPlane = HitsTouchPlane(pointerRay, out var radial);
+        if (hitsPlane && MathF.Min(radial.Length(), _previousPlaneHitPosition.Length()) < HubRadius)
+            _previousPlaneHitPosition = radial;
+        else if (hitsPlane)
         {
             float delta = Vectors.SignedAngle(_previousPlaneHitPosition, radial, _touchPlaneNormal);
             float wanted = _desiredAngle + delta;
