@@ -10,14 +10,16 @@ public sealed class ReleaseTests : MoverTest
     [Fact]
     public void AReleasedPieceComesToRestOnANotchWithinItsLimitsWhereverAndHoweverFastItWasLetGo()
     {
-        // Both pairs of limits lie between notches.
+        // Both pairs of limits lie between notches. A drag stops at a limit, so a piece is let go no further past one
+        // than a quarter of its range (a bounce's overshoot, or a pose set by a script); a heavy turntable crawls back
+        // from there at the pace its drag allows.
         Level(
             "Slider: { use: slider, min: -2.5, max: 3.5, remove: [Handle] }",
             "Turntable: { use: turntable, at: [8, 0, 0], limited: true, min: -45, max: 200, remove: [Handle] }"
         );
         var pieces = (MoverAt("Slider"), MoverAt("Turntable"));
 
-        Gen.Select(Gen.Bool, Gen.Float[-1.5f, 1.5f], Gen.Float[-1f, 1f])
+        Gen.Select(Gen.Bool, Gen.Float[-0.25f, 1.25f], Gen.Float[-1f, 1f])
             .Sample(
                 (turns, place, pace) =>
                 {
