@@ -231,7 +231,7 @@ float clarity() {
 bool parted() {
     vec3 toHer = _playerposition.xyz + vec3(0.0, 0.45, 0.0) - world;
     float across = length((mat3(_View) * toHer).xy) / max(_PartRadius, 1e-4);
-    float open = smoothstep(0.3, 0.8, dot(toHer, _CameraForward)) * (1.0 - smoothstep(0.75, 1.0, across));
+    float open = smoothstep(0.2, 0.45, dot(toHer, _CameraForward)) * (1.0 - smoothstep(0.75, 1.0, across));
     ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
     const float order[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
     return (order[cell.y * 4 + cell.x] + 0.5) / 16.0 < open;
