@@ -2,6 +2,7 @@
 // Whatever a whole scene shares (grade, mist, lights) goes by place on the screen, never by depth, so that two faces
 // which meet only on the screen come out the same colour.
 keywords TEXTURE_ON GLOW_ON Y_GRADIENT_ON X_GRADIENT_ON Z_GRADIENT_ON GLOBAL_MOUSE_CENTERED_GLOW_ON
+keywords HIGH_WATER_ON PLAYER_PARTING_ON
 // Taken by a renderer, frame by frame, where the lights or the fog would come to nothing on all of its pixels.
 keywords BEYOND_LIGHTS UNFOGGED
 
@@ -37,6 +38,15 @@ float _OffsetScale 1
 // Only points with dot(xyz, world) >= w are drawn.
 vector _Plane0 0 1 0 -1000
 vector _Plane1 0 1 0 -1000
+
+// With HIGH_WATER_ON, the sides below _HighWater take the colour of the global texture _HighWaterMark: unset, it is
+// white and leaves them as they are; a scene sets it while the sea has yet to come up to that line.
+float _HighWater 0
+
+// With PLAYER_PARTING_ON, the surface thins to nothing in a disc of _PartRadius across the screen wherever the player,
+// at _playerposition, stands behind it.
+vector _playerposition 0 0 0 0
+float _PartRadius 0
 
 // Tints and gradients turn with this frame, about its position.
 vector _IlluminationFramePosition 0 0 0 0
@@ -79,6 +89,9 @@ uniform float _DisableAO;
 uniform vec4 _MistAnchor;    // w is 1 in a scene that has mist
 uniform vec2 _MistRange;     // where it begins and where it is complete, up the screen from the anchor
 uniform vec4 _mousePosition; // x, y, the radius of full glow, and one over the width of its fall-off
+#ifdef HIGH_WATER_ON
+uniform sampler2D _HighWaterMark;
+#endif
 
 varying vec3 world;
 varying vec3 normal;
@@ -184,6 +197,12 @@ vec3 surface() {
     float low = saturate(1.0 - (onScreen.z - _MistRange.x) / 11.0) * _MistAnchor.w;
     rgb *= mix(vec3(1.0), _GradeColor.rgb, low * (1.0 - 0.75 * weights.y));
 
+#ifdef HIGH_WATER_ON
+    // A crisp line, as the sea leaves it, on the sides alone.
+    float wetted = (1.0 - smoothstep(_HighWater - 0.03, _HighWater, world.y)) * (1.0 - weights.y);
+    rgb *= mix(vec3(1.0), texture(_HighWaterMark, vec2(0.5)).rgb, wetted);
+#endif
+
     float openness = max(occlusion(), saturate(_DisableAO));
     rgb *= mix(_AOColor.rgb, vec3(1.0), openness);
 #ifndef BEYOND_LIGHTS
@@ -206,9 +225,26 @@ float clarity() {
     return clear * mix(1.0, aboveMist, _MistAnchor.w * _Misted);
 }
 
+#ifdef PLAYER_PARTING_ON
+// Whether this pixel is left out so that she shows through: all of them near her middle, fewer toward the rim, by an
+// ordered pattern that both passes share. Only what stands in front of her parts.
+bool parted() {
+    vec3 toHer = _playerposition.xyz + vec3(0.0, 0.45, 0.0) - world;
+    float across = length((mat3(_View) * toHer).xy) / max(_PartRadius, 1e-4);
+    float open = smoothstep(0.2, 0.45, dot(toHer, _CameraForward)) * (1.0 - smoothstep(0.75, 1.0, across));
+    ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
+    const float order[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+    return (order[cell.y * 4 + cell.x] + 0.5) / 16.0 < open;
+}
+#endif
+
 void main() {
     if (dot(_Plane0.xyz, world) < _Plane0.w || dot(_Plane1.xyz, world) < _Plane1.w)
         discard;
+#ifdef PLAYER_PARTING_ON
+    if (parted())
+        discard;
+#endif
 #ifdef PASS_Depth
     fragColor = vec4(encodeNormal(normal).rgb, 0.5 + 0.5 * _AOCast);
 #else

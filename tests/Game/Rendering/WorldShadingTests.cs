@@ -115,6 +115,53 @@ public sealed class WorldShadingTests() : RenderTest(200, 200)
         AssertColorAt(Vector3.Left / 2, new Color(red, green, 0), Frame());
     }
 
+    // The mark is a global texture: set to grey it halves the sides below the line, and cleared it changes nothing.
+    [Theory]
+    [InlineData(true, 0.5f)]
+    [InlineData(false, 1f)]
+    public void The_sides_below_high_water_wear_the_global_mark_while_it_is_set(bool isSet, float share)
+    {
+        var scene = Enter(
+            """
+            Block:
+              MeshRenderer: { mesh: cube, material: { shader: Bastra/Uber, keywords: [HIGH_WATER_ON], _HighWater: 0 } }
+            Mark: { SetGlobalBuiltinTexture: { textureType: gray, propertyName: _HighWaterMark } }
+            """
+        );
+        scene.Get<SetGlobalBuiltinTexture>("Mark").Enabled = isSet;
+        var (above, below) = (Vector3.Left / 2 + Vector3.Up * 0.25f, Vector3.Left / 2 + Vector3.Down * 0.25f);
+
+        var picture = Frame();
+
+        AssertColorAt(below, At(above, picture) * share, picture);
+    }
+
+    // Her middle lies on the line of sight through the middle of a side, beyond it or before it.
+    [Theory]
+    [InlineData(3f, true)]
+    [InlineData(-3f, false)]
+    public void A_surface_parts_only_where_the_player_stands_behind_it(float beyond, bool isParted)
+    {
+        var scene = Enter(
+            """
+            Her: { at: [0, 50, 0] }
+            Block:
+              MeshRenderer: { mesh: cube, material: { shader: Bastra/Uber, keywords: [PLAYER_PARTING_ON], _PartRadius: 0.7 } }
+              PlayerPosition: { Player: Her }
+            """
+        );
+        var side = Vector3.Left / 2;
+        var block = scene.Get<MeshRenderer>("Block");
+        block.Enabled = false;
+        var sky = At(side, Frame());
+        block.Enabled = true;
+        var whole = At(side, Frame());
+        scene.Get<Transform>("Her").Position = side + Camera.Main!.Transform.Forward * beyond + Vector3.Down * 0.45f;
+        Frame();
+
+        AssertColorAt(side, isParted ? sky : whole, Frame());
+    }
+
     [Theory]
     [InlineData("[AmbientOcclusion]", true)]
     [InlineData("[AmbientOcclusion, { AOImpossibility: { patchLocally: false } }]", true)]
