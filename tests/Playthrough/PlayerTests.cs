@@ -182,6 +182,32 @@ public sealed class PlayerTests
     }
 
     [Fact]
+    public void Resuming_finds_a_dragged_totem_where_play_left_it_only_once_the_checkpoint_sets_it_there()
+    {
+        // A totem that the player drags two cells along its pen before crossing; no bookmark moves it.
+        const string Pen = """
+              Pen: { blocks: "0,0,-7..3,0,-7" }
+              Totem: { use: totem, at: [0, 1, -7] }
+              Dragged: { use: location, at: [2, 0.5, -7] }
+            graph:
+            """;
+        string penned = Yard.Replace("graph:\n", Pen.Replace("\r", "") + "\n");
+        const string Script = "Totem: Totem, 2,0,0\n" + Crossing;
+        var options = new PlayOptions { Resume = true };
+
+        AssertFails(
+            Play(Script, options, penned)[1],
+            "/Totem: face is 0,0.5,-7 of /Pen after resuming, 2,0.5,-7 of /Pen in play"
+        );
+
+        string placed = penned.Replace(
+            "location: Across }",
+            "location: Across }, totemLocations: { totem: Totem, location: Dragged }"
+        );
+        Plays.AssertAllPass(Play(Script, options, placed));
+    }
+
+    [Fact]
     public void A_dial_that_counts_real_time_must_count_from_the_same_moment_on_resuming()
     {
         // A calendar that starts counting the first time the yard is entered, and not again.

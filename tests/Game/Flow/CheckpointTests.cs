@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
@@ -165,6 +166,37 @@ public sealed class CheckpointTests : GameTest
 
         Assert.True(Systems.SceneSaveSystem.ResumedCurrentScene);
         Assert.Equal(3, World.Find<Mover>()!.CurrentValue);
+    }
+
+    [Fact]
+    public void AResumedCheckpointSetsATotemOnItsLocationFacingItsWaySinceNoReplayedBookmarkMovesIt()
+    {
+        const string Yard = """
+            use: level
+            objects:
+              Yard: { blocks: "0,0,0..4,0,0" }
+              Totem: { use: totem, at: [0, 1, 0] }
+              Dragged: { use: location, at: [3, 0.5, 0], angle: 90 }
+              A: { Trigger: { onAction: Reached } }
+              Checkpoints:
+                SceneCheckpoints:
+                  checkpoints: [{ name: Reached, triggerEntries: [{ trigger: A }], totemLocations: [{ totem: Totem, location: Dragged }] }]
+            graph:
+              Reached: [Delay: 0.1]
+            """;
+        Play(Yard);
+        Fire("A");
+        Game.Step(10);
+        Assert.Equal("Reached", SavedName);
+
+        Reboot();
+        var totem = Play(Yard).Get<TotemCharacter>("Totem");
+        Game.Step(2);
+
+        Assert.True(totem.atRest);
+        Near.Equal(new Vector3(3, 0.5f, 0), totem.currentFace!.worldPosition);
+        Near.Equal(Vector3.UnitX, totem.Transform.Forward);
+        Near.Equal(new Vector3(3, 0.5f, 0), totem.Transform.Position);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ namespace Edgewise.Dev.Play;
 
 /// <summary>
 /// The state of a scene that play leaves behind and a resumed checkpoint must rebuild, by object and field: movers'
-/// values and rest, figures' faces and facing, doors, circuits' power, which objects are active, renderers' materials
+/// values and rest, figures' and totems' faces and facing, doors, circuits' power, which objects are active, renderers' materials
 /// (where blends end), where loose pieces and the stones of magic cubes stand, what the player has built, and the
 /// camera's target.
 /// </summary>
@@ -66,9 +66,19 @@ internal sealed class WorldDigest
                 continue;
             }
             digest.Add(character, "face", Whereabouts.Of(character.GetCurrentFace()));
-            var forward = character.Transform.Forward;
-            float yaw = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
-            digest.Add(character, "facing", $"{(MathF.Round(yaw / DegreesOfFacing) * DegreesOfFacing + 360f) % 360f}");
+            digest.Add(character, "facing", Facing(character.Transform));
+        }
+        // A totem is a piece that play drags about, not a figure that takes taps, and no bookmark sets it again.
+        foreach (var totem in InScene<TotemCharacter>())
+        {
+            digest.Add(totem, "face", totem.atRest ? Whereabouts.Of(totem.currentFace) : "under way");
+            digest.Add(
+                totem,
+                "facing",
+                totem.atRest
+                    ? $"looking {Whereabouts.Of(totem.Transform.Forward)} up {Whereabouts.Of(totem.Transform.Up)}"
+                    : "under way"
+            );
         }
         foreach (var door in InScene<Door>())
             digest.Add(door, "door", door.isClosed ? "closed" : "open");
@@ -126,6 +136,14 @@ internal sealed class WorldDigest
                 grid.Voxels.OrderBy(voxel => (voxel.Key.X, voxel.Key.Y, voxel.Key.Z))
                     .Select(voxel => $"({voxel.Key.X}, {voxel.Key.Y}, {voxel.Key.Z}) {voxel.Value}")
             );
+
+    /// <summary>The way a thing looks about the up axis, to the nearest few degrees.</summary>
+    private static string Facing(Transform transform)
+    {
+        var forward = transform.Forward;
+        float yaw = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+        return $"{(MathF.Round(yaw / DegreesOfFacing) * DegreesOfFacing + 360f) % 360f}";
+    }
 
     /// <summary>Where a thing stands and which ways it looks, forward and up, as a script would give them.</summary>
     private static string Pose(Transform transform) =>

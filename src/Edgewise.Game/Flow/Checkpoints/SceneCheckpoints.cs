@@ -37,6 +37,12 @@ public sealed class SceneCheckpoints : Component, IDiscoverable<SceneCheckpoints
         public TriggerEntry[] TriggerEntries = [];
         public CharacterLocation[] CharacterLocations = [];
 
+        /// <summary>
+        /// Where the totems stand when resuming here: a totem goes where the player drags it, and no bookmark that is
+        /// replayed moves it again.
+        /// </summary>
+        public TotemLocation[] TotemLocations = [];
+
         /// <summary>Where the boat lies on resuming here, if anywhere.</summary>
         [Authored]
         private SailingBoatDockPhysical? _currentBoatDock;
@@ -69,6 +75,17 @@ public sealed class SceneCheckpoints : Component, IDiscoverable<SceneCheckpoints
             }
         }
 
+        /// <summary>Sets each totem on its location's face, looking the location's way.</summary>
+        public void TeleportTotems()
+        {
+            foreach (var place in TotemLocations)
+            {
+                place.Location.GetNavFaceAndDirection(out var face, out var direction);
+                if (face is not null)
+                    place.Totem.Teleport(face, Rotations.Look(direction, face.worldUp));
+            }
+        }
+
         public void TeleportBoat()
         {
             if (!_currentBoatDock.IsAlive() || World.Find<SailingBoatMoverPhysical>() is not { } boat)
@@ -87,6 +104,15 @@ public sealed class SceneCheckpoints : Component, IDiscoverable<SceneCheckpoints
         {
             [Authored(Required = true)]
             public CharacterController Character = null!;
+
+            [Authored(Required = true)]
+            public SmartLocation Location = null!;
+        }
+
+        public sealed class TotemLocation
+        {
+            [Authored(Required = true)]
+            public TotemCharacter Totem = null!;
 
             [Authored(Required = true)]
             public SmartLocation Location = null!;

@@ -43,6 +43,7 @@ public sealed class SceneSaveSystem
         if (SavedScenes?.GetSceneSave(World.ActiveScene.Name, out var state) == true)
             RestoreBuilds(state.Voxels);
         saved.TeleportCharacters();
+        saved.TeleportTotems();
         saved.TeleportBoat();
         saved.ApplyCameraTarget();
         saved.ApplyTitleCardPartOverride();
