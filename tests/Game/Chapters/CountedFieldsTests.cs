@@ -15,6 +15,7 @@ public sealed class CountedFieldsTests : CharacterTest
     [InlineData("-3,1 3,1", "QuarterNear QuarterRight")]
     [InlineData("-1,3 3,3 3,-1", "QuarterLeft QuarterRight QuarterFar")]
     [InlineData("1,1 1,3 3,3 3,1 1,1", "QuarterNear QuarterLeft QuarterRight QuarterFar")]
+    [InlineData("2,-2 1,3 3,2 2,1", "QuarterNear QuarterLeft QuarterRight QuarterFar")]
     public void A_quarter_of_the_cypress_lights_only_from_a_side_that_she_walks_past(string walk, string lit)
     {
         var scene = Open("Colony");
