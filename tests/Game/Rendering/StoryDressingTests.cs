@@ -46,19 +46,27 @@ public sealed class StoryDressingTests : GameTest
         Assert.NotEqual(lit, bulb.Material.GetColor(YColor));
     }
 
-    [Fact]
-    public void The_boat_meets_the_reedbed_s_stone_where_it_stands_in_the_water()
+    // Along z, or along x: from the water between the gate's near pier and the reedbed, toward the lawn under the house
+    // beside the windpump, and toward the reeds that stand in the water off the landing.
+    [Theory]
+    [InlineData(-4.5f, -11f, true, "KeeperShore", -8.75f)]
+    [InlineData(15f, 1f, false, "LawnShore", 12.5f)]
+    [InlineData(6.5f, 7f, true, "TuftShore3", 4.5f)]
+    public void The_boat_meets_stone_and_reeds_where_they_stand_in_the_water(
+        float x,
+        float z,
+        bool alongZ,
+        string shore,
+        float met
+    )
     {
         Open("Rushes");
+        var toward = alongZ ? Math.Sign(-z) * Vector3.UnitZ : Math.Sign(-x) * Vector3.UnitX;
 
-        bool hit = PhysicsWorld.Raycast(
-            new Ray(new Vector3(-4.5f, 0, -14), Vector3.Forward),
-            out var where,
-            layers: LayerMask.Of(Layers.BoatPhysics)
-        );
+        bool hit = PhysicsWorld.Raycast(new Ray(new Vector3(x, 0, z), toward), out var where, layers: LayerMask.Of(Layers.BoatPhysics));
 
         Assert.True(hit);
-        Assert.Equal("KeeperShore", where.Collider.SceneObject.Name);
-        Assert.Equal(-8.75f, where.Point.Z, 3);
+        Assert.Equal(shore, where.Collider.SceneObject.Name);
+        Assert.Equal(met, alongZ ? where.Point.Z : where.Point.X, 3);
     }
 }
