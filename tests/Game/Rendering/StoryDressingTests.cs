@@ -70,21 +70,25 @@ public sealed class StoryDressingTests : GameTest
         Assert.Equal(met, alongZ ? where.Point.Z : where.Point.X, 3);
     }
 
-    [Fact]
-    public void The_boat_is_walled_in_short_of_the_far_huts_that_stand_in_the_water()
+    // The gabled hut and the windpump east of the landing, in the skyline's blocks: the two within the view's width.
+    [Theory]
+    [InlineData(36f, -1.5f)]
+    [InlineData(39f, -5f)]
+    public void The_boat_is_walled_in_short_of_the_far_huts_that_stand_in_the_water(float x, float z)
     {
         var scene = Open("Rushes");
         Game.Step();
-        var huts = scene.Get<Transform>("Skyline/Huts");
+        var hut = scene.Get<Transform>("Skyline/Huts").TransformPoint(new Vector3(x, 0, z)) with { Y = 0 };
         var jetty = new Vector3(10, 0, -4.5f);
-        var mask = LayerMask.Of(Layers.BoatPhysics);
 
-        // The hut on the right, east of the landing, is the one within the view's width.
-        var hut = huts.TransformPoint(new Vector3(36, 0, -1.5f)) with { Y = 0 };
-        bool hit = PhysicsWorld.Raycast(new Ray(jetty, (hut - jetty).Normalized), out var where, layers: mask);
+        bool hit = PhysicsWorld.Raycast(
+            new Ray(jetty, (hut - jetty).Normalized),
+            out var where,
+            layers: LayerMask.Of(Layers.BoatPhysics)
+        );
 
         Assert.True(hit);
-        Assert.Equal("East Bounds Collider", where.Collider.SceneObject.Name);
+        Assert.EndsWith("Bounds Collider", where.Collider.SceneObject.Name);
         Assert.True(Vector3.Distance(where.Point, hut) > 1.5f, $"The wall stands {Vector3.Distance(where.Point, hut)} from the hut");
     }
 }
