@@ -96,7 +96,7 @@ public sealed class ReedChannelsTests : CharacterTest
     }
 
     [Fact]
-    public void The_way_out_stands_shut_in_sight_until_she_is_aboard_and_the_finger_on_the_water_waits_for_her()
+    public void The_way_out_stands_shut_in_sight_until_she_is_aboard_and_the_finger_on_the_water_waits_for_her_until_under_way()
     {
         var scene = Open("Rushes");
         float Shown() => MathF.Round(scene.Get<CanvasGroup>("SailHint/Sign").Alpha, 2);
@@ -119,6 +119,15 @@ public sealed class ReedChannelsTests : CharacterTest
         Game.RunFor(4f);
         Assert.Equal(1f, Shown());
         Assert.Equal((10f, -5f), Gate());
+
+        // A quick drag stirs the boat a little, and the finger stays; it goes once the boat is under way.
+        var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
+        Moor(boat, new Vector3(9, 0, -4.35f));
+        Game.RunFor(2f);
+        Assert.Equal(1f, Shown());
+        Moor(boat, new Vector3(7, 0, -7));
+        Game.RunFor(3f);
+        Assert.Equal(0f, Shown());
     }
 
     private static void Moor(SailingBoatMoverPhysical boat, Vector3 at)
