@@ -27,7 +27,7 @@ uniform float _MSAAEnabled;
 
 varying vec4 body;   // the water's own colour, and how far it has faded into the sky
 varying vec4 ground; // the place across and up the isometric plane, the depth from the camera, the foam's reach
-varying vec4 air;    // the sky's colour behind it, and how much the crest foams
+varying float foaming; // how much the crest foams
 
 #vertex
 uniform vec4 _WaveParams0, _WaveParams1, _WaveParams2, _WaveParams3, _WaveParams4, _WaveParams5;
@@ -89,7 +89,7 @@ void main() {
     vec2 shown = world.xz + world.y;
     body = vec4(rgb, smoothstep(_Horizon.x, _Horizon.y, up));
     ground = vec4(shown.x - shown.y, shown.x + shown.y, (_View * vec4(world, 1.0)).z, _FoamParams.x * (1.0 + _FoamParams.z * rising));
-    air = vec4(mix(_SkyMiddle.rgb, _SkyTop.rgb, smoothstep(-0.14, 0.62, up)), crest);
+    foaming = crest;
 }
 
 #fragment
@@ -99,12 +99,30 @@ uniform sampler2D _NormalMap;
 
 float above(float edge, float softness, float value) { return saturate((value - edge) / softness + 0.5); }
 
+// Whether something has sunk behind the water at this pixel or at one beside it: the depth is read at a pixel's middle,
+// and multisampling shows a sunken edge that covers only part of the pixel.
+bool sunkNear(float surface) {
+    vec2 uv = screenUV();
+    vec3 px = vec3(_TargetSize.zw, 0.0);
+    vec4 beside = vec4(sceneDepth(uv + px.xz), sceneDepth(uv - px.xz), sceneDepth(uv + px.zy), sceneDepth(uv - px.zy));
+    beside -= surface;
+    float under = sceneDepth(uv) - surface;
+    // Nearer than the water is stone in front of it, not sunk.
+    vec4 sunk = step(-0.3, beside) * step(beside, vec4(60.0));
+    return (under > -0.3 && under < 60.0) || dot(sunk, vec4(1.0)) > 0.0;
+}
+
 void main() {
     float under = sceneDepth(screenUV()) - ground.z;
     // On an outline, multisampling shows some water in pixels whose depth is that of the stone in front.
     under = under < -0.3 * _MSAAEnabled ? 1e3 : under;
-    // Toward the horizon the sky shows through, but never what has sunk.
-    vec4 beyond = under < 60.0 ? vec4(air.rgb, 1.0) : vec4(0.0);
+    // Toward the horizon the sky shows through, but never what has sunk: over that, the water paints the very sky that
+    // is drawn around it, so that it leaves no outline.
+    vec4 beyond = vec4(0.0);
+    if (body.a > 0.0 && sunkNear(ground.z)) {
+        vec2 p = skyPoint();
+        beyond = vec4(discAndClouds(skyColor(p), p), 1.0);
+    }
 #ifdef FADED
     fragColor = vec4(dithered(beyond.rgb), beyond.a);
 #else
@@ -113,8 +131,8 @@ void main() {
 
     float lace = textureLod(_FoamTexture, ground.xy * _TextureTilingParams.x + vec2(time * _TextureTilingParams.y, 0.0), 0.0).r;
     float ripple = textureLod(_NormalMap, ground.xy * _TextureTilingParams.z * vec2(1.0, 5.0) - time * _TextureTilingParams.w, 0.0).g;
-    float glint = above(1.36, 0.025, ripple + lace * 0.9 + 0.1 * air.a) * _NormalStrength;
-    vec3 rgb = mix(body.rgb, _FoamColor.rgb, saturate(glint + air.a * above(0.55, 0.2, lace)));
+    float glint = above(1.36, 0.025, ripple + lace * 0.9 + 0.1 * foaming) * _NormalStrength;
+    vec3 rgb = mix(body.rgb, _FoamColor.rgb, saturate(glint + foaming * above(0.55, 0.2, lace)));
 
     // What stands in the water shows through it, less and less with depth.
     float shallow = saturate(1.0 - under / max(_WaterTransparencyParams.x, 1e-3));

@@ -40,3 +40,37 @@ vec3 skyColor(vec2 p) {
     vec4 banks = clamp(below * 500.0, 0.0, 1.0) * thinning * thinning;
     return mix(rgb, _SkyBottom.rgb * 0.9 + 0.16, dot(banks, vec4(0.16, 0.22, 0.28, 0.36)) * _SkyWeather.w);
 }
+
+vec3 scatter(vec2 cell) {
+    vec3 p = fract(cell.xyx * vec3(0.1031, 0.1030, 0.0973) + 0.37);
+    p += dot(p, p.yxz + 33.33);
+    return fract((p.xxy + p.yzz) * p.zyx);
+}
+
+// How much of this pixel lies inside a shape, from the signed distance to its edge.
+float cover(float away) { return saturate(0.5 - away * _TargetSize.y); }
+
+// Each row of the sky carries long clouds, each made of two rounded bars, at a pace of its own.
+float clouds(vec2 p) {
+    const float rows = 9.0;
+    const float lap = 0.95;
+    vec3 luck = scatter(vec2(floor(p.y * rows), 7.0));
+    float x = p.x + luck.x * lap + _Time * (0.002 + 0.004 * luck.y);
+    luck = scatter(vec2(floor(p.y * rows), floor(x / lap)));
+    vec2 q = vec2(mod(x, lap) - 0.5 * lap + (luck.x - 0.5) * 0.45, (fract(p.y * rows) - 0.3 - 0.3 * luck.z) / rows);
+    float reach = 0.07 + 0.08 * luck.z;
+    float lower = length(vec2(max(abs(q.x) - reach, 0.0), q.y));
+    float upper = length(vec2(max(abs(q.x - (luck.y - 0.5) * reach * 1.6) - reach * 0.5, 0.0), q.y - 0.013));
+    // A cloud whose crest would pass the top of the view is left out, so that none is ever cut off by its edge.
+    float crest = (floor(p.y * rows) + 0.3 + 0.3 * luck.z) / rows + 0.013 + 0.0075;
+    return cover(min(lower, upper) - 0.0075) * step(0.0, p.y) * step(crest, 0.48) * (0.6 + 0.4 * luck.x);
+}
+
+// The sun or moon, and the clouds, over the graded sky.
+vec3 discAndClouds(vec3 rgb, vec2 p) {
+    rgb = mix(rgb, _SkyDiscColor.rgb, cover(length(p - _SkyDisc.xy) - _SkyDisc.z) * _SkyDiscColor.a);
+    // Clouds keep to the upper half.
+    if (p.y >= 0.0)
+        rgb = mix(rgb, _SkyBottom.rgb * 0.7 + _SkyMiddle.rgb * 0.2 + 0.12, clouds(p) * 0.4 * _SkyWeather.x);
+    return rgb;
+}

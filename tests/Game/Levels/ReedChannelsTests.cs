@@ -96,24 +96,38 @@ public sealed class ReedChannelsTests : CharacterTest
     }
 
     [Fact]
-    public void The_first_sailing_s_finger_on_the_water_waits_until_she_is_aboard()
+    public void The_way_out_stands_shut_in_sight_until_she_is_aboard_and_the_finger_on_the_water_waits_for_her_until_under_way()
     {
         var scene = Open("Rushes");
         float Shown() => MathF.Round(scene.Get<CanvasGroup>("SailHint/Sign").Alpha, 2);
+        (float Risen, float Door) Gate() =>
+            (scene.Get<Mover>("Gate/Rise").CurrentValue, scene.Get<Mover>("Gate/Rise/Door").CurrentValue);
         var arm = scene.Get<EaseDriver>("Arm");
         AwaitFadeIn();
+        Assert.Equal((10f, 0f), Gate());
         arm.StartRoutine(arm.TurnToValue(90f, 0.3f));
         Game.RunFor(1f);
 
         WalkTo(Top(8, 0, -2));
         Game.RunFor(12f);
         Assert.Equal(0f, Shown());
+        Assert.Equal((10f, 0f), Gate());
 
         WalkTo(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
         Game.RunFor(2f);
         Assert.Equal(0f, Shown());
         Game.RunFor(4f);
         Assert.Equal(1f, Shown());
+        Assert.Equal((10f, -5f), Gate());
+
+        // A quick drag stirs the boat a little, and the finger stays; it goes once the boat is under way.
+        var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
+        Moor(boat, new Vector3(9, 0, -4.35f));
+        Game.RunFor(2f);
+        Assert.Equal(1f, Shown());
+        Moor(boat, new Vector3(7, 0, -7));
+        Game.RunFor(3f);
+        Assert.Equal(0f, Shown());
     }
 
     private static void Moor(SailingBoatMoverPhysical boat, Vector3 at)

@@ -46,19 +46,49 @@ public sealed class StoryDressingTests : GameTest
         Assert.NotEqual(lit, bulb.Material.GetColor(YColor));
     }
 
-    [Fact]
-    public void The_boat_meets_the_reedbed_s_stone_where_it_stands_in_the_water()
+    // Along z, or along x: from the water between the gate's near pier and the reedbed, toward the lawn under the house
+    // beside the windpump, and toward the reeds that stand in the water off the landing.
+    [Theory]
+    [InlineData(-4.5f, -11f, true, "KeeperShore", -8.75f)]
+    [InlineData(15f, 1f, false, "LawnShore", 12.5f)]
+    [InlineData(6.5f, 7f, true, "TuftShore3", 4.5f)]
+    public void The_boat_meets_stone_and_reeds_where_they_stand_in_the_water(
+        float x,
+        float z,
+        bool alongZ,
+        string shore,
+        float met
+    )
     {
         Open("Rushes");
+        var toward = alongZ ? Math.Sign(-z) * Vector3.UnitZ : Math.Sign(-x) * Vector3.UnitX;
+
+        bool hit = PhysicsWorld.Raycast(new Ray(new Vector3(x, 0, z), toward), out var where, layers: LayerMask.Of(Layers.BoatPhysics));
+
+        Assert.True(hit);
+        Assert.Equal(shore, where.Collider.SceneObject.Name);
+        Assert.Equal(met, alongZ ? where.Point.Z : where.Point.X, 3);
+    }
+
+    // The gabled hut and the windpump east of the landing, in the skyline's blocks: the two within the view's width.
+    [Theory]
+    [InlineData(36f, -1.5f)]
+    [InlineData(39f, -5f)]
+    public void The_boat_is_walled_in_short_of_the_far_huts_that_stand_in_the_water(float x, float z)
+    {
+        var scene = Open("Rushes");
+        Game.Step();
+        var hut = scene.Get<Transform>("Skyline/Huts").TransformPoint(new Vector3(x, 0, z)) with { Y = 0 };
+        var jetty = new Vector3(10, 0, -4.5f);
 
         bool hit = PhysicsWorld.Raycast(
-            new Ray(new Vector3(-4.5f, 0, -14), Vector3.Forward),
+            new Ray(jetty, (hut - jetty).Normalized),
             out var where,
             layers: LayerMask.Of(Layers.BoatPhysics)
         );
 
         Assert.True(hit);
-        Assert.Equal("KeeperShore", where.Collider.SceneObject.Name);
-        Assert.Equal(-8.75f, where.Point.Z, 3);
+        Assert.EndsWith("Bounds Collider", where.Collider.SceneObject.Name);
+        Assert.True(Vector3.Distance(where.Point, hut) > 1.5f, $"The wall stands {Vector3.Distance(where.Point, hut)} from the hut");
     }
 }

@@ -265,4 +265,36 @@ public sealed class WorldShadingTests() : RenderTest(200, 200)
         for (var x = 0; x < picture.Width; x++)
             Assert.Equal(worked.GetPixel(x, y), picture.GetPixel(x, y));
     }
+
+    // Faded wholly, drawn apart; and fading, with some of the water's own colour still in it. The moon and its halo stand
+    // over the sunken slab, the clouds pass behind it, and its edges cross the view, where multisampling shows a part of
+    // a pixel: over all of it the water paints what the sky shows.
+    [Theory]
+    [InlineData(-1.0f, -0.9f)]
+    [InlineData(-0.5f, 0.6f)]
+    public void Faded_water_leaves_exactly_the_sky_over_what_has_sunk(float begins, float gone)
+    {
+        var scene = TestContent.Enter(
+            $$"""
+            objects:
+              Camera: { tag: MainCamera, at: [-20, 20, -20], rotation: isometric, Camera: { size: 2.5 } }
+              Sky: { use: atmosphere, palette: { use: Reeds, sky: { discAt: [0.1, 0.15], discRadius: 0.1, motes: 0, clouds: 1 } } }
+              Sea: { use: sea, swell: 0, horizon: [{{begins}}, {{gone}}, 0, 0] }
+              Slab: { blocks: "-6,-9,-6..6,-8,6" }
+            """
+        );
+        // Still water, so that the two pictures differ only by the slab.
+        Time.Scale = 0;
+
+        var sunk = Frame();
+        scene.Get<MeshRenderer>("Slab").Enabled = false;
+        var open = Frame();
+
+        for (var y = 0; y < sunk.Height; y++)
+        for (var x = 0; x < sunk.Width; x++)
+        {
+            var error = Vector3.Abs(((Vector4)(sunk.GetPixel(x, y) - open.GetPixel(x, y))).AsVector3());
+            Assert.True(Vector3.LessThanOrEqualAll(error, new(0.01f)), $"At {x}, {y}: {sunk.GetPixel(x, y)}, not {open.GetPixel(x, y)}");
+        }
+    }
 }
