@@ -63,7 +63,11 @@ public sealed class StoryDressingTests : GameTest
         Open("Rushes");
         var toward = alongZ ? Math.Sign(-z) * Vector3.UnitZ : Math.Sign(-x) * Vector3.UnitX;
 
-        bool hit = PhysicsWorld.Raycast(new Ray(new Vector3(x, 0, z), toward), out var where, layers: LayerMask.Of(Layers.BoatPhysics));
+        bool hit = PhysicsWorld.Raycast(
+            new Ray(new Vector3(x, 0, z), toward),
+            out var where,
+            layers: LayerMask.Of(Layers.BoatPhysics)
+        );
 
         Assert.True(hit);
         Assert.Equal(shore, where.Collider.SceneObject.Name);
@@ -89,6 +93,9 @@ public sealed class StoryDressingTests : GameTest
 
         Assert.True(hit);
         Assert.EndsWith("Bounds Collider", where.Collider.SceneObject.Name);
-        Assert.True(Vector3.Distance(where.Point, hut) > 1.5f, $"The wall stands {Vector3.Distance(where.Point, hut)} from the hut");
+        Assert.True(
+            Vector3.Distance(where.Point, hut) > 1.5f,
+            $"The wall stands {Vector3.Distance(where.Point, hut)} from the hut"
+        );
     }
 }

@@ -294,7 +294,10 @@ public sealed class WorldShadingTests() : RenderTest(200, 200)
         for (var x = 0; x < sunk.Width; x++)
         {
             var error = Vector3.Abs(((Vector4)(sunk.GetPixel(x, y) - open.GetPixel(x, y))).AsVector3());
-            Assert.True(Vector3.LessThanOrEqualAll(error, new(0.01f)), $"At {x}, {y}: {sunk.GetPixel(x, y)}, not {open.GetPixel(x, y)}");
+            Assert.True(
+                Vector3.LessThanOrEqualAll(error, new(0.01f)),
+                $"At {x}, {y}: {sunk.GetPixel(x, y)}, not {open.GetPixel(x, y)}"
+            );
         }
     }
 }
