@@ -7,8 +7,9 @@ namespace Edgewise.Tests.Game.Chapters;
 
 /// <summary>
 /// What the Standing Wheat's scripts cannot show: the sundial strikes each hour its shadow comes to and settles on the
-/// hour it was let go near, the mill wheel's catch lets go only once it has been moved, and Furrow's slide home stays
-/// on the wain wherever it is left.
+/// hour it was let go near and shows the way back to the first hour from any other, the mill wheel's catch lets go
+/// only once it has been moved, as soon as the hand moves it, and Furrow's slide home stays on the wain wherever it is
+/// left.
 /// </summary>
 public sealed class StandingWheatTests : GameTest
 {
@@ -47,6 +48,33 @@ public sealed class StandingWheatTests : GameTest
         Assert.Equal(180f, dial.motionInfo.CurrentAngle, 1);
     }
 
+    [Fact]
+    public void A_dial_left_at_another_hour_before_the_mill_wakes_shows_the_turn_back_to_the_first_until_it_is_there()
+    {
+        var scene = Open("Sundial");
+        Game.RunFor(1f);
+        var dial = scene.Get<Mover>("Dial");
+        var rejoin = scene.Get<CanvasGroup>("RejoinHint/Sign");
+
+        TurnTo(dial, 180);
+        Game.RunFor(4f);
+        Assert.Equal(1f, MathF.Round(rejoin.Alpha, 2));
+
+        TurnTo(dial, 90);
+        Game.RunFor(2f);
+        Assert.Equal(0f, MathF.Round(rejoin.Alpha, 2));
+    }
+
+    private void TurnTo(Mover mover, float angle)
+    {
+        mover.StartInteraction();
+        mover.rotator.SetRotationToAngle(angle);
+        Game.Step();
+        mover.EndInteraction();
+        RunUntil(() => !mover.IsMoving());
+        Game.Step(2);
+    }
+
     private (PhysicsWheelHandler Wheel, Mover Catch) OpenMillwheelHeld()
     {
         var scene = Open("Millwheel");
@@ -56,14 +84,20 @@ public sealed class StandingWheatTests : GameTest
         return (wheel, scene.Get<Mover>("Catch"));
     }
 
-    private void TurnCatchTo(Mover catchWheel, float angle)
+    private void TurnCatchTo(Mover catchWheel, float angle) => TurnTo(catchWheel, angle);
+
+    [Fact]
+    public void The_mill_wheel_goes_while_the_hand_is_still_turning_its_catch()
     {
+        var (wheel, catchWheel) = OpenMillwheelHeld();
+
         catchWheel.StartInteraction();
-        catchWheel.rotator.SetRotationToAngle(angle);
-        Game.Step();
+        catchWheel.rotator.SetRotationToAngle(20);
+        Game.Step(3);
+
+        Assert.True(catchWheel.InteractionStarted);
+        Assert.True(wheel.Enabled);
         catchWheel.EndInteraction();
-        RunUntil(() => !catchWheel.IsMoving());
-        Game.Step(2);
     }
 
     [Fact]
