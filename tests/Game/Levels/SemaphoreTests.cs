@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Input;
 
@@ -62,6 +63,26 @@ public sealed class SemaphoreTests : CharacterTest
         Game.RunFor(3f);
         Assert.Equal(shown, MathF.Round(scene.Get<CanvasGroup>("HeadOnHint/Sign").Alpha, 2));
         Assert.Equal(head != 180f, scene.Get<Mover>("Head/Arm").Locked());
+    }
+
+    [Fact]
+    public void While_the_arm_stands_beside_her_on_the_mast_head_a_ring_in_front_of_it_shows_where_she_is()
+    {
+        var scene = Open("Semaphore");
+        AwaitFadeIn();
+        bool Marked() => scene.Get<Transform>("WrenMark").SceneObject.Active;
+        Turn(scene, ("Head/Arm", 90f), ("Head", 180f), ("Head/Arm", 0f));
+        WalkTo(Top(0, 4, 0));
+        Game.RunFor(1f);
+        Assert.False(Marked());
+
+        Turn(scene, ("Head/Arm", 90f));
+        Assert.True(Marked());
+        var view = Camera.Main!.Transform.Forward;
+        Assert.True(Vector3.Dot(scene.Get<Transform>("WrenMark").Position - Player.Transform.Position, view) < -1f);
+
+        Turn(scene, ("Head/Arm", 0f));
+        Assert.False(Marked());
     }
 
     private void Turn(Scene scene, params (string Mover, float Value)[] turns)
