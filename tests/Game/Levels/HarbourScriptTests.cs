@@ -300,9 +300,22 @@ public sealed class HoistTests : CharacterTest
         Game.RunFor(5f);
         Assert.Equal(1f, Alpha("Crate/BoardHint"));
 
-        _scene.Get<Mover>("Crate").translator.SetDisplacement(1);
-        Game.RunFor(2f);
-        Assert.Equal(0f, Alpha("Crate/BoardHint"));
+        // Slid onto the cage without her, it is shown back to the quay's end, and there the tap again.
+        var crate = _scene.Get<Mover>("Crate");
+        Slide(crate, 2f);
+        Game.RunFor(4f);
+        Assert.Equal((0f, 1f), (Alpha("Crate/BoardHint"), Shown));
+        Slide(crate, 0f);
+        Game.RunFor(3f);
+        Assert.Equal((1f, 0f), (Alpha("Crate/BoardHint"), Shown));
+    }
+
+    private void Slide(Mover piece, float to)
+    {
+        piece.StartInteraction();
+        piece.translator.SetDisplacement(to);
+        Game.RunFor(0.2f);
+        piece.EndInteraction();
     }
 
     [Theory]
@@ -314,10 +327,7 @@ public sealed class HoistTests : CharacterTest
         AwaitFadeIn();
         if (aboard)
             WalkTo(Top(2, 0, 0));
-        var crate = _scene.Get<Mover>("Crate");
-        crate.StartInteraction();
-        crate.translator.SetDisplacement(2);
-        crate.EndInteraction();
+        Slide(_scene.Get<Mover>("Crate"), 2f);
         Game.RunFor(4f);
         Assert.Equal(shown, Alpha("Hoist/LiftHint"));
 
