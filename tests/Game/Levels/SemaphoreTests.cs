@@ -66,7 +66,7 @@ public sealed class SemaphoreTests : CharacterTest
     }
 
     [Fact]
-    public void While_the_arm_stands_beside_her_on_the_mast_head_a_ring_in_front_of_it_shows_where_she_is()
+    public void While_the_stood_arm_hides_her_a_ring_in_front_of_it_shows_where_she_is()
     {
         var scene = Open("Semaphore");
         AwaitFadeIn();
@@ -81,7 +81,11 @@ public sealed class SemaphoreTests : CharacterTest
         var view = Camera.Main!.Transform.Forward;
         Assert.True(Vector3.Dot(scene.Get<Transform>("WrenMark").Position - Player.Transform.Position, view) < -1f);
 
-        Turn(scene, ("Head/Arm", 0f));
+        // On across the swing bridge, still behind the arm, and out of its shadow on the quay.
+        WalkTo(Top(4, 0, 6));
+        Assert.True(Marked());
+        WalkTo(Top(4, 0, 8));
+        Game.RunFor(0.5f);
         Assert.False(Marked());
     }
 
