@@ -238,13 +238,20 @@ public sealed class HoistTests : CharacterTest
 {
     private Scene _scene = null!;
 
-    private float Shown => MathF.Round(_scene.Get<CanvasGroup>("Crate/BackHint/Sign").Alpha, 2);
+    private float Shown => Alpha("Crate/BackHint");
 
-    /// <summary>Sets the crate on its run (0 over the wharf's end, 2 on the cage) and raises the cage to the top.</summary>
-    private void RaiseWithCrateAt(float crate)
+    private float Alpha(string hint) => MathF.Round(_scene.Get<CanvasGroup>($"{hint}/Sign").Alpha, 2);
+
+    /// <summary>
+    /// Sets the crate on its run (0 over the wharf's end, 2 on the cage), with her aboard or not, and raises the cage to
+    /// the top.
+    /// </summary>
+    private void RaiseWithCrateAt(float crate, bool aboard = true)
     {
         _scene = Open("Hoist");
         AwaitFadeIn();
+        if (aboard)
+            WalkTo(Top(2, 0, 0));
         _scene.Get<Mover>("Crate").translator.SetDisplacement(crate);
         Game.RunFor(1f);
         _scene.Get<Mover>("Hoist").translator.SetDisplacement(3);
@@ -255,11 +262,11 @@ public sealed class HoistTests : CharacterTest
     public void Waiting_aboard_below_she_is_shown_the_slide_onto_the_cage_until_the_crate_has_stood_there()
     {
         _scene = Open("Hoist");
-        float Out() => MathF.Round(_scene.Get<CanvasGroup>("Crate/OutHint/Sign").Alpha, 2);
+        float Out() => Alpha("Crate/OutHint");
         WalkTo(Top(2, 0, 0));
-        Game.RunFor(4f);
+        Game.RunFor(2f);
         Assert.Equal(0f, Out());
-        Game.RunFor(4f);
+        Game.RunFor(3f);
         Assert.Equal(1f, Out());
 
         // Once it has stood there, the finger stays away, though the crate comes part way back.
@@ -272,12 +279,63 @@ public sealed class HoistTests : CharacterTest
     }
 
     [Theory]
-    [InlineData(2f, 1f)]
-    [InlineData(1f, 0f)]
-    public void At_the_top_a_finger_asks_for_the_crate_back_out_only_if_it_rode_up_on_the_cage(float crate, float shown)
+    [InlineData(2f, true, 1f)]
+    [InlineData(1f, true, 0f)]
+    [InlineData(2f, false, 0f)]
+    public void At_the_top_a_finger_asks_for_the_crate_back_out_only_if_she_rode_it_up_on_the_cage(
+        float crate,
+        bool aboard,
+        float shown
+    )
     {
-        RaiseWithCrateAt(crate);
+        RaiseWithCrateAt(crate, aboard);
         Assert.Equal(shown, Shown);
+    }
+
+    [Fact]
+    public void Until_she_boards_the_crate_a_tap_on_it_is_shown_while_it_stands_at_the_quay()
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        Game.RunFor(5f);
+        Assert.Equal(1f, Alpha("Crate/BoardHint"));
+
+        // Slid onto the cage without her, it is shown back to the quay's end, and there the tap again.
+        var crate = _scene.Get<Mover>("Crate");
+        Slide(crate, 2f);
+        Game.RunFor(4f);
+        Assert.Equal((0f, 1f), (Alpha("Crate/BoardHint"), Shown));
+        Slide(crate, 0f);
+        Game.RunFor(3f);
+        Assert.Equal((1f, 0f), (Alpha("Crate/BoardHint"), Shown));
+    }
+
+    private void Slide(Mover piece, float to)
+    {
+        piece.StartInteraction();
+        piece.translator.SetDisplacement(to);
+        Game.RunFor(0.2f);
+        piece.EndInteraction();
+    }
+
+    [Theory]
+    [InlineData(true, 1f)]
+    [InlineData(false, 0f)]
+    public void With_the_crate_on_the_cage_a_finger_lifts_the_cage_only_while_she_rides_it(bool aboard, float shown)
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        if (aboard)
+            WalkTo(Top(2, 0, 0));
+        Slide(_scene.Get<Mover>("Crate"), 2f);
+        Game.RunFor(4f);
+        Assert.Equal(shown, Alpha("Hoist/LiftHint"));
+
+        var hoist = _scene.Get<Mover>("Hoist");
+        hoist.StartInteraction();
+        hoist.translator.SetDisplacement(1.5f);
+        Game.RunFor(2f);
+        Assert.Equal(0f, Alpha("Hoist/LiftHint"));
     }
 
     [Theory]

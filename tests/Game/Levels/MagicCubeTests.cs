@@ -291,6 +291,27 @@ public sealed class MagicCubeTests : MoverTest
             Near.Equal(new Vector3(1, 1, 0), lantern.Position, 0.01f);
     }
 
+    // The front's wheel stands out of the landing's pier on the slice's own axle, so a hand winds it round its hub.
+    [Theory]
+    [InlineData(90f, 90f)]
+    [InlineData(-90f, -90f)]
+    public void A_quarter_circle_round_the_front_wheel_s_own_hub_turns_the_front_slice_a_quarter(
+        float degrees,
+        float rests
+    )
+    {
+        Workshop("Facets");
+        var hub = Get<Transform>("Front/Handle").Position;
+        var rim = hub + new Vector3(0f, 0.8f, 0f);
+        PressAt(rim);
+        Circle(hub, rim, Vector3.Right, degrees);
+        Game.Step(5);
+        Release();
+        Settle(MoverAt("Front"));
+        Assert.Equal(rests, MathF.Round(MoverAt("Front").CurrentValue));
+        Near.Equal(hub, Get<Transform>("Front/Handle").Position, 0.01f);
+    }
+
     private void Turn(Mover mover, float angle)
     {
         mover.rotator.StartControl();

@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Input;
 
@@ -35,5 +36,66 @@ public sealed class SemaphoreTests : CharacterTest
         arm.StartRoutine(arm.TurnToValue(90f, 0.3f));
         Game.RunFor(3f);
         Assert.Equal(0f, Shown("Head/AgainHint"));
+    }
+
+    [Fact]
+    public void Out_on_the_laid_arm_she_is_shown_the_mast_head()
+    {
+        var scene = Open("Semaphore");
+        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>($"{hint}/Sign").Alpha, 2);
+        AwaitFadeIn();
+        Turn(scene, ("Head/Arm", 90f), ("Head", 180f), ("Head/Arm", 0f));
+
+        Player.Teleport(Top(-2, 4, 0));
+        Game.RunFor(4f);
+        Assert.Equal(1f, Shown("HeadTapHint"));
+    }
+
+    [Theory]
+    [InlineData(90f, 1f)]
+    [InlineData(270f, 1f)]
+    [InlineData(180f, 0f)]
+    public void A_mast_head_left_off_square_shows_the_turn_on_to_its_half_turn(float head, float shown)
+    {
+        var scene = Open("Semaphore");
+        AwaitFadeIn();
+        Turn(scene, ("Head/Arm", 90f), ("Head", head));
+        Game.RunFor(3f);
+        Assert.Equal(shown, MathF.Round(scene.Get<CanvasGroup>("HeadOnHint/Sign").Alpha, 2));
+        Assert.Equal(head != 180f, scene.Get<Mover>("Head/Arm").Locked());
+    }
+
+    [Fact]
+    public void While_the_stood_arm_hides_her_a_ring_in_front_of_it_shows_where_she_is()
+    {
+        var scene = Open("Semaphore");
+        AwaitFadeIn();
+        bool Marked() => scene.Get<Transform>("WrenMark").SceneObject.Active;
+        Turn(scene, ("Head/Arm", 90f), ("Head", 180f), ("Head/Arm", 0f));
+        WalkTo(Top(0, 4, 0));
+        Game.RunFor(1f);
+        Assert.False(Marked());
+
+        Turn(scene, ("Head/Arm", 90f));
+        Assert.True(Marked());
+        var view = Camera.Main!.Transform.Forward;
+        Assert.True(Vector3.Dot(scene.Get<Transform>("WrenMark").Position - Player.Transform.Position, view) < -1f);
+
+        // On across the swing bridge, still behind the arm, and out of its shadow on the quay.
+        WalkTo(Top(4, 0, 6));
+        Assert.True(Marked());
+        WalkTo(Top(4, 0, 8));
+        Game.RunFor(0.5f);
+        Assert.False(Marked());
+    }
+
+    private void Turn(Scene scene, params (string Mover, float Value)[] turns)
+    {
+        foreach (var (name, value) in turns)
+        {
+            var mover = scene.Get<EaseDriver>(name);
+            mover.StartRoutine(mover.TurnToValue(value, 0.3f));
+            Game.RunFor(1f);
+        }
     }
 }
