@@ -1,9 +1,13 @@
+using Edgewise.Engine.Input;
 using Edgewise.Game.Input;
 
 namespace Edgewise.Tests.Game.Chapters;
 
-/// <summary>What the First Shoots' scripts cannot show: how far one drag may carry Coppice's arm.</summary>
-public sealed class FirstShootsTests : GameTest
+/// <summary>
+/// What the First Shoots' scripts cannot show: how far one drag may carry Coppice's arm, and how far a hand that circles
+/// a wheel as it is drawn turns it.
+/// </summary>
+public sealed class FirstShootsTests : CharacterTest
 {
     [Fact]
     public void One_drag_swings_Coppices_arm_at_most_a_quarter_so_a_sweep_from_either_end_is_caught_at_the_first_way()
@@ -25,5 +29,44 @@ public sealed class FirstShootsTests : GameTest
 
             Assert.Equal(caught, (arm.limits.ClampAngle(rest - 270), arm.limits.ClampAngle(rest + 270)));
         }
+    }
+
+    // The wheel's centre as drawn, the way its axis points, where the hand takes it, and how far round it goes.
+    [Theory]
+    [InlineData("Coppice", "Arm", -2f, 1.4f, 0f, 0f, 1f, 0f, 0.6f, 0f, -0.6f, 80f)]
+    [InlineData("Unfurl", "Wheel", -4f, 5f, 1.15f, 0f, 0f, -1f, 0f, 0.9f, 0f, -80f)]
+    public void A_hand_circling_a_wheel_as_drawn_turns_it_nearly_as_far(
+        string scene,
+        string piece,
+        float x,
+        float y,
+        float z,
+        float ax,
+        float ay,
+        float az,
+        float gx,
+        float gy,
+        float gz,
+        float degrees
+    )
+    {
+        var wheel = Open(scene).Get<Mover>(piece);
+        AwaitFadeIn();
+        var (centre, axis, start) = (
+            new Vector3(x, y, z),
+            new Vector3(ax, ay, az),
+            new Vector3(x + gx, y + gy, z + gz)
+        );
+        Game.Input.MoveMouse(PixelOf(start));
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int frame = 1; frame <= 40; frame++)
+        {
+            Game.Input.MoveMouse(PixelOf(centre + Rotations.AngleAxis(degrees * frame / 40f, axis) * (start - centre)));
+            Game.Step();
+        }
+
+        Assert.InRange(wheel.CurrentValue / degrees, 0.85f, 1.15f);
+        Game.Input.Release(MouseButton.Left);
     }
 }

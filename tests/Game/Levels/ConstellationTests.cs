@@ -17,9 +17,9 @@ public sealed class ConstellationTests : GameTest
               Sky:
                 rotation: isometric
                 children:
-                  First: { at: [0, 0, 0], Star: { neighbourStars: [Sky/Second] } }
-                  Second: { at: [3, 0, 0], Star: { neighbourStars: [Sky/Third, Sky/First] } }
-                  Third: { at: [0, 3, 0], Star: { neighbourStars: [Sky/First] } }
+                  First: { at: [0, 0, 0], Star: { neighbourStars: [Sky/Second], glow: . } }
+                  Second: { at: [3, 0, 0], Star: { neighbourStars: [Sky/Third, Sky/First], glow: . } }
+                  Third: { at: [0, 3, 0], Star: { neighbourStars: [Sky/First], glow: . } }
               Figure:
                 LineRenderer: { worldSpace: true }
                 ConstellationBuilder: { stars: [Sky/First, Sky/Second, Sky/Third], line: . }
@@ -72,6 +72,31 @@ public sealed class ConstellationTests : GameTest
         Assert.Equal([Star("First"), Star("Second"), Star("Third"), Star("First")], Line);
         Assert.True(_scene.Get<ConstellationBuilder>("Figure").IsClosed);
     }
+
+    [Fact]
+    public void A_star_the_stroke_may_not_take_flashes_once_as_it_comes_and_a_stroke_rubbed_out_flashes_those_it_left()
+    {
+        Game.Input.MoveMouse(At("First"));
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        Game.Input.MoveMouse(At("Third"));
+        Game.Step();
+        Assert.Equal((false, true), (Flashing("Second"), Flashing("Third")));
+
+        // Held there, it does not flash again once its flash is over.
+        Game.RunFor(Edgewise.Game.Levels.Star.FlashSeconds + 0.1f);
+        Assert.False(Flashing("Third"));
+        Near.Equal(Vector3.One, _scene.Get<Transform>("Sky/Third").LocalScale);
+
+        // Joined to the second and let go: the third, left out, flashes.
+        Game.Input.MoveMouse(At("Second"));
+        Game.Step();
+        Game.Input.Release(MouseButton.Left);
+        Game.Step();
+        Assert.Equal((false, false, true), (Flashing("First"), Flashing("Second"), Flashing("Third")));
+    }
+
+    private bool Flashing(string name) => _scene.Get<Star>($"Sky/{name}").IsFlashing;
 
     private Vector3 Star(string name) => _scene.Get<Transform>($"Sky/{name}").Position;
 

@@ -5,7 +5,7 @@ namespace Edgewise.Game.Levels;
 
 /// <summary>
 /// Lets the pointer draw one line from star to neighbouring star, each star once and then back to the first. Letting
-/// go too soon rubs it out.
+/// go too soon rubs it out, and the stars it left out flash; a star that the stroke comes to and may not take flashes.
 /// </summary>
 public sealed class ConstellationBuilder : Component, IGizmoSource, IChecked
 {
@@ -22,6 +22,9 @@ public sealed class ConstellationBuilder : Component, IGizmoSource, IChecked
     private readonly List<Star> _joined = [];
     private Camera? _camera;
     private Vector3 _touchPosWorld;
+
+    // The star that last flashed at the pointer, so that it flashes once as the stroke comes to it.
+    private Star? _refused;
 
     /// <summary>Whether the last finished figure passed every star and came back to its first.</summary>
     public bool IsClosed { get; private set; }
@@ -69,8 +72,9 @@ public sealed class ConstellationBuilder : Component, IGizmoSource, IChecked
         else if (_joined.Count > 0)
         {
             if (!IsFinished)
-                ConnectLine(0, _stars[0].Transform.Position);
+                RubOut();
             _joined.Clear();
+            _refused = null;
         }
     }
 
@@ -100,6 +104,34 @@ public sealed class ConstellationBuilder : Component, IGizmoSource, IChecked
                 Join(star);
                 return;
             }
+        }
+        if (_joined is [.., var last])
+            FlashRefused(last);
+    }
+
+    /// <summary>Flashes a star that the pointer has come to and that the stroke may not take from where it stands.</summary>
+    private void FlashRefused(Star active)
+    {
+        Star? reached = null;
+        foreach (var star in _stars)
+        {
+            if (star != active && Vector3.Distance(star.Transform.Position, _touchPosWorld) < _touchRadiusWorld)
+                reached = star;
+        }
+        if (reached is not null && reached != _refused)
+            reached.Flash();
+        _refused = reached;
+    }
+
+    private void RubOut()
+    {
+        ConnectLine(0, _stars[0].Transform.Position);
+        if (_joined.Count < 2)
+            return;
+        foreach (var star in _stars)
+        {
+            if (!_joined.Contains(star))
+                star.Flash();
         }
     }
 
