@@ -183,6 +183,21 @@ public sealed class SeasonTests : CharacterTest
     }
 
     [Theory]
+    [InlineData(1, false, false)]
+    [InlineData(0, false, true)]
+    [InlineData(0, true, false)]
+    public void TheGlimpseOfTheSpringHangsOverTheTownOnlyWhileItsKeeperWaits(int days, bool isSpringRunning, bool isShown)
+    {
+        File.WriteAllText(LocalRemoteConfig.OverridePath, $$"""{ "SpringStage": {{days}} }""");
+        Reboot();
+
+        var village = Visit("SpringStage", isSpringRunning);
+        Game.RunFor(3);
+
+        Assert.Equal(isShown, village.Get<Transform>("Glimpse").SceneObject.Active);
+    }
+
+    [Theory]
     [InlineData(0, 9, "SpringStage")]
     [InlineData(1, -3, "SpringStage")]
     [InlineData(9, 0, "RestStage")]
@@ -343,11 +358,13 @@ public sealed class SeasonTests : CharacterTest
         Assert.Contains(errors, error => error.Contains("Huddle.yaml") && error.Contains("EndStageNode"));
     }
 
-    private Scene Visit(string stage)
+    private Scene Visit(string stage, bool isTaskDone = false)
     {
         var phases = ChapterMap.Current.LiveOpsSeasons[0].Phases;
         int phase = phases.FindIndex(phase => phase.Stages.Exists(IsIt));
         Progress.LiveOpsStageComplete(phase, phases[phase].Stages.FindIndex(IsIt));
+        if (isTaskDone)
+            Progress.SetLiveOpsStageTaskComplete();
         var village = Open("Village");
         Game.Step(2);
         return village;
