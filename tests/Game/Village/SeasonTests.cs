@@ -186,7 +186,11 @@ public sealed class SeasonTests : CharacterTest
     [InlineData(1, false, false)]
     [InlineData(0, false, true)]
     [InlineData(0, true, false)]
-    public void TheGlimpseOfTheSpringHangsOverTheTownOnlyWhileItsKeeperWaits(int days, bool isSpringRunning, bool isShown)
+    public void TheGlimpseOfTheSpringHangsOverTheTownOnlyWhileItsKeeperWaits(
+        int days,
+        bool isSpringRunning,
+        bool isShown
+    )
     {
         File.WriteAllText(LocalRemoteConfig.OverridePath, $$"""{ "SpringStage": {{days}} }""");
         Reboot();
