@@ -44,7 +44,7 @@ public sealed class FoldingHouseTests : CharacterTest
     {
         var scene = Open("Pavilion");
         var rig = CameraControlManager.Instance!;
-        scene.Get<Mover>("Crank").rotator.SetRotationToAngle(90f);
+        scene.Get<Mover>("Stand/Crank").rotator.SetRotationToAngle(90f);
         Game.RunFor(1f);
 
         WalkTo(Top(2, 0, -1));
