@@ -1,6 +1,7 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
+using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Levels;
 
@@ -100,6 +101,27 @@ public sealed class MirroredCopyTests : CharacterTest
 
         Near.Equal(new Vector3(5, -2.5f, 0), face.worldPosition);
         Near.Equal(Vector3.UnitY, face.worldUp);
+    }
+
+    [Fact]
+    public void She_on_the_copy_of_a_bridge_locks_the_bridge_that_turns_it_and_not_another()
+    {
+        var scene = Hall();
+        var (bridge, car) = (scene.Get<Mover>("Hall/Bridge"), scene.Get<Mover>("Hall/Bridge/Car"));
+
+        foreach (
+            var (face, locks) in ((NavFace, (bool, bool))[])
+                [
+                    (Top(0, 0, 0), (false, false)),
+                    (Top(5, -3, 0), (true, false)),
+                    (Top(4, -2, 0), (true, true)),
+                ]
+        )
+        {
+            Player.Teleport(face);
+            Game.Step(2);
+            Assert.Equal(locks, (bridge.Locked(), car.Locked()));
+        }
     }
 
     private static bool EditorButtonPress(DuplicateAndFlip copier) =>

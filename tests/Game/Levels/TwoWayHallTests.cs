@@ -119,5 +119,10 @@ public sealed class TwoWayHallTests : CharacterTest
         Assert.Equal(0f, MathF.Round(scene.Get<CanvasGroup>("BackHint/Sign").Alpha, 2));
         WalkTo(Top(0, -4, -2));
         Assert.Same(Top(0, -4, -2), Player.GetCurrentFace());
+
+        // The crank cannot turn the reflected bridge from under her, or it would carry her off to its far end.
+        Player.Teleport(Top(0, -4, -1));
+        Game.RunFor(0.5f);
+        Assert.True(bridge.Locked());
     }
 }

@@ -2,6 +2,7 @@ using System.ComponentModel;
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.DevTools;
 using Edgewise.Game.Input;
+using Edgewise.Game.Navigation;
 using Component = Edgewise.Engine.Scenes.Component;
 
 namespace Edgewise.Game.Levels;
@@ -68,6 +69,8 @@ public sealed class DuplicateAndFlip : Component, IAfterLoad
                 Flip(part.Transform);
             RemoveHandle(part);
             mover.DestroyNow();
+            if (source?.SceneObject.Get<Mover>() is { } originalMover)
+                LockWithCopy(originalMover, source, part);
         }
 
         if (_material is not null)
@@ -78,6 +81,21 @@ public sealed class DuplicateAndFlip : Component, IAfterLoad
         if (_parentTransform is not null)
             made.Transform.SetParent(_parentTransform, keepWorldPose: true);
         copy = made;
+    }
+
+    // She may stand on the copy as on the original, and the original turns both: it locks while she is on either,
+    // or it would carry her off the copy as it turned.
+    private static void LockWithCopy(Mover original, Transform source, SceneObject part)
+    {
+        var searched = original.characterDetector.hierarchyToSearch;
+        var copied = searched is null || searched == source ? part.Transform : part.Transform.Find(GetRelativeScenePath(searched, source));
+        if (copied is null)
+            return;
+        foreach (var provider in copied.FindAllInChildren<INavFaceProvider>(includeInactive: true))
+        {
+            if (provider.LocksMover)
+                original.ConsiderSplineAsChild(provider);
+        }
     }
 
     // Any handle, not only a sliding one, and with it the grip and collider of its own object: left behind, a
