@@ -111,11 +111,7 @@ public sealed class MirroredCopyTests : CharacterTest
 
         foreach (
             var (face, locks) in ((NavFace, (bool, bool))[])
-                [
-                    (Top(0, 0, 0), (false, false)),
-                    (Top(5, -3, 0), (true, false)),
-                    (Top(4, -2, 0), (true, true)),
-                ]
+                [(Top(0, 0, 0), (false, false)), (Top(5, -3, 0), (true, false)), (Top(4, -2, 0), (true, true))]
         )
         {
             Player.Teleport(face);

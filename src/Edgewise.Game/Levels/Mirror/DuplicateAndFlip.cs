@@ -88,7 +88,10 @@ public sealed class DuplicateAndFlip : Component, IAfterLoad
     private static void LockWithCopy(Mover original, Transform source, SceneObject part)
     {
         var searched = original.characterDetector.hierarchyToSearch;
-        var copied = searched is null || searched == source ? part.Transform : part.Transform.Find(GetRelativeScenePath(searched, source));
+        var copied =
+            searched is null || searched == source
+                ? part.Transform
+                : part.Transform.Find(GetRelativeScenePath(searched, source));
         if (copied is null)
             return;
         foreach (var provider in copied.FindAllInChildren<INavFaceProvider>(includeInactive: true))
