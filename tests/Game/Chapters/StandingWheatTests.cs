@@ -179,6 +179,24 @@ public sealed class StandingWheatTests : CharacterTest
     }
 
     [Fact]
+    public void A_catch_turned_from_the_yard_shows_the_turn_back_that_brings_the_cradle_down_to_her_again()
+    {
+        var scene = Open("Millwheel");
+        Game.RunFor(1f);
+        var catchWheel = scene.Get<Mover>("Catch");
+        var undo = scene.Get<CanvasGroup>("UndoHint/Sign");
+
+        WalkTo(Top(-1, 0, 5));
+        TurnCatchTo(catchWheel, 30);
+        Game.RunFor(4f);
+        Assert.Equal(1f, MathF.Round(undo.Alpha, 2));
+
+        TurnCatchTo(catchWheel, 0);
+        Game.RunFor(2f);
+        Assert.Equal(0f, MathF.Round(undo.Alpha, 2));
+    }
+
+    [Fact]
     public void Furrows_slide_home_rides_on_the_wain_and_still_shows_once_it_is_slid_back_to_where_it_started()
     {
         var scene = Open("Furrow");
