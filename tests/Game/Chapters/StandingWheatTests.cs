@@ -179,6 +179,15 @@ public sealed class StandingWheatTests : CharacterTest
     }
 
     [Fact]
+    public void The_mill_wheel_held_from_the_start_sounds_no_step_solved()
+    {
+        Open("Millwheel");
+        Game.RunFor(3f);
+
+        Assert.DoesNotContain("step_solved", Game.Audio.Names);
+    }
+
+    [Fact]
     public void A_catch_turned_from_the_yard_shows_the_turn_back_that_brings_the_cradle_down_to_her_again()
     {
         var scene = Open("Millwheel");
