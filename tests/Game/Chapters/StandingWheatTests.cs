@@ -7,11 +7,11 @@ namespace Edgewise.Tests.Game.Chapters;
 
 /// <summary>
 /// What the Standing Wheat's scripts cannot show: the sundial strikes each hour its shadow comes to and settles on the
-/// hour it was let go near and shows the way back to the first hour from any other, the mill wheel's catch lets go
-/// only once it has been moved, as soon as the hand moves it, and Furrow's slide home stays on the wain wherever it is
-/// left.
+/// hour it was let go near and shows the way back to the first hour from any other, but never to her on the gallery,
+/// the mill wheel stands held until its catch lets it go, only once it has been moved, as soon as the hand moves it,
+/// and Furrow's slide home stays on the wain wherever it is left.
 /// </summary>
-public sealed class StandingWheatTests : GameTest
+public sealed class StandingWheatTests : CharacterTest
 {
     [Fact]
     public void The_sundial_strikes_every_hour_that_a_turn_passes_and_none_on_the_way_back_to_noon()
@@ -65,6 +65,29 @@ public sealed class StandingWheatTests : GameTest
         Assert.Equal(0f, MathF.Round(rejoin.Alpha, 2));
     }
 
+    [Fact]
+    public void Up_on_the_gallery_before_the_mill_wakes_she_is_shown_the_way_down_and_never_the_turn_that_strands_her()
+    {
+        var scene = Open("Sundial");
+        Game.RunFor(1f);
+        var dial = scene.Get<Mover>("Dial");
+        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2);
+
+        TurnTo(dial, 270);
+        WalkTo(Top(10, 0, 3));
+        Game.RunFor(4f);
+        Assert.Equal((1f, 0f), (Shown("HomeHint"), Shown("RejoinHint")));
+
+        TurnTo(dial, 180);
+        Game.RunFor(4f);
+        Assert.Equal((1f, 0f, 0f), (Shown("DuskHint"), Shown("HomeHint"), Shown("RejoinHint")));
+
+        TurnTo(dial, 270);
+        WalkTo(Top(-2, 0, 0));
+        Game.RunFor(4f);
+        Assert.Equal((0f, 0f, 1f), (Shown("DuskHint"), Shown("HomeHint"), Shown("RejoinHint")));
+    }
+
     private void TurnTo(Mover mover, float angle)
     {
         mover.StartInteraction();
@@ -80,8 +103,31 @@ public sealed class StandingWheatTests : GameTest
         var scene = Open("Millwheel");
         Game.RunFor(1f);
         var wheel = scene.Get<PhysicsWheelHandler>("Wheel");
-        wheel.Enabled = false; // held at its first third, as the cradle's arrival leaves it
+        Assert.False(wheel.Enabled); // held at its first third from the start
         return (wheel, scene.Get<Mover>("Catch"));
+    }
+
+    [Fact]
+    public void The_mill_wheel_stands_at_its_first_third_while_she_walks_off_the_loft_and_a_slight_turn_of_the_catch_keeps_it()
+    {
+        var scene = Open("Millwheel");
+        Game.RunFor(1f);
+        var wheel = scene.Get<PhysicsWheelHandler>("Wheel");
+        var catchWheel = scene.Get<Mover>("Catch");
+        var frame = scene.Get<Transform>("Wheel/Frame");
+
+        float furthest = 0;
+        void Watch() => furthest = MathF.Max(furthest, (frame.Up - new Vector3(-1, 0, 0)).Length());
+
+        Watch();
+        WalkTo(Top(-1, 0, 5), Watch);
+        TurnCatchTo(catchWheel, 12);
+        Game.RunFor(2f);
+        Watch();
+
+        Assert.False(wheel.Enabled);
+        Assert.Equal(0f, catchWheel.motionInfo.CurrentAngle, 1);
+        Assert.True(furthest < 0.01f, $"the wheel's top strayed {furthest} from its first hold");
     }
 
     private void TurnCatchTo(Mover catchWheel, float angle) => TurnTo(catchWheel, angle);
@@ -130,6 +176,33 @@ public sealed class StandingWheatTests : GameTest
 
         TurnCatchTo(catchWheel, 0);
         Assert.True(wheel.Enabled);
+    }
+
+    [Fact]
+    public void The_mill_wheel_held_from_the_start_sounds_no_step_solved()
+    {
+        Open("Millwheel");
+        Game.RunFor(3f);
+
+        Assert.DoesNotContain("step_solved", Game.Audio.Names);
+    }
+
+    [Fact]
+    public void A_catch_turned_from_the_yard_shows_the_turn_back_that_brings_the_cradle_down_to_her_again()
+    {
+        var scene = Open("Millwheel");
+        Game.RunFor(1f);
+        var catchWheel = scene.Get<Mover>("Catch");
+        var undo = scene.Get<CanvasGroup>("UndoHint/Sign");
+
+        WalkTo(Top(-1, 0, 5));
+        TurnCatchTo(catchWheel, 30);
+        Game.RunFor(4f);
+        Assert.Equal(1f, MathF.Round(undo.Alpha, 2));
+
+        TurnCatchTo(catchWheel, 0);
+        Game.RunFor(2f);
+        Assert.Equal(0f, MathF.Round(undo.Alpha, 2));
     }
 
     [Fact]
