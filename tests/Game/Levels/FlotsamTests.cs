@@ -37,7 +37,14 @@ public sealed class FlotsamTests : CharacterTest
         Game.RunFor(3.5f);
         Assert.Equal((0f, 0f, 1f), (Shown("SeekHint"), Shown("BoardHint"), Shown("RideHint")));
 
+        // Afloat, her way along the channel passes under no doorstep: it lies drawn in under the door, and runs
+        // out to the jetty once she is ashore.
+        var step = _scene.Get<NavTouchProxyDriver>("DoorStep/Tap").Transform;
+        Near.Equal(new Vector3(5, 0.8f, 4), step.Position, 0.01f);
         SlideRaftTo(-2);
         Assert.Equal(0f, Shown("RideHint"));
+        WalkTo(Top(5, 0, 1));
+        Game.RunFor(1.5f);
+        Near.Equal(new Vector3(5, 0.8f, 2), step.Position, 0.01f);
     }
 }

@@ -189,10 +189,14 @@ public sealed class BoatTests : GameTest
         _boat.Move(_boat.Transform.Forward);
         RunUntil(_boat.IsSailing, 5);
         Assert.False(home.IsPointInsideDepartureFinishRadius(_boat.Body.Position));
+        Assert.False(home.Beckons);
         _boat.Transform.Position = far.BoatTarget.Position - _boat.Transform.Forward * 4;
         Game.RunFor(1);
         Assert.True(_boat.IsSailing());
+        // Held within its reach, the berth shows that it would take the boat if let go.
+        Assert.True(far.Beckons);
         DockAt("FarDock");
+        Assert.False(far.Beckons);
     }
 
     [Fact]

@@ -101,8 +101,28 @@ public sealed class SailingBoatDockPhysical : Component, IDiscoverable<SailingBo
 
     internal void Take(SailingBoatMoverPhysical boat) => _occupant = boat;
 
+    /// <summary>How much faster the berth's rings come while a boat under way would tie up here if let go.</summary>
+    public const float BeckonRateFactor = 5;
+
+    /// <summary>Whether a boat under way is within reach, so that letting go now would bring it in here.</summary>
+    public bool Beckons { get; private set; }
+
+    /// <summary>Shows, before the helm is let go, that the boat would be drawn in here: the rings quicken.</summary>
+    internal void Beckon(bool beckons)
+    {
+        if (beckons == Beckons)
+            return;
+        Beckons = beckons;
+        if (_arriveParticles.IfAlive() is not { } rings)
+            return;
+        rings.Rate = beckons ? rings.Rate * BeckonRateFactor : rings.Rate / BeckonRateFactor;
+        if (beckons && rings.IsEmitting)
+            rings.Emit(1);
+    }
+
     public void Arrive(bool notFirstFrame)
     {
+        Beckon(false);
         _arriveParticles.IfAlive()?.Stop();
         if (!notFirstFrame)
             return;

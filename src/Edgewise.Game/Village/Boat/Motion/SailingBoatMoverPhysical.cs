@@ -57,6 +57,9 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     private Vector3 _inputDirection;
     private float _inputMagnitude;
     private bool _throttleOn;
+
+    /// <summary>The berth that would take the boat if the helm were let go now, shown while it is held.</summary>
+    private SailingBoatDockPhysical? _beckoning;
     private FrozenAxes _originalConstraints;
     private bool _originalInterpolation;
     private int _touchingCollidersCount;
@@ -274,6 +277,26 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
             ContinueDeparture();
         if (IsSailing() && !IsDockingHeldOff)
             TryDock();
+        ShowBeckoningDock();
+    }
+
+    private void ShowBeckoningDock()
+    {
+        SailingBoatDockPhysical? dock = null;
+        if (IsSailing() && IsDockingHeldOff)
+        {
+            var docks = DiscoverableManager.Instance.GetDiscoverables<SailingBoatDockPhysical>();
+            for (int i = 0; i < docks.Count && dock is null; i++)
+            {
+                if (docks[i].IsPointInsideArrivalRadius(_rigidbody.Position) && !docks[i].IsTakenFrom(this))
+                    dock = docks[i];
+            }
+        }
+        if (dock == _beckoning)
+            return;
+        _beckoning.IfAlive()?.Beckon(false);
+        dock?.Beckon(true);
+        _beckoning = dock;
     }
 
     private void KeepWithinBounds()
