@@ -138,6 +138,19 @@ public sealed class MandalaTests : GamepadTest
         Assert.True(Mandala.HasTappedOnStaff);
     }
 
+    // The scene may still be turning its view when the drawing is first shown; the staff is tapped in the view that
+    // the drawing ends in.
+    [Fact]
+    public void The_staff_takes_the_tap_in_the_view_the_drawing_ends_in()
+    {
+        var rig = CameraUtil.GetCameraTransform()!;
+        rig.Rotation = Rotations.AngleAxis(10f, Vector3.Up) * rig.Rotation;
+        Complete();
+        Game.RunFor(0.6f);
+        Assert.True(Mandala.Transform.Find("Staff/TapHint/Sign")!.SceneObject.Active);
+        TapStaff();
+    }
+
     private static Vector3 At(float degrees, float radius) =>
         Mandala.Transform.TransformPoint(Rotations.AngleAxis(degrees, Vector3.Forward) * Vector3.Up * radius);
 

@@ -87,7 +87,6 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
     private MandalaTip[] _tips = [];
     private MandalaArm _progressArm = null!;
     private InputAction? _endAction;
-    private Vector3 _cameraForward;
     private bool _regenerateLines = true;
     private float _progressTarget;
     private float _rotateProgress;
@@ -173,7 +172,6 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
     protected override void OnStart()
     {
         _animationSource?.Position = Transform.Position;
-        _cameraForward = CameraUtil.GetCameraTransform()?.Forward ?? Vector3.Zero;
         _endMandalaModeTouchInput.SceneObject.Active = false;
         _endAction = Systems.InputActionManager.ActionDefinitions.EndMandalaMode;
         _endAction.Subscribe(EndMandalaMode);
@@ -351,7 +349,9 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
     {
         if (DiscoverableManager.Instance.GetDiscoverable<StaffPositionLocator>() is not { } staff)
             return;
-        var place = staff.Transform.Position - _cameraForward * _staffOffsetTowardsCamera;
+        // Toward the view as it is now, which a scene may still be turning when the drawing is first shown.
+        var forward = CameraUtil.GetCameraTransform()?.Forward ?? Vector3.Zero;
+        var place = staff.Transform.Position - forward * _staffOffsetTowardsCamera;
         _endMandalaModeTouchInput.Transform.Position = place;
         _tapOnStaffParticles.Transform.Position = place;
         _tappedParticles.Transform.Position = place;

@@ -16,15 +16,13 @@ public sealed class MandalaAnimations : Component
     [Authored]
     private float _staffOffsetTowardsCamera;
 
-    private Vector3 _cameraForward;
-
-    protected override void OnStart() => _cameraForward = CameraUtil.GetCameraTransform()?.Forward ?? Vector3.Zero;
-
     protected override void OnUpdate()
     {
         if (DiscoverableManager.Instance.GetDiscoverable<MandalaSystem>() is { } mandala)
             _createdMandalaVFX.Position = mandala.Transform.Position;
+        // Toward the view as it is now: a scene may still be turning it when the drawing is first shown.
+        var forward = CameraUtil.GetCameraTransform()?.Forward ?? Vector3.Zero;
         if (DiscoverableManager.Instance.GetDiscoverable<StaffPositionLocator>() is { } staff)
-            _staffObjects.Position = staff.Transform.Position - _cameraForward * _staffOffsetTowardsCamera;
+            _staffObjects.Position = staff.Transform.Position - forward * _staffOffsetTowardsCamera;
     }
 }
