@@ -102,8 +102,8 @@ internal sealed class MoverStep(MoverEmulator command) : PointerStep
     }
 
     /// <summary>
-    /// The pixels at which a handle is the nearest solid thing and a press takes it; for a wheel, the farthest from its
-    /// hub, since the farther from the axis, the surer the turn.
+    /// The pixels at which a handle is the nearest solid thing and a press takes it; for a wheel or a lever, the farthest
+    /// from its hub, since the farther from the axis, the surer the turn.
     /// </summary>
     private Aim AimAt(Component handle)
     {
@@ -130,7 +130,7 @@ internal sealed class MoverStep(MoverEmulator command) : PointerStep
                     firstObstacle ??= obstacle;
                 return obstacle is null;
             });
-        if (_mover.IsRotator && !Gesture.IsLever(_mover))
+        if (_mover.IsRotator)
             usable = usable.OrderByDescending(look => MathF.Round(Radial(look.Seen.Point).Length(), 1));
         foreach (var look in usable)
             return Aim.At(look.Pixel, null);
