@@ -29,6 +29,10 @@ public sealed class NodeTests : GameTest
           Fire:
             ParticleSystem: { playOnEnable: false, looping: false }
             children: { Smoke: { ParticleSystem: { playOnEnable: false } } }
+          Vane:
+            children:
+              Blade: { rotation: [10, 100, 0], children: { Tip: { rotation: [0, 37, 0] } } }
+              Tail: { rotation: [0, -130, 0] }
 
         """;
 
@@ -135,6 +139,17 @@ public sealed class NodeTests : GameTest
 
         Near.Equal(new Vector3(1, 0.5f, 0), Player.Transform.Position, 0.05f);
         Assert.False(Player.IsMoving() || Player.IsCharacterControlledExternally());
+    }
+
+    [Fact]
+    public void ASnapSquaresOnlyTheChosenAxesOfTheDirectChildren()
+    {
+        Start("SnapChildRotation: { parentToSnapTo: Vane, targetAxis: [Y], snapValue: 90 }");
+
+        Assert.True(IsDone);
+        Near.Equal(new Vector3(10, 90, 0), _scene.Get<Transform>("Vane/Blade").LocalEulerAngles, 0.01f);
+        Near.Equal(new Vector3(0, 37, 0), _scene.Get<Transform>("Vane/Blade/Tip").LocalEulerAngles, 0.01f);
+        Near.Equal(new Vector3(0, 270, 0), _scene.Get<Transform>("Vane/Tail").LocalEulerAngles, 0.01f);
     }
 
     [Fact]
