@@ -69,4 +69,33 @@ public sealed class AccessoryTests : CharacterTest
         Assert.Equal(scripted, Player.IsFacingActivated());
         Assert.Same(moon, Player.GetCurrentFacingDataProvider());
     }
+
+    [Theory]
+    [InlineData(true, -1, -1, -1, 0)] // looking down the view, she turns back along the walk
+    [InlineData(true, 1, 1, 1, 0)] // looking up it, she turns on along the walk
+    [InlineData(true, 1, -1, 1, -1)] // square across the view, she is left as she is
+    [InlineData(false, -1, -1, -1, -1)] // off the walk, she is left as she is
+    public void On_a_baked_walk_she_rests_facing_along_it_and_not_into_the_view(
+        bool onWalk,
+        float lookX,
+        float lookZ,
+        float restX,
+        float restZ
+    )
+    {
+        Level(
+            """
+            Floor: { blocks: "-1,0,0..0,0,0" }
+            Stone: { at: [1, 0.5, 0], children: { West: { at: [-0.5, 0, 0], rotation: [0, -90, 0] }, East: { at: [0.5, 0, 0], rotation: [0, 90, 0] } } }
+            Walk: { NavHolderBatch: { faces: [{ transform: Stone, edges: [{ transform: Stone/West }, { transform: Stone/East }] }] } }
+            """,
+            player: "CharacterBigNavFacing: {}"
+        );
+        WalkTo(onWalk ? Top(1, 0, 0) : Top(-1, 0, 0));
+
+        Player.SetCharacterDirection(new Vector3(lookX, 0, lookZ).Normalized);
+        Game.RunFor(2);
+
+        Near.Equal(new Vector3(restX, 0, restZ).Normalized, Player.Transform.Forward, 0.01f);
+    }
 }
