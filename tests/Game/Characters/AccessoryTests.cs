@@ -1,5 +1,6 @@
 using Edgewise.Engine.Input;
 using Edgewise.Game.Characters;
+using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using static Edgewise.Game.Characters.CharacterAnimationController;
 
@@ -97,5 +98,23 @@ public sealed class AccessoryTests : CharacterTest
         Game.RunFor(2);
 
         Near.Equal(new Vector3(restX, 0, restZ).Normalized, Player.Transform.Forward, 0.01f);
+    }
+
+    [Fact]
+    public void At_the_beacon_the_last_stone_waits_for_her_on_the_walk_and_she_turns_along_it_to_watch_it_come()
+    {
+        var scene = Open("Beacon");
+        var stone = scene.Get<Transform>("ThirdStone");
+        scene.Get<Trigger>("LowButton").ForceOnAction();
+        Game.RunFor(8);
+        Near.Equal(new Vector3(1, -4, -3), stone.Position);
+
+        WalkTo(Top(0, 0, -3));
+        RunUntil(() => stone.Position.Y > -3.99f);
+
+        Near.Equal(Vector3.Left, Player.Transform.Forward, 0.01f);
+        Game.RunFor(2);
+        Near.Equal(new Vector3(1, 0, -3), stone.Position);
+        Assert.True(Player.TryNavigateTo(Top(2, 0, -3)));
     }
 }
