@@ -1,5 +1,6 @@
 using Edgewise.Engine.Input;
 using Edgewise.Game.Characters;
+using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using static Edgewise.Game.Characters.CharacterAnimationController;
 
@@ -68,5 +69,52 @@ public sealed class AccessoryTests : CharacterTest
         driver.EndDrag(ray);
         Assert.Equal(scripted, Player.IsFacingActivated());
         Assert.Same(moon, Player.GetCurrentFacingDataProvider());
+    }
+
+    [Theory]
+    [InlineData(true, -1, -1, -1, 0)] // looking down the view, she turns back along the walk
+    [InlineData(true, 1, 1, 1, 0)] // looking up it, she turns on along the walk
+    [InlineData(true, 1, -1, 1, -1)] // square across the view, she is left as she is
+    [InlineData(false, -1, -1, -1, -1)] // off the walk, she is left as she is
+    public void On_a_baked_walk_she_rests_facing_along_it_and_not_into_the_view(
+        bool onWalk,
+        float lookX,
+        float lookZ,
+        float restX,
+        float restZ
+    )
+    {
+        Level(
+            """
+            Floor: { blocks: "-1,0,0..0,0,0" }
+            Stone: { at: [1, 0.5, 0], children: { West: { at: [-0.5, 0, 0], rotation: [0, -90, 0] }, East: { at: [0.5, 0, 0], rotation: [0, 90, 0] } } }
+            Walk: { NavHolderBatch: { faces: [{ transform: Stone, edges: [{ transform: Stone/West }, { transform: Stone/East }] }] } }
+            """,
+            player: "CharacterBigNavFacing: {}"
+        );
+        WalkTo(onWalk ? Top(1, 0, 0) : Top(-1, 0, 0));
+
+        Player.SetCharacterDirection(new Vector3(lookX, 0, lookZ).Normalized);
+        Game.RunFor(2);
+
+        Near.Equal(new Vector3(restX, 0, restZ).Normalized, Player.Transform.Forward, 0.01f);
+    }
+
+    [Fact]
+    public void At_the_beacon_the_last_stone_waits_for_her_on_the_walk_and_she_turns_along_it_to_watch_it_come()
+    {
+        var scene = Open("Beacon");
+        var stone = scene.Get<Transform>("ThirdStone");
+        scene.Get<Trigger>("LowButton").ForceOnAction();
+        Game.RunFor(8);
+        Near.Equal(new Vector3(1, -4, -3), stone.Position);
+
+        WalkTo(Top(0, 0, -3));
+        RunUntil(() => stone.Position.Y > -3.99f);
+
+        Near.Equal(Vector3.Left, Player.Transform.Forward, 0.01f);
+        Game.RunFor(2);
+        Near.Equal(new Vector3(1, 0, -3), stone.Position);
+        Assert.True(Player.TryNavigateTo(Top(2, 0, -3)));
     }
 }
