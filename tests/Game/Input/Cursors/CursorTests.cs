@@ -95,6 +95,26 @@ public sealed class CursorTests : GamepadTest
             new(Disc.Material!.GetFloat("_Alpha"), Disc.Material.GetFloat("_Fill"), Disc.Rect.Size.X);
     }
 
+    [Fact]
+    public void ASceneLendsTheCursorItsLooksAndTheCursorTakesItsOwnBackAfter()
+    {
+        var (pale, ink) = (Assets.Load<CursorPref>("PaleCursor"), Assets.Load<CursorPref>("InkCursor"));
+        Level("Looks: { SwapCursor: { cursors: [InkCursor, ~] } }");
+        var looks = Get<SwapCursor>("Looks");
+        Assert.Same(pale, PLKCursor.Instance!.Look);
+
+        looks.Swap(0);
+        Assert.Same(ink, PLKCursor.Instance.Look);
+        Assert.Equal(ink.cursorColourEnabled, Disc.Color);
+        foreach (var nothing in (int[])[1, 2, -1])
+            looks.Swap(nothing);
+        Assert.Same(ink, PLKCursor.Instance.Look);
+
+        Level("""Walk: { blocks: "0,0,0" }""");
+        Assert.Same(pale, PLKCursor.Instance.Look);
+        Assert.Equal(pale.cursorColourEnabled, Disc.Color);
+    }
+
     [Theory]
     [InlineData("Confirm", InputGamepadType.DualSensePS5, 0, "South")]
     [InlineData("Select", InputGamepadType.DualShockPS4, 0, "Touchpad")]

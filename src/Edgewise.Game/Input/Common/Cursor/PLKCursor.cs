@@ -34,6 +34,8 @@ public sealed class PLKCursor : Service<PLKCursor>, ICursorListener
 
     public bool CursorEnabled { get; private set; } = true;
 
+    public CursorPref Look => _cursorRenderer.Look;
+
     public void Init() => _cursorRenderer.Init(this, isLandscape: true);
 
     public void ReInitialise(CursorPref pref) => _cursorRenderer.Init(this, pref, isLandscape: true);
