@@ -99,6 +99,7 @@ public sealed class CursorTests : GamepadTest
     public void ASceneLendsTheCursorItsLooksAndTheCursorTakesItsOwnBackAfter()
     {
         var (pale, ink) = (Assets.Load<CursorPref>("PaleCursor"), Assets.Load<CursorPref>("InkCursor"));
+        var night = Assets.Load<CursorPref>("NightCursor");
         Level("Looks: { SwapCursor: { cursors: [InkCursor, ~] } }");
         var looks = Get<SwapCursor>("Looks");
         Assert.Same(pale, PLKCursor.Instance!.Look);
@@ -113,6 +114,17 @@ public sealed class CursorTests : GamepadTest
         Level("""Walk: { blocks: "0,0,0" }""");
         Assert.Same(pale, PLKCursor.Instance.Look);
         Assert.Equal(pale.cursorColourEnabled, Disc.Color);
+
+        // A look lent since by another is left to that one to give back.
+        Level("First: { SwapCursor: { cursors: [InkCursor] } }", "Second: { SwapCursor: { cursors: [NightCursor] } }");
+        Get<SwapCursor>("First").Swap(0);
+        Get<SwapCursor>("Second").Swap(0);
+        Get<SwapCursor>("First").SceneObject.Destroy();
+        Game.Step();
+        Assert.Same(night, PLKCursor.Instance.Look);
+        Get<SwapCursor>("Second").SceneObject.Destroy();
+        Game.Step();
+        Assert.Same(pale, PLKCursor.Instance.Look);
     }
 
     [Theory]

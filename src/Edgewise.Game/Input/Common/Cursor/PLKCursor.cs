@@ -36,7 +36,14 @@ public sealed class PLKCursor : Service<PLKCursor>, ICursorListener
 
     public CursorPref Look => _cursorRenderer.Look;
 
-    public void Init() => _cursorRenderer.Init(this, isLandscape: true);
+    /// <summary>The look it was made with, which scenes that lend it others give back.</summary>
+    public CursorPref? OwnLook { get; private set; }
+
+    public void Init()
+    {
+        OwnLook ??= _cursorRenderer.Look;
+        _cursorRenderer.Init(this, isLandscape: true);
+    }
 
     public void ReInitialise(CursorPref pref) => _cursorRenderer.Init(this, pref, isLandscape: true);
 
