@@ -1,5 +1,6 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
+using Edgewise.Engine.Physics;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.DevTools;
@@ -22,6 +23,7 @@ public sealed class NodeTests : GameTest
           Player: { use: wanderer, at: [0, 0.5, 0] }
           Goal: { at: [5, 0.5, 0], CameraTarget: }
           Unreachable: { at: [9, 0.5, 0] }
+          Crate: { at: [2, 10, 4], RigidBody: , BoxCollider: }
           Book: { Notebook: , RetiredCharacter: }
           Panel: { Canvas: , CanvasGroup: }
           Recorder: { TrailerController: }
@@ -70,6 +72,23 @@ public sealed class NodeTests : GameTest
 
         Assert.Equal(frames, waited);
         Assert.False(Player.IsCharacterControlledExternally());
+    }
+
+    [Fact]
+    public void ATeleportPutsAPieceOrAFallingBodyAtTheLocationAndTheBodyArrivesAtRest()
+    {
+        Start(
+            "Delay: 0.5, TeleportNode: { rigidbodyToTeleport: Crate, toLocation: Goal }, "
+                + "TeleportNode: { transformToTeleport: Unreachable, toLocation: Goal }"
+        );
+        var crate = _scene.Get<RigidBody>("Crate");
+        RunUntil(() => crate.Velocity.Y < -3f);
+        RunUntil(() => IsDone);
+
+        var goal = _scene.Get<Transform>("Goal").Position;
+        Near.Equal(goal, crate.Position, 0.05f);
+        Assert.True(crate.Velocity.Length() < 0.5f && !crate.IsKinematic);
+        Assert.Equal(goal, _scene.Get<Transform>("Unreachable").Position);
     }
 
     [Theory]

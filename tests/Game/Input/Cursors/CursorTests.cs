@@ -95,6 +95,38 @@ public sealed class CursorTests : GamepadTest
             new(Disc.Material!.GetFloat("_Alpha"), Disc.Material.GetFloat("_Fill"), Disc.Rect.Size.X);
     }
 
+    [Fact]
+    public void ASceneLendsTheCursorItsLooksAndTheCursorTakesItsOwnBackAfter()
+    {
+        var (pale, ink) = (Assets.Load<CursorPref>("PaleCursor"), Assets.Load<CursorPref>("InkCursor"));
+        var night = Assets.Load<CursorPref>("NightCursor");
+        Level("Looks: { SwapCursor: { cursors: [InkCursor, ~] } }");
+        var looks = Get<SwapCursor>("Looks");
+        Assert.Same(pale, PLKCursor.Instance!.Look);
+
+        looks.Swap(0);
+        Assert.Same(ink, PLKCursor.Instance.Look);
+        Assert.Equal(ink.cursorColourEnabled, Disc.Color);
+        foreach (var nothing in (int[])[1, 2, -1])
+            looks.Swap(nothing);
+        Assert.Same(ink, PLKCursor.Instance.Look);
+
+        Level("""Walk: { blocks: "0,0,0" }""");
+        Assert.Same(pale, PLKCursor.Instance.Look);
+        Assert.Equal(pale.cursorColourEnabled, Disc.Color);
+
+        // A look lent since by another is left to that one to give back.
+        Level("First: { SwapCursor: { cursors: [InkCursor] } }", "Second: { SwapCursor: { cursors: [NightCursor] } }");
+        Get<SwapCursor>("First").Swap(0);
+        Get<SwapCursor>("Second").Swap(0);
+        Get<SwapCursor>("First").SceneObject.Destroy();
+        Game.Step();
+        Assert.Same(night, PLKCursor.Instance.Look);
+        Get<SwapCursor>("Second").SceneObject.Destroy();
+        Game.Step();
+        Assert.Same(pale, PLKCursor.Instance.Look);
+    }
+
     [Theory]
     [InlineData("Confirm", InputGamepadType.DualSensePS5, 0, "South")]
     [InlineData("Select", InputGamepadType.DualShockPS4, 0, "Touchpad")]

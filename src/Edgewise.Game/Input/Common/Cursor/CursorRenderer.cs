@@ -30,6 +30,8 @@ public sealed class CursorRenderer : Component
 
     private Material CursorMaterial => _cursorMaterial ??= _cursorImage.Material = new(_cursorImage.MaterialForDrawing);
 
+    public CursorPref Look => _cursorPref;
+
     private bool IsAccepted => _cursor.UITouchEnabled && (_cursor.GameTouchEnabled || _cursor.IsOverUI);
 
     public void Init(PLKCursor cursor, CursorPref pref, bool isLandscape)

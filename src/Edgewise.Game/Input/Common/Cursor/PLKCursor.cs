@@ -34,7 +34,16 @@ public sealed class PLKCursor : Service<PLKCursor>, ICursorListener
 
     public bool CursorEnabled { get; private set; } = true;
 
-    public void Init() => _cursorRenderer.Init(this, isLandscape: true);
+    public CursorPref Look => _cursorRenderer.Look;
+
+    /// <summary>The look it was made with, which scenes that lend it others give back.</summary>
+    public CursorPref? OwnLook { get; private set; }
+
+    public void Init()
+    {
+        OwnLook ??= _cursorRenderer.Look;
+        _cursorRenderer.Init(this, isLandscape: true);
+    }
 
     public void ReInitialise(CursorPref pref) => _cursorRenderer.Init(this, pref, isLandscape: true);
 

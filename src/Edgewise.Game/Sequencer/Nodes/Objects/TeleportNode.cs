@@ -24,10 +24,16 @@ public sealed class TeleportNode : InstantNode
         if (!_toLocation.IsAlive())
             return;
         if (_rigidbodyToTeleport.IsAlive())
+        {
+            // Held still for the move, so that a falling or drifting body arrives at rest.
+            bool wasKinematic = _rigidbodyToTeleport.IsKinematic;
+            _rigidbodyToTeleport.IsKinematic = true;
             (_rigidbodyToTeleport.Position, _rigidbodyToTeleport.Rotation) = (
                 _toLocation.Position,
                 _toLocation.Rotation
             );
+            _rigidbodyToTeleport.IsKinematic = wasKinematic;
+        }
         else
             _transformToTeleport.IfAlive()?.SetPose(_toLocation.Position, _toLocation.Rotation);
         Finish();
