@@ -89,6 +89,20 @@ public sealed class NavigationSceneTests : GameTest
         Near.Equal(0.5f, Camera.Main!.Projection.M34);
     }
 
+    [Fact]
+    public void TheLensHasItsOwnProjectionBackOnceTheBlendIsOff()
+    {
+        Enter("CameraSpring");
+        Game.RunFor(0.5f);
+        var lens = Camera.Main!;
+
+        lens.SceneObject.Get<CameraMatrixLerp>()!.Enabled = false;
+        Game.Step();
+
+        Assert.Null(lens.ProjectionOverride);
+        Assert.Equal(0, lens.Projection.M34);
+    }
+
     private static NavFace Face(string name) => Scene.Get<NavFaceHolder>(name).navFace;
 
     private void Enter(string scene)

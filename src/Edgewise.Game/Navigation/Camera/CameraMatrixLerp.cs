@@ -26,4 +26,11 @@ public sealed class CameraMatrixLerp : Component
 
     protected override void OnLateUpdate() =>
         _outputCamera.ProjectionOverride = MatrixLerp(_cameraA.Projection, _cameraB.Projection, _blend);
+
+    // Switched off, the blend hands the camera back to its own settings, and so to whatever sizes it.
+    protected override void OnDisable()
+    {
+        if (_outputCamera.IsAlive())
+            _outputCamera.ProjectionOverride = null;
+    }
 }
