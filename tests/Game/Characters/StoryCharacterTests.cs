@@ -1,3 +1,4 @@
+using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
@@ -35,6 +36,7 @@ public sealed class StoryCharacterTests : GameTest
         );
         var (apart, together) = (scene.Get<Trigger>("Apart"), scene.Get<Trigger>("Together"));
         var bridge = scene.Get<Mover>("Bridge").rotator;
+        float TurnSign() => scene.Get<CanvasGroup>("TurnHint/Sign").Alpha;
         static NavFace At(float x, float y, float z) =>
             NavService.Instance!.GetNavClosestToWorldPoint(new(x, y, z), mustBeEnabled: false)!;
 
@@ -44,6 +46,8 @@ public sealed class StoryCharacterTests : GameTest
         bridge.SetRotationToAngle(90f);
         RunUntil(() => !apart.triggered, 5);
         Assert.True(pip.GetAIController()!.IsFollowing());
+        RunUntil(() => scene.Get<Trigger>("Met").triggered, 20);
+        Game.RunFor(1); // the bridge settles where it stands
 
         // Turned back to the court with Sprig left on the stair: Pip stays on the bridge, and the gate stays shut.
         wren.Teleport(At(0, 0.5f, 0));
@@ -56,10 +60,13 @@ public sealed class StoryCharacterTests : GameTest
         Game.RunFor(8);
         Assert.False(together.triggered);
         Assert.True(pip.GetCurrentFace()!.worldPosition.X < 2.5f, "Pip went on to the court without her");
+        Assert.Equal(1f, TurnSign(), 2);
 
         // Turned to the stair she comes aboard, and turned back, the three go on to the gate.
         bridge.SetRotationToAngle(90f);
         RunUntil(() => !apart.triggered, 5);
+        Game.RunFor(2);
+        Assert.Equal(0f, TurnSign(), 2);
         RunUntil(() => sprig.GetCurrentFace()?.worldPosition.Z > -2.5f, 15); // off the stair, on the bridge
         Game.RunFor(3);
         bridge.SetRotationToAngle(0f);
