@@ -1,4 +1,6 @@
+using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
+using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
 using static Edgewise.Game.Characters.CharacterAnimationController;
@@ -21,6 +23,55 @@ public sealed class StoryCharacterTests : GameTest
         RunUntil(() => !beckon.Active, 30);
         Game.Step(30);
         Assert.Equal(FullBodyState.None, pip.GetCharacterFullBodyState());
+    }
+
+    [Fact]
+    public void Sprig_cut_off_from_Pip_holds_him_and_the_gate_until_the_bridge_joins_them_again()
+    {
+        var scene = Open("Moongate");
+        var (wren, pip, sprig) = (
+            scene.Get<CharacterController>("Player"),
+            scene.Get<CharacterController>("Pip"),
+            scene.Get<CharacterController>("Sprig")
+        );
+        var (apart, together) = (scene.Get<Trigger>("Apart"), scene.Get<Trigger>("Together"));
+        var bridge = scene.Get<Mover>("Bridge").rotator;
+        float TurnSign() => scene.Get<CanvasGroup>("TurnHint/Sign").Alpha;
+        static NavFace At(float x, float y, float z) =>
+            NavService.Instance!.GetNavClosestToWorldPoint(new(x, y, z), mustBeEnabled: false)!;
+
+        // On the stair with Wren, Sprig has no way up to Pip's balcony: he waits there for her.
+        RunUntil(() => apart.triggered, 5);
+        Assert.False(pip.GetAIController()!.IsFollowing());
+        bridge.SetRotationToAngle(90f);
+        RunUntil(() => !apart.triggered, 5);
+        Assert.True(pip.GetAIController()!.IsFollowing());
+        RunUntil(() => scene.Get<Trigger>("Met").triggered, 20);
+        Game.RunFor(1); // the bridge settles where it stands
+
+        // Turned back to the court with Sprig left on the stair: Pip stays on the bridge, and the gate stays shut.
+        wren.Teleport(At(0, 0.5f, 0));
+        pip.Teleport(At(0, 0.5f, 1));
+        sprig.Teleport(At(0, 0.5f, -4));
+        Game.Step(2);
+        bridge.SetRotationToAngle(0f);
+        RunUntil(() => apart.triggered, 5);
+        wren.Teleport(At(4, 0.5f, 0));
+        Game.RunFor(8);
+        Assert.False(together.triggered);
+        Assert.True(pip.GetCurrentFace()!.worldPosition.X < 2.5f, "Pip went on to the court without her");
+        Assert.Equal(1f, TurnSign(), 2);
+
+        // Turned to the stair she comes aboard, and turned back, the three go on to the gate.
+        bridge.SetRotationToAngle(90f);
+        RunUntil(() => !apart.triggered, 5);
+        Game.RunFor(2);
+        Assert.Equal(0f, TurnSign(), 2);
+        RunUntil(() => sprig.GetCurrentFace()?.worldPosition.Z > -2.5f, 15); // off the stair, on the bridge
+        Game.RunFor(3);
+        bridge.SetRotationToAngle(0f);
+        RunUntil(() => together.triggered, 20);
+        Assert.False(apart.triggered);
     }
 
     [Fact]
