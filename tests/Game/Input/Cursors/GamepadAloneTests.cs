@@ -45,6 +45,8 @@ public sealed class GamepadAloneTests : GamepadTest
         TurnTo("Leaf", 90f);
         WalkTo(new(-3f, 0.5f, 3f));
         Game.Step(240); // the stones gather into a path
+        WalkTo(new(0f, 0.5f, -3f));
+        Game.Step(300); // whose last stone comes up under her feet
         WalkTo(new(3f, 3.5f, -3f));
         Game.Step(360); // and the beacon turns round
         WalkTo(new(5f, 1.5f, 3f));

@@ -275,12 +275,33 @@ public sealed class DraggingTests : MoverTest
         Assert.Equal(270f, MathF.Abs(MoverAt("Winch").CurrentValue));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(180f)]
+    [InlineData(270f)]
+    public void AQuarterCircleRoundAWheelAsDrawnTurnsItAQuarterFromAnySideOfIt(float startAngle)
+    {
+        Level("Winch: { use: crank, at: [0, 5, 0] }");
+        var winch = MoverAt("Winch");
+        var hub = new Vector3(0f, 5f, -0.85f); // the wheel itself, where the screen draws it
+        var start = hub + Rotations.AngleAxis(startAngle, Vector3.Back) * (Vector3.Right * 1.1f);
+        PressAt(start);
+
+        Circle(hub, start, Vector3.Back, 90f);
+        Game.Step(10);
+
+        // Only the nudge of the press itself, a few degrees one way or the other, is added.
+        Assert.InRange(MathF.Abs(winch.CurrentValue), 85f, 95f);
+        Release();
+    }
+
     [Fact]
     public void AWheelTakenAtItsHubTurnsOnlyAsTheHandCirclesOutOnItsRim()
     {
         Level("Winch: { use: crank, at: [0, 5, 0] }");
         var winch = MoverAt("Winch");
-        var hub = new Vector3(0f, 5f, -1.05f); // on the face of the wheel's collider, where the press lands
+        var hub = new Vector3(0f, 5f, -0.85f); // on the face of the wheel's collider, where the press lands
         PressAt(hub + Vector3.Right * 0.1f);
 
         // Straight across the hub, where the bearing from the axis flips half way round.
