@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
@@ -126,10 +127,17 @@ public sealed class PrimeCubeTests : CharacterTest
             AwaitFadeIn();
             var door = scene.Get<Door>($"Spiral/{Door}/Door");
             Assert.True(door.isClosed);
+            // The arches on the sides the view sees show the door's state: dark while shut, lit once open.
+            var arches = new[] { "West", "South" }
+                .Select(side => scene.Get<MeshRenderer>($"Spiral/{Door}/Arches/{side}/Way"))
+                .ToArray();
+            Game.Step(3);
+            Assert.All(arches, way => Assert.Equal("Dark", way.Material!.Name));
 
             Player.Teleport(Top(2, 0, 4));
             Game.Step(3);
             Assert.False(door.isClosed);
+            RunUntil(() => arches.All(way => way.Material?.Name == "Glow"), timeout: 1.5f);
 
             var flier = scene.Get<MoveInOnePosTesk>("Spiral/PrimeCube 2/Body");
             var player = Player.SceneObject;
