@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.UI;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
@@ -9,10 +10,23 @@ namespace Edgewise.Tests.Game.Chapters;
 
 /// <summary>
 /// What a resume of the Long Ferry's scenes must put back that the rest of their scripts do not prove: the flood's
-/// height and the ferry's mooring. And what the flood hides, which a tap must not reach.
+/// height and the ferry's mooring. What the flood hides, which a tap must not reach. And at the lifeline, that once
+/// the runners are home she is shown one way on at a time from the trolley, however the flood stands.
 /// </summary>
 public sealed class LongFerryTests : GameTest
 {
+    private static readonly string[] LifelineHints =
+    [
+        "Flood/Pontoon/BoardHint",
+        "OutHint",
+        "StepHint",
+        "HomeHint",
+        "CleatHint",
+        "TrolleyHint",
+        "DrainHint",
+        "RiseHint",
+        "FinaleHint",
+    ];
     private Scene Resume(string scene, string checkpoint)
     {
         Save.SceneSaveStates.AddSceneSave(new() { Scene = scene, CheckpointName = checkpoint });
@@ -59,5 +73,43 @@ public sealed class LongFerryTests : GameTest
         }
 
         Assert.Equal([quay], destinations);
+    }
+
+    [Fact]
+    public void With_the_runners_home_the_trolley_run_out_shows_the_pontoon_and_flooded_out_of_reach_only_the_plug()
+    {
+        var scene = Resume("Lifeline", "OnPier");
+        var trolley = scene.Get<EaseDriver>("Trolley");
+        string[] Shown() =>
+            [.. LifelineHints.Where(hint => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2) > 0)];
+        void Ride(float value)
+        {
+            trolley.StartRoutine(trolley.MoveToValue(value, 0.5f));
+            Game.RunFor(4f);
+        }
+
+        scene.Get<Transform>("Moored").SceneObject.Active = true; // the cleat pulled
+        Ride(0);
+        scene.Get<Transform>("BothHome/Lower").SceneObject.Active = true;
+        scene.Get<Transform>("BothHome/Third").SceneObject.Active = true;
+        Game.RunFor(8f);
+        Assert.Equal(["OutHint"], Shown());
+
+        Ride(2);
+        Assert.Equal(["Flood/Pontoon/BoardHint"], Shown());
+
+        var sluice = scene.Get<WorldTapObject>("Sluice");
+        sluice.Tap();
+        Game.RunFor(5f);
+        sluice.Tap();
+        Game.RunFor(8f);
+        Assert.Equal(["DrainHint"], Shown());
+
+        var drain = scene.Get<WorldTapObject>("Drain");
+        drain.Tap();
+        Game.RunFor(5f);
+        drain.Tap();
+        Game.RunFor(8f);
+        Assert.Equal(["Flood/Pontoon/BoardHint"], Shown());
     }
 }
