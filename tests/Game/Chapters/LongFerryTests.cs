@@ -112,4 +112,25 @@ public sealed class LongFerryTests : GameTest
         Game.RunFor(8f);
         Assert.Equal(["Flood/Pontoon/BoardHint"], Shown());
     }
+
+    [Theory]
+    [InlineData("Moorings", "Drain", "nav_ping_blocked")] // the tide starts at its lowest
+    [InlineData("Moorings", "Sluice", "ferry_sluice")]
+    [InlineData("Lifeline", "Sluice", "nav_ping_blocked")] // the flood starts at its highest
+    [InlineData("Lifeline", "Drain", "ferry_sluice")]
+    public void A_plug_tapped_at_the_floods_limit_answers_with_a_dull_tick_and_otherwise_with_the_rush_of_water(
+        string scene,
+        string plug,
+        string heard
+    )
+    {
+        var opened = Open(scene);
+        Game.RunFor(1f);
+
+        opened.Get<WorldTapObject>(plug).Tap();
+        Game.Step(2);
+
+        string[] answers = ["nav_ping_blocked", "ferry_sluice"];
+        Assert.Equal([heard], Game.Audio.Names.Where(answers.Contains));
+    }
 }
