@@ -11,9 +11,10 @@ namespace Edgewise.Tests.Game.Chapters;
 /// <summary>
 /// What a resume of the Long Ferry's scenes must put back that the rest of their scripts do not prove: the flood's
 /// height and the ferry's mooring. What the flood hides, which a tap must not reach. And at the lifeline, that once
-/// the runners are home she is shown one way on at a time from the trolley, however the flood stands.
+/// the runners are home she is shown one way on at a time from the trolley, however the flood stands; and at the
+/// moorings, that stepping from the deck onto the gangway's arm shows the swing back, not the plug.
 /// </summary>
-public sealed class LongFerryTests : GameTest
+public sealed class LongFerryTests : CharacterTest
 {
     private static readonly string[] LifelineHints =
     [
@@ -132,5 +133,32 @@ public sealed class LongFerryTests : GameTest
 
         string[] answers = ["nav_ping_blocked", "ferry_sluice"];
         Assert.Equal([heard], Game.Audio.Names.Where(answers.Contains));
+    }
+
+    [Fact]
+    public void Stepped_from_the_ferry_onto_the_gangways_arm_she_is_shown_the_swing_back_and_not_the_plug()
+    {
+        var scene = Open("Moorings");
+        Game.RunFor(1f);
+        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2);
+        WalkTo(Top(-1, 0, 2));
+        foreach (var tap in new[] { "Sluice", "Sluice", "EastBell" })
+        {
+            scene.Get<WorldTapObject>(tap).Tap();
+            Game.RunFor(5f);
+        }
+        var gangway = scene.Get<Mover>("Gangway");
+        gangway.StartInteraction();
+        gangway.rotator.SetRotationToAngle(90);
+        Game.Step();
+        gangway.EndInteraction();
+        RunUntil(() => !gangway.IsMoving());
+
+        WalkTo(Top(4, 0, 2));
+        var arm = gangway.Transform.TransformPoint(new(0, 0, -1));
+        WalkTo(Top(arm.X, arm.Y, arm.Z));
+        Game.RunFor(5f);
+
+        Assert.Equal((0f, 1f), (Shown("DrainHint"), Shown("SwingHint")));
     }
 }
