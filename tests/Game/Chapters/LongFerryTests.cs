@@ -12,7 +12,7 @@ namespace Edgewise.Tests.Game.Chapters;
 /// What a resume of the Long Ferry's scenes must put back that the rest of their scripts do not prove: the flood's
 /// height and the ferry's mooring. What the flood hides, which a tap must not reach. And at the lifeline, that once
 /// the runners are home she is shown one way on at a time from the trolley, however the flood stands; and at the
-/// moorings, that stepping from the deck onto the gangway's arm shows the swing back, not the plug.
+/// moorings, that stepping from the deck onto the gangway's arm shows the swing back and then the door, not the plug.
 /// </summary>
 public sealed class LongFerryTests : CharacterTest
 {
@@ -136,7 +136,7 @@ public sealed class LongFerryTests : CharacterTest
     }
 
     [Fact]
-    public void Stepped_from_the_ferry_onto_the_gangways_arm_she_is_shown_the_swing_back_and_not_the_plug()
+    public void Stepped_from_the_ferry_onto_the_gangways_arm_she_is_shown_the_swing_back_then_the_door_and_never_the_plug()
     {
         var scene = Open("Moorings");
         Game.RunFor(1f);
@@ -148,11 +148,15 @@ public sealed class LongFerryTests : CharacterTest
             Game.RunFor(5f);
         }
         var gangway = scene.Get<Mover>("Gangway");
-        gangway.StartInteraction();
-        gangway.rotator.SetRotationToAngle(90);
-        Game.Step();
-        gangway.EndInteraction();
-        RunUntil(() => !gangway.IsMoving());
+        void Swing(float angle)
+        {
+            gangway.StartInteraction();
+            gangway.rotator.SetRotationToAngle(angle);
+            Game.Step();
+            gangway.EndInteraction();
+            RunUntil(() => !gangway.IsMoving());
+        }
+        Swing(90);
 
         WalkTo(Top(4, 0, 2));
         var arm = gangway.Transform.TransformPoint(new(0, 0, -1));
@@ -160,5 +164,9 @@ public sealed class LongFerryTests : CharacterTest
         Game.RunFor(5f);
 
         Assert.Equal((0f, 1f), (Shown("DrainHint"), Shown("SwingHint")));
+
+        Swing(0);
+        Game.RunFor(4f);
+        Assert.Equal((0f, 0f, 1f), (Shown("DrainHint"), Shown("SwingHint"), Shown("DoorHint")));
     }
 }
