@@ -114,6 +114,30 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal(["Flood/Pontoon/BoardHint"], Shown());
     }
 
+    [Fact]
+    public void Aboard_the_pontoon_as_the_runners_come_home_she_is_shown_the_sluice_alone()
+    {
+        var scene = Resume("Lifeline", "OnPier");
+        var trolley = scene.Get<EaseDriver>("Trolley");
+        trolley.StartRoutine(trolley.MoveToValue(0, 0.5f));
+        Game.RunFor(2f);
+        WalkTo(Top(-9, 0, -1)); // the cleat
+        WalkTo(Top(-8, 0, -1));
+        trolley.StartRoutine(trolley.MoveToValue(2, 0.5f));
+        Game.RunFor(2f);
+        WalkTo(Top(-3, -2, 1));
+        Game.RunFor(6f);
+
+        scene.Get<Transform>("BothHome/Lower").SceneObject.Active = true;
+        scene.Get<Transform>("BothHome/Third").SceneObject.Active = true;
+        Game.RunFor(8f);
+
+        Assert.Equal(
+            ["RiseHint"],
+            LifelineHints.Where(hint => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2) > 0)
+        );
+    }
+
     [Theory]
     [InlineData("Moorings", "Drain", "nav_ping_blocked")] // the tide starts at its lowest
     [InlineData("Moorings", "Sluice", "ferry_sluice")]
