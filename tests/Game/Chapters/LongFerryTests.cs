@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.UI;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
@@ -9,10 +10,25 @@ namespace Edgewise.Tests.Game.Chapters;
 
 /// <summary>
 /// What a resume of the Long Ferry's scenes must put back that the rest of their scripts do not prove: the flood's
-/// height and the ferry's mooring. And what the flood hides, which a tap must not reach.
+/// height and the ferry's mooring. What the flood hides, which a tap must not reach. And at the lifeline, that once
+/// the runners are home she is shown one way on at a time from the trolley, however the flood stands; and at the
+/// moorings, that stepping from the deck onto the gangway's arm shows the swing back and then the door, not the plug.
 /// </summary>
-public sealed class LongFerryTests : GameTest
+public sealed class LongFerryTests : CharacterTest
 {
+    private static readonly string[] LifelineHints =
+    [
+        "Flood/Pontoon/BoardHint",
+        "OutHint",
+        "StepHint",
+        "HomeHint",
+        "CleatHint",
+        "TrolleyHint",
+        "DrainHint",
+        "RiseHint",
+        "FinaleHint",
+    ];
+
     private Scene Resume(string scene, string checkpoint)
     {
         Save.SceneSaveStates.AddSceneSave(new() { Scene = scene, CheckpointName = checkpoint });
@@ -59,5 +75,123 @@ public sealed class LongFerryTests : GameTest
         }
 
         Assert.Equal([quay], destinations);
+    }
+
+    [Fact]
+    public void With_the_runners_home_the_trolley_run_out_shows_the_pontoon_and_flooded_out_of_reach_only_the_plug()
+    {
+        var scene = Resume("Lifeline", "OnPier");
+        var trolley = scene.Get<EaseDriver>("Trolley");
+        string[] Shown() =>
+            [.. LifelineHints.Where(hint => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2) > 0)];
+        void Ride(float value)
+        {
+            trolley.StartRoutine(trolley.MoveToValue(value, 0.5f));
+            Game.RunFor(4f);
+        }
+
+        scene.Get<Transform>("Moored").SceneObject.Active = true; // the cleat pulled
+        Ride(0);
+        scene.Get<Transform>("BothHome/Lower").SceneObject.Active = true;
+        scene.Get<Transform>("BothHome/Third").SceneObject.Active = true;
+        Game.RunFor(8f);
+        Assert.Equal(["OutHint"], Shown());
+
+        Ride(2);
+        Assert.Equal(["Flood/Pontoon/BoardHint"], Shown());
+
+        var sluice = scene.Get<WorldTapObject>("Sluice");
+        sluice.Tap();
+        Game.RunFor(5f);
+        sluice.Tap();
+        Game.RunFor(8f);
+        Assert.Equal(["DrainHint"], Shown());
+
+        var drain = scene.Get<WorldTapObject>("Drain");
+        drain.Tap();
+        Game.RunFor(5f);
+        drain.Tap();
+        Game.RunFor(8f);
+        Assert.Equal(["Flood/Pontoon/BoardHint"], Shown());
+    }
+
+    [Fact]
+    public void Aboard_the_pontoon_as_the_runners_come_home_she_is_shown_the_sluice_alone()
+    {
+        var scene = Resume("Lifeline", "OnPier");
+        var trolley = scene.Get<EaseDriver>("Trolley");
+        trolley.StartRoutine(trolley.MoveToValue(0, 0.5f));
+        Game.RunFor(2f);
+        WalkTo(Top(-9, 0, -1)); // the cleat
+        WalkTo(Top(-8, 0, -1));
+        trolley.StartRoutine(trolley.MoveToValue(2, 0.5f));
+        Game.RunFor(2f);
+        WalkTo(Top(-3, -2, 1));
+        Game.RunFor(6f);
+
+        scene.Get<Transform>("BothHome/Lower").SceneObject.Active = true;
+        scene.Get<Transform>("BothHome/Third").SceneObject.Active = true;
+        Game.RunFor(8f);
+
+        Assert.Equal(
+            ["RiseHint"],
+            LifelineHints.Where(hint => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2) > 0)
+        );
+    }
+
+    [Theory]
+    [InlineData("Moorings", "Drain", "nav_ping_blocked")] // the tide starts at its lowest
+    [InlineData("Moorings", "Sluice", "ferry_sluice")]
+    [InlineData("Lifeline", "Sluice", "nav_ping_blocked")] // the flood starts at its highest
+    [InlineData("Lifeline", "Drain", "ferry_sluice")]
+    public void A_plug_tapped_at_the_floods_limit_answers_with_a_dull_tick_and_otherwise_with_the_rush_of_water(
+        string scene,
+        string plug,
+        string heard
+    )
+    {
+        var opened = Open(scene);
+        Game.RunFor(1f);
+
+        opened.Get<WorldTapObject>(plug).Tap();
+        Game.Step(2);
+
+        string[] answers = ["nav_ping_blocked", "ferry_sluice"];
+        Assert.Equal([heard], Game.Audio.Names.Where(answers.Contains));
+    }
+
+    [Fact]
+    public void Stepped_from_the_ferry_onto_the_gangways_arm_she_is_shown_the_swing_back_then_the_door_and_never_the_plug()
+    {
+        var scene = Open("Moorings");
+        Game.RunFor(1f);
+        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2);
+        WalkTo(Top(-1, 0, 2));
+        foreach (var tap in new[] { "Sluice", "Sluice", "EastBell" })
+        {
+            scene.Get<WorldTapObject>(tap).Tap();
+            Game.RunFor(5f);
+        }
+        var gangway = scene.Get<Mover>("Gangway");
+        void Swing(float angle)
+        {
+            gangway.StartInteraction();
+            gangway.rotator.SetRotationToAngle(angle);
+            Game.Step();
+            gangway.EndInteraction();
+            RunUntil(() => !gangway.IsMoving());
+        }
+        Swing(90);
+
+        WalkTo(Top(4, 0, 2));
+        var arm = gangway.Transform.TransformPoint(new(0, 0, -1));
+        WalkTo(Top(arm.X, arm.Y, arm.Z));
+        Game.RunFor(5f);
+
+        Assert.Equal((0f, 1f), (Shown("DrainHint"), Shown("SwingHint")));
+
+        Swing(0);
+        Game.RunFor(4f);
+        Assert.Equal((0f, 0f, 1f), (Shown("DrainHint"), Shown("SwingHint"), Shown("DoorHint")));
     }
 }
