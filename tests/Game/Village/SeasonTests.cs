@@ -1,6 +1,7 @@
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
+using Edgewise.Game.Navigation;
 using Edgewise.Game.Platform;
 using Edgewise.Game.Rendering;
 using Edgewise.Game.UI;
@@ -43,7 +44,7 @@ public sealed class SeasonTests : CharacterTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void TappingTheBubbleWalksThePlayerOverAndTheTalkBeginsOnlyBesideTheCharacter(bool isOnAnotherIsland)
+    public void TappingTheBubbleAnswersAtOnceAndTheTalkBeginsOnlyBesideTheCharacter(bool isOnAnotherIsland)
     {
         File.WriteAllText(LocalRemoteConfig.OverridePath, """{ "SongStage": 0 }""");
         Reboot();
@@ -58,6 +59,13 @@ public sealed class SeasonTests : CharacterTest
         Game.Input.Click(PixelOf(Vector3.Transform(new Vector3(bubble.Local.Center, 0), bubble.Transform.ToWorld)));
         Game.Step(2);
 
+        // The tap is answered at once: the bubble swells, and a ping marks where she goes, or that she cannot.
+        var indicator = NavService.Instance!.navIndicator!;
+        Assert.True(bubble.Transform.LocalScale.X > 1.05f);
+        Assert.True(isOnAnotherIsland ? indicator.refusedParticle!.IsPlaying : indicator.worldSpaceParticle!.IsPlaying);
+        Assert.Equal(!isOnAnotherIsland, Player.IsMoving());
+        Game.RunFor(BubblePress.Seconds);
+        Assert.Equal(1, bubble.Transform.LocalScale.X, 3);
         if (isOnAnotherIsland)
         {
             Game.RunFor(5);

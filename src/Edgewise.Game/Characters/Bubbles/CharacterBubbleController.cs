@@ -54,6 +54,7 @@ public sealed class CharacterBubbleController : Component
     /// <summary>Characters whose bubbles answer a tap, each with what the tap does.</summary>
     private static readonly Dictionary<CharacterController, Action> TapListeners = [];
 
+    private readonly BubblePress _press = new();
     private UIImageSpriteAnimationPlayer _animationPlayer = null!;
     private CanvasGroup _bubbleCanvasGroup = null!;
     private CharacterController? _currentCharacter;
@@ -75,17 +76,18 @@ public sealed class CharacterBubbleController : Component
         var shown = World
             .FindAll<CharacterBubbleController>()
             .Where(bubble => bubble.Covers(screenPoint))
-            .Select(bubble => bubble._currentCharacter)
+            .Select(bubble => (bubble._currentCharacter, Press: (Action)bubble.Press))
             .Concat(
                 World
                     .FindAll<CharacterGenericBubbleController>()
                     .Where(bubble => bubble.Covers(screenPoint))
-                    .Select(bubble => bubble.CurrentCharacter)
+                    .Select(bubble => (bubble.CurrentCharacter, Press: (Action)bubble.Press))
             );
-        foreach (var character in shown)
+        foreach (var (character, press) in shown)
         {
             if (character is not null && TapListeners.TryGetValue(character, out var onTap))
             {
+                press();
                 onTap();
                 return true;
             }
@@ -178,7 +180,13 @@ public sealed class CharacterBubbleController : Component
         _bubbleCanvasGroup = _bubbleTransform.SceneObject.GetOrAdd<CanvasGroup>();
     }
 
-    protected override void OnUpdate() => UpdatePosition();
+    protected override void OnUpdate()
+    {
+        UpdatePosition();
+        _press.Apply(_bubbleTransform.Transform);
+    }
+
+    private void Press() => _press.Start(_bubbleTransform.Transform);
 
     private void FinishOff(
         ICharacterBubbleAnimationFinishedListener listener,
