@@ -114,6 +114,37 @@ public sealed class SeasonTests : CharacterTest
     }
 
     [Fact]
+    public void ATapOnTheQuayWhileTheBoatGlidesInToItsBerthTakesHerAshoreThereOnceBerthed()
+    {
+        Visit("SeedsStage");
+        AwaitFadeIn();
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        var deck = boat.FindAllInChildren<NavFaceHolder>().Select(holder => holder.navFace).ToArray();
+        Player.NavigateTo(deck[1]);
+        RunUntil(() => boat.IsPlayerOnboard && !CameraControlManager.Instance!.IsInTransition, timeout: 20);
+        var berth = World.ActiveScene.Get<SailingBoatDockPhysical>("OrchardDock").BoatTarget.Position;
+        RunUntil(
+            () =>
+            {
+                var ahead = berth - boat.Transform.Position;
+                if (ahead.Length() > 3)
+                    boat.Move(ahead.Normalized);
+                else
+                    boat.Stop();
+                return boat.CurrentState == SailingBoatMoverPhysical.State.Docking && boat.Body.Velocity.Length() < 1.2f;
+            },
+            timeout: 30
+        );
+
+        // Still gliding in, the deck does not meet the quay yet; the tap used to send her along the deck.
+        var quay = Top(18, 0, -3);
+        Tap(quay);
+        Assert.True(NavService.Instance!.navIndicator!.worldSpaceParticle!.IsPlaying);
+        RunUntil(boat.IsDocked, timeout: 10);
+        RunUntil(() => Player.GetCurrentFace() == quay, timeout: 6);
+    }
+
+    [Fact]
     public void ABoatSteeredBehindTheFountainIslesTowerIsHeldWhereTheCameraCanSeeIt()
     {
         Visit("SeedsStage");
