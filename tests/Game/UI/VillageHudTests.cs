@@ -96,6 +96,47 @@ public sealed class VillageHudTests : ScreenTest
         Assert.Empty(World.FindAll<OufOfScreenBookMarkController>());
     }
 
+    [Fact]
+    public void A_marker_fades_while_it_lies_over_another_characters_bubble_and_comes_back_when_it_is_clear()
+    {
+        var scene = Play(
+            """
+            { use: level, objects: { Markers: { use: edge-markers }, Target: { at: 0 }, Friend: { use: companion, at: 0 },
+              Wish: { use: icon-bubble } } }
+            """
+        );
+        var (markers, target) = (scene.Get<OutOfScreenBookmarkUI>("Markers"), World.FindObject("Target")!.Transform);
+        var icon = Assets.Load<GenericBubbleIconController>("bubble-fill-icon");
+        var friend = scene.Get<CharacterController>("Friend");
+        var board = scene
+            .Get<CharacterGenericBubbleController>("Wish")
+            .TurnOn(friend, Assets.Load<GenericBubbleIconController>("bubble-icon").Clone(), null);
+        markers.AddTargetObject(target, icon.Clone(), playAnimations: false);
+        Game.RunFor(1);
+        var camera = Camera.Main!;
+        target.Position = camera.ViewportToWorld(new(-5, 0.5f, 50));
+        Game.Step();
+        var fade = Shown("Visual").Get<CanvasGroup>()!;
+        Assert.Equal(1, fade.Alpha);
+
+        // The friend's bubble is brought in under the marker, at the screen's left edge.
+        var marker = UIRect.Of(Shown("Visual")).WorldBounds.Center;
+        var wish = UIRect.Of(board.SceneObject.FindInParents<CharacterGenericBubbleController>()!.Board!.SceneObject);
+        for (int aim = 0; aim < 3; aim++)
+        {
+            var under = camera.ScreenToWorld(new Vector3(marker, 50));
+            var onScreen = camera.ScreenToWorld(new Vector3(camera.WorldToScreen(wish.Transform.Position).XY, 50));
+            friend.Transform.Position += under - onScreen;
+            Game.Step();
+        }
+        Game.RunFor(0.5f);
+        Assert.True(fade.Alpha < 0.3f, $"alpha {fade.Alpha}");
+
+        friend.Transform.Position = camera.ViewportToWorld(new(0.5f, 0.5f, 50));
+        Game.RunFor(0.5f);
+        Assert.Equal(1, fade.Alpha);
+    }
+
     // A target behind the top corner pins its marker there, where the menu button and the gathered row are drawn.
     [Theory]
     [InlineData(540, 960, -1, 2)]

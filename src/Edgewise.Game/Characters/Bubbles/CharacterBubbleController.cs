@@ -168,6 +168,9 @@ public sealed class CharacterBubbleController : Component
     [LifecycleHook(LifecycleStage.ResetStatics)]
     private static void ResetTapListeners() => TapListeners.Clear();
 
+    /// <summary>Whether it stands over a character, as it does from its appearing until it has gone.</summary>
+    public bool IsShown => _currentCharacter is not null && _bubbleCanvasGroup.Alpha > 0;
+
     /// <summary>The bubble's own rectangle, tails aside.</summary>
     public UIRect Bubble => _bubbleTransform;
 
