@@ -2,6 +2,7 @@ using Edgewise.Engine.Graphics;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.UI;
+using Edgewise.Game.Village;
 
 namespace Edgewise.Tests.Game.UI;
 
@@ -96,22 +97,25 @@ public sealed class VillageHudTests : ScreenTest
         Assert.Empty(World.FindAll<OufOfScreenBookMarkController>());
     }
 
-    [Fact]
-    public void A_marker_fades_while_it_lies_over_another_characters_bubble_and_comes_back_when_it_is_clear()
+    [Theory]
+    [InlineData("Friend")]
+    [InlineData("Boat")]
+    public void A_marker_fades_while_it_lies_over_a_bubble_or_a_boat_and_comes_back_when_it_is_clear(string under)
     {
+        var boatAway = under == "Boat" ? ", Boat: { use: boat, at: [0, 0, 20], camera: ~ }" : "";
         var scene = Play(
-            """
+            $$"""
             { use: level, objects: { Markers: { use: edge-markers }, Target: { at: 0 }, Friend: { use: companion, at: 0 },
-              Wish: { use: icon-bubble } } }
+              Wish: { use: icon-bubble }{{boatAway}} } }
             """
         );
         var (markers, target) = (scene.Get<OutOfScreenBookmarkUI>("Markers"), World.FindObject("Target")!.Transform);
-        var icon = Assets.Load<GenericBubbleIconController>("bubble-fill-icon");
         var friend = scene.Get<CharacterController>("Friend");
-        var board = scene
-            .Get<CharacterGenericBubbleController>("Wish")
-            .TurnOn(friend, Assets.Load<GenericBubbleIconController>("bubble-icon").Clone(), null);
-        markers.AddTargetObject(target, icon.Clone(), playAnimations: false);
+        var wish = scene.Get<CharacterGenericBubbleController>("Wish");
+        wish.TurnOn(friend, Assets.Load<GenericBubbleIconController>("bubble-icon").Clone(), null);
+        markers.AddTargetObject(target, Assets.Load<GenericBubbleIconController>("bubble-fill-icon").Clone(), false);
+        var boat = World.Find<SailingBoatMoverPhysical>();
+        boat?.DisablePhysics();
         Game.RunFor(1);
         var camera = Camera.Main!;
         target.Position = camera.ViewportToWorld(new(-5, 0.5f, 50));
@@ -119,20 +123,20 @@ public sealed class VillageHudTests : ScreenTest
         var fade = Shown("Visual").Get<CanvasGroup>()!;
         Assert.Equal(1, fade.Alpha);
 
-        // The friend's bubble is brought in under the marker, at the screen's left edge.
+        // The bubble, or the boat, is brought in under the marker at the screen's left edge.
+        var (moved, aim) = boat is not null ? (boat.Transform, boat.Transform) : (friend.Transform, wish.Board!.Transform);
         var marker = UIRect.Of(Shown("Visual")).WorldBounds.Center;
-        var wish = UIRect.Of(board.SceneObject.FindInParents<CharacterGenericBubbleController>()!.Board!.SceneObject);
-        for (int aim = 0; aim < 3; aim++)
+        for (int attempt = 0; attempt < 3; attempt++)
         {
-            var under = camera.ScreenToWorld(new Vector3(marker, 50));
-            var onScreen = camera.ScreenToWorld(new Vector3(camera.WorldToScreen(wish.Transform.Position).XY, 50));
-            friend.Transform.Position += under - onScreen;
+            var there = camera.ScreenToWorld(new Vector3(marker, 50));
+            var now = camera.ScreenToWorld(new Vector3(camera.WorldToScreen(aim.Position).XY, 50));
+            moved.Position += there - now;
             Game.Step();
         }
         Game.RunFor(0.5f);
         Assert.True(fade.Alpha < 0.3f, $"alpha {fade.Alpha}");
 
-        friend.Transform.Position = camera.ViewportToWorld(new(0.5f, 0.5f, 50));
+        moved.Position = camera.ViewportToWorld(new(0.5f, 0.5f, 50));
         Game.RunFor(0.5f);
         Assert.Equal(1, fade.Alpha);
     }

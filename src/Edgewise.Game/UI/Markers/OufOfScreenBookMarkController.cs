@@ -28,7 +28,7 @@ public sealed class OufOfScreenBookMarkController : Component
 
     [Authored]
     private string _introAnimation = "";
-    /// <summary>How opaque a marker stays while it lies over a bubble or her boat, which show through it.</summary>
+    /// <summary>How opaque a marker stays while it lies over a bubble or a boat, which show through it.</summary>
     private const float CoveringAlpha = 0.25f;
 
     /// <summary>Seconds for a marker to fade out of the way, or back.</summary>
@@ -140,8 +140,8 @@ public sealed class OufOfScreenBookMarkController : Component
     }
 
     /// <summary>
-    /// A marker at the edge lies over whatever is there. Over a bubble that leads the player, or the boat she sails,
-    /// it fades, so that they show through it.
+    /// A marker at the edge lies over whatever is there. Over a bubble that leads the player, or a boat, it fades, so
+    /// that they show through it.
     /// </summary>
     private void FadeOverWhatShows(Camera camera)
     {
@@ -155,7 +155,7 @@ public sealed class OufOfScreenBookMarkController : Component
             : MathF.Min(1, _fade.Alpha + step);
     }
 
-    /// <summary>The screen rectangles of every shown bubble, and of the boat the player is aboard.</summary>
+    /// <summary>The screen rectangles of every shown bubble and every boat.</summary>
     private static IEnumerable<Rect> ShownBoxes(Camera camera)
     {
         Vector2 OnScreen(Vector3 world) => camera.WorldToScreen(world).XY;
@@ -171,8 +171,6 @@ public sealed class OufOfScreenBookMarkController : Component
         }
         foreach (var boat in World.FindAll<Village.SailingBoatMoverPhysical>())
         {
-            if (!boat.IsPlayerOnboard)
-                continue;
             var (at, reach) = (boat.Transform.Position, boat.HullReach);
             var (right, up) = (camera.Transform.Right * reach, camera.Transform.Up * reach);
             yield return Rect.FromMinMax(OnScreen(at - right - up), OnScreen(at + right + up));
