@@ -153,7 +153,7 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
 
     /// <summary>
     /// Takes a tap ashore that comes while the player's boat glides in to its berth, before the deck meets the quay:
-    /// the nearest face off the deck under the tap is marked, and she walks there once the boat is berthed. Without
+    /// the face under the tap, when it is off the deck, is marked, and she walks there once the boat is berthed. Without
     /// this the tap could only reach the deck, and she would walk along it instead.
     /// </summary>
     /// <returns>False when no such boat is coming in, or the tap is on its deck: the tap is for the faces as they are.</returns>
@@ -166,9 +166,9 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
             return false;
         var deck = boat.FindAllInChildren<NavFaceHolder>().Select(holder => holder.navFace).ToHashSet();
         var ashore = candidates
-            .Where(face => face.enable && face.inputEnabled && !deck.Contains(face))
+            .Where(face => face.enable && face.inputEnabled)
             .MinBy(face => Vector2.DistanceSquared(camera.WorldToScreen(face.worldPosition).XY, screenPosition));
-        if (ashore is null)
+        if (ashore is null || deck.Contains(ashore))
             return false;
 
         NavService.InstanceOrNull?.navIndicator.IfAlive()?.PlayNavPing(ashore);
