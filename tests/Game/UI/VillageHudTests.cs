@@ -2,6 +2,7 @@ using Edgewise.Engine.Graphics;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.UI;
+using Edgewise.Game.Village;
 
 namespace Edgewise.Tests.Game.UI;
 
@@ -94,6 +95,50 @@ public sealed class VillageHudTests : ScreenTest
         Game.Step();
         Assert.False(markers.IsOffscreenMarkerVisible(target));
         Assert.Empty(World.FindAll<OufOfScreenBookMarkController>());
+    }
+
+    [Theory]
+    [InlineData("Friend")]
+    [InlineData("Boat")]
+    public void A_marker_fades_while_it_lies_over_a_bubble_or_a_boat_and_comes_back_when_it_is_clear(string under)
+    {
+        var boatAway = under == "Boat" ? ", Boat: { use: boat, at: [0, 0, 20], camera: ~ }" : "";
+        var scene = Play(
+            $$"""
+            { use: level, objects: { Markers: { use: edge-markers }, Target: { at: 0 }, Friend: { use: companion, at: 0 },
+              Wish: { use: icon-bubble }{{boatAway}} } }
+            """
+        );
+        var (markers, target) = (scene.Get<OutOfScreenBookmarkUI>("Markers"), World.FindObject("Target")!.Transform);
+        var friend = scene.Get<CharacterController>("Friend");
+        var wish = scene.Get<CharacterGenericBubbleController>("Wish");
+        wish.TurnOn(friend, Assets.Load<GenericBubbleIconController>("bubble-icon").Clone(), null);
+        markers.AddTargetObject(target, Assets.Load<GenericBubbleIconController>("bubble-fill-icon").Clone(), false);
+        var boat = World.Find<SailingBoatMoverPhysical>();
+        boat?.DisablePhysics();
+        Game.RunFor(1);
+        var camera = Camera.Main!;
+        target.Position = camera.ViewportToWorld(new(-5, 0.5f, 50));
+        Game.Step();
+        var fade = Shown("Visual").Get<CanvasGroup>()!;
+        Assert.Equal(1, fade.Alpha);
+
+        // The bubble, or the boat, is brought in under the marker at the screen's left edge.
+        var (moved, aim) = boat is not null ? (boat.Transform, boat.Transform) : (friend.Transform, wish.Board!.Transform);
+        var marker = UIRect.Of(Shown("Visual")).WorldBounds.Center;
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            var there = camera.ScreenToWorld(new Vector3(marker, 50));
+            var now = camera.ScreenToWorld(new Vector3(camera.WorldToScreen(aim.Position).XY, 50));
+            moved.Position += there - now;
+            Game.Step();
+        }
+        Game.RunFor(0.5f);
+        Assert.True(fade.Alpha < 0.3f, $"alpha {fade.Alpha}");
+
+        moved.Position = camera.ViewportToWorld(new(0.5f, 0.5f, 50));
+        Game.RunFor(0.5f);
+        Assert.Equal(1, fade.Alpha);
     }
 
     // A target behind the top corner pins its marker there, where the menu button and the gathered row are drawn.

@@ -1,6 +1,7 @@
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
+using Edgewise.Game.Navigation;
 using Edgewise.Game.Platform;
 using Edgewise.Game.Rendering;
 using Edgewise.Game.UI;
@@ -43,7 +44,7 @@ public sealed class SeasonTests : CharacterTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void TappingTheBubbleWalksThePlayerOverAndTheTalkBeginsOnlyBesideTheCharacter(bool isOnAnotherIsland)
+    public void TappingTheBubbleAnswersAtOnceAndTheTalkBeginsOnlyBesideTheCharacter(bool isOnAnotherIsland)
     {
         File.WriteAllText(LocalRemoteConfig.OverridePath, """{ "SongStage": 0 }""");
         Reboot();
@@ -58,6 +59,13 @@ public sealed class SeasonTests : CharacterTest
         Game.Input.Click(PixelOf(Vector3.Transform(new Vector3(bubble.Local.Center, 0), bubble.Transform.ToWorld)));
         Game.Step(2);
 
+        // The tap is answered at once: the bubble swells, and a ping marks where she goes, or that she cannot.
+        var indicator = NavService.Instance!.navIndicator!;
+        Assert.True(bubble.Transform.LocalScale.X > 1.05f);
+        Assert.True(isOnAnotherIsland ? indicator.refusedParticle!.IsPlaying : indicator.worldSpaceParticle!.IsPlaying);
+        Assert.Equal(!isOnAnotherIsland, Player.IsMoving());
+        Game.RunFor(BubblePress.Seconds);
+        Assert.Equal(1, bubble.Transform.LocalScale.X, 3);
         if (isOnAnotherIsland)
         {
             Game.RunFor(5);
@@ -103,6 +111,37 @@ public sealed class SeasonTests : CharacterTest
                 .FindAll<CharacterGenericBubbleController>()
                 .FirstOrDefault(bubble => bubble.CurrentCharacter?.Name == "Grower" && bubble.SceneObject.Active)
                 ?.FindInChildren<UIRect>();
+    }
+
+    [Fact]
+    public void ATapOnTheQuayWhileTheBoatGlidesInToItsBerthTakesHerAshoreThereOnceBerthed()
+    {
+        Visit("SeedsStage");
+        AwaitFadeIn();
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        var deck = boat.FindAllInChildren<NavFaceHolder>().Select(holder => holder.navFace).ToArray();
+        Player.NavigateTo(deck[1]);
+        RunUntil(() => boat.IsPlayerOnboard && !CameraControlManager.Instance!.IsInTransition, timeout: 20);
+        var berth = World.ActiveScene.Get<SailingBoatDockPhysical>("OrchardDock").BoatTarget.Position;
+        RunUntil(
+            () =>
+            {
+                var ahead = berth - boat.Transform.Position;
+                if (ahead.Length() > 3)
+                    boat.Move(ahead.Normalized);
+                else
+                    boat.Stop();
+                return boat.CurrentState == SailingBoatMoverPhysical.State.Docking && boat.Body.Velocity.Length() < 1.2f;
+            },
+            timeout: 30
+        );
+
+        // Still gliding in, the deck does not meet the quay yet; the tap used to send her along the deck.
+        var quay = Top(18, 0, -3);
+        Tap(quay);
+        Assert.True(NavService.Instance!.navIndicator!.worldSpaceParticle!.IsPlaying);
+        RunUntil(boat.IsDocked, timeout: 10);
+        RunUntil(() => Player.GetCurrentFace() == quay, timeout: 6);
     }
 
     [Fact]

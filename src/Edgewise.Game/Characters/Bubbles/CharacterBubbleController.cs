@@ -54,6 +54,7 @@ public sealed class CharacterBubbleController : Component
     /// <summary>Characters whose bubbles answer a tap, each with what the tap does.</summary>
     private static readonly Dictionary<CharacterController, Action> TapListeners = [];
 
+    private readonly BubblePress _press = new();
     private UIImageSpriteAnimationPlayer _animationPlayer = null!;
     private CanvasGroup _bubbleCanvasGroup = null!;
     private CharacterController? _currentCharacter;
@@ -75,17 +76,18 @@ public sealed class CharacterBubbleController : Component
         var shown = World
             .FindAll<CharacterBubbleController>()
             .Where(bubble => bubble.Covers(screenPoint))
-            .Select(bubble => bubble._currentCharacter)
+            .Select(bubble => (bubble._currentCharacter, Press: (Action)bubble.Press))
             .Concat(
                 World
                     .FindAll<CharacterGenericBubbleController>()
                     .Where(bubble => bubble.Covers(screenPoint))
-                    .Select(bubble => bubble.CurrentCharacter)
+                    .Select(bubble => (bubble.CurrentCharacter, Press: (Action)bubble.Press))
             );
-        foreach (var character in shown)
+        foreach (var (character, press) in shown)
         {
             if (character is not null && TapListeners.TryGetValue(character, out var onTap))
             {
+                press();
                 onTap();
                 return true;
             }
@@ -166,6 +168,9 @@ public sealed class CharacterBubbleController : Component
     [LifecycleHook(LifecycleStage.ResetStatics)]
     private static void ResetTapListeners() => TapListeners.Clear();
 
+    /// <summary>Whether it stands over a character, as it does from its appearing until it has gone.</summary>
+    public bool IsShown => _currentCharacter is not null && _bubbleCanvasGroup.Alpha > 0;
+
     /// <summary>The bubble's own rectangle, tails aside.</summary>
     public UIRect Bubble => _bubbleTransform;
 
@@ -178,7 +183,13 @@ public sealed class CharacterBubbleController : Component
         _bubbleCanvasGroup = _bubbleTransform.SceneObject.GetOrAdd<CanvasGroup>();
     }
 
-    protected override void OnUpdate() => UpdatePosition();
+    protected override void OnUpdate()
+    {
+        UpdatePosition();
+        _press.Apply(_bubbleTransform.Transform);
+    }
+
+    private void Press() => _press.Start(_bubbleTransform.Transform);
 
     private void FinishOff(
         ICharacterBubbleAnimationFinishedListener listener,

@@ -70,8 +70,11 @@ public sealed class CrossInputGameTouchService
         if (CameraUtil.GetCamera()?.ViewProjection is { } view && _viewAtPress is { } before && view != before)
             NavInput.Instance?.PopulateCandidateFacesForTapPosition(touch.Position, _navFaceCandidates);
         var outcome = RayCastTouch(touch.Position, tap: true, _navFaceCandidates, touch, out ITappable? tappable);
-        if (outcome == HitOutcome.Nav)
-            NavInput.Instance?.OnTap(touch.Position, _navFaceCandidates);
+        if (outcome == HitOutcome.Nav && NavInput.Instance is { enableNavInput: true } navInput)
+        {
+            if (!SailingBoatMoverPhysical.TryHoldTapUntilBerthed(touch.Position, _navFaceCandidates))
+                navInput.OnTap(touch.Position, _navFaceCandidates);
+        }
         else if (outcome == HitOutcome.Target)
             tappable?.Tap();
         else if (

@@ -28,7 +28,14 @@ public sealed class OufOfScreenBookMarkController : Component
 
     [Authored]
     private string _introAnimation = "";
+    /// <summary>How opaque a marker stays while it lies over a bubble or a boat, which show through it.</summary>
+    private const float CoveringAlpha = 0.25f;
+
+    /// <summary>Seconds for a marker to fade out of the way, or back.</summary>
+    private const float FadeSeconds = 0.15f;
+
     private GenericBubbleBookmarkController? currentBookmark;
+    private CanvasGroup? _fade;
     private Transform? _objectToFollow;
     private UIRect _rectTransform = null!;
     private Vector2 _padding;
@@ -59,6 +66,7 @@ public sealed class OufOfScreenBookMarkController : Component
         foreach (var image in _skinnedColors)
             image.IfAlive()?.Color = colour;
 
+        _fade = _visualRoot.SceneObject.GetOrAdd<CanvasGroup>();
         currentBookmark.IfAlive()?.SceneObject.Destroy();
         currentBookmark = bubbleIconController.outOfScreenBookmarkIcon?.Clone(_iconImageContainer);
         currentBookmark?.Initialize(bubbleIconController, colour);
@@ -128,5 +136,58 @@ public sealed class OufOfScreenBookMarkController : Component
         var towardsArrow = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) / 2;
         _visualRoot.Pivot = new Vector2(0.5f) + towardsArrow;
         _visualRoot.AnchoredPosition = towardsArrow * _visualRoot.Size;
+        FadeOverWhatShows(camera);
+    }
+
+    /// <summary>
+    /// A marker at the edge lies over whatever is there. Over a bubble that leads the player, or a boat, it fades, so
+    /// that they show through it.
+    /// </summary>
+    private void FadeOverWhatShows(Camera camera)
+    {
+        if (_fade is null)
+            return;
+        var marker = ScreenBox(_visualRoot, static corner => corner.XY);
+        bool covers = ShownBoxes(camera).Any(box => !marker.Intersection(box).IsEmpty);
+        float step = Time.UnscaledDelta / FadeSeconds * (1 - CoveringAlpha);
+        _fade.Alpha = covers
+            ? MathF.Max(CoveringAlpha, _fade.Alpha - step)
+            : MathF.Min(1, _fade.Alpha + step);
+    }
+
+    /// <summary>The screen rectangles of every shown bubble and every boat.</summary>
+    private static IEnumerable<Rect> ShownBoxes(Camera camera)
+    {
+        Vector2 OnScreen(Vector3 world) => camera.WorldToScreen(world).XY;
+        foreach (var icon in DiscoverableManager.Instance.GetDiscoverables<CharacterGenericBubbleController>())
+        {
+            if (icon.HasCharacter && icon.SceneObject.IsActiveInHierarchy && icon.Board is { } board)
+                yield return ScreenBox(board, OnScreen);
+        }
+        foreach (var bubble in World.FindAll<CharacterBubbleController>())
+        {
+            if (bubble.IsShown)
+                yield return ScreenBox(bubble.Bubble, OnScreen);
+        }
+        foreach (var boat in World.FindAll<Village.SailingBoatMoverPhysical>())
+        {
+            var (at, reach) = (boat.Transform.Position, boat.HullReach);
+            var (right, up) = (camera.Transform.Right * reach, camera.Transform.Up * reach);
+            yield return Rect.FromMinMax(OnScreen(at - right - up), OnScreen(at + right + up));
+        }
+    }
+
+    /// <summary>A rectangle's bounds, its corners taken from its own space to the screen's.</summary>
+    private static Rect ScreenBox(UIRect rect, Func<Vector3, Vector2> toScreen)
+    {
+        var (local, toWorld) = (rect.Local, rect.Transform.ToWorld);
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        Vector2[] corners = [local.Min, new(local.Min.X, local.Max.Y), local.Max, new(local.Max.X, local.Min.Y)];
+        foreach (var corner in corners)
+        {
+            var point = toScreen(Vector3.Transform(new Vector3(corner, 0), toWorld));
+            (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
+        }
+        return Rect.FromMinMax(min, max);
     }
 }

@@ -15,6 +15,7 @@ public sealed class CharacterGenericBubbleController : Component, IDiscoverable<
     [Authored]
     private float _upDisplacement = 1.5f;
 
+    private readonly BubblePress _press = new();
     private GenericBubbleIconController? _currentIcon;
     private CharacterController? _currentCharacter;
 
@@ -30,6 +31,13 @@ public sealed class CharacterGenericBubbleController : Component, IDiscoverable<
     /// <summary>Whether a point of the screen falls on the bubble's board, while it is shown.</summary>
     public bool Covers(Vector2 screenPoint) =>
         SceneObject.IsActiveInHierarchy && Board is { } board && board.Local.Contains(board.FromScreen(screenPoint));
+
+    /// <summary>Swells a moment, as the answer to a tap.</summary>
+    public void Press()
+    {
+        if (Board is { } board)
+            _press.Start(board.Transform);
+    }
 
     /// <summary>Shows a copy of an icon template, in place of any other, and gives the copy.</summary>
     public GenericBubbleIconController TurnOn(
@@ -68,7 +76,12 @@ public sealed class CharacterGenericBubbleController : Component, IDiscoverable<
 
     protected override void OnCreate() => this.RegisterDiscoverable();
 
-    protected override void OnUpdate() => UpdatePosition();
+    protected override void OnUpdate()
+    {
+        UpdatePosition();
+        if (Board is { } board)
+            _press.Apply(board.Transform);
+    }
 
     protected override void OnDestroy() => this.DeregisterDiscoverable();
 

@@ -83,6 +83,8 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
 
     public State CurrentState { get; private set; }
 
+    private Routine? _heldTap;
+
     /// <summary>The dock that it is approaching, lying at or leaving.</summary>
     public SailingBoatDockPhysical? TargetDock { get; private set; }
 
@@ -149,6 +151,32 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
 
     public void Stop() => (_inputMagnitude, _inputDirection, _throttleOn) = (0, Transform.Forward, false);
 
+    /// <summary>
+    /// Takes a tap ashore that comes while the player's boat glides in to its berth, before the deck meets the quay:
+    /// the face under the tap, when it is off the deck, is marked, and she walks there once the boat is berthed. Without
+    /// this the tap could only reach the deck, and she would walk along it instead.
+    /// </summary>
+    /// <returns>False when no such boat is coming in, or the tap is on its deck: the tap is for the faces as they are.</returns>
+    public static bool TryHoldTapUntilBerthed(Vector2 screenPosition, IReadOnlyList<NavFace> candidates)
+    {
+        var boat = World
+            .FindAll<SailingBoatMoverPhysical>()
+            .FirstOrDefault(boat => boat.IsPlayerOnboard && boat.CurrentState == State.Docking);
+        if (boat is null || CameraUtil.GetCamera() is not { } camera)
+            return false;
+        var deck = boat.FindAllInChildren<NavFaceHolder>().Select(holder => holder.navFace).ToHashSet();
+        var ashore = candidates
+            .Where(face => face.enable && face.inputEnabled)
+            .MinBy(face => Vector2.DistanceSquared(camera.WorldToScreen(face.worldPosition).XY, screenPosition));
+        if (ashore is null || deck.Contains(ashore))
+            return false;
+
+        NavService.InstanceOrNull?.navIndicator.IfAlive()?.PlayNavPing(ashore);
+        boat._heldTap?.Stop();
+        boat._heldTap = boat.StartRoutine(boat.StepAshoreOnceBerthed(ashore));
+        return true;
+    }
+
     /// <summary>Berths at once, with no bookmarks and no change of camera.</summary>
     public void TeleportToDock(SailingBoatDockPhysical? targetDock, bool flipRotation)
     {
@@ -195,6 +223,16 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     {
         if (_sailingCameraTarget.IsAlive())
             CameraControlManager.InstanceOrNull?.DropCameraTarget(_sailingCameraTarget);
+    }
+
+    private IEnumerator<Wait> StepAshoreOnceBerthed(NavFace ashore)
+    {
+        yield return Wait.While(() => CurrentState == State.Docking);
+        // The quay's link is made as she berths, and the paths see it after the next rebuild.
+        yield return Wait.Frame;
+        yield return Wait.Frame;
+        if (IsDocked() && IsPlayerOnboard)
+            NavInput.Instance?.BroadcastNavigateToAllCharacters(ashore);
     }
 
     public void OnCollisionEnter(Collision collision)

@@ -12,7 +12,8 @@ internal static class Approach
     /// <summary>
     /// Sends the player to the nearest walkway beside the character that has a way to it. A walkway that only meets
     /// the character's on the screen lies far from it in the world, where the two would not stand together, so the
-    /// walkways that truly touch it come first. From another island, or from the sea, the tap leads nowhere.
+    /// walkways that truly touch it come first. From another island, or from the sea, the tap leads nowhere. Either way
+    /// the tap is answered at once: a ping where she goes, or a refused one by the character.
     /// </summary>
     public static void WalkPlayerTo(CharacterController npc)
     {
@@ -37,11 +38,16 @@ internal static class Approach
                         .DistanceSquared(a.worldPosition, from)
                         .CompareTo(Vector3.DistanceSquared(b.worldPosition, from))
         );
+        var indicator = NavService.InstanceOrNull?.navIndicator.IfAlive();
         foreach (var face in besides)
         {
             if (player.GetCurrentFace() == face || player.TryNavigateTo(face))
+            {
+                indicator?.PlayNavPing(face);
                 return;
+            }
         }
+        indicator?.PlayRefusedPing(beside);
     }
 
     private static bool Touches(NavFace a, NavFace b) =>
