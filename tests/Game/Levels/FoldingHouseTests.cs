@@ -56,4 +56,29 @@ public sealed class FoldingHouseTests : CharacterTest
         Game.RunFor(5f);
         Assert.Same(scene.Get<CameraTarget>("Front"), rig.CurrentTarget);
     }
+
+    [Fact]
+    public void From_the_turned_view_only_the_turned_dais_tip_leads_to_the_plinth_and_she_walks_on_to_it_herself()
+    {
+        var scene = Open("Pavilion");
+        scene.Get<Mover>("Stand/Crank").rotator.SetRotationToAngle(90f);
+        Game.RunFor(1f);
+        WalkTo(Top(2, 0, -1));
+        Game.RunFor(5f);
+        var plinth = Top(-5, 4, 3);
+
+        // The dais's corner stands over the drawbridge's end on the screen, railed.
+        Assert.False(Player.TryNavigateTo(plinth));
+
+        scene.Get<Mover>("Stand/DaisWheel").rotator.SetRotationToAngle(90f);
+        Game.RunFor(1f);
+        Assert.True(Player.TryNavigateTo(plinth));
+        Finish();
+        Assert.Same(Top(-3, 4, 3), Player.GetCurrentFace());
+
+        // The view turns back while she stands on the tip, and then she goes on.
+        Game.RunFor(6f);
+        Assert.Same(plinth, Player.GetCurrentFace());
+        Assert.True(scene.Get<Transform>("Finale/Heavens/Stage").SceneObject.IsActiveInHierarchy);
+    }
 }
