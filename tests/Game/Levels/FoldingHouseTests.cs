@@ -1,3 +1,4 @@
+using Edgewise.Game.Levels;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
@@ -55,5 +56,52 @@ public sealed class FoldingHouseTests : CharacterTest
         WalkTo(Top(2, 0, -1));
         Game.RunFor(5f);
         Assert.Same(scene.Get<CameraTarget>("Front"), rig.CurrentTarget);
+    }
+
+    [Fact]
+    public void From_the_turned_view_only_the_turned_dais_tip_leads_to_the_plinth_and_she_walks_on_to_it_herself()
+    {
+        var scene = Open("Pavilion");
+        scene.Get<Mover>("Stand/Crank").rotator.SetRotationToAngle(90f);
+        Game.RunFor(1f);
+        WalkTo(Top(2, 0, -1));
+        Game.RunFor(5f);
+        var plinth = Top(-5, 4, 3);
+
+        // The dais's corner stands over the drawbridge's end on the screen, railed.
+        Assert.False(Player.TryNavigateTo(plinth));
+
+        scene.Get<Mover>("Stand/DaisWheel").rotator.SetRotationToAngle(90f);
+        Game.RunFor(1f);
+        Assert.True(Player.TryNavigateTo(plinth));
+        Finish();
+        Assert.Same(Top(-3, 4, 3), Player.GetCurrentFace());
+
+        // The view turns back while she stands on the tip, and then she goes on.
+        Game.RunFor(6f);
+        Assert.Same(plinth, Player.GetCurrentFace());
+        Assert.True(scene.Get<Transform>("Finale/Heavens/Stage").SceneObject.IsActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_dais_wheels_turn_sign_stays_while_the_dais_stands_aside_and_goes_once_it_has_come_round()
+    {
+        var scene = Open("Pavilion");
+        float Shown() => MathF.Round(scene.Get<CanvasGroup>("DaisTurnHint/Sign").Alpha, 2);
+        var wheel = scene.Get<Mover>("Stand/DaisWheel");
+        scene.Get<Mover>("Stand/Crank").rotator.SetRotationToAngle(90f);
+        Game.RunFor(1f);
+        WalkTo(Top(2, 0, -1));
+        Game.RunFor(5f);
+        scene.Get<WorldTapObject>("Rooms/Dais/Deck").Tap();
+        Game.RunFor(3f);
+        Assert.Equal(1f, Shown());
+
+        Game.RunFor(5f);
+        Assert.Equal(1f, Shown());
+
+        wheel.rotator.SetRotationToAngle(90f);
+        Game.RunFor(2f);
+        Assert.Equal(0f, Shown());
     }
 }
