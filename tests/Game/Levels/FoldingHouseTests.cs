@@ -1,6 +1,6 @@
-using Edgewise.Game.Levels;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Input;
+using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Levels;

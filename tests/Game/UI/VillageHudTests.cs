@@ -124,7 +124,9 @@ public sealed class VillageHudTests : ScreenTest
         Assert.Equal(1, fade.Alpha);
 
         // The bubble, or the boat, is brought in under the marker at the screen's left edge.
-        var (moved, aim) = boat is not null ? (boat.Transform, boat.Transform) : (friend.Transform, wish.Board!.Transform);
+        var (moved, aim) = boat is not null
+            ? (boat.Transform, boat.Transform)
+            : (friend.Transform, wish.Board!.Transform);
         var marker = UIRect.Of(Shown("Visual")).WorldBounds.Center;
         for (int attempt = 0; attempt < 3; attempt++)
         {

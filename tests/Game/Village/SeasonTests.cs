@@ -131,7 +131,8 @@ public sealed class SeasonTests : CharacterTest
                     boat.Move(ahead.Normalized);
                 else
                     boat.Stop();
-                return boat.CurrentState == SailingBoatMoverPhysical.State.Docking && boat.Body.Velocity.Length() < 1.2f;
+                return boat.CurrentState == SailingBoatMoverPhysical.State.Docking
+                    && boat.Body.Velocity.Length() < 1.2f;
             },
             timeout: 30
         );

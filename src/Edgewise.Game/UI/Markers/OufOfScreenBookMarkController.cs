@@ -28,6 +28,7 @@ public sealed class OufOfScreenBookMarkController : Component
 
     [Authored]
     private string _introAnimation = "";
+
     /// <summary>How opaque a marker stays while it lies over a bubble or a boat, which show through it.</summary>
     private const float CoveringAlpha = 0.25f;
 
@@ -150,9 +151,7 @@ public sealed class OufOfScreenBookMarkController : Component
         var marker = ScreenBox(_visualRoot, static corner => corner.XY);
         bool covers = ShownBoxes(camera).Any(box => !marker.Intersection(box).IsEmpty);
         float step = Time.UnscaledDelta / FadeSeconds * (1 - CoveringAlpha);
-        _fade.Alpha = covers
-            ? MathF.Max(CoveringAlpha, _fade.Alpha - step)
-            : MathF.Min(1, _fade.Alpha + step);
+        _fade.Alpha = covers ? MathF.Max(CoveringAlpha, _fade.Alpha - step) : MathF.Min(1, _fade.Alpha + step);
     }
 
     /// <summary>The screen rectangles of every shown bubble and every boat.</summary>
