@@ -208,14 +208,17 @@ public sealed class DraggingTests : MoverTest
 
         PressAt(Nub);
         float widest = 0f;
+        float tipped = 0f;
         for (int frame = 0; frame < 10; frame++)
         {
             PointAt(Nub + Vector3.Right, frames: 1);
             widest = MathF.Max(widest, grip.LocalScale.X);
+            tipped = MathF.Max(tipped, 1f - Vector3.Dot(grip.LocalRotation * Vector3.Up, Vector3.Up));
         }
         Game.Step(30);
         Assert.Equal(0f, Piece.CurrentValue);
         Assert.InRange(widest, 0.5f, 0.9f); // out far enough to be seen, never so far as a free grip
+        Assert.True(tipped > 0.01f, "a round knob's rattle shows only as a tilt");
         Near.Equal(0.36f, grip.LocalScale.X);
         Assert.Single(Game.Audio.Names, name => name == "handle_default_retract");
 
