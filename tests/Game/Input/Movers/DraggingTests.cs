@@ -68,7 +68,7 @@ public sealed class DraggingTests : MoverTest
             "Winch: { use: crank, at: [0, 5, 0] }"
         );
 
-        foreach (var (x, locked, size) in ((float, bool, float)[])[(1f, true, 0.36f), (0f, false, 1f)])
+        foreach (var (x, locked, size) in ((float, bool, float)[])[(1f, true, 0.6f), (0f, false, 1f)])
         {
             Game.Input.Click(Pixel(new(x, 0.5f, 0f)));
             Game.RunFor(2f);
@@ -208,14 +208,17 @@ public sealed class DraggingTests : MoverTest
 
         PressAt(Nub);
         float widest = 0f;
+        float tipped = 0f;
         for (int frame = 0; frame < 10; frame++)
         {
             PointAt(Nub + Vector3.Right, frames: 1);
             widest = MathF.Max(widest, grip.LocalScale.X);
+            tipped = MathF.Max(tipped, 1f - Vector3.Dot(grip.LocalRotation * Vector3.Up, Vector3.Up));
         }
         Game.Step(30);
         Assert.Equal(0f, Piece.CurrentValue);
         Assert.InRange(widest, 0.5f, 0.9f); // out far enough to be seen, never so far as a free grip
+        Assert.True(tipped > 0.01f, "a round knob's rattle shows only as a tilt");
         Near.Equal(0.36f, grip.LocalScale.X);
         Assert.Single(Game.Audio.Names, name => name == "handle_default_retract");
 
@@ -224,6 +227,32 @@ public sealed class DraggingTests : MoverTest
 
         Near.Equal(2f, Piece.CurrentValue);
         Assert.Contains("handle_default_expand", Game.Audio.Names);
+    }
+
+    [Fact]
+    public void ALockedWheelStaysInSightAndTipsAgainstItsLockUnderAPress()
+    {
+        Level("Piece: { use: turntable, at: [10, 0, 0], locked: true, blocks: '0,0,0' }");
+        var grip = Get<Transform>("Piece/Handle/Mount/Grip");
+        Near.Equal(0.6f, grip.LocalScale.X);
+
+        PressAt(new(10f, -2f, 0f));
+        float widest = 0f;
+        float tipped = 0f;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            Game.Step(1);
+            widest = MathF.Max(widest, grip.LocalScale.X);
+            float upright = Vector3.Dot(grip.LocalRotation * Vector3.Up, Vector3.Up);
+            tipped = MathF.Max(tipped, MathF.Acos(Math.Clamp(upright, -1f, 1f)) * 180f / MathF.PI);
+        }
+        Release();
+
+        Assert.Equal(0f, Piece.CurrentValue);
+        Assert.InRange(widest, 0.85f, 1f);
+        Assert.InRange(tipped, 10f, 30f); // a turn about its own axis alone would not show
+        Near.Equal(0.6f, grip.LocalScale.X);
+        Near.Equal(Vector3.Up, grip.LocalRotation * Vector3.Up);
     }
 
     [Fact]
