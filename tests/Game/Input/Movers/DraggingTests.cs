@@ -296,6 +296,30 @@ public sealed class DraggingTests : MoverTest
         Release();
     }
 
+    [Theory]
+    [InlineData(90f, 15f)]
+    [InlineData(90f, 30f)]
+    [InlineData(180f, 15f)]
+    [InlineData(180f, 30f)]
+    public void AQuickCircleRoundAFastBridgesWheelLetGoAtOnceLeavesItWhereTheHandWent(float degrees, float pace)
+    {
+        // A bridge on a column, its wheel under it, as a court's bridges are built.
+        Level(
+            "Bridge: { use: turntable, axis: [0, -1, 0], speed: 1400, handleAt: [0, -3.4, 0],"
+                + " blocks: [\"-2,0,0..2,0,0\", \"0,-3,0..0,-1,0 shape Column\"] }"
+        );
+        var bridge = MoverAt("Bridge");
+        var hub = new Vector3(0f, -3.4f, 0f);
+        var rim = hub + Vector3.Back * 1.1f;
+        PressAt(rim);
+
+        Circle(hub, rim, Vector3.Up, degrees, pace);
+        Release();
+        Settle(bridge);
+
+        Assert.Equal(degrees, MathF.Abs(bridge.CurrentValue));
+    }
+
     [Fact]
     public void AWheelTakenAtItsHubTurnsOnlyAsTheHandCirclesOutOnItsRim()
     {
