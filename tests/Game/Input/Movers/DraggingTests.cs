@@ -297,23 +297,21 @@ public sealed class DraggingTests : MoverTest
     }
 
     [Theory]
-    [InlineData(90f, 15f)]
-    [InlineData(90f, 30f)]
-    [InlineData(180f, 15f)]
-    [InlineData(180f, 30f)]
-    public void AQuickCircleRoundAFastBridgesWheelLetGoAtOnceLeavesItWhereTheHandWent(float degrees, float pace)
+    [InlineData("Moongate", 90f)]
+    [InlineData("Moongate", 180f)]
+    [InlineData("Parting", 90f)]
+    [InlineData("Parting", 180f)]
+    public void ACourtsBridgeRestsWhereAQuickStrokeRoundItsWheelWentNeitherShortNorOn(string scene, float degrees)
     {
-        // A bridge on a column, its wheel under it, as a court's bridges are built.
-        Level(
-            "Bridge: { use: turntable, axis: [0, -1, 0], speed: 1400, handleAt: [0, -3.4, 0],"
-                + " blocks: [\"-2,0,0..2,0,0\", \"0,-3,0..0,-1,0 shape Column\"] }"
-        );
+        Workshop(scene);
         var bridge = MoverAt("Bridge");
-        var hub = new Vector3(0f, -3.4f, 0f);
-        var rim = hub + Vector3.Back * 1.1f;
+        var hub = Get<Transform>("Bridge/Handle").Position;
+        var rim = hub + new Vector3(-0.8f, 0f, 0.8f); // below the hub on the screen, clear of the column
         PressAt(rim);
+        Assert.True(bridge.IsControlled());
 
-        Circle(hub, rim, Vector3.Up, degrees, pace);
+        // A stroke of a tenth of a second a quarter, let go as the hand gets there.
+        Circle(hub, rim, Vector3.Up, degrees, pace: 30f);
         Release();
         Settle(bridge);
 
