@@ -6,7 +6,7 @@ using Edgewise.Game.Input;
 namespace Edgewise.Tests.Game.Levels;
 
 /// <summary>The lamp-maker's quay: the power runs on as the link slides in, and the winch lowers the leaf.</summary>
-public sealed class LampwrightTests : GameTest
+public sealed class LampwrightTests : CharacterTest
 {
     private static readonly PropertyId MainTexture = "_MainTex";
 
@@ -49,6 +49,32 @@ public sealed class LampwrightTests : GameTest
         var powered = Offset(sleeve);
         Game.RunFor(0.3f);
         Assert.NotEqual(powered, Offset(sleeve));
+    }
+
+    [Fact]
+    public void While_she_crosses_the_leaf_the_locked_winch_draws_in_and_stays_a_wheel()
+    {
+        var scene = Open("Lampwright");
+        scene.Get<Mover>("Link").translator.SetDisplacement(2f);
+        scene.Get<Mover>("Winch").rotator.SetRotationToAngle(90f);
+        Game.RunFor(3f);
+        var winch = scene.Get<Mover>("Winch");
+        var wheel = scene.Get<Transform>("Winch/Handle/Mount/Grip");
+        var (lockedFrames, smallest) = (0, 1f);
+
+        WalkTo(
+            Top(9, 3, -2),
+            () =>
+            {
+                if (!winch.Locked())
+                    return;
+                lockedFrames++;
+                smallest = MathF.Min(smallest, wheel.LocalScale.X);
+            }
+        );
+
+        Assert.True(lockedFrames > 0);
+        Assert.InRange(smallest, 0.55f, 0.7f); // drawn in part way, still a wheel, not shrunk out of sight
     }
 
     private static float Offset(Renderer renderer) => renderer.Material!.GetTiling(MainTexture).Z;

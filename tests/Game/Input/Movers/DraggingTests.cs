@@ -325,6 +325,28 @@ public sealed class DraggingTests : MoverTest
         Release();
     }
 
+    [Theory]
+    [InlineData("Moongate", 90f)]
+    [InlineData("Moongate", 180f)]
+    [InlineData("Parting", 90f)]
+    [InlineData("Parting", 180f)]
+    public void ACourtsBridgeRestsWhereAQuickStrokeRoundItsWheelWentNeitherShortNorOn(string scene, float degrees)
+    {
+        Workshop(scene);
+        var bridge = MoverAt("Bridge");
+        var hub = Get<Transform>("Bridge/Handle").Position;
+        var rim = hub + new Vector3(-0.8f, 0f, 0.8f); // below the hub on the screen, clear of the column
+        PressAt(rim);
+        Assert.True(bridge.IsControlled());
+
+        // A stroke of a tenth of a second a quarter, let go as the hand gets there.
+        Circle(hub, rim, Vector3.Up, degrees, pace: 30f);
+        Release();
+        Settle(bridge);
+
+        Assert.Equal(degrees, MathF.Abs(bridge.CurrentValue));
+    }
+
     [Fact]
     public void AWheelTakenAtItsHubTurnsOnlyAsTheHandCirclesOutOnItsRim()
     {
