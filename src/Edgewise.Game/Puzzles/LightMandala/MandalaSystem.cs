@@ -367,6 +367,8 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
 
     private IEnumerator<Wait> CaptureAndRelease()
     {
+        // The ripples that call for the tap are a hint too, and the keepsake is taken without them.
+        _tapOnStaffParticles.Stop(clear: true);
         if (Application.Host.Graphics is not HeadlessGraphicsDevice)
         {
             // The hints stand in the world, so leaving out the interface would not hide them.
@@ -377,7 +379,6 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
             MandalaTutorialController.InstanceOrNull?.SetActiveAll(true);
         }
         _endMandalaModeTouchInput.SceneObject.Active = false;
-        _tapOnStaffParticles.Stop(clear: true);
         _tappedParticles.Play();
     }
 }
