@@ -1,6 +1,7 @@
 using Edgewise.Engine.Input;
 using Edgewise.Engine.Physics;
 using Edgewise.Game.Input;
+using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Input;
@@ -143,6 +144,31 @@ public sealed class PointerRoutingTests : PointerTest
         Assert.Equal(["begin", "update"], piece.Calls);
         Assert.Equal(Level.Camera.ScreenToRay(Pixel(Vector3.Zero)), piece.FirstRay);
         Assert.Equal(Level.Camera.ScreenToRay(Pixel(Vector3.Right / 4)), piece.LastRay);
+    }
+
+    [Theory]
+    [InlineData(true, false, 1)]
+    [InlineData(true, true, 1)]
+    [InlineData(false, false, 1)]
+    [InlineData(false, true, 0)]
+    public void APushButtonTakesADragThatBeganOnItAsOnePress(bool pressOnDrag, bool drags, int presses)
+    {
+        var button = Spawn(new BoxCollider())
+            .SceneObject.Add(new WorldTapObject { pressOnDrag = pressOnDrag, repeatTrigger = true });
+        int pressed = 0;
+        button.OnTriggerOn += () => pressed++;
+        Game.Step();
+
+        Down(DeviceKinds.Mouse, Vector3.Zero);
+        if (drags)
+        {
+            Move(DeviceKinds.Mouse, Vector3.Right);
+            Move(DeviceKinds.Mouse, Aside);
+        }
+        Up(DeviceKinds.Mouse, drags ? Aside : Vector3.Zero);
+        Game.Step();
+
+        Assert.Equal(presses, pressed);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
+using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
 using Edgewise.Game.Village;
 using static Edgewise.Game.Input.InputUtils;
@@ -18,6 +19,9 @@ public sealed class CrossInputGameTouchService
     /// <summary>Where a gesture that began on a face was pressed, until the piece under it, if any, is taken.</summary>
     private Vector2? _pressedOnFace;
 
+    /// <summary>The push button under the press, which a gesture that ends as a drag presses all the same.</summary>
+    private WorldTapObject? _pressedButton;
+
     private static ActionDefinitions Actions => Systems.InputActionManager.ActionDefinitions;
 
     private static SailingBoatVirtualJoystickService? Joystick => SailingBoatVirtualJoystickService.InstanceOrNull;
@@ -26,14 +30,16 @@ public sealed class CrossInputGameTouchService
     {
         _navFaceCandidates.Clear();
         _pressedOnFace = null;
+        _pressedButton = null;
         if (IsPointOverUIElement(touch.Position))
             return;
         // A scene with nothing to walk on still has things to tap and drag.
         var start = touch.StartPosition;
         _viewAtPress = CameraUtil.GetCamera()?.ViewProjection;
         NavInput.Instance?.PopulateCandidateFacesForTapPosition(start, _navFaceCandidates);
-        var outcome = RayCastTouch<ITappable>(start, tap: true, _navFaceCandidates, touch, out _);
+        var outcome = RayCastTouch(start, tap: true, _navFaceCandidates, touch, out ITappable? pressed);
         _pressedOnFace = outcome == HitOutcome.Nav ? start : null;
+        _pressedButton = outcome == HitOutcome.Target && pressed is WorldTapObject { pressOnDrag: true } button ? button : null;
         if (outcome == HitOutcome.Nothing)
             AssignTouchInWorld(touch, start);
     }
@@ -54,6 +60,10 @@ public sealed class CrossInputGameTouchService
     public void OnTouchEnded(CrossInputGameTouch touch)
     {
         Joystick?.TouchEnded(touch);
+        var button = _pressedButton;
+        _pressedButton = null;
+        if (button is not null && !HoldsDraggable(touch))
+            button.Tap();
         if (!HoldsDraggable(touch) || PointerRay(touch.Position) is not { } ray)
             return;
         Actions.EndDrag.Invoke(touch.FingerId, ray);
@@ -63,6 +73,8 @@ public sealed class CrossInputGameTouchService
     /// <summary>Comes just before <see cref="OnTouchEnded"/> for a gesture that was quick and stayed in place.</summary>
     public void OnTapPerformed(CrossInputGameTouch touch)
     {
+        // A quick tap presses a button here, once, and not again as the gesture ends.
+        _pressedButton = null;
         if (IsPointOverUIElement(touch.Position) || CharacterBubbleController.TryTap(touch.Position))
             return;
         // The view moved under the finger, as when it eases back after a talk: the tap is for what lies under it now,

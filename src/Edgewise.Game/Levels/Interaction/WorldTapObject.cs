@@ -11,6 +11,13 @@ public class WorldTapObject : Trigger, ITappable, IGamepadInteractable, IChecked
     [Authored]
     private Collider? _touchColliderLandscape;
 
+    /// <summary>
+    /// A push button: a drag that began on it is a press, answered when the pointer lets go, as a quick tap is, so
+    /// that a player who tries to drag the knob sees it go in rather than nothing at all.
+    /// </summary>
+    [Authored]
+    public bool pressOnDrag;
+
     private Collider? _touchCollider;
     private OrbsSnapPoint[] _snapPoints = [];
 
