@@ -39,7 +39,8 @@ public sealed class CrossInputGameTouchService
         NavInput.Instance?.PopulateCandidateFacesForTapPosition(start, _navFaceCandidates);
         var outcome = RayCastTouch(start, tap: true, _navFaceCandidates, touch, out ITappable? pressed);
         _pressedOnFace = outcome == HitOutcome.Nav ? start : null;
-        _pressedButton = outcome == HitOutcome.Target && pressed is WorldTapObject { pressOnDrag: true } button ? button : null;
+        _pressedButton =
+            outcome == HitOutcome.Target && pressed is WorldTapObject { pressOnDrag: true } button ? button : null;
         if (outcome == HitOutcome.Nothing)
             AssignTouchInWorld(touch, start);
     }
