@@ -9,14 +9,20 @@ namespace Edgewise.Tests.Game.Levels;
 public sealed class FoldingHouseTests : CharacterTest
 {
     [Fact]
-    public void Cut_off_on_the_porch_she_is_shown_the_wheel_turning_back_once_she_stands_there_and_not_before()
+    public void With_no_bridge_before_the_porch_she_is_shown_the_wheel_turning_to_the_laid_wall_once_she_stands_there()
     {
         var scene = Open("Hinge");
         float Shown() => MathF.Round(scene.Get<CanvasGroup>("BackHint/Sign").Alpha, 2);
         var crank = scene.Get<Mover>("Crank");
         AwaitFadeIn();
 
+        // Folded flat from the start, the house leaves her no way off the porch either.
+        Game.RunFor(4f);
+        Assert.Equal(1f, Shown());
+
         crank.rotator.SetRotationToAngle(90f);
+        Game.RunFor(2f);
+        Assert.Equal(0f, Shown());
         Game.RunFor(6f);
         Assert.Equal(0f, Shown());
 
