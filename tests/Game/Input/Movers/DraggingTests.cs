@@ -330,7 +330,19 @@ public sealed class DraggingTests : MoverTest
     [InlineData("Moongate", 180f)]
     [InlineData("Parting", 90f)]
     [InlineData("Parting", 180f)]
-    public void ACourtsBridgeRestsWhereAQuickStrokeRoundItsWheelWentNeitherShortNorOn(string scene, float degrees)
+    public void ACourtsBridgeRestsWhereAQuickStrokeRoundItsWheelWentNeitherShortNorOn(string scene, float degrees) =>
+        StrokeTheCourtsBridge(scene, degrees, degrees);
+
+    // Kept up with the hand, the bridge is let go a little past the notch it was brought to, still turning on.
+    [Theory]
+    [InlineData("Moongate", 110f, 90f)]
+    [InlineData("Moongate", 70f, 90f)]
+    [InlineData("Parting", 110f, 90f)]
+    [InlineData("Parting", 200f, 180f)]
+    public void ACourtsBridgeLetGoStillTurningRestsOnTheNotchNearestWhereTheHandLeftIt(string scene, float stroke, float rests) =>
+        StrokeTheCourtsBridge(scene, stroke, rests);
+
+    private void StrokeTheCourtsBridge(string scene, float degrees, float rests)
     {
         Workshop(scene);
         var bridge = MoverAt("Bridge");
@@ -344,7 +356,7 @@ public sealed class DraggingTests : MoverTest
         Release();
         Settle(bridge);
 
-        Assert.Equal(degrees, MathF.Abs(bridge.CurrentValue));
+        Assert.Equal(rests, MathF.Abs(bridge.CurrentValue));
     }
 
     [Fact]
