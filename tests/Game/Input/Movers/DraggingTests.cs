@@ -339,8 +339,11 @@ public sealed class DraggingTests : MoverTest
     [InlineData("Moongate", 70f, 90f)]
     [InlineData("Parting", 110f, 90f)]
     [InlineData("Parting", 200f, 180f)]
-    public void ACourtsBridgeLetGoStillTurningRestsOnTheNotchNearestWhereTheHandLeftIt(string scene, float stroke, float rests) =>
-        StrokeTheCourtsBridge(scene, stroke, rests);
+    public void ACourtsBridgeLetGoStillTurningRestsOnTheNotchNearestWhereTheHandLeftIt(
+        string scene,
+        float stroke,
+        float rests
+    ) => StrokeTheCourtsBridge(scene, stroke, rests);
 
     private void StrokeTheCourtsBridge(string scene, float degrees, float rests)
     {
