@@ -183,6 +183,10 @@ public sealed class CharacterBubbleController : Component
         _bubbleCanvasGroup = _bubbleTransform.SceneObject.GetOrAdd<CanvasGroup>();
     }
 
+    protected override void OnEnable() => DiscoverableManager.Instance.Register(this);
+
+    protected override void OnDisable() => DiscoverableManager.Instance.Deregister(this);
+
     protected override void OnUpdate()
     {
         UpdatePosition();

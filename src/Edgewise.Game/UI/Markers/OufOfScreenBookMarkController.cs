@@ -148,43 +148,63 @@ public sealed class OufOfScreenBookMarkController : Component
     {
         if (_fade is null)
             return;
-        var marker = ScreenBox(_visualRoot, static corner => corner.XY);
-        bool covers = ShownBoxes(camera).Any(box => !marker.Intersection(box).IsEmpty);
+        bool covers = CoversWhatShows(ScreenBox(_visualRoot, camera, onCanvas: true), camera);
         float step = Time.UnscaledDelta / FadeSeconds * (1 - CoveringAlpha);
         _fade.Alpha = covers ? MathF.Max(CoveringAlpha, _fade.Alpha - step) : MathF.Min(1, _fade.Alpha + step);
     }
 
-    /// <summary>The screen rectangles of every shown bubble and every boat.</summary>
-    private static IEnumerable<Rect> ShownBoxes(Camera camera)
+    /// <summary>Whether a rectangle of the screen overlaps a shown bubble or a boat. It runs every frame: no allocation.</summary>
+    private static bool CoversWhatShows(Rect marker, Camera camera)
     {
-        Vector2 OnScreen(Vector3 world) => camera.WorldToScreen(world).XY;
-        foreach (var icon in DiscoverableManager.Instance.GetDiscoverables<CharacterGenericBubbleController>())
+        var icons = DiscoverableManager.Instance.GetDiscoverables<CharacterGenericBubbleController>();
+        for (int i = 0; i < icons.Count; i++)
         {
-            if (icon.HasCharacter && icon.SceneObject.IsActiveInHierarchy && icon.Board is { } board)
-                yield return ScreenBox(board, OnScreen);
+            var icon = icons[i];
+            if (
+                icon.HasCharacter
+                && icon.SceneObject.IsActiveInHierarchy
+                && icon.Board is { } board
+                && Overlaps(marker, ScreenBox(board, camera, onCanvas: false))
+            )
+                return true;
         }
-        foreach (var bubble in World.FindAll<CharacterBubbleController>())
+        var bubbles = DiscoverableManager.Instance.GetDiscoverables<CharacterBubbleController>();
+        for (int i = 0; i < bubbles.Count; i++)
         {
-            if (bubble.IsShown)
-                yield return ScreenBox(bubble.Bubble, OnScreen);
+            if (bubbles[i].IsShown && Overlaps(marker, ScreenBox(bubbles[i].Bubble, camera, onCanvas: false)))
+                return true;
         }
-        foreach (var boat in World.FindAll<Village.SailingBoatMoverPhysical>())
+        var boats = DiscoverableManager.Instance.GetDiscoverables<Village.SailingBoatMoverPhysical>();
+        for (int i = 0; i < boats.Count; i++)
         {
-            var (at, reach) = (boat.Transform.Position, boat.HullReach);
+            var (at, reach) = (boats[i].Transform.Position, boats[i].HullReach);
             var (right, up) = (camera.Transform.Right * reach, camera.Transform.Up * reach);
-            yield return Rect.FromMinMax(OnScreen(at - right - up), OnScreen(at + right + up));
+            var (a, b) = (camera.WorldToScreen(at - right - up).XY, camera.WorldToScreen(at + right + up).XY);
+            if (Overlaps(marker, Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b))))
+                return true;
         }
+        return false;
     }
 
-    /// <summary>A rectangle's bounds, its corners taken from its own space to the screen's.</summary>
-    private static Rect ScreenBox(UIRect rect, Func<Vector3, Vector2> toScreen)
+    private static bool Overlaps(Rect one, Rect other) => !one.Intersection(other).IsEmpty;
+
+    /// <summary>
+    /// A rectangle's bounds on the screen: its corners taken from its own space to the world, which is the screen
+    /// itself on a canvas drawn over it, and otherwise goes through the camera.
+    /// </summary>
+    private static Rect ScreenBox(UIRect rect, Camera camera, bool onCanvas)
     {
         var (local, toWorld) = (rect.Local, rect.Transform.ToWorld);
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        Vector2[] corners = [local.Min, new(local.Min.X, local.Max.Y), local.Max, new(local.Max.X, local.Min.Y)];
-        foreach (var corner in corners)
+        for (int corner = 0; corner < 4; corner++)
         {
-            var point = toScreen(Vector3.Transform(new Vector3(corner, 0), toWorld));
+            var inRect = new Vector3(
+                (corner & 1) == 0 ? local.Min.X : local.Max.X,
+                (corner & 2) == 0 ? local.Min.Y : local.Max.Y,
+                0
+            );
+            var world = Vector3.Transform(inRect, toWorld);
+            var point = onCanvas ? world.XY : camera.WorldToScreen(world).XY;
             (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
         }
         return Rect.FromMinMax(min, max);

@@ -259,6 +259,10 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         _wake.Init();
     }
 
+    protected override void OnEnable() => DiscoverableManager.Instance.Register(this);
+
+    protected override void OnDisable() => DiscoverableManager.Instance.Deregister(this);
+
     protected override void OnStart()
     {
         if (IsDocked())
