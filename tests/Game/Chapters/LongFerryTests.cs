@@ -139,6 +139,65 @@ public sealed class LongFerryTests : CharacterTest
         );
     }
 
+    [Fact]
+    public void With_the_runners_home_she_is_shown_the_trolley_from_the_bollard_back_when_run_out_empty_and_out_from_home()
+    {
+        var scene = Resume("Lifeline", "OnPier");
+        var trolley = scene.Get<EaseDriver>("Trolley");
+        string[] Shown() =>
+            [.. LifelineHints.Where(hint => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2) > 0)];
+        void Ride(float value)
+        {
+            trolley.StartRoutine(trolley.MoveToValue(value, 0.5f));
+            Game.RunFor(4f);
+        }
+        Ride(0);
+        WalkTo(Top(-9, 0, -1)); // the cleat
+        scene.Get<Transform>("BothHome/Lower").SceneObject.Active = true;
+        scene.Get<Transform>("BothHome/Third").SceneObject.Active = true;
+        Game.RunFor(8f);
+        Assert.Equal(["TrolleyHint"], Shown());
+
+        Ride(2);
+        Assert.Equal(["HomeHint"], Shown());
+        Ride(0);
+        Assert.Equal(["TrolleyHint"], Shown());
+
+        WalkTo(Top(-8, 0, -1));
+        Game.RunFor(3f);
+        Assert.Equal(["OutHint"], Shown());
+        Ride(2);
+        Ride(0);
+        Assert.Equal(["OutHint"], Shown());
+    }
+
+    [Fact]
+    public void Riding_the_pontoon_up_beside_the_quay_she_is_drawn_in_front_of_its_corner_all_the_way()
+    {
+        var scene = Resume("Lifeline", "OnPier");
+        WalkTo(Top(-3, -2, 1));
+        var forward = Camera.Main!.Transform.Forward;
+        var flood = scene.Get<WaterLevelManager>("Flood").Transform;
+        var behind = float.MinValue;
+
+        foreach (var storey in new[] { -1f, 0f })
+        {
+            scene.Get<WorldTapObject>("Sluice").Tap();
+            RunUntil(() =>
+            {
+                // Her line of sight crosses the quay's far side, which she rides along: below its top, the quay is there.
+                var drawn = Player.Transform.Position + 0.8f * Vector3.Up;
+                var crossing = drawn + (-3.5f - drawn.X) / forward.X * forward;
+                if (crossing.Y < 0.5f)
+                    behind = MathF.Max(behind, Vector3.Dot(forward, drawn - crossing));
+                return flood.Position.Y > storey - 0.01f;
+            });
+            Game.RunFor(1f);
+        }
+
+        Assert.InRange(behind, float.MinValue, 0f);
+    }
+
     [Theory]
     [InlineData("Moorings", "Drain", "nav_ping_blocked")] // the tide starts at its lowest
     [InlineData("Moorings", "Sluice", "ferry_sluice")]
