@@ -140,7 +140,7 @@ public sealed class LongFerryTests : CharacterTest
     }
 
     [Fact]
-    public void With_the_runners_home_she_is_shown_the_trolley_from_the_bollard_back_when_run_out_empty_and_out_from_home()
+    public void With_the_runners_home_each_place_on_the_pier_shows_one_way_on()
     {
         var scene = Resume("Lifeline", "OnPier");
         var trolley = scene.Get<EaseDriver>("Trolley");
@@ -166,9 +166,22 @@ public sealed class LongFerryTests : CharacterTest
         WalkTo(Top(-8, 0, -1));
         Game.RunFor(3f);
         Assert.Equal(["OutHint"], Shown());
+        WalkTo(Top(-9, 0, -1));
+        Game.RunFor(2f);
+        Assert.Equal(["TrolleyHint"], Shown());
+
+        WalkTo(Top(-8, 0, -1));
         Ride(2);
         Ride(0);
         Assert.Equal(["OutHint"], Shown());
+
+        Ride(2);
+        WalkTo(Top(-3, -2, 1));
+        Game.RunFor(4f);
+        Assert.Equal(["RiseHint"], Shown());
+        WalkTo(Top(-6, 0, -1)); // back off the pontoon onto the trolley
+        Game.RunFor(2f);
+        Assert.Equal(["Flood/Pontoon/BoardHint"], Shown());
     }
 
     [Fact]
