@@ -184,6 +184,55 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal(["Flood/Pontoon/BoardHint"], Shown());
     }
 
+    [Theory]
+    [InlineData("on the quay", "FinaleHint")]
+    [InlineData("aboard at full", "FinaleHint")]
+    [InlineData("on the bollard, the trolley run out", "HomeHint")]
+    public void As_the_runners_come_home_she_is_shown_the_one_way_on_from_where_she_stands(string where, string hint)
+    {
+        var scene = Resume("Lifeline", "OnPier");
+        var trolley = scene.Get<EaseDriver>("Trolley");
+        void Ride(float value)
+        {
+            trolley.StartRoutine(trolley.MoveToValue(value, 0.5f));
+            Game.RunFor(4f);
+        }
+        void RaiseTwice()
+        {
+            WalkTo(Top(-3, -2, 1));
+            var sluice = scene.Get<WorldTapObject>("Sluice");
+            sluice.Tap();
+            Game.RunFor(5f);
+            sluice.Tap();
+            Game.RunFor(5f);
+        }
+        switch (where)
+        {
+            case "on the quay":
+                RaiseTwice();
+                WalkTo(Top(-5, 0, 1));
+                break;
+            case "aboard at full":
+                RaiseTwice();
+                break;
+            default:
+                Ride(0);
+                WalkTo(Top(-9, 0, -1));
+                Ride(2);
+                break;
+        }
+        Game.RunFor(4f);
+
+        scene.Get<Transform>("BothHome/Lower").SceneObject.Active = true;
+        scene.Get<Transform>("BothHome/Third").SceneObject.Active = true;
+        Game.RunFor(8f);
+
+        Assert.Equal(
+            [hint],
+            LifelineHints.Where(shown => MathF.Round(scene.Get<CanvasGroup>(shown + "/Sign").Alpha, 2) > 0)
+        );
+    }
+
     [Fact]
     public void Riding_the_pontoon_up_beside_the_quay_she_is_drawn_in_front_of_its_corner_all_the_way()
     {
