@@ -69,6 +69,16 @@ public sealed class CameraControlManager : Service<CameraControlManager>, ICheck
 
     /// <summary>The top of the stack, or the last target to have been there.</summary>
     public CameraTarget? CurrentTarget { get; private set; }
+
+    /// <summary>
+    /// The size that the camera has with no player zoom. A transition sets it; out of one, a piece that frames itself
+    /// may move it (the sailing boat widens its own view with its speed), and the player's zoom stays on top.
+    /// </summary>
+    public float BaseSize
+    {
+        get => _transitionOrthoSize;
+        set => _transitionOrthoSize = value;
+    }
     public CameraTransitionParameters? CurrentTransitionParams { get; private set; }
 
     /// <summary>Story scenes allow zooming out only while the zoom is set to stay, as it is for taking photos.</summary>

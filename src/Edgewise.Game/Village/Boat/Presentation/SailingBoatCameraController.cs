@@ -34,15 +34,20 @@ public sealed class SailingBoatCameraController : Component
     {
         float speed = _rigidbody.Velocity.Length();
         _target.LocalPosition = new(0, 0, speed * _lookAheadScale);
-        if (CameraUtil.GetCamera() is not { } camera)
-            return;
         float size = Scalar.Lerp(_minOrthoSize, _maxOrthoSize, speed / _expectedTopBoatSpeed);
-        camera.Size = Scalar.SmoothDamp(
-            camera.Size,
-            size,
-            ref _orthoSizeVelocity,
-            _orthoSizeSmoothTime,
-            Time.FixedDelta
-        );
+        // The rig gives the camera its size every frame, so the widening goes to the rig's own size, and only while
+        // the rig frames this boat: an island's view keeps the size it asks for.
+        if (CameraControlManager.InstanceOrNull is { } rig)
+        {
+            if (rig.IsInTransition || rig.CurrentTarget?.Transform.IsWithin(_target) != true)
+                _orthoSizeVelocity = 0;
+            else
+                rig.BaseSize = Smooth(rig.BaseSize, size);
+        }
+        else if (CameraUtil.GetCamera() is { } camera)
+            camera.Size = Smooth(camera.Size, size);
     }
+
+    private float Smooth(float from, float to) =>
+        Scalar.SmoothDamp(from, to, ref _orthoSizeVelocity, _orthoSizeSmoothTime, Time.FixedDelta);
 }
