@@ -126,7 +126,7 @@ public sealed class FoldingHouseTests : CharacterTest
     }
 
     [Fact]
-    public void In_the_turned_view_a_click_anywhere_on_the_dais_chooses_it_even_on_the_far_half_of_a_cell()
+    public void In_the_turned_view_a_click_anywhere_on_the_dais_chooses_it_and_one_on_the_drawbridge_beside_it_does_not()
     {
         var scene = Open("Pavilion");
         var wheel = scene.Get<Mover>("Stand/DaisWheel");
@@ -134,6 +134,11 @@ public sealed class FoldingHouseTests : CharacterTest
         Game.RunFor(1f);
         WalkTo(Top(2, 0, -1));
         Game.RunFor(5f);
+        Assert.False(wheel.IsActiveAndEnabled);
+
+        // The drawbridge's end stands just beside the dais on the screen, and a click on it is the drawbridge's.
+        Game.Input.Click(PixelOf(Top(1, 0, 0).worldPosition));
+        Game.RunFor(1f);
         Assert.False(wheel.IsActiveAndEnabled);
 
         // Where the sign points, on the near corner cell, but past its middle, as seen along the view.
