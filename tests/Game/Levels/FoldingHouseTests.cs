@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
@@ -109,5 +110,42 @@ public sealed class FoldingHouseTests : CharacterTest
         wheel.rotator.SetRotationToAngle(90f);
         Game.RunFor(2f);
         Assert.Equal(0f, Shown());
+    }
+
+    [Fact]
+    public void Once_the_drawbridge_is_up_its_wheel_is_locked_rather_than_turning_and_springing_back()
+    {
+        var scene = Open("Pavilion");
+        var crank = scene.Get<Mover>("Stand/Crank");
+        Game.RunFor(1f);
+        Assert.False(crank.Locked());
+
+        crank.rotator.SetRotationToAngle(90f);
+        Game.RunFor(1f);
+        Assert.True(crank.Locked());
+    }
+
+    [Fact]
+    public void In_the_turned_view_a_click_anywhere_on_the_dais_chooses_it_and_one_on_the_drawbridge_beside_it_does_not()
+    {
+        var scene = Open("Pavilion");
+        var wheel = scene.Get<Mover>("Stand/DaisWheel");
+        scene.Get<Mover>("Stand/Crank").rotator.SetRotationToAngle(90f);
+        Game.RunFor(1f);
+        WalkTo(Top(2, 0, -1));
+        Game.RunFor(5f);
+        Assert.False(wheel.IsActiveAndEnabled);
+
+        // The drawbridge's end stands just beside the dais on the screen, and a click on it is the drawbridge's.
+        Game.Input.Click(PixelOf(Top(1, 0, 0).worldPosition));
+        Game.RunFor(1f);
+        Assert.False(wheel.IsActiveAndEnabled);
+
+        // Where the sign points, on the near corner cell, but past its middle, as seen along the view.
+        var away = Camera.Main!.Transform.Forward with { Y = 0f };
+        var corner = Top(-6, 4, 4).worldPosition + (Vector3.Normalize(away) * 0.35f);
+        Game.Input.Click(PixelOf(corner));
+        Game.RunFor(1f);
+        Assert.True(wheel.IsActiveAndEnabled);
     }
 }
