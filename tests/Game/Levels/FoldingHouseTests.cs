@@ -142,7 +142,10 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.False(wheel.IsActiveAndEnabled);
 
         // Where the sign points, on the near corner cell, but past its middle, as seen along the view.
-        var away = Camera.Main!.Transform.Forward with { Y = 0f };
+        var away = Camera.Main!.Transform.Forward with
+        {
+            Y = 0f,
+        };
         var corner = Top(-6, 4, 4).worldPosition + (Vector3.Normalize(away) * 0.35f);
         Game.Input.Click(PixelOf(corner));
         Game.RunFor(1f);
