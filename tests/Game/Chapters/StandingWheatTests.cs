@@ -225,7 +225,12 @@ public sealed class StandingWheatTests : CharacterTest
     {
         var scene = Open("Millwheel");
         var cradle = scene.Get<Transform>("Wheel/Frame/Cradle");
-        Transform[] riders = [cradle, scene.Get<Transform>("Wheel/Frame/WestBucket"), scene.Get<Transform>("Wheel/Frame/SouthBucket")];
+        Transform[] riders =
+        [
+            cradle,
+            scene.Get<Transform>("Wheel/Frame/WestBucket"),
+            scene.Get<Transform>("Wheel/Frame/SouthBucket"),
+        ];
         Vector3[] solids = [new(2, 5, 2), new(2, 4, 2), new(-1, 1, 0), new(-1, 1, 1)];
         float nearest = float.MaxValue;
         void Watch()
@@ -244,7 +249,10 @@ public sealed class StandingWheatTests : CharacterTest
 
         // A cube a cell across clears a block's centre by a cell; the buckets are smaller still.
         Assert.True(nearest > 0.98f, $"a rider came within {nearest} of a block's centre");
-        Assert.True(Vector3.Distance(new Vector3(3, 4, 0), cradle.Position) < 0.05f, $"the cradle rests at {cradle.Position}");
+        Assert.True(
+            Vector3.Distance(new Vector3(3, 4, 0), cradle.Position) < 0.05f,
+            $"the cradle rests at {cradle.Position}"
+        );
     }
 
     [Fact]
