@@ -205,12 +205,12 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.Equal(0f, MathF.Round(undo.Alpha, 2));
     }
 
-    /// <summary>Walks her down to the yard and across to the millpond, and turns the catch to raise the cradle.</summary>
-    private void RaiseTheCradleFromTheMillpond(Scene scene, Action? eachFrame = null)
+    /// <summary>Walks her down to the yard and across to this cell of the millpond, and turns the catch.</summary>
+    private void RaiseTheCradleFromTheMillpond(Scene scene, Action? eachFrame = null, float pondCell = 5)
     {
         Game.RunFor(1f);
         WalkTo(Top(-1, 0, 5));
-        RunUntil(() => Player.TryNavigateTo(Top(5, -2, 3)));
+        RunUntil(() => Player.TryNavigateTo(Top(pondCell, -2, 3)));
         Finish();
         TurnCatchTo(scene.Get<Mover>("Catch"), 90);
         for (int frame = 0; frame < 8 * 60; frame++)
@@ -220,8 +220,10 @@ public sealed class StandingWheatTests : CharacterTest
         }
     }
 
-    [Fact]
-    public void The_cradle_and_buckets_rise_from_the_millpond_clear_of_the_lofts_top_and_the_yards_end()
+    [Theory]
+    [InlineData(4f)] // on the landing, where the catch's sign first shows
+    [InlineData(5f)]
+    public void The_cradle_and_buckets_rise_from_the_millpond_clear_of_the_lofts_top_and_the_yards_end(float pondCell)
     {
         var scene = Open("Millwheel");
         var cradle = scene.Get<Transform>("Wheel/Frame/Cradle");
@@ -245,7 +247,7 @@ public sealed class StandingWheatTests : CharacterTest
             }
         }
 
-        RaiseTheCradleFromTheMillpond(scene, Watch);
+        RaiseTheCradleFromTheMillpond(scene, Watch, pondCell);
 
         // A cube a cell across clears a block's centre by a cell; the buckets are smaller still.
         Assert.True(nearest > 0.98f, $"a rider came within {nearest} of a block's centre");
