@@ -205,6 +205,76 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.Equal(0f, MathF.Round(undo.Alpha, 2));
     }
 
+    /// <summary>Walks her down to the yard and across to this cell of the millpond, and turns the catch.</summary>
+    private void RaiseTheCradleFromTheMillpond(Scene scene, Action? eachFrame = null, float pondCell = 5)
+    {
+        Game.RunFor(1f);
+        WalkTo(Top(-1, 0, 5));
+        RunUntil(() => Player.TryNavigateTo(Top(pondCell, -2, 3)));
+        Finish();
+        TurnCatchTo(scene.Get<Mover>("Catch"), 90);
+        for (int frame = 0; frame < 8 * 60; frame++)
+        {
+            Game.Step();
+            eachFrame?.Invoke();
+        }
+    }
+
+    [Theory]
+    [InlineData(4f)] // on the landing, where the catch's sign first shows
+    [InlineData(5f)]
+    public void The_cradle_and_buckets_rise_from_the_millpond_clear_of_the_lofts_top_and_the_yards_end(float pondCell)
+    {
+        var scene = Open("Millwheel");
+        var cradle = scene.Get<Transform>("Wheel/Frame/Cradle");
+        Transform[] riders =
+        [
+            cradle,
+            scene.Get<Transform>("Wheel/Frame/WestBucket"),
+            scene.Get<Transform>("Wheel/Frame/SouthBucket"),
+        ];
+        Vector3[] solids = [new(2, 5, 2), new(2, 4, 2), new(-1, 1, 0), new(-1, 1, 1)];
+        float nearest = float.MaxValue;
+        void Watch()
+        {
+            foreach (var rider in riders)
+            {
+                foreach (var solid in solids)
+                {
+                    var apart = Vector3.Abs(rider.Position - solid);
+                    nearest = MathF.Min(nearest, MathF.Max(apart.X, MathF.Max(apart.Y, apart.Z)));
+                }
+            }
+        }
+
+        RaiseTheCradleFromTheMillpond(scene, Watch, pondCell);
+
+        // A cube a cell across clears a block's centre by a cell; the buckets are smaller still.
+        Assert.True(nearest > 0.98f, $"a rider came within {nearest} of a block's centre");
+        Assert.True(
+            Vector3.Distance(new Vector3(3, 4, 0), cradle.Position) < 0.05f,
+            $"the cradle rests at {cradle.Position}"
+        );
+    }
+
+    [Fact]
+    public void Aboard_the_raised_cradle_where_the_catch_is_locked_she_is_shown_the_plinth_until_she_steps_off()
+    {
+        var scene = Open("Millwheel");
+        var stepOff = scene.Get<CanvasGroup>("StepOffHint/Sign");
+        RaiseTheCradleFromTheMillpond(scene);
+        Assert.Equal(0f, MathF.Round(stepOff.Alpha, 2));
+
+        WalkTo(Top(3, 4, 0));
+        Game.RunFor(3f);
+        Assert.True(scene.Get<Mover>("Catch").Locked());
+        Assert.Equal(1f, MathF.Round(stepOff.Alpha, 2));
+
+        WalkTo(Top(9, -2, 7));
+        Game.RunFor(2f);
+        Assert.Equal(0f, MathF.Round(stepOff.Alpha, 2));
+    }
+
     [Fact]
     public void Furrows_slide_home_rides_on_the_wain_and_still_shows_once_it_is_slid_back_to_where_it_started()
     {

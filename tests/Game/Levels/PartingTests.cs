@@ -17,10 +17,11 @@ public sealed class PartingTests : GameTest
         bridge.rotator.SetRotationToAngle(90f);
         Game.RunFor(1f);
 
+        // It waits while the rail sinks and the keystone rises, four seconds.
         scene.Get<Trigger>("Reunited").ForceOnAction();
         Game.RunFor(4f);
         Assert.Equal(0f, MathF.Round(sign.Alpha, 2));
-        Game.RunFor(6f);
+        Game.RunFor(3f);
         Assert.True(sign.Alpha > 0.5f);
 
         bridge.rotator.SetRotationToAngle(0f);

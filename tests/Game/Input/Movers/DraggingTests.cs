@@ -363,6 +363,26 @@ public sealed class DraggingTests : MoverTest
     }
 
     [Fact]
+    public void PartingsBridgeTakesAPressOnTheGlowingDiscBelowItsWheelWhereItsTurnSignLies()
+    {
+        Workshop("Parting");
+        var bridge = MoverAt("Bridge");
+        var hub = Get<Transform>("Bridge/Handle").Position;
+        // The disc's near rim, taken down along the line of sight to the wheel's height: the same pixel.
+        var disc = Get<Transform>("MoonDisc").Position + new Vector3(-0.55f, 0f, -0.55f);
+        var onDisc = disc + (disc.Y - hub.Y) * new Vector3(1, -1, 1);
+        // The disc lies on the causeway, so the press waits to be a tap or a drag until the hand moves.
+        PressAt(onDisc);
+        Circle(hub, onDisc, Vector3.Up, 90f);
+        Assert.True(bridge.IsControlled());
+        Game.Step(5);
+        Release();
+        Settle(bridge);
+
+        Assert.Equal(90f, MathF.Abs(bridge.CurrentValue));
+    }
+
+    [Fact]
     public void AWheelTakenAtItsHubTurnsOnlyAsTheHandCirclesOutOnItsRim()
     {
         Level("Winch: { use: crank, at: [0, 5, 0] }");
