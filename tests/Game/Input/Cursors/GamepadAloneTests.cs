@@ -29,7 +29,7 @@ public sealed class GamepadAloneTests : GamepadTest
 
         WalkTo(new(5f, 0.5f, 0f));
         WalkTo(new(8f, 0.5f, 4f));
-        TurnTo("Bridge", 270f);
+        TurnTo("Bridge", -90f);
         WalkTo(new(0f, 5.5f, 3f));
         WalkTo(new(0f, 5.5f, 4f), arrived: () => World.ActiveScene.Name != "Gatehouse");
 
