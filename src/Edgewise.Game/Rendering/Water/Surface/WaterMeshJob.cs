@@ -43,6 +43,7 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
     private readonly List<WaveAttenuationZone.Data> _zones = [];
     private readonly Swell[] _swells = new Swell[Waves.Length];
     private Vector4[] _displacements = [];
+    private float[] _ups = [];
     private Vector3[] _positions = [];
     private Vector3[] _normals = [];
     private Vector4[] _vertexDisplacements = [];
@@ -173,7 +174,7 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
     private void GrowBuffers()
     {
         if (_displacements.Length < _grid.PointCount)
-            _displacements = new Vector4[_grid.PointCount * 5 / 4];
+            (_displacements, _ups) = (new Vector4[_grid.PointCount * 5 / 4], new float[_grid.PointCount * 5 / 4]);
         if (_positions.Length >= _grid.VertexCount)
             return;
         int capacity = _grid.VertexCount * 5 / 4;
@@ -208,6 +209,9 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
             var batch = _displacements.AsSpan(row.IndexOf(first), WaterGrid.Row.Lanes);
             (batch[0], batch[1]) = (points.X * _axisScales, points.Y * _axisScales);
             (batch[2], batch[3]) = (points.Z * _axisScales, points.W * _axisScales);
+            var ups = _ups.AsSpan(row.IndexOf(first), WaterGrid.Row.Lanes);
+            for (int lane = 0; lane < WaterGrid.Row.Lanes; lane++)
+                ups[lane] = Up(new Vector3(first + lane, 0, row.Y), batch[lane]);
         }
     }
 
@@ -254,7 +258,7 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
     {
         var triangles = new TriangleWriter(this, row.FirstVertex);
         var (near, far) = (row.IndexOf(0), next.IndexOf(0));
-        var points = _displacements;
+        var (points, ups) = (_displacements, _ups);
         for (int x = Math.Max(row.XMin, next.XMin); x <= Math.Min(row.XMax, next.XMax); x++)
         {
             var here = new Vector4(x, 0, row.Y, 0);
@@ -266,7 +270,8 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
                     beyond - Vector4.UnitX,
                     points[far + x - 1],
                     beyond,
-                    points[far + x]
+                    points[far + x],
+                    PartOf(ups[near + x], ups[far + x - 1], ups[far + x])
                 );
             if (x < row.XMax)
                 triangles.Add(
@@ -275,7 +280,8 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
                     beyond,
                     points[far + x],
                     here + Vector4.UnitX,
-                    points[near + x + 1]
+                    points[near + x + 1],
+                    PartOf(ups[near + x], ups[far + x], ups[near + x + 1])
                 );
         }
     }
@@ -286,12 +292,11 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         private readonly Span<Vector3> _normals = job._normals;
         private readonly Span<Vector4> _displacements = job._vertexDisplacements;
         private readonly Span<Part> _parts = job._parts;
-        private readonly WaterMeshJob _job = job;
         private int _next = firstVertex;
 
-        /// <summary>Takes each corner's place on the grid, followed by its displacement.</summary>
+        /// <summary>Takes each corner's place on the grid, followed by its displacement, and the part it belongs to.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public void Add(Vector4 a, Vector4 byA, Vector4 b, Vector4 byB, Vector4 c, Vector4 byC)
+        public void Add(Vector4 a, Vector4 byA, Vector4 b, Vector4 byB, Vector4 c, Vector4 byC, Part part)
         {
             var normal = Vector3.Cross((a + byA - b - byB).AsVector3(), (a + byA - c - byC).AsVector3());
             normal /= MathF.Sqrt(normal.LengthSquared() + float.Epsilon);
@@ -304,7 +309,7 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
             _displacements[i] = byA;
             _displacements[i + 1] = byB;
             _displacements[i + 2] = byC;
-            _parts[i / 3] = _job.PartOf(_job.Up(a, byA), _job.Up(b, byB), _job.Up(c, byC));
+            _parts[i / 3] = part;
         }
     }
 
@@ -313,10 +318,10 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         : MathF.Min(a, MathF.Min(b, c)) >= _gone ? Part.Faded
         : Part.Fading;
 
-    /// <summary>How far up the view a corner lies, displaced as the shader displaces it, from -0.5 to 0.5.</summary>
-    private float Up(Vector4 point, Vector4 displacement)
+    /// <summary>How far up the view a point of the grid lies, displaced as the shader displaces it, from -0.5 to 0.5.</summary>
+    private float Up(Vector3 point, Vector4 displacement)
     {
-        var world = Vector3.Transform(point.AsVector3(), _placement) + displacement.AsVector3();
+        var world = Vector3.Transform(point, _placement) + displacement.AsVector3();
         var clip = Vector4.Transform(new Vector4(world, 1), _toClip);
         return clip.Y / clip.W * 0.5f;
     }
