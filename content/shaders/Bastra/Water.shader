@@ -3,7 +3,9 @@
 vector _Horizon 0.08 0.36 0 0 // up the view, in sky units: where the water begins to fade into the sky, and where it is gone
 // The triangles that lie wholly where the water has faded into the sky, drawn apart: all they show is the sky's
 // colour over what has sunk, and a software rasteriser would work out the whole surface for each of their pixels.
-keywords FADED
+// Those that lie wholly short of where it begins to fade are drawn apart too, without the sky, which never shows
+// through them: a software rasteriser works out both sides of a choice, and would draw the sky for each of their pixels.
+keywords FADED UNFADED
 queue 2600
 blend premultiplied
 cull off
@@ -119,10 +121,12 @@ void main() {
     // Toward the horizon the sky shows through, but never what has sunk: over that, the water paints the very sky that
     // is drawn around it, so that it leaves no outline.
     vec4 beyond = vec4(0.0);
+#ifndef UNFADED
     if (body.a > 0.0 && sunkNear(ground.z)) {
         vec2 p = skyPoint();
         beyond = vec4(discAndClouds(skyColor(p), p), 1.0);
     }
+#endif
 #ifdef FADED
     fragColor = vec4(dithered(beyond.rgb), beyond.a);
 #else
@@ -150,7 +154,11 @@ void main() {
         water = mix(water, vec4(_FoamColor.rgb, 1.0), hem * _FoamColor.a);
     }
 
+#ifdef UNFADED
+    fragColor = water;
+#else
     fragColor = mix(water, beyond, body.a);
+#endif
     fragColor.rgb = dithered(fragColor.rgb);
 #endif
 }

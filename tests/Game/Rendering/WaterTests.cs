@@ -15,6 +15,11 @@ public sealed class WaterTests : GameTest
           Spray: { use: spray, at: [-4, -1, 0] }
         """;
 
+    // The sub-meshes: drawn in full, faded into the sky, short of the fade.
+    private const int Fading = 0;
+    private const int Faded = 1;
+    private const int Unfaded = 2;
+
     private static WaterSurfaceManager Water => WaterSurfaceManager.Current!;
 
     private static Mesh Mesh => Water.Get<MeshRenderer>()!.Mesh!;
@@ -34,21 +39,27 @@ public sealed class WaterTests : GameTest
         Camera.Main!.Size = size;
         Game.Step();
 
-        // The sea's shader fades it wholly into the sky 0.36 up from the middle of the view, 0.86 of the way up; the
-        // triangles beyond that are drawn apart, by the part of the program that shows the sky.
-        foreach (var seen in (Vector2[])[new(0, 0), new(0, 0.8f), new(1, 0), new(1, 0.8f)])
+        // The sea's shader begins to fade it into the sky 0.08 up from the middle of the view, 0.58 of the way up, and
+        // has faded it wholly 0.36 up, 0.86 of the way. The triangles short of the first line are drawn apart, by the
+        // part of the program without the sky, and those beyond the second by the part that shows only the sky.
+        foreach (var (part, places) in (ValueTuple<int, Vector2[]>[])[
+            (Unfaded, [new(0, 0), new(0.5f, 0.5f), new(1, 0)]),
+            (Fading, [new(0, 0.6f), new(0.5f, 0.72f), new(1, 0.84f)]),
+            (Faded, [new(0, 1), new(0.5f, 0.95f), new(1, 1)]),
+        ])
         {
-            Assert.NotNull(DrawnSurfaceAlong(Camera.Main.ViewportToRay(seen)));
-            Assert.Null(DrawnSurfaceAlong(Camera.Main.ViewportToRay(seen), subMesh: 1));
-        }
-        foreach (var gone in (Vector2[])[new(0, 1), new(0.5f, 0.95f), new(1, 1)])
-        {
-            Assert.Null(DrawnSurfaceAlong(Camera.Main.ViewportToRay(gone)));
-            Assert.NotNull(DrawnSurfaceAlong(Camera.Main.ViewportToRay(gone), subMesh: 1));
+            foreach (var place in places)
+            {
+                var ray = Camera.Main.ViewportToRay(place);
+                Assert.Equal([part], Enumerable.Range(0, 3).Where(other => DrawnSurfaceAlong(ray, other) is not null));
+            }
         }
         Assert.Equal(Mesh.VertexCount, Mesh.Indices.Length);
         var materials = Water.Get<MeshRenderer>()!.Materials;
-        Assert.Equal((false, true), (materials[0]!.HasKeyword("FADED"), materials[1]!.HasKeyword("FADED")));
+        Assert.Equal(
+            [(false, false), (true, false), (false, true)],
+            materials.Select(material => (material!.HasKeyword("FADED"), material.HasKeyword("UNFADED")))
+        );
 
         var waves = Water.waves;
         Vector4[] zones = [scene.Get<WaveAttenuationZone>("Lee").GetAttenuationZoneParams()];
@@ -68,13 +79,16 @@ public sealed class WaterTests : GameTest
     }
 
     [Fact]
-    public void A_sea_that_fades_out_only_past_the_top_of_the_view_keeps_every_triangle()
+    public void A_sea_that_fades_out_only_past_the_top_of_the_view_keeps_every_triangle_in_full_or_without_the_sky()
     {
         Play(Lagoon.Replace("swell: 2", "swell: 2, horizon: [0.24, 0.52, 0, 0]"));
         Game.Step(2);
 
         Assert.NotEqual(0, Mesh.VertexCount);
-        Assert.Equal(Mesh.VertexCount, Mesh.GetIndices(0).Length);
+        Assert.Equal(0, Mesh.GetIndices(Faded).Length);
+        Assert.Equal(Mesh.VertexCount, Mesh.GetIndices(Fading).Length + Mesh.GetIndices(Unfaded).Length);
+        Assert.NotNull(DrawnSurfaceAlong(Camera.Main!.ViewportToRay(new(0.5f, 0.9f)), Fading));
+        Assert.NotNull(DrawnSurfaceAlong(Camera.Main.ViewportToRay(new(0.5f, 0.5f)), Unfaded));
     }
 
     [Fact]
@@ -110,7 +124,8 @@ public sealed class WaterTests : GameTest
         for (int i = 0; i < 8; i++)
         {
             Game.RunFor(0.7f);
-            var surface = DrawnSurfaceAlong(new Ray(buoy.Position + Vector3.Up * 5, Vector3.Down));
+            var down = new Ray(buoy.Position + Vector3.Up * 5, Vector3.Down);
+            var surface = DrawnSurfaceAlong(down, Unfaded) ?? DrawnSurfaceAlong(down, Fading);
             Near.Equal(surface!.Value, buoy.Position, 0.06f);
             heights.Add(buoy.Position.Y);
         }
@@ -148,11 +163,12 @@ public sealed class WaterTests : GameTest
         Assert.Equal(before.TransparencyDistance, Water.waterTransparencyDistance);
     }
 
-    private static Vector3? DrawnSurfaceAlong(Ray ray, int subMesh = 0)
+    private static Vector3? DrawnSurfaceAlong(Ray ray, int subMesh)
     {
         var drawn = Mesh.Clone();
         drawn.SetTriangles(Mesh.GetIndices(subMesh).ToArray());
         drawn.SetTriangles([], 1);
+        drawn.SetTriangles([], 2);
         var displacements = Mesh.GetUVs<Vector4>(0).ToArray();
         drawn.SetVertices([.. Mesh.Vertices.ToArray().Select((rest, i) => rest + displacements[i].AsVector3())]);
         float distance = MeshCollider.Cast(ray, drawn, Water.Transform, out _);

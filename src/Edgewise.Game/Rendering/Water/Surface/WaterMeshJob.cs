@@ -13,28 +13,50 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
 {
     private const int RowsPerUnit = 8;
 
-    /// <summary>How far past the line where the water is gone, up the view, a whole triangle must lie to be drawn apart.</summary>
-    private const float FadedMargin = 0.005f;
+    /// <summary>
+    /// How far past the line where the water is gone, or short of the one where it begins to fade, up the view, a whole
+    /// triangle must lie to be drawn apart.
+    /// </summary>
+    private const float FadeMargin = 0.005f;
 
     private static readonly Vector4 LaneOffsets = new(0, 1, 2, 3);
     private static readonly PropertyId HorizonId = "_Horizon";
     private const string FadedKeyword = "FADED";
+    private const string UnfadedKeyword = "UNFADED";
+
+    /// <summary>Where a triangle lies against the water's fade into the sky; each part is a sub-mesh of its own.</summary>
+    private enum Part : byte
+    {
+        /// <summary>Across the fade, or with the sky showing through: drawn with the whole program.</summary>
+        Fading,
+
+        /// <summary>Wholly past the line where the water is gone: only the sky over what has sunk.</summary>
+        Faded,
+
+        /// <summary>Wholly short of the line where the water begins to fade: the water without the sky.</summary>
+        Unfaded,
+    }
+
+    private const int PartCount = 3;
 
     private readonly WaterGrid _grid = new();
     private readonly List<WaveAttenuationZone.Data> _zones = [];
     private readonly Swell[] _swells = new Swell[Waves.Length];
     private Vector4[] _displacements = [];
+    private float[] _ups = [];
     private Vector3[] _positions = [];
     private Vector3[] _normals = [];
     private Vector4[] _vertexDisplacements = [];
-    private bool[] _shown = [];
+    private Part[] _parts = [];
     private int[] _indices = [];
     private Vector2 _origin;
     private Vector4 _axisScales;
     private Matrix4x4 _toClip;
     private Matrix4x4 _placement;
+    private float _fading;
     private float _gone;
     private Material? _faded;
+    private Material? _unfaded;
 
     public WaterSurface Surface => surface;
 
@@ -45,7 +67,8 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
     {
         _grid.Cover(surface, camera.Transform.Position, camera.Size, camera.Aspect);
         _origin = ToIso(surface.Transform.Position);
-        (_placement, _toClip, _gone) = (surface.Transform.ToWorld, camera.ViewProjection, FadedOutAt());
+        (_placement, _toClip) = (surface.Transform.ToWorld, camera.ViewProjection);
+        (_fading, _gone) = FadeLines();
         _axisScales = new(
             horizontalDisplacementFactor,
             water.globalWaveScale,
@@ -76,52 +99,63 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         Mesh.SetVertices(_positions.AsSpan(0, count));
         Mesh.SetNormals(_normals.AsSpan(0, count));
         Mesh.SetUVs(0, _vertexDisplacements.AsSpan(0, count));
-        // The shown triangles from the front of the list, the faded ones from its back.
-        (int shown, int faded) = (0, count);
+        // Each part's triangles together, in the order of the parts, and in the grid's order within a part.
+        Span<int> starts = stackalloc int[PartCount];
+        int triangles = count / 3;
+        foreach (var part in _parts.AsSpan(0, triangles))
+            starts[(int)part] += 3;
+        for (int part = 0, start = 0; part < PartCount; part++)
+            (starts[part], start) = (start, start + starts[part]);
+        Span<int> ends = stackalloc int[PartCount];
+        starts.CopyTo(ends);
         for (int first = 0; first < count; first += 3)
         {
-            int at = _shown[first / 3] ? (shown += 3) - 3 : faded -= 3;
+            int at = (ends[(int)_parts[first / 3]] += 3) - 3;
             (_indices[at], _indices[at + 1], _indices[at + 2]) = (first, first + 1, first + 2);
         }
-        Mesh.SetTriangles(_indices.AsSpan(0, shown), subMesh: 0);
-        Mesh.SetTriangles(_indices.AsSpan(faded, count - faded), subMesh: 1);
+        for (int part = 0; part < PartCount; part++)
+            Mesh.SetTriangles(_indices.AsSpan(starts[part], ends[part] - starts[part]), subMesh: part);
         Mesh.Bounds = WaterSurface.FixedBounds;
-        DrawFadedApart();
+        DrawPartsApart();
     }
 
     /// <summary>
-    /// Gives the renderer, for the faded triangles, its material with only the sky's part of the program. That part
-    /// reads none of the material's own values, so a copy made once stays right however the material is changed.
+    /// Gives the renderer, for the faded and the unfaded triangles, its material with only the sky's part of the
+    /// program and with all but the sky's. Neither part reads the material's own values (the fade's lines are all
+    /// it has, and they draw no pixel where a part is used), so a copy made once stays right however it is changed.
     /// </summary>
-    private void DrawFadedApart()
+    private void DrawPartsApart()
     {
         if (surface.Get<MeshRenderer>() is not { Material: { } material } renderer)
             return;
-        if (renderer.Materials.Count > 1 && renderer.Materials[1] == _faded)
+        if (renderer.Materials.Count == PartCount && renderer.Materials[1] == _faded && renderer.Materials[2] == _unfaded)
             return;
         _faded = new Material(material);
         _faded.SetKeyword(FadedKeyword, true);
-        renderer.Materials = [material, _faded];
+        _unfaded = new Material(material);
+        _unfaded.SetKeyword(UnfadedKeyword, true);
+        renderer.Materials = [material, _faded, _unfaded];
     }
 
     /// <summary>
-    /// Where the water has wholly faded into the sky, up the view, as its shader reckons it; infinity when that is past
-    /// the top of the view. A triangle beyond it shows only the sky's colour over what has sunk, and the grid covers
-    /// only the main camera's view, so it is drawn apart only when the line lies within that view.
+    /// Where the water begins to fade into the sky and where it has wholly faded, up the view, as its shader reckons
+    /// it, each with a margin. A triangle short of the first shows no sky; one beyond the second shows only the sky's
+    /// colour over what has sunk. The grid covers only the main camera's view, so triangles are drawn apart as faded
+    /// only when the line lies within that view. A line that the shader cannot draw apart stays out of reach.
     /// </summary>
-    private float FadedOutAt()
+    private (float Fading, float Gone) FadeLines()
     {
         var material = surface.Get<MeshRenderer>()?.Material;
-        if (
-            material is null
-            || !material.Shader.Defaults.Has(HorizonId)
-            || !material.Shader.Keywords.Contains(FadedKeyword)
-        )
-            return float.PositiveInfinity;
+        if (material is null || !material.Shader.Defaults.Has(HorizonId))
+            return (float.NegativeInfinity, float.PositiveInfinity);
         var horizon = material.HasProperty(HorizonId)
             ? material.GetVector(HorizonId)
             : material.Shader.Defaults.GetVector(HorizonId);
-        return horizon.Y < 0.5f ? horizon.Y + FadedMargin : float.PositiveInfinity;
+        var keywords = material.Shader.Keywords;
+        return (
+            keywords.Contains(UnfadedKeyword) ? horizon.X - FadeMargin : float.NegativeInfinity,
+            keywords.Contains(FadedKeyword) && horizon.Y < 0.5f ? horizon.Y + FadeMargin : float.PositiveInfinity
+        );
     }
 
     protected override void Run(int stage, int unit)
@@ -140,13 +174,13 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
     private void GrowBuffers()
     {
         if (_displacements.Length < _grid.PointCount)
-            _displacements = new Vector4[_grid.PointCount * 5 / 4];
+            (_displacements, _ups) = (new Vector4[_grid.PointCount * 5 / 4], new float[_grid.PointCount * 5 / 4]);
         if (_positions.Length >= _grid.VertexCount)
             return;
         int capacity = _grid.VertexCount * 5 / 4;
         (_positions, _normals) = (new Vector3[capacity], new Vector3[capacity]);
         _vertexDisplacements = new Vector4[capacity];
-        (_indices, _shown) = (new int[capacity], new bool[capacity / 3 + 1]);
+        (_indices, _parts) = (new int[capacity], new Part[capacity / 3 + 1]);
     }
 
     private void CalculateDisplacements(WaterGrid.Row row)
@@ -175,6 +209,9 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
             var batch = _displacements.AsSpan(row.IndexOf(first), WaterGrid.Row.Lanes);
             (batch[0], batch[1]) = (points.X * _axisScales, points.Y * _axisScales);
             (batch[2], batch[3]) = (points.Z * _axisScales, points.W * _axisScales);
+            var ups = _ups.AsSpan(row.IndexOf(first), WaterGrid.Row.Lanes);
+            for (int lane = 0; lane < WaterGrid.Row.Lanes; lane++)
+                ups[lane] = Up(new Vector3(first + lane, 0, row.Y), batch[lane]);
         }
     }
 
@@ -221,7 +258,7 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
     {
         var triangles = new TriangleWriter(this, row.FirstVertex);
         var (near, far) = (row.IndexOf(0), next.IndexOf(0));
-        var points = _displacements;
+        var (points, ups) = (_displacements, _ups);
         for (int x = Math.Max(row.XMin, next.XMin); x <= Math.Min(row.XMax, next.XMax); x++)
         {
             var here = new Vector4(x, 0, row.Y, 0);
@@ -233,7 +270,8 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
                     beyond - Vector4.UnitX,
                     points[far + x - 1],
                     beyond,
-                    points[far + x]
+                    points[far + x],
+                    PartOf(ups[near + x], ups[far + x - 1], ups[far + x])
                 );
             if (x < row.XMax)
                 triangles.Add(
@@ -242,7 +280,8 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
                     beyond,
                     points[far + x],
                     here + Vector4.UnitX,
-                    points[near + x + 1]
+                    points[near + x + 1],
+                    PartOf(ups[near + x], ups[far + x], ups[near + x + 1])
                 );
         }
     }
@@ -252,13 +291,12 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         private readonly Span<Vector3> _positions = job._positions;
         private readonly Span<Vector3> _normals = job._normals;
         private readonly Span<Vector4> _displacements = job._vertexDisplacements;
-        private readonly Span<bool> _shown = job._shown;
-        private readonly WaterMeshJob _job = job;
+        private readonly Span<Part> _parts = job._parts;
         private int _next = firstVertex;
 
-        /// <summary>Takes each corner's place on the grid, followed by its displacement.</summary>
+        /// <summary>Takes each corner's place on the grid, followed by its displacement, and the part it belongs to.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public void Add(Vector4 a, Vector4 byA, Vector4 b, Vector4 byB, Vector4 c, Vector4 byC)
+        public void Add(Vector4 a, Vector4 byA, Vector4 b, Vector4 byB, Vector4 c, Vector4 byC, Part part)
         {
             var normal = Vector3.Cross((a + byA - b - byB).AsVector3(), (a + byA - c - byC).AsVector3());
             normal /= MathF.Sqrt(normal.LengthSquared() + float.Epsilon);
@@ -271,18 +309,21 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
             _displacements[i] = byA;
             _displacements[i + 1] = byB;
             _displacements[i + 2] = byC;
-            _shown[i / 3] = _job.Below(a, byA) || _job.Below(b, byB) || _job.Below(c, byC);
+            _parts[i / 3] = part;
         }
     }
 
-    /// <summary>Whether a corner, displaced as the shader displaces it, lies below the line where the water is gone.</summary>
-    private bool Below(Vector4 point, Vector4 displacement)
+    private Part PartOf(float a, float b, float c) =>
+        MathF.Max(a, MathF.Max(b, c)) < _fading ? Part.Unfaded
+        : MathF.Min(a, MathF.Min(b, c)) >= _gone ? Part.Faded
+        : Part.Fading;
+
+    /// <summary>How far up the view a point of the grid lies, displaced as the shader displaces it, from -0.5 to 0.5.</summary>
+    private float Up(Vector3 point, Vector4 displacement)
     {
-        if (float.IsPositiveInfinity(_gone))
-            return true;
-        var world = Vector3.Transform(point.AsVector3(), _placement) + displacement.AsVector3();
+        var world = Vector3.Transform(point, _placement) + displacement.AsVector3();
         var clip = Vector4.Transform(new Vector4(world, 1), _toClip);
-        return clip.Y / clip.W * 0.5f < _gone;
+        return clip.Y / clip.W * 0.5f;
     }
 
     /// <summary>A wave at one moment, with all that does not depend on the place worked out.</summary>
