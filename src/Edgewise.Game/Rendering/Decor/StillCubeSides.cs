@@ -113,6 +113,7 @@ public sealed class StillCubeSides : Component
         private readonly byte[] _sides;
         private readonly int[] _kept;
         private int _shown = AllSides;
+        private int _built = AllSides;
 
         public Piece(int cube, MeshRenderer renderer, Mesh whole, in Matrix4x4 toCube)
         {
@@ -143,6 +144,15 @@ public sealed class StillCubeSides : Component
                 _renderer.Mesh = _whole;
                 return;
             }
+            // A slice settling on its notch passes square again and again: the sides it shows then are the same.
+            if (sides != _built)
+                Build(sides);
+            _renderer.Mesh = _seen;
+        }
+
+        private void Build(int sides)
+        {
+            _built = sides;
             var subMeshes = _whole.SubMeshes;
             for (var subMesh = 0; subMesh < subMeshes.Length; subMesh++)
             {
@@ -157,7 +167,6 @@ public sealed class StillCubeSides : Component
                 }
                 _seen.SetTriangles(_kept.AsSpan(0, kept), subMesh);
             }
-            _renderer.Mesh = _seen;
         }
 
         private static byte SideOf(Vector3 point)
