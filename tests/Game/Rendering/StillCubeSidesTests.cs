@@ -70,4 +70,17 @@ public sealed class StillCubeSidesTests : GameTest
         // The sides it turned toward the camera, not those that faced it before the turn.
         Assert.Equal("+y -z", SidesDrawn("East"));
     }
+
+    [Fact]
+    public void Facets_core_cube_draws_no_ornament_at_rest_and_all_of_them_while_a_slice_turns()
+    {
+        var scene = Open("Facets");
+        Game.Step();
+        var core = scene.Get<MeshRenderer>("Cube/c000/Look/Decor");
+        Assert.Equal(0, core.Mesh!.Indices.Length);
+
+        scene.Get<Transform>("Cube/c000").LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f);
+        Game.Step();
+        Assert.NotEqual(0, core.Mesh!.Indices.Length);
+    }
 }

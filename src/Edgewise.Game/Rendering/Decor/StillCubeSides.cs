@@ -33,7 +33,8 @@ public sealed class StillCubeSides : Component
     private Matrix4x4[] _placed = [];
     private bool _gathered;
 
-    protected override void OnStart()
+    // Taken before anything starts: a slice turned by a resumed checkpoint makes its small cubes its own children.
+    protected override void OnCreate()
     {
         _cubes = Transform.Children.ToArray();
         _placed = new Matrix4x4[_cubes.Length];
