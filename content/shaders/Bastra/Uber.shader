@@ -3,8 +3,9 @@
 // which meet only on the screen come out the same colour.
 keywords TEXTURE_ON GLOW_ON Y_GRADIENT_ON X_GRADIENT_ON Z_GRADIENT_ON GLOBAL_MOUSE_CENTERED_GLOW_ON
 keywords HIGH_WATER_ON PLAYER_PARTING_ON
-// Taken by a renderer, frame by frame, where the lights or the fog would come to nothing on all of its pixels.
-keywords BEYOND_LIGHTS UNFOGGED
+// Taken by a renderer, frame by frame, where the lights or the fog would come to nothing on all of its pixels, and
+// where it neither sways, nor shifts its hue, nor is cut by a plane (PLAIN).
+keywords BEYOND_LIGHTS UNFOGGED PLAIN
 
 int _Role 0 // the PaletteRole by which a scene recolours the material; 0 keeps its own colours
 color _Color #ffffff
@@ -116,6 +117,7 @@ void main() {
     // Chunks and walkways leave unpainted vertices pure black.
     paint = (aColor.rgb == vec3(0.0) ? objectTint() : vertexColor()).rgb * _Color.rgb * _MainTexTint.rgb;
 
+#ifndef PLAIN
     if (_Sway != vec4(0.0)) {
         float loose = 1.0 - aColor.a;
         float phase = _Time * _SwaySpeed + 0.6 * (world.x - world.z);
@@ -123,6 +125,7 @@ void main() {
         world += loose * (_Sway.xyz * (sin(phase) + 0.4 * sin(phase * 2.3)) + normal * _Sway.w * sin(ripple));
         paint *= 1.0 + loose * _Sway.w * 1.6 * cos(ripple);
     }
+#endif
 
     vec3 lit = mat3(_InverseIlluminationFrameOrientation) * normal;
     weights = mix(lit * lit, (aNormal * aNormal).zxy, _MultiStableLerp);
@@ -130,7 +133,9 @@ void main() {
     weights.y += 1.0 - weights.x - weights.y - weights.z;
 
     onScreen = vec3((mat3(_View) * world).xy, (mat3(_View) * (world - _MistAnchor.xyz)).y);
+#ifndef PLAIN
     hueTurn = _HueShift == 0.0 ? vec3(1.0, 0.0, 0.0) : shiftHue(vec3(1.0, 0.0, 0.0), _HueShift);
+#endif
     uv = mix(_UVRemap.xz, _UVRemap.yw, aUV0.xy);
 #ifdef PASS_Depth
     gl_Position = toClip(world + _CameraForward * _AODepthOffset);
@@ -191,7 +196,9 @@ vec3 surface() {
 #ifdef TEXTURE_ON
     rgb *= crossFade(_MainTex, _MainTex_Tiling, _MainTexLerpTex, _MainTexLerpTex_Tiling, _MainTexLerpValue).rgb;
 #endif
+#ifndef PLAIN
     rgb = vec3(dot(rgb, hueTurn.xzy), dot(rgb, hueTurn.yxz), dot(rgb, hueTurn.zyx));
+#endif
 
     // Walls deepen toward the mist; floors keep most of their light, so that the way stays easy to read.
     float low = saturate(1.0 - (onScreen.z - _MistRange.x) / 11.0) * _MistAnchor.w;
@@ -239,8 +246,10 @@ bool parted() {
 #endif
 
 void main() {
+#ifndef PLAIN
     if (dot(_Plane0.xyz, world) < _Plane0.w || dot(_Plane1.xyz, world) < _Plane1.w)
         discard;
+#endif
 #ifdef PLAYER_PARTING_ON
     if (parted())
         discard;

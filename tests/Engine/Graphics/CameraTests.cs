@@ -39,4 +39,20 @@ public sealed class CameraTests : EngineTest
         Near.Equal(point, ray.PointAt(Vector3.Distance(ray.Origin, point)), 0.001f);
         Near.Equal(_camera.Near, _camera.WorldToScreen(ray.Origin).Z, 0.001f);
     }
+
+    [Theory]
+    [InlineData(1f, 1f, 1f, true)]
+    [InlineData(1f, 0f, 1f, true)] // a flat square, seen from above
+    [InlineData(0f, 0f, 1f, false)] // a line
+    [InlineData(0f, 0f, 0f, false)] // a point, as a thing before it swells
+    public void AMeshIsDrawnUnlessItsScaleSqueezesItOntoALine(float x, float y, float z, bool drawn)
+    {
+        var material = new Material(Shader.Get("Unlit/Color"));
+        Spawn(new MeshRenderer { Mesh = Primitives.Cube, Material = material }).Transform.LocalScale = new(x, y, z);
+        var device = (HeadlessGraphicsDevice)Drawing.Device;
+
+        Game.Step();
+
+        Assert.Equal(drawn ? 1 : 0, device.DrawCount);
+    }
 }

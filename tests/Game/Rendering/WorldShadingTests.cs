@@ -238,7 +238,7 @@ public sealed class WorldShadingTests() : RenderTest(200, 200)
     }
 
     [Fact]
-    public void Surfaces_out_of_reach_of_lights_and_fog_leave_them_out_and_look_the_same()
+    public void Surfaces_out_of_reach_of_lights_and_fog_or_still_uncut_and_unshifted_leave_them_out_and_look_the_same()
     {
         var scene = Enter(
             """
@@ -247,6 +247,10 @@ public sealed class WorldShadingTests() : RenderTest(200, 200)
             Hazy: { at: [1, 3, 1], blocks: "0,0,0", material: { use: Stone, _Haze: 0.5 } }
             Low: { at: [0, -2.8, 0], blocks: "0,0,0" }
             Light: { at: [0, 0.5, 0], ScreenSpaceLight: { color: "#ff0000", attenuation: 1 } }
+            Swaying: { at: [-1, 0, 1], blocks: "0,0,0", material: Leaves }
+            Shifted: { at: [1, 0, -1], blocks: "0,0,0", material: { use: Stone, _HueShift: 0.25 } }
+            Clipped: { at: [-1, 1, -1], blocks: "0,0,0", material: { use: Stone, _Haze: 0 } }
+            Cut: { at: [0, 1.2, 0], ShaderClippingPlane: { renderers: Clipped } }
             """
         );
 
@@ -258,6 +262,11 @@ public sealed class WorldShadingTests() : RenderTest(200, 200)
         Assert.Equal(["BEYOND_LIGHTS", "UNFOGGED"], Taken("High"));
         Assert.Equal(["BEYOND_LIGHTS"], Taken("Hazy"));
         Assert.Equal(["BEYOND_LIGHTS"], Taken("Low"));
+        string[] plain = ["Lit", "High", "Hazy", "Low", "Swaying", "Shifted", "Clipped"];
+        Assert.Equal(
+            ["Lit", "High", "Hazy", "Low"],
+            plain.Where(name => scene.Get<MeshRenderer>(name).Keywords.Contains("PLAIN"))
+        );
         foreach (var renderer in Renderer.EnabledRenderers)
             renderer.Keywords = default;
         var worked = Drawing.Capture(true);

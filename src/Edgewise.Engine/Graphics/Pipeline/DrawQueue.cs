@@ -45,7 +45,10 @@ internal sealed class DrawQueue
         if (renderer.MeshFor(camera) is not { Indices.IsEmpty: false } mesh)
             return;
         var placement = renderer.Placement;
-        if (!renderer.NeverCulled && Projections.Excludes(placement * toClip, mesh.Bounds))
+        if (
+            CollapsesToLine(placement)
+            || !renderer.NeverCulled && Projections.Excludes(placement * toClip, mesh.Bounds)
+        )
             return;
 
         var materials = renderer.Materials;
@@ -72,6 +75,22 @@ internal sealed class DrawQueue
         _items.Add(item);
         if (!transparent)
             OpaqueCount++;
+    }
+
+    /// <summary>
+    /// Whether a placement squeezes a mesh onto a line or a point, as a thing scaled to nothing is before it swells:
+    /// every triangle then has no area and covers no pixel, but the rasteriser would still shade its corners.
+    /// </summary>
+    private static bool CollapsesToLine(in Matrix4x4 placement)
+    {
+        var (x, y, z) = (
+            new Vector3(placement.M11, placement.M12, placement.M13),
+            new Vector3(placement.M21, placement.M22, placement.M23),
+            new Vector3(placement.M31, placement.M32, placement.M33)
+        );
+        return Vector3.Cross(x, y) == Vector3.Zero
+            && Vector3.Cross(y, z) == Vector3.Zero
+            && Vector3.Cross(z, x) == Vector3.Zero;
     }
 
     // A background that tests depth lies behind the scene, as the sky does on the far plane, and shows only where

@@ -15,6 +15,13 @@ public static class Shortcuts
     /// <summary>Neither mist, height fog nor haze touches any of its pixels.</summary>
     public static readonly KeywordSet Unfogged = KeywordSet.Of("UNFOGGED");
 
+    /// <summary>It neither sways, nor shifts its hue, nor is cut by a clipping plane.</summary>
+    public static readonly KeywordSet Plain = KeywordSet.Of("PLAIN");
+
+    private static readonly PropertyId SwayId = "_Sway";
+    private static readonly PropertyId HueShiftId = "_HueShift";
+    private static readonly PropertyId[] PlaneIds = ["_Plane0", "_Plane1"];
+
     /// <summary>After everything else that moves in the late update.</summary>
     public const int MarkingOrder = 5000;
 
@@ -45,4 +52,31 @@ public static class Shortcuts
     /// <summary>What a renderer's draws see of a float: its own value, else its material's.</summary>
     public static float Value(Renderer renderer, Material material, PropertyId id) =>
         renderer.PropertiesIfAny is { } own && own.Has(id) ? own.GetFloat(id) : material.GetFloat(id);
+
+    /// <summary>What a renderer's draws see of a vector: its own, its material's, the global one, else the shader's.</summary>
+    public static Vector4 VectorValue(Renderer renderer, Material material, PropertyId id) =>
+        renderer.PropertiesIfAny is { } own && own.Has(id) ? own.GetVector(id)
+        : material.HasProperty(id) ? material.GetVector(id)
+        : ShaderGlobals.Properties.Has(id) ? ShaderGlobals.Properties.GetVector(id)
+        : material.Shader.Defaults.GetVector(id);
+
+    /// <summary>Whether every material of a renderer draws it still, in its own hues and uncut.</summary>
+    public static bool IsPlain(Renderer renderer)
+    {
+        var materials = renderer.Materials;
+        for (var i = 0; i < materials.Count; i++)
+        {
+            if (materials[i] is not { } material)
+                continue;
+            var defaults = material.Shader.Defaults;
+            if (
+                VectorValue(renderer, material, SwayId) != Vector4.Zero
+                || VectorValue(renderer, material, HueShiftId).X != 0
+                || VectorValue(renderer, material, PlaneIds[0]) != defaults.GetVector(PlaneIds[0])
+                || VectorValue(renderer, material, PlaneIds[1]) != defaults.GetVector(PlaneIds[1])
+            )
+                return false;
+        }
+        return true;
+    }
 }

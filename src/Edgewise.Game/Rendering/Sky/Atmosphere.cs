@@ -57,7 +57,10 @@ public sealed class Atmosphere : Service<Atmosphere>
         ShaderGlobals.Properties.SetVector(MistAnchorId, Vector4.Zero);
         // Haze and height fog still apply without mist, and nothing will look at them again.
         foreach (var renderer in World.FindAll<Renderer>(includeInactive: true))
+        {
             Shortcuts.Set(renderer, Shortcuts.Unfogged, false);
+            Shortcuts.Set(renderer, Shortcuts.Plain, false);
+        }
     }
 
     private void PublishMist()
@@ -65,14 +68,18 @@ public sealed class Atmosphere : Service<Atmosphere>
         ShaderGlobals.Properties.SetVector(MistAnchorId, new Vector4(Transform.Position, 1));
         ShaderGlobals.Properties.SetVector(MistRangeId, new Vector4(Mist, 0, 0));
         if (Camera.Main is { } camera)
-            MarkUnfogged(camera.View);
+            MarkShortcuts(camera.View);
     }
 
-    private void MarkUnfogged(in Matrix4x4 view)
+    // Mist and clipping are read from the same walk over the renderers.
+    private void MarkShortcuts(in Matrix4x4 view)
     {
         var renderers = Renderer.EnabledRenderers;
         for (var r = 0; r < renderers.Count; r++)
+        {
             Shortcuts.Set(renderers[r], Shortcuts.Unfogged, IsUnfogged(renderers[r], view));
+            Shortcuts.Set(renderers[r], Shortcuts.Plain, Shortcuts.IsPlain(renderers[r]));
+        }
     }
 
     // Mist goes by height up the screen over this object, and is none at all from where it begins.
