@@ -12,7 +12,8 @@ public static class RendererSpeed
     public const int Height = 960;
     private const int Rounds = 6;
 
-    public static double SkyMilliseconds(int samples)
+    /// <summary>The mean of several rounds, timed by the given clock.</summary>
+    public static double SkyMilliseconds(int samples, TimeProvider clock)
     {
         var picture = new RenderTarget(Width, Height, depth: true, samples: samples);
         var list = new CommandList();
@@ -25,11 +26,11 @@ public static class RendererSpeed
             // The first round builds the program and the picture.
             Drawing.Execute(list);
             Drawing.Device.Finish();
-            long start = Time.Clock.GetTimestamp();
+            long start = clock.GetTimestamp();
             for (var round = 0; round < Rounds; round++)
                 Drawing.Execute(list);
             Drawing.Device.Finish();
-            return Time.Clock.GetElapsedTime(start).TotalMilliseconds / Rounds;
+            return clock.GetElapsedTime(start).TotalMilliseconds / Rounds;
         }
         finally
         {
