@@ -21,16 +21,16 @@ public static class DeviceConfig
 
     /// <summary>
     /// The longest that a software renderer may take to fill the game's picture with the sky at the top tier's
-    /// multisampling and still draw every scene at 60 frames a second: a frame of the sky alone takes about three
-    /// such passes, and a scene draws within four frames of the sky alone.
+    /// multisampling and still draw every scene at 60 frames a second with the top tier's picture. The heaviest scenes,
+    /// the Village and the sea's, took 9 to 21 such fills a frame on llvmpipe, 16 in the middle of their rounds.
     /// </summary>
-    public const double TopTierSkyMilliseconds = 16.7 / 12;
+    public const double TopTierSkyMilliseconds = 16.7 / 18;
 
     /// <summary>
-    /// The same for the light picture at 60 frames a second: one sample and no occlusion cost a scene about half of
-    /// what the top tier's picture costs on a software renderer.
+    /// The same for the light picture, one sample and no occlusion, which the Village drew in 4 to 14 fills, 9 in the
+    /// middle of its rounds.
     /// </summary>
-    public const double LightPictureSkyMilliseconds = 2 * TopTierSkyMilliseconds;
+    public const double LightPictureSkyMilliseconds = 16.7 / 9;
 
     private const int TopTierSamples = 4;
 
