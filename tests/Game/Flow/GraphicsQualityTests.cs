@@ -41,10 +41,10 @@ public sealed class GraphicsQualityTests : GameTest
     }
 
     [Theory]
-    [InlineData(1.0, 4, 60, true)]
-    [InlineData(2.0, 4, 30, true)]
+    [InlineData(0.5, 4, 60, true)]
+    [InlineData(1.5, 1, 60, false)]
     [InlineData(4.0, 2, 30, false)]
-    public void A_software_renderer_has_the_tier_whose_picture_it_fills_in_time(
+    public void A_software_renderer_has_the_tier_whose_picture_it_fills_in_time_and_keeps_sixty_with_a_light_one(
         double milliseconds,
         int samples,
         int rate,
@@ -64,6 +64,7 @@ public sealed class GraphicsQualityTests : GameTest
 
         Assert.Equal((samples, rate), (Drawing.Samples, Application.TargetFrameRate));
         Assert.Equal(effects, GraphicsConfig.AllowPostProcessing);
+        Assert.Equal(rate == 60, GraphicsConfig.CurrentUserConfig.EnableFPSCapToggle);
     }
 
     [Fact]

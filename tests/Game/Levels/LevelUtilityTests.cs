@@ -40,24 +40,25 @@ public sealed class LevelUtilityTests : GameTest
     }
 
     [Fact]
-    public void Turning_post_processing_off_while_playing_drops_the_layer_and_whitens_the_occlusion()
+    public void Turning_post_processing_off_while_playing_drops_the_layer_its_pre_pass_and_whitens_the_occlusion()
     {
         GraphicsConfig.Apply(new(GraphicsConfig.Quality.High, false, false), isInit: true);
         Play("use: level");
         var layer = World.Find<PostProcessLayer>()!;
-        Assert.True(layer.Enabled);
+        var camera = Camera.Main!;
+        Assert.True((layer.Enabled, camera.NeedsDepthNormals) == (true, true));
 
         GraphicsConfig.Apply(new(GraphicsConfig.Quality.Low, false, false), isInit: false);
         ShaderGlobals.Properties.SetTexture("_AmbientOcclusionTexture", Texture.Black);
         Game.Step();
         Assert.Equal(
-            (false, Texture.White),
-            (layer.Enabled, ShaderGlobals.Properties.GetTexture("_AmbientOcclusionTexture"))
+            (false, false, Texture.White),
+            (layer.Enabled, camera.NeedsDepthNormals, ShaderGlobals.Properties.GetTexture("_AmbientOcclusionTexture"))
         );
 
         GraphicsConfig.Apply(new(GraphicsConfig.Quality.High, false, false), isInit: false);
         Game.Step();
-        Assert.True(layer.Enabled);
+        Assert.True((layer.Enabled, camera.NeedsDepthNormals) == (true, true));
     }
 
     private const string EndingMusic = """

@@ -143,6 +143,33 @@ public sealed class VillageHudTests : ScreenTest
         Assert.Equal(1, fade.Alpha);
     }
 
+    // The markers look for bubbles and boats under them in every frame of the village.
+    [Fact]
+    public void A_marker_that_follows_a_character_out_of_view_past_a_boat_allocates_nothing_in_a_frame()
+    {
+        var scene = Play(
+            """
+            { use: level, objects: { Markers: { use: edge-markers }, Friend: { use: companion, at: 0 },
+              Boat: { use: boat, at: [0, 0, 20], camera: ~ } } }
+            """
+        );
+        var (markers, friend) = (scene.Get<OutOfScreenBookmarkUI>("Markers"), scene.Get<CharacterController>("Friend"));
+        markers.AddTargetObject(
+            friend.Transform,
+            Assets.Load<GenericBubbleIconController>("bubble-fill-icon").Clone(),
+            false
+        );
+        World.Find<SailingBoatMoverPhysical>()!.DisablePhysics();
+        Game.RunFor(1);
+        friend.Transform.Position = Camera.Main!.ViewportToWorld(new(-5, 0.5f, 50));
+        Game.RunFor(0.5f);
+        Assert.True(markers.IsOffscreenMarkerVisible(friend.Transform));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Game.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     // A target behind the top corner pins its marker there, where the menu button and the gathered row are drawn.
     [Theory]
     [InlineData(540, 960, -1, 2)]

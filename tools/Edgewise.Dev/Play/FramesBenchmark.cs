@@ -19,7 +19,8 @@ internal sealed class FramesBenchmark(IReadOnlyCollection<string> only) : IBench
     private const int Height = 960;
     private const int FramesDrawn = 40;
     private const double SixtyAFrame = 16.7;
-    private const int TopSamples = 4;
+    private const double TopRatio = 4;
+    private static readonly Picture Top = new(Quality.High, 4, 1);
     private static readonly TimeSpan SettledAfter = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan SettleAtMost = TimeSpan.FromSeconds(10);
 
@@ -109,6 +110,12 @@ internal sealed class FramesBenchmark(IReadOnlyCollection<string> only) : IBench
             throw new InvalidOperationException($"{scene} cannot be measured, because its script does not pass.");
     }
 
+    /// <summary>
+    /// Draws the scene at the quality that a player on this machine is given and at the top one. The renderer is timed
+    /// by the wall clock, as the window times it before its splash, and the tier chosen from that; a scripted run's
+    /// own clock stands still and would keep the top tier. The frame budget is for the quality given, the ratio
+    /// against the sky for the top quality.
+    /// </summary>
     private static List<Figure> MeasureDrawing(string scene)
     {
         using var graphics = new OffscreenGraphics(Width, Height);
@@ -116,22 +123,43 @@ internal sealed class FramesBenchmark(IReadOnlyCollection<string> only) : IBench
         Screen.Resize(Width, Height);
         Drawing.IsWatched = false;
         host.Open(scene, frames: 0);
+        // The scale stays where a player's starts: following this machine's load, it would change what is measured.
+        var scaler =
+            DynamicResolutionScaler.InstanceOrNull
+            ?? throw new InvalidOperationException("The game has no dynamic resolution to hold.");
+        scaler.Enabled = false;
+        GraphicsConfig.UseTier(DeviceConfig.GetDeviceTierDetails(TimeProvider.System));
+        var given = new Picture(CurrentUserConfig.Quality, Drawing.Samples, scaler.CurrentScale);
         host.Game.RunFor(4f);
         Drawing.IsWatched = true;
 
-        var given = (CurrentUserConfig.Quality, Drawing.Samples);
-        bool isTop = given == (Quality.High, TopSamples);
-        var figures = MeasureQuality($"{Describe(given)}, as given{(isTop ? " and the top" : "")}");
+        List<Figure> figures = [];
+        if (DeviceConfig.SoftwareSkyMilliseconds is { } filled)
+        {
+            string light = DeviceConfig.WantsLightPicture ? " with the light picture" : "";
+            figures.Add(Figure.Milliseconds($"sky filled at 4x multisampling, so {DeviceTier}{light}", filled));
+        }
+        bool isTop = given == Top;
+        figures.AddRange(
+            MeasureQuality(
+                given,
+                isTop ? "as given and the top" : "as given",
+                frameBudget: SixtyAFrame,
+                ratioBudget: isTop ? TopRatio : null
+            )
+        );
         if (!isTop)
         {
-            Drawing.Samples = TopSamples;
-            GraphicsConfig.Apply(CurrentUserConfig with { Quality = Quality.High }, isInit: true);
-            figures.AddRange(MeasureQuality($"{Describe((Quality.High, TopSamples))}, the top"));
+            figures.AddRange(MeasureQuality(Top, "the top", frameBudget: null, ratioBudget: TopRatio));
         }
         return figures;
 
-        List<Figure> MeasureQuality(string quality)
+        List<Figure> MeasureQuality(Picture picture, string which, double? frameBudget, double? ratioBudget)
         {
+            Drawing.Samples = picture.Samples;
+            Drawing.RenderScale = picture.Scale;
+            Camera.Main?.AllowDynamicResolution = picture.Scale != 1;
+            GraphicsConfig.Apply(CurrentUserConfig with { Quality = picture.Quality }, isInit: true);
             var hidden = new List<Renderer>();
             Settle(Frame);
             double whole = Measure.Milliseconds(Frame, FramesDrawn);
@@ -146,10 +174,11 @@ internal sealed class FramesBenchmark(IReadOnlyCollection<string> only) : IBench
             double sky = Measure.Milliseconds(Frame, FramesDrawn);
             foreach (var renderer in hidden)
                 renderer.Enabled = true;
+            string label = $"{picture}, {which}";
             return
             [
-                Figure.Milliseconds($"drawn at {Width} x {Height}, {quality}", whole, SixtyAFrame),
-                Figure.Ratio($"against the sky alone, {quality}", whole / sky, atMost: 4),
+                Figure.Milliseconds($"drawn at {Width} x {Height}, {label}", whole, frameBudget),
+                Figure.Ratio($"against the sky alone, {label}", whole / sky, ratioBudget),
             ];
         }
 
@@ -178,6 +207,11 @@ internal sealed class FramesBenchmark(IReadOnlyCollection<string> only) : IBench
         }
     }
 
-    private static string Describe((Quality Quality, int Samples) quality) =>
-        $"{quality.Quality.ToString().ToLowerInvariant()} quality with {quality.Samples}x multisampling";
+    /// <summary>What the scene is drawn with: the quality, which decides the occlusion, samples and the render scale.</summary>
+    private readonly record struct Picture(Quality Quality, int Samples, float Scale)
+    {
+        public override string ToString() =>
+            $"{Quality.ToString().ToLowerInvariant()} quality with {Math.Max(1, Samples)}x multisampling"
+            + (Scale == 1 ? "" : $" at scale {Scale:0.##}");
+    }
 }

@@ -45,12 +45,18 @@ public sealed class CharacterSpeechBubbleService : Service<CharacterSpeechBubble
             listener.OnAnimationCompleted();
     }
 
-    /// <summary>The speech bubbles that a character shows, in any pool.</summary>
-    public IEnumerable<CharacterBubbleController> ShownFor(CharacterController character) =>
-        _poolHandlers
-            .Values.Prepend(defaultSpeechBubble)
-            .Select(handler => handler.ShownFor(character))
-            .OfType<CharacterBubbleController>();
+    /// <summary>The speech bubbles that a character shows, in any pool, put into a list that is emptied first.</summary>
+    public void ShownFor(CharacterController character, List<CharacterBubbleController> shown)
+    {
+        shown.Clear();
+        if (defaultSpeechBubble.ShownFor(character) is { } own)
+            shown.Add(own);
+        foreach (var handler in _poolHandlers.Values)
+        {
+            if (handler.ShownFor(character) is { } bubble)
+                shown.Add(bubble);
+        }
+    }
 
     /// <summary>Recolours the bubbles that are showing, and every later one that has no colour of its own.</summary>
     public void SetColorOverride(Color color)

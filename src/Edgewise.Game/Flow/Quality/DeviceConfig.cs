@@ -21,13 +21,16 @@ public static class DeviceConfig
 
     /// <summary>
     /// The longest that a software renderer may take to fill the game's picture with the sky at the top tier's
-    /// multisampling and still draw every scene at 60 frames a second: a frame of the sky alone takes about three
-    /// such passes, and a scene draws within four frames of the sky alone.
+    /// multisampling and still draw every scene at 60 frames a second with the top tier's picture. The heaviest scenes,
+    /// the Village and the sea's, took 9 to 21 such fills a frame on llvmpipe, 16 in the middle of their rounds.
     /// </summary>
-    public const double TopTierSkyMilliseconds = 16.7 / 12;
+    public const double TopTierSkyMilliseconds = 16.7 / 18;
 
-    /// <summary>The same at 30 frames a second, for the tier that keeps the top tier's picture at that rate.</summary>
-    public const double SecondTierSkyMilliseconds = 2 * TopTierSkyMilliseconds;
+    /// <summary>
+    /// The same for the light picture, one sample and no occlusion, which the Village drew in 4 to 14 fills, 9 in the
+    /// middle of its rounds.
+    /// </summary>
+    public const double LightPictureSkyMilliseconds = 16.7 / 9;
 
     private const int TopTierSamples = 4;
 
@@ -51,17 +54,34 @@ public static class DeviceConfig
         "CLT-L29|CLT-L09|CLT-AL00|CLT-L04|NOH-NX9|NOH-AN00|NOH-AN01|PDSM00|PDST00|CPH2201|GB7N6|M2101K7BNY|"
         + "M2101K7BL|M2101K7BI|M2101K7BG|SM-A515F|SM-N770F|M2102J20SG|M2102J20SI|SM-M317F";
 
+    /// <summary>What the last timing of a software renderer took, and nothing when none was timed.</summary>
+    public static double? SoftwareSkyMilliseconds { get; private set; }
+
+    /// <summary>
+    /// Whether the top tier's rate is held with the light picture, because the renderer is too slow for the top
+    /// tier's own: set with the tier.
+    /// </summary>
+    public static bool WantsLightPicture { get; private set; }
+
     /// <summary>Whether the GPU is none of those that the tables know, whose digits they would misread.</summary>
     public static bool IsDesktop => !Regex.IsMatch(Drawing.Device.Facts.Name, MobileGpus);
 
     /// <summary>
-    /// A desktop's GPU has the top tier. A software renderer has the tier whose picture it draws in time: the top tier's
-    /// at 60 or at 30 frames a second, or else the lighter one.
+    /// A desktop's GPU has the top tier. A software renderer has the top tier when it draws the top tier's picture at 60
+    /// frames a second, the top tier's rate with the light picture when it draws that in time, or else the tier of a
+    /// lighter picture at 30. It is timed by the clock of the run, so that a scripted run, whose clock stands still,
+    /// keeps the top tier.
     /// </summary>
-    public static DeviceTiers GetDeviceTierDetails() =>
-        !IsDesktop ? GetAndroidDeviceDetails(Drawing.Device.Facts.Name, deviceModel: "")
-        : Drawing.Device.Facts.IsSoftware ? SoftwareTier()
-        : DeviceTiers.Tier1;
+    public static DeviceTiers GetDeviceTierDetails() => GetDeviceTierDetails(Time.Clock);
+
+    /// <summary>The same, with a software renderer timed by the given clock: the wall clock gives what a player gets.</summary>
+    public static DeviceTiers GetDeviceTierDetails(TimeProvider clock)
+    {
+        (SoftwareSkyMilliseconds, WantsLightPicture) = (null, false);
+        return !IsDesktop ? GetAndroidDeviceDetails(Drawing.Device.Facts.Name, deviceModel: "")
+            : Drawing.Device.Facts.IsSoftware ? SoftwareTier(clock)
+            : DeviceTiers.Tier1;
+    }
 
     public static DeviceTiers GetAndroidDeviceDetails(string deviceName, string deviceModel) =>
         Regex.IsMatch(deviceName, Tier1Gpus) ? DeviceTiers.Tier1
@@ -80,19 +100,27 @@ public static class DeviceConfig
     public static bool IsDeviceSupportDynamicScaling() =>
         !Regex.IsMatch(Drawing.Device.Facts.Name, "Mali-G72|Mali-G57|Mali-G52");
 
-    /// <summary>Measured by the clock of the run, so that a scripted run, whose clock stands still, keeps the top tier.</summary>
-    private static DeviceTiers SoftwareTier()
+    private static DeviceTiers SoftwareTier(TimeProvider clock)
     {
         if (Environment.ProcessorCount < AmpleProcessors)
             return DeviceTiers.Tier3;
-        double milliseconds = RendererSpeed.SkyMilliseconds(TopTierSamples);
+        double milliseconds = RendererSpeed.SkyMilliseconds(TopTierSamples, clock);
         Log.Info(
             string.Create(CultureInfo.InvariantCulture, $"The software renderer filled the sky in {milliseconds:F2} ms")
         );
-        return milliseconds <= TopTierSkyMilliseconds ? DeviceTiers.Tier1
-            : milliseconds <= SecondTierSkyMilliseconds ? DeviceTiers.Tier2
-            : DeviceTiers.Tier3;
+        SoftwareSkyMilliseconds = milliseconds;
+        (var tier, WantsLightPicture) = SoftwareTier(milliseconds);
+        return tier;
     }
+
+    /// <summary>
+    /// The tier of a software renderer that fills the top tier's picture of the sky in so many milliseconds, and whether
+    /// it keeps the top tier's rate with the light picture.
+    /// </summary>
+    public static (DeviceTiers Tier, bool LightPicture) SoftwareTier(double skyMilliseconds) =>
+        skyMilliseconds <= TopTierSkyMilliseconds ? (DeviceTiers.Tier1, false)
+        : skyMilliseconds <= LightPictureSkyMilliseconds ? (DeviceTiers.Tier1, true)
+        : (DeviceTiers.Tier3, false);
 
     public static void AssertAndroidDeviceTier(DeviceTiers expectedTier, string deviceName, string deviceModel) =>
         Expect("Android", expectedTier, deviceName, GetAndroidDeviceDetails(deviceName, deviceModel));

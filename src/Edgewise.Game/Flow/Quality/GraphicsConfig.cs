@@ -33,9 +33,15 @@ public static class GraphicsConfig
     public static DeviceTiers DeviceTier { get; private set; }
 
     [LifecycleHook(LifecycleStage.BeforeSplash)]
-    public static void Init()
+    public static void Init() => UseTier(GetDeviceTierDetails());
+
+    /// <summary>
+    /// Sets what a tier sets at start-up: samples, frame rate, quality and the cap's toggle. A software renderer that
+    /// holds the top tier's rate only with the light picture draws it with one sample and no occlusion.
+    /// </summary>
+    public static void UseTier(DeviceTiers tier)
     {
-        DeviceTier = GetDeviceTierDetails();
+        DeviceTier = tier;
         DynamicResolutionScaler.IsDynamicScalingSupported = IsDeviceSupportDynamicScaling();
         Log.Info($"The Device GPU Name:{Drawing.Device.Facts.Name}");
         Log.Info($"The Selected Device Tier:{DeviceTier}");
@@ -47,6 +53,11 @@ public static class GraphicsConfig
             DeviceTiers.Tier3 => (2, MIN_TARGET_FPS, Quality.Low),
             _ => (0, MIN_TARGET_FPS, Quality.Low),
         };
+        if (WantsLightPicture)
+        {
+            (Drawing.Samples, quality) = (1, Quality.Low);
+            Log.Info("The software renderer keeps the top tier's rate with one sample and no occlusion");
+        }
         // A desktop's tier is only a guess, so there the stored choice wins.
         if (IsDesktop && (Quality)Preferences.GetInt(Keys.Quality) is (Quality.Low or Quality.High) and var stored)
             quality = stored;

@@ -10,9 +10,14 @@ public static class RendererSpeed
 {
     public const int Width = 540;
     public const int Height = 960;
-    private const int Rounds = 6;
+    private const int Batches = 3;
+    private const int RoundsInABatch = 2;
 
-    public static double SkyMilliseconds(int samples)
+    /// <summary>
+    /// A round's mean in the fastest of a few batches, timed by the given clock: what the machine can do, not what a
+    /// moment of other work on it leaves.
+    /// </summary>
+    public static double SkyMilliseconds(int samples, TimeProvider clock)
     {
         var picture = new RenderTarget(Width, Height, depth: true, samples: samples);
         var list = new CommandList();
@@ -25,11 +30,16 @@ public static class RendererSpeed
             // The first round builds the program and the picture.
             Drawing.Execute(list);
             Drawing.Device.Finish();
-            long start = Time.Clock.GetTimestamp();
-            for (var round = 0; round < Rounds; round++)
-                Drawing.Execute(list);
-            Drawing.Device.Finish();
-            return Time.Clock.GetElapsedTime(start).TotalMilliseconds / Rounds;
+            var fastest = double.MaxValue;
+            for (var batch = 0; batch < Batches; batch++)
+            {
+                long start = clock.GetTimestamp();
+                for (var round = 0; round < RoundsInABatch; round++)
+                    Drawing.Execute(list);
+                Drawing.Device.Finish();
+                fastest = Math.Min(fastest, clock.GetElapsedTime(start).TotalMilliseconds / RoundsInABatch);
+            }
+            return fastest;
         }
         finally
         {

@@ -8,6 +8,7 @@ public sealed class PostProcessLayer : Component
     private readonly PostProcessContext _context = new();
     private readonly List<(PostProcessEffect Settings, PostProcessEffectRenderer Renderer)> _running = [];
     private Camera _camera = null!;
+    private bool _ownsDepthNormals;
 
     public PostProcessEffect[] Effects { get; set; } = [];
 
@@ -16,13 +17,18 @@ public sealed class PostProcessLayer : Component
 
     protected override void OnEnable()
     {
+        bool needs = false;
         foreach (var effect in Effects)
         {
             var renderer = effect.CreateRenderer();
             renderer.Init();
             _running.Add((effect, renderer));
-            _camera.NeedsDepthNormals |= renderer.GetCameraFlags() != CameraFlags.None;
+            needs |= renderer.GetCameraFlags() != CameraFlags.None;
         }
+        // Given back when the layer is switched off, so that the pre-pass goes with the occlusion, unless the camera
+        // drew it already for something else.
+        _ownsDepthNormals = needs && !_camera.NeedsDepthNormals;
+        _camera.NeedsDepthNormals |= needs;
         _camera.Rendering += Record;
         _camera.AddCommandList(CameraStage.BeforeOpaque, _context.BeforeOpaque);
         _camera.AddCommandList(CameraStage.AfterTransparent, _context.Command);
@@ -36,6 +42,8 @@ public sealed class PostProcessLayer : Component
         foreach (var (_, renderer) in _running)
             renderer.Release();
         _running.Clear();
+        if (_ownsDepthNormals)
+            (_camera.NeedsDepthNormals, _ownsDepthNormals) = (false, false);
     }
 
     private void Record(Camera camera)

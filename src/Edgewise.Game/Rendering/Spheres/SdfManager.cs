@@ -49,6 +49,8 @@ public sealed class SdfManager : Service<SdfManager>
     {
         if (!_mainCamera.IsAlive())
             return;
+        // Asked again each frame: the occlusion's layer gives the pre-pass up when it is switched off.
+        _mainCamera.NeedsDepthNormals = true;
 
         var view = _mainCamera.View;
         int count = Math.Min(_sdfObjects.Count, MaxSpheres);

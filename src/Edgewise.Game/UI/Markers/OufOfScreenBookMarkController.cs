@@ -41,6 +41,7 @@ public sealed class OufOfScreenBookMarkController : Component
     private UIRect _rectTransform = null!;
     private Vector2 _padding;
     private float _targetIgnoreViewportOffset;
+    private readonly List<CharacterBubbleController> _speechBubbles = [];
 
     public bool IsVisible => _visualRoot.SceneObject.Active;
 
@@ -85,22 +86,31 @@ public sealed class OufOfScreenBookMarkController : Component
 
     protected override void OnLateUpdate() => ProcessPosition();
 
-    /// <summary>The bubbles that show over the target, or the target itself when it is a bubble.</summary>
-    private IEnumerable<UIRect> OwnBubbles()
+    /// <summary>
+    /// Whether a bubble that shows over the target, or the target itself when it is a bubble, lies in the view. It runs
+    /// every frame: no allocation.
+    /// </summary>
+    private bool OwnBubbleShows(Camera camera)
     {
         var character = _objectToFollow!.SceneObject.Get<CharacterController>();
-        foreach (var icon in DiscoverableManager.Instance.GetDiscoverables<CharacterGenericBubbleController>())
+        var icons = DiscoverableManager.Instance.GetDiscoverables<CharacterGenericBubbleController>();
+        for (int i = 0; i < icons.Count; i++)
         {
+            var icon = icons[i];
             bool own =
                 icon.Transform == _objectToFollow || (character is not null && icon.CurrentCharacter == character);
-            if (own && icon.SceneObject.IsActiveInHierarchy && icon.Board is { } board)
-                yield return board;
+            if (own && icon.SceneObject.IsActiveInHierarchy && icon.Board is { } board && Shows(board, camera))
+                return true;
         }
-        if (character is not null && CharacterSpeechBubbleService.InstanceOrNull is { } speech)
+        if (character is null || CharacterSpeechBubbleService.InstanceOrNull is not { } speech)
+            return false;
+        speech.ShownFor(character, _speechBubbles);
+        foreach (var bubble in _speechBubbles)
         {
-            foreach (var bubble in speech.ShownFor(character))
-                yield return bubble.Bubble;
+            if (Shows(bubble.Bubble, camera))
+                return true;
         }
+        return false;
     }
 
     /// <summary>Whether any part of a rectangle that stands in the world lies in the view.</summary>
@@ -108,10 +118,13 @@ public sealed class OufOfScreenBookMarkController : Component
     {
         var (local, toWorld) = (rect.Local, rect.Transform.ToWorld);
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        Vector2[] corners = [local.Min, new(local.Min.X, local.Max.Y), local.Max, new(local.Max.X, local.Min.Y)];
-        foreach (var corner in corners)
+        for (int corner = 0; corner < 4; corner++)
         {
-            var viewport = camera.WorldToViewport(Vector3.Transform(new Vector3(corner, 0), toWorld)).XY;
+            var inRect = new Vector2(
+                (corner & 1) == 0 ? local.Min.X : local.Max.X,
+                (corner & 2) == 0 ? local.Min.Y : local.Max.Y
+            );
+            var viewport = camera.WorldToViewport(Vector3.Transform(new Vector3(inRect, 0), toWorld)).XY;
             (min, max) = (Vector2.Min(min, viewport), Vector2.Max(max, viewport));
         }
         return Vector2.LessThanAll(min, Vector2.One) && Vector2.GreaterThanAll(max, Vector2.Zero);
@@ -123,7 +136,7 @@ public sealed class OufOfScreenBookMarkController : Component
             return;
         var viewport = camera.WorldToViewport(_objectToFollow.Position).XY;
         // A bubble that shows already leads the player; a marker at the edge would lie over it.
-        _visualRoot.SceneObject.Active = !IsInScreen(viewport) && !OwnBubbles().Any(bubble => Shows(bubble, camera));
+        _visualRoot.SceneObject.Active = !IsInScreen(viewport) && !OwnBubbleShows(camera);
         if (!IsVisible)
             return;
 

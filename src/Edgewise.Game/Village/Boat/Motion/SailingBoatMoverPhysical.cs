@@ -93,13 +93,16 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
 
     public RigidBody Body => _rigidbody;
 
-    /// <summary>How far from its centre the hull reaches, at the most.</summary>
+    private readonly List<Collider> _hullColliders = [];
+
+    /// <summary>How far from its centre the hull reaches, at the most. The markers ask it every frame: no allocation.</summary>
     public float HullReach
     {
         get
         {
             float reach = 0;
-            foreach (var collider in _rigidbody.FindAllInChildren<Collider>())
+            _hullColliders.Clear();
+            foreach (var collider in _rigidbody.FindAllInChildren(results: _hullColliders))
             {
                 if (!collider.IsTrigger)
                 {
