@@ -42,11 +42,14 @@ public sealed class WaterTests : GameTest
         // The sea's shader begins to fade it into the sky 0.08 up from the middle of the view, 0.58 of the way up, and
         // has faded it wholly 0.36 up, 0.86 of the way. The triangles short of the first line are drawn apart, by the
         // part of the program without the sky, and those beyond the second by the part that shows only the sky.
-        foreach (var (part, places) in (ValueTuple<int, Vector2[]>[])[
-            (Unfaded, [new(0, 0), new(0.5f, 0.5f), new(1, 0)]),
-            (Fading, [new(0, 0.6f), new(0.5f, 0.72f), new(1, 0.84f)]),
-            (Faded, [new(0, 1), new(0.5f, 0.95f), new(1, 1)]),
-        ])
+        foreach (
+            var (part, places) in (ValueTuple<int, Vector2[]>[])
+                [
+                    (Unfaded, [new(0, 0), new(0.5f, 0.5f), new(1, 0)]),
+                    (Fading, [new(0, 0.6f), new(0.5f, 0.72f), new(1, 0.84f)]),
+                    (Faded, [new(0, 1), new(0.5f, 0.95f), new(1, 1)]),
+                ]
+        )
         {
             foreach (var place in places)
             {

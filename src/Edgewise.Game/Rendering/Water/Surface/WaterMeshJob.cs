@@ -128,7 +128,11 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
     {
         if (surface.Get<MeshRenderer>() is not { Material: { } material } renderer)
             return;
-        if (renderer.Materials.Count == PartCount && renderer.Materials[1] == _faded && renderer.Materials[2] == _unfaded)
+        if (
+            renderer.Materials.Count == PartCount
+            && renderer.Materials[1] == _faded
+            && renderer.Materials[2] == _unfaded
+        )
             return;
         _faded = new Material(material);
         _faded.SetKeyword(FadedKeyword, true);
