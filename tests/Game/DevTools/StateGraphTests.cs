@@ -257,7 +257,7 @@ public sealed class StateGraphTests : CharacterTest
     }
 
     [Fact]
-    public void The_gatehouse_is_crossed_only_with_the_bridge_at_its_last_quarter_and_surveying_it_sets_off_nothing()
+    public void The_gatehouse_is_crossed_only_with_the_bridge_at_its_quarter_and_surveying_it_sets_off_nothing()
     {
         Open("Gatehouse");
         var explorer = new SceneObject("StateExplorer", World.ActiveScene);
@@ -268,9 +268,11 @@ public sealed class StateGraphTests : CharacterTest
 
         var graph = Graph(creator);
         Assert.Equal("Landing_(Bridge_0)", creator.StartingState!.Hash);
-        Assert.Equal([Walk("Causeway_(Bridge_270)"), Walk("Gatehouse_(Bridge_270)")], graph["Bridge_(Bridge_270)"]);
-        Assert.Contains(Walk("Bridge_(Bridge_270)"), graph["Causeway_(Bridge_270)"]);
-        Assert.DoesNotContain(Walk("Bridge_(Bridge_90)"), graph["Causeway_(Bridge_90)"]);
+        Assert.Equal([Walk("Causeway_(Bridge_-90)"), Walk("Gatehouse_(Bridge_-90)")], graph["Bridge_(Bridge_-90)"]);
+        Assert.Contains(Walk("Bridge_(Bridge_-90)"), graph["Causeway_(Bridge_-90)"]);
+        // The bridge turns only between its start and that quarter, so the half turn that joins the causeway alone,
+        // where she was stranded aboard, is never reached.
+        Assert.DoesNotContain(graph.Keys, hash => hash.Contains("(Bridge_180)", StringComparison.Ordinal));
         Assert.Contains(graph.Keys, hash => hash.StartsWith("Threshold_", StringComparison.Ordinal));
         var findings = StateGraphFindings.Of(creator)!;
         Assert.Equal((0, 0), (findings.DeadEnds.Count, findings.NoWayBack.Count));
