@@ -115,6 +115,42 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal(["Flood/Pontoon/BoardHint"], Shown());
     }
 
+    private string[] ShownIn(Scene scene) =>
+        [.. LifelineHints.Where(hint => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2) > 0)];
+
+    [Fact]
+    public void At_the_opening_the_pontoon_is_shown_at_once_and_stepped_back_ashore_the_plug_is_not()
+    {
+        var scene = Open("Lifeline");
+        RunUntil(() => !ScreenFadeController.Instance!.FadeImage.SceneObject.Active);
+        Game.RunFor(3f);
+        Assert.Equal(["Flood/Pontoon/BoardHint"], ShownIn(scene));
+
+        WalkTo(Top(-3, 0, 1));
+        Game.RunFor(2f);
+        Assert.Equal(["DrainHint"], ShownIn(scene));
+
+        WalkTo(Top(-6, 0, 1));
+        Game.RunFor(2f);
+        Assert.Equal(["Flood/Pontoon/BoardHint"], ShownIn(scene));
+    }
+
+    [Fact]
+    public void Boarding_the_let_down_pontoon_with_the_runners_home_she_is_shown_the_sluice_at_once()
+    {
+        var scene = Resume("Lifeline", "OnPier");
+        scene.Get<Transform>("Moored").SceneObject.Active = true; // the cleat pulled
+        scene.Get<Transform>("BothHome/Lower").SceneObject.Active = true;
+        scene.Get<Transform>("BothHome/Third").SceneObject.Active = true;
+        Game.RunFor(8f);
+        Assert.Equal(["Flood/Pontoon/BoardHint"], ShownIn(scene));
+
+        WalkTo(Top(-3, -2, 1));
+        Game.RunFor(2f);
+
+        Assert.Equal(["RiseHint"], ShownIn(scene));
+    }
+
     [Fact]
     public void Aboard_the_pontoon_as_the_runners_come_home_she_is_shown_the_sluice_alone()
     {

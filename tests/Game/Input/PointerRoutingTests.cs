@@ -172,6 +172,27 @@ public sealed class PointerRoutingTests : PointerTest
     }
 
     [Fact]
+    public void ADragFromAPushButtonOverAPiecePressesTheButtonAndLeavesThePiece()
+    {
+        var button = Spawn(new BoxCollider())
+            .SceneObject.Add(new WorldTapObject { pressOnDrag = true, repeatTrigger = true });
+        var piece = Spawn(new PointerTarget(), Aside);
+        int pressed = 0;
+        button.OnTriggerOn += () => pressed++;
+        Game.Step();
+
+        Down(DeviceKinds.Mouse, Vector3.Zero);
+        Move(DeviceKinds.Mouse, Aside / 2);
+        Move(DeviceKinds.Mouse, Aside);
+        Game.RunFor(0.5f);
+        Up(DeviceKinds.Mouse, Aside);
+        Game.Step();
+
+        Assert.Equal(1, pressed);
+        Assert.Empty(piece.Calls);
+    }
+
+    [Fact]
     public void APieceBehindAPressedTappableIsTakenWhereThePointerFirstMoves()
     {
         Spawn(new PointerTarget(tappable: true));

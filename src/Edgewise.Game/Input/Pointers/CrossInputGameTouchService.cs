@@ -47,7 +47,8 @@ public sealed class CrossInputGameTouchService
 
     public void OnTouchMoved(CrossInputGameTouch touch)
     {
-        if (IsPointOverUIElement(touch.Position))
+        // A gesture begun on a push button stays the button's, wherever it goes: a piece it passes over is not taken.
+        if (IsPointOverUIElement(touch.Position) || _pressedButton is not null)
             return;
         if (!HoldsDraggable(touch) && Joystick is { } joystick && joystick.IsControlling(touch.FingerId))
             joystick.TouchUpdated(touch);
