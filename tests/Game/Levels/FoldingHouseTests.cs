@@ -126,6 +126,27 @@ public sealed class FoldingHouseTests : CharacterTest
     }
 
     [Fact]
+    public void A_tap_on_the_dais_before_the_drawbridge_is_up_answers_that_the_way_is_shut_and_chooses_nothing()
+    {
+        var scene = Open("Pavilion");
+        var wheel = scene.Get<Mover>("Stand/DaisWheel");
+        Game.RunFor(1f);
+
+        scene.Get<WorldTapObject>("Rooms/Dais/Deck").Tap();
+        Game.RunFor(1f);
+        Assert.Contains("nav_ping_blocked", Game.Audio.Names);
+        Assert.False(wheel.IsActiveAndEnabled);
+
+        scene.Get<Mover>("Stand/Crank").rotator.SetRotationToAngle(90f);
+        Game.RunFor(1f);
+        var before = Game.Audio.Names.Count(name => name == "nav_ping_blocked");
+        scene.Get<WorldTapObject>("Rooms/Dais/Deck").Tap();
+        Game.RunFor(1f);
+        Assert.Equal(before, Game.Audio.Names.Count(name => name == "nav_ping_blocked"));
+        Assert.True(wheel.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void In_the_turned_view_a_click_anywhere_on_the_dais_chooses_it_and_one_on_the_drawbridge_beside_it_does_not()
     {
         var scene = Open("Pavilion");
