@@ -276,6 +276,43 @@ public sealed class StandingWheatTests : CharacterTest
     }
 
     [Fact]
+    public void While_the_catch_is_locked_under_her_the_way_off_is_shown_the_yard_from_the_lofts_top_the_landing_from_the_cradle()
+    {
+        var scene = Open("Millwheel");
+        var yard = scene.Get<CanvasGroup>("YardHint/Sign");
+        var landing = scene.Get<CanvasGroup>("LandingHint/Sign");
+        Game.RunFor(2f);
+        Assert.Equal(0f, MathF.Round(yard.Alpha, 2));
+        Game.RunFor(4f);
+        Assert.True(scene.Get<Mover>("Catch").Locked());
+        Assert.Equal(1f, MathF.Round(yard.Alpha, 2));
+
+        WalkTo(Top(-1, 0, 5));
+        RunUntil(() => Player.TryNavigateTo(Top(5, -2, 3)));
+        Finish();
+        var cradle = scene.Get<Transform>("Wheel/Frame/Cradle").Position;
+        WalkTo(Top((int)MathF.Round(cradle.X), (int)MathF.Round(cradle.Y), (int)MathF.Round(cradle.Z)));
+        Game.RunFor(3f);
+        Assert.True(scene.Get<Mover>("Catch").Locked());
+        Assert.Equal(1f, MathF.Round(landing.Alpha, 2));
+
+        WalkTo(Top(4, -2, 3));
+        Game.RunFor(2f);
+        Assert.Equal(0f, MathF.Round(landing.Alpha, 2));
+    }
+
+    [Fact]
+    public void A_tap_on_the_plinth_out_of_reach_from_the_loft_shows_the_yard_at_once()
+    {
+        var scene = Open("Millwheel");
+        Game.RunFor(0.5f);
+        scene.Get<WorldTapObject>("GoalTap").Tap();
+        Game.RunFor(1.5f);
+
+        Assert.True(scene.Get<CanvasGroup>("YardHint/Sign").Alpha > 0.5f);
+    }
+
+    [Fact]
     public void Furrows_slide_home_rides_on_the_wain_and_still_shows_once_it_is_slid_back_to_where_it_started()
     {
         var scene = Open("Furrow");

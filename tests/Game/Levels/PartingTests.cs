@@ -2,6 +2,7 @@ using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
+using Edgewise.Game.Levels;
 
 namespace Edgewise.Tests.Game.Levels;
 
@@ -27,6 +28,31 @@ public sealed class PartingTests : GameTest
         bridge.rotator.SetRotationToAngle(0f);
         Game.RunFor(3f);
         Assert.Equal(0f, MathF.Round(sign.Alpha, 2));
+    }
+
+    [Fact]
+    public void A_tap_on_the_terraces_pad_before_the_way_is_whole_brings_the_turn_to_pip_forward_and_once_home_walks_there()
+    {
+        var scene = Open("Parting");
+        var sign = scene.Get<CanvasGroup>("TurnHint/Sign");
+        Game.RunFor(1f);
+        scene.Get<Trigger>("Parted").ForceOnAction();
+        scene.Get<Trigger>("Lamp").ForceOnAction();
+        Game.RunFor(0.5f);
+        Assert.Equal(0f, MathF.Round(sign.Alpha, 2));
+
+        scene.Get<WorldTapObject>("GoalTap").Tap();
+        Game.RunFor(1.5f);
+        Assert.True(sign.Alpha > 0.5f);
+
+        var bridge = scene.Get<Mover>("Bridge");
+        bridge.rotator.SetRotationToAngle(90f);
+        Game.RunFor(1f);
+        scene.Get<Trigger>("Reunited").ForceOnAction();
+        Game.RunFor(1f);
+        bridge.rotator.SetRotationToAngle(0f);
+        Game.RunFor(1f);
+        Assert.False(scene.Get<Transform>("GoalTap").SceneObject.Active);
     }
 
     [Fact]

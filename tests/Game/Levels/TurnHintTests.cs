@@ -1,6 +1,8 @@
 using Edgewise.Engine.Animation;
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.UI;
 using Edgewise.Game.Input;
+using Edgewise.Game.Levels;
 using Edgewise.Tests.Game.Input;
 
 namespace Edgewise.Tests.Game.Levels;
@@ -87,6 +89,25 @@ public sealed class TurnHintTests : MoverTest
 
         Assert.Equal(-flip, sign.LocalScale.Y);
         Near.Equal(middle, sign.TransformVector(new(1f, 1f, 0f)).Normalized);
+    }
+
+    [Fact]
+    public void A_turn_hides_while_its_piece_rests_at_the_angle_it_leads_to()
+    {
+        Level(Wheel, OnWheel + "facing: [90, 0, 0], quarter: Quarter, HintSign: { turnsToward: true, toward: 90 } }");
+        Get<TextFader_PLK3TextLabel>("Hint").StartFade(Color.White, 0.1f);
+        var sign = Get<CanvasGroup>("Hint/Sign");
+        var ease = Get<EaseDriver>("Wheel");
+        Game.RunFor(1f);
+        Assert.True(sign.Alpha > 0.9f);
+
+        foreach (var (angle, shown) in new[] { (90f, false), (180f, true), (450f, false) })
+        {
+            ease.StartRoutine(ease.TurnToValueIgnoreWraping(angle, 0.2f));
+            Game.RunFor(1.5f);
+            Assert.Equal(shown, sign.Alpha > 0.9f);
+            Assert.Equal(shown, sign.Alpha > 0f);
+        }
     }
 
     /// <summary>Where the pointer goes, as the clip poses it, until it has gone so far round the hub.</summary>

@@ -13,7 +13,8 @@ namespace Edgewise.Game.Levels;
 /// A gesture that `pointsTheWay` asks for a slide along its own +x, and hides too while its slider stands at its end
 /// that way. A turn given an angle to turn `toward` mirrors itself to show the shorter way there, so that it leads to
 /// that angle from wherever the piece has been turned: a hand that follows its pointer turns the piece that way, from
-/// whichever side the camera sees the wheel. A piece turned between stops is led the way that stays between them.
+/// whichever side the camera sees the wheel. A piece turned between stops is led the way that stays between them. A turn
+/// hides while its piece rests at that angle, since there it would only lead away.
 /// </remarks>
 public sealed class HintSign : Component
 {
@@ -55,9 +56,14 @@ public sealed class HintSign : Component
             if (findsItsPiece)
                 mover ??= PieceUnder(Transform.Position);
         }
+        bool arrived = false;
         if (turnsToward && mover is { IsRotator: true })
+        {
             FaceTheShorterWay(mover);
-        float target = mover is null || (mover.Locked() == whileLocked && CanGoTheWayItPoints(mover)) ? 1f : 0f;
+            arrived = RestsAtItsAngle(mover);
+        }
+        float target =
+            mover is null || (mover.Locked() == whileLocked && CanGoTheWayItPoints(mover) && !arrived) ? 1f : 0f;
         _allowed = _allowed < 0f ? target : MoveTowards(_allowed, target, LockFadeSpeed * Time.Delta);
         float alpha = _label.Color.A * _allowed;
         _drawing.Alpha = alpha;
@@ -81,6 +87,10 @@ public sealed class HintSign : Component
         }
         return nearest;
     }
+
+    /// <summary>Whether the piece lies at the angle the turn leads to, where a pointer on would lead away again.</summary>
+    private bool RestsAtItsAngle(Mover piece) =>
+        !piece.IsMoving() && !piece.IsControlled() && MathF.Abs(Scalar.DeltaAngle(piece.CurrentValue, toward)) < 1f;
 
     private void FaceTheShorterWay(Mover piece)
     {
