@@ -13,6 +13,7 @@ namespace Edgewise.Tests.Game.Chapters;
 /// height and the ferry's mooring. What the flood hides, which a tap must not reach. And at the lifeline, that once
 /// the runners are home she is shown one way on at a time from the trolley, however the flood stands; and at the
 /// moorings, that stepping from the deck onto the gangway's arm shows the swing back and then the door, not the plug.
+/// On Undertow's crown, that one sign of the way on is up in every rest of the bridge, on or off it.
 /// </summary>
 public sealed class LongFerryTests : CharacterTest
 {
@@ -350,5 +351,43 @@ public sealed class LongFerryTests : CharacterTest
         Swing(0);
         Game.RunFor(4f);
         Assert.Equal((0f, 0f, 1f), (Shown("DrainHint"), Shown("SwingHint"), Shown("DoorHint")));
+    }
+
+    [Fact]
+    public void On_the_crown_one_sign_shows_the_way_on_in_every_rest_of_the_bridge_whichever_cell_she_boards()
+    {
+        var scene = Resume("Undertow", "OnCrown");
+        string[] hints = ["JoinHint", "StepHint", "OverHint"];
+        string[] Shown() => [.. hints.Where(hint => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2) > 0)];
+        var bridge = scene.Get<EaseDriver>("Bridge");
+        void Turn(float value)
+        {
+            bridge.StartRoutine(bridge.TurnToValue(value, 0.3f));
+            Game.RunFor(3f);
+        }
+        AwaitFadeIn();
+        Game.RunFor(4f);
+        Assert.Equal(["JoinHint"], Shown());
+
+        Turn(90);
+        Assert.Equal(["StepHint"], Shown());
+        WalkTo(Top(4, 6, 4)); // the bridge's near cell, not its pivot
+        Game.RunFor(3f);
+        Assert.Equal(["OverHint"], Shown());
+
+        Turn(0); // stranded on it, over the sea
+        Assert.Equal(["OverHint"], Shown());
+        Turn(90);
+        Assert.Equal(["OverHint"], Shown());
+        WalkTo(Top(2, 6, 4)); // back onto the crown
+        Game.RunFor(3f);
+        Assert.Equal(["StepHint"], Shown());
+
+        Turn(-90); // swung away without her
+        Assert.Equal(["JoinHint"], Shown());
+        Turn(90);
+        WalkTo(Top(5, 6, 4));
+        Turn(-90);
+        Assert.Empty(Shown());
     }
 }
