@@ -10,6 +10,8 @@ public sealed class FlotsamTests : CharacterTest
 
     private float Shown(string hint) => MathF.Round(_scene.Get<CanvasGroup>($"Float/Raft/{hint}/Sign").Alpha, 2);
 
+    private float ShownOnTheJetty => MathF.Round(_scene.Get<CanvasGroup>("JettyHint/Sign").Alpha, 2);
+
     private void SlideRaftTo(float value)
     {
         var ease = _scene.Get<EaseDriver>("Float/Raft");
@@ -18,7 +20,7 @@ public sealed class FlotsamTests : CharacterTest
     }
 
     [Fact]
-    public void After_the_bell_the_raft_is_led_to_the_back_row_boarded_there_and_slid_on_to_the_jetty()
+    public void After_the_bell_the_raft_is_led_to_the_back_row_boarded_there_slid_on_to_the_jetty_and_left()
     {
         _scene = Open("Flotsam");
         AwaitFadeIn();
@@ -26,10 +28,8 @@ public sealed class FlotsamTests : CharacterTest
         Game.RunFor(5f);
         Assert.Equal((1f, 0f, 0f), (Shown("SeekHint"), Shown("BoardHint"), Shown("RideHint")));
 
-        // Stopped a notch short, the sign still points on; at the back row it goes, and the finger shows her aboard.
+        // At the back row the sign goes, and the finger shows her aboard.
         SlideRaftTo(-6);
-        Assert.Equal(1f, Shown("SeekHint"));
-        SlideRaftTo(-8);
         Game.RunFor(1.5f);
         Assert.Equal((0f, 1f), (Shown("SeekHint"), Shown("BoardHint")));
 
@@ -41,10 +41,17 @@ public sealed class FlotsamTests : CharacterTest
         // out to the jetty once she is ashore.
         var step = _scene.Get<NavTouchProxyDriver>("DoorStep/Tap").Transform;
         Near.Equal(new Vector3(5, 0.8f, 4), step.Position, 0.01f);
-        SlideRaftTo(-2);
-        Assert.Equal(0f, Shown("RideHint"));
+        // By the jetty a finger shows where she steps off; taken away again, the raft's sign comes back instead.
+        SlideRaftTo(0);
+        Game.RunFor(0.5f);
+        Assert.Equal((0f, 1f), (Shown("RideHint"), ShownOnTheJetty));
+        SlideRaftTo(-6);
+        Game.RunFor(1.5f);
+        Assert.Equal((1f, 0f), (Shown("RideHint"), ShownOnTheJetty));
+        SlideRaftTo(0);
         WalkTo(Top(5, 0, 1));
         Game.RunFor(1.5f);
+        Assert.Equal(0f, ShownOnTheJetty);
         Near.Equal(new Vector3(5, 0.8f, 2), step.Position, 0.01f);
     }
 }
