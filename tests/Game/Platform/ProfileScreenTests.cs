@@ -72,6 +72,30 @@ public sealed class ProfileScreenTests : ScreenTest
         Assert.True(IsAccessButtonShown);
     }
 
+    [Fact]
+    public void InASceneThatDoesNotOfferTheAccessButtonThePickerTakesItUntilSomethingOffersItAgain()
+    {
+        Open("Services");
+        Game.RunFor(2.5f);
+        Open("First");
+        Game.RunFor(2.5f);
+
+        Click("Access");
+        Type(Key.Escape);
+        Game.RunFor(1);
+        Assert.False(IsAccessButtonShown);
+
+        Click("Home");
+        Click("Row/Settings");
+        Assert.True(IsAccessButtonShown);
+        Type(Key.Escape);
+        Assert.False(IsAccessButtonShown);
+
+        Open("Services");
+        Game.RunFor(2.5f);
+        Assert.True(IsAccessButtonShown);
+    }
+
     [Theory]
     [InlineData("Cloud", 1)]
     [InlineData("Local", 0)]
