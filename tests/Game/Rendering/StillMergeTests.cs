@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Game.Rendering;
 
 namespace Edgewise.Tests.Game.Rendering;
 
@@ -91,5 +92,27 @@ public sealed class StillMergeTests : GameTest
         var expected = lantern.Position + (before.Center - from) * 0.5f;
         Assert.True(Vector3.Distance(expected, still.Bounds.Center) < 1e-4f, $"{still.Bounds.Center}, not {expected}");
         Assert.True(Vector3.Distance(before.Size * 0.5f, still.Bounds.Size) < 1e-4f);
+    }
+
+    [Fact]
+    public void A_piece_with_a_second_material_keeps_that_one_alone()
+    {
+        var scene = Play(Lantern);
+        var wall = scene.Get<MeshRenderer>("Lantern/Still").Material!;
+        var glow = Assets.Load<Material>("Glow");
+        var host = new SceneObject("Host");
+        foreach (var x in new[] { 0f, 1f })
+        {
+            var piece = new SceneObject("Piece", host.Transform).Add<MeshRenderer>();
+            piece.Transform.LocalPosition = new Vector3(x, 0, 0);
+            (piece.Mesh, piece.Materials) = (Primitives.Cube, x == 0 ? [wall, glow] : [wall]);
+        }
+        host.Add<StillMerge>();
+        Game.Step();
+
+        var left = host.FindAllInChildren<MeshRenderer>();
+        Assert.Equal(2, left.Count);
+        Assert.Equal([wall], left.Single(renderer => renderer.Name == "Still").Materials);
+        Assert.Equal([null, glow], left.Single(renderer => renderer.Name == "Piece").Materials);
     }
 }
