@@ -12,6 +12,8 @@ namespace Edgewise.Game.Rendering;
 /// </summary>
 public sealed class StillMerge : Component
 {
+    private Mesh? _mesh;
+
     protected override void OnCreate()
     {
         var toHere = Transform.ToLocal;
@@ -40,7 +42,7 @@ public sealed class StillMerge : Component
                 );
             ends.Add(builder.IndexCount);
         }
-        var mesh = builder.ToMesh($"{Name} Still");
+        var mesh = _mesh = builder.ToMesh($"{Name} Still");
         ReadOnlySpan<int> all = mesh.Indices.ToArray();
         for (var subMesh = 0; subMesh < ends.Count; subMesh++)
             mesh.SetTriangles(all[(subMesh == 0 ? 0 : ends[subMesh - 1])..ends[subMesh]], subMesh);
@@ -62,6 +64,8 @@ public sealed class StillMerge : Component
                 ];
         }
     }
+
+    protected override void OnDestroy() => _mesh?.Release();
 
     private bool Joins(MeshRenderer renderer) =>
         renderer is { Enabled: true, Mesh: { SubMeshes.IsEmpty: false } mesh, PropertiesIfAny: null }
