@@ -77,7 +77,14 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Adds all the triangles of a mesh. A mirroring placement keeps their fronts outward.</summary>
-    public void Append(Mesh mesh, in Matrix4x4 placement, Color? tint = null)
+    public void Append(Mesh mesh, in Matrix4x4 placement, Color? tint = null) =>
+        Append(mesh, placement, mesh.Indices, tint);
+
+    /// <summary>Adds the triangles of one sub-mesh, with every vertex of the mesh.</summary>
+    public void Append(Mesh mesh, in Matrix4x4 placement, int subMesh) =>
+        Append(mesh, placement, mesh.GetIndices(subMesh), null);
+
+    private void Append(Mesh mesh, in Matrix4x4 placement, ReadOnlySpan<int> indices, Color? tint)
     {
         var first = VertexCount;
         Matrix4x4.Invert(placement, out var inverse);
@@ -97,7 +104,6 @@ public sealed class MeshBuilder
         }
 
         var (second, third) = placement.GetDeterminant() < 0 ? (2, 1) : (1, 2);
-        var indices = mesh.Indices;
         for (var i = 0; i + 2 < indices.Length; i += 3)
             AddTriangle(first + indices[i], first + indices[i + second], first + indices[i + third]);
     }

@@ -1,0 +1,118 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Game.Rendering;
+
+namespace Edgewise.Tests.Game.Rendering;
+
+/// <summary>Pieces of a still lantern: panes that share a material, and pieces that must keep their own draws.</summary>
+public sealed class StillMergeTests : GameTest
+{
+    private const string Lantern = """
+        use: level
+        objects:
+          Lantern:
+            at: [2, 1, 0]
+            StillMerge: {}
+            children:
+              Low: { at: [-1, 0, 0], MeshRenderer: { mesh: cube, material: Wall } }
+              High: { at: [0, 1, 0], rotation: [0, 45, 0], scale: 0.5, MeshRenderer: { mesh: cube, material: Wall } }
+              Mirrored: { at: [1, 0, 0], scale: [-1, 1, 1], MeshRenderer: { mesh: cube, material: Wall } }
+              Alone: { at: [0, -1, 0], MeshRenderer: { mesh: cube, material: Trim } }
+              Late: { at: [0, 0, 2], MeshRenderer: { mesh: cube, material: Wall, sortingOrder: 1 } }
+        """;
+
+    private static List<(Vector3, Vector3, Vector3)> Triangles(Renderer renderer, int subMesh)
+    {
+        var mesh = ((MeshRenderer)renderer).Mesh!;
+        var indices = mesh.GetIndices(subMesh);
+        var toWorld = renderer.Transform.ToWorld;
+        var corners = new List<(Vector3, Vector3, Vector3)>();
+        for (var i = 0; i < indices.Length; i += 3)
+            corners.Add(
+                (
+                    toWorld.TransformPoint(mesh.Vertices[indices[i]]),
+                    toWorld.TransformPoint(mesh.Vertices[indices[i + 1]]),
+                    toWorld.TransformPoint(mesh.Vertices[indices[i + 2]])
+                )
+            );
+        return corners;
+    }
+
+    [Fact]
+    public void Pieces_that_share_a_material_are_drawn_once_where_and_as_they_stood()
+    {
+        var scene = Play(Lantern);
+        // Before the merge, as each piece would have drawn itself: winding and all, mirrored or not.
+        var expected = new[] { "Low", "High", "Mirrored" }
+            .SelectMany(name =>
+            {
+                var piece = scene.Get<Transform>($"Lantern/{name}");
+                var renderer = new SceneObject("Copy", piece).Add<MeshRenderer>();
+                renderer.Mesh = Primitives.Cube;
+                var triangles = Triangles(renderer, 0);
+                renderer.SceneObject.DestroyNow();
+                return piece.ToWorld.GetDeterminant() < 0
+                    ? triangles.Select(t => (t.Item1, t.Item3, t.Item2))
+                    : triangles;
+            })
+            .ToList();
+
+        var still = scene.Get<MeshRenderer>("Lantern/Still");
+        Assert.Equal(["Wall"], still.Materials.Select(material => material!.Name));
+        Assert.Equal(expected.Count, Triangles(still, 0).Count);
+        Assert.All(
+            Triangles(still, 0).Zip(expected),
+            pair =>
+            {
+                Assert.True(Vector3.Distance(pair.First.Item1, pair.Second.Item1) < 1e-4f);
+                Assert.True(Vector3.Distance(pair.First.Item2, pair.Second.Item2) < 1e-4f);
+                Assert.True(Vector3.Distance(pair.First.Item3, pair.Second.Item3) < 1e-4f);
+            }
+        );
+
+        // A material drawn once, and a piece with a sorting order of its own, keep their renderers.
+        var left = Renderer.EnabledRenderers.Select(renderer => renderer.SceneObject.Path).ToList();
+        Assert.Contains("/Lantern/Alone", left);
+        Assert.Contains("/Lantern/Late", left);
+        Assert.DoesNotContain("/Lantern/Low", left);
+        Assert.DoesNotContain("/Lantern/Mirrored", left);
+    }
+
+    [Fact]
+    public void The_merged_pieces_move_and_scale_with_their_object()
+    {
+        var scene = Play(Lantern);
+        var lantern = scene.Get<Transform>("Lantern");
+        var still = scene.Get<MeshRenderer>("Lantern/Still");
+        var (before, from) = (still.Bounds, lantern.Position);
+
+        lantern.LocalPosition += new Vector3(0, 3, 0);
+        lantern.LocalScale = new Vector3(0.5f);
+        Game.Step();
+
+        var expected = lantern.Position + (before.Center - from) * 0.5f;
+        Assert.True(Vector3.Distance(expected, still.Bounds.Center) < 1e-4f, $"{still.Bounds.Center}, not {expected}");
+        Assert.True(Vector3.Distance(before.Size * 0.5f, still.Bounds.Size) < 1e-4f);
+    }
+
+    [Fact]
+    public void A_piece_with_a_second_material_keeps_that_one_alone()
+    {
+        var scene = Play(Lantern);
+        var wall = scene.Get<MeshRenderer>("Lantern/Still").Material!;
+        var glow = Assets.Load<Material>("Glow");
+        var host = new SceneObject("Host");
+        foreach (var x in new[] { 0f, 1f })
+        {
+            var piece = new SceneObject("Piece", host.Transform).Add<MeshRenderer>();
+            piece.Transform.LocalPosition = new Vector3(x, 0, 0);
+            (piece.Mesh, piece.Materials) = (Primitives.Cube, x == 0 ? [wall, glow] : [wall]);
+        }
+        host.Add<StillMerge>();
+        Game.Step();
+
+        var left = host.FindAllInChildren<MeshRenderer>();
+        Assert.Equal(2, left.Count);
+        Assert.Equal([wall], left.Single(renderer => renderer.Name == "Still").Materials);
+        Assert.Equal([null, glow], left.Single(renderer => renderer.Name == "Piece").Materials);
+    }
+}
