@@ -384,6 +384,44 @@ public sealed class CustomsTests : CharacterTest
 
         Assert.Equal(90f, capstan.motionInfo.CurrentAngle);
     }
+
+    [Fact]
+    public void Through_the_warehouse_door_she_is_shown_where_she_comes_out_then_the_arch_until_she_goes_back()
+    {
+        var scene = Open("Customs");
+        AwaitFadeIn();
+        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>($"{hint}/Sign").Alpha, 2);
+        var capstan = scene.Get<Mover>("Capstan");
+        WalkTo(Top(2, 0, 0));
+        capstan.StartInteraction();
+        capstan.rotator.SetRotationToAngle(70);
+        Game.Step();
+        capstan.rotator.SetRotationToAngle(80);
+        Game.Step();
+        capstan.EndInteraction();
+        RunUntil(() => !capstan.IsMoving());
+        WalkTo(Top(7, 0, 3));
+        Assert.Equal((0f, 0f, 0f), (Shown("OutHint"), Shown("ExitHint"), Shown("DoorHint")));
+
+        var outHint = 0f;
+        Assert.True(Player.TryNavigateTo(scene.Get<Door>("WarehouseDoor").doorNavFace!));
+        var loftStep = Top(-5, 4, 0);
+        RunUntil(() =>
+        {
+            outHint = MathF.Max(outHint, Shown("OutHint"));
+            return Player.IsFaceCurrent(loftStep) && !Player.IsMoving();
+        });
+        Assert.True(outHint > 0.5f, $"the loft's step was shown at {outHint}");
+        Game.RunFor(3f);
+        Assert.Equal((0f, 1f, 0f), (Shown("OutHint"), Shown("ExitHint"), Shown("DoorHint")));
+
+        // Gone back to the pier, she is not pointed at an arch she cannot reach from there.
+        Assert.True(Player.TryNavigateTo(scene.Get<Door>("LoftDoor").doorNavFace!));
+        var pierStep = Top(8, 0, 4);
+        RunUntil(() => Player.IsFaceCurrent(pierStep) && !Player.IsMoving());
+        Game.RunFor(2f);
+        Assert.Equal(0f, Shown("ExitHint"));
+    }
 }
 
 public sealed class HarbourLighthouseTests : CharacterTest
