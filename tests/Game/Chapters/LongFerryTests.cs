@@ -83,13 +83,8 @@ public sealed class LongFerryTests : CharacterTest
     {
         var scene = Resume("Lifeline", "OnPier");
         var trolley = scene.Get<EaseDriver>("Trolley");
-        string[] Shown() =>
-            [.. LifelineHints.Where(hint => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2) > 0)];
-        void Ride(float value)
-        {
-            trolley.StartRoutine(trolley.MoveToValue(value, 0.5f));
-            Game.RunFor(4f);
-        }
+        string[] Shown() => ShownIn(scene);
+        void Ride(float value) => RideTrolley(trolley, value);
 
         scene.Get<Transform>("Moored").SceneObject.Active = true; // the cleat pulled
         Ride(0);
@@ -116,8 +111,15 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal(["Flood/Pontoon/BoardHint"], Shown());
     }
 
-    private string[] ShownIn(Scene scene) =>
+    private static string[] ShownIn(Scene scene) =>
         [.. LifelineHints.Where(hint => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2) > 0)];
+
+    /// <summary>Runs the trolley to a stop and waits until she and the flood have settled.</summary>
+    private void RideTrolley(EaseDriver trolley, float value)
+    {
+        trolley.StartRoutine(trolley.MoveToValue(value, 0.5f));
+        Game.RunFor(4f);
+    }
 
     [Fact]
     public void At_the_opening_the_pontoon_is_shown_at_once_and_stepped_back_ashore_the_plug_is_not()
@@ -170,10 +172,7 @@ public sealed class LongFerryTests : CharacterTest
         scene.Get<Transform>("BothHome/Third").SceneObject.Active = true;
         Game.RunFor(8f);
 
-        Assert.Equal(
-            ["RiseHint"],
-            LifelineHints.Where(hint => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2) > 0)
-        );
+        Assert.Equal(["RiseHint"], ShownIn(scene));
     }
 
     [Fact]
@@ -181,13 +180,8 @@ public sealed class LongFerryTests : CharacterTest
     {
         var scene = Resume("Lifeline", "OnPier");
         var trolley = scene.Get<EaseDriver>("Trolley");
-        string[] Shown() =>
-            [.. LifelineHints.Where(hint => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2) > 0)];
-        void Ride(float value)
-        {
-            trolley.StartRoutine(trolley.MoveToValue(value, 0.5f));
-            Game.RunFor(4f);
-        }
+        string[] Shown() => ShownIn(scene);
+        void Ride(float value) => RideTrolley(trolley, value);
         Ride(0);
         WalkTo(Top(-9, 0, -1)); // the cleat
         scene.Get<Transform>("BothHome/Lower").SceneObject.Active = true;
@@ -229,11 +223,7 @@ public sealed class LongFerryTests : CharacterTest
     {
         var scene = Resume("Lifeline", "OnPier");
         var trolley = scene.Get<EaseDriver>("Trolley");
-        void Ride(float value)
-        {
-            trolley.StartRoutine(trolley.MoveToValue(value, 0.5f));
-            Game.RunFor(4f);
-        }
+        void Ride(float value) => RideTrolley(trolley, value);
         void RaiseTwice()
         {
             WalkTo(Top(-3, -2, 1));
@@ -264,10 +254,7 @@ public sealed class LongFerryTests : CharacterTest
         scene.Get<Transform>("BothHome/Third").SceneObject.Active = true;
         Game.RunFor(8f);
 
-        Assert.Equal(
-            [hint],
-            LifelineHints.Where(shown => MathF.Round(scene.Get<CanvasGroup>(shown + "/Sign").Alpha, 2) > 0)
-        );
+        Assert.Equal([hint], ShownIn(scene));
     }
 
     [Fact]

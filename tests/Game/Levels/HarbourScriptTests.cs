@@ -366,14 +366,9 @@ public sealed class CustomsTests : CharacterTest
         Assert.False(capstan.Locked());
     }
 
-    [Fact]
-    public void A_flung_capstan_stops_at_its_quarter_turn_and_does_not_run_on_to_where_the_bridges_look_unturned()
+    /// <summary>A quarter circle flicked in a sixth of a second: let go at 600 degrees a second.</summary>
+    private void FlingToItsQuarter(Mover capstan)
     {
-        var scene = Open("Customs");
-        AwaitFadeIn();
-        var capstan = scene.Get<Mover>("Capstan");
-
-        // A quarter circle flicked in a sixth of a second: let go at 600 degrees a second.
         capstan.StartInteraction();
         capstan.rotator.SetRotationToAngle(70);
         Game.Step();
@@ -381,6 +376,16 @@ public sealed class CustomsTests : CharacterTest
         Game.Step();
         capstan.EndInteraction();
         RunUntil(() => !capstan.IsMoving());
+    }
+
+    [Fact]
+    public void A_flung_capstan_stops_at_its_quarter_turn_and_does_not_run_on_to_where_the_bridges_look_unturned()
+    {
+        var scene = Open("Customs");
+        AwaitFadeIn();
+        var capstan = scene.Get<Mover>("Capstan");
+
+        FlingToItsQuarter(capstan);
 
         Assert.Equal(90f, capstan.motionInfo.CurrentAngle);
     }
@@ -393,13 +398,7 @@ public sealed class CustomsTests : CharacterTest
         float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>($"{hint}/Sign").Alpha, 2);
         var capstan = scene.Get<Mover>("Capstan");
         WalkTo(Top(2, 0, 0));
-        capstan.StartInteraction();
-        capstan.rotator.SetRotationToAngle(70);
-        Game.Step();
-        capstan.rotator.SetRotationToAngle(80);
-        Game.Step();
-        capstan.EndInteraction();
-        RunUntil(() => !capstan.IsMoving());
+        FlingToItsQuarter(capstan);
         WalkTo(Top(7, 0, 3));
         Assert.Equal((0f, 0f, 0f), (Shown("OutHint"), Shown("ExitHint"), Shown("DoorHint")));
 
