@@ -49,14 +49,15 @@ internal sealed class FramesBenchmark(IReadOnlyCollection<string> only) : IBench
         }
     }
 
-    /// <summary>Every shipped scene with a script to play it, in build order.</summary>
+    /// <summary>Every scene a player meets with a script to play it, in build order; the workshop's are tools.</summary>
     private static List<string> PlayedScenes()
     {
         using var host = new DevHost();
         return
         [
             .. Assets
-                .Library.Scenes.Select(file => file.Name)
+                .Library.Scenes.Where(file => !file.IsIn("scenes/workshop", ".yaml"))
+                .Select(file => file.Name)
                 .Where(name => InputEmulatorUtil.FindScript(name) is not null),
         ];
     }
