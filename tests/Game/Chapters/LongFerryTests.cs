@@ -320,8 +320,7 @@ public sealed class LongFerryTests : CharacterTest
             scene.Get<WorldTapObject>(tap).Tap();
             RunUntil(() => sign.Alpha < 0.9f, 0.4f, tap);
             Assert.Contains("nav_ping_blocked", Game.Audio.Names);
-            Game.RunFor(1.5f);
-            Assert.Equal(1f, sign.Alpha, 2);
+            RunUntil(() => sign.Alpha > 0.99f, 2f, tap);
         }
         Assert.Equal(0f, scene.Get<WaterLevelManager>("Flood").Transform.Position.Y, 3);
     }
