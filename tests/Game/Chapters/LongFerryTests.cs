@@ -308,7 +308,7 @@ public sealed class LongFerryTests : CharacterTest
     }
 
     [Fact]
-    public void At_the_lifelines_opening_a_tap_on_the_water_or_the_sluice_brings_the_pontoons_sign_forward()
+    public void At_the_lifelines_opening_a_tap_on_the_water_the_sluice_or_the_plug_brings_the_pontoons_sign_forward()
     {
         var scene = Open("Lifeline");
         RunUntil(() => !ScreenFadeController.Instance!.FadeImage.SceneObject.Active);
