@@ -284,11 +284,52 @@ public sealed class LongFerryTests : CharacterTest
         Assert.InRange(behind, float.MinValue, 0f);
     }
 
+    [Fact]
+    public void At_the_lifeline_each_buttons_sign_lights_a_head_for_each_storey_it_can_still_send_the_water()
+    {
+        var scene = Open("Lifeline");
+        Game.RunFor(1f);
+        string Lit() =>
+            string.Concat(
+                new[] { "SluiceSign/Near", "SluiceSign/Far", "DrainSign/Near", "DrainSign/Far" }.Select(head =>
+                    scene.Get<Transform>(head + "/Lit").SceneObject.Active ? '+' : '-'
+                )
+            );
+        Assert.Equal("--++", Lit());
+
+        WalkTo(Top(-3, 0, 1));
+        scene.Get<WorldTapObject>("Drain").Tap();
+        Game.RunFor(5f);
+        Assert.Equal("+-+-", Lit());
+
+        scene.Get<WorldTapObject>("Drain").Tap();
+        Game.RunFor(5f);
+        Assert.Equal("++--", Lit());
+    }
+
+    [Fact]
+    public void At_the_lifelines_opening_a_tap_on_the_water_the_sluice_or_the_plug_brings_the_pontoons_sign_forward()
+    {
+        var scene = Open("Lifeline");
+        RunUntil(() => !ScreenFadeController.Instance!.FadeImage.SceneObject.Active);
+        Game.RunFor(1f);
+        var sign = scene.Get<CanvasGroup>("Flood/Pontoon/BoardHint/Sign");
+        foreach (var tap in new[] { "Flood/Call", "Sluice", "Drain" })
+        {
+            Game.Audio.Played.Clear();
+            scene.Get<WorldTapObject>(tap).Tap();
+            RunUntil(() => sign.Alpha < 0.9f, 0.4f, tap);
+            Assert.Contains("nav_ping_blocked", Game.Audio.Names);
+            RunUntil(() => sign.Alpha > 0.99f, 2f, tap);
+        }
+        Assert.Equal(0f, scene.Get<WaterLevelManager>("Flood").Transform.Position.Y, 3);
+    }
+
     [Theory]
     [InlineData("Moorings", "Drain", "nav_ping_blocked")] // the tide starts at its lowest
     [InlineData("Moorings", "Sluice", "ferry_sluice")]
     [InlineData("Lifeline", "Sluice", "nav_ping_blocked")] // the flood starts at its highest
-    [InlineData("Lifeline", "Drain", "ferry_sluice")]
+    [InlineData("Lifeline", "Drain", "nav_ping_blocked")] // on the quay, it would only take the pontoon from her
     public void A_plug_tapped_at_the_floods_limit_answers_with_a_dull_tick_and_otherwise_with_the_rush_of_water(
         string scene,
         string plug,

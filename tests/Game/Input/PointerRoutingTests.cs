@@ -193,6 +193,26 @@ public sealed class PointerRoutingTests : PointerTest
     }
 
     [Fact]
+    public void ADragOnAPieceInFrontOfAPushButtonTakesThePieceAndLeavesTheButton()
+    {
+        var piece = Spawn(new PointerTarget());
+        var button = Spawn(new BoxCollider(), 3 * NavWorld.AlongView)
+            .SceneObject.Add(new WorldTapObject { pressOnDrag = true, repeatTrigger = true });
+        int pressed = 0;
+        button.OnTriggerOn += () => pressed++;
+        Game.Step();
+
+        Down(DeviceKinds.Mouse, Vector3.Zero);
+        Move(DeviceKinds.Mouse, Vector3.Right / 4);
+        Move(DeviceKinds.Mouse, Aside);
+        Up(DeviceKinds.Mouse, Aside);
+        Game.Step();
+
+        Assert.Equal(0, pressed);
+        Assert.Equal(["begin", "update", "end"], piece.Calls);
+    }
+
+    [Fact]
     public void APieceBehindAPressedTappableIsTakenWhereThePointerFirstMoves()
     {
         Spawn(new PointerTarget(tappable: true));

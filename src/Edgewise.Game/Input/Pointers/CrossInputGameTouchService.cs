@@ -39,8 +39,13 @@ public sealed class CrossInputGameTouchService
         NavInput.Instance?.PopulateCandidateFacesForTapPosition(start, _navFaceCandidates);
         var outcome = RayCastTouch(start, tap: true, _navFaceCandidates, touch, out ITappable? pressed);
         _pressedOnFace = outcome == HitOutcome.Nav ? start : null;
+        // A piece that stands in front of the button is what a drag begun there takes.
         _pressedButton =
-            outcome == HitOutcome.Target && pressed is WorldTapObject { pressOnDrag: true } button ? button : null;
+            outcome == HitOutcome.Target
+            && pressed is WorldTapObject { pressOnDrag: true } button
+            && !IsInFront<IDraggable>(start, button)
+                ? button
+                : null;
         if (outcome == HitOutcome.Nothing)
             AssignTouchInWorld(touch, start);
     }

@@ -89,6 +89,22 @@ public static class InputUtils
         return HitOutcome.Nav;
     }
 
+    /// <summary>Whether a registered <typeparamref name="T"/> stands in front of <paramref name="behind"/> at a screen point.</summary>
+    public static bool IsInFront<T>(Vector2 screenPoint, IOrientationInput behind)
+        where T : class, IOrientationInput
+    {
+        if (PointerRay(screenPoint) is not { } ray)
+            return false;
+        foreach (var hit in CastPointerRay(ray))
+        {
+            if (behind.HasCollider(hit.Collider))
+                return false;
+            if (OwnerOf<T>(hit.Collider) is not null)
+                return true;
+        }
+        return false;
+    }
+
     private static T? OwnerOf<T>(Collider collider)
         where T : class, IOrientationInput
     {
