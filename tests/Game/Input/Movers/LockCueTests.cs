@@ -80,4 +80,22 @@ public sealed class LockCueTests : MoverTest
             Assert.Null(winch.LockHolder());
         }
     }
+
+    [Fact]
+    public void AGripWhoseLockClearsInTheMiddleOfAShakeComesOutSquareInItsPlace()
+    {
+        Level("Winch: { use: crank, at: [0, 5, 0], locked: true }");
+        var grip = Get<Transform>("Winch/Handle/Mount/Grip");
+
+        PressAt(Hub + Vector3.Right * 1.2f);
+        Game.Step(4);
+        Assert.True(grip.LocalPosition.Length() > 0.05f);
+        MoverAt("Winch").Unlock();
+        Game.Step(30);
+        Release();
+
+        Near.Equal(Vector3.Zero, grip.LocalPosition);
+        Near.Equal(Vector3.Up, grip.LocalRotation * Vector3.Up);
+        Near.Equal(1f, grip.LocalScale.X);
+    }
 }
