@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Game.Characters;
 using Edgewise.Game.Core;
 using Edgewise.Game.Navigation;
 
@@ -31,6 +32,7 @@ public sealed class Mover : Component, IChecked, IGizmoSource
     private readonly List<GearDriver> _gears = [];
     private bool _isInitialised;
     private bool _isAskingGears;
+    private BaseCharacterLocomotion? _lockedFor;
 
     public MoverMotionInfo motionInfo { get; } = new();
 
@@ -87,7 +89,47 @@ public sealed class Mover : Component, IChecked, IGizmoSource
 
     public void Lock() => motionInfo.Lock();
 
-    public void Unlock() => motionInfo.UnLock();
+    /// <summary>
+    /// Locks the mover because of where a character stands, off the mover's own faces: a press refused by the lock
+    /// points at that character, as it does at one who stands on the mover.
+    /// </summary>
+    public void LockFor(BaseCharacterLocomotion character)
+    {
+        motionInfo.Lock();
+        _lockedFor = character;
+    }
+
+    public void Unlock()
+    {
+        motionInfo.UnLock();
+        _lockedFor = null;
+    }
+
+    /// <summary>
+    /// The character whose presence locks the mover: one on it, one it was locked for, or one on a mover it drives
+    /// through a gear. Nobody when it is free or locked for another reason.
+    /// </summary>
+    public BaseCharacterLocomotion? LockHolder()
+    {
+        if (limits.lockIfCharacterPresent && characterDetector.CharacterOnMover() is { } onMover)
+            return onMover;
+        if (motionInfo.Locked() && _lockedFor.IfAlive() is { } lockedFor)
+            return lockedFor;
+        if (!limits.lockIfGearIsLocked || _isAskingGears)
+            return null;
+        _isAskingGears = true;
+        BaseCharacterLocomotion? holder = null;
+        foreach (var gear in _gears)
+        {
+            if (gear.IsAlive() && gear.Enabled && gear.moverOutput.IfAlive()?.LockHolder() is { } driven)
+            {
+                holder = driven;
+                break;
+            }
+        }
+        _isAskingGears = false;
+        return holder;
+    }
 
     /// <summary>Stops a snap where it is.</summary>
     public void ForceRest()

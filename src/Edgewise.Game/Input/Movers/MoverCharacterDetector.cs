@@ -13,15 +13,18 @@ public sealed class MoverCharacterDetector
     private readonly List<INavFaceProvider> _extraBezier3dSegments = [];
     private List<INavFaceProvider>? _geometry;
     private List<BaseCharacterLocomotion> _characters = [];
-    private bool _characterOnMover;
+    private BaseCharacterLocomotion? _characterOnMover;
 
     /// <summary>The result of the last check.</summary>
-    public bool IsCharacterOnMover() => _characterOnMover;
+    public bool IsCharacterOnMover() => _characterOnMover is not null;
+
+    /// <summary>The character found on the mover by the last check, if any.</summary>
+    public BaseCharacterLocomotion? CharacterOnMover() => _characterOnMover.IfAlive();
 
     public void CheckForCharacter(Transform transform)
     {
         hierarchyToSearch ??= transform;
-        _characterOnMover = CheckTransform();
+        _characterOnMover = FindCharacter();
     }
 
     /// <summary>Counts the faces of a walkway outside the hierarchy as the mover's own.</summary>
@@ -42,16 +45,18 @@ public sealed class MoverCharacterDetector
     }
 
     /// <summary>Whether a character is on the mover right now.</summary>
-    public bool CheckTransform()
-    {
-        FindObjects();
-        return _geometry is not null && (CarriesCharacter(_geometry) || CarriesCharacter(_extraBezier3dSegments));
-    }
+    public bool CheckTransform() => FindCharacter() is not null;
 
     public static bool CheckFaceForCharacter(BaseCharacterLocomotion character, NavFace moverFace) =>
         character.currentFace == moverFace || (character.isMoving && character.currentStep.end.face == moverFace);
 
-    private bool CarriesCharacter(List<INavFaceProvider> providers)
+    private BaseCharacterLocomotion? FindCharacter()
+    {
+        FindObjects();
+        return _geometry is null ? null : CharacterOn(_geometry) ?? CharacterOn(_extraBezier3dSegments);
+    }
+
+    private BaseCharacterLocomotion? CharacterOn(List<INavFaceProvider> providers)
     {
         foreach (var character in _characters)
         {
@@ -60,10 +65,10 @@ public sealed class MoverCharacterDetector
             foreach (var provider in providers)
             {
                 if (provider is Component { IsActiveAndEnabled: true } && IsOnAny(character, provider.GetNavFaces()))
-                    return true;
+                    return character;
             }
         }
-        return false;
+        return null;
     }
 
     private static bool IsOnAny(BaseCharacterLocomotion character, IReadOnlyList<NavFace> faces)

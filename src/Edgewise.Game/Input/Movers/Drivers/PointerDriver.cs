@@ -10,6 +10,7 @@ namespace Edgewise.Game.Input;
 /// </remarks>
 public abstract class PointerDriver : HandleDriver, IDraggable
 {
+    private readonly LockCue _lockCue = new();
     private bool _touching;
 
     public MoverLimits.MotionType GetMotionType() => mover.limits.motionType;
@@ -39,7 +40,7 @@ public abstract class PointerDriver : HandleDriver, IDraggable
         if (!_touching)
             return;
         if (mover.Locked())
-            KnockHandles();
+            _lockCue.Show(mover);
         else
             Take();
     }
@@ -51,7 +52,7 @@ public abstract class PointerDriver : HandleDriver, IDraggable
         if (mover.Locked())
         {
             // A hand that goes on pulling meets the lock again each time the last knock has ended.
-            KnockHandles();
+            _lockCue.Show(mover);
             return;
         }
         if (!mover.InteractionStarted)
@@ -115,16 +116,6 @@ public abstract class PointerDriver : HandleDriver, IDraggable
         {
             if (handle.mover == mover)
                 handle.KnockAtStop();
-        }
-    }
-
-    /// <summary>Lets the handles of a locked piece show that the press met the lock.</summary>
-    private void KnockHandles()
-    {
-        foreach (var handle in mover.FindAllInChildren<MoverHandleController>())
-        {
-            if (handle.mover == mover)
-                handle.Knock();
         }
     }
 

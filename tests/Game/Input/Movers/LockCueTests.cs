@@ -1,0 +1,101 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Game.Characters;
+using Edgewise.Game.Input;
+using Edgewise.Game.Navigation;
+
+namespace Edgewise.Tests.Game.Input;
+
+public sealed class LockCueTests : MoverTest
+{
+    private static readonly Vector3 Hub = new(0f, 5f, -0.85f);
+
+    private NavIndicator Indicator => NavService.Instance!.navIndicator!;
+
+    private int RefusedSounds => Game.Audio.Names.Count(name => name == "nav_ping_blocked");
+
+    [Fact]
+    public void APressOnACrankLockedByHerOnThePieceItDrivesShakesItsGripAndRingsHerFeet()
+    {
+        Level(
+            "Shore: { blocks: '0,0,0' }",
+            "Player: { use: wanderer, at: [0, 0.5, 0] }",
+            "Lift: { use: geared-slider, at: [1, 0, 0], by: Winch, blocks: '0,0,0' }",
+            "Winch: { use: crank, at: [0, 5, 0] }"
+        );
+        var player = Get<BaseCharacterLocomotion>("Player");
+        Game.Input.Click(Pixel(new(1f, 0.5f, 0f)));
+        RunUntil(() => !player.isMoving);
+        Game.Step(30);
+        var grip = Get<Transform>("Winch/Handle/Mount/Grip");
+
+        PressAt(Hub + Vector3.Right * 1.2f);
+        float shaken = 0f;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            PointAt(Hub + Vector3.Right * (1.2f + frame % 2 * 0.1f));
+            shaken = MathF.Max(shaken, grip.LocalPosition.Length());
+            if (frame == 5)
+            {
+                Assert.True(Indicator.refusedParticle!.IsPlaying);
+                var ring = Camera.Main!.WorldToScreen(Indicator.refusedRoot!.Position).XY;
+                Near.Equal(Pixel(player.currentFace!.worldPositionWithDepthReference), ring, 1f);
+            }
+        }
+        Release();
+        Game.Step(40);
+
+        Assert.Equal(0f, MoverAt("Winch").CurrentValue);
+        Assert.True(shaken > 0.2f, $"the grip shook only {shaken} from its place");
+        Near.Equal(Vector3.Zero, grip.LocalPosition);
+        Assert.Equal(2, RefusedSounds); // a hand that goes on pulling is shown again once the ring has faded
+    }
+
+    [Fact]
+    public void APieceLockedForHerPointsAtHerWhereverSheStandsAndOneLockedForNobodyOnlySounds()
+    {
+        Level(
+            "Shore: { blocks: '0,0,0' }",
+            "Player: { use: wanderer, at: [0, 0.5, 0] }",
+            "Winch: { use: crank, at: [0, 5, 0] }"
+        );
+        var (player, winch) = (Get<BaseCharacterLocomotion>("Player"), MoverAt("Winch"));
+
+        foreach (bool forHer in (bool[])[true, false])
+        {
+            if (forHer)
+                winch.LockFor(player);
+            else
+                winch.Lock();
+            Game.Step(40);
+            int sounds = RefusedSounds;
+
+            PressAt(Hub + Vector3.Right * 1.2f);
+            Game.Step(5);
+
+            Assert.Equal((forHer ? player : null, forHer), (winch.LockHolder(), Indicator.refusedParticle!.IsPlaying));
+            Assert.Equal(sounds + 1, RefusedSounds);
+            Release();
+            winch.Unlock();
+            Game.Step(80);
+            Assert.Null(winch.LockHolder());
+        }
+    }
+
+    [Fact]
+    public void AGripWhoseLockClearsInTheMiddleOfAShakeComesOutSquareInItsPlace()
+    {
+        Level("Winch: { use: crank, at: [0, 5, 0], locked: true }");
+        var grip = Get<Transform>("Winch/Handle/Mount/Grip");
+
+        PressAt(Hub + Vector3.Right * 1.2f);
+        Game.Step(4);
+        Assert.True(grip.LocalPosition.Length() > 0.05f);
+        MoverAt("Winch").Unlock();
+        Game.Step(30);
+        Release();
+
+        Near.Equal(Vector3.Zero, grip.LocalPosition);
+        Near.Equal(Vector3.Up, grip.LocalRotation * Vector3.Up);
+        Near.Equal(1f, grip.LocalScale.X);
+    }
+}
