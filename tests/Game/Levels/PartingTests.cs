@@ -3,6 +3,7 @@ using Edgewise.Game.Characters;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
+using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Levels;
 
@@ -55,19 +56,51 @@ public sealed class PartingTests : GameTest
         Assert.False(scene.Get<Transform>("GoalTap").SceneObject.Active);
     }
 
+    // A while after the wish, a ring on the lamp's button says what it asks for, until the lamp is lit.
     [Fact]
-    public void Pip_alone_on_the_pavilion_wishes_for_a_light_only_while_the_lamp_is_unlit()
+    public void Pip_alone_on_the_pavilion_wishes_for_a_light_only_while_the_lamp_is_unlit_and_the_lamp_is_shown()
     {
         foreach (var litFirst in new[] { false, true })
         {
             var scene = Open("Parting");
             Game.RunFor(1f);
             var wish = scene.Get<CharacterGenericBubbleController>("Wish");
+            var ring = scene.Get<CanvasGroup>("LampHint/Sign");
             if (litFirst)
                 scene.Get<Trigger>("Lamp").ForceOnAction();
             scene.Get<Trigger>("Parted").ForceOnAction();
             Game.RunFor(1f);
             Assert.Equal(!litFirst, wish.HasCharacter);
+
+            Game.RunFor(7f);
+            Assert.Equal(!litFirst, ring.Alpha > 0.5f);
+            scene.Get<Trigger>("Lamp").ForceOnAction();
+            Game.RunFor(2f);
+            Assert.Equal(0f, MathF.Round(ring.Alpha, 2));
         }
+    }
+
+    [Fact]
+    public void The_stair_sinks_only_once_she_stands_still_so_that_its_going_is_seen()
+    {
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        var flight = scene.Get<Transform>("Flight");
+        var player = CharacterController.GetPlayer()!;
+        NavFace Face(float x, float z) =>
+            NavService.Instance!.GetNavClosestToWorldPoint(new(x, 0.5f, z), mustBeEnabled: false)!;
+        player.Teleport(Face(0f, -4f));
+        Game.RunFor(0.5f);
+        Assert.True(player.TryNavigateTo(Face(3f, 0f)));
+        Game.RunFor(0.3f);
+
+        scene.Get<Trigger>("Parted").ForceOnAction();
+        Game.RunFor(1.5f);
+        Assert.True(player.IsMoving());
+        Assert.Equal(0f, flight.Position.Y, 2);
+
+        Game.RunFor(8f);
+        Assert.False(player.IsMoving());
+        Assert.Equal(-12f, flight.Position.Y, 2);
     }
 }

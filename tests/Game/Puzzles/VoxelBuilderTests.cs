@@ -112,4 +112,29 @@ public sealed class VoxelBuilderTests : MoverTest
         Assert.Same(dusk.Material, Grid.Chunk.Get<MeshRenderer>()!.Material);
         Assert.Equal(dusk.RightColor, Controls.SelectedPaletteButton.Transform.Find("Right")!.Get<Image>()!.Color);
     }
+
+    [Fact]
+    public void A_cells_outline_hides_while_a_piece_stands_in_it_and_comes_back_once_it_is_taken_away()
+    {
+        Workshop("Wellspring");
+        Click(Controls.EditButton);
+        var outlines = Get<VoxelGridGridlines>("Overlay/Cells").Transform;
+        int Shown()
+        {
+            int shown = 0;
+            foreach (var outline in outlines.Children)
+                shown += outline.SceneObject.Active ? 1 : 0;
+            return shown;
+        }
+        int cells = Shown();
+
+        Grid.AddElement(new(0, 0, 1), Normal);
+        Grid.AddElement(new(-1, 0, 0), Stairs_BLTR);
+        Game.Step();
+        Assert.Equal(cells - 2, Shown());
+
+        Grid.RemoveElement(new(-1, 0, 0));
+        Game.Step();
+        Assert.Equal(cells - 1, Shown());
+    }
 }

@@ -110,7 +110,7 @@ public sealed class ScreenQuadSelector : Component, IChecked
         if (enabled)
         {
             _voxelGrid.SetNavInputEnabled(false);
-            _gridlines?.InitialiseGrid(_voxelGrid.PossiblePositions);
+            _gridlines?.InitialiseGrid(_voxelGrid);
         }
         else
         {

@@ -382,6 +382,24 @@ public sealed class DraggingTests : MoverTest
         Assert.Equal(90f, MathF.Abs(bridge.CurrentValue));
     }
 
+    // A hand circles the gangway's pivot where the deck draws it, from its knob or from its arm's tip: the knob is
+    // drawn where it turns, so either swings the gangway as far as the hand went round, and the same way.
+    [Theory]
+    [InlineData(-0.62f, -1f)]
+    [InlineData(0f, -1.3f)]
+    public void MooringsGangwaySwingsAsFarAsAHandCirclesItsPivotFromItsKnobOrItsArm(float x, float z)
+    {
+        Workshop("Moorings");
+        var gangway = MoverAt("Gangway");
+        var pivot = gangway.Transform.Position + new Vector3(0f, 0.62f, 0f);
+        var start = pivot + new Vector3(x, 0f, z);
+        PressAt(start);
+        Circle(pivot, start, Vector3.Up, 80f);
+
+        Assert.InRange(gangway.CurrentValue, 68f, 90f);
+        Release();
+    }
+
     [Fact]
     public void AWheelTakenAtItsHubTurnsOnlyAsTheHandCirclesOutOnItsRim()
     {
