@@ -26,6 +26,19 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void ScenesLoadOneAfterAnotherWhileTheirSoundsPlayAndTheFinalisersRun()
+    {
+        using var game = new RunningGame(Path.Combine(Repository.Root, "tests", "Window", "Cycling.yaml"));
+        // Each wait has its own patience: on a loaded machine the whole round takes longer than one.
+        for (int visit = 1; visit <= 8; visit++)
+            game.AwaitLog($"visit {visit}:");
+        game.AwaitLog("cycled");
+
+        Assert.True(Loudness(game.Sound) > 0.001f, "The sound card was given only silence.");
+        Assert.Equal(0, game.Close());
+    }
+
+    [Fact]
     public void TheGameRestsWhileMinimisedTakesInputAfterwardsAndQuitsInOrderOnASignal()
     {
         using var game = new RunningGame(Scene, variables => variables["SDL_AUDIO_DRIVER"] = "no-such-card");

@@ -15,28 +15,29 @@ internal sealed unsafe class GlMesh(GlContext context) : GlObject(context)
     private readonly int[] _versions = new int[Mesh.ChannelCount];
     private uint _instances;
     private int _indexVersion = -1;
-    private int _shapeVersion = -1;
     private bool _isSound;
 
     /// <summary>Brings the buffers up to date and binds them. False when the mesh cannot safely be drawn.</summary>
     public bool Bind(Mesh mesh)
     {
         Gl.BindVertexArray(_array);
+        // Any channel that is sent again may have shrunk below the indices, not only the positions.
+        var changed = false;
         for (var channel = VertexChannel.Position; (int)channel < Mesh.ChannelCount; channel++)
         {
-            if (_versions[(int)channel] != mesh[channel].Version)
-                Upload((uint)channel, mesh[channel]);
+            if (_versions[(int)channel] == mesh[channel].Version)
+                continue;
+            Upload((uint)channel, mesh[channel]);
+            changed = true;
         }
         if (_indexVersion != mesh.IndexVersion)
         {
             _indexVersion = mesh.IndexVersion;
             Fill(BufferTargetARB.ElementArrayBuffer, _indices, mesh.Indices);
+            changed = true;
         }
-        if (_shapeVersion != mesh.ShapeVersion)
-        {
-            _shapeVersion = mesh.ShapeVersion;
+        if (changed)
             _isSound = Validate(mesh);
-        }
         return _isSound;
     }
 

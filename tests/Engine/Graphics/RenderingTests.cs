@@ -332,6 +332,23 @@ public sealed class RenderingTests : RenderTest
     }
 
     [Fact]
+    public void AMeshWithAChannelShorterThanItsVerticesIsNotDrawnUntilTheChannelIsWhole()
+    {
+        var mesh = Square(Solid(Color.Red), Vector3.Zero).Mesh = Primitives.Quad.Clone();
+        Color[] whole = [.. Enumerable.Repeat(Color.White, mesh.VertexCount)];
+        mesh.SetColors(whole);
+        AssertColorAt(Vector3.Zero, Color.Red, Frame());
+
+        // The positions and indices stay as they were: only the colours fall short of them.
+        mesh.SetColors(whole.AsSpan(0, 2));
+        AssertColorAt(Vector3.Zero, Color.Black, Frame());
+        ExpectErrors("beyond one of their channels");
+
+        mesh.SetColors(whole);
+        AssertColorAt(Vector3.Zero, Color.Red, Frame());
+    }
+
+    [Fact]
     public void VectorArtIsUprightAndALineOfNegativeWidthShows()
     {
         TestContent.AddFile("assets/art.yaml", "Sprite: { Flag: { size: 64, layers: { rect: [0, 0, 32, 32] } } }");
