@@ -25,14 +25,12 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     private GlTarget? _target;
     private bool _scissored;
     private bool? _resolvesStraight;
-    private readonly GlDepthResolve _depthResolve;
 
     /// <param name="getProcAddress">Finds an OpenGL function by name.</param>
     public GlDevice(Func<string, nint> getProcAddress)
     {
         _gl = GL.GetApi(getProcAddress);
         (_context, _state, _timer) = (new GlContext(_gl), new GlState(_gl), new GlFrameTimer(_gl));
-        _depthResolve = new GlDepthResolve(_gl);
         var name = _gl.GetStringS(StringName.Renderer);
         Facts = new DeviceFacts(
             name,
@@ -147,14 +145,6 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     public void CopyDepth(RenderTarget source, RenderTarget destination)
     {
         var (from, to) = (Target(source), Target(destination));
-        if (from.DepthSamples != 0)
-        {
-            _depthResolve.Draw(from.DepthSamples, from.DrawFramebuffer, to.Framebuffer, to.Width, to.Height);
-            _state.Forget();
-            Rebind();
-            _gl.Viewport(0, 0, (uint)(_target?.Width ?? Screen.Width), (uint)(_target?.Height ?? Screen.Height));
-            return;
-        }
         _gl.Disable(EnableCap.ScissorTest);
         _gl.BindFramebuffer(GLEnum.ReadFramebuffer, from.DrawFramebuffer);
         _gl.BindFramebuffer(GLEnum.DrawFramebuffer, to.Framebuffer);
@@ -186,7 +176,6 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     public void Dispose()
     {
         _context.DeleteRetired();
-        _depthResolve.Delete();
         _timer.Dispose();
     }
 

@@ -28,9 +28,6 @@ internal sealed class GlState(GL gl)
         }
     }
 
-    /// <summary>Forgets what is set, after states were changed behind its back.</summary>
-    public void Forget() => (_state, _stencil, _mirrored) = (null, null, null);
-
     /// <summary>Clearing obeys the write masks, so they are opened first.</summary>
     public void Clear(Color? color, bool depthAndStencil)
     {

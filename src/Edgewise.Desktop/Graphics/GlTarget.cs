@@ -9,6 +9,7 @@ internal sealed class GlTarget : GlTexture
 {
     private readonly uint _multisampled;
     private readonly uint _colorSamples;
+    private readonly uint _depthSamples;
 
     /// <summary>Leaves the new target bound.</summary>
     public GlTarget(GlContext context, RenderTarget target)
@@ -19,7 +20,7 @@ internal sealed class GlTarget : GlTexture
             Gl.BindFramebuffer(GLEnum.Framebuffer, _multisampled = Gl.GenFramebuffer());
             _colorSamples = AttachSamples(GLEnum.ColorAttachment0, target.Format, target.Samples);
             if (target.Depth is not null)
-                DepthSamples = AttachDepthSamples(target.Samples);
+                _depthSamples = AttachSamples(GLEnum.DepthStencilAttachment, PixelFormat.Depth, target.Samples);
         }
         else if (target.Depth is not null)
         {
@@ -41,9 +42,6 @@ internal sealed class GlTarget : GlTexture
 
     public GlTexture? Depth { get; }
 
-    /// <summary>The multisampled depth, as a texture, so that it can be brought to one value a pixel by drawing.</summary>
-    public uint DepthSamples { get; }
-
     public uint DrawFramebuffer => _multisampled != 0 ? _multisampled : Framebuffer;
 
     /// <summary>Whether the texture lags behind the multisampled buffers.</summary>
@@ -58,31 +56,7 @@ internal sealed class GlTarget : GlTexture
         base.Delete();
         Depth?.Dispose();
         Gl.DeleteFramebuffer(_multisampled);
-        Gl.DeleteRenderbuffer(_colorSamples);
-        Gl.DeleteTexture(DepthSamples);
-    }
-
-    private uint AttachDepthSamples(int samples)
-    {
-        var texture = Gl.GenTexture();
-        Gl.BindTexture(TextureTarget.Texture2DMultisample, texture);
-        Gl.TexImage2DMultisample(
-            TextureTarget.Texture2DMultisample,
-            (uint)samples,
-            Describe(PixelFormat.Depth).Storage,
-            (uint)Width,
-            (uint)Height,
-            true
-        );
-        Gl.BindTexture(TextureTarget.Texture2DMultisample, 0);
-        Gl.FramebufferTexture2D(
-            GLEnum.Framebuffer,
-            GLEnum.DepthStencilAttachment,
-            GLEnum.Texture2DMultisample,
-            texture,
-            0
-        );
-        return texture;
+        Gl.DeleteRenderbuffers([_colorSamples, _depthSamples]);
     }
 
     private uint AttachSamples(GLEnum attachment, PixelFormat format, int samples)
