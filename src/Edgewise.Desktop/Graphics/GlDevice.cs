@@ -142,6 +142,27 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         _target?.MarkDrawn();
     }
 
+    public void CopyDepth(RenderTarget source, RenderTarget destination)
+    {
+        var (from, to) = (Target(source), Target(destination));
+        _gl.Disable(EnableCap.ScissorTest);
+        _gl.BindFramebuffer(GLEnum.ReadFramebuffer, from.DrawFramebuffer);
+        _gl.BindFramebuffer(GLEnum.DrawFramebuffer, to.Framebuffer);
+        _gl.BlitFramebuffer(
+            0,
+            0,
+            from.Width,
+            from.Height,
+            0,
+            0,
+            to.Width,
+            to.Height,
+            (uint)GLEnum.DepthBufferBit,
+            GLEnum.Nearest
+        );
+        Rebind();
+    }
+
     public void ReadPixels(RenderTarget source, Span<byte> pixels)
     {
         _gl.BindFramebuffer(GLEnum.ReadFramebuffer, Readable(source).Framebuffer);

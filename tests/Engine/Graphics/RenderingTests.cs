@@ -170,6 +170,57 @@ public sealed class RenderingTests : RenderTest
         AssertColorAt(Right, Color.Blue, picture);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void WhatAsksForDepthAloneReadsThePicturesOwnDepthAndNoPrePassIsDrawn(int samples)
+    {
+        // Its pre-pass would stand five units further back than its picture.
+        var pushedBack = Inline(
+            """
+            pass Main
+            pass Depth
+            ---
+            #vertex
+            void main() {
+                vec3 world = worldPosition();
+            #ifdef PASS_Depth
+                world.z += 5.0;
+            #endif
+                gl_Position = toClip(world);
+            }
+            #fragment
+            void main() { fragColor = vec4(1.0); }
+            """
+        );
+        TestContent.AddFile(
+            "shaders/DepthReader.shader",
+            """
+            queue transparent
+            ---
+            #include "include/depth.glsl"
+            #vertex
+            void main() { gl_Position = toClip(worldPosition()); }
+            #fragment
+            void main() {
+                float depth = sceneDepth(screenUV());
+                fragColor = vec4(abs(depth - 10.0) < 0.05, abs(depth - 11.0) < 0.05, 0.0, 1.0);
+            }
+            """
+        );
+        Square(new Material(pushedBack), Left);
+        Square(new Material(pushedBack), Right + Vector3.UnitZ);
+        Square(new Material(Shader.Get("DepthReader")), -Vector3.UnitZ).Transform.LocalScale = new(10);
+        Drawing.Samples = samples;
+        _camera.NeedsDepth = true;
+
+        var picture = Drawing.Capture();
+
+        AssertColorAt(Left, Color.Red, picture);
+        AssertColorAt(Right, Color.Green, picture);
+        AssertColorAt(Top, Color.Black, picture);
+    }
+
     [Fact]
     public void ASecondCameraFillsItsTargetWithItsOwnLayersOrWithAReplacementShader()
     {

@@ -73,6 +73,13 @@ public sealed class Camera : Component
     /// <summary>Draws a pre-pass, which shaders read as "_CameraDepthTexture" and "_CameraNormalsTexture".</summary>
     public bool NeedsDepthNormals { get; set; }
 
+    /// <summary>
+    /// Lets what is drawn after the opaque queues read their depth as "_CameraDepthTexture". Without
+    /// <see cref="NeedsDepthNormals"/> no pre-pass is drawn: the picture's own depth is copied once the opaque queues
+    /// are in it, which spares drawing every opaque mesh a second time.
+    /// </summary>
+    public bool NeedsDepth { get; set; }
+
     /// <summary>Lets <see cref="Drawing.RenderScale"/> lower the resolution of the scene.</summary>
     public bool AllowDynamicResolution { get; set; }
 
@@ -88,7 +95,7 @@ public sealed class Camera : Component
     [NotAuthored]
     public RenderTarget? Canvas { get; internal set; }
 
-    /// <summary>The pre-pass: view-space normals as colours, and a depth buffer.</summary>
+    /// <summary>The pre-pass: view-space normals as colours, and a depth buffer; or the opaque queues' depth alone.</summary>
     [NotAuthored]
     public RenderTarget? DepthNormals { get; private set; }
 
@@ -170,7 +177,7 @@ public sealed class Camera : Component
     internal void BeginDrawing(RenderTarget canvas)
     {
         Canvas = canvas;
-        if (NeedsDepthNormals)
+        if (NeedsDepthNormals || NeedsDepth)
         {
             DepthNormals ??= new RenderTarget(canvas.Width, canvas.Height, depth: true);
             DepthNormals.Resize(canvas.Width, canvas.Height);

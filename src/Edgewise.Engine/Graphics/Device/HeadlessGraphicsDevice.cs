@@ -30,6 +30,8 @@ public class HeadlessGraphicsDevice : IGraphicsDevice
 
     public void Copy(Texture source, RenderTarget? destination) { }
 
+    public void CopyDepth(RenderTarget source, RenderTarget destination) { }
+
     public void ReadPixels(RenderTarget source, Span<byte> pixels) => pixels.Clear();
 
     public void Dispose() { }

@@ -34,6 +34,12 @@ public interface IGraphicsDevice : IDisposable
     /// <summary>Stretches one picture over another, which becomes the current target.</summary>
     void Copy(Texture source, RenderTarget? destination);
 
+    /// <summary>
+    /// Copies the depth of one picture into another of the same size, one sample to a pixel, and leaves the current
+    /// target as it was.
+    /// </summary>
+    void CopyDepth(RenderTarget source, RenderTarget destination);
+
     /// <summary>Reads four bytes to a pixel, rows from the bottom up.</summary>
     void ReadPixels(RenderTarget source, Span<byte> pixels);
 }

@@ -52,6 +52,7 @@ internal sealed class FramePipeline(IGraphicsDevice device)
         _queue.Gather(camera, FrameDraws);
         Painter.SetView(camera.View, camera.Projection);
         Painter.SetDepthNormals(null);
+        var depthCopy = camera is { NeedsDepthNormals: false, NeedsDepth: true } ? camera.DepthNormals : null;
         if (camera is { NeedsDepthNormals: true, DepthNormals: { } prePass })
             DrawPrePass(prePass);
 
@@ -61,6 +62,11 @@ internal sealed class FramePipeline(IGraphicsDevice device)
         if (camera.Clear != CameraClear.Nothing)
             device.Clear(camera.Clear == CameraClear.Color ? camera.Background : null, depthAndStencil: true);
         DrawItems(0, _queue.OpaqueCount, replacement);
+        if (depthCopy is not null)
+        {
+            device.CopyDepth(canvas, depthCopy);
+            Painter.SetDepth(depthCopy);
+        }
         RunStage(camera, CameraStage.AfterOpaque, canvas);
         DrawItems(_queue.OpaqueCount, _queue.Count, replacement);
         RunStage(camera, CameraStage.AfterTransparent, canvas);

@@ -43,6 +43,13 @@ internal sealed class Painter(IGraphicsDevice device)
         _viewValues.SetTexture(NormalsId, prePass);
     }
 
+    /// <summary>Gives shaders a depth and no normals, for what reads depth alone.</summary>
+    public void SetDepth(RenderTarget copy)
+    {
+        _viewValues.SetTexture(DepthId, copy.Depth);
+        _viewValues.SetTexture(NormalsId, null);
+    }
+
     public void SetTarget(RenderTarget? target)
     {
         device.SetTarget(target);

@@ -42,15 +42,13 @@ public sealed class SdfManager : Service<SdfManager>
     protected override void OnStart()
     {
         _mainCamera = Camera.Main;
-        _mainCamera?.NeedsDepthNormals = true;
+        _mainCamera?.NeedsDepth = true;
     }
 
     protected override void OnLateUpdate()
     {
         if (!_mainCamera.IsAlive())
             return;
-        // Asked again each frame: the occlusion's layer gives the pre-pass up when it is switched off.
-        _mainCamera.NeedsDepthNormals = true;
 
         var view = _mainCamera.View;
         int count = Math.Min(_sdfObjects.Count, MaxSpheres);

@@ -157,7 +157,7 @@ public sealed class WaterSurfaceManager : Component, IAfterLoad
 
     protected override void OnUpdate()
     {
-        Camera.Main?.NeedsDepthNormals = true;
+        Camera.Main?.NeedsDepth = true;
         if (updateTime)
             waterTime = Scalar.Repeat(waterTime + Time.Delta * globalWaveSpeed, SimulationPeriod);
         WaterGlobals.PublishClock(this);
