@@ -48,6 +48,14 @@ public sealed class CrossInputGameTouchService
                 : null;
         if (outcome == HitOutcome.Nothing)
             AssignTouchInWorld(touch, start);
+        // A press on a locked piece is answered at once, though a walkway near it on the screen takes the press for a
+        // tap and the drag would begin only once the pointer moves.
+        else if (
+            outcome == HitOutcome.Nav
+            && RayCastTouch(start, tap: false, _navFaceCandidates, null, out IDraggable? piece) == HitOutcome.Target
+            && piece is PointerDriver driver
+        )
+            driver.ShowLockToPress();
     }
 
     public void OnTouchMoved(CrossInputGameTouch touch)

@@ -485,6 +485,37 @@ public sealed class DraggingTests : MoverTest
     }
 
     [Fact]
+    public void A_turntable_that_turns_a_notch_a_drag_meets_the_next_as_a_stop_and_turns_on_at_the_next_drag()
+    {
+        Level(Turntable[..^1] + ", children: { Handle: { RotateInputConfig: { notchesPerDrag: 1 } } } }");
+
+        // One wide sweep, most of a half turn: the piece goes one notch, and the hand pulling on knocks against it.
+        PressAt(Knob);
+        Circle(Pivot, Knob, Vector3.Up, 160f);
+        Game.Step(5);
+        Assert.Equal(90f, Piece.CurrentValue);
+        Assert.Contains("handle_default_stop", Game.Audio.Names);
+        Release();
+        Game.Step(120);
+        Assert.Equal(90f, Piece.CurrentValue);
+
+        // The next drag counts from the notch where it rests, either way.
+        var turned = Pivot + Rotations.AngleAxis(90f, Vector3.Up) * (Knob - Pivot);
+        PressAt(turned);
+        Circle(Pivot, turned, Vector3.Up, 160f);
+        Release();
+        Game.Step(120);
+        Assert.Equal(180f, Piece.CurrentValue);
+
+        var back = Pivot + Rotations.AngleAxis(180f, Vector3.Up) * (Knob - Pivot);
+        PressAt(back);
+        Circle(Pivot, back, Vector3.Up, -250f);
+        Release();
+        Game.Step(120);
+        Assert.Equal(90f, Piece.CurrentValue);
+    }
+
+    [Fact]
     public void A_slider_pulled_on_past_its_stop_knocks_once_for_each_further_half_unit()
     {
         Level(Slider);

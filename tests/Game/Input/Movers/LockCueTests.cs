@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Input;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
@@ -79,6 +80,40 @@ public sealed class LockCueTests : MoverTest
             Game.Step(80);
             Assert.Null(winch.LockHolder());
         }
+    }
+
+    [Fact]
+    public void APressOnALockedCrankAboveAWalkwayShowsTheLockThoughThePressIsTakenForATap()
+    {
+        Level(
+            "Shore: { blocks: '3,0,0' }",
+            "Player: { use: wanderer, at: [3, 0.5, 0] }",
+            "Works: { blocks: '0,5,0 scenery' }",
+            "Ledge: { blocks: '-1,4,-1..1,4,-1' }",
+            "Winch: { use: crank, at: [0, 5, 0] }"
+        );
+        var winch = MoverAt("Winch");
+        winch.LockFor(Get<BaseCharacterLocomotion>("Player"));
+        Game.Step(40);
+        var grip = Get<Transform>("Winch/Handle/Mount/Grip");
+
+        // A click stays in place, and a press held still never moves: neither becomes a drag.
+        Game.Input.MoveMouse(Pixel(Hub + Vector3.Down * 0.6f));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        float shaken = 0f;
+        for (int frame = 0; frame < 8; frame++)
+        {
+            Game.Step();
+            shaken = MathF.Max(shaken, grip.LocalPosition.Length());
+        }
+
+        Assert.True(Indicator.refusedParticle!.IsPlaying);
+        Assert.Equal(1, RefusedSounds);
+        Assert.True(shaken > 0.05f, $"the grip shook only {shaken} from its place");
+        Release();
+        Game.Step(40);
+        Assert.Equal(0f, winch.CurrentValue);
     }
 
     [Fact]

@@ -45,6 +45,16 @@ public abstract class PointerDriver : HandleDriver, IDraggable
             Take();
     }
 
+    /// <summary>
+    /// Answers a press on a locked piece before it has become a drag: a click, or a press held still, is shown the lock
+    /// as a drag would be. A free piece shows nothing.
+    /// </summary>
+    public void ShowLockToPress()
+    {
+        if (mover.IfAlive() is { } piece && piece.Locked())
+            _lockCue.Show(piece);
+    }
+
     public void UpdateDrag(Ray pointerRay)
     {
         if (!_touching)

@@ -14,4 +14,10 @@ public sealed class RotateInputConfig : Component
 
     /// <summary>The degrees by which a resting piece gives way as it is pressed.</summary>
     public float pushAngle = 4f;
+
+    /// <summary>
+    /// How many notches one drag may turn the piece from the notch nearest where the hand took it; 0 for any number. A
+    /// hand that pulls on past them meets them as it would a stop, and lets go to turn on.
+    /// </summary>
+    public int notchesPerDrag;
 }

@@ -49,6 +49,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     private float _desiredAngle;
     private float _currentAngle;
     private float _pulledPastStop;
+    private float _takenAtNotch;
 
     public bool canAcceptGamepadSelection => IsActiveAndEnabled;
 
@@ -165,6 +166,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         if (hitsPlane)
             _previousPlaneHitPosition = radial;
         _desiredAngle = _currentAngle = mover.motionInfo.CurrentAngle;
+        _takenAtNotch = mover.limits.snapStep * MathF.Round(_currentAngle / mover.limits.snapStep);
         _pulledPastStop = 0f;
         if (!mover.IsMoving() && !mover.Locked())
             TurnDesiredBy(config.pushAngle * (hitsPlane ? PushDirection(pointerRay, radial) : 1f));
@@ -222,7 +224,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         MathF.Sign(Vector3.Dot(Vector3.Cross(radial, ray.Direction), _touchPlaneNormal));
 
     /// <summary>
-    /// Gathers how far the hand has pulled on past a stop, and knocks the handles once that is far enough and the piece
+    /// Gathers how far the hand has pulled on past a stop, or past the notches that one drag may turn, and knocks the handles once that is far enough and the piece
     /// has come to the stop: the angle itself stays at the limit. A pull back within the range starts the count afresh.
     /// </summary>
     private void FeelForStop(float pastStop)
@@ -236,7 +238,14 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         KnockHandlesAtStop();
     }
 
-    private void TurnDesiredBy(float delta) => _desiredAngle = mover.limits.ClampAngle(_desiredAngle + delta);
+    private void TurnDesiredBy(float delta)
+    {
+        _desiredAngle = mover.limits.ClampAngle(_desiredAngle + delta);
+        if (config.notchesPerDrag <= 0)
+            return;
+        float reach = config.notchesPerDrag * mover.limits.snapStep;
+        _desiredAngle = Scalar.Clamp(_desiredAngle, _takenAtNotch - reach, _takenAtNotch + reach);
+    }
 
     private void TurnTowards(float from, float to, float maxSpeed)
     {
