@@ -381,6 +381,45 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal((0f, 0f, 1f), (Shown("DrainHint"), Shown("SwingHint"), Shown("DoorHint")));
     }
 
+    // With the ferry lifted to it, a press on the gangway that leaves it where it was shows the way it turns at once;
+    // once the tide has taken the ferry down again, the sign goes.
+    [Fact]
+    public void A_press_that_leaves_the_gangway_where_it_was_shows_its_turn_until_the_ferry_goes_down()
+    {
+        var scene = Open("Moorings");
+        Game.RunFor(1f);
+        float Shown() => MathF.Round(scene.Get<CanvasGroup>("LayHint/Sign").Alpha, 2);
+        var gangway = scene.Get<Mover>("Gangway");
+        void Press()
+        {
+            gangway.StartInteraction();
+            gangway.rotator.SetRotationToAngle(0f);
+            Game.Step();
+            gangway.EndInteraction();
+            RunUntil(() => !gangway.IsMoving());
+            Game.RunFor(1.5f);
+        }
+        Press();
+        Assert.Equal(0f, Shown()); // the ferry is not there yet
+
+        WalkTo(Top(-1, 0, 2));
+        foreach (var tap in new[] { "Sluice", "Sluice", "EastBell" })
+        {
+            scene.Get<WorldTapObject>(tap).Tap();
+            Game.RunFor(5f);
+        }
+        Game.RunFor(3f); // docked, its sign has come
+        scene.Get<TextFader_PLK3TextLabel>("LayHint").StartFade(Color.Clear);
+        Game.RunFor(1.5f);
+        Assert.Equal(0f, Shown());
+        Press();
+        Assert.Equal(1f, Shown());
+
+        scene.Get<WorldTapObject>("Drain").Tap();
+        Game.RunFor(2f);
+        Assert.Equal(0f, Shown());
+    }
+
     [Fact]
     public void On_the_crown_one_sign_shows_the_way_on_in_every_rest_of_the_bridge_whichever_cell_she_boards()
     {

@@ -103,4 +103,42 @@ public sealed class PartingTests : GameTest
         Assert.False(player.IsMoving());
         Assert.Equal(-12f, flight.Position.Y, 2);
     }
+
+    // Turned away from the step while the lamp is dark, the bridge's top answers a tap with the turn back; once it lies
+    // at the step again, a finger shows the step onto it, until the lamp is lit.
+    [Fact]
+    public void A_tap_on_the_bridge_turned_away_from_the_step_shows_the_turn_back_and_then_the_step_onto_it()
+    {
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        var player = CharacterController.GetPlayer()!;
+        player.Teleport(NavService.Instance!.GetNavClosestToWorldPoint(new(0f, 0.5f, -4f), mustBeEnabled: false)!);
+        scene.Get<Trigger>("Parted").ForceOnAction();
+        Game.RunFor(1f);
+        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2);
+        var bridge = scene.Get<Mover>("Bridge");
+        void Turn(float angle)
+        {
+            bridge.StartInteraction();
+            bridge.rotator.SetRotationToAngle(angle);
+            Game.Step();
+            bridge.EndInteraction();
+            Game.RunFor(2f);
+        }
+
+        Turn(180f);
+        Assert.Equal((0f, 0f), (Shown("BoardHint"), Shown("StepHint")));
+        scene.Get<WorldTapObject>("Bridge/BoardTap/Foot").Tap();
+        Game.RunFor(1.5f);
+        Assert.True(Shown("BoardHint") > 0.5f);
+
+        Turn(0f);
+        Assert.Equal(0f, Shown("BoardHint"));
+        Assert.True(Shown("StepHint") > 0.5f);
+        Assert.False(scene.Get<Transform>("Bridge/BoardTap").SceneObject.Active);
+
+        scene.Get<Trigger>("Lamp").ForceOnAction();
+        Game.RunFor(1.5f);
+        Assert.Equal(0f, Shown("StepHint"));
+    }
 }

@@ -385,7 +385,7 @@ public sealed class DraggingTests : MoverTest
     // A hand circles the gangway's pivot where the deck draws it, from its knob or from its arm's tip: the knob is
     // drawn where it turns, so either swings the gangway as far as the hand went round, and the same way.
     [Theory]
-    [InlineData(-0.62f, -1f)]
+    [InlineData(-0.62f, -0.35f)]
     [InlineData(0f, -1.3f)]
     public void MooringsGangwaySwingsAsFarAsAHandCirclesItsPivotFromItsKnobOrItsArm(float x, float z)
     {
@@ -398,6 +398,30 @@ public sealed class DraggingTests : MoverTest
 
         Assert.InRange(gangway.CurrentValue, 68f, 90f);
         Release();
+    }
+
+    // A straight stroke across the knob, beside the pivot, goes round the pivot far enough to swing the gangway to its
+    // other stop, and the stroke back across it swings it home: from beside the tip the same stroke swept too little.
+    [Fact]
+    public void MooringsGangwaySwingsToItsOtherStopUnderAStraightStrokeAcrossItsKnobAndBack()
+    {
+        Workshop("Moorings");
+        var gangway = MoverAt("Gangway");
+        var pivot = gangway.Transform.Position + new Vector3(0f, 0.62f, 0f);
+        void Stroke(Vector3 across)
+        {
+            var knob = Get<Transform>("Gangway/Handle").Position with { Y = pivot.Y };
+            PressAt(knob);
+            for (int i = 1; i <= 20; i++)
+                PointAt(knob + across * (i / 20f));
+            Release();
+            Settle(gangway);
+        }
+
+        Stroke(new Vector3(-0.47f, 0f, 0.88f));
+        Assert.Equal(90f, gangway.CurrentValue, 0.5f);
+        Stroke(new Vector3(-0.88f, 0f, -0.47f));
+        Assert.Equal(0f, gangway.CurrentValue, 0.5f);
     }
 
     [Fact]
