@@ -308,6 +308,34 @@ public sealed class LongFerryTests : CharacterTest
     }
 
     [Fact]
+    public void At_the_lifeline_a_press_while_the_water_is_still_moving_is_taken_once_it_settles()
+    {
+        var scene = Open("Lifeline");
+        Game.RunFor(1f);
+        var flood = scene.Get<WaterLevelManager>("Flood");
+        WalkTo(Top(-3, 0, 1));
+
+        scene.Get<WorldTapObject>("Drain").Tap();
+        Game.RunFor(1f);
+        Assert.True(flood.IsTransition);
+        scene.Get<WorldTapObject>("Drain").Tap();
+        Game.RunFor(8f);
+        Assert.Equal(-2f, flood.Transform.Position.Y, 3);
+
+        // Back up, a press each storey as it rises: the last one, at the full, is refused once the water settles.
+        scene.Get<WorldTapObject>("Sluice").Tap();
+        Game.RunFor(1f);
+        scene.Get<WorldTapObject>("Sluice").Tap();
+        Game.RunFor(2.5f);
+        Assert.True(flood.IsTransition);
+        Game.Audio.Played.Clear();
+        scene.Get<WorldTapObject>("Sluice").Tap();
+        Game.RunFor(8f);
+        Assert.Equal(0f, flood.Transform.Position.Y, 3);
+        Assert.Contains("nav_ping_blocked", Game.Audio.Names);
+    }
+
+    [Fact]
     public void At_the_lifelines_opening_a_tap_on_the_water_the_sluice_or_the_plug_brings_the_pontoons_sign_forward()
     {
         var scene = Open("Lifeline");
