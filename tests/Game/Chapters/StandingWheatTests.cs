@@ -8,6 +8,7 @@ namespace Edgewise.Tests.Game.Chapters;
 /// <summary>
 /// What the Standing Wheat's scripts cannot show: the sundial strikes each hour its shadow comes to and settles on the
 /// hour it was let go near and shows the way back to the first hour from any other, but never to her on the gallery,
+/// the step off the hoist wherever it holds the dial under her, and the turn back to a tap she cannot make when stranded,
 /// the mill wheel stands held until its catch lets it go, only once it has been moved, as soon as the hand moves it,
 /// and Furrow's slide home stays on the wain wherever it is left.
 /// </summary>
@@ -86,6 +87,53 @@ public sealed class StandingWheatTests : CharacterTest
         WalkTo(Top(-2, 0, 0));
         Game.RunFor(4f);
         Assert.Equal((0f, 0f, 1f), (Shown("DuskHint"), Shown("HomeHint"), Shown("RejoinHint")));
+    }
+
+    [Fact]
+    public void Stopped_on_the_hoist_at_the_first_hour_she_is_shown_the_step_off_that_frees_the_dial()
+    {
+        var scene = Open("Sundial");
+        Game.RunFor(1f);
+        var dial = scene.Get<Mover>("Dial");
+        var stepOff = scene.Get<CanvasGroup>("Hoist/StepOffHint/Sign");
+        TurnTo(dial, 90);
+
+        WalkTo(Top(5, 1, 0));
+        Game.RunFor(2f);
+        Assert.True(dial.Locked());
+        Assert.Equal(1f, MathF.Round(stepOff.Alpha, 2));
+
+        WalkTo(Top(6, 1, 0));
+        Game.RunFor(2f);
+        Assert.Equal(0f, MathF.Round(stepOff.Alpha, 2));
+    }
+
+    [Fact]
+    public void Left_on_the_stook_yard_by_a_turn_a_tap_on_the_gallery_is_refused_and_the_turn_back_swells_until_it_is_made()
+    {
+        var scene = Open("Sundial");
+        Game.RunFor(1f);
+        var dial = scene.Get<Mover>("Dial");
+        var rejoin = scene.Get<Transform>("RejoinHint");
+        TurnTo(dial, 90);
+        WalkTo(Top(7, 1, 0));
+        Game.RunFor(6f);
+        TurnTo(dial, 180);
+        Game.RunFor(1f);
+        int Refusals() => Game.Audio.Names.Count(name => name == "nav_ping_blocked");
+        int before = Refusals();
+
+        Tap(Top(10, 0, 3));
+        Game.RunFor(0.1f);
+        Assert.Equal(before + 1, Refusals());
+        Assert.True(rejoin.LocalScale.X > 1.2f, $"the turn back stands at {rejoin.LocalScale.X}");
+        Assert.Equal(1f, MathF.Round(scene.Get<CanvasGroup>("RejoinHint/Sign").Alpha, 2));
+
+        TurnTo(dial, 90);
+        Game.RunFor(1f);
+        Tap(Top(10, 0, 3));
+        Game.RunFor(0.1f);
+        Assert.Equal(1f, rejoin.LocalScale.X, 2);
     }
 
     private void TurnTo(Mover mover, float angle)
