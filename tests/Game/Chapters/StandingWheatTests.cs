@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
@@ -303,6 +304,67 @@ public sealed class StandingWheatTests : CharacterTest
             Vector3.Distance(new Vector3(3, 4, 0), cradle.Position) < 0.05f,
             $"the cradle rests at {cradle.Position}"
         );
+    }
+
+    /// <summary>Presses the catch's wheel beside its hub where it stands, and circles the hub so many degrees.</summary>
+    private void CircleTheCatch(Mover catchWheel, float degrees)
+    {
+        var axis = catchWheel.rotator.worldAxis;
+        var hub = catchWheel.Transform.Position + axis * 0.85f;
+        var start = hub + Rotations.AngleAxis(catchWheel.motionInfo.CurrentAngle, axis) * (Vector3.Right * 1.1f);
+        Game.Input.MoveMouse(PixelOf(start));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        int frames = (int)MathF.Abs(degrees / 6f);
+        for (int i = 1; i <= frames; i++)
+        {
+            Game.Input.MoveMouse(PixelOf(hub + Rotations.AngleAxis(degrees * i / frames, axis) * (start - hub)));
+            Game.Step();
+        }
+    }
+
+    // However far the hand goes on round past the stop, the catch stays there; and each time it is turned off 0, the
+    // wheel starts under the hand, not only the first.
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(270f)]
+    public void Each_turn_of_the_catch_from_the_millpond_starts_the_wheel_under_the_hand_and_leaves_the_cradle_raised(
+        float degrees
+    )
+    {
+        var scene = Open("Millwheel");
+        Game.RunFor(1f);
+        WalkTo(Top(-1, 0, 5));
+        RunUntil(() => Player.TryNavigateTo(Top(5, -2, 3)));
+        Finish();
+        var catchWheel = scene.Get<Mover>("Catch");
+        var cradle = scene.Get<Transform>("Wheel/Frame/Cradle");
+        var held = cradle.Position;
+
+        for (int round = 1; round <= 2; round++)
+        {
+            CircleTheCatch(catchWheel, degrees);
+            Game.Step(30);
+            Assert.True(catchWheel.InteractionStarted);
+            Assert.True(
+                Vector3.Distance(held, cradle.Position) > 0.05f,
+                $"round {round}: the cradle stood still under the hand"
+            );
+            Game.Input.Release(MouseButton.Left);
+            Game.RunFor(8f);
+            Assert.Equal(90f, catchWheel.motionInfo.CurrentAngle, 1);
+            Assert.True(
+                Vector3.Distance(new Vector3(3, 4, 0), cradle.Position) < 0.05f,
+                $"round {round}: the cradle rests at {cradle.Position}"
+            );
+
+            CircleTheCatch(catchWheel, -120f);
+            Game.Input.Release(MouseButton.Left);
+            Game.RunFor(4f);
+            Assert.Equal(0f, catchWheel.motionInfo.CurrentAngle, 1);
+            Assert.True(Vector3.Distance(held, cradle.Position) < 0.05f, $"round {round}: not brought back down");
+        }
     }
 
     [Fact]
