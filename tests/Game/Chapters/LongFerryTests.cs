@@ -353,6 +353,35 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal(0f, scene.Get<WaterLevelManager>("Flood").Transform.Position.Y, 3);
     }
 
+    [Fact]
+    public void At_the_lifeline_the_plug_pressed_from_the_quay_rings_her_feet_and_the_quay_answers_a_click_only_from_below()
+    {
+        var scene = Open("Lifeline");
+        RunUntil(() => !ScreenFadeController.Instance!.FadeImage.SceneObject.Active);
+        Game.RunFor(1f);
+        var refused = NavService.Instance!.navIndicator!.refusedParticle!;
+        var quay = scene.Get<Transform>("QuayCall").SceneObject;
+
+        scene.Get<WorldTapObject>("Drain").Tap();
+        Game.Step(2);
+        Assert.True(refused.IsPlaying);
+        Assert.False(quay.Active);
+
+        WalkTo(Top(-3, 0, 1));
+        scene.Get<WorldTapObject>("Drain").Tap();
+        Game.RunFor(6f);
+        Assert.True(quay.Active);
+        var sign = scene.Get<CanvasGroup>("DrainHint/Sign");
+        scene.Get<WorldTapObject>("QuayCall/Front").Tap();
+        RunUntil(() => sign.Alpha < 0.9f, 0.4f, "the plug's sign going out");
+        RunUntil(() => sign.Alpha > 0.99f, 2f, "the plug's sign coming back");
+
+        // Back at the full, the quay takes her walk again.
+        scene.Get<WorldTapObject>("Sluice").Tap();
+        Game.RunFor(6f);
+        Assert.False(quay.Active);
+    }
+
     [Theory]
     [InlineData("Moorings", "Drain", "nav_ping_blocked")] // the tide starts at its lowest
     [InlineData("Moorings", "Sluice", "ferry_sluice")]

@@ -148,6 +148,20 @@ public sealed class NodeTests : GameTest
     }
 
     [Fact]
+    public void ARefusalAtACharactersFeetClosesTheRefusedRingWhereSheStandsWithItsSound()
+    {
+        Start("CharacterAutoWalk: { character: Player, target: Goal }, RefusedAtFeet: { character: Player }");
+        RunUntil(() => IsDone);
+
+        var indicator = NavService.Instance!.navIndicator!;
+        Assert.True(indicator.refusedParticle!.IsPlaying);
+        var ring = Camera.Main!.WorldToScreen(indicator.refusedRoot!.Position).XY;
+        var feet = Camera.Main.WorldToScreen(Player.GetCurrentFace()!.worldPositionWithDepthReference).XY;
+        Near.Equal(feet, ring, 1f);
+        Assert.Single(Game.Audio.Names, "nav_ping_blocked");
+    }
+
+    [Fact]
     public void StoppingACharacterWaitsForTheStepInProgress()
     {
         Start(
