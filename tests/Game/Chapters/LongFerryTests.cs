@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
@@ -342,7 +343,7 @@ public sealed class LongFerryTests : CharacterTest
         RunUntil(() => !ScreenFadeController.Instance!.FadeImage.SceneObject.Active);
         Game.RunFor(1f);
         var sign = scene.Get<CanvasGroup>("Flood/Pontoon/BoardHint/Sign");
-        foreach (var tap in new[] { "Flood/Call", "Sluice", "Drain" })
+        foreach (var tap in new[] { "Flood/Call", "Sluice", "Drain", "TowerCall", "PlinthCall" })
         {
             Game.Audio.Played.Clear();
             scene.Get<WorldTapObject>(tap).Tap();
@@ -351,6 +352,52 @@ public sealed class LongFerryTests : CharacterTest
             RunUntil(() => sign.Alpha > 0.99f, 2f, tap);
         }
         Assert.Equal(0f, scene.Get<WaterLevelManager>("Flood").Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void At_the_lifeline_the_runners_ask_for_a_boat_as_it_opens_and_when_the_tower_is_tapped_until_the_cleat_calls_them()
+    {
+        var scene = Open("Lifeline");
+        RunUntil(() => !ScreenFadeController.Instance!.FadeImage.SceneObject.Active);
+        var pleas = new[] { "PipPlea", "ReedPlea" }.Select(plea => scene.Get<Transform>(plea).SceneObject).ToArray();
+        RunUntil(() => pleas.All(plea => plea.Active), 4f, "the runners asking for a boat as the scene opens");
+        RunUntil(() => !pleas.Any(plea => plea.Active), 5f, "the runners' asking done");
+
+        scene.Get<WorldTapObject>("TowerCall").Tap();
+        Game.RunFor(1f);
+        Assert.All(pleas, plea => Assert.True(plea.Active));
+        Game.RunFor(4f);
+        Assert.All(pleas, plea => Assert.False(plea.Active));
+
+        scene.Get<Transform>("Moored").SceneObject.Active = true; // the cleat pulled
+        scene.Get<WorldTapObject>("TowerCall").Tap();
+        Game.RunFor(1f);
+        Assert.All(pleas, plea => Assert.False(plea.Active));
+    }
+
+    [Fact]
+    public void At_the_lifeline_a_drag_begun_on_the_trolleys_far_side_face_runs_it_home()
+    {
+        var scene = Resume("Lifeline", "OnPier");
+        Game.RunFor(2f);
+        var trolley = scene.Get<Mover>("Trolley");
+        Assert.Equal(2f, trolley.motionInfo.CurrentDisplacement, 2);
+        // The face toward the bollard, near its back edge, well clear of the grip.
+        var face = trolley.Transform.Position + new Vector3(-0.5f, 0f, 0.35f);
+        Vector2 At(Vector3 point) => Camera.Main!.WorldToScreen(point).XY;
+
+        Game.Input.MoveMouse(At(face));
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int step = 1; step <= 10; step++)
+        {
+            Game.Input.MoveMouse(At(face + new Vector3(-0.25f * step, 0f, 0f)));
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(4f);
+
+        Assert.Equal(0f, trolley.motionInfo.CurrentDisplacement, 2);
     }
 
     [Fact]
