@@ -110,7 +110,7 @@ public sealed class StandingWheatTests : CharacterTest
     }
 
     [Fact]
-    public void Left_on_the_stook_yard_by_a_turn_a_tap_on_the_gallery_is_refused_and_the_turn_back_swells_until_it_is_made()
+    public void Left_on_the_stook_yard_by_a_turn_a_tap_on_the_gallery_or_the_walkway_is_refused_and_the_turn_back_swells_until_it_is_made()
     {
         var scene = Open("Sundial");
         Game.RunFor(1f);
@@ -118,16 +118,26 @@ public sealed class StandingWheatTests : CharacterTest
         var rejoin = scene.Get<Transform>("RejoinHint");
         TurnTo(dial, 90);
         WalkTo(Top(7, 1, 0));
-        Game.RunFor(6f);
-        TurnTo(dial, 180);
         Game.RunFor(1f);
+        TurnTo(dial, 180);
+        // Turned on before the tap on the floor was due, which she could no longer make.
+        Game.RunFor(6f);
+        Assert.Equal(0f, MathF.Round(scene.Get<CanvasGroup>("BackHint/Sign").Alpha, 2));
         int Refusals() => Game.Audio.Names.Count(name => name == "nav_ping_blocked");
-        int before = Refusals();
 
-        Tap(Top(10, 0, 3));
-        Game.RunFor(0.1f);
-        Assert.Equal(before + 1, Refusals());
-        Assert.True(rejoin.LocalScale.X > 1.2f, $"the turn back stands at {rejoin.LocalScale.X}");
+        foreach (var tapped in new[] { Top(10, 0, 3).worldPosition, new Vector3(1.5f, 1.3f, 0) })
+        {
+            Game.RunFor(1f);
+            int before = Refusals();
+            Game.Input.Click(PixelOf(tapped));
+            Game.Step(2);
+            Game.RunFor(0.1f);
+            Assert.Equal(before + 1, Refusals());
+            Assert.True(
+                rejoin.LocalScale.X > 1.2f,
+                $"at a tap on {tapped} the turn back stands at {rejoin.LocalScale.X}"
+            );
+        }
         Assert.Equal(1f, MathF.Round(scene.Get<CanvasGroup>("RejoinHint/Sign").Alpha, 2));
 
         TurnTo(dial, 90);
@@ -135,6 +145,20 @@ public sealed class StandingWheatTests : CharacterTest
         Tap(Top(10, 0, 3));
         Game.RunFor(0.1f);
         Assert.Equal(1f, rejoin.LocalScale.X, 2);
+    }
+
+    [Fact]
+    public void The_hoist_shows_a_rail_toward_the_stook_yard_at_every_hour_but_the_one_that_joins_them()
+    {
+        var scene = Open("Sundial");
+        Game.RunFor(1f);
+        var dial = scene.Get<Mover>("Dial");
+        var rail = scene.Get<Transform>("Hoist/Rail").SceneObject;
+        foreach (var (hour, shown) in new[] { (0, true), (90, false), (180, true), (270, true), (90, false) })
+        {
+            TurnTo(dial, hour);
+            Assert.True(rail.IsActiveInHierarchy == shown, $"at {hour} the rail is {(shown ? "missing" : "shown")}");
+        }
     }
 
     private void TurnTo(Mover mover, float angle)

@@ -363,6 +363,24 @@ public sealed class DraggingTests : MoverTest
     }
 
     [Fact]
+    public void SundialsDialTurnedBackAtNoonStaysThereAndKnocksAgainstItsStop()
+    {
+        Workshop("Sundial");
+        var dial = MoverAt("Dial");
+        var hub = Get<Transform>("Dial").Position + new Vector3(0f, 0.12f, 0f);
+        var rim = hub + new Vector3(0.6f, 0f, 0f);
+        PressAt(rim);
+        Assert.True(dial.IsControlled());
+
+        Circle(hub, rim, Vector3.Up, -60f);
+        Release();
+        Settle(dial);
+
+        Assert.Equal(0f, dial.CurrentValue);
+        Assert.Contains("handle_default_stop", Game.Audio.Names);
+    }
+
+    [Fact]
     public void PartingsBridgeTakesAPressOnTheGlowingDiscBelowItsWheelWhereItsTurnSignLies()
     {
         Workshop("Parting");
