@@ -485,6 +485,32 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal((0f, 0f, 1f), (Shown("DrainHint"), Shown("SwingHint"), Shown("DoorHint")));
     }
 
+    // Rung over from the quay, the ferry sails off without her: the bell beside her fetches it back, so that is what is
+    // shown, not the ferry nor, once the flood has lifted it to the gangway, the gangway's turn.
+    [Fact]
+    public void With_the_ferry_rung_over_empty_the_near_bell_is_shown_until_it_brings_the_ferry_back()
+    {
+        var scene = Open("Moorings");
+        Game.RunFor(1f);
+        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2);
+        void Tap(string what, float wait)
+        {
+            scene.Get<WorldTapObject>(what).Tap();
+            Game.RunFor(wait);
+        }
+
+        Tap("EastBell", 9f);
+        Assert.Equal((1f, 0f), (Shown("WestBellHint"), Shown("Flood/Ferry/BoardHint")));
+        Tap("Sluice", 5f);
+        Tap("Sluice", 5f);
+        Assert.Equal(0f, Shown("LayHint"));
+
+        Tap("Drain", 5f);
+        Tap("Drain", 5f);
+        Tap("WestBell", 9f);
+        Assert.Equal((0f, 1f), (Shown("WestBellHint"), Shown("Flood/Ferry/BoardHint")));
+    }
+
     // With the ferry lifted to it, a press on the gangway that leaves it where it was shows the way it turns at once;
     // once the tide has taken the ferry down again, the sign goes.
     [Fact]

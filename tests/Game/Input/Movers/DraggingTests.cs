@@ -403,7 +403,7 @@ public sealed class DraggingTests : MoverTest
     // A hand circles the gangway's pivot where the deck draws it, from its knob or from its arm's tip: the knob is
     // drawn where it turns, so either swings the gangway as far as the hand went round, and the same way.
     [Theory]
-    [InlineData(-0.8f, 0f)]
+    [InlineData(-0.8f, -1f)]
     [InlineData(0f, -1.3f)]
     public void MooringsGangwaySwingsAsFarAsAHandCirclesItsPivotFromItsKnobOrItsArm(float x, float z)
     {
@@ -418,27 +418,27 @@ public sealed class DraggingTests : MoverTest
         Release();
     }
 
-    // A straight stroke across the knob, beside the pivot, goes round the pivot far enough to swing the gangway to its
-    // other stop, and the stroke back across it swings it home: from beside the tip the same stroke swept too little.
+    // The knob stands beside the gangway's tip: a straight stroke from it toward the deck, to where it lies at the
+    // other stop, lays the gangway there, and the stroke back toward the terrace swings it home.
     [Fact]
-    public void MooringsGangwaySwingsToItsOtherStopUnderAStraightStrokeAcrossItsKnobAndBack()
+    public void MooringsGangwaySwingsToItsOtherStopUnderAStraightStrokeFromItsKnobAndBack()
     {
         Workshop("Moorings");
         var gangway = MoverAt("Gangway");
         var pivot = gangway.Transform.Position + new Vector3(0f, 0.62f, 0f);
-        void Stroke(Vector3 across)
+        void Stroke(Vector3 to)
         {
             var knob = Get<Transform>("Gangway/Handle").Position with { Y = pivot.Y };
             PressAt(knob);
             for (int i = 1; i <= 20; i++)
-                PointAt(knob + across * (i / 20f));
+                PointAt(Vector3.Lerp(knob, pivot + to, i / 20f));
             Release();
             Settle(gangway);
         }
 
-        Stroke(new Vector3(0f, 0f, 1f));
+        Stroke(new Vector3(-1f, 0f, 0.8f));
         Assert.Equal(90f, gangway.CurrentValue, 0.5f);
-        Stroke(new Vector3(-1f, 0f, 0f));
+        Stroke(new Vector3(-0.8f, 0f, -1f));
         Assert.Equal(0f, gangway.CurrentValue, 0.5f);
     }
 
