@@ -94,7 +94,8 @@ internal sealed class SunkenTriangles
     {
         LeftOut = 0;
         var band = Band(water);
-        if (band is { } found && !_built)
+        // The copies serve only a camera that draws the pre-pass, as at the top quality.
+        if (band is { } found && !_built && Camera.Main is { NeedsDepthNormals: true })
             Build(found);
         foreach (var entry in _entries)
         {
