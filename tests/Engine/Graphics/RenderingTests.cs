@@ -251,7 +251,7 @@ public sealed class RenderingTests : RenderTest
         var square = Square(new Material(white), Left);
         var nothing = Primitives.Quad.Clone();
         nothing.SetTriangles([]);
-        square.SetPictureMesh(nothing);
+        square.SetPictureMesh(nothing, _camera);
         Square(new Material(Shader.Get("DepthReader")), Vector3.UnitZ).Transform.LocalScale = new(10);
         _camera.NeedsDepthNormals = true;
 

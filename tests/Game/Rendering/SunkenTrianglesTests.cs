@@ -93,6 +93,6 @@ public sealed class SunkenTrianglesTests : GameTest
     private static Mesh? Picture(string name)
     {
         var renderer = World.FindObject(name)!.Get<MeshRenderer>()!;
-        return renderer.PictureMeshAt(renderer.Transform.ToWorld);
+        return renderer.PictureMeshFor(Camera.Main!, renderer.Transform.ToWorld);
     }
 }

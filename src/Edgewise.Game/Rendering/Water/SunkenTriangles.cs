@@ -109,7 +109,7 @@ internal sealed class SunkenTriangles
                 && entry.Renderer.Transform.ToWorld == entry.Placement
                 && entry.Renderer.Mesh == entry.Mesh
                 && entry.Mesh.ShapeVersion == entry.Shape;
-            entry.Renderer.SetPictureMesh(holds ? entry.Picture : null);
+            entry.Renderer.SetPictureMesh(holds ? entry.Picture : null, Camera.Main);
             if (holds && entry.Renderer.IsActiveAndEnabled)
                 LeftOut += entry.LeftOut;
         }
@@ -121,7 +121,7 @@ internal sealed class SunkenTriangles
         foreach (var entry in _entries)
         {
             if (entry.Renderer.IsAlive())
-                entry.Renderer.SetPictureMesh(null);
+                entry.Renderer.SetPictureMesh(null, null);
             entry.Picture.Release();
         }
         _entries.Clear();
@@ -143,7 +143,12 @@ internal sealed class SunkenTriangles
                 return null;
             sea = surface;
         }
-        if (sea is null || sea.Transform.Up != Vector3.UnitY)
+        if (
+            sea is null
+            || sea.Transform.Up != Vector3.UnitY
+            || sea.Get<MeshRenderer>() is not { IsActiveAndEnabled: true }
+            || !camera.CullingMask.Contains(sea.SceneObject.Layer)
+        )
             return null;
         return HiddenBand(
             sea.Transform.Position.Y,
