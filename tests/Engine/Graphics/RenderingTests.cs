@@ -222,6 +222,50 @@ public sealed class RenderingTests : RenderTest
     }
 
     [Fact]
+    public void APictureMeshReplacesTheMeshInThePictureAloneAndOnlyWhereItWasMadeFor()
+    {
+        var white = Inline(
+            """
+            pass Main
+            pass Depth
+            ---
+            #vertex
+            void main() { gl_Position = toClip(worldPosition()); }
+            #fragment
+            void main() { fragColor = vec4(1.0); }
+            """
+        );
+        // Green where the pre-pass holds the square's depth, 10 from the camera; red elsewhere.
+        TestContent.AddFile(
+            "shaders/DepthReader.shader",
+            """
+            queue transparent
+            ---
+            #include "include/depth.glsl"
+            #vertex
+            void main() { gl_Position = toClip(worldPosition()); }
+            #fragment
+            void main() { fragColor = vec4(abs(sceneDepth(screenUV()) - 10.0) >= 0.05, abs(sceneDepth(screenUV()) - 10.0) < 0.05, 0.0, 1.0); }
+            """
+        );
+        var square = Square(new Material(white), Left);
+        var nothing = Primitives.Quad.Clone();
+        nothing.SetTriangles([]);
+        square.SetPictureMesh(nothing, _camera);
+        Square(new Material(Shader.Get("DepthReader")), Vector3.UnitZ).Transform.LocalScale = new(10);
+        _camera.NeedsDepthNormals = true;
+
+        AssertColorAt(Left, Color.Green, Drawing.Capture());
+
+        _camera.NeedsDepthNormals = false;
+        AssertColorAt(Left, Color.White, Drawing.Capture());
+
+        _camera.NeedsDepthNormals = true;
+        square.Transform.Position = Right;
+        AssertColorAt(Right, Color.White, Drawing.Capture());
+    }
+
+    [Fact]
     public void ASecondCameraFillsItsTargetWithItsOwnLayersOrWithAReplacementShader()
     {
         var target = new RenderTarget(16, 16, depth: true, samples: 4);

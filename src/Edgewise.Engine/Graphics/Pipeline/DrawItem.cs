@@ -12,6 +12,9 @@ internal readonly record struct DrawItem(
 )
 {
     public KeywordSet Keywords { get; init; } = Material.Keywords;
+
+    /// <summary>Drawn in the picture in place of <see cref="Mesh"/>, once a pre-pass holds the whole mesh.</summary>
+    public Mesh? PictureMesh { get; init; }
     public List<MeshInstance>? InstanceStore { get; init; }
     public Range InstanceRange { get; init; }
 

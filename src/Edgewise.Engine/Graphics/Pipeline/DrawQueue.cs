@@ -60,6 +60,7 @@ internal sealed class DrawQueue
             var item = new DrawItem(mesh, subMesh, placement, material, renderer.PropertiesIfAny)
             {
                 Keywords = material.Keywords | renderer.Keywords,
+                PictureMesh = (renderer as MeshRenderer)?.PictureMeshFor(camera, placement),
             };
             Add(item, renderer.SortingOrder);
         }

@@ -53,22 +53,23 @@ internal sealed class FramePipeline(IGraphicsDevice device)
         Painter.SetView(camera.View, camera.Projection);
         Painter.SetDepthNormals(null);
         var depthCopy = camera is { NeedsDepthNormals: false, NeedsDepth: true } ? camera.DepthNormals : null;
-        if (camera is { NeedsDepthNormals: true, DepthNormals: { } prePass })
-            DrawPrePass(prePass);
+        var hasPrePass = camera is { NeedsDepthNormals: true, DepthNormals: not null };
+        if (hasPrePass)
+            DrawPrePass(camera.DepthNormals!);
 
         // Off-screen work comes before the clear, so that a tiling rasteriser visits the canvas only once.
         RunStage(camera, CameraStage.BeforeOpaque, canvas);
         Painter.SetTarget(canvas);
         if (camera.Clear != CameraClear.Nothing)
             device.Clear(camera.Clear == CameraClear.Color ? camera.Background : null, depthAndStencil: true);
-        DrawItems(0, _queue.OpaqueCount, replacement);
+        DrawItems(0, _queue.OpaqueCount, replacement, hasPrePass);
         if (depthCopy is not null)
         {
             device.CopyDepth(canvas, depthCopy);
             Painter.SetDepth(depthCopy);
         }
         RunStage(camera, CameraStage.AfterOpaque, canvas);
-        DrawItems(_queue.OpaqueCount, _queue.Count, replacement);
+        DrawItems(_queue.OpaqueCount, _queue.Count, replacement, hasPrePass);
         RunStage(camera, CameraStage.AfterTransparent, canvas);
         _queue.Clear();
     }
@@ -127,10 +128,16 @@ internal sealed class FramePipeline(IGraphicsDevice device)
         Painter.SetDepthNormals(prePass);
     }
 
-    private void DrawItems(int from, int to, Shader? replacement)
+    private void DrawItems(int from, int to, Shader? replacement, bool hasPrePass)
     {
         for (var i = from; i < to; i++)
-            Painter.Draw(_queue[i], replacement ?? _queue[i].Material.Shader);
+        {
+            ref readonly var item = ref _queue[i];
+            if (hasPrePass && item.PictureMesh is { } picture)
+                Painter.Draw(item with { Mesh = picture }, replacement ?? item.Material.Shader);
+            else
+                Painter.Draw(item, replacement ?? item.Material.Shader);
+        }
     }
 
     private void RunStage(Camera camera, CameraStage stage, RenderTarget canvas)

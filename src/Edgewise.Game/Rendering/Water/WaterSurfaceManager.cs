@@ -90,6 +90,11 @@ public sealed class WaterSurfaceManager : Component, IAfterLoad
 
     public bool UpdateValuesEveryFrame { get; set; }
 
+    private readonly SunkenTriangles _sunken = new();
+
+    /// <summary>The triangles of still meshes that the pictures leave out this frame, as the sea hides them.</summary>
+    internal int SunkenTrianglesLeftOut => _sunken.LeftOut;
+
     public Wave EffectiveWave(int index) =>
         waves[index].Effective(globalRotation, globalWaveSteepness, globalWaveLength);
 
@@ -165,8 +170,11 @@ public sealed class WaterSurfaceManager : Component, IAfterLoad
             SetShaderGlobalVariables();
     }
 
+    protected override void OnLateUpdate() => _sunken.Update(this);
+
     protected override void OnDisable()
     {
+        _sunken.Release();
         if (Current == this)
             Current = null;
     }

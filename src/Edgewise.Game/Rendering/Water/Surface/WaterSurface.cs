@@ -24,7 +24,23 @@ public sealed class WaterSurface : Component, IChecked
             report.Error("a water surface needs a MeshRenderer");
     }
 
-    protected override void OnEnable() => WaterSurfaceMeshBuilder.AddSurface(this);
+    private static readonly List<WaterSurface> EnabledSurfaces = [];
 
-    protected override void OnDisable() => WaterSurfaceMeshBuilder.RemoveSurface(this);
+    /// <summary>The surfaces that are enabled, in no particular order.</summary>
+    internal static IReadOnlyList<WaterSurface> AllEnabled => EnabledSurfaces;
+
+    protected override void OnEnable()
+    {
+        EnabledSurfaces.Add(this);
+        WaterSurfaceMeshBuilder.AddSurface(this);
+    }
+
+    protected override void OnDisable()
+    {
+        EnabledSurfaces.Remove(this);
+        WaterSurfaceMeshBuilder.RemoveSurface(this);
+    }
+
+    [LifecycleHook(LifecycleStage.ResetStatics)]
+    private static void Reset() => EnabledSurfaces.Clear();
 }
