@@ -307,7 +307,7 @@ public sealed class StandingWheatTests : CharacterTest
     }
 
     /// <summary>Presses the catch's wheel beside its hub where it stands, and circles the hub so many degrees.</summary>
-    private void CircleTheCatch(Mover catchWheel, float degrees)
+    private void CircleTheCatch(Mover catchWheel, float degrees, float back = 0)
     {
         var axis = catchWheel.rotator.worldAxis;
         var hub = catchWheel.Transform.Position + axis * 0.85f;
@@ -316,12 +316,57 @@ public sealed class StandingWheatTests : CharacterTest
         Game.Step();
         Game.Input.Press(MouseButton.Left);
         Game.Step();
-        int frames = (int)MathF.Abs(degrees / 6f);
-        for (int i = 1; i <= frames; i++)
+        void Sweep(float from, float to)
         {
-            Game.Input.MoveMouse(PixelOf(hub + Rotations.AngleAxis(degrees * i / frames, axis) * (start - hub)));
-            Game.Step();
+            int frames = (int)MathF.Abs((to - from) / 6f);
+            for (int i = 1; i <= frames; i++)
+            {
+                float angle = from + (to - from) * i / frames;
+                Game.Input.MoveMouse(PixelOf(hub + Rotations.AngleAxis(angle, axis) * (start - hub)));
+                Game.Step();
+            }
         }
+        Sweep(0, degrees);
+        if (back == 0)
+            return;
+        Game.Step(20);
+        Sweep(degrees, degrees - back);
+    }
+
+    // A hand that swings the catch on and back, as a circle drawn beside the hub does, must see the cradle come back
+    // with the catch while it still holds it, not rise to the terrace and drop only once it lets go.
+    [Fact]
+    public void A_catch_swung_on_and_back_from_the_millpond_brings_the_cradle_back_while_the_hand_still_holds_it()
+    {
+        var scene = Open("Millwheel");
+        Game.RunFor(1f);
+        WalkTo(Top(-1, 0, 5));
+        RunUntil(() => Player.TryNavigateTo(Top(5, -2, 3)));
+        Finish();
+        var catchWheel = scene.Get<Mover>("Catch");
+        var cradle = scene.Get<Transform>("Wheel/Frame/Cradle");
+        var held = cradle.Position;
+
+        CircleTheCatch(catchWheel, 60f, back: 90f);
+        Assert.True(Vector3.Distance(held, cradle.Position) > 0.05f, "the cradle never rose under the hand");
+        float highest = 0;
+        for (int frame = 0; frame < 4 * 60; frame++)
+        {
+            Game.Step();
+            highest = MathF.Max(highest, Vector3.Distance(held, cradle.Position));
+        }
+
+        Assert.True(catchWheel.InteractionStarted);
+        Assert.Equal(0f, catchWheel.motionInfo.CurrentAngle, 1);
+        Assert.True(
+            Vector3.Distance(held, cradle.Position) < 0.05f,
+            $"still held, the cradle rests at {cradle.Position}"
+        );
+        Assert.True(highest < Vector3.Distance(held, new Vector3(3, 4, 0)) / 2, $"the cradle rose {highest} on");
+
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(4f);
+        Assert.True(Vector3.Distance(held, cradle.Position) < 0.05f, $"let go, the cradle went to {cradle.Position}");
     }
 
     // However far the hand goes on round past the stop, the catch stays there; and each time it is turned off 0, the
@@ -391,9 +436,9 @@ public sealed class StandingWheatTests : CharacterTest
         var scene = Open("Millwheel");
         var yard = scene.Get<CanvasGroup>("YardHint/Sign");
         var landing = scene.Get<CanvasGroup>("LandingHint/Sign");
-        Game.RunFor(2f);
+        Game.RunFor(1f);
         Assert.Equal(0f, MathF.Round(yard.Alpha, 2));
-        Game.RunFor(4f);
+        Game.RunFor(2.5f);
         Assert.True(scene.Get<Mover>("Catch").Locked());
         Assert.Equal(1f, MathF.Round(yard.Alpha, 2));
 
