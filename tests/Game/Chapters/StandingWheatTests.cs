@@ -331,7 +331,8 @@ public sealed class StandingWheatTests : CharacterTest
     }
 
     /// <summary>Presses the catch's wheel beside its hub where it stands, and circles the hub so many degrees.</summary>
-    private void CircleTheCatch(Mover catchWheel, float degrees)
+    /// <summary>Presses on the catch and circles its hub by each turn in order, pausing between them, still holding.</summary>
+    private void CircleTheCatch(Mover catchWheel, params float[] turns)
     {
         var axis = catchWheel.rotator.worldAxis;
         var hub = catchWheel.Transform.Position + axis * 0.85f;
@@ -340,12 +341,78 @@ public sealed class StandingWheatTests : CharacterTest
         Game.Step();
         Game.Input.Press(MouseButton.Left);
         Game.Step();
-        int frames = (int)MathF.Abs(degrees / 6f);
-        for (int i = 1; i <= frames; i++)
+        float at = 0;
+        foreach (float turn in turns)
         {
-            Game.Input.MoveMouse(PixelOf(hub + Rotations.AngleAxis(degrees * i / frames, axis) * (start - hub)));
-            Game.Step();
+            if (at != 0)
+                Game.Step(20);
+            int frames = (int)MathF.Abs(turn / 6f);
+            for (int i = 1; i <= frames; i++)
+            {
+                Game.Input.MoveMouse(PixelOf(hub + Rotations.AngleAxis(at + turn * i / frames, axis) * (start - hub)));
+                Game.Step();
+            }
+            at += turn;
         }
+    }
+
+    // A hand that swings the catch on and back, as a circle drawn beside the hub does, must see the cradle come back
+    // with the catch while it still holds it, not rise to the terrace and drop only once it lets go.
+    [Fact]
+    public void A_catch_swung_on_and_back_from_the_millpond_brings_the_cradle_back_while_the_hand_still_holds_it()
+    {
+        var scene = Open("Millwheel");
+        Game.RunFor(1f);
+        WalkTo(Top(-1, 0, 5));
+        RunUntil(() => Player.TryNavigateTo(Top(5, -2, 3)));
+        Finish();
+        var catchWheel = scene.Get<Mover>("Catch");
+        var cradle = scene.Get<Transform>("Wheel/Frame/Cradle");
+        var held = cradle.Position;
+
+        CircleTheCatch(catchWheel, 60f, -90f);
+        Assert.True(Vector3.Distance(held, cradle.Position) > 0.05f, "the cradle never rose under the hand");
+        float highest = 0;
+        for (int frame = 0; frame < 4 * 60; frame++)
+        {
+            Game.Step();
+            highest = MathF.Max(highest, Vector3.Distance(held, cradle.Position));
+        }
+
+        Assert.True(catchWheel.InteractionStarted);
+        Assert.Equal(0f, catchWheel.motionInfo.CurrentAngle, 1);
+        Assert.True(
+            Vector3.Distance(held, cradle.Position) < 0.05f,
+            $"still held, the cradle rests at {cradle.Position}"
+        );
+        Assert.True(highest < Vector3.Distance(held, new Vector3(3, 4, 0)) / 2, $"the cradle rose {highest} on");
+
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(4f);
+        Assert.True(Vector3.Distance(held, cradle.Position) < 0.05f, $"let go, the cradle went to {cradle.Position}");
+    }
+
+    // On, back and on again within a second or two: the cradle ends at the hold that the catch shows.
+    [Fact]
+    public void A_catch_swung_on_back_and_on_again_from_the_millpond_leaves_the_cradle_at_the_second_hold()
+    {
+        var scene = Open("Millwheel");
+        Game.RunFor(1f);
+        WalkTo(Top(-1, 0, 5));
+        RunUntil(() => Player.TryNavigateTo(Top(5, -2, 3)));
+        Finish();
+        var catchWheel = scene.Get<Mover>("Catch");
+        var cradle = scene.Get<Transform>("Wheel/Frame/Cradle");
+
+        CircleTheCatch(catchWheel, 60f, -90f, 120f);
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(6f);
+
+        Assert.Equal(90f, catchWheel.motionInfo.CurrentAngle, 1);
+        Assert.True(
+            Vector3.Distance(new Vector3(3, 4, 0), cradle.Position) < 0.05f,
+            $"the cradle rests at {cradle.Position}"
+        );
     }
 
     // However far the hand goes on round past the stop, the catch stays there; and each time it is turned off 0, the
@@ -415,9 +482,9 @@ public sealed class StandingWheatTests : CharacterTest
         var scene = Open("Millwheel");
         var yard = scene.Get<CanvasGroup>("YardHint/Sign");
         var landing = scene.Get<CanvasGroup>("LandingHint/Sign");
-        Game.RunFor(2f);
+        Game.RunFor(1f);
         Assert.Equal(0f, MathF.Round(yard.Alpha, 2));
-        Game.RunFor(4f);
+        Game.RunFor(2.5f);
         Assert.True(scene.Get<Mover>("Catch").Locked());
         Assert.Equal(1f, MathF.Round(yard.Alpha, 2));
 
