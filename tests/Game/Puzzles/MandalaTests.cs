@@ -44,9 +44,9 @@ public sealed class MandalaTests : GamepadTest
         Draw(frames: 60, radius: 6.8f);
         Game.Step(40);
         Assert.Equal(0.5f, Mandala.NormalizedProgress, 0.03f);
-        Assert.Equal(5.75f, Lead.Length(), 0.001f);
+        Assert.Equal(4f, Lead.Length(), 0.001f);
         Assert.Equal(1f, Game.Audio.Parameter("mandala_radial_position"));
-        Assert.Equal(6.5f, Mandala.ProgressPoints!.Newest.X, 0.05f);
+        Assert.Equal(4.45f, Mandala.ProgressPoints!.Newest.X, 0.05f);
         Assert.Equal(Mandala.NormalizedProgress, World.Find<CameraShake>()!.shake, 0.01f);
 
         Draw(frames: 150);
@@ -68,6 +68,23 @@ public sealed class MandalaTests : GamepadTest
                 .Select(name => name[8..])
         );
         Assert.Same(Assets.Load<Material>("Glow"), Get<MeshRenderer>("Finale/Inlay").Material);
+    }
+
+    // The ring fills by the time the hand spends moving, not by how many moves the mouse reports in a frame.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_mouse_that_reports_more_often_draws_no_faster(int movesPerFrame)
+    {
+        PressAt(At(0f, 3f));
+        for (int frame = 1; frame <= 30; frame++)
+        {
+            for (int move = 1; move <= movesPerFrame; move++)
+                Game.Input.MoveMouse(Pixel(At((frame + (float)move / movesPerFrame) * 3f, 3f)));
+            Game.Step();
+        }
+        Game.Step(40);
+        Assert.Equal(0.25f, Mandala.NormalizedProgress, 0.02f);
     }
 
     [Fact]

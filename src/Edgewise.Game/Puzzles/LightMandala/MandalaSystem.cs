@@ -89,6 +89,7 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
     private InputAction? _endAction;
     private bool _regenerateLines = true;
     private float _progressTarget;
+    private int _frameDrawn = -1;
     private float _rotateProgress;
 
     /// <summary>The last finished mandala, without the interface. It outlives the scene.</summary>
@@ -133,7 +134,10 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
     /// <inheritdoc cref="TryAddPoint(Vector3, float)"/>
     public Vector3 TryAddPoint(Vector3 localPoint) => TryAddPoint(localPoint, _linePalette.Spacing.X);
 
-    /// <summary>Moves the lead, and returns where to. Call it once a frame: each move counts as a frame of drawing.</summary>
+    /// <summary>
+    /// Moves the lead, and returns where to. A frame in which it moves counts once as a frame of drawing, however many
+    /// pointer moves it takes: a mouse that reports more often, or a game that draws fewer frames, draws no faster.
+    /// </summary>
     public Vector3 TryAddPoint(Vector3 localPoint, float spacing)
     {
         var point = localPoint with { Z = 0f };
@@ -142,8 +146,11 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
         if (_pointCollections is not [var lead, ..])
             return point;
 
-        if (lead.PointCount > 0 && lead.Newest != point)
+        if (lead.PointCount > 0 && lead.Newest != point && _frameDrawn != Time.Frame)
+        {
+            _frameDrawn = Time.Frame;
             _progressTarget = Scalar.Clamp01(_progressTarget + Time.Delta / _progressLengthGoal);
+        }
         lead.TryAddPoint(point, spacing);
         return point;
     }
