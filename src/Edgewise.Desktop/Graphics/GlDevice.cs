@@ -36,7 +36,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
             name,
             _gl.GetStringS(StringName.Vendor),
             _gl.GetStringS(StringName.Version),
-            _gl.GetInteger(GLEnum.MaxSamples),
+            SampleCounts(),
             SoftwareNames.Any(software => name.Contains(software, StringComparison.OrdinalIgnoreCase))
         );
         _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
@@ -177,6 +177,32 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     {
         _context.DeleteRetired();
         _timer.Dispose();
+    }
+
+    /// <summary>
+    /// The counts that the driver lists for both the scene's colour and its depth. Without the query, which came with
+    /// OpenGL 4.2, every power of two up to the most samples is taken to be offered.
+    /// </summary>
+    private int[] SampleCounts()
+    {
+        int most = _gl.GetInteger(GLEnum.MaxSamples);
+        bool canAsk =
+            (_gl.GetInteger(GLEnum.MajorVersion), _gl.GetInteger(GLEnum.MinorVersion)) is (> 4, _) or (4, >= 2)
+            || _gl.IsExtensionPresent("GL_ARB_internalformat_query");
+        if (!canAsk)
+            return [.. Enumerable.Range(1, 6).Select(power => 1 << power).Where(count => count <= most)];
+        var colour = Listed(GlTexture.Describe(PixelFormat.Rgba8).Storage);
+        var depth = Listed(GlTexture.Describe(PixelFormat.Depth).Storage);
+        return [.. colour.Intersect(depth).Where(count => count > 1).Order()];
+    }
+
+    private int[] Listed(GLEnum storage)
+    {
+        _gl.GetInternalformat(GLEnum.Renderbuffer, storage, GLEnum.NumSampleCounts, 1, out int count);
+        var counts = new int[Math.Max(0, count)];
+        if (counts.Length > 0)
+            _gl.GetInternalformat(GLEnum.Renderbuffer, storage, GLEnum.Samples, (uint)counts.Length, counts);
+        return counts;
     }
 
     private GlProgram? Program(Shader shader, int pass, KeywordSet keywords) =>

@@ -74,7 +74,7 @@ internal unsafe class GlTexture : GlObject
         Gl.DeleteTexture(Handle);
     }
 
-    protected static (GLEnum Storage, GLEnum Channels, GLEnum Type) Describe(PixelFormat format) =>
+    internal static (GLEnum Storage, GLEnum Channels, GLEnum Type) Describe(PixelFormat format) =>
         format switch
         {
             PixelFormat.Rgba8 => (GLEnum.Rgba8, GLEnum.Rgba, GLEnum.UnsignedByte),

@@ -15,6 +15,9 @@ public static class Drawing
     /// <summary>Samples to a pixel of the scene; 1 or less turns multisampling off.</summary>
     public static int Samples { get; set; } = DefaultSamples;
 
+    /// <summary>The samples that the scene is drawn with: those asked for, or the fewer that the device offers.</summary>
+    public static int DrawnSamples => Device.Facts.OfferedSamples(Samples);
+
     /// <summary>The scene's resolution as a share of the screen's, for cameras that allow it. Overlays stay sharp.</summary>
     public static float RenderScale
     {

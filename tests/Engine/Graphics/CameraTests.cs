@@ -41,6 +41,22 @@ public sealed class CameraTests : EngineTest
     }
 
     [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(4, 4)]
+    [InlineData(8, 4)]
+    public void TheSceneIsDrawnWithTheMostSamplesThatTheDeviceOffersWithinThoseAskedFor(int asked, int drawn)
+    {
+        var device = (HeadlessGraphicsDevice)Drawing.Device;
+        device.Facts = device.Facts with { SampleCounts = [4] };
+        Drawing.Samples = asked;
+
+        Game.Step();
+
+        Assert.Equal((drawn, drawn), (Drawing.DrawnSamples, _camera.Canvas!.Samples));
+    }
+
+    [Theory]
     [InlineData(1f, 1f, 1f, true)]
     [InlineData(1f, 0f, 1f, true)] // a flat square, seen from above
     [InlineData(0f, 0f, 1f, false)] // a line

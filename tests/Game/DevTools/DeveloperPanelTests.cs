@@ -67,6 +67,7 @@ public sealed class DeveloperPanelTests : ScreenTest
 
         Click("Tabs/Profiler");
         Assert.Matches(@"^Frame: \d+\.\d ms\n", TextOf("Profiler/Rows/Text"));
+        Assert.Contains("Tier: Tier1, High quality, 4x\nRender scale: 1.00", TextOf("Profiler/Rows/Text"));
     }
 
     [Fact]

@@ -40,10 +40,11 @@ public sealed class GraphicsQualityTests : GameTest
         Assert.Equal(capOffered, GraphicsConfig.CurrentUserConfig.EnableFPSCapToggle);
     }
 
+    // Like llvmpipe, the renderer offers only 4 samples, so the lower tier's 2 are drawn as 1.
     [Theory]
     [InlineData(0.5, 4, 60, true)]
     [InlineData(1.5, 1, 60, false)]
-    [InlineData(4.0, 2, 30, false)]
+    [InlineData(4.0, 1, 30, false)]
     public void A_software_renderer_has_the_tier_whose_picture_it_fills_in_time_and_keeps_sixty_with_a_light_one(
         double milliseconds,
         int samples,
@@ -53,16 +54,21 @@ public sealed class GraphicsQualityTests : GameTest
     {
         var device = new SlowDevice(Game.Clock, TimeSpan.FromMilliseconds(milliseconds))
         {
-            Facts = Device.Facts with { Name = "llvmpipe (LLVM 19.1.7, 256 bits)", IsSoftware = true },
+            Facts = Device.Facts with
+            {
+                Name = "llvmpipe (LLVM 19.1.7, 256 bits)",
+                SampleCounts = [4],
+                IsSoftware = true,
+            },
         };
         Restart(host => host with { Graphics = device });
         // Fewer processors than this are not worth measuring.
         if (Environment.ProcessorCount < 8)
-            (samples, rate, effects) = (2, 30, false);
+            (samples, rate, effects) = (1, 30, false);
 
         GraphicsConfig.Init();
 
-        Assert.Equal((samples, rate), (Drawing.Samples, Application.TargetFrameRate));
+        Assert.Equal((samples, rate), (Drawing.DrawnSamples, Application.TargetFrameRate));
         Assert.Equal(effects, GraphicsConfig.AllowPostProcessing);
         Assert.Equal(rate == 60, GraphicsConfig.CurrentUserConfig.EnableFPSCapToggle);
     }

@@ -104,6 +104,22 @@ public sealed class MenuTests : ScreenTest
         Assert.Equal(0.75f, DisplaySettings.Scale);
     }
 
+    [Fact]
+    public void Smoothing_offers_only_the_samples_that_the_device_draws_and_shows_those_it_draws()
+    {
+        var device = (HeadlessGraphicsDevice)Drawing.Device;
+        device.Facts = device.Facts with { SampleCounts = [4] };
+        Drawing.Samples = 2;
+        OpenSettings();
+        Click("ToDisplay");
+        Assert.Equal("Off", TextOf("Smoothing/Cycle/Value"));
+
+        Click("Smoothing/Cycle/More");
+
+        Assert.Equal(("4×", 4), (TextOf("Smoothing/Cycle/Value"), Drawing.Samples));
+        Assert.False(Shown("Smoothing/Cycle/More").Get<Button>()!.Interactable);
+    }
+
     private void ClickOption(string path, string label)
     {
         var option = Shown(path).FindAllInChildren<UIOption>().Single(option => option.Get<Label>()!.Text == label);

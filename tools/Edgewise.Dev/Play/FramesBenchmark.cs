@@ -130,7 +130,7 @@ internal sealed class FramesBenchmark(IReadOnlyCollection<string> only) : IBench
             ?? throw new InvalidOperationException("The game has no dynamic resolution to hold.");
         scaler.Enabled = false;
         GraphicsConfig.UseTier(DeviceConfig.GetDeviceTierDetails(TimeProvider.System));
-        var given = new Picture(CurrentUserConfig.Quality, Drawing.Samples, scaler.CurrentScale);
+        var given = new Picture(CurrentUserConfig.Quality, Drawing.DrawnSamples, scaler.CurrentScale);
         host.Game.RunFor(4f);
         Drawing.IsWatched = true;
 
@@ -164,6 +164,8 @@ internal sealed class FramesBenchmark(IReadOnlyCollection<string> only) : IBench
             var hidden = new List<Renderer>();
             Settle(Frame);
             double whole = Measure.Milliseconds(Frame, FramesDrawn);
+            // The measure that the tier is chosen by, taken beside the frames so that the load moves both alike.
+            double fill = RendererSpeed.SkyMilliseconds(Top.Samples, TimeProvider.System);
             foreach (var renderer in World.FindAll<Renderer>())
             {
                 if (renderer.Enabled && !(renderer.Material?.Queue <= RenderQueue.Background))
@@ -180,6 +182,7 @@ internal sealed class FramesBenchmark(IReadOnlyCollection<string> only) : IBench
             [
                 Figure.Milliseconds($"drawn at {Width} x {Height}, {label}", whole, frameBudget),
                 Figure.Ratio($"against the sky alone, {label}", whole / sky, ratioBudget),
+                Figure.Ratio($"in fills of the sky at {Top.Samples}x multisampling, {label}", whole / fill),
             ];
         }
 

@@ -3,7 +3,7 @@ namespace Edgewise.Engine.Graphics;
 /// <summary>The device of a run without a window: it draws nothing, and what is read back is clear.</summary>
 public class HeadlessGraphicsDevice : IGraphicsDevice
 {
-    public DeviceFacts Facts { get; set; } = new("Headless", "Edgewise", "", MaxSamples: 4, IsSoftware: false);
+    public DeviceFacts Facts { get; set; } = new("Headless", "Edgewise", "", SampleCounts: [2, 4], IsSoftware: false);
 
     public float? FrameMilliseconds { get; set; }
 

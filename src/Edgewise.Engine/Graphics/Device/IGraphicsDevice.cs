@@ -44,5 +44,33 @@ public interface IGraphicsDevice : IDisposable
     void ReadPixels(RenderTarget source, Span<byte> pixels);
 }
 
+/// <param name="SampleCounts">
+/// The samples to a pixel, above one, that the scene's colour and depth can both be drawn with, from few to many. A
+/// driver may take a count that it lacks and draw the next one up, so a count not listed here is never asked for.
+/// </param>
 /// <param name="IsSoftware">The "GPU" is a program running on the processor.</param>
-public sealed record DeviceFacts(string Name, string Vendor, string Version, int MaxSamples, bool IsSoftware);
+public sealed record DeviceFacts(
+    string Name,
+    string Vendor,
+    string Version,
+    IReadOnlyList<int> SampleCounts,
+    bool IsSoftware
+)
+{
+    /// <summary>The most samples that the device draws a pixel with; 1 when it cannot multisample.</summary>
+    public int MaxSamples => SampleCounts.Count == 0 ? 1 : SampleCounts[^1];
+
+    /// <summary>Whether a pixel can be drawn with so many samples; 1 or less, which is none, always can.</summary>
+    public bool Offers(int samples) => samples <= 1 || SampleCounts.Contains(samples);
+
+    /// <summary>The most samples that the device offers without going above those asked for: 1 when it offers none.</summary>
+    public int OfferedSamples(int asked)
+    {
+        // Asked every frame: indexed, since enumerating the list through its interface would allocate.
+        var offered = 1;
+        for (var i = 0; i < SampleCounts.Count; i++)
+            if (SampleCounts[i] <= asked)
+                offered = Math.Max(offered, SampleCounts[i]);
+        return offered;
+    }
+}

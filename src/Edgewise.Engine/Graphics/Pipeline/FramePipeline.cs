@@ -103,7 +103,7 @@ internal sealed class FramePipeline(IGraphicsDevice device)
     {
         var scale = first.AllowDynamicResolution ? Drawing.RenderScale : 1;
         var (width, height) = ((int)MathF.Round(Screen.Width * scale), (int)MathF.Round(Screen.Height * scale));
-        var samples = Math.Clamp(Drawing.Samples, 1, Math.Max(1, device.Facts.MaxSamples));
+        var samples = device.Facts.OfferedSamples(Drawing.Samples);
         if (_scene?.Samples != samples)
         {
             _scene?.Release();

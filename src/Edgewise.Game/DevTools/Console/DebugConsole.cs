@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Core;
+using Edgewise.Game.Flow;
 using Component = Edgewise.Engine.Scenes.Component;
 
 namespace Edgewise.Game.DevTools;
@@ -165,6 +166,9 @@ public sealed class DebugConsole : Component
             Logic: {frame.Logic:F1} ms
             Draw submission: {frame.Submission:F1} ms
             GPU: {Drawing.Device.FrameMilliseconds ?? 0:F1} ms
+            Frames a second: {(frame.Whole > 0 ? 1000 / frame.Whole : 0):F0} of {Application.TargetFrameRate}
+            Tier: {GraphicsConfig.DeviceTier}, {GraphicsConfig.CurrentUserConfig.Quality} quality, {Drawing.DrawnSamples}x
+            Render scale: {Drawing.RenderScale:0.00}
             Managed memory: {GC.GetTotalMemory(false) >> 20} MB
             Collections: {GC.CollectionCount(0)}
             """;

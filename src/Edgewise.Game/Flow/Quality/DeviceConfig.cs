@@ -27,8 +27,10 @@ public static class DeviceConfig
     public const double TopTierSkyMilliseconds = 16.7 / 18;
 
     /// <summary>
-    /// The same for the light picture, one sample and no occlusion, which the Village drew in 4 to 14 fills, 9 in the
-    /// middle of its rounds.
+    /// The same for the light picture, one sample and no occlusion. Each scene's frame against a fill timed beside it
+    /// on llvmpipe: the heaviest (the Village, Mill, Quayside, Homecoming, Lamplit, ChapterSelect) took 4 to 6.6 fills
+    /// under a load of 8 to 12, and up to 10.5 and 12.8 under loads of 20 and 40, which slow the frame's median more
+    /// than the fastest fill. Nine fills hold the quieter figure with a third to spare.
     /// </summary>
     public const double LightPictureSkyMilliseconds = 16.7 / 9;
 

@@ -45,6 +45,9 @@ public static class GraphicsConfig
         DynamicResolutionScaler.IsDynamicScalingSupported = IsDeviceSupportDynamicScaling();
         Log.Info($"The Device GPU Name:{Drawing.Device.Facts.Name}");
         Log.Info($"The Selected Device Tier:{DeviceTier}");
+        Log.Info(
+            $"The device multisamples with {string.Join(", ", Drawing.Device.Facts.SampleCounts)} samples or none"
+        );
 
         (Drawing.Samples, Application.TargetFrameRate, var quality) = DeviceTier switch
         {

@@ -19,7 +19,12 @@ public static class RendererSpeed
     /// </summary>
     public static double SkyMilliseconds(int samples, TimeProvider clock)
     {
-        var picture = new RenderTarget(Width, Height, depth: true, samples: samples);
+        var picture = new RenderTarget(
+            Width,
+            Height,
+            depth: true,
+            samples: Drawing.Device.Facts.OfferedSamples(samples)
+        );
         var list = new CommandList();
         list.SetTarget(picture);
         list.ClearTarget(Color.Black, depthAndStencil: true);

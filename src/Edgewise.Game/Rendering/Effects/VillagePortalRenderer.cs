@@ -24,7 +24,7 @@ public sealed class VillagePortalRenderer : Component
 
     protected override void OnStart()
     {
-        _camera.Target = new(Screen.Width, Screen.Height, depth: true, samples: Drawing.Samples)
+        _camera.Target = new(Screen.Width, Screen.Height, depth: true, samples: Drawing.DrawnSamples)
         {
             Name = "VillagePortalTexture",
             Filter = TextureFilter.Linear,

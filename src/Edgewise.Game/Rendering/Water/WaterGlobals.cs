@@ -97,7 +97,7 @@ internal static class WaterGlobals
             water.waveColourMin,
             water.waveColourMax
         );
-        Globals.SetFloat(Multisampled, Drawing.Samples > 1 ? 1 : 0);
+        Globals.SetFloat(Multisampled, Drawing.DrawnSamples > 1 ? 1 : 0);
     }
 
     private static void Set(PropertyId id, float x, float y, float z = 0, float w = 0) =>

@@ -37,8 +37,8 @@ public static class DisplaySettings
 
     public static bool VSync => Preferences.GetInt(Keys.VSync, 1) != 0;
 
-    /// <summary>The samples that the frame pipeline draws with, at most the device's.</summary>
-    public static int Samples => Math.Max(1, Drawing.Samples);
+    /// <summary>The samples that the frame pipeline draws with: among those that the device offers.</summary>
+    public static int Samples => Drawing.DrawnSamples;
 
     /// <summary>The occlusion of the high graphics quality, where the device can draw it.</summary>
     public static bool AmbientOcclusion => GraphicsConfig.AllowPostProcessing;

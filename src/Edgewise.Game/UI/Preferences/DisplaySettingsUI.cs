@@ -69,8 +69,7 @@ public sealed class DisplaySettingsUI : Component, IChecked
         (_scaleGrid.Interactable, _aspectDropdown.Interactable) = (windowed, windowed);
         List<int> displays = [.. Enumerable.Range(0, Screen.DisplayCount)];
         _display.SetNoNotify(Screen.DisplayIndex, displays, displays.Count > 1);
-        int most = Math.Max(1, Drawing.Device.Facts.MaxSamples);
-        List<int> samples = [.. DisplaySettings.SampleCounts.Where(count => count <= most)];
+        List<int> samples = [.. DisplaySettings.SampleCounts.Where(Drawing.Device.Facts.Offers)];
         _msaa.SetNoNotify(Nearest(samples, DisplaySettings.Samples), samples, samples.Count > 1);
         _vSync.IsOn = DisplaySettings.VSync;
         (_ssao.IsOn, _ssao.Interactable) = (DisplaySettings.AmbientOcclusion, DisplaySettings.CanDrawAmbientOcclusion);
