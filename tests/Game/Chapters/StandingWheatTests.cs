@@ -278,13 +278,19 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.Equal(0f, MathF.Round(undo.Alpha, 2));
     }
 
-    /// <summary>Walks her down to the yard and across to this cell of the millpond, and turns the catch.</summary>
-    private void RaiseTheCradleFromTheMillpond(Scene scene, Action? eachFrame = null, float pondCell = 5)
+    /// <summary>Walks her down to the yard and across to this cell of the millpond, a second into the scene.</summary>
+    private void WalkToTheMillpond(float pondCell = 5)
     {
         Game.RunFor(1f);
         WalkTo(Top(-1, 0, 5));
         RunUntil(() => Player.TryNavigateTo(Top(pondCell, -2, 3)));
         Finish();
+    }
+
+    /// <summary>Walks her down to the yard and across to this cell of the millpond, and turns the catch.</summary>
+    private void RaiseTheCradleFromTheMillpond(Scene scene, Action? eachFrame = null, float pondCell = 5)
+    {
+        WalkToTheMillpond(pondCell);
         TurnCatchTo(scene.Get<Mover>("Catch"), 90);
         for (int frame = 0; frame < 8 * 60; frame++)
         {
@@ -362,10 +368,7 @@ public sealed class StandingWheatTests : CharacterTest
     public void A_catch_swung_on_and_back_from_the_millpond_brings_the_cradle_back_while_the_hand_still_holds_it()
     {
         var scene = Open("Millwheel");
-        Game.RunFor(1f);
-        WalkTo(Top(-1, 0, 5));
-        RunUntil(() => Player.TryNavigateTo(Top(5, -2, 3)));
-        Finish();
+        WalkToTheMillpond();
         var catchWheel = scene.Get<Mover>("Catch");
         var cradle = scene.Get<Transform>("Wheel/Frame/Cradle");
         var held = cradle.Position;
@@ -397,10 +400,7 @@ public sealed class StandingWheatTests : CharacterTest
     public void A_catch_swung_on_back_and_on_again_from_the_millpond_leaves_the_cradle_at_the_second_hold()
     {
         var scene = Open("Millwheel");
-        Game.RunFor(1f);
-        WalkTo(Top(-1, 0, 5));
-        RunUntil(() => Player.TryNavigateTo(Top(5, -2, 3)));
-        Finish();
+        WalkToTheMillpond();
         var catchWheel = scene.Get<Mover>("Catch");
         var cradle = scene.Get<Transform>("Wheel/Frame/Cradle");
 
@@ -425,10 +425,7 @@ public sealed class StandingWheatTests : CharacterTest
     )
     {
         var scene = Open("Millwheel");
-        Game.RunFor(1f);
-        WalkTo(Top(-1, 0, 5));
-        RunUntil(() => Player.TryNavigateTo(Top(5, -2, 3)));
-        Finish();
+        WalkToTheMillpond();
         var catchWheel = scene.Get<Mover>("Catch");
         var cradle = scene.Get<Transform>("Wheel/Frame/Cradle");
         var held = cradle.Position;
