@@ -355,6 +355,44 @@ public sealed class LongFerryTests : CharacterTest
     }
 
     [Fact]
+    public void At_the_lifelines_opening_a_hand_taps_the_pontoon_a_few_seconds_in_and_goes_once_she_is_aboard()
+    {
+        var scene = Open("Lifeline");
+        RunUntil(() => !ScreenFadeController.Instance!.FadeImage.SceneObject.Active);
+        var hand = scene.Get<CanvasGroup>("Flood/Pontoon/BoardTap/Sign");
+        Game.RunFor(1f);
+        Assert.Equal(0f, hand.Alpha, 2);
+
+        RunUntil(() => hand.Alpha > 0.99f, 6f, "the hand on the pontoon");
+        WalkTo(Top(-3, 0, 1));
+        Game.RunFor(2f);
+        Assert.Equal(0f, hand.Alpha, 2);
+        Assert.Equal(["DrainHint"], ShownIn(scene));
+    }
+
+    [Theory]
+    [InlineData("PlinthCall")]
+    [InlineData("Sluice")]
+    public void At_the_lifelines_opening_a_click_on_the_barred_plinth_or_the_full_sluice_is_refused_at_her_feet_and_brings_the_hand_at_once(
+        string tapped
+    )
+    {
+        var scene = Open("Lifeline");
+        RunUntil(() => !ScreenFadeController.Instance!.FadeImage.SceneObject.Active);
+        Game.RunFor(0.5f);
+        var hand = scene.Get<CanvasGroup>("Flood/Pontoon/BoardTap/Sign");
+        Game.Audio.Played.Clear();
+
+        scene.Get<WorldTapObject>(tapped).Tap();
+        Game.RunFor(0.2f);
+
+        Assert.True(NavService.Instance!.navIndicator!.refusedParticle!.IsPlaying);
+        Assert.Single(Game.Audio.Names, "nav_ping_blocked");
+        RunUntil(() => hand.Alpha > 0.99f, 3f, "the hand on the pontoon");
+        Assert.Equal(0f, scene.Get<WaterLevelManager>("Flood").Transform.Position.Y, 3);
+    }
+
+    [Fact]
     public void At_the_lifeline_the_runners_ask_for_a_boat_as_it_opens_and_when_the_tower_is_tapped_until_the_cleat_calls_them()
     {
         var scene = Open("Lifeline");
