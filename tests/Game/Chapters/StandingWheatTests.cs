@@ -1,6 +1,7 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
+using Edgewise.Game.Characters;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 
@@ -11,7 +12,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// hour it was let go near and shows the way back to the first hour from any other, but never to her on the gallery,
 /// the step off the hoist wherever it holds the dial under her, and the turn back to a tap she cannot make when stranded,
 /// the mill wheel stands held until its catch lets it go, only once it has been moved, as soon as the hand moves it,
-/// and Furrow's slide home stays on the wain wherever it is left.
+/// a press on the catch locked under her shows her the way off, and Furrow's slide home stays on the wain wherever it
+/// is left.
 /// </summary>
 public sealed class StandingWheatTests : CharacterTest
 {
@@ -497,6 +499,55 @@ public sealed class StandingWheatTests : CharacterTest
         WalkTo(Top(4, -2, 3));
         Game.RunFor(2f);
         Assert.Equal(0f, MathF.Round(landing.Alpha, 2));
+    }
+
+    /// <summary>Presses the catch's grip where it stands and lets go without a move, as a hand that tries it would.</summary>
+    private void PressTheCatch(Mover catchWheel)
+    {
+        var axis = catchWheel.rotator.worldAxis;
+        var hub = catchWheel.Transform.Position + axis * 0.85f;
+        Game.Input.MoveMouse(
+            PixelOf(hub + Rotations.AngleAxis(catchWheel.motionInfo.CurrentAngle, axis) * (Vector3.Right * 1.1f))
+        );
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step(8);
+        Game.Input.Release(MouseButton.Left);
+    }
+
+    // The lock's own answer, the grip's shake and the ring at her feet, was not read as a reason: the scene says that
+    // she is what holds the catch, and where she must go: the stair that starts at her feet.
+    [Fact]
+    public void A_press_on_the_catch_locked_under_her_shows_her_the_way_off_at_once_and_takes_it_away_once_she_goes()
+    {
+        var scene = Open("Millwheel");
+        var catchWheel = scene.Get<Mover>("Catch");
+        var bubble = scene.Get<CharacterGenericBubbleController>("StepOffSign");
+        var stair = scene.Get<CanvasGroup>("StairHint/Sign");
+        string? Sign() => bubble.HasCharacter ? bubble.CurrentIcon!.Get<Image>()?.Sprite?.Name : null;
+        RunUntil(() => !InputUtils.IsPointOverUIElement(Vector2.One)); // the scene's fade in
+        Assert.Equal((0f, null), (stair.Alpha, Sign()));
+
+        PressTheCatch(catchWheel);
+        Game.RunFor(0.1f);
+        Assert.Equal("BubbleStairDown", Sign());
+        Assert.Same(Player, bubble.CurrentCharacter);
+        Game.RunFor(0.9f);
+        Assert.True(stair.Alpha > 0.5f, $"the stair shows {stair.Alpha}");
+
+        WalkTo(Top(-1, 0, 5));
+        Assert.Equal((0f, null), (MathF.Round(stair.Alpha, 2), Sign()));
+
+        // Aboard the cradle, a press the moment she is on it is answered with the step off and the way ashore.
+        RunUntil(() => Player.TryNavigateTo(Top(5, -2, 3)));
+        Finish();
+        var cradle = scene.Get<Transform>("Wheel/Frame/Cradle").Position;
+        WalkTo(Top((int)MathF.Round(cradle.X), (int)MathF.Round(cradle.Y), (int)MathF.Round(cradle.Z)));
+        PressTheCatch(catchWheel);
+        Game.RunFor(0.6f);
+        Assert.Equal("BubbleStepOff", Sign());
+        Assert.True(scene.Get<CanvasGroup>("LandingHint/Sign").Alpha > 0.3f);
+        Assert.Equal(0f, catchWheel.motionInfo.CurrentAngle, 1);
     }
 
     [Fact]

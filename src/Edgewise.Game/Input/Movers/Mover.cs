@@ -62,6 +62,14 @@ public sealed class Mover : Component, IChecked, IGizmoSource
 
     public void StartScriptedMotion() => OnScriptedMotionStarting?.Invoke();
 
+    /// <summary>
+    /// Raised each time a press that the lock refuses is shown to the player, so that a scene can answer it with the
+    /// way out of the lock: at most once a refused ring's life while a hand goes on pulling.
+    /// </summary>
+    public event Action? OnLockRefused;
+
+    public void AnnounceLockRefused() => OnLockRefused?.Invoke();
+
     public void StartInteraction()
     {
         InteractionStarted = true;

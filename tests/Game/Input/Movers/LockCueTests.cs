@@ -1,6 +1,7 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Game.Characters;
+using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
 
@@ -79,6 +80,35 @@ public sealed class LockCueTests : MoverTest
             winch.Unlock();
             Game.Step(80);
             Assert.Null(winch.LockHolder());
+        }
+    }
+
+    [Fact]
+    public void ASceneHearsEachRefusalThatItsPlayerIsShownAndNothingOfAFreePiece()
+    {
+        Level(
+            "Winch: { use: crank, at: [0, 5, 0] }",
+            "Refused: { MoverRefusedSensor: { mover: Winch }, Trigger: { sensors: [.], repeatTrigger: true } }"
+        );
+        int heard = 0;
+        Get<Trigger>("Refused").OnTriggerOn += () => heard++;
+        var winch = MoverAt("Winch");
+
+        foreach (bool locked in (bool[])[false, true])
+        {
+            if (locked)
+                winch.Lock();
+            Game.Step(40);
+            var (before, sounds) = (heard, RefusedSounds);
+            PressAt(Hub + Vector3.Right * 1.2f);
+            for (int frame = 0; frame < 90; frame++)
+                PointAt(Hub + new Vector3(1.2f - frame * 0.01f, frame * 0.01f, 0f));
+            Release();
+            Game.Step(40);
+
+            // Each ring that a hand pulling on meets is heard once, as the player hears its sound.
+            Assert.Equal(locked ? 2 : 0, heard - before);
+            Assert.Equal(RefusedSounds - sounds, heard - before);
         }
     }
 

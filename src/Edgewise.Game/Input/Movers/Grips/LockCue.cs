@@ -6,7 +6,8 @@ namespace Edgewise.Game.Input;
 /// <summary>
 /// Shows a press that a mover's lock refuses, where the hand is and where the reason is: the drawn-in handles shake
 /// against the lock, and the refused ring closes at the feet of the character whose presence locks the piece, with the
-/// refused sound. A lock with nobody behind it gives the sound at the piece.
+/// refused sound. A lock with nobody behind it gives the sound at the piece. Each showing is announced by the mover, for
+/// a scene to say more.
 /// </summary>
 public sealed class LockCue
 {
@@ -25,6 +26,7 @@ public sealed class LockCue
         if (Time.Now - _shownAt < Interval)
             return;
         _shownAt = Time.Now;
+        mover.AnnounceLockRefused();
         var indicator = NavService.Instance?.navIndicator.IfAlive();
         if (mover.LockHolder()?.currentFace is { } face && indicator is not null)
             indicator.PlayRefusedPing(face);
