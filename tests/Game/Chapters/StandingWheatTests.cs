@@ -176,12 +176,18 @@ public sealed class StandingWheatTests : CharacterTest
             WalkTo(Top(stand.Item1, stand.Item2, 0));
             Game.RunFor(4f);
             int before = Refusals();
+            var sign = scene.Get<Transform>(hint);
+            float resting = sign.LocalScale.X;
             Game.Input.Click(gallery);
             Game.Step(2);
             Game.RunFor(0.1f);
             Assert.Equal(before + 1, Refusals());
-            float swell = scene.Get<Transform>(hint).LocalScale.X;
-            Assert.True(swell > 1.2f, $"from {stand} the tap on the gallery left {hint} at {swell}");
+            Assert.True(
+                sign.LocalScale.X > resting * 1.2f,
+                $"from {stand} the tap on the gallery left {hint} at {sign.LocalScale.X}"
+            );
+            Game.RunFor(1f);
+            Assert.Equal(resting, sign.LocalScale.X, 2);
             Assert.False(Player.IsMoving() || Player.HasWaitingPath());
         }
         Assert.Equal(1f, Shown("DuskHint"));
