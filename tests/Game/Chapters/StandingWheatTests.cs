@@ -10,7 +10,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// <summary>
 /// What the Standing Wheat's scripts cannot show: the sundial strikes each hour its shadow comes to and settles on the
 /// hour it was let go near and shows the way back to the first hour from any other, but never to her on the gallery,
-/// the step off the hoist wherever it holds the dial under her, and the turn back to a tap she cannot make when stranded,
+/// the step off the hoist wherever it holds the dial under her, the turn back to a tap she cannot make when stranded,
+/// and at a tap on the far gallery once the mill is awake, her next move from where she stands,
 /// the mill wheel stands held until its catch lets it go, only once it has been moved, as soon as the hand moves it,
 /// a press on the catch locked under her shows her the way off, and Furrow's slide home stays on the wain wherever it
 /// is left.
@@ -147,6 +148,62 @@ public sealed class StandingWheatTests : CharacterTest
         Tap(Top(10, 0, 3));
         Game.RunFor(0.1f);
         Assert.Equal(1f, rejoin.LocalScale.X, 2);
+    }
+
+    [Fact]
+    public void Once_the_mill_is_awake_a_tap_on_the_gallery_out_of_her_reach_is_refused_and_swells_her_next_move_from_where_she_stands()
+    {
+        var scene = Open("Sundial");
+        Game.RunFor(1f);
+        var dial = scene.Get<Mover>("Dial");
+        TurnTo(dial, 90);
+        WalkTo(Top(7, 1, 0));
+        Game.RunFor(1f);
+        var gallery = PixelOf(Top(10, 0, 3).worldPosition);
+        int Refusals() => Game.Audio.Names.Count(name => name == "nav_ping_blocked");
+        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2);
+
+        // From the stook yard a turn would leave her behind, so the way on is the floor; from the hoist, which holds
+        // the dial, the step off; from the floor and the walkway, the turn on to dusk, which comes once she is back.
+        foreach (
+            var (stand, hint) in new[]
+            {
+                ((6, 1f), "BackHint"),
+                ((5, 1f), "Hoist/StepOffHint"),
+                ((-2, 0f), "DuskHint"),
+                ((2, 0.5f), "DuskHint"),
+            }
+        )
+        {
+            WalkTo(Top(stand.Item1, stand.Item2, 0));
+            Game.RunFor(4f);
+            int before = Refusals();
+            var sign = scene.Get<Transform>(hint);
+            float resting = sign.LocalScale.X;
+            Game.Input.Click(gallery);
+            Game.Step(2);
+            Game.RunFor(0.1f);
+            Assert.Equal(before + 1, Refusals());
+            Assert.True(
+                sign.LocalScale.X > resting * 1.2f,
+                $"from {stand} the tap on the gallery left {hint} at {sign.LocalScale.X}"
+            );
+            Game.RunFor(1f);
+            Assert.Equal(resting, sign.LocalScale.X, 2);
+            Assert.False(Player.IsMoving() || Player.HasWaitingPath());
+        }
+        Assert.Equal(1f, Shown("DuskHint"));
+
+        // Turned on with her on the walkway, she rides it and is not shown the turn back; at dusk the tap walks.
+        TurnTo(dial, 180);
+        Game.RunFor(3f);
+        Assert.Equal(0f, Shown("RejoinHint"));
+        TurnTo(dial, 270);
+        int refused = Refusals();
+        Tap(Top(10, 0, 3));
+        Game.RunFor(0.5f);
+        Assert.Equal(refused, Refusals());
+        Assert.True(Player.IsMoving() || Player.HasWaitingPath());
     }
 
     [Fact]
