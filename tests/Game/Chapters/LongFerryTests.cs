@@ -438,6 +438,43 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal(0f, trolley.motionInfo.CurrentDisplacement, 2);
     }
 
+    /// <summary>Points drawn as part of the plug, away from its knob's middle: a player's hand lands anywhere on them.</summary>
+    [Theory]
+    [InlineData("Drain", 0.35f, 0f, 0.35f)] // the plate's corner that stands above the quay's edge
+    [InlineData("Drain", -0.3f, 0f, -0.35f)] // the plate's corner at the water
+    [InlineData("DrainSign/Far", 0f, 0f, 0f)] // the arrow beside it
+    [InlineData("DrainSign/Near", 0f, 0f, 0f)]
+    public void At_the_lifeline_aboard_a_tap_or_a_drag_down_anywhere_on_the_plug_lets_the_flood_out(
+        string part,
+        float x,
+        float y,
+        float z
+    )
+    {
+        var scene = Open("Lifeline");
+        AwaitFadeIn();
+        WalkTo(Top(-3, 0, 1));
+        var flood = scene.Get<WaterLevelManager>("Flood");
+        var at = scene.Get<Transform>(part).TransformPoint(new(x, y, z));
+
+        foreach (bool drags in new[] { false, true })
+        {
+            Game.Input.MoveMouse(PixelOf(at));
+            Game.Input.Press(MouseButton.Left);
+            Game.Step();
+            for (int step = 1; drags && step <= 8; step++)
+            {
+                Game.Input.MoveMouse(PixelOf(at + Vector3.Down * 0.1f * step));
+                Game.Step();
+            }
+            Game.Input.Release(MouseButton.Left);
+            Game.RunFor(6f);
+            at = scene.Get<Transform>(part).TransformPoint(new(x, y, z));
+        }
+
+        Assert.Equal(-2f, flood.Transform.Position.Y, 2);
+    }
+
     [Fact]
     public void At_the_lifeline_the_plug_pressed_from_the_quay_rings_her_feet_and_the_quay_answers_a_click_only_from_below()
     {
