@@ -343,7 +343,7 @@ public sealed class LongFerryTests : CharacterTest
         RunUntil(() => !ScreenFadeController.Instance!.FadeImage.SceneObject.Active);
         Game.RunFor(1f);
         var sign = scene.Get<CanvasGroup>("Flood/Pontoon/BoardHint/Sign");
-        foreach (var tap in new[] { "Flood/Call", "Sluice", "Drain", "TowerCall", "PlinthCall" })
+        foreach (var tap in new[] { "Flood/Call", "Sluice", "Drain", "TowerCall", "PlinthCall", "CottageCall" })
         {
             Game.Audio.Played.Clear();
             scene.Get<WorldTapObject>(tap).Tap();
