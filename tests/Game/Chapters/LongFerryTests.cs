@@ -343,7 +343,7 @@ public sealed class LongFerryTests : CharacterTest
         RunUntil(() => !ScreenFadeController.Instance!.FadeImage.SceneObject.Active);
         Game.RunFor(1f);
         var sign = scene.Get<CanvasGroup>("Flood/Pontoon/BoardHint/Sign");
-        foreach (var tap in new[] { "Flood/Call", "Sluice", "Drain", "TowerCall", "PlinthCall" })
+        foreach (var tap in new[] { "Flood/Call", "Sluice", "Drain", "TowerCall", "PlinthCall", "CottageCall" })
         {
             Game.Audio.Played.Clear();
             scene.Get<WorldTapObject>(tap).Tap();
@@ -436,6 +436,68 @@ public sealed class LongFerryTests : CharacterTest
         Game.RunFor(4f);
 
         Assert.Equal(0f, trolley.motionInfo.CurrentDisplacement, 2);
+    }
+
+    [Fact]
+    public void At_the_lifeline_aboard_at_the_full_the_trolley_run_out_meets_nothing_and_the_plug_is_shown_again_without_a_chime()
+    {
+        var scene = Open("Lifeline");
+        AwaitFadeIn();
+        WalkTo(Top(-3, 0, 1));
+        Game.RunFor(2f);
+        var sign = scene.Get<CanvasGroup>("DrainHint/Sign");
+        var arrow = scene.Get<Transform>("DrainSign");
+        float rest = arrow.Position.Y;
+        Game.Audio.Played.Clear();
+
+        RideTrolley(scene.Get<EaseDriver>("Trolley"), 2);
+
+        Assert.DoesNotContain("step_solved", Game.Audio.Names);
+        Assert.Equal(["DrainHint"], ShownIn(scene));
+        Assert.Equal(rest, arrow.Position.Y, 3);
+        scene.Get<WorldTapObject>("Flood/Call").Tap();
+        RunUntil(() => sign.Alpha < 0.9f, 0.4f, "the plug's sign going out");
+        RunUntil(() => arrow.Position.Y < rest - 0.1f, 0.5f, "the plug's arrow leaping");
+        RunUntil(() => sign.Alpha > 0.99f, 2f, "the plug's sign coming back");
+        Assert.Equal(0f, scene.Get<WaterLevelManager>("Flood").Transform.Position.Y, 3);
+    }
+
+    /// <summary>Points drawn as part of the plug, away from its knob's middle: a player's hand lands anywhere on them.</summary>
+    [Theory]
+    [InlineData("Drain", 0.35f, 0f, 0.35f)] // the plate's corner that stands above the quay's edge
+    [InlineData("Drain", -0.3f, 0f, -0.35f)] // the plate's corner at the water
+    [InlineData("Drain", 0.4f, 0f, -0.4f)]
+    [InlineData("DrainSign/Far", 0f, 0f, 0f)] // the arrow beside it
+    [InlineData("DrainSign/Near", 0f, 0f, 0f)]
+    public void At_the_lifeline_aboard_a_tap_or_a_drag_down_anywhere_on_the_plug_lets_the_flood_out(
+        string part,
+        float x,
+        float y,
+        float z
+    )
+    {
+        var scene = Open("Lifeline");
+        AwaitFadeIn();
+        WalkTo(Top(-3, 0, 1));
+        var flood = scene.Get<WaterLevelManager>("Flood");
+        var at = scene.Get<Transform>(part).TransformPoint(new(x, y, z));
+
+        foreach (bool drags in new[] { false, true })
+        {
+            Game.Input.MoveMouse(PixelOf(at));
+            Game.Input.Press(MouseButton.Left);
+            Game.Step();
+            for (int step = 1; drags && step <= 8; step++)
+            {
+                Game.Input.MoveMouse(PixelOf(at + Vector3.Down * 0.1f * step));
+                Game.Step();
+            }
+            Game.Input.Release(MouseButton.Left);
+            Game.RunFor(6f);
+            at = scene.Get<Transform>(part).TransformPoint(new(x, y, z));
+        }
+
+        Assert.Equal(-2f, flood.Transform.Position.Y, 2);
     }
 
     [Fact]
