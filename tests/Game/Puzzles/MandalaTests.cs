@@ -70,18 +70,61 @@ public sealed class MandalaTests : GamepadTest
         Assert.Same(Assets.Load<Material>("Glow"), Get<MeshRenderer>("Finale/Inlay").Material);
     }
 
-    // The ring fills by the time the hand spends moving, not by how many moves the mouse reports in a frame.
+    // The ring fills by the time the hand spends moving, not by how many moves the mouse reports in a frame, nor by
+    // how many frames the game draws between two of them.
     [Theory]
-    [InlineData(1)]
-    [InlineData(4)]
-    public void A_mouse_that_reports_more_often_draws_no_faster(int movesPerFrame)
+    [InlineData(1, 1)]
+    [InlineData(4, 1)]
+    [InlineData(1, 3)]
+    public void Every_mouse_draws_at_the_pace_of_the_hand(int movesPerFrame, int framesPerMove)
     {
         PressAt(At(0f, 3f));
         for (int frame = 1; frame <= 30; frame++)
         {
-            for (int move = 1; move <= movesPerFrame; move++)
-                Game.Input.MoveMouse(Pixel(At((frame + (float)move / movesPerFrame) * 3f, 3f)));
+            if (frame % framesPerMove == 0)
+                for (int move = 1; move <= movesPerFrame; move++)
+                    Game.Input.MoveMouse(Pixel(At((frame + (float)move / movesPerFrame) * 3f, 3f)));
             Game.Step();
+        }
+        Game.Step(40);
+        Assert.Equal(0.25f, Mandala.NormalizedProgress, 0.02f);
+    }
+
+    // A hand that holds still, or lets go, between two strokes draws nothing in the meantime.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pause_between_strokes_draws_nothing(bool letsGo)
+    {
+        PressAt(At(0f, 3f));
+        Draw(frames: 15);
+        if (letsGo)
+            Release();
+        Game.Step(letsGo ? 4 : 30);
+        if (letsGo)
+            PressAt(At(45f, 3f));
+        for (int frame = 16; frame <= 30; frame++)
+            PointAt(At(frame * 3f, 3f));
+        Game.Step(40);
+        Assert.Equal(0.25f, Mandala.NormalizedProgress, 0.02f);
+    }
+
+    // Whatever stands between the drawing and the view, a house or a piece that takes a press of its own, is not to
+    // take a press meant for the drawing, after its first stroke as before it.
+    [Fact]
+    public void Every_stroke_takes_the_lead_over_what_stands_in_front_of_the_drawing()
+    {
+        Level([
+            .. Plinth,
+            "Shutter: { at: [0, 0.5, 0], rotation: isometric, children: { Pane: { at: [0, 4.9, 2], BoxCollider: { size: [30, 30, 0.1] }, TouchBlocker: ~ } } }",
+        ]);
+        RunUntil(() => Modality == "Mandala");
+        for (int stroke = 0; stroke < 2; stroke++)
+        {
+            PressAt(At(stroke * 90f, 3f));
+            for (int frame = 1; frame <= 15; frame++)
+                PointAt(At(stroke * 90f + frame * 3f, 3f));
+            Release();
         }
         Game.Step(40);
         Assert.Equal(0.25f, Mandala.NormalizedProgress, 0.02f);

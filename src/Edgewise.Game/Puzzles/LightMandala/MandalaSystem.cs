@@ -31,6 +31,9 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
     private const float HighlightOutTime = 0.4f;
     private const float FlashGrowth = 1.5f;
 
+    /// <summary>The longest wait between two moves of the lead that still counts as moving all the while.</summary>
+    private const float LongestStepBetweenMoves = 0.2f;
+
     [Authored(Required = true)]
     private MandalaPalette _linePalette = null!;
 
@@ -90,6 +93,7 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
     private bool _regenerateLines = true;
     private float _progressTarget;
     private int _frameDrawn = -1;
+    private float _drawnAt = float.NegativeInfinity;
     private float _rotateProgress;
 
     /// <summary>The last finished mandala, without the interface. It outlives the scene.</summary>
@@ -135,8 +139,10 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
     public Vector3 TryAddPoint(Vector3 localPoint) => TryAddPoint(localPoint, _linePalette.Spacing.X);
 
     /// <summary>
-    /// Moves the lead, and returns where to. A frame in which it moves counts once as a frame of drawing, however many
-    /// pointer moves it takes: a mouse that reports more often, or a game that draws fewer frames, draws no faster.
+    /// Moves the lead, and returns where to. The drawing counts the time that the lead spends moving: a frame in which
+    /// it moves counts once, however many pointer moves it takes, so a mouse that reports more often draws no faster;
+    /// and one that reports less often than the game draws its frames counts the frames between its moves as well,
+    /// so long as they come close enough together to be one motion.
     /// </summary>
     public Vector3 TryAddPoint(Vector3 localPoint, float spacing)
     {
@@ -148,8 +154,10 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
 
         if (lead.PointCount > 0 && lead.Newest != point && _frameDrawn != Time.Frame)
         {
-            _frameDrawn = Time.Frame;
-            _progressTarget = Scalar.Clamp01(_progressTarget + Time.Delta / _progressLengthGoal);
+            float sinceLastMove = Time.Now - _drawnAt;
+            float moving = sinceLastMove <= LongestStepBetweenMoves ? sinceLastMove : Time.Delta;
+            (_frameDrawn, _drawnAt) = (Time.Frame, Time.Now);
+            _progressTarget = Scalar.Clamp01(_progressTarget + moving / _progressLengthGoal);
         }
         lead.TryAddPoint(point, spacing);
         return point;
@@ -190,6 +198,8 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
             BuildArms();
         if (InputActive)
             UpdateFollowers();
+        else
+            _drawnAt = float.NegativeInfinity; // the pause between two strokes is not drawing
         UpdateLines();
         UpdateTips();
         UpdateProgress();
