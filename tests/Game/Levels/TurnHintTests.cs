@@ -40,6 +40,15 @@ public sealed class TurnHintTests : MoverTest
                 270f
             },
             { Winch, OnWinch + "quarter: Quarter, HintSign: { turnsToward: true, toward: 90 } }", 0f, 360f, 90f },
+            // A half arc, followed to its head, turns two notches: from half a turn away, to the angle it leads to.
+            {
+                Wheel,
+                OnWheel + "facing: [90, 0, 0], quarter: Half, HintSign: { turnsToward: true, toward: 90 } }",
+                270f,
+                360f,
+                90f
+            },
+            { Winch, OnWinch + "quarter: Half, HintSign: { turnsToward: true, toward: 180 } }", 0f, 360f, 180f },
         };
 
     [Theory]
