@@ -6,8 +6,16 @@ depthWrite off
 ---
 #include "include/sky.glsl"
 
+// The share of the view's height, from its foot, that the camera says is covered wholly by what is drawn later (an
+// opaque sea): the quad's foot is raised to it, so that a software rasteriser does not shade the sky there at all. The
+// colour comes from the pixel's place alone, so the rows that are drawn come out as they would in the whole quad.
+uniform float _BackgroundCoveredBelow;
+
 #vertex
-void main() { gl_Position = vec4(aPosition.xy * 2.0, 1.0, 1.0); }
+void main() {
+    float foot = -1.0 + 2.0 * _BackgroundCoveredBelow;
+    gl_Position = vec4(aPosition.x * 2.0, aPosition.y < 0.0 ? foot : aPosition.y * 2.0, 1.0, 1.0);
+}
 
 #fragment
 // One twinkling dot in some of the cells of a grid.

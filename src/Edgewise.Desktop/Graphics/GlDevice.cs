@@ -157,7 +157,9 @@ public sealed unsafe class GlDevice : IGraphicsDevice
             0,
             to.Width,
             to.Height,
-            (uint)GLEnum.DepthBufferBit,
+            // Depth and stencil share one buffer, and a copy of the whole of it is a plain copy of memory; a copy of
+            // the depth alone is drawn, pixel by pixel, on a software rasteriser.
+            (uint)(GLEnum.DepthBufferBit | GLEnum.StencilBufferBit),
             GLEnum.Nearest
         );
         Rebind();

@@ -141,6 +141,57 @@ public sealed class RenderingTests : RenderTest
         AssertColorAt(Left, Color.Blue, picture, tolerance: 0.05f);
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(4, false)]
+    public void TheSkyLeavesOutTheFootThatTheCameraSaysIsCoveredAndDrawsTheRestAsBefore(int samples, bool leftOut)
+    {
+        var sky = new Material(Shader.Get("Sky/Backdrop"));
+        sky.SetColor("_SkyTop", Color.Blue);
+        sky.SetColor("_SkyMiddle", Color.Green);
+        sky.SetColor("_SkyBottom", Color.Red);
+        Spawn(
+            new MeshRenderer
+            {
+                Mesh = Primitives.Quad,
+                Material = sky,
+                NeverCulled = true,
+            }
+        );
+        Drawing.Samples = samples;
+        var whole = Frame();
+        _camera.CoverBackgroundBelow(0.5f, _camera.ViewProjection);
+        var footless = Drawing.Capture();
+
+        // The rows above the foot come out to the bit, and the foot is left as the camera cleared it.
+        for (var x = 0; x < whole.Width; x += 7)
+        {
+            for (var y = 0; y < whole.Height; y += 3)
+            {
+                var below = _camera.ScreenToViewport(new Vector3(x, y + 0.5f, 0)).Y < 0.49f;
+                Assert.Equal(below && leftOut ? Color.Black : whole.GetPixel(x, y), footless.GetPixel(x, y));
+            }
+        }
+        Assert.NotEqual(Color.Black, whole.GetPixel(whole.Width / 2, 2));
+        Assert.NotEqual(Color.Black, whole.GetPixel(whole.Width / 2, whole.Height - 2));
+    }
+
+    [Fact]
+    public void WhatACameraIsToldOfItsCoveredFootHoldsForItsViewAndFrameAlone()
+    {
+        _camera.CoverBackgroundBelow(0.3f, _camera.ViewProjection);
+        _camera.CoverBackgroundBelow(0.2f, _camera.ViewProjection);
+        Assert.Equal(0.3f, _camera.BackgroundCoveredBelow);
+
+        _camera.Transform.Position += Vector3.UnitX;
+        Assert.Equal(0, _camera.BackgroundCoveredBelow);
+
+        _camera.CoverBackgroundBelow(0.4f, _camera.ViewProjection);
+        Assert.Equal(0.4f, _camera.BackgroundCoveredBelow);
+        Game.Step();
+        Assert.Equal(0, _camera.BackgroundCoveredBelow);
+    }
+
     [Fact]
     public void OcclusionMadeFromThePrePassReachesTheOpaqueSurfacesOfTheSameFrame()
     {

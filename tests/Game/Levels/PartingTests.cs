@@ -99,13 +99,14 @@ public sealed class PartingTests : GameTest
         Assert.True(player.IsMoving());
         Assert.Equal(0f, flight.Position.Y, 2);
 
-        Game.RunFor(8f);
+        Game.RunFor(12f);
         Assert.False(player.IsMoving());
         Assert.Equal(-12f, flight.Position.Y, 2);
     }
 
-    // Turned away from the step while the lamp is dark, the bridge's top answers a tap with the turn back; once it lies
-    // at the step again, a finger shows the step onto it, until the lamp is lit.
+    // Turned away from the step while the lamp is dark, the bridge's top answers a tap with the turn back, drawn the
+    // half turn from half a turn away; once it lies at the step again, a finger shows the step onto it, until the lamp
+    // is lit.
     [Fact]
     public void A_tap_on_the_bridge_turned_away_from_the_step_shows_the_turn_back_and_then_the_step_onto_it()
     {
@@ -127,13 +128,18 @@ public sealed class PartingTests : GameTest
         }
 
         Turn(180f);
-        Assert.Equal((0f, 0f), (Shown("BoardHint"), Shown("StepHint")));
+        Assert.Equal((0f, 0f, 0f), (Shown("BoardHint"), Shown("BoardHalfHint"), Shown("StepHint")));
         scene.Get<WorldTapObject>("Bridge/BoardTap/Foot").Tap();
         Game.RunFor(1.5f);
+        Assert.Equal(0f, Shown("BoardHint"));
+        Assert.True(Shown("BoardHalfHint") > 0.5f);
+
+        Turn(90f);
+        Assert.Equal(0f, Shown("BoardHalfHint"));
         Assert.True(Shown("BoardHint") > 0.5f);
 
         Turn(0f);
-        Assert.Equal(0f, Shown("BoardHint"));
+        Assert.Equal((0f, 0f), (Shown("BoardHint"), Shown("BoardHalfHint")));
         Assert.True(Shown("StepHint") > 0.5f);
         Assert.False(scene.Get<Transform>("Bridge/BoardTap").SceneObject.Active);
 

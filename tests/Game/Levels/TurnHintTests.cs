@@ -40,6 +40,15 @@ public sealed class TurnHintTests : MoverTest
                 270f
             },
             { Winch, OnWinch + "quarter: Quarter, HintSign: { turnsToward: true, toward: 90 } }", 0f, 360f, 90f },
+            // A half arc, followed to its head, turns two notches: from half a turn away, to the angle it leads to.
+            {
+                Wheel,
+                OnWheel + "facing: [90, 0, 0], quarter: Half, HintSign: { turnsToward: true, toward: 90 } }",
+                270f,
+                360f,
+                90f
+            },
+            { Winch, OnWinch + "quarter: Half, HintSign: { turnsToward: true, toward: 180 } }", 0f, 360f, 180f },
         };
 
     [Theory]
@@ -107,6 +116,37 @@ public sealed class TurnHintTests : MoverTest
             Game.RunFor(1.5f);
             Assert.Equal(shown, sign.Alpha > 0.9f);
             Assert.Equal(shown, sign.Alpha > 0f);
+        }
+    }
+
+    [Fact]
+    public void A_quarter_and_a_half_drawn_together_show_each_from_its_own_distance()
+    {
+        Level(
+            Wheel,
+            OnWheel + "facing: [90, 0, 0], quarter: Quarter, HintSign: { turnsToward: true, toward: 90, notches: 1 } }",
+            "Half: { use: hint-turn, at: [0, 1, 0], facing: [90, 0, 0], quarter: Half, "
+                + "HintSign: { label: Hint/Caption/Words, turnsToward: true, toward: 90, notches: 2 } }"
+        );
+        Get<TextFader_PLK3TextLabel>("Hint").StartFade(Color.White, 0.1f);
+        var (quarter, half) = (Get<CanvasGroup>("Hint/Sign"), Get<CanvasGroup>("Half/Sign"));
+        var ease = Get<EaseDriver>("Wheel");
+
+        foreach (
+            var (angle, quarterShown, halfShown) in new[]
+            {
+                (0f, true, false),
+                (270f, false, true),
+                (180f, true, false),
+                (90f, false, false),
+                (-90f, false, true),
+            }
+        )
+        {
+            ease.StartRoutine(ease.TurnToValueIgnoreWraping(angle, 0.2f));
+            Game.RunFor(1.5f);
+            Assert.Equal(quarterShown, quarter.Alpha > 0.9f);
+            Assert.Equal(halfShown, half.Alpha > 0.9f);
         }
     }
 

@@ -95,6 +95,35 @@ public sealed class WaterTests : GameTest
     }
 
     [Fact]
+    public void An_endless_sea_covers_the_backdrop_up_to_its_lowest_triangle_that_the_sky_may_show_through()
+    {
+        Play(Lagoon);
+        Game.Step(2);
+        var camera = Camera.Main!;
+        float covered = camera.BackgroundCoveredBelow;
+
+        // The fade begins 0.58 of the way up the view; below the share told, every pixel is in a triangle short of it.
+        Assert.InRange(covered, 0.45f, 0.58f);
+        foreach (var across in (float[])[0, 0.25f, 0.5f, 0.75f, 1])
+        {
+            var ray = camera.ViewportToRay(new(across, covered - 0.002f));
+            Assert.Null(DrawnSurfaceAlong(ray, Fading));
+            Assert.NotNull(DrawnSurfaceAlong(ray, Unfaded));
+        }
+
+        // Not while the sea is hidden, nor where the far plane lies within its transparency distance of the water.
+        Water.Get<MeshRenderer>()!.Enabled = false;
+        Game.Step();
+        Assert.Equal(0, camera.BackgroundCoveredBelow);
+        Water.Get<MeshRenderer>()!.Enabled = true;
+        Game.Step();
+        Assert.Equal(covered, camera.BackgroundCoveredBelow, 0.05f);
+        camera.Far = Vector3.Transform(Water.Transform.Position, camera.View).Z + Water.waterTransparencyDistance / 2;
+        Game.Step();
+        Assert.Equal(0, camera.BackgroundCoveredBelow);
+    }
+
+    [Fact]
     public void Without_horizontal_displacement_every_vertex_only_rises_and_falls()
     {
         Play(Lagoon.Replace("swell: 2", "WaterPositionManager: { disableHorizontalWaveDisplacement: true }"));
@@ -112,6 +141,7 @@ public sealed class WaterTests : GameTest
         Play(Lagoon.Replace("swell: 2", "WaterSurface: { infiniteWhenPlaying: false, size: [3, 2] }"));
         Game.Step(2);
         Assert.Equal(3 * 2 * 6, Mesh.VertexCount);
+        Assert.Equal(0, Camera.Main!.BackgroundCoveredBelow);
 
         Water.Get<WaterSurface>()!.Enabled = false;
         Game.Step();

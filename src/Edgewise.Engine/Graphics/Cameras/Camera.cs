@@ -29,6 +29,9 @@ public sealed class Camera : Component
     private static readonly List<Camera> Live = [];
 
     private readonly List<(CameraStage Stage, CommandList List)> _commandLists = [];
+    private float _coveredBelow;
+    private Matrix4x4 _coveredView;
+    private int _coveredFrame = -1;
 
     /// <summary>Raised before each drawing, once <see cref="Canvas"/> and <see cref="DepthNormals"/> are sized.</summary>
     public event Action<Camera>? Rendering;
@@ -80,6 +83,14 @@ public sealed class Camera : Component
     /// </summary>
     public bool NeedsDepth { get; set; }
 
+    /// <summary>
+    /// The share of the view's height, from its foot, that something drawn after the background covers wholly, so that
+    /// the backdrop need not be shaded there: 0 unless <see cref="CoverBackgroundBelow"/> was told so in this frame, for
+    /// the view that the camera has now.
+    /// </summary>
+    public float BackgroundCoveredBelow =>
+        _coveredFrame == Time.Frame && _coveredView == ViewProjection ? _coveredBelow : 0;
+
     /// <summary>Lets <see cref="Drawing.RenderScale"/> lower the resolution of the scene.</summary>
     public bool AllowDynamicResolution { get; set; }
 
@@ -104,6 +115,18 @@ public sealed class Camera : Component
     public int PixelHeight => Target?.Height ?? Screen.Height;
 
     public float Aspect => (float)PixelWidth / PixelHeight;
+
+    /// <summary>
+    /// Says that in this frame, while the view is <paramref name="viewProjection"/>, what is drawn after the background
+    /// covers every pixel of the foot of the view up to <paramref name="share"/> of its height, whatever lies behind;
+    /// the largest share told in a frame holds.
+    /// </summary>
+    public void CoverBackgroundBelow(float share, in Matrix4x4 viewProjection)
+    {
+        if (_coveredFrame == Time.Frame && _coveredView == viewProjection)
+            share = MathF.Max(share, _coveredBelow);
+        (_coveredBelow, _coveredView, _coveredFrame) = (Math.Clamp(share, 0, 1), viewProjection, Time.Frame);
+    }
 
     /// <summary>From the world to a frame with x right, y up and z forward. Scale is ignored.</summary>
     public Matrix4x4 View =>

@@ -35,8 +35,8 @@ public interface IGraphicsDevice : IDisposable
     void Copy(Texture source, RenderTarget? destination);
 
     /// <summary>
-    /// Copies the depth of one picture into another of the same size, one sample to a pixel, and leaves the current
-    /// target as it was.
+    /// Copies the depth (with the stencil that shares its buffer) of one picture into another of the same size, one
+    /// sample to a pixel, and leaves the current target as it was.
     /// </summary>
     void CopyDepth(RenderTarget source, RenderTarget destination);
 

@@ -51,6 +51,8 @@ internal sealed class FramePipeline(IGraphicsDevice device)
         camera.BeginDrawing(canvas);
         _queue.Gather(camera, FrameDraws);
         Painter.SetView(camera.View, camera.Projection);
+        // With multisampling the sea's opacity is decided once a pixel, where the backdrop shows sample by sample.
+        Painter.SetBackgroundCoveredBelow(canvas.Samples > 1 ? 0 : camera.BackgroundCoveredBelow);
         Painter.SetDepthNormals(null);
         var depthCopy = camera is { NeedsDepthNormals: false, NeedsDepth: true } ? camera.DepthNormals : null;
         var hasPrePass = camera is { NeedsDepthNormals: true, DepthNormals: not null };

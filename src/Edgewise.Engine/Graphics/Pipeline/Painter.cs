@@ -13,6 +13,7 @@ internal sealed class Painter(IGraphicsDevice device)
     private static readonly PropertyId UnscaledTimeId = "_UnscaledTime";
     private static readonly PropertyId DepthId = "_CameraDepthTexture";
     private static readonly PropertyId NormalsId = "_CameraNormalsTexture";
+    private static readonly PropertyId CoveredBelowId = "_BackgroundCoveredBelow";
     private static readonly PropertyBlock None = new();
 
     private readonly PropertyBlock _viewValues = new();
@@ -28,7 +29,11 @@ internal sealed class Painter(IGraphicsDevice device)
         _viewValues.SetFloat(TimeId, Time.Now);
         _viewValues.SetFloat(UnscaledTimeId, Time.Unscaled);
         _viewValues.SetColor(PropertyId.Tint, Color.White);
+        _viewValues.SetFloat(CoveredBelowId, 0);
     }
+
+    /// <summary>Tells the backdrop how much of the view's foot is covered; see <see cref="Camera.BackgroundCoveredBelow"/>.</summary>
+    public void SetBackgroundCoveredBelow(float share) => _viewValues.SetFloat(CoveredBelowId, share);
 
     /// <summary>Makes one unit a pixel of the screen, from the bottom left, with ample room in depth.</summary>
     public void SetScreenView() =>

@@ -14,7 +14,9 @@ namespace Edgewise.Game.Levels;
 /// that way. A turn given an angle to turn `toward` mirrors itself to show the shorter way there, so that it leads to
 /// that angle from wherever the piece has been turned: a hand that follows its pointer turns the piece that way, from
 /// whichever side the camera sees the wheel. A piece turned between stops is led the way that stays between them. A turn
-/// hides while its piece rests at that angle, since there it would only lead away.
+/// hides while its piece rests at that angle, since there it would only lead away. A turn given `notches` shows only
+/// while its piece rests that many notches from the angle, so that a quarter and a half drawn together each lead from
+/// where the other would fall short or run past.
 /// </remarks>
 public sealed class HintSign : Component
 {
@@ -40,12 +42,16 @@ public sealed class HintSign : Component
     public bool turnsToward;
     public float toward;
 
+    /// <summary>How many notches from `toward` the piece must rest for the turn to show; 0 for any.</summary>
+    public int notches;
+
     /// <summary>What the pointer swings round in, when not the drawing itself.</summary>
     public Transform? wheel;
 
     private float _allowed = -1f;
     private bool _searched;
     private bool _mirrored;
+    private bool _atItsNotches = true;
 
     protected override void OnLateUpdate()
     {
@@ -61,9 +67,14 @@ public sealed class HintSign : Component
         {
             FaceTheShorterWay(mover);
             arrived = RestsAtItsAngle(mover);
+            // Judged where it rests: on its way round, the turn it shows stays as it was.
+            if (notches > 0 && !mover.IsMoving() && !mover.IsControlled())
+                _atItsNotches = NotchesApart(mover) == notches;
         }
         float target =
-            mover is null || (mover.Locked() == whileLocked && CanGoTheWayItPoints(mover) && !arrived) ? 1f : 0f;
+            mover is null || (mover.Locked() == whileLocked && CanGoTheWayItPoints(mover) && !arrived && _atItsNotches)
+                ? 1f
+                : 0f;
         _allowed = _allowed < 0f ? target : MoveTowards(_allowed, target, LockFadeSpeed * Time.Delta);
         float alpha = _label.Color.A * _allowed;
         _drawing.Alpha = alpha;
@@ -91,6 +102,15 @@ public sealed class HintSign : Component
     /// <summary>Whether the piece lies at the angle the turn leads to, where a pointer on would lead away again.</summary>
     private bool RestsAtItsAngle(Mover piece) =>
         !piece.IsMoving() && !piece.IsControlled() && MathF.Abs(Scalar.DeltaAngle(piece.CurrentValue, toward)) < 1f;
+
+    /// <summary>How many notches the piece lies from the angle the turn leads to, the way the turn leads.</summary>
+    private int NotchesApart(Mover piece)
+    {
+        float apart = piece.limits.limitRotation
+            ? toward - piece.CurrentValue
+            : Scalar.DeltaAngle(piece.CurrentValue, toward);
+        return piece.limits.snapStep > 0f ? (int)MathF.Round(MathF.Abs(apart) / piece.limits.snapStep) : 0;
+    }
 
     private void FaceTheShorterWay(Mover piece)
     {

@@ -3,7 +3,8 @@ namespace Edgewise.Game.Rendering;
 /// <summary>The rows of a water surface's grid that a camera sees. Points and vertices are numbered row by row.</summary>
 internal sealed class WaterGrid
 {
-    private const float MaxAspect = 3;
+    /// <summary>The widest view that the grid covers from side to side.</summary>
+    public const float MaxAspect = 3;
 
     private readonly List<Row> _rows = [];
 

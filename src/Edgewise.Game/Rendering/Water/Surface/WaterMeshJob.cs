@@ -19,6 +19,9 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
     /// </summary>
     private const float FadeMargin = 0.005f;
 
+    /// <summary>How far short of the lowest corner that the sky may show through, up the view, the backdrop begins.</summary>
+    private const float CoverMargin = 0.01f;
+
     private static readonly Vector4 LaneOffsets = new(0, 1, 2, 3);
     private static readonly PropertyId HorizonId = "_Horizon";
     private const string FadedKeyword = "FADED";
@@ -57,6 +60,9 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
     private float _gone;
     private Material? _faded;
     private Material? _unfaded;
+    private Camera? _camera;
+    private Matrix4x4 _view;
+    private float _clearDepth;
 
     public WaterSurface Surface => surface;
 
@@ -67,7 +73,9 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
     {
         _grid.Cover(surface, camera.Transform.Position, camera.Size, camera.Aspect);
         _origin = ToIso(surface.Transform.Position);
-        (_placement, _toClip) = (surface.Transform.ToWorld, camera.ViewProjection);
+        (_placement, _toClip, _view) = (surface.Transform.ToWorld, camera.ViewProjection, camera.View);
+        // Where the backdrop lies the sea reads the far plane's depth, worked out in the shader with some rounding.
+        (_camera, _clearDepth) = (camera, camera.Far - water.waterTransparencyDistance - 1);
         (_fading, _gone) = FadeLines();
         _axisScales = new(
             horizontalDisplacementFactor,
@@ -117,6 +125,41 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
             Mesh.SetTriangles(_indices.AsSpan(starts[part], ends[part] - starts[part]), subMesh: part);
         Mesh.Bounds = WaterSurface.FixedBounds;
         DrawPartsApart();
+        CoverBackground(count);
+    }
+
+    /// <summary>
+    /// Tells the camera how much of its view's foot the sea covers wholly, so that the backdrop is not shaded under it.
+    /// An endless sea fills the whole view; short of its fade, where no sky is drawn, it is opaque wherever nothing
+    /// stands within its transparency distance below it, and the backdrop lies on the far plane, deeper than that.
+    /// Up to the lowest corner of a triangle that the sky may show through, every triangle is short of the fade.
+    /// </summary>
+    private void CoverBackground(int count)
+    {
+        if (
+            _camera is not { Orthographic: true } camera
+            || !surface.infiniteWhenPlaying
+            || float.IsNegativeInfinity(_fading)
+            || camera.Aspect > WaterGrid.MaxAspect
+            || surface.Get<MeshRenderer>() is not { IsActiveAndEnabled: true } renderer
+            || !camera.CullingMask.Contains(renderer.SceneObject.Layer)
+        )
+            return;
+        float lowestSky = 0.5f;
+        for (int first = 0; first < count; first += 3)
+        {
+            bool unfaded = _parts[first / 3] == Part.Unfaded;
+            for (int corner = first; corner < first + 3; corner++)
+            {
+                var world =
+                    Vector3.Transform(_positions[corner], _placement) + _vertexDisplacements[corner].AsVector3();
+                if (!unfaded)
+                    lowestSky = MathF.Min(lowestSky, UpOf(world));
+                else if (Vector3.Transform(world, _view).Z > _clearDepth)
+                    return;
+            }
+        }
+        camera.CoverBackgroundBelow(lowestSky + 0.5f - CoverMargin, _toClip);
     }
 
     /// <summary>
@@ -323,9 +366,11 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         : Part.Fading;
 
     /// <summary>How far up the view a point of the grid lies, displaced as the shader displaces it, from -0.5 to 0.5.</summary>
-    private float Up(Vector3 point, Vector4 displacement)
+    private float Up(Vector3 point, Vector4 displacement) =>
+        UpOf(Vector3.Transform(point, _placement) + displacement.AsVector3());
+
+    private float UpOf(Vector3 world)
     {
-        var world = Vector3.Transform(point, _placement) + displacement.AsVector3();
         var clip = Vector4.Transform(new Vector4(world, 1), _toClip);
         return clip.Y / clip.W * 0.5f;
     }
