@@ -619,6 +619,21 @@ public sealed class StandingWheatTests : CharacterTest
     }
 
     [Fact]
+    public void Furrows_stair_foot_reached_before_the_bell_saves_no_checkpoint_that_would_open_the_door_on_a_resume()
+    {
+        var scene = Open("Furrow");
+        Game.RunFor(1f);
+        var ease = scene.Get<EaseDriver>("Wain");
+        ease.StartRoutine(ease.MoveToValue(2, 0.2f));
+        Game.RunFor(1f);
+
+        WalkTo(Top(9, -3, 5));
+        Game.RunFor(1f);
+
+        Assert.False(Save.SceneSaveStates.GetSceneSave("Furrow", out var saved) && saved.CheckpointName == "Across");
+    }
+
+    [Fact]
     public void Furrows_slide_home_rides_on_the_wain_and_still_shows_once_it_is_slid_back_to_where_it_started()
     {
         var scene = Open("Furrow");
