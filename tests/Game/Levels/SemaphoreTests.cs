@@ -112,6 +112,14 @@ public sealed class SemaphoreTests : CharacterTest
         PressTheMastsWheel();
         Game.RunFor(1.5f);
         Assert.Equal(1f, Shown("HeadTapHint"));
+
+        // Stood again with her on the mast head, the arm holds nothing: her weight holds the wheel, and no arc comes.
+        WalkTo(Top(0, 4, 0));
+        Turn(scene, ("Head/Arm", 90f));
+        Assert.True(scene.Get<Mover>("Head").Locked());
+        PressTheMastsWheel();
+        Game.RunFor(1.5f);
+        Assert.Equal((0f, 0f), (Shown("Head/AgainHint"), Shown("ArmHint")));
     }
 
     [Fact]
