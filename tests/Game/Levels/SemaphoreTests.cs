@@ -1,5 +1,7 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
+using Edgewise.Game.Characters;
 using Edgewise.Game.Input;
 
 namespace Edgewise.Tests.Game.Levels;
@@ -87,6 +89,63 @@ public sealed class SemaphoreTests : CharacterTest
         WalkTo(Top(4, 0, 8));
         Game.RunFor(0.5f);
         Assert.False(Marked());
+    }
+
+    [Fact]
+    public void A_press_on_the_held_mast_wheel_shows_at_once_what_frees_it()
+    {
+        var scene = Open("Semaphore");
+        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>($"{hint}/Sign").Alpha, 2);
+        AwaitFadeIn();
+
+        // At the start, long before the arm's own nudge, its arc: the arm is what moves first.
+        PressTheMastsWheel();
+        Game.RunFor(1.5f);
+        Assert.Equal(1f, Shown("ArmHint"));
+        Turn(scene, ("Head/Arm", 90f));
+        Game.RunFor(1.5f);
+        Assert.Equal(0f, Shown("ArmHint"));
+
+        // Turned round with the arm laid toward her terrace, the mast head to go to, though she has not left it.
+        Turn(scene, ("Head", 180f), ("Head/Arm", 0f));
+        Assert.Equal(0f, Shown("HeadTapHint"));
+        PressTheMastsWheel();
+        Game.RunFor(1.5f);
+        Assert.Equal(1f, Shown("HeadTapHint"));
+
+        // Stood again with her on the mast head, the arm holds nothing: her weight holds the wheel, and no arc comes.
+        WalkTo(Top(0, 4, 0));
+        Turn(scene, ("Head/Arm", 90f));
+        Assert.True(scene.Get<Mover>("Head").Locked());
+        PressTheMastsWheel();
+        Game.RunFor(1.5f);
+        Assert.Equal((0f, 0f), (Shown("Head/AgainHint"), Shown("ArmHint")));
+    }
+
+    [Fact]
+    public void A_click_on_the_quay_s_step_before_the_door_takes_her_through_it()
+    {
+        var scene = Open("Semaphore");
+        AwaitFadeIn();
+        Turn(scene, ("Head/Arm", 90f), ("Head", 180f), ("Head/Arm", 0f));
+        WalkTo(Top(0, 4, 0));
+        Turn(scene, ("Head/Arm", 90f));
+        var doorway = scene.Get<Door>("Exit").doorNavFace!;
+
+        Tap(Top(4, 0, 8));
+        RunUntil(() => Player.IsFaceCurrent(doorway), timeout: 15f);
+    }
+
+    private void PressTheMastsWheel()
+    {
+        var wheel = PixelOf(new Vector3(0f, 2.8f, 0f));
+        Game.Input.MoveMouse(wheel);
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        Game.Input.MoveMouse(wheel - new Vector2(30f, 0f));
+        Game.Step();
+        Game.Input.Release(MouseButton.Left);
+        Game.Step();
     }
 
     private void Turn(Scene scene, params (string Mover, float Value)[] turns)
