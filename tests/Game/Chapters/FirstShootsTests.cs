@@ -5,7 +5,7 @@ namespace Edgewise.Tests.Game.Chapters;
 
 /// <summary>
 /// What the First Shoots' scripts cannot show: how far one drag may carry Coppice's arm, and how far a hand that circles
-/// a wheel as it is drawn turns it.
+/// a wheel as it is drawn, or Coppice's arm itself, turns it.
 /// </summary>
 public sealed class FirstShootsTests : CharacterTest
 {
@@ -34,6 +34,7 @@ public sealed class FirstShootsTests : CharacterTest
     // The wheel's centre as drawn, the way its axis points, where the hand takes it, and how far round it goes.
     [Theory]
     [InlineData("Coppice", "Arm", -2f, 1.4f, 0f, 0f, 1f, 0f, 0.6f, 0f, -0.6f, 80f)]
+    [InlineData("Coppice", "Arm", -2f, 3.5f, 0f, 0f, 1f, 0f, 0f, 0f, 1.5f, 80f)]
     [InlineData("Unfurl", "Wheel", -4f, 5f, 1.15f, 0f, 0f, -1f, 0f, 0.9f, 0f, -80f)]
     public void A_hand_circling_a_wheel_as_drawn_turns_it_nearly_as_far(
         string scene,
