@@ -31,10 +31,13 @@ public sealed class FirstShootsTests : CharacterTest
         }
     }
 
-    // The wheel's centre as drawn, the way its axis points, where the hand takes it, and how far round it goes.
+    // The wheel's centre as drawn, the way its axis points, where the hand takes it, and how far round it goes. Coppice's
+    // arm is taken at the front and the back of its wheel, along its length and on its root's top.
     [Theory]
     [InlineData("Coppice", "Arm", -2f, 1.4f, 0f, 0f, 1f, 0f, 0.6f, 0f, -0.6f, 80f)]
+    [InlineData("Coppice", "Arm", -2f, 1.4f, 0f, 0f, 1f, 0f, 0.7f, 0f, 0.7f, 80f)]
     [InlineData("Coppice", "Arm", -2f, 3.5f, 0f, 0f, 1f, 0f, 0f, 0f, 1.5f, 80f)]
+    [InlineData("Coppice", "Arm", -2f, 3.5f, 0f, 0f, 1f, 0f, 0.4f, 0f, -0.4f, 80f)]
     [InlineData("Unfurl", "Wheel", -4f, 5f, 1.15f, 0f, 0f, -1f, 0f, 0.9f, 0f, -80f)]
     public void A_hand_circling_a_wheel_as_drawn_turns_it_nearly_as_far(
         string scene,
