@@ -1,11 +1,13 @@
 using Edgewise.Engine.Input;
+using Edgewise.Engine.UI;
 using Edgewise.Game.Input;
 
 namespace Edgewise.Tests.Game.Chapters;
 
 /// <summary>
-/// What the First Shoots' scripts cannot show: how far one drag may carry Coppice's arm, and how far a hand that circles
-/// a wheel as it is drawn, or Coppice's arm itself, turns it.
+/// What the First Shoots' scripts cannot show: how far one drag may carry Coppice's arm, which of its signs shows from
+/// where she stands and it rests, and how far a hand that circles a wheel as it is drawn, or Coppice's arm itself,
+/// turns it.
 /// </summary>
 public sealed class FirstShootsTests : CharacterTest
 {
@@ -29,6 +31,45 @@ public sealed class FirstShootsTests : CharacterTest
 
             Assert.Equal(caught, (arm.limits.ClampAngle(rest - 270), arm.limits.ClampAngle(rest + 270)));
         }
+    }
+
+    [Fact]
+    public void Coppices_signs_lead_to_the_arms_next_rest_from_where_it_lies_and_go_once_it_is_there()
+    {
+        var scene = Open("Coppice");
+        var arm = scene.Get<Mover>("Arm");
+        AwaitFadeIn();
+        string[] Shown() =>
+            [
+                .. new[] { "JoinHint", "BoardHint", "RideHint" }.Where(hint =>
+                    MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2) > 0
+                ),
+            ];
+        void RestAt(float angle)
+        {
+            arm.StartInteraction();
+            arm.rotator.SetRotationToAngle(angle);
+            Game.Step();
+            arm.EndInteraction();
+            RunUntil(() => !arm.IsMoving());
+            Game.RunFor(3f);
+        }
+
+        WalkTo(Top(6, 0, 4));
+        WalkTo(Top(4, 0, 3));
+        Game.RunFor(3f);
+        Assert.Equal(["JoinHint"], Shown());
+        RestAt(90);
+        Assert.Equal(["BoardHint"], Shown());
+        // Swung on past her to the second way, it is shown back.
+        RestAt(180);
+        Assert.Equal(["JoinHint"], Shown());
+        RestAt(90);
+        WalkTo(Top(-2, 3, 0));
+        Game.RunFor(3f);
+        Assert.Equal(["RideHint"], Shown());
+        RestAt(180);
+        Assert.Empty(Shown());
     }
 
     // The wheel's centre as drawn, the way its axis points, where the hand takes it, and how far round it goes. Coppice's
