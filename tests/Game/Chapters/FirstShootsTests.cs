@@ -72,14 +72,17 @@ public sealed class FirstShootsTests : CharacterTest
         Assert.Empty(Shown());
     }
 
-    // The wheel's centre as drawn, the way its axis points, where the hand takes it, and how far round it goes. Coppice's
-    // arm is taken at the front and the back of its wheel, along its length and on its root's top.
+    // The wheel's centre as drawn, the way its axis points, where the hand takes it, how far round it goes, and the
+    // angles it is first let rest at. Coppice's arm is taken at the front and the back of its wheel, along its top and on
+    // its root, and, ridden round toward the viewer, at the wheel's front where the arm hangs over it on the screen.
     [Theory]
-    [InlineData("Coppice", "Arm", -2f, 1.4f, 0f, 0f, 1f, 0f, 0.6f, 0f, -0.6f, 80f)]
-    [InlineData("Coppice", "Arm", -2f, 1.4f, 0f, 0f, 1f, 0f, 0.7f, 0f, 0.7f, 80f)]
-    [InlineData("Coppice", "Arm", -2f, 3.5f, 0f, 0f, 1f, 0f, 0f, 0f, 1.5f, 80f)]
-    [InlineData("Coppice", "Arm", -2f, 3.5f, 0f, 0f, 1f, 0f, 0.4f, 0f, -0.4f, 80f)]
-    [InlineData("Unfurl", "Wheel", -4f, 5f, 1.15f, 0f, 0f, -1f, 0f, 0.9f, 0f, -80f)]
+    [InlineData("Coppice", "Arm", -2f, 1.4f, 0f, 0f, 1f, 0f, 0.6f, 0f, -0.6f, 80f, "")]
+    [InlineData("Coppice", "Arm", -2f, 1.4f, 0f, 0f, 1f, 0f, 0.7f, 0f, 0.7f, 80f, "")]
+    [InlineData("Coppice", "Arm", -2f, 3.5f, 0f, 0f, 1f, 0f, 0f, 0f, 1.5f, 80f, "")]
+    [InlineData("Coppice", "Arm", -2f, 3.5f, 0f, 0f, 1f, 0f, 0.4f, 0f, -0.4f, 80f, "")]
+    [InlineData("Coppice", "Arm", -2f, 1.4f, 0f, 0f, 1f, 0f, 0.7f, 0f, -0.7f, -80f, "90 180")]
+    [InlineData("Coppice", "Arm", -2f, 1.4f, 0f, 0f, 1f, 0f, 0.3f, 0f, -1f, -80f, "90 180")]
+    [InlineData("Unfurl", "Wheel", -4f, 5f, 1.15f, 0f, 0f, -1f, 0f, 0.9f, 0f, -80f, "")]
     public void A_hand_circling_a_wheel_as_drawn_turns_it_nearly_as_far(
         string scene,
         string piece,
@@ -92,11 +95,22 @@ public sealed class FirstShootsTests : CharacterTest
         float gx,
         float gy,
         float gz,
-        float degrees
+        float degrees,
+        string rests
     )
     {
         var wheel = Open(scene).Get<Mover>(piece);
         AwaitFadeIn();
+        float from = 0f;
+        foreach (var rest in rests.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(float.Parse))
+        {
+            wheel.StartInteraction();
+            wheel.rotator.SetRotationToAngle(from = rest);
+            Game.Step();
+            wheel.EndInteraction();
+            RunUntil(() => !wheel.IsMoving());
+            Game.Step(2);
+        }
         var (centre, axis, start) = (
             new Vector3(x, y, z),
             new Vector3(ax, ay, az),
@@ -111,7 +125,7 @@ public sealed class FirstShootsTests : CharacterTest
             Game.Step();
         }
 
-        Assert.InRange(wheel.CurrentValue / degrees, 0.85f, 1.15f);
+        Assert.InRange((wheel.CurrentValue - from) / degrees, 0.85f, 1.15f);
         Game.Input.Release(MouseButton.Left);
     }
 }
