@@ -1,11 +1,13 @@
 using Edgewise.Engine.Input;
+using Edgewise.Engine.UI;
 using Edgewise.Game.Input;
 
 namespace Edgewise.Tests.Game.Chapters;
 
 /// <summary>
-/// What the First Shoots' scripts cannot show: how far one drag may carry Coppice's arm, and how far a hand that circles
-/// a wheel as it is drawn turns it.
+/// What the First Shoots' scripts cannot show: how far one drag may carry Coppice's arm, which of its signs shows from
+/// where she stands and it rests, and how far a hand that circles a wheel as it is drawn, or Coppice's arm itself,
+/// turns it.
 /// </summary>
 public sealed class FirstShootsTests : CharacterTest
 {
@@ -31,10 +33,56 @@ public sealed class FirstShootsTests : CharacterTest
         }
     }
 
-    // The wheel's centre as drawn, the way its axis points, where the hand takes it, and how far round it goes.
+    [Fact]
+    public void Coppices_signs_lead_to_the_arms_next_rest_from_where_it_lies_and_go_once_it_is_there()
+    {
+        var scene = Open("Coppice");
+        var arm = scene.Get<Mover>("Arm");
+        AwaitFadeIn();
+        string[] Shown() =>
+            [
+                .. new[] { "JoinHint", "BoardHint", "RideHint" }.Where(hint =>
+                    MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2) > 0
+                ),
+            ];
+        void RestAt(float angle)
+        {
+            arm.StartInteraction();
+            arm.rotator.SetRotationToAngle(angle);
+            Game.Step();
+            arm.EndInteraction();
+            RunUntil(() => !arm.IsMoving());
+            Game.RunFor(3f);
+        }
+
+        WalkTo(Top(6, 0, 4));
+        WalkTo(Top(4, 0, 3));
+        Game.RunFor(3f);
+        Assert.Equal(["JoinHint"], Shown());
+        RestAt(90);
+        Assert.Equal(["BoardHint"], Shown());
+        // Swung on past her to the second way, it is shown back.
+        RestAt(180);
+        Assert.Equal(["JoinHint"], Shown());
+        RestAt(90);
+        WalkTo(Top(-2, 3, 0));
+        Game.RunFor(3f);
+        Assert.Equal(["RideHint"], Shown());
+        RestAt(180);
+        Assert.Empty(Shown());
+    }
+
+    // The wheel's centre as drawn, the way its axis points, where the hand takes it, how far round it goes, and the
+    // angles it is first let rest at. Coppice's arm is taken at the front and the back of its wheel, along its top and on
+    // its root, and, ridden round toward the viewer, at the wheel's front where the arm hangs over it on the screen.
     [Theory]
-    [InlineData("Coppice", "Arm", -2f, 1.4f, 0f, 0f, 1f, 0f, 0.6f, 0f, -0.6f, 80f)]
-    [InlineData("Unfurl", "Wheel", -4f, 5f, 1.15f, 0f, 0f, -1f, 0f, 0.9f, 0f, -80f)]
+    [InlineData("Coppice", "Arm", -2f, 1.4f, 0f, 0f, 1f, 0f, 0.6f, 0f, -0.6f, 80f, "")]
+    [InlineData("Coppice", "Arm", -2f, 1.4f, 0f, 0f, 1f, 0f, 0.7f, 0f, 0.7f, 80f, "")]
+    [InlineData("Coppice", "Arm", -2f, 3.5f, 0f, 0f, 1f, 0f, 0f, 0f, 1.5f, 80f, "")]
+    [InlineData("Coppice", "Arm", -2f, 3.5f, 0f, 0f, 1f, 0f, 0.4f, 0f, -0.4f, 80f, "")]
+    [InlineData("Coppice", "Arm", -2f, 1.4f, 0f, 0f, 1f, 0f, 0.7f, 0f, -0.7f, -80f, "90 180")]
+    [InlineData("Coppice", "Arm", -2f, 1.4f, 0f, 0f, 1f, 0f, 0.3f, 0f, -1f, -80f, "90 180")]
+    [InlineData("Unfurl", "Wheel", -4f, 5f, 1.15f, 0f, 0f, -1f, 0f, 0.9f, 0f, -80f, "")]
     public void A_hand_circling_a_wheel_as_drawn_turns_it_nearly_as_far(
         string scene,
         string piece,
@@ -47,11 +95,22 @@ public sealed class FirstShootsTests : CharacterTest
         float gx,
         float gy,
         float gz,
-        float degrees
+        float degrees,
+        string rests
     )
     {
         var wheel = Open(scene).Get<Mover>(piece);
         AwaitFadeIn();
+        float from = 0f;
+        foreach (var rest in rests.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(float.Parse))
+        {
+            wheel.StartInteraction();
+            wheel.rotator.SetRotationToAngle(from = rest);
+            Game.Step();
+            wheel.EndInteraction();
+            RunUntil(() => !wheel.IsMoving());
+            Game.Step(2);
+        }
         var (centre, axis, start) = (
             new Vector3(x, y, z),
             new Vector3(ax, ay, az),
@@ -66,7 +125,7 @@ public sealed class FirstShootsTests : CharacterTest
             Game.Step();
         }
 
-        Assert.InRange(wheel.CurrentValue / degrees, 0.85f, 1.15f);
+        Assert.InRange((wheel.CurrentValue - from) / degrees, 0.85f, 1.15f);
         Game.Input.Release(MouseButton.Left);
     }
 }
