@@ -92,6 +92,9 @@ public sealed class WaterSurfaceManager : Component, IAfterLoad
 
     private readonly SunkenTriangles _sunken = new();
 
+    /// <summary>What still block architecture shuts in, where no water need be drawn.</summary>
+    internal SolidBlocks Solids { get; } = new();
+
     /// <summary>The triangles of still meshes that the pictures leave out this frame, as the sea hides them.</summary>
     internal int SunkenTrianglesLeftOut => _sunken.LeftOut;
 
@@ -175,6 +178,7 @@ public sealed class WaterSurfaceManager : Component, IAfterLoad
     protected override void OnDisable()
     {
         _sunken.Release();
+        Solids.Release();
         if (Current == this)
             Current = null;
     }
