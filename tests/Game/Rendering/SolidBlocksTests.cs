@@ -82,6 +82,45 @@ public sealed class SolidBlocksTests : GameTest
     }
 
     [Fact]
+    public void A_building_against_another_leaves_out_of_the_picture_the_faces_that_look_into_it_while_both_stand()
+    {
+        // Beside the island, a hut three cells wide and four high: twelve squares of the one meet twelve of the other,
+        // and the camera sees the front of one of each pair.
+        Play(
+            Islet.Replace(
+                "objects:",
+                "objects:\n  Hut: { GeoChunk: { cullBackFaces: true }, blocks: \"3,-2,-1..3,1,1\" }"
+            )
+        );
+        Game.Step(2);
+        Assert.Equal(12 * 2, Water.Solids.FacesLeftOut);
+
+        var hut = World.FindObject("Hut")!;
+        hut.Active = false;
+        Game.Step();
+        Assert.Equal(0, Water.Solids.FacesLeftOut);
+        hut.Active = true;
+        Game.Step();
+        Assert.Equal(12 * 2, Water.Solids.FacesLeftOut);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1, true)] // on the side between two cells, looking into the farther
+    [InlineData(0.5f, -1, false)] // looking into the nearer
+    [InlineData(0.4f, 1, false)] // off the side
+    public void A_triangle_looks_into_a_cell_only_from_one_of_its_sides(float x, float leaning, bool intoFarther)
+    {
+        var triangle = (new Vector3(x, 0, 0), new Vector3(x, 0.5f, 0), new Vector3(x, 0, -0.5f));
+        var cell = SolidBlocks.CellLookedInto(triangle, new Vector3(leaning, 0, 0));
+        Assert.Equal(
+            intoFarther ? new Int3(1, 0, 0)
+                : x == 0.5f ? new Int3(0, 0, 0)
+                : null,
+            cell
+        );
+    }
+
+    [Fact]
     public void A_block_counts_only_while_every_face_that_another_hides_leads_into_one_that_counts()
     {
         var blocks = Blocks("0,0,0..3,0,0");

@@ -13,6 +13,11 @@ namespace Edgewise.Game.Rendering;
 /// number of cells, unturned and unscaled, drawn opaque, still and uncut. A block counts when it is a plain cube whose
 /// every face is drawn unless a block that counts too hides it, so that the cells taken together are closed. Each
 /// frame the chunks are held to what they were when gathered; one that has changed takes its cells out.
+/// <para>
+/// A chunk's faces that look into a solid cell, such as those of one building against another's wall, are hidden the
+/// same way. While every chunk holds, each such chunk lends the main camera's picture a copy of its mesh without them;
+/// the depth-and-normals pre-pass keeps them, as it keeps what the sea hides.
+/// </para>
 /// </remarks>
 internal sealed class SolidBlocks
 {
@@ -24,12 +29,89 @@ internal sealed class SolidBlocks
     private readonly List<Entry> _entries = [];
     private readonly HashSet<Int3> _cells = [];
     private bool _gathered;
+    private bool _lent;
     private Vector3 _forward;
     private Vector3 _min;
     private Vector3 _max;
 
-    /// <summary>Whether any cell is solid this frame.</summary>
-    public bool Any => _cells.Count > 0;
+    /// <summary>How many triangles the pictures leave out this frame, as they look into solid cells.</summary>
+    public int FacesLeftOut { get; private set; }
+
+    /// <summary>Whether a renderer's picture is lent a copy of its mesh from here.</summary>
+    public bool Lends(Renderer renderer) =>
+        _entries.Exists(entry => entry.Renderer == renderer && entry.Picture is not null);
+
+    /// <summary>
+    /// A copy of a mesh without the triangles that lie on a side of a solid cell and look into it; null when there is
+    /// none. A triangle looks the way its vertex normals lean. Every sub-mesh keeps its place and the order of the
+    /// triangles that it keeps.
+    /// </summary>
+    public static Mesh? WithoutFacesInto(Mesh mesh, in Matrix4x4 placement, HashSet<Int3> solid)
+    {
+        var vertices = mesh.Vertices;
+        var normals = mesh.Normals;
+        bool leans = normals.Length == vertices.Length;
+        Mesh? copy = null;
+        var kept = new List<int>();
+        for (int subMesh = 0; subMesh < mesh.SubMeshes.Length; subMesh++)
+        {
+            var indices = mesh.GetIndices(subMesh);
+            kept.Clear();
+            for (int i = 0; i + 2 < indices.Length; i += 3)
+            {
+                var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
+                var leaning = leans ? normals[a] + normals[b] + normals[c] : default;
+                var placed = (
+                    Vector3.Transform(vertices[a], placement),
+                    Vector3.Transform(vertices[b], placement),
+                    Vector3.Transform(vertices[c], placement)
+                );
+                if (
+                    CellLookedInto(placed, Vector3.TransformNormal(leaning, placement)) is not { } cell
+                    || !solid.Contains(cell)
+                )
+                    kept.AddRange(indices.Slice(i, 3));
+            }
+            if (kept.Count == indices.Length)
+                continue;
+            copy ??= mesh.Clone();
+            copy.SetTriangles(kept.ToArray(), subMesh);
+        }
+        return copy;
+    }
+
+    /// <summary>
+    /// The cell that a triangle lying wholly on one side of it looks into, or null when the triangle does not lie so.
+    /// </summary>
+    public static Int3? CellLookedInto((Vector3 A, Vector3 B, Vector3 C) triangle, Vector3 leaning)
+    {
+        var (a, b, c) = triangle;
+        var (min, max) = (Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
+        var middle = (min + max) / 2;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            // On a side: flat across this axis, halfway between two whole coordinates.
+            float along = middle[axis];
+            if (max[axis] - min[axis] > Tolerance || MathF.Abs(along - MathF.Floor(along) - 0.5f) > Tolerance)
+                continue;
+            if (MathF.Abs(leaning[axis]) < Tolerance)
+                return null;
+            var cell = Int3.Round(middle);
+            var beyond = new Vector3(cell.X, cell.Y, cell.Z);
+            beyond[axis] = along + (leaning[axis] > 0 ? 0.5f : -0.5f);
+            // And within the one square of that side.
+            for (int other = 0; other < 3; other++)
+            {
+                if (
+                    other != axis
+                    && (min[other] < beyond[other] - 0.5f - Tolerance || max[other] > beyond[other] + 0.5f + Tolerance)
+                )
+                    return null;
+            }
+            return Int3.Round(beyond);
+        }
+        return null;
+    }
 
     /// <summary>
     /// The cells of a chunk's blocks, in its own space, that are closed: plain cubes on whole coordinates, each of
@@ -101,6 +183,9 @@ internal sealed class SolidBlocks
     {
         if (!camera.Orthographic)
             return Clear();
+        // A chunk built again, as when it is shown again, is gathered again with the rest.
+        if (_gathered && _entries.Exists(Rebuilt))
+            Release();
         if (!_gathered)
             Gather(camera);
         if (Vector3.DistanceSquared(camera.Transform.Forward, _forward) > Tolerance * Tolerance)
@@ -137,9 +222,44 @@ internal sealed class SolidBlocks
         return true;
     }
 
-    /// <summary>Forgets what was gathered, for the next scene.</summary>
+    /// <summary>
+    /// Each frame: lends the pictures of the main camera the chunks' meshes without the faces that look into solid
+    /// cells while every chunk holds, and gives them back whole when one does not.
+    /// </summary>
+    public void LendPictures(Camera? camera)
+    {
+        FacesLeftOut = 0;
+        bool holds =
+            _gathered
+            && camera is { Orthographic: true }
+            && Vector3.DistanceSquared(camera.Transform.Forward, _forward) <= Tolerance * Tolerance;
+        foreach (var entry in _entries)
+            holds = holds && Holds(entry, camera!);
+        if (!holds && !_lent)
+            return;
+        _lent = holds;
+        foreach (var entry in _entries)
+        {
+            if (entry.Picture is null || !entry.Renderer.IsAlive())
+                continue;
+            entry.Renderer.SetPictureMesh(holds ? entry.Picture : null, camera);
+            if (holds)
+                FacesLeftOut += entry.FacesLeftOut;
+        }
+    }
+
+    /// <summary>Forgets what was gathered, for the next scene, and gives every mesh back the whole of itself.</summary>
     public void Release()
     {
+        foreach (var entry in _entries)
+        {
+            if (entry.Picture is null)
+                continue;
+            if (entry.Renderer.IsAlive())
+                entry.Renderer.SetPictureMesh(null, null);
+            entry.Picture.Release();
+        }
+        _lent = false;
         _entries.Clear();
         _cells.Clear();
         _gathered = false;
@@ -174,6 +294,14 @@ internal sealed class SolidBlocks
                 world[i++] = cell + offset;
             _entries.Add(new(renderer, mesh, mesh.ShapeVersion, renderer.Transform.ToWorld, world));
         }
+        var solid = new HashSet<Int3>(_entries.SelectMany(entry => entry.Cells));
+        foreach (var entry in _entries)
+        {
+            if (WithoutFacesInto(entry.Mesh, entry.Placement, solid) is not { } picture)
+                continue;
+            entry.Picture = picture;
+            entry.FacesLeftOut = (entry.Mesh.Indices.Length - picture.Indices.Length) / 3;
+        }
     }
 
     private void Collect()
@@ -194,6 +322,11 @@ internal sealed class SolidBlocks
             }
         }
     }
+
+    private static bool Rebuilt(Entry entry) =>
+        entry.Renderer.IsAlive()
+        && entry.Renderer.IsActiveAndEnabled
+        && (entry.Renderer.Mesh != entry.Mesh || entry.Mesh.ShapeVersion != entry.Shape);
 
     private static bool Holds(Entry entry, Camera camera)
     {
@@ -271,5 +404,9 @@ internal sealed class SolidBlocks
     private sealed record Entry(MeshRenderer Renderer, Mesh Mesh, int Shape, Matrix4x4 Placement, Int3[] Cells)
     {
         public bool Counts { get; set; }
+
+        public Mesh? Picture { get; set; }
+
+        public int FacesLeftOut { get; set; }
     }
 }

@@ -96,7 +96,7 @@ internal sealed class SunkenTriangles
         var band = Band(water);
         // The copies serve only a camera that draws the pre-pass, as at the top quality.
         if (band is { } found && !_built && Camera.Main is { NeedsDepthNormals: true })
-            Build(found);
+            Build(found, water);
         foreach (var entry in _entries)
         {
             if (!entry.Renderer.IsAlive())
@@ -158,7 +158,7 @@ internal sealed class SunkenTriangles
         );
     }
 
-    private void Build((float Bottom, float Top) band)
+    private void Build((float Bottom, float Top) band, WaterSurfaceManager water)
     {
         _built = true;
         foreach (var renderer in World.FindAll<MeshRenderer>())
@@ -168,6 +168,7 @@ internal sealed class SunkenTriangles
                 || renderer.Bounds.Min.Y > band.Top
                 || !AllOpaque(renderer)
                 || renderer.Get<WaterSurface>() is not null
+                || water.Solids.Lends(renderer)
             )
                 continue;
             var placement = renderer.Transform.ToWorld;

@@ -173,7 +173,11 @@ public sealed class WaterSurfaceManager : Component, IAfterLoad
             SetShaderGlobalVariables();
     }
 
-    protected override void OnLateUpdate() => _sunken.Update(this);
+    protected override void OnLateUpdate()
+    {
+        Solids.LendPictures(Camera.Main);
+        _sunken.Update(this);
+    }
 
     protected override void OnDisable()
     {
