@@ -37,9 +37,20 @@ internal sealed class SolidBlocks
     /// <summary>How many triangles the pictures leave out this frame, as they look into solid cells.</summary>
     public int FacesLeftOut { get; private set; }
 
-    /// <summary>Whether a renderer's picture is lent a copy of its mesh from here.</summary>
-    public bool Lends(Renderer renderer) =>
-        _entries.Exists(entry => entry.Renderer == renderer && entry.Picture is not null);
+    /// <summary>Lends a renderer's picture nothing from here any more, for another copy of its mesh takes its place.</summary>
+    public void Yield(Renderer renderer)
+    {
+        foreach (var entry in _entries)
+        {
+            if (entry.Renderer != renderer || entry.Picture is null)
+                continue;
+            if (_lent)
+                entry.Renderer.SetPictureMesh(null, null);
+            entry.Picture.Release();
+            entry.Picture = null;
+            entry.FacesLeftOut = 0;
+        }
+    }
 
     /// <summary>
     /// A copy of a mesh without the triangles that lie on a side of a solid cell and look into it; null when there is

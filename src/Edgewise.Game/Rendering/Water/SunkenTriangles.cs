@@ -168,13 +168,14 @@ internal sealed class SunkenTriangles
                 || renderer.Bounds.Min.Y > band.Top
                 || !AllOpaque(renderer)
                 || renderer.Get<WaterSurface>() is not null
-                || water.Solids.Lends(renderer)
             )
                 continue;
             var placement = renderer.Transform.ToWorld;
             if (WithoutSunken(mesh, placement, band.Bottom, band.Top) is not { } picture)
                 continue;
             int leftOut = (mesh.Indices.Length - picture.Indices.Length) / 3;
+            // What the sea hides is lent in place of the faces that solid blocks hide, which this copy keeps.
+            water.Solids.Yield(renderer);
             _entries.Add(new(renderer, mesh, picture, placement, mesh.ShapeVersion, band.Bottom, band.Top, leftOut));
         }
     }
