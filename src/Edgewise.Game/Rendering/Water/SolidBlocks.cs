@@ -353,9 +353,10 @@ internal sealed class SolidBlocks
             || !Shortcuts.IsPlain(renderer)
         )
             return false;
-        foreach (var material in renderer.Materials)
+        var materials = renderer.Materials;
+        for (int i = 0; i < materials.Count; i++)
         {
-            if (material is not { Queue: > RenderQueue.Background and <= RenderQueue.LastOpaque })
+            if (materials[i] is not { Queue: > RenderQueue.Background and <= RenderQueue.LastOpaque })
                 return false;
         }
         return true;
