@@ -206,8 +206,12 @@ internal sealed class SolidBlocks
             changed |= entry.Counts != (entry.Counts = Holds(entry, camera));
         if (changed || _cells.Count == 0)
             Collect();
-        if (_cells.Count == 0)
-            return false;
+        return _cells.Count > 0 && BeyondNearPlane(camera);
+    }
+
+    /// <summary>Whether the box of the solid cells lies wholly beyond the camera's near plane, which cuts nothing of them.</summary>
+    private bool BeyondNearPlane(Camera camera)
+    {
         var view = camera.View;
         for (int corner = 0; corner < 8; corner++)
         {
@@ -246,6 +250,7 @@ internal sealed class SolidBlocks
             && Vector3.DistanceSquared(camera.Transform.Forward, _forward) <= Tolerance * Tolerance;
         foreach (var entry in _entries)
             holds = holds && Holds(entry, camera!);
+        holds = holds && _cells.Count > 0 && BeyondNearPlane(camera!);
         if (!holds && !_lent)
             return;
         _lent = holds;
