@@ -96,7 +96,7 @@ internal sealed class SunkenTriangles
         var band = Band(water);
         // The copies serve only a camera that draws the pre-pass, as at the top quality.
         if (band is { } found && !_built && Camera.Main is { NeedsDepthNormals: true })
-            Build(found);
+            Build(found, water);
         foreach (var entry in _entries)
         {
             if (!entry.Renderer.IsAlive())
@@ -158,7 +158,7 @@ internal sealed class SunkenTriangles
         );
     }
 
-    private void Build((float Bottom, float Top) band)
+    private void Build((float Bottom, float Top) band, WaterSurfaceManager water)
     {
         _built = true;
         foreach (var renderer in World.FindAll<MeshRenderer>())
@@ -174,6 +174,8 @@ internal sealed class SunkenTriangles
             if (WithoutSunken(mesh, placement, band.Bottom, band.Top) is not { } picture)
                 continue;
             int leftOut = (mesh.Indices.Length - picture.Indices.Length) / 3;
+            // What the sea hides is lent in place of the faces that solid blocks hide, which this copy keeps.
+            water.Solids.Yield(renderer);
             _entries.Add(new(renderer, mesh, picture, placement, mesh.ShapeVersion, band.Bottom, band.Top, leftOut));
         }
     }

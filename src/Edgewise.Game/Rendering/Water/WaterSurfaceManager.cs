@@ -92,6 +92,9 @@ public sealed class WaterSurfaceManager : Component, IAfterLoad
 
     private readonly SunkenTriangles _sunken = new();
 
+    /// <summary>What still block architecture shuts in, where no water need be drawn.</summary>
+    internal SolidBlocks Solids { get; } = new();
+
     /// <summary>The triangles of still meshes that the pictures leave out this frame, as the sea hides them.</summary>
     internal int SunkenTrianglesLeftOut => _sunken.LeftOut;
 
@@ -170,11 +173,16 @@ public sealed class WaterSurfaceManager : Component, IAfterLoad
             SetShaderGlobalVariables();
     }
 
-    protected override void OnLateUpdate() => _sunken.Update(this);
+    protected override void OnLateUpdate()
+    {
+        Solids.LendPictures(Camera.Main);
+        _sunken.Update(this);
+    }
 
     protected override void OnDisable()
     {
         _sunken.Release();
+        Solids.Release();
         if (Current == this)
             Current = null;
     }

@@ -51,6 +51,7 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
     private Vector3[] _normals = [];
     private Vector4[] _vertexDisplacements = [];
     private Part[] _parts = [];
+    private bool[] _shutIn = [];
     private int[] _indices = [];
     private Vector2 _origin;
     private Vector4 _axisScales;
@@ -63,6 +64,7 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
     private Camera? _camera;
     private Matrix4x4 _view;
     private float _clearDepth;
+    private SolidBlocks? _solids;
 
     public WaterSurface Surface => surface;
 
@@ -77,6 +79,7 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         // Where the backdrop lies the sea reads the far plane's depth, worked out in the shader with some rounding.
         (_camera, _clearDepth) = (camera, camera.Far - water.waterTransparencyDistance - 1);
         (_fading, _gone) = FadeLines();
+        _solids = water.Solids.Update(camera) ? water.Solids : null;
         _axisScales = new(
             horizontalDisplacementFactor,
             water.globalWaveScale,
@@ -107,17 +110,24 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         Mesh.SetVertices(_positions.AsSpan(0, count));
         Mesh.SetNormals(_normals.AsSpan(0, count));
         Mesh.SetUVs(0, _vertexDisplacements.AsSpan(0, count));
-        // Each part's triangles together, in the order of the parts, and in the grid's order within a part.
+        // Each part's triangles together, in the order of the parts, and in the grid's order within a part. Those that
+        // solid blocks shut in are left out, unless a block has changed since the work began.
+        bool leaveOut = _solids is { } solids && _camera is { } camera && solids.StillHolds(camera);
         Span<int> starts = stackalloc int[PartCount];
         int triangles = count / 3;
-        foreach (var part in _parts.AsSpan(0, triangles))
-            starts[(int)part] += 3;
+        for (int triangle = 0; triangle < triangles; triangle++)
+        {
+            if (!(leaveOut && _shutIn[triangle]))
+                starts[(int)_parts[triangle]] += 3;
+        }
         for (int part = 0, start = 0; part < PartCount; part++)
             (starts[part], start) = (start, start + starts[part]);
         Span<int> ends = stackalloc int[PartCount];
         starts.CopyTo(ends);
         for (int first = 0; first < count; first += 3)
         {
+            if (leaveOut && _shutIn[first / 3])
+                continue;
             int at = (ends[(int)_parts[first / 3]] += 3) - 3;
             (_indices[at], _indices[at + 1], _indices[at + 2]) = (first, first + 1, first + 2);
         }
@@ -227,7 +237,7 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         int capacity = _grid.VertexCount * 5 / 4;
         (_positions, _normals) = (new Vector3[capacity], new Vector3[capacity]);
         _vertexDisplacements = new Vector4[capacity];
-        (_indices, _parts) = (new int[capacity], new Part[capacity / 3 + 1]);
+        (_indices, _parts, _shutIn) = (new int[capacity], new Part[capacity / 3 + 1], new bool[capacity / 3 + 1]);
     }
 
     private void CalculateDisplacements(WaterGrid.Row row)
@@ -339,6 +349,8 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         private readonly Span<Vector3> _normals = job._normals;
         private readonly Span<Vector4> _displacements = job._vertexDisplacements;
         private readonly Span<Part> _parts = job._parts;
+        private readonly Span<bool> _shutIn = job._shutIn;
+        private readonly WaterMeshJob _job = job;
         private int _next = firstVertex;
 
         /// <summary>Takes each corner's place on the grid, followed by its displacement, and the part it belongs to.</summary>
@@ -357,6 +369,26 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
             _displacements[i + 1] = byB;
             _displacements[i + 2] = byC;
             _parts[i / 3] = part;
+            _shutIn[i / 3] = _job._solids is { } solids && _job.ShutIn(solids, a, byA, b, byB, c, byC);
+        }
+    }
+
+    /// <summary>
+    /// Whether solid blocks shut a triangle in wholly, with its corners where the shader puts them whether or not it
+    /// sways them sideways.
+    /// </summary>
+    private bool ShutIn(SolidBlocks solids, Vector4 a, Vector4 byA, Vector4 b, Vector4 byB, Vector4 c, Vector4 byC)
+    {
+        Span<Vector3> corners = stackalloc Vector3[6];
+        (corners[0], corners[1]) = Corners(a, byA);
+        (corners[2], corners[3]) = Corners(b, byB);
+        (corners[4], corners[5]) = Corners(c, byC);
+        return solids.Encloses(corners);
+
+        (Vector3, Vector3) Corners(Vector4 point, Vector4 by)
+        {
+            var rest = Vector3.Transform(point.AsVector3(), _placement);
+            return (rest + by.AsVector3(), rest + new Vector3(0, by.Y, 0));
         }
     }
 
