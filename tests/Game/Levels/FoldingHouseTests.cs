@@ -91,17 +91,18 @@ public sealed class FoldingHouseTests : CharacterTest
     }
 
     [Fact]
-    public void The_dais_wheels_turn_sign_stays_while_the_dais_stands_aside_and_goes_once_it_has_come_round()
+    public void The_dais_wheels_turn_sign_shows_as_the_view_turns_stays_while_the_dais_stands_aside_and_goes_once_it_has_come_round()
     {
         var scene = Open("Pavilion");
         float Shown() => MathF.Round(scene.Get<CanvasGroup>("DaisTurnHint/Sign").Alpha, 2);
         var wheel = scene.Get<Mover>("Stand/DaisWheel");
         scene.Get<Mover>("Stand/Crank").rotator.SetRotationToAngle(90f);
         Game.RunFor(1f);
+        Assert.Equal(0f, Shown());
+
+        // No tap on the dais: the turned view is enough.
         WalkTo(Top(2, 0, -1));
-        Game.RunFor(5f);
-        scene.Get<WorldTapObject>("Rooms/Dais/Deck").Tap();
-        Game.RunFor(3f);
+        Game.RunFor(7f);
         Assert.Equal(1f, Shown());
 
         Game.RunFor(5f);
@@ -113,16 +114,26 @@ public sealed class FoldingHouseTests : CharacterTest
     }
 
     [Fact]
-    public void Once_the_drawbridge_is_up_its_wheel_is_locked_rather_than_turning_and_springing_back()
+    public void Once_the_drawbridge_is_up_its_wheel_is_locked_and_the_stand_changes_it_for_the_dais_wheel_at_once()
     {
         var scene = Open("Pavilion");
         var crank = scene.Get<Mover>("Stand/Crank");
+        var wheel = scene.Get<Mover>("Stand/DaisWheel");
         Game.RunFor(1f);
         Assert.False(crank.Locked());
+        Assert.False(wheel.IsActiveAndEnabled);
 
         crank.rotator.SetRotationToAngle(90f);
-        Game.RunFor(1f);
+        Game.RunFor(1.5f);
         Assert.True(crank.Locked());
+        Assert.False(crank.IsActiveAndEnabled);
+        Assert.True(wheel.IsActiveAndEnabled);
+
+        // The locked drawbridge does not take the stand back for a wheel that turns nothing.
+        scene.Get<WorldTapObject>("Folds/Hinge/Drawbridge").Tap();
+        Game.RunFor(1.5f);
+        Assert.True(wheel.IsActiveAndEnabled);
+        Assert.False(crank.IsActiveAndEnabled);
     }
 
     [Fact]
@@ -147,20 +158,23 @@ public sealed class FoldingHouseTests : CharacterTest
     }
 
     [Fact]
-    public void In_the_turned_view_a_click_anywhere_on_the_dais_chooses_it_and_one_on_the_drawbridge_beside_it_does_not()
+    public void In_the_turned_view_a_click_anywhere_on_the_dais_shows_its_turn_and_one_on_the_drawbridge_beside_it_does_not()
     {
         var scene = Open("Pavilion");
-        var wheel = scene.Get<Mover>("Stand/DaisWheel");
+        float Shown() => MathF.Round(scene.Get<CanvasGroup>("DaisTurnHint/Sign").Alpha, 2);
         scene.Get<Mover>("Stand/Crank").rotator.SetRotationToAngle(90f);
         Game.RunFor(1f);
         WalkTo(Top(2, 0, -1));
-        Game.RunFor(5f);
-        Assert.False(wheel.IsActiveAndEnabled);
+        Game.RunFor(7f);
+        // The sign the turned view brought is put away, to see what the clicks bring.
+        scene.Get<TextFader_PLK3TextLabel>("DaisTurnHint").SetColorImmediately(new Color(1f, 1f, 1f, 0f));
+        Game.RunFor(0.5f);
+        Assert.Equal(0f, Shown());
 
         // The drawbridge's end stands just beside the dais on the screen, and a click on it is the drawbridge's.
         Game.Input.Click(PixelOf(Top(1, 0, 0).worldPosition));
         Game.RunFor(1f);
-        Assert.False(wheel.IsActiveAndEnabled);
+        Assert.Equal(0f, Shown());
 
         // Where the sign points, on the near corner cell, but past its middle, as seen along the view.
         var away = Camera.Main!.Transform.Forward with
@@ -169,7 +183,7 @@ public sealed class FoldingHouseTests : CharacterTest
         };
         var corner = Top(-6, 4, 4).worldPosition + (Vector3.Normalize(away) * 0.35f);
         Game.Input.Click(PixelOf(corner));
-        Game.RunFor(1f);
-        Assert.True(wheel.IsActiveAndEnabled);
+        Game.RunFor(2f);
+        Assert.Equal(1f, Shown());
     }
 }
