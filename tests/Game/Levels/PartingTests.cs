@@ -178,6 +178,18 @@ public sealed class PartingTests : GameTest
         Assert.False(lampTap.Active);
     }
 
+    // Before the lamp is lit, a tap on the terrace's pad, which she cannot yet reach, shows the lamp's button.
+    [Fact]
+    public void A_tap_on_the_terrace_before_the_lamp_shows_its_button()
+    {
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        Assert.Equal(0f, Shown(scene, "LampHint"));
+        scene.Get<WorldTapObject>("GoalTap").Tap();
+        Game.RunFor(1.5f);
+        Assert.True(Shown(scene, "LampHint") > 0.5f);
+    }
+
     private static float Shown(Scene scene, string hint) =>
         MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2);
 
