@@ -105,8 +105,8 @@ public sealed class PartingTests : GameTest
     }
 
     // Turned away from the step while the lamp is dark, the bridge's top answers a tap with the turn back, drawn the
-    // half turn from half a turn away; once it lies at the step again, a finger shows the step onto it, until the lamp
-    // is lit.
+    // half turn from half a turn away; once it lies at the step again after the parting, a finger shows the step onto
+    // it, until the lamp is lit.
     [Fact]
     public void A_tap_on_the_bridge_turned_away_from_the_step_shows_the_turn_back_and_then_the_step_onto_it()
     {
@@ -114,37 +114,91 @@ public sealed class PartingTests : GameTest
         Game.RunFor(1f);
         var player = CharacterController.GetPlayer()!;
         player.Teleport(NavService.Instance!.GetNavClosestToWorldPoint(new(0f, 0.5f, -4f), mustBeEnabled: false)!);
-        scene.Get<Trigger>("Parted").ForceOnAction();
-        Game.RunFor(1f);
-        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2);
         var bridge = scene.Get<Mover>("Bridge");
-        void Turn(float angle)
-        {
-            bridge.StartInteraction();
-            bridge.rotator.SetRotationToAngle(angle);
-            Game.Step();
-            bridge.EndInteraction();
-            Game.RunFor(2f);
-        }
 
-        Turn(180f);
-        Assert.Equal((0f, 0f, 0f), (Shown("BoardHint"), Shown("BoardHalfHint"), Shown("StepHint")));
+        Turn(scene, bridge, 180f);
+        Assert.Equal(
+            (0f, 0f, 0f),
+            (Shown(scene, "BoardHint"), Shown(scene, "BoardHalfHint"), Shown(scene, "StepHint"))
+        );
         scene.Get<WorldTapObject>("Bridge/BoardTap/Foot").Tap();
         Game.RunFor(1.5f);
-        Assert.Equal(0f, Shown("BoardHint"));
-        Assert.True(Shown("BoardHalfHint") > 0.5f);
+        Assert.Equal(0f, Shown(scene, "BoardHint"));
+        Assert.True(Shown(scene, "BoardHalfHint") > 0.5f);
 
-        Turn(90f);
-        Assert.Equal(0f, Shown("BoardHalfHint"));
-        Assert.True(Shown("BoardHint") > 0.5f);
+        scene.Get<Trigger>("Parted").ForceOnAction();
+        Game.RunFor(1f);
+        Turn(scene, bridge, 90f);
+        Assert.Equal(0f, Shown(scene, "BoardHalfHint"));
+        Assert.True(Shown(scene, "BoardHint") > 0.5f);
 
-        Turn(0f);
-        Assert.Equal((0f, 0f), (Shown("BoardHint"), Shown("BoardHalfHint")));
-        Assert.True(Shown("StepHint") > 0.5f);
+        Turn(scene, bridge, 0f);
+        Assert.Equal((0f, 0f), (Shown(scene, "BoardHint"), Shown(scene, "BoardHalfHint")));
+        Assert.True(Shown(scene, "StepHint") > 0.5f);
         Assert.False(scene.Get<Transform>("Bridge/BoardTap").SceneObject.Active);
 
         scene.Get<Trigger>("Lamp").ForceOnAction();
         Game.RunFor(1.5f);
-        Assert.Equal(0f, Shown("StepHint"));
+        Assert.Equal(0f, Shown(scene, "StepHint"));
+    }
+
+    // While the bridge is turned away, a tap on the balcony she cannot reach is refused and brings the turn back to
+    // the step; with the bridge at the step, or the lamp lit, the balcony takes her walk. The lamp's button is shown
+    // within three seconds of the parting.
+    [Fact]
+    public void The_lamp_is_shown_at_once_and_a_tap_on_the_balcony_out_of_reach_brings_the_turn_back()
+    {
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        var player = CharacterController.GetPlayer()!;
+        player.Teleport(NavService.Instance!.GetNavClosestToWorldPoint(new(0f, 0.5f, -4f), mustBeEnabled: false)!);
+        var bridge = scene.Get<Mover>("Bridge");
+        var lampTap = scene.Get<Transform>("LampTap").SceneObject;
+        Assert.False(lampTap.Active);
+
+        Turn(scene, bridge, 270f);
+        Assert.True(lampTap.Active);
+        Assert.Equal(0f, Shown(scene, "BoardHint"));
+        scene.Get<WorldTapObject>("LampTap").Tap();
+        Game.RunFor(1.5f);
+        Assert.True(Shown(scene, "BoardHint") > 0.5f);
+        Turn(scene, bridge, 0f);
+        Assert.False(lampTap.Active);
+
+        scene.Get<Trigger>("Parted").ForceOnAction();
+        Game.RunFor(1f);
+        Assert.Equal(0f, Shown(scene, "LampHint"));
+        Game.RunFor(2f);
+        Assert.True(Shown(scene, "LampHint") > 0.5f);
+
+        Turn(scene, bridge, 180f);
+        Assert.True(lampTap.Active);
+        scene.Get<Trigger>("Lamp").ForceOnAction();
+        Game.Step();
+        Assert.False(lampTap.Active);
+    }
+
+    // Before the lamp is lit, a tap on the terrace's pad, which she cannot yet reach, shows the lamp's button.
+    [Fact]
+    public void A_tap_on_the_terrace_before_the_lamp_shows_its_button()
+    {
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        Assert.Equal(0f, Shown(scene, "LampHint"));
+        scene.Get<WorldTapObject>("GoalTap").Tap();
+        Game.RunFor(1.5f);
+        Assert.True(Shown(scene, "LampHint") > 0.5f);
+    }
+
+    private static float Shown(Scene scene, string hint) =>
+        MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2);
+
+    private void Turn(Scene scene, Mover bridge, float angle)
+    {
+        bridge.StartInteraction();
+        bridge.rotator.SetRotationToAngle(angle);
+        Game.Step();
+        bridge.EndInteraction();
+        Game.RunFor(2f);
     }
 }
