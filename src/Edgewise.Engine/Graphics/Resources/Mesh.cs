@@ -144,6 +144,31 @@ public sealed class Mesh : GraphicsResource
         return copy;
     }
 
+    /// <summary>
+    /// A copy without the triangles, given by their three vertex indices, that <paramref name="leftOut"/> picks; null
+    /// when it picks none. Every sub-mesh keeps its place and the order of the triangles that it keeps.
+    /// </summary>
+    public Mesh? WithoutTriangles(Func<int, int, int, bool> leftOut)
+    {
+        Mesh? copy = null;
+        var kept = new List<int>();
+        for (int subMesh = 0; subMesh < SubMeshes.Length; subMesh++)
+        {
+            var indices = GetIndices(subMesh);
+            kept.Clear();
+            for (int i = 0; i + 2 < indices.Length; i += 3)
+            {
+                if (!leftOut(indices[i], indices[i + 1], indices[i + 2]))
+                    kept.AddRange(indices.Slice(i, 3));
+            }
+            if (kept.Count == indices.Length)
+                continue;
+            copy ??= Clone();
+            copy.SetTriangles(kept.ToArray(), subMesh);
+        }
+        return copy;
+    }
+
     /// <summary>One mesh with one sub-mesh holding all the parts, each moved by its matrix.</summary>
     public static Mesh Combine(params ReadOnlySpan<(Mesh Mesh, Matrix4x4 Placement)> parts)
     {

@@ -59,36 +59,22 @@ internal sealed class SolidBlocks
     /// </summary>
     public static Mesh? WithoutFacesInto(Mesh mesh, in Matrix4x4 placement, HashSet<Int3> solid)
     {
-        var vertices = mesh.Vertices;
-        var normals = mesh.Normals;
-        bool leans = normals.Length == vertices.Length;
-        Mesh? copy = null;
-        var kept = new List<int>();
-        for (int subMesh = 0; subMesh < mesh.SubMeshes.Length; subMesh++)
-        {
-            var indices = mesh.GetIndices(subMesh);
-            kept.Clear();
-            for (int i = 0; i + 2 < indices.Length; i += 3)
+        var place = placement;
+        return mesh.WithoutTriangles(
+            (a, b, c) =>
             {
-                var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
-                var leaning = leans ? normals[a] + normals[b] + normals[c] : default;
+                var vertices = mesh.Vertices;
+                var normals = mesh.Normals;
+                var leaning = normals.Length == vertices.Length ? normals[a] + normals[b] + normals[c] : default;
                 var placed = (
-                    Vector3.Transform(vertices[a], placement),
-                    Vector3.Transform(vertices[b], placement),
-                    Vector3.Transform(vertices[c], placement)
+                    Vector3.Transform(vertices[a], place),
+                    Vector3.Transform(vertices[b], place),
+                    Vector3.Transform(vertices[c], place)
                 );
-                if (
-                    CellLookedInto(placed, Vector3.TransformNormal(leaning, placement)) is not { } cell
-                    || !solid.Contains(cell)
-                )
-                    kept.AddRange(indices.Slice(i, 3));
+                return CellLookedInto(placed, Vector3.TransformNormal(leaning, place)) is { } cell
+                    && solid.Contains(cell);
             }
-            if (kept.Count == indices.Length)
-                continue;
-            copy ??= mesh.Clone();
-            copy.SetTriangles(kept.ToArray(), subMesh);
-        }
-        return copy;
+        );
     }
 
     /// <summary>

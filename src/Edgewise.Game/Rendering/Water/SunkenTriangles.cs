@@ -63,30 +63,10 @@ internal sealed class SunkenTriangles
     /// </summary>
     public static Mesh? WithoutSunken(Mesh mesh, Matrix4x4 placement, float bottom, float top)
     {
-        var vertices = mesh.Vertices;
-        Mesh? copy = null;
-        var kept = new List<int>();
-        for (int subMesh = 0; subMesh < mesh.SubMeshes.Length; subMesh++)
-        {
-            var indices = mesh.GetIndices(subMesh);
-            kept.Clear();
-            for (int i = 0; i + 2 < indices.Length; i += 3)
-            {
-                if (
-                    !Within(vertices[indices[i]])
-                    || !Within(vertices[indices[i + 1]])
-                    || !Within(vertices[indices[i + 2]])
-                )
-                    kept.AddRange(indices.Slice(i, 3));
-            }
-            if (kept.Count == indices.Length)
-                continue;
-            copy ??= mesh.Clone();
-            copy.SetTriangles(kept.ToArray(), subMesh);
-        }
-        return copy;
+        return mesh.WithoutTriangles((a, b, c) => Within(a) && Within(b) && Within(c));
 
-        bool Within(Vector3 vertex) => Vector3.Transform(vertex, placement).Y is var y && y >= bottom && y <= top;
+        bool Within(int vertex) =>
+            Vector3.Transform(mesh.Vertices[vertex], placement).Y is var y && y >= bottom && y <= top;
     }
 
     /// <summary>Each frame: lends the still meshes under the sea their pictures while the water hides what they leave out.</summary>
