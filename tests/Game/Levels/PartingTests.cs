@@ -190,6 +190,58 @@ public sealed class PartingTests : GameTest
         Assert.True(Shown(scene, "LampHint") > 0.5f);
     }
 
+    // Back on the moon's disc with him cut off up there and the lamp lit, she is shown the turn to him at once, not
+    // after the lamp's own delay, and his bubble shows the stair gone until she leaves the disc or he is called.
+    // Called from there, he needs the turn home as well.
+    [Fact]
+    public void Back_on_the_disc_with_pip_cut_off_the_turn_to_him_shows_at_once_his_bubble_the_stair_gone_and_then_the_turn_home()
+    {
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        var player = CharacterController.GetPlayer()!;
+        var longing = scene.Get<CharacterGenericBubbleController>("Longing");
+        string? Sign() => longing.HasCharacter ? longing.CurrentIcon!.Get<Image>()?.Sprite?.Name : null;
+        NavFace Face(float x, float z) =>
+            NavService.Instance!.GetNavClosestToWorldPoint(new(x, 0.5f, z), mustBeEnabled: false)!;
+
+        // Before the parting the disc is only where they walk apart.
+        player.Teleport(Face(-4f, -4f));
+        Game.RunFor(1f);
+        Assert.Null(Sign());
+
+        player.Teleport(Face(0f, -4f));
+        Game.RunFor(0.5f);
+        scene.Get<Trigger>("Parted").ForceOnAction();
+        scene.Get<Trigger>("Lamp").ForceOnAction();
+        Game.Step();
+        Assert.Equal("BubbleHeart", Sign());
+        player.Teleport(Face(-4f, -4f));
+        Game.RunFor(1.2f);
+        Assert.True(Shown(scene, "TurnHint") > 0.5f);
+        Assert.Equal("BubbleStairGone", Sign());
+
+        player.Teleport(Face(-1f, -4f));
+        Game.RunFor(0.5f);
+        Assert.Equal("BubbleHeart", Sign());
+
+        player.Teleport(Face(-4f, -4f));
+        Game.RunFor(0.5f);
+        Assert.Equal("BubbleStairGone", Sign());
+        var bridge = scene.Get<Mover>("Bridge");
+        Turn(scene, bridge, 90f);
+        Assert.Null(Sign());
+        Assert.Equal(0f, Shown(scene, "TurnHint"));
+
+        // Called from there he comes only onto the bridge, which points away from her: the turn home brings him on,
+        // and with him beside her the terrace's pad takes her walk.
+        Game.RunFor(1f);
+        Assert.True(Shown(scene, "BackHint") > 0.5f);
+        Turn(scene, bridge, 0f);
+        scene.Get<Trigger>("Reunited").ForceOnAction();
+        Game.RunFor(2f);
+        Assert.False(scene.Get<Transform>("GoalTap").SceneObject.Active);
+    }
+
     private static float Shown(Scene scene, string hint) =>
         MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2);
 
