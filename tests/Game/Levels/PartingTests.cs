@@ -190,8 +190,9 @@ public sealed class PartingTests : GameTest
         Assert.True(Shown(scene, "LampHint") > 0.5f);
     }
 
-    // Back on the moon's disc with him cut off up there and the lamp lit, she is shown the turn to him at once, not
-    // after the lamp's own delay, and his bubble shows the stair gone until she leaves the disc or he is called.
+    // Back on the moon's disc, or west of it below the pavilion, with him cut off up there and the lamp lit, she is
+    // shown the turn to him at once, not after the lamp's own delay, and his bubble shows the stair gone until she
+    // leaves there or he is called.
     // Called from there, he needs the turn home as well.
     [Fact]
     public void Back_on_the_disc_with_pip_cut_off_the_turn_to_him_shows_at_once_his_bubble_the_stair_gone_and_then_the_turn_home()
@@ -224,7 +225,7 @@ public sealed class PartingTests : GameTest
         Game.RunFor(0.5f);
         Assert.Equal("BubbleHeart", Sign());
 
-        player.Teleport(Face(-4f, -4f));
+        player.Teleport(Face(-7f, -4f)); // under where the stair stood
         Game.RunFor(0.5f);
         Assert.Equal("BubbleStairGone", Sign());
         var bridge = scene.Get<Mover>("Bridge");
