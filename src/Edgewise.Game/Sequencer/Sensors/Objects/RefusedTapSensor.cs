@@ -3,9 +3,10 @@ using Edgewise.Game.Navigation;
 namespace Edgewise.Game.GameLogic;
 
 /// <summary>
-/// True in the frame in which the scene's tap marker refuses a tap, on a face that nobody can reach or on nothing at
-/// all, and the next: a trigger that lists it fires once for each refusal, and can answer it with the way that brings
-/// the place within reach. Refusals from before the sensor woke are not heard.
+/// True in the frame in which the scene's tap marker shows its refused ring, for a tap on a face that nobody can reach
+/// or on nothing at all (or a press that a lock refuses), and the next: a trigger that lists it fires once for each
+/// refusal, and can answer it with the way that brings the place within reach. Refusals from before the sensor woke
+/// are not heard.
 /// </summary>
 public sealed class RefusedTapSensor : Sensor
 {
