@@ -2,6 +2,7 @@ using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
+using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 
@@ -148,6 +149,54 @@ public sealed class StandingWheatTests : CharacterTest
         Tap(Top(10, 0, 3));
         Game.RunFor(0.1f);
         Assert.Equal(1f, rejoin.LocalScale.X, 2);
+    }
+
+    // Before the button as well as after it: the turn back comes at once, not as a dial left astray a while, and a tap
+    // on anything she cannot reach from there, the field or the sky as much as the walkway, is answered by it.
+    [Theory]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void Left_on_the_stook_yard_by_a_turn_she_is_shown_the_turn_back_at_once_and_at_every_tap_that_is_refused(
+        int yardCell
+    )
+    {
+        var scene = Open("Sundial");
+        Game.RunFor(1f);
+        var dial = scene.Get<Mover>("Dial");
+        var rejoin = scene.Get<Transform>("RejoinHint");
+        TurnTo(dial, 90);
+        WalkTo(Top(yardCell, 1, 0));
+        Game.RunFor(1f);
+        Assert.Equal(yardCell == 7, scene.Get<Trigger>("Button").triggered);
+
+        TurnTo(dial, 180);
+        Game.RunFor(0.8f);
+        Assert.True(scene.Get<CanvasGroup>("RejoinHint/Sign").Alpha > 0.5f);
+        int Refusals() => Game.Audio.Names.Count(name => name == "nav_ping_blocked");
+
+        foreach (
+            var tapped in new[] { new Vector3(3f, -0.5f, 2.5f), new Vector3(-3f, 4f, -1f), Top(10, 0, 3).worldPosition }
+        )
+        {
+            Game.RunFor(1f);
+            int before = Refusals();
+            Game.Input.Click(PixelOf(tapped));
+            Game.Step(2);
+            Game.RunFor(0.1f);
+            Assert.True(Refusals() > before, $"a tap on {tapped} was not refused");
+            Assert.True(
+                rejoin.LocalScale.X > 1.2f,
+                $"at a tap on {tapped} the turn back stands at {rejoin.LocalScale.X}"
+            );
+        }
+
+        TurnTo(dial, 90);
+        Game.RunFor(1f);
+        Game.Input.Click(PixelOf(new Vector3(3f, -0.5f, 2.5f)));
+        Game.Step(2);
+        Game.RunFor(0.1f);
+        Assert.Equal(1f, rejoin.LocalScale.X, 2);
+        Assert.Equal(0f, MathF.Round(scene.Get<CanvasGroup>("RejoinHint/Sign").Alpha, 2));
     }
 
     [Fact]

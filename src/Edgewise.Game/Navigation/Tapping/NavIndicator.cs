@@ -39,6 +39,9 @@ public class NavIndicator : Component
     private Vector3 _cameraDirection;
     private SoundEvent? _defaultNavPing;
 
+    /// <summary>The frame in which a tap or a press was last marked as refused, if any has been.</summary>
+    public int? RefusedIn { get; private set; }
+
     public virtual void PlayNavPing(NavFace? face)
     {
         if (face is null)
@@ -54,6 +57,8 @@ public class NavIndicator : Component
     /// <summary>Marks a face that was tapped but that nobody can reach, so that the tap is seen not to be lost.</summary>
     public void PlayRefusedPing(NavFace? face)
     {
+        if (face is not null)
+            RefusedIn = Time.Frame;
         if (face is null || refusedParticle is null)
         {
             PlayNavPing(face);
@@ -69,6 +74,7 @@ public class NavIndicator : Component
     /// <summary>Marks a tap that meant no face at all, where it fell on the screen, as one that nobody can reach.</summary>
     public void PlayRefusedPingAt(Vector2 screenPosition)
     {
+        RefusedIn = Time.Frame;
         if (refusedParticle is null || refusedRoot is null || CameraUtil.GetCamera() is not { } camera)
             return;
         _navFace = null;

@@ -380,6 +380,35 @@ public sealed class DraggingTests : MoverTest
         Assert.Contains("handle_default_stop", Game.Audio.Names);
     }
 
+    // A slow hand that goes most of the way round turns the dial hour by hour as far as it goes, striking each; a quick
+    // short flick, let go at speed, stops at the next hour and does not glide on past it.
+    [Theory]
+    [InlineData(330f, 6f, 270f, 3)]
+    [InlineData(200f, 6f, 180f, 2)]
+    [InlineData(60f, 15f, 90f, 1)]
+    [InlineData(110f, 15f, 90f, 1)]
+    public void SundialsDialTurnsAsFarAsTheHandGoesAndAQuickShortDragStopsAtTheNextHour(
+        float degrees,
+        float pace,
+        float rests,
+        int chimes
+    )
+    {
+        Workshop("Sundial");
+        var dial = MoverAt("Dial");
+        var hub = Get<Transform>("Dial").Position + new Vector3(0f, 0.12f, 0f);
+        var rim = hub + new Vector3(0.6f, 0f, 0f);
+        PressAt(rim);
+        Assert.True(dial.IsControlled());
+
+        Circle(hub, rim, Vector3.Up, degrees, pace);
+        Release();
+        Settle(dial);
+
+        Assert.Equal(rests, dial.CurrentValue);
+        Assert.Equal(chimes, Game.Audio.Names.Count(name => name == "chime"));
+    }
+
     [Fact]
     public void PartingsBridgeTakesAPressOnTheGlowingDiscBelowItsWheelWhereItsTurnSignLies()
     {

@@ -1,0 +1,22 @@
+using Edgewise.Game.Navigation;
+
+namespace Edgewise.Game.GameLogic;
+
+/// <summary>
+/// True in the frame in which the scene's tap marker shows its refused ring, for a tap on a face that nobody can reach
+/// or on nothing at all (or a press that a lock refuses), and the next: a trigger that lists it fires once for each
+/// refusal, and can answer it with the way that brings the place within reach. Refusals from before the sensor woke
+/// are not heard.
+/// </summary>
+public sealed class RefusedTapSensor : Sensor
+{
+    private int _awakeFrom;
+
+    // A refusal comes with the frame's input, before or after the trigger's poll: the next frame still sees it.
+    public override bool AreConditionsMet() =>
+        NavService.Instance?.navIndicator.IfAlive()?.RefusedIn is { } frame
+        && frame >= _awakeFrom
+        && Time.Frame - frame <= 1;
+
+    protected override void OnEnable() => _awakeFrom = Time.Frame;
+}
