@@ -171,6 +171,44 @@ public sealed class PointerRoutingTests : PointerTest
         Assert.Equal(presses, pressed);
     }
 
+    [Theory]
+    [MemberData(nameof(Pointers))]
+    public void WhatAnswersADragAsItBeginsAnswersWhileTheHandIsDownAndOnceOnly(DeviceKinds pointer)
+    {
+        var water = Spawn(new BoxCollider())
+            .SceneObject.Add(
+                new WorldTapObject
+                {
+                    pressOnDrag = true,
+                    pressAsDragBegins = true,
+                    repeatTrigger = true,
+                }
+            );
+        var piece = Spawn(new PointerTarget(), Aside);
+        int pressed = 0;
+        water.OnTriggerOn += () => pressed++;
+        Game.Step();
+
+        // A tap, however the pointer shakes under it, is one answer.
+        Down(pointer, Vector3.Zero);
+        Move(pointer, Vector3.Right / 100);
+        Up(pointer, Vector3.Right / 100);
+        Game.Step();
+        Assert.Equal(1, pressed);
+
+        // A held drag is answered as it begins, long before the hand lets go, and takes nothing that it passes over.
+        Down(pointer, Vector3.Zero);
+        Move(pointer, Aside / 2);
+        Move(pointer, Aside);
+        Game.RunFor(1f);
+        Assert.Equal(2, pressed);
+        Up(pointer, Aside);
+        Game.Step();
+
+        Assert.Equal(2, pressed);
+        Assert.Empty(piece.Calls);
+    }
+
     [Fact]
     public void ADragFromAPushButtonOverAPiecePressesTheButtonAndLeavesThePiece()
     {
