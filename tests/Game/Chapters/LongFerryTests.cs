@@ -286,26 +286,64 @@ public sealed class LongFerryTests : CharacterTest
     }
 
     [Fact]
-    public void At_the_lifeline_each_buttons_sign_lights_a_head_for_each_storey_it_can_still_send_the_water()
+    public void At_the_lifeline_each_buttons_sign_lights_a_head_for_each_storey_it_can_still_send_the_water_and_the_plug_counts_its_presses()
     {
         var scene = Open("Lifeline");
         Game.RunFor(1f);
-        string Lit() =>
-            string.Concat(
-                new[] { "SluiceSign/Near", "SluiceSign/Far", "DrainSign/Near", "DrainSign/Far" }.Select(head =>
-                    scene.Get<Transform>(head + "/Lit").SceneObject.Active ? '+' : '-'
-                )
-            );
-        Assert.Equal("--++", Lit());
+        string Lit(params string[] marks) =>
+            string.Concat(marks.Select(mark => scene.Get<Transform>(mark).SceneObject.Active ? '+' : '-'));
+        string Heads() => Lit("SluiceSign/Near/Lit", "SluiceSign/Far/Lit", "DrainSign/Near/Lit", "DrainSign/Far/Lit");
+        // The plug's two lamps, and the first of its sign's two dots, which goes dark after one press.
+        string Presses() =>
+            Lit("Drain/Presses/First/Lit", "Drain/Presses/Second/Lit", "DrainHint/Sign/Count/First/Full");
+        Assert.Equal("--++", Heads());
+        Assert.Equal("+++", Presses());
 
         WalkTo(Top(-3, 0, 1));
         scene.Get<WorldTapObject>("Drain").Tap();
         Game.RunFor(5f);
-        Assert.Equal("+-+-", Lit());
+        Assert.Equal("+-+-", Heads());
+        Assert.Equal("-+-", Presses());
+        Assert.True(scene.Get<Transform>("DrainHint/Sign/Count/First/Spent").SceneObject.Active);
+        Assert.Equal(["DrainHint"], ShownIn(scene));
 
         scene.Get<WorldTapObject>("Drain").Tap();
         Game.RunFor(5f);
-        Assert.Equal("++--", Lit());
+        Assert.Equal("++--", Heads());
+        Assert.Equal("---", Presses());
+    }
+
+    [Fact]
+    public void At_the_lifeline_aboard_a_try_that_does_nothing_tugs_the_pontoon_against_its_line_and_shows_the_plug_with_no_boat_over_the_tower()
+    {
+        var scene = Open("Lifeline");
+        RunUntil(() => !ScreenFadeController.Instance!.FadeImage.SceneObject.Active);
+        var pleas = new[] { "PipPlea", "ReedPlea" }.Select(plea => scene.Get<Transform>(plea).SceneObject).ToArray();
+        var mooring = scene.Get<Transform>("Flood/Float");
+        var pontoon = scene.Get<Transform>("Flood/Pontoon");
+        var sign = scene.Get<CanvasGroup>("DrainHint/Sign");
+        WalkTo(Top(-3, 0, 1));
+        Game.RunFor(2f);
+        Assert.All(pleas, plea => Assert.False(plea.Active));
+        Assert.True(scene.Get<Transform>("PierCall").SceneObject.Active);
+
+        // The water, the tower, the tide staff, and the pier out of her reach.
+        foreach (var tap in new[] { "Flood/Call", "TowerCall", "StaffCall", "PierCall" })
+        {
+            RunUntil(() => sign.Alpha > 0.99f, 2f, tap);
+            Game.Audio.Played.Clear();
+            scene.Get<WorldTapObject>(tap).Tap();
+            Game.RunFor(0.1f);
+            Assert.True(pontoon.Position.X > -2.95f, tap);
+            Assert.Contains("nav_ping_blocked", Game.Audio.Names);
+            RunUntil(() => sign.Alpha < 0.9f, 0.4f, tap);
+            Game.RunFor(1.5f);
+            Assert.Equal(-3f, mooring.Position.X, 3);
+            Assert.Equal(-3f, pontoon.Position.X, 3);
+            Assert.All(pleas, plea => Assert.False(plea.Active));
+        }
+        Assert.Equal(0f, scene.Get<WaterLevelManager>("Flood").Transform.Position.Y, 3);
+        Assert.Equal(Top(-3, 0, 1), Player.GetCurrentFace());
     }
 
     [Fact]
@@ -501,18 +539,24 @@ public sealed class LongFerryTests : CharacterTest
     }
 
     [Fact]
-    public void At_the_lifeline_the_plug_pressed_from_the_quay_rings_her_feet_and_the_quay_answers_a_click_only_from_below()
+    public void At_the_lifeline_the_plug_pressed_from_the_quay_rings_her_feet_bobs_the_pontoon_and_the_quay_answers_a_click_only_from_below()
     {
         var scene = Open("Lifeline");
         RunUntil(() => !ScreenFadeController.Instance!.FadeImage.SceneObject.Active);
         Game.RunFor(1f);
         var refused = NavService.Instance!.navIndicator!.refusedParticle!;
         var quay = scene.Get<Transform>("QuayCall").SceneObject;
+        var deck = scene.Get<Transform>("Flood/Pontoon/Deck");
+        float resting = deck.Position.Y;
 
         scene.Get<WorldTapObject>("Drain").Tap();
         Game.Step(2);
         Assert.True(refused.IsPlaying);
         Assert.False(quay.Active);
+        // The pontoon beside the quay bobs, where the plug is worked from, and settles where it was.
+        RunUntil(() => deck.Position.Y > resting + 0.1f, 1f, "the pontoon bobbing");
+        Game.RunFor(1.5f);
+        Assert.Equal(resting, deck.Position.Y, 3);
 
         WalkTo(Top(-3, 0, 1));
         scene.Get<WorldTapObject>("Drain").Tap();

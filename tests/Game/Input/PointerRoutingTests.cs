@@ -171,6 +171,53 @@ public sealed class PointerRoutingTests : PointerTest
         Assert.Equal(presses, pressed);
     }
 
+    [Theory]
+    [MemberData(nameof(Pointers))]
+    public void WhatAnswersADragAsItBeginsAnswersWhileTheHandIsDownAndOnceOnly(DeviceKinds pointer)
+    {
+        var water = Spawn(new BoxCollider())
+            .SceneObject.Add(
+                new WorldTapObject
+                {
+                    pressOnDrag = true,
+                    pressAsDragBegins = true,
+                    repeatTrigger = true,
+                }
+            );
+        var piece = Spawn(new PointerTarget(), Aside);
+        int pressed = 0;
+        water.OnTriggerOn += () => pressed++;
+        Game.Step();
+
+        // A tap, however the pointer shakes under it, is one answer.
+        Down(pointer, Vector3.Zero);
+        Move(pointer, Vector3.Right / 100);
+        Up(pointer, Vector3.Right / 100);
+        Game.Step();
+        Assert.Equal(1, pressed);
+
+        // A quick flick, far enough to be a drag, is one answer too, and not a tap as well.
+        var flick = Aside / 4;
+        Assert.True(Vector2.Distance(Pixel(Vector3.Zero), Pixel(flick)) > 10);
+        Down(pointer, Vector3.Zero);
+        Move(pointer, flick);
+        Up(pointer, flick);
+        Game.Step();
+        Assert.Equal(2, pressed);
+
+        // A held drag is answered as it begins, long before the hand lets go, and takes nothing that it passes over.
+        Down(pointer, Vector3.Zero);
+        Move(pointer, Aside / 2);
+        Move(pointer, Aside);
+        Game.RunFor(1f);
+        Assert.Equal(3, pressed);
+        Up(pointer, Aside);
+        Game.Step();
+
+        Assert.Equal(3, pressed);
+        Assert.Empty(piece.Calls);
+    }
+
     [Fact]
     public void ADragFromAPushButtonOverAPiecePressesTheButtonAndLeavesThePiece()
     {

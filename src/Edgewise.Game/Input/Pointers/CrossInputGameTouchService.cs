@@ -22,6 +22,12 @@ public sealed class CrossInputGameTouchService
     /// <summary>The push button under the press, which a gesture that ends as a drag presses all the same.</summary>
     private WorldTapObject? _pressedButton;
 
+    /// <summary>The pressed button has answered the drag already, as it began, and does not again as it ends.</summary>
+    private bool _pressAnswered;
+
+    /// <summary>How far the pointer moves from where it came down before a drag is answered as it begins.</summary>
+    private const float DragAnswerPixels = 10f;
+
     private static ActionDefinitions Actions => Systems.InputActionManager.ActionDefinitions;
 
     private static SailingBoatVirtualJoystickService? Joystick => SailingBoatVirtualJoystickService.InstanceOrNull;
@@ -31,6 +37,7 @@ public sealed class CrossInputGameTouchService
         _navFaceCandidates.Clear();
         _pressedOnFace = null;
         _pressedButton = null;
+        _pressAnswered = false;
         if (IsPointOverUIElement(touch.Position))
             return;
         // A scene with nothing to walk on still has things to tap and drag.
@@ -61,6 +68,15 @@ public sealed class CrossInputGameTouchService
     public void OnTouchMoved(CrossInputGameTouch touch)
     {
         // A gesture begun on a push button stays the button's, wherever it goes: a piece it passes over is not taken.
+        if (
+            _pressedButton is { pressAsDragBegins: true } held
+            && !_pressAnswered
+            && Vector2.Distance(touch.Position, touch.StartPosition) > DragAnswerPixels
+        )
+        {
+            _pressAnswered = true;
+            held.Tap();
+        }
         if (IsPointOverUIElement(touch.Position) || _pressedButton is not null)
             return;
         if (!HoldsDraggable(touch) && Joystick is { } joystick && joystick.IsControlling(touch.FingerId))
@@ -75,8 +91,9 @@ public sealed class CrossInputGameTouchService
     public void OnTouchEnded(CrossInputGameTouch touch)
     {
         Joystick?.TouchEnded(touch);
-        var button = _pressedButton;
+        var button = _pressAnswered ? null : _pressedButton;
         _pressedButton = null;
+        _pressAnswered = false;
         if (button is not null && !HoldsDraggable(touch))
             button.Tap();
         if (!HoldsDraggable(touch) || PointerRay(touch.Position) is not { } ray)

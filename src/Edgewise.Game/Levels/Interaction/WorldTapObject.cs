@@ -18,6 +18,14 @@ public class WorldTapObject : Trigger, ITappable, IGamepadInteractable, IChecked
     [Authored]
     public bool pressOnDrag;
 
+    /// <summary>
+    /// With <see cref="pressOnDrag"/>, a drag begun on it is answered as soon as the pointer has moved off the spot,
+    /// while the hand is still down, and not again as it lets go: for what a player holds a drag on and waits, such
+    /// as open water, which would otherwise answer only once she gives up.
+    /// </summary>
+    [Authored]
+    public bool pressAsDragBegins;
+
     private Collider? _touchCollider;
     private OrbsSnapPoint[] _snapPoints = [];
 
