@@ -29,6 +29,7 @@ public sealed class SolidBlocksTests : GameTest
         int drawn = Drawn;
 
         Assert.InRange(all - drawn, 8, 60);
+        WaterTests.AssertEachPartInGridOrder(Sea);
         // Every triangle left out lies inside the island, short of its sides by the margin, however the waves carry it.
         var kept = new HashSet<int>();
         for (int part = 0; part < Sea.SubMeshes.Length; part++)
@@ -53,6 +54,7 @@ public sealed class SolidBlocksTests : GameTest
     [InlineData("hidden", 1)]
     [InlineData("turned off", 2)]
     [InlineData("keeping its back faces", 3)]
+    [InlineData("moved while the sea is being built", 4)]
     public void Blocks_that_are_not_still_shut_nothing_in(string _, int change)
     {
         Play(Islet);
@@ -70,14 +72,18 @@ public sealed class SolidBlocksTests : GameTest
             case 2:
                 isle.Get<MeshRenderer>()!.Enabled = false;
                 break;
-            default:
+            case 3:
                 Water.Solids.Release();
                 isle.Get<GeoChunk>()!.cullBackFaces = false;
+                break;
+            default:
+                isle.Add<HalfCellNudge>();
                 break;
         }
         Game.Step();
 
         Assert.Equal(Sea.VertexCount / 3, Drawn);
+        WaterTests.AssertEachPartInGridOrder(Sea);
         Assert.NotEqual(0, all);
     }
 
@@ -146,5 +152,19 @@ public sealed class SolidBlocksTests : GameTest
         var blocks = scene.Get<GeoChunk>("Chunk").blocks;
         InnerFaces.Mark(blocks);
         return blocks;
+    }
+
+    /// <summary>Moves its object by half a cell once, after the sea's mesh has been begun for the frame.</summary>
+    [RunOrder(Phase.Update, WaterSurfaceManager.UpdatePriority + 3)]
+    private sealed class HalfCellNudge : Component
+    {
+        private bool _moved;
+
+        protected override void OnUpdate()
+        {
+            if (!_moved)
+                Transform.Position += new Vector3(0.5f, 0, 0);
+            _moved = true;
+        }
     }
 }

@@ -104,6 +104,8 @@ public sealed class WaterTests : GameTest
 
         // The fade begins 0.58 of the way up the view; below the share told, every pixel is in a triangle short of it.
         Assert.InRange(covered, 0.45f, 0.58f);
+        Assert.Equal(CoverFromEveryCorner(camera), covered);
+        AssertEachPartInGridOrder(Mesh);
         foreach (var across in (float[])[0, 0.25f, 0.5f, 0.75f, 1])
         {
             var ray = camera.ViewportToRay(new(across, covered - 0.002f));
@@ -194,6 +196,41 @@ public sealed class WaterTests : GameTest
 
         Near.Equal(Color.Red, ShaderGlobals.Properties.GetColor("_TopPeakColor"));
         Assert.Equal(before.TransparencyDistance, Water.waterTransparencyDistance);
+    }
+
+    /// <summary>The share of the view that the sea covers, found by walking every corner of every triangle.</summary>
+    private static float CoverFromEveryCorner(Camera camera)
+    {
+        var (placement, toClip) = (Water.Get<WaterSurface>()!.Transform.ToWorld, camera.ViewProjection);
+        float clearDepth = camera.Far - Water.waterTransparencyDistance - 1;
+        float lowestSky = 0.5f;
+        var displacements = Mesh.GetUVs<Vector4>(0);
+        var unfaded = Mesh.GetIndices(Unfaded).ToArray().ToHashSet();
+        for (int corner = 0; corner < Mesh.VertexCount; corner++)
+        {
+            var world = Vector3.Transform(Mesh.Vertices[corner], placement) + displacements[corner].AsVector3();
+            var clip = Vector4.Transform(new Vector4(world, 1), toClip);
+            if (!unfaded.Contains(corner))
+                lowestSky = MathF.Min(lowestSky, clip.Y / clip.W * 0.5f);
+            else if (Vector3.Transform(world, camera.View).Z > clearDepth)
+                return 0;
+        }
+        return Math.Clamp(lowestSky + 0.5f - 0.01f, 0, 1);
+    }
+
+    /// <summary>Each part's triangles whole and in the order that the grid made them.</summary>
+    internal static void AssertEachPartInGridOrder(Mesh mesh)
+    {
+        for (int part = 0; part < mesh.SubMeshes.Length; part++)
+        {
+            var indices = mesh.GetIndices(part).ToArray();
+            for (int i = 0; i < indices.Length; i += 3)
+            {
+                Assert.Equal(0, indices[i] % 3);
+                Assert.Equal((indices[i] + 1, indices[i] + 2), (indices[i + 1], indices[i + 2]));
+                Assert.True(i == 0 || indices[i] > indices[i - 3]);
+            }
+        }
     }
 
     private static Vector3? DrawnSurfaceAlong(Ray ray, int subMesh)

@@ -90,6 +90,26 @@ public sealed class Mesh : GraphicsResource
     }
 
     /// <summary>
+    /// Replaces every sub-mesh at once, which spares moving the ones after each as it is replaced: the first
+    /// <paramref name="counts"/>[0] indices are the first sub-mesh, the next <paramref name="counts"/>[1] the second,
+    /// and so on through all of them.
+    /// </summary>
+    public void SetSubMeshes(ReadOnlySpan<int> indices, ReadOnlySpan<int> counts)
+    {
+        int total = 0;
+        foreach (int count in counts)
+            total += count;
+        if (total != indices.Length)
+            throw new ArgumentException($"The sub-meshes count {total} indices, not {indices.Length}.", nameof(counts));
+        _indices.Clear();
+        _indices.AddRange(indices);
+        _subMeshes.Clear();
+        for (int i = 0, start = 0; i < counts.Length; start += counts[i++])
+            _subMeshes.Add(new SubMesh(start, counts[i]));
+        IndexVersion++;
+    }
+
+    /// <summary>
     /// Makes room for this many indices, and for recalculating the normals of this many vertices, so that a mesh
     /// rebuilt up to that size allocates nothing. The vertex channels make their own room.
     /// </summary>

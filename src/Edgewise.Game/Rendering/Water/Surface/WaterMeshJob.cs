@@ -7,8 +7,13 @@ namespace Edgewise.Game.Rendering;
 
 /// <summary>
 /// Builds one surface's flat-shaded mesh: first the displacement of every grid point, four at a time, then the
-/// triangles. Positions stay on the flat grid; the shader adds the displacement, which is in the first UV channel.
+/// triangles, then their indices sorted into parts. Positions stay on the flat grid; the shader adds the displacement,
+/// which is in the first UV channel.
 /// </summary>
+/// <remarks>
+/// Each unit of rows keeps what the main thread would otherwise find by walking every triangle: how many of each part
+/// it holds, the lowest corner that the sky may show through, and whether the cover of the backdrop ends there.
+/// </remarks>
 internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
 {
     private const int RowsPerUnit = 8;
@@ -52,7 +57,18 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
     private Vector4[] _vertexDisplacements = [];
     private Part[] _parts = [];
     private bool[] _shutIn = [];
+    private float[] _depths = [];
+    private bool[] _mayBeShut = [];
     private int[] _indices = [];
+    private float[] _unitSky = [];
+    private bool[] _unitUncovered = [];
+
+    /// <summary>For each unit and part, the triangles that solid blocks leave, and those they shut in.</summary>
+    private int[] _unitOpen = [];
+
+    /// <inheritdoc cref="_unitOpen"/>
+    private int[] _unitShut = [];
+    private int _units;
     private Vector2 _origin;
     private Vector4 _axisScales;
     private Matrix4x4 _toClip;
@@ -98,8 +114,9 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
                 _zones.Add(zone);
         }
 
+        _units = (_grid.NumRows + RowsPerUnit - 1) / RowsPerUnit;
         GrowBuffers();
-        Start(stages: 2, unitsPerStage: (_grid.NumRows + RowsPerUnit - 1) / RowsPerUnit);
+        Start(stages: 3, unitsPerStage: _units);
     }
 
     /// <summary>Waits for the work and hands it to the mesh.</summary>
@@ -110,41 +127,67 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         Mesh.SetVertices(_positions.AsSpan(0, count));
         Mesh.SetNormals(_normals.AsSpan(0, count));
         Mesh.SetUVs(0, _vertexDisplacements.AsSpan(0, count));
-        // Each part's triangles together, in the order of the parts, and in the grid's order within a part. Those that
-        // solid blocks shut in are left out, unless a block has changed since the work began.
+        // The work has left out what solid blocks shut in. Should a block have changed since it began, every triangle is
+        // sorted in again here.
         bool leaveOut = _solids is { } solids && _camera is { } camera && solids.StillHolds(camera);
-        Span<int> starts = stackalloc int[PartCount];
-        int triangles = count / 3;
-        for (int triangle = 0; triangle < triangles; triangle++)
+        if (_solids is not null && !leaveOut)
         {
-            if (!(leaveOut && _shutIn[triangle]))
-                starts[(int)_parts[triangle]] += 3;
+            for (int unit = 0; unit < _units; unit++)
+                SortIntoParts(unit, leaveOut: false);
         }
+        Span<int> lengths = stackalloc int[PartCount];
+        int indices = 0;
+        for (int part = 0; part < PartCount; part++)
+            indices += lengths[part] = 3 * Sum(part, _units, leaveOut);
+        Mesh.SetSubMeshes(_indices.AsSpan(0, indices), lengths);
+        Mesh.Bounds = WaterSurface.FixedBounds;
+        DrawPartsApart();
+        CoverBackground();
+    }
+
+    /// <summary>
+    /// Writes the indices of one unit's triangles where they fall: each part's triangles together, in the order of the
+    /// parts, and in the grid's order within a part. Those that solid blocks shut in are left out if asked.
+    /// </summary>
+    private void SortIntoParts(int unit, bool leaveOut)
+    {
+        Span<int> at = stackalloc int[PartCount];
         for (int part = 0, start = 0; part < PartCount; part++)
-            (starts[part], start) = (start, start + starts[part]);
-        Span<int> ends = stackalloc int[PartCount];
-        starts.CopyTo(ends);
-        for (int first = 0; first < count; first += 3)
+        {
+            at[part] = 3 * (start + Sum(part, unit, leaveOut));
+            start += Sum(part, _units, leaveOut);
+        }
+        int end = UnitEnd(unit);
+        for (int first = _grid[unit * RowsPerUnit].FirstVertex; first < end; first += 3)
         {
             if (leaveOut && _shutIn[first / 3])
                 continue;
-            int at = (ends[(int)_parts[first / 3]] += 3) - 3;
-            (_indices[at], _indices[at + 1], _indices[at + 2]) = (first, first + 1, first + 2);
+            int index = (at[(int)_parts[first / 3]] += 3) - 3;
+            (_indices[index], _indices[index + 1], _indices[index + 2]) = (first, first + 1, first + 2);
         }
-        for (int part = 0; part < PartCount; part++)
-            Mesh.SetTriangles(_indices.AsSpan(starts[part], ends[part] - starts[part]), subMesh: part);
-        Mesh.Bounds = WaterSurface.FixedBounds;
-        DrawPartsApart();
-        CoverBackground(count);
     }
+
+    /// <summary>The triangles of a part in the units before <paramref name="units"/>.</summary>
+    private int Sum(int part, int units, bool leaveOut)
+    {
+        int sum = 0;
+        for (int unit = 0; unit < units; unit++)
+            sum += _unitOpen[unit * PartCount + part] + (leaveOut ? 0 : _unitShut[unit * PartCount + part]);
+        return sum;
+    }
+
+    /// <summary>The vertex after the last of a unit's triangles.</summary>
+    private int UnitEnd(int unit) =>
+        (unit + 1) * RowsPerUnit < _grid.NumRows ? _grid[(unit + 1) * RowsPerUnit].FirstVertex : _grid.VertexCount;
 
     /// <summary>
     /// Tells the camera how much of its view's foot the sea covers wholly, so that the backdrop is not shaded under it.
     /// An endless sea fills the whole view; short of its fade, where no sky is drawn, it is opaque wherever nothing
     /// stands within its transparency distance below it, and the backdrop lies on the far plane, deeper than that.
     /// Up to the lowest corner of a triangle that the sky may show through, every triangle is short of the fade.
+    /// Each unit of the work has found its own lowest corner, and whether a corner short of the fade lies too deep.
     /// </summary>
-    private void CoverBackground(int count)
+    private void CoverBackground()
     {
         if (
             _camera is not { Orthographic: true } camera
@@ -156,18 +199,11 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         )
             return;
         float lowestSky = 0.5f;
-        for (int first = 0; first < count; first += 3)
+        for (int unit = 0; unit < _units; unit++)
         {
-            bool unfaded = _parts[first / 3] == Part.Unfaded;
-            for (int corner = first; corner < first + 3; corner++)
-            {
-                var world =
-                    Vector3.Transform(_positions[corner], _placement) + _vertexDisplacements[corner].AsVector3();
-                if (!unfaded)
-                    lowestSky = MathF.Min(lowestSky, UpOf(world));
-                else if (Vector3.Transform(world, _view).Z > _clearDepth)
-                    return;
-            }
+            if (_unitUncovered[unit])
+                return;
+            lowestSky = MathF.Min(lowestSky, _unitSky[unit]);
         }
         camera.CoverBackgroundBelow(lowestSky + 0.5f - CoverMargin, _toClip);
     }
@@ -218,20 +254,55 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
     protected override void Run(int stage, int unit)
     {
         int end = Math.Min((unit + 1) * RowsPerUnit, _grid.NumRows);
-        for (int row = unit * RowsPerUnit; row < end; row++)
+        if (stage == 0)
         {
-            if (stage == 0)
+            for (int row = unit * RowsPerUnit; row < end; row++)
                 CalculateDisplacements(_grid[row]);
-            else if (row + 1 < _grid.NumRows)
-                EmitTriangles(_grid[row], _grid[row + 1]);
+            return;
         }
+        if (stage == 2)
+        {
+            SortIntoParts(unit, leaveOut: _solids is not null);
+            return;
+        }
+        var sums = new UnitSums(
+            _unitOpen.AsSpan(unit * PartCount, PartCount),
+            _unitShut.AsSpan(unit * PartCount, PartCount)
+        );
+        sums.Open.Clear();
+        sums.Shut.Clear();
+        for (int row = unit * RowsPerUnit; row < end && row + 1 < _grid.NumRows; row++)
+            EmitTriangles(_grid[row], _grid[row + 1], ref sums);
+        (_unitSky[unit], _unitUncovered[unit]) = (sums.LowestSky, sums.Uncovered);
+    }
+
+    /// <summary>What one unit finds out about its triangles as it makes them.</summary>
+    private ref struct UnitSums(Span<int> open, Span<int> shut)
+    {
+        public readonly Span<int> Open = open;
+        public readonly Span<int> Shut = shut;
+
+        /// <summary>How far up the view the lowest corner lies of a triangle that the sky may show through.</summary>
+        public float LowestSky = 0.5f;
+
+        /// <summary>Whether a corner of a triangle short of the fade lies deeper than the backdrop may be covered.</summary>
+        public bool Uncovered;
     }
 
     // With room to spare, since the counts waver as the camera moves.
     private void GrowBuffers()
     {
+        if (_unitSky.Length < _units)
+        {
+            (_unitSky, _unitUncovered) = (new float[_units * 2], new bool[_units * 2]);
+            (_unitOpen, _unitShut) = (new int[_units * 2 * PartCount], new int[_units * 2 * PartCount]);
+        }
         if (_displacements.Length < _grid.PointCount)
-            (_displacements, _ups) = (new Vector4[_grid.PointCount * 5 / 4], new float[_grid.PointCount * 5 / 4]);
+        {
+            int points = _grid.PointCount * 5 / 4;
+            (_displacements, _ups) = (new Vector4[points], new float[points]);
+            (_depths, _mayBeShut) = (new float[points], new bool[points]);
+        }
         if (_positions.Length >= _grid.VertexCount)
             return;
         int capacity = _grid.VertexCount * 5 / 4;
@@ -266,9 +337,16 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
             var batch = _displacements.AsSpan(row.IndexOf(first), WaterGrid.Row.Lanes);
             (batch[0], batch[1]) = (points.X * _axisScales, points.Y * _axisScales);
             (batch[2], batch[3]) = (points.Z * _axisScales, points.W * _axisScales);
-            var ups = _ups.AsSpan(row.IndexOf(first), WaterGrid.Row.Lanes);
+            int at = row.IndexOf(first);
             for (int lane = 0; lane < WaterGrid.Row.Lanes; lane++)
-                ups[lane] = Up(new Vector3(first + lane, 0, row.Y), batch[lane]);
+            {
+                var rest = Vector3.Transform(new Vector3(first + lane, 0, row.Y), _placement);
+                var world = rest + batch[lane].AsVector3();
+                _ups[at + lane] = UpOf(world);
+                _depths[at + lane] = Vector3.Transform(world, _view).Z;
+                // A triangle can be shut in only where each of its corners is.
+                _mayBeShut[at + lane] = _solids is { } solids && Encloses(solids, rest, batch[lane]);
+            }
         }
     }
 
@@ -311,11 +389,11 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         return (2 * sin * cos, one - 2 * sin * sin);
     }
 
-    private void EmitTriangles(WaterGrid.Row row, WaterGrid.Row next)
+    private void EmitTriangles(WaterGrid.Row row, WaterGrid.Row next, ref UnitSums sums)
     {
         var triangles = new TriangleWriter(this, row.FirstVertex);
         var (near, far) = (row.IndexOf(0), next.IndexOf(0));
-        var (points, ups) = (_displacements, _ups);
+        var points = _displacements;
         for (int x = Math.Max(row.XMin, next.XMin); x <= Math.Min(row.XMax, next.XMax); x++)
         {
             var here = new Vector4(x, 0, row.Y, 0);
@@ -328,7 +406,8 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
                     points[far + x - 1],
                     beyond,
                     points[far + x],
-                    PartOf(ups[near + x], ups[far + x - 1], ups[far + x])
+                    Look(near + x, far + x - 1, far + x, ref sums),
+                    ref sums
                 );
             if (x < row.XMax)
                 triangles.Add(
@@ -338,9 +417,26 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
                     points[far + x],
                     here + Vector4.UnitX,
                     points[near + x + 1],
-                    PartOf(ups[near + x], ups[far + x], ups[near + x + 1])
+                    Look(near + x, far + x, near + x + 1, ref sums),
+                    ref sums
                 );
         }
+    }
+
+    /// <summary>
+    /// The part of the triangle on three grid points, and whether solid blocks may shut it in; notes how it bears on
+    /// the cover of the backdrop.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private (Part, bool MayBeShut) Look(int a, int b, int c, ref UnitSums sums)
+    {
+        var (ups, depths) = (_ups, _depths);
+        var part = PartOf(ups[a], ups[b], ups[c]);
+        if (part != Part.Unfaded)
+            sums.LowestSky = MathF.Min(sums.LowestSky, MathF.Min(MathF.Min(ups[a], ups[b]), ups[c]));
+        else if (depths[a] > _clearDepth || depths[b] > _clearDepth || depths[c] > _clearDepth)
+            sums.Uncovered = true;
+        return (part, _mayBeShut[a] && _mayBeShut[b] && _mayBeShut[c]);
     }
 
     private ref struct TriangleWriter(WaterMeshJob job, int firstVertex)
@@ -353,10 +449,23 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         private readonly WaterMeshJob _job = job;
         private int _next = firstVertex;
 
-        /// <summary>Takes each corner's place on the grid, followed by its displacement, and the part it belongs to.</summary>
+        /// <summary>
+        /// Takes each corner's place on the grid, followed by its displacement, and the part it belongs to; counts it
+        /// among the unit's triangles.
+        /// </summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public void Add(Vector4 a, Vector4 byA, Vector4 b, Vector4 byB, Vector4 c, Vector4 byC, Part part)
+        public void Add(
+            Vector4 a,
+            Vector4 byA,
+            Vector4 b,
+            Vector4 byB,
+            Vector4 c,
+            Vector4 byC,
+            (Part Part, bool MayBeShut) look,
+            ref UnitSums sums
+        )
         {
+            var part = look.Part;
             var normal = Vector3.Cross((a + byA - b - byB).AsVector3(), (a + byA - c - byC).AsVector3());
             normal /= MathF.Sqrt(normal.LengthSquared() + float.Epsilon);
             int i = _next;
@@ -369,7 +478,9 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
             _displacements[i + 1] = byB;
             _displacements[i + 2] = byC;
             _parts[i / 3] = part;
-            _shutIn[i / 3] = _job._solids is { } solids && _job.ShutIn(solids, a, byA, b, byB, c, byC);
+            bool shut = look.MayBeShut && _job._solids is { } solids && _job.ShutIn(solids, a, byA, b, byB, c, byC);
+            _shutIn[i / 3] = shut;
+            (shut ? sums.Shut : sums.Open)[(int)part]++;
         }
     }
 
@@ -392,15 +503,19 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         }
     }
 
+    /// <summary>Whether solid blocks shut in one grid point, at the two places that its triangles' test takes it to.</summary>
+    private static bool Encloses(SolidBlocks solids, Vector3 rest, Vector4 by)
+    {
+        Span<Vector3> corners = [rest + by.AsVector3(), rest + new Vector3(0, by.Y, 0)];
+        return solids.Encloses(corners);
+    }
+
     private Part PartOf(float a, float b, float c) =>
         MathF.Max(a, MathF.Max(b, c)) < _fading ? Part.Unfaded
         : MathF.Min(a, MathF.Min(b, c)) >= _gone ? Part.Faded
         : Part.Fading;
 
-    /// <summary>How far up the view a point of the grid lies, displaced as the shader displaces it, from -0.5 to 0.5.</summary>
-    private float Up(Vector3 point, Vector4 displacement) =>
-        UpOf(Vector3.Transform(point, _placement) + displacement.AsVector3());
-
+    /// <summary>How far up the view a point of the world lies, from -0.5 to 0.5.</summary>
     private float UpOf(Vector3 world)
     {
         var clip = Vector4.Transform(new Vector4(world, 1), _toClip);
