@@ -317,6 +317,21 @@ public sealed class RenderingTests : RenderTest
     }
 
     [Fact]
+    public void APictureMeshThatLeavesOutOnlyWhatLiesBehindIsDrawnWithoutAPrePassToo()
+    {
+        var square = Square(Solid(Color.White), Left);
+        var nothing = Primitives.Quad.Clone();
+        nothing.SetTriangles([]);
+        square.SetPictureMesh(nothing, _camera, behindOnly: true);
+
+        AssertColorAt(Left, Color.Black, Drawing.Capture());
+
+        // Lent again as a copy that what reads the pre-pass needs, it waits for one.
+        square.SetPictureMesh(nothing, _camera);
+        AssertColorAt(Left, Color.White, Drawing.Capture());
+    }
+
+    [Fact]
     public void ASecondCameraFillsItsTargetWithItsOwnLayersOrWithAReplacementShader()
     {
         var target = new RenderTarget(16, 16, depth: true, samples: 4);

@@ -13,8 +13,15 @@ internal readonly record struct DrawItem(
 {
     public KeywordSet Keywords { get; init; } = Material.Keywords;
 
-    /// <summary>Drawn in the picture in place of <see cref="Mesh"/>, once a pre-pass holds the whole mesh.</summary>
+    /// <summary>
+    /// Drawn in the picture in place of <see cref="Mesh"/>, once a pre-pass holds the whole mesh, or always when
+    /// <see cref="PictureIsBehindOnly"/>.
+    /// </summary>
     public Mesh? PictureMesh { get; init; }
+
+    /// <summary>Whether <see cref="PictureMesh"/> leaves out only what lies behind the picture's own opaque surfaces.</summary>
+    public bool PictureIsBehindOnly { get; init; }
+
     public List<MeshInstance>? InstanceStore { get; init; }
     public Range InstanceRange { get; init; }
 

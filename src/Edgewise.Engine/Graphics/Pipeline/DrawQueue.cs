@@ -57,10 +57,12 @@ internal sealed class DrawQueue
             if (((i < materials.Count ? materials[i] : null) ?? renderer.DefaultMaterial) is not { } material)
                 continue;
             var subMesh = Math.Min(i, mesh.SubMeshes.Length - 1);
+            var meshRenderer = renderer as MeshRenderer;
             var item = new DrawItem(mesh, subMesh, placement, material, renderer.PropertiesIfAny)
             {
                 Keywords = material.Keywords | renderer.Keywords,
-                PictureMesh = (renderer as MeshRenderer)?.PictureMeshFor(camera, placement),
+                PictureMesh = meshRenderer?.PictureMeshFor(camera, placement),
+                PictureIsBehindOnly = meshRenderer?.PictureIsBehindOnly ?? false,
             };
             Add(item, renderer.SortingOrder);
         }

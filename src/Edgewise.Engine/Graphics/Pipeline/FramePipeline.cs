@@ -135,7 +135,7 @@ internal sealed class FramePipeline(IGraphicsDevice device)
         for (var i = from; i < to; i++)
         {
             ref readonly var item = ref _queue[i];
-            if (hasPrePass && item.PictureMesh is { } picture)
+            if (item.PictureMesh is { } picture && (hasPrePass || item.PictureIsBehindOnly))
                 Painter.Draw(item with { Mesh = picture }, replacement ?? item.Material.Shader);
             else
                 Painter.Draw(item, replacement ?? item.Material.Shader);

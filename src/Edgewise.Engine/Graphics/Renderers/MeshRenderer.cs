@@ -9,16 +9,21 @@ public sealed class MeshRenderer : Renderer
     private Camera? _pictureCamera;
     private Matrix4x4 _picturePlacement;
     private int _pictureShape;
+    private bool _pictureBehindOnly;
 
     /// <summary>
-    /// Gives one camera's picture a mesh to draw instead of <see cref="Mesh"/> when that camera draws a depth-and-normals
-    /// pre-pass, which keeps the whole mesh: the mesh less the triangles that something drawn later is known to hide in
-    /// that view, by what it reads of the pre-pass. It must have the same sub-meshes, and holds only while the mesh keeps
-    /// its shape and the object its place; null gives the picture the whole mesh again.
+    /// Gives one camera's picture a mesh to draw instead of <see cref="Mesh"/>: the mesh less the triangles that
+    /// something else is known to hide in that view. It must have the same sub-meshes, and holds only while the mesh
+    /// keeps its shape and the object its place; null gives the picture the whole mesh again. By default it is drawn
+    /// only when that camera draws a depth-and-normals pre-pass, which keeps the whole mesh, for what reads the pre-pass
+    /// may need the triangles left out. <paramref name="behindOnly"/> says that every triangle left out lies behind an
+    /// opaque surface drawn in the same picture, so that the picture's own depth is the same without them, and any
+    /// picture of that camera may draw the copy.
     /// </summary>
-    public void SetPictureMesh(Mesh? picture, Camera? camera)
+    public void SetPictureMesh(Mesh? picture, Camera? camera, bool behindOnly = false)
     {
         (_picture, _pictureCamera) = picture is null ? (null, null) : (picture, camera);
+        _pictureBehindOnly = picture is not null && behindOnly;
         _picturePlacement = Placement;
         _pictureShape = Mesh?.ShapeVersion ?? 0;
     }
@@ -30,6 +35,9 @@ public sealed class MeshRenderer : Renderer
         && placement == _picturePlacement
             ? _picture
             : null;
+
+    /// <summary>Whether the picture mesh may be drawn without a pre-pass; see <see cref="SetPictureMesh"/>.</summary>
+    internal bool PictureIsBehindOnly => _pictureBehindOnly;
 
     protected override Bounds LocalBounds => Mesh?.Bounds ?? default;
 

@@ -15,8 +15,9 @@ namespace Edgewise.Game.Rendering;
 /// frame the chunks are held to what they were when gathered; one that has changed takes its cells out.
 /// <para>
 /// A chunk's faces that look into a solid cell, such as those of one building against another's wall, are hidden the
-/// same way. While every chunk holds, each such chunk lends the main camera's picture a copy of its mesh without them;
-/// the depth-and-normals pre-pass keeps them, as it keeps what the sea hides.
+/// same way. While every chunk holds, each such chunk lends the main camera's picture a copy of its mesh without them,
+/// at every quality: what lies in front of them is drawn in the same picture, so its depth, which the sea reads where
+/// there is no pre-pass, is the same without them. A pre-pass keeps them, as it keeps what the sea hides.
 /// </para>
 /// </remarks>
 internal sealed class SolidBlocks
@@ -244,7 +245,7 @@ internal sealed class SolidBlocks
         {
             if (entry.Picture is null || !entry.Renderer.IsAlive())
                 continue;
-            entry.Renderer.SetPictureMesh(holds ? entry.Picture : null, camera);
+            entry.Renderer.SetPictureMesh(holds ? entry.Picture : null, camera, behindOnly: true);
             if (holds)
                 FacesLeftOut += entry.FacesLeftOut;
         }
