@@ -23,10 +23,13 @@ public static class BackFaces
     /// </summary>
     public static Vector3 ViewIn(Transform space)
     {
-        var camera = CameraUtil.GetCamera() ?? MainCameraOf(space.SceneObject.Scene);
+        var camera = CameraOf(space);
         var view = space.InverseTransformVector(camera?.Transform.Forward ?? default);
         return float.IsFinite(view.X + view.Y + view.Z) ? view : default;
     }
+
+    /// <summary>The camera that <see cref="ViewIn"/> takes the view of.</summary>
+    public static Camera? CameraOf(Transform space) => CameraUtil.GetCamera() ?? MainCameraOf(space.SceneObject.Scene);
 
     private static Camera? MainCameraOf(Scene scene)
     {
