@@ -1,3 +1,4 @@
+using System.Globalization;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.GameLogic;
@@ -241,6 +242,47 @@ public sealed class PartingTests : GameTest
         scene.Get<Trigger>("Reunited").ForceOnAction();
         Game.RunFor(2f);
         Assert.False(scene.Get<Transform>("GoalTap").SceneObject.Active);
+    }
+
+    // Every order she may take there leads to the end: the bridge first, or the stair first with Pip at her heels,
+    // standing where he was to stop or at its head, back down it, or over the bridge from the pavilion; the lamp
+    // before or after he is up. Then the turn to him, the turn home and the terrace.
+    [Theory]
+    [InlineData("bridge first", "0,0.5,-4 4,0.5,0")]
+    [InlineData("lamp first", "4,0.5,0")]
+    [InlineData("stair first, over the bridge from his spot", "-4,4.5,0 90 4,0.5,0")]
+    [InlineData("stair first, over the bridge from its head", "-6,4.5,0 90 4,0.5,0")]
+    [InlineData("stair first, and back down it", "-4,4.5,0 0,0.5,-4 4,0.5,0")]
+    public void Every_route_parts_them_and_reaches_the_end(string route, string steps)
+    {
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        var bridge = scene.Get<Mover>("Bridge");
+        foreach (var step in (steps + " 90 0 4,0.5,-4").Split(' '))
+        {
+            if (!step.Contains(','))
+            {
+                Turn(scene, bridge, float.Parse(step, CultureInfo.InvariantCulture));
+                Game.RunFor(6f);
+                continue;
+            }
+            var at = step.Split(',').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+            Walk(new(at[0], at[1], at[2]), route);
+        }
+        Assert.True(scene.Get<Trigger>("Parted").triggered, route);
+        Assert.True(scene.Get<Trigger>("Reunited").triggered, route);
+        Assert.True(scene.Get<Trigger>("Finale").triggered, route);
+    }
+
+    private void Walk(Vector3 to, string route)
+    {
+        var player = CharacterController.GetPlayer()!;
+        var face = NavService.Instance!.GetNavClosestToWorldPoint(to, mustBeEnabled: false)!;
+        Assert.True(player.TryNavigateTo(face), $"{route}: no way to {to}");
+        Game.RunFor(0.5f);
+        for (int i = 0; i < 40 && player.IsMoving(); i++)
+            Game.RunFor(0.5f);
+        Game.RunFor(4f);
     }
 
     private static float Shown(Scene scene, string hint) =>
