@@ -329,8 +329,8 @@ public sealed class LongFerryTests : CharacterTest
             Game.Audio.Played.Clear();
             scene.Get<WorldTapObject>(tap).Tap();
             Game.RunFor(0.2f);
-            // Half a block on its line, plain at the view's size, with the refused ring at her feet.
-            Assert.True(pontoon.Position.X > -2.7f, tap);
+            // Most of a block on its line, plain at the view's size, with the refused ring at her feet.
+            Assert.True(pontoon.Position.X > -2.4f, tap);
             Assert.True(NavService.Instance!.navIndicator!.refusedParticle!.IsPlaying, tap);
             Assert.Contains("nav_ping_blocked", Game.Audio.Names);
             RunUntil(() => sign.Alpha < 0.9f, 0.4f, tap);
@@ -341,6 +341,16 @@ public sealed class LongFerryTests : CharacterTest
         }
         Assert.Equal(0f, scene.Get<WaterLevelManager>("Flood").Transform.Position.Y, 3);
         Assert.Equal(Top(-3, 0, 1), Player.GetCurrentFace());
+
+        // Let out, where the trolley meets it, the pontoon holds still, and the ring at her feet still answers.
+        scene.Get<WorldTapObject>("Drain").Tap();
+        Game.RunFor(6f);
+        var refused = NavService.Instance!.navIndicator!.refusedParticle!;
+        Assert.False(refused.IsPlaying);
+        scene.Get<WorldTapObject>("Flood/Call").Tap();
+        Game.RunFor(0.2f);
+        Assert.True(refused.IsPlaying);
+        Assert.Equal(-3f, pontoon.Position.X, 3);
     }
 
     [Fact]
