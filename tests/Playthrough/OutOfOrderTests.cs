@@ -16,8 +16,6 @@ public sealed class OutOfOrderTests
         Nav: -3,0,1
         Tap: Drain
         WaitSeconds: 3.5
-        Tap: Drain
-        WaitSeconds: 3.5
         Nav: -6,0,-1
         Mover: Trolley, 0
         WaitSeconds: {0}
@@ -26,8 +24,6 @@ public sealed class OutOfOrderTests
         Nav: -8,0,-1
         Mover: Trolley, 2
         Nav: -3,-2,1
-        Tap: Sluice
-        WaitSeconds: 3.5
         Tap: Sluice
         WaitSeconds: 3.5
         Nav: -6,0,4

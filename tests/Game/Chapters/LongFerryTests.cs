@@ -97,17 +97,11 @@ public sealed class LongFerryTests : CharacterTest
         Ride(2);
         Assert.Equal(["Flood/Pontoon/BoardHint"], Shown());
 
-        var sluice = scene.Get<WorldTapObject>("Sluice");
-        sluice.Tap();
-        Game.RunFor(5f);
-        sluice.Tap();
+        scene.Get<WorldTapObject>("Sluice").Tap();
         Game.RunFor(8f);
         Assert.Equal(["DrainHint"], Shown());
 
-        var drain = scene.Get<WorldTapObject>("Drain");
-        drain.Tap();
-        Game.RunFor(5f);
-        drain.Tap();
+        scene.Get<WorldTapObject>("Drain").Tap();
         Game.RunFor(8f);
         Assert.Equal(["Flood/Pontoon/BoardHint"], Shown());
     }
@@ -225,23 +219,20 @@ public sealed class LongFerryTests : CharacterTest
         var scene = Resume("Lifeline", "OnPier");
         var trolley = scene.Get<EaseDriver>("Trolley");
         void Ride(float value) => RideTrolley(trolley, value);
-        void RaiseTwice()
+        void Raise()
         {
             WalkTo(Top(-3, -2, 1));
-            var sluice = scene.Get<WorldTapObject>("Sluice");
-            sluice.Tap();
-            Game.RunFor(5f);
-            sluice.Tap();
+            scene.Get<WorldTapObject>("Sluice").Tap();
             Game.RunFor(5f);
         }
         switch (where)
         {
             case "on the quay":
-                RaiseTwice();
+                Raise();
                 WalkTo(Top(-5, 0, 1));
                 break;
             case "aboard at full":
-                RaiseTwice();
+                Raise();
                 break;
             default:
                 Ride(0);
@@ -267,50 +258,54 @@ public sealed class LongFerryTests : CharacterTest
         var flood = scene.Get<WaterLevelManager>("Flood").Transform;
         var behind = float.MinValue;
 
-        foreach (var storey in new[] { -1f, 0f })
+        scene.Get<WorldTapObject>("Sluice").Tap();
+        RunUntil(() =>
         {
-            scene.Get<WorldTapObject>("Sluice").Tap();
-            RunUntil(() =>
-            {
-                // Her line of sight crosses the quay's far side, which she rides along: below its top, the quay is there.
-                var drawn = Player.Transform.Position + 0.8f * Vector3.Up;
-                var crossing = drawn + (-3.5f - drawn.X) / forward.X * forward;
-                if (crossing.Y < 0.5f)
-                    behind = MathF.Max(behind, Vector3.Dot(forward, drawn - crossing));
-                return flood.Position.Y > storey - 0.01f;
-            });
-            Game.RunFor(1f);
-        }
+            // Her line of sight crosses the quay's far side, which she rides along: below its top, the quay is there.
+            var drawn = Player.Transform.Position + 0.8f * Vector3.Up;
+            var crossing = drawn + (-3.5f - drawn.X) / forward.X * forward;
+            if (crossing.Y < 0.5f)
+                behind = MathF.Max(behind, Vector3.Dot(forward, drawn - crossing));
+            return flood.Position.Y > -0.01f;
+        });
+        Game.RunFor(1f);
 
         Assert.InRange(behind, float.MinValue, 0f);
     }
 
     [Fact]
-    public void At_the_lifeline_each_buttons_sign_lights_a_head_for_each_storey_it_can_still_send_the_water_and_the_plug_counts_its_presses()
+    public void At_the_lifeline_one_press_lets_the_flood_all_the_way_out_or_in_and_the_signs_show_which_way_it_can_go()
     {
         var scene = Open("Lifeline");
         Game.RunFor(1f);
+        var flood = scene.Get<WaterLevelManager>("Flood").Transform;
         string Lit(params string[] marks) =>
             string.Concat(marks.Select(mark => scene.Get<Transform>(mark).SceneObject.Active ? '+' : '-'));
-        string Heads() => Lit("SluiceSign/Near/Lit", "SluiceSign/Far/Lit", "DrainSign/Near/Lit", "DrainSign/Far/Lit");
-        // The plug's two lamps, and the first of its sign's two dots, which goes dark after one press.
-        string Presses() =>
-            Lit("Drain/Presses/First/Lit", "Drain/Presses/Second/Lit", "DrainHint/Sign/Count/First/Full");
-        Assert.Equal("--++", Heads());
-        Assert.Equal("+++", Presses());
+        // The sluice's two heads, the plug's two heads, and the plug's lamp.
+        string Signs() =>
+            Lit(
+                "SluiceSign/Near/Lit",
+                "SluiceSign/Far/Lit",
+                "DrainSign/Near/Lit",
+                "DrainSign/Far/Lit",
+                "Drain/Lamp/Lit"
+            );
+        Assert.Equal("--+++", Signs());
 
         WalkTo(Top(-3, 0, 1));
         scene.Get<WorldTapObject>("Drain").Tap();
-        Game.RunFor(5f);
-        Assert.Equal("+-+-", Heads());
-        Assert.Equal("-+-", Presses());
-        Assert.True(scene.Get<Transform>("DrainHint/Sign/Count/First/Spent").SceneObject.Active);
-        Assert.Equal(["DrainHint"], ShownIn(scene));
+        // On its way the flood passes where it once stood halfway, and nothing there takes it for a rest.
+        RunUntil(() => flood.Position.Y < -1f, 3f, "the flood half out");
+        Assert.Equal("--+++", Signs());
+        Game.RunFor(4f);
+        Assert.Equal(-2f, flood.Position.Y, 3);
+        Assert.Equal("++---", Signs());
+        Assert.Equal(Top(-3, -2, 1), Player.GetCurrentFace());
 
-        scene.Get<WorldTapObject>("Drain").Tap();
+        scene.Get<WorldTapObject>("Sluice").Tap();
         Game.RunFor(5f);
-        Assert.Equal("++--", Heads());
-        Assert.Equal("---", Presses());
+        Assert.Equal(0f, flood.Position.Y, 3);
+        Assert.Equal("--+++", Signs());
     }
 
     [Fact]
@@ -333,8 +328,10 @@ public sealed class LongFerryTests : CharacterTest
             RunUntil(() => sign.Alpha > 0.99f, 2f, tap);
             Game.Audio.Played.Clear();
             scene.Get<WorldTapObject>(tap).Tap();
-            Game.RunFor(0.1f);
-            Assert.True(pontoon.Position.X > -2.95f, tap);
+            Game.RunFor(0.2f);
+            // Most of a block on its line, plain at the view's size, with the refused ring at her feet.
+            Assert.True(pontoon.Position.X > -2.4f, tap);
+            Assert.True(NavService.Instance!.navIndicator!.refusedParticle!.IsPlaying, tap);
             Assert.Contains("nav_ping_blocked", Game.Audio.Names);
             RunUntil(() => sign.Alpha < 0.9f, 0.4f, tap);
             Game.RunFor(1.5f);
@@ -344,34 +341,40 @@ public sealed class LongFerryTests : CharacterTest
         }
         Assert.Equal(0f, scene.Get<WaterLevelManager>("Flood").Transform.Position.Y, 3);
         Assert.Equal(Top(-3, 0, 1), Player.GetCurrentFace());
+
+        // Let out, where the trolley meets it, the pontoon holds still, and the ring at her feet still answers.
+        scene.Get<WorldTapObject>("Drain").Tap();
+        Game.RunFor(6f);
+        var refused = NavService.Instance!.navIndicator!.refusedParticle!;
+        Assert.False(refused.IsPlaying);
+        scene.Get<WorldTapObject>("Flood/Call").Tap();
+        Game.RunFor(0.2f);
+        Assert.True(refused.IsPlaying);
+        Assert.Equal(-3f, pontoon.Position.X, 3);
     }
 
     [Fact]
-    public void At_the_lifeline_a_press_while_the_water_is_still_moving_is_taken_once_it_settles()
+    public void At_the_lifeline_a_press_while_the_water_is_still_moving_is_answered_once_it_settles()
     {
         var scene = Open("Lifeline");
         Game.RunFor(1f);
         var flood = scene.Get<WaterLevelManager>("Flood");
         WalkTo(Top(-3, 0, 1));
 
-        scene.Get<WorldTapObject>("Drain").Tap();
-        Game.RunFor(1f);
-        Assert.True(flood.IsTransition);
-        scene.Get<WorldTapObject>("Drain").Tap();
-        Game.RunFor(8f);
-        Assert.Equal(-2f, flood.Transform.Position.Y, 3);
-
-        // Back up, a press each storey as it rises: the last one, at the full, is refused once the water settles.
-        scene.Get<WorldTapObject>("Sluice").Tap();
-        Game.RunFor(1f);
-        scene.Get<WorldTapObject>("Sluice").Tap();
-        Game.RunFor(2.5f);
-        Assert.True(flood.IsTransition);
-        Game.Audio.Played.Clear();
-        scene.Get<WorldTapObject>("Sluice").Tap();
-        Game.RunFor(8f);
-        Assert.Equal(0f, flood.Transform.Position.Y, 3);
-        Assert.Contains("nav_ping_blocked", Game.Audio.Names);
+        // Each way, a second press while the water moves waits for it, and at the limit is refused with the dull tick.
+        foreach (var (button, end) in new[] { ("Drain", -2f), ("Sluice", 0f) })
+        {
+            scene.Get<WorldTapObject>(button).Tap();
+            Game.RunFor(1f);
+            Assert.True(flood.IsTransition, button);
+            Game.Audio.Played.Clear();
+            scene.Get<WorldTapObject>(button).Tap();
+            Game.RunFor(0.5f);
+            Assert.DoesNotContain("nav_ping_blocked", Game.Audio.Names);
+            Game.RunFor(6f);
+            Assert.Equal(end, flood.Transform.Position.Y, 3);
+            Assert.Contains("nav_ping_blocked", Game.Audio.Names);
+        }
     }
 
     [Fact]
@@ -431,13 +434,16 @@ public sealed class LongFerryTests : CharacterTest
     }
 
     [Fact]
-    public void At_the_lifeline_the_runners_ask_for_a_boat_as_it_opens_and_when_the_tower_is_tapped_until_the_cleat_calls_them()
+    public void At_the_lifeline_the_runners_ask_for_a_boat_when_the_tower_is_tapped_until_the_cleat_calls_them_and_not_as_it_opens()
     {
         var scene = Open("Lifeline");
         RunUntil(() => !ScreenFadeController.Instance!.FadeImage.SceneObject.Active);
         var pleas = new[] { "PipPlea", "ReedPlea" }.Select(plea => scene.Get<Transform>(plea).SceneObject).ToArray();
-        RunUntil(() => pleas.All(plea => plea.Active), 4f, "the runners asking for a boat as the scene opens");
-        RunUntil(() => !pleas.Any(plea => plea.Active), 5f, "the runners' asking done");
+        for (int second = 0; second < 8; second++)
+        {
+            Game.RunFor(1f);
+            Assert.All(pleas, plea => Assert.False(plea.Active));
+        }
 
         scene.Get<WorldTapObject>("TowerCall").Tap();
         Game.RunFor(1f);
@@ -520,7 +526,7 @@ public sealed class LongFerryTests : CharacterTest
         var flood = scene.Get<WaterLevelManager>("Flood");
         var at = scene.Get<Transform>(part).TransformPoint(new(x, y, z));
 
-        foreach (bool drags in new[] { false, true })
+        foreach (bool drags in new[] { true, false })
         {
             Game.Input.MoveMouse(PixelOf(at));
             Game.Input.Press(MouseButton.Left);
@@ -530,12 +536,17 @@ public sealed class LongFerryTests : CharacterTest
                 Game.Input.MoveMouse(PixelOf(at + Vector3.Down * 0.1f * step));
                 Game.Step();
             }
+            // A drag is answered while the hand is still down, not only once it lets go.
+            if (drags)
+                Assert.True(flood.IsTransition, "the flood going out under a held drag");
             Game.Input.Release(MouseButton.Left);
+            Game.RunFor(6f);
+            Assert.Equal(-2f, flood.Transform.Position.Y, 2);
+
+            scene.Get<WorldTapObject>("Sluice").Tap();
             Game.RunFor(6f);
             at = scene.Get<Transform>(part).TransformPoint(new(x, y, z));
         }
-
-        Assert.Equal(-2f, flood.Transform.Position.Y, 2);
     }
 
     [Fact]
@@ -562,10 +573,11 @@ public sealed class LongFerryTests : CharacterTest
         scene.Get<WorldTapObject>("Drain").Tap();
         Game.RunFor(6f);
         Assert.True(quay.Active);
-        var sign = scene.Get<CanvasGroup>("DrainHint/Sign");
+        // Let out, her way on is the trolley run out to her.
+        var sign = scene.Get<CanvasGroup>("OutHint/Sign");
         scene.Get<WorldTapObject>("QuayCall/Front").Tap();
-        RunUntil(() => sign.Alpha < 0.9f, 0.4f, "the plug's sign going out");
-        RunUntil(() => sign.Alpha > 0.99f, 2f, "the plug's sign coming back");
+        RunUntil(() => sign.Alpha < 0.9f, 0.4f, "the trolley's sign going out");
+        RunUntil(() => sign.Alpha > 0.99f, 2f, "the trolley's sign coming back");
 
         // Back at the full, the quay takes her walk again.
         scene.Get<WorldTapObject>("Sluice").Tap();
