@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Input;
@@ -5,8 +6,8 @@ using Edgewise.Game.Input;
 namespace Edgewise.Tests.Game.Chapters;
 
 /// <summary>
-/// What the First Shoots' scripts cannot show: how far one drag may carry Coppice's arm, which of its signs shows from
-/// where she stands and it rests, and how far a hand that circles a wheel as it is drawn, or Coppice's arm itself,
+/// What the First Shoots' scripts cannot show: how far one drag may carry Coppice's arm, that it knocks at its stops,
+/// which of its signs shows from where she stands and it rests, and how far a hand that circles a wheel as it is drawn, or Coppice's arm itself,
 /// turns it.
 /// </summary>
 public sealed class FirstShootsTests : CharacterTest
@@ -41,7 +42,7 @@ public sealed class FirstShootsTests : CharacterTest
         AwaitFadeIn();
         string[] Shown() =>
             [
-                .. new[] { "JoinHint", "BoardHint", "RideHint" }.Where(hint =>
+                .. new[] { "JoinHint", "BoardHint", "RideHint", "OnHint" }.Where(hint =>
                     MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2) > 0
                 ),
             ];
@@ -68,8 +69,53 @@ public sealed class FirstShootsTests : CharacterTest
         WalkTo(Top(-2, 3, 0));
         Game.RunFor(3f);
         Assert.Equal(["RideHint"], Shown());
+        // The turn is drawn round the wheel's front, so that a hand following it across the screen there turns it so.
+        var view = Camera.Main!.Transform.Forward;
+        var hub = arm.Transform.Position with { Y = 1.4f };
+        Assert.True(Vector3.Dot(scene.Get<Transform>("RideHint/Sign/Wheel/Arm/Pointer").Position - hub, view) < 0f);
+        // Ridden round, she is shown the step off the tip, and a tap that goes nowhere swells that sign.
         RestAt(180);
+        Assert.Equal(["OnHint"], Shown());
+        Game.Input.Click(new Vector2(20, 20));
+        Game.Step(6);
+        Assert.True(scene.Get<Transform>("OnHint").LocalScale.X > 1.5f);
+        WalkTo(Top(-2, 3, -2));
+        WalkTo(Top(-1, 2, -2));
+        Game.RunFor(3f);
         Assert.Empty(Shown());
+    }
+
+    // Where the hand takes the arm, from its wheel's hub: a knob at the back, high, one at the front, low, the rim's
+    // front, and the arm's top. Turned the way its stop forbids, the arm stays and the wheel knocks against the stop.
+    [Theory]
+    [InlineData(1.2f, 0.15f, 0f)]
+    [InlineData(0f, -0.15f, -1.2f)]
+    [InlineData(-0.65f, 0f, -0.65f)]
+    [InlineData(0f, 2.1f, 1.5f)]
+    [InlineData(0.4f, 2.1f, 0.4f)]
+    public void Coppices_wheel_turned_past_its_stop_stays_and_knocks_against_it(float x, float y, float z)
+    {
+        var arm = Open("Coppice").Get<Mover>("Arm");
+        AwaitFadeIn();
+        var hub = arm.Transform.Position with { Y = 1.4f };
+        var start = hub + new Vector3(x, y, z);
+        Game.Input.MoveMouse(PixelOf(start));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        bool taken = false;
+        for (int frame = 1; frame <= 30; frame++)
+        {
+            Game.Input.MoveMouse(PixelOf(hub + Rotations.AngleAxis(-60f * frame / 30f, Vector3.Up) * (start - hub)));
+            Game.Step();
+            taken |= arm.IsControlled();
+        }
+        Assert.True(taken);
+        Game.Input.Release(MouseButton.Left);
+        RunUntil(() => !arm.IsMoving());
+
+        Assert.Equal(0f, arm.CurrentValue);
+        Assert.Contains("handle_default_stop", Game.Audio.Names);
     }
 
     // The wheel's centre as drawn, the way its axis points, where the hand takes it, how far round it goes, and the
