@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
@@ -318,6 +319,50 @@ public sealed class MagicCubeTests : MoverTest
         mover.rotator.SetRotationToAngle(angle);
         mover.rotator.ForceRest();
         Game.Step();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Once_astray_the_guide_leads_turn_by_turn_to_the_whole_way_at_an_unanswered_tap_or_after_a_while(
+        bool taps
+    )
+    {
+        Workshop("Facets");
+        string[] wheels = ["Top", "Right", "Front"];
+        float Shown(string hint) => Get<CanvasGroup>(hint + "/Sign").Alpha;
+        // The front the wrong way first, then the top and the right: the scene's own hints have stopped.
+        Turn(MoverAt("Front"), -90f);
+        Turn(MoverAt("Top"), 90f);
+        Turn(MoverAt("Right"), 90f);
+        var guide = Get<MagicCubeGuide>("Guide");
+        Game.RunFor(3f);
+        Assert.False(guide.Leading);
+        Assert.All(wheels, wheel => Assert.Equal(0f, Shown("Guide" + wheel)));
+
+        if (taps)
+        {
+            Game.Input.Click(Pixel(new Vector3(0f, 14f, 0f)));
+            Game.RunFor(1.5f);
+        }
+        else
+            Game.RunFor(guide.after);
+        Assert.True(guide.Leading);
+
+        int turns = 0;
+        for (; turns < 8 && Shown("TapHint") < 0.5f; turns++)
+        {
+            var shown = Assert.Single(wheels, wheel => Shown("Guide" + wheel) > 0.5f);
+            Turn(MoverAt(shown), Get<HintSign>("Guide" + shown).toward);
+            Game.RunFor(2.5f);
+        }
+        Assert.InRange(turns, 1, 6);
+        Assert.True(Shown("TapHint") > 0.5f);
+        NavFace At(float x, float y, float z) =>
+            NavService.Instance!.GetNavClosestToWorldPoint(new(x, y + 0.5f, z), mustBeEnabled: false)!;
+        var player = CharacterController.GetPlayer()!;
+        Assert.True(AISupportUtils.HasPathAToB(At(-4, 5, 0), At(3, 5, 0), player), "the way lies whole");
+        Assert.All(wheels, wheel => Assert.Equal(0f, Shown("Guide" + wheel)));
     }
 
     [Fact]

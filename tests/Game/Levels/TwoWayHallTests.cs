@@ -74,6 +74,41 @@ public sealed class TwoWayHallTests : CharacterTest
         Assert.All(slices, slice => Assert.False(scene.Get<Mover>(slice).Locked()));
     }
 
+    [Theory]
+    [InlineData("Top")]
+    [InlineData("Right")]
+    [InlineData("Front")]
+    public void A_drag_on_a_wheel_drawn_in_while_she_is_on_the_cube_knocks_it_against_its_lock(string slice)
+    {
+        var scene = Open("Facets");
+        AwaitFadeIn();
+        Player.Teleport(Top(0, 5, 0));
+        Game.RunFor(1f);
+        var handle = scene.Get<Transform>($"{slice}/Handle");
+        var grip = scene.Get<Transform>($"{slice}/Handle/Mount/Grip");
+        var hub = handle.Position;
+        var rim = hub + (slice == "Top" ? new Vector3(0.8f, 0f, 0f) : new Vector3(0f, 0.8f, 0f));
+        int knocksBefore = Game.Audio.Names.Count(name => name == "handle_default_retract");
+        float drawnIn = grip.LocalScale.X;
+
+        Game.Input.MoveMouse(PixelOf(rim));
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        float widest = 0f;
+        for (var step = 1; step <= 12; step++)
+        {
+            Game.Input.MoveMouse(PixelOf(rim) + new Vector2(4 * step, 2 * step));
+            Game.Step();
+            widest = MathF.Max(widest, grip.LocalScale.X);
+        }
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(1f);
+
+        Assert.Equal(0f, scene.Get<Mover>(slice).CurrentValue);
+        Assert.True(widest > drawnIn + 0.02f, $"the drawn-in wheel knocks: {drawnIn} to {widest}");
+        Assert.True(Game.Audio.Names.Count(name => name == "handle_default_retract") > knocksBefore);
+    }
+
     // The door totem of the hall's reflection.
     [Fact]
     public void It_is_a_wall_while_dragged_a_door_where_it_rests_and_open_only_while_its_door_faces_the_camera()

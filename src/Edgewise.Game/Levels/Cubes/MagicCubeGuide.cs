@@ -1,0 +1,275 @@
+using Edgewise.Game.Flow;
+using Edgewise.Game.Input;
+
+namespace Edgewise.Game.Levels;
+
+/// <summary>
+/// Shows the next quarter turn on the way to a whole walk over a magic cube, on the wheel that makes it, from wherever
+/// the slices have been turned: once no slice has moved for a while, or when the scene asks, as it does for a tap that
+/// nothing answers. Once shown, each turn that rests is followed by the next, until the way lies whole, when the hint
+/// of the way itself is shown. While it leads, the scene's own hints of the cube are kept hidden, so that no two
+/// disagree on one wheel.
+/// </summary>
+/// <remarks>
+/// The way is whole when a pale side of a stone faces up in every cell of <see cref="line"/>. Only the stones that
+/// carry a pale side count, so the search is small: a breadth-first search over quarter turns of the three slices.
+/// </remarks>
+public sealed class MagicCubeGuide : Component
+{
+    // The most quarter turns the search looks ahead; every arrangement the slices reach lies within it.
+    private const int MaxTurns = 10;
+
+    // Seconds that a slice must have rested before the next turn is shown, once the guide leads.
+    private const float NextAfter = 1f;
+
+    /// <summary>The centre of the cube, about which its cells are counted.</summary>
+    [Authored(Required = true)]
+    public Transform cube = null!;
+
+    [Authored(Required = true)]
+    public Mover top = null!;
+
+    [Authored(Required = true)]
+    public Mover right = null!;
+
+    [Authored(Required = true)]
+    public Mover front = null!;
+
+    /// <summary>The pale sides that make the way, each facing out along its own up.</summary>
+    public Transform[] tiles = [];
+
+    /// <summary>The cells, from the cube's centre, that the way crosses, each walked on its top.</summary>
+    public Vector3[] line = [];
+
+    /// <summary>The turn hints drawn on the top's, the right's and the front's wheels, in that order.</summary>
+    public HintSign[] hints = [];
+
+    /// <summary>The hint of the way once it lies whole.</summary>
+    public TextFader? wholeHint;
+
+    /// <summary>The scene's own hints of the cube, hidden while the guide leads.</summary>
+    public TextFader[] others = [];
+
+    /// <summary>Seconds with no slice turning before the next turn is shown unasked.</summary>
+    public float after = 25f;
+
+    private static readonly Color Shown = Color.White;
+    private static readonly Color Hidden = new(1f, 1f, 1f, 0f);
+
+    private float _stillSince;
+    private (float Top, float Right, float Front) _angles;
+    private bool _leading;
+    private bool _stopped;
+    private TextFader? _showing;
+
+    /// <summary>Whether the guide has begun to lead.</summary>
+    public bool Leading => _leading;
+
+    /// <summary>Shows the next turn now, and leads from here on.</summary>
+    public void Show()
+    {
+        if (_stopped)
+            return;
+        _leading = true;
+        if (!AnySliceMoves())
+            ShowNext();
+    }
+
+    /// <summary>Stops for good, once she has crossed.</summary>
+    public void Stop()
+    {
+        _stopped = true;
+        _leading = false;
+        Hide();
+    }
+
+    /// <summary>
+    /// The first quarter turn of a shortest way to the whole walk: the slice (0 top, 1 right, 2 front) and the degrees
+    /// by which its mover's angle changes. Null when the way is already whole, or lies beyond the search.
+    /// </summary>
+    public (int Slice, float Degrees)? NextTurn()
+    {
+        var start = new Stone[tiles.Length];
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            var normal = Round(tiles[i].Up);
+            start[i] = new(Round(tiles[i].Position - cube.Position - normal * 0.5f), normal);
+        }
+        if (IsWhole(start))
+            return null;
+        var slices = new[] { Slice(top), Slice(right), Slice(front) };
+        var seen = new HashSet<string> { Key(start) };
+        var frontier = new List<(Stone[] Stones, int Slice, int Sign)> { (start, -1, 0) };
+        for (int depth = 0; depth < MaxTurns && frontier.Count > 0; depth++)
+        {
+            var next = new List<(Stone[], int, int)>();
+            foreach (var (stones, firstSlice, firstSign) in frontier)
+            {
+                for (int slice = 0; slice < slices.Length; slice++)
+                {
+                    foreach (int sign in (ReadOnlySpan<int>)[1, -1])
+                    {
+                        var turned = Turn(stones, slices[slice], sign);
+                        if (!seen.Add(Key(turned)))
+                            continue;
+                        var (s, d) = firstSlice < 0 ? (slice, sign) : (firstSlice, firstSign);
+                        if (IsWhole(turned))
+                            return (s, d * 90f);
+                        next.Add((turned, s, d));
+                    }
+                }
+            }
+            frontier = next;
+        }
+        return null;
+    }
+
+    protected override void OnStart()
+    {
+        _stillSince = Time.Now;
+        _angles = (top.CurrentValue, right.CurrentValue, front.CurrentValue);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_stopped)
+            return;
+        // A slice set at once, as a script may set it, has turned as much as one that a hand turned.
+        var angles = (top.CurrentValue, right.CurrentValue, front.CurrentValue);
+        bool turned = angles != _angles;
+        _angles = angles;
+        if (turned || AnySliceMoves())
+        {
+            _stillSince = Time.Now;
+            Hide();
+            return;
+        }
+        if (_leading)
+        {
+            foreach (var other in others)
+            {
+                if (other.IsAlive() && other.to.A > 0f)
+                    other.StartFade(Hidden);
+            }
+        }
+        if (_showing is not null || Time.Now - _stillSince < (_leading ? NextAfter : after))
+            return;
+        _leading = true;
+        ShowNext();
+    }
+
+    private void ShowNext()
+    {
+        Hide();
+        if (NextTurn() is not { } turn)
+        {
+            if (wholeHint.IfAlive() is { } whole && IsWhole())
+                Fade(whole);
+            return;
+        }
+        var movers = new[] { top, right, front };
+        if (turn.Slice >= hints.Length || hints[turn.Slice].IfAlive() is not { } hint)
+            return;
+        var mover = movers[turn.Slice];
+        hint.toward = MathF.Round(mover.CurrentValue / 90f) * 90f + turn.Degrees;
+        if (hint.Get<TextFader>() is { } fader)
+            Fade(fader);
+    }
+
+    private void Fade(TextFader fader)
+    {
+        foreach (var other in others)
+        {
+            if (other.IsAlive() && other != fader && other.to.A > 0f)
+                other.StartFade(Hidden);
+        }
+        fader.StartFade(Shown);
+        _showing = fader;
+    }
+
+    private void Hide()
+    {
+        if (_showing.IfAlive() is { } fader)
+            fader.StartFade(Hidden);
+        _showing = null;
+    }
+
+    private bool IsWhole()
+    {
+        var stones = new Stone[tiles.Length];
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            var normal = Round(tiles[i].Up);
+            stones[i] = new(Round(tiles[i].Position - cube.Position - normal * 0.5f), normal);
+        }
+        return IsWhole(stones);
+    }
+
+    private bool AnySliceMoves() =>
+        top.IsMoving()
+        || top.IsControlled()
+        || right.IsMoving()
+        || right.IsControlled()
+        || front.IsMoving()
+        || front.IsControlled();
+
+    private bool IsWhole(Stone[] stones)
+    {
+        var up = new Cell(0, 1, 0);
+        foreach (var point in line)
+        {
+            var cell = Round(point);
+            if (!stones.Any(stone => stone.At == cell && stone.Facing == up))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>The axis of a slice and the layer of cells it turns: those whose step along the axis is `Layer`.</summary>
+    private (Cell Axis, int Layer) Slice(Mover mover)
+    {
+        var axis = Round(mover.rotator.worldAxis);
+        var from = mover.Transform.Position - cube.Position;
+        int layer = Math.Sign(MathF.Round(Vector3.Dot(from, axis.AsVector3())));
+        return (axis, layer);
+    }
+
+    private static Stone[] Turn(Stone[] stones, (Cell Axis, int Layer) slice, int sign)
+    {
+        var turned = new Stone[stones.Length];
+        for (int i = 0; i < stones.Length; i++)
+        {
+            var stone = stones[i];
+            turned[i] =
+                stone.At.Dot(slice.Axis) == slice.Layer
+                    ? new(Quarter(stone.At, slice.Axis, sign), Quarter(stone.Facing, slice.Axis, sign))
+                    : stone;
+        }
+        return turned;
+    }
+
+    // A quarter turn about a unit axis, counterclockwise seen from its tip for a positive sign.
+    private static Cell Quarter(Cell v, Cell axis, int sign)
+    {
+        int along = v.Dot(axis);
+        var cross = axis.Cross(v);
+        return new(axis.X * along + sign * cross.X, axis.Y * along + sign * cross.Y, axis.Z * along + sign * cross.Z);
+    }
+
+    private static string Key(Stone[] stones) => string.Join(";", stones.Select(stone => $"{stone.At}{stone.Facing}"));
+
+    private static Cell Round(Vector3 v) => new((int)MathF.Round(v.X), (int)MathF.Round(v.Y), (int)MathF.Round(v.Z));
+
+    private readonly record struct Cell(int X, int Y, int Z)
+    {
+        public int Dot(Cell other) => X * other.X + Y * other.Y + Z * other.Z;
+
+        public Cell Cross(Cell v) => new(Y * v.Z - Z * v.Y, Z * v.X - X * v.Z, X * v.Y - Y * v.X);
+
+        public Vector3 AsVector3() => new(X, Y, Z);
+
+        public static Vector3 operator *(Cell cell, float by) => cell.AsVector3() * by;
+    }
+
+    private readonly record struct Stone(Cell At, Cell Facing);
+}
