@@ -122,7 +122,9 @@ public sealed class PartingTests : GameTest
             (0f, 0f, 0f),
             (Shown(scene, "BoardHint"), Shown(scene, "BoardHalfHint"), Shown(scene, "StepHint"))
         );
+        var indicator = NavService.Instance!.navIndicator!;
         scene.Get<WorldTapObject>("Bridge/BoardTap/Foot").Tap();
+        Assert.NotNull(indicator.RefusedIn); // the refused ring at her feet
         Game.RunFor(1.5f);
         Assert.Equal(0f, Shown(scene, "BoardHint"));
         Assert.True(Shown(scene, "BoardHalfHint") > 0.5f);
@@ -283,6 +285,35 @@ public sealed class PartingTests : GameTest
         for (int i = 0; i < 40 && player.IsMoving(); i++)
             Game.RunFor(0.5f);
         Game.RunFor(4f);
+    }
+
+    // The bridge at its first lie hides the step onto it: a landing beside the step shows the way, and a moment after
+    // he has gone up, with her still on the causeway, the walk sign stands on it; from there a tap on the bridge walks.
+    [Fact]
+    public void After_the_parting_the_landing_by_the_step_is_marked_and_leads_onto_the_bridge()
+    {
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        var player = CharacterController.GetPlayer()!;
+        var nav = NavService.Instance!;
+        player.Teleport(nav.GetNavClosestToWorldPoint(new(-1f, 0.5f, -4f), mustBeEnabled: false)!);
+        scene.Get<Trigger>("Parted").ForceOnAction();
+        Game.RunFor(0.5f);
+        Assert.Equal(0f, Shown(scene, "StepHint"));
+        Game.RunFor(2f);
+        Assert.True(Shown(scene, "StepHint") > 0.5f);
+
+        var landing = nav.GetNavClosestToWorldPoint(new(1f, 0.5f, -3f), mustBeEnabled: false)!;
+        var aboard = nav.GetNavClosestToWorldPoint(new(0f, 0.5f, -1f), mustBeEnabled: false)!;
+        Assert.True(
+            AISupportUtils.HasPathAToB(
+                nav.GetNavClosestToWorldPoint(new(-1f, 0.5f, -4f), mustBeEnabled: false),
+                landing,
+                player
+            ),
+            "the causeway reaches the landing"
+        );
+        Assert.True(AISupportUtils.HasPathAToB(landing, aboard, player), "the landing leads onto the bridge");
     }
 
     private static float Shown(Scene scene, string hint) =>
