@@ -362,8 +362,8 @@ public sealed class DraggingTests : MoverTest
         Assert.Equal(rests, MathF.Abs(bridge.CurrentValue));
     }
 
-    [Fact]
-    public void SundialsDialTurnedBackAtNoonStaysThereAndKnocksAgainstItsStop()
+    /// <summary>Opens Sundial and takes its dial by the rim, returning the dial, its hub and where it was taken.</summary>
+    private (Mover Dial, Vector3 Hub, Vector3 Rim) TakeSundialsDial()
     {
         Workshop("Sundial");
         var dial = MoverAt("Dial");
@@ -371,6 +371,13 @@ public sealed class DraggingTests : MoverTest
         var rim = hub + new Vector3(0.6f, 0f, 0f);
         PressAt(rim);
         Assert.True(dial.IsControlled());
+        return (dial, hub, rim);
+    }
+
+    [Fact]
+    public void SundialsDialTurnedBackAtNoonStaysThereAndKnocksAgainstItsStop()
+    {
+        var (dial, hub, rim) = TakeSundialsDial();
 
         Circle(hub, rim, Vector3.Up, -60f);
         Release();
@@ -394,12 +401,7 @@ public sealed class DraggingTests : MoverTest
         int chimes
     )
     {
-        Workshop("Sundial");
-        var dial = MoverAt("Dial");
-        var hub = Get<Transform>("Dial").Position + new Vector3(0f, 0.12f, 0f);
-        var rim = hub + new Vector3(0.6f, 0f, 0f);
-        PressAt(rim);
-        Assert.True(dial.IsControlled());
+        var (dial, hub, rim) = TakeSundialsDial();
 
         Circle(hub, rim, Vector3.Up, degrees, pace);
         Release();
