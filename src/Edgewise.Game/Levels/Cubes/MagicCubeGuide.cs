@@ -47,6 +47,9 @@ public sealed class MagicCubeGuide : Component
     /// <summary>The hint of the way once it lies whole.</summary>
     public TextFader? wholeHint;
 
+    /// <summary>A faint outline of the cells of <see cref="line"/>, shown from the start until the way lies whole.</summary>
+    public TextFader? wanted;
+
     /// <summary>The scene's own hints of the cube, hidden while the guide leads.</summary>
     public TextFader[] others = [];
 
@@ -61,6 +64,7 @@ public sealed class MagicCubeGuide : Component
     private bool _leading;
     private bool _stopped;
     private TextFader? _showing;
+    private bool? _wantedShown;
 
     /// <summary>Whether the guide has begun to lead.</summary>
     public bool Leading => _leading;
@@ -81,6 +85,7 @@ public sealed class MagicCubeGuide : Component
         _stopped = true;
         _leading = false;
         Hide();
+        ShowWanted(false);
     }
 
     /// <summary>
@@ -144,6 +149,7 @@ public sealed class MagicCubeGuide : Component
             Hide();
             return;
         }
+        ShowWanted(!IsWhole());
         if (_leading)
         {
             foreach (var other in others)
@@ -185,6 +191,14 @@ public sealed class MagicCubeGuide : Component
         }
         fader.StartFade(Shown);
         _showing = fader;
+    }
+
+    private void ShowWanted(bool shown)
+    {
+        if (_wantedShown == shown || wanted.IfAlive() is not { } fader)
+            return;
+        _wantedShown = shown;
+        fader.StartFade(shown ? Shown : Hidden);
     }
 
     private void Hide()
