@@ -59,6 +59,10 @@ public sealed class MagicCubeGuide : Component
     private static readonly Color Shown = Color.White;
     private static readonly Color Hidden = new(1f, 1f, 1f, 0f);
 
+    // Seconds from the start before the outline of the way shows, so that a resumed scene has set its slices first.
+    private const float WantedAfter = 1f;
+
+    private float _startedAt;
     private float _stillSince;
     private (float Top, float Right, float Front) _angles;
     private bool _leading;
@@ -131,7 +135,7 @@ public sealed class MagicCubeGuide : Component
 
     protected override void OnStart()
     {
-        _stillSince = Time.Now;
+        _startedAt = _stillSince = Time.Now;
         _angles = (top.CurrentValue, right.CurrentValue, front.CurrentValue);
     }
 
@@ -149,7 +153,8 @@ public sealed class MagicCubeGuide : Component
             Hide();
             return;
         }
-        ShowWanted(!IsWhole());
+        if (Time.Now - _startedAt >= WantedAfter)
+            ShowWanted(!IsWhole());
         if (_leading)
         {
             foreach (var other in others)
