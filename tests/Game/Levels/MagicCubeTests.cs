@@ -292,10 +292,16 @@ public sealed class MagicCubeTests : MoverTest
             Near.Equal(new Vector3(1, 1, 0), lantern.Position, 0.01f);
     }
 
-    // The front's wheel stands out of the landing's pier on the slice's own axle, so a hand winds it round its hub.
+    // The front's wheel stands out of the landing's pier on the slice's own axle, so a hand winds it round its hub. One
+    // drag turns a slice a quarter at most, and a short one that has turned it past a little goes on to the quarter.
     [Theory]
     [InlineData(90f, 90f)]
     [InlineData(-90f, -90f)]
+    [InlineData(40f, 90f)]
+    [InlineData(-40f, -90f)]
+    [InlineData(15f, 0f)]
+    [InlineData(200f, 90f)]
+    [InlineData(-200f, -90f)]
     public void A_quarter_circle_round_the_front_wheel_s_own_hub_turns_the_front_slice_a_quarter(
         float degrees,
         float rests
@@ -339,6 +345,7 @@ public sealed class MagicCubeTests : MoverTest
         Game.RunFor(3f);
         Assert.False(guide.Leading);
         Assert.All(wheels, wheel => Assert.Equal(0f, Shown("Guide" + wheel)));
+        Assert.True(Shown("Wanted") > 0.5f, "the way wanted is outlined until it lies whole");
 
         if (taps)
         {
@@ -363,6 +370,7 @@ public sealed class MagicCubeTests : MoverTest
         var player = CharacterController.GetPlayer()!;
         Assert.True(AISupportUtils.HasPathAToB(At(-4, 5, 0), At(3, 5, 0), player), "the way lies whole");
         Assert.All(wheels, wheel => Assert.Equal(0f, Shown("Guide" + wheel)));
+        Assert.Equal(0f, Shown("Wanted"));
     }
 
     [Fact]

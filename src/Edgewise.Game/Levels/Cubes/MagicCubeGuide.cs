@@ -47,6 +47,9 @@ public sealed class MagicCubeGuide : Component
     /// <summary>The hint of the way once it lies whole.</summary>
     public TextFader? wholeHint;
 
+    /// <summary>A faint outline of the cells of <see cref="line"/>, shown from the start until the way lies whole.</summary>
+    public TextFader? wanted;
+
     /// <summary>The scene's own hints of the cube, hidden while the guide leads.</summary>
     public TextFader[] others = [];
 
@@ -56,11 +59,16 @@ public sealed class MagicCubeGuide : Component
     private static readonly Color Shown = Color.White;
     private static readonly Color Hidden = new(1f, 1f, 1f, 0f);
 
+    // Seconds from the start before the outline of the way shows, so that a resumed scene has set its slices first.
+    private const float WantedAfter = 1f;
+
+    private float _startedAt;
     private float _stillSince;
     private (float Top, float Right, float Front) _angles;
     private bool _leading;
     private bool _stopped;
     private TextFader? _showing;
+    private bool? _wantedShown;
 
     /// <summary>Whether the guide has begun to lead.</summary>
     public bool Leading => _leading;
@@ -81,6 +89,7 @@ public sealed class MagicCubeGuide : Component
         _stopped = true;
         _leading = false;
         Hide();
+        ShowWanted(false);
     }
 
     /// <summary>
@@ -126,7 +135,7 @@ public sealed class MagicCubeGuide : Component
 
     protected override void OnStart()
     {
-        _stillSince = Time.Now;
+        _startedAt = _stillSince = Time.Now;
         _angles = (top.CurrentValue, right.CurrentValue, front.CurrentValue);
     }
 
@@ -144,6 +153,8 @@ public sealed class MagicCubeGuide : Component
             Hide();
             return;
         }
+        if (Time.Now - _startedAt >= WantedAfter)
+            ShowWanted(!IsWhole());
         if (_leading)
         {
             foreach (var other in others)
@@ -185,6 +196,14 @@ public sealed class MagicCubeGuide : Component
         }
         fader.StartFade(Shown);
         _showing = fader;
+    }
+
+    private void ShowWanted(bool shown)
+    {
+        if (_wantedShown == shown || wanted.IfAlive() is not { } fader)
+            return;
+        _wantedShown = shown;
+        fader.StartFade(shown ? Shown : Hidden);
     }
 
     private void Hide()

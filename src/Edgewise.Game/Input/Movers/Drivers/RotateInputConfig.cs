@@ -20,4 +20,11 @@ public sealed class RotateInputConfig : Component
     /// hand that pulls on past them meets them as it would a stop, and lets go to turn on.
     /// </summary>
     public int notchesPerDrag;
+
+    /// <summary>
+    /// Degrees that a drag must turn the piece from the notch nearest where the hand took it for the piece, let go,
+    /// to go on to the next notch that way rather than fall back; 0 for the nearest notch. Only with
+    /// <see cref="notchesPerDrag"/>, for a piece that turns one notch a drag.
+    /// </summary>
+    public float carriesOnAfter;
 }

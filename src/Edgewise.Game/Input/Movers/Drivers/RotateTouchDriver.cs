@@ -83,6 +83,27 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         _nudge = StartRoutine(RestOnArrival());
     }
 
+    /// <summary>A drag turned far enough toward the next notch is carried on to it, as a nudge would be.</summary>
+    public override void EndDrag(Ray pointerRay)
+    {
+        float turned = _currentAngle - _takenAtNotch;
+        float step = mover.limits.snapStep;
+        bool carriesOn =
+            config.notchesPerDrag > 0
+            && config.carriesOnAfter > 0f
+            && IsBeingDragged()
+            && !mover.Locked()
+            && MathF.Abs(turned) >= config.carriesOnAfter
+            && MathF.Abs(turned) < step;
+        base.EndDrag(pointerRay);
+        if (!carriesOn)
+            return;
+        _currentAngle = mover.motionInfo.CurrentAngle;
+        _desiredAngle = mover.limits.ClampAngle(_takenAtNotch + MathF.Sign(turned) * step);
+        HoldWithoutPointer();
+        _nudge = StartRoutine(RestOnArrival());
+    }
+
     public override void InterruptDrag()
     {
         _nudge?.Stop();
