@@ -1,4 +1,5 @@
 using System.Globalization;
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.GameLogic;
@@ -314,6 +315,44 @@ public sealed class PartingTests : GameTest
             "the causeway reaches the landing"
         );
         Assert.True(AISupportUtils.HasPathAToB(landing, aboard, player), "the landing leads onto the bridge");
+    }
+
+    // Up on the pavilion with the stair gone and the lamp dark: a tap on the bridge where it meets the pavilion walks
+    // her onto it, even after the bridge was turned while she stood on the causeway; turned away, out of her reach, a
+    // tap on it is refused with the ring at her feet and swells the sign of the way down.
+    [Fact]
+    public void On_the_pavilion_a_tap_on_the_bridge_that_meets_it_walks_there_and_one_out_of_reach_swells_the_way_down()
+    {
+        foreach (var (angle, walks) in new[] { (90f, true), (180f, false) })
+        {
+            var scene = Open("Parting");
+            Game.RunFor(1f);
+            var player = CharacterController.GetPlayer()!;
+            var nav = NavService.Instance!;
+            var bridge = scene.Get<Mover>("Bridge");
+            scene.Get<Trigger>("Parted").ForceOnAction();
+            Game.RunFor(1f);
+            Turn(scene, bridge, 270f); // turned from the causeway: its taps there show the turn back to the step
+            player.Teleport(nav.GetNavClosestToWorldPoint(new(-4f, 4.5f, 0f), mustBeEnabled: false)!);
+            Game.RunFor(3f);
+            Turn(scene, bridge, angle);
+            Game.RunFor(1f);
+
+            var arm = new Vector3(0f, 0.5f, 1f); // rotated: the arm whose tip meets the pavilion
+            var landed = Matrix4x4.CreateRotationY(MathF.PI / 2f * (angle / 90f - 1f));
+            Game.Input.Click(Camera.Main!.WorldToScreen(Vector3.Transform(arm, landed)).XY);
+            Game.Step();
+            Game.Step();
+            Assert.Equal(!walks, scene.Get<Transform>("DownHint").LocalScale.X > 1.2f); // the way down swells
+            Game.RunFor(0.3f);
+            Assert.Equal(walks, player.IsMoving());
+            Assert.Equal(!walks, nav.navIndicator!.RefusedIn is not null);
+            if (!walks)
+            {
+                Game.RunFor(1.5f);
+                Assert.True(Shown(scene, "DownHint") + Shown(scene, "DownHalfHint") > 0.5f);
+            }
+        }
     }
 
     private static float Shown(Scene scene, string hint) =>
