@@ -37,7 +37,10 @@ public static class DesktopProgram
             var loggedUntil = File.GetLastWriteTimeUtc(logPath);
             using var log = new LogFile(logPath);
             Log.Written += log.Write;
+            // An exception that reaches the top of any thread ends the process before anything else could say why.
+            AppDomain.CurrentDomain.UnhandledException += LogDeath;
             CrashReports.Review(host.DataFolder, loggedUntil);
+            using var running = RunMarker.Leave(host.DataFolder);
             if (folderLock.Problem is { } problem)
                 Log.Warning(
                     $"The data folder cannot be locked, so another copy of the game could write there too: {problem}"
@@ -58,7 +61,17 @@ public static class DesktopProgram
             );
             return 1;
         }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= LogDeath;
+        }
     }
+
+    /// <summary>The start of the line that the log gets when an exception that nothing caught ends the game.</summary>
+    public const string DeathLine = "The game ends in an exception that nothing caught: ";
+
+    private static void LogDeath(object sender, UnhandledExceptionEventArgs death) =>
+        Log.Error($"{DeathLine}{death.ExceptionObject}");
 
     /// <summary>The title of the box in which a start that failed says why.</summary>
     public const string MessageTitle = "Edgewise could not start";

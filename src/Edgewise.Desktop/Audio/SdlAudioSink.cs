@@ -16,6 +16,7 @@ internal sealed unsafe class SdlAudioSink : IAudioSink, IDisposable
     private Mixer _mixer = null!;
     private GCHandle _self;
     private SDL_AudioStream* _stream;
+    private volatile bool _hasFailed;
 
     public void Open(SoundLibrary library)
     {
@@ -64,12 +65,27 @@ internal sealed unsafe class SdlAudioSink : IAudioSink, IDisposable
             _self.Free();
     }
 
+    // An exception that left this for SDL's thread would end the process on the spot, with nothing in the log.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void OnSamplesNeeded(nint self, SDL_AudioStream* stream, int bytesNeeded, int bytesInAll) =>
-        ((SdlAudioSink)GCHandle.FromIntPtr(self).Target!).Fill(stream, bytesNeeded);
+    private static void OnSamplesNeeded(nint self, SDL_AudioStream* stream, int bytesNeeded, int bytesInAll)
+    {
+        var sink = (SdlAudioSink)GCHandle.FromIntPtr(self).Target!;
+        try
+        {
+            sink.Fill(stream, bytesNeeded);
+        }
+        catch (Exception failure)
+        {
+            // The device plays silence where it is given nothing, and the game plays on without sound.
+            sink._hasFailed = true;
+            Log.Exception(new InvalidOperationException("The mixer failed, so the game goes on silent.", failure));
+        }
+    }
 
     private void Fill(SDL_AudioStream* stream, int bytesNeeded)
     {
+        if (_hasFailed)
+            return;
         while (_commands.TryTake(out AudioCommand command))
             _mixer.Apply(command);
 
