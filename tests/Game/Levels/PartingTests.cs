@@ -389,6 +389,54 @@ public sealed class PartingTests : GameTest
         Assert.True(AISupportUtils.HasPathAToB(player.GetCurrentFace(), Face(new(4f, 0.5f, 0f)), player));
     }
 
+    // A tap on a place out of her reach closes the refused ring at her feet, leaves her where she stands, and swells
+    // the sign of what she does next: a tap toward the terrace across the gap, from the landing, no longer walks her
+    // the one step to the causeway's end.
+    [Theory]
+    [InlineData("dark, turned away, the pavilion", false, 180f, "1,0.5,-3", "-4,4.5,0", "BoardHint")]
+    [InlineData("dark, turned away, the balcony", false, 180f, "1,0.5,-3", "4,0.5,1", "BoardHint")]
+    [InlineData("dark, turned away, the lamp", false, 270f, "0,0.5,-4", "4,0.5,0", "BoardHint")]
+    [InlineData("lit, the pavilion", true, 0f, "0,0.5,-4", "-5,4.5,1", "TurnHint")]
+    [InlineData("lit, the terrace", true, 0f, "3,0.5,0", "3,0.5,-4", "TurnHint")]
+    [InlineData("dark, the gap", false, 0f, "1,0.5,-3", "2,0.5,-4", "LampHint")]
+    [InlineData("dark, the rail at the end", false, 0f, "1,0.5,-3", "1.5,0.9,-4", "LampHint")]
+    public void A_tap_out_of_reach_is_refused_at_her_feet_and_swells_the_next_sign(
+        string place,
+        bool lit,
+        float angle,
+        string from,
+        string tapped,
+        string sign
+    )
+    {
+        static Vector3 Point(string xyz) =>
+            xyz.Split(',').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray() is [var x, var y, var z]
+                ? new(x, y, z)
+                : default;
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        var player = CharacterController.GetPlayer()!;
+        var nav = NavService.Instance!;
+        scene.Get<Trigger>("Parted").ForceOnAction();
+        if (lit)
+            scene.Get<Trigger>("Lamp").ForceOnAction();
+        player.Teleport(nav.GetNavClosestToWorldPoint(Point(from), mustBeEnabled: false)!);
+        Turn(scene, scene.Get<Mover>("Bridge"), angle);
+        var standing = player.GetCurrentFace();
+
+        int blocked = Game.Audio.Names.Count(name => name == "nav_ping_blocked");
+        Game.Input.Click(Camera.Main!.WorldToScreen(Point(tapped)).XY);
+        Game.Step(3);
+        Assert.True(scene.Get<Transform>(sign).LocalScale.X > 1.2f, place);
+        Assert.Same(standing, nav.navIndicator!.RefusedFace);
+        // The ring moves from where the tap fell to her feet, and sounds once.
+        Assert.Equal(blocked + 1, Game.Audio.Names.Count(name => name == "nav_ping_blocked"));
+        Game.RunFor(1.5f);
+        Assert.False(player.IsMoving(), place);
+        Assert.Same(standing, player.GetCurrentFace());
+        Assert.True(Shown(scene, sign) > 0.5f, place);
+    }
+
     private static float Shown(Scene scene, string hint) =>
         MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2);
 
