@@ -396,6 +396,7 @@ public sealed class PartingTests : GameTest
     [InlineData("dark, turned away, the pavilion", false, 180f, "1,0.5,-3", "-4,4.5,0", "BoardHint")]
     [InlineData("dark, turned away, the balcony", false, 180f, "1,0.5,-3", "4,0.5,1", "BoardHint")]
     [InlineData("dark, turned away, the lamp", false, 270f, "0,0.5,-4", "4,0.5,0", "BoardHint")]
+    [InlineData("dark, turned away, the sconce at its tip", false, 180f, "1,0.5,-3", "-0.52,0,2", "BoardHint")]
     [InlineData("lit, the pavilion", true, 0f, "0,0.5,-4", "-5,4.5,1", "TurnHint")]
     [InlineData("lit, the terrace", true, 0f, "3,0.5,0", "3,0.5,-4", "TurnHint")]
     [InlineData("dark, the gap", false, 0f, "1,0.5,-3", "2,0.5,-4", "LampHint")]
