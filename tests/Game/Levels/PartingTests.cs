@@ -106,9 +106,9 @@ public sealed class PartingTests : GameTest
         Assert.Equal(-12f, flight.Position.Y, 2);
     }
 
-    // Turned away from the step while the lamp is dark, the bridge's top answers a tap with the turn back, drawn the
-    // half turn from half a turn away; once it lies at the step again after the parting, a finger shows the step onto
-    // it, until the lamp is lit.
+    // Turned away from the step while the lamp is dark, the bridge's top answers a tap with the turn back, drawn a
+    // quarter at a time, from half a turn away too; once it lies at the step again after the parting, a finger shows
+    // the step onto it, until the lamp is lit.
     [Fact]
     public void A_tap_on_the_bridge_turned_away_from_the_step_shows_the_turn_back_and_then_the_step_onto_it()
     {
@@ -119,25 +119,20 @@ public sealed class PartingTests : GameTest
         var bridge = scene.Get<Mover>("Bridge");
 
         Turn(scene, bridge, 180f);
-        Assert.Equal(
-            (0f, 0f, 0f),
-            (Shown(scene, "BoardHint"), Shown(scene, "BoardHalfHint"), Shown(scene, "StepHint"))
-        );
+        Assert.Equal((0f, 0f), (Shown(scene, "BoardHint"), Shown(scene, "StepHint")));
         var indicator = NavService.Instance!.navIndicator!;
         scene.Get<WorldTapObject>("Bridge/BoardTap/Foot").Tap();
         Assert.NotNull(indicator.RefusedIn); // the refused ring at her feet
         Game.RunFor(1.5f);
-        Assert.Equal(0f, Shown(scene, "BoardHint"));
-        Assert.True(Shown(scene, "BoardHalfHint") > 0.5f);
+        Assert.True(Shown(scene, "BoardHint") > 0.5f);
 
         scene.Get<Trigger>("Parted").ForceOnAction();
         Game.RunFor(1f);
         Turn(scene, bridge, 90f);
-        Assert.Equal(0f, Shown(scene, "BoardHalfHint"));
         Assert.True(Shown(scene, "BoardHint") > 0.5f);
 
         Turn(scene, bridge, 0f);
-        Assert.Equal((0f, 0f), (Shown(scene, "BoardHint"), Shown(scene, "BoardHalfHint")));
+        Assert.Equal(0f, Shown(scene, "BoardHint"));
         Assert.True(Shown(scene, "StepHint") > 0.5f);
         Assert.False(scene.Get<Transform>("Bridge/BoardTap").SceneObject.Active);
 
@@ -350,9 +345,97 @@ public sealed class PartingTests : GameTest
             if (!walks)
             {
                 Game.RunFor(1.5f);
-                Assert.True(Shown(scene, "DownHint") + Shown(scene, "DownHalfHint") > 0.5f);
+                Assert.True(Shown(scene, "DownHint") > 0.5f);
             }
         }
+    }
+
+    // She is aboard on every cell of the bridge however it lies, and not beside it. Turned to Pip, the arm that meets
+    // his pavilion leads over the bridge to the balcony, which then takes her walk rather than refusing it.
+    [Fact]
+    public void She_is_aboard_on_every_cell_of_the_bridge_however_it_lies()
+    {
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        var player = CharacterController.GetPlayer()!;
+        var nav = NavService.Instance!;
+        NavFace Face(Vector3 at) => nav.GetNavClosestToWorldPoint(at, mustBeEnabled: false)!;
+        var bridge = scene.Get<Mover>("Bridge");
+        var aboard = scene.Get<CharacterInVolumeSensor>("Bridge/Aboard");
+        var landing = new Vector3(1f, 0.5f, -3f);
+        Vector3[] cells = [new(0, 0.5f, -2), new(0, 0.5f, -1), new(0, 0.5f, 0), new(1, 0.5f, 0), new(2, 0.5f, 0)];
+        foreach (float angle in new[] { 0f, 90f, 180f, 270f })
+        {
+            player.Teleport(Face(landing));
+            Turn(scene, bridge, angle);
+            Assert.False(aboard.AreConditionsMet(), $"on the landing, the bridge at {angle}");
+            // It turns about the down axis.
+            var turned = Matrix4x4.CreateRotationY(-angle * MathF.PI / 180f);
+            foreach (var cell in cells)
+            {
+                player.Teleport(Face(Vector3.Transform(cell, turned)));
+                Game.Step(2);
+                Assert.True(aboard.AreConditionsMet(), $"on {cell}, the bridge at {angle}");
+            }
+        }
+
+        scene.Get<Trigger>("Parted").ForceOnAction();
+        player.Teleport(Face(landing));
+        Turn(scene, bridge, 90f);
+        Assert.True(scene.Get<Transform>("LampTap").SceneObject.Active);
+        player.Teleport(Face(new(0f, 0.5f, 2f))); // the tip against the pavilion
+        Game.RunFor(0.5f);
+        Assert.False(scene.Get<Transform>("LampTap").SceneObject.Active);
+        Assert.True(AISupportUtils.HasPathAToB(player.GetCurrentFace(), Face(new(4f, 0.5f, 0f)), player));
+    }
+
+    // A tap on a place out of her reach closes the refused ring at her feet, leaves her where she stands, and swells
+    // the sign of what she does next: a tap toward the terrace across the gap, from the landing, no longer walks her
+    // the one step to the causeway's end.
+    [Theory]
+    [InlineData("dark, turned away, the pavilion", false, 180f, "1,0.5,-3", "-4,4.5,0", "BoardHint")]
+    [InlineData("dark, turned away, the balcony", false, 180f, "1,0.5,-3", "4,0.5,1", "BoardHint")]
+    [InlineData("dark, turned away, the lamp", false, 270f, "0,0.5,-4", "4,0.5,0", "BoardHint")]
+    [InlineData("dark, turned away, the sconce at its tip", false, 180f, "1,0.5,-3", "-0.52,0,2", "BoardHint")]
+    [InlineData("lit, the pavilion", true, 0f, "0,0.5,-4", "-5,4.5,1", "TurnHint")]
+    [InlineData("lit, the terrace", true, 0f, "3,0.5,0", "3,0.5,-4", "TurnHint")]
+    [InlineData("dark, the gap", false, 0f, "1,0.5,-3", "2,0.5,-4", "LampHint")]
+    [InlineData("dark, the rail at the end", false, 0f, "1,0.5,-3", "1.5,0.9,-4", "LampHint")]
+    public void A_tap_out_of_reach_is_refused_at_her_feet_and_swells_the_next_sign(
+        string place,
+        bool lit,
+        float angle,
+        string from,
+        string tapped,
+        string sign
+    )
+    {
+        static Vector3 Point(string xyz) =>
+            xyz.Split(',').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray() is [var x, var y, var z]
+                ? new(x, y, z)
+                : default;
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        var player = CharacterController.GetPlayer()!;
+        var nav = NavService.Instance!;
+        scene.Get<Trigger>("Parted").ForceOnAction();
+        if (lit)
+            scene.Get<Trigger>("Lamp").ForceOnAction();
+        player.Teleport(nav.GetNavClosestToWorldPoint(Point(from), mustBeEnabled: false)!);
+        Turn(scene, scene.Get<Mover>("Bridge"), angle);
+        var standing = player.GetCurrentFace();
+
+        int blocked = Game.Audio.Names.Count(name => name == "nav_ping_blocked");
+        Game.Input.Click(Camera.Main!.WorldToScreen(Point(tapped)).XY);
+        Game.Step(3);
+        Assert.True(scene.Get<Transform>(sign).LocalScale.X > 1.2f, place);
+        Assert.Same(standing, nav.navIndicator!.RefusedFace);
+        // The ring moves from where the tap fell to her feet, and sounds once.
+        Assert.Equal(blocked + 1, Game.Audio.Names.Count(name => name == "nav_ping_blocked"));
+        Game.RunFor(1.5f);
+        Assert.False(player.IsMoving(), place);
+        Assert.Same(standing, player.GetCurrentFace());
+        Assert.True(Shown(scene, sign) > 0.5f, place);
     }
 
     private static float Shown(Scene scene, string hint) =>

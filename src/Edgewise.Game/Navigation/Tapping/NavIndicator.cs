@@ -42,6 +42,9 @@ public class NavIndicator : Component
     /// <summary>The frame in which a tap or a press was last marked as refused, if any has been.</summary>
     public int? RefusedIn { get; private set; }
 
+    /// <summary>The face on which the last refusal was marked; none for a tap that meant no face at all.</summary>
+    public NavFace? RefusedFace { get; private set; }
+
     public virtual void PlayNavPing(NavFace? face)
     {
         if (face is null)
@@ -55,10 +58,17 @@ public class NavIndicator : Component
     }
 
     /// <summary>Marks a face that was tapped but that nobody can reach, so that the tap is seen not to be lost.</summary>
+    /// <remarks>
+    /// A refusal marked within a frame of the last is the same one answered again, as when a scene moves the mark of a
+    /// refused tap to the feet of the one refused: the mark moves, and sounds once. On the same face it is left be.
+    /// </remarks>
     public void PlayRefusedPing(NavFace? face)
     {
+        bool again = face is not null && IsRefusedJustNow();
+        if (again && face == RefusedFace)
+            return;
         if (face is not null)
-            RefusedIn = Time.Frame;
+            (RefusedIn, RefusedFace) = (Time.Frame, face);
         if (face is null || refusedParticle is null)
         {
             PlayNavPing(face);
@@ -67,14 +77,14 @@ public class NavIndicator : Component
         _navFace = face;
         Place(face);
         refusedParticle.Play();
-        if (refusedAudioEvent is { } sound)
+        if (!again && refusedAudioEvent is { } sound)
             AudioEventManager.PostEvent(sound, SceneObject);
     }
 
     /// <summary>Marks a tap that meant no face at all, where it fell on the screen, as one that nobody can reach.</summary>
     public void PlayRefusedPingAt(Vector2 screenPosition)
     {
-        RefusedIn = Time.Frame;
+        (RefusedIn, RefusedFace) = (Time.Frame, null);
         if (refusedParticle is null || refusedRoot is null || CameraUtil.GetCamera() is not { } camera)
             return;
         _navFace = null;
@@ -84,6 +94,8 @@ public class NavIndicator : Component
         if (refusedAudioEvent is { } sound)
             AudioEventManager.PostEvent(sound, SceneObject);
     }
+
+    private bool IsRefusedJustNow() => RefusedIn is { } frame && Time.Frame - frame <= 1;
 
     /// <summary>Takes a ping off the screen at once.</summary>
     public void Clear()

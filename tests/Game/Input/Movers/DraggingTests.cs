@@ -329,16 +329,18 @@ public sealed class DraggingTests : MoverTest
     [InlineData("Moongate", 90f)]
     [InlineData("Moongate", 180f)]
     [InlineData("Parting", 90f)]
-    [InlineData("Parting", 180f)]
     public void ACourtsBridgeRestsWhereAQuickStrokeRoundItsWheelWentNeitherShortNorOn(string scene, float degrees) =>
         StrokeTheCourtsBridge(scene, degrees, degrees);
 
     // Kept up with the hand, the bridge is let go a little past the notch it was brought to, still turning on.
+    // Parting's turns a quarter a drag: a quick stroke half round it, or a short one, rests a quarter on.
     [Theory]
     [InlineData("Moongate", 110f, 90f)]
     [InlineData("Moongate", 70f, 90f)]
     [InlineData("Parting", 110f, 90f)]
-    [InlineData("Parting", 200f, 180f)]
+    [InlineData("Parting", 200f, 90f)]
+    [InlineData("Parting", 180f, 90f)]
+    [InlineData("Parting", 30f, 90f)]
     public void ACourtsBridgeLetGoStillTurningRestsOnTheNotchNearestWhereTheHandLeftIt(
         string scene,
         float stroke,
@@ -429,6 +431,46 @@ public sealed class DraggingTests : MoverTest
         Settle(bridge);
 
         Assert.Equal(90f, MathF.Abs(bridge.CurrentValue));
+    }
+
+    // A straight stroke across Parting's wheel as the screen draws it, short or long, close by its hub or out on the
+    // glowing disc below it where its sign lies, turns the bridge one quarter the way the stroke goes, from every lie:
+    // four strokes one way take it all round, and four back bring it home.
+    [Theory]
+    [InlineData(0.1f, 1.5f)]
+    [InlineData(0.15f, 3f)]
+    [InlineData(0.25f, 1f)]
+    [InlineData(0.25f, 2.5f)]
+    [InlineData(1.3f, 0.6f)]
+    [InlineData(1.3f, 2.5f)]
+    public void PartingsBridgeTurnsAQuarterForEachStraightStrokeAcrossItsWheelFromEveryLie(float below, float length)
+    {
+        Workshop("Parting");
+        var bridge = MoverAt("Bridge");
+        var hub = Get<Transform>("Bridge/Handle").Position;
+        // One unit across the screen, and one down it, in pixels.
+        var across = Pixel(hub + new Vector3(0.5f, 0f, -0.5f)) - Pixel(hub);
+        var down = Pixel(hub + new Vector3(-0.5f, 0f, -0.5f)) - Pixel(hub);
+        var middle = Pixel(hub) + below * down;
+        float way = 0f;
+        foreach (var (sense, quarters) in new[] { (1, 1), (1, 2), (1, 3), (1, 4), (-1, 3), (-1, 2), (-1, 1), (-1, 0) })
+        {
+            var from = middle - sense * length / 2f * across;
+            Game.Input.MoveMouse(from);
+            Game.Step();
+            Game.Input.Press(MouseButton.Left);
+            Game.Step();
+            for (int i = 1; i <= 12; i++)
+            {
+                Game.Input.MoveMouse(from + sense * length * i / 12f * across);
+                Game.Step();
+            }
+            Release();
+            Settle(bridge);
+            if (way == 0f)
+                way = MathF.Sign(bridge.CurrentValue);
+            Assert.Equal(quarters * 90f * way, bridge.CurrentValue);
+        }
     }
 
     // A hand circles the gangway's pivot where the deck draws it, from its knob or from its arm's tip: the knob is

@@ -6,17 +6,20 @@ namespace Edgewise.Game.GameLogic;
 /// True in the frame in which the scene's tap marker shows its refused ring, for a tap on a face that nobody can reach
 /// or on nothing at all (or a press that a lock refuses), and the next: a trigger that lists it fires once for each
 /// refusal, and can answer it with the way that brings the place within reach. Refusals from before the sensor woke
-/// are not heard.
+/// are not heard. With `onFaces`, a tap on nothing at all, such as the sky, is left to the game's own answer.
 /// </summary>
 public sealed class RefusedTapSensor : Sensor
 {
+    public bool onFaces;
+
     private int _awakeFrom;
 
     // A refusal comes with the frame's input, before or after the trigger's poll: the next frame still sees it.
     public override bool AreConditionsMet() =>
-        NavService.Instance?.navIndicator.IfAlive()?.RefusedIn is { } frame
+        NavService.Instance?.navIndicator.IfAlive() is { RefusedIn: { } frame } indicator
         && frame >= _awakeFrom
-        && Time.Frame - frame <= 1;
+        && Time.Frame - frame <= 1
+        && (!onFaces || indicator.RefusedFace is not null);
 
     protected override void OnEnable() => _awakeFrom = Time.Frame;
 }
