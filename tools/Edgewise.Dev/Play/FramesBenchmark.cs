@@ -17,7 +17,10 @@ internal sealed class FramesBenchmark(IReadOnlyCollection<string> only) : IBench
 {
     private const int Width = 540;
     private const int Height = 960;
-    private const int FramesDrawn = 40;
+
+    // 40 frames of the scene and 40 of the sky, in blocks of 4.
+    private const int Rounds = 10;
+    private const int FramesABlock = 4;
     private const double SixtyAFrame = 16.7;
     private const double TopRatio = 4;
     private static readonly Picture Top = new(Quality.High, 4, 1);
@@ -163,27 +166,46 @@ internal sealed class FramesBenchmark(IReadOnlyCollection<string> only) : IBench
             GraphicsConfig.Apply(CurrentUserConfig with { Quality = picture.Quality }, isInit: true);
             var hidden = new List<Renderer>();
             Settle(Frame);
-            double whole = Measure.Milliseconds(Frame, FramesDrawn);
-            // The measure that the tier is chosen by, taken beside the frames so that the load moves both alike.
-            double fill = RendererSpeed.SkyMilliseconds(Top.Samples, TimeProvider.System);
-            foreach (var renderer in World.FindAll<Renderer>())
-            {
-                if (renderer.Enabled && !(renderer.Material?.Queue <= RenderQueue.Background))
-                {
-                    renderer.Enabled = false;
-                    hidden.Add(renderer);
-                }
-            }
-            double sky = Measure.Milliseconds(Frame, FramesDrawn);
-            foreach (var renderer in hidden)
-                renderer.Enabled = true;
+            // The scene's frames and the sky's in short alternate blocks, beside the measure that the tier is chosen
+            // by, so that the load moves all three alike.
+            var timed = Alternation.Time(
+                Frame,
+                Frame,
+                toFirst: ShowScene,
+                toSecond: HideScene,
+                rounds: Rounds,
+                callsABlock: FramesABlock,
+                beside: () => RendererSpeed.SkyMilliseconds(Top.Samples, TimeProvider.System)
+            );
+            ShowScene();
+            double whole = timed.FirstMilliseconds;
             string label = $"{picture}, {which}";
             return
             [
                 Figure.Milliseconds($"drawn at {Width} x {Height}, {label}", whole, frameBudget),
-                Figure.Ratio($"against the sky alone, {label}", whole / sky, ratioBudget),
-                Figure.Ratio($"in fills of the sky at {Top.Samples}x multisampling, {label}", whole / fill),
+                Figure.Ratio($"against the sky alone, {label}", timed.Ratio, ratioBudget),
+                Figure.Ratio($"in fills of the sky at {Top.Samples}x multisampling, {label}", timed.RatioToBeside),
             ];
+
+            // Hides what is shown above the background's queue; ShowScene shows again what was hidden.
+            void HideScene()
+            {
+                foreach (var renderer in World.FindAll<Renderer>())
+                {
+                    if (renderer.Enabled && !(renderer.Material?.Queue <= RenderQueue.Background))
+                    {
+                        renderer.Enabled = false;
+                        hidden.Add(renderer);
+                    }
+                }
+            }
+
+            void ShowScene()
+            {
+                foreach (var renderer in hidden)
+                    renderer.Enabled = true;
+                hidden.Clear();
+            }
         }
 
         void Frame()
