@@ -65,14 +65,26 @@ internal sealed class FramesBenchmark(IReadOnlyCollection<string> only) : IBench
         ];
     }
 
+    /// <summary>
+    /// The logic of each frame while the scene is played by its script, less the time that the script's hand spends
+    /// aiming, which is the player's: a drag's first frames look over every pixel of its handle. The engine gives a
+    /// frame's time at the start of the next, so the frame that opened the scene, a load, is left out.
+    /// </summary>
     private static Figure[] MeasurePlay(string scene)
     {
         using var session = new PlaySession(new() { Pointer = true });
         session.Open(scene);
-        var recorder = PerformanceTestFrameTimeRecorder.Instance;
-        recorder.InitialiseProfiler();
-        recorder.StartNewSection(scene);
-        session.Stepped += recorder.CaptureFrame;
+        var logic = new List<float>(PerformanceTestFrameTimeRecorder.NUM_TRACKED_FRAMES);
+        long handBefore = PointerStep.BusyTicks;
+        double? handInTheFrameBefore = null;
+        session.Stepped += () =>
+        {
+            double hand = Stopwatch.GetElapsedTime(handBefore, PointerStep.BusyTicks).TotalMilliseconds;
+            handBefore = PointerStep.BusyTicks;
+            if (handInTheFrameBefore is { } aiming && FrameTiming.Latest is { } before)
+                logic.Add((float)Math.Max(0, before.Logic - aiming));
+            handInTheFrameBefore = hand;
+        };
         // The game collects as it changes scenes, so a play starts on a clean heap, not on the last session's garbage.
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -80,11 +92,11 @@ internal sealed class FramesBenchmark(IReadOnlyCollection<string> only) : IBench
         Play(session, scene);
         collections = GC.CollectionCount(2) - collections;
 
-        var logic = recorder.GetPerformanceResults().sectionDataList[0].GetCpuPerformanceAverages();
+        var spread = PerformanceAverages.CalculateAveragesFromArray(logic);
         return
         [
-            Figure.Milliseconds("logic, median", logic.median, atMost: 1),
-            Figure.Milliseconds("logic, 99th percentile", logic.percentile99, atMost: 4),
+            Figure.Milliseconds("logic, median", spread.median, atMost: 1),
+            Figure.Milliseconds("logic, 99th percentile", spread.percentile99, atMost: 4),
             new("full collections while played", collections, "", AtMost: 0),
         ];
     }
