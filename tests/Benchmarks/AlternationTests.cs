@@ -63,7 +63,8 @@ public sealed class AlternationTests
     public void ALoadThatComesAndGoesLeavesTheRatioAsItIs()
     {
         var timed = new Alternation();
-        // The load triples, halves and comes back, each time for a round or two; in one round it came between the blocks.
+        // The load triples, halves, goes and doubles, for a round or two each time; in the last round it came between
+        // the blocks.
         foreach (double load in new[] { 1, 3, 3, 1.5, 1, 2 })
             timed.Add([30 * load, 31 * load, 29 * load, 30 * load], [10 * load, 9 * load, 11 * load, 10 * load]);
         timed.Add([90, 90, 90, 90], [10, 10, 10, 10]);

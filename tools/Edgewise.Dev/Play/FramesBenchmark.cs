@@ -33,6 +33,8 @@ internal sealed class FramesBenchmark(IReadOnlyCollection<string> only) : IBench
     {
         foreach (string scene in PlayedScenes().Where(scene => only.Count == 0 || only.Contains(scene)))
         {
+            // A whole run takes minutes; the scene in hand says how far it has come, and when.
+            Console.Error.WriteLine($"{DateTime.UtcNow:HH:mm:ss} {scene}");
             Figure[] figures;
             try
             {

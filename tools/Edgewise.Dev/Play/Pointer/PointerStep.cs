@@ -17,8 +17,8 @@ internal abstract class PointerStep : InputEmulator
     protected Hand Hand { get; } = new();
 
     /// <summary>
-    /// The stopwatch ticks that steps have spent on the main thread, looking for where to aim and moving the hand,
-    /// since the process began. It is the player's time, not the game's, and a frame that measures the game leaves it out.
+    /// The stopwatch ticks that steps have spent on the main thread since the process began, looking for where to aim
+    /// and moving the hand: the player's time, not the game's, which a measure of the game's frames leaves out.
     /// </summary>
     public static long BusyTicks { get; private set; }
 
