@@ -17,7 +17,10 @@ internal sealed class FramesBenchmark(IReadOnlyCollection<string> only) : IBench
 {
     private const int Width = 540;
     private const int Height = 960;
-    private const int FramesDrawn = 40;
+
+    // 40 frames of the scene and 40 of the sky, in blocks of 4.
+    private const int Rounds = 10;
+    private const int FramesABlock = 4;
     private const double SixtyAFrame = 16.7;
     private const double TopRatio = 4;
     private static readonly Picture Top = new(Quality.High, 4, 1);
@@ -30,6 +33,8 @@ internal sealed class FramesBenchmark(IReadOnlyCollection<string> only) : IBench
     {
         foreach (string scene in PlayedScenes().Where(scene => only.Count == 0 || only.Contains(scene)))
         {
+            // A whole run takes minutes; the scene in hand says how far it has come, and when.
+            Console.Error.WriteLine($"{DateTime.UtcNow:HH:mm:ss} {scene}");
             Figure[] figures;
             try
             {
@@ -62,14 +67,26 @@ internal sealed class FramesBenchmark(IReadOnlyCollection<string> only) : IBench
         ];
     }
 
+    /// <summary>
+    /// The logic of each frame while the scene is played by its script, less the time that the script's hand spends
+    /// aiming, which is the player's: a drag's first frames look over every pixel of its handle. The engine gives a
+    /// frame's time at the start of the next, so the frame that opened the scene, a load, is left out.
+    /// </summary>
     private static Figure[] MeasurePlay(string scene)
     {
         using var session = new PlaySession(new() { Pointer = true });
         session.Open(scene);
-        var recorder = PerformanceTestFrameTimeRecorder.Instance;
-        recorder.InitialiseProfiler();
-        recorder.StartNewSection(scene);
-        session.Stepped += recorder.CaptureFrame;
+        var logic = new List<float>(PerformanceTestFrameTimeRecorder.NUM_TRACKED_FRAMES);
+        long handBefore = PointerStep.BusyTicks;
+        double? handInTheFrameBefore = null;
+        session.Stepped += () =>
+        {
+            double hand = Stopwatch.GetElapsedTime(handBefore, PointerStep.BusyTicks).TotalMilliseconds;
+            handBefore = PointerStep.BusyTicks;
+            if (handInTheFrameBefore is { } aiming && FrameTiming.Latest is { } before)
+                logic.Add((float)Math.Max(0, before.Logic - aiming));
+            handInTheFrameBefore = hand;
+        };
         // The game collects as it changes scenes, so a play starts on a clean heap, not on the last session's garbage.
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -77,11 +94,11 @@ internal sealed class FramesBenchmark(IReadOnlyCollection<string> only) : IBench
         Play(session, scene);
         collections = GC.CollectionCount(2) - collections;
 
-        var logic = recorder.GetPerformanceResults().sectionDataList[0].GetCpuPerformanceAverages();
+        var spread = PerformanceAverages.CalculateAveragesFromArray(logic);
         return
         [
-            Figure.Milliseconds("logic, median", logic.median, atMost: 1),
-            Figure.Milliseconds("logic, 99th percentile", logic.percentile99, atMost: 4),
+            Figure.Milliseconds("logic, median", spread.median, atMost: 1),
+            Figure.Milliseconds("logic, 99th percentile", spread.percentile99, atMost: 4),
             new("full collections while played", collections, "", AtMost: 0),
         ];
     }
@@ -163,27 +180,46 @@ internal sealed class FramesBenchmark(IReadOnlyCollection<string> only) : IBench
             GraphicsConfig.Apply(CurrentUserConfig with { Quality = picture.Quality }, isInit: true);
             var hidden = new List<Renderer>();
             Settle(Frame);
-            double whole = Measure.Milliseconds(Frame, FramesDrawn);
-            // The measure that the tier is chosen by, taken beside the frames so that the load moves both alike.
-            double fill = RendererSpeed.SkyMilliseconds(Top.Samples, TimeProvider.System);
-            foreach (var renderer in World.FindAll<Renderer>())
-            {
-                if (renderer.Enabled && !(renderer.Material?.Queue <= RenderQueue.Background))
-                {
-                    renderer.Enabled = false;
-                    hidden.Add(renderer);
-                }
-            }
-            double sky = Measure.Milliseconds(Frame, FramesDrawn);
-            foreach (var renderer in hidden)
-                renderer.Enabled = true;
+            // The scene's frames and the sky's in short alternate blocks, beside the measure that the tier is chosen
+            // by, so that the load moves all three alike.
+            var timed = Alternation.Time(
+                Frame,
+                Frame,
+                toFirst: ShowScene,
+                toSecond: HideScene,
+                rounds: Rounds,
+                callsABlock: FramesABlock,
+                beside: () => RendererSpeed.SkyMilliseconds(Top.Samples, TimeProvider.System)
+            );
+            ShowScene();
+            double whole = timed.FirstMilliseconds;
             string label = $"{picture}, {which}";
             return
             [
                 Figure.Milliseconds($"drawn at {Width} x {Height}, {label}", whole, frameBudget),
-                Figure.Ratio($"against the sky alone, {label}", whole / sky, ratioBudget),
-                Figure.Ratio($"in fills of the sky at {Top.Samples}x multisampling, {label}", whole / fill),
+                Figure.Ratio($"against the sky alone, {label}", timed.Ratio, ratioBudget),
+                Figure.Ratio($"in fills of the sky at {Top.Samples}x multisampling, {label}", timed.RatioToBeside),
             ];
+
+            // Hides what is shown above the background's queue; ShowScene shows again what was hidden.
+            void HideScene()
+            {
+                foreach (var renderer in World.FindAll<Renderer>())
+                {
+                    if (renderer.Enabled && !(renderer.Material?.Queue <= RenderQueue.Background))
+                    {
+                        renderer.Enabled = false;
+                        hidden.Add(renderer);
+                    }
+                }
+            }
+
+            void ShowScene()
+            {
+                foreach (var renderer in hidden)
+                    renderer.Enabled = true;
+                hidden.Clear();
+            }
         }
 
         void Frame()

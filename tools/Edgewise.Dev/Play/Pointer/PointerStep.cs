@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Edgewise.Engine.Input;
 using Edgewise.Game.DevTools;
 using static Edgewise.Game.DevTools.IInputEmulator;
@@ -15,7 +16,20 @@ internal abstract class PointerStep : InputEmulator
 
     protected Hand Hand { get; } = new();
 
+    /// <summary>
+    /// The stopwatch ticks that steps have spent on the main thread since the process began, looking for where to aim
+    /// and moving the hand: the player's time, not the game's, which a measure of the game's frames leaves out.
+    /// </summary>
+    public static long BusyTicks { get; private set; }
+
     public sealed override void Tick()
+    {
+        long began = Stopwatch.GetTimestamp();
+        Advance();
+        BusyTicks += Stopwatch.GetTimestamp() - began;
+    }
+
+    private void Advance()
     {
         if (Time.Frame > _firstFrame)
             Hand.Advance();
@@ -30,7 +44,12 @@ internal abstract class PointerStep : InputEmulator
     /// <exception cref="PointerException">A player could not do it.</exception>
     protected abstract Task Perform();
 
-    protected sealed override void Begin() => (_firstFrame, _gesture) = (Time.Frame, PerformWithAFreeHand());
+    protected sealed override void Begin()
+    {
+        long began = Stopwatch.GetTimestamp();
+        (_firstFrame, _gesture) = (Time.Frame, PerformWithAFreeHand());
+        BusyTicks += Stopwatch.GetTimestamp() - began;
+    }
 
     /// <summary>Lets one of the game's commands, which has begun, watch over the rest.</summary>
     protected async Task Finish(IInputEmulator command)
