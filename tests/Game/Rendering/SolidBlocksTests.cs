@@ -21,32 +21,46 @@ public sealed class SolidBlocksTests : GameTest
     private static int Drawn => Enumerable.Range(0, Sea.SubMeshes.Length).Sum(part => Sea.GetIndices(part).Length) / 3;
 
     [Fact]
-    public void The_sea_leaves_out_the_triangles_shut_in_by_still_blocks_and_only_those()
+    public void The_sea_leaves_out_the_triangles_that_still_blocks_shut_in_or_hide_and_only_those()
     {
         Play(Islet);
         Game.Step(2);
-        int all = Sea.VertexCount / 3;
-        int drawn = Drawn;
-
-        Assert.InRange(all - drawn, 8, 60);
         WaterTests.AssertEachPartInGridOrder(Sea);
-        // Every triangle left out lies inside the island, short of its sides by the margin, however the waves carry it.
         var kept = new HashSet<int>();
         for (int part = 0; part < Sea.SubMeshes.Length; part++)
             kept.UnionWith(Sea.GetIndices(part).ToArray());
         var placement = Water.Transform.ToWorld;
+        var toward = -Camera.Main!.Transform.Forward;
+        var (inside, behind) = (0, 0);
         for (int first = 0; first < Sea.VertexCount; first += 3)
         {
             if (kept.Contains(first))
                 continue;
-            for (int corner = first; corner < first + 3; corner++)
-            {
-                var at =
-                    Vector3.Transform(Sea.Vertices[corner], placement) + Sea.GetUVs<Vector4>(0)[corner].AsVector3();
-                Assert.InRange(MathF.Max(MathF.Abs(at.X), MathF.Abs(at.Z)), 0, 2.5f - SolidBlocks.Margin);
-                Assert.InRange(at.Y, -2.5f + SolidBlocks.Margin, 1.5f - SolidBlocks.Margin);
-            }
+            // Every corner lies inside the island, short of its sides by the margin, however the waves carry it; or,
+            // each carried the same way toward the camera, they all lie so: the island stands in front of them.
+            var corners = Enumerable
+                .Range(first, 3)
+                .Select(corner =>
+                    Vector3.Transform(Sea.Vertices[corner], placement) + Sea.GetUVs<Vector4>(0)[corner].AsVector3()
+                )
+                .ToArray();
+            var carried = Enumerable
+                .Range(0, 400)
+                .Select(step => step * 0.01f / toward.Y)
+                .FirstOrDefault(distance => corners.All(corner => InsideIsland(corner + toward * distance)), -1);
+            Assert.True(carried >= 0, $"The triangle at {corners[0]} is left out, but nothing hides it.");
+            if (carried == 0)
+                inside++;
+            else
+                behind++;
         }
+        Assert.InRange(inside, 8, 60);
+        Assert.InRange(behind, 8, 60);
+
+        static bool InsideIsland(Vector3 at) =>
+            MathF.Max(MathF.Abs(at.X), MathF.Abs(at.Z)) <= 2.5f - SolidBlocks.Margin
+            && at.Y >= -2.5f + SolidBlocks.Margin
+            && at.Y <= 1.5f - SolidBlocks.Margin;
     }
 
     [Theory]

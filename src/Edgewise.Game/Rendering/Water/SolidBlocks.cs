@@ -6,7 +6,8 @@ namespace Edgewise.Game.Rendering;
 /// <summary>
 /// The cells of the world that still block architecture fills wholly and shuts in on every side: water drawn inside
 /// them can never be seen, for the ray from any of its points toward a camera without perspective leaves them through
-/// a face that looks toward that camera, and every such face is drawn.
+/// a face that looks toward that camera, and every such face is drawn. Nor can water whose ray toward the camera
+/// enters them: it lies behind that face.
 /// </summary>
 /// <remarks>
 /// Only chunks that leave out their back faces are taken (the still buildings), placed in the world by a whole
@@ -27,6 +28,9 @@ internal sealed class SolidBlocks
 
     private const float Tolerance = 1e-3f;
 
+    /// <summary>The most layers of cells above the water that a point is carried into toward the camera.</summary>
+    public const int MaxLayers = 32;
+
     private readonly List<Entry> _entries = [];
     private readonly HashSet<Int3> _cells = [];
     private bool _gathered;
@@ -34,6 +38,14 @@ internal sealed class SolidBlocks
     private Vector3 _forward;
     private Vector3 _min;
     private Vector3 _max;
+
+    /// <summary>The solid cells within their box, x fastest, from the cell at <see cref="_first"/>.</summary>
+    private bool[] _solid = [];
+    private Int3 _first;
+    private Int3 _extent;
+
+    /// <summary>For each layer of the solid cells' box, the box across x and z (least x, least z, most x, most z) of its solid cells, short of their sides by the margin.</summary>
+    private Vector4[] _across = [];
 
     /// <summary>How many triangles the pictures leave out this frame, as they look into solid cells.</summary>
     public int FacesLeftOut { get; private set; }
@@ -162,14 +174,48 @@ internal sealed class SolidBlocks
         // A cell spans half a unit either side of its whole coordinates.
         var first = new Int3(Cell(min.X), Cell(min.Y), Cell(min.Z));
         var last = new Int3(Cell(max.X), Cell(max.Y), Cell(max.Z));
-        for (int x = first.X; x <= last.X; x++)
-        for (int y = first.Y; y <= last.Y; y++)
+        // On the box's far sides, a point rounds into the cell beyond them.
+        var beyond = _first + _extent;
+        if (last.X >= beyond.X || last.Y >= beyond.Y || last.Z >= beyond.Z)
+            return false;
         for (int z = first.Z; z <= last.Z; z++)
-            if (!_cells.Contains(new Int3(x, y, z)))
-                return false;
+        for (int y = first.Y; y <= last.Y; y++)
+        {
+            int row = ((z - _first.Z) * _extent.Y + y - _first.Y) * _extent.X - _first.X;
+            for (int x = first.X; x <= last.X; x++)
+                if (!_solid[row + x])
+                    return false;
+        }
         return true;
 
         static int Cell(float coordinate) => (int)MathF.Floor(coordinate + 0.5f);
+    }
+
+    /// <summary>
+    /// The shifts toward the camera that carry a point at <paramref name="height"/> to the middle height of each layer
+    /// of solid cells above it, lowest first, and for each the box across x and z, short of its sides by the margin,
+    /// outside which nothing that it carries there is solid; how many there are. Points carried into the solid cells by
+    /// one shift lie behind them: the ray from each toward the camera enters them, and leaves them through a face that
+    /// is drawn.
+    /// </summary>
+    public int ShiftsAbove(float height, Span<Vector3> shifts, Span<Vector4> across)
+    {
+        var toward = -_forward;
+        if (_cells.Count == 0 || toward.Y < Tolerance)
+            return 0;
+        toward /= toward.Y;
+        int count = 0;
+        int top = _first.Y + _extent.Y - 1;
+        for (int layer = Math.Max((int)MathF.Floor(height) + 1, _first.Y); layer <= top; layer++)
+        {
+            if (count == shifts.Length)
+                break;
+            if (_across[layer - _first.Y] is var box && box.X > box.Z)
+                continue;
+            across[count] = box;
+            shifts[count++] = toward * (layer - height);
+        }
+        return count;
     }
 
     /// <summary>
@@ -310,6 +356,7 @@ internal sealed class SolidBlocks
     private void Collect()
     {
         _cells.Clear();
+        _extent = default;
         (_min, _max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
         foreach (var entry in _entries)
         {
@@ -323,6 +370,33 @@ internal sealed class SolidBlocks
                     Vector3.Max(_max, cell + new Vector3(0.5f))
                 );
             }
+        }
+        if (_cells.Count == 0)
+            return;
+        _first = Int3.Round(_min + new Vector3(0.5f));
+        _extent = Int3.Round(_max - _min);
+        if (_solid.Length < _extent.X * _extent.Y * _extent.Z)
+            _solid = new bool[_extent.X * _extent.Y * _extent.Z];
+        Array.Clear(_solid);
+        if (_across.Length < _extent.Y)
+            _across = new Vector4[_extent.Y];
+        Array.Fill(_across, new Vector4(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue));
+        foreach (var cell in _cells)
+        {
+            _solid[((cell.Z - _first.Z) * _extent.Y + cell.Y - _first.Y) * _extent.X + cell.X - _first.X] = true;
+            ref var box = ref _across[cell.Y - _first.Y];
+            var inner = new Vector4(
+                cell.X - 0.5f + Margin,
+                cell.Z - 0.5f + Margin,
+                cell.X + 0.5f - Margin,
+                cell.Z + 0.5f - Margin
+            );
+            box = new Vector4(
+                MathF.Min(box.X, inner.X),
+                MathF.Min(box.Y, inner.Y),
+                MathF.Max(box.Z, inner.Z),
+                MathF.Max(box.W, inner.W)
+            );
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.Core;
@@ -59,6 +60,12 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
     private bool[] _shutIn = [];
     private float[] _depths = [];
     private bool[] _mayBeShut = [];
+
+    /// <summary>For each grid point, a bit for each of <see cref="_shifts"/> that carries it into solid cells.</summary>
+    private uint[] _hiddenBy = [];
+    private readonly Vector3[] _shifts = new Vector3[SolidBlocks.MaxLayers];
+    private readonly Vector4[] _across = new Vector4[SolidBlocks.MaxLayers];
+    private int _shiftCount;
     private int[] _indices = [];
     private float[] _unitSky = [];
     private bool[] _unitUncovered = [];
@@ -96,6 +103,7 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         (_camera, _clearDepth) = (camera, camera.Far - water.waterTransparencyDistance - 1);
         (_fading, _gone) = FadeLines();
         _solids = water.Solids.Update(camera) ? water.Solids : null;
+        _shiftCount = _solids?.ShiftsAbove(_placement.Translation.Y, _shifts, _across) ?? 0;
         _axisScales = new(
             horizontalDisplacementFactor,
             water.globalWaveScale,
@@ -301,7 +309,7 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
         {
             int points = _grid.PointCount * 5 / 4;
             (_displacements, _ups) = (new Vector4[points], new float[points]);
-            (_depths, _mayBeShut) = (new float[points], new bool[points]);
+            (_depths, _mayBeShut, _hiddenBy) = (new float[points], new bool[points], new uint[points]);
         }
         if (_positions.Length >= _grid.VertexCount)
             return;
@@ -346,6 +354,7 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
                 _depths[at + lane] = Vector3.Transform(world, _view).Z;
                 // A triangle can be shut in only where each of its corners is.
                 _mayBeShut[at + lane] = _solids is { } solids && Encloses(solids, rest, batch[lane]);
+                _hiddenBy[at + lane] = _solids is { } behind ? HiddenBy(behind, rest, batch[lane]) : 0;
             }
         }
     }
@@ -428,7 +437,7 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
     /// the cover of the backdrop.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private (Part, bool MayBeShut) Look(int a, int b, int c, ref UnitSums sums)
+    private (Part, bool MayBeShut, uint HiddenBy) Look(int a, int b, int c, ref UnitSums sums)
     {
         var (ups, depths) = (_ups, _depths);
         var part = PartOf(ups[a], ups[b], ups[c]);
@@ -436,7 +445,7 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
             sums.LowestSky = MathF.Min(sums.LowestSky, MathF.Min(MathF.Min(ups[a], ups[b]), ups[c]));
         else if (depths[a] > _clearDepth || depths[b] > _clearDepth || depths[c] > _clearDepth)
             sums.Uncovered = true;
-        return (part, _mayBeShut[a] && _mayBeShut[b] && _mayBeShut[c]);
+        return (part, _mayBeShut[a] && _mayBeShut[b] && _mayBeShut[c], _hiddenBy[a] & _hiddenBy[b] & _hiddenBy[c]);
     }
 
     private ref struct TriangleWriter(WaterMeshJob job, int firstVertex)
@@ -461,7 +470,7 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
             Vector4 byB,
             Vector4 c,
             Vector4 byC,
-            (Part Part, bool MayBeShut) look,
+            (Part Part, bool MayBeShut, uint HiddenBy) look,
             ref UnitSums sums
         )
         {
@@ -478,17 +487,31 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
             _displacements[i + 1] = byB;
             _displacements[i + 2] = byC;
             _parts[i / 3] = part;
-            bool shut = look.MayBeShut && _job._solids is { } solids && _job.ShutIn(solids, a, byA, b, byB, c, byC);
+            bool shut =
+                _job._solids is { } solids
+                && (
+                    (look.MayBeShut && _job.ShutIn(solids, a, byA, b, byB, c, byC, default))
+                    || (look.HiddenBy != 0 && _job.Hidden(solids, look.HiddenBy, a, byA, b, byB, c, byC))
+                );
             _shutIn[i / 3] = shut;
             (shut ? sums.Shut : sums.Open)[(int)part]++;
         }
     }
 
     /// <summary>
-    /// Whether solid blocks shut a triangle in wholly, with its corners where the shader puts them whether or not it
-    /// sways them sideways.
+    /// Whether solid blocks shut a triangle in wholly, carried toward the camera by <paramref name="shift"/>, with its
+    /// corners where the shader puts them whether or not it sways them sideways.
     /// </summary>
-    private bool ShutIn(SolidBlocks solids, Vector4 a, Vector4 byA, Vector4 b, Vector4 byB, Vector4 c, Vector4 byC)
+    private bool ShutIn(
+        SolidBlocks solids,
+        Vector4 a,
+        Vector4 byA,
+        Vector4 b,
+        Vector4 byB,
+        Vector4 c,
+        Vector4 byC,
+        Vector3 shift
+    )
     {
         Span<Vector3> corners = stackalloc Vector3[6];
         (corners[0], corners[1]) = Corners(a, byA);
@@ -498,9 +521,33 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
 
         (Vector3, Vector3) Corners(Vector4 point, Vector4 by)
         {
-            var rest = Vector3.Transform(point.AsVector3(), _placement);
+            var rest = Vector3.Transform(point.AsVector3(), _placement) + shift;
             return (rest + by.AsVector3(), rest + new Vector3(0, by.Y, 0));
         }
+    }
+
+    /// <summary>
+    /// Whether solid blocks hide a triangle wholly from the camera: carried toward it by one shift, the whole box of its
+    /// corners lies within solid cells. Every point of the triangle, carried the same way, lies in that box, so its ray
+    /// toward the camera enters solid cells, and leaves them through a face that is drawn in front of it.
+    /// </summary>
+    private bool Hidden(
+        SolidBlocks solids,
+        uint shifts,
+        Vector4 a,
+        Vector4 byA,
+        Vector4 b,
+        Vector4 byB,
+        Vector4 c,
+        Vector4 byC
+    )
+    {
+        for (; shifts != 0; shifts &= shifts - 1)
+        {
+            if (ShutIn(solids, a, byA, b, byB, c, byC, _shifts[BitOperations.TrailingZeroCount(shifts)]))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Whether solid blocks shut in one grid point, at the two places that its triangles' test takes it to.</summary>
@@ -508,6 +555,28 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
     {
         Span<Vector3> corners = [rest + by.AsVector3(), rest + new Vector3(0, by.Y, 0)];
         return solids.Encloses(corners);
+    }
+
+    /// <summary>
+    /// The shifts toward the camera that carry one grid point into solid cells, at both places that its triangles'
+    /// test takes it to: a triangle can be hidden by a shift only where each of its corners is.
+    /// </summary>
+    private uint HiddenBy(SolidBlocks solids, Vector3 rest, Vector4 by)
+    {
+        uint hidden = 0;
+        var (swayed, still) = (rest + by.AsVector3(), rest + new Vector3(0, by.Y, 0));
+        var (least, most) = (Vector3.Min(swayed, still), Vector3.Max(swayed, still));
+        for (int i = 0; i < _shiftCount; i++)
+        {
+            // Most points are carried past every solid cell of a layer, which a look at its box tells at once.
+            var (shift, box) = (_shifts[i], _across[i]);
+            var (from, to) = (least + shift, most + shift);
+            if (from.X < box.X || from.Z < box.Y || to.X > box.Z || to.Z > box.W)
+                continue;
+            if (Encloses(solids, rest + shift, by))
+                hidden |= 1u << i;
+        }
+        return hidden;
     }
 
     private Part PartOf(float a, float b, float c) =>
