@@ -101,8 +101,13 @@ public sealed class PartingTests : GameTest
         Assert.True(player.IsMoving());
         Assert.Equal(0f, flight.Position.Y, 2);
 
-        Game.RunFor(12f);
+        // Once she stops it goes slowly, in sight above the pier for seconds rather than at once.
+        for (int i = 0; i < 40 && player.IsMoving(); i++)
+            Game.RunFor(0.25f);
         Assert.False(player.IsMoving());
+        Game.RunFor(4.5f);
+        Assert.InRange(flight.Position.Y, -1.6f, -0.6f);
+        Game.RunFor(5f);
         Assert.Equal(-12f, flight.Position.Y, 2);
     }
 
