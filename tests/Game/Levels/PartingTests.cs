@@ -413,7 +413,7 @@ public sealed class PartingTests : GameTest
     [InlineData("dark, turned away, the pavilion", false, 180f, "1,0.5,-3", "-4,4.5,0", "BoardHint")]
     [InlineData("dark, turned away, the balcony", false, 180f, "1,0.5,-3", "4,0.5,1", "BoardHint")]
     [InlineData("dark, turned away, the lamp", false, 270f, "0,0.5,-4", "4,0.5,0", "BoardHint")]
-    [InlineData("dark, turned away, the sconce at its tip", false, 180f, "1,0.5,-3", "-0.52,0,2", "BoardHint")]
+    [InlineData("dark, turned away, the window at its tip", false, 180f, "1,0.5,-3", "-0.52,0,2", "BoardHint")]
     [InlineData("lit, the pavilion", true, 0f, "0,0.5,-4", "-5,4.5,1", "TurnHint")]
     [InlineData("lit, the terrace", true, 0f, "3,0.5,0", "3,0.5,-4", "TurnHint")]
     [InlineData("dark, aboard at the step, the gap", false, 0f, "0,0.5,-1", "2,0.5,-4", "LampHint")]
@@ -421,7 +421,7 @@ public sealed class PartingTests : GameTest
     [InlineData("dark, at the step, the rail at the end", false, 0f, "1,0.5,-3", "1.5,0.9,-4", "StepHint")]
     [InlineData("dark, at the step, the pavilion", false, 0f, "-3,0.5,-4", "-5,4.5,1", "StepHint")]
     [InlineData("dark, at the step, Pip", false, 0f, "-3,0.5,-4", "-4,5.1,0", "StepHint")]
-    [InlineData("dark, at the step, the sconce at its tip", false, 0f, "-3,0.5,-4", "-0.52,0,-2", "StepHint")]
+    [InlineData("dark, at the step, the window at its tip", false, 0f, "-3,0.5,-4", "-0.52,0,-2", "StepHint")]
     public void A_tap_out_of_reach_is_refused_at_her_feet_and_swells_the_next_sign(
         string place,
         bool lit,
