@@ -101,8 +101,13 @@ public sealed class PartingTests : GameTest
         Assert.True(player.IsMoving());
         Assert.Equal(0f, flight.Position.Y, 2);
 
-        Game.RunFor(12f);
+        // Once she stops it goes slowly, in sight above the pier for seconds rather than at once.
+        for (int i = 0; i < 40 && player.IsMoving(); i++)
+            Game.RunFor(0.25f);
         Assert.False(player.IsMoving());
+        Game.RunFor(4.5f);
+        Assert.InRange(flight.Position.Y, -1.6f, -0.6f);
+        Game.RunFor(5f);
         Assert.Equal(-12f, flight.Position.Y, 2);
     }
 
@@ -285,6 +290,7 @@ public sealed class PartingTests : GameTest
 
     // The bridge at its first lie hides the step onto it: a landing beside the step shows the way, and a moment after
     // he has gone up, with her still on the causeway, the walk sign stands on it; from there a tap on the bridge walks.
+    // Once she has been aboard and come back off, a tap out of her reach brings it back.
     [Fact]
     public void After_the_parting_the_landing_by_the_step_is_marked_and_leads_onto_the_bridge()
     {
@@ -310,6 +316,17 @@ public sealed class PartingTests : GameTest
             "the causeway reaches the landing"
         );
         Assert.True(AISupportUtils.HasPathAToB(landing, aboard, player), "the landing leads onto the bridge");
+
+        // Aboard, the sign goes; back off onto the causeway, a refused tap brings it back.
+        player.Teleport(aboard);
+        Game.RunFor(1.5f);
+        Assert.Equal(0f, Shown(scene, "StepHint"));
+        player.Teleport(nav.GetNavClosestToWorldPoint(new(-1f, 0.5f, -4f), mustBeEnabled: false)!);
+        Game.RunFor(1.5f);
+        Assert.Equal(0f, Shown(scene, "StepHint"));
+        Game.Input.Click(Camera.Main!.WorldToScreen(new(-5f, 4.5f, 1f)).XY); // the pavilion
+        Game.RunFor(1.5f);
+        Assert.True(Shown(scene, "StepHint") > 0.5f);
     }
 
     // Up on the pavilion with the stair gone and the lamp dark: a tap on the bridge where it meets the pavilion walks
@@ -396,11 +413,15 @@ public sealed class PartingTests : GameTest
     [InlineData("dark, turned away, the pavilion", false, 180f, "1,0.5,-3", "-4,4.5,0", "BoardHint")]
     [InlineData("dark, turned away, the balcony", false, 180f, "1,0.5,-3", "4,0.5,1", "BoardHint")]
     [InlineData("dark, turned away, the lamp", false, 270f, "0,0.5,-4", "4,0.5,0", "BoardHint")]
-    [InlineData("dark, turned away, the sconce at its tip", false, 180f, "1,0.5,-3", "-0.52,0,2", "BoardHint")]
+    [InlineData("dark, turned away, the window at its tip", false, 180f, "1,0.5,-3", "-0.52,0,2", "BoardHint")]
     [InlineData("lit, the pavilion", true, 0f, "0,0.5,-4", "-5,4.5,1", "TurnHint")]
     [InlineData("lit, the terrace", true, 0f, "3,0.5,0", "3,0.5,-4", "TurnHint")]
-    [InlineData("dark, the gap", false, 0f, "1,0.5,-3", "2,0.5,-4", "LampHint")]
-    [InlineData("dark, the rail at the end", false, 0f, "1,0.5,-3", "1.5,0.9,-4", "LampHint")]
+    [InlineData("dark, aboard at the step, the gap", false, 0f, "0,0.5,-1", "2,0.5,-4", "LampHint")]
+    [InlineData("dark, at the step, the gap", false, 0f, "1,0.5,-3", "2,0.5,-4", "StepHint")]
+    [InlineData("dark, at the step, the rail at the end", false, 0f, "1,0.5,-3", "1.5,0.9,-4", "StepHint")]
+    [InlineData("dark, at the step, the pavilion", false, 0f, "-3,0.5,-4", "-5,4.5,1", "StepHint")]
+    [InlineData("dark, at the step, Pip", false, 0f, "-3,0.5,-4", "-4,5.1,0", "StepHint")]
+    [InlineData("dark, at the step, the window at its tip", false, 0f, "-3,0.5,-4", "-0.52,0,-2", "StepHint")]
     public void A_tap_out_of_reach_is_refused_at_her_feet_and_swells_the_next_sign(
         string place,
         bool lit,
@@ -426,9 +447,12 @@ public sealed class PartingTests : GameTest
         var standing = player.GetCurrentFace();
 
         int blocked = Game.Audio.Names.Count(name => name == "nav_ping_blocked");
+        float lamp = scene.Get<Transform>("LampHint").LocalScale.X;
         Game.Input.Click(Camera.Main!.WorldToScreen(Point(tapped)).XY);
         Game.Step(3);
         Assert.True(scene.Get<Transform>(sign).LocalScale.X > 1.2f, place);
+        if (sign == "StepHint") // the way, not the goal: the lamp's ring does not swell
+            Assert.True(scene.Get<Transform>("LampHint").LocalScale.X <= lamp, place);
         Assert.Same(standing, nav.navIndicator!.RefusedFace);
         // The ring moves from where the tap fell to her feet, and sounds once.
         Assert.Equal(blocked + 1, Game.Audio.Names.Count(name => name == "nav_ping_blocked"));
