@@ -126,6 +126,24 @@ public sealed class WaterTests : GameTest
     }
 
     [Fact]
+    public void A_view_a_little_wider_adds_vertices_to_the_sea_without_a_large_allocation()
+    {
+        Play(Lagoon);
+        Screen.Resize(1600, 900);
+        Camera.Main!.Size = 40;
+        Game.Step(2);
+        int before = Mesh.VertexCount;
+        Screen.Resize(1700, 900);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        Game.Step(2);
+
+        // Within the room that the sea's buffers keep; an array of 85,000 bytes or more would go to the large object
+        // heap, whose allocations start full collections.
+        Assert.InRange(Mesh.VertexCount, before + 1, before * 5 / 4);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 84_999);
+    }
+
+    [Fact]
     public void Without_horizontal_displacement_every_vertex_only_rises_and_falls()
     {
         Play(Lagoon.Replace("swell: 2", "WaterPositionManager: { disableHorizontalWaveDisplacement: true }"));

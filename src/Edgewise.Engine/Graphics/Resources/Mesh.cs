@@ -120,6 +120,16 @@ public sealed class Mesh : GraphicsResource
             _normalSums = new Vector3[vertices];
     }
 
+    /// <summary>
+    /// Makes room in a channel for this many vertices of this many floats, so that writes up to that size allocate
+    /// nothing. What the channel holds is lost unless it is written next.
+    /// </summary>
+    public void Reserve(VertexChannel channel, int vertices, int components) =>
+        this[channel].Reserve(vertices, components);
+
+    /// <summary>Makes room for this many indices, keeping those held.</summary>
+    public void ReserveIndices(int indices) => _indices.EnsureCapacity(indices);
+
     public void Clear()
     {
         foreach (var stream in _streams)

@@ -132,6 +132,13 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
     {
         Complete();
         int count = _grid.VertexCount;
+        // The mesh takes the room that the buffers have, so that a count that wavers up does not double each channel,
+        // megabytes on the large object heap in one frame.
+        int room = _positions.Length;
+        Mesh.Reserve(VertexChannel.Position, room, components: 3);
+        Mesh.Reserve(VertexChannel.Normal, room, components: 3);
+        Mesh.Reserve(VertexChannel.UV0, room, components: 4);
+        Mesh.ReserveIndices(_indices.Length);
         Mesh.SetVertices(_positions.AsSpan(0, count));
         Mesh.SetNormals(_normals.AsSpan(0, count));
         Mesh.SetUVs(0, _vertexDisplacements.AsSpan(0, count));
