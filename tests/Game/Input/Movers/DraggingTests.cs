@@ -473,6 +473,53 @@ public sealed class DraggingTests : MoverTest
         }
     }
 
+    // A small circle drawn on the screen round Parting's wheel turns the bridge a quarter the way it goes, from any
+    // point of it, centred on the hub or off it. One drawn beside the hub, round a spot on the rim, swings the hand's
+    // bearing from the hub far out and back: it leaves the bridge where it was, or turns it on the way the circle goes,
+    // and never back against it.
+    [Theory]
+    [InlineData(0f, 0f, 45f, true)]
+    [InlineData(10f, 90f, 30f, true)]
+    [InlineData(20f, 0f, 60f, true)]
+    [InlineData(30f, 0f, 45f, false)]
+    [InlineData(30f, 180f, 45f, false)]
+    [InlineData(20f, 90f, 30f, false)]
+    public void ASmallCircleRoundPartingsWheelNeverTurnsTheBridgeAgainstIt(
+        float offset,
+        float bearing,
+        float diameter,
+        bool roundTheHub
+    )
+    {
+        Workshop("Parting");
+        var bridge = MoverAt("Bridge");
+        var centre = Pixel(Get<Transform>("Bridge/Handle").Position) + offset * Direction(bearing);
+        foreach (int sense in (int[])[1, -1])
+            for (int start = 0; start < 360; start += 45)
+            {
+                float before = bridge.CurrentValue;
+                Game.Input.MoveMouse(centre + diameter / 2f * Direction(start));
+                Game.Step();
+                Game.Input.Press(MouseButton.Left);
+                Game.Step();
+                for (int i = 1; i <= 30; i++)
+                {
+                    Game.Input.MoveMouse(centre + diameter / 2f * Direction(start + sense * 12f * i));
+                    Game.Step();
+                }
+                Release();
+                Settle(bridge);
+                float turned = (bridge.CurrentValue - before + 540f) % 360f - 180f;
+                if (roundTheHub)
+                    Assert.Equal(sense * 90f, turned);
+                else
+                    Assert.Contains(turned, (float[])[0f, sense * 90f]);
+            }
+
+        static Vector2 Direction(float degrees) =>
+            new(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
+    }
+
     // A hand circles the gangway's pivot where the deck draws it, from its knob or from its arm's tip: the knob is
     // drawn where it turns, so either swings the gangway as far as the hand went round, and the same way.
     [Theory]

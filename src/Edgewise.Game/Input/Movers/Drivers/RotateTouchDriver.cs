@@ -51,6 +51,10 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     private float _pulledPastStop;
     private float _takenAtNotch;
 
+    // Where the hand has turned to, which a piece that turns a notch a drag keeps apart from where the piece may go: a
+    // hand that swings far past that notch and back, as a small circle beside the hub does, ends where it began.
+    private float _handAngle;
+
     public bool canAcceptGamepadSelection => IsActiveAndEnabled;
 
     public bool canAcceptGamepadInteraction => true;
@@ -186,11 +190,12 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         bool hitsPlane = HitsTouchPlane(pointerRay, out var radial);
         if (hitsPlane)
             _previousPlaneHitPosition = radial;
-        _desiredAngle = _currentAngle = mover.motionInfo.CurrentAngle;
+        _handAngle = _desiredAngle = _currentAngle = mover.motionInfo.CurrentAngle;
         _takenAtNotch = mover.limits.snapStep * MathF.Round(_currentAngle / mover.limits.snapStep);
         _pulledPastStop = 0f;
         if (!mover.IsMoving() && !mover.Locked())
             TurnDesiredBy(config.pushAngle * (hitsPlane ? PushDirection(pointerRay, radial) : 1f));
+        _handAngle = _desiredAngle;
         return true;
     }
 
@@ -202,9 +207,12 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         else if (hitsPlane)
         {
             float delta = Vectors.SignedAngle(_previousPlaneHitPosition, radial, _touchPlaneNormal);
-            float wanted = _desiredAngle + delta;
+            float pastBefore = _handAngle - _desiredAngle;
             TurnDesiredBy(delta);
-            FeelForStop(wanted - _desiredAngle);
+            float past = _handAngle - _desiredAngle;
+            FeelForStop(MathF.Abs(past) > MathF.Abs(pastBefore) ? past - pastBefore : 0f);
+            if (config.notchesPerDrag <= 0)
+                _handAngle = _desiredAngle; // a free piece answers a pull back from its stop at once
             _previousPlaneHitPosition = radial;
         }
 
@@ -261,11 +269,14 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
 
     private void TurnDesiredBy(float delta)
     {
-        _desiredAngle = mover.limits.ClampAngle(_desiredAngle + delta);
+        _handAngle += delta;
         if (config.notchesPerDrag <= 0)
+        {
+            _desiredAngle = mover.limits.ClampAngle(_desiredAngle + delta);
             return;
+        }
         float reach = config.notchesPerDrag * mover.limits.snapStep;
-        _desiredAngle = Scalar.Clamp(_desiredAngle, _takenAtNotch - reach, _takenAtNotch + reach);
+        _desiredAngle = Scalar.Clamp(mover.limits.ClampAngle(_handAngle), _takenAtNotch - reach, _takenAtNotch + reach);
     }
 
     private void TurnTowards(float from, float to, float maxSpeed)
