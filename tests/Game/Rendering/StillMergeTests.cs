@@ -95,6 +95,38 @@ public sealed class StillMergeTests : GameTest
     }
 
     [Fact]
+    public void What_lies_under_a_name_it_leaves_and_a_chunk_keep_their_own_draws()
+    {
+        Play(
+            """
+            use: level
+            objects:
+              Storey:
+                material: Wall
+                blocks: ["0,0,0..2,0,0"]
+                StillMerge: { leave: [Leaves] }
+                children:
+                  Door:
+                    at: [0, 1, 0]
+                    children:
+                      Jamb: { MeshRenderer: { mesh: cube, material: Wall } }
+                      Leaves: { children: { Leaf: { MeshRenderer: { mesh: cube, material: Wall } } } }
+                  Post: { at: [2, 1, 0], MeshRenderer: { mesh: cube, material: Wall } }
+                  Hinge: { at: [1, 1, 0], children: { Leaves: { MeshRenderer: { mesh: cube, material: Wall } } } }
+            """
+        );
+
+        var left = Renderer.EnabledRenderers.Select(renderer => renderer.SceneObject.Path).ToList();
+        Assert.Contains("/Storey/Still", left);
+        Assert.DoesNotContain("/Storey/Door/Jamb", left);
+        Assert.DoesNotContain("/Storey/Post", left);
+        // A leaf anywhere below an object of that name, or an object of that name itself, and the chunk.
+        Assert.Contains("/Storey/Door/Leaves/Leaf", left);
+        Assert.Contains("/Storey/Hinge/Leaves", left);
+        Assert.Contains("/Storey", left);
+    }
+
+    [Fact]
     public void A_piece_with_a_second_material_keeps_that_one_alone()
     {
         var scene = Play(Lantern);

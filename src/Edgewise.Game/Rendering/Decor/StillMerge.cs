@@ -8,10 +8,14 @@ namespace Edgewise.Game.Rendering;
 /// still moves, turns and scales with the object. Only plain renderers join: a mesh renderer on the object's layer,
 /// with no values, keywords or sorting order of its own, that may be culled, and whose mesh has no channels beyond
 /// positions, normals, colours and one set of texture coordinates. A material that only one of them draws is left
-/// where it is, as is everything else.
+/// where it is, as is everything else, and so is all that lies under an object named in <see cref="leave"/>: what
+/// moves, opens or fades against the rest.
 /// </summary>
 public sealed class StillMerge : Component
 {
+    /// <summary>The names of objects beneath whose renderers, and those of everything under them, keep their own draws.</summary>
+    public string[] leave = [];
+
     private Mesh? _mesh;
 
     protected override void OnCreate()
@@ -20,7 +24,7 @@ public sealed class StillMerge : Component
         var parts = new List<(MeshRenderer Renderer, int Slot, Material Material)>();
         foreach (var renderer in FindAllInChildren<MeshRenderer>())
         {
-            if (!Joins(renderer))
+            if (!Joins(renderer) || IsLeft(renderer.Transform))
                 continue;
             for (var slot = 0; slot < renderer.Materials.Count; slot++)
                 parts.Add((renderer, slot, renderer.Materials[slot]!));
@@ -66,6 +70,16 @@ public sealed class StillMerge : Component
     }
 
     protected override void OnDestroy() => _mesh?.Release();
+
+    private bool IsLeft(Transform piece)
+    {
+        if (leave.Length == 0)
+            return false;
+        for (var at = piece; at is not null && at != Transform; at = at.Parent)
+            if (leave.Contains(at.SceneObject.Name))
+                return true;
+        return false;
+    }
 
     private bool Joins(MeshRenderer renderer) =>
         renderer is { Enabled: true, Mesh: { SubMeshes.IsEmpty: false } mesh, PropertiesIfAny: null }
