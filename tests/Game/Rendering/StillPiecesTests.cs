@@ -112,6 +112,11 @@ public sealed class StillPiecesTests : EngineTest
         // A chunk no longer than two pieces is left whole.
         Assert.True(scene.Get<MeshRenderer>("Short").Mesh!.Pieces.IsEmpty);
         Assert.False(scene.Get<MeshRenderer>("Bank").Mesh!.Pieces.IsEmpty);
+
+        // One whose shader may move its vertices, and so is never culled, draws every piece.
+        foreach (var renderer in World.FindAll<MeshRenderer>())
+            renderer.NeverCulled = true;
+        Assert.Equal(Drawn(whole: true), Drawn());
     }
 
     [Fact]

@@ -54,7 +54,8 @@ internal sealed class DrawQueue
         var materials = renderer.Materials;
         var meshRenderer = renderer as MeshRenderer;
         var picture = meshRenderer?.PictureMeshFor(camera, placement);
-        var pieces = mesh.Pieces;
+        // A renderer that is never culled is never cut either: its shader may move a piece's triangles out of its box.
+        var pieces = renderer.NeverCulled ? [] : mesh.Pieces;
         if (picture is not null && picture.Pieces.Length != pieces.Length)
             pieces = [];
         for (var i = 0; i < Math.Max(1, materials.Count); i++)

@@ -262,12 +262,14 @@ public sealed class Mesh : GraphicsResource
     // and a camera that sees neighbouring pieces draws them as one run, as before.
     private MeshPiece[] Cut(float length)
     {
+        if (length <= 0)
+            return [];
         var whole = Bounds;
         var axis =
             whole.Size.X >= whole.Size.Y && whole.Size.X >= whole.Size.Z ? 0
             : whole.Size.Y >= whole.Size.Z ? 1
             : 2;
-        if (length <= 0 || whole.Size[axis] <= 2 * length)
+        if (whole.Size[axis] <= 2 * length)
             return [];
 
         var vertices = Vertices;
