@@ -22,6 +22,12 @@ internal readonly record struct DrawItem(
     /// <summary>Whether <see cref="PictureMesh"/> leaves out only what lies behind the picture's own opaque surfaces.</summary>
     public bool PictureIsBehindOnly { get; init; }
 
+    /// <summary>
+    /// The run of the mesh's <see cref="Mesh.Pieces"/>, all of <see cref="SubMesh"/>, that is drawn in place of the
+    /// whole sub-mesh; empty for the whole. The picture mesh's pieces stand for the mesh's one for one.
+    /// </summary>
+    public Range Pieces { get; init; }
+
     public List<MeshInstance>? InstanceStore { get; init; }
     public Range InstanceRange { get; init; }
 

@@ -52,19 +52,49 @@ internal sealed class DrawQueue
             return;
 
         var materials = renderer.Materials;
+        var meshRenderer = renderer as MeshRenderer;
+        var picture = meshRenderer?.PictureMeshFor(camera, placement);
+        // A renderer that is never culled is never cut either: its shader may move a piece's triangles out of its box.
+        var pieces = renderer.NeverCulled ? [] : mesh.Pieces;
+        if (picture is not null && picture.Pieces.Length != pieces.Length)
+            pieces = [];
         for (var i = 0; i < Math.Max(1, materials.Count); i++)
         {
             if (((i < materials.Count ? materials[i] : null) ?? renderer.DefaultMaterial) is not { } material)
                 continue;
             var subMesh = Math.Min(i, mesh.SubMeshes.Length - 1);
-            var meshRenderer = renderer as MeshRenderer;
             var item = new DrawItem(mesh, subMesh, placement, material, renderer.PropertiesIfAny)
             {
                 Keywords = material.Keywords | renderer.Keywords,
-                PictureMesh = meshRenderer?.PictureMeshFor(camera, placement),
+                PictureMesh = picture,
                 PictureIsBehindOnly = meshRenderer?.PictureIsBehindOnly ?? false,
             };
-            Add(item, renderer.SortingOrder);
+            if (pieces.IsEmpty)
+                Add(item, renderer.SortingOrder);
+            else
+                AddPieces(item, pieces, placement * toClip, renderer.SortingOrder);
+        }
+    }
+
+    // Every run of pieces in the view is sorted as the whole sub-mesh would be, by the whole mesh's centre, and in
+    // turn, so the triangles that are drawn are drawn in the order that the whole would draw them.
+    private void AddPieces(in DrawItem item, ReadOnlySpan<MeshPiece> pieces, in Matrix4x4 toClip, int sortingOrder)
+    {
+        var first = -1;
+        for (var piece = 0; piece <= pieces.Length; piece++)
+        {
+            var shows =
+                piece < pieces.Length
+                && pieces[piece].SubMesh == item.SubMesh
+                && pieces[piece].Count > 0
+                && !Projections.Excludes(toClip, pieces[piece].Bounds);
+            if (shows && first < 0)
+                first = piece;
+            else if (!shows && first >= 0)
+            {
+                Add(item with { Pieces = first..piece }, sortingOrder);
+                first = -1;
+            }
         }
     }
 

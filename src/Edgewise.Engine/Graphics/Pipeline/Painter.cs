@@ -73,7 +73,7 @@ internal sealed class Painter(IGraphicsDevice device)
     public void Draw(in DrawItem item, Shader shader, int pass)
     {
         var subMeshes = item.Mesh.SubMeshes;
-        if (item.SubMesh >= subMeshes.Length || subMeshes[item.SubMesh].Count == 0)
+        if (item.SubMesh >= subMeshes.Length || RunOf(item, subMeshes[item.SubMesh]) is not { Count: > 0 } run)
             return;
 
         var keywords = (item.Keywords | ShaderGlobals.Keywords) & shader.Keywords;
@@ -81,7 +81,7 @@ internal sealed class Painter(IGraphicsDevice device)
             new DrawCall
             {
                 Mesh = item.Mesh,
-                SubMesh = subMeshes[item.SubMesh],
+                SubMesh = run,
                 Transform = item.Transform,
                 Shader = shader,
                 Pass = pass,
@@ -99,6 +99,17 @@ internal sealed class Painter(IGraphicsDevice device)
                 Instances = item.Instances,
             }
         );
+    }
+
+    // The pieces of a run follow one another in their sub-mesh, so they are drawn as one run of its indices.
+    private static SubMesh RunOf(in DrawItem item, SubMesh whole)
+    {
+        var (first, end) = (item.Pieces.Start.Value, item.Pieces.End.Value);
+        var pieces = item.Mesh.Pieces;
+        if (first == end || end > pieces.Length)
+            return whole;
+        var (from, last) = (pieces[first], pieces[end - 1]);
+        return new SubMesh(whole.Start + from.Offset, last.Offset + last.Count - from.Offset);
     }
 
     /// <summary>Runs a list from its home target, and returns there.</summary>

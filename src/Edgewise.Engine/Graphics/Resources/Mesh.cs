@@ -5,6 +5,11 @@ namespace Edgewise.Engine.Graphics;
 /// <summary>A run of a mesh's indices, drawn with one material.</summary>
 public readonly record struct SubMesh(int Start, int Count);
 
+/// <summary>
+/// A run of one sub-mesh's indices, from <paramref name="Offset"/> within it, and the box around its triangles.
+/// </summary>
+public readonly record struct MeshPiece(int SubMesh, int Offset, int Count, Bounds Bounds);
+
 /// <summary>Vertices and 32-bit indices; front faces run clockwise. Refilling a mesh allocates only when it grows.</summary>
 public sealed class Mesh : GraphicsResource
 {
@@ -15,6 +20,10 @@ public sealed class Mesh : GraphicsResource
     private readonly List<SubMesh> _subMeshes = [];
     private Bounds? _bounds;
     private Vector3[] _normalSums = [];
+    private MeshPiece[] _pieces = [];
+    private int _piecesShape = -1;
+    private float _piecesLength;
+    private float _pieceLength;
 
     public Mesh() { }
 
@@ -47,6 +56,32 @@ public sealed class Mesh : GraphicsResource
     {
         get => _bounds ??= Enclose(Vertices);
         set => _bounds = value;
+    }
+
+    /// <summary>
+    /// Cuts a mesh longer than twice this into pieces about this long along its longest side, each a run of a
+    /// sub-mesh's indices in their own order, so that a camera leaves out those whose box lies outside its view and
+    /// draws the rest as before. Zero, as by default, draws every sub-mesh whole.
+    /// </summary>
+    [NotAuthored]
+    public float PieceLength
+    {
+        get => _pieceLength;
+        set => _pieceLength = Math.Max(0, value);
+    }
+
+    /// <summary>
+    /// The pieces that <see cref="PieceLength"/> cuts, by sub-mesh and in order, together holding every triangle;
+    /// empty for a mesh drawn whole.
+    /// </summary>
+    public ReadOnlySpan<MeshPiece> Pieces
+    {
+        get
+        {
+            if (_piecesShape != ShapeVersion || _piecesLength != _pieceLength)
+                (_pieces, _piecesShape, _piecesLength) = (Cut(_pieceLength), ShapeVersion, _pieceLength);
+            return _pieces;
+        }
     }
 
     public VertexStream this[VertexChannel channel] => _streams[(int)channel];
@@ -166,7 +201,7 @@ public sealed class Mesh : GraphicsResource
 
     public Mesh Clone()
     {
-        var copy = new Mesh(Name) { _bounds = _bounds };
+        var copy = new Mesh(Name) { _bounds = _bounds, _pieceLength = _pieceLength };
         for (var i = 0; i < ChannelCount; i++)
             copy._streams[i].Write(_streams[i].Floats, _streams[i].Components);
         copy._indices.AddRange(_indices);
@@ -176,10 +211,14 @@ public sealed class Mesh : GraphicsResource
 
     /// <summary>
     /// A copy without the triangles, given by their three vertex indices, that <paramref name="leftOut"/> picks; null
-    /// when it picks none. Every sub-mesh keeps its place and the order of the triangles that it keeps.
+    /// when it picks none. Every sub-mesh keeps its place and the order of the triangles that it keeps, and every
+    /// piece its box and what it keeps of its own, so that the copy's pieces stand for the mesh's one for one.
     /// </summary>
     public Mesh? WithoutTriangles(Func<int, int, int, bool> leftOut)
     {
+        var pieces = Pieces;
+        var carried = new MeshPiece[pieces.Length];
+        var piece = 0;
         Mesh? copy = null;
         var kept = new List<int>();
         for (int subMesh = 0; subMesh < SubMeshes.Length; subMesh++)
@@ -188,14 +227,24 @@ public sealed class Mesh : GraphicsResource
             kept.Clear();
             for (int i = 0; i + 2 < indices.Length; i += 3)
             {
+                while (piece < pieces.Length && pieces[piece].SubMesh == subMesh && pieces[piece].Offset <= i)
+                    carried[piece] = pieces[piece++] with { Offset = kept.Count, Count = 0 };
                 if (!leftOut(indices[i], indices[i + 1], indices[i + 2]))
+                {
                     kept.AddRange(indices.Slice(i, 3));
+                    if (piece > 0)
+                        carried[piece - 1] = carried[piece - 1] with { Count = carried[piece - 1].Count + 3 };
+                }
             }
+            while (piece < pieces.Length && pieces[piece].SubMesh == subMesh)
+                carried[piece] = pieces[piece++] with { Offset = kept.Count, Count = 0 };
             if (kept.Count == indices.Length)
                 continue;
             copy ??= Clone();
             copy.SetTriangles(kept.ToArray(), subMesh);
         }
+        if (copy is not null && pieces.Length > 0)
+            (copy._pieces, copy._piecesShape, copy._piecesLength) = (carried, copy.ShapeVersion, _pieceLength);
         return copy;
     }
 
@@ -206,6 +255,44 @@ public sealed class Mesh : GraphicsResource
         foreach (var (mesh, placement) in parts)
             builder.Append(mesh, placement);
         return builder.ToMesh("Combined");
+    }
+
+    // Each sub-mesh is walked in the order of its triangles, and a piece ends where the next triangle would stretch it
+    // beyond the length along the mesh's longest side: a mesh built cell by cell keeps its pieces compact that way,
+    // and a camera that sees neighbouring pieces draws them as one run, as before.
+    private MeshPiece[] Cut(float length)
+    {
+        if (length <= 0)
+            return [];
+        var whole = Bounds;
+        var axis =
+            whole.Size.X >= whole.Size.Y && whole.Size.X >= whole.Size.Z ? 0
+            : whole.Size.Y >= whole.Size.Z ? 1
+            : 2;
+        if (whole.Size[axis] <= 2 * length)
+            return [];
+
+        var vertices = Vertices;
+        var pieces = new List<MeshPiece>();
+        for (var subMesh = 0; subMesh < SubMeshes.Length; subMesh++)
+        {
+            var indices = GetIndices(subMesh);
+            var (start, box) = (0, default(Bounds?));
+            for (var i = 0; i + 2 < indices.Length; i += 3)
+            {
+                var (a, b, c) = (vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]]);
+                var triangle = Bounds.FromMinMax(Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
+                var grown = box?.Including(triangle) ?? triangle;
+                if (box is { } done && grown.Size[axis] > length)
+                {
+                    pieces.Add(new MeshPiece(subMesh, start, i - start, done));
+                    (start, grown) = (i, triangle);
+                }
+                box = grown;
+            }
+            pieces.Add(new MeshPiece(subMesh, start, indices.Length - start, box ?? default));
+        }
+        return [.. pieces];
     }
 
     private static Bounds Enclose(ReadOnlySpan<Vector3> points)

@@ -1,6 +1,7 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Game.Core;
 using Edgewise.Game.Levels;
+using Edgewise.Game.Rendering;
 
 namespace Edgewise.Game.Navigation;
 
@@ -36,6 +37,7 @@ internal static class ChunkMesher
                 AddMesh(face.mesh, face.MeshFrame * placement, area, localView);
         }
         Builder.WriteTo(mesh);
+        mesh.PieceLength = StillPieces.Length;
     }
 
     private static void AddSquare(GeoFaceData face, in Matrix4x4 placement, Rect area)

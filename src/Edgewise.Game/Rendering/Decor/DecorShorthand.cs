@@ -51,6 +51,7 @@ internal sealed class DecorShorthand : IObjectShorthand
         }
 
         var mesh = builder.ToMesh("decor");
+        mesh.PieceLength = StillPieces.Length;
         ReadOnlySpan<int> all = mesh.Indices.ToArray();
         for (var subMesh = 0; subMesh < ends.Count; subMesh++)
             mesh.SetTriangles(all[(subMesh == 0 ? 0 : ends[subMesh - 1])..ends[subMesh]], subMesh);

@@ -47,6 +47,7 @@ public sealed class StillMerge : Component
             ends.Add(builder.IndexCount);
         }
         var mesh = _mesh = builder.ToMesh($"{Name} Still");
+        mesh.PieceLength = StillPieces.Length;
         ReadOnlySpan<int> all = mesh.Indices.ToArray();
         for (var subMesh = 0; subMesh < ends.Count; subMesh++)
             mesh.SetTriangles(all[(subMesh == 0 ? 0 : ends[subMesh - 1])..ends[subMesh]], subMesh);
