@@ -44,6 +44,7 @@ public sealed class GraphicsQualityTests : GameTest
     [Theory]
     [InlineData(0.5, 4, 60, true)]
     [InlineData(1.5, 1, 60, false)]
+    [InlineData(3.0, 1, 60, false)]
     [InlineData(4.0, 1, 30, false)]
     public void A_software_renderer_has_the_tier_whose_picture_it_fills_in_time_and_keeps_sixty_with_a_light_one(
         double milliseconds,

@@ -28,11 +28,12 @@ public static class DeviceConfig
 
     /// <summary>
     /// The same for the light picture, one sample and no occlusion. Each scene's frame against a fill timed beside it
-    /// on llvmpipe: the heaviest (the Village, Mill, Quayside, Homecoming, Lamplit, ChapterSelect) took 4 to 6.6 fills
-    /// under a load of 8 to 12, and up to 10.5 and 12.8 under loads of 20 and 40, which slow the frame's median more
-    /// than the fastest fill. Nine fills hold the quieter figure with a third to spare.
+    /// on llvmpipe, on a quiet machine: the first chapter took 2.2 to 3.9 fills, the median scene about 4, and the
+    /// heaviest (the Village 6.0, Homecoming 5.8, ChapterSelect 5.4, Meander 5.2) more than five. At five fills every
+    /// scene but those few holds 60 frames a second at full size, and they hold it a little smaller, which the dynamic
+    /// resolution finds. A loaded machine fills more slowly too, and is given the lighter tier at 30.
     /// </summary>
-    public const double LightPictureSkyMilliseconds = 16.7 / 9;
+    public const double LightPictureSkyMilliseconds = 16.7 / 5;
 
     private const int TopTierSamples = 4;
 
