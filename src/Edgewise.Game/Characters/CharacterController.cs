@@ -191,4 +191,11 @@ public sealed class CharacterController : DeprecatedCharacterReference
         base.OnDisable();
         DiscoverableManager.Instance.Deregister(this);
     }
+
+    /// <summary>A tap on the bubble of a character that is gone has nothing left to do.</summary>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        CharacterBubbleController.StopListeningForTap(this);
+    }
 }

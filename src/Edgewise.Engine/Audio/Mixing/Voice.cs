@@ -48,7 +48,15 @@ internal sealed class Voice(Random random, int buses)
     public void FadeOut(float seconds)
     {
         _fadeStep = MathF.Max(_fadeStep, 1 / (MathF.Max(seconds, ShortestRamp) * Mixer.SampleRate));
-        IsPlaying &= _blocks > 0;
+        if (_blocks <= 0)
+            Silence();
+    }
+
+    /// <summary>Ends the note and lets go of it, and so of its emitter and the object that played it.</summary>
+    private void Silence()
+    {
+        IsPlaying = false;
+        _note = default;
     }
 
     /// <summary>Adds the next block to the interleaved output and to the send buses.</summary>
@@ -92,7 +100,8 @@ internal sealed class Voice(Random random, int buses)
                 AddRamped(block, reverbs[bus].Input, age == 0 ? send : _sends[bus], send);
             _sends[bus] = send > 1e-6f ? send : 0;
         }
-        IsPlaying = _fade > 0;
+        if (_fade <= 0)
+            Silence();
     }
 
     private void FilterAndFade(Span<float> block, float age)

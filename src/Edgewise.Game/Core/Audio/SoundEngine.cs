@@ -22,6 +22,12 @@ public sealed class SoundEngine : Component
         _source = SceneObject.GetOrAdd<AudioSource>();
     }
 
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+            _instance = null;
+    }
+
     [LifecycleHook(LifecycleStage.ResetStatics)]
     private static void Reset() => _instance = null;
 }

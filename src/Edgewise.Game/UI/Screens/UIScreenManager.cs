@@ -292,6 +292,12 @@ public sealed class UIScreenManager : Service<UIScreenManager>
     /// <summary>Lets go of the screens whose objects were destroyed. True if the top one was among them.</summary>
     private bool DropDeadScreens()
     {
+        // An instance ends with the scene it was made in, and would otherwise keep all of that scene.
+        foreach (var (config, instance) in _screenInstances)
+        {
+            if (!instance.IsAlive())
+                _screenInstances.Remove(config);
+        }
         bool lostTop = Top is { } top && !top.Instance.IsAlive();
         foreach (var dead in _screenBackStack.FindAll(static screen => !screen.Instance.IsAlive()))
             Dismiss(dead);
