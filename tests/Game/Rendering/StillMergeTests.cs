@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Game.Core;
 using Edgewise.Game.Rendering;
 
 namespace Edgewise.Tests.Game.Rendering;
@@ -146,5 +147,74 @@ public sealed class StillMergeTests : GameTest
         Assert.Equal(2, left.Count);
         Assert.Equal([wall], left.Single(renderer => renderer.Name == "Still").Materials);
         Assert.Equal([null, glow], left.Single(renderer => renderer.Name == "Piece").Materials);
+    }
+
+    [Fact]
+    public void Pieces_join_only_with_pieces_on_their_own_light_layer_which_their_renderer_keeps()
+    {
+        var scene = Play(
+            """
+            use: level
+            objects:
+              Side:
+                StillMerge: {}
+                children:
+                  Wall: { MeshRenderer: { mesh: cube, material: Wall }, LightLayer: { lightLayer: 3 } }
+                  Infill: { at: [0, 1, 0], MeshRenderer: { mesh: cube, material: Wall }, LightLayer: { lightLayer: 3 } }
+                  Frame: { at: [0, 2, 0], MeshRenderer: { mesh: cube, material: Trim }, LightLayer: { lightLayer: 3 } }
+                  Near: { at: [1, 0, 0], MeshRenderer: { mesh: cube, material: Wall }, LightLayer: { lightLayer: 1 } }
+                  NearToo: { at: [1, 1, 0], MeshRenderer: { mesh: cube, material: Wall }, LightLayer: { lightLayer: 1 } }
+                  Plain: { at: [2, 0, 0], MeshRenderer: { mesh: cube, material: Wall } }
+                  PlainToo: { at: [2, 1, 0], MeshRenderer: { mesh: cube, material: Wall } }
+                  Lone: { at: [3, 0, 0], MeshRenderer: { mesh: cube, material: Wall }, LightLayer: { lightLayer: 2 } }
+            """
+        );
+
+        int? LayerOf(string path) =>
+            scene.Get<MeshRenderer>(path).PropertiesIfAny is { } values && values.Has("_LightLayer")
+                ? values.GetInt("_LightLayer")
+                : null;
+        var drawn = scene.Get<Transform>("Side").FindAllInChildren<MeshRenderer>();
+        Assert.Equal(
+            ["Frame", "Lone", "Still", "Still on light layer 1", "Still on light layer 3"],
+            drawn.Select(renderer => renderer.Name).Order()
+        );
+        Assert.Equal(
+            [(int?)null, 1 << 1, 1 << 3, 1 << 3, 1 << 2],
+            [
+                LayerOf("Side/Still"),
+                LayerOf("Side/Still on light layer 1"),
+                LayerOf("Side/Still on light layer 3"),
+                LayerOf("Side/Frame"),
+                LayerOf("Side/Lone"),
+            ]
+        );
+        // Two cubes each.
+        Assert.All(
+            drawn.Where(renderer => renderer.Name.StartsWith("Still")),
+            still => Assert.Equal(2 * Primitives.Cube.Vertices.Length, still.Mesh!.Vertices.Length)
+        );
+    }
+
+    [Fact]
+    public void Pieces_whose_layers_have_given_their_values_join_and_a_piece_with_values_of_its_own_stays()
+    {
+        var host = new SceneObject("Host");
+        var wall = Assets.Load<Material>("Wall");
+        foreach (var x in new[] { 0f, 1f, 2f })
+        {
+            var piece = new SceneObject($"Piece{x}", host.Transform).Add<MeshRenderer>();
+            piece.Transform.LocalPosition = new Vector3(x, 0, 0);
+            (piece.Mesh, piece.Material) = (Primitives.Cube, wall);
+            piece.SceneObject.Add<LightLayer>().lightLayer = 2;
+        }
+        host.Transform.Find("Piece2")!.Get<Renderer>()!.Properties.SetFloat("_GlowAmount", 1);
+        Game.Step();
+        host.Add<StillMerge>();
+        Game.Step();
+
+        var left = host.FindAllInChildren<MeshRenderer>();
+        Assert.Equal(["Piece2", "Still on light layer 2"], left.Select(renderer => renderer.Name).Order());
+        Assert.Equal(1 << 2, left.Single(renderer => renderer.Name != "Piece2").Properties.GetInt("_LightLayer"));
     }
 }
