@@ -251,6 +251,10 @@ public sealed class WorldShadingTests() : RenderTest(200, 200)
             Shifted: { at: [1, 0, -1], blocks: "0,0,0", material: { use: Stone, _HueShift: 0.25 } }
             Clipped: { at: [-1, 1, -1], blocks: "0,0,0", material: { use: Stone, _Haze: 0 } }
             Cut: { at: [0, 1.2, 0], ShaderClippingPlane: { renderers: Clipped } }
+            Aside: { at: [3, 0, -3], blocks: "0,0,0", material: { use: Stone, _LightLayer: 4 } }
+            Along: { at: [-3, 0, 3], blocks: "0,0,0", LightLayer: { lightLayer: 1 } }
+            AsideLamp: { at: [3, 0.5, -3], ScreenSpaceLight: { color: "#00ff00", lightLayerMask: 2 } }
+            AlongLamp: { at: [-3, 0.5, 3], ScreenSpaceLight: { color: "#00ff00", lightLayerMask: 2 } }
             """
         );
 
@@ -262,6 +266,9 @@ public sealed class WorldShadingTests() : RenderTest(200, 200)
         Assert.Equal(["BEYOND_LIGHTS", "UNFOGGED"], Taken("High"));
         Assert.Equal(["BEYOND_LIGHTS"], Taken("Hazy"));
         Assert.Equal(["BEYOND_LIGHTS"], Taken("Low"));
+        // Within a light's reach, but not on its layers, by the material's value or the renderer's own.
+        Assert.Equal(["BEYOND_LIGHTS", "UNFOGGED"], Taken("Aside"));
+        Assert.Equal(["UNFOGGED"], Taken("Along"));
         string[] plain = ["Lit", "High", "Hazy", "Low", "Swaying", "Shifted", "Clipped"];
         Assert.Equal(
             ["Lit", "High", "Hazy", "Low"],

@@ -16,6 +16,7 @@ public sealed class ScreenSpaceLightingManager : Component
     private static readonly PropertyId PositionsId = "_lightPositions";
     private static readonly PropertyId ColorsId = "_lightColors";
     private static readonly PropertyId LayerMasksId = "_lightLayerMasks";
+    private static readonly PropertyId LightLayerId = "_LightLayer";
 
     private readonly Vector4[] _positions = new Vector4[MaxLights];
     private readonly Vector4[] _colors = new Vector4[MaxLights];
@@ -58,15 +59,44 @@ public sealed class ScreenSpaceLightingManager : Component
         for (var r = 0; r < renderers.Count; r++)
         {
             var (min, max) = Shortcuts.TurnedBox(renderers[r], view, Vector3.Zero);
+            int layers = LayersOf(renderers[r]);
             var reached = false;
             for (var i = 0; i < count && !reached; i++)
             {
+                // The shader passes over a light that shines on none of the renderer's layers.
+                if (((int)_lightLayerMasks[i].X & layers) == 0)
+                    continue;
                 var at = new Vector2(_positions[i].X, _positions[i].Y);
                 var nearest = Vector2.Clamp(at, new(min.X, min.Y), new(max.X, max.Y));
                 reached = Vector2.Distance(at, nearest) < MathF.Max(_colors[i].W, MinimumReach);
             }
             Shortcuts.Set(renderers[r], Shortcuts.BeyondLights, !reached);
         }
+    }
+
+    /// <summary>
+    /// The light layers that a renderer's draws are lit on: its own, else those of its materials. A renderer that
+    /// draws with its default material, or with a shader that has no layers, counts as on every layer.
+    /// </summary>
+    private static int LayersOf(Renderer renderer)
+    {
+        if (renderer.PropertiesIfAny is { } own && own.Has(LightLayerId))
+            return own.GetInt(LightLayerId);
+        var materials = renderer.Materials;
+        if (materials.Count == 0)
+            return -1;
+        var layers = 0;
+        for (var m = 0; m < materials.Count; m++)
+            layers |= materials[m] switch
+            {
+                null => -1,
+                var material when material.HasProperty(LightLayerId) => material.GetInt(LightLayerId),
+                var material when material.Shader.Defaults.Has(LightLayerId) => material.Shader.Defaults.GetInt(
+                    LightLayerId
+                ),
+                _ => -1,
+            };
+        return layers;
     }
 
     protected override void OnDisable() => ShaderGlobals.Properties.SetInt(CountId, 0);
