@@ -118,6 +118,28 @@ public sealed class ChapterSelectTests : ScreenTest
     }
 
     [Fact]
+    public void The_dark_lips_go_out_before_the_leaves_part_and_the_lit_ones_ride_them_open()
+    {
+        Complete(3, pending: true);
+        Open(Lighthouse);
+        var shutters = Windows[3].Transform.Find("Shutters")!;
+        var (top, darkLips, litLip) = (shutters.Find("Top")!, shutters.Find("DarkLips")!, shutters.Find("Top/LitLip")!);
+        var shut = top.LocalPosition;
+        Assert.Equal((true, false), (darkLips.SceneObject.IsActiveInHierarchy, litLip.SceneObject.IsActiveInHierarchy));
+
+        while (Progress.UnlockAnimationPending && Time.Now < 30)
+        {
+            Game.Step();
+            if (top.LocalPosition != shut)
+                Assert.Equal(
+                    (false, true),
+                    (darkLips.SceneObject.IsActiveInHierarchy, litLip.SceneObject.IsActiveInHierarchy)
+                );
+        }
+        Assert.NotEqual(shut, top.LocalPosition);
+    }
+
+    [Fact]
     public void The_unlock_lights_the_drum_in_the_front_windows_colour_and_then_gives_the_drum_its_own_glow_back()
     {
         Complete(3, pending: true);
