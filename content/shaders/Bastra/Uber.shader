@@ -6,6 +6,8 @@ keywords HIGH_WATER_ON PLAYER_PARTING_ON
 // Taken by a renderer, frame by frame, where the lights or the fog would come to nothing on all of its pixels, and
 // where it neither sways, nor shifts its hue, nor is cut by a plane (PLAIN).
 keywords BEYOND_LIGHTS UNFOGGED PLAIN
+// Set for every draw while the quality has no occlusion, whose texture would only be read to be passed over.
+keywords OCCLUSION_OFF
 
 int _Role 0 // the PaletteRole by which a scene recolours the material; 0 keeps its own colours
 color _Color #ffffff
@@ -210,8 +212,10 @@ vec3 surface() {
     rgb *= mix(vec3(1.0), texture(_HighWaterMark, vec2(0.5)).rgb, wetted);
 #endif
 
+#ifndef OCCLUSION_OFF
     float openness = max(occlusion(), saturate(_DisableAO));
     rgb *= mix(_AOColor.rgb, vec3(1.0), openness);
+#endif
 #ifndef BEYOND_LIGHTS
     rgb += lightAt(onScreen.xy, _LightLayer) * (0.25 + 0.5 * rgb);
 #endif

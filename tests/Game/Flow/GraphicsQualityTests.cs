@@ -14,6 +14,8 @@ public sealed class GraphicsQualityTests : GameTest
 
     private static float OcclusionOff => ShaderGlobals.Properties.GetFloat(DisableAO);
 
+    private static bool OcclusionLeftOut => ShaderGlobals.Keywords.Contains(GraphicsConfig.OcclusionOffKeyword);
+
     [Theory]
     [InlineData("Desktop Graphics 630", 0, 4, 60, true, true)]
     [InlineData("Desktop Graphics 630", 1, 4, 30, true, true)]
@@ -80,7 +82,7 @@ public sealed class GraphicsQualityTests : GameTest
         Device.Facts = Device.Facts with { Name = "Desktop Graphics 630" };
         Preferences.SetInt(GraphicsConfig.Keys.Quality, (int)GraphicsConfig.Quality.Low);
         GraphicsConfig.Init();
-        Assert.Equal((false, 1f), (GraphicsConfig.AllowPostProcessing, OcclusionOff));
+        Assert.Equal((false, 1f, true), (GraphicsConfig.AllowPostProcessing, OcclusionOff, OcclusionLeftOut));
 
         ShaderGlobals.Properties.SetFloat(DisableAO, 0.5f);
         GraphicsConfig.Apply(GraphicsConfig.CurrentUserConfig with { FPSCapEnabled = true }, isInit: false);
@@ -88,7 +90,7 @@ public sealed class GraphicsQualityTests : GameTest
 
         GraphicsConfig.Apply(GraphicsConfig.CurrentUserConfig with { Quality = GraphicsConfig.Quality.High }, false);
         GraphicsConfig.SaveCurrentConfigToLocalStorage();
-        Assert.Equal((true, 0f), (GraphicsConfig.AllowPostProcessing, OcclusionOff));
+        Assert.Equal((true, 0f, false), (GraphicsConfig.AllowPostProcessing, OcclusionOff, OcclusionLeftOut));
         Assert.Equal(
             (2, 1),
             (Preferences.GetInt(GraphicsConfig.Keys.Quality), Preferences.GetInt(GraphicsConfig.Keys.FPSCapEnabled))

@@ -76,6 +76,85 @@ public sealed class SceneDressingTests : EngineTest
     }
 
     [Fact]
+    public void Swaying_decor_leaves_out_only_the_faces_that_no_sway_turns_to_the_camera()
+    {
+        (MeshRenderer Decor, Mesh Whole) Built(bool culled)
+        {
+            var decor = TestContent
+                .Enter(
+                    $$"""
+                    objects:
+                      Eye: { tag: MainCamera, rotation: isometric, Camera: ~ }
+                      A:
+                        at: [3, 0, -2]
+                        blocks: "0,0,0..3,0,0"
+                        GeoChunk: { cullBackFaces: {{(culled ? "true" : "false")}} }
+                        decor: ["0,0,0..3,0,0 Reeds", "0,0,0 Bush"]
+                    """
+                )
+                .Get<MeshRenderer>("A/Decor");
+            return (decor, decor.Mesh!);
+        }
+        var (_, whole) = Built(false);
+        var (decor, culled) = Built(true);
+        var world = decor.Transform.ToWorld;
+        var view = Rotations.Isometric * Vector3.Forward;
+        var kept = culled.Indices.ToArray().Chunk(3).Select(t => Corners(culled, t)).ToHashSet();
+
+        int leftOut = 0,
+            keptLookingAway = 0;
+        for (var subMesh = 0; subMesh < whole.SubMeshes.Length; subMesh++)
+        {
+            var material = decor.Materials[subMesh]!;
+            var sway = material.GetVector("_Sway");
+            Assert.NotEqual(Vector4.Zero, sway);
+            foreach (var t in whole.GetIndices(subMesh).ToArray().Chunk(3))
+            {
+                var normals = whole.Normals[t[0]] + whole.Normals[t[1]] + whole.Normals[t[2]];
+                bool away = BackFaces.LooksAway(
+                    whole.Vertices[t[0]],
+                    whole.Vertices[t[1]],
+                    whole.Vertices[t[2]],
+                    normals,
+                    view
+                );
+                if (kept.Contains(Corners(whole, t)))
+                {
+                    keptLookingAway += away ? 1 : 0;
+                    continue;
+                }
+                leftOut++;
+                // As the world shader sways it, over a long run of its phases: it never turns to face the camera.
+                float rest = Facing(0, swaying: false);
+                for (var time = 0f; time < 40; time += 0.05f)
+                    Assert.True(Facing(time, swaying: true) * rest > 0, $"a left-out face turns at {time}");
+
+                float Facing(float time, bool swaying)
+                {
+                    Span<Vector3> at = stackalloc Vector3[3];
+                    for (var k = 0; k < 3; k++)
+                    {
+                        var point = Vector3.Transform(whole.Vertices[t[k]], world);
+                        var normal = Vector3.TransformNormal(whole.Normals[t[k]], world).Normalized;
+                        float loose = 1 - whole.Colors[t[k]].A;
+                        float phase = time * material.GetFloat("_SwaySpeed") + 0.6f * (point.X - point.Z);
+                        float ripple = phase * 2 - loose * 7;
+                        var swing = sway.AsVector3() * (MathF.Sin(phase) + 0.4f * MathF.Sin(phase * 2.3f));
+                        at[k] = swaying ? point + loose * (swing + normal * sway.W * MathF.Sin(ripple)) : point;
+                    }
+                    return Vector3.Dot(Vector3.Cross(at[1] - at[0], at[2] - at[0]), view);
+                }
+            }
+        }
+        // Most of the back faces go; those thin enough to be turned stay.
+        Assert.InRange(leftOut, whole.Indices.Length / 3 / 4, whole.Indices.Length / 3 / 2);
+        Assert.True(keptLookingAway > 0);
+
+        static (Vector3, Vector3, Vector3) Corners(Mesh mesh, int[] t) =>
+            (mesh.Vertices[t[0]], mesh.Vertices[t[1]], mesh.Vertices[t[2]]);
+    }
+
+    [Fact]
     public void An_inner_depth_offset_keeps_its_own_branch()
     {
         var scene = TestContent.Enter(

@@ -11,6 +11,7 @@ public static class GraphicsConfig
     public const int MIN_TARGET_FPS = 30;
 
     private static readonly PropertyId DisableAOId = "_DisableAO";
+    public const string OcclusionOffKeyword = "OCCLUSION_OFF";
 
     public enum Quality
     {
@@ -73,6 +74,8 @@ public static class GraphicsConfig
         {
             AllowPostProcessing = newConfig.Quality != Quality.Low && ShouldAllowPostProcessingByDefault();
             ShaderGlobals.Properties.SetFloat(DisableAOId, AllowPostProcessing ? 0 : 1);
+            // Without occlusion every surface is wholly open, and the world shader need not read its texture.
+            ShaderGlobals.SetKeyword(OcclusionOffKeyword, !AllowPostProcessing);
         }
         if (newConfig.EnableFPSCapToggle)
             Application.TargetFrameRate = newConfig.FPSCapEnabled ? MIN_TARGET_FPS : MAX_TARGET_FPS;
