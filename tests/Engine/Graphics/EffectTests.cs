@@ -63,9 +63,9 @@ public sealed class EffectTests : EngineTest
         Assert.InRange(trail.Points.Length, 0, 1);
     }
 
-    // A line with a corner sharp enough to widen to the mitre's limit and a width that narrows along it, a flat one, and
-    // particles that grow as they age, each seen from cameras slid across its edges: a view left unbuilt must be one
-    // whose mesh, built, would have been culled.
+    // A line with a corner sharp enough to widen to the mitre's limit and a width that narrows along it, a flat one,
+    // particles that grow as they age and a zigzag trail, each seen from cameras slid across its edges: a view left
+    // unbuilt must be one whose mesh, built, would have been culled.
     [Fact]
     public void WhatIsLeftUnbuiltForAViewIsOnlyWhatThatViewWouldCull()
     {
@@ -100,12 +100,24 @@ public sealed class EffectTests : EngineTest
             },
             at: new(-2, 1, 1)
         );
+        var trail = Spawn(
+            new TrailRenderer
+            {
+                Lifetime = 1,
+                Spacing = 0.25f,
+                Width = 0.7f,
+            }
+        );
         var camera = Spawn(new Camera { Size = 1 });
-        Game.RunFor(0.3f);
+        for (int frame = 0; frame < 20; frame++)
+        {
+            trail.Transform.Position = new(frame * 0.2f, frame % 4 == 0 ? 1 : 0, 0);
+            Game.Step();
+        }
 
         var (shown, skipped) = (0, 0);
         foreach (var turn in new[] { Quaternion.Identity, Rotations.Isometric })
-        foreach (Renderer renderer in new Renderer[] { sharp, flat, particles })
+        foreach (Renderer renderer in new Renderer[] { sharp, flat, particles, trail })
         foreach (var across in new[] { Vector3.UnitX, Vector3.UnitY })
             for (var offset = -9f; offset <= 9f; offset += 0.05f)
             {

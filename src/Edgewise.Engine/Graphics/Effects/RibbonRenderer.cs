@@ -43,10 +43,18 @@ public abstract class RibbonRenderer : Renderer
     /// <summary>Fills the list with the points in the world, start first.</summary>
     protected abstract void GatherPoints(List<Vector3> points);
 
+    /// <summary>A box in the world around the points, if one can be found more cheaply than by gathering them.</summary>
+    protected virtual Bounds? PointBounds() => null;
+
     protected internal override Mesh? MeshFor(Camera camera) => Build(camera, Gather());
 
     protected internal override Mesh? MeshFor(Camera camera, in Matrix4x4 worldToClip)
     {
+        if (PointBounds() is { } points)
+        {
+            var widest = MathF.Abs(Width) * (WidthCurve?.Greatest ?? 1);
+            return IsOutOfView(worldToClip, Widened(points, widest)) ? null : MeshFor(camera);
+        }
         var length = Gather();
         return PointBuffer.Count < 2 || IsOutOfView(worldToClip, Reach(PointBuffer, length))
             ? null
@@ -88,8 +96,8 @@ public abstract class RibbonRenderer : Renderer
     }
 
     /// <summary>
-    /// A box that the strip through the points lies in, whichever way it faces: each edge lies half the width out
-    /// from its point, widened at a corner by no more than the mitre allows.
+    /// A box that the strip through the gathered points lies in, whichever way it faces: each edge lies half the width
+    /// out from its point, widened at a corner by no more than the mitre allows.
     /// </summary>
     private Bounds Reach(List<Vector3> points, float length)
     {
@@ -100,9 +108,15 @@ public abstract class RibbonRenderer : Renderer
             widest = MathF.Max(widest, MathF.Abs(Width * (WidthCurve?.Evaluate(travelled / length) ?? 1)));
             (min, max) = (Vector3.Min(min, points[i]), Vector3.Max(max, points[i]));
         }
+        return Widened(Bounds.FromMinMax(min, max), widest);
+    }
+
+    /// <summary>A box around the points grown by as far as a strip of this width can reach from them.</summary>
+    private static Bounds Widened(Bounds points, float widest)
+    {
         // A little more, for the rounding of the corners' sums.
         var reach = new Vector3(widest / 2 * MaxMitre * 1.01f + 1e-3f);
-        return Bounds.FromMinMax(min - reach, max + reach);
+        return Bounds.FromMinMax(points.Min - reach, points.Max + reach);
     }
 
     private void AddRung(Vector3 point, Vector3 across, Vector3 facing, float t)
