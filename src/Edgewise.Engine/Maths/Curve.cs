@@ -22,6 +22,7 @@ public enum CurveWrap
 public sealed class Curve(IEnumerable<CurveKey> keys, CurveWrap wrap = CurveWrap.Clamp)
 {
     private readonly CurveKey[] _keys = [.. keys.OrderBy(key => key.Time)];
+    private float? _greatest;
 
     /// <summary>The keys in order of time.</summary>
     public ReadOnlySpan<CurveKey> Keys => _keys;
@@ -46,6 +47,12 @@ public sealed class Curve(IEnumerable<CurveKey> keys, CurveWrap wrap = CurveWrap
         float endValue = 1f
     ) => new([new(startTime, startValue), new(endTime, endValue)]);
 
+    /// <summary>
+    /// No less than the size of the value at any time: the largest size of a key's value or of a segment's inner
+    /// control points, between which, as a Bezier curve, each segment lies.
+    /// </summary>
+    public float Greatest => _greatest ??= FindGreatest();
+
     /// <summary>The value at a time; 0 without keys.</summary>
     public float Evaluate(float time)
     {
@@ -58,6 +65,26 @@ public sealed class Curve(IEnumerable<CurveKey> keys, CurveWrap wrap = CurveWrap
             return _keys[^1].Value;
         int right = FindIndexForSampling(time);
         return InterpolateKeyframe(_keys[right - 1], _keys[right], time);
+    }
+
+    private float FindGreatest()
+    {
+        float greatest = 0f;
+        for (int i = 0; i < _keys.Length; i++)
+        {
+            greatest = MathF.Max(greatest, MathF.Abs(_keys[i].Value));
+            if (i == 0 || HandleSteppedCurve(_keys[i - 1], _keys[i]))
+                continue;
+            var (from, to) = (_keys[i - 1], _keys[i]);
+            float span = to.Time - from.Time;
+            // A Hermite segment is the Bezier curve whose inner points lie a third of the way along its tangents.
+            var (leaving, arriving) =
+                from.OutWeight > 0f || to.InWeight > 0f
+                    ? (from.OutWeight * span * from.OutTangent, to.InWeight * span * to.InTangent)
+                    : (span * from.OutTangent / 3f, span * to.InTangent / 3f);
+            greatest = MathF.Max(greatest, MathF.Max(MathF.Abs(from.Value + leaving), MathF.Abs(to.Value - arriving)));
+        }
+        return greatest;
     }
 
     /// <summary>The first key later than a time that lies strictly inside the keys.</summary>

@@ -81,4 +81,32 @@ public sealed class MathsTests
     [InlineData(CurveWrap.PingPong, 3.5f, 7.5f)]
     public void CurvesFollowTheirTangentsAndWrapPastTheirEnds(CurveWrap wrap, float time, float expected) =>
         Near.Equal(expected, new Curve([new(1, 0, 5, 5), new(3, 10, 5, 5)], wrap).Evaluate(time));
+
+    // Steep tangents make segments overshoot their keys; weights make them Bezier curves; an infinite tangent, a step.
+    [Fact]
+    public void NoValueOfACurveIsLargerThanItsGreatest() =>
+        Gen.Select(Gen.Float[-3, 3], Gen.Float[-40, 40], Gen.Float[-40, 40], Gen.Float[0, 0.9f], Gen.Int[0, 9])
+            .Array[2, 4]
+            .Sample(
+                picks =>
+                {
+                    var keys = picks.Select(
+                        (pick, i) =>
+                            new CurveKey(
+                                i * 0.7f,
+                                pick.Item1,
+                                pick.Item2,
+                                pick.Item5 == 0 ? float.PositiveInfinity : pick.Item3
+                            )
+                            {
+                                InWeight = pick.Item5 < 3 ? pick.Item4 : 0,
+                                OutWeight = pick.Item5 < 5 ? pick.Item4 : 0,
+                            }
+                    );
+                    var curve = new Curve(keys);
+                    for (var time = -0.5f; time < picks.Length; time += 0.01f)
+                        Assert.InRange(MathF.Abs(curve.Evaluate(time)), 0, curve.Greatest * 1.0001f + 1e-5f);
+                },
+                iter: 500
+            );
 }

@@ -23,6 +23,18 @@ public sealed class LineRenderer : RibbonRenderer
         Points.AddRange(points);
     }
 
+    // The box of the points in the object's space, carried into the world.
+    protected override Bounds? PointBounds()
+    {
+        if (Points.Count == 0)
+            return null;
+        var (min, max) = (Points[0], Points[0]);
+        foreach (var point in Points)
+            (min, max) = (Vector3.Min(min, point), Vector3.Max(max, point));
+        var box = Bounds.FromMinMax(min, max);
+        return WorldSpace ? box : box.Transformed(Transform.ToWorld);
+    }
+
     protected override void GatherPoints(List<Vector3> points)
     {
         var toWorld = WorldSpace ? Matrix4x4.Identity : Transform.ToWorld;

@@ -157,6 +157,9 @@ public sealed class ParticleSystem : Renderer
 
     protected override void OnLateUpdate() => Advance(UnscaledTime ? Time.UnscaledDelta : Time.Delta);
 
+    protected internal override Mesh? MeshFor(Camera camera, in Matrix4x4 worldToClip) =>
+        _particles.Count == 0 || IsOutOfView(worldToClip, Reach()) ? null : MeshFor(camera);
+
     protected internal override Mesh? MeshFor(Camera camera)
     {
         if (_particles.Count == 0)
@@ -180,6 +183,28 @@ public sealed class ParticleSystem : Renderer
         }
         Builder.WriteTo(_mesh);
         return _mesh;
+    }
+
+    /// <summary>
+    /// A box that every particle's mesh lies in, however it is turned: each lies within its size times the reach of
+    /// the mesh from its middle.
+    /// </summary>
+    private Bounds Reach()
+    {
+        var shape = (Mesh ?? Primitives.Quad).Bounds;
+        var farthest = Vector3.Max(Vector3.Abs(shape.Min), Vector3.Abs(shape.Max)).Length();
+        var toWorld = WorldSpace ? Matrix4x4.Identity : Transform.ToWorld;
+        var scale = MathF.Abs(Transform.Scale.X);
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        foreach (ref readonly var particle in CollectionsMarshal.AsSpan(_particles))
+        {
+            var size = particle.Size * scale * (SizeOverLife?.Evaluate(particle.Age / particle.Lifetime) ?? 1);
+            var middle = toWorld.TransformPoint(particle.Position);
+            // A little more, for the rounding of the corners' sums.
+            var reach = new Vector3(MathF.Abs(size) * farthest * 1.01f + 1e-3f);
+            (min, max) = (Vector3.Min(min, middle - reach), Vector3.Max(max, middle + reach));
+        }
+        return Bounds.FromMinMax(min, max);
     }
 
     private void Begin()

@@ -43,12 +43,38 @@ public abstract class RibbonRenderer : Renderer
     /// <summary>Fills the list with the points in the world, start first.</summary>
     protected abstract void GatherPoints(List<Vector3> points);
 
-    protected internal override Mesh? MeshFor(Camera camera)
+    /// <summary>A box in the world around the points, if one can be found more cheaply than by gathering them.</summary>
+    protected virtual Bounds? PointBounds() => null;
+
+    protected internal override Mesh? MeshFor(Camera camera) => Build(camera, Gather());
+
+    protected internal override Mesh? MeshFor(Camera camera, in Matrix4x4 worldToClip)
+    {
+        if (PointBounds() is { } points)
+        {
+            var widest = MathF.Abs(Width) * (WidthCurve?.Greatest ?? 1);
+            return IsOutOfView(worldToClip, Widened(points, widest)) ? null : MeshFor(camera);
+        }
+        var length = Gather();
+        return PointBuffer.Count < 2 || IsOutOfView(worldToClip, Reach(PointBuffer, length))
+            ? null
+            : Build(camera, length);
+    }
+
+    protected override void OnDestroy() => _mesh.Release();
+
+    /// <summary>Gathers the points into the buffer without repeats, and returns the length of the line.</summary>
+    private float Gather()
     {
         var points = PointBuffer;
         points.Clear();
         GatherPoints(points);
-        var length = DropRepeats(points);
+        return DropRepeats(points);
+    }
+
+    private Mesh? Build(Camera camera, float length)
+    {
+        var points = PointBuffer;
         if (points.Count < 2)
             return null;
 
@@ -69,7 +95,29 @@ public abstract class RibbonRenderer : Renderer
         return _mesh;
     }
 
-    protected override void OnDestroy() => _mesh.Release();
+    /// <summary>
+    /// A box that the strip through the gathered points lies in, whichever way it faces: each edge lies half the width
+    /// out from its point, widened at a corner by no more than the mitre allows.
+    /// </summary>
+    private Bounds Reach(List<Vector3> points, float length)
+    {
+        var (min, max, widest, travelled) = (points[0], points[0], 0f, 0f);
+        for (var i = 0; i < points.Count; i++)
+        {
+            travelled += i > 0 ? Vector3.Distance(points[i - 1], points[i]) : 0;
+            widest = MathF.Max(widest, MathF.Abs(Width * (WidthCurve?.Evaluate(travelled / length) ?? 1)));
+            (min, max) = (Vector3.Min(min, points[i]), Vector3.Max(max, points[i]));
+        }
+        return Widened(Bounds.FromMinMax(min, max), widest);
+    }
+
+    /// <summary>A box around the points grown by as far as a strip of this width can reach from them.</summary>
+    private static Bounds Widened(Bounds points, float widest)
+    {
+        // A little more, for the rounding of the corners' sums.
+        var reach = new Vector3(widest / 2 * MaxMitre * 1.01f + 1e-3f);
+        return Bounds.FromMinMax(points.Min - reach, points.Max + reach);
+    }
 
     private void AddRung(Vector3 point, Vector3 across, Vector3 facing, float t)
     {

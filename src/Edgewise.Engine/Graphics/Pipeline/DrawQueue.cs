@@ -42,7 +42,7 @@ internal sealed class DrawQueue
 
     private void Add(Renderer renderer, Camera camera, in Matrix4x4 toClip)
     {
-        if (renderer.MeshFor(camera) is not { Indices.IsEmpty: false } mesh)
+        if (renderer.MeshFor(camera, toClip) is not { Indices.IsEmpty: false } mesh)
             return;
         var placement = renderer.Placement;
         if (

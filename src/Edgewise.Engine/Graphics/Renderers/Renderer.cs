@@ -85,6 +85,18 @@ public abstract class Renderer : Component
     /// <summary>What to draw for a camera, or null for nothing.</summary>
     protected internal abstract Mesh? MeshFor(Camera camera);
 
+    /// <summary>
+    /// As <see cref="MeshFor(Camera)"/>, for a view that culls by its projection from the world. A renderer that builds
+    /// its mesh for each camera may return null without building it when the box that the mesh is sure to lie in is
+    /// out of the view: a camera that looks elsewhere costs it nothing. Its <see cref="Bounds"/> stay those of the
+    /// last mesh built.
+    /// </summary>
+    protected internal virtual Mesh? MeshFor(Camera camera, in Matrix4x4 worldToClip) => MeshFor(camera);
+
+    /// <summary>Whether a view from the world shuts out a box of the mesh's space, as it would cull the mesh.</summary>
+    protected bool IsOutOfView(in Matrix4x4 worldToClip, Bounds box) =>
+        !NeverCulled && Projections.Excludes(Placement * worldToClip, box);
+
     protected override void OnEnable()
     {
         _slot = Live.Count;

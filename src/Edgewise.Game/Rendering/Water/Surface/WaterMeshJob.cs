@@ -280,14 +280,13 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
             SortIntoParts(unit, leaveOut: _solids is not null);
             return;
         }
-        var sums = new UnitSums(
-            _unitOpen.AsSpan(unit * PartCount, PartCount),
-            _unitShut.AsSpan(unit * PartCount, PartCount)
-        );
-        sums.Open.Clear();
-        sums.Shut.Clear();
+        // Counted on this thread's own stack: the units' counts lie side by side, and a count in a line of memory that
+        // another thread writes too would be passed between their caches at every triangle.
+        var sums = new UnitSums(stackalloc int[PartCount], stackalloc int[PartCount]);
         for (int row = unit * RowsPerUnit; row < end && row + 1 < _grid.NumRows; row++)
             EmitTriangles(_grid[row], _grid[row + 1], ref sums);
+        sums.Open.CopyTo(_unitOpen.AsSpan(unit * PartCount, PartCount));
+        sums.Shut.CopyTo(_unitShut.AsSpan(unit * PartCount, PartCount));
         (_unitSky[unit], _unitUncovered[unit]) = (sums.LowestSky, sums.Uncovered);
     }
 

@@ -5,8 +5,16 @@ namespace Edgewise.Game.Rendering;
 /// <summary>Rebuilds the visible part of every water surface each frame, while the rest of the frame goes on.</summary>
 [AddedByCode]
 [RunOrder(Phase.Update, WaterSurfaceManager.UpdatePriority + 2)]
+[RunOrder(Phase.LateUpdate, HandOverOrder)]
 public sealed class WaterSurfaceMeshBuilder : Component
 {
+    /// <summary>
+    /// The meshes are taken over after the rest of the late update, so that the work goes on while the main thread
+    /// does that. Only the drawing reads them and the cover of the backdrop; what the late update reads of the sea, its
+    /// fixed box and the values of its materials, which the parts' copies share, is the same before and after.
+    /// </summary>
+    public const int HandOverOrder = Shortcuts.MarkingOrder + 1000;
+
     private readonly List<WaterMeshJob> _jobs = new(8);
     private readonly List<(WaterSurface Surface, bool Added)> _pendingChanges = new(8);
     private bool _scheduled;
