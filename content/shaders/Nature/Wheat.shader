@@ -6,6 +6,8 @@ color _EarColor #ffe094
 vector _Wind 0.2 0 -0.1 0 // how far a full gust carries an ear
 float _WindSpeed 0.23     // gusts a second
 
+keywords UNFOGGED
+
 cull off
 ---
 #include "include/sky.glsl"
@@ -31,9 +33,10 @@ vec3 parting(vec3 root) {
 }
 
 void main() {
-    mat4 toWorld = objectToWorld();
-    vec3 root = toWorld[3].xyz;
-    float height = length(toWorld[1].xyz);
+    // Each stalk's root and upright come with its corners: the outline's own place is aPosition.
+    vec3 root = aUV0.xyz;
+    vec3 upright = aUV1.xyz;
+    float height = length(upright);
     float along = aPosition.y;
     float chance = fract(sin(dot(root.xz, vec2(12.9898, 78.233))) * 437.585);
 
@@ -43,9 +46,10 @@ void main() {
     vec3 push = parting(root);
     vec3 bow = (_Wind.xyz * (gust + 0.12 * waves.z) + push * 0.45) * along * along;
 
-    // A stalk keeps its length: what it gains sideways it loses in height.
+    // A stalk keeps its length: what it gains sideways it loses in height. WheatField bounds how far this can carry a
+    // stalk, gust, parting and fold together, to know when no mist can reach the field: keep the two alike.
     vec3 right = vec3(_View[0].x, _View[1].x, _View[2].x);
-    vec3 world = root + toWorld[1].xyz * along * (1.0 - 2.2 * dot(bow, bow)) + (bow + right * aPosition.x) * height;
+    vec3 world = root + upright * along * (1.0 - 2.2 * dot(bow, bow)) + (bow + right * aPosition.x) * height;
 
     // Ears catch the light as a gust turns them over, which is what shows the wave.
     paint = mix(_RootColor.rgb, _StrawColor.rgb, smoothstep(0.0, 0.6, along));
@@ -59,4 +63,10 @@ void main() {
 }
 
 #fragment
-void main() { fragColor = vec4(clarity < 0.999 ? mix(skyColor(skyPoint()), paint, clarity) : paint, 1.0); }
+void main() {
+#ifdef UNFOGGED
+    fragColor = vec4(paint, 1.0);
+#else
+    fragColor = vec4(clarity < 0.999 ? mix(skyColor(skyPoint()), paint, clarity) : paint, 1.0);
+#endif
+}

@@ -57,6 +57,38 @@ public sealed class WorldShadingTests() : RenderTest(200, 200)
         AssertColorAt(point, At(point, Frame()), hidden, 0.005f);
     }
 
+    // With time stopped, the mist begins just under the least that the field's stalks could bend to, then just over
+    // it, where no stalk comes (the field has no ground, whose corners would): the picture is the same, and only the
+    // first leaves the mist out. A parting that could push the nearest stalks down into it puts the mist back; one at
+    // the far corner does not.
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(-0.45f, false)]
+    [InlineData(0.45f, true)]
+    public void Wheat_leaves_its_mist_out_only_where_none_can_reach_it_and_draws_the_same(float? parted, bool clear)
+    {
+        var scene = Enter("Wheat: { at: [0, 0.5, 0], WheatField: { material: WheatEars, size: [1, 1] } }");
+        var (field, sky) = (scene.Get<WheatField>("Wheat"), scene.Get<Atmosphere>("Sky"));
+        Game.Step();
+        Time.Scale = 0;
+        sky.Mist = new(field.LowestStill - 0.001f, field.LowestStill - 0.4f);
+
+        var under = Frame();
+        Assert.True(field.LeavesMistOut);
+        sky.Mist = new(field.LowestStill + 0.001f, field.LowestStill - 0.4f);
+        Assert.Equal(under.EncodePng(), Frame().EncodePng());
+        Assert.False(field.LeavesMistOut);
+
+        if (parted is not { } corner)
+            return;
+        sky.Mist = new(field.LowestStill - 0.001f, field.LowestStill - 0.4f);
+        var parting = new SceneObject("Parting").Transform;
+        (parting.Position, parting.LocalScale) = (new(corner, 0.5f, corner), new(0.3f));
+        parting.SceneObject.Add<WheatParting>();
+        Frame();
+        Assert.Equal(clear, field.LeavesMistOut);
+    }
+
     [Fact]
     public void A_palette_colours_the_roles_and_their_copies_on_all_three_sides()
     {

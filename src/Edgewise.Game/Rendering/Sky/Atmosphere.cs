@@ -34,6 +34,12 @@ public sealed class Atmosphere : Service<Atmosphere>
     /// <summary>Where mist begins (X) and where it hides everything (Y), up the screen from this object.</summary>
     public Vector2 Mist { get; set; } = new(-4.5f, -10.5f);
 
+    /// <summary>
+    /// How far up the screen from this object the shaders leave the mist out wholly: from where it begins, or from
+    /// just over where it hides everything when it begins lower.
+    /// </summary>
+    public float ClearFrom => MathF.Max(Mist.X, Mist.Y + 1e-4f);
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -98,8 +104,6 @@ public sealed class Atmosphere : Service<Atmosphere>
                 return false;
             misted |= Shortcuts.Value(renderer, material, MistedId) != 0;
         }
-        // As the shader measures it, mist is complete below Y and none from X up, or from just over Y where X is lower.
-        return !misted
-            || Shortcuts.TurnedBox(renderer, view, Transform.Position).Min.Y >= MathF.Max(Mist.X, Mist.Y + 1e-4f);
+        return !misted || Shortcuts.TurnedBox(renderer, view, Transform.Position).Min.Y >= ClearFrom;
     }
 }
