@@ -28,6 +28,12 @@ public static class Drawing
     /// <summary>When false, the screen is drawn only for <see cref="Capture"/>: for a run that wants a few pictures.</summary>
     public static bool IsWatched { get; set; } = true;
 
+    /// <summary>
+    /// While set, meshes drawn without a renderer are left out unless they draw in the background's queue: with the
+    /// renderers above that queue turned off too, a frame shows the sky alone.
+    /// </summary>
+    public static bool BackgroundOnly { get; set; }
+
     internal static FramePipeline Pipeline { get; private set; } = new(Device);
 
     internal static List<(CommandList List, int Order)> Overlays => OverlayLists;
@@ -59,7 +65,11 @@ public static class Drawing
         int subMesh = 0,
         int sortingOrder = 0,
         Camera? camera = null
-    ) => Pipeline.FrameDraws.Add(mesh, transform, material, properties, layer, subMesh, sortingOrder, camera);
+    )
+    {
+        if (!LeftOut(material))
+            Pipeline.FrameDraws.Add(mesh, transform, material, properties, layer, subMesh, sortingOrder, camera);
+    }
 
     /// <summary>
     /// Makes room for this many more instances in every frame's draws, for something that will draw up to that many
@@ -76,7 +86,13 @@ public static class Drawing
         Material material,
         PropertyBlock? properties = null,
         int layer = 0
-    ) => Pipeline.FrameDraws.Add(mesh, instances, material, properties, layer);
+    )
+    {
+        if (!LeftOut(material))
+            Pipeline.FrameDraws.Add(mesh, instances, material, properties, layer);
+    }
+
+    private static bool LeftOut(Material material) => BackgroundOnly && material.Queue > RenderQueue.Background;
 
     /// <summary>Runs a list now, outside any camera: for work between render targets.</summary>
     public static void Execute(CommandList list)
@@ -93,7 +109,7 @@ public static class Drawing
     {
         OverlayLists.Clear();
         Preparing = null;
-        (Samples, RenderScale, IsWatched) = (DefaultSamples, 1, true);
+        (Samples, RenderScale, IsWatched, BackgroundOnly) = (DefaultSamples, 1, true, false);
         Pipeline = new FramePipeline(Device);
     }
 }

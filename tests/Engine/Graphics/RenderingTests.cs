@@ -469,6 +469,41 @@ public sealed class RenderingTests : RenderTest
     }
 
     [Fact]
+    public void WhileOnlyTheBackgroundIsDrawnLooseMeshesAboveItAreLeftOut()
+    {
+        var sky = Solid(Color.Blue);
+        sky.Queue = RenderQueue.Background;
+        void Draw()
+        {
+            Drawing.DrawMesh(Primitives.Quad, Matrix4x4.CreateTranslation(Left), sky);
+            Drawing.DrawMesh(Primitives.Quad, Matrix4x4.CreateTranslation(Right), Solid(Color.Red));
+            Drawing.DrawInstanced(
+                Primitives.Quad,
+                [new(Matrix4x4.CreateTranslation(Top), Color.Green)],
+                Solid(Color.White)
+            );
+        }
+        Drawing.Preparing += Draw;
+        try
+        {
+            Drawing.BackgroundOnly = true;
+            var skyAlone = Frame();
+            Drawing.BackgroundOnly = false;
+            var whole = Frame();
+
+            AssertColorAt(Left, Color.Blue, skyAlone);
+            AssertColorAt(Right, Color.Black, skyAlone);
+            AssertColorAt(Top, Color.Black, skyAlone);
+            AssertColorAt(Right, Color.Red, whole);
+            AssertColorAt(Top, Color.Green, whole);
+        }
+        finally
+        {
+            Drawing.Preparing -= Draw;
+        }
+    }
+
+    [Fact]
     public void ARefilledMeshIsRedrawnByItsSubMeshesWithIndicesBeyondSixteenBits()
     {
         var renderer = Square(Solid(Color.Red), Vector3.Zero);

@@ -201,9 +201,11 @@ internal sealed class FramesBenchmark(IReadOnlyCollection<string> only) : IBench
                 Figure.Ratio($"in fills of the sky at {Top.Samples}x multisampling, {label}", timed.RatioToBeside),
             ];
 
-            // Hides what is shown above the background's queue; ShowScene shows again what was hidden.
+            // Hides what is shown above the background's queue, with or without a renderer; ShowScene shows again
+            // what was hidden.
             void HideScene()
             {
+                Drawing.BackgroundOnly = true;
                 foreach (var renderer in World.FindAll<Renderer>())
                 {
                     if (renderer.Enabled && !(renderer.Material?.Queue <= RenderQueue.Background))
@@ -216,6 +218,7 @@ internal sealed class FramesBenchmark(IReadOnlyCollection<string> only) : IBench
 
             void ShowScene()
             {
+                Drawing.BackgroundOnly = false;
                 foreach (var renderer in hidden)
                     renderer.Enabled = true;
                 hidden.Clear();
