@@ -34,6 +34,15 @@ layout(location = 7) in mat4 aInstance;
 layout(location = 11) in vec4 aInstanceTint;
 mat4 objectToWorld() { return _Model * aInstance; }
 vec4 objectTint() { return _Tint * aInstanceTint; }
+#elif defined(BONES)
+// Each part's placement in the world, as four rows, picked by the part index in aUV3.x. It stands in for _Model
+// whole, so that a part lands exactly where a renderer of its own would have put it.
+uniform vec4 _Bones[64];
+mat4 objectToWorld() {
+    int part = int(aUV3.x) * 4;
+    return mat4(_Bones[part], _Bones[part + 1], _Bones[part + 2], _Bones[part + 3]);
+}
+vec4 objectTint() { return _Tint; }
 #else
 mat4 objectToWorld() { return _Model; }
 vec4 objectTint() { return _Tint; }

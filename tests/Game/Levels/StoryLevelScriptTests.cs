@@ -31,7 +31,7 @@ public sealed class StoryLevelScriptTests : GameTest
         WalkTo(player, new(3, 0.5f, 0));
         RunUntil(() => Near(pip, new(-3, 0.5f, 0)) && !pip.IsMoving());
         Assert.Equal(0.5f, mirror.Darkness, 0.05f);
-        var tint = scene.Get<Renderer>("Pip/Rig/Figure/Armature/root/spine").Properties.GetColor("_MainTexTint");
+        var tint = scene.Get<Renderer>("Pip/Rig/Figure/Figure Still").Properties.GetColor("_MainTexTint");
         Assert.Equal(0.5f, tint.R, 0.05f);
 
         // He follows her image back along the line, and keeps his place once she has left it.
@@ -57,7 +57,7 @@ public sealed class StoryLevelScriptTests : GameTest
         Assert.Equal(0f, mirror.Darkness);
         Assert.Equal(
             Color.White,
-            scene.Get<Renderer>("Pip/Rig/Figure/Armature/root/spine").Properties.GetColor("_MainTexTint")
+            scene.Get<Renderer>("Pip/Rig/Figure/Figure Still").Properties.GetColor("_MainTexTint")
         );
     }
 

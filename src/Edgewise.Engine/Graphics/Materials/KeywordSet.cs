@@ -8,6 +8,9 @@ public readonly record struct KeywordSet(ulong Bits)
     /// <summary>Switched on by the pipeline for instanced draws.</summary>
     public static KeywordSet Instanced { get; } = Of("INSTANCED");
 
+    /// <summary>Switched on by a <see cref="BonedMeshRenderer"/>: each vertex follows the bone that its part index names.</summary>
+    public static KeywordSet Boned { get; } = Of("BONES");
+
     public IEnumerable<string> Names
     {
         get

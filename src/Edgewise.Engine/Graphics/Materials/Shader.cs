@@ -48,7 +48,7 @@ public sealed class Shader : GraphicsResource
     /// </summary>
     public bool WarmUp(KeywordSet keywords = default)
     {
-        var variant = (keywords | ShaderGlobals.Keywords) & (Keywords | KeywordSet.Instanced);
+        var variant = (keywords | ShaderGlobals.Keywords) & (Keywords | KeywordSet.Instanced | KeywordSet.Boned);
         var compiled = true;
         for (var pass = 0; pass < Passes.Count; pass++)
             compiled &= Drawing.Device.Compile(this, pass, variant);

@@ -76,7 +76,8 @@ internal sealed class Painter(IGraphicsDevice device)
         if (item.SubMesh >= subMeshes.Length || RunOf(item, subMeshes[item.SubMesh]) is not { Count: > 0 } run)
             return;
 
-        var keywords = (item.Keywords | ShaderGlobals.Keywords) & shader.Keywords;
+        // Every program can follow bones, as every one can draw instances: the prelude places the vertices.
+        var keywords = (item.Keywords | ShaderGlobals.Keywords) & (shader.Keywords | KeywordSet.Boned);
         device.Draw(
             new DrawCall
             {
