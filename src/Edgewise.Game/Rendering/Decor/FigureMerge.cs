@@ -50,19 +50,7 @@ public sealed class FigureMerge : Component
         still.Materials = groups.ConvertAll(group => group.Key);
         still.SetParts(mesh, [.. bones.Select(bone => (bone.Transform, bone.Mesh!.Bounds))]);
 
-        // A renderer whose every material has joined is gone; one that keeps some draws those alone.
-        var merged = groups.SelectMany(group => group).ToLookup(part => part.Renderer, part => part.Slot);
-        foreach (var renderer in merged.Select(slots => slots.Key))
-        {
-            var slots = merged[renderer].ToHashSet();
-            if (slots.Count == renderer.Materials.Count)
-                renderer.DestroyNow();
-            else
-                renderer.Materials =
-                [
-                    .. renderer.Materials.Select((material, slot) => slots.Contains(slot) ? null : material),
-                ];
-        }
+        MergedPieces.GiveWay(groups.SelectMany(group => group).Select(part => (part.Renderer, part.Slot)));
     }
 
     protected override void OnDestroy() => _mesh?.Release();
@@ -133,12 +121,5 @@ public sealed class FigureMerge : Component
     }
 
     private bool Joins(MeshRenderer renderer) =>
-        renderer is { Enabled: true, Mesh: { SubMeshes.IsEmpty: false } mesh, PropertiesIfAny: null }
-        && renderer.Keywords == default
-        && renderer is { SortingOrder: 0, NeverCulled: false }
-        && renderer.SceneObject.Layer == SceneObject.Layer
-        && renderer.Materials.Count > 0
-        && renderer.Materials.All(material => material is not null)
-        && mesh[VertexChannel.UV0] is { Count: 0 } or { Components: 2 }
-        && Enumerable.Range(1, 3).All(channel => mesh[VertexChannel.UV0 + channel].Count == 0);
+        renderer.PropertiesIfAny is null && MergedPieces.IsPlain(renderer, SceneObject.Layer);
 }

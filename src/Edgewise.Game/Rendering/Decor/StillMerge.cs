@@ -38,19 +38,7 @@ public sealed class StillMerge : Component
         foreach (var onLayer in groups.GroupBy(group => group.Key.Layer))
             Build(onLayer.Key, [.. onLayer]);
 
-        // A renderer whose every material has joined is gone; one that keeps some draws those alone.
-        var merged = groups.SelectMany(group => group).ToLookup(part => part.Renderer, part => part.Slot);
-        foreach (var renderer in merged.Select(slots => slots.Key))
-        {
-            var slots = merged[renderer].ToHashSet();
-            if (slots.Count == renderer.Materials.Count)
-                renderer.DestroyNow();
-            else
-                renderer.Materials =
-                [
-                    .. renderer.Materials.Select((material, slot) => slots.Contains(slot) ? null : material),
-                ];
-        }
+        MergedPieces.GiveWay(groups.SelectMany(group => group).Select(part => (part.Renderer, part.Slot)));
     }
 
     protected override void OnDestroy()
@@ -110,15 +98,7 @@ public sealed class StillMerge : Component
     private bool Joins(MeshRenderer renderer, out int? layer)
     {
         layer = renderer.Get<LightLayer>() is { Enabled: true } light ? light.lightLayer : null;
-        return renderer is { Enabled: true, Mesh: { SubMeshes.IsEmpty: false } mesh }
-            && HasNoOtherValues(renderer.PropertiesIfAny, layer)
-            && renderer.Keywords == default
-            && renderer is { SortingOrder: 0, NeverCulled: false }
-            && renderer.SceneObject.Layer == SceneObject.Layer
-            && renderer.Materials.Count > 0
-            && renderer.Materials.All(material => material is not null)
-            && mesh[VertexChannel.UV0] is { Count: 0 } or { Components: 2 }
-            && Enumerable.Range(1, 3).All(channel => mesh[VertexChannel.UV0 + channel].Count == 0);
+        return MergedPieces.IsPlain(renderer, SceneObject.Layer) && HasNoOtherValues(renderer.PropertiesIfAny, layer);
     }
 
     private static bool HasNoOtherValues(PropertyBlock? values, int? layer) =>
