@@ -6,6 +6,9 @@ vector _Horizon 0.08 0.36 0 0 // up the view, in sky units: where the water begi
 // Those that lie wholly short of where it begins to fade are drawn apart too, without the sky, which never shows
 // through them: a software rasteriser works out both sides of a choice, and would draw the sky for each of their pixels.
 keywords FADED UNFADED
+// Set while no zone calms the waves. A software rasteriser works out every zone at every corner, whether it is in
+// force or not.
+keywords ZONELESS
 queue 2600
 blend premultiplied
 cull off
@@ -48,6 +51,9 @@ float calm(vec2 iso, vec4 zone) {
 }
 
 float zonalScale(vec2 iso) {
+#ifdef ZONELESS
+    return 1.0;
+#endif
     vec4 four = min(
         vec4(calm(iso, _AttenZone1), calm(iso, _AttenZone2), calm(iso, _AttenZone3), calm(iso, _AttenZone4)),
         vec4(calm(iso, _AttenZone5), calm(iso, _AttenZone6), calm(iso, _AttenZone7), calm(iso, _AttenZone8)));

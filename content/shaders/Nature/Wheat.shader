@@ -7,6 +7,9 @@ vector _Wind 0.2 0 -0.1 0 // how far a full gust carries an ear
 float _WindSpeed 0.23     // gusts a second
 
 keywords UNFOGGED
+// Taken while nothing parts the field. A software rasteriser pays for the loop over the partings at every corner
+// even when there are none.
+keywords UNPARTED
 
 cull off
 ---
@@ -22,6 +25,9 @@ varying float clarity;
 
 #vertex
 vec3 parting(vec3 root) {
+#ifdef UNPARTED
+    return vec3(0.0);
+#endif
     vec3 push = vec3(0.0);
     for (int i = 0; i < _PartingCount; i++) {
         vec3 away = root - _Partings[i].xyz;

@@ -89,6 +89,27 @@ public sealed class WorldShadingTests() : RenderTest(200, 200)
         Assert.Equal(clear, field.LeavesMistOut);
     }
 
+    // With time stopped, a parting too far off to reach a stalk pushes none: the field drawn through the partings'
+    // sums is the one drawn without them, which only a field with nothing to part it is.
+    [Fact]
+    public void Wheat_with_nothing_to_part_it_leaves_the_partings_out_and_draws_the_same()
+    {
+        var field = Enter("Wheat: { at: [0, 0.5, 0], WheatField: { material: WheatEars, size: [1, 1] } }")
+            .Get<WheatField>("Wheat");
+        Game.Step();
+        Time.Scale = 0;
+
+        var unparted = Frame();
+        Assert.True(field.LeavesPartingsOut);
+        var parting = new SceneObject("Parting").Transform;
+        (parting.Position, parting.LocalScale) = (new(40, 0.5f, 40), new(0.3f));
+        parting.SceneObject.Add<WheatParting>();
+        var farOff = Frame();
+
+        Assert.False(field.LeavesPartingsOut);
+        Assert.Equal(unparted.EncodePng(), farOff.EncodePng());
+    }
+
     [Fact]
     public void A_palette_colours_the_roles_and_their_copies_on_all_three_sides()
     {
@@ -347,5 +368,32 @@ public sealed class WorldShadingTests() : RenderTest(200, 200)
                 $"At {x}, {y}: {sunk.GetPixel(x, y)}, not {open.GetPixel(x, y)}"
             );
         }
+    }
+
+    // With time stopped, a zone far off that calms no corner of the sea leaves its waves as they are: the sea drawn
+    // through the zones' sums is the one drawn without them, which only a sea with no zone in force is.
+    [Fact]
+    public void A_sea_with_no_zone_in_force_leaves_the_zones_out_and_draws_the_same()
+    {
+        var scene = TestContent.Enter(
+            """
+            objects:
+              Camera: { tag: MainCamera, at: [-20, 20, -20], rotation: isometric, Camera: { size: 2.5 } }
+              Sky: { use: atmosphere, palette: { use: Harbour } }
+              Sea: { use: sea, swell: 2 }
+              FarOff: { at: [300, -1, 300], WaveAttenuationZone: { minScale: 1, radius: 1 } }
+            """
+        );
+        var zone = scene.Get<WaveAttenuationZone>("FarOff");
+        zone.Enabled = false;
+        Time.Scale = 0;
+
+        var open = Frame();
+        Assert.True(ShaderGlobals.Keywords.Contains("ZONELESS"));
+        zone.Enabled = true;
+        var zoned = Frame();
+
+        Assert.False(ShaderGlobals.Keywords.Contains("ZONELESS"));
+        Assert.Equal(open.EncodePng(), zoned.EncodePng());
     }
 }

@@ -33,16 +33,19 @@ internal static class WaterGlobals
     private static readonly PropertyId VerticalOnly = "_DisableHorizontalWaveDisplacement";
     private static readonly PropertyId[] WaveParams = Numbered("_WaveParams", 0, Waves.Length);
     private static readonly PropertyId[] Zones = Numbered("_AttenZone", 1, WaterPositionManager.MAX_ATTENUATION_ZONES);
+    private const string ZonelessKeyword = "ZONELESS";
 
     private static PropertyBlock Globals => ShaderGlobals.Properties;
 
     public static void PublishClock(WaterSurfaceManager water) =>
         Set(Clock, water.globalWaveScale, 0, water.waterTime, Time.Delta);
 
+    /// <summary>With none in force, the shader leaves the zones out: each would leave the waves as they are.</summary>
     public static void PublishZones(ReadOnlySpan<Vector4> zones)
     {
         for (int i = 0; i < Zones.Length; i++)
             Globals.SetVector(Zones[i], i < zones.Length ? zones[i] : Vector4.Zero);
+        ShaderGlobals.SetKeyword(ZonelessKeyword, zones.IsEmpty);
     }
 
     public static void PublishVerticalOnly(bool verticalOnly) => Globals.SetFloat(VerticalOnly, verticalOnly ? 1 : 0);

@@ -16,6 +16,7 @@ public sealed class WheatField : Component
     private const int MaxPartings = 16;
     private const float GroundLift = 0.006f;
 
+    private static readonly KeywordSet Unparted = KeywordSet.Of("UNPARTED");
     private static readonly PropertyId PartingsId = "_Partings";
     private static readonly PropertyId PartingCountId = "_PartingCount";
     private static readonly PropertyId RootColorId = "_RootColor";
@@ -69,7 +70,9 @@ public sealed class WheatField : Component
     private Vector3[] _roots = [];
     private Vector3[] _uprights = [];
     private uint? _placedAt;
-    private Material? _unfogged;
+
+    // The material with the shortcuts that a frame may take: by whether it leaves the mist out, and the partings.
+    private readonly Material?[] _variants = new Material?[4];
 
     // The turn of the view that the lowest reaches were measured in, and those reaches, up the screen: the least of
     // all stalks with no parting, and each stalk's own under a full one.
@@ -80,6 +83,9 @@ public sealed class WheatField : Component
     /// <summary>Whether the latest frame drew the field without its mist.</summary>
     internal bool LeavesMistOut { get; private set; }
 
+    /// <summary>Whether the latest frame drew the field with nothing to part it, and so without the partings' sums.</summary>
+    internal bool LeavesPartingsOut { get; private set; }
+
     /// <summary>The lowest up the screen, in the view's turn, that any stalk can bend to with no parting.</summary>
     internal float LowestStill => _lowestStill;
 
@@ -89,7 +95,6 @@ public sealed class WheatField : Component
         Sow(_stalks, _placements.Length);
         _roots = new Vector3[_stalks.VertexCount];
         _uprights = new Vector3[_stalks.VertexCount];
-        _unfogged = new Material(material) { Keywords = material.Keywords | Shortcuts.Unfogged };
         _lowestParted = new float[_placements.Length];
         if (Atmosphere.InstanceOrNull?.Palette is not { } palette)
             return;
@@ -119,10 +124,11 @@ public sealed class WheatField : Component
         if (_placements.Length > 0)
         {
             LeavesMistOut = IsClearOfMist(count);
+            LeavesPartingsOut = count == 0;
             Drawing.DrawMesh(
                 _stalks,
                 Matrix4x4.Identity,
-                LeavesMistOut ? _unfogged! : material,
+                Variant(LeavesMistOut, LeavesPartingsOut),
                 _properties,
                 SceneObject.Layer
             );
@@ -134,6 +140,18 @@ public sealed class WheatField : Component
     }
 
     protected override void OnDestroy() => _stalks.Release();
+
+    private Material Variant(bool unfogged, bool unparted)
+    {
+        int index = (unfogged ? 1 : 0) | (unparted ? 2 : 0);
+        return index == 0
+            ? material
+            : _variants[index] ??= new Material(material)
+            {
+                Keywords =
+                    material.Keywords | (unfogged ? Shortcuts.Unfogged : default) | (unparted ? Unparted : default),
+            };
+    }
 
     /// <summary>
     /// Whether no mist reaches any stalk in this frame, however it bends, so that the shader may leave the mist out: a
