@@ -109,7 +109,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         program.SetUniforms(call.Transform, call.Properties);
         for (var unit = 0; unit < program.Samplers.Length; unit++)
         {
-            var texture = Readable(GlProgram.FindTexture(program.Samplers[unit], call.Properties));
+            var texture = Readable(program.TextureFor(unit, call.Properties));
             _gl.ActiveTexture(TextureUnit.Texture0 + unit);
             _gl.BindTexture(TextureTarget.Texture2D, texture.Handle);
         }

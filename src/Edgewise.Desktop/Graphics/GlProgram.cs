@@ -16,6 +16,9 @@ internal sealed unsafe class GlProgram
     private readonly List<Uniform> _uniforms = [];
     private readonly List<PropertyId> _samplers = [];
     private readonly List<GlUniformBlock?> _blocks = [];
+    private readonly PropertyLookup _lookup;
+    private long[] _layouts = [];
+    private int[] _positions = [];
 
     /// <summary>Leaves the new program in use.</summary>
     public GlProgram(GlContext context, uint handle, Shader shader)
@@ -46,6 +49,7 @@ internal sealed unsafe class GlProgram
             if (!TryAdd(name, type, length, block, offset))
                 context.Report($"The uniform {name} is of a type that no property can set.", shader);
         }
+        _lookup = new PropertyLookup([.. _uniforms.Select(uniform => uniform.Id), .. _samplers]);
     }
 
     public uint Handle { get; }
@@ -54,11 +58,16 @@ internal sealed unsafe class GlProgram
     public ReadOnlySpan<PropertyId> Samplers => CollectionsMarshal.AsSpan(_samplers);
 
     /// <summary>A slot that is set to no texture gives way to the next block, and in the end to white.</summary>
-    public static Texture FindTexture(PropertyId id, ReadOnlySpan<PropertyBlock> blocks)
+    public Texture TextureFor(int unit, ReadOnlySpan<PropertyBlock> blocks)
     {
-        foreach (var block in blocks)
+        Locate(blocks);
+        var lookup = _uniforms.Count + unit;
+        for (var b = 0; b < blocks.Length; b++)
         {
-            if (block.GetTexture(id) is { } texture)
+            if (
+                _positions[b * _lookup.Count + lookup] is >= 0 and var index
+                && blocks[b].Values[index].Texture is { } texture
+            )
                 return texture;
         }
         return Texture.White;
@@ -67,14 +76,16 @@ internal sealed unsafe class GlProgram
     /// <summary>The program must be in use.</summary>
     public void SetUniforms(in Matrix4x4 transform, ReadOnlySpan<PropertyBlock> blocks)
     {
-        foreach (var uniform in _uniforms)
+        Locate(blocks);
+        for (var u = 0; u < _uniforms.Count; u++)
         {
-            if (uniform.Id == Model)
+            var uniform = _uniforms[u];
+            if (uniform.IsModel)
             {
                 Send(uniform, Rows(transform));
                 continue;
             }
-            ref readonly var value = ref Find(uniform, blocks);
+            ref readonly var value = ref Find(u, blocks);
             var integer = new Vector4(BitConverter.Int32BitsToSingle(value.Integer));
             if (uniform.Type is UniformType.Int or UniformType.Bool)
                 Send(uniform, new ReadOnlySpan<Vector4>(in integer));
@@ -90,18 +101,39 @@ internal sealed unsafe class GlProgram
     private static ReadOnlySpan<Vector4> Rows(in Matrix4x4 matrix) =>
         MemoryMarshal.Cast<Matrix4x4, Vector4>(new ReadOnlySpan<Matrix4x4>(in matrix));
 
-    private static ref readonly PropertyValue Find(Uniform uniform, ReadOnlySpan<PropertyBlock> blocks)
+    private ref readonly PropertyValue Find(int u, ReadOnlySpan<PropertyBlock> blocks)
     {
-        foreach (var block in blocks)
+        var uniform = _uniforms[u];
+        for (var b = 0; b < blocks.Length; b++)
         {
             // A block that only swaps a texture leaves the material's tiling in force.
             if (
-                block.IndexOf(uniform.Id) is >= 0 and var index
-                && (!uniform.IsTiling || block.Values[index].Numbers != uniform.Unset.Numbers)
+                _positions[b * _lookup.Count + u] is >= 0 and var index
+                && (!uniform.IsTiling || blocks[b].Values[index].Numbers != uniform.Unset.Numbers)
             )
-                return ref block.Values[index];
+                return ref blocks[b].Values[index];
         }
         return ref uniform.Unset;
+    }
+
+    // Where each uniform and then each sampler sits in each block, looked up again only in a block whose layout is
+    // not the one last seen in its place: the view's, the globals' and the shader's own blocks keep theirs from draw
+    // to draw, and so do the materials of a run of draws.
+    private void Locate(ReadOnlySpan<PropertyBlock> blocks)
+    {
+        if (blocks.Length > _layouts.Length)
+        {
+            _layouts = new long[blocks.Length];
+            _layouts.AsSpan().Fill(-1);
+            _positions = new int[blocks.Length * _lookup.Count];
+        }
+        for (var b = 0; b < blocks.Length; b++)
+        {
+            if (_layouts[b] == blocks[b].Layout)
+                continue;
+            _lookup.Find(blocks[b], _positions.AsSpan(b * _lookup.Count, _lookup.Count));
+            _layouts[b] = blocks[b].Layout;
+        }
     }
 
     private bool TryAdd(string name, UniformType type, int length, GlUniformBlock? block, int offset)
@@ -180,12 +212,14 @@ internal sealed unsafe class GlProgram
         {
             IsTiling = name.EndsWith(Shader.TilingSuffix, StringComparison.Ordinal);
             Id = IsTiling ? name[..^Shader.TilingSuffix.Length] : name;
+            IsModel = Id == Model;
             Unset.Numbers = IsTiling ? new Vector4(1, 1, 0, 0) : Vector4.Zero;
             (Location, Type, Sent) = (location, type, new Vector4[vectors]);
         }
 
         public PropertyId Id { get; }
         public bool IsTiling { get; }
+        public bool IsModel { get; }
         public int Location { get; }
 
         /// <summary>The block that holds it, if any, and where in the block it begins.</summary>

@@ -30,6 +30,47 @@ public sealed class MaterialTests : EngineTest
     }
 
     [Fact]
+    public void ABlocksLayoutChangesWithWhatItHoldsButNotWithItsValuesAndNoTwoBlocksShareOne()
+    {
+        var (block, twin) = (new PropertyBlock(), new PropertyBlock());
+        Assert.Equal((0L, 0L), (block.Layout, twin.Layout));
+        block.SetColor("_Ink", Color.Red);
+        twin.SetColor("_Ink", Color.Red);
+        var layout = block.Layout;
+        block.SetColor("_Ink", Color.Blue);
+        block.SetFloat("_Ink", 2);
+        Assert.Equal(layout, block.Layout);
+        Assert.NotEqual(layout, twin.Layout);
+
+        block.SetFloat("_Wash", 1);
+        var grown = block.Layout;
+        block.Clear();
+        var cleared = block.Layout;
+        block.SetFloat("_Wash", 1);
+        block.SetColor("_Ink", Color.Red);
+
+        Assert.Equal(0L, cleared);
+        Assert.Equal(3, new[] { layout, grown, block.Layout }.Distinct().Count());
+        Assert.Equal(1, block.IndexOf("_Ink"));
+    }
+
+    [Fact]
+    public void ALookupFindsEachOfItsEntriesInABlockThoseThatShareAPropertyAlike()
+    {
+        var lookup = new PropertyLookup(["_Ink", "_Wash", "_Ink", "_Never"]);
+        var block = new PropertyBlock();
+        block.SetFloat("_Other", 1);
+        block.SetFloat("_Wash", 1);
+        block.SetColor("_Ink", Color.Red);
+        Span<int> positions = [7, 7, 7, 7, 7];
+
+        lookup.Find(block, positions);
+        Assert.Equal([2, 1, 2, -1, 7], positions.ToArray());
+        lookup.Find(new PropertyBlock(), positions);
+        Assert.Equal([-1, -1, -1, -1, 7], positions.ToArray());
+    }
+
+    [Fact]
     public void AnOwnMaterialBlendsColoursAndFloatsWithoutTouchingTheSharedOne()
     {
         var renderer = Spawn(new MeshRenderer { Material = Red });

@@ -71,6 +71,40 @@ public sealed class RenderingTests : RenderTest
     }
 
     [Fact]
+    public void WhatADrawReadsFollowsItsBlocksWhenTheyGainLoseOrChangeValuesBetweenFrames()
+    {
+        var shader = Inline(
+            $"---\n{Vertex}uniform vec4 _Ink;\nuniform vec4 _Wash;\nvoid main() {{ fragColor = _Ink + _Wash; }}"
+        );
+        var (plain, green) = (new Material(shader), new Material(shader));
+        green.SetColor("_Ink", Color.Green);
+        ShaderGlobals.Properties.SetColor("_Ink", Color.Red);
+        Square(plain, Left);
+        var top = Square(green, Top);
+        top.Properties.SetColor("_Ink", Color.Blue);
+        Square(green, Right);
+        var first = Frame();
+
+        // The block refilled in another order, the shared material given a new value, the plain one a new property.
+        top.Properties.Clear();
+        top.Properties.SetColor("_Wash", new Color(1, 0, 0, 0));
+        top.Properties.SetColor("_Ink", new Color(0, 1, 0, 1));
+        green.SetColor("_Ink", Color.Blue);
+        plain.SetColor("_Wash", new Color(0, 0, 1, 0));
+        var second = Frame();
+        top.Properties.Clear();
+        var third = Frame();
+
+        AssertColorAt(Left, Color.Red, first);
+        AssertColorAt(Top, Color.Blue, first);
+        AssertColorAt(Right, Color.Green, first);
+        AssertColorAt(Left, new Color(1, 0, 1, 1), second);
+        AssertColorAt(Top, new Color(1, 1, 0, 1), second);
+        AssertColorAt(Right, Color.Blue, second);
+        AssertColorAt(Top, Color.Blue, third);
+    }
+
+    [Fact]
     public void TransparentThingsAreDrawnBackToFrontUnlessQueueOrSortingOrderSaysOtherwise()
     {
         foreach (var place in new[] { Left, Top, Right })

@@ -103,5 +103,11 @@ public sealed class FigureMergeTests() : RenderTest(160, 160)
         Assert.Equal(before.Max.X + 3, still.Bounds.Max.X, 4);
         scene.Get<Transform>("Figure/Arm").SceneObject.Active = false;
         Assert.True(still.Bounds.Max.X < before.Max.X);
+        // Shown again, and the whole figure moved, whatever was asked of the box in between.
+        scene.Get<Transform>("Figure/Arm").SceneObject.Active = true;
+        Assert.Equal(before.Max.X + 3, still.Bounds.Max.X, 4);
+        scene.Get<Transform>("Figure").LocalPosition += new Vector3(0, 0, 2);
+        Assert.Equal(before.Max.Z + 2, still.Bounds.Max.Z, 4);
+        Assert.Equal(before.Max.X + 3, still.Bounds.Max.X, 4);
     }
 }

@@ -9,6 +9,7 @@ namespace Edgewise.Engine.Graphics;
 public sealed class PropertyBlock
 {
     private static readonly Vector4 Untiled = new(1, 1, 0, 0);
+    private static long _lastLayout;
 
     // The indices are kept apart from the values so that a look-up is one vectorised scan.
     private int[] _indices = [];
@@ -17,7 +18,17 @@ public sealed class PropertyBlock
 
     public bool IsEmpty => _count == 0;
 
+    /// <summary>
+    /// Which properties the block holds, and where: it changes whenever one is added or the block is cleared, and no
+    /// two blocks that hold any share it (every empty block has 0). While it stays, <see cref="IndexOf"/> answers as
+    /// it last did, whatever values are written.
+    /// </summary>
+    public long Layout { get; private set; }
+
     public ReadOnlySpan<PropertyValue> Values => _values.AsSpan(0, _count);
+
+    /// <summary>The index of each property in <see cref="Values"/>, in the same order.</summary>
+    internal ReadOnlySpan<int> Indices => _indices.AsSpan(0, _count);
 
     public bool Has(PropertyId id) => IndexOf(id) >= 0;
 
@@ -80,6 +91,7 @@ public sealed class PropertyBlock
         foreach (ref var value in _values.AsSpan(0, _count))
             value.Texture = null;
         _count = 0;
+        Layout = 0;
     }
 
     /// <summary>Replaces the contents with those of another block.</summary>
@@ -115,6 +127,7 @@ public sealed class PropertyBlock
             Array.Resize(ref _indices, _values.Length);
         }
         _indices[_count] = id.Index;
+        Layout = Interlocked.Increment(ref _lastLayout);
         _values[_count] = new PropertyValue
         {
             Id = id,

@@ -27,6 +27,10 @@ public sealed class BonedMeshRenderer : Renderer
 
     private Vector4[] _rows = [];
 
+    // The bones' change stamps (0 for one hidden) and then this object's, when the parts' box was last worked out.
+    private uint[] _stamps = [];
+    private Bounds _partsBox;
+
     /// <summary>The mesh, with its part indices, and the bones they name.</summary>
     public Mesh? Mesh => _mesh;
 
@@ -45,9 +49,10 @@ public sealed class BonedMeshRenderer : Renderer
         _boxes = new Bounds[bones.Length];
         for (var i = 0; i < bones.Length; i++)
             (_bones[i], _boxes[i]) = bones[i];
+        _stamps = [];
     }
 
-    protected override Bounds LocalBounds => PartsBox(Transform.ToLocal);
+    protected override Bounds LocalBounds => PartsBox();
 
     protected internal override Mesh? MeshFor(Camera camera)
     {
@@ -65,13 +70,32 @@ public sealed class BonedMeshRenderer : Renderer
         }
         Properties.SetVectorArray(BonesId, _rows);
         // The queue culls and sorts by the mesh's own box, in this object's space.
-        _mesh.Bounds = PartsBox(Transform.ToLocal);
+        _mesh.Bounds = PartsBox();
         Keywords |= KeywordSet.Boned;
         return _mesh;
     }
 
     // A bone that has been destroyed hides its part, as one made inactive does.
     private static bool Shows(Transform bone) => bone.IsAlive() && bone.SceneObject.IsActiveInHierarchy;
+
+    // Culling, sorting and the shortcuts each ask for the box in a frame: it is worked out again only once this object
+    // or a bone has moved, or a bone has been shown or hidden.
+    private Bounds PartsBox()
+    {
+        if (_stamps.Length != _bones.Length + 1)
+            _stamps = new uint[_bones.Length + 1];
+        var fresh = _stamps[^1] == Transform.ChangeStamp;
+        _stamps[^1] = Transform.ChangeStamp;
+        for (var i = 0; i < _bones.Length; i++)
+        {
+            var stamp = Shows(_bones[i]) ? _bones[i].ChangeStamp : 0;
+            fresh &= _stamps[i] == stamp;
+            _stamps[i] = stamp;
+        }
+        if (!fresh)
+            _partsBox = PartsBox(Transform.ToLocal);
+        return _partsBox;
+    }
 
     private Bounds PartsBox(in Matrix4x4 toHere)
     {

@@ -58,14 +58,16 @@ public sealed class ScreenSpaceLightingManager : Component
         var renderers = Renderer.EnabledRenderers;
         for (var r = 0; r < renderers.Count; r++)
         {
-            var (min, max) = Shortcuts.TurnedBox(renderers[r], view, Vector3.Zero);
-            int layers = LayersOf(renderers[r]);
+            int layers = count > 0 ? LayersOf(renderers[r]) : 0;
             var reached = false;
+            // Turned only once a light on one of its layers asks for it.
+            (Vector3 Min, Vector3 Max)? box = null;
             for (var i = 0; i < count && !reached; i++)
             {
                 // The shader passes over a light that shines on none of the renderer's layers.
                 if (((int)_lightLayerMasks[i].X & layers) == 0)
                     continue;
+                var (min, max) = box ??= Shortcuts.TurnedBox(renderers[r], view, Vector3.Zero);
                 var at = new Vector2(_positions[i].X, _positions[i].Y);
                 var nearest = Vector2.Clamp(at, new(min.X, min.Y), new(max.X, max.Y));
                 reached = Vector2.Distance(at, nearest) < MathF.Max(_colors[i].W, MinimumReach);
