@@ -72,6 +72,25 @@ public sealed class ChunkTests : EngineTest
         Assert.Equal([Vector3.Up, Vector3.Right, Vector3.Back], MeshOf(cube).Normals.ToArray().Distinct());
     }
 
+    [Fact]
+    public void A_shape_leaves_out_the_triangles_that_never_open_to_an_area_culled_or_not()
+    {
+        var loggia = Assets.Load<Mesh>("Loggia");
+        var source = loggia.Indices.ToArray().Chunk(3).ToArray();
+        int closed = source.Count(t => BackFaces.NeverOpens(loggia, t[0], t[1], t[2]));
+        Assert.InRange(closed, 1, source.Length / 2);
+
+        var whole = MeshOf(Build("0,0,0 shape Loggia"));
+        var culledChunk = Build("0,0,0 shape Loggia");
+        culledChunk.cullBackFaces = true;
+        culledChunk.UpdateChunk();
+        foreach (var mesh in new[] { whole, MeshOf(culledChunk) })
+            Assert.DoesNotContain(mesh.Indices.ToArray().Chunk(3), t => BackFaces.NeverOpens(mesh, t[0], t[1], t[2]));
+        // Unculled, every other triangle stays, and every vertex in its place.
+        Assert.Equal((source.Length - closed) * 3, whole.Indices.Length);
+        Assert.Equal(loggia.VertexCount, whole.VertexCount);
+    }
+
     [Theory]
     [InlineData("0,0,0 shape Column")]
     [InlineData("0,0,0 shape Loggia")]
@@ -85,7 +104,7 @@ public sealed class ChunkTests : EngineTest
 
         var view = chunk.Transform.InverseTransformDirection(CameraUtil.GetCamera()!.Transform.Forward);
         var triangles = culled.Indices.ToArray().Chunk(3).ToArray();
-        Assert.InRange(triangles.Length, whole.Indices.Length / 6, whole.Indices.Length / 3 - 1);
+        Assert.InRange(triangles.Length, whole.Indices.Length / 3 * 2 / 5, whole.Indices.Length / 3 - 1);
         Assert.All(
             triangles,
             t =>

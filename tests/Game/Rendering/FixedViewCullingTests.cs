@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Game.Navigation;
 using Edgewise.Game.Rendering;
 
 namespace Edgewise.Tests.Game.Rendering;
@@ -48,6 +49,30 @@ public sealed class FixedViewCullingTests : GameTest
             }
             Assert.InRange(leftOut, whole.Indices.Length / 6 - 20, whole.Indices.Length / 6 + 20);
         }
+    }
+
+    [Fact]
+    public void What_turns_against_the_rest_and_a_chunk_s_own_mesh_keep_every_triangle()
+    {
+        var scene = TestContent.Enter(
+            Still.Replace("FixedViewCulling: {}", "FixedViewCulling: { leave: [Door] }")
+                + "\n"
+                + """
+                      Door: { at: [0, -2, 0], children: { Leaf: { MeshRenderer: { mesh: sphere, material: Wall } } } }
+                      Wall: { at: [4, 0, 0], blocks: "0,0,0 shape Loggia", material: Wall }
+                """
+        );
+
+        Assert.Same(Primitives.Sphere, scene.Get<MeshRenderer>("Still/Door/Leaf").Mesh);
+        Assert.NotSame(Primitives.Sphere, scene.Get<MeshRenderer>("Still/Plain").Mesh);
+        // The chunk, which does not cull its own back faces, still draws them, from the mesh that it builds.
+        var wall = scene.Get<MeshRenderer>("Still/Wall");
+        var toScreen = wall.Transform.ToWorld * scene.Get<Camera>("Eye").ViewProjection;
+        Assert.Contains(Triangles(wall.Mesh!), triangle => ScreenArea(wall.Mesh!, triangle, toScreen) > 1e-6f);
+        var chunk = wall.Get<GeoChunk>()!;
+        chunk.blocks.Clear();
+        chunk.UpdateChunk();
+        Assert.Equal(0, wall.Mesh!.Indices.Length);
     }
 
     private static IEnumerable<(int, int, int)> Triangles(Mesh mesh)

@@ -144,6 +144,33 @@ public sealed class WaterTests : GameTest
     }
 
     [Fact]
+    public void A_sea_is_built_further_past_the_view_only_while_the_view_is_not_flat()
+    {
+        Play(Lagoon);
+        Game.Step(2);
+        var (camera, surface) = (Camera.Main!, Water.Get<WaterSurface>()!);
+        int flat = Mesh.VertexCount;
+
+        int InDepth(int inflation, Action<Camera> deepen)
+        {
+            surface.inflationInDepth = inflation;
+            deepen(camera);
+            Game.Step();
+            int count = Mesh.VertexCount;
+            (camera.Orthographic, camera.ProjectionOverride) = (true, null);
+            Game.Step();
+            Assert.Equal(flat, Mesh.VertexCount);
+            return count;
+        }
+
+        // No less than the flat view's margin; more, under a projection of the camera's own or in perspective.
+        Assert.Equal(flat, InDepth(0, c => c.ProjectionOverride = c.Projection));
+        int further = InDepth(surface.inflation + 10, c => c.ProjectionOverride = c.Projection);
+        Assert.True(further > flat * 3 / 2, $"{further} vertices in depth, {flat} flat");
+        Assert.Equal(further, InDepth(surface.inflation + 10, c => c.Orthographic = false));
+    }
+
+    [Fact]
     public void Without_horizontal_displacement_every_vertex_only_rises_and_falls()
     {
         Play(Lagoon.Replace("swell: 2", "WaterPositionManager: { disableHorizontalWaveDisplacement: true }"));

@@ -18,6 +18,23 @@ public static class BackFaces
     }
 
     /// <summary>
+    /// Whether two corners of a triangle are one point that the world shader moves alike, at the same place with the
+    /// same normal and looseness (the alpha of its colour), so that however it is placed, viewed or swayed it has no
+    /// area and draws nothing. A channel that the mesh lacks is the same at every corner.
+    /// </summary>
+    public static bool NeverOpens(Mesh mesh, int a, int b, int c) =>
+        Same(mesh, a, b) || Same(mesh, b, c) || Same(mesh, a, c);
+
+    private static bool Same(Mesh mesh, int i, int j)
+    {
+        var normals = mesh.Normals;
+        var colors = mesh.Colors;
+        return mesh.Vertices[i] == mesh.Vertices[j]
+            && (normals.Length != mesh.VertexCount || normals[i] == normals[j])
+            && (colors.Length != mesh.VertexCount || colors[i].A == colors[j].A);
+    }
+
+    /// <summary>
     /// The camera's forward in an object's own space, scale included. While its scene is still being built, that of
     /// the scene's own main camera; zero when there is none.
     /// </summary>

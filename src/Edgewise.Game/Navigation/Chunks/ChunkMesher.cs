@@ -78,6 +78,8 @@ internal static class ChunkMesher
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
             var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
+            if (BackFaces.NeverOpens(mesh, a, b, c))
+                continue;
             if (localView == default || !LooksAway(mesh, a, b, c, placement, localView))
                 Builder.AddTriangle(Vertex(a), Vertex(b), Vertex(c));
         }

@@ -37,8 +37,8 @@ internal sealed class DecorShorthand : IObjectShorthand
             builder.Append(part, placement);
         var whole = builder.ToMesh("decor");
 
-        // Each material's triangles in turn, without those that look away from the view where its shader culls them,
-        // and with only the vertices that the rest use.
+        // Each material's triangles in turn, without those that look away from the view where its shader culls them or
+        // that never open to an area, and with only the vertices that the rest use.
         builder.Clear();
         var added = new int[whole.VertexCount];
         Array.Fill(added, -1);
@@ -53,7 +53,10 @@ internal sealed class DecorShorthand : IObjectShorthand
             var indices = whole.Indices.Slice(next, group.Sum(piece => piece.Mesh.Indices.Length));
             next += indices.Length;
             for (var i = 0; i + 2 < indices.Length; i += 3)
-                if (!culls || !StaysAway(whole, indices[i], indices[i + 1], indices[i + 2], view, sway))
+                if (
+                    !BackFaces.NeverOpens(whole, indices[i], indices[i + 1], indices[i + 2])
+                    && (!culls || !StaysAway(whole, indices[i], indices[i + 1], indices[i + 2], view, sway))
+                )
                     builder.AddTriangle(Add(indices[i]), Add(indices[i + 1]), Add(indices[i + 2]));
             ends.Add(builder.IndexCount);
         }

@@ -26,8 +26,11 @@ internal sealed class WaterGrid
 
     public Row this[int index] => _rows[index];
 
-    /// <summary>Covers the view, which on the isometric plane is a rectangle turned by 45 degrees.</summary>
-    public void Cover(WaterSurface surface, Vector3 cameraPosition, float halfHeight, float aspect)
+    /// <summary>
+    /// Covers the view, which on the isometric plane is a rectangle turned by 45 degrees, and <paramref name="inflation"/>
+    /// units past it on every side.
+    /// </summary>
+    public void Cover(WaterSurface surface, Vector3 cameraPosition, float halfHeight, float aspect, int inflation)
     {
         var centre = WaterGerstnerWaves.ToIso(cameraPosition - surface.Transform.Position);
         float up = WaterSurfaceMeshBuilder.IsoSpaceFromCameraSpace(0, halfHeight).X;
@@ -39,14 +42,15 @@ internal sealed class WaterGrid
 
         _rows.Clear();
         PointCount = VertexCount = 0;
-        var (yMin, yMax) = Span(surface, centre.Y - up - across, centre.Y + up + across, surface.size.Y);
+        var (yMin, yMax) = Span(surface, centre.Y - up - across, centre.Y + up + across, surface.size.Y, inflation);
         for (int y = yMin; y <= yMax; y++)
         {
             var (xMin, xMax) = Span(
                 surface,
                 MathF.Max(CLower - y, y - CLeft),
                 MathF.Min(CUpper - y, y - CRight),
-                surface.size.X
+                surface.size.X,
+                inflation
             );
             var row = new Row(xMin, xMax, y, PointCount, FirstVertex: 0);
             if (_rows.Count > 0)
@@ -56,10 +60,10 @@ internal sealed class WaterGrid
         }
     }
 
-    private static (int Min, int Max) Span(WaterSurface surface, float from, float to, float size)
+    private static (int Min, int Max) Span(WaterSurface surface, float from, float to, float size, int inflation)
     {
-        int min = Scalar.FloorToInt(from) - surface.inflation;
-        int max = Scalar.CeilToInt(to) + surface.inflation;
+        int min = Scalar.FloorToInt(from) - inflation;
+        int max = Scalar.CeilToInt(to) + inflation;
         return surface.infiniteWhenPlaying
             ? (min, max)
             : (Scalar.Clamp(min, 0, (int)size), Scalar.Clamp(max, 0, (int)size));

@@ -96,7 +96,7 @@ internal sealed class WaterMeshJob(WaterSurface surface) : ParallelJob
     /// <summary>Starts on the view of a camera; the sway of the waves is scaled by <paramref name="horizontalDisplacementFactor"/>.</summary>
     public void Schedule(Camera camera, WaterSurfaceManager water, float horizontalDisplacementFactor)
     {
-        _grid.Cover(surface, camera.Transform.Position, camera.Size, camera.Aspect);
+        _grid.Cover(surface, camera.Transform.Position, camera.Size, camera.Aspect, surface.InflationFor(camera));
         _origin = ToIso(surface.Transform.Position);
         (_placement, _toClip, _view) = (surface.Transform.ToWorld, camera.ViewProjection, camera.View);
         // Where the backdrop lies the sea reads the far plane's depth, worked out in the shader with some rounding.

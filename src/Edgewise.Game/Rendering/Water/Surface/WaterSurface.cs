@@ -15,6 +15,17 @@ public sealed class WaterSurface : Component, IChecked
     /// <summary>The units that are built beyond the view on every side.</summary>
     public int inflation = 6;
 
+    /// <summary>
+    /// The units built beyond the view on every side while the view is not flat (in perspective, or under a projection
+    /// of its own, as while a flat view opens into depth), if more than <see cref="inflation"/>: the grid is laid out
+    /// for the flat view, and a view in depth looks out past its edges.
+    /// </summary>
+    public int inflationInDepth;
+
+    /// <summary>The units built beyond the view of <paramref name="camera"/> on every side.</summary>
+    public int InflationFor(Camera camera) =>
+        camera is { Orthographic: true, ProjectionOverride: null } ? inflation : Math.Max(inflation, inflationInDepth);
+
     public Mesh CreateAndAssignMesh() =>
         SceneObject.GetOrAdd<MeshRenderer>().Mesh = new Mesh("Water Surface Mesh") { Bounds = FixedBounds };
 
