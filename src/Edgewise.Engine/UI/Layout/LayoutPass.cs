@@ -5,11 +5,10 @@ internal static class LayoutPass
 {
     public static void Run(Transform root)
     {
-        foreach (var axis in (ReadOnlySpan<Axis>)[Axis.Horizontal, Axis.Vertical])
-        {
-            Fit(root, axis);
-            Arrange(root, axis);
-        }
+        Fit(root, Axis.Horizontal);
+        Arrange(root, Axis.Horizontal);
+        Fit(root, Axis.Vertical);
+        Arrange(root, Axis.Vertical);
     }
 
     private static void Fit(Transform transform, Axis axis)
