@@ -141,6 +141,7 @@ public class MixerTests : EngineTest
     }
 
     [Fact]
+    [Trait("Measures", "Allocation")]
     public void An_overload_is_limited_and_then_muted_without_a_click_or_an_allocation()
     {
         Send(PostEvent, "steps");

@@ -635,6 +635,7 @@ public sealed class RenderingTests : RenderTest
     }
 
     [Fact]
+    [Trait("Measures", "Allocation")]
     public void TheWorkshopSceneDrawsWithoutAllocating()
     {
         World.Load("Drawing");

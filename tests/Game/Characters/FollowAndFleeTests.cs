@@ -89,6 +89,7 @@ public sealed class FollowAndFleeTests : CharacterTest, IAIFollowerListener
     }
 
     [Theory]
+    [Trait("Measures", "Allocation")]
     [InlineData(false, "Cut, Far, Near", 8)] // calm: the favourite place
     [InlineData(true, "Cut, Far, ~, Dormant, Near", 2)] // the nearest refuge in reach, past any that has no face
     [InlineData(true, "Cut", 6)] // none in reach: as near as it can get

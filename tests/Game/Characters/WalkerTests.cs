@@ -296,6 +296,7 @@ public sealed class WalkerTests : CharacterTest
     }
 
     [Fact]
+    [Trait("Measures", "Allocation")]
     public void Walking_allocates_nothing()
     {
         Level(Row);

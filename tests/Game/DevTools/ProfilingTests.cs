@@ -121,6 +121,7 @@ public sealed class ProfilingTests : GameTest
     }
 
     [Fact]
+    [Trait("Measures", "Allocation")]
     public void TheFirstCaptureOfAFreshRecorderStartsItFromNothingAndCapturesAllocateNothing()
     {
         var recorder = PerformanceTestFrameTimeRecorder.Instance;

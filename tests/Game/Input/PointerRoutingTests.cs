@@ -389,6 +389,7 @@ public sealed class PointerRoutingTests : PointerTest
     }
 
     [Fact]
+    [Trait("Measures", "Allocation")]
     public void HoveringAndDraggingAllocateNothing()
     {
         var piece = Spawn(new PointerTarget());

@@ -251,6 +251,7 @@ public sealed class LinkTests : EngineTest
     }
 
     [Fact]
+    [Trait("Measures", "Allocation")]
     public void ARebuildAllocatesNothing()
     {
         var moving = _world.Floor(20, 20)[5, 5];

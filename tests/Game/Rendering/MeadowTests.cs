@@ -21,6 +21,7 @@ public sealed class MeadowTests : EngineTest
     }
 
     [Fact]
+    [Trait("Measures", "Allocation")]
     public void Each_flower_grows_to_its_own_food_and_none_sprouts_without_any_in_reach()
     {
         Enter(

@@ -95,6 +95,7 @@ public sealed class SplineTests : EngineTest
     }
 
     [Fact]
+    [Trait("Measures", "Allocation")]
     public void A_capped_tube_grows_from_nothing_to_full_and_is_drawn_without_allocating()
     {
         var plant = Plant(

@@ -126,6 +126,7 @@ public sealed class WaterTests : GameTest
     }
 
     [Fact]
+    [Trait("Measures", "Allocation")]
     public void A_view_a_little_wider_adds_vertices_to_the_sea_without_a_large_allocation()
     {
         Play(Lagoon);

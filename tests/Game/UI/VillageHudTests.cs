@@ -145,6 +145,7 @@ public sealed class VillageHudTests : ScreenTest
 
     // The markers look for bubbles and boats under them in every frame of the village.
     [Fact]
+    [Trait("Measures", "Allocation")]
     public void A_marker_that_follows_a_character_out_of_view_past_a_boat_allocates_nothing_in_a_frame()
     {
         var scene = Play(
