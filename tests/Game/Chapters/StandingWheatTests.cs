@@ -5,6 +5,7 @@ using Edgewise.Game.Characters;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
+using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Chapters;
 
@@ -15,7 +16,7 @@ namespace Edgewise.Tests.Game.Chapters;
 /// and at a tap on the far gallery once the mill is awake, her next move from where she stands,
 /// the mill wheel stands held until its catch lets it go, only once it has been moved, as soon as the hand moves it,
 /// a press on the catch locked under her shows her the way off, and Furrow's slide home stays on the wain wherever it
-/// is left.
+/// is left, and its knob is barred for as long as she holds the wain.
 /// </summary>
 public sealed class StandingWheatTests : CharacterTest
 {
@@ -698,5 +699,26 @@ public sealed class StandingWheatTests : CharacterTest
 
         Near.Equal(new Vector3(4.5f, 0, -0.5f), scene.Get<Transform>("Wain/HomeHint").Position);
         Assert.Equal(1f, MathF.Round(scene.Get<CanvasGroup>("Wain/HomeHint/Sign").Alpha, 2));
+    }
+
+    [Fact]
+    public void Furrows_knob_is_barred_while_she_stands_on_the_lane_and_comes_out_unbarred_once_she_is_off_it()
+    {
+        var scene = Open("Furrow");
+        AwaitFadeIn();
+        var latch = scene.Get<Transform>("Wain/Handle/Mount/Latch").SceneObject;
+        var knob = scene.Get<Transform>("Wain/Handle/Mount/Grip");
+        Assert.False(latch.Active);
+
+        WalkTo(NavService.Instance!.GetNavClosestToWorldPoint(new(2, 0.2f, 0.5f), mustBeEnabled: false)!);
+        Game.RunFor(1f);
+        // Drawn in only part way, so that it still reads as the knob, under a bar that holds it.
+        Assert.True(latch.Active);
+        Assert.Equal(0.6f, knob.LocalScale.X, 2);
+
+        WalkTo(Top(-5, 0, -1));
+        Game.RunFor(1f);
+        Assert.False(latch.Active);
+        Assert.Equal(1f, knob.LocalScale.X, 2);
     }
 }

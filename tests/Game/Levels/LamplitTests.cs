@@ -5,8 +5,11 @@ using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Levels;
 
-/// <summary>Night on the flats: the barge that carries her to the isle must be slid home from the isle's side.</summary>
-public sealed class LamplitTests : GameTest
+/// <summary>
+/// Night on the flats: the barge that carries her to the isle must be slid home from the isle's side, and the stones
+/// that the isle's lamp calls come from the bay to the gap between the moles as one platform, under the barge.
+/// </summary>
+public sealed class LamplitTests : CharacterTest
 {
     [Fact]
     public void Once_she_is_on_the_north_mole_a_sign_slides_the_barge_home_and_goes_when_it_arrives()
@@ -26,5 +29,57 @@ public sealed class LamplitTests : GameTest
         barge.translator.SetDisplacement(0f);
         Game.RunFor(3f);
         Assert.Equal(0f, MathF.Round(sign.Alpha, 2));
+    }
+
+    // What stands in the water between the bay and the gap, as the cells it fills on the flats: x from, x to, z from, z
+    // to. The piles and the moles' piers reach down to the sea floor; the barge, lying at the haven, floats.
+    private static readonly (float X0, float X1, float Z0, float Z1)[] Piers =
+    [
+        (2.5f, 3.5f, -2.5f, -1.5f),
+        (4.5f, 6.5f, -0.5f, 1.5f),
+        (4.5f, 6.5f, 3.5f, 5.5f),
+    ];
+    private static readonly (float X0, float X1, float Z0, float Z1, float Bottom) Barge = (
+        1.5f,
+        4.5f,
+        0.5f,
+        1.5f,
+        -2.55f
+    );
+
+    private static bool Overlaps(Vector3 stone, float x0, float x1, float z0, float z1) =>
+        stone.X + 0.49f > x0 && stone.X - 0.49f < x1 && stone.Z + 0.49f > z0 && stone.Z - 0.49f < z1;
+
+    [Fact]
+    public void The_isles_lamp_brings_the_stones_together_under_the_barge_into_the_gap_where_she_crosses_them()
+    {
+        var scene = Open("Lamplit");
+        AwaitFadeIn();
+        WalkTo(Top(-2, 0, -1));
+        Game.RunFor(1f);
+        var ease = scene.Get<EaseDriver>("Barge");
+        ease.StartRoutine(ease.MoveToValue(-3, 0.3f));
+        Game.RunFor(1.5f);
+        var first = scene.Get<Transform>("Stones/First");
+        var second = scene.Get<Transform>("Stones/Second");
+
+        WalkTo(Top(5, -2, 1));
+        float start = Time.Now;
+        RunUntil(() =>
+        {
+            foreach (var stone in new[] { first.Position, second.Position })
+            {
+                Assert.DoesNotContain(Piers, pier => Overlaps(stone, pier.X0, pier.X1, pier.Z0, pier.Z1));
+                if (Overlaps(stone, Barge.X0, Barge.X1, Barge.Z0, Barge.Z1))
+                    Assert.True(stone.Y + 0.5f < Barge.Bottom, $"a stone at {stone} runs into the barge");
+            }
+            Near.Equal(new Vector3(0, 0, 1), first.Position - second.Position, 0.001f);
+            return Time.Now - start > 12f;
+        });
+
+        Near.Equal(new Vector3(5, -2, 3), first.Position, 0.001f);
+        Near.Equal(new Vector3(5, -2, 2), second.Position, 0.001f);
+        WalkTo(Top(5, -2, 4));
+        Assert.Same(Top(5, -2, 4), Player.GetCurrentFace());
     }
 }
