@@ -91,4 +91,41 @@ public sealed class MeshPieceTests : EngineTest
 
         bool LeftOut(int first) => first % 4 == 2 || goneVertices.Contains(first);
     }
+
+    [Fact]
+    public void A_mesh_cut_every_way_ends_a_piece_where_any_side_would_pass_the_length_and_its_copies_keep_that()
+    {
+        // A wall 12 squares wide and 12 high, walked a column at a time from the foot up.
+        var builder = new MeshBuilder();
+        var indices = new List<int>();
+        for (var x = 0; x < 12; x++)
+        for (var y = 0; y < 12; y++)
+        {
+            var first = builder.VertexCount;
+            foreach (var (dx, dy) in new[] { (0, 0), (1, 0), (0, 1), (1, 1) })
+                builder.AddVertex(new Vector3(x + dx, y + dy, 0), -Vector3.UnitZ, default, Color.White);
+            indices.AddRange([first, first + 1, first + 2, first + 2, first + 1, first + 3]);
+        }
+        var mesh = builder.ToMesh("wall");
+        mesh.SetTriangles(indices.ToArray(), 0);
+        mesh.PieceLength = 4;
+
+        // Along the longest side only, each piece stands the whole height.
+        Assert.All(mesh.Pieces.ToArray(), piece => Assert.Equal(12, piece.Bounds.Size.Y, 1e-4f));
+
+        mesh.PiecesEveryWay = true;
+        var pieces = mesh.Pieces.ToArray();
+        Assert.Equal(12 * 3, pieces.Length);
+        Assert.All(
+            pieces.Zip(pieces.Skip(1)),
+            pair => Assert.Equal(pair.First.Offset + pair.First.Count, pair.Second.Offset)
+        );
+        Assert.Equal(mesh.Indices.Length, pieces.Sum(piece => piece.Count));
+        Assert.All(pieces, piece => Assert.InRange(piece.Bounds.Size.Y, 1, 4));
+
+        var copy = mesh.WithoutTriangles((a, _, _) => a % 8 == 0)!;
+        Assert.True(copy.PiecesEveryWay);
+        Assert.Equal(pieces.Select(piece => piece.Bounds), copy.Pieces.ToArray().Select(piece => piece.Bounds));
+        Assert.True(mesh.Clone().PiecesEveryWay);
+    }
 }

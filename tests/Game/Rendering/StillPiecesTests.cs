@@ -151,4 +151,28 @@ public sealed class StillPiecesTests : EngineTest
         Assert.DoesNotContain(mesh, _device.Meshes);
         AssertTheWholeLessWhatIsOutside(cut, Drawn(whole: true));
     }
+
+    [Fact]
+    public void A_row_of_tall_towers_given_a_piece_length_is_cut_in_height_too_and_draws_still_as_the_whole_did()
+    {
+        var scene = TestContent.Enter(
+            """
+            objects:
+              Eye: { tag: MainCamera, at: [0, 0, -20], Camera: { size: 3 } }
+              Towers:
+                GeoChunk: { pieceLength: 2 }
+                blocks: ["-12,-12,0..-12,12,0", "-6,-12,0..-6,12,0", "0,-12,0..0,12,0", "6,-12,0..6,12,0", "12,-12,0..12,12,0"]
+                decor: ["-12,12,0..12,12,0 Cornice -z"]
+            """
+        );
+        var towers = scene.Get<GeoChunk>("Towers");
+        var cut = Drawn();
+        AssertTheWholeLessWhatIsOutside(cut, Drawn(whole: true));
+        Assert.True(scene.Get<MeshRenderer>("Towers/Decor").Mesh!.PiecesEveryWay);
+
+        // Cut along its length alone, each piece stands the whole height, and the view takes more of each.
+        towers.pieceLength = 0;
+        towers.UpdateChunk();
+        Assert.InRange(cut.Count, 1, Drawn().Count / 3);
+    }
 }

@@ -24,6 +24,8 @@ public sealed class Mesh : GraphicsResource
     private int _piecesShape = -1;
     private float _piecesLength;
     private float _pieceLength;
+    private bool _piecesEveryWay;
+    private bool _piecesCutEveryWay;
 
     public Mesh() { }
 
@@ -71,6 +73,18 @@ public sealed class Mesh : GraphicsResource
     }
 
     /// <summary>
+    /// Whether a piece ends where the next triangle would stretch it past <see cref="PieceLength"/> along any side,
+    /// not only along the longest: so a run of tall towers is cut in height too, and the view leaves out what of each
+    /// lies above or below it.
+    /// </summary>
+    [NotAuthored]
+    public bool PiecesEveryWay
+    {
+        get => _piecesEveryWay;
+        set => _piecesEveryWay = value;
+    }
+
+    /// <summary>
     /// The pieces that <see cref="PieceLength"/> cuts, by sub-mesh and in order, together holding every triangle;
     /// empty for a mesh drawn whole.
     /// </summary>
@@ -78,8 +92,11 @@ public sealed class Mesh : GraphicsResource
     {
         get
         {
-            if (_piecesShape != ShapeVersion || _piecesLength != _pieceLength)
-                (_pieces, _piecesShape, _piecesLength) = (Cut(_pieceLength), ShapeVersion, _pieceLength);
+            if (_piecesShape != ShapeVersion || _piecesLength != _pieceLength || _piecesCutEveryWay != _piecesEveryWay)
+            {
+                (_pieces, _piecesShape) = (Cut(_pieceLength, _piecesEveryWay), ShapeVersion);
+                (_piecesLength, _piecesCutEveryWay) = (_pieceLength, _piecesEveryWay);
+            }
             return _pieces;
         }
     }
@@ -201,7 +218,12 @@ public sealed class Mesh : GraphicsResource
 
     public Mesh Clone()
     {
-        var copy = new Mesh(Name) { _bounds = _bounds, _pieceLength = _pieceLength };
+        var copy = new Mesh(Name)
+        {
+            _bounds = _bounds,
+            _pieceLength = _pieceLength,
+            _piecesEveryWay = _piecesEveryWay,
+        };
         for (var i = 0; i < ChannelCount; i++)
             copy._streams[i].Write(_streams[i].Floats, _streams[i].Components);
         copy._indices.AddRange(_indices);
@@ -244,7 +266,10 @@ public sealed class Mesh : GraphicsResource
             copy.SetTriangles(kept.ToArray(), subMesh);
         }
         if (copy is not null && pieces.Length > 0)
-            (copy._pieces, copy._piecesShape, copy._piecesLength) = (carried, copy.ShapeVersion, _pieceLength);
+        {
+            (copy._pieces, copy._piecesShape) = (carried, copy.ShapeVersion);
+            (copy._piecesLength, copy._piecesCutEveryWay) = (_pieceLength, _piecesEveryWay);
+        }
         return copy;
     }
 
@@ -258,9 +283,9 @@ public sealed class Mesh : GraphicsResource
     }
 
     // Each sub-mesh is walked in the order of its triangles, and a piece ends where the next triangle would stretch it
-    // beyond the length along the mesh's longest side: a mesh built cell by cell keeps its pieces compact that way,
-    // and a camera that sees neighbouring pieces draws them as one run, as before.
-    private MeshPiece[] Cut(float length)
+    // beyond the length along the mesh's longest side (or along any side, cut every way): a mesh built cell by cell
+    // keeps its pieces compact that way, and a camera that sees neighbouring pieces draws them as one run, as before.
+    private MeshPiece[] Cut(float length, bool everyWay)
     {
         if (length <= 0)
             return [];
@@ -283,7 +308,9 @@ public sealed class Mesh : GraphicsResource
                 var (a, b, c) = (vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]]);
                 var triangle = Bounds.FromMinMax(Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
                 var grown = box?.Including(triangle) ?? triangle;
-                if (box is { } done && grown.Size[axis] > length)
+                var size = grown.Size;
+                var stretched = everyWay ? size.X > length || size.Y > length || size.Z > length : size[axis] > length;
+                if (box is { } done && stretched)
                 {
                     pieces.Add(new MeshPiece(subMesh, start, i - start, done));
                     (start, grown) = (i, triangle);

@@ -37,7 +37,7 @@ internal static class ChunkMesher
                 AddMesh(face.mesh, face.MeshFrame * placement, area, localView);
         }
         Builder.WriteTo(mesh);
-        mesh.PieceLength = StillPieces.Length;
+        chunk.CutIntoPieces(mesh);
     }
 
     private static void AddSquare(GeoFaceData face, in Matrix4x4 placement, Rect area)

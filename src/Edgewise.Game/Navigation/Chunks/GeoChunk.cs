@@ -18,6 +18,18 @@ public sealed class GeoChunk : Component, INavFaceProvider, IDiscoverable<GeoChu
     /// <summary>Leaves out of the mesh the faces that look away from the camera when it is built.</summary>
     public bool cullBackFaces;
 
+    /// <summary>
+    /// When above nought, how long in cells the pieces are that the camera tests apart in this chunk's mesh and its
+    /// decor's, cut along every side (see <see cref="Mesh.PiecesEveryWay"/>); nought cuts them as every still mesh is.
+    /// It suits a long run of tall towers that the view meets only in part, as a far skyline in a tall window.
+    /// </summary>
+    public float pieceLength;
+
+    /// <summary>Cuts a mesh of this chunk, or of its decor, into the pieces that <see cref="pieceLength"/> asks for.</summary>
+    public void CutIntoPieces(Mesh mesh) =>
+        (mesh.PieceLength, mesh.PiecesEveryWay) =
+            pieceLength > 0 ? (pieceLength, true) : (Rendering.StillPieces.Length, false);
+
     /// <summary>A second set of texture coordinates, used only if there is one for every vertex.</summary>
     [Authored]
     private Vector2[] _uv2 = [];

@@ -18,7 +18,8 @@ internal sealed class DecorShorthand : IObjectShorthand
                 value.Items.Select(line => new DecorLine(line, builder.ReaderFor(target))),
                 renderer,
                 ViewFor(target),
-                target.Transform.ToWorld
+                target.Transform.ToWorld,
+                target.Get<GeoChunk>()
             )
         );
     }
@@ -27,7 +28,13 @@ internal sealed class DecorShorthand : IObjectShorthand
     private static Vector3 ViewFor(SceneObject target) =>
         target.Get<GeoChunk>() is { cullBackFaces: true } ? BackFaces.ViewIn(target.Transform) : default;
 
-    private static void Merge(IEnumerable<DecorLine> lines, MeshRenderer renderer, Vector3 view, Matrix4x4 world)
+    private static void Merge(
+        IEnumerable<DecorLine> lines,
+        MeshRenderer renderer,
+        Vector3 view,
+        Matrix4x4 world,
+        GeoChunk? chunk
+    )
     {
         var groups = lines.SelectMany(line => line.Pieces()).GroupBy(piece => piece.Material).ToList();
         var builder = new MeshBuilder();
@@ -62,7 +69,10 @@ internal sealed class DecorShorthand : IObjectShorthand
         }
 
         var mesh = builder.ToMesh("decor");
-        mesh.PieceLength = StillPieces.Length;
+        if (chunk is not null)
+            chunk.CutIntoPieces(mesh);
+        else
+            mesh.PieceLength = StillPieces.Length;
         ReadOnlySpan<int> all = mesh.Indices.ToArray();
         for (var subMesh = 0; subMesh < ends.Count; subMesh++)
             mesh.SetTriangles(all[(subMesh == 0 ? 0 : ends[subMesh - 1])..ends[subMesh]], subMesh);
