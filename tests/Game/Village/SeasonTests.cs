@@ -113,6 +113,46 @@ public sealed class SeasonTests : CharacterTest
                 ?.FindInChildren<UIRect>();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATapOnTheTowerDoorBesideTheSeatedGrowersDropGoesToTheDoorAndOneOnTheDropToHim(bool onTheDrop)
+    {
+        Progress.LiveOpsProgressData.AddFeatureFlag("welcomed", true);
+        Visit("SeedsStage");
+        var (village, ui) = (World.ActiveScene, UIScreenManager.Instance!);
+        WalkTo(Top(-1, 2, 1));
+        RunUntil(() => OpenScreen == "GrowerStory");
+        ui.Back();
+        RunUntil(() => village.Get<Transform>("Handful").SceneObject.Active);
+        WalkTo(Top(0, 2, 2));
+        RunUntil(() => Progress.LiveOpsProgressData.GetSavedTime("sown") is not null);
+        Game.RunFor(3);
+        WalkTo(Top(0, 0, -2));
+        RunUntil(() => !CameraControlManager.Instance!.IsInTransition);
+        var (door, drop) = (Top(1, 2, 3), World.Find<GenericBubbleFillIcon>()!);
+        var board = drop.FindInParents<CharacterGenericBubbleController>()!;
+
+        // The grower sits beside the door, and the square about his drop reaches over the door's threshold, though
+        // the round drop itself does not.
+        var (box, toWorld) = (board.Board!.Local, board.Board.Transform.ToWorld);
+        var corner = PixelOf(Vector3.Transform(new Vector3(box.Max.X, box.Min.Y, 0) - new Vector3(2, -2, 0), toWorld));
+        var centre = PixelOf(Vector3.Transform(new Vector3(box.Center, 0), toWorld));
+        var candidates = new List<NavFace>();
+        NavInput.Instance!.PopulateCandidateFacesForTapPosition(corner, candidates);
+        Assert.Same(door, NavInput.Instance.FindBestNavForTap(corner, candidates));
+        Assert.True(board.Covers(corner) && !board.Covers(corner, onBoardOnly: true));
+
+        Game.Input.Click(onTheDrop ? centre : corner);
+        Game.Step(2);
+
+        var bound = Player.GetDestination() == Player.GetCurrentFace() ? null : Player.GetDestination();
+        Assert.Same(onTheDrop ? null : door, bound);
+        Game.RunFor(1);
+        // On the drop, she hears where she stands how long the shoots still need.
+        Assert.Equal(onTheDrop, World.Find<SimpleMessageScreen>()?.SceneObject.Active == true);
+    }
+
     [Fact]
     public void ATapOnTheQuayWhileTheBoatGlidesInToItsBerthTakesHerAshoreThereOnceBerthed()
     {
