@@ -185,6 +185,43 @@ public sealed class SeasonTests : CharacterTest
         RunUntil(() => Player.GetCurrentFace() == quay, timeout: 6);
     }
 
+    /// <summary>From the town to Pip's end of the quay and its corner, and round to the far corner and the far side.</summary>
+    [Theory]
+    [InlineData(12, -7, 16.5f, -3.5f)]
+    [InlineData(12, -7, 17, -3.5f)]
+    [InlineData(12, -9, 16.2f, -7.9f)]
+    [InlineData(20, -9, 23, -3.5f)]
+    [InlineData(27, -4, 23.5f, -2)]
+    public void ABoatSteeredAtTheOrchardsQuayAndLetGoWhereItStopsTiesUpAtItsBerth(
+        float fromX,
+        float fromZ,
+        float towardX,
+        float towardZ
+    )
+    {
+        Visit("SeedsStage");
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        var (from, toward) = (new Vector3(fromX, 0, fromZ), new Vector3(towardX, 0, towardZ));
+        boat.Move(Vector3.UnitX);
+        Game.Step(2);
+        var heading = (toward - from).Normalized;
+        boat.Transform.SetPose(from, Quaternion.CreateFromYawPitchRoll(MathF.Atan2(heading.X, heading.Z), 0, 0));
+
+        for (
+            int frame = 0;
+            frame < 10 * 60 && Vector3.Distance(boat.Transform.Position with { Y = 0 }, toward) > 0.3f;
+            frame++
+        )
+        {
+            boat.Move((toward - boat.Transform.Position).Normalized);
+            Game.Step();
+        }
+        boat.Stop();
+
+        RunUntil(boat.IsDocked, timeout: 10);
+        Assert.Equal("OrchardDock", boat.TargetDock!.Name);
+    }
+
     [Fact]
     public void ABoatSteeredBehindTheFountainIslesTowerIsHeldWhereTheCameraCanSeeIt()
     {
