@@ -42,6 +42,25 @@ public sealed class SeasonTests : CharacterTest
     }
 
     [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void OnADayWhenTheStageWaitsForItsDateAMarkerLeadsFromOverTheWaterToTheTowerDoor(int days, bool isLed)
+    {
+        File.WriteAllText(LocalRemoteConfig.OverridePath, $$"""{ "SeedsStage": {{days}} }""");
+        Reboot();
+        Visit("SeedsStage");
+        AwaitFadeIn();
+        var (village, markers) = (World.ActiveScene, World.Find<OutOfScreenBookmarkUI>()!);
+        var door = village.Get<Transform>("LighthouseDoor");
+        Assert.False(markers.IsOffscreenMarkerVisible(door));
+
+        village.Get<SailingBoatDockPhysical>("OrchardDock").FastForwardTrackCameraTarget();
+        Game.RunFor(1);
+
+        Assert.Equal(isLed, markers.IsOffscreenMarkerVisible(door));
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void TappingTheBubbleAnswersAtOnceAndTheTalkBeginsOnlyBesideTheCharacter(bool isOnAnotherIsland)
