@@ -204,9 +204,13 @@ public sealed class SeasonTests : CharacterTest
         RunUntil(() => Player.GetCurrentFace() == quay, timeout: 6);
     }
 
-    /// <summary>From the town to Pip's end of the quay and its corner, and round to the far corner and the far side.</summary>
+    /// <summary>
+    /// From the town to Pip's end of the quay and its corner, into the reeds beside it, and round to the far corner and
+    /// the far side.
+    /// </summary>
     [Theory]
     [InlineData(12, -7, 16.5f, -3.5f)]
+    [InlineData(5, -6, 17, -3)]
     [InlineData(12, -7, 17, -3.5f)]
     [InlineData(12, -9, 16.2f, -7.9f)]
     [InlineData(20, -9, 23, -3.5f)]
