@@ -171,6 +171,36 @@ public sealed class VillageHudTests : ScreenTest
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void Two_targets_that_lie_the_same_way_have_a_marker_each_side_by_side_along_the_edge()
+    {
+        var scene = Play(
+            "{ use: level, objects: { Markers: { use: edge-markers }, Door: { at: 0 }, Grower: { at: 0 } } }"
+        );
+        var markers = scene.Get<OutOfScreenBookmarkUI>("Markers");
+        var (door, grower) = (World.FindObject("Door")!.Transform, World.FindObject("Grower")!.Transform);
+        foreach (var target in new[] { door, grower })
+            markers.AddTargetObject(
+                target,
+                Assets.Load<GenericBubbleIconController>("bubble-fill-icon").Clone(),
+                false
+            );
+        Game.Step();
+        door.Position = Camera.Main!.ViewportToWorld(new(-0.5f, 0.5f, 50));
+        grower.Position = Camera.Main.ViewportToWorld(new(-0.5f, 0.52f, 50));
+        Game.Step();
+
+        var discs = World
+            .FindAll<UIRect>()
+            .Where(rect => rect.SceneObject.Path.EndsWith("/Visual/Disc"))
+            .Select(rect => rect.WorldBounds)
+            .ToArray();
+        Assert.Equal(2, discs.Length);
+        Assert.True(discs[0].Intersection(discs[1]).IsEmpty);
+        // Both stay at the left edge, one above the other.
+        Assert.Equal(discs[0].Center.X, discs[1].Center.X, 1f);
+    }
+
     // A target behind the top corner pins its marker there, where the menu button and the gathered row are drawn.
     [Theory]
     [InlineData(540, 960, -1, 2)]

@@ -42,6 +42,25 @@ public sealed class SeasonTests : CharacterTest
     }
 
     [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void OnADayWhenTheStageWaitsForItsDateAMarkerLeadsFromOverTheWaterToTheTowerDoor(int days, bool isLed)
+    {
+        File.WriteAllText(LocalRemoteConfig.OverridePath, $$"""{ "SeedsStage": {{days}} }""");
+        Reboot();
+        Visit("SeedsStage");
+        AwaitFadeIn();
+        var (village, markers) = (World.ActiveScene, World.Find<OutOfScreenBookmarkUI>()!);
+        var door = village.Get<Transform>("LighthouseDoor");
+        Assert.False(markers.IsOffscreenMarkerVisible(door));
+
+        village.Get<SailingBoatDockPhysical>("OrchardDock").FastForwardTrackCameraTarget();
+        Game.RunFor(1);
+
+        Assert.Equal(isLed, markers.IsOffscreenMarkerVisible(door));
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void TappingTheBubbleAnswersAtOnceAndTheTalkBeginsOnlyBesideTheCharacter(bool isOnAnotherIsland)
@@ -113,6 +132,46 @@ public sealed class SeasonTests : CharacterTest
                 ?.FindInChildren<UIRect>();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATapOnTheTowerDoorBesideTheSeatedGrowersDropGoesToTheDoorAndOneOnTheDropToHim(bool onTheDrop)
+    {
+        Progress.LiveOpsProgressData.AddFeatureFlag("welcomed", true);
+        Visit("SeedsStage");
+        var (village, ui) = (World.ActiveScene, UIScreenManager.Instance!);
+        WalkTo(Top(-1, 2, 1));
+        RunUntil(() => OpenScreen == "GrowerStory");
+        ui.Back();
+        RunUntil(() => village.Get<Transform>("Handful").SceneObject.Active);
+        WalkTo(Top(0, 2, 2));
+        RunUntil(() => Progress.LiveOpsProgressData.GetSavedTime("sown") is not null);
+        Game.RunFor(3);
+        WalkTo(Top(0, 0, -2));
+        RunUntil(() => !CameraControlManager.Instance!.IsInTransition);
+        var (door, drop) = (Top(1, 2, 3), World.Find<GenericBubbleFillIcon>()!);
+        var board = drop.FindInParents<CharacterGenericBubbleController>()!;
+
+        // The grower sits beside the door, and the square about his drop reaches over the door's threshold, though
+        // the round drop itself does not.
+        var (box, toWorld) = (board.Board!.Local, board.Board.Transform.ToWorld);
+        var corner = PixelOf(Vector3.Transform(new Vector3(box.Max.X, box.Min.Y, 0) - new Vector3(2, -2, 0), toWorld));
+        var centre = PixelOf(Vector3.Transform(new Vector3(box.Center, 0), toWorld));
+        var candidates = new List<NavFace>();
+        NavInput.Instance!.PopulateCandidateFacesForTapPosition(corner, candidates);
+        Assert.Same(door, NavInput.Instance.FindBestNavForTap(corner, candidates));
+        Assert.True(board.Covers(corner) && !board.Covers(corner, onBoardOnly: true));
+
+        Game.Input.Click(onTheDrop ? centre : corner);
+        Game.Step(2);
+
+        var bound = Player.GetDestination() == Player.GetCurrentFace() ? null : Player.GetDestination();
+        Assert.Same(onTheDrop ? null : door, bound);
+        Game.RunFor(1);
+        // On the drop, she hears where she stands how long the shoots still need.
+        Assert.Equal(onTheDrop, World.Find<SimpleMessageScreen>()?.SceneObject.Active == true);
+    }
+
     [Fact]
     public void ATapOnTheQuayWhileTheBoatGlidesInToItsBerthTakesHerAshoreThereOnceBerthed()
     {
@@ -143,6 +202,47 @@ public sealed class SeasonTests : CharacterTest
         Assert.True(NavService.Instance!.navIndicator!.worldSpaceParticle!.IsPlaying);
         RunUntil(boat.IsDocked, timeout: 10);
         RunUntil(() => Player.GetCurrentFace() == quay, timeout: 6);
+    }
+
+    /// <summary>
+    /// From the town to Pip's end of the quay and its corner, into the reeds beside it, and round to the far corner and
+    /// the far side.
+    /// </summary>
+    [Theory]
+    [InlineData(12, -7, 16.5f, -3.5f)]
+    [InlineData(5, -6, 17, -3)]
+    [InlineData(12, -7, 17, -3.5f)]
+    [InlineData(12, -9, 16.2f, -7.9f)]
+    [InlineData(20, -9, 23, -3.5f)]
+    [InlineData(27, -4, 23.5f, -2)]
+    public void ABoatSteeredAtTheOrchardsQuayAndLetGoWhereItStopsTiesUpAtItsBerth(
+        float fromX,
+        float fromZ,
+        float towardX,
+        float towardZ
+    )
+    {
+        Visit("SeedsStage");
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        var (from, toward) = (new Vector3(fromX, 0, fromZ), new Vector3(towardX, 0, towardZ));
+        boat.Move(Vector3.UnitX);
+        Game.Step(2);
+        var heading = (toward - from).Normalized;
+        boat.Transform.SetPose(from, Quaternion.CreateFromYawPitchRoll(MathF.Atan2(heading.X, heading.Z), 0, 0));
+
+        for (
+            int frame = 0;
+            frame < 10 * 60 && Vector3.Distance(boat.Transform.Position with { Y = 0 }, toward) > 0.3f;
+            frame++
+        )
+        {
+            boat.Move((toward - boat.Transform.Position).Normalized);
+            Game.Step();
+        }
+        boat.Stop();
+
+        RunUntil(boat.IsDocked, timeout: 10);
+        Assert.Equal("OrchardDock", boat.TargetDock!.Name);
     }
 
     [Fact]

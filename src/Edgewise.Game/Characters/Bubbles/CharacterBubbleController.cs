@@ -69,18 +69,22 @@ public sealed class CharacterBubbleController : Component
     /// <summary>
     /// Gives a tap at a point of the screen to the shown bubble under it, speech or icon, if its character is listened for.
     /// </summary>
-    public static bool TryTap(Vector2 screenPoint)
+    /// <param name="onBoardOnly">
+    /// Whether only the round board counts, and not the corners of the square about it, where the tap falls on whatever
+    /// the bubble stands beside.
+    /// </param>
+    public static bool TryTap(Vector2 screenPoint, bool onBoardOnly = false)
     {
         if (TapListeners.Count == 0)
             return false;
         var shown = World
             .FindAll<CharacterBubbleController>()
-            .Where(bubble => bubble.Covers(screenPoint))
+            .Where(bubble => bubble.Covers(screenPoint, onBoardOnly))
             .Select(bubble => (bubble._currentCharacter, Press: (Action)bubble.Press))
             .Concat(
                 World
                     .FindAll<CharacterGenericBubbleController>()
-                    .Where(bubble => bubble.Covers(screenPoint))
+                    .Where(bubble => bubble.Covers(screenPoint, onBoardOnly))
                     .Select(bubble => (bubble.CurrentCharacter, Press: (Action)bubble.Press))
             );
         foreach (var (character, press) in shown)
@@ -174,8 +178,20 @@ public sealed class CharacterBubbleController : Component
     /// <summary>The bubble's own rectangle, tails aside.</summary>
     public UIRect Bubble => _bubbleTransform;
 
-    private bool Covers(Vector2 screenPoint) =>
-        _bubbleCanvasGroup.Alpha > 0 && _bubbleTransform.Local.Contains(_bubbleTransform.FromScreen(screenPoint));
+    private bool Covers(Vector2 screenPoint, bool onBoardOnly) =>
+        _bubbleCanvasGroup.Alpha > 0 && IsWithin(_bubbleTransform, screenPoint, onBoardOnly);
+
+    /// <summary>
+    /// Whether a point of the screen falls in a bubble's square or, with <paramref name="onBoardOnly"/>, on the round
+    /// board drawn in it.
+    /// </summary>
+    internal static bool IsWithin(UIRect board, Vector2 screenPoint, bool onBoardOnly)
+    {
+        var (box, local) = (board.Local, board.FromScreen(screenPoint));
+        if (!box.Contains(local))
+            return false;
+        return !onBoardOnly || ((local - box.Center) / (box.Size / 2)).LengthSquared() <= 1;
+    }
 
     protected override void OnCreate()
     {

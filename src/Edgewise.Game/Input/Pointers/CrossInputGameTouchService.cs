@@ -107,7 +107,10 @@ public sealed class CrossInputGameTouchService
     {
         // A quick tap presses a button here, once, and not again as the gesture ends.
         _pressedButton = null;
-        if (IsPointOverUIElement(touch.Position) || CharacterBubbleController.TryTap(touch.Position))
+        // A bubble is drawn over what it stands beside, so a tap on its round board is the bubble's. The corners of the
+        // square about it are not: there the tap is for what lies under it, a door beside the character say, and goes
+        // to the bubble only when nothing else takes it.
+        if (IsPointOverUIElement(touch.Position) || CharacterBubbleController.TryTap(touch.Position, onBoardOnly: true))
             return;
         // The view moved under the finger, as when it eases back after a talk: the tap is for what lies under it now,
         // on the picture that the player sees, and not for what lay there when the finger came down.
@@ -121,6 +124,10 @@ public sealed class CrossInputGameTouchService
         }
         else if (outcome == HitOutcome.Target)
             tappable?.Tap();
+        else if (
+            (outcome is HitOutcome.Nothing or HitOutcome.Blocker) && CharacterBubbleController.TryTap(touch.Position)
+        )
+            return;
         else if (
             outcome == HitOutcome.Nothing
             && !HoldsDraggable(touch)

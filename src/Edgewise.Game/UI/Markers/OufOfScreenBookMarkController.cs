@@ -45,6 +45,13 @@ public sealed class OufOfScreenBookMarkController : Component
 
     public bool IsVisible => _visualRoot.SceneObject.Active;
 
+    /// <summary>The overlay that keeps it clear of the other markers; none for a marker on its own.</summary>
+    [NotAuthored]
+    internal OutOfScreenBookmarkUI? Hud { get; set; }
+
+    /// <summary>How far apart two markers' icons stand, as a share of the marker's size.</summary>
+    private const float RoomShare = 0.65f;
+
     /// <summary>The size of the rectangle in which it moves.</summary>
     [NotAuthored]
     public Vector2 CanvasResolution { get; set; }
@@ -141,8 +148,14 @@ public sealed class OufOfScreenBookMarkController : Component
             return;
 
         var target = Vector2.Clamp(viewport, -Vector2.One, Vector2.One) * CanvasResolution;
-        var position = _rectTransform.AnchoredPosition = GetPositionInBounds(target);
+        var position = GetPositionInBounds(target);
         var direction = (target - position).Normalized;
+        if (Hud.IfAlive() is { } hud)
+        {
+            var along = new Vector2(-direction.Y, direction.X);
+            position = GetPositionInBounds(hud.MakeRoom(position, along, RoomShare * _visualRoot.Size.X));
+        }
+        _rectTransform.AnchoredPosition = position;
         float angle = MathF.Atan2(direction.Y, direction.X);
         _arrowVisual.LocalRotation = Rotations.Euler(0, 0, angle * Scalar.RadiansToDegrees);
 

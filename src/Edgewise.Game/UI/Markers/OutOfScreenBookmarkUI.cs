@@ -9,6 +9,10 @@ public sealed class OutOfScreenBookmarkUI : Component, IDiscoverable<OutOfScreen
 {
     private readonly Dictionary<Transform, OufOfScreenBookMarkController> activeBookmarks = [];
 
+    /// <summary>Where the markers placed so far in this frame stand, so that the next keeps clear of them.</summary>
+    private readonly List<Vector2> _placed = [];
+    private int _placedFrame = -1;
+
     /// <summary>The rectangle in which the markers move; they are anchored to its bottom left.</summary>
     [Authored(Required = true)]
     private UIRect _root = null!;
@@ -34,6 +38,7 @@ public sealed class OutOfScreenBookmarkUI : Component, IDiscoverable<OutOfScreen
             return;
         var marker = activeBookmarks[objectToFollow] = _bookmarkReference.Clone(_bookmarkRoot);
         marker.SceneObject.Active = true;
+        marker.Hud = this;
         marker.Init(
             objectToFollow,
             bookmark,
@@ -48,6 +53,34 @@ public sealed class OutOfScreenBookmarkUI : Component, IDiscoverable<OutOfScreen
     {
         if (activeBookmarks.Remove(objectFollowed, out var marker))
             marker.IfAlive()?.SceneObject.Destroy();
+    }
+
+    /// <summary>
+    /// Moves a marker along the edge, by its room at a time, until it stands clear of those placed before it in this
+    /// frame: two targets that lie the same way, such as a door and a character beside it, have a marker each.
+    /// </summary>
+    internal Vector2 MakeRoom(Vector2 at, Vector2 along, float room)
+    {
+        if (_placedFrame != Time.Frame)
+        {
+            _placedFrame = Time.Frame;
+            _placed.Clear();
+        }
+        // Each move clears one marker, so as many moves as there are markers placed always end it.
+        for (int moves = 0; moves <= _placed.Count; moves++)
+        {
+            int blocking = -1;
+            for (int i = 0; i < _placed.Count && blocking < 0; i++)
+            {
+                if (Vector2.Distance(_placed[i], at) < room)
+                    blocking = i;
+            }
+            if (blocking < 0)
+                break;
+            at = _placed[blocking] + along * room;
+        }
+        _placed.Add(at);
+        return at;
     }
 
     /// <summary>False also for an object that has no marker.</summary>

@@ -28,9 +28,14 @@ public sealed class CharacterGenericBubbleController : Component, IDiscoverable<
     /// <summary>The board that the icon sits on.</summary>
     public UIRect? Board => _iconContainer.Parent?.Get<UIRect>();
 
-    /// <summary>Whether a point of the screen falls on the bubble's board, while it is shown.</summary>
-    public bool Covers(Vector2 screenPoint) =>
-        SceneObject.IsActiveInHierarchy && Board is { } board && board.Local.Contains(board.FromScreen(screenPoint));
+    /// <summary>
+    /// Whether a point of the screen falls in the square of the bubble's board, while it is shown, or with
+    /// <paramref name="onBoardOnly"/> on the round board itself.
+    /// </summary>
+    public bool Covers(Vector2 screenPoint, bool onBoardOnly = false) =>
+        SceneObject.IsActiveInHierarchy
+        && Board is { } board
+        && CharacterBubbleController.IsWithin(board, screenPoint, onBoardOnly);
 
     /// <summary>Swells a moment, as the answer to a tap.</summary>
     public void Press()
