@@ -59,26 +59,13 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         _timer.Begin();
     }
 
-    /// <summary>
-    /// Ends the timer's query and starts the interface drawing, so that a software renderer draws it while the game
-    /// ends its frame, rather than only when the picture is shown.
-    /// </summary>
     public void EndFrame()
     {
         _timer.End();
-        _gl.Flush();
         _context.Check();
     }
 
     public void Finish() => _gl.Finish();
-
-    public void Flush() => _gl.Flush();
-
-    public void Prepare(Mesh mesh)
-    {
-        var copy = _context.CopyOf<GlMesh>(mesh) ?? GlContext.Keep(mesh, new GlMesh(_context));
-        copy.Bind(mesh);
-    }
 
     public bool CanRenderTo(PixelFormat format)
     {

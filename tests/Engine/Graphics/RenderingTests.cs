@@ -440,9 +440,9 @@ public sealed class RenderingTests : RenderTest
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
-    public void MeshesSentWhileTheDeviceDrawsShowEachFramesVerticesBehindTheDepthCopyAndInTheInterface(int samples)
+    public void MeshesThatChangeEachFrameShowThatFramesVerticesBehindTheDepthCopyAndInTheInterface(int samples)
     {
-        // The glass is sent while the opaque queues are drawn, the interface while the picture is.
+        // The glass is drawn after the depth is copied for what reads it, the badge after the picture is copied.
         (Drawing.Samples, _camera.NeedsDepth, _camera.Background) = (samples, true, Color.Black);
         var (glass, badge) = (UnitSquare(), UnitSquare());
         Spawn(new MeshRenderer { Mesh = glass, Material = Glass(Color.Red) }).Transform.LocalScale = new(2);

@@ -12,13 +12,9 @@ public class HeadlessGraphicsDevice : IGraphicsDevice
 
     public virtual void BeginFrame() => DrawCount = 0;
 
-    public virtual void EndFrame() { }
+    public void EndFrame() { }
 
     public void Finish() { }
-
-    public virtual void Flush() { }
-
-    public virtual void Prepare(Mesh mesh) { }
 
     public bool CanRenderTo(PixelFormat format) => true;
 
@@ -32,9 +28,9 @@ public class HeadlessGraphicsDevice : IGraphicsDevice
 
     public virtual void Draw(in DrawCall call) => DrawCount++;
 
-    public virtual void Copy(Texture source, RenderTarget? destination) { }
+    public void Copy(Texture source, RenderTarget? destination) { }
 
-    public virtual void CopyDepth(RenderTarget source, RenderTarget destination) { }
+    public void CopyDepth(RenderTarget source, RenderTarget destination) { }
 
     public void ReadPixels(RenderTarget source, Span<byte> pixels) => pixels.Clear();
 

@@ -15,15 +15,6 @@ public interface IGraphicsDevice : IDisposable
     /// <summary>Waits until everything that has been sent is drawn, for measuring.</summary>
     void Finish();
 
-    /// <summary>Starts drawing what has been sent, without waiting for it.</summary>
-    void Flush();
-
-    /// <summary>
-    /// Sends a mesh's changed vertices and indices now rather than at its next draw: work for the processor while the
-    /// device draws what it was sent before.
-    /// </summary>
-    void Prepare(Mesh mesh);
-
     /// <summary>Whether targets of this format can be drawn into.</summary>
     bool CanRenderTo(PixelFormat format);
 

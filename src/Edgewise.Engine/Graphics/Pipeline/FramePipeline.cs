@@ -67,10 +67,6 @@ internal sealed class FramePipeline(IGraphicsDevice device)
         DrawItems(0, _queue.OpaqueCount, replacement, hasPrePass);
         if (depthCopy is not null)
         {
-            // The copy waits until the opaque queues are drawn; the transparent ones' meshes are sent meanwhile.
-            device.Flush();
-            for (var i = _queue.OpaqueCount; i < _queue.Count; i++)
-                device.Prepare(MeshOf(_queue[i], hasPrePass));
             device.CopyDepth(canvas, depthCopy);
             Painter.SetDepth(depthCopy);
         }
@@ -91,43 +87,18 @@ internal sealed class FramePipeline(IGraphicsDevice device)
             DrawCamera(camera, scene, replacement: null);
         }
 
-        // The copy waits until the picture is drawn; the interface is made ready meanwhile.
-        var debug = withOverlays ? DebugOverlay.Record() : null;
         if (scene is not null)
-        {
-            device.Flush();
-            if (debug is not null)
-                PrepareOverlays(debug);
             device.Copy(scene, destination);
-        }
         Painter.SetTarget(destination);
         device.Clear(scene is null ? Color.Black : null, depthAndStencil: true);
-        if (debug is null)
+        if (!withOverlays)
             return;
 
         Painter.SetScreenView();
         foreach (var (list, _) in Drawing.Overlays)
             Painter.Run(list, destination);
-        Painter.Run(debug, destination);
+        Painter.Run(DebugOverlay.Record(), destination);
     }
-
-    private void PrepareOverlays(CommandList debug)
-    {
-        foreach (var (list, _) in Drawing.Overlays)
-            PrepareMeshes(list);
-        PrepareMeshes(debug);
-    }
-
-    private void PrepareMeshes(CommandList list)
-    {
-        foreach (ref readonly var command in list.Commands)
-            if (command.Kind == CommandKind.Draw)
-                device.Prepare(command.Item.Mesh);
-    }
-
-    // The mesh that DrawItems draws for an item.
-    private static Mesh MeshOf(in DrawItem item, bool hasPrePass) =>
-        item.PictureMesh is { } picture && (hasPrePass || item.PictureIsBehindOnly) ? picture : item.Mesh;
 
     /// <summary>The picture that the screen's cameras share; the first of them decides whether it may be scaled.</summary>
     private RenderTarget PrepareScene(Camera first)
