@@ -438,6 +438,52 @@ public sealed class RenderingTests : RenderTest
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void MeshesThatChangeEachFrameShowThatFramesVerticesBehindTheDepthCopyAndInTheInterface(int samples)
+    {
+        // The glass is drawn after the depth is copied for what reads it, the badge after the picture is copied.
+        (Drawing.Samples, _camera.NeedsDepth, _camera.Background) = (samples, true, Color.Black);
+        var (glass, badge) = (UnitSquare(), UnitSquare());
+        Spawn(new MeshRenderer { Mesh = glass, Material = Glass(Color.Red) }).Transform.LocalScale = new(2);
+        Square(Solid(Color.Blue), Top + Vector3.UnitZ);
+        var list = new CommandList();
+        list.DrawMesh(badge, Matrix4x4.CreateScale(10), Glass(Color.Green));
+        Drawing.AddOverlay(list);
+
+        foreach (var side in (ReadOnlySpan<float>)[-3, 3])
+        {
+            Shift(glass, new(side, 0, 0));
+            Shift(badge, new(side + 5, 5, 0));
+            Game.Step();
+            var picture = Drawing.Capture();
+
+            AssertColorAt(new(side, 0, 0), Color.Red, picture);
+            AssertColorAt(new(-side, 0, 0), Color.Black, picture);
+            AssertColorAt(Top, Color.Blue, picture);
+            Assert.Equal(Color.Green, picture.GetPixel(25 + 5 * (int)side, 25));
+            Assert.Equal(Color.Black, picture.GetPixel(25 - 5 * (int)side, 25));
+        }
+
+        static Mesh UnitSquare()
+        {
+            var mesh = new Mesh();
+            mesh.SetVertices([new(-0.5f, -0.5f, 0), new(0.5f, -0.5f, 0), new(0.5f, 0.5f, 0), new(-0.5f, 0.5f, 0)]);
+            mesh.SetTriangles([0, 2, 1, 0, 3, 2]);
+            return mesh;
+        }
+
+        static void Shift(Mesh mesh, Vector3 by)
+        {
+            Span<Vector3> moved = stackalloc Vector3[4];
+            UnitSquare().Vertices.CopyTo(moved);
+            foreach (ref var vertex in moved)
+                vertex += by / 2;
+            mesh.SetVertices(moved);
+        }
+    }
+
+    [Theory]
     [InlineData(1, false)]
     [InlineData(4, true)]
     public void MultisamplingSoftensASlantedEdge(int samples, bool soft)
