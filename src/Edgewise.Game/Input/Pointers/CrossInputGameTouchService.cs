@@ -25,6 +25,12 @@ public sealed class CrossInputGameTouchService
     /// <summary>The pressed button has answered the drag already, as it began, and does not again as it ends.</summary>
     private bool _pressAnswered;
 
+    /// <summary>
+    /// A locked piece pressed on its own walk: the press may be a tap to walk there, so its lock is shown, and the piece
+    /// taken, only once the press turns out to be none, by moving on as a drag or by being let go without a tap.
+    /// </summary>
+    private PointerDriver? _lockAwaitingDrag;
+
     /// <summary>How far the pointer moves from where it came down before a drag is answered as it begins.</summary>
     private const float DragAnswerPixels = 10f;
 
@@ -38,6 +44,7 @@ public sealed class CrossInputGameTouchService
         _pressedOnFace = null;
         _pressedButton = null;
         _pressAnswered = false;
+        _lockAwaitingDrag = null;
         if (IsPointOverUIElement(touch.Position))
             return;
         // A scene with nothing to walk on still has things to tap and drag.
@@ -62,7 +69,12 @@ public sealed class CrossInputGameTouchService
             && RayCastTouch(start, tap: false, _navFaceCandidates, null, out IDraggable? piece) == HitOutcome.Target
             && piece is PointerDriver driver
         )
-            driver.ShowLockToPress();
+        {
+            if (IsWalkOnLockedPiece(start, driver))
+                _lockAwaitingDrag = driver;
+            else
+                driver.ShowLockToPress();
+        }
     }
 
     public void OnTouchMoved(CrossInputGameTouch touch)
@@ -79,6 +91,13 @@ public sealed class CrossInputGameTouchService
         }
         if (IsPointOverUIElement(touch.Position) || _pressedButton is not null)
             return;
+        if (_lockAwaitingDrag is { } awaiting)
+        {
+            if (Vector2.Distance(touch.Position, touch.StartPosition) <= DragAnswerPixels)
+                return;
+            _lockAwaitingDrag = null;
+            awaiting.ShowLockToPress();
+        }
         if (!HoldsDraggable(touch) && Joystick is { } joystick && joystick.IsControlling(touch.FingerId))
             joystick.TouchUpdated(touch);
         else if (!HoldsDraggable(touch))
@@ -94,6 +113,9 @@ public sealed class CrossInputGameTouchService
         var button = _pressAnswered ? null : _pressedButton;
         _pressedButton = null;
         _pressAnswered = false;
+        // Held still on the piece's walk and let go, the press was no tap to walk, and meets the lock.
+        _lockAwaitingDrag?.ShowLockToPress();
+        _lockAwaitingDrag = null;
         if (button is not null && !HoldsDraggable(touch))
             button.Tap();
         if (!HoldsDraggable(touch) || PointerRay(touch.Position) is not { } ray)
@@ -105,8 +127,10 @@ public sealed class CrossInputGameTouchService
     /// <summary>Comes just before <see cref="OnTouchEnded"/> for a gesture that was quick and stayed in place.</summary>
     public void OnTapPerformed(CrossInputGameTouch touch)
     {
-        // A quick tap presses a button here, once, and not again as the gesture ends.
+        // A quick tap presses a button here, once, and not again as the gesture ends; on a locked piece's walk, it is a
+        // walk, and no try at the piece.
         _pressedButton = null;
+        _lockAwaitingDrag = null;
         // A bubble is drawn over what it stands beside, so a tap on its round board is the bubble's. The corners of the
         // square about it are not: there the tap is for what lies under it, a door beside the character say, and goes
         // to the bubble only when nothing else takes it.
@@ -134,6 +158,21 @@ public sealed class CrossInputGameTouchService
             && Joystick?.IsControlling(touch.FingerId) != true
         )
             NavInput.Instance?.OnTapOnNothing(touch.Position);
+    }
+
+    /// <summary>Whether a tap at this point would walk onto a face of the locked piece itself.</summary>
+    private bool IsWalkOnLockedPiece(Vector2 point, PointerDriver driver)
+    {
+        if (driver.mover.IfAlive() is not { } mover || !mover.Locked())
+            return false;
+        var piece = mover.Transform;
+        var face = NavInput.Instance?.FindBestNavForTap(point, _navFaceCandidates);
+        for (var at = face?.Creator?.Transform; at is not null; at = at.Parent)
+        {
+            if (at == piece)
+                return true;
+        }
+        return false;
     }
 
     private static bool HoldsDraggable(CrossInputGameTouch touch) =>

@@ -147,6 +147,47 @@ public sealed class LockCueTests : MoverTest
     }
 
     [Fact]
+    public void ADragOnTheFaceOfAPieceSheStandsOnMeetsTheLockButATapThereWalksHerOverWithoutIt()
+    {
+        Level(
+            "Shore: { blocks: '0,0,0' }",
+            "Player: { use: wanderer, at: [1, 0.5, 0] }",
+            "Cart: { use: slider, at: [1, 0, 0], max: 2, blocks: '0,0,0..1,0,0', grab: [2.4, 1.2, 1.4], grabAt: [0.5, 0, 0.5] }"
+        );
+        var (player, cart) = (Get<BaseCharacterLocomotion>("Player"), MoverAt("Cart"));
+        Game.Step(40);
+        var grip = Get<Transform>("Cart/Handle/Mount/Grip");
+        var face = new Vector3(1.8f, 0.5f, 0.2f);
+
+        // Pulled by its face, far from its knob, the piece is still seen to be held, and by whom.
+        PressAt(face);
+        Assert.True(cart.Locked());
+        var (shaken, ringed) = (0f, false);
+        for (int frame = 1; frame <= 20; frame++)
+        {
+            PointAt(face + Vector3.UnitX * frame * 0.05f);
+            shaken = MathF.Max(shaken, grip.LocalPosition.Length());
+            ringed |= Indicator.refusedParticle!.IsPlaying;
+        }
+        Release();
+        Assert.True(ringed, $"no ring, {Vector2.Distance(Pixel(face), Pixel(face + Vector3.UnitX))} pixels a unit");
+        Game.Step(80);
+        Assert.Equal(1, RefusedSounds);
+        Assert.True(shaken > 0.05f, $"the grip shook only {shaken} from its place");
+        Assert.Equal(0f, cart.CurrentValue);
+        Assert.Equal(new Vector3(1f, 0.5f, 0f), player.currentFace!.worldPosition);
+
+        // A quick click on the same face is a walk, not a try at the piece.
+        Game.Input.Click(Pixel(face));
+        Game.Step(2);
+        Assert.False(Indicator.refusedParticle!.IsPlaying);
+        RunUntil(() => !player.isMoving);
+        Assert.Equal(1, RefusedSounds);
+        Assert.Equal(new Vector3(2f, 0.5f, 0f), player.currentFace!.worldPosition);
+        Assert.Equal(0f, cart.CurrentValue);
+    }
+
+    [Fact]
     public void AGripWhoseLockClearsInTheMiddleOfAShakeComesOutSquareInItsPlace()
     {
         Level("Winch: { use: crank, at: [0, 5, 0], locked: true }");
