@@ -1,7 +1,10 @@
+using Edgewise.Engine.Input;
+using Edgewise.Engine.Physics;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
+using Edgewise.Game.UI;
 using Edgewise.Game.Village;
 
 namespace Edgewise.Tests.Game.Levels;
@@ -128,6 +131,77 @@ public sealed class ReedChannelsTests : CharacterTest
         Moor(boat, new Vector3(7, 0, -7));
         Game.RunFor(3f);
         Assert.Equal(0f, Shown());
+    }
+
+    [Fact]
+    public void Aboard_a_drag_begun_on_the_wheels_side_of_the_keepers_house_steers_the_boat_and_ashore_turns_the_arm()
+    {
+        var scene = Open("Rushes");
+        var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
+        var handle = scene.Get<BoxCollider>("Arm/Handle");
+        var selection = DraggableSelectionManager.Instance!;
+        var joystick = SailingBoatVirtualJoystickService.Instance!;
+        Board(scene);
+
+        // Held down on the wheel's side of the house and moved off toward the gate, as a player steers.
+        (bool Steers, bool TakesArm) DragFrom(Vector2 at)
+        {
+            Game.Input.MoveMouse(at);
+            Game.Input.Press(MouseButton.Left);
+            Game.Step();
+            for (var step = 1; step <= 4; step++)
+            {
+                Game.Input.MoveMouse(at + new Vector2(-6 * step, -9 * step));
+                Game.Step();
+            }
+            var outcome = (joystick.IsControlling(0), selection.TryGetSelectedDraggableForController(0, out _));
+            Game.Input.Release(MouseButton.Left);
+            Game.Step(2);
+            return outcome;
+        }
+
+        var docked = boat.Transform.Position;
+        Assert.Equal((true, false), DragFrom(PixelOf(handle.Transform.Position)));
+        Assert.NotEqual(docked, boat.Transform.Position);
+
+        boat.TeleportToDock(scene.Get<SailingBoatDockPhysical>("Jetty"), flipRotation: false);
+        Game.RunFor(1f);
+        WalkTo(Top(8, 0, -2));
+        Game.RunFor(2f);
+        Assert.Equal((false, true), DragFrom(PixelOf(handle.Transform.Position)));
+    }
+
+    [Fact]
+    public void Once_she_is_aboard_the_open_gate_shows_by_its_motes_and_a_marker_at_the_edge_leads_to_it_out_of_view()
+    {
+        var scene = Open("Rushes");
+        var lead = scene.Get<EdgeMarkerTarget>("GateLead");
+        var beacon = scene.Get<Transform>("GateBeacon").SceneObject;
+        AwaitFadeIn();
+        Assert.False(beacon.IsActiveInHierarchy);
+        Assert.False(lead.IsMarkerVisible);
+
+        Board(scene);
+        Assert.True(beacon.IsActiveInHierarchy);
+        // At the jetty the gate is in sight, and the marker waits.
+        Assert.False(lead.IsMarkerVisible);
+
+        // Out past the landing, the gate is out of view, and the marker stands at the edge.
+        Moor(scene.Get<SailingBoatMoverPhysical>("Boat"), new Vector3(13, 0, 6));
+        Game.RunFor(4f);
+        Assert.True(lead.IsMarkerVisible);
+    }
+
+    /// <summary>Turns the arm across, walks her to the landing and aboard, and waits for the gate to open.</summary>
+    private void Board(Scene scene)
+    {
+        var arm = scene.Get<EaseDriver>("Arm");
+        AwaitFadeIn();
+        arm.StartRoutine(arm.TurnToValue(90f, 0.3f));
+        Game.RunFor(1f);
+        WalkTo(Top(8, 0, -2));
+        WalkTo(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
+        Game.RunFor(5f);
     }
 
     private static void Moor(SailingBoatMoverPhysical boat, Vector3 at)
