@@ -12,7 +12,7 @@ namespace Edgewise.Tests.Game.Levels;
 public sealed class TwoWayHallTests : CharacterTest
 {
     [Fact]
-    public void The_first_hall_tells_its_saying_beside_its_moon()
+    public void The_first_hall_tells_its_saying_beside_its_moon_and_level_with_it()
     {
         Open("8_Multistable_Mentor");
         RunUntil(() => World.Find<StorytellerUI>() is not null);
@@ -20,11 +20,12 @@ public sealed class TwoWayHallTests : CharacterTest
         var moon = World.FindObject("/MOON/Moon (1)")!.Transform;
         var words = World.Find<StorytellerUI>()!.SceneObject.Transform.Find("Page/Words")!;
         Game.Step(2);
-        Assert.Equal(
-            Camera.Main!.WorldToScreen(moon.Position).Y,
-            UIRect.Of(words.SceneObject).WorldBounds.Center.Y,
-            1f
-        );
+        var bounds = UIRect.Of(words.SceneObject).WorldBounds;
+        var disc = Camera.Main!.WorldToScreen(moon.Position);
+        Assert.Equal(disc.Y, bounds.Center.Y, 1f);
+        // Beside it, not over it: the words' box starts to the right of the disc, 1.7 across.
+        float rim = Camera.Main!.WorldToScreen(moon.Position + moon.Right * 0.85f).X;
+        Assert.True(bounds.Min.X > rim, $"the words start at {bounds.Min.X}, the moon's rim is at {rim}");
     }
 
     [Fact]
