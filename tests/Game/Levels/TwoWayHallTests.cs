@@ -12,7 +12,7 @@ namespace Edgewise.Tests.Game.Levels;
 public sealed class TwoWayHallTests : CharacterTest
 {
     [Fact]
-    public void The_first_hall_tells_its_saying_beside_its_moon()
+    public void The_first_hall_tells_its_saying_beside_its_moon_and_level_with_it()
     {
         Open("8_Multistable_Mentor");
         RunUntil(() => World.Find<StorytellerUI>() is not null);
@@ -20,11 +20,12 @@ public sealed class TwoWayHallTests : CharacterTest
         var moon = World.FindObject("/MOON/Moon (1)")!.Transform;
         var words = World.Find<StorytellerUI>()!.SceneObject.Transform.Find("Page/Words")!;
         Game.Step(2);
-        Assert.Equal(
-            Camera.Main!.WorldToScreen(moon.Position).Y,
-            UIRect.Of(words.SceneObject).WorldBounds.Center.Y,
-            1f
-        );
+        var bounds = UIRect.Of(words.SceneObject).WorldBounds;
+        var disc = Camera.Main!.WorldToScreen(moon.Position);
+        Assert.Equal(disc.Y, bounds.Center.Y, 1f);
+        // Beside it, not over it: the words' box starts to the right of the disc, 1.7 across.
+        float rim = Camera.Main!.WorldToScreen(moon.Position + moon.Right * 0.85f).X;
+        Assert.True(bounds.Min.X > rim, $"the words start at {bounds.Min.X}, the moon's rim is at {rim}");
     }
 
     [Fact]
@@ -107,6 +108,93 @@ public sealed class TwoWayHallTests : CharacterTest
         Assert.Equal(0f, scene.Get<Mover>(slice).CurrentValue);
         Assert.True(widest > drawnIn + 0.02f, $"the drawn-in wheel knocks: {drawnIn} to {widest}");
         Assert.True(Game.Audio.Names.Count(name => name == "handle_default_retract") > knocksBefore);
+    }
+
+    [Theory]
+    [InlineData("Top", 1, 1)]
+    [InlineData("Right", 2, -1)]
+    [InlineData("Front", 0, -1)]
+    public void Each_wheel_lights_the_slice_that_it_turns_faintly_under_the_pointer_and_fully_in_hand(
+        string slice,
+        int axis,
+        float layer
+    )
+    {
+        var scene = Open("Facets");
+        AwaitFadeIn();
+        var glow = scene.Get<CubeSliceGlow>("SliceGlow");
+        var stones = scene.Get<MagicCubeScript>("Solver").Stones.ToList();
+        var cube = scene.Get<Transform>("Cube").Position;
+        bool InSlice(Transform stone) => MathF.Round((stone.Position - cube)[axis]) == layer;
+        string Lit() =>
+            string.Concat(
+                stones.Select(stone =>
+                    glow.AmountOf(stone) switch
+                    {
+                        0f => '.',
+                        1f => '#',
+                        _ => '+',
+                    }
+                )
+            );
+        string Expected(char lit) => string.Concat(stones.Select(stone => InSlice(stone) ? lit : '.'));
+        var hub = scene.Get<Transform>($"{slice}/Handle").Position;
+        var rim = hub + (slice == "Top" ? new Vector3(0.8f, 0f, 0f) : new Vector3(0f, 0.8f, 0f));
+        Assert.Equal(new string('.', 27), Lit());
+
+        Game.Input.MoveMouse(PixelOf(rim));
+        Game.RunFor(0.2f);
+        Assert.Equal(Expected('+'), Lit());
+
+        Game.Input.Press(MouseButton.Left);
+        for (var step = 1; step <= 10; step++)
+        {
+            Game.Input.MoveMouse(PixelOf(rim) + new Vector2(4 * step, 3 * step));
+            Game.Step();
+        }
+        Assert.Equal(Expected('#'), Lit());
+
+        // Let go and moved away, the slice fades once it rests.
+        Game.Input.Release(MouseButton.Left);
+        Game.Input.MoveMouse(new(10, 10));
+        RunUntil(() => !scene.Get<Mover>(slice).IsMoving());
+        Game.RunFor(1f);
+        Assert.Equal(new string('.', 27), Lit());
+    }
+
+    // The pointer of a turn sign goes round the arc tip first, toward the arc's head, however the wheel is seen: on the
+    // front wheel, seen slanted, one that lay across the arc swung round to point back along it.
+    [Theory]
+    [InlineData("TopHint", 0)]
+    [InlineData("FrontHint", 90)]
+    public void A_turn_signs_pointer_points_the_way_it_goes_round(string hint, float topAngle)
+    {
+        var scene = Open("Facets");
+        scene.Get<Mover>("Top").rotator.SetRotationToAngle(topAngle);
+        AwaitFadeIn();
+        RunUntil(() => scene.Get<CanvasGroup>($"{hint}/Sign").Alpha > 0.99f, timeout: 15);
+        var pointer = scene.Get<Transform>($"{hint}/Sign/Wheel/Arm/Pointer");
+        // The picture's tip is its middle; the pointer points up and a little to the left of its own frame.
+        Vector2 Tip() => PixelOf(pointer.Position);
+        Vector2 Heading() =>
+            Vector2.Normalize(
+                PixelOf(pointer.Position + Vector3.Normalize(pointer.TransformVector(new(-0.42f, 0.9f, 0))) * 0.3f)
+                    - Tip()
+            );
+
+        var headings = new List<float>();
+        var last = Tip();
+        for (var step = 0; step < 40; step++)
+        {
+            Game.RunFor(0.05f);
+            var moved = Tip() - last;
+            last = Tip();
+            if (moved.Length() is > 0.5f and < 20f)
+                headings.Add(Vector2.Dot(Heading(), Vector2.Normalize(moved)));
+        }
+
+        Assert.True(headings.Count > 5);
+        Assert.All(headings, heading => Assert.True(heading > 0.9f, $"the pointer heads {heading} along its way"));
     }
 
     // The door totem of the hall's reflection.
