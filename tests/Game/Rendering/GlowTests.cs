@@ -28,8 +28,9 @@ public sealed class GlowTests() : RenderTest(270, 480)
         Game.Step();
         Game.Input.Press(MouseButton.Left);
         Game.Step();
-        // Against the stop at its lower limit, so that it is held without going anywhere.
-        Game.Input.MoveMouse(Camera.Main!.WorldToScreen(handle + Vector3.Left).XY);
+        // Against the stop at its lower limit, so that it is held without going anywhere; short of the pull on past it
+        // that is refused, whose ring would close over the grip and the face beside it.
+        Game.Input.MoveMouse(Camera.Main!.WorldToScreen(handle + Vector3.Left * 0.3f).XY);
         Game.Step(3);
         float lit = Shown();
         Game.Input.ExitMouse();

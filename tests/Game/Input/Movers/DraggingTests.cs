@@ -3,6 +3,7 @@ using Edgewise.Engine.Input;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
+using Edgewise.Game.Navigation;
 using Edgewise.Game.Rendering;
 
 namespace Edgewise.Tests.Game.Input;
@@ -694,6 +695,49 @@ public sealed class DraggingTests : MoverTest
 
         Assert.Equal(-4f, Piece.CurrentValue);
         Assert.Equal(2, Game.Audio.Names.Count(name => name == "handle_default_stop"));
+    }
+
+    // A hand that goes on pulling at the end of the range is told no, as a lock tells it: the refused ring closes over
+    // the grip it holds, with the refused sound, and again once the ring has faded. The notch that one drag may turn
+    // to is only a stop, since the next drag turns on past it.
+    [Theory]
+    [InlineData(", limited: true, min: -90, max: 0 }", 0f, 2)]
+    [InlineData(", children: { Handle: { RotateInputConfig: { notchesPerDrag: 1 } } } }", 90f, 0)]
+    public void A_turntable_pulled_on_at_the_end_of_its_range_rings_refused_over_its_grip(
+        string tuning,
+        float stop,
+        int refusals
+    )
+    {
+        Level(Turntable[..^1] + tuning);
+        var indicator = NavService.Instance!.navIndicator!;
+        var grip = Get<Transform>("Piece/Handle").Position;
+        int Refused() => Game.Audio.Names.Count(name => name == "nav_ping_blocked");
+
+        PressAt(Knob);
+        Circle(Pivot, Knob, Vector3.Up, stop - 10f);
+        Game.Step(10);
+        Assert.Equal(0, Refused());
+
+        // On past the stop for about a second and a half.
+        var near = Pivot + Rotations.AngleAxis(stop - 10f, Vector3.Up) * (Knob - Pivot);
+        bool ringed = false;
+        for (int step = 1; step <= 90; step++)
+        {
+            PointAt(Pivot + Rotations.AngleAxis(step * 1.5f, Vector3.Up) * (near - Pivot));
+            if (indicator.refusedParticle!.IsPlaying && !ringed)
+            {
+                ringed = true;
+                var ring = Camera.Main!.WorldToScreen(indicator.refusedRoot!.Position).XY;
+                Near.Equal(Pixel(grip), ring, 1f);
+            }
+        }
+        Release();
+        Settle(Piece);
+
+        Assert.Equal(stop, Piece.CurrentValue);
+        Assert.Contains("handle_default_stop", Game.Audio.Names);
+        Assert.Equal((refusals > 0, refusals), (ringed, Refused()));
     }
 
     [Fact]

@@ -94,7 +94,7 @@ public abstract class PlaneDragDriver : PointerDriver
         if (pastStop < _knockedPastStop + PullPastStop || _currentDisplacement != _desiredDisplacement)
             return;
         _knockedPastStop = MathF.Floor(pastStop / PullPastStop) * PullPastStop;
-        KnockHandlesAtStop();
+        KnockHandlesAtStop(atLimit: true);
     }
 
     private Vector3 PlaneHit(Ray ray)

@@ -1,5 +1,6 @@
 using Edgewise.Engine.Physics;
 using Edgewise.Game.Core;
+using Edgewise.Game.Navigation;
 
 namespace Edgewise.Game.Input;
 
@@ -12,6 +13,7 @@ public abstract class PointerDriver : HandleDriver, IDraggable
 {
     private readonly LockCue _lockCue = new();
     private bool _touching;
+    private float _limitShownAt = float.NegativeInfinity;
 
     public MoverLimits.MotionType GetMotionType() => mover.limits.motionType;
 
@@ -119,14 +121,28 @@ public abstract class PointerDriver : HandleDriver, IDraggable
             DiscoverableManager.Instance.Deregister(hoverable);
     }
 
-    /// <summary>Lets the handles of a free piece show that the hand pulls it on past its stop.</summary>
-    protected void KnockHandlesAtStop()
+    /// <summary>
+    /// Lets the handles of a free piece show that the hand pulls it on past its stop. At the end of the piece's range,
+    /// <paramref name="atLimit"/>, the refused ring also closes over the grip the hand holds, with the refused sound, and
+    /// again once the ring has faded, so that a hand that goes on pulling is told that the piece goes no further, as it
+    /// is told of a lock. A stop that only one drag meets, where the next drag turns on, is not refused.
+    /// </summary>
+    protected void KnockHandlesAtStop(bool atLimit)
     {
         foreach (var handle in mover.FindAllInChildren<MoverHandleController>())
         {
             if (handle.mover == mover)
                 handle.KnockAtStop();
         }
+        if (!atLimit || Time.Now - _limitShownAt < LockCue.Interval)
+            return;
+        if (
+            NavService.Instance?.navIndicator.IfAlive() is not { } indicator
+            || CameraUtil.GetCamera() is not { } camera
+        )
+            return;
+        _limitShownAt = Time.Now;
+        indicator.PlayRefusedPingAt(camera.WorldToScreen(Transform.Position).XY);
     }
 
     private void Take()

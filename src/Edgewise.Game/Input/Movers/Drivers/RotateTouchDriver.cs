@@ -264,7 +264,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         if (MathF.Abs(_pulledPastStop) < PullPastStop || _currentAngle != _desiredAngle)
             return;
         _pulledPastStop = 0f;
-        KnockHandlesAtStop();
+        KnockHandlesAtStop(atLimit: mover.limits.ClampAngle(_handAngle) == _desiredAngle);
     }
 
     private void TurnDesiredBy(float delta)
