@@ -293,6 +293,26 @@ public sealed class HoistTests : CharacterTest
     }
 
     [Fact]
+    public void Lifted_with_the_crate_and_without_her_the_cage_is_shown_back_down_and_the_crate_back_to_her()
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        Slide(_scene.Get<Mover>("Crate"), 2f);
+        Game.RunFor(4f);
+        Assert.Equal((1f, 0f), (Shown, Alpha("Hoist/DownHint")));
+
+        // Her finger on the crate would point it on out along the runway up there, away from her.
+        var hoist = _scene.Get<Mover>("Hoist");
+        Slide(hoist, 3f);
+        Game.RunFor(4f);
+        Assert.Equal((0f, 1f), (Shown, Alpha("Hoist/DownHint")));
+
+        Slide(hoist, 0f);
+        Game.RunFor(4f);
+        Assert.Equal((1f, 0f), (Shown, Alpha("Hoist/DownHint")));
+    }
+
+    [Fact]
     public void Until_she_boards_the_crate_a_tap_on_it_is_shown_while_it_stands_at_the_quay()
     {
         _scene = Open("Hoist");

@@ -406,6 +406,37 @@ public sealed class PartingTests : GameTest
         Assert.True(AISupportUtils.HasPathAToB(player.GetCurrentFace(), Face(new(4f, 0.5f, 0f)), player));
     }
 
+    // From the two lies whose other arm meets the balcony she walks to the lamp: the lamp's ring swells there, and the
+    // turn back to the step shows only where the arm leaves the balcony.
+    [Fact]
+    public void Aboard_with_the_lamp_dark_the_lamps_ring_swells_wherever_the_bridge_reaches_the_balcony()
+    {
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        scene.Get<Trigger>("Parted").ForceOnAction();
+        Game.RunFor(3f);
+        var bridge = scene.Get<Mover>("Bridge");
+        var lamp = scene.Get<Transform>("LampHint");
+        CharacterController
+            .GetPlayer()!
+            .Teleport(NavService.Instance!.GetNavClosestToWorldPoint(new(0f, 0.5f, -1f), mustBeEnabled: false)!);
+        Game.RunFor(0.3f);
+        Assert.True(lamp.LocalScale.X > 1.2f);
+
+        foreach (var (angle, reaches) in new[] { (90f, true), (180f, false), (90f, true), (0f, true) })
+        {
+            Game.RunFor(1f);
+            bridge.StartInteraction();
+            bridge.rotator.SetRotationToAngle(angle);
+            Game.Step();
+            bridge.EndInteraction();
+            Game.RunFor(0.4f);
+            Assert.Equal(reaches, lamp.LocalScale.X > 1.2f);
+            Game.RunFor(1.5f);
+            Assert.Equal((1f, !reaches), (Shown(scene, "LampHint"), Shown(scene, "BoardHint") > 0.5f));
+        }
+    }
+
     // A tap on a place out of her reach closes the refused ring at her feet, leaves her where she stands, and swells
     // the sign of what she does next: a tap toward the terrace across the gap, from the landing, no longer walks her
     // the one step to the causeway's end.

@@ -1,4 +1,5 @@
 using Edgewise.Engine.Input;
+using Edgewise.Engine.UI;
 using Edgewise.Game.Flow;
 using Edgewise.Game.UI;
 
@@ -36,6 +37,30 @@ public sealed class TitleCardTests : ScreenTest
         Game.RunFor(1.2f);
 
         Assert.Equal((1, "Default Play"), (Chimes, Modality));
+    }
+
+    // The scene fades in from white under the card, which shows through the veil as it clears.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_diamond_seen_through_the_veil_takes_a_click_while_it_clears_and_not_while_it_closes(bool clearing)
+    {
+        var veil = ScreenFadeController.Instance!;
+        veil.StartFade(Color.White, Color.White, 0);
+        Systems.GameFlowSystem.LoadGameEntryScene(Save.GameProgressData);
+        RunUntil(() => World.ActiveScene.Name == "First" && Screens.InChapterTitleScreen);
+        if (!clearing)
+        {
+            Game.RunFor(2.5f);
+            veil.FadeToSolidColor();
+        }
+        Game.RunFor(0.5f);
+        Assert.InRange(veil.CurrentColor.A, 0.1f, 0.9f);
+
+        Game.Input.Click(UIRect.Of(Shown("Continue")).WorldBounds.Center);
+        Game.RunFor(1.2f);
+
+        Assert.Equal(!clearing, Screens.InChapterTitleScreen);
     }
 
     [Fact]

@@ -22,7 +22,10 @@ public sealed class ScreenFadeController : Service<ScreenFadeController>
 
     public Color CurrentColor => _fadeImage.Color;
 
-    /// <summary>Its object is active whenever it may be visible, and it then blocks the pointer.</summary>
+    /// <summary>
+    /// Its object is active whenever it may be visible. It blocks the pointer while it covers or closes over the
+    /// screen, but not while it clears: a button seen coming through it must take the click.
+    /// </summary>
     public Image FadeImage => _fadeImage;
 
     public void FadeToSolidColor() => FadeToSolidColor(Color.White, DEFAULT_FADE_TIME);
@@ -46,8 +49,11 @@ public sealed class ScreenFadeController : Service<ScreenFadeController>
     private IEnumerator<Wait> Fade(int preDelayFrames, Color from, Color to, float duration)
     {
         _fadeImage.SceneObject.Active = true;
+        _fadeImage.BlocksPointer = true;
         for (int frame = 0; frame < preDelayFrames; frame++)
             yield return Wait.Frame;
+
+        _fadeImage.BlocksPointer = to.A >= from.A;
 
         for (float elapsed = 0; elapsed < duration; )
         {
@@ -56,6 +62,7 @@ public sealed class ScreenFadeController : Service<ScreenFadeController>
             yield return Wait.Frame;
         }
         _fadeImage.Color = to;
+        _fadeImage.BlocksPointer = true;
         _fadeImage.SceneObject.Active = to.A > 0;
         IsFading = false;
     }
