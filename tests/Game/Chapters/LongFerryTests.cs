@@ -106,6 +106,126 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal(["Flood/Pontoon/BoardHint"], Shown());
     }
 
+    /// <summary>The pins among the lifeline's signs: each asks her to walk to the face under it.</summary>
+    private static readonly string[] LifelinePins =
+    [
+        "Flood/Pontoon/BoardHint",
+        "StepHint",
+        "CleatHint",
+        "TrolleyHint",
+        "FinaleHint",
+    ];
+
+    /// <summary>
+    /// A stranger's hand at the lifeline, in whatever order: the buttons, the trolley, a walk to any place she can
+    /// reach, a try that does nothing, and the runners coming home once the cleat has called them. After each, every
+    /// pin that shows stands on a face she can walk to from where she stands, and some sign of the way on shows.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void At_the_lifeline_whatever_she_does_a_pin_only_shows_where_she_can_walk_and_a_sign_always_shows(int seed)
+    {
+        var scene = Open("Lifeline");
+        AwaitFadeIn();
+        Game.RunFor(1f);
+        var random = new Random(seed);
+        var trolley = scene.Get<EaseDriver>("Trolley");
+        var pontoon = scene.Get<Transform>("Flood/Pontoon");
+        var moored = scene.Get<Transform>("Moored").SceneObject;
+        var home = scene.Get<Transform>("BothHome/Lower").SceneObject;
+        List<string> done = [];
+
+        for (int step = 0; step < 32; step++)
+        {
+            string action = random.Next(8) switch
+            {
+                0 => "sluice",
+                1 => "plug",
+                2 => "trolley out",
+                3 => "trolley home",
+                4 => "try",
+                5 when moored.Active && !home.Active => "runners home",
+                _ => "walk",
+            };
+            switch (action)
+            {
+                case "sluice":
+                    scene.Get<WorldTapObject>("Sluice").Tap();
+                    Game.RunFor(6f);
+                    break;
+                case "plug":
+                    scene.Get<WorldTapObject>("Drain").Tap();
+                    Game.RunFor(6f);
+                    break;
+                case "trolley out":
+                    RideTrolley(trolley, 2);
+                    break;
+                case "trolley home":
+                    RideTrolley(trolley, 0);
+                    break;
+                case "try":
+                    scene.Get<WorldTapObject>("Flood/Call").Tap();
+                    Game.RunFor(2f);
+                    break;
+                case "runners home":
+                    home.Active = true;
+                    scene.Get<Transform>("BothHome/Third").SceneObject.Active = true;
+                    Game.RunFor(8f);
+                    break;
+                default:
+                    var trolleyAt = trolley.Transform.Position;
+                    var places = new[]
+                    {
+                        Top(-6, 0, 1),
+                        Top(pontoon.Position.X, pontoon.Position.Y, pontoon.Position.Z),
+                        Top(trolleyAt.X, trolleyAt.Y, trolleyAt.Z),
+                        Top(-9, 0, -1),
+                    };
+                    var reachable = places
+                        .Where(place => place != Player.GetCurrentFace() && CanWalkTo(place))
+                        .ToArray();
+                    if (reachable.Length == 0)
+                        continue;
+                    var place = reachable[random.Next(reachable.Length)];
+                    action = "walk to " + place.worldPosition;
+                    WalkTo(place);
+                    Game.RunFor(3f);
+                    break;
+            }
+            done.Add(action);
+            var shown = ShownIn(scene);
+            string history = string.Join(", ", done) + " -> " + string.Join(" ", shown);
+            foreach (var pin in shown.Intersect(LifelinePins))
+            {
+                var at = scene.Get<Transform>(pin).Position;
+                var face = NavService.Instance!.GetNavClosestToWorldPoint(at, mustBeEnabled: true);
+                Assert.True(
+                    face is not null && Vector3.Distance(face.worldPosition, at) < 0.3f,
+                    $"{pin} on no face: {history}"
+                );
+                Assert.True(CanWalkTo(face), $"{pin} out of her reach: {history}");
+            }
+            // Only while the runners make for home is there nothing to do but wait.
+            if (!moored.Active || home.Active)
+                Assert.True(shown.Length > 0, $"no sign: {history}");
+        }
+    }
+
+    private static bool CanWalkTo(NavFace face)
+    {
+        if (Player.GetCurrentFace() is not { } current)
+            return false;
+        if (current == face)
+            return true;
+        Systems.AStarPathfinder.PathFromTo(current, face, Player.GetLocomotionPermission(), Player.GetNavLayer());
+        return Systems.AStarPathfinder.LastPath.Count > 0;
+    }
+
     private static string[] ShownIn(Scene scene) =>
         [.. LifelineHints.Where(hint => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2) > 0)];
 

@@ -20,6 +20,13 @@ public sealed class SinkingInfiniteTowerScript : Component
     private readonly Queue<Transform> _sectionsQueue = new();
     private bool _stopTeleportingSections;
 
+    /// <summary>World units a second; a scene may change it as the tower goes, to let it be seen going down.</summary>
+    public float SinkSpeed
+    {
+        get => _sinkSpeed;
+        set => _sinkSpeed = value;
+    }
+
     /// <summary>The tower goes on sinking, but no section comes back up.</summary>
     public void StopTeleportingSections() => _stopTeleportingSections = true;
 
