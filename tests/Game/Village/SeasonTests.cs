@@ -192,6 +192,26 @@ public sealed class SeasonTests : CharacterTest
         RunUntil(() => screen.SceneObject.Active && line.Text?.Contains("row at the top") == true, timeout: 5);
     }
 
+    [Theory]
+    [InlineData(1f, 0.5f)]
+    [InlineData(1f, 0.95f)]
+    [InlineData(0.7f, 0.9f)]
+    [InlineData(1.3f, 0.9f)]
+    public void ATapAnywhereUpTheTowerDoorwaySendsHerThroughIt(float x, float height)
+    {
+        Visit("RestStage");
+        AwaitFadeIn();
+        RunUntil(() => !CameraControlManager.Instance!.IsInTransition);
+        var door = Top(1, 2, 3);
+
+        // The doorway's front, from above its threshold to under its lintel.
+        Game.Input.Click(PixelOf(new Vector3(x, 2.5f + height, 2.6f)));
+        Game.Step(2);
+
+        Assert.Same(door, Player.GetDestination());
+        RunUntil(() => World.ActiveScene.Name == "ChapterSelect", timeout: 20);
+    }
+
     [Fact]
     public void ATapOnTheQuayWhileTheBoatGlidesInToItsBerthTakesHerAshoreThereOnceBerthed()
     {
