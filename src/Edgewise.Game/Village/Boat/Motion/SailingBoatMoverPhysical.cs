@@ -14,15 +14,11 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     private const float TURN_ROLL_SPEED_FACTOR = 0.2f;
     private const float TURN_ROLL_SPEED = 5;
 
-    /// <summary>How far ahead of its middle the hull's bow reaches, and how far either side of its line it is held.</summary>
-    private const float BowReach = 2.1f;
-    private const float BowBeam = 0.7f;
+    /// <summary>Something touched whose direction from the middle has a greater cosine with the heading holds the bow.</summary>
+    private const float BowCosine = 0.35f;
 
     /// <summary>A wanted way with a lesser cosine with the heading cannot be taken with the bow held: the boat backs off.</summary>
     private const float AheadCosine = 0.9f;
-
-    /// <summary>The speed, in world units a second, toward the wanted way at which a boat is under way there.</summary>
-    private const float MakingWay = 0.3f;
 
     [Authored(Required = true)]
     private SailingBoatMoverConfig _config = null!;
@@ -72,9 +68,6 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
 
     /// <summary>What the hull touches now, once for each contact begun.</summary>
     private readonly List<Collider> _touching = [];
-
-    /// <summary>Whether the last contact begun was at the bow.</summary>
-    private bool _isForwardBlocked;
     private bool _isFirstFixedUpdate = true;
 
     public event Action? OnDockingComplete;
@@ -249,35 +242,23 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
             NavInput.Instance?.BroadcastNavigateToAllCharacters(ashore);
     }
 
-    public void OnCollisionEnter(Collision collision)
-    {
-        _touching.Add(collision.Other);
-        _isForwardBlocked = Vector3.Dot((collision.Point - Transform.Position).Normalized, Transform.Forward) > 0.5f;
-    }
+    public void OnCollisionEnter(Collision collision) => _touching.Add(collision.Other);
 
-    public void OnCollisionExit(Collider other)
-    {
-        _touching.Remove(other);
-        if (_touching.Count == 0)
-            _isForwardBlocked = false;
-    }
+    public void OnCollisionExit(Collider other) => _touching.Remove(other);
 
     /// <summary>
-    /// Whether something touched lies at the bow, asked as the boat is now: it turns while it touches, so what lay beside
-    /// the hull when the contact began may lie at the bow by now. A quay along the side is not at the bow.
+    /// Whether something touched lies ahead, asked as the boat is now: it turns while it touches, so what lay beside
+    /// the hull when the contact began may lie at the bow by now.
     /// </summary>
     private bool IsBowAgainstSomething(Vector3 forward)
     {
-        var (centre, ahead) = (_rigidbody.Position, forward.Normalized);
-        var bow = centre + ahead * BowReach;
+        var centre = _rigidbody.Position;
         foreach (var other in _touching)
         {
             if (!other.IsAlive())
                 continue;
-            var offset = (other.ClosestPoint(bow) - centre) with { Y = 0 };
-            float along = Vector3.Dot(offset, ahead);
-            float aside = (offset - ahead * along).Length();
-            if (along > BowReach * 0.65f && aside < BowBeam)
+            var toward = (other.ClosestPoint(centre) - centre) with { Y = 0 };
+            if (toward.LengthSquared() > 0 && Vector3.Dot(toward.Normalized, forward.Normalized) > BowCosine)
                 return true;
         }
         return false;
@@ -393,16 +374,8 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         float alignment = Vector3.Dot(forward, _inputDirection);
         float thrust = _inputMagnitude * _config.Speed * _config.SlipAngleThrottleResponse.Evaluate(alignment);
         // With the bow against a wall, a way along or away from it can only be taken by backing off, or the bow
-        // stays pinned there while the turn grinds into the wall, and the thrust slides the boat the wrong way. A boat
-        // that makes way toward where it is sent, along a channel's side say, or is casting off, is left to go on.
-        if (alignment < 0 && _isForwardBlocked)
-            thrust = -thrust;
-        else if (
-            IsSailing()
-            && alignment < AheadCosine
-            && Vector3.Dot(_rigidbody.Velocity, _inputDirection) < MakingWay
-            && IsBowAgainstSomething(forward)
-        )
+        // stays pinned there while the turn grinds into the wall, and the thrust slides the boat the wrong way.
+        if (alignment < AheadCosine && IsBowAgainstSomething(forward))
             thrust = -MathF.Abs(thrust);
 
         var velocity = _rigidbody.Velocity;
