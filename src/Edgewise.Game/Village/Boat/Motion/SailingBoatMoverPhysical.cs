@@ -14,11 +14,8 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     private const float TURN_ROLL_SPEED_FACTOR = 0.2f;
     private const float TURN_ROLL_SPEED = 5;
 
-    /// <summary>Something touched whose direction from the middle has a greater cosine with the heading holds the bow.</summary>
-    private const float BowCosine = 0.35f;
-
-    /// <summary>A wanted way with a lesser cosine with the heading cannot be taken with the bow held: the boat backs off.</summary>
-    private const float AheadCosine = 0.9f;
+    /// <summary>A contact whose direction has a greater cosine with the heading blocks the bow.</summary>
+    private const float BowCosine = 0.5f;
 
     [Authored(Required = true)]
     private SailingBoatMoverConfig _config = null!;
@@ -65,9 +62,8 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     private SailingBoatDockPhysical? _beckoning;
     private FrozenAxes _originalConstraints;
     private bool _originalInterpolation;
-
-    /// <summary>What the hull touches now, once for each contact begun.</summary>
-    private readonly List<Collider> _touching = [];
+    private int _touchingCollidersCount;
+    private bool _isForwardBlocked;
     private bool _isFirstFixedUpdate = true;
 
     public event Action? OnDockingComplete;
@@ -242,26 +238,17 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
             NavInput.Instance?.BroadcastNavigateToAllCharacters(ashore);
     }
 
-    public void OnCollisionEnter(Collision collision) => _touching.Add(collision.Other);
-
-    public void OnCollisionExit(Collider other) => _touching.Remove(other);
-
-    /// <summary>
-    /// Whether something touched lies ahead, asked as the boat is now: it turns while it touches, so what lay beside
-    /// the hull when the contact began may lie at the bow by now.
-    /// </summary>
-    private bool IsBowAgainstSomething(Vector3 forward)
+    public void OnCollisionEnter(Collision collision)
     {
-        var centre = _rigidbody.Position;
-        foreach (var other in _touching)
-        {
-            if (!other.IsAlive())
-                continue;
-            var toward = (other.ClosestPoint(centre) - centre) with { Y = 0 };
-            if (toward.LengthSquared() > 0 && Vector3.Dot(toward.Normalized, forward.Normalized) > BowCosine)
-                return true;
-        }
-        return false;
+        _touchingCollidersCount++;
+        _isForwardBlocked =
+            Vector3.Dot((collision.Point - Transform.Position).Normalized, Transform.Forward) > BowCosine;
+    }
+
+    public void OnCollisionExit(Collider other)
+    {
+        if (--_touchingCollidersCount == 0)
+            _isForwardBlocked = false;
     }
 
     // Not left to the start: a resumed scene may teleport the boat before that.
@@ -373,10 +360,8 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         TurnToward(_inputDirection);
         float alignment = Vector3.Dot(forward, _inputDirection);
         float thrust = _inputMagnitude * _config.Speed * _config.SlipAngleThrottleResponse.Evaluate(alignment);
-        // With the bow against a wall, a way along or away from it can only be taken by backing off, or the bow
-        // stays pinned there while the turn grinds into the wall, and the thrust slides the boat the wrong way.
-        if (alignment < AheadCosine && IsBowAgainstSomething(forward))
-            thrust = -MathF.Abs(thrust);
+        if (alignment < 0 && _isForwardBlocked)
+            thrust = -thrust;
 
         var velocity = _rigidbody.Velocity;
         if (Vector3.Dot(forward, velocity.Normalized) > 0)
