@@ -311,6 +311,27 @@ public sealed class ChapterSelectTests : ScreenTest
         );
     }
 
+    [Fact]
+    public void While_a_new_window_opens_the_way_home_waits_and_is_told_once_it_has_opened()
+    {
+        Complete(2, pending: true);
+        Open(Lighthouse);
+        var scene = World.ActiveScene;
+        var (line, light, motes) = (
+            scene.Get<CanvasGroup>("HomeWord"),
+            scene.Get<UIOffscreenTarget>("DoorMark/Mark").SceneObject,
+            scene.Get<Transform>("Exit/Motes").SceneObject
+        );
+
+        Game.RunFor(4);
+        Assert.True(Progress.UnlockAnimationPending);
+        Assert.Equal((0f, false, false), (line.Alpha, light.IsActiveInHierarchy, motes.IsActiveInHierarchy));
+
+        RunUntil(() => !Progress.UnlockAnimationPending, timeout: 20);
+        RunUntil(() => line.Alpha > 0.9f, timeout: 2);
+        Assert.True(light.IsActiveInHierarchy && motes.IsActiveInHierarchy && !World.Find<Door>()!.isClosed);
+    }
+
     [Theory]
     [InlineData("Local", 2)]
     [InlineData("Cloud", 0)]

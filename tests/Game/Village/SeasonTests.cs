@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
@@ -173,6 +174,45 @@ public sealed class SeasonTests : CharacterTest
     }
 
     [Fact]
+    public void WhenTheRowOfWhatIsToBeGatheredFirstComesDownALineSaysWhatItCounts()
+    {
+        Progress.LiveOpsProgressData.AddFeatureFlag("welcomed", true);
+        Visit("SeedsStage");
+        var (hud, screen) = (
+            World.Find<GatherItemsUI>(includeInactive: true)!,
+            World.Find<SimpleMessageScreen>(includeInactive: true)!
+        );
+        var line = screen.FindInChildren<PLK3TextLabel>(includeInactive: true)!;
+        WalkTo(Top(-1, 2, 1));
+        RunUntil(() => OpenScreen == "GrowerStory");
+        Assert.False(hud.SceneObject.Active);
+        UIScreenManager.Instance!.Back();
+
+        RunUntil(() => hud.SceneObject.Active);
+        RunUntil(() => screen.SceneObject.Active && line.Text?.Contains("row at the top") == true, timeout: 5);
+    }
+
+    [Theory]
+    [InlineData(1f, 0.5f)]
+    [InlineData(1f, 0.95f)]
+    [InlineData(0.7f, 0.9f)]
+    [InlineData(1.3f, 0.9f)]
+    public void ATapAnywhereUpTheTowerDoorwaySendsHerThroughIt(float x, float height)
+    {
+        Visit("RestStage");
+        AwaitFadeIn();
+        RunUntil(() => !CameraControlManager.Instance!.IsInTransition);
+        var door = Top(1, 2, 3);
+
+        // The doorway's front, from above its threshold to under its lintel.
+        Game.Input.Click(PixelOf(new Vector3(x, 2.5f + height, 2.6f)));
+        Game.Step(2);
+
+        Assert.Same(door, Player.GetDestination());
+        RunUntil(() => World.ActiveScene.Name == "ChapterSelect", timeout: 20);
+    }
+
+    [Fact]
     public void ATapOnTheQuayWhileTheBoatGlidesInToItsBerthTakesHerAshoreThereOnceBerthed()
     {
         Visit("SeedsStage");
@@ -339,6 +379,37 @@ public sealed class SeasonTests : CharacterTest
         Game.RunFor(3);
 
         Assert.Equal(isShown, village.Get<Transform>("Glimpse").SceneObject.Active);
+    }
+
+    [Fact]
+    public void TheGlimpseOfTheSpringHangsOverOpenWaterClearOfEveryRockAndTheScreensEdges()
+    {
+        File.WriteAllText(LocalRemoteConfig.OverridePath, """{ "SpringStage": 0 }""");
+        Reboot();
+        var village = Visit("SpringStage");
+        AwaitFadeIn();
+        Game.RunFor(3);
+        var camera = Camera.Main!;
+        var glimpse = village.Get<Transform>("Glimpse/Portal").Position;
+        var centre = PixelOf(glimpse);
+        float radius = Vector2.Distance(centre, PixelOf(glimpse + camera.Transform.Right * 1.7f));
+
+        Assert.True(village.Get<Transform>("Glimpse").SceneObject.Active);
+        Assert.InRange(centre.X, radius, Screen.Width - radius);
+        Assert.InRange(centre.Y, radius, Screen.Height - radius);
+        foreach (var rock in village.Get<Transform>("Skerries").Children)
+        {
+            // A rock and what stands on it reach about a unit from its middle, and a unit and a half up.
+            var middle = PixelOf(rock.Position + Vector3.Up * 0.75f);
+            float reach = Vector2.Distance(
+                middle,
+                PixelOf(rock.Position + Vector3.Up * 0.75f + camera.Transform.Right * 1.2f)
+            );
+            Assert.True(
+                Vector2.Distance(centre, middle) > radius + reach,
+                $"The glimpse lies over {rock.SceneObject.Name}"
+            );
+        }
     }
 
     [Theory]

@@ -82,6 +82,9 @@ public sealed class ChapterSelectController : Component, IChecked
     [NotAuthored]
     public bool IsChapterEnterFlowInProgress { get; set; }
 
+    /// <summary>True while the newest window waits to be shown opening; content waits on it to speak after the show.</summary>
+    public bool IsUnlockAnimationPending => Progress.UnlockAnimationPending;
+
     private static GameProgressData Progress => Systems.SaveDataSystem.SaveData!.GameProgressData;
 
     private static InputAction EnterAction =>
