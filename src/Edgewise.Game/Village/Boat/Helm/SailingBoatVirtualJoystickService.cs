@@ -6,7 +6,7 @@ using Edgewise.Game.Input;
 
 namespace Edgewise.Game.Village;
 
-/// <summary>A joystick that appears wherever a drag begins on open water, and steers the boat.</summary>
+/// <summary>A joystick that appears wherever a drag begins on nothing that takes a drag, and steers the boat.</summary>
 public sealed class SailingBoatVirtualJoystickService : Service<SailingBoatVirtualJoystickService>
 {
     private static readonly PropertyId RadiusPropId = "_Radius";
