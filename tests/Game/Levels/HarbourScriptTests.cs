@@ -278,6 +278,50 @@ public sealed class HoistTests : CharacterTest
         Assert.Equal(0f, Out());
     }
 
+    // Who works the cage while she waits aboard is shown the slide again once the cage is back down to her, and not
+    // while it stands up, where the crate would have nowhere to go.
+    [Fact]
+    public void Waiting_aboard_while_the_cage_is_worked_she_is_shown_the_slide_once_it_is_down_again()
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        float Out() => Alpha("Crate/OutHint");
+        WalkTo(Top(2, 0, 0));
+        var hoist = _scene.Get<Mover>("Hoist");
+        Slide(hoist, 3f);
+        Game.RunFor(5f);
+        Assert.Equal(0f, Out());
+
+        Slide(hoist, 0f);
+        Game.RunFor(3f);
+        Assert.Equal(1f, Out());
+    }
+
+    // A drag on the crate the way it cannot go, past its stop at the quay's end, is answered at once with the way it
+    // does go, while that is the way on: with her aboard and the cage down.
+    [Theory]
+    [InlineData(true, 0f, 1f)]
+    [InlineData(false, 0f, 0f)]
+    [InlineData(true, 3f, 0f)]
+    public void A_drag_on_the_crate_past_its_stop_is_answered_with_the_slide_onto_the_cage(
+        bool aboard,
+        float cage,
+        float shown
+    )
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        if (aboard)
+            WalkTo(Top(2, 0, 0));
+        Slide(_scene.Get<Mover>("Hoist"), cage);
+        Game.RunFor(0.5f);
+        Assert.Equal(0f, Alpha("Crate/OutHint"));
+
+        _scene.Get<Mover>("Crate").AnnounceStopRefused();
+        Game.RunFor(2f);
+        Assert.Equal(shown, Alpha("Crate/OutHint"));
+    }
+
     [Theory]
     [InlineData(2f, true, 1f)]
     [InlineData(1f, true, 0f)]

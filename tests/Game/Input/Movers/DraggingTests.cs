@@ -2,6 +2,7 @@ using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
+using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
 using Edgewise.Game.Rendering;
@@ -695,6 +696,33 @@ public sealed class DraggingTests : MoverTest
 
         Assert.Equal(-4f, Piece.CurrentValue);
         Assert.Equal(2, Game.Audio.Names.Count(name => name == "handle_default_stop"));
+    }
+
+    // A scene may answer a pull the piece cannot follow, as it answers a lock, with the way the piece does go; one that
+    // listens for locks alone does not hear the stop, and a pull within the range is no refusal.
+    [Fact]
+    public void A_slider_pulled_on_past_its_stop_is_heard_by_a_scene_that_listens_at_its_stops()
+    {
+        Level(
+            Slider,
+            "AtStop: { MoverRefusedSensor: { mover: Piece, atStop: true }, Trigger: { sensors: [.], repeatTrigger: true } }",
+            "Locked: { MoverRefusedSensor: { mover: Piece }, Trigger: { sensors: [.], repeatTrigger: true } }"
+        );
+        var (atStop, locked) = (0, 0);
+        Get<Trigger>("AtStop").OnTriggerOn += () => atStop++;
+        Get<Trigger>("Locked").OnTriggerOn += () => locked++;
+
+        PressAt(Nub);
+        PointAt(Nub + Vector3.Left * 3.9f, frames: 20);
+        Assert.Equal((0, 0), (atStop, locked));
+
+        // A unit and more on past the stop, slowly: a ring at each half unit.
+        for (int step = 1; step <= 12; step++)
+            PointAt(Nub + Vector3.Left * (4f + step * 0.1f), frames: 20);
+        Release();
+        Game.Step(10);
+
+        Assert.Equal((2, 0), (atStop, locked));
     }
 
     // A hand that goes on pulling at the end of the range is told no, as a lock tells it: the refused ring closes over

@@ -125,7 +125,8 @@ public abstract class PointerDriver : HandleDriver, IDraggable
     /// Lets the handles of a free piece show that the hand pulls it on past its stop. At the end of the piece's range,
     /// <paramref name="atLimit"/>, the refused ring also closes over the grip the hand holds, with the refused sound, and
     /// again once the ring has faded, so that a hand that goes on pulling is told that the piece goes no further, as it
-    /// is told of a lock. A stop that only one drag meets, where the next drag turns on, is not refused.
+    /// is told of a lock, and the mover announces it. A stop that only one drag meets, where the next drag turns on, is not
+    /// refused.
     /// </summary>
     protected void KnockHandlesAtStop(bool atLimit)
     {
@@ -142,6 +143,7 @@ public abstract class PointerDriver : HandleDriver, IDraggable
         )
             return;
         _limitShownAt = Time.Now;
+        mover.AnnounceStopRefused();
         indicator.PlayRefusedPingAt(camera.WorldToScreen(Transform.Position).XY);
     }
 

@@ -4,11 +4,15 @@ namespace Edgewise.Game.GameLogic;
 
 /// <summary>
 /// True in the frame in which a mover's lock refuses a press, and the next: a trigger that lists it fires once for each
-/// refusal, and can answer it with the way out of the lock.
+/// refusal, and can answer it with the way out of the lock. With <see cref="atStop"/>, a pull on past the end of the
+/// piece's range counts as well, so that a drag the piece cannot follow can be answered by the way it does go.
 /// </summary>
 public sealed class MoverRefusedSensor : Sensor
 {
     public Mover? mover;
+
+    /// <summary>Hears the refused pulls at the ends of the piece's range, as well as its lock.</summary>
+    public bool atStop;
 
     private Mover? _heard;
     private int? _refusedIn;
@@ -20,14 +24,20 @@ public sealed class MoverRefusedSensor : Sensor
     protected override void OnEnable()
     {
         _heard = mover.IfAlive();
-        if (_heard is not null)
-            _heard.OnLockRefused += Refused;
+        if (_heard is null)
+            return;
+        _heard.OnLockRefused += Refused;
+        if (atStop)
+            _heard.OnStopRefused += Refused;
     }
 
     protected override void OnDisable()
     {
         if (_heard is not null)
+        {
             _heard.OnLockRefused -= Refused;
+            _heard.OnStopRefused -= Refused;
+        }
         _heard = null;
     }
 
