@@ -148,12 +148,13 @@ public class MixerTests : EngineTest
         Render(0.1f);
         var samples = new float[Mixer.SampleRate];
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Send(PostEvent, "loud");
-        _mixer.Render(samples.AsSpan(0, 24_002));
-        _mixer.Apply(new(SetVolume, Value: 0));
-        _mixer.Render(samples.AsSpan(24_002));
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Of(() =>
+        {
+            Send(PostEvent, "loud");
+            _mixer.Render(samples.AsSpan(0, 24_002));
+            _mixer.Apply(new(SetVolume, Value: 0));
+            _mixer.Render(samples.AsSpan(24_002));
+        });
 
         Assert.Equal(0, allocated);
         Assert.InRange(samples.Peak(), 0.8f, 0.9f);

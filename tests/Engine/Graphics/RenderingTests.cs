@@ -687,10 +687,7 @@ public sealed class RenderingTests : RenderTest
         World.Load("Drawing");
         Game.RunFor(3);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Game.Step(10);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Of(() => Game.Step(10)));
         Assert.True(Device.FrameMilliseconds > 0);
     }
 

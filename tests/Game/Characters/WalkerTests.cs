@@ -303,14 +303,7 @@ public sealed class WalkerTests : CharacterTest
         WalkTo(Top(1, 0, 0));
         Player.NavigateTo(Top(6, 0, 0));
         Game.RunFor(0.6f);
-        var allocated = new long[60];
-
-        for (int frame = 0; frame < allocated.Length; frame++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Game.Step();
-            allocated[frame] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+        long[] allocated = Allocations.EachOf(60, () => Game.Step());
 
         // Frame by frame, so that a failure says when in the walk it allocated and whether at once or all along.
         Assert.Equal(new long[allocated.Length], allocated);

@@ -137,10 +137,12 @@ public sealed class ProfilingTests : GameTest
         Assert.Equal(["After"], recorder.GetPerformanceResults().sectionDataList.Select(section => section.name));
 
         // Short of doubling its buffer, recording allocates nothing.
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 1000; frame++)
-            recorder.CaptureFrame();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        long allocated = Allocations.Of(() =>
+        {
+            for (int frame = 0; frame < 1000; frame++)
+                recorder.CaptureFrame();
+        });
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -402,10 +402,7 @@ public sealed class PointerRoutingTests : PointerTest
         }
         Wiggle();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Wiggle();
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Of(Wiggle));
     }
 
     [Theory]

@@ -259,11 +259,13 @@ public sealed class LinkTests : EngineTest
         _world.Rebuild();
         _world.Rebuild();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        moving.worldPosition += NavWorld.AlongView;
-        _world.Rebuild();
+        long allocated = Allocations.Of(() =>
+        {
+            moving.worldPosition += NavWorld.AlongView;
+            _world.Rebuild();
+        });
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -32,9 +32,7 @@ public sealed class MeadowTests : EngineTest
         Walker.Position = new(2, 0, 0);
         Game.Step(2);
         // Once they have sprouted, the stems grow and are drawn without allocating.
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Game.RunFor(2f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Of(() => Game.RunFor(2f)));
 
         var stems = World.FindAll<LineRenderer>();
         Assert.Equal(2, stems.Count);

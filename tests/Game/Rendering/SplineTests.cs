@@ -105,14 +105,16 @@ public sealed class SplineTests : EngineTest
         var tube = plant.Get<NoodleGenerator>()!;
         Game.Step();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (float progress = 0.1f; progress <= 1f; progress += 0.1f)
+        long allocated = Allocations.Of(() =>
         {
-            tube.UpdateProgress(progress);
-            Game.Step();
-        }
+            for (float progress = 0.1f; progress <= 1f; progress += 0.1f)
+            {
+                tube.UpdateProgress(progress);
+                Game.Step();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(145, MeshOf(plant).VertexCount);
     }
 

@@ -135,13 +135,12 @@ public sealed class WaterTests : GameTest
         Game.Step(2);
         int before = Mesh.VertexCount;
         Screen.Resize(1700, 900);
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        Game.Step(2);
+        long allocated = Allocations.Of(() => Game.Step(2));
 
         // Within the room that the sea's buffers keep; an array of 85,000 bytes or more would go to the large object
         // heap, whose allocations start full collections.
         Assert.InRange(Mesh.VertexCount, before + 1, before * 5 / 4);
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 84_999);
+        Assert.InRange(allocated, 0, 84_999);
     }
 
     [Fact]

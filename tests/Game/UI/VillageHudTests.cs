@@ -166,9 +166,7 @@ public sealed class VillageHudTests : ScreenTest
         Game.RunFor(0.5f);
         Assert.True(markers.IsOffscreenMarkerVisible(friend.Transform));
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Game.Step();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Of(() => Game.Step()));
     }
 
     [Fact]
