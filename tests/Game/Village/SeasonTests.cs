@@ -306,6 +306,31 @@ public sealed class SeasonTests : CharacterTest
         Assert.InRange(at.X - at.Z, 20, 37.5f);
     }
 
+    [Theory]
+    [InlineData(6.6f, 0f)]
+    [InlineData(7.3f, -60f)]
+    public void ABoatLyingAgainstTheDomedHouseAnswersADragAlongItsWallTowardTheJetty(float x, float heading)
+    {
+        Visit("SpringStage");
+        AwaitFadeIn();
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        boat.Stop();
+        // Beside the domed house's east wall, the bow at or against it, as a boat from the mill comes to lie there.
+        boat.Transform.SetPose(new(x, 0, -1.5f), Rotations.Euler(0, heading, 0));
+        Game.RunFor(1);
+        var (from, jetty) = (boat.Body.Position, World.ActiveScene.Get<Transform>("TownDock").Position);
+        var way = ((jetty - from) with { Y = 0 }).Normalized;
+
+        boat.Move(way);
+        Game.RunFor(4);
+
+        // The straight way runs past the house's corner: she backs off the wall and comes round, rather than holding
+        // her bow to it and grinding along it the other way.
+        var gone = boat.Body.Position - from;
+        Assert.True(Vector3.Dot(gone, way) > 2, $"The boat went {gone}, not toward the jetty");
+        Assert.True(Vector3.Dot(boat.Transform.Forward with { Y = 0 }, way) > 0.7f);
+    }
+
     [Fact]
     public void ABoatSteeredAtABuoyBumpsOffItAndNeverLiesOverIt()
     {

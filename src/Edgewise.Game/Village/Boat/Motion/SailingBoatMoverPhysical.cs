@@ -17,6 +17,20 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     /// <summary>A contact whose direction has a greater cosine with the heading blocks the bow.</summary>
     private const float BowCosine = 0.5f;
 
+    /// <summary>How much farther than its round end's own radius a wall may lie from the bow and still hold it.</summary>
+    private const float BowTouchSlack = 0.1f;
+
+    /// <summary>
+    /// With the bow held, a wanted way with a lesser cosine with the heading is a turn that the bow cannot sweep, not a
+    /// press against a quay on purpose: the boat backs off, and goes on backing until the way is within the greater
+    /// cosine, so that it does not stop short and press its bow back where it was.
+    /// </summary>
+    private const float StalledTurnCosine = 0.5f;
+    private const float ClearTurnCosine = 0.9f;
+
+    /// <summary>How much farther into a wall than the heading the wanted way must point before the bow must back off.</summary>
+    private const float IntoWallMargin = 0.05f;
+
     [Authored(Required = true)]
     private SailingBoatMoverConfig _config = null!;
 
@@ -64,6 +78,11 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     private bool _originalInterpolation;
     private int _touchingCollidersCount;
     private bool _isForwardBlocked;
+
+    /// <summary>What the hull touches now, once for each contact begun.</summary>
+    private readonly List<Collider> _touching = [];
+    private CapsuleCollider? _hull;
+    private bool _isBackingOffToTurn;
     private bool _isFirstFixedUpdate = true;
 
     public event Action? OnDockingComplete;
@@ -152,7 +171,8 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         (_inputMagnitude, _inputDirection, _throttleOn) = (moveInput.Length(), moveInput.Normalized, true);
     }
 
-    public void Stop() => (_inputMagnitude, _inputDirection, _throttleOn) = (0, Transform.Forward, false);
+    public void Stop() =>
+        (_inputMagnitude, _inputDirection, _throttleOn, _isBackingOffToTurn) = (0, Transform.Forward, false, false);
 
     /// <summary>
     /// Takes a tap ashore that comes while the player's boat glides in to its berth, before the deck meets the quay:
@@ -241,12 +261,14 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     public void OnCollisionEnter(Collision collision)
     {
         _touchingCollidersCount++;
+        _touching.Add(collision.Other);
         _isForwardBlocked =
             Vector3.Dot((collision.Point - Transform.Position).Normalized, Transform.Forward) > BowCosine;
     }
 
     public void OnCollisionExit(Collider other)
     {
+        _touching.Remove(other);
         if (--_touchingCollidersCount == 0)
             _isForwardBlocked = false;
     }
@@ -260,6 +282,7 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         _inputDirection = Transform.Forward;
         (_originalConstraints, _originalInterpolation) = (_rigidbody.Constraints, _rigidbody.Interpolate);
         _wake.Init();
+        _hull = _rigidbody.FindAllInChildren<CapsuleCollider>().FirstOrDefault(collider => !collider.IsTrigger);
     }
 
     protected override void OnEnable() => DiscoverableManager.Instance.Register(this);
@@ -362,11 +385,51 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         float thrust = _inputMagnitude * _config.Speed * _config.SlipAngleThrottleResponse.Evaluate(alignment);
         if (alignment < 0 && _isForwardBlocked)
             thrust = -thrust;
+        else
+        {
+            float within = _isBackingOffToTurn ? ClearTurnCosine : StalledTurnCosine;
+            _isBackingOffToTurn = alignment < within && IsBowHeldFromTurning(forward);
+            if (_isBackingOffToTurn)
+                thrust = -MathF.Abs(thrust);
+        }
 
         var velocity = _rigidbody.Velocity;
         if (Vector3.Dot(forward, velocity.Normalized) > 0)
             _rigidbody.Velocity = Vectors.Slerp(velocity, forward * velocity.Length(), _config.MomentumTransfer);
         _rigidbody.AddForce(forward * thrust);
+    }
+
+    /// <summary>
+    /// Whether the bow lies against something, as the boat lies now, and the wanted way points farther into it than
+    /// the heading does. The turn would then sweep the bow deeper into it: the thrust holds the bow there, the turn
+    /// stalls, and the boat only grinds along the wall, the wrong way as often as not. A way along or out of the wall
+    /// is left to the thrust, which swings the bow clear as it turns.
+    /// </summary>
+    private bool IsBowHeldFromTurning(Vector3 forward)
+    {
+        if (!_hull.IsAlive() || _touching.Count == 0)
+            return false;
+        var (start, end, radius) = _hull.WorldShape;
+        var (centre, ahead) = (_rigidbody.Position, forward.Normalized);
+        var bow = Vector3.Dot(end - start, ahead) >= 0 ? end : start;
+        foreach (var other in _touching)
+        {
+            if (!other.IsAlive() || other.IsTrigger)
+                continue;
+            var touch = other.ClosestPoint(bow);
+            var away = (bow - touch) with { Y = 0 };
+            var fromCentre = (touch - centre) with { Y = 0 };
+            if (
+                away.Length() > radius + BowTouchSlack
+                || away.LengthSquared() < 1e-8f
+                || Vector3.Dot(fromCentre.Normalized, ahead) <= BowCosine
+            )
+                continue;
+            var outward = away.Normalized;
+            if (Vector3.Dot(_inputDirection, outward) < Vector3.Dot(ahead, outward) - IntoWallMargin)
+                return true;
+        }
+        return false;
     }
 
     private void TurnToward(Vector3 direction) =>
