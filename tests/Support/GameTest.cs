@@ -26,6 +26,10 @@ public abstract class GameTest : EngineTest
         return World.ActiveScene;
     }
 
+    /// <summary>How far a scene's hint shows its sign, 0 to 1, to two places.</summary>
+    protected static float SignShown(Scene scene, string hint) =>
+        MathF.Round(scene.Get<Edgewise.Engine.UI.CanvasGroup>($"{hint}/Sign").Alpha, 2);
+
     /// <summary>Quits and comes back on the same save, with no scene entered yet.</summary>
     protected void Reboot()
     {

@@ -37,7 +37,7 @@ public sealed class ArbourTests : CharacterTest
     {
         var scene = Open("Arbour");
         var hub = scene.Get<Mover>("Hub");
-        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>($"{hint}/Sign").Alpha, 2);
+        float Shown(string hint) => SignShown(scene, hint);
         AwaitFadeIn();
 
         // Waiting at the gate, she is shown the east bed's button, and not the turn.

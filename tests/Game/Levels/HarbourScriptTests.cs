@@ -240,7 +240,7 @@ public sealed class HoistTests : CharacterTest
 
     private float Shown => Alpha("Crate/BackHint");
 
-    private float Alpha(string hint) => MathF.Round(_scene.Get<CanvasGroup>($"{hint}/Sign").Alpha, 2);
+    private float Alpha(string hint) => SignShown(_scene, hint);
 
     /// <summary>
     /// Sets the crate on its run (0 over the wharf's end, 2 on the cage), with her aboard or not, and raises the cage to
@@ -459,7 +459,7 @@ public sealed class CustomsTests : CharacterTest
     {
         var scene = Open("Customs");
         AwaitFadeIn();
-        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>($"{hint}/Sign").Alpha, 2);
+        float Shown(string hint) => SignShown(scene, hint);
         var capstan = scene.Get<Mover>("Capstan");
         WalkTo(Top(2, 0, 0));
         FlingToItsQuarter(capstan);
@@ -491,7 +491,7 @@ public sealed class HarbourLighthouseTests : CharacterTest
 {
     private Scene _scene = null!;
 
-    private float Shown(string hint) => MathF.Round(_scene.Get<CanvasGroup>($"{hint}/Sign").Alpha, 2);
+    private float Shown(string hint) => SignShown(_scene, hint);
 
     [Fact]
     public void Waiting_on_each_float_she_is_shown_the_next_and_from_the_last_the_mole()

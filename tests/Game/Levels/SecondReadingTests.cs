@@ -11,7 +11,7 @@ public sealed class SecondReadingTests : CharacterTest
     public void A_tap_refused_on_the_landing_in_the_second_reading_shows_the_lens_s_turn_back()
     {
         var scene = Open("SecondReading");
-        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>($"{hint}/Sign").Alpha, 2);
+        float Shown(string hint) => SignShown(scene, hint);
         AwaitFadeIn();
         Turn(scene, ("Lens", 60f));
 
@@ -37,7 +37,7 @@ public sealed class SecondReadingTests : CharacterTest
     public void A_press_on_the_lens_held_by_the_mast_off_square_shows_the_mast_s_turn()
     {
         var scene = Open("SecondReading");
-        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>($"{hint}/Sign").Alpha, 2);
+        float Shown(string hint) => SignShown(scene, hint);
         AwaitFadeIn();
         Turn(scene, ("Lens", 60f));
         Game.RunFor(5f);

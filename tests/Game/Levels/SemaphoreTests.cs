@@ -13,7 +13,7 @@ public sealed class SemaphoreTests : CharacterTest
     public void From_the_laid_arm_the_mast_head_is_shown_and_from_there_the_arm_s_rise()
     {
         var scene = Open("Semaphore");
-        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>($"{hint}/Sign").Alpha, 2);
+        float Shown(string hint) => SignShown(scene, hint);
         var head = scene.Get<EaseDriver>("Head");
         var arm = scene.Get<EaseDriver>("Head/Arm");
         AwaitFadeIn();
@@ -44,7 +44,7 @@ public sealed class SemaphoreTests : CharacterTest
     public void Out_on_the_laid_arm_she_is_shown_the_mast_head()
     {
         var scene = Open("Semaphore");
-        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>($"{hint}/Sign").Alpha, 2);
+        float Shown(string hint) => SignShown(scene, hint);
         AwaitFadeIn();
         Turn(scene, ("Head/Arm", 90f), ("Head", 180f), ("Head/Arm", 0f));
 
@@ -95,7 +95,7 @@ public sealed class SemaphoreTests : CharacterTest
     public void A_press_on_the_held_mast_wheel_shows_at_once_what_frees_it()
     {
         var scene = Open("Semaphore");
-        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>($"{hint}/Sign").Alpha, 2);
+        float Shown(string hint) => SignShown(scene, hint);
         AwaitFadeIn();
 
         // At the start, long before the arm's own nudge, its arc: the arm is what moves first.

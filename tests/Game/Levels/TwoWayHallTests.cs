@@ -34,7 +34,7 @@ public sealed class TwoWayHallTests : CharacterTest
         var scene = Open("8_Multistable_Mentor");
         AwaitFadeIn();
         Game.RunFor(8f);
-        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>($"{hint}/Sign").Alpha, 2);
+        float Shown(string hint) => SignShown(scene, hint);
         // By the slider's grip, along its track, as a hand does.
         void Slide(float from, float to)
         {
