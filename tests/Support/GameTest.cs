@@ -30,6 +30,17 @@ public abstract class GameTest : EngineTest
     protected static float SignShown(Scene scene, string hint) =>
         MathF.Round(scene.Get<Edgewise.Engine.UI.CanvasGroup>($"{hint}/Sign").Alpha, 2);
 
+    /// <summary>Eases each named piece of a scene to its value in turn, a second apiece.</summary>
+    protected void Turn(Scene scene, params (string Mover, float Value)[] turns)
+    {
+        foreach (var (name, value) in turns)
+        {
+            var mover = scene.Get<Edgewise.Game.Input.EaseDriver>(name);
+            mover.StartRoutine(mover.TurnToValue(value, 0.3f));
+            Game.RunFor(1f);
+        }
+    }
+
     /// <summary>Quits and comes back on the same save, with no scene entered yet.</summary>
     protected void Reboot()
     {

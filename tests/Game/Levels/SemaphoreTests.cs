@@ -147,14 +147,4 @@ public sealed class SemaphoreTests : CharacterTest
         Game.Input.Release(MouseButton.Left);
         Game.Step();
     }
-
-    private void Turn(Scene scene, params (string Mover, float Value)[] turns)
-    {
-        foreach (var (name, value) in turns)
-        {
-            var mover = scene.Get<EaseDriver>(name);
-            mover.StartRoutine(mover.TurnToValue(value, 0.3f));
-            Game.RunFor(1f);
-        }
-    }
 }
