@@ -15,7 +15,7 @@ public sealed class MirroredCopyTests : CharacterTest
             Hall:
               at: [4, 0, 0]
               children:
-                Arch: { at: [0, 2, 0], blocks: "0,0,0 scenery", MeshRenderer: { mesh: cube, material: Stone } }
+                Arch: { at: [0, 2, 0], blocks: "0,0,0 scenery", MeshRenderer: { mesh: cube, materials: [Stone, Stone] } }
                 Bridge:
                   use: turntable
                   at: [0, 3, 0]
@@ -88,7 +88,9 @@ public sealed class MirroredCopyTests : CharacterTest
         Assert.Single(scene.Get<Transform>("Below").Children.ToArray());
         var materials = copier
             .copy!.FindAllInChildren<MeshRenderer>(includeInactive: true)
-            .Select(mesh => mesh.Material?.Name);
+            .SelectMany(mesh => mesh.Materials)
+            .Select(material => material?.Name);
+        // Every slot of a mesh drawn with more than one takes it, not the first alone.
         Assert.All(materials, name => Assert.Equal("Trim", name));
         Assert.Equal("Stone", scene.Get<MeshRenderer>("Hall/Arch").Material!.Name);
     }

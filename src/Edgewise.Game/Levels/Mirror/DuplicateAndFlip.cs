@@ -76,7 +76,7 @@ public sealed class DuplicateAndFlip : Component, IAfterLoad
         if (_material is not null)
         {
             foreach (var mesh in made.FindAllInChildren<MeshRenderer>(includeInactive: true))
-                mesh.Material = _material;
+                mesh.Materials = [.. Enumerable.Repeat(_material, Math.Max(1, mesh.Materials.Count))];
         }
         if (_parentTransform is not null)
             made.Transform.SetParent(_parentTransform, keepWorldPose: true);
