@@ -10,7 +10,7 @@ public sealed class VoxelCountText : Component
     public const float KnockSeconds = 0.45f;
 
     // How far the counter swings to either side at the start of a knock, in canvas units, and how many times.
-    private const float KnockReach = 14f;
+    private const float KnockReach = 22f;
     private const int KnockSwings = 3;
 
     [Authored(Required = true)]
