@@ -49,7 +49,7 @@ public sealed class VoxelBuilderTests : MoverTest
     }
 
     [Fact]
-    public void The_counter_turns_red_at_the_limit_and_the_eleventh_voxel_is_refused()
+    public void The_counter_turns_red_at_the_limit_and_knocks_when_the_eleventh_voxel_is_refused()
     {
         Workshop("Masonry");
         Click(Controls.EditButton);
@@ -63,9 +63,21 @@ public sealed class VoxelBuilderTests : MoverTest
         Assert.Equal("0", number.Text);
         Assert.True(number.Color is { R: > 0.8f, G: < 0.3f }, "red");
 
+        var counter = Controls.GlobalVoxelCountText;
+        var rect = counter.Get<UIRect>()!;
+        var rest = rect.AnchoredPosition;
+        PressAt(Top(0, 0));
+        Release();
+        Assert.False(counter.IsKnocking);
+
         PressAt(Top(4, 2));
         Release();
         Assert.False(Grid.TryGetElement(new(4, 0, 2), out _));
+        Assert.True(counter.IsKnocking);
+        Game.RunFor(VoxelCountText.KnockSeconds / 4);
+        Assert.NotEqual(rest, rect.AnchoredPosition);
+        Game.RunFor(VoxelCountText.KnockSeconds);
+        Assert.Equal((false, rest), (counter.IsKnocking, rect.AnchoredPosition));
 
         PressAt(Top(3, 2));
         Release();

@@ -33,7 +33,7 @@ public sealed class VoxelGridTests : CharacterTest
     }
 
     [Fact]
-    public void The_global_limit_refuses_the_eleventh_voxel_but_lets_one_be_replaced()
+    public void The_global_limit_refuses_and_announces_the_eleventh_voxel_but_lets_one_be_replaced()
     {
         Open("Masonry");
         for (int z = -1; z <= 3; z++)
@@ -42,8 +42,14 @@ public sealed class VoxelGridTests : CharacterTest
             Grid.AddElement(new(3, 0, z), Normal);
         }
         Assert.Equal(10, Grid.CurrentBlockCount);
+        int refusals = 0;
+        Grid.OnLimitRefused += () => refusals++;
         Grid.AddElement(new(4, 0, 0), Normal);
         Assert.False(Grid.TryGetElement(new(4, 0, 0), out _));
+        // Only the limit is announced: a cell outside the site and an unchanged piece are refused for other reasons.
+        Grid.AddElement(new(0, 0, 0), Normal);
+        Grid.AddElement(new(2, 0, 0), Normal);
+        Assert.Equal(1, refusals);
 
         Grid.AddElement(new(2, 0, 0), Pillar);
         Assert.True(Grid.TryGetElement(new(2, 0, 0), out var type));

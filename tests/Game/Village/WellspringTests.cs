@@ -1,3 +1,4 @@
+using Edgewise.Engine.Localisation;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Navigation;
@@ -27,25 +28,85 @@ public sealed class WellspringTests : GameTest
 
     // The line that says so stays up, however long she takes, until she stands on the step to the door.
     [Fact]
-    public void Once_the_sluice_is_open_the_stair_is_shown_as_the_piece_to_take_back_until_she_is_on_the_step()
+    public void Once_the_sluice_is_open_the_stair_is_shown_as_the_piece_to_take_back_a_while_later_until_she_is_on_the_step()
     {
-        var scene = Open("Wellspring");
-        float Shown() => MathF.Round(scene.Get<CanvasGroup>("TakeBackHint/Sign").Alpha, 2);
-        var line = scene.Get<SimpleMessageScreen>("Messages").SceneObject;
-        var player = CharacterController.GetPlayer()!;
-        NavFace Face(Vector3 at) => NavService.Instance!.GetNavClosestToWorldPoint(at, mustBeEnabled: false)!;
-        player.Teleport(Face(new(8, -2.5f, 3)));
-        Game.RunFor(8f);
-        Assert.Equal(0f, Shown());
-        Game.RunFor(8f);
-        Assert.Equal(1f, Shown());
-        Game.RunFor(30f);
-        Assert.True(line.Active);
-
-        scene.Get<VoxelGrid>("Grid").AddElement(new(0, 0, 1), VoxelGrid.VoxelType.Normal);
+        var spring = new Spring(Open("Wellspring"));
+        spring.LayTheWayUp();
         Game.RunFor(0.5f);
-        player.Teleport(Face(new(0, 0.5f, 1)));
+        spring.StandAt(new(8, -2.5f, 3));
+        Game.RunFor(22f);
+        Assert.Equal((0f, null), (spring.TakeBackShown(), spring.Line()));
+        Game.RunFor(6f);
+        Assert.Equal((1f, Strings.Get("village.spring-take-back")), (spring.TakeBackShown(), spring.Line()));
+        Game.RunFor(30f);
+        Assert.NotNull(spring.Line());
+
+        spring.Grid.RemoveElement(new(2, 0, 0));
+        spring.Grid.AddElement(new(0, 0, 1), VoxelGrid.VoxelType.Normal);
+        Game.RunFor(0.5f);
+        spring.StandAt(new(0, 0.5f, 1));
         Game.RunFor(3f);
-        Assert.Equal((0f, false), (Shown(), line.Active));
+        Assert.Equal((0f, null), (spring.TakeBackShown(), spring.Line()));
+    }
+
+    // A fifth piece refused says why at once: on the way up, that only four stand and one can be taken back; back from
+    // the sluice with the stair still standing, which piece. With the stair already taken back she has found the way.
+    [Theory]
+    [InlineData(false, false, "village.spring-four", 0f)]
+    [InlineData(true, false, "village.spring-take-back", 1f)]
+    [InlineData(true, true, "village.spring-four", 0f)]
+    public void A_fifth_piece_refused_is_answered_by_the_rule_or_once_back_from_the_sluice_by_the_stair(
+        bool sluiceOpen,
+        bool stairTakenBack,
+        string words,
+        float ringShown
+    )
+    {
+        var spring = new Spring(Open("Wellspring"));
+        spring.LayTheWayUp();
+        Game.RunFor(0.5f);
+        if (sluiceOpen)
+        {
+            spring.StandAt(new(8, -2.5f, 3));
+            Game.RunFor(3f);
+            spring.StandAt(new(2, 0.5f, 0));
+            Game.RunFor(1f);
+        }
+        if (stairTakenBack)
+        {
+            spring.Grid.RemoveElement(new(-1, 0, 0));
+            spring.Grid.AddElement(new(0, 0, 1), VoxelGrid.VoxelType.Normal);
+        }
+
+        spring.Grid.AddElement(stairTakenBack ? new(-1, 0, 0) : new(0, 0, 1), VoxelGrid.VoxelType.Normal);
+        Game.RunFor(4f);
+        Assert.Equal((ringShown, Strings.Get(words)), (spring.TakeBackShown(), spring.Line()));
+    }
+
+    private sealed class Spring(Scene scene)
+    {
+        public VoxelGrid Grid { get; } = scene.Get<VoxelGrid>("Grid");
+
+        public float TakeBackShown() => MathF.Round(scene.Get<CanvasGroup>("TakeBackHint/Sign").Alpha, 2);
+
+        /// <summary>The words at the top, or null while none show.</summary>
+        public string? Line()
+        {
+            var screen = scene.Get<SimpleMessageScreen>("Messages");
+            return screen.SceneObject.Active ? screen.FindInChildren<PLK3TextLabel>()!.Text : null;
+        }
+
+        /// <summary>The stair from the landing and the three cubes to the sluice: all four pieces.</summary>
+        public void LayTheWayUp()
+        {
+            Grid.AddElement(new(-1, 0, 0), VoxelGrid.VoxelType.Stairs_BLTR);
+            for (int x = 0; x <= 2; x++)
+                Grid.AddElement(new(x, 0, 0), VoxelGrid.VoxelType.Normal);
+        }
+
+        public void StandAt(Vector3 at) =>
+            CharacterController
+                .GetPlayer()!
+                .Teleport(NavService.Instance!.GetNavClosestToWorldPoint(at, mustBeEnabled: false)!);
     }
 }

@@ -114,7 +114,16 @@ public sealed partial class VoxelGrid : Component, IGizmoSource
 
     public static bool IsStairs(VoxelType type) => type is VoxelType.Stairs_BLTR or VoxelType.Stairs_BRTL;
 
-    /// <summary>Places a voxel, or replaces one of another type. Refusals are silent.</summary>
+    /// <summary>
+    /// Raised when a voxel is refused because as many stand as the limit allows, so that the builder can show the
+    /// player why nothing was laid.
+    /// </summary>
+    public event Action? OnLimitRefused;
+
+    /// <summary>
+    /// Places a voxel, or replaces one of another type. Refusals leave the grid as it was; one for the limit is
+    /// announced by <see cref="OnLimitRefused"/>.
+    /// </summary>
     public void AddElement(Int3 cell, VoxelType type)
     {
         if (IsAnyCharacterOnVoxel(cell))
@@ -125,8 +134,13 @@ public sealed partial class VoxelGrid : Component, IGizmoSource
 
         // The cell is tested before the old voxel goes, so that a refused replacement keeps what stood there.
         int countAfterRemoval = CurrentBlockCount - (replaces ? 1 : 0);
-        if (IsPositionImpossible(cell) || _voxelLimitType == LimitType.Global && countAfterRemoval >= _globalLimit)
+        if (IsPositionImpossible(cell))
             return;
+        if (_voxelLimitType == LimitType.Global && countAfterRemoval >= _globalLimit)
+        {
+            OnLimitRefused?.Invoke();
+            return;
+        }
         if (replaces)
             RemoveElement(cell);
 

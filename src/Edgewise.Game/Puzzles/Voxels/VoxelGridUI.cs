@@ -1,5 +1,7 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.UI;
+using Edgewise.Game.Core;
+using Edgewise.Game.Navigation;
 
 namespace Edgewise.Game.Puzzles;
 
@@ -155,6 +157,22 @@ public sealed class VoxelGridUI : Component
         counter.Active = _voxelGrid.VoxelLimitType == VoxelGrid.LimitType.Global;
         UpdateVoxelUIVisibility();
         _voxelGridPaletteSelectorUI.Initialise(_voxelGridUILocators);
+        _voxelGrid.OnLimitRefused += ShowLimitRefused;
+    }
+
+    protected override void OnDestroy() => _voxelGrid.OnLimitRefused -= ShowLimitRefused;
+
+    /// <summary>
+    /// A piece refused for the limit knocks the counter, which stands at none, with the refused sound, so that the
+    /// press is seen to be heard and the counter read as the reason. A stroke refused cell after cell knocks once.
+    /// </summary>
+    private void ShowLimitRefused()
+    {
+        if (
+            _voxelGridUILocators.GlobalVoxelCountText.Knock()
+            && NavService.Instance?.navIndicator.IfAlive()?.refusedAudioEvent is { } sound
+        )
+            AudioEventManager.PostEvent(sound, SceneObject);
     }
 
     protected override void OnUpdate()
