@@ -39,6 +39,13 @@ public sealed class SecondReadingTests : CharacterTest
         var scene = Open("SecondReading");
         float Shown(string hint) => SignShown(scene, hint);
         AwaitFadeIn();
+        // From the landing the mast is no way on, and its turn is not offered there.
+        Turn(scene, ("Lens", 60f));
+        Game.RunFor(5f);
+        Assert.Equal(0f, Shown("MastHint"));
+        Turn(scene, ("Lens", 0f));
+        Player.Teleport(Top(5, 0, 4));
+        Game.RunFor(1f);
         Turn(scene, ("Lens", 60f));
         Game.RunFor(5f);
         Assert.Equal(1f, Shown("MastHint"));
