@@ -39,6 +39,13 @@ public sealed class SecondReadingTests : CharacterTest
         var scene = Open("SecondReading");
         float Shown(string hint) => SignShown(scene, hint);
         AwaitFadeIn();
+        // From the landing the mast is no way on, and its turn is not offered there.
+        Turn(scene, ("Lens", 60f));
+        Game.RunFor(5f);
+        Assert.Equal(0f, Shown("MastHint"));
+        Turn(scene, ("Lens", 0f));
+        Player.Teleport(Top(5, 0, 4));
+        Game.RunFor(1f);
         Turn(scene, ("Lens", 60f));
         Game.RunFor(5f);
         Assert.Equal(1f, Shown("MastHint"));
@@ -57,9 +64,85 @@ public sealed class SecondReadingTests : CharacterTest
         Assert.False(scene.Get<Mover>("Lens").Locked());
     }
 
-    private void PressTheLens()
+    [Fact]
+    public void A_pull_on_past_the_lens_s_stop_shows_the_way_it_turns()
     {
-        var wheel = PixelOf(new Vector3(-2f, 6f, 1f));
+        var scene = Open("SecondReading");
+        AwaitFadeIn();
+        Game.RunFor(1f);
+        Assert.Equal(0f, SignShown(scene, "LensHint"));
+
+        // Clockwise on the screen, from the first reading, the lens is at its stop.
+        TurnTheLensByHand(-120f);
+        Assert.Equal(0f, scene.Get<Mover>("Lens").CurrentValue, 1f);
+        Assert.Equal(1f, SignShown(scene, "LensHint"));
+        Assert.Equal(0f, SignShown(scene, "WalkHint"));
+    }
+
+    [Fact]
+    public void Turned_back_on_the_landing_the_gallery_is_shown_until_she_walks_onto_it()
+    {
+        var scene = Open("SecondReading");
+        float Shown(string hint) => SignShown(scene, hint);
+        AwaitFadeIn();
+        Game.RunFor(3f);
+        Assert.Equal(0f, Shown("WalkHint"));
+
+        TurnTheLensByHand(90f);
+        Game.RunFor(1f);
+        Assert.Equal(0f, Shown("WalkHint"));
+        TurnTheLensByHand(-90f);
+        Game.RunFor(1.5f);
+        Assert.Equal(1f, Shown("WalkHint"));
+        // Pulled on past its stop as it came back, the lens is not shown again: it has been seen to turn.
+        Assert.Equal(0f, Shown("LensHint"));
+
+        // A second turn before the walk puts the pin out: the plank is gone again.
+        TurnTheLensByHand(90f);
+        Game.RunFor(1f);
+        Assert.Equal(0f, Shown("WalkHint"));
+        TurnTheLensByHand(-90f);
+        Game.RunFor(1.5f);
+        Assert.Equal(1f, Shown("WalkHint"));
+
+        WalkTo(Top(6, 0, 4));
+        Game.RunFor(1.5f);
+        Assert.Equal(0f, Shown("WalkHint"));
+        Game.RunFor(3f);
+        Assert.Equal(1f, Shown("LensHint"));
+    }
+
+    [Fact]
+    public void A_press_on_the_mast_held_by_the_first_reading_shows_the_way_to_free_it()
+    {
+        var scene = Open("SecondReading");
+        float Shown(string hint) => SignShown(scene, hint);
+        AwaitFadeIn();
+        Assert.True(scene.Get<Mover>("Mast").Locked());
+
+        PressAt(new Vector3(13f, -2.2f, 5f));
+        Game.RunFor(1.5f);
+        Assert.Equal(1f, Shown("WalkHint"));
+        Assert.Equal(0f, Shown("LensHint"));
+
+        // On the gallery the lens's turn is offered by itself after a while; a turn there and back puts it out.
+        Player.Teleport(Top(7, 0, 4));
+        Game.RunFor(5f);
+        Assert.Equal(1f, Shown("LensHint"));
+        TurnTheLensByHand(90f);
+        TurnTheLensByHand(-90f);
+        Assert.Equal(0f, Shown("LensHint"));
+        PressAt(new Vector3(13f, -2.2f, 5f));
+        Game.RunFor(1.5f);
+        Assert.Equal(1f, Shown("LensHint"));
+        Assert.Equal(0f, Shown("WalkHint"));
+    }
+
+    private void PressTheLens() => PressAt(new Vector3(-2f, 6f, 1f));
+
+    private void PressAt(Vector3 point)
+    {
+        var wheel = PixelOf(point);
         Game.Input.MoveMouse(wheel);
         Game.Input.Press(MouseButton.Left);
         Game.Step();
@@ -69,11 +152,17 @@ public sealed class SecondReadingTests : CharacterTest
         Game.Step();
     }
 
-    /// <summary>A hand that takes the mast's grip and goes this far round it, as the screen shows it.</summary>
-    private void TurnTheMastByHand(float degrees)
+    private void TurnTheLensByHand(float degrees) =>
+        TurnByHand(new Vector3(-2f, 6f, 1f), new Vector3(-2f, 7.2f, 1f), degrees);
+
+    private void TurnTheMastByHand(float degrees) =>
+        TurnByHand(new Vector3(13f, -2.2f, 5f), new Vector3(14.2f, -2.2f, 5f), degrees);
+
+    /// <summary>A hand that takes a wheel's rim and goes this far round its hub, anticlockwise as the screen shows it.</summary>
+    private void TurnByHand(Vector3 hubAt, Vector3 rimAt, float degrees)
     {
-        var hub = PixelOf(new Vector3(13f, -2.2f, 5f));
-        var grip = PixelOf(new Vector3(14.2f, -2.2f, 5f)) - hub;
+        var hub = PixelOf(hubAt);
+        var grip = PixelOf(rimAt) - hub;
         Vector2 At(float angle) =>
             hub
             + new Vector2(
