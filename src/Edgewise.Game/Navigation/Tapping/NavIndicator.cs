@@ -20,6 +20,9 @@ public class NavIndicator : Component
     private const float LiftTowardCamera = 0.15f;
     private const float DistanceBehindNearPlane = 1;
 
+    // A ring that closes over a grip stands a little wider than it, so that its band lies about the grip's rim.
+    private const float RingOverGrip = 1.15f;
+
     /// <summary>The burst on the face, turned so that its forward is the face's normal.</summary>
     public ParticleSystem? worldSpaceParticle;
 
@@ -82,14 +85,26 @@ public class NavIndicator : Component
     }
 
     /// <summary>Marks a tap that meant no face at all, where it fell on the screen, as one that nobody can reach.</summary>
-    public void PlayRefusedPingAt(Vector2 screenPosition)
+    public void PlayRefusedPingAt(Vector2 screenPosition) => PlayRefusedPingAt(screenPosition, across: 0f);
+
+    /// <summary>
+    /// Marks a refusal where it is seen on the screen, with a ring that closes over something <paramref name="across"/>
+    /// pixels wide, a piece's grip, whole: never narrower than its own size, which is that of a cell.
+    /// </summary>
+    public void PlayRefusedPingAt(Vector2 screenPosition, float across)
     {
         (RefusedIn, RefusedFace) = (Time.Frame, null);
         if (refusedParticle is null || refusedRoot is null || CameraUtil.GetCamera() is not { } camera)
             return;
         _navFace = null;
-        var onTop = camera.ScreenToWorld(new Vector3(screenPosition, camera.Near + DistanceBehindNearPlane));
+        float depth = camera.Near + DistanceBehindNearPlane;
+        var onTop = camera.ScreenToWorld(new Vector3(screenPosition, depth));
         refusedRoot.SetPose(onTop, camera.Transform.Rotation);
+        float wide = Vector3.Distance(
+            onTop,
+            camera.ScreenToWorld(new Vector3(screenPosition.X + across, screenPosition.Y, depth))
+        );
+        refusedRoot.LocalScale = new Vector3(MathF.Max(1f, wide * RingOverGrip / refusedParticle.StartSize));
         refusedParticle.Play();
         if (refusedAudioEvent is { } sound)
             AudioEventManager.PostEvent(sound, SceneObject);
@@ -140,7 +155,10 @@ public class NavIndicator : Component
         var onTop = camera.Transform.TransformPoint(inView);
         panSpaceRoot?.Position = onTop;
         // The refusal has no burst on the face to show it, so it is drawn in front of everything, facing the camera.
-        refusedRoot?.SetPose(onTop, camera.Transform.Rotation);
+        if (refusedRoot is null)
+            return;
+        refusedRoot.SetPose(onTop, camera.Transform.Rotation);
+        refusedRoot.LocalScale = Vector3.One;
     }
 
     private SoundEvent? SoundOf(NavFace.NavAudioType surface) =>

@@ -768,6 +768,38 @@ public sealed class DraggingTests : MoverTest
         Assert.Equal((refusals > 0, refusals), (ringed, Refused()));
     }
 
+    // A wheel far wider than a cell is ringed whole where the hand holds its rim, not at a cell's size over its hub;
+    // a tap refused after it is ringed at a cell's size again.
+    [Fact]
+    public void A_wide_wheel_refused_at_its_stop_is_ringed_whole()
+    {
+        Level(
+            "Piece: { use: turntable, at: [10, 0, 0], grip: knob-grip, handleAt: [-3, -0.5, 0], grab: 3, limited: true, min: -90, max: 0 }"
+        );
+        var indicator = NavService.Instance!.navIndicator!;
+        var (ring, root) = (indicator.refusedParticle!, indicator.refusedRoot!);
+        var (grip, right) = (Get<Transform>("Piece/Handle").Position, Camera.Main!.Transform.Right);
+        float Across(Vector3 at, float wide) => Vector2.Distance(Pixel(at), Pixel(at + right * wide));
+
+        PressAt(Knob);
+        Circle(Pivot, Knob, Vector3.Up, -10f);
+        var near = Pivot + Rotations.AngleAxis(-10f, Vector3.Up) * (Knob - Pivot);
+        for (int step = 1; step <= 30 && !ring.IsPlaying; step++)
+            PointAt(Pivot + Rotations.AngleAxis(step * 1.5f, Vector3.Up) * (near - Pivot));
+        Release();
+
+        Assert.True(ring.IsPlaying);
+        Near.Equal(Pixel(grip), Pixel(root.Position), 1f);
+        Assert.InRange(Across(root.Position, root.Scale.X * ring.StartSize), Across(grip, 3f), Across(grip, 4f));
+
+        // As a tap on the sky is marked.
+        Game.Step(80);
+        indicator.PlayRefusedPingAt(new Vector2(4f, 4f));
+        Game.Step();
+        Assert.True(ring.IsPlaying);
+        Assert.Equal(1f, root.Scale.X, 3);
+    }
+
     [Fact]
     public void PullingAwayFromATurntableLetsGoOnceAndItSnapsWhileTheMouseStillMoves()
     {
