@@ -725,6 +725,38 @@ public sealed class DraggingTests : MoverTest
         Assert.Equal((2, 0), (atStop, locked));
     }
 
+    // A slider pulled across its slot, which neither moves it nor meets a stop, is refused once a drag, as at a stop, and
+    // heard by a scene that listens there; a pull along it that strays as far to the side is no refusal.
+    [Theory]
+    [InlineData(0f, 0f, 1)]
+    [InlineData(-2f, -2f, 0)]
+    public void A_slider_pulled_across_its_slot_is_refused_once(float along, float endsAt, int refusals)
+    {
+        Level(
+            Slider,
+            "AtStop: { MoverRefusedSensor: { mover: Piece, atStop: true }, Trigger: { sensors: [.], repeatTrigger: true } }"
+        );
+        int heard = 0;
+        Get<Trigger>("AtStop").OnTriggerOn += () => heard++;
+        var indicator = NavService.Instance!.navIndicator!;
+        bool ringed = false;
+
+        PressAt(Nub);
+        for (int step = 1; step <= 15; step++)
+        {
+            PointAt(Nub + new Vector3(along * step / 15f, 1.4f * step / 15f, 0f), frames: 8);
+            ringed |= indicator.refusedParticle!.IsPlaying;
+        }
+        Release();
+        Settle(Piece);
+
+        Assert.Equal(endsAt, Piece.CurrentValue);
+        Assert.Equal(
+            (refusals > 0, refusals, refusals),
+            (ringed, heard, Game.Audio.Names.Count(name => name == "nav_ping_blocked"))
+        );
+    }
+
     // A hand that goes on pulling at the end of the range is told no, as a lock tells it: the refused ring closes over
     // the grip it holds, with the refused sound, and again once the ring has faded. The notch that one drag may turn
     // to is only a stop, since the next drag turns on past it.
