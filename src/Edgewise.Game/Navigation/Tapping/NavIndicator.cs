@@ -35,6 +35,13 @@ public class NavIndicator : Component
     public Transform? refusedRoot;
     public SoundEvent? refusedAudioEvent;
 
+    /// <summary>
+    /// The same mark again, for a refusal seen in two places at once: over the grip a hand holds and over the piece it
+    /// moves, where that stands apart.
+    /// </summary>
+    public ParticleSystem? refusedEchoParticle;
+    public Transform? refusedEchoRoot;
+
     [Authored]
     private NavPingAudioEvent[] _navPingAudioEvents = [];
 
@@ -97,17 +104,38 @@ public class NavIndicator : Component
         if (refusedParticle is null || refusedRoot is null || CameraUtil.GetCamera() is not { } camera)
             return;
         _navFace = null;
+        PlayOver(camera, refusedParticle, refusedRoot, screenPosition, across);
+        if (refusedAudioEvent is { } sound)
+            AudioEventManager.PostEvent(sound, SceneObject);
+    }
+
+    /// <summary>
+    /// Closes the second ring over what a refusal also concerns, <paramref name="across"/> pixels wide, silently: the
+    /// first ring's sound says it.
+    /// </summary>
+    public void PlayRefusedEchoAt(Vector2 screenPosition, float across)
+    {
+        if (refusedEchoParticle is not null && refusedEchoRoot is not null && CameraUtil.GetCamera() is { } camera)
+            PlayOver(camera, refusedEchoParticle, refusedEchoRoot, screenPosition, across);
+    }
+
+    private static void PlayOver(
+        Camera camera,
+        ParticleSystem ring,
+        Transform root,
+        Vector2 screenPosition,
+        float across
+    )
+    {
         float depth = camera.Near + DistanceBehindNearPlane;
         var onTop = camera.ScreenToWorld(new Vector3(screenPosition, depth));
-        refusedRoot.SetPose(onTop, camera.Transform.Rotation);
+        root.SetPose(onTop, camera.Transform.Rotation);
         float wide = Vector3.Distance(
             onTop,
             camera.ScreenToWorld(new Vector3(screenPosition.X + across, screenPosition.Y, depth))
         );
-        refusedRoot.LocalScale = new Vector3(MathF.Max(1f, wide * RingOverGrip / refusedParticle.StartSize));
-        refusedParticle.Play();
-        if (refusedAudioEvent is { } sound)
-            AudioEventManager.PostEvent(sound, SceneObject);
+        root.LocalScale = new Vector3(MathF.Max(1f, wide * RingOverGrip / ring.StartSize));
+        ring.Play();
     }
 
     private bool IsRefusedJustNow() => RefusedIn is { } frame && Time.Frame - frame <= 1;
@@ -118,6 +146,7 @@ public class NavIndicator : Component
         worldSpaceParticle?.Stop(clear: true);
         panSpaceParticles?.Stop(clear: true);
         refusedParticle?.Stop(clear: true);
+        refusedEchoParticle?.Stop(clear: true);
     }
 
     protected override void OnStart()

@@ -739,17 +739,20 @@ public sealed class DraggingTests : MoverTest
         int heard = 0;
         Get<Trigger>("AtStop").OnTriggerOn += () => heard++;
         var indicator = NavService.Instance!.navIndicator!;
-        bool ringed = false;
+        var (ringed, echoed) = (false, false);
 
         PressAt(Nub);
         for (int step = 1; step <= 15; step++)
         {
             PointAt(Nub + new Vector3(along * step / 15f, 1.4f * step / 15f, 0f), frames: 8);
             ringed |= indicator.refusedParticle!.IsPlaying;
+            echoed |= indicator.refusedEchoParticle!.IsPlaying;
         }
         Release();
         Settle(Piece);
 
+        // The grip stands on the piece, and its ring is the piece's.
+        Assert.False(echoed);
         Assert.Equal(endsAt, Piece.CurrentValue);
         Assert.Equal(
             (refusals > 0, refusals, refusals),
@@ -800,29 +803,45 @@ public sealed class DraggingTests : MoverTest
         Assert.Equal((refusals > 0, refusals), (ringed, Refused()));
     }
 
-    // A wheel far wider than a cell is ringed whole where the hand holds its rim, not at a cell's size over its hub;
-    // a tap refused after it is ringed at a cell's size again.
-    [Fact]
-    public void A_wide_wheel_refused_at_its_stop_is_ringed_whole()
+    // A wheel far wider than a cell, high over the arm it turns, is ringed whole where the hand holds its rim, not at a
+    // cell's size over its hub, and the arm below is ringed too; a wheel on nothing, or a tap refused after it, has
+    // the one ring, at a cell's size for the tap.
+    [Theory]
+    [InlineData(", blocks: \"0,0,0..2,0,0\"", true)]
+    [InlineData("", false)]
+    public void A_wheel_refused_at_its_stop_is_ringed_whole_and_so_is_the_arm_it_turns(string arm, bool echoed)
     {
         Level(
-            "Piece: { use: turntable, at: [10, 0, 0], grip: knob-grip, handleAt: [-3, -0.5, 0], grab: 3, limited: true, min: -90, max: 0 }"
+            "Piece: { use: turntable, at: [10, 0, 0], handleAt: [0, 2.4, 0], grab: [3, 0.4, 3], limited: true, "
+                + $"min: -90, max: 0{arm} }}"
         );
         var indicator = NavService.Instance!.navIndicator!;
         var (ring, root) = (indicator.refusedParticle!, indicator.refusedRoot!);
-        var (grip, right) = (Get<Transform>("Piece/Handle").Position, Camera.Main!.Transform.Right);
+        var (echo, echoRoot) = (indicator.refusedEchoParticle!, indicator.refusedEchoRoot!);
+        var (hub, right) = (Pivot + Vector3.Up * 2.4f, Camera.Main!.Transform.Right);
         float Across(Vector3 at, float wide) => Vector2.Distance(Pixel(at), Pixel(at + right * wide));
 
-        PressAt(Knob);
-        Circle(Pivot, Knob, Vector3.Up, -10f);
-        var near = Pivot + Rotations.AngleAxis(-10f, Vector3.Up) * (Knob - Pivot);
+        var rim = hub + Vector3.Left * 1.2f;
+        PressAt(rim);
+        Circle(hub, rim, Vector3.Up, -10f);
+        var near = hub + Rotations.AngleAxis(-10f, Vector3.Up) * (rim - hub);
         for (int step = 1; step <= 30 && !ring.IsPlaying; step++)
-            PointAt(Pivot + Rotations.AngleAxis(step * 1.5f, Vector3.Up) * (near - Pivot));
+            PointAt(hub + Rotations.AngleAxis(step * 1.5f, Vector3.Up) * (near - hub));
         Release();
 
         Assert.True(ring.IsPlaying);
-        Near.Equal(Pixel(grip), Pixel(root.Position), 1f);
-        Assert.InRange(Across(root.Position, root.Scale.X * ring.StartSize), Across(grip, 3f), Across(grip, 4f));
+        Near.Equal(Pixel(hub), Pixel(root.Position), 1f);
+        Assert.InRange(Across(root.Position, root.Scale.X * ring.StartSize), Across(hub, 3f), Across(hub, 4f));
+        Assert.Equal(echoed, echo.IsPlaying);
+        if (echoed)
+        {
+            // Over the arm's three cells, from end to end.
+            var middle = new Vector3(11f, 0.5f, 0f);
+            Near.Equal(Pixel(middle), Pixel(echoRoot.Position), 1f);
+            float length = Vector2.Distance(Pixel(middle + Vector3.Left * 1.5f), Pixel(middle + Vector3.Right * 1.5f));
+            Assert.True(Across(middle, echoRoot.Scale.X * echo.StartSize) >= length);
+        }
+        Assert.Equal(1, Game.Audio.Names.Count(name => name == "nav_ping_blocked"));
 
         // As a tap on the sky is marked.
         Game.Step(80);
