@@ -278,6 +278,28 @@ public sealed class HoistTests : CharacterTest
         Assert.Equal(0f, Out());
     }
 
+    // The slide onto the cage is for her aboard: stepped off, the finger goes, and it does not come for a short ride.
+    [Fact]
+    public void Stepped_off_the_crate_she_is_no_longer_shown_the_slide_onto_the_cage()
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        float Out() => Alpha("Crate/OutHint");
+        WalkTo(Top(2, 0, 0));
+        Game.RunFor(4f);
+        Assert.Equal(1f, Out());
+
+        WalkTo(Top(1, 0, 0));
+        Game.RunFor(1.5f);
+        Assert.Equal(0f, Out());
+
+        WalkTo(Top(2, 0, 0));
+        Game.RunFor(1f);
+        WalkTo(Top(1, 0, 0));
+        Game.RunFor(4f);
+        Assert.Equal(0f, Out());
+    }
+
     // Who works the cage while she waits aboard is shown the slide again once the cage is back down to her, and not
     // while it stands up, where the crate would have nowhere to go.
     [Fact]

@@ -71,8 +71,9 @@ public sealed class Mover : Component, IChecked, IGizmoSource
     public void AnnounceLockRefused() => OnLockRefused?.Invoke();
 
     /// <summary>
-    /// Raised each time a pull on past the end of the piece's range is refused with the ring over the grip, so that a
-    /// scene can answer it with the way the piece does go: at most once a refused ring's life, as for a lock.
+    /// Raised each time a pull on past the end of the piece's range, or across a slider's slot, is refused with the ring
+    /// over the grip, so that a scene can answer it with the way the piece does go: at most once a refused ring's life,
+    /// as for a lock.
     /// </summary>
     public event Action? OnStopRefused;
 

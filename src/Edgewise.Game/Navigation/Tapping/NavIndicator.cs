@@ -20,6 +20,9 @@ public class NavIndicator : Component
     private const float LiftTowardCamera = 0.15f;
     private const float DistanceBehindNearPlane = 1;
 
+    // A ring that closes over a grip stands a little wider than it, so that its band lies about the grip's rim.
+    private const float RingOverGrip = 1.15f;
+
     /// <summary>The burst on the face, turned so that its forward is the face's normal.</summary>
     public ParticleSystem? worldSpaceParticle;
 
@@ -31,6 +34,13 @@ public class NavIndicator : Component
     public ParticleSystem? refusedParticle;
     public Transform? refusedRoot;
     public SoundEvent? refusedAudioEvent;
+
+    /// <summary>
+    /// The same mark again, for a refusal seen in two places at once: over the grip a hand holds and over the piece it
+    /// moves, where that stands apart.
+    /// </summary>
+    public ParticleSystem? refusedEchoParticle;
+    public Transform? refusedEchoRoot;
 
     [Authored]
     private NavPingAudioEvent[] _navPingAudioEvents = [];
@@ -82,17 +92,50 @@ public class NavIndicator : Component
     }
 
     /// <summary>Marks a tap that meant no face at all, where it fell on the screen, as one that nobody can reach.</summary>
-    public void PlayRefusedPingAt(Vector2 screenPosition)
+    public void PlayRefusedPingAt(Vector2 screenPosition) => PlayRefusedPingAt(screenPosition, across: 0f);
+
+    /// <summary>
+    /// Marks a refusal where it is seen on the screen, with a ring that closes over something <paramref name="across"/>
+    /// pixels wide, a piece's grip, whole: never narrower than its own size, which is that of a cell.
+    /// </summary>
+    public void PlayRefusedPingAt(Vector2 screenPosition, float across)
     {
         (RefusedIn, RefusedFace) = (Time.Frame, null);
         if (refusedParticle is null || refusedRoot is null || CameraUtil.GetCamera() is not { } camera)
             return;
         _navFace = null;
-        var onTop = camera.ScreenToWorld(new Vector3(screenPosition, camera.Near + DistanceBehindNearPlane));
-        refusedRoot.SetPose(onTop, camera.Transform.Rotation);
-        refusedParticle.Play();
+        PlayOver(camera, refusedParticle, refusedRoot, screenPosition, across);
         if (refusedAudioEvent is { } sound)
             AudioEventManager.PostEvent(sound, SceneObject);
+    }
+
+    /// <summary>
+    /// Closes the second ring over what a refusal also concerns, <paramref name="across"/> pixels wide, silently: the
+    /// first ring's sound says it.
+    /// </summary>
+    public void PlayRefusedEchoAt(Vector2 screenPosition, float across)
+    {
+        if (refusedEchoParticle is not null && refusedEchoRoot is not null && CameraUtil.GetCamera() is { } camera)
+            PlayOver(camera, refusedEchoParticle, refusedEchoRoot, screenPosition, across);
+    }
+
+    private static void PlayOver(
+        Camera camera,
+        ParticleSystem ring,
+        Transform root,
+        Vector2 screenPosition,
+        float across
+    )
+    {
+        float depth = camera.Near + DistanceBehindNearPlane;
+        var onTop = camera.ScreenToWorld(new Vector3(screenPosition, depth));
+        root.SetPose(onTop, camera.Transform.Rotation);
+        float wide = Vector3.Distance(
+            onTop,
+            camera.ScreenToWorld(new Vector3(screenPosition.X + across, screenPosition.Y, depth))
+        );
+        root.LocalScale = new Vector3(MathF.Max(1f, wide * RingOverGrip / ring.StartSize));
+        ring.Play();
     }
 
     private bool IsRefusedJustNow() => RefusedIn is { } frame && Time.Frame - frame <= 1;
@@ -103,6 +146,7 @@ public class NavIndicator : Component
         worldSpaceParticle?.Stop(clear: true);
         panSpaceParticles?.Stop(clear: true);
         refusedParticle?.Stop(clear: true);
+        refusedEchoParticle?.Stop(clear: true);
     }
 
     protected override void OnStart()
@@ -140,7 +184,10 @@ public class NavIndicator : Component
         var onTop = camera.Transform.TransformPoint(inView);
         panSpaceRoot?.Position = onTop;
         // The refusal has no burst on the face to show it, so it is drawn in front of everything, facing the camera.
-        refusedRoot?.SetPose(onTop, camera.Transform.Rotation);
+        if (refusedRoot is null)
+            return;
+        refusedRoot.SetPose(onTop, camera.Transform.Rotation);
+        refusedRoot.LocalScale = Vector3.One;
     }
 
     private SoundEvent? SoundOf(NavFace.NavAudioType surface) =>

@@ -725,6 +725,41 @@ public sealed class DraggingTests : MoverTest
         Assert.Equal((2, 0), (atStop, locked));
     }
 
+    // A slider pulled across its slot, which neither moves it nor meets a stop, is refused once a drag, as at a stop, and
+    // heard by a scene that listens there; a pull along it that strays as far to the side is no refusal.
+    [Theory]
+    [InlineData(0f, 0f, 1)]
+    [InlineData(-2f, -2f, 0)]
+    public void A_slider_pulled_across_its_slot_is_refused_once(float along, float endsAt, int refusals)
+    {
+        Level(
+            Slider,
+            "AtStop: { MoverRefusedSensor: { mover: Piece, atStop: true }, Trigger: { sensors: [.], repeatTrigger: true } }"
+        );
+        int heard = 0;
+        Get<Trigger>("AtStop").OnTriggerOn += () => heard++;
+        var indicator = NavService.Instance!.navIndicator!;
+        var (ringed, echoed) = (false, false);
+
+        PressAt(Nub);
+        for (int step = 1; step <= 15; step++)
+        {
+            PointAt(Nub + new Vector3(along * step / 15f, 1.4f * step / 15f, 0f), frames: 8);
+            ringed |= indicator.refusedParticle!.IsPlaying;
+            echoed |= indicator.refusedEchoParticle!.IsPlaying;
+        }
+        Release();
+        Settle(Piece);
+
+        // The grip stands on the piece, and its ring is the piece's.
+        Assert.False(echoed);
+        Assert.Equal(endsAt, Piece.CurrentValue);
+        Assert.Equal(
+            (refusals > 0, refusals, refusals),
+            (ringed, heard, Game.Audio.Names.Count(name => name == "nav_ping_blocked"))
+        );
+    }
+
     // A hand that goes on pulling at the end of the range is told no, as a lock tells it: the refused ring closes over
     // the grip it holds, with the refused sound, and again once the ring has faded. The notch that one drag may turn
     // to is only a stop, since the next drag turns on past it.
@@ -766,6 +801,54 @@ public sealed class DraggingTests : MoverTest
         Assert.Equal(stop, Piece.CurrentValue);
         Assert.Contains("handle_default_stop", Game.Audio.Names);
         Assert.Equal((refusals > 0, refusals), (ringed, Refused()));
+    }
+
+    // A wheel far wider than a cell, high over the arm it turns, is ringed whole where the hand holds its rim, not at a
+    // cell's size over its hub, and the arm below is ringed too; a wheel on nothing, or a tap refused after it, has
+    // the one ring, at a cell's size for the tap.
+    [Theory]
+    [InlineData(", blocks: \"0,0,0..2,0,0\"", true)]
+    [InlineData("", false)]
+    public void A_wheel_refused_at_its_stop_is_ringed_whole_and_so_is_the_arm_it_turns(string arm, bool echoed)
+    {
+        Level(
+            "Piece: { use: turntable, at: [10, 0, 0], handleAt: [0, 2.4, 0], grab: [3, 0.4, 3], limited: true, "
+                + $"min: -90, max: 0{arm} }}"
+        );
+        var indicator = NavService.Instance!.navIndicator!;
+        var (ring, root) = (indicator.refusedParticle!, indicator.refusedRoot!);
+        var (echo, echoRoot) = (indicator.refusedEchoParticle!, indicator.refusedEchoRoot!);
+        var (hub, right) = (Pivot + Vector3.Up * 2.4f, Camera.Main!.Transform.Right);
+        float Across(Vector3 at, float wide) => Vector2.Distance(Pixel(at), Pixel(at + right * wide));
+
+        var rim = hub + Vector3.Left * 1.2f;
+        PressAt(rim);
+        Circle(hub, rim, Vector3.Up, -10f);
+        var near = hub + Rotations.AngleAxis(-10f, Vector3.Up) * (rim - hub);
+        for (int step = 1; step <= 30 && !ring.IsPlaying; step++)
+            PointAt(hub + Rotations.AngleAxis(step * 1.5f, Vector3.Up) * (near - hub));
+        Release();
+
+        Assert.True(ring.IsPlaying);
+        Near.Equal(Pixel(hub), Pixel(root.Position), 1f);
+        Assert.InRange(Across(root.Position, root.Scale.X * ring.StartSize), Across(hub, 3f), Across(hub, 4f));
+        Assert.Equal(echoed, echo.IsPlaying);
+        if (echoed)
+        {
+            // Over the arm's three cells, from end to end.
+            var middle = new Vector3(11f, 0.5f, 0f);
+            Near.Equal(Pixel(middle), Pixel(echoRoot.Position), 1f);
+            float length = Vector2.Distance(Pixel(middle + Vector3.Left * 1.5f), Pixel(middle + Vector3.Right * 1.5f));
+            Assert.True(Across(middle, echoRoot.Scale.X * echo.StartSize) >= length);
+        }
+        Assert.Equal(1, Game.Audio.Names.Count(name => name == "nav_ping_blocked"));
+
+        // As a tap on the sky is marked.
+        Game.Step(80);
+        indicator.PlayRefusedPingAt(new Vector2(4f, 4f));
+        Game.Step();
+        Assert.True(ring.IsPlaying);
+        Assert.Equal(1f, root.Scale.X, 3);
     }
 
     [Fact]

@@ -8,6 +8,12 @@ public abstract class PlaneDragDriver : PointerDriver
     /// <summary>Units that a hand pulls a piece on past its stop, once it rests there, before the stop knocks back.</summary>
     internal const float PullPastStop = 0.5f;
 
+    /// <summary>
+    /// Units that a hand pulls a piece across its slot, the way it cannot go at all, before the pull is refused: well
+    /// short of where the hold lets go.
+    /// </summary>
+    internal const float PullAcrossSlot = 1f;
+
     /// <summary>By default, the scene's.</summary>
     public DragInputConfig config = null!;
 
@@ -19,6 +25,7 @@ public abstract class PlaneDragDriver : PointerDriver
     private float _currentDisplacement;
     private float _touchTime;
     private float _knockedPastStop;
+    private bool _refusedAcross;
     private MoverTranslator.State _onControlBeganState;
 
     protected Collider? TouchCollider { get; set; }
@@ -70,6 +77,7 @@ public abstract class PlaneDragDriver : PointerDriver
         _touchPlanePoint = Transform.Position;
         _touchBeganPositionWS = PlaneHit(pointerRay);
         _knockedPastStop = 0f;
+        _refusedAcross = false;
         return true;
     }
 
@@ -77,9 +85,11 @@ public abstract class PlaneDragDriver : PointerDriver
     {
         var hit = PlaneHit(pointerRay);
         var travel = mover.Transform.InverseTransformVector(hit - _touchBeganPositionWS);
-        float wanted = _touchBeganDisplacement + Vector3.Dot(travel, mover.limits.translateAxis);
+        float along = Vector3.Dot(travel, mover.limits.translateAxis);
+        float wanted = _touchBeganDisplacement + along;
         _desiredDisplacement = mover.limits.ClampDisplacement(wanted);
         FeelForStop(MathF.Abs(wanted - _desiredDisplacement));
+        FeelAcrossSlot(along, (travel - mover.limits.translateAxis * along).Length());
         return !config.releaseOverDistance || !HasStrayed(hit);
     }
 
@@ -94,6 +104,19 @@ public abstract class PlaneDragDriver : PointerDriver
         if (pastStop < _knockedPastStop + PullPastStop || _currentDisplacement != _desiredDisplacement)
             return;
         _knockedPastStop = MathF.Floor(pastStop / PullPastStop) * PullPastStop;
+        KnockHandlesAtStop(atLimit: true);
+    }
+
+    /// <summary>
+    /// Refuses, once a drag, a hand that pulls the piece across its slot rather than along it, as a pull past its stop is
+    /// refused: the handles rock and the refused ring closes over the grip, so that a drag the piece cannot follow is
+    /// not met with stillness alone. A hand that also pulls it along, at least half as far, is moving it.
+    /// </summary>
+    private void FeelAcrossSlot(float along, float across)
+    {
+        if (_refusedAcross || !IsTouchDriver || across < PullAcrossSlot || MathF.Abs(along) * 2f > across)
+            return;
+        _refusedAcross = true;
         KnockHandlesAtStop(atLimit: true);
     }
 

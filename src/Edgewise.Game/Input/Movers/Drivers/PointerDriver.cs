@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Physics;
 using Edgewise.Game.Core;
 using Edgewise.Game.Navigation;
@@ -11,6 +12,9 @@ namespace Edgewise.Game.Input;
 /// </remarks>
 public abstract class PointerDriver : HandleDriver, IDraggable
 {
+    // Units about a grip's box within which the piece's walk counts as the grip's own.
+    private const float WalkOnGrip = 0.5f;
+
     private readonly LockCue _lockCue = new();
     private bool _touching;
     private float _limitShownAt = float.NegativeInfinity;
@@ -144,7 +148,58 @@ public abstract class PointerDriver : HandleDriver, IDraggable
             return;
         _limitShownAt = Time.Now;
         mover.AnnounceStopRefused();
-        indicator.PlayRefusedPingAt(camera.WorldToScreen(Transform.Position).XY);
+        var (centre, across) = GripOnScreen(camera);
+        indicator.PlayRefusedPingAt(centre, across);
+        if (PieceOnScreen(camera) is var (piece, span))
+            indicator.PlayRefusedEchoAt(piece, span);
+    }
+
+    /// <summary>
+    /// Where the piece's own walk is drawn, the faces it carries, and how wide they spread, a cell beyond their middles:
+    /// what the eye watches to see the piece move. None for a piece with no walk, or one whose walk lies about the
+    /// middle of the grip, which the grip's ring already closes over.
+    /// </summary>
+    private (Vector2 Centre, float Across)? PieceOnScreen(Camera camera)
+    {
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        var (sum, count) = (Vector3.Zero, 0);
+        foreach (var provider in mover.FindAllInChildren<INavFaceProvider>())
+        {
+            foreach (var face in provider.GetNavFaces())
+            {
+                (sum, count) = (sum + face.worldPosition, count + 1);
+                var pixel = camera.WorldToScreen(face.worldPosition).XY;
+                (low, high) = (Vector2.Min(low, pixel), Vector2.Max(high, pixel));
+            }
+        }
+        if (count == 0)
+            return null;
+        var middle = sum / count;
+        if (
+            Get<Collider>() is { } collider
+            && (collider.Bounds with { Size = collider.Bounds.Size + new Vector3(2f * WalkOnGrip) }).Contains(middle)
+        )
+            return null;
+        float cell = Vector2.Distance(
+            camera.WorldToScreen(middle).XY,
+            camera.WorldToScreen(middle + camera.Transform.Right).XY
+        );
+        return ((low + high) * 0.5f, Vector2.Distance(low, high) + cell);
+    }
+
+    /// <summary>
+    /// Where the grip that a hand takes is drawn, and how wide: the box that a pointer hits, which a wheel's rim fills,
+    /// rather than the pivot at its hub, as wide as its longest side seen square on. Without a collider, the pivot alone.
+    /// </summary>
+    private (Vector2 Centre, float Across) GripOnScreen(Camera camera)
+    {
+        if (Get<Collider>() is not { } collider)
+            return (camera.WorldToScreen(Transform.Position).XY, 0f);
+        var box = collider.Bounds;
+        float longest = MathF.Max(box.Size.X, MathF.Max(box.Size.Y, box.Size.Z));
+        var centre = camera.WorldToScreen(box.Center).XY;
+        var side = camera.WorldToScreen(box.Center + camera.Transform.Right * longest).XY;
+        return (centre, Vector2.Distance(centre, side));
     }
 
     private void Take()

@@ -5,13 +5,14 @@ namespace Edgewise.Game.GameLogic;
 /// <summary>
 /// True in the frame in which a mover's lock refuses a press, and the next: a trigger that lists it fires once for each
 /// refusal, and can answer it with the way out of the lock. With <see cref="atStop"/>, a pull on past the end of the
-/// piece's range counts as well, so that a drag the piece cannot follow can be answered by the way it does go.
+/// piece's range, or across a slider's slot, counts as well, so that a drag the piece cannot follow can be answered by
+/// the way it does go.
 /// </summary>
 public sealed class MoverRefusedSensor : Sensor
 {
     public Mover? mover;
 
-    /// <summary>Hears the refused pulls at the ends of the piece's range, as well as its lock.</summary>
+    /// <summary>Hears the refused pulls at the ends of the piece's range and across its slot, as well as its lock.</summary>
     public bool atStop;
 
     private Mover? _heard;
