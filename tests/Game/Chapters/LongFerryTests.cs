@@ -1,7 +1,9 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
+using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
+using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
@@ -14,7 +16,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// height and the ferry's mooring. What the flood hides, which a tap must not reach. And at the lifeline, that once
 /// the runners are home she is shown one way on at a time from the trolley, however the flood stands; and at the
 /// moorings, that stepping from the deck onto the gangway's arm shows the swing back and then the door, not the plug.
-/// On Undertow's crown, that one sign of the way on is up in every rest of the bridge, on or off it.
+/// On Undertow's crown, that one sign of the way on is up in every rest of the bridge, on or off it, and that a drag
+/// past the bridge's end is refused as such; and on her way up the tower, that she is not lost to the eye.
 /// </summary>
 public sealed class LongFerryTests : CharacterTest
 {
@@ -79,6 +82,49 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal([quay], destinations);
     }
 
+    private const float SeaLevel = -0.6f;
+
+    /// <summary>
+    /// From the wicket to the crown the doors pass her from storey to storey and the storey she is on goes under the
+    /// sea: all the way, something bright keeps over her head on the screen, in front of her and of the water over her,
+    /// and out on the crown it goes.
+    /// </summary>
+    [Fact]
+    public void Through_the_sinking_tower_a_moth_keeps_over_her_on_the_screen_even_where_the_sea_hides_her()
+    {
+        var scene = Open("Undertow");
+        AwaitFadeIn();
+        var camera = Camera.Main!;
+        var moth = scene.Get<Transform>("Moth");
+        var body = scene.Get<Transform>("Moth/Body");
+        var wicket = scene.Get<Door>("Wicket");
+        WalkTo(wicket.doorNavFace!);
+        var crowned = scene.Get<Trigger>("OnCrown");
+        var view = camera.Transform.Forward;
+        int samples = 0,
+            near = 0,
+            under = 0;
+        for (; samples < 160 && !crowned.triggered; samples++)
+        {
+            Game.RunFor(0.25f);
+            var at = Player.Transform.Position;
+            Assert.True(moth.SceneObject.Active, $"no moth at {at}");
+            // In front of her, and where the sea hides her, of the water over her on the line of sight.
+            float inFront = Vector3.Dot(body.Position - at, view);
+            float water = at.Y < SeaLevel ? (SeaLevel - at.Y) / -view.Y : 0f;
+            Assert.True(inFront < -water, $"the moth behind what hides her at {at}");
+            under += at.Y < SeaLevel ? 1 : 0;
+            // It glides after her, so that a door that passes her on leaves it a moment behind: a block off her head.
+            var head = camera.WorldToScreen(at + camera.Transform.Up).XY;
+            float block = Vector2.Distance(PixelOf(at), PixelOf(at + camera.Transform.Right));
+            near += Vector2.Distance(head, PixelOf(body.Position)) < block ? 1 : 0;
+        }
+        Assert.True(under > 0, "she never went under");
+        Assert.True(near >= samples * 3 / 4, $"the moth over her head {near} times in {samples}");
+        Game.RunFor(4f);
+        Assert.False(moth.SceneObject.Active);
+    }
+
     [Fact]
     public void With_the_runners_home_the_trolley_run_out_shows_the_pontoon_and_flooded_out_of_reach_only_the_plug()
     {
@@ -119,7 +165,8 @@ public sealed class LongFerryTests : CharacterTest
     /// <summary>
     /// A stranger's hand at the lifeline, in whatever order: the buttons, the trolley, a walk to any place she can
     /// reach, a try that does nothing, and the runners coming home once the cleat has called them. After each, every
-    /// pin that shows stands on a face she can walk to from where she stands, and some sign of the way on shows.
+    /// pin that shows stands on a face she can walk to from where she stands, and some sign of the way on shows; once
+    /// the runners are home, never more than one.
     /// </summary>
     [Theory]
     [InlineData(1)]
@@ -128,6 +175,12 @@ public sealed class LongFerryTests : CharacterTest
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
     public void At_the_lifeline_whatever_she_does_a_pin_only_shows_where_she_can_walk_and_a_sign_always_shows(int seed)
     {
         var scene = Open("Lifeline");
@@ -138,6 +191,8 @@ public sealed class LongFerryTests : CharacterTest
         var pontoon = scene.Get<Transform>("Flood/Pontoon");
         var moored = scene.Get<Transform>("Moored").SceneObject;
         var home = scene.Get<Transform>("BothHome/Lower").SceneObject;
+        var allHome = scene.Get<Trigger>("BothHome");
+        int? homeSince = null;
         List<string> done = [];
 
         for (int step = 0; step < 32; step++)
@@ -213,6 +268,12 @@ public sealed class LongFerryTests : CharacterTest
             // Only while the runners make for home is there nothing to do but wait.
             if (!moored.Active || home.Active)
                 Assert.True(shown.Length > 0, $"no sign: {history}");
+            // Once they are home and the way back has been shown, no sign outlives its reason beside the one that fits.
+            string[] signs = [.. shown, .. LifelineRings.Where(ring => Alpha(scene, ring) > 0)];
+            if (homeSince is { } since && step > since)
+                Assert.True(signs.Length <= 1, $"stale signs: {history} {string.Join(" ", signs)}");
+            if (homeSince is null && allHome.triggered)
+                homeSince = step;
         }
     }
 
@@ -225,6 +286,12 @@ public sealed class LongFerryTests : CharacterTest
         Systems.AStarPathfinder.PathFromTo(current, face, Player.GetLocomotionPermission(), Player.GetNavLayer());
         return Systems.AStarPathfinder.LastPath.Count > 0;
     }
+
+    /// <summary>The lifeline's signs that are not in <see cref="LifelineHints"/>: the taps' rings.</summary>
+    private static readonly string[] LifelineRings = ["Flood/Pontoon/BoardTap"];
+
+    private static float Alpha(Scene scene, string hint) =>
+        MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2);
 
     private static string[] ShownIn(Scene scene) =>
         [.. LifelineHints.Where(hint => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2) > 0)];
@@ -862,5 +929,59 @@ public sealed class LongFerryTests : CharacterTest
         WalkTo(Top(5, 6, 4));
         Turn(-90);
         Assert.Empty(Shown());
+    }
+
+    /// <summary>
+    /// Aboard the bridge laid at the crown, a drag on past that end of its swing is refused with the ring over its grip
+    /// and its sound, not with the chime of a step made, and the sign of the way it does go is drawn afresh; the drag
+    /// the other way turns it with her on it, since her weight does not hold it.
+    /// </summary>
+    [Fact]
+    public void On_the_bridge_a_drag_past_its_end_is_refused_without_a_chime_and_the_way_it_goes_is_drawn_again()
+    {
+        var scene = Resume("Undertow", "OnCrown");
+        AwaitFadeIn();
+        var bridge = scene.Get<EaseDriver>("Bridge");
+        bridge.StartRoutine(bridge.TurnToValue(90, 0.3f));
+        Game.RunFor(3f);
+        WalkTo(Top(4, 6, 4));
+        Game.RunFor(3f);
+        var over = scene.Get<CanvasGroup>("OverHint/Sign");
+        Assert.Equal(1f, over.Alpha, 2);
+        var mover = scene.Get<Mover>("Bridge");
+        var indicator = NavService.Instance!.navIndicator!;
+
+        int heard = Game.Audio.Names.Count();
+        DragRound(scene.Get<Transform>("Bridge/Handle").Position, -1f);
+        Assert.NotNull(indicator.RefusedIn);
+        Assert.True(over.Alpha < 1f, "the way it goes drawn afresh");
+        Game.RunFor(3f);
+        string[] sounds = [.. Game.Audio.Names.Skip(heard)];
+        Assert.Contains("nav_ping_blocked", sounds);
+        Assert.DoesNotContain("step_solved", sounds);
+        Assert.Equal((90f, 1f), (mover.CurrentValue, MathF.Round(over.Alpha, 2)));
+
+        DragRound(scene.Get<Transform>("Bridge/Handle").Position, 1f);
+        Game.RunFor(3f);
+        Assert.True(mover.CurrentValue < 90f, "turned with her aboard");
+    }
+
+    /// <summary>Drags round a turntable's hub from its +x side, by the pointer, one way or the other.</summary>
+    private void DragRound(Vector3 hub, float way)
+    {
+        var camera = Camera.Main!;
+        Vector2 At(float angle) =>
+            camera.WorldToScreen(hub + new Vector3(1.2f * MathF.Cos(angle), 0f, 1.2f * MathF.Sin(angle))).XY;
+        Game.Input.MoveMouse(At(0f));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int i = 1; i <= 20; i++)
+        {
+            Game.Input.MoveMouse(At(way * i * 0.08f));
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+        Game.Step();
     }
 }
