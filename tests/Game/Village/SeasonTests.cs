@@ -388,6 +388,65 @@ public sealed class SeasonTests : CharacterTest
     }
 
     [Theory]
+    [InlineData("SeedsStage", "SpringStage", "OrchardDock", 18, -3, "Seeds/Seedlings")]
+    [InlineData("SpringStage", "SongStage", "SpringDock", 24, -14, "Water/Flowing")]
+    public void AGameQuitOnceTheClosingTalkIsToldOpensOnTheNextStageAndNotOnThatTalkAgain(
+        string done,
+        string next,
+        string dock,
+        float x,
+        float z,
+        string passed
+    )
+    {
+        File.WriteAllText(LocalRemoteConfig.OverridePath, $$"""{ "{{done}}": 0, "{{next}}": 1 }""");
+        Reboot();
+        var island = Visit(done, isTaskDone: true).Get<SailingBoatDockPhysical>(dock);
+        World.Find<SailingBoatMoverPhysical>()!.TeleportToDock(island, flipRotation: false);
+        island.FastForwardTrackCameraTarget();
+        Player.Teleport(Top(x, 0, z));
+        RunUntil(() => OpenScreen == Assets.Load<LiveOpsStage>(done).TaskCompleteStoryTellerConfig!.Name);
+        UIScreenManager.Instance!.Back();
+        RunUntil(() => OpenScreen is "NextStageLocked" or "UnlockedTomorrow");
+        UIScreenManager.Instance!.Back();
+        Game.Step(2);
+
+        // Quit while the view goes back and the two walk to their places.
+        Reboot();
+        var village = Open("Village");
+        Game.Step(3);
+
+        Assert.Equal(next, Stage);
+        Assert.True(village.Get<Transform>($"Season/{passed}").SceneObject.Active);
+        // The next stage counts its day from the talk that told of it, so tomorrow it is open.
+        Assert.Equal(1, Assets.Load<LiveOpsStage>(next).GetDaysLeft());
+    }
+
+    [Theory]
+    [InlineData(20, -3, "OrchardView")]
+    [InlineData(0, -3, "TownView")]
+    public void AGameQuitAshoreOpensWithHerAndTheBoatWhereTheyWereAndTheViewOnHerIsland(float x, float z, string view)
+    {
+        var village = Visit("SpringStage");
+        var dock = village.Get<SailingBoatDockPhysical>(view == "TownView" ? "TownDock" : "OrchardDock");
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        boat.TeleportToDock(dock, flipRotation: false);
+        Game.Step(2);
+        Player.Teleport(Top(x, 0, z));
+        Game.Step(2);
+        var (at, berth) = (Player.Transform.Position, boat.Transform.Position);
+
+        Reboot();
+        Open("Village");
+        Game.Step(5);
+
+        Assert.InRange(Vector3.Distance(at, Player.Transform.Position), 0, 0.05f);
+        Assert.InRange(Vector3.Distance(berth, World.Find<SailingBoatMoverPhysical>()!.Transform.Position), 0, 0.1f);
+        Assert.Equal(view, CameraControlManager.Instance!.CurrentTarget?.SceneObject.Name);
+        Assert.False(Save.GameProgressData.LiveOpsProgressData.VillageSave.IsSet);
+    }
+
+    [Theory]
     [InlineData(1, false, false)]
     [InlineData(0, false, true)]
     [InlineData(0, true, false)]
@@ -553,14 +612,16 @@ public sealed class SeasonTests : CharacterTest
         );
     }
 
-    [Fact]
-    public void SmallTalkGoesRoundAndNeedsThePlayerToWalkAwayInBetween()
+    [Theory]
+    [InlineData("SeedsStage", "DoorTalk", "MossTalk")]
+    [InlineData("RestStage", "MossTalk", "DoorTalk")]
+    public void SmallTalkGoesRoundAndNeedsThePlayerToWalkAwayInBetween(string stage, string first, string second)
     {
-        Visit("RestStage");
+        Visit(stage);
         var sea = WaterSurfaceManager.Current!;
         float swell = sea.globalWaveScale;
 
-        foreach (string talk in (string[])["DoorTalk", "MossTalk", "DoorTalk"])
+        foreach (string talk in (string[])[first, second, first])
         {
             WalkTo(Top(3, 2, 2));
             RunUntil(() => OpenScreen == talk);
