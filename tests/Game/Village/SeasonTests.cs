@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
@@ -98,16 +99,46 @@ public sealed class SeasonTests : CharacterTest
         var lutenist = World.FindObject("Lutenist")!.Transform.Position;
         Assert.NotSame(from, Player.GetCurrentFace());
         Assert.InRange(Vector3.Distance(Player.Transform.Position, lutenist), 0.5f, 1.5f);
-
-        static UIRect? ShownBubble() =>
-            World
-                .FindAll<UIRect>()
-                .FirstOrDefault(rect =>
-                    rect.SceneObject.Name == "Bubble"
-                    && rect.FindInParents<CharacterBubbleController>() is not null
-                    && rect.SceneObject.Get<CanvasGroup>()?.Alpha > 0.9f
-                );
     }
+
+    /// <summary>
+    /// A press on a bubble is the bubble's: a view that carries the bubble from under the pointer before the click is
+    /// let go, as one easing back after a talk does, no longer sends the tap to whatever then lies there.
+    /// </summary>
+    [Fact]
+    public void APressOnABubbleIsTheBubblesThoughTheViewMovesItFromUnderThePointer()
+    {
+        File.WriteAllText(LocalRemoteConfig.OverridePath, """{ "SongStage": 0 }""");
+        Reboot();
+        var village = Visit("SongStage");
+        AwaitFadeIn();
+        RunUntil(() => ShownBubble() is not null);
+        Game.RunFor(1);
+        var bubble = ShownBubble()!;
+        var press = PixelOf(Vector3.Transform(new Vector3(bubble.Local.Center, 0), bubble.Transform.ToWorld));
+
+        Game.Input.MoveMouse(press);
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        village.Get<SailingBoatDockPhysical>("OrchardDock").FastForwardTrackCameraTarget();
+        Game.Input.MoveMouse(press + new Vector2(4, 3));
+        Game.Step();
+        Game.Input.Release(MouseButton.Left);
+        Game.Step(2);
+
+        Assert.True(bubble.Transform.LocalScale.X > 1.05f);
+        Assert.True(NavService.Instance!.navIndicator!.worldSpaceParticle!.IsPlaying);
+        Assert.True(Player.IsMoving() || Player.HasWaitingPath());
+    }
+
+    private static UIRect? ShownBubble() =>
+        World
+            .FindAll<UIRect>()
+            .FirstOrDefault(rect =>
+                rect.SceneObject.Name == "Bubble"
+                && rect.FindInParents<CharacterBubbleController>() is not null
+                && rect.SceneObject.Get<CanvasGroup>()?.Alpha > 0.9f
+            );
 
     [Fact]
     public void TappingTheGrowersIconBubbleBringsThePlayerUpToTheTerraceWhereTheErrandBegins()
