@@ -665,6 +665,22 @@ public sealed class SeasonTests : CharacterTest
     }
 
     [Fact]
+    public void PutBackBesideTheInnkeeperAfterAQuitSheStepsAwayBeforeHeTalksAgain()
+    {
+        Visit("RestStage");
+        Player.Teleport(Top(3, 2, 2));
+        Game.Step(2);
+        Reboot();
+        Open("Village");
+        Game.RunFor(4);
+
+        Assert.Null(OpenScreen);
+        WalkTo(Top(2, 2, 1));
+        WalkTo(Top(3, 2, 2));
+        RunUntil(() => OpenScreen == "MossTalk");
+    }
+
+    [Fact]
     public void TheContentCheckWantsAPlainTalkToEndAndThePlayersExitOutOfTheCharactersReach()
     {
         Restart(host => host with { ContentFolder = "" });
