@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
@@ -98,16 +99,46 @@ public sealed class SeasonTests : CharacterTest
         var lutenist = World.FindObject("Lutenist")!.Transform.Position;
         Assert.NotSame(from, Player.GetCurrentFace());
         Assert.InRange(Vector3.Distance(Player.Transform.Position, lutenist), 0.5f, 1.5f);
-
-        static UIRect? ShownBubble() =>
-            World
-                .FindAll<UIRect>()
-                .FirstOrDefault(rect =>
-                    rect.SceneObject.Name == "Bubble"
-                    && rect.FindInParents<CharacterBubbleController>() is not null
-                    && rect.SceneObject.Get<CanvasGroup>()?.Alpha > 0.9f
-                );
     }
+
+    /// <summary>
+    /// A press on a bubble is the bubble's: a view that carries the bubble from under the pointer before the click is
+    /// let go, as one easing back after a talk does, no longer sends the tap to whatever then lies there.
+    /// </summary>
+    [Fact]
+    public void APressOnABubbleIsTheBubblesThoughTheViewMovesItFromUnderThePointer()
+    {
+        File.WriteAllText(LocalRemoteConfig.OverridePath, """{ "SongStage": 0 }""");
+        Reboot();
+        var village = Visit("SongStage");
+        AwaitFadeIn();
+        RunUntil(() => ShownBubble() is not null);
+        Game.RunFor(1);
+        var bubble = ShownBubble()!;
+        var press = PixelOf(Vector3.Transform(new Vector3(bubble.Local.Center, 0), bubble.Transform.ToWorld));
+
+        Game.Input.MoveMouse(press);
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        village.Get<SailingBoatDockPhysical>("OrchardDock").FastForwardTrackCameraTarget();
+        Game.Input.MoveMouse(press + new Vector2(4, 3));
+        Game.Step();
+        Game.Input.Release(MouseButton.Left);
+        Game.Step(2);
+
+        Assert.True(bubble.Transform.LocalScale.X > 1.05f);
+        Assert.True(NavService.Instance!.navIndicator!.worldSpaceParticle!.IsPlaying);
+        Assert.True(Player.IsMoving() || Player.HasWaitingPath());
+    }
+
+    private static UIRect? ShownBubble() =>
+        World
+            .FindAll<UIRect>()
+            .FirstOrDefault(rect =>
+                rect.SceneObject.Name == "Bubble"
+                && rect.FindInParents<CharacterBubbleController>() is not null
+                && rect.SceneObject.Get<CanvasGroup>()?.Alpha > 0.9f
+            );
 
     [Fact]
     public void TappingTheGrowersIconBubbleBringsThePlayerUpToTheTerraceWhereTheErrandBegins()
@@ -388,6 +419,65 @@ public sealed class SeasonTests : CharacterTest
     }
 
     [Theory]
+    [InlineData("SeedsStage", "SpringStage", "OrchardDock", 18, -3, "Seeds/Seedlings")]
+    [InlineData("SpringStage", "SongStage", "SpringDock", 24, -14, "Water/Flowing")]
+    public void AGameQuitOnceTheClosingTalkIsToldOpensOnTheNextStageAndNotOnThatTalkAgain(
+        string done,
+        string next,
+        string dock,
+        float x,
+        float z,
+        string passed
+    )
+    {
+        File.WriteAllText(LocalRemoteConfig.OverridePath, $$"""{ "{{done}}": 0, "{{next}}": 1 }""");
+        Reboot();
+        var island = Visit(done, isTaskDone: true).Get<SailingBoatDockPhysical>(dock);
+        World.Find<SailingBoatMoverPhysical>()!.TeleportToDock(island, flipRotation: false);
+        island.FastForwardTrackCameraTarget();
+        Player.Teleport(Top(x, 0, z));
+        RunUntil(() => OpenScreen == Assets.Load<LiveOpsStage>(done).TaskCompleteStoryTellerConfig!.Name);
+        UIScreenManager.Instance!.Back();
+        RunUntil(() => OpenScreen is "NextStageLocked" or "UnlockedTomorrow");
+        UIScreenManager.Instance!.Back();
+        Game.Step(2);
+
+        // Quit while the view goes back and the two walk to their places.
+        Reboot();
+        var village = Open("Village");
+        Game.Step(3);
+
+        Assert.Equal(next, Stage);
+        Assert.True(village.Get<Transform>($"Season/{passed}").SceneObject.Active);
+        // The next stage counts its day from the talk that told of it, so tomorrow it is open.
+        Assert.Equal(1, Assets.Load<LiveOpsStage>(next).GetDaysLeft());
+    }
+
+    [Theory]
+    [InlineData(20, -3, "OrchardView")]
+    [InlineData(0, -3, "TownView")]
+    public void AGameQuitAshoreOpensWithHerAndTheBoatWhereTheyWereAndTheViewOnHerIsland(float x, float z, string view)
+    {
+        var village = Visit("SpringStage");
+        var dock = village.Get<SailingBoatDockPhysical>(view == "TownView" ? "TownDock" : "OrchardDock");
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        boat.TeleportToDock(dock, flipRotation: false);
+        Game.Step(2);
+        Player.Teleport(Top(x, 0, z));
+        Game.Step(2);
+        var (at, berth) = (Player.Transform.Position, boat.Transform.Position);
+
+        Reboot();
+        Open("Village");
+        Game.Step(5);
+
+        Assert.InRange(Vector3.Distance(at, Player.Transform.Position), 0, 0.05f);
+        Assert.InRange(Vector3.Distance(berth, World.Find<SailingBoatMoverPhysical>()!.Transform.Position), 0, 0.1f);
+        Assert.Equal(view, CameraControlManager.Instance!.CurrentTarget?.SceneObject.Name);
+        Assert.False(Save.GameProgressData.LiveOpsProgressData.VillageSave.IsSet);
+    }
+
+    [Theory]
     [InlineData(1, false, false)]
     [InlineData(0, false, true)]
     [InlineData(0, true, false)]
@@ -553,14 +643,16 @@ public sealed class SeasonTests : CharacterTest
         );
     }
 
-    [Fact]
-    public void SmallTalkGoesRoundAndNeedsThePlayerToWalkAwayInBetween()
+    [Theory]
+    [InlineData("SeedsStage", "DoorTalk", "MossTalk")]
+    [InlineData("RestStage", "MossTalk", "DoorTalk")]
+    public void SmallTalkGoesRoundAndNeedsThePlayerToWalkAwayInBetween(string stage, string first, string second)
     {
-        Visit("RestStage");
+        Visit(stage);
         var sea = WaterSurfaceManager.Current!;
         float swell = sea.globalWaveScale;
 
-        foreach (string talk in (string[])["DoorTalk", "MossTalk", "DoorTalk"])
+        foreach (string talk in (string[])[first, second, first])
         {
             WalkTo(Top(3, 2, 2));
             RunUntil(() => OpenScreen == talk);
@@ -570,6 +662,22 @@ public sealed class SeasonTests : CharacterTest
             Assert.Equal((null, swell), (OpenScreen, sea.globalWaveScale));
             WalkTo(Top(2, 2, 1));
         }
+    }
+
+    [Fact]
+    public void PutBackBesideTheInnkeeperAfterAQuitSheStepsAwayBeforeHeTalksAgain()
+    {
+        Visit("RestStage");
+        Player.Teleport(Top(3, 2, 2));
+        Game.Step(2);
+        Reboot();
+        Open("Village");
+        Game.RunFor(4);
+
+        Assert.Null(OpenScreen);
+        WalkTo(Top(2, 2, 1));
+        WalkTo(Top(3, 2, 2));
+        RunUntil(() => OpenScreen == "MossTalk");
     }
 
     [Fact]

@@ -73,31 +73,56 @@ public sealed class CharacterBubbleController : Component
     /// Whether only the round board counts, and not the corners of the square about it, where the tap falls on whatever
     /// the bubble stands beside.
     /// </param>
-    public static bool TryTap(Vector2 screenPoint, bool onBoardOnly = false)
+    public static bool TryTap(Vector2 screenPoint, bool onBoardOnly = false) =>
+        TappableAt(screenPoint, onBoardOnly) is { } character && TryTap(character);
+
+    /// <summary>The listened-for character whose shown bubble lies under a point of the screen, or null.</summary>
+    public static CharacterController? TappableAt(Vector2 screenPoint, bool onBoardOnly = false) =>
+        TapListeners.Count == 0
+            ? null
+            : Shown()
+                .FirstOrDefault(bubble =>
+                    bubble.Character is { } character
+                    && TapListeners.ContainsKey(character)
+                    && bubble.Covers(screenPoint, onBoardOnly)
+                )
+                .Character;
+
+    /// <summary>
+    /// Gives a tap to this character's bubble wherever it stands now, while it is shown and listened for: a press on
+    /// a bubble is the bubble's, though the view moves it from under the pointer before the tap is let go.
+    /// </summary>
+    public static bool TryTap(CharacterController character)
     {
-        if (TapListeners.Count == 0)
+        if (!TapListeners.TryGetValue(character, out var onTap))
             return false;
-        var shown = World
+        var (_, _, press) = Shown().FirstOrDefault(bubble => bubble.Character == character);
+        if (press is null)
+            return false;
+        press();
+        onTap();
+        return true;
+    }
+
+    private static IEnumerable<(
+        CharacterController? Character,
+        Func<Vector2, bool, bool> Covers,
+        Action Press
+    )> Shown() =>
+        World
             .FindAll<CharacterBubbleController>()
-            .Where(bubble => bubble.Covers(screenPoint, onBoardOnly))
-            .Select(bubble => (bubble._currentCharacter, Press: (Action)bubble.Press))
+            .Where(bubble => bubble._bubbleCanvasGroup.Alpha > 0)
+            .Select(bubble =>
+                (bubble._currentCharacter, (Func<Vector2, bool, bool>)bubble.Covers, (Action)bubble.Press)
+            )
             .Concat(
                 World
                     .FindAll<CharacterGenericBubbleController>()
-                    .Where(bubble => bubble.Covers(screenPoint, onBoardOnly))
-                    .Select(bubble => (bubble.CurrentCharacter, Press: (Action)bubble.Press))
+                    .Where(bubble => bubble.SceneObject.IsActiveInHierarchy)
+                    .Select(bubble =>
+                        (bubble.CurrentCharacter, (Func<Vector2, bool, bool>)bubble.Covers, (Action)bubble.Press)
+                    )
             );
-        foreach (var (character, press) in shown)
-        {
-            if (character is not null && TapListeners.TryGetValue(character, out var onTap))
-            {
-                press();
-                onTap();
-                return true;
-            }
-        }
-        return false;
-    }
 
     public void TurnOn(
         CharacterController character,

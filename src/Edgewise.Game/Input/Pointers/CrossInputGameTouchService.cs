@@ -31,6 +31,12 @@ public sealed class CrossInputGameTouchService
     /// </summary>
     private PointerDriver? _lockAwaitingDrag;
 
+    /// <summary>
+    /// The character whose bubble's round board was pressed: the gesture is the bubble's while it stays a tap, and
+    /// neither steers the boat nor takes what lies behind the bubble.
+    /// </summary>
+    private CharacterController? _pressedBubble;
+
     /// <summary>How far the pointer moves from where it came down before a drag is answered as it begins.</summary>
     private const float DragAnswerPixels = 10f;
 
@@ -45,11 +51,15 @@ public sealed class CrossInputGameTouchService
         _pressedButton = null;
         _pressAnswered = false;
         _lockAwaitingDrag = null;
+        _pressedBubble = null;
         if (IsPointOverUIElement(touch.Position))
             return;
         // A scene with nothing to walk on still has things to tap and drag.
         var start = touch.StartPosition;
         _viewAtPress = CameraUtil.GetCamera()?.ViewProjection;
+        _pressedBubble = CharacterBubbleController.TappableAt(start, onBoardOnly: true);
+        if (_pressedBubble is not null)
+            return;
         NavInput.Instance?.PopulateCandidateFacesForTapPosition(start, _navFaceCandidates);
         var outcome = RayCastTouch(start, tap: true, _navFaceCandidates, touch, out ITappable? pressed);
         _pressedOnFace = outcome == HitOutcome.Nav ? start : null;
@@ -91,6 +101,14 @@ public sealed class CrossInputGameTouchService
         }
         if (IsPointOverUIElement(touch.Position) || _pressedButton is not null)
             return;
+        // A press on a bubble that moves on past a tap's reach is a drag after all, begun where it has got to.
+        if (_pressedBubble is not null)
+        {
+            if (Vector2.Distance(touch.Position, touch.StartPosition) <= DragAnswerPixels)
+                return;
+            _pressedBubble = null;
+            NavInput.Instance?.PopulateCandidateFacesForTapPosition(touch.Position, _navFaceCandidates);
+        }
         if (_lockAwaitingDrag is { } awaiting)
         {
             if (Vector2.Distance(touch.Position, touch.StartPosition) <= DragAnswerPixels)
@@ -113,6 +131,7 @@ public sealed class CrossInputGameTouchService
         var button = _pressAnswered ? null : _pressedButton;
         _pressedButton = null;
         _pressAnswered = false;
+        _pressedBubble = null;
         // Held still on the piece's walk and let go, the press was no tap to walk, and meets the lock.
         _lockAwaitingDrag?.ShowLockToPress();
         _lockAwaitingDrag = null;
@@ -133,12 +152,19 @@ public sealed class CrossInputGameTouchService
         _lockAwaitingDrag = null;
         // A bubble is drawn over what it stands beside, so a tap on its round board is the bubble's. The corners of the
         // square about it are not: there the tap is for what lies under it, a door beside the character say, and goes
-        // to the bubble only when nothing else takes it.
-        if (IsPointOverUIElement(touch.Position) || CharacterBubbleController.TryTap(touch.Position, onBoardOnly: true))
+        // to the bubble only when nothing else takes it. A tap pressed on a board is that bubble's, though the view has
+        // carried it from under the pointer since: it is what the player saw there and aimed at.
+        if (IsPointOverUIElement(touch.Position))
+            return;
+        if (_pressedBubble is { } pressed && CharacterBubbleController.TryTap(pressed))
+            return;
+        if (CharacterBubbleController.TryTap(touch.Position, onBoardOnly: true))
             return;
         // The view moved under the finger, as when it eases back after a talk: the tap is for what lies under it now,
         // on the picture that the player sees, and not for what lay there when the finger came down.
-        if (CameraUtil.GetCamera()?.ViewProjection is { } view && _viewAtPress is { } before && view != before)
+        bool isViewMoved =
+            CameraUtil.GetCamera()?.ViewProjection is { } view && _viewAtPress is { } before && view != before;
+        if (isViewMoved || _pressedBubble is not null)
             NavInput.Instance?.PopulateCandidateFacesForTapPosition(touch.Position, _navFaceCandidates);
         var outcome = RayCastTouch(touch.Position, tap: true, _navFaceCandidates, touch, out ITappable? tappable);
         if (outcome == HitOutcome.Nav && NavInput.Instance is { enableNavInput: true } navInput)

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Edgewise.Game.Characters;
 using Edgewise.Game.Core;
 using Edgewise.Game.Flow;
 
@@ -10,6 +11,13 @@ namespace Edgewise.Game.Village;
 public sealed class LiveOpsSeasonRunner : Service<LiveOpsSeasonRunner>, IChecked
 {
     private readonly Dictionary<LiveOpsStage, BaseStageComponent> _stageMap = [];
+
+    /// <summary>Set from a stage's passing until the stage saved then is entered; null after the season's last.</summary>
+    private LiveOpsStage? _passedTo;
+    private bool _isPassed;
+
+    /// <summary>The places in the save were kept as the game was put aside, and not for a mini puzzle.</summary>
+    private bool _isPoseKeptForReturn;
 
     /// <summary>Shared by all runners, so a subscriber must remove itself.</summary>
     public static event Action<LiveOpsStage>? StageReached;
@@ -55,15 +63,31 @@ public sealed class LiveOpsSeasonRunner : Service<LiveOpsSeasonRunner>, IChecked
     /// <summary>Saves the next stage as the current one and enters it. After the last, the season is complete.</summary>
     public void StageComplete()
     {
+        PassStage();
+        var next = _passedTo;
+        (_isPassed, _passedTo) = (false, null);
+        if (next is not null)
+            StartRoutine(EnterStage(next));
+    }
+
+    /// <summary>
+    /// Saves the next stage as the current one, and starts its count of days, without entering it yet: a stage whose
+    /// closing talk has been told is passed, and a game quit while the view goes back and the two walk to their places
+    /// opens on the next stage, not on that talk again. <see cref="StageComplete"/> then enters the stage saved here.
+    /// </summary>
+    public void PassStage()
+    {
+        if (_isPassed)
+            return;
         bool goesOn = GetNextStageIndices(out int phase, out int stage);
         if (goesOn)
             MoveTo(phase, stage);
         else
             VillageProgress.Game.LiveOpsSeasonComplete();
 
+        (_isPassed, _passedTo) = (true, goesOn ? GetStageAsset(phase, stage) : null);
+        _passedTo?.NoteReached();
         VillageProgress.Save();
-        if (goesOn)
-            StartRoutine(EnterStage(GetStageAsset(phase, stage)!));
     }
 
     public void Check(ContentReport report)
@@ -90,6 +114,38 @@ public sealed class LiveOpsSeasonRunner : Service<LiveOpsSeasonRunner>, IChecked
     }
 
     protected override void OnStart() => StartRoutine(Resume());
+
+    /// <summary>
+    /// A game put aside or quit in the village keeps where she stands and where the boat lies, so that the next start
+    /// opens on her there rather than on the home island. Aboard, nothing is kept: she would be put ashore away from
+    /// the boat. A game taken up again goes on where it is, and the places are forgotten.
+    /// </summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && !VillageProgress.LiveOps.VillageSave.IsSet && IsPlayerAshore(out var player, out var boat))
+        {
+            VillagePose.Store(player.Transform, boat.Transform);
+            _isPoseKeptForReturn = true;
+            Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: true);
+        }
+        else if (!paused && _isPoseKeptForReturn)
+        {
+            VillageProgress.LiveOps.VillageSave = default;
+            _isPoseKeptForReturn = false;
+        }
+    }
+
+    private bool IsPlayerAshore(
+        [NotNullWhen(true)] out CharacterController? player,
+        [NotNullWhen(true)] out SailingBoatMoverPhysical? boat
+    )
+    {
+        (player, boat) = (
+            CharacterController.GetPlayer().IfAlive(),
+            (Boat ?? World.Find<SailingBoatMoverPhysical>()).IfAlive()
+        );
+        return Systems.IsInitialised && player is not null && boat is { IsPlayerOnboard: false };
+    }
 
     private static LiveOpsSeason? SeasonOf(Scene village) =>
         ChapterMap.Current.LiveOpsSeasons.LastOrDefault(season => season.VillageScene.ScenePath == village.Path);

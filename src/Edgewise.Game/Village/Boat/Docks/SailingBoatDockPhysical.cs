@@ -141,6 +141,9 @@ public sealed class SailingBoatDockPhysical : Component, IDiscoverable<SailingBo
             CameraControlManager.Instance?.DropCameraTarget(_onArriveCameraTarget);
     }
 
+    /// <summary>Whether the berth has a view of its island that the camera goes to as a boat arrives.</summary>
+    public bool HasView => _onArriveCameraTarget.IsAlive();
+
     /// <summary>Puts the camera on the berth's view at once.</summary>
     public void FastForwardTrackCameraTarget()
     {

@@ -98,6 +98,10 @@ public sealed class NPCSeasonalDialogComponent : Component, ICharacterBubbleAnim
     private IEnumerator<Wait> Converse()
     {
         _beckoning ??= new(_NPC, this);
+        // A talk is had by coming up to the character: one who finds her beside him as the stage begins, put back
+        // where she stood when the game was last left, steps away first.
+        yield return Wait.While(() => VillageProgress.LiveOps.VillageSave.IsSet);
+        yield return Wait.While(IsPlayerStoodByNPC);
         while (true)
         {
             if (_useOffscreenMarker)

@@ -66,6 +66,7 @@ public sealed class CollectionStageComponent : BaseStageComponent
             StartRoutine(base.NPCEncounterEndRoutine());
         else if (StageTaskComplete)
         {
+            Runner.PassStage();
             yield return Wait.For(base.NPCEncounterEndRoutine());
             Runner.StageComplete();
         }

@@ -54,6 +54,7 @@ public sealed class MiniPuzzleStageComponent : BaseStageComponent
         else if (StageTaskComplete)
         {
             yield return Wait.For(Staging.PlayAlone(_stageCompleteBookmark));
+            Runner.PassStage();
             yield return Wait.For(base.NPCEncounterEndRoutine());
             Runner.StageComplete();
         }
