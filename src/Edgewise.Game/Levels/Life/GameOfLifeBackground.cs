@@ -77,6 +77,9 @@ public sealed class GameOfLifeBackground : Component
     private Vector3[] _cubeLocations = [];
     private float _nextTick;
 
+    // Per character, the cell it stood over when last sown, or -1 when it stood off the floor.
+    private int[] _lastCells = [];
+
     /// <summary>Seed shapes for <see cref="InitializePattern"/>.</summary>
     public enum GameOfLifePattern
     {
@@ -197,6 +200,38 @@ public sealed class GameOfLifeBackground : Component
     }
 
     /// <summary>
+    /// Sows the cell under each character and every cell on the straight way from the one it stood over when last
+    /// sown, before a generation judges them: a character that has just moved on to the next cell leaves the one
+    /// behind it with a neighbour, rather than at a loose end for that generation, and one that passes several cells
+    /// in a frame leaves no gap in its trail.
+    /// </summary>
+    private void SowUnderCharacters()
+    {
+        for (int i = 0; i < _characters.Length; i++)
+        {
+            int cell = CellUnder(_characters[i]) ?? -1;
+            if (cell >= 0 && _lastCells[i] >= 0)
+                SowBetween(_lastCells[i], cell);
+            _lastCells[i] = cell;
+        }
+    }
+
+    /// <summary>Sets alive the cells on the straight way from one cell to another, both included.</summary>
+    private void SowBetween(int from, int to)
+    {
+        var (fromColumn, fromRow) = (from % width, from / width);
+        var (columns, rows) = (to % width - fromColumn, to / width - fromRow);
+        int steps = Math.Max(Math.Abs(columns), Math.Abs(rows));
+        for (int step = 0; step <= steps; step++)
+        {
+            float share = steps == 0 ? 0 : (float)step / steps;
+            int column = fromColumn + (int)MathF.Round(columns * share);
+            int row = fromRow + (int)MathF.Round(rows * share);
+            _currentState[GetIndex(column, row, width)] = true;
+        }
+    }
+
+    /// <summary>
     /// Keeps alive the cells under the characters through a generation, so that a walker at a loose end of a pattern
     /// does not feel its cube sink a frame's step each generation, and lose the joins it stands on.
     /// </summary>
@@ -227,6 +262,8 @@ public sealed class GameOfLifeBackground : Component
         _nextState = new bool[cells];
         _heightChanged = new bool[cells];
         _cubeLocations = new Vector3[cells];
+        _lastCells = new int[_characters.Length];
+        Array.Fill(_lastCells, -1);
         CreateCubes();
         _sampleCube.SceneObject.Active = false;
         _sampleCubeForEdges?.SceneObject.Active = false;
@@ -234,6 +271,7 @@ public sealed class GameOfLifeBackground : Component
 
     protected override void OnUpdate()
     {
+        SowUnderCharacters();
         if (Time.Now >= _nextTick)
         {
             CalculateNextState(ref _currentState, ref _nextState, width, height);
@@ -263,5 +301,6 @@ public sealed class GameOfLifeBackground : Component
         _cubeTransforms = [];
         _currentState = _nextState = _heightChanged = [];
         _cubeLocations = [];
+        _lastCells = [];
     }
 }
