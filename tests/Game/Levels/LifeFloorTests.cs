@@ -184,6 +184,22 @@ public sealed class LifeFloorTests : GameTest
     }
 
     [Fact]
+    public void A_walker_moved_across_the_floor_at_once_sows_nothing_on_the_way()
+    {
+        var scene = Play(Floor.Replace("height: 4", "height: 1"));
+        var (walker, floor) = (scene.Get<Transform>("Walker"), scene.Get<GameOfLifeBackground>("Floor"));
+        walker.Position = new(-2, 0, 0);
+        Game.Step(3);
+        walker.Position = new(2, 0, 0);
+        Game.Step();
+
+        Assert.Equal(
+            [false, false, false, true],
+            [.. Enumerable.Range(1, 4).Select(column => floor.IsAlive(column, 0))]
+        );
+    }
+
+    [Fact]
     public void Inner_cubes_rise_with_life_where_edge_cubes_stay_down()
     {
         var scene = Play(Floor);

@@ -13,6 +13,9 @@ public sealed class GameOfLifeBackground : Component
     /// <summary>A cube nearer than this to its height has arrived, and is no longer written.</summary>
     private const float HeightTolerance = 0.01f;
 
+    /// <summary>The most cells that a character's trail fills in one frame; a longer move is a jump.</summary>
+    private const int MostCellsPassedInAFrame = 3;
+
     // Offsets from the centre, by pattern, with y the row.
     private static readonly (int X, int Y)[][] Patterns =
     [
@@ -200,19 +203,19 @@ public sealed class GameOfLifeBackground : Component
     }
 
     /// <summary>
-    /// Sows the cell under each character and every cell on the straight way from the one it stood over when last
-    /// sown, before a generation judges them: a character that has just moved on to the next cell leaves the one
-    /// behind it with a neighbour, rather than at a loose end for that generation, and one that passes several cells
-    /// in a frame leaves no gap in its trail.
+    /// Sets alive the cell under each character and every cell on the straight way to it from the one it stood over
+    /// when last sown, so that a character that passes several cells in a frame leaves no gap in its trail; with
+    /// <paramref name="remember"/>, the cells it stands over now are kept as the start of the next frame's trail.
     /// </summary>
-    private void SowUnderCharacters()
+    private void SowTrails(bool remember)
     {
         for (int i = 0; i < _characters.Length; i++)
         {
             int cell = CellUnder(_characters[i]) ?? -1;
-            if (cell >= 0 && _lastCells[i] >= 0)
-                SowBetween(_lastCells[i], cell);
-            _lastCells[i] = cell;
+            if (cell >= 0)
+                SowBetween(_lastCells[i] >= 0 ? _lastCells[i] : cell, cell);
+            if (remember)
+                _lastCells[i] = cell;
         }
     }
 
@@ -222,6 +225,12 @@ public sealed class GameOfLifeBackground : Component
         var (fromColumn, fromRow) = (from % width, from / width);
         var (columns, rows) = (to % width - fromColumn, to / width - fromRow);
         int steps = Math.Max(Math.Abs(columns), Math.Abs(rows));
+        // Farther than a slide passes in a frame, the character was moved across a link, and passed nothing between.
+        if (steps > MostCellsPassedInAFrame)
+        {
+            _currentState[to] = true;
+            return;
+        }
         for (int step = 0; step <= steps; step++)
         {
             float share = steps == 0 ? 0 : (float)step / steps;
@@ -233,16 +242,11 @@ public sealed class GameOfLifeBackground : Component
 
     /// <summary>
     /// Keeps alive the cells under the characters through a generation, so that a walker at a loose end of a pattern
-    /// does not feel its cube sink a frame's step each generation, and lose the joins it stands on.
+    /// does not feel its cube sink a frame's step each generation, and lose the joins it stands on; and the cells they
+    /// have left since the last frame, so that one that has just moved on does not leave the cell behind it at a loose
+    /// end for that generation, to fall and cut the row it was laying.
     /// </summary>
-    private void KeepLifeUnderCharacters()
-    {
-        foreach (var character in _characters)
-        {
-            if (CellUnder(character) is { } index)
-                _currentState[index] = true;
-        }
-    }
+    private void KeepLifeUnderCharacters() => SowTrails(remember: false);
 
     /// <summary>The index of the cell under a character, or null when it stands off the floor.</summary>
     private int? CellUnder(Transform character)
@@ -271,7 +275,6 @@ public sealed class GameOfLifeBackground : Component
 
     protected override void OnUpdate()
     {
-        SowUnderCharacters();
         if (Time.Now >= _nextTick)
         {
             CalculateNextState(ref _currentState, ref _nextState, width, height);
@@ -294,6 +297,7 @@ public sealed class GameOfLifeBackground : Component
         }
 
         CreateLifeUnderCharacters();
+        SowTrails(remember: true);
     }
 
     protected override void OnDestroy()
