@@ -151,6 +151,54 @@ public sealed class LifeFloorTests : GameTest
         Assert.InRange(lowest, 1.98f, 2.01f);
     }
 
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(2.5f)]
+    public void A_row_held_at_one_end_stays_whole_behind_a_seed_that_runs_along_it_through_every_generation(
+        float cellsAFrame
+    )
+    {
+        // A generation every frame, so that each step onto a new cell comes in a generation's frame; the faster seed
+        // passes two or three cells a frame, as a slide that runs on by itself may.
+        var scene = Play(
+            Floor
+                .Replace("characters: [Walker]", "characters: [Walker, Seed]")
+                .Replace(
+                    "width: 5\n      height: 4\n      dontMoveEdges: true",
+                    "width: 9\n      height: 1\n      waitBetweenTicks: 0"
+                ) + "\n  Seed: { at: [20, 0, 20] }"
+        );
+        var floor = scene.Get<GameOfLifeBackground>("Floor");
+        var (walker, seed) = (scene.Get<Transform>("Walker"), scene.Get<Transform>("Seed"));
+        walker.Position = seed.Position = new(-4, 0, 0);
+        Game.Step(5);
+
+        for (float x = -4; x < 4; x = MathF.Min(4, x + cellsAFrame))
+        {
+            seed.Position = new(MathF.Min(4, x + cellsAFrame), 0, 0);
+            Game.Step();
+        }
+        Game.Step(30);
+
+        Assert.All(Enumerable.Range(0, 9), column => Assert.True(floor.IsAlive(column, 0), $"column {column}"));
+    }
+
+    [Fact]
+    public void A_walker_moved_across_the_floor_at_once_sows_nothing_on_the_way()
+    {
+        var scene = Play(Floor.Replace("height: 4", "height: 1"));
+        var (walker, floor) = (scene.Get<Transform>("Walker"), scene.Get<GameOfLifeBackground>("Floor"));
+        walker.Position = new(-2, 0, 0);
+        Game.Step(3);
+        walker.Position = new(2, 0, 0);
+        Game.Step();
+
+        Assert.Equal(
+            [false, false, false, true],
+            [.. Enumerable.Range(1, 4).Select(column => floor.IsAlive(column, 0))]
+        );
+    }
+
     [Fact]
     public void Inner_cubes_rise_with_life_where_edge_cubes_stay_down()
     {

@@ -13,6 +13,9 @@ public sealed class GameOfLifeBackground : Component
     /// <summary>A cube nearer than this to its height has arrived, and is no longer written.</summary>
     private const float HeightTolerance = 0.01f;
 
+    /// <summary>The most cells that a character's trail fills in one frame; a longer move is a jump.</summary>
+    private const int MostCellsPassedInAFrame = 3;
+
     // Offsets from the centre, by pattern, with y the row.
     private static readonly (int X, int Y)[][] Patterns =
     [
@@ -76,6 +79,9 @@ public sealed class GameOfLifeBackground : Component
     private bool[] _heightChanged = [];
     private Vector3[] _cubeLocations = [];
     private float _nextTick;
+
+    // Per character, the cell it stood over when last sown, or -1 when it stood off the floor.
+    private int[] _lastCells = [];
 
     /// <summary>Seed shapes for <see cref="InitializePattern"/>.</summary>
     public enum GameOfLifePattern
@@ -197,17 +203,50 @@ public sealed class GameOfLifeBackground : Component
     }
 
     /// <summary>
-    /// Keeps alive the cells under the characters through a generation, so that a walker at a loose end of a pattern
-    /// does not feel its cube sink a frame's step each generation, and lose the joins it stands on.
+    /// Sets alive the cell under each character and every cell on the straight way to it from the one it stood over
+    /// when last sown, so that a character that passes several cells in a frame leaves no gap in its trail; with
+    /// <paramref name="remember"/>, the cells it stands over now are kept as the start of the next frame's trail.
     /// </summary>
-    private void KeepLifeUnderCharacters()
+    private void SowTrails(bool remember)
     {
-        foreach (var character in _characters)
+        for (int i = 0; i < _characters.Length; i++)
         {
-            if (CellUnder(character) is { } index)
-                _currentState[index] = true;
+            int cell = CellUnder(_characters[i]) ?? -1;
+            if (cell >= 0)
+                SowBetween(_lastCells[i] >= 0 ? _lastCells[i] : cell, cell);
+            if (remember)
+                _lastCells[i] = cell;
         }
     }
+
+    /// <summary>Sets alive the cells on the straight way from one cell to another, both included.</summary>
+    private void SowBetween(int from, int to)
+    {
+        var (fromColumn, fromRow) = (from % width, from / width);
+        var (columns, rows) = (to % width - fromColumn, to / width - fromRow);
+        int steps = Math.Max(Math.Abs(columns), Math.Abs(rows));
+        // Farther than a slide passes in a frame, the character was moved across a link, and passed nothing between.
+        if (steps > MostCellsPassedInAFrame)
+        {
+            _currentState[to] = true;
+            return;
+        }
+        for (int step = 0; step <= steps; step++)
+        {
+            float share = steps == 0 ? 0 : (float)step / steps;
+            int column = fromColumn + (int)MathF.Round(columns * share);
+            int row = fromRow + (int)MathF.Round(rows * share);
+            _currentState[GetIndex(column, row, width)] = true;
+        }
+    }
+
+    /// <summary>
+    /// Keeps alive the cells under the characters through a generation, so that a walker at a loose end of a pattern
+    /// does not feel its cube sink a frame's step each generation, and lose the joins it stands on; and the cells they
+    /// have left since the last frame, so that one that has just moved on does not leave the cell behind it at a loose
+    /// end for that generation, to fall and cut the row it was laying.
+    /// </summary>
+    private void KeepLifeUnderCharacters() => SowTrails(remember: false);
 
     /// <summary>The index of the cell under a character, or null when it stands off the floor.</summary>
     private int? CellUnder(Transform character)
@@ -227,6 +266,8 @@ public sealed class GameOfLifeBackground : Component
         _nextState = new bool[cells];
         _heightChanged = new bool[cells];
         _cubeLocations = new Vector3[cells];
+        _lastCells = new int[_characters.Length];
+        Array.Fill(_lastCells, -1);
         CreateCubes();
         _sampleCube.SceneObject.Active = false;
         _sampleCubeForEdges?.SceneObject.Active = false;
@@ -256,6 +297,7 @@ public sealed class GameOfLifeBackground : Component
         }
 
         CreateLifeUnderCharacters();
+        SowTrails(remember: true);
     }
 
     protected override void OnDestroy()
@@ -263,5 +305,6 @@ public sealed class GameOfLifeBackground : Component
         _cubeTransforms = [];
         _currentState = _nextState = _heightChanged = [];
         _cubeLocations = [];
+        _lastCells = [];
     }
 }
