@@ -296,15 +296,16 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// </summary>
     private bool DrawnAcross(Vector3 from, Vector3 to)
     {
-        if (_rimRadius <= 0f)
+        if (_rimRadius <= 0f || !LiesAcross(from) || !LiesAcross(to))
             return false;
-        var middle = (from + to) / 2f;
-        float aside = MathF.Abs(Vector3.Dot(middle, _rimAcross));
-        float inDepth = MathF.Abs(Vector3.Dot(middle, _towardEye));
         float along = MathF.Abs(Vector3.Dot(to - from, _rimAcross));
         float toward = MathF.Abs(Vector3.Dot(to - from, _towardEye));
-        return aside < _rimRadius && inDepth < _rimRadius * AcrossShare && along >= 2f * toward;
+        return along >= 2f * toward;
     }
+
+    private bool LiesAcross(Vector3 radial) =>
+        MathF.Abs(Vector3.Dot(radial, _rimAcross)) < _rimRadius
+        && MathF.Abs(Vector3.Dot(radial, _towardEye)) < _rimRadius * AcrossShare;
 
     /// <summary>
     /// Notes how the wheel lies to the eye: a wheel seen from the side, drawn as a flat oval, has a near rim that a
