@@ -584,6 +584,88 @@ public sealed class DraggingTests : MoverTest
         Assert.Equal(90f, MathF.Abs(winch.CurrentValue));
     }
 
+    // A wheel seen from the side is drawn as a flat oval, and a hand draws straight across it, through its middle or
+    // a few pixels off: that pushes the near rim, and the piece turns as a stroke along the near rim below the hub
+    // turns it, by as far as the hand went, whether the wheel lies flat under a walk or stands on its axle.
+    [Theory]
+    [InlineData("Arbour", 0f, 1)]
+    [InlineData("Arbour", 0f, -1)]
+    [InlineData("Arbour", 0.3f, 1)]
+    [InlineData("Arbour", -0.3f, -1)]
+    [InlineData("Crank", 0f, 1)]
+    [InlineData("Crank", -0.3f, -1)]
+    public void AStraightStrokeAcrossAWheelSeenFromTheSideTurnsItAsItsNearRimIsPushed(
+        string wheel,
+        float offDepth,
+        int sense
+    )
+    {
+        Mover piece;
+        Vector3 hub,
+            across,
+            towardEye;
+        if (wheel == "Arbour")
+        {
+            Workshop("Arbour");
+            piece = MoverAt("Hub");
+            hub = Get<Transform>("Hub/Handle").Position;
+            (across, towardEye) = (new Vector3(1f, 0f, -1f), new Vector3(-1f, 0f, -1f));
+        }
+        else
+        {
+            Level("Winch: { use: crank, at: [0, 5, 0] }");
+            piece = MoverAt("Winch");
+            hub = new Vector3(0f, 5f, -0.85f);
+            (across, towardEye) = (new Vector3(1f, 1f, 0f), new Vector3(-1f, 1f, 0f));
+        }
+        across = across.Normalized;
+        towardEye = towardEye.Normalized;
+        float Stroke(float depth, float length)
+        {
+            float before = piece.CurrentValue;
+            var from = hub + depth * towardEye - sense * length / 2f * across;
+            PressAt(from);
+            for (int i = 1; i <= 40; i++)
+                PointAt(from + sense * length * i / 40f * across);
+            Game.Step(10);
+            Release();
+            Settle(piece);
+            return piece.CurrentValue - before;
+        }
+
+        float alongNearRim = Stroke(1.3f, 3f);
+        Assert.Equal(90f, MathF.Abs(alongNearRim));
+        Assert.Equal(alongNearRim, Stroke(offDepth, 2.5f));
+    }
+
+    // A stroke that the wheel cannot follow, up and down through its hub as drawn, is shown to be refused as it goes:
+    // the refused ring closes over the wheel, with the refused sound. One that turns it is not.
+    [Fact]
+    public void AStrokeThroughTheHubThatTurnsNothingRingsRefusedOverTheWheel()
+    {
+        Workshop("Arbour");
+        var hub = Get<Transform>("Hub/Handle").Position;
+        var indicator = NavService.Instance!.navIndicator!;
+        int sounds = Game.Audio.Names.Count();
+        void Stroke(Vector3 from, Vector3 to)
+        {
+            PressAt(from);
+            for (int i = 1; i <= 30; i++)
+                PointAt(Vector3.Lerp(from, to, i / 30f));
+            Release();
+            Settle(MoverAt("Hub"));
+        }
+
+        Stroke(hub + new Vector3(-2f, 0f, 0.2f), hub + new Vector3(0.2f, 0f, -2f));
+        Assert.Null(indicator.RefusedIn);
+        Assert.Equal(90f, MathF.Abs(MoverAt("Hub").CurrentValue));
+
+        Stroke(hub + new Vector3(-1f, 0f, -1f), hub + new Vector3(1.2f, 0f, 1.2f));
+        Assert.NotNull(indicator.RefusedIn);
+        Assert.Equal(90f, MathF.Abs(MoverAt("Hub").CurrentValue));
+        Assert.Contains("nav_ping_blocked", Game.Audio.Names.Skip(sounds));
+    }
+
     [Fact]
     public void ATurntableThatIsStillSnappingDoesNotGiveWayToAPress()
     {

@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Physics;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Navigation;
@@ -35,6 +36,26 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// taken at the hub turns the piece only from where it has come out toward the rim.</summary>
     internal const float HubRadius = 0.15f;
 
+    /// <summary>
+    /// The most that the axis may lean toward the eye, as the cosine of its angle with the line of sight, for the wheel
+    /// to count as seen from the side: drawn as an oval at most this tall for its width.
+    /// </summary>
+    internal const float SideOnCosine = 0.8f;
+
+    /// <summary>
+    /// How far in front of the hub and behind it, as a share of the wheel's radius, a hand still lies across the wheel
+    /// as drawn. The screen squashes that depth into a thin band, where a few pixels up or down would swing the hand's
+    /// bearing from the hub a long way round, one way or the other: there, a hand drawn across pushes the near rim.
+    /// </summary>
+    internal const float AcrossShare = 0.4f;
+
+    /// <summary>Units that the hand travels on the screen, turning the piece by less than <see cref="UnansweredTurn"/>,
+    /// before the drag is shown to be refused.</summary>
+    internal const float UnansweredTravel = 1.5f;
+
+    /// <summary>Degrees that a hand must turn the piece in all, back and forth, for its drag to count as answered.</summary>
+    internal const float UnansweredTurn = 8f;
+
     private Collider?[] _colliders = [];
     private RotatorGamepadInput _gamepadInput = null!;
     private bool _isUnderGamepadControl;
@@ -50,6 +71,20 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     private float _currentAngle;
     private float _pulledPastStop;
     private float _takenAtNotch;
+
+    // Seen from the side: the way across the wheel that the near rim runs, square to the line of sight, and the way
+    // toward the eye; the wheel's radius; and the way the piece turns as the near rim is pushed along the first.
+    private Vector3 _rimAcross;
+    private Vector3 _towardEye;
+    private float _rimRadius;
+    private float _nearRimTurn;
+
+    // How far the hand has gone on the screen, and how far it has asked the piece to turn, back and forth, since it
+    // took hold; and whether it has been shown that the drag does not turn the piece.
+    private Vector3 _previousRayOrigin;
+    private float _handTravel;
+    private float _handTurn;
+    private bool _shownUnanswered;
 
     // Where the hand has turned to, which a piece that turns a notch a drag keeps apart from where the piece may go: a
     // hand that swings far past that notch and back, as a small circle beside the hub does, ends where it began.
@@ -187,6 +222,9 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         _touchPlaneOrigin = centre + Vectors.Project(grabPoint - centre, _touchPlaneNormal);
         _touchBeganPositionLS = mover.Transform.InverseTransformPoint(grabPoint);
 
+        SeeFromTheSide(pointerRay, grabPoint);
+        (_previousRayOrigin, _handTravel, _handTurn, _shownUnanswered) = (pointerRay.Origin, 0f, 0f, false);
+
         bool hitsPlane = HitsTouchPlane(pointerRay, out var radial);
         if (hitsPlane)
             _previousPlaneHitPosition = radial;
@@ -202,11 +240,14 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     protected override bool Follow(Ray pointerRay)
     {
         bool hitsPlane = HitsTouchPlane(pointerRay, out var radial);
-        if (hitsPlane && MathF.Min(radial.Length(), _previousPlaneHitPosition.Length()) < HubRadius)
+        _handTravel += Vector3.Distance(pointerRay.Origin, _previousRayOrigin);
+        _previousRayOrigin = pointerRay.Origin;
+        float? turn = hitsPlane ? TurnBetween(_previousPlaneHitPosition, radial) : null;
+        if (hitsPlane && turn is null)
             _previousPlaneHitPosition = radial;
-        else if (hitsPlane)
+        else if (turn is { } delta)
         {
-            float delta = Vectors.SignedAngle(_previousPlaneHitPosition, radial, _touchPlaneNormal);
+            _handTurn += MathF.Abs(delta);
             float pastBefore = _handAngle - _desiredAngle;
             TurnDesiredBy(delta);
             float past = _handAngle - _desiredAngle;
@@ -216,9 +257,117 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
             _previousPlaneHitPosition = radial;
         }
 
+        ShowIfUnanswered();
+
         // The grab point goes round with the piece, so a hand that circles with it keeps its hold.
         var grabPoint = mover.Transform.TransformPoint(_touchBeganPositionLS);
         return !config.releaseOverDist || Vector3.Distance(_touchPlaneOrigin + radial, grabPoint) <= config.releaseDist;
+    }
+
+    /// <summary>
+    /// Degrees that a hand moving between two points of the touch plane turns the piece: as far as it goes round the
+    /// hub, or none while it is at the hub. On a wheel seen from the side, a hand that lies across the wheel as drawn
+    /// pushes its near rim instead, by as much as it moves along it, and turns it round the hub only by what it moves
+    /// toward the eye or away: so a circling hand turns the piece as before, and a straight one drawn through the middle
+    /// turns it as a push on its near side would.
+    /// </summary>
+    private float? TurnBetween(Vector3 from, Vector3 to)
+    {
+        if (!DrawnAcross(from, to))
+        {
+            if (MathF.Min(from.Length(), to.Length()) < HubRadius)
+                return null;
+            return Vectors.SignedAngle(from, to, _touchPlaneNormal);
+        }
+        float pushed = _nearRimTurn * Vector3.Dot(to - from, _rimAcross) / _rimRadius * Scalar.RadiansToDegrees;
+        var inDepth = from + Vectors.Project(to - from, _towardEye);
+        if (MathF.Min(from.Length(), inDepth.Length()) < HubRadius)
+            return pushed;
+        // Across the hub in one step, the bearing flips half round, which is no turn of the hand's.
+        float round = Vectors.SignedAngle(from, inDepth, _touchPlaneNormal);
+        return MathF.Abs(round) < 90f ? pushed + round : pushed;
+    }
+
+    /// <summary>
+    /// Whether a hand moving between two points draws across the wheel as it is seen: it lies within the wheel's width
+    /// and close in front of the hub or behind it, where the wheel is drawn, and moves mostly along the near rim. A hand
+    /// circling the hub moves that way only where it is farther in front or behind, unless its circle is smaller than
+    /// the oval drawn by the wheel's hub and spokes.
+    /// </summary>
+    private bool DrawnAcross(Vector3 from, Vector3 to)
+    {
+        if (_rimRadius <= 0f || !LiesAcross(from) || !LiesAcross(to))
+            return false;
+        float along = MathF.Abs(Vector3.Dot(to - from, _rimAcross));
+        float toward = MathF.Abs(Vector3.Dot(to - from, _towardEye));
+        return along >= 2f * toward;
+    }
+
+    private bool LiesAcross(Vector3 radial) =>
+        MathF.Abs(Vector3.Dot(radial, _rimAcross)) < _rimRadius
+        && MathF.Abs(Vector3.Dot(radial, _towardEye)) < _rimRadius * AcrossShare;
+
+    /// <summary>
+    /// Notes how the wheel lies to the eye: a wheel seen from the side, drawn as a flat oval, has a near rim that a
+    /// hand drawn across it pushes. One that faces the eye has none.
+    /// </summary>
+    private void SeeFromTheSide(Ray pointerRay, Vector3 grabPoint)
+    {
+        _rimRadius = 0f;
+        var toEye = -pointerRay.Direction;
+        _towardEye = Vectors.ProjectOnPlane(toEye, _touchPlaneNormal);
+        if (MathF.Abs(Vector3.Dot(toEye, _touchPlaneNormal)) > SideOnCosine || _towardEye.Length() < 0.01f)
+            return;
+        _towardEye = _towardEye.Normalized;
+        _rimAcross = Vector3.Cross(_touchPlaneNormal, _towardEye).Normalized;
+        _nearRimTurn = MathF.Sign(Vectors.SignedAngle(_towardEye, _towardEye + 0.01f * _rimAcross, _touchPlaneNormal));
+        _rimRadius = WheelRadius(grabPoint);
+    }
+
+    /// <summary>
+    /// The wheel's radius as drawn: the narrower half-width across the axis of the widest thing drawn on the handle,
+    /// else of its collider, else the grab point's distance from the axis.
+    /// </summary>
+    private float WheelRadius(Vector3 grabPoint)
+    {
+        float radius = 0f;
+        foreach (var renderer in FindAllInChildren<Renderer>())
+            radius = MathF.Max(radius, HalfWidthAcross(renderer.Bounds));
+        if (radius <= 0f && _colliders.Length > 0 && _colliders[0] is { } collider)
+            radius = HalfWidthAcross(collider.Bounds);
+        return radius > 0f
+            ? radius
+            : Vectors.ProjectOnPlane(grabPoint - mover.Transform.Position, _touchPlaneNormal).Length();
+    }
+
+    private float HalfWidthAcross(Bounds box)
+    {
+        float half = float.MaxValue;
+        for (int i = 0; i < 3; i++)
+        {
+            if (MathF.Abs(_touchPlaneNormal[i]) < 0.5f)
+                half = MathF.Min(half, box.Extents[i]);
+        }
+        return half < float.MaxValue ? half : 0f;
+    }
+
+    /// <summary>
+    /// A hand that has gone a fair way while the piece turned hardly at all is told, once a drag, that its drag does
+    /// not turn the piece, as a refused tap is: the refused ring closes over the wheel, with the refused sound.
+    /// </summary>
+    private void ShowIfUnanswered()
+    {
+        if (_shownUnanswered || _handTravel < UnansweredTravel || _handTurn >= UnansweredTurn)
+            return;
+        _shownUnanswered = true;
+        if (
+            NavService.Instance?.navIndicator.IfAlive() is not { } indicator
+            || CameraUtil.GetCamera() is not { } camera
+        )
+            return;
+        var wheel =
+            _colliders.Length > 0 && _colliders[0] is { } collider ? collider.Bounds.Center : Transform.Position;
+        indicator.PlayRefusedPingAt(camera.WorldToScreen(wheel).XY);
     }
 
     /// <summary>Null when the press is on the top of the piece and that is not allowed.</summary>
