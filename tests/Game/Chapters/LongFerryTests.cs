@@ -1,3 +1,4 @@
+using Edgewise.Engine.Animation;
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
@@ -964,6 +965,80 @@ public sealed class LongFerryTests : CharacterTest
         DragRound(scene.Get<Transform>("Bridge/Handle").Position, 1f);
         Game.RunFor(3f);
         Assert.True(mover.CurrentValue < 90f, "turned with her aboard");
+    }
+
+    /// <summary>
+    /// Each turn arrow of the bridge is drawn on the near half of its wheel, where most hands take a wheel, so that a
+    /// straight stroke across the wheel the way the arrow leads on the screen, which pushes the near rim, turns the
+    /// bridge a notch the way the arrow leads, from each rest the arrow shows in; drawn on the far half, the same
+    /// stroke turned it the other way.
+    /// </summary>
+    [Theory]
+    [InlineData("JoinHint", 0f, false, 90f)]
+    [InlineData("JoinHint", -90f, false, 0f)]
+    [InlineData("OverHint", 90f, true, 0f)]
+    [InlineData("OverHint", 0f, true, -90f)]
+    public void Each_arrow_of_the_bridge_lies_on_the_near_rim_and_a_push_along_it_there_turns_the_bridge_its_way(
+        string hint,
+        float from,
+        bool aboard,
+        float expected
+    )
+    {
+        var scene = Resume("Undertow", "OnCrown");
+        AwaitFadeIn();
+        var bridge = scene.Get<EaseDriver>("Bridge");
+        void Turn(float value)
+        {
+            bridge.StartRoutine(bridge.TurnToValue(value, 0.3f));
+            Game.RunFor(3f);
+        }
+        if (aboard)
+        {
+            Turn(90);
+            WalkTo(Top(4, 6, 4));
+        }
+        Turn(from);
+        Game.RunFor(2f);
+        Assert.Equal(1f, scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2);
+
+        var camera = Camera.Main!;
+        var near = -(camera.Transform.Forward with { Y = 0f }).Normalized;
+        var centre = scene.Get<Transform>(hint).Position;
+        var middle = scene.Get<Transform>(hint + "/Sign").TransformVector(new(1f, 1f, 0f));
+        Assert.True(Vector3.Dot(middle, near) > 0f, "the arc's middle nearer the eye than the hub");
+
+        // Where the pointer sets out round the arc and where it ends, the way the arrow leads.
+        var player = scene.Get<ClipPlayer>(hint + "/Sign");
+        var pointer = scene.Get<Transform>(hint + "/Sign/Wheel/Arm/Pointer");
+        player.Sample(player.DefaultClip!, 0f);
+        var tail = pointer.Position;
+        var head = tail;
+        for (int step = 1; step <= 200 && Vectors.Angle(tail - centre, head - centre) < 80f; step++)
+        {
+            player.Sample(player.DefaultClip!, player.DefaultClip!.Length * step / 200f);
+            head = pointer.Position;
+        }
+        float radius = Vector3.Distance(tail, centre);
+        var way = ((head - tail) with { Y = 0f }).Normalized;
+
+        // A straight stroke across the wheel just in front of its hub, the way the arrow leads.
+        var hub = scene.Get<Transform>("Bridge/Handle").Position + near * (0.15f * radius);
+        Vector2 At(float along) => camera.WorldToScreen(hub + way * (along * radius)).XY;
+        Game.Input.MoveMouse(At(-0.8f));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int i = 1; i <= 20; i++)
+        {
+            Game.Input.MoveMouse(At(-0.8f + 1.6f * i / 20f));
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+        Game.Step();
+        Game.RunFor(3f);
+
+        Assert.Equal(expected, scene.Get<Mover>("Bridge").CurrentValue, 1);
     }
 
     /// <summary>Drags round a turntable's hub from its +x side, by the pointer, one way or the other.</summary>
