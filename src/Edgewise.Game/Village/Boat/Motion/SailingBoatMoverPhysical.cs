@@ -356,9 +356,15 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
             var docks = DiscoverableManager.Instance.GetDiscoverables<SailingBoatDockPhysical>();
             for (int i = 0; i < docks.Count && dock is null; i++)
             {
-                if (docks[i].IsPointInsideArrivalRadius(_rigidbody.Position) && !docks[i].IsTakenFrom(this))
+                if (WouldBerthAt(docks[i], docks[i].IsPointInsideArrivalRadius(_rigidbody.Position)))
                     dock = docks[i];
             }
+        }
+        // Just cast off, a boat let go still within the berth's reach goes back to it: that shows as well.
+        else if (CurrentState == State.Departing && _throttleOn && TargetDock.IsAlive())
+        {
+            if (WouldBerthAt(TargetDock, TargetDock.IsPointInsideDepartureRadius(_rigidbody.Position)))
+                dock = TargetDock;
         }
         if (dock == _beckoning)
             return;
@@ -440,7 +446,11 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     private void ContinueDeparture()
     {
         var position = _rigidbody.Position;
-        if (TargetDock.IsAlive() && !_throttleOn && TargetDock.IsPointInsideDepartureRadius(position))
+        if (
+            TargetDock.IsAlive()
+            && !_throttleOn
+            && WouldBerthAt(TargetDock, TargetDock.IsPointInsideDepartureRadius(position))
+        )
             BeginDocking(TargetDock);
         else if (!TargetDock.IsAlive() || !TargetDock.IsPointInsideDepartureFinishRadius(position))
             Enter(State.Sailing, OnSailing);
@@ -451,10 +461,30 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         var docks = DiscoverableManager.Instance.GetDiscoverables<SailingBoatDockPhysical>();
         for (int i = 0; i < docks.Count && IsSailing(); i++)
         {
-            // A berth that another boat holds would draw this one in on top of it.
-            if (docks[i].IsPointInsideArrivalRadius(_rigidbody.Position) && !docks[i].IsTakenFrom(this))
+            if (WouldBerthAt(docks[i], docks[i].IsPointInsideArrivalRadius(_rigidbody.Position)))
                 BeginDocking(docks[i]);
         }
+    }
+
+    /// <summary>
+    /// Whether a boat let go within the berth's reach is drawn in to it. Not when another boat holds it, which would
+    /// bring this one in on top of it; nor when another berth lies nearer: a wide reach runs out past the half-way
+    /// mark toward a neighbouring berth, and a boat that stopped there, nearer the neighbour, would be hauled back
+    /// across the water to a berth it was sailing away from.
+    /// </summary>
+    private bool WouldBerthAt(SailingBoatDockPhysical dock, bool withinReach)
+    {
+        if (!withinReach || dock.IsTakenFrom(this))
+            return false;
+        var position = _rigidbody.Position;
+        float distance = Vector3.DistanceSquared(dock.BoatTarget.Position, position);
+        var docks = DiscoverableManager.Instance.GetDiscoverables<SailingBoatDockPhysical>();
+        for (int i = 0; i < docks.Count; i++)
+        {
+            if (docks[i] != dock && Vector3.DistanceSquared(docks[i].BoatTarget.Position, position) < distance)
+                return false;
+        }
+        return true;
     }
 
     /// <summary>A boat that begins its scene at a dock arrives there silently.</summary>
