@@ -477,6 +477,27 @@ public sealed class SeasonTests : CharacterTest
         Assert.False(Save.GameProgressData.LiveOpsProgressData.VillageSave.IsSet);
     }
 
+    [Fact]
+    public void AGamePutAsideAshoreAndTakenUpAgainForgetsHerPlaceInTheStoredRecordToo()
+    {
+        var village = Visit("SpringStage");
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        boat.TeleportToDock(village.Get<SailingBoatDockPhysical>("OrchardDock"), flipRotation: false);
+        Game.Step(2);
+        Player.Teleport(Top(20, 0, -3));
+        Game.Step(2);
+
+        Application.SetPaused(true);
+        ReloadSave();
+        Assert.True(Save.GameProgressData.LiveOpsProgressData.VillageSave.IsSet);
+        Application.SetPaused(false);
+        Game.Step();
+
+        // Quit later while aboard, which keeps nothing, the game must not open on the place it was put aside at.
+        ReloadSave();
+        Assert.False(Save.GameProgressData.LiveOpsProgressData.VillageSave.IsSet);
+    }
+
     [Theory]
     [InlineData(1, false, false)]
     [InlineData(0, false, true)]

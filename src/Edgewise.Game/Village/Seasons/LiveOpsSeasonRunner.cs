@@ -118,7 +118,7 @@ public sealed class LiveOpsSeasonRunner : Service<LiveOpsSeasonRunner>, IChecked
     /// <summary>
     /// A game put aside or quit in the village keeps where she stands and where the boat lies, so that the next start
     /// opens on her there rather than on the home island. Aboard, nothing is kept: she would be put ashore away from
-    /// the boat. A game taken up again goes on where it is, and the places are forgotten.
+    /// the boat. A game taken up again goes on where it is, and the places are forgotten, in the stored record as well.
     /// </summary>
     protected override void OnApplicationPause(bool paused)
     {
@@ -130,8 +130,11 @@ public sealed class LiveOpsSeasonRunner : Service<LiveOpsSeasonRunner>, IChecked
         }
         else if (!paused && _isPoseKeptForReturn)
         {
+            // Forgotten in the stored record too: a game then quit aboard, which keeps nothing, would otherwise open
+            // on her and the boat where she was put aside, and not where she sailed to since.
             VillageProgress.LiveOps.VillageSave = default;
             _isPoseKeptForReturn = false;
+            Systems.SaveDataSystem.SaveProgress(saveToLocalOnly: true);
         }
     }
 
