@@ -1,5 +1,6 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
+using Edgewise.Engine.Physics;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.GameLogic;
@@ -422,6 +423,106 @@ public sealed class HoistTests : CharacterTest
         hoist.translator.SetDisplacement(1.5f);
         Game.RunFor(2f);
         Assert.Equal(0f, Alpha("Hoist/LiftHint"));
+    }
+
+    /// <summary>
+    /// Stands her aboard the crate with the crate this far along and the cage this high, and waits for the hint's sign
+    /// to show in full.
+    /// </summary>
+    private void ShowWithHerAboard(string hint, float crate, float cage)
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        WalkTo(Top(2, 0, 0));
+        if (crate > 0f)
+            Slide(_scene.Get<Mover>("Crate"), crate);
+        if (cage > 0f)
+            Slide(_scene.Get<Mover>("Hoist"), cage);
+        RunUntil(() => Alpha(hint) == 1f, timeout: 10f);
+    }
+
+    /// <summary>Where a sign's pointer first touches and the farthest it goes, in the world, over one round.</summary>
+    private (Vector3 Start, Vector3 End) PointerPath(string hint)
+    {
+        var start = _scene.Get<Transform>($"{hint}/Sign").Position;
+        var pointer = _scene.Get<Transform>($"{hint}/Sign/Pointer");
+        var end = start;
+        for (float t = 0f; t < 4f; t += Time.Delta)
+        {
+            if ((pointer.Position - start).LengthSquared() > (end - start).LengthSquared())
+                end = pointer.Position;
+            Game.Step();
+        }
+        return (start, end);
+    }
+
+    /// <summary>The tip of a sign's arrow in the world: the far end of its drawing.</summary>
+    private Vector3 ArrowHead(string hint)
+    {
+        var arrow = _scene.Get<UIRect>($"{hint}/Sign/Arrow");
+        return arrow.Transform.TransformPoint(new(arrow.Local.Max.X, 0, 0));
+    }
+
+    /// <summary>How far apart two points of the world are drawn, in blocks of height on the screen.</summary>
+    private static float BlocksApartOnScreen(Vector3 a, Vector3 b) =>
+        (PixelOf(a) - PixelOf(b)).Length() / (PixelOf(Vector3.Up) - PixelOf(Vector3.Zero)).Length();
+
+    // Each slide the scene asks of her starts on the grip of the piece it moves, runs no further than that grip goes,
+    // and a hand that follows it there takes the piece all the way: the slide onto the cage ran past the cage's end to
+    // the frame's near post, and was read as a drag on the post.
+    [Theory]
+    [InlineData("Crate/OutHint", "Crate", 0f, 0f, 2f)]
+    [InlineData("Hoist/LiftHint", "Hoist", 2f, 0f, 3f)]
+    [InlineData("Crate/BackHint", "Crate", 2f, 3f, 0f)]
+    public void A_hand_that_follows_a_finger_takes_its_piece_by_the_grip_and_slides_it_as_far_as_the_arrow_runs(
+        string hint,
+        string piece,
+        float crate,
+        float cage,
+        float to
+    )
+    {
+        ShowWithHerAboard(hint, crate, cage);
+        var mover = _scene.Get<Mover>(piece);
+        var grip = _scene.Get<Transform>($"{piece}/Handle").Position;
+        var rest = grip + mover.translator.WorldPositionAt(to) - mover.translator.WorldPositionAt(mover.CurrentValue);
+        var (start, end) = PointerPath(hint);
+        Assert.True(BlocksApartOnScreen(start, grip) < 0.35f, $"the pointer starts {start}, off the grip at {grip}");
+        var head = ArrowHead(hint);
+        float along = Vector3.Dot(head - grip, Vector3.Normalize(rest - grip));
+        Assert.True(along < (rest - grip).Length() + 0.25f, $"the arrow runs on to {head}, past {rest}");
+
+        Game.Input.MoveMouse(PixelOf(start));
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int step = 1; step <= 20; step++)
+        {
+            Game.Input.MoveMouse(Vector2.Lerp(PixelOf(start), PixelOf(end), step / 20f));
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+        RunUntil(() => !mover.IsMoving() && !mover.IsControlled());
+        Assert.Equal(to, mover.CurrentValue, 2);
+    }
+
+    // On the screen the cage's face stands between the frame's posts, under the hoist's rope: an arrow that rose from it
+    // into the open frame above the crate was taken for a hook on that rope.
+    [Fact]
+    public void The_lift_is_drawn_over_the_cage_and_the_crate_it_carries_and_not_up_in_the_open_frame()
+    {
+        ShowWithHerAboard("Hoist/LiftHint", 2f, 0f);
+        var start = _scene.Get<Transform>("Hoist/LiftHint/Sign").Position;
+        var head = ArrowHead("Hoist/LiftHint");
+        // Each piece is taken by the box round its whole block, which a ray from the camera meets where it is drawn.
+        var boxes = new[] { "Crate/Handle", "Hoist/Handle" }.Select(name => _scene.Get<Transform>(name).SceneObject);
+        var hits = new RayHit[16];
+        for (float part = 0f; part <= 1f; part += 0.25f)
+        {
+            var point = Vector3.Lerp(start, head, part);
+            int count = PhysicsWorld.RaycastAll(Camera.Main!.ScreenToRay(PixelOf(point)), hits);
+            bool overThem = hits[..count].Any(hit => boxes.Contains(hit.Collider.SceneObject));
+            Assert.True(overThem, $"the arrow at {point} is drawn clear of the cage and the crate");
+        }
     }
 
     [Theory]
