@@ -37,6 +37,19 @@ public sealed class ExitDoorTests
         WaitSeconds: 2
         """;
 
+    // Weathervane's lodge door stands at 9,3,2 and opens toward -x, at the end of the vane's blade, its step.
+    private const string WeathervaneToBlade = """
+        WaitForTitleScreen
+        Mover: Roof, 90
+        Mover: Plank, 1
+        Nav: 0,4,0
+        Mover: Roof, 0
+        Nav: 4,2,2
+        Mover: Vane, -1
+        Nav: 7,2,2
+        WaitSeconds: 2
+        """;
+
     public static TheoryData<string, string, string> Clicks =>
         new()
         {
@@ -44,6 +57,8 @@ public sealed class ExitDoorTests
             { "Seedbed", SeedbedToStep, "Click: 6,1.44,0.5" }, // the glow over the arch
             { "Seedbed", SeedbedToStep, "Click: 6.42,0.7,0.5" }, // the wall of the door's cell, by the frame
             { "Seedbed", SeedbedToStep, "Click: 6,0.55,0" }, // the step
+            { "Weathervane", WeathervaneToBlade, "Click: 8.5,3.45,1.55" }, // the wall of the door's cell, high to one side
+            { "Weathervane", WeathervaneToBlade, "Click: 8,2.55,2" }, // the blade that is its step
             { "Hinge", HingeToGarden, "Click: 7.3,1.3,10.5" }, // the frame, from the garden
         };
 
