@@ -182,6 +182,39 @@ public sealed class TurnHintTests : MoverTest
         }
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("Quarter")]
+    [InlineData("Half")]
+    public void The_pointer_waits_at_the_arcs_tail_no_wider_than_it_goes_round(string quarter)
+    {
+        Level(Wheel, OnWheel + $"facing: [90, 0, 0], quarter: '{quarter}', edged: true }}");
+        var player = Get<ClipPlayer>("Hint/Sign");
+        var clip = player.DefaultClip!;
+        var arm = Get<Transform>("Hint/Sign/Wheel/Arm");
+        foreach (var mark in new[] { "Pointer", "Fingertip", "Edges/PointerEdge", "Edges/FingertipEdge" })
+        {
+            var (transform, image) = (
+                Get<Transform>($"Hint/Sign/Wheel/Arm/{mark}"),
+                Get<Image>($"Hint/Sign/Wheel/Arm/{mark}")
+            );
+            player.Sample(clip, 0f);
+            var tail = arm.LocalRotation;
+            player.Sample(clip, clip.Length / 2f);
+            float goingRound = transform.LocalScale.X;
+            for (int step = 0; step <= 100; step++)
+            {
+                player.Sample(clip, clip.Length * step / 100f);
+                bool atTail = Quaternion.Dot(arm.LocalRotation, tail) > 0.9999f;
+                if (atTail && image.Color.A > 0.05f)
+                    Assert.True(
+                        transform.LocalScale.X <= goingRound + 1e-3f,
+                        $"{mark} is {transform.LocalScale.X} wide at the tail"
+                    );
+            }
+        }
+    }
+
     /// <summary>Where the pointer goes, as the clip poses it, until it has gone so far round the hub.</summary>
     private List<Vector3> DrawnPath(Vector3 hub, float degrees)
     {
