@@ -126,13 +126,7 @@ public class NavIndicator : Component
             PlayOver(camera, refusedEchoParticle, refusedEchoRoot, screenPosition, across);
     }
 
-    private void PlayOver(
-        Camera camera,
-        ParticleSystem ring,
-        Transform root,
-        Vector2 screenPosition,
-        float across
-    )
+    private void PlayOver(Camera camera, ParticleSystem ring, Transform root, Vector2 screenPosition, float across)
     {
         float depth = camera.Near + DistanceBehindNearPlane;
         var onTop = camera.ScreenToWorld(new Vector3(screenPosition, depth));
