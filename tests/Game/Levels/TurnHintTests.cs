@@ -100,6 +100,38 @@ public sealed class TurnHintTests : MoverTest
         Near.Equal(middle, sign.TransformVector(new(1f, 1f, 0f)).Normalized);
     }
 
+    [Theory]
+    [InlineData("[90, 0, 0]", "", true)]
+    [InlineData("[90, 0, 180]", "", true)]
+    [InlineData("[-90, 0, 90]", "quarter: Quarter, ", true)]
+    [InlineData("[90, 0, 90]", "size: [-1, 1, 1], ", true)]
+    [InlineData("[90, 0, 0]", "HintSign: { keepsItsHalf: true }, ", false)]
+    public void A_turn_lies_on_the_near_half_of_its_wheel_and_keeps_its_way_round(
+        string facing,
+        string shape,
+        bool near
+    )
+    {
+        Level(Wheel, OnWheel + $"facing: {facing}, {shape}}}");
+        var wheel = Get<Transform>("Hint/Sign/Wheel");
+        bool drawnWay =
+            Vector3.Dot(
+                Vector3.Cross(wheel.TransformVector(Vector3.UnitX), -wheel.TransformVector(Vector3.UnitY)),
+                Vector3.UnitY
+            ) > 0f;
+        Game.RunFor(0.5f);
+
+        var depth = Vector3.Dot(wheel.TransformVector(new(1f, 1f, 0f)).Normalized, Camera.Main!.Transform.Forward);
+        Assert.True(near ? depth < -0.5f : depth > 0.5f, $"the arc's middle lies {depth} deep of the hub");
+        Assert.Equal(
+            drawnWay,
+            Vector3.Dot(
+                Vector3.Cross(wheel.TransformVector(Vector3.UnitX), -wheel.TransformVector(Vector3.UnitY)),
+                Vector3.UnitY
+            ) > 0f
+        );
+    }
+
     [Fact]
     public void A_turn_hides_while_its_piece_rests_at_the_angle_it_leads_to()
     {
@@ -147,6 +179,39 @@ public sealed class TurnHintTests : MoverTest
             Game.RunFor(1.5f);
             Assert.Equal(quarterShown, quarter.Alpha > 0.9f);
             Assert.Equal(halfShown, half.Alpha > 0.9f);
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("Quarter")]
+    [InlineData("Half")]
+    public void The_pointer_waits_at_the_arcs_tail_no_wider_than_it_goes_round(string quarter)
+    {
+        Level(Wheel, OnWheel + $"facing: [90, 0, 0], quarter: '{quarter}', edged: true }}");
+        var player = Get<ClipPlayer>("Hint/Sign");
+        var clip = player.DefaultClip!;
+        var arm = Get<Transform>("Hint/Sign/Wheel/Arm");
+        foreach (var mark in new[] { "Pointer", "Fingertip", "Edges/PointerEdge", "Edges/FingertipEdge" })
+        {
+            var (transform, image) = (
+                Get<Transform>($"Hint/Sign/Wheel/Arm/{mark}"),
+                Get<Image>($"Hint/Sign/Wheel/Arm/{mark}")
+            );
+            player.Sample(clip, 0f);
+            var tail = arm.LocalRotation;
+            player.Sample(clip, clip.Length / 2f);
+            float goingRound = transform.LocalScale.X;
+            for (int step = 0; step <= 100; step++)
+            {
+                player.Sample(clip, clip.Length * step / 100f);
+                bool atTail = Quaternion.Dot(arm.LocalRotation, tail) > 0.9999f;
+                if (atTail && image.Color.A > 0.05f)
+                    Assert.True(
+                        transform.LocalScale.X <= goingRound + 1e-3f,
+                        $"{mark} is {transform.LocalScale.X} wide at the tail"
+                    );
+            }
         }
     }
 

@@ -102,6 +102,12 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Keeps going while the game is paused.</summary>
     public bool UnscaledTime { get; set; }
 
+    /// <summary>
+    /// The age in seconds at which particles wait, as they are then, until it is raised again; those already older
+    /// age on. Endless by default.
+    /// </summary>
+    public float HoldAge { get; set; } = float.PositiveInfinity;
+
     /// <summary>True from <see cref="Play"/> until emission has ended and the last particle has gone.</summary>
     public bool IsPlaying => _running || _particles.Count > 0;
 
@@ -224,7 +230,7 @@ public sealed class ParticleSystem : Renderer
         var alive = 0;
         foreach (ref var particle in particles)
         {
-            particle.Age += delta;
+            particle.Age = particle.Age <= HoldAge ? MathF.Min(particle.Age + delta, HoldAge) : particle.Age + delta;
             if (particle.Age >= particle.Lifetime)
                 continue;
             particle.Velocity = (particle.Velocity + Acceleration * delta) / (1 + Drag * delta);

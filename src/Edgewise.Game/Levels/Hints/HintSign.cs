@@ -17,6 +17,11 @@ namespace Edgewise.Game.Levels;
 /// hides while its piece rests at that angle, since there it would only lead away. A turn given `notches` shows only
 /// while its piece rests that many notches from the angle, so that a quarter and a half drawn together each lead from
 /// where the other would fall short or run past.
+///
+/// A turn drawn on a wheel seen from the side lies on the half of it nearer the eye, where a hand takes a wheel: a
+/// stroke along the near rim turns it the way the arc there runs, and the same stroke along the far rim the other way.
+/// So an arc that would lie on the far half is turned half round about the hub, onto the near half, which keeps the
+/// way it turns; it is judged whenever it is hidden, so that it never jumps while it is seen.
 /// </remarks>
 public sealed class HintSign : Component
 {
@@ -28,6 +33,13 @@ public sealed class HintSign : Component
 
     // How far from a handle, in blocks across the screen, a gesture may be drawn and still be about it.
     private const float HandleReach = 1.5f;
+
+    // A wheel whose axis lies nearer the line of sight than about 37 degrees faces the eye, and has no near half.
+    private const float FacesTheEye = 0.8f;
+
+    // How far past the side of the wheel, as the cosine from its farthest point, an arc's middle lies before it is
+    // on the far half: an arc about the side runs along the near rim for half its length, and stays as drawn.
+    private const float PastTheSide = 0.2f;
 
     [Authored(Required = true)]
     private Label _label = null!;
@@ -47,6 +59,12 @@ public sealed class HintSign : Component
 
     /// <summary>What the pointer swings round in, when not the drawing itself.</summary>
     public Transform? wheel;
+
+    /// <summary>
+    /// Whether a turn stays on the half of its wheel it is drawn on: one drawn from a knob along its swing, rather than
+    /// round a rim, is about where the knob is.
+    /// </summary>
+    public bool keepsItsHalf;
 
     private float _allowed = -1f;
     private bool _searched;
@@ -77,8 +95,27 @@ public sealed class HintSign : Component
                 : 0f;
         _allowed = _allowed < 0f ? target : MoveTowards(_allowed, target, LockFadeSpeed * Time.Delta);
         float alpha = _label.Color.A * _allowed;
+        if (alpha <= 0f)
+            KeepToTheNearHalf();
         _drawing.Alpha = alpha;
         _drawing.SceneObject.Active = alpha > 0f;
+    }
+
+    /// <summary>Turns an arc that lies on the far half of a wheel seen from the side half round, onto the near half.</summary>
+    /// <remarks>Half a turn about the hub leaves the arc's way round as it was, mirrored or not.</remarks>
+    private void KeepToTheNearHalf()
+    {
+        if (wheel is null || keepsItsHalf || CameraUtil.GetCameraTransform()?.Forward is not { } view)
+            return;
+        var axis = wheel.TransformVector(Vector3.UnitZ).Normalized;
+        var across = view - Vector3.Dot(view, axis) * axis;
+        if (MathF.Abs(Vector3.Dot(view, axis)) > FacesTheEye || across.LengthSquared() < 1e-6f)
+            return;
+        var middle = wheel.TransformVector(new Vector3(1f, 1f, 0f));
+        middle -= Vector3.Dot(middle, axis) * axis;
+        if (Vector3.Dot(middle.Normalized, across.Normalized) <= PastTheSide)
+            return;
+        _drawing.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
     }
 
     /// <summary>The mover whose handle lies nearest the point on the screen, within reach; none when none does.</summary>

@@ -23,6 +23,11 @@ public class NavIndicator : Component
     // A ring that closes over a grip stands a little wider than it, so that its band lies about the grip's rim.
     private const float RingOverGrip = 1.15f;
 
+    // A refused ring that a hand goes on holding against waits, once it has closed, until the hand is lifted, and then
+    // a moment more before it fades: a player who looks up from the hand after the drag still sees it.
+    private const float HeldRingAge = 0.45f;
+    private const float HeldAfterRelease = 0.4f;
+
     /// <summary>The burst on the face, turned so that its forward is the face's normal.</summary>
     public ParticleSystem? worldSpaceParticle;
 
@@ -48,6 +53,8 @@ public class NavIndicator : Component
     private NavFace? _navFace;
     private Vector3 _cameraDirection;
     private SoundEvent? _defaultNavPing;
+    private Func<bool>? _heldWhile;
+    private float _releasedAt = float.NaN;
 
     /// <summary>The frame in which a tap or a press was last marked as refused, if any has been.</summary>
     public int? RefusedIn { get; private set; }
@@ -86,7 +93,7 @@ public class NavIndicator : Component
         }
         _navFace = face;
         Place(face);
-        refusedParticle.Play();
+        Replay(refusedParticle);
         if (!again && refusedAudioEvent is { } sound)
             AudioEventManager.PostEvent(sound, SceneObject);
     }
@@ -119,13 +126,7 @@ public class NavIndicator : Component
             PlayOver(camera, refusedEchoParticle, refusedEchoRoot, screenPosition, across);
     }
 
-    private static void PlayOver(
-        Camera camera,
-        ParticleSystem ring,
-        Transform root,
-        Vector2 screenPosition,
-        float across
-    )
+    private void PlayOver(Camera camera, ParticleSystem ring, Transform root, Vector2 screenPosition, float across)
     {
         float depth = camera.Near + DistanceBehindNearPlane;
         var onTop = camera.ScreenToWorld(new Vector3(screenPosition, depth));
@@ -135,7 +136,48 @@ public class NavIndicator : Component
             camera.ScreenToWorld(new Vector3(screenPosition.X + across, screenPosition.Y, depth))
         );
         root.LocalScale = new Vector3(MathF.Max(1f, wide * RingOverGrip / ring.StartSize));
+        Replay(ring);
+    }
+
+    /// <summary>
+    /// Holds the refused ring just shown, once it has closed, for as long as <paramref name="stillRefused"/> says the
+    /// hand that was refused goes on holding against the refusal, and a moment after; then it fades as any other.
+    /// </summary>
+    public void HoldRefusedWhile(Func<bool> stillRefused)
+    {
+        (_heldWhile, _releasedAt) = (stillRefused, float.NaN);
+        Hold(HeldRingAge);
+    }
+
+    /// <summary>Shows a ring afresh: one still out is taken away, so that refusals in quick succession never pile up.</summary>
+    private void Replay(ParticleSystem ring)
+    {
+        if (ring == refusedParticle)
+            LetGoOfTheRing();
+        ring.Clear();
         ring.Play();
+    }
+
+    private void KeepHoldingTheRing()
+    {
+        if (_heldWhile is null)
+            return;
+        if (float.IsNaN(_releasedAt) && !_heldWhile())
+            _releasedAt = Time.Now;
+        if (!float.IsNaN(_releasedAt) && Time.Now - _releasedAt >= HeldAfterRelease)
+            LetGoOfTheRing();
+    }
+
+    private void LetGoOfTheRing()
+    {
+        _heldWhile = null;
+        Hold(float.PositiveInfinity);
+    }
+
+    private void Hold(float age)
+    {
+        refusedParticle?.HoldAge = age;
+        refusedEchoParticle?.HoldAge = age;
     }
 
     private bool IsRefusedJustNow() => RefusedIn is { } frame && Time.Frame - frame <= 1;
@@ -143,6 +185,7 @@ public class NavIndicator : Component
     /// <summary>Takes a ping off the screen at once.</summary>
     public void Clear()
     {
+        LetGoOfTheRing();
         worldSpaceParticle?.Stop(clear: true);
         panSpaceParticles?.Stop(clear: true);
         refusedParticle?.Stop(clear: true);
@@ -160,6 +203,7 @@ public class NavIndicator : Component
 
     protected override void OnLateUpdate()
     {
+        KeepHoldingTheRing();
         if (_navFace is null)
             return;
         Place(_navFace);

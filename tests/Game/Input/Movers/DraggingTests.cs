@@ -885,6 +885,44 @@ public sealed class DraggingTests : MoverTest
         Assert.Equal((refusals > 0, refusals), (ringed, Refused()));
     }
 
+    // A player who looks up from the hand once the drag is done still sees the refusal: the ring waits, closed, while
+    // the hand goes on holding at the stop, and a moment after it is lifted; a hand that pulls on has it closed again,
+    // one ring and never two at once. A hand that turns the piece back from the stop lets it fade as it would.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_ring_refused_at_a_stop_is_held_until_a_moment_after_the_hand_lets_go(bool turnedBack)
+    {
+        Level(Turntable[..^1] + ", limited: true, min: -90, max: 0 }");
+        var ring = NavService.Instance!.navIndicator!.refusedParticle!;
+        PressAt(Knob);
+        var near = Pivot + Rotations.AngleAxis(-10f, Vector3.Up) * (Knob - Pivot);
+        Circle(Pivot, Knob, Vector3.Up, -10f);
+        for (int step = 1; step <= 60 && !ring.IsPlaying; step++)
+            PointAt(Pivot + Rotations.AngleAxis(step * 1.5f, Vector3.Up) * (near - Pivot));
+        Assert.True(ring.IsPlaying);
+
+        var hand = near;
+        for (int step = 0; step < 150; step++)
+        {
+            hand = Pivot + Rotations.AngleAxis(30f + step * 0.4f, Vector3.Up) * (near - Pivot);
+            PointAt(hand);
+            Assert.Equal(1, ring.ParticleCount);
+        }
+        if (turnedBack)
+        {
+            Circle(Pivot, hand, Vector3.Up, -40f);
+            Game.Step(40);
+            Assert.InRange(Piece.CurrentValue, -60f, -10f);
+        }
+        Release();
+        Game.Step(30);
+        Assert.Equal(!turnedBack, ring.IsPlaying);
+
+        Game.Step(60);
+        Assert.False(ring.IsPlaying);
+    }
+
     // A wheel far wider than a cell, high over the arm it turns, is ringed whole where the hand holds its rim, not at a
     // cell's size over its hub, and the arm below is ringed too; a wheel on nothing, or a tap refused after it, has
     // the one ring, at a cell's size for the tap.

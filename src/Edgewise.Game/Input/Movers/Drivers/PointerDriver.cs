@@ -15,6 +15,10 @@ public abstract class PointerDriver : HandleDriver, IDraggable
     // Units about a grip's box within which the piece's walk counts as the grip's own.
     private const float WalkOnGrip = 0.5f;
 
+    // How far a piece may go from where a hand was refused, in degrees or units, before the ring no longer holds for it.
+    private const float HeldTurn = 3f;
+    private const float HeldSlide = 0.1f;
+
     private readonly LockCue _lockCue = new();
     private bool _touching;
     private float _limitShownAt = float.NegativeInfinity;
@@ -46,7 +50,7 @@ public abstract class PointerDriver : HandleDriver, IDraggable
         if (!_touching)
             return;
         if (mover.Locked())
-            _lockCue.Show(mover);
+            ShowLock();
         else
             Take();
     }
@@ -68,7 +72,7 @@ public abstract class PointerDriver : HandleDriver, IDraggable
         if (mover.Locked())
         {
             // A hand that goes on pulling meets the lock again each time the last knock has ended.
-            _lockCue.Show(mover);
+            ShowLock();
             return;
         }
         if (!mover.InteractionStarted)
@@ -152,6 +156,26 @@ public abstract class PointerDriver : HandleDriver, IDraggable
         indicator.PlayRefusedPingAt(centre, across);
         if (PieceOnScreen(camera) is var (piece, span))
             indicator.PlayRefusedEchoAt(piece, span);
+        HoldRefusal(indicator);
+    }
+
+    private void ShowLock()
+    {
+        if (_lockCue.Show(mover) && NavService.Instance?.navIndicator.IfAlive() is { } indicator)
+            HoldRefusal(indicator);
+    }
+
+    /// <summary>
+    /// Keeps the refused ring just shown while this hand goes on holding the piece where it was refused, and a moment
+    /// after it is lifted, so that an eye that looks up from the hand once the drag is done still sees why.
+    /// </summary>
+    protected void HoldRefusal(NavIndicator indicator)
+    {
+        float at = mover.CurrentValue;
+        float reach = mover.IsRotator ? HeldTurn : HeldSlide;
+        indicator.HoldRefusedWhile(() =>
+            _touching && mover.IfAlive() is { } piece && MathF.Abs(piece.CurrentValue - at) < reach
+        );
     }
 
     /// <summary>

@@ -16,7 +16,8 @@ public sealed class LockCue
 
     private float _shownAt = float.NegativeInfinity;
 
-    public void Show(Mover mover)
+    /// <summary>Shows the lock; true when the refused ring was closed at someone's feet just now.</summary>
+    public bool Show(Mover mover)
     {
         foreach (var handle in mover.FindAllInChildren<MoverHandleController>())
         {
@@ -24,13 +25,17 @@ public sealed class LockCue
                 handle.Knock();
         }
         if (Time.Now - _shownAt < Interval)
-            return;
+            return false;
         _shownAt = Time.Now;
         mover.AnnounceLockRefused();
         var indicator = NavService.Instance?.navIndicator.IfAlive();
         if (mover.LockHolder()?.currentFace is { } face && indicator is not null)
+        {
             indicator.PlayRefusedPing(face);
-        else if (indicator?.refusedAudioEvent is { } sound)
+            return true;
+        }
+        if (indicator?.refusedAudioEvent is { } sound)
             AudioEventManager.PostEvent(sound, mover.SceneObject);
+        return false;
     }
 }
