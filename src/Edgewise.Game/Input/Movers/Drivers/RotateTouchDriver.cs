@@ -51,7 +51,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
 
     /// <summary>
     /// How far from the axis, as a share of the wheel's radius, a hand takes the wheel at its hub as drawn. Pulled out
-    /// from there in a straight line, it goes round nothing.
+    /// from there in a straight line, it goes round nothing; drawn out sideways, it pushes the near rim.
     /// </summary>
     internal const float HubShare = 0.25f;
 
@@ -85,9 +85,8 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     private float _rimRadius;
     private float _nearRimTurn;
 
-    // Taken across the wheel as drawn, or at its hub, from where it took hold the hand's bearing is measured; and how
-    // short the screen draws a move toward the eye for its length in the wheel's plane.
-    private bool _takenAcross;
+    // Where the hand took hold, and whether that is at the hub as drawn, where the hand's bearing is measured from it;
+    // and how short the screen draws a move toward the eye for its length in the wheel's plane.
     private bool _takenAtHub;
     private Vector3 _grabRadial;
     private float _depthOnScreen;
@@ -242,8 +241,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         if (hitsPlane)
             _previousPlaneHitPosition = radial;
         _grabRadial = hitsPlane ? radial : Vector3.Zero;
-        _takenAcross = hitsPlane && _rimRadius > 0f && LiesAcross(_grabRadial);
-        _takenAtHub = _takenAcross && _grabRadial.Length() < HubShare * _rimRadius;
+        _takenAtHub = hitsPlane && _rimRadius > 0f && _grabRadial.Length() < HubShare * _rimRadius;
         _handAngle = _desiredAngle = _currentAngle = mover.motionInfo.CurrentAngle;
         _takenAtNotch = mover.limits.snapStep * MathF.Round(_currentAngle / mover.limits.snapStep);
         _pulledPastStop = 0f;
@@ -290,22 +288,22 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// </summary>
     private float? TurnBetween(Vector3 from, Vector3 to)
     {
-        float pushed = _nearRimTurn * Vector3.Dot(to - from, _rimAcross) / _rimRadius * Scalar.RadiansToDegrees;
-        if (PulledOutAlongRim(from, to))
-            return pushed;
         var hub = _takenAtHub ? _grabRadial : Vector3.Zero;
+        float? round =
+            MathF.Min((from - hub).Length(), (to - hub).Length()) < HubRadius
+                ? null
+                : Vectors.SignedAngle(from - hub, to - hub, _touchPlaneNormal);
+        if (PulledOutAlongRim(from, to))
+            return PushedBy(to - from);
         if (!DrawnAcross(from, to))
-        {
-            if (MathF.Min((from - hub).Length(), (to - hub).Length()) < HubRadius)
-                return null;
-            return Vectors.SignedAngle(from - hub, to - hub, _touchPlaneNormal);
-        }
+            return round;
+        float pushed = PushedBy(to - from);
         var inDepth = from + Vectors.Project(to - from, _towardEye);
         if (MathF.Min((from - hub).Length(), (inDepth - hub).Length()) < HubRadius)
             return pushed;
         // Across the hub in one step, the bearing flips half round, which is no turn of the hand's.
-        float round = Vectors.SignedAngle(from - hub, inDepth - hub, _touchPlaneNormal);
-        return MathF.Abs(round) < 90f ? pushed + round : pushed;
+        float deep = Vectors.SignedAngle(from - hub, inDepth - hub, _touchPlaneNormal);
+        return MathF.Abs(deep) < 90f ? pushed + deep : pushed;
     }
 
     /// <summary>
@@ -324,19 +322,23 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     }
 
     /// <summary>
-    /// Whether a hand taken across the wheel as drawn is drawn out over its near half along its near rim, as the screen
+    /// Whether a hand taken at the hub is drawn out over the near half of the wheel along its near rim, as the screen
     /// shows it: it has gone along the rim at least twice as far as up or down since it took hold, and is still going
     /// more along than up or down. It pushes the near rim, as a hand drawn across does. A hand that circles out on the
     /// rim goes more up or down than along wherever it has come out sideways from the hub, and is measured round.
     /// </summary>
     private bool PulledOutAlongRim(Vector3 from, Vector3 to)
     {
-        if (!_takenAcross || !OnNearHalf(from) || !OnNearHalf(to))
+        if (!_takenAtHub || !OnNearHalf(from) || !OnNearHalf(to))
             return false;
         var pulled = to - _grabRadial;
         return AlongOnScreen(pulled) >= 2f * DepthOnScreen(pulled)
             && AlongOnScreen(to - from) >= DepthOnScreen(to - from);
     }
+
+    /// <summary>Degrees that a move along the near rim turns the wheel.</summary>
+    private float PushedBy(Vector3 move) =>
+        _nearRimTurn * Vector3.Dot(move, _rimAcross) / _rimRadius * Scalar.RadiansToDegrees;
 
     private float AlongOnScreen(Vector3 move) => MathF.Abs(Vector3.Dot(move, _rimAcross));
 
