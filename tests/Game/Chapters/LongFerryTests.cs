@@ -17,7 +17,7 @@ namespace Edgewise.Tests.Game.Chapters;
 /// height and the ferry's mooring. What the flood hides, which a tap must not reach. And at the lifeline, that once
 /// the runners are home she is shown one way on at a time from the trolley, however the flood stands; and at the
 /// moorings, that stepping from the deck onto the gangway's arm shows the swing back and then the door, not the plug.
-/// On Undertow's crown, that one sign of the way on is up in every rest of the bridge, on or off it, and that a drag
+/// On Undertow's quay, that a tap she cannot follow points her to the wicket. On its crown, that one sign of the way on is up in every rest of the bridge, on or off it, and that a drag
 /// past the bridge's end is refused as such; and on her way up the tower, that she is not lost to the eye.
 /// </summary>
 public sealed class LongFerryTests : CharacterTest
@@ -81,6 +81,25 @@ public sealed class LongFerryTests : CharacterTest
         }
 
         Assert.Equal([quay], destinations);
+    }
+
+    // From the quay the tower's floors cannot be walked to: a tap on one is answered, before the finger's own time, with
+    // a pin on the wicket's step and the finger, which go once she is through it.
+    [Fact]
+    public void A_tap_on_the_tower_from_the_quay_brings_a_pin_at_the_wicket_until_she_goes_in()
+    {
+        var scene = Open("Undertow");
+        AwaitFadeIn();
+        Game.RunFor(1f);
+        Assert.Equal([0f, 0f], new[] { Alpha(scene, "WicketPin"), Alpha(scene, "WicketHint") });
+
+        Game.Input.Click(PixelOf(new Vector3(-1f, 0.5f, 1f))); // the second storey's floor
+        Game.RunFor(1.5f);
+        Assert.True(Alpha(scene, "WicketPin") > 0.5f && Alpha(scene, "WicketHint") > 0.5f);
+
+        WalkTo(scene.Get<Door>("Wicket").doorNavFace!);
+        Game.RunFor(2f);
+        Assert.Equal(0f, Alpha(scene, "WicketPin"));
     }
 
     private const float SeaLevel = -0.6f;

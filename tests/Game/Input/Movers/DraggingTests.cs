@@ -666,6 +666,47 @@ public sealed class DraggingTests : MoverTest
         Assert.Contains("nav_ping_blocked", Game.Audio.Names.Skip(sounds));
     }
 
+    // A hand that takes a wheel seen from the side at its hub and draws out sideways, a little down as a hand goes,
+    // pushes the near rim round as a stroke across it does; one pulled down from the hub, or up, goes round nothing (the
+    // hub is drawn a little off the axis, which made such a pull swing the wheel a few degrees and back), and is shown
+    // to be refused.
+    [Theory]
+    [InlineData(70f, -90f, false)]
+    [InlineData(-70f, 90f, false)]
+    [InlineData(0f, 0f, true)]
+    [InlineData(35f, 0f, true)]
+    [InlineData(-50f, 0f, true)]
+    [InlineData(160f, 0f, true)]
+    public void UndertowsBridgeTakenAtItsHubTurnsForAStrokeAlongItsNearRimAndRefusesOnePulledDown(
+        float fromDown,
+        float rests,
+        bool refused
+    )
+    {
+        Workshop("Undertow");
+        var bridge = MoverAt("Bridge");
+        var hub = Get<Transform>("Bridge/Handle").Position;
+        var from = Pixel(hub);
+        float unit = Vector2.Distance(from, Pixel(hub + new Vector3(1f, 0f, -1f).Normalized));
+        float bearing = fromDown * Scalar.DegreesToRadians;
+        var way = new Vector2(MathF.Sin(bearing), -MathF.Cos(bearing)); // screen pixels run up
+        Game.Input.MoveMouse(from);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int i = 1; i <= 30; i++)
+        {
+            Game.Input.MoveMouse(from + way * (2f * unit * i / 30f));
+            Game.Step();
+        }
+        Game.Step(5);
+        Release();
+        Settle(bridge);
+
+        Assert.Equal(rests, bridge.CurrentValue);
+        Assert.Equal(refused, NavService.Instance!.navIndicator!.RefusedIn is not null);
+    }
+
     [Fact]
     public void ATurntableThatIsStillSnappingDoesNotGiveWayToAPress()
     {

@@ -49,6 +49,12 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// </summary>
     internal const float AcrossShare = 0.4f;
 
+    /// <summary>
+    /// How far from the axis, as a share of the wheel's radius, a hand takes the wheel at its hub as drawn. Pulled out
+    /// from there in a straight line, it goes round nothing; drawn out sideways, it pushes the near rim.
+    /// </summary>
+    internal const float HubShare = 0.25f;
+
     /// <summary>Units that the hand travels on the screen, turning the piece by less than <see cref="UnansweredTurn"/>,
     /// before the drag is shown to be refused.</summary>
     internal const float UnansweredTravel = 1.5f;
@@ -78,6 +84,12 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     private Vector3 _towardEye;
     private float _rimRadius;
     private float _nearRimTurn;
+
+    // Where the hand took hold, and whether that is at the hub as drawn, where the hand's bearing is measured from it;
+    // and how short the screen draws a move toward the eye for its length in the wheel's plane.
+    private bool _takenAtHub;
+    private Vector3 _grabRadial;
+    private float _depthOnScreen;
 
     // How far the hand has gone on the screen, and how far it has asked the piece to turn, back and forth, since it
     // took hold; and whether it has been shown that the drag does not turn the piece.
@@ -228,6 +240,8 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         bool hitsPlane = HitsTouchPlane(pointerRay, out var radial);
         if (hitsPlane)
             _previousPlaneHitPosition = radial;
+        _grabRadial = hitsPlane ? radial : Vector3.Zero;
+        _takenAtHub = hitsPlane && _rimRadius > 0f && _grabRadial.Length() < HubShare * _rimRadius;
         _handAngle = _desiredAngle = _currentAngle = mover.motionInfo.CurrentAngle;
         _takenAtNotch = mover.limits.snapStep * MathF.Round(_currentAngle / mover.limits.snapStep);
         _pulledPastStop = 0f;
@@ -269,23 +283,27 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// hub, or none while it is at the hub. On a wheel seen from the side, a hand that lies across the wheel as drawn
     /// pushes its near rim instead, by as much as it moves along it, and turns it round the hub only by what it moves
     /// toward the eye or away: so a circling hand turns the piece as before, and a straight one drawn through the middle
-    /// turns it as a push on its near side would.
+    /// turns it as a push on its near side would. A hand taken at the hub goes round where it took hold rather than
+    /// round the axis, which the screen draws a little off it: pulled straight out, it turns nothing at all.
     /// </summary>
     private float? TurnBetween(Vector3 from, Vector3 to)
     {
+        var hub = _takenAtHub ? _grabRadial : Vector3.Zero;
+        float? round =
+            MathF.Min((from - hub).Length(), (to - hub).Length()) < HubRadius
+                ? null
+                : Vectors.SignedAngle(from - hub, to - hub, _touchPlaneNormal);
+        if (PulledOutAlongRim(from, to))
+            return PushedBy(to - from);
         if (!DrawnAcross(from, to))
-        {
-            if (MathF.Min(from.Length(), to.Length()) < HubRadius)
-                return null;
-            return Vectors.SignedAngle(from, to, _touchPlaneNormal);
-        }
-        float pushed = _nearRimTurn * Vector3.Dot(to - from, _rimAcross) / _rimRadius * Scalar.RadiansToDegrees;
+            return round;
+        float pushed = PushedBy(to - from);
         var inDepth = from + Vectors.Project(to - from, _towardEye);
-        if (MathF.Min(from.Length(), inDepth.Length()) < HubRadius)
+        if (MathF.Min((from - hub).Length(), (inDepth - hub).Length()) < HubRadius)
             return pushed;
         // Across the hub in one step, the bearing flips half round, which is no turn of the hand's.
-        float round = Vectors.SignedAngle(from, inDepth, _touchPlaneNormal);
-        return MathF.Abs(round) < 90f ? pushed + round : pushed;
+        float deep = Vectors.SignedAngle(from - hub, inDepth - hub, _touchPlaneNormal);
+        return MathF.Abs(deep) < 90f ? pushed + deep : pushed;
     }
 
     /// <summary>
@@ -303,9 +321,37 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         return along >= 2f * toward;
     }
 
+    /// <summary>
+    /// Whether a hand taken at the hub is drawn out over the near half of the wheel along its near rim, as the screen
+    /// shows it: it has gone along the rim at least twice as far as up or down since it took hold, and is still going
+    /// more along than up or down. It pushes the near rim, as a hand drawn across does. A hand that circles out on the
+    /// rim goes more up or down than along wherever it has come out sideways from the hub, and is measured round.
+    /// </summary>
+    private bool PulledOutAlongRim(Vector3 from, Vector3 to)
+    {
+        if (!_takenAtHub || !OnNearHalf(from) || !OnNearHalf(to))
+            return false;
+        var pulled = to - _grabRadial;
+        return AlongOnScreen(pulled) >= 2f * DepthOnScreen(pulled)
+            && AlongOnScreen(to - from) >= DepthOnScreen(to - from);
+    }
+
+    /// <summary>Degrees that a move along the near rim turns the wheel.</summary>
+    private float PushedBy(Vector3 move) =>
+        _nearRimTurn * Vector3.Dot(move, _rimAcross) / _rimRadius * Scalar.RadiansToDegrees;
+
+    private float AlongOnScreen(Vector3 move) => MathF.Abs(Vector3.Dot(move, _rimAcross));
+
+    private float DepthOnScreen(Vector3 move) => MathF.Abs(Vector3.Dot(move, _towardEye)) * _depthOnScreen;
+
     private bool LiesAcross(Vector3 radial) =>
         MathF.Abs(Vector3.Dot(radial, _rimAcross)) < _rimRadius
         && MathF.Abs(Vector3.Dot(radial, _towardEye)) < _rimRadius * AcrossShare;
+
+    private bool OnNearHalf(Vector3 radial) =>
+        MathF.Abs(Vector3.Dot(radial, _rimAcross)) < _rimRadius
+        && Vector3.Dot(radial, _towardEye) is >= 0f and var depth
+        && depth < _rimRadius;
 
     /// <summary>
     /// Notes how the wheel lies to the eye: a wheel seen from the side, drawn as a flat oval, has a near rim that a
@@ -319,6 +365,9 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         if (MathF.Abs(Vector3.Dot(toEye, _touchPlaneNormal)) > SideOnCosine || _towardEye.Length() < 0.01f)
             return;
         _towardEye = _towardEye.Normalized;
+        _depthOnScreen = MathF.Sqrt(
+            MathF.Max(0f, 1f - Vector3.Dot(_towardEye, toEye) * Vector3.Dot(_towardEye, toEye))
+        );
         _rimAcross = Vector3.Cross(_touchPlaneNormal, _towardEye).Normalized;
         _nearRimTurn = MathF.Sign(Vectors.SignedAngle(_towardEye, _towardEye + 0.01f * _rimAcross, _touchPlaneNormal));
         _rimRadius = WheelRadius(grabPoint);
