@@ -174,4 +174,39 @@ public sealed class FirstShootsTests : CharacterTest
         Assert.InRange((wheel.CurrentValue - from) / degrees, 0.85f, 1.15f);
         Game.Input.Release(MouseButton.Left);
     }
+
+    // A short sweep round Unfurl's wheel as it is drawn, a sixth of a circle on the screen from its top, its side or its
+    // foot, either way: its face is drawn skewed, and such a sweep turns it anything from under half a quarter to a
+    // quarter, but let go, the wheel goes on to the quarter, and no further.
+    [Theory]
+    [InlineData(90f, 150f, 90f)]
+    [InlineData(90f, 30f, -90f)]
+    [InlineData(0f, 60f, 90f)]
+    [InlineData(180f, 120f, -90f)]
+    [InlineData(270f, 330f, 90f)]
+    [InlineData(270f, 210f, -90f)]
+    public void A_short_sweep_round_Unfurls_wheel_turns_it_a_quarter(float from, float to, float rests)
+    {
+        var wheel = Open("Unfurl").Get<Mover>("Wheel");
+        AwaitFadeIn();
+        var hub = PixelOf(new Vector3(-4f, 5f, 1.15f));
+        float radius = Vector2.Distance(hub, PixelOf(new Vector3(-4f, 6.1f, 1.15f)));
+
+        // Screen angles run clockwise from the right, the screen's y up.
+        Vector2 At(float degrees) =>
+            hub + radius * new Vector2(MathF.Cos(degrees * MathF.PI / 180f), -MathF.Sin(degrees * MathF.PI / 180f));
+        Game.Input.MoveMouse(At(from));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int frame = 1; frame <= 20; frame++)
+        {
+            Game.Input.MoveMouse(At(from + (to - from) * frame / 20f));
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+        RunUntil(() => !wheel.IsMoving());
+
+        Assert.Equal(rests, wheel.CurrentValue);
+    }
 }

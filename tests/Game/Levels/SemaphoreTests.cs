@@ -136,6 +136,78 @@ public sealed class SemaphoreTests : CharacterTest
         RunUntil(() => Player.IsFaceCurrent(doorway), timeout: 15f);
     }
 
+    // A hand sweeps round the mast's wheel as it is drawn, from one side of it to the other over its top or under it,
+    // or a quarter of the way: the wheel turns as far as the hand went round it on the screen, either way.
+    [Theory]
+    [InlineData(180f, 0f, 180f)]
+    [InlineData(0f, 180f, -180f)]
+    [InlineData(180f, 360f, -180f)]
+    [InlineData(0f, -180f, 180f)]
+    [InlineData(180f, 90f, 90f)]
+    [InlineData(270f, 360f, -90f)]
+    public void A_sweep_round_the_mast_wheel_turns_it_as_far_as_the_hand_went_round_it(
+        float from,
+        float to,
+        float rests
+    )
+    {
+        var scene = Open("Semaphore");
+        AwaitFadeIn();
+        Turn(scene, ("Head/Arm", 90f));
+        var head = scene.Get<Mover>("Head");
+        var hub = PixelOf(new Vector3(0f, 2.8f, 0f));
+        float radius = Vector2.Distance(hub, PixelOf(new Vector3(1.1f, 2.8f, 0f)));
+
+        // Screen angles run anticlockwise from the right, the screen's y up.
+        Vector2 At(float degrees) =>
+            hub + radius * new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
+        Game.Input.MoveMouse(At(from));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int frame = 1; frame <= 40; frame++)
+        {
+            Game.Input.MoveMouse(At(from + (to - from) * frame / 40f));
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+        RunUntil(() => !head.IsMoving());
+
+        Assert.Equal(rests, head.CurrentValue);
+    }
+
+    // Seen slanted, the arm's first half swing is drawn as a third of it: let go a little way from either end, toward
+    // the other, it goes on there; let go hardly moved, it stays.
+    [Theory]
+    [InlineData(0.1f, 90f)]
+    [InlineData(0.3f, 0f)]
+    [InlineData(0.5f, 0f)]
+    public void The_arm_let_go_a_little_way_down_toward_her_terrace_lies_there(float share, float rests)
+    {
+        var scene = Open("Semaphore");
+        AwaitFadeIn();
+        Turn(scene, ("Head/Arm", 90f), ("Head", 180f));
+        var arm = scene.Get<Mover>("Head/Arm");
+        var (hinge, knob) = (arm.Transform.Position, scene.Get<Transform>("Head/Arm/Handle").Position);
+        var lies = hinge + Rotations.AngleAxis(-90f, arm.rotator.worldAxis) * (knob - hinge);
+        var (from, to) = (PixelOf(knob), PixelOf(lies));
+
+        // Straight down the screen from the knob toward where it lies, a share of the way.
+        Game.Input.MoveMouse(from);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int frame = 1; frame <= 20; frame++)
+        {
+            Game.Input.MoveMouse(Vector2.Lerp(from, to, share * frame / 20f));
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+        RunUntil(() => !arm.IsMoving());
+
+        Assert.Equal(rests, arm.CurrentValue, 0.5f);
+    }
+
     private void PressTheMastsWheel()
     {
         var wheel = PixelOf(new Vector3(0f, 2.8f, 0f));
