@@ -223,6 +223,62 @@ public sealed class SeasonTests : CharacterTest
         RunUntil(() => screen.SceneObject.Active && line.Text?.Contains("row at the top") == true, timeout: 5);
     }
 
+    /// <summary>
+    /// The grower's errand may be taken up while Pip's seeds are being gathered, or the other way round: each has its
+    /// own row, so the handful neither empties the seeds' row nor fills it, and no seed counts for the handful.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheGrowersHandfulAndPipsSeedsAreCountedEachInItsOwnRow(bool isGrowerFirst)
+    {
+        File.WriteAllText(LocalRemoteConfig.OverridePath, """{ "SeedsStage": 0 }""");
+        Reboot();
+        Progress.LiveOpsProgressData.AddFeatureFlag("welcomed", true);
+        var village = Visit("SeedsStage");
+        AwaitFadeIn();
+        var hud = World.Find<GatherItemsUI>(includeInactive: true)!;
+        if (isGrowerFirst)
+            AskGrower();
+        Player.Teleport(Top(20, 0, -3));
+        village.Get<SailingBoatDockPhysical>("OrchardDock").FastForwardTrackCameraTarget();
+        Game.RunFor(1);
+        WalkTo(Top(18, 0, -3));
+        RunUntil(() => OpenScreen == "SeedsStory", timeout: 20);
+        CloseStories();
+        Player.Teleport(Top(23, 0, -2));
+        Game.RunFor(4);
+        if (!isGrowerFirst)
+        {
+            Player.Teleport(Top(0, 0, -3));
+            village.Get<SailingBoatDockPhysical>("TownDock").FastForwardTrackCameraTarget();
+            Game.RunFor(1);
+            AskGrower();
+        }
+        Assert.Equal([0, 0.25f], Rows());
+
+        // The handful fills the grower's row alone, which then leaves the seeds' row by itself.
+        Player.Teleport(Top(0, 2, 2));
+        Game.RunFor(1);
+        Assert.Equal([0.25f, 1], Rows());
+        Game.RunFor(3);
+        Assert.Equal([0.25f], Rows());
+        Player.Teleport(Top(13, 1, 1));
+        Game.RunFor(4);
+        Assert.Equal([0.5f], Rows());
+        Assert.False(hud.IsProgressFull);
+
+        void AskGrower()
+        {
+            WalkTo(Top(-1, 2, 1));
+            RunUntil(() => OpenScreen == "GrowerStory", timeout: 20);
+            UIScreenManager.Instance!.Back();
+            RunUntil(() => World.FindAll<GatherItemRow>().Count() == (isGrowerFirst ? 1 : 2), timeout: 10);
+        }
+
+        float[] Rows() => [.. World.FindAll<GatherItemRow>().Select(row => MathF.Round(row.Progress, 2)).Order()];
+    }
+
     [Theory]
     [InlineData(1f, 0.5f)]
     [InlineData(1f, 0.95f)]
