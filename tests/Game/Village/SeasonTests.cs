@@ -418,6 +418,36 @@ public sealed class SeasonTests : CharacterTest
         Assert.True(Vector3.Dot(boat.Transform.Forward with { Y = 0 }, way) > 0.7f);
     }
 
+    /// <summary>
+    /// A boat lying along the reeds by the spring's tower, its bow turned a little into them or out of them, and
+    /// dragged the way its stern points.
+    /// </summary>
+    [Theory]
+    [InlineData(15)]
+    [InlineData(5)]
+    [InlineData(-10)]
+    public void ABoatAlongTheSpringsReedsDraggedTheWayItsSternPointsSwingsItsBowOutAndComesRound(float skew)
+    {
+        Visit("SpringStage");
+        AwaitFadeIn();
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        boat.Stop();
+        // The reeds' west side runs north-east, and faces north-west.
+        var (along, outward) = (new Vector3(1, 0, 1).Normalized, new Vector3(-1, 0, 1).Normalized);
+        boat.Transform.SetPose(new Vector3(32, 0, -6) + outward * 0.75f, Rotations.Euler(0, 45 + skew, 0));
+        Game.RunFor(1);
+        var from = boat.Body.Position;
+
+        boat.Move(-along);
+        Game.RunFor(4);
+
+        // She comes round, bow first out of the reeds, and is on her way: she does not hold her bow to them and
+        // back down along them the wrong way.
+        var gone = boat.Body.Position - from;
+        Assert.True(Vector3.Dot(gone, -along) > 2, $"The boat went {gone}, not the way she was sent");
+        Assert.True(Vector3.Dot(boat.Transform.Forward with { Y = 0 }, -along) > 0.9f);
+    }
+
     [Fact]
     public void ABoatSteeredAtABuoyBumpsOffItAndNeverLiesOverIt()
     {
