@@ -680,7 +680,7 @@ public sealed class SeasonTests : CharacterTest
         var boat = World.Find<SailingBoatMoverPhysical>()!;
         Assert.Equal(("SpringDock", true), (boat.TargetDock!.Name, boat.IsDocked()));
         Assert.InRange(Vector3.Distance(berth, boat.Transform.Position), 0, 0.1f);
-        Assert.Equal(isSolved ? meeting : Top(24, 0, -15).worldPosition, Player.GetCurrentFace()!.worldPosition);
+        Assert.Equal(isSolved ? meeting : Top(25, 0, -15).worldPosition, Player.GetCurrentFace()!.worldPosition);
         Assert.Equal(isSolved ? "SpringOpenStory" : null, OpenScreen);
         Assert.False(Progress.LiveOpsProgressData.VillageSave.IsSet);
     }
