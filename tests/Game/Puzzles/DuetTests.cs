@@ -2,6 +2,7 @@ using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Puzzles;
+using Edgewise.Game.UI;
 using Edgewise.Tests.Game.Input;
 
 namespace Edgewise.Tests.Game.Puzzles;
@@ -34,6 +35,18 @@ public sealed class DuetTests : MoverTest
         string[] notes = [.. Game.Audio.Names.Where(name => name.StartsWith("note_", StringComparison.Ordinal))];
         Assert.Equal(drawn / 11, notes.Length);
         Assert.DoesNotContain(notes.Zip(notes.Skip(1)), pair => pair.First == pair.Second);
+    }
+
+    [Fact]
+    public void As_the_window_opens_a_line_says_to_draw_without_letting_go_until_the_ring_closes()
+    {
+        Workshop("Duet");
+        var screen = World.Find<SimpleMessageScreen>(includeInactive: true)!;
+
+        RunUntil(() => screen.SceneObject.Active, timeout: 5);
+
+        Assert.Contains("without letting go", screen.FindInChildren<PLK3TextLabel>()!.Text);
+        Assert.True(Get<Transform>("Window/Hint").SceneObject.Active);
     }
 
     [Theory]

@@ -223,6 +223,62 @@ public sealed class SeasonTests : CharacterTest
         RunUntil(() => screen.SceneObject.Active && line.Text?.Contains("row at the top") == true, timeout: 5);
     }
 
+    /// <summary>
+    /// The grower's errand may be taken up while Pip's seeds are being gathered, or the other way round: each has its
+    /// own row, so the handful neither empties the seeds' row nor fills it, and no seed counts for the handful.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheGrowersHandfulAndPipsSeedsAreCountedEachInItsOwnRow(bool isGrowerFirst)
+    {
+        File.WriteAllText(LocalRemoteConfig.OverridePath, """{ "SeedsStage": 0 }""");
+        Reboot();
+        Progress.LiveOpsProgressData.AddFeatureFlag("welcomed", true);
+        var village = Visit("SeedsStage");
+        AwaitFadeIn();
+        var hud = World.Find<GatherItemsUI>(includeInactive: true)!;
+        if (isGrowerFirst)
+            AskGrower();
+        Player.Teleport(Top(20, 0, -3));
+        village.Get<SailingBoatDockPhysical>("OrchardDock").FastForwardTrackCameraTarget();
+        Game.RunFor(1);
+        WalkTo(Top(18, 0, -3));
+        RunUntil(() => OpenScreen == "SeedsStory", timeout: 20);
+        CloseStories();
+        Player.Teleport(Top(23, 0, -2));
+        Game.RunFor(4);
+        if (!isGrowerFirst)
+        {
+            Player.Teleport(Top(0, 0, -3));
+            village.Get<SailingBoatDockPhysical>("TownDock").FastForwardTrackCameraTarget();
+            Game.RunFor(1);
+            AskGrower();
+        }
+        Assert.Equal([0, 0.25f], Rows());
+
+        // The handful fills the grower's row alone, which then leaves the seeds' row by itself.
+        Player.Teleport(Top(0, 2, 2));
+        Game.RunFor(1);
+        Assert.Equal([0.25f, 1], Rows());
+        Game.RunFor(3);
+        Assert.Equal([0.25f], Rows());
+        Player.Teleport(Top(13, 1, 1));
+        Game.RunFor(4);
+        Assert.Equal([0.5f], Rows());
+        Assert.False(hud.IsProgressFull);
+
+        void AskGrower()
+        {
+            WalkTo(Top(-1, 2, 1));
+            RunUntil(() => OpenScreen == "GrowerStory", timeout: 20);
+            UIScreenManager.Instance!.Back();
+            RunUntil(() => World.FindAll<GatherItemRow>().Count() == (isGrowerFirst ? 1 : 2), timeout: 10);
+        }
+
+        float[] Rows() => [.. World.FindAll<GatherItemRow>().Select(row => MathF.Round(row.Progress, 2)).Order()];
+    }
+
     [Theory]
     [InlineData(1f, 0.5f)]
     [InlineData(1f, 0.95f)]
@@ -360,6 +416,36 @@ public sealed class SeasonTests : CharacterTest
         var gone = boat.Body.Position - from;
         Assert.True(Vector3.Dot(gone, way) > 2, $"The boat went {gone}, not toward the jetty");
         Assert.True(Vector3.Dot(boat.Transform.Forward with { Y = 0 }, way) > 0.7f);
+    }
+
+    /// <summary>
+    /// A boat lying along the reeds by the spring's tower, its bow turned a little into them or out of them, and
+    /// dragged the way its stern points.
+    /// </summary>
+    [Theory]
+    [InlineData(15)]
+    [InlineData(5)]
+    [InlineData(-10)]
+    public void ABoatAlongTheSpringsReedsDraggedTheWayItsSternPointsSwingsItsBowOutAndComesRound(float skew)
+    {
+        Visit("SpringStage");
+        AwaitFadeIn();
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        boat.Stop();
+        // The reeds' west side runs north-east, and faces north-west.
+        var (along, outward) = (new Vector3(1, 0, 1).Normalized, new Vector3(-1, 0, 1).Normalized);
+        boat.Transform.SetPose(new Vector3(32, 0, -6) + outward * 0.75f, Rotations.Euler(0, 45 + skew, 0));
+        Game.RunFor(1);
+        var from = boat.Body.Position;
+
+        boat.Move(-along);
+        Game.RunFor(4);
+
+        // She comes round, bow first out of the reeds, and is on her way: she does not hold her bow to them and
+        // back down along them the wrong way.
+        var gone = boat.Body.Position - from;
+        Assert.True(Vector3.Dot(gone, -along) > 2, $"The boat went {gone}, not the way she was sent");
+        Assert.True(Vector3.Dot(boat.Transform.Forward with { Y = 0 }, -along) > 0.9f);
     }
 
     [Fact]
@@ -594,7 +680,7 @@ public sealed class SeasonTests : CharacterTest
         var boat = World.Find<SailingBoatMoverPhysical>()!;
         Assert.Equal(("SpringDock", true), (boat.TargetDock!.Name, boat.IsDocked()));
         Assert.InRange(Vector3.Distance(berth, boat.Transform.Position), 0, 0.1f);
-        Assert.Equal(isSolved ? meeting : Top(24, 0, -15).worldPosition, Player.GetCurrentFace()!.worldPosition);
+        Assert.Equal(isSolved ? meeting : Top(25, 0, -15).worldPosition, Player.GetCurrentFace()!.worldPosition);
         Assert.Equal(isSolved ? "SpringOpenStory" : null, OpenScreen);
         Assert.False(Progress.LiveOpsProgressData.VillageSave.IsSet);
     }

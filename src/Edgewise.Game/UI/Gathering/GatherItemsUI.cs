@@ -5,10 +5,16 @@ using Edgewise.Game.Village;
 
 namespace Edgewise.Game.UI;
 
-/// <summary>Shows how much of each kind of item has been gathered. It can be found while it is hidden.</summary>
+/// <summary>
+/// Shows how much of each kind of item has been gathered. It can be found while it is hidden. Two gatherings may run
+/// at once, such as a stage's and an errand's: each has its own rows, which the other neither empties nor fills.
+/// </summary>
 public sealed class GatherItemsUI : Component, IDiscoverable<GatherItemsUI>
 {
-    private readonly Dictionary<int, GatherItemRow> _gatherItems = [];
+    private const float FinishedRowSeconds = 1.5f;
+
+    private readonly Dictionary<(object? Owner, int Id), GatherItemRow> _gatherItems = [];
+    private readonly Dictionary<object, int> _rowsToComplete = [];
 
     [Authored(Required = true)]
     private GatherItemRow _gatherItemReference = null!;
@@ -24,7 +30,6 @@ public sealed class GatherItemsUI : Component, IDiscoverable<GatherItemsUI>
 
     [Authored]
     private HideType _hideType;
-    private int _batchOfItemsToComplete;
     private OverlayMenu? _menu;
 
     /// <summary>How it steps out of the way of the open menu.</summary>
@@ -34,43 +39,59 @@ public sealed class GatherItemsUI : Component, IDiscoverable<GatherItemsUI>
         EmptyProgressBar,
     }
 
+    /// <summary>Every row shown is complete.</summary>
     public bool IsProgressFull { get; private set; }
 
     /// <summary>Begins a gathering, with one empty row for each kind. Activate the object first.</summary>
-    public void Initialize(IReadOnlyList<GatherItemData> items)
+    public void Initialize(IReadOnlyList<GatherItemData> items) => Initialize(items, owner: null);
+
+    /// <summary>
+    /// Begins the owner's gathering, with one empty row for each kind, in place of the owner's last one. The rows of
+    /// another owner's gathering stay as they are. Activate the object first.
+    /// </summary>
+    public void Initialize(IReadOnlyList<GatherItemData> items, object? owner)
     {
-        Clear();
+        Clear(owner);
         var screens = UIScreenManager.Instance;
+        int rows = 0;
         foreach (var item in items)
         {
-            if (_gatherItems.ContainsKey(item.itemId))
+            if (_gatherItems.ContainsKey((owner, item.itemId)))
             {
                 D.Error(
                     "There is a gather-able with the same id. Please have each type of gather-ables with unique id."
                 );
                 continue;
             }
-            var row = _gatherItems[item.itemId] = _gatherItemReference.Clone(_itemsContainer);
+            var row = _gatherItems[(owner, item.itemId)] = _gatherItemReference.Clone(_itemsContainer);
             row.SceneObject.Active = true;
             row.Initialize(
                 item.itemId,
                 item.amountOfItems,
                 item.icon,
                 screens?.OverlayColor ?? Color.White,
-                OnGatherCompleted
+                () => OnGatherCompleted(owner)
             );
+            rows++;
         }
-        _batchOfItemsToComplete = _gatherItems.Count;
+        _rowsToComplete[Key(owner)] = rows;
         ListenTo(screens?.OverlayMenu);
     }
 
-    public void UpdateGatheredItem(int itemId, float gatheredAmount)
+    public void UpdateGatheredItem(int itemId, float gatheredAmount) =>
+        UpdateGatheredItem(itemId, gatheredAmount, owner: null);
+
+    /// <summary>Sets one row of the owner's gathering.</summary>
+    public void UpdateGatheredItem(int itemId, float gatheredAmount, object? owner)
     {
-        if (_gatherItems.TryGetValue(itemId, out var row))
+        if (_gatherItems.TryGetValue((owner, itemId), out var row))
             row.SetItemsCount(gatheredAmount);
         else
             D.Error($"No item found with the id {itemId}.");
     }
+
+    /// <summary>Every row of the owner's gathering is complete.</summary>
+    public bool IsProgressFullFor(object? owner) => _rowsToComplete.GetValueOrDefault(Key(owner), 1) <= 0;
 
     protected override void OnCreate()
     {
@@ -82,17 +103,31 @@ public sealed class GatherItemsUI : Component, IDiscoverable<GatherItemsUI>
 
     protected override void OnDestroy() => this.DeregisterDiscoverable();
 
-    private void Clear()
+    private static object Key(object? owner) => owner ?? typeof(GatherItemsUI);
+
+    /// <summary>Takes away the owner's rows, and those of every gathering that has finished.</summary>
+    private void Clear(object? owner)
     {
+        foreach (var done in _rowsToComplete.Where(pair => pair.Value <= 0).Select(pair => pair.Key).ToList())
+            RemoveRows(done);
+        RemoveRows(Key(owner));
+        if (_gatherItems.Count > 0)
+            return;
+
         // The last gathering may still be on its way out, and would take this one with it.
         StopAllRoutines();
-        foreach (var row in _gatherItems.Values)
+        (IsProgressFull, _canvasGroup.Alpha) = (false, 1);
+    }
+
+    private void RemoveRows(object key)
+    {
+        foreach (var (rowKey, row) in _gatherItems.Where(pair => Key(pair.Key.Owner) == key).ToList())
         {
             row.SceneObject.Active = false;
             row.SceneObject.Destroy();
+            _gatherItems.Remove(rowKey);
         }
-        _gatherItems.Clear();
-        (IsProgressFull, _canvasGroup.Alpha) = (false, 1);
+        _rowsToComplete.Remove(key);
     }
 
     private void ListenTo(OverlayMenu? menu)
@@ -118,12 +153,26 @@ public sealed class GatherItemsUI : Component, IDiscoverable<GatherItemsUI>
         }
     }
 
-    private void OnGatherCompleted()
+    private void OnGatherCompleted(object? owner)
     {
-        if (--_batchOfItemsToComplete > 0)
+        var key = Key(owner);
+        if (!_rowsToComplete.TryGetValue(key, out int left) || (_rowsToComplete[key] = left - 1) > 0)
             return;
+        if (_rowsToComplete.Values.Any(rows => rows > 0))
+        {
+            // Another gathering goes on: this one's rows leave on their own once they have shown themselves full.
+            StartRoutine(RemoveWhenShown(key));
+            return;
+        }
         IsProgressFull = true;
         StartRoutine(Close());
+    }
+
+    private IEnumerator<Wait> RemoveWhenShown(object key)
+    {
+        yield return Wait.Seconds(FinishedRowSeconds);
+        if (_rowsToComplete.GetValueOrDefault(key, 1) <= 0)
+            RemoveRows(key);
     }
 
     private IEnumerator<Wait> Close()

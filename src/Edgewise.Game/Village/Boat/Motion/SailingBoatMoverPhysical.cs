@@ -83,6 +83,7 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     private readonly List<Collider> _touching = [];
     private CapsuleCollider? _hull;
     private bool _isBackingOffToTurn;
+    private readonly List<Vector3> _bowWalls = [];
     private bool _isFirstFixedUpdate = true;
 
     public event Action? OnDockingComplete;
@@ -386,8 +387,8 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     private void Thrust()
     {
         var forward = FlatForward;
-        TurnToward(_inputDirection);
         float alignment = Vector3.Dot(forward, _inputDirection);
+        TurnToward(alignment < 0 ? WayRoundFromBow(forward) : _inputDirection);
         float thrust = _inputMagnitude * _config.Speed * _config.SlipAngleThrottleResponse.Evaluate(alignment);
         if (alignment < 0 && _isForwardBlocked)
             thrust = -thrust;
@@ -413,8 +414,36 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     /// </summary>
     private bool IsBowHeldFromTurning(Vector3 forward)
     {
+        foreach (var outward in BowWalls(forward))
+        {
+            if (Vector3.Dot(_inputDirection, outward) < Vector3.Dot(forward.Normalized, outward) - IntoWallMargin)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Where to turn for a way behind the boat. With the bow against something, the shorter way round can sweep the
+    /// bow into it, where it stays held while the boat backs down the wall the wrong way: the bow then swings out of
+    /// it first, the other way round.
+    /// </summary>
+    private Vector3 WayRoundFromBow(Vector3 forward)
+    {
+        float wanted = Vector3.Cross(forward, _inputDirection).Y;
+        foreach (var outward in BowWalls(forward))
+        {
+            if (Vector3.Dot(forward, outward) < 0 && Vector3.Cross(forward, outward).Y * wanted < 0)
+                return outward;
+        }
+        return _inputDirection;
+    }
+
+    /// <summary>The way out of each thing that the bow lies against, as the boat lies now.</summary>
+    private List<Vector3> BowWalls(Vector3 forward)
+    {
+        _bowWalls.Clear();
         if (!_hull.IsAlive() || _touching.Count == 0)
-            return false;
+            return _bowWalls;
         var (start, end, radius) = _hull.WorldShape;
         var (centre, ahead) = (_rigidbody.Position, forward.Normalized);
         var bow = Vector3.Dot(end - start, ahead) >= 0 ? end : start;
@@ -431,11 +460,9 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
                 || Vector3.Dot(fromCentre.Normalized, ahead) <= BowCosine
             )
                 continue;
-            var outward = away.Normalized;
-            if (Vector3.Dot(_inputDirection, outward) < Vector3.Dot(ahead, outward) - IntoWallMargin)
-                return true;
+            _bowWalls.Add(away.Normalized);
         }
-        return false;
+        return _bowWalls;
     }
 
     private void TurnToward(Vector3 direction) =>

@@ -30,7 +30,7 @@ public sealed class GatherItemsStep : ActivityStep
         if (hud is null)
             Log.Warning("There is no Gather Items UI. The gathers UI won't be shown.", this);
         hud?.SceneObject.Active = true;
-        hud?.Initialize([.. trackedItems.Select(RowFor)]);
+        hud?.Initialize([.. trackedItems.Select(RowFor)], owner: this);
         StartRoutine(Gather(trackedItems, hud));
     }
 
@@ -53,7 +53,8 @@ public sealed class GatherItemsStep : ActivityStep
             foreach (var kind in trackedItems)
             {
                 if (kind.sensors.RemoveAll(TryCollect) > 0)
-                    hud.IfAlive()?.UpdateGatheredItem(kind.itemId, kind.amountOfItems - kind.sensors.Count);
+                    hud.IfAlive()
+                        ?.UpdateGatheredItem(kind.itemId, kind.amountOfItems - kind.sensors.Count, owner: this);
             }
             trackedItems.RemoveAll(static kind => kind.sensors.Count == 0);
         }

@@ -100,7 +100,7 @@ public sealed class CollectionStageComponent : BaseStageComponent
     {
         _progressUI = DiscoverableManager.Instance.GetDiscoverable<GatherItemsUI>();
         _progressUI?.SceneObject.Active = true;
-        _progressUI?.Initialize([new(RowId, null, _itemsToCollect.Count)]);
+        _progressUI?.Initialize([new(RowId, null, _itemsToCollect.Count)], owner: this);
 
         _shownArrived = 0;
         _collectablesRoot.IfAlive()?.Active = true;
@@ -121,7 +121,7 @@ public sealed class CollectionStageComponent : BaseStageComponent
 
         // A report starts the row's fill over, so one in every frame would hold the bar back until it is full.
         if (arrived != _shownArrived)
-            _progressUI?.UpdateGatheredItem(RowId, _shownArrived = arrived);
-        return _remainingItemsToCollect.Count == 0 && _progressUI is null or { IsProgressFull: true };
+            _progressUI?.UpdateGatheredItem(RowId, _shownArrived = arrived, owner: this);
+        return _remainingItemsToCollect.Count == 0 && (_progressUI is null || _progressUI.IsProgressFullFor(this));
     }
 }
