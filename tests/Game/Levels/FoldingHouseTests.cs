@@ -48,6 +48,26 @@ public sealed class FoldingHouseTests : CharacterTest
     }
 
     [Fact]
+    public void A_second_quarter_turned_before_she_reaches_the_doorstep_stays_turned_as_she_climbs_to_the_gable()
+    {
+        var scene = Open("Hinge");
+        var crank = scene.Get<Mover>("Crank");
+        AwaitFadeIn();
+        crank.rotator.SetRotationToAngle(90f);
+        Game.RunFor(2f);
+        WalkTo(Top(2, 0, 0));
+
+        // At the house's front, one cell short of the doorstep, the gable is laid out for the climb.
+        crank.rotator.SetRotationToAngle(180f);
+        Game.RunFor(2f);
+        WalkTo(Top(6, 2, 1));
+        Game.RunFor(2f);
+
+        Assert.Equal(180f, crank.CurrentValue);
+        WalkTo(Top(8, 0, 8));
+    }
+
+    [Fact]
     public void Each_step_onto_the_compass_turns_the_view_a_quarter_round_and_the_next_turns_it_back()
     {
         var scene = Open("Pavilion");
