@@ -55,6 +55,26 @@ public abstract class CharacterTest : GameTest
         Game.Input.MoveMouse(PixelOf(to.worldPosition));
     }
 
+    /// <summary>
+    /// Presses on the screen's circle round a hub, sweeps round it over the frames from one angle to another and lets
+    /// go. Angles are degrees anticlockwise from the right, the screen's y up.
+    /// </summary>
+    protected void SweepRound(Vector2 hub, float radius, float from, float to, int frames)
+    {
+        Vector2 At(float degrees) =>
+            hub + radius * new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
+        Game.Input.MoveMouse(At(from));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            Game.Input.MoveMouse(At(from + (to - from) * frame / frames));
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+    }
+
     /// <summary>Runs until the player stands still, calling back after every frame, and returns the seconds taken.</summary>
     protected float Finish(Action? eachFrame = null)
     {

@@ -192,19 +192,8 @@ public sealed class FirstShootsTests : CharacterTest
         var hub = PixelOf(new Vector3(-4f, 5f, 1.15f));
         float radius = Vector2.Distance(hub, PixelOf(new Vector3(-4f, 6.1f, 1.15f)));
 
-        // Screen angles run clockwise from the right, the screen's y up.
-        Vector2 At(float degrees) =>
-            hub + radius * new Vector2(MathF.Cos(degrees * MathF.PI / 180f), -MathF.Sin(degrees * MathF.PI / 180f));
-        Game.Input.MoveMouse(At(from));
-        Game.Step();
-        Game.Input.Press(MouseButton.Left);
-        Game.Step();
-        for (int frame = 1; frame <= 20; frame++)
-        {
-            Game.Input.MoveMouse(At(from + (to - from) * frame / 20f));
-            Game.Step();
-        }
-        Game.Input.Release(MouseButton.Left);
+        // The table's angles run clockwise from the right.
+        SweepRound(hub, radius, -from, -to, frames: 20);
         RunUntil(() => !wheel.IsMoving());
 
         Assert.Equal(rests, wheel.CurrentValue);

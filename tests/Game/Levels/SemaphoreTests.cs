@@ -158,19 +158,7 @@ public sealed class SemaphoreTests : CharacterTest
         var hub = PixelOf(new Vector3(0f, 2.8f, 0f));
         float radius = Vector2.Distance(hub, PixelOf(new Vector3(1.1f, 2.8f, 0f)));
 
-        // Screen angles run anticlockwise from the right, the screen's y up.
-        Vector2 At(float degrees) =>
-            hub + radius * new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
-        Game.Input.MoveMouse(At(from));
-        Game.Step();
-        Game.Input.Press(MouseButton.Left);
-        Game.Step();
-        for (int frame = 1; frame <= 40; frame++)
-        {
-            Game.Input.MoveMouse(At(from + (to - from) * frame / 40f));
-            Game.Step();
-        }
-        Game.Input.Release(MouseButton.Left);
+        SweepRound(hub, radius, from, to, frames: 40);
         RunUntil(() => !head.IsMoving());
 
         Assert.Equal(rests, head.CurrentValue);
