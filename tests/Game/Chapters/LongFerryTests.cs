@@ -561,6 +561,45 @@ public sealed class LongFerryTests : CharacterTest
     }
 
     [Fact]
+    public void At_the_lifeline_aboard_a_held_drag_begun_on_a_raft_closes_the_refused_ring_while_the_hand_is_still_down()
+    {
+        var scene = Open("Lifeline");
+        RunUntil(() => !ScreenFadeController.Instance!.FadeImage.SceneObject.Active);
+        WalkTo(Top(-3, 0, 1));
+        var refused = NavService.Instance!.navIndicator!.refusedParticle!;
+
+        // The pontoon under her, at the full and let out, and the punt tied up in the tower with its runner by it.
+        foreach (
+            var (raft, letOut) in new[]
+            {
+                ("Flood/Pontoon/Deck", false),
+                ("Flood/Pontoon/Deck", true),
+                ("Tower/Lower/Punt/Deck", true),
+            }
+        )
+        {
+            if (letOut && scene.Get<WaterLevelManager>("Flood").Transform.Position.Y > -1f)
+                scene.Get<WorldTapObject>("Drain").Tap();
+            Game.RunFor(6f);
+            Assert.False(refused.IsPlaying, raft);
+            var deck = scene.Get<Transform>(raft);
+            var press = PixelOf(deck.Position + Vector3.Up * 0.12f);
+            Game.Input.MoveMouse(press);
+            Game.Step();
+            Game.Input.Press(MouseButton.Left);
+            Game.Step();
+            for (int frame = 1; frame <= 8; frame++)
+            {
+                Game.Input.MoveMouse(press + new Vector2(4, 3) * frame);
+                Game.Step();
+            }
+            Assert.True(refused.IsPlaying, raft);
+            Game.Input.Release(MouseButton.Left);
+            Game.Step();
+        }
+    }
+
+    [Fact]
     public void At_the_lifeline_a_press_while_the_water_is_still_moving_is_answered_once_it_settles()
     {
         var scene = Open("Lifeline");

@@ -218,6 +218,44 @@ public sealed class PointerRoutingTests : PointerTest
         Assert.Empty(piece.Calls);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void ADragBegunOnARaftsDeckPressesTheWaterUnderItAndATapThereStillWalks(bool raft, int presses)
+    {
+        var deck = new SceneObject("Deck");
+        if (raft)
+            deck.Add<RaftScript>();
+        var face = NavWorld.Holder(Vector3.Zero, deck.Transform);
+        var water = Spawn(new BoxCollider(), Vector3.Down)
+            .SceneObject.Add(
+                new WorldTapObject
+                {
+                    pressOnDrag = true,
+                    pressAsDragBegins = true,
+                    repeatTrigger = true,
+                }
+            );
+        int pressed = 0;
+        water.OnTriggerOn += () => pressed++;
+        Game.Step();
+
+        Down(DeviceKinds.Mouse, Vector3.Zero);
+        Up(DeviceKinds.Mouse, Vector3.Zero);
+        Assert.Equal((0, 1), (pressed, _destinations.Count));
+
+        // Held, as a drag to sail is: answered as it begins, while the hand is still down.
+        Down(DeviceKinds.Mouse, Vector3.Zero);
+        Move(DeviceKinds.Mouse, Aside / 2);
+        Game.RunFor(0.5f);
+        Assert.Equal(presses, pressed);
+        Up(DeviceKinds.Mouse, Aside / 2);
+        Game.Step();
+
+        Assert.Equal((presses, 1), (pressed, _destinations.Count));
+        Assert.Equal(face.navFace, _destinations[0]);
+    }
+
     [Fact]
     public void ADragFromAPushButtonOverAPiecePressesTheButtonAndLeavesThePiece()
     {

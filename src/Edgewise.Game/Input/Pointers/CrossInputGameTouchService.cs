@@ -64,12 +64,14 @@ public sealed class CrossInputGameTouchService
         var outcome = RayCastTouch(start, tap: true, _navFaceCandidates, touch, out ITappable? pressed);
         _pressedOnFace = outcome == HitOutcome.Nav ? start : null;
         // A piece that stands in front of the button is what a drag begun there takes.
-        _pressedButton =
-            outcome == HitOutcome.Target
-            && pressed is WorldTapObject { pressOnDrag: true } button
-            && !IsInFront<IDraggable>(start, button)
-                ? button
-                : null;
+        _pressedButton = outcome switch
+        {
+            HitOutcome.Target
+                when pressed is WorldTapObject { pressOnDrag: true } button && !IsInFront<IDraggable>(start, button) =>
+                button,
+            HitOutcome.Nav => ButtonBehindRaft(start),
+            _ => null,
+        };
         if (outcome == HitOutcome.Nothing)
             AssignTouchInWorld(touch, start);
         // A press on a locked piece is answered at once, though a walkway near it on the screen takes the press for a
@@ -184,6 +186,25 @@ public sealed class CrossInputGameTouchService
             && Joystick?.IsControlling(touch.FingerId) != true
         )
             NavInput.Instance?.OnTapOnNothing(touch.Position);
+    }
+
+    /// <summary>
+    /// The push button that lies behind a raft's deck at this point, such as the water it floats on. A tap on the deck
+    /// walks onto it, but a raft takes no drag: a drag begun on it is the button's, as one begun on the water beside it
+    /// is, rather than going nowhere.
+    /// </summary>
+    private WorldTapObject? ButtonBehindRaft(Vector2 point)
+    {
+        var face = NavInput.Instance?.FindBestNavForTap(point, _navFaceCandidates);
+        if (face?.Creator?.FindInParents<RaftScript>() is null)
+            return null;
+        if (RayCastTouch(point, tap: false, _navFaceCandidates, null, out IDraggable? _) == HitOutcome.Target)
+            return null;
+        return
+            RayCastTouch(point, tap: false, _navFaceCandidates, null, out ITappable? behind) == HitOutcome.Target
+            && behind is WorldTapObject { pressOnDrag: true } button
+            ? button
+            : null;
     }
 
     /// <summary>Whether a tap at this point would walk onto a face of the locked piece itself.</summary>
