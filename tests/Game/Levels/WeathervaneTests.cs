@@ -1,9 +1,11 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Input;
 
 namespace Edgewise.Tests.Game.Levels;
 
-/// <summary>The turning roof, which rests only at home or a quarter round.</summary>
+/// <summary>The turning roof, which rests only at home or a quarter round, and the plank that it carries.</summary>
 public sealed class WeathervaneTests : CharacterTest
 {
     [Theory]
@@ -22,5 +24,73 @@ public sealed class WeathervaneTests : CharacterTest
 
         Assert.Equal(shown == 1f ? 0f : 90f, MathF.Round(roof.CurrentValue));
         Assert.Equal(shown, MathF.Round(scene.Get<CanvasGroup>("TurnHint/Sign").Alpha, 2));
+    }
+
+    // The pin on the roof shows only while the plank lays the way onto it: let down again, the push comes back, and
+    // goes once the roof is turned home.
+    [Fact]
+    public void The_pin_on_the_roof_and_the_push_show_only_while_they_lead_somewhere()
+    {
+        var scene = Open("Weathervane");
+        AwaitFadeIn();
+        var (roof, plank) = (scene.Get<Mover>("Roof"), scene.Get<Mover>("Plank"));
+        void Take(Mover mover, Action move)
+        {
+            mover.StartInteraction();
+            move();
+            Game.RunFor(0.2f);
+            mover.EndInteraction();
+            Game.RunFor(4f);
+        }
+        Take(roof, () => roof.rotator.SetRotationToAngle(90f));
+        Assert.Equal(1f, SignShown(scene, "PushHint"));
+
+        Take(plank, () => plank.translator.SetDisplacement(1f));
+        Assert.Equal(1f, MathF.Round(plank.CurrentValue, 2));
+        Game.RunFor(2f);
+        Assert.Equal((0f, 1f), (SignShown(scene, "PushHint"), SignShown(scene, "RideHint")));
+
+        Take(plank, () => plank.translator.SetDisplacement(0f));
+        Assert.Equal((1f, 0f), (SignShown(scene, "PushHint"), SignShown(scene, "RideHint")));
+
+        // Turned home, the roof carries the plank away from the gap, and the push goes with it.
+        Take(roof, () => roof.rotator.SetRotationToAngle(0f));
+        Assert.Equal((0f, 0f), (SignShown(scene, "PushHint"), SignShown(scene, "RideHint")));
+    }
+
+    // Round from the landing, the roof has carried the plank round to face her, its knob a storey above the wheel: a
+    // straight stroke across the wheel's near rim, left to right, takes the wheel and turns the roof home.
+    [Fact]
+    public void With_the_plank_carried_round_a_stroke_across_the_wheels_near_rim_turns_the_roof_home()
+    {
+        var scene = Open("Weathervane");
+        AwaitFadeIn();
+        var roof = scene.Get<Mover>("Roof");
+        roof.StartInteraction();
+        roof.rotator.SetRotationToAngle(90f);
+        Game.RunFor(0.2f);
+        roof.EndInteraction();
+        Game.RunFor(3f);
+
+        var hub = scene.Get<MoverHandleController>("Roof/Handle").Transform.Position;
+        var toEye = -Camera.Main!.Transform.Forward with { Y = 0f };
+        var near = Vector3.Normalize(toEye) * 0.9f;
+        var (a, b) = (
+            hub + Rotations.AngleAxis(50f, Vector3.Up) * near,
+            hub + Rotations.AngleAxis(-50f, Vector3.Up) * near
+        );
+        var (from, to) = PixelOf(a).X < PixelOf(b).X ? (PixelOf(a), PixelOf(b)) : (PixelOf(b), PixelOf(a));
+        Game.Input.MoveMouse(from);
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (var frame = 1; frame <= 20; frame++)
+        {
+            Game.Input.MoveMouse(Vector2.Lerp(from, to, frame / 20f));
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(2f);
+
+        Assert.Equal((0f, 0f), (MathF.Round(roof.CurrentValue), scene.Get<Mover>("Plank").CurrentValue));
     }
 }
