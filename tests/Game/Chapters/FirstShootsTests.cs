@@ -2,13 +2,14 @@ using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Input;
+using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Chapters;
 
 /// <summary>
 /// What the First Shoots' scripts cannot show: how far one drag may carry Coppice's arm, that it knocks at its stops,
 /// which of its signs shows from where she stands and it rests, and how far a hand that circles a wheel as it is drawn, or Coppice's arm itself,
-/// turns it.
+/// turns it; and what Seedbed's held sower says to a hand that tries it.
 /// </summary>
 public sealed class FirstShootsTests : CharacterTest
 {
@@ -197,5 +198,45 @@ public sealed class FirstShootsTests : CharacterTest
         RunUntil(() => !wheel.IsMoving());
 
         Assert.Equal(rests, wheel.CurrentValue);
+    }
+
+    /// <summary>
+    /// Seedbed's sower is held until she stands on the first stone. A drag on it from her terrace is refused as any piece
+    /// that her place holds: the ring closes at her feet, and the finger comes up over the stone at once, not only once
+    /// she has waited. On the stone, the finger goes and the same drag slides the sower.
+    /// </summary>
+    [Fact]
+    public void Seedbeds_held_sower_rings_her_feet_and_points_to_the_first_stone_until_she_stands_there()
+    {
+        var scene = Open("Seedbed");
+        AwaitFadeIn();
+        var sower = scene.Get<Mover>("Sower");
+        var indicator = NavService.Instance!.navIndicator!;
+        var box = scene.Get<Transform>("Sower").Position + new Vector3(0f, 0.3f, 0f);
+
+        void DragAlongTheBeam()
+        {
+            Game.Input.MoveMouse(PixelOf(box));
+            Game.Step();
+            Game.Input.Press(MouseButton.Left);
+            for (int frame = 1; frame <= 10; frame++)
+            {
+                Game.Input.MoveMouse(PixelOf(box + new Vector3(0.3f * frame, 0f, 0f)));
+                Game.Step();
+            }
+            Game.Input.Release(MouseButton.Left);
+        }
+
+        DragAlongTheBeam();
+        Assert.Equal(Player.GetLocomotionFeature().currentFace, indicator.RefusedFace);
+        Game.RunFor(1.5f);
+        Assert.Equal((0f, 1f), (sower.CurrentValue, SignShown(scene, "StepHint")));
+
+        WalkTo(Top(-3, 0, 0));
+        Game.RunFor(1.5f);
+        Assert.Equal(0f, SignShown(scene, "StepHint"));
+        DragAlongTheBeam();
+        RunUntil(() => !sower.IsMoving());
+        Assert.Equal(6f, sower.CurrentValue);
     }
 }
