@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
@@ -9,7 +10,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// <summary>
 /// At the ebbway, that the bells read as things to tap: each one's finger stands facing the eye round its cup, dark
 /// against the bell's own amber glow, which a lamp on the quay was taken for; and that the far bell's finger comes
-/// once she is out on the skerry beside it, and goes when it is rung.
+/// once she is out on the skerry beside it, and goes when it is rung; and that a pull on past either stop of the
+/// capstan leaves the way it does go drawn on its wheel, and no chime.
 /// </summary>
 public sealed class LowTideTests : CharacterTest
 {
@@ -68,5 +70,77 @@ public sealed class LowTideTests : CharacterTest
         scene.Get<WorldTapObject>("FarBell").Tap();
         Game.RunFor(3f);
         Assert.Equal(0f, Alpha(scene, "FarHint"));
+    }
+
+    /// <summary>A stroke along the near rim of the capstan's wheel, right to left on the screen for a way of 1.</summary>
+    private void PushAcrossTheWheel(Scene scene, float way)
+    {
+        var hub = scene.Get<Transform>("Capstan/Handle").Position;
+        var across = Camera.Main!.Transform.Right;
+        var nearRim = hub + 0.3f * Vector3.Normalize(new Vector3(-1f, 0f, -1f));
+        Game.Input.MoveMouse(PixelOf(nearRim + way * 0.8f * across));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        for (int frame = 1; frame <= 20; frame++)
+        {
+            Game.Input.MoveMouse(PixelOf(nearRim + way * 0.8f * (1f - frame / 10f) * across));
+            Game.Step();
+        }
+        Game.Step(10);
+        Game.Input.Release(MouseButton.Left);
+    }
+
+    /// <summary>
+    /// Pulled on past either stop and let go, the capstan rests where it was, with no chime of a step made, and the
+    /// quarter back toward the middle stays drawn on its wheel once the hand is lifted, until it rests elsewhere.
+    /// </summary>
+    [Fact]
+    public void A_pull_on_past_either_stop_leaves_the_way_back_drawn_and_no_chime()
+    {
+        var scene = Open("Ebbway");
+        AwaitFadeIn();
+        var capstan = scene.Get<Mover>("Capstan");
+
+        foreach (var (stop, way) in new[] { (-90f, 1f), (90f, -1f) })
+        {
+            int heard = Game.Audio.Names.Count();
+            Turn(scene, ("Capstan", stop));
+            Assert.Contains("step_solved", Game.Audio.Names.Skip(heard)); // come to a stop from the middle, a step
+            heard = Game.Audio.Names.Count();
+            PushAcrossTheWheel(scene, way);
+            Game.RunFor(2f);
+
+            string[] sounds = [.. Game.Audio.Names.Skip(heard)];
+            Assert.Contains("nav_ping_blocked", sounds);
+            Assert.DoesNotContain("step_solved", sounds);
+            Assert.Equal((stop, 1f), (capstan.CurrentValue, SignShown(scene, "BackHint")));
+
+            Turn(scene, ("Capstan", 0f));
+            Game.RunFor(1f);
+            Assert.Equal(0f, SignShown(scene, "BackHint"));
+        }
+    }
+
+    /// <summary>
+    /// Once the far bell has rung, a pull on past the skerry's stop draws the way round to the keep at once, where its
+    /// finger would otherwise wait some seconds: back from that stop is the way round.
+    /// </summary>
+    [Fact]
+    public void After_the_far_bell_a_pull_past_the_skerrys_stop_draws_the_way_round_at_once()
+    {
+        var scene = Open("Ebbway");
+        AwaitFadeIn();
+        scene.Get<WorldTapObject>("QuayBell").Tap();
+        Game.RunFor(4f);
+        Turn(scene, ("Capstan", -90f));
+        WalkTo(Top(7, -2, -2));
+        scene.Get<WorldTapObject>("FarBell").Tap();
+        Game.RunFor(3f);
+        Assert.Equal(0f, SignShown(scene, "TurnHint"));
+
+        PushAcrossTheWheel(scene, 1f);
+        Game.RunFor(2f);
+        Assert.Equal(1f, SignShown(scene, "TurnHint"));
+        Assert.Equal(0f, SignShown(scene, "BackHint")); // one sign at a time, the same way round
     }
 }
