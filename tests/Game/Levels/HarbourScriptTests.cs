@@ -560,24 +560,38 @@ public sealed class HoistTests : CharacterTest
         Assert.Equal(Player.SceneObject, hoist.LockHolder()?.SceneObject);
     }
 
-    // A tap on the cage, to step onto it, was taken by the cage and answered by nothing. Refused, as any tap nobody can
-    // answer is, it shows her next move at once, long before that move's own finger is due.
+    // A tap on the cage, to step onto it, was taken by the cage and answered by nothing; one on the crate slid away from
+    // her only closed the ring. Refused, as any tap nobody can answer is, each shows her next move at once, long before
+    // that move's own finger is due.
     [Theory]
-    [InlineData(true, "cage", "Crate/OutHint")]
-    [InlineData(false, "cage", "Crate/BoardHint")]
-    [InlineData(true, "ropewalk", "Crate/OutHint")]
-    public void A_refused_tap_below_is_answered_at_once_with_her_next_move(bool aboard, string tapped, string hint)
+    [InlineData(true, 0f, "cage", "Crate/OutHint")]
+    [InlineData(false, 0f, "cage", "Crate/BoardHint")]
+    [InlineData(true, 0f, "ropewalk", "Crate/OutHint")]
+    [InlineData(false, 2f, "crate", "Crate/BackHint")]
+    public void A_refused_tap_below_is_answered_at_once_with_her_next_move(
+        bool aboard,
+        float crate,
+        string tapped,
+        string hint
+    )
     {
         _scene = Open("Hoist");
         AwaitFadeIn();
         if (aboard)
             WalkTo(Top(2, 0, 0));
+        if (crate > 0f)
+            Slide(_scene.Get<Mover>("Crate"), crate);
         Game.RunFor(0.5f);
         Assert.Equal(0f, Alpha(hint));
         int Refusals() => Game.Audio.Names.Count(name => name == "nav_ping_blocked");
         int before = Refusals();
 
-        var at = tapped == "cage" ? new Vector3(4, -1, -0.5f) : Top(5, 0, 5).worldPosition;
+        var at = tapped switch
+        {
+            "cage" => new Vector3(4, -1, -0.5f),
+            "crate" => _scene.Get<Transform>("Crate").Position + new Vector3(0, 0, -0.5f),
+            _ => Top(5, 0, 5).worldPosition,
+        };
         Game.Input.Click(PixelOf(at));
         Game.Step(2);
         Game.RunFor(1.5f);
