@@ -602,6 +602,25 @@ public sealed class HoistTests : CharacterTest
             Assert.Equal(Player.GetCurrentFace(), NavService.Instance!.navIndicator!.RefusedFace);
     }
 
+    // Shown to her back on the quay by a refused tap, the tap on the crate goes as she boards it again, though the
+    // crate's first boarding, which took it away before, is long past.
+    [Fact]
+    public void The_tap_on_the_crate_shown_at_a_refusal_goes_as_she_boards_it_again()
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        WalkTo(Top(2, 0, 0));
+        WalkTo(Top(1, 0, 0));
+        Game.Input.Click(PixelOf(new(4, -1, -0.5f)));
+        Game.Step(2);
+        Game.RunFor(1.5f);
+        Assert.Equal(1f, Alpha("Crate/BoardHint"));
+
+        WalkTo(Top(2, 0, 0));
+        Game.RunFor(1.5f);
+        Assert.Equal(0f, Alpha("Crate/BoardHint"));
+    }
+
     // Lying flat on the deck and dropping onto it, the tap's pointer was taken for a second gull beside the one perched
     // there: it stands facing the view, as a mouse pointer is seen.
     [Fact]
