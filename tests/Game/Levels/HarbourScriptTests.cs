@@ -6,6 +6,7 @@ using Edgewise.Game.Characters;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
+using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Levels;
 
@@ -523,6 +524,111 @@ public sealed class HoistTests : CharacterTest
             bool overThem = hits[..count].Any(hit => boxes.Contains(hit.Collider.SceneObject));
             Assert.True(overThem, $"the arrow at {point} is drawn clear of the cage and the crate");
         }
+    }
+
+    // Her grip is on the crate's near face, most of what is seen of it: a tap there was taken by the grip, nothing came
+    // of it, and the tap shown on the crate's deck went.
+    [Fact]
+    public void A_tap_on_the_crates_near_face_walks_her_aboard_as_a_tap_on_its_deck_does()
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        Game.RunFor(5f);
+
+        Game.Input.Click(PixelOf(new(2, 0, -0.5f)));
+        Game.Step(2);
+        Finish();
+
+        Assert.Equal(Top(2, 0, 0), Player.GetCurrentFace());
+        Assert.Equal(0f, _scene.Get<Mover>("Crate").CurrentValue);
+    }
+
+    [Fact]
+    public void The_cage_is_locked_for_her_until_the_crate_stands_on_it()
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        var (crate, hoist) = (_scene.Get<Mover>("Crate"), _scene.Get<Mover>("Hoist"));
+        Assert.Equal(Player.SceneObject, hoist.LockHolder()?.SceneObject);
+
+        Slide(crate, 2f);
+        Game.Step(2);
+        Assert.False(hoist.Locked());
+
+        Slide(crate, 0f);
+        Game.Step(2);
+        Assert.Equal(Player.SceneObject, hoist.LockHolder()?.SceneObject);
+    }
+
+    // A tap on the cage, to step onto it, was taken by the cage and answered by nothing; one on the crate slid away from
+    // her only closed the ring. Refused, as any tap nobody can answer is, each shows her next move at once, long before
+    // that move's own finger is due.
+    [Theory]
+    [InlineData(true, 0f, "cage", "Crate/OutHint")]
+    [InlineData(false, 0f, "cage", "Crate/BoardHint")]
+    [InlineData(true, 0f, "ropewalk", "Crate/OutHint")]
+    [InlineData(false, 2f, "crate", "Crate/BackHint")]
+    public void A_refused_tap_below_is_answered_at_once_with_her_next_move(
+        bool aboard,
+        float crate,
+        string tapped,
+        string hint
+    )
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        if (aboard)
+            WalkTo(Top(2, 0, 0));
+        if (crate > 0f)
+            Slide(_scene.Get<Mover>("Crate"), crate);
+        Game.RunFor(0.5f);
+        Assert.Equal(0f, Alpha(hint));
+        int Refusals() => Game.Audio.Names.Count(name => name == "nav_ping_blocked");
+        int before = Refusals();
+
+        var at = tapped switch
+        {
+            "cage" => new Vector3(4, -1, -0.5f),
+            "crate" => _scene.Get<Transform>("Crate").Position + new Vector3(0, 0, -0.5f),
+            _ => Top(5, 0, 5).worldPosition,
+        };
+        Game.Input.Click(PixelOf(at));
+        Game.Step(2);
+        Game.RunFor(1.5f);
+
+        Assert.Equal(before + 1, Refusals());
+        Assert.Equal(1f, Alpha(hint));
+        if (tapped == "cage")
+            Assert.Equal(Player.GetCurrentFace(), NavService.Instance!.navIndicator!.RefusedFace);
+    }
+
+    // Shown to her back on the quay by a refused tap, the tap on the crate goes as she boards it again, though the
+    // crate's first boarding, which took it away before, is long past.
+    [Fact]
+    public void The_tap_on_the_crate_shown_at_a_refusal_goes_as_she_boards_it_again()
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        WalkTo(Top(2, 0, 0));
+        WalkTo(Top(1, 0, 0));
+        Game.Input.Click(PixelOf(new(4, -1, -0.5f)));
+        Game.Step(2);
+        Game.RunFor(1.5f);
+        Assert.Equal(1f, Alpha("Crate/BoardHint"));
+
+        WalkTo(Top(2, 0, 0));
+        Game.RunFor(1.5f);
+        Assert.Equal(0f, Alpha("Crate/BoardHint"));
+    }
+
+    // Lying flat on the deck and dropping onto it, the tap's pointer was taken for a second gull beside the one perched
+    // there: it stands facing the view, as a mouse pointer is seen.
+    [Fact]
+    public void The_tap_on_the_crate_is_shown_by_a_pointer_that_faces_the_view()
+    {
+        _scene = Open("Hoist");
+        var pointer = _scene.Get<Transform>("Crate/BoardHint/Sign/Pointer");
+        Assert.True(Vector3.Dot(pointer.Forward, Camera.Main!.Transform.Forward) > 0.99f, $"{pointer.Forward}");
     }
 
     [Theory]
