@@ -372,6 +372,35 @@ public sealed class SeasonTests : CharacterTest
         Assert.Equal("OrchardDock", boat.TargetDock!.Name);
     }
 
+    /// <summary>
+    /// From the town's jetty straight at the orchard's berth, let go short of its ring: the boat drifts on and comes
+    /// to rest with its bow over the ring, its middle still outside, or well short of it.
+    /// </summary>
+    [Theory]
+    [InlineData(10.5f, true)]
+    [InlineData(8.75f, false)]
+    public void ABoatLetGoThatComesToRestWithItsBowInABerthsRingTiesUpThere(float letGoAt, bool tiesUp)
+    {
+        Visit("SeedsStage");
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        var orchard = World.ActiveScene.Get<SailingBoatDockPhysical>("OrchardDock");
+        while (boat.Body.Position.X < letGoAt)
+        {
+            boat.Move(Vector3.UnitX);
+            Game.Step();
+        }
+        boat.Stop();
+
+        RunUntil(() => !boat.IsSailing() || boat.Body.Velocity.Length() < 0.1f, timeout: 6);
+        Assert.False(orchard.IsPointInsideArrivalRadius(boat.Body.Position));
+
+        if (tiesUp)
+            RunUntil(boat.IsDocked, timeout: 15);
+        else
+            Game.RunFor(5);
+        Assert.Equal(tiesUp ? "OrchardDock" : null, boat.IsDocked() ? boat.TargetDock!.Name : null);
+    }
+
     [Fact]
     public void ABoatSteeredBehindTheFountainIslesTowerIsHeldWhereTheCameraCanSeeIt()
     {
