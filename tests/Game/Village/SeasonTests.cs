@@ -372,6 +372,25 @@ public sealed class SeasonTests : CharacterTest
         Assert.Equal("OrchardDock", boat.TargetDock!.Name);
     }
 
+    [Fact]
+    public void WrenAloneOfTheFiguresWalksInARingThatGoesWhereSheGoes()
+    {
+        Visit("SeedsStage");
+        AwaitFadeIn();
+        static MeshRenderer? Ring(CharacterController figure) =>
+            figure
+                .FindAllInChildren<MeshRenderer>()
+                .FirstOrDefault(renderer => renderer.Material is { } look && look.GetFloat("_Hollow") > 0);
+
+        var ringed = World.FindAll<CharacterController>().Where(figure => Ring(figure) is not null);
+        Assert.Equal(["Player"], ringed.Select(figure => figure.Name));
+
+        WalkTo(Top(-1, 0, -3));
+        var ring = Ring(Player)!;
+        Assert.True(ring.IsActiveAndEnabled);
+        Near.Equal(PixelOf(Player.Transform.Position), PixelOf(ring.Transform.Position), 1);
+    }
+
     /// <summary>
     /// From the town's jetty straight at the orchard's berth, let go short of its ring: the boat drifts on and comes
     /// to rest with its bow over the ring, its middle still outside, or well short of it.
