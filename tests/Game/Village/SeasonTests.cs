@@ -373,6 +373,54 @@ public sealed class SeasonTests : CharacterTest
     }
 
     [Fact]
+    public void WrenAloneOfTheFiguresWalksInARingThatGoesWhereSheGoes()
+    {
+        Visit("SeedsStage");
+        AwaitFadeIn();
+        static MeshRenderer? Ring(CharacterController figure) =>
+            figure
+                .FindAllInChildren<MeshRenderer>()
+                .FirstOrDefault(renderer => renderer.Material is { } look && look.GetFloat("_Hollow") > 0);
+
+        var ringed = World.FindAll<CharacterController>().Where(figure => Ring(figure) is not null);
+        Assert.Equal(["Player"], ringed.Select(figure => figure.Name));
+
+        WalkTo(Top(-1, 0, -3));
+        var ring = Ring(Player)!;
+        Assert.True(ring.IsActiveAndEnabled);
+        Near.Equal(PixelOf(Player.Transform.Position), PixelOf(ring.Transform.Position), 1);
+    }
+
+    /// <summary>
+    /// From the town's jetty straight at the orchard's berth, let go short of its ring: the boat drifts on and comes
+    /// to rest with its bow over the ring, its middle still outside, or well short of it.
+    /// </summary>
+    [Theory]
+    [InlineData(10.5f, true)]
+    [InlineData(8.75f, false)]
+    public void ABoatLetGoThatComesToRestWithItsBowInABerthsRingTiesUpThere(float letGoAt, bool tiesUp)
+    {
+        Visit("SeedsStage");
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        var orchard = World.ActiveScene.Get<SailingBoatDockPhysical>("OrchardDock");
+        while (boat.Body.Position.X < letGoAt)
+        {
+            boat.Move(Vector3.UnitX);
+            Game.Step();
+        }
+        boat.Stop();
+
+        RunUntil(() => !boat.IsSailing() || boat.Body.Velocity.Length() < 0.1f, timeout: 6);
+        Assert.False(orchard.IsPointInsideArrivalRadius(boat.Body.Position));
+
+        if (tiesUp)
+            RunUntil(boat.IsDocked, timeout: 15);
+        else
+            Game.RunFor(5);
+        Assert.Equal(tiesUp ? "OrchardDock" : null, boat.IsDocked() ? boat.TargetDock!.Name : null);
+    }
+
+    [Fact]
     public void ABoatSteeredBehindTheFountainIslesTowerIsHeldWhereTheCameraCanSeeIt()
     {
         Visit("SeedsStage");

@@ -19,6 +19,13 @@ public sealed class SailingBoatDockPhysical : Component, IDiscoverable<SailingBo
     [Authored]
     private float _leavingRadius = 0.5f;
 
+    /// <summary>
+    /// Whether a ring on the water shows the reach. A boat let go that comes to rest with its bow over the ring is then
+    /// seen to lie in it, and ties up as well as one whose middle lies within.
+    /// </summary>
+    [Authored]
+    private bool _reachShown;
+
     [Authored]
     private Color _arrivalGizmoColour = Color.Cyan;
 
@@ -57,6 +64,9 @@ public sealed class SailingBoatDockPhysical : Component, IDiscoverable<SailingBo
         _occupant.IsAlive() && _occupant.TargetDock == this && !_occupant.IsSailing() ? _occupant : null;
 
     public float SqrArrivalRadius => _arrivalRadius * _arrivalRadius;
+
+    /// <summary>Whether a ring on the water shows the reach.</summary>
+    public bool IsReachShown => _reachShown;
 
     public float SqrLeavingRadius => _leavingRadius * _leavingRadius;
 

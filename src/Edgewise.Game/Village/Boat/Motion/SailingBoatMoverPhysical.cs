@@ -31,6 +31,9 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     /// <summary>How much farther into a wall than the heading the wanted way must point before the bow must back off.</summary>
     private const float IntoWallMargin = 0.05f;
 
+    /// <summary>World units a second below which a boat that has been let go has come to rest.</summary>
+    private const float RestSpeed = 0.1f;
+
     [Authored(Required = true)]
     private SailingBoatMoverConfig _config = null!;
 
@@ -483,14 +486,37 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
             Enter(State.Sailing, OnSailing);
     }
 
+    /// <summary>
+    /// Ties up at a berth whose reach holds the boat's middle, or, at a berth whose reach a ring on the water shows,
+    /// once the boat has been let go and come to rest, its bow: a boat that drifts on toward the berth and stops with
+    /// its bow over the ring is seen to lie in it, just as one steered all the way in.
+    /// </summary>
     private void TryDock()
     {
         var docks = DiscoverableManager.Instance.GetDiscoverables<SailingBoatDockPhysical>();
+        var position = _rigidbody.Position;
+        var bow = IsAtRest ? BowTip() : (Vector3?)null;
         for (int i = 0; i < docks.Count && IsSailing(); i++)
         {
-            if (WouldBerthAt(docks[i], docks[i].IsPointInsideArrivalRadius(_rigidbody.Position)))
+            bool withinReach =
+                docks[i].IsPointInsideArrivalRadius(position)
+                || bow is { } tip && docks[i].IsReachShown && docks[i].IsPointInsideArrivalRadius(tip);
+            if (WouldBerthAt(docks[i], withinReach))
                 BeginDocking(docks[i]);
         }
+    }
+
+    private bool IsAtRest => !_throttleOn && _rigidbody.Velocity.LengthSquared() < RestSpeed * RestSpeed;
+
+    /// <summary>The foremost point of the hull, or the boat's middle when it has no hull.</summary>
+    private Vector3 BowTip()
+    {
+        if (!_hull.IsAlive())
+            return _rigidbody.Position;
+        var (start, end, radius) = _hull.WorldShape;
+        var ahead = FlatForward.Normalized;
+        var bow = Vector3.Dot(end - start, ahead) >= 0 ? end : start;
+        return bow + ahead * radius;
     }
 
     /// <summary>
