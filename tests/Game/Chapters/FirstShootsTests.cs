@@ -251,4 +251,36 @@ public sealed class FirstShootsTests : CharacterTest
 
         Assert.Equal((0f, 1f), (SignShown(scene, "StepHint"), SignShown(scene, "WalkHint")));
     }
+
+    // A tap on the far walk's plinth, out of her reach, shows her next step: at the start the wheel's turn, before a
+    // hesitant player's nudge would; with the long leaf unfolded to her terrace the step onto its stalk, until she is
+    // aboard; aboard, the turn that rides her round.
+    [Fact]
+    public void A_tap_on_Unfurls_plinth_out_of_reach_shows_her_next_step()
+    {
+        var scene = Open("Unfurl");
+        var (wheel, shoot) = (scene.Get<Mover>("Wheel"), scene.Get<CustomShapeTransitioner>("Shoot"));
+        AwaitFadeIn();
+        void TapPlinth()
+        {
+            Game.Input.Click(PixelOf(new Vector3(7, 0.5f, 7)));
+            Game.RunFor(1.5f);
+        }
+
+        TapPlinth();
+        Assert.Equal((1f, 0f), (SignShown(scene, "TurnHint"), SignShown(scene, "BoardHint")));
+
+        var hub = PixelOf(new Vector3(-4f, 5f, 1.15f));
+        SweepRound(hub, Vector2.Distance(hub, PixelOf(new Vector3(-4f, 6.1f, 1.15f))), -90, -30, frames: 20);
+        RunUntil(() => !wheel.IsMoving() && !shoot.IsTransition);
+        Game.RunFor(1.5f);
+        TapPlinth();
+        Assert.Equal((0f, 1f), (SignShown(scene, "TurnHint"), SignShown(scene, "BoardHint")));
+
+        WalkTo(Top(-1, 3, 0));
+        Game.RunFor(1.5f);
+        Assert.Equal(0f, SignShown(scene, "BoardHint"));
+        TapPlinth();
+        Assert.Equal(1f, SignShown(scene, "TurnHint"));
+    }
 }
