@@ -282,5 +282,12 @@ public sealed class FirstShootsTests : CharacterTest
         Assert.Equal(0f, SignShown(scene, "BoardHint"));
         TapPlinth();
         Assert.Equal(1f, SignShown(scene, "TurnHint"));
+
+        // Ridden round to the loggia, its button, swollen as it comes.
+        SweepRound(hub, Vector2.Distance(hub, PixelOf(new Vector3(-4f, 6.1f, 1.15f))), -90, -30, frames: 20);
+        RunUntil(() => !wheel.IsMoving() && !shoot.IsTransition);
+        Game.Input.Click(PixelOf(new Vector3(7, 0.5f, 7)));
+        Game.Step(6);
+        Assert.True(scene.Get<Transform>("RiseHint").LocalScale.X > 1.5f);
     }
 }
