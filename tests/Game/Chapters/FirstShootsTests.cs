@@ -2,6 +2,7 @@ using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Input;
+using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Chapters;
@@ -238,5 +239,96 @@ public sealed class FirstShootsTests : CharacterTest
         DragAlongTheBeam();
         RunUntil(() => !sower.IsMoving());
         Assert.Equal(6f, sower.CurrentValue);
+    }
+
+    // The way's end, where she turns the arm, and a blind end of the way, both with stones she has left beyond the
+    // radius: they tumble away as she comes, and rest a couple of seconds after she stops.
+    [Theory]
+    [InlineData(4f, 0f, 3f)]
+    [InlineData(8f, 0f, 1f)]
+    public void Coppices_stones_tumble_as_she_walks_and_rest_soon_after_she_stops(float x, float y, float z)
+    {
+        var stones = Open("Coppice").Get<MagicMazeMaker>("Stones");
+        AwaitFadeIn();
+        (float Turn, float Pace) Motion()
+        {
+            var cubes = stones.CubeTransforms;
+            var before = cubes.Select(cube => (cube.Rotation, cube.Position)).ToArray();
+            Game.Step();
+            float turn = 0,
+                pace = 0;
+            for (int i = 0; i < cubes.Count; i++)
+            {
+                float dot = MathF.Min(1, MathF.Abs(Quaternion.Dot(before[i].Rotation, cubes[i].Rotation)));
+                turn = MathF.Max(turn, 2 * MathF.Acos(dot) * 180 / MathF.PI / Time.Delta);
+                pace = MathF.Max(pace, Vector3.Distance(before[i].Position, cubes[i].Position) / Time.Delta);
+            }
+            return (turn, pace);
+        }
+
+        WalkTo(Top(6, 0, 4));
+        WalkTo(Top(x, y, z));
+        Assert.True(Motion().Turn > 10f);
+        Game.RunFor(2.5f);
+
+        var (turn, pace) = Motion();
+        Assert.True(turn < 0.5f && pace < 0.01f, $"still turning {turn} degrees and moving {pace} units a second");
+    }
+
+    // The first finger shows the step off the meadow's edge: off it onto the way by any cell, she has taken it, and the
+    // finger gives way to the next, toward the way's end.
+    [Theory]
+    [InlineData(6f, 0f, 4f)]
+    [InlineData(8f, 0f, 4f)]
+    public void Coppices_first_finger_goes_once_she_is_out_on_the_way_by_any_cell(float x, float y, float z)
+    {
+        var scene = Open("Coppice");
+        AwaitFadeIn();
+        Game.RunFor(3f);
+        Assert.Equal(1f, SignShown(scene, "StepHint"));
+
+        WalkTo(Top(x, y, z));
+        Game.RunFor(3f);
+
+        Assert.Equal((0f, 1f), (SignShown(scene, "StepHint"), SignShown(scene, "WalkHint")));
+    }
+
+    // A tap on the far walk's plinth, out of her reach, shows her next step: at the start the wheel's turn, before a
+    // hesitant player's nudge would; with the long leaf unfolded to her terrace the step onto its stalk, until she is
+    // aboard; aboard, the turn that rides her round.
+    [Fact]
+    public void A_tap_on_Unfurls_plinth_out_of_reach_shows_her_next_step()
+    {
+        var scene = Open("Unfurl");
+        var (wheel, shoot) = (scene.Get<Mover>("Wheel"), scene.Get<CustomShapeTransitioner>("Shoot"));
+        AwaitFadeIn();
+        void TapPlinth()
+        {
+            Game.Input.Click(PixelOf(new Vector3(7, 0.5f, 7)));
+            Game.RunFor(1.5f);
+        }
+
+        TapPlinth();
+        Assert.Equal((1f, 0f), (SignShown(scene, "TurnHint"), SignShown(scene, "BoardHint")));
+
+        var hub = PixelOf(new Vector3(-4f, 5f, 1.15f));
+        SweepRound(hub, Vector2.Distance(hub, PixelOf(new Vector3(-4f, 6.1f, 1.15f))), -90, -30, frames: 20);
+        RunUntil(() => !wheel.IsMoving() && !shoot.IsTransition);
+        Game.RunFor(1.5f);
+        TapPlinth();
+        Assert.Equal((0f, 1f), (SignShown(scene, "TurnHint"), SignShown(scene, "BoardHint")));
+
+        WalkTo(Top(-1, 3, 0));
+        Game.RunFor(1.5f);
+        Assert.Equal(0f, SignShown(scene, "BoardHint"));
+        TapPlinth();
+        Assert.Equal(1f, SignShown(scene, "TurnHint"));
+
+        // Ridden round to the loggia, its button, swollen as it comes.
+        SweepRound(hub, Vector2.Distance(hub, PixelOf(new Vector3(-4f, 6.1f, 1.15f))), -90, -30, frames: 20);
+        RunUntil(() => !wheel.IsMoving() && !shoot.IsTransition);
+        Game.Input.Click(PixelOf(new Vector3(7, 0.5f, 7)));
+        Game.Step(6);
+        Assert.True(scene.Get<Transform>("RiseHint").LocalScale.X > 1.5f);
     }
 }

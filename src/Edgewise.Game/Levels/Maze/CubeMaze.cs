@@ -56,12 +56,27 @@ public abstract class CubeMaze : Component
     [Authored(Required = true)]
     private Transform _player = null!;
 
+    /// <summary>
+    /// Seconds in which the cubes beyond the radius slow to rest once the player, the radius and the target hold still
+    /// after she has first moved; 0 lets them drift and tumble for as long as she waits.
+    /// </summary>
+    [Authored]
+    private float _settleSeconds;
+
     private CharacterLocomotionController? _walker;
 
     protected Vector3[] _allblocks = [];
     private CubeSet _cubes = new(0);
     protected Transform[] _cubeTransforms = [];
     private BlockRanking _ranking = new(0, 0);
+
+    // What the cubes last answered to, and for how long it has held still, in seconds. Until she first moves, the cubes
+    // sink away from where they were laid as they always have.
+    private Vector3 _lastPlayer;
+    private float _lastRadius;
+    private Vector3[] _lastBlocks = [];
+    private float _stillFor;
+    private bool _stirred;
 
     public int NumberOfCubes => _numberOfCubes;
 
@@ -121,16 +136,18 @@ public abstract class CubeMaze : Component
         // A maze left without cubes, as when none could be drawn, has nothing to do.
         if (_cubes.Count == 0)
             return;
+        var (blocks, player, radius) = (CurrentBlocks, PlayerPosition, CurrentVolumeRadius);
         CubeMazeSteps.CalculateCubeLocationsWithMovement(
-            CurrentBlocks,
-            PlayerPosition,
+            blocks,
+            player,
             _cubes,
             Time.Delta,
             _moveSpeed,
-            CurrentVolumeRadius,
+            radius,
             _scatterRange,
             Tumbles,
-            _ranking
+            _ranking,
+            Drift(blocks, player, radius)
         );
         PoseCubes();
         ReportMotion();
@@ -139,7 +156,21 @@ public abstract class CubeMaze : Component
     protected override void OnDestroy()
     {
         (_cubes, _ranking, _cubeTransforms) = (new(0), new(0, 0), []);
-        _allblocks = [];
+        (_allblocks, _lastBlocks) = ([], []);
+    }
+
+    /// <summary>
+    /// The share of their pace at which the cubes beyond the radius move this frame: all of it while anything they
+    /// answer to changes, then less and less until, <see cref="_settleSeconds"/> after, none.
+    /// </summary>
+    private float Drift(Vector3[] blocks, Vector3 player, float radius)
+    {
+        bool first = _lastBlocks.Length == 0;
+        bool moved = player != _lastPlayer || radius != _lastRadius || blocks != _lastBlocks;
+        (_lastPlayer, _lastRadius, _lastBlocks) = (player, radius, blocks);
+        _stirred |= moved && !first;
+        _stillFor = moved || !_stirred ? 0 : _stillFor + Time.Delta;
+        return _settleSeconds > 0 ? Scalar.Clamp(1 - _stillFor / _settleSeconds, 0, 1) : 1;
     }
 
     /// <summary>Writes each cube's place and turn to its transform.</summary>

@@ -172,7 +172,8 @@ public static class CubeMazeSteps
 
     /// <summary>
     /// Moves every cube the share of move speed × time step of the way toward where it wants to be this frame; the
-    /// share is not limited to 1.
+    /// share is not limited to 1. A cube beyond the radius takes only <paramref name="drift"/> of that share, so that
+    /// with a drift of 0 it rests where it is, as turned as it is.
     /// </summary>
     public static void CalculateCubeLocationsWithMovement(
         ReadOnlySpan<Vector3> blocks,
@@ -183,20 +184,22 @@ public static class CubeMazeSteps
         float volumeRadius,
         float scatterRange,
         bool tumbles,
-        BlockRanking ranking
+        BlockRanking ranking,
+        float drift = 1
     )
     {
         CalculateCubeTargetLocations(blocks, player, cubes.Targets, ranking);
-        float share = moveSpeed * timeStep;
         for (int i = 0; i < cubes.Count; i++)
         {
             var target = cubes.Targets[i];
+            float distance = Vector3.Distance(target, player);
+            float share = moveSpeed * timeStep * (distance <= volumeRadius ? 1 : drift);
             var (position, rotation) = CalculateModifiedTargetPosAndRot(
                 i,
                 cubes.Current[i],
                 target,
                 cubes.Rotations[i],
-                Vector3.Distance(target, player),
+                distance,
                 volumeRadius,
                 player,
                 scatterRange,
