@@ -1,11 +1,14 @@
 using Edgewise.Engine.UI;
 using Edgewise.Game.GameLogic;
+using Edgewise.Game.Input;
+using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Chapters;
 
 /// <summary>
 /// In Colony the colony reaches one cell beyond her steps, so each quarter of the cypress's cell lights only from a
-/// side of the tree that she walks past, and its seed only from a walk round it, where the fingers lead her.
+/// side of the tree that she walks past, and its seed only from a walk round it, where the fingers lead her. In
+/// Underside, once the cube lays the way, a finger shows the plinth it leads to.
 /// </summary>
 public sealed class CountedFieldsTests : CharacterTest
 {
@@ -70,5 +73,46 @@ public sealed class CountedFieldsTests : CharacterTest
         Game.RunFor(2);
         Assert.True(_scene.Get<Trigger>("SeedC").triggered);
         Assert.Equal("", Shown());
+    }
+
+    // The last turn of the cube leaves nothing in motion and nothing said: the end it opens is shown, and goes again
+    // when a wheel takes the way apart, or once she sets out across it.
+    [Fact]
+    public void Once_the_cube_in_Underside_lays_the_way_the_plinth_is_shown_until_she_sets_out_for_it()
+    {
+        _scene = Open("Underside");
+        AwaitFadeIn();
+        var (top, front) = (_scene.Get<Mover>("Top"), _scene.Get<Mover>("Front"));
+        float Shown() => MathF.Round(_scene.Get<CanvasGroup>("PlinthHint/Sign").Alpha, 2);
+
+        Turn(top, 90);
+        Game.RunFor(3f);
+        Assert.Equal(0f, Shown());
+
+        foreach (var (angle, shown) in new[] { (90f, 1f), (0f, 0f), (90f, 1f) })
+        {
+            Turn(front, angle);
+            Game.RunFor(3f);
+            Assert.True(shown == Shown(), $"with the front at {angle} the plinth shows {Shown()}");
+        }
+
+        var plinth = NavService.Instance!.GetNavClosestToWorldPoint(
+            new(-1.237f, 6.757f, -5.237f),
+            mustBeEnabled: false
+        )!;
+        Assert.True(Player.TryNavigateTo(plinth));
+        RunUntil(() => _scene.Get<Trigger>("Inside/Over").triggered, 20);
+        Game.RunFor(2f);
+        Assert.Equal(0f, Shown());
+    }
+
+    private void Turn(Mover mover, float angle)
+    {
+        mover.StartInteraction();
+        mover.rotator.SetRotationToAngle(angle);
+        Game.Step();
+        mover.EndInteraction();
+        RunUntil(() => !mover.IsMoving());
+        Game.Step(2);
     }
 }

@@ -13,7 +13,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// What the Standing Wheat's scripts cannot show: the sundial strikes each hour its shadow comes to and settles on the
 /// hour it was let go near and shows the way back to the first hour from any other, but never to her on the gallery,
 /// the step off the hoist wherever it holds the dial under her, the turn back to a tap she cannot make when stranded,
-/// and at a tap on the far gallery once the mill is awake, her next move from where she stands,
+/// and at a tap on the far gallery once the mill is awake, her next move from where she stands; she walks the walkway
+/// upright, and a turn tried while she holds the dial from the hoist is refused over the plate as well as at her feet;
 /// the mill wheel stands held until its catch lets it go, only once it has been moved, as soon as the hand moves it,
 /// a press on the catch locked under her shows her the way off, and Furrow's slide home stays on the wain wherever it
 /// is left, and its knob is barred for as long as she holds the wain.
@@ -112,6 +113,36 @@ public sealed class StandingWheatTests : CharacterTest
         WalkTo(Top(6, 1, 0));
         Game.RunFor(2f);
         Assert.Equal(0f, MathF.Round(stepOff.Alpha, 2));
+    }
+
+    // The dial's grips draw in under her, which is easily missed from the plate: a turn tried there is refused over
+    // the plate itself, where the hand is, as well as at her feet on the hoist.
+    [Fact]
+    public void A_turn_of_the_dial_held_by_her_on_the_hoist_is_refused_over_the_plate_as_well_as_at_her_feet()
+    {
+        var scene = Open("Sundial");
+        Game.RunFor(1f);
+        WalkTo(Top(5, 1, 0));
+        Game.RunFor(1f);
+        Assert.True(scene.Get<Mover>("Dial").Locked());
+        var indicator = NavService.Instance!.navIndicator!;
+        var hub = PixelOf(scene.Get<Transform>("Dial").Position + new Vector3(0f, 0.12f, 0f));
+        float rim = Vector2.Distance(
+            hub,
+            PixelOf(scene.Get<Transform>("Dial").Position + new Vector3(0.6f, 0.12f, 0f))
+        );
+
+        SweepRound(hub, rim, -30f, 60f, 30);
+        Game.Step(2);
+
+        Assert.True(indicator.refusedParticle!.IsPlaying);
+        Near.Equal(
+            PixelOf(Player.GetCurrentFace()!.worldPositionWithDepthReference),
+            PixelOf(indicator.refusedRoot!.Position),
+            2f
+        );
+        Assert.True(indicator.refusedEchoParticle!.IsPlaying, "the plate was not ringed");
+        Assert.True(Vector2.Distance(hub, PixelOf(indicator.refusedEchoRoot!.Position)) < rim);
     }
 
     [Fact]
@@ -268,6 +299,35 @@ public sealed class StandingWheatTests : CharacterTest
             TurnTo(dial, hour);
             Assert.True(rail.IsActiveInHierarchy == shown, $"at {hour} the rail is {(shown ? "missing" : "shown")}");
         }
+    }
+
+    // The walkway climbs as steeply as a stair at dusk; she walks up it as up one, not leaning square to its slope.
+    [Fact]
+    public void Up_the_walkway_raised_to_dusk_she_stands_upright_all_the_way()
+    {
+        var scene = Open("Sundial");
+        Game.RunFor(1f);
+        TurnTo(scene.Get<Mover>("Dial"), 270);
+        var walk = scene.Get<Spline>("Walk").GetNavFaces();
+        var along = Vector3.Normalize(walk[5].worldPosition - walk[2].worldPosition);
+        Assert.InRange(MathF.Asin(along.Y) * 180 / MathF.PI, 20f, 35f);
+
+        float leaning = 0;
+        int onWalk = 0;
+        WalkTo(
+            Top(10, 0, 3),
+            () =>
+            {
+                if (Player.GetCurrentFace() is not { } face || !walk.Contains(face))
+                    return;
+                onWalk++;
+                var up = Vector3.Transform(Vector3.UnitY, Player.Transform.Rotation);
+                leaning = MathF.Max(leaning, MathF.Acos(MathF.Min(1f, up.Y)) * 180 / MathF.PI);
+            }
+        );
+
+        Assert.True(onWalk > 30, $"she was on the walkway for {onWalk} frames");
+        Assert.True(leaning < 1f, $"she leaned {leaning} degrees on the walkway");
     }
 
     private void TurnTo(Mover mover, float angle)

@@ -479,7 +479,7 @@ public sealed class CharacterLocomotionController : BaseCharacterLocomotion, IGi
         _currentStep.SetStep(face, startEdge, face, endEdge, atEnd: false);
         Arrive(
             face.worldPosition,
-            startEdge == endEdge ? Rotations.Look(inward, face.worldUp) : GetCharacterRotationForStep(_currentStep)
+            startEdge == endEdge ? Rotations.Look(inward, face.walkerUp) : GetCharacterRotationForStep(_currentStep)
         );
         TakeStateFromStep();
     }

@@ -12,8 +12,8 @@ internal static class LocoStepPosture
     {
         public Vector3 Up =>
             step.start.face is { } from && step.end.face is { } to
-                ? Vectors.Slerp(from.worldUp, to.worldUp, step.progress)
-                : (step.start.face ?? step.end.face)?.worldUp ?? Vector3.Up;
+                ? Vectors.Slerp(from.walkerUp, to.walkerUp, step.progress)
+                : (step.start.face ?? step.end.face)?.walkerUp ?? Vector3.Up;
 
         /// <summary>The direction of travel, except that a ladder is always faced. Zero on a face without edges.</summary>
         public Vector3 Forward(bool goingUp)

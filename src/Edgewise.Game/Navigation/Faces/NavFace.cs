@@ -63,6 +63,9 @@ public sealed class NavFace : ICommonNavFace
     public NavFaceType navFaceType;
     public NavAudioType navAudioType;
 
+    /// <summary>A walker stands straight up on this face, as on a stair, rather than square to it as it tilts.</summary>
+    public bool upright;
+
     public NavFace() { }
 
     public NavFace(Vector3 worldPosition, Quaternion worldRotation, bool autoCreateFlatEdges, bool offScreen = false)
@@ -75,6 +78,15 @@ public sealed class NavFace : ICommonNavFace
 
     /// <summary>Null on a face without edges.</summary>
     public NavEdge? FirstEdge => edges.Length > 0 ? edges[0] : null;
+
+    /// <summary>
+    /// The way a walker's head points here: the face's up, or on an upright face the sky's, or the ground's for one
+    /// walked from beneath.
+    /// </summary>
+    public Vector3 walkerUp =>
+        !upright ? worldUp
+        : worldUp.Y < 0 ? Vector3.Down
+        : Vector3.Up;
 
     public bool isAccessibleByPlayer => true;
 

@@ -1,5 +1,6 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
+using Edgewise.Engine.Physics;
 using Edgewise.Game.Characters;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
@@ -50,6 +51,42 @@ public sealed class LockCueTests : MoverTest
         Assert.True(shaken > 0.2f, $"the grip shook only {shaken} from its place");
         Near.Equal(Vector3.Zero, grip.LocalPosition);
         Assert.Equal(2, RefusedSounds); // a hand that goes on pulling is shown again once the ring has faded
+    }
+
+    // The hand is on the wheel and her feet far below it: the wheel is ringed too, silently, for as long as the hand
+    // holds it where it was refused, so that the refusal is seen where the eye is as well as its reason.
+    [Fact]
+    public void ADragOnACrankLockedByHerFarBelowItRingsTheGripTooWhileTheHandHoldsIt()
+    {
+        Level(
+            "Shore: { blocks: '0,0,0' }",
+            "Player: { use: wanderer, at: [0, 0.5, 0] }",
+            "Lift: { use: geared-slider, at: [1, 0, 0], by: Winch, blocks: '0,0,0' }",
+            "Winch: { use: crank, at: [0, 5, 0] }"
+        );
+        var player = Get<BaseCharacterLocomotion>("Player");
+        Game.Input.Click(Pixel(new(1f, 0.5f, 0f)));
+        RunUntil(() => !player.isMoving);
+        Game.Step(30);
+        var (echo, echoRoot) = (Indicator.refusedEchoParticle!, Indicator.refusedEchoRoot!);
+
+        PressAt(Hub + Vector3.Right * 1.2f);
+        for (int frame = 1; frame <= 120; frame++)
+        {
+            PointAt(Hub + Rotations.AngleAxis(frame * 0.3f, Vector3.Back) * (Vector3.Right * 1.2f));
+            if (frame == 10)
+            {
+                Assert.True(echo.IsPlaying, "the grip was not ringed");
+                var box = Get<Collider>("Winch/Handle").Bounds.Center;
+                Near.Equal(Pixel(box), Camera.Main!.WorldToScreen(echoRoot.Position).XY, 1f);
+            }
+        }
+        Assert.Equal(1, echo.ParticleCount); // held, and never a second beside it
+        Release();
+        Game.Step(90);
+
+        Assert.False(echo.IsPlaying);
+        Assert.Equal(2, RefusedSounds); // silent: the sounds are the feet's ring's, first and again
     }
 
     [Fact]
@@ -162,15 +199,17 @@ public sealed class LockCueTests : MoverTest
         // Pulled by its face, far from its knob, the piece is still seen to be held, and by whom.
         PressAt(face);
         Assert.True(cart.Locked());
-        var (shaken, ringed) = (0f, false);
+        var (shaken, ringed, echoed) = (0f, false, false);
         for (int frame = 1; frame <= 20; frame++)
         {
             PointAt(face + Vector3.UnitX * frame * 0.05f);
             shaken = MathF.Max(shaken, grip.LocalPosition.Length());
             ringed |= Indicator.refusedParticle!.IsPlaying;
+            echoed |= Indicator.refusedEchoParticle!.IsPlaying;
         }
         Release();
         Assert.True(ringed, $"no ring, {Vector2.Distance(Pixel(face), Pixel(face + Vector3.UnitX))} pixels a unit");
+        Assert.False(echoed); // her feet are ringed at the grip already
         Game.Step(80);
         Assert.Equal(1, RefusedSounds);
         Assert.True(shaken > 0.05f, $"the grip shook only {shaken} from its place");

@@ -19,6 +19,9 @@ public abstract class PointerDriver : HandleDriver, IDraggable
     private const float HeldTurn = 3f;
     private const float HeldSlide = 0.1f;
 
+    // Cells apart on the screen, a grip and the feet ringed for its lock, beyond which the grip is ringed too.
+    private const float GripApartFromFeet = 1.5f;
+
     private readonly LockCue _lockCue = new();
     private bool _touching;
     private float _limitShownAt = float.NegativeInfinity;
@@ -62,7 +65,7 @@ public abstract class PointerDriver : HandleDriver, IDraggable
     public void ShowLockToPress()
     {
         if (mover.IfAlive() is { } piece && piece.Locked())
-            _lockCue.Show(piece);
+            ShowLockCue();
     }
 
     public void UpdateDrag(Ray pointerRay)
@@ -161,8 +164,32 @@ public abstract class PointerDriver : HandleDriver, IDraggable
 
     private void ShowLock()
     {
-        if (_lockCue.Show(mover) && NavService.Instance?.navIndicator.IfAlive() is { } indicator)
+        if (ShowLockCue() && NavService.Instance?.navIndicator.IfAlive() is { } indicator)
             HoldRefusal(indicator);
+    }
+
+    /// <summary>
+    /// Shows the lock; true when the refused ring was closed at the feet of whoever holds the piece just now. Where
+    /// those feet stand apart from the grip the hand is on, a second ring closes over the grip, so that an eye on the
+    /// hand sees the refusal there as well as its reason.
+    /// </summary>
+    private bool ShowLockCue()
+    {
+        if (!_lockCue.Show(mover))
+            return false;
+        if (
+            NavService.Instance?.navIndicator.IfAlive() is { RefusedFace: { } feet } indicator
+            && CameraUtil.GetCamera() is { } camera
+        )
+        {
+            var (centre, across) = GripOnScreen(camera);
+            var at = feet.worldPositionWithDepthReference;
+            var standing = camera.WorldToScreen(at).XY;
+            float cell = Vector2.Distance(standing, camera.WorldToScreen(at + camera.Transform.Right).XY);
+            if (Vector2.Distance(standing, centre) > MathF.Max(across, cell * GripApartFromFeet))
+                indicator.PlayRefusedEchoAt(centre, across);
+        }
+        return true;
     }
 
     /// <summary>

@@ -71,6 +71,10 @@ public sealed class Spline : Component, INavFaceProvider, IDiscoverable<INavFace
     [Authored]
     private NavFace.NavAudioType _navAudioType;
 
+    /// <summary>Walkers stand straight up on it as it climbs, as on a stair, rather than square to its slope.</summary>
+    [Authored]
+    private bool _upright;
+
     /// <summary>The width and the height of the box whose sides are walked on.</summary>
     [Authored]
     private Vector2 _navScale = Vector2.One;
@@ -218,7 +222,7 @@ public sealed class Spline : Component, INavFaceProvider, IDiscoverable<INavFace
     {
         _splineNavFaces = new SplineNavFace[GetRequiredNavFaceCount()];
         for (var i = 0; i < _splineNavFaces.Length; i++)
-            _splineNavFaces[i] = SplineFaceLayout.CreateFace(SceneObject, _navAudioType);
+            _splineNavFaces[i] = SplineFaceLayout.CreateFace(SceneObject, _navAudioType, _upright);
         _navFaces = Array.ConvertAll(_splineNavFaces, face => face.navFace);
     }
 

@@ -12,9 +12,14 @@ internal sealed class SplineFaceLayout
     private readonly ArcLengthTable _distances = new();
 
     /// <summary>A face with room for a back, a front, a left and a right edge, none of them live until it is laid.</summary>
-    public static SplineNavFace CreateFace(SceneObject creator, NavFace.NavAudioType surface)
+    public static SplineNavFace CreateFace(SceneObject creator, NavFace.NavAudioType surface, bool upright)
     {
-        var face = new NavFace { Creator = creator, navAudioType = surface };
+        var face = new NavFace
+        {
+            Creator = creator,
+            navAudioType = surface,
+            upright = upright,
+        };
         var edges = Array.ConvertAll(
             EdgeDirections,
             outward => new NavEdge(face, outward / 2, Rotations.Look(outward))
