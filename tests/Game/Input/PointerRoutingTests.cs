@@ -131,19 +131,24 @@ public sealed class PointerRoutingTests : PointerTest
         Assert.Equal(["begin", "update"], piece.Calls);
     }
 
-    [Fact]
-    public void APieceUnderAFaceIsTakenFromWhereThePressLandedNotWhereTheFirstMoveArrived()
+    // The first move arrives still over the piece, or, after a quick drag, already off it: either way the press took
+    // it, and it follows to the pointer from where the press landed.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APieceUnderAFaceIsTakenFromWhereThePressLandedNotWhereTheFirstMoveArrived(bool offThePiece)
     {
         var piece = Spawn(new PointerTarget(), Vector3.Down / 2);
         Level.Flat(Vector3.Zero);
         Game.Step();
+        var firstMove = offThePiece ? Aside : Vector3.Right / 4;
 
         Down(DeviceKinds.Mouse, Vector3.Zero);
-        Move(DeviceKinds.Mouse, Vector3.Right / 4);
+        Move(DeviceKinds.Mouse, firstMove);
 
         Assert.Equal(["begin", "update"], piece.Calls);
         Assert.Equal(Level.Camera.ScreenToRay(Pixel(Vector3.Zero)), piece.FirstRay);
-        Assert.Equal(Level.Camera.ScreenToRay(Pixel(Vector3.Right / 4)), piece.LastRay);
+        Assert.Equal(Level.Camera.ScreenToRay(Pixel(firstMove)), piece.LastRay);
     }
 
     [Theory]

@@ -93,4 +93,39 @@ public sealed class WeathervaneTests : CharacterTest
 
         Assert.Equal((0f, 0f), (MathF.Round(roof.CurrentValue), scene.Get<Mover>("Plank").CurrentValue));
     }
+
+    // The push sign's hand rises from the plank's knob across its face: a drag begun anywhere on the block takes it,
+    // hanging at home by its far left edge, or carried round, above and right of its knob and quick enough that its
+    // first move arrives off the block. Where it is taken is measured from the block's middle on the screen, in storeys.
+    [Theory]
+    [InlineData(0f, -0.8f, 0f)]
+    [InlineData(90f, 0.35f, 0.5f)]
+    public void A_quick_drag_up_begun_on_the_planks_block_lifts_it(float roofAt, float right, float up)
+    {
+        var scene = Open("Weathervane");
+        AwaitFadeIn();
+        var (roof, plank) = (scene.Get<Mover>("Roof"), scene.Get<Mover>("Plank"));
+        roof.StartInteraction();
+        roof.rotator.SetRotationToAngle(roofAt);
+        Game.RunFor(0.2f);
+        roof.EndInteraction();
+        Game.RunFor(3f);
+
+        var middle = scene.Get<Transform>("Plank").Position;
+        var storey = PixelOf(middle + Vector3.Up).Y - PixelOf(middle).Y;
+        var from = PixelOf(middle) + new Vector2(right, up) * storey;
+        Game.Input.MoveMouse(from);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (var frame = 1; frame <= 6; frame++)
+        {
+            Game.Input.MoveMouse(from + new Vector2(0f, (0.5f + 0.25f * frame) * storey));
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+        RunUntil(() => !plank.IsMoving());
+
+        Assert.Equal(1f, MathF.Round(plank.CurrentValue, 2));
+    }
 }

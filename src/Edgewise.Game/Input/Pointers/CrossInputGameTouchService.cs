@@ -229,6 +229,17 @@ public sealed class CrossInputGameTouchService
     {
         if (!DraggableSelectionManager.IsValid || HoldsDraggable(touch))
             return;
+        if (PieceUnderPressOnFace(position) is var (pressed, pressRay) && PointerRay(position) is { } toPointer)
+        {
+            // The piece was under the press all along: it is taken from there and follows to the pointer, so the way
+            // the pointer went before the first move arrived still counts, however long that frame was, and a quick
+            // drag that has already left the piece by then takes it all the same.
+            touch.ResetStartTouchPosition(position);
+            Actions.SelectDraggableForController.Invoke(pressed, touch.FingerId);
+            Actions.BeginDrag.Invoke(touch.FingerId, pressRay);
+            Actions.UpdateDrag.Invoke(touch.FingerId, toPointer);
+            return;
+        }
         var outcome = RayCastTouch(position, tap: false, _navFaceCandidates, touch, out IDraggable? draggable);
         if (outcome != HitOutcome.Target)
         {
@@ -237,30 +248,22 @@ public sealed class CrossInputGameTouchService
         else if (draggable is not null && PointerRay(position) is { } ray)
         {
             Actions.SelectDraggableForController.Invoke(draggable, touch.FingerId);
-            if (PressOnFaceOver(draggable, position) is { } pressRay)
-            {
-                // The piece was under the press all along: it is taken from there and follows to the pointer, so
-                // the way the pointer went before the first move arrived still counts, however long that frame was.
-                Actions.BeginDrag.Invoke(touch.FingerId, pressRay);
-                Actions.UpdateDrag.Invoke(touch.FingerId, ray);
-            }
-            else
-            {
-                Actions.BeginDrag.Invoke(touch.FingerId, ray);
-            }
+            Actions.BeginDrag.Invoke(touch.FingerId, ray);
         }
     }
 
-    /// <summary>The ray of where a gesture that began on a face was pressed, when the same piece lies under it.</summary>
-    private Ray? PressOnFaceOver(IDraggable draggable, Vector2 position)
+    /// <summary>
+    /// The piece under the press of a gesture that began on a face, with the ray there, once the pointer has moved on
+    /// from it: such a press waits to see whether it is a tap, and the piece is taken only at the first move.
+    /// </summary>
+    private (IDraggable Piece, Ray PressRay)? PieceUnderPressOnFace(Vector2 position)
     {
         var pressedAt = _pressedOnFace;
         _pressedOnFace = null;
         if (pressedAt is not { } press || press == position || PointerRay(press) is not { } pressRay)
             return null;
-        bool sameUnderPress =
-            RayCastTouch(press, tap: false, _navFaceCandidates, null, out IDraggable? pressed) == HitOutcome.Target
-            && pressed == draggable;
-        return sameUnderPress ? pressRay : null;
+        bool underPress =
+            RayCastTouch(press, tap: false, _navFaceCandidates, null, out IDraggable? pressed) == HitOutcome.Target;
+        return underPress && pressed is not null ? (pressed, pressRay) : null;
     }
 }
