@@ -111,6 +111,35 @@ public sealed class FoldingHouseTests : CharacterTest
     }
 
     [Fact]
+    public void A_click_on_the_plinth_while_the_dais_still_swings_round_is_kept_and_walked_once_it_has_come_round()
+    {
+        var scene = Open("Pavilion");
+        scene.Get<Mover>("Stand/Crank").rotator.SetRotationToAngle(90f);
+        Game.RunFor(1f);
+        WalkTo(Top(2, 0, -1));
+        Game.RunFor(5f);
+        var wheel = scene.Get<Mover>("Stand/DaisWheel");
+        var compass = Top(2, 0, -1);
+
+        // Let go two thirds of the way round, it swings on to the join; the click comes as it is let go.
+        wheel.StartInteraction();
+        for (var angle = 5f; angle <= 60f; angle += 5f)
+        {
+            wheel.rotator.SetRotationToAngle(angle);
+            Game.Step();
+        }
+        wheel.EndInteraction();
+        Game.Input.Click(PixelOf(Top(-5, 4, 3).worldPosition));
+        Game.Step(2);
+        Assert.True(wheel.IsMoving());
+        Assert.Same(compass, Player.GetCurrentFace());
+
+        RunUntil(() => Player.GetCurrentFace() != compass, timeout: 3f);
+        Finish();
+        Assert.Same(Top(-3, 4, 3), Player.GetCurrentFace());
+    }
+
+    [Fact]
     public void The_dais_wheels_turn_sign_shows_as_the_view_turns_stays_while_the_dais_stands_aside_and_goes_once_it_has_come_round()
     {
         var scene = Open("Pavilion");

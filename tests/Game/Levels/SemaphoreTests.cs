@@ -3,6 +3,7 @@ using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Input;
+using Edgewise.Game.UI;
 
 namespace Edgewise.Tests.Game.Levels;
 
@@ -134,6 +135,28 @@ public sealed class SemaphoreTests : CharacterTest
 
         Tap(Top(4, 0, 8));
         RunUntil(() => Player.IsFaceCurrent(doorway), timeout: 15f);
+    }
+
+    [Fact]
+    public void Gone_in_at_the_door_she_is_shut_in_behind_its_leaves_before_the_scene_fades()
+    {
+        var scene = Open("Semaphore");
+        AwaitFadeIn();
+        Turn(scene, ("Head/Arm", 90f), ("Head", 180f), ("Head/Arm", 0f));
+        WalkTo(Top(0, 4, 0));
+        Turn(scene, ("Head/Arm", 90f));
+        var door = scene.Get<Door>("Exit");
+        var fade = ScreenFadeController.Instance!;
+        float? inside = null;
+        door.CharacterEntered += _ => inside ??= Time.Now;
+        Tap(Top(4, 0, 8));
+        RunUntil(() => inside is not null, timeout: 15f);
+
+        RunUntil(() => door.isClosed || fade.CurrentColor.A > 0f, timeout: 5f);
+        Assert.True(door.isClosed);
+        Assert.Equal(0f, fade.CurrentColor.A);
+        RunUntil(() => fade.CurrentColor.A > 0f, timeout: 5f);
+        Assert.True(Time.Now - inside > 2f, $"the fade began {Time.Now - inside} s after she went in");
     }
 
     // A hand sweeps round the mast's wheel as it is drawn, from one side of it to the other over its top or under it,

@@ -197,6 +197,42 @@ public sealed class TwoWayHallTests : CharacterTest
         Assert.All(headings, heading => Assert.True(heading > 0.9f, $"the pointer heads {heading} along its way"));
     }
 
+    [Fact]
+    public void Once_the_bridge_brings_the_totems_doorway_round_the_view_stays_on_the_hall_and_a_finger_shows_the_doorway()
+    {
+        var scene = Open("Undercroft");
+        var totem = scene.Get<TotemCharacter>("Totem");
+        var bridge = scene.Get<Mover>("Hall/Bridge");
+        Game.RunFor(1);
+        bridge.rotator.SetRotationToAngle(90);
+        Game.RunFor(1);
+        DragTotem(totem, Top(0, 4, 0), gripHeight: 0.8f);
+        Game.RunFor(1);
+        Game.Input.Release(MouseButton.Left);
+        RunUntil(() => totem.atRest);
+        Game.RunFor(4);
+        var camera = Camera.Main!.Transform;
+        var view = camera.Position;
+
+        var drift = 0f;
+        void Watch(float seconds) =>
+            Game.RunUntil(
+                () =>
+                {
+                    drift = MathF.Max(drift, Vector3.Distance(view, camera.Position));
+                    return false;
+                },
+                seconds
+            );
+
+        bridge.rotator.SetRotationToAngle(0);
+        Watch(2.5f);
+        Assert.True(drift < 0.01f, $"the view moved {drift} units");
+        Assert.Equal(1f, SignShown(scene, "DoorHint"));
+        Watch(6f);
+        Assert.True(drift < 0.01f, $"the view moved {drift} units");
+    }
+
     // The door totem of the hall's reflection.
     [Fact]
     public void It_is_a_wall_while_dragged_a_door_where_it_rests_and_open_only_while_its_door_faces_the_camera()
