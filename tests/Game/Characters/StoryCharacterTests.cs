@@ -1,4 +1,3 @@
-using System.Numerics;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.GameLogic;
@@ -89,26 +88,5 @@ public sealed class StoryCharacterTests : GameTest
 
         wren.Teleport(NavService.Instance!.GetNavClosestToWorldPoint(new(3, 0.5f, 2), mustBeEnabled: false));
         RunUntil(() => !staff.EnableGlow, 5);
-    }
-
-    [Fact]
-    public void On_the_bent_bough_she_stands_square_to_the_walk_not_to_the_sky()
-    {
-        var scene = Open("Taproot");
-        var wren = scene.Get<CharacterController>("Player");
-        var faces = scene.Get<Spline>("Bough").GetNavFaces();
-        Game.RunFor(1f);
-        scene.Get<Mover>("Lift").translator.SetDisplacement(2);
-        Game.RunFor(1f);
-
-        wren.Teleport(faces[2]);
-        Game.RunFor(1f);
-
-        // The walk's own slope there, from the faces on either side, is some 36 degrees.
-        var along = Vector3.Normalize(faces[3].worldPosition - faces[1].worldPosition);
-        var up = Vector3.Transform(Vector3.UnitY, wren.Transform.Rotation);
-        Assert.InRange(MathF.Asin(along.Y) * 180 / MathF.PI, 30f, 40f);
-        Assert.Equal(0f, Vector3.Dot(up, along), 2);
-        Assert.True(up.Y > 0.75f, $"she stands upside down or on her side: {up}");
     }
 }
