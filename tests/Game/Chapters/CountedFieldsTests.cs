@@ -1,6 +1,7 @@
 using Edgewise.Engine.UI;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
+using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Chapters;
@@ -8,7 +9,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// <summary>
 /// In Colony the colony reaches one cell beyond her steps, so each quarter of the cypress's cell lights only from a
 /// side of the tree that she walks past, and its seed only from a walk round it, where the fingers lead her. In
-/// Underside, once the cube lays the way, a finger shows the plinth it leads to.
+/// Underside, once the cube lays the way, a finger shows the plinth it leads to. In Sieve, a tap she cannot follow
+/// before the button is down shows her the step to take first.
 /// </summary>
 public sealed class CountedFieldsTests : CharacterTest
 {
@@ -104,6 +106,50 @@ public sealed class CountedFieldsTests : CharacterTest
         RunUntil(() => _scene.Get<Trigger>("Inside/Over").triggered, 20);
         Game.RunFor(2f);
         Assert.Equal(0f, Shown());
+    }
+
+    // Cut off from what she taps, she is shown so at her feet, and the step that brings it within reach swells: the
+    // field back to rest and the tap onto the second pier before she has crossed, the field gathered once she has.
+    [Theory]
+    [InlineData(false, -1f, "Button", "RestHint")] // gathered, the causeway runs from the second pier to the button
+    [InlineData(false, -1f, "Door", "RestHint")] // gathered, the shut door stands beside her
+    [InlineData(false, 0f, "Button", "CrossHint")]
+    [InlineData(false, 1f, "Door", "UnscatterHint")]
+    [InlineData(true, 0f, "Door", "SlideHint")]
+    public void In_Sieve_a_tap_she_cannot_follow_before_the_button_is_refused_at_her_feet_and_swells_the_step_first(
+        bool crossed,
+        float field,
+        string tapped,
+        string step
+    )
+    {
+        _scene = Open("Sieve");
+        AwaitFadeIn();
+        if (crossed)
+            WalkTo(Top(1, 0, -2));
+        var slider = _scene.Get<Mover>("InputMaster");
+        slider.StartInteraction();
+        slider.translator.SetDisplacement(field);
+        Game.Step();
+        slider.EndInteraction();
+        RunUntil(() => !slider.IsMoving());
+        Game.RunFor(1.5f);
+        _scene.Get<TextFader_PLK3TextLabel>(step).StartFade(Color.Clear);
+        Game.RunFor(1.5f);
+        float Shown() => MathF.Round(_scene.Get<CanvasGroup>(step + "/Sign").Alpha, 2);
+        Assert.Equal(0f, Shown());
+
+        var stone = _scene.Get<Transform>(
+            tapped == "Door" ? "Field/PrimeCube PrimeCubeWithDoor 73/Door" : "Field/PrimeCube PrimeCubeTrigger 59"
+        );
+        Game.Input.Click(PixelOf(stone.Position + (tapped == "Door" ? Vector3.Zero : Vector3.Up * 0.5f)));
+        Game.Step(2);
+
+        var indicator = NavService.Instance!.navIndicator!;
+        Assert.True(indicator.refusedParticle!.IsPlaying);
+        Assert.Same(Player.GetCurrentFace(), indicator.RefusedFace);
+        Game.RunFor(1.5f);
+        Assert.Equal(1f, Shown());
     }
 
     private void Turn(Mover mover, float angle)

@@ -852,6 +852,47 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal([heard], Game.Audio.Names.Where(answers.Contains));
     }
 
+    // The sluice and the plug are round, and a hand takes them for wheels: a circling drag on one presses it once, as
+    // soon as the hand moves, not only when it lets go.
+    [Theory]
+    [InlineData("Sluice", "ferry_sluice", -1f)]
+    [InlineData("Drain", "nav_ping_blocked", -2f)] // the tide starts at its lowest
+    public void At_the_moorings_a_circling_drag_on_the_sluice_or_the_plug_presses_it_as_the_hand_begins_to_move(
+        string button,
+        string heard,
+        float level
+    )
+    {
+        var scene = Open("Moorings");
+        AwaitFadeIn();
+        Game.RunFor(1f);
+        Game.Audio.Played.Clear();
+        var hub = PixelOf(scene.Get<Transform>(button).Position);
+        Vector2 At(float degrees) => hub + 12f * new Vector2(MathF.Cos(degrees / 57.3f), MathF.Sin(degrees / 57.3f));
+        string[] answers = ["nav_ping_blocked", "ferry_sluice"];
+
+        Game.Input.MoveMouse(At(0));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int degrees = 20; degrees <= 120; degrees += 20)
+        {
+            Game.Input.MoveMouse(At(degrees));
+            Game.Step();
+        }
+        Assert.Equal([heard], Game.Audio.Names.Where(answers.Contains));
+
+        for (int degrees = 140; degrees <= 360; degrees += 20)
+        {
+            Game.Input.MoveMouse(At(degrees));
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(6f);
+        Assert.Equal([heard], Game.Audio.Names.Where(answers.Contains));
+        Assert.Equal(level, scene.Get<WaterLevelManager>("Flood").Transform.Position.Y, 3);
+    }
+
     [Fact]
     public void Stepped_from_the_ferry_onto_the_gangways_arm_she_is_shown_the_swing_back_then_the_door_and_never_the_plug()
     {
