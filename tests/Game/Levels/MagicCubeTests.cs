@@ -319,6 +319,78 @@ public sealed class MagicCubeTests : MoverTest
         Near.Equal(hub, Get<Transform>("Front/Handle").Position, 0.01f);
     }
 
+    // She steps aboard, or off, while a slice is still in hand or settling: the rule that lets one slice turn at a time
+    // lets go of only the slices it held, and the lock kept for her stands until she is ashore.
+    [Theory]
+    [InlineData("Facets", "Cube/c0p0/Look/Tile/Face")]
+    [InlineData("Underside", "Inside/Skin/d/Up")]
+    public void A_slice_that_rests_after_she_comes_aboard_or_goes_ashore_leaves_the_slices_locked_as_she_stands(
+        string scene,
+        string onCube
+    )
+    {
+        Workshop(scene);
+        var player = CharacterController.GetPlayer()!;
+        var feet = player.GetLocomotionFeature();
+        var ashore = player.GetCurrentFace()!;
+        var aboard = NavService.Instance!.GetNavClosestToWorldPoint(
+            Get<Transform>(onCube).Position,
+            mustBeEnabled: false
+        )!;
+        Mover[] slices = [MoverAt("Top"), MoverAt("Right"), MoverAt("Front")];
+        var (top, right) = (slices[0], slices[1]);
+
+        right.StartInteraction();
+        right.rotator.SetRotationToAngle(10);
+        Game.Step();
+        player.Teleport(aboard);
+        Game.RunFor(0.5f);
+        right.EndInteraction();
+        Settle(right);
+        Game.Step(2);
+        Assert.All(slices, slice => Assert.Same(feet, slice.LockHolder()));
+
+        // A drag on the wheel is refused, with the ring at her feet, and the slice does not stir.
+        var indicator = NavService.Instance!.navIndicator!;
+        int refused = 0;
+        right.OnLockRefused += () => refused++;
+        var hub = Get<Transform>("Right/Handle").Position;
+        var rim = hub + Vector3.Up * 0.6f;
+        PressAt(rim);
+        float stirred = 0f;
+        for (int step = 1; step <= 15; step++)
+        {
+            PointAt(hub + Rotations.AngleAxis(step * 6f, Vector3.UnitZ) * (rim - hub));
+            stirred = MathF.Max(stirred, MathF.Abs(right.CurrentValue));
+        }
+        Assert.Equal(1, refused);
+        Near.Equal(
+            Pixel(feet.currentFace!.worldPositionWithDepthReference),
+            Camera.Main!.WorldToScreen(indicator.refusedRoot!.Position).XY,
+            1f
+        );
+        Release();
+        Settle(right);
+        Assert.Equal((0f, 0f), (stirred, right.CurrentValue));
+
+        // She crosses the cube while the top is in hand: ashore again, the other two stay held until it rests, and
+        // then all three are free.
+        player.Teleport(ashore);
+        Game.RunFor(0.5f);
+        top.StartInteraction();
+        Game.Step();
+        foreach (var face in new[] { aboard, ashore })
+        {
+            player.Teleport(face);
+            Game.RunFor(0.5f);
+        }
+        Assert.Equal((false, true, true), (top.Locked(), right.Locked(), slices[2].Locked()));
+        top.EndInteraction();
+        Settle(top);
+        Game.Step(2);
+        Assert.All(slices, slice => Assert.False(slice.Locked()));
+    }
+
     private void Turn(Mover mover, float angle)
     {
         mover.rotator.StartControl();

@@ -33,6 +33,7 @@ public sealed class Mover : Component, IChecked, IGizmoSource
     private bool _isInitialised;
     private bool _isAskingGears;
     private BaseCharacterLocomotion? _lockedFor;
+    private readonly List<object> _holders = [];
 
     public MoverMotionInfo motionInfo { get; } = new();
 
@@ -98,13 +99,29 @@ public sealed class Mover : Component, IChecked, IGizmoSource
         rotator.EndControl();
     }
 
-    /// <summary>Whether the player may not move it: it was locked, carries a character, or drives a locked mover.</summary>
+    /// <summary>
+    /// Whether the player may not move it: it was locked or is held, carries a character, or drives a locked mover.
+    /// </summary>
     public bool Locked() =>
         (limits.lockIfCharacterPresent && characterDetector.IsCharacterOnMover())
         || motionInfo.Locked()
+        || _holders.Count > 0
         || (limits.lockIfGearIsLocked && IsAnyGearedMoverLocked());
 
     public void Lock() => motionInfo.Lock();
+
+    /// <summary>
+    /// Holds the mover still for a rule that several pieces share, as one that lets one of them move at a time. A hold
+    /// stands apart from the lock, so that neither undoes the other: <see cref="Unlock"/> leaves it, and
+    /// <see cref="ReleaseHold"/> lifts only the hold of the one that set it.
+    /// </summary>
+    public void Hold(object holder)
+    {
+        if (!_holders.Contains(holder))
+            _holders.Add(holder);
+    }
+
+    public void ReleaseHold(object holder) => _holders.Remove(holder);
 
     /// <summary>
     /// Locks the mover because of where a character stands, off the mover's own faces: a press refused by the lock

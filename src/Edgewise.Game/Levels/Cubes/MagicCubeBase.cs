@@ -4,7 +4,7 @@ namespace Edgewise.Game.Levels;
 
 /// <summary>
 /// The small cubes and the top, right and front slice movers of a magic cube, and the rule that lets one slice turn
-/// at a time: when a slice starts to turn, the others are locked and the small cubes nearest its mover become its
+/// at a time: when a slice starts to turn, the others are held and the small cubes nearest its mover become its
 /// children, so that they turn with it.
 /// </summary>
 public abstract class MagicCubeBase : Component
@@ -100,32 +100,33 @@ public abstract class MagicCubeBase : Component
         };
 
     /// <summary>
-    /// Locks every slice but the one that moves, the first of top, right and front when more than one does, and
-    /// frees all three when none moves.
+    /// Holds every slice but the one that moves, the first of top, right and front when more than one does, and
+    /// lets go of all three when none moves. The cube's hold is its own: it frees no slice that a scene has locked, as
+    /// for the player while she is aboard, and a scene's unlocking frees none that the cube holds.
     /// </summary>
     private MagicCubeScript.MovementState Exclude()
     {
         if (_topMover.IsMoving())
         {
-            _rightMover.Lock();
-            _frontMover.Lock();
+            _rightMover.Hold(this);
+            _frontMover.Hold(this);
             return MagicCubeScript.MovementState.Top;
         }
         if (_rightMover.IsMoving())
         {
-            _topMover.Lock();
-            _frontMover.Lock();
+            _topMover.Hold(this);
+            _frontMover.Hold(this);
             return MagicCubeScript.MovementState.Right;
         }
         if (_frontMover.IsMoving())
         {
-            _topMover.Lock();
-            _rightMover.Lock();
+            _topMover.Hold(this);
+            _rightMover.Hold(this);
             return MagicCubeScript.MovementState.Front;
         }
-        _topMover.Unlock();
-        _rightMover.Unlock();
-        _frontMover.Unlock();
+        _topMover.ReleaseHold(this);
+        _rightMover.ReleaseHold(this);
+        _frontMover.ReleaseHold(this);
         return MagicCubeScript.MovementState.None;
     }
 }
