@@ -1,6 +1,7 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Game.Characters;
+using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
 using Edgewise.Game.UI;
 
@@ -29,6 +30,17 @@ public abstract class CharacterTest : GameTest
         );
 
     /// <summary>The fade that opens a scene swallows the pointer until it is over.</summary>
+    /// <summary>Turns a piece to an angle as a hand would, lets go and waits until it rests.</summary>
+    protected void TurnTo(Mover mover, float angle)
+    {
+        mover.StartInteraction();
+        mover.rotator.SetRotationToAngle(angle);
+        Game.Step();
+        mover.EndInteraction();
+        RunUntil(() => !mover.IsMoving());
+        Game.Step(2);
+    }
+
     protected void AwaitFadeIn() => RunUntil(() => !ScreenFadeController.Instance!.FadeImage.SceneObject.Active);
 
     protected void Tap(NavFace face)

@@ -87,13 +87,13 @@ public sealed class CountedFieldsTests : CharacterTest
         var (top, front) = (_scene.Get<Mover>("Top"), _scene.Get<Mover>("Front"));
         float Shown() => MathF.Round(_scene.Get<CanvasGroup>("PlinthHint/Sign").Alpha, 2);
 
-        Turn(top, 90);
+        TurnTo(top, 90);
         Game.RunFor(3f);
         Assert.Equal(0f, Shown());
 
         foreach (var (angle, shown) in new[] { (90f, 1f), (0f, 0f), (90f, 1f) })
         {
-            Turn(front, angle);
+            TurnTo(front, angle);
             Game.RunFor(3f);
             Assert.True(shown == Shown(), $"with the front at {angle} the plinth shows {Shown()}");
         }
@@ -150,15 +150,5 @@ public sealed class CountedFieldsTests : CharacterTest
         Assert.Same(Player.GetCurrentFace(), indicator.RefusedFace);
         Game.RunFor(1.5f);
         Assert.Equal(1f, Shown());
-    }
-
-    private void Turn(Mover mover, float angle)
-    {
-        mover.StartInteraction();
-        mover.rotator.SetRotationToAngle(angle);
-        Game.Step();
-        mover.EndInteraction();
-        RunUntil(() => !mover.IsMoving());
-        Game.Step(2);
     }
 }

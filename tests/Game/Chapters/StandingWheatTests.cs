@@ -330,16 +330,6 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.True(leaning < 1f, $"she leaned {leaning} degrees on the walkway");
     }
 
-    private void TurnTo(Mover mover, float angle)
-    {
-        mover.StartInteraction();
-        mover.rotator.SetRotationToAngle(angle);
-        Game.Step();
-        mover.EndInteraction();
-        RunUntil(() => !mover.IsMoving());
-        Game.Step(2);
-    }
-
     private (PhysicsWheelHandler Wheel, Mover Catch) OpenMillwheelHeld()
     {
         var scene = Open("Millwheel");

@@ -16,8 +16,8 @@ public sealed class LockCueTests : MoverTest
 
     private int RefusedSounds => Game.Audio.Names.Count(name => name == "nav_ping_blocked");
 
-    [Fact]
-    public void APressOnACrankLockedByHerOnThePieceItDrivesShakesItsGripAndRingsHerFeet()
+    // She walks onto a lift whose crank stands five blocks above her; on it she locks the crank.
+    private BaseCharacterLocomotion HerOnTheLiftBelowItsCrank()
     {
         Level(
             "Shore: { blocks: '0,0,0' }",
@@ -29,6 +29,13 @@ public sealed class LockCueTests : MoverTest
         Game.Input.Click(Pixel(new(1f, 0.5f, 0f)));
         RunUntil(() => !player.isMoving);
         Game.Step(30);
+        return player;
+    }
+
+    [Fact]
+    public void APressOnACrankLockedByHerOnThePieceItDrivesShakesItsGripAndRingsHerFeet()
+    {
+        var player = HerOnTheLiftBelowItsCrank();
         var grip = Get<Transform>("Winch/Handle/Mount/Grip");
 
         PressAt(Hub + Vector3.Right * 1.2f);
@@ -58,16 +65,7 @@ public sealed class LockCueTests : MoverTest
     [Fact]
     public void ADragOnACrankLockedByHerFarBelowItRingsTheGripTooWhileTheHandHoldsIt()
     {
-        Level(
-            "Shore: { blocks: '0,0,0' }",
-            "Player: { use: wanderer, at: [0, 0.5, 0] }",
-            "Lift: { use: geared-slider, at: [1, 0, 0], by: Winch, blocks: '0,0,0' }",
-            "Winch: { use: crank, at: [0, 5, 0] }"
-        );
-        var player = Get<BaseCharacterLocomotion>("Player");
-        Game.Input.Click(Pixel(new(1f, 0.5f, 0f)));
-        RunUntil(() => !player.isMoving);
-        Game.Step(30);
+        var player = HerOnTheLiftBelowItsCrank();
         var (echo, echoRoot) = (Indicator.refusedEchoParticle!, Indicator.refusedEchoRoot!);
 
         PressAt(Hub + Vector3.Right * 1.2f);
