@@ -25,12 +25,7 @@ public sealed class FirstShootsTests : CharacterTest
             var (rest, caught) in new[] { (0f, (0f, 90f)), (90f, (0f, 180f)), (180f, (90f, 180f)), (90f, (0f, 180f)) }
         )
         {
-            arm.StartInteraction();
-            arm.rotator.SetRotationToAngle(rest);
-            Game.Step();
-            arm.EndInteraction();
-            RunUntil(() => !arm.IsMoving());
-            Game.Step(2);
+            TurnTo(arm, rest);
 
             Assert.Equal(caught, (arm.limits.ClampAngle(rest - 270), arm.limits.ClampAngle(rest + 270)));
         }
