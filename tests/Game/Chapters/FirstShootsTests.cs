@@ -196,6 +196,38 @@ public sealed class FirstShootsTests : CharacterTest
         Assert.Equal(rests, wheel.CurrentValue);
     }
 
+    // A long, quick circle round Unfurl's wheel, wide of its knobs where a hand winds it, begun off the wheel itself:
+    // it takes the wheel where it begins, and turns it one quarter the way it goes round, rather than none.
+    [Theory]
+    [InlineData(0f, -210f)]
+    [InlineData(180f, 210f)]
+    [InlineData(90f, 330f)]
+    public void A_long_quick_circle_wide_of_Unfurls_wheel_turns_it_a_quarter(float from, float sweep)
+    {
+        var wheel = Open("Unfurl").Get<Mover>("Wheel");
+        AwaitFadeIn();
+        var hub = new Vector3(-4f, 5f, 1.15f);
+        Vector2 At(float degrees) =>
+            PixelOf(
+                hub + 1.9f * new Vector3(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f), 0f)
+            );
+
+        Game.Input.MoveMouse(At(from));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        int frames = (int)MathF.Abs(sweep / 25f);
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            Game.Input.MoveMouse(At(from + sweep * frame / frames));
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+        RunUntil(() => !wheel.IsMoving());
+
+        Assert.Equal(-MathF.Sign(sweep) * 90f, wheel.CurrentValue);
+    }
+
     /// <summary>
     /// Seedbed's sower is held until she stands on the first stone. A drag on it from her terrace is refused as any piece
     /// that her place holds: the ring closes at her feet, and the finger comes up over the stone at once, not only once

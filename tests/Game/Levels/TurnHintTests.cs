@@ -216,11 +216,57 @@ public sealed class TurnHintTests : MoverTest
     }
 
     /// <summary>Where the pointer goes, as the clip poses it, until it has gone so far round the hub.</summary>
-    private List<Vector3> DrawnPath(Vector3 hub, float degrees)
+    // A hand that draws a wheel's arc where it is drawn, from its tail, right on it or a little wide of it, at an even
+    // pace or a quick one: the hand starts on the arc, off the wheel itself, and the wheel still turns at least a notch
+    // the way the arc runs.
+    [Theory]
+    [InlineData("Unfurl", "TurnHint", "Wheel", 1f, 6f)]
+    [InlineData("Unfurl", "TurnHint", "Wheel", 1.2f, 25f)]
+    [InlineData("Beacon", "TurnHint", "Leaf", 1f, 12f)]
+    [InlineData("Hinge", "BackHint", "Crank", 1.2f, 6f)]
+    [InlineData("Lampwright", "WinchHint", "Winch", 1f, 25f)]
+    [InlineData("Gatehouse", "TurnHint", "Bridge", 1.2f, 25f)]
+    [InlineData("Undercroft", "TurnHint", "Hall/Bridge", 1.2f, 25f)]
+    [InlineData("Moongate", "TurnHint", "Bridge", 1f, 12f)]
+    public void A_hand_that_draws_a_wheels_arc_from_its_tail_turns_the_wheel_a_notch(
+        string scene,
+        string hint,
+        string piece,
+        float wide,
+        float pace
+    )
     {
-        var player = Get<ClipPlayer>("Hint/Sign");
+        Workshop(scene);
+        var mover = MoverAt(piece);
+        float from = mover.CurrentValue;
+        Game.RunFor(0.5f);
+        var hub = Get<Transform>(hint).Position;
+        var path = DrawnPath(hub, 360f, hint).Select(point => hub + (point - hub) * wide).ToList();
+
+        PressAt(path[0]);
+        var last = path[0];
+        foreach (var point in path.Skip(1))
+        {
+            if (Vectors.Angle(last - hub, point - hub) < pace && point != path[^1])
+                continue;
+            PointAt(point);
+            last = point;
+        }
+        Release();
+        Settle(mover);
+
+        float turned = mover.CurrentValue - from;
+        Assert.True(
+            MathF.Abs(turned) >= mover.limits.snapStep - 0.01f,
+            $"{scene}'s {piece} turned {turned} degrees, from {from}"
+        );
+    }
+
+    private List<Vector3> DrawnPath(Vector3 hub, float degrees, string hint = "Hint")
+    {
+        var player = Get<ClipPlayer>($"{hint}/Sign");
         var clip = player.DefaultClip!;
-        var pointer = Get<Transform>("Hint/Sign/Wheel/Arm/Pointer");
+        var pointer = Get<Transform>($"{hint}/Sign/Wheel/Arm/Pointer");
         player.Sample(clip, 0f);
         var path = new List<Vector3> { pointer.Position };
         float swept = 0f;

@@ -228,7 +228,8 @@ public abstract class PointerDriver : HandleDriver, IDraggable
         var middle = sum / count;
         if (
             Get<Collider>() is { } collider
-            && (collider.Bounds with { Size = collider.Bounds.Size + new Vector3(2f * WalkOnGrip) }).Contains(middle)
+            && GripBox(collider) is var grip
+            && (grip with { Size = grip.Size + new Vector3(2f * WalkOnGrip) }).Contains(middle)
         )
             return null;
         float cell = Vector2.Distance(
@@ -239,19 +240,22 @@ public abstract class PointerDriver : HandleDriver, IDraggable
     }
 
     /// <summary>
-    /// Where the grip that a hand takes is drawn, and how wide: the box that a pointer hits, which a wheel's rim fills,
-    /// rather than the pivot at its hub, as wide as its longest side seen square on. Without a collider, the pivot alone.
+    /// Where the grip that a hand takes is drawn, and how wide: its box, which a wheel's rim fills, rather than the
+    /// pivot at its hub, as wide as its longest side seen square on. Without a collider, the pivot alone.
     /// </summary>
     private (Vector2 Centre, float Across) GripOnScreen(Camera camera)
     {
         if (Get<Collider>() is not { } collider)
             return (camera.WorldToScreen(Transform.Position).XY, 0f);
-        var box = collider.Bounds;
+        var box = GripBox(collider);
         float longest = MathF.Max(box.Size.X, MathF.Max(box.Size.Y, box.Size.Z));
         var centre = camera.WorldToScreen(box.Center).XY;
         var side = camera.WorldToScreen(box.Center + camera.Transform.Right * longest).XY;
         return (centre, Vector2.Distance(centre, side));
     }
+
+    /// <summary>The grip as the eye finds it: by default the box that a pointer hits.</summary>
+    protected virtual Bounds GripBox(Collider collider) => collider.Bounds;
 
     private void Take()
     {

@@ -389,6 +389,19 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
             : Vectors.ProjectOnPlane(grabPoint - mover.Transform.Position, _touchPlaneNormal).Length();
     }
 
+    /// <summary>
+    /// A wheel is taken well outside its rim, where a hand circles it, so the box that a pointer hits is wider than the
+    /// wheel: the grip is the wheel as drawn, within that box.
+    /// </summary>
+    protected override Bounds GripBox(Collider collider)
+    {
+        var box = collider.Bounds;
+        Bounds? drawn = null;
+        foreach (var renderer in FindAllInChildren<Renderer>())
+            drawn = drawn?.Including(renderer.Bounds) ?? renderer.Bounds;
+        return drawn is { } wheel ? box with { Size = Vector3.Min(box.Size, wheel.Size) } : box;
+    }
+
     private float HalfWidthAcross(Bounds box)
     {
         float half = float.MaxValue;
