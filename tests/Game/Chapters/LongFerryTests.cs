@@ -703,6 +703,49 @@ public sealed class LongFerryTests : CharacterTest
         Assert.All(pleas, plea => Assert.False(plea.Active));
     }
 
+    /// <summary>
+    /// The trolley's grip is a bar along its rail, and each of its signs starts on that bar, where the trolley stands at
+    /// that end, and runs along the rail no farther than the trolley goes: stood on its top and reaching on over the
+    /// water, the arrow read as a line tied to the pontoon, and the round grip as a crank.
+    /// </summary>
+    [Theory]
+    [InlineData("OutHint", 0f, 1f)]
+    [InlineData("HomeHint", 2f, -1f)]
+    public void At_the_lifeline_the_trolleys_signs_run_from_its_bar_along_its_rail_no_farther_than_it_goes(
+        string hint,
+        float from,
+        float way
+    )
+    {
+        var scene = Open("Lifeline");
+        Game.Step();
+        var trolley = scene.Get<Mover>("Trolley");
+        var grip = scene.Get<Transform>("Trolley/Handle/Mount/Grip");
+        var bar = grip
+            .SceneObject.FindAllInChildren<MeshRenderer>()
+            .Select(part => part.Bounds)
+            .Aggregate((all, part) => all.Including(part));
+        Assert.True(bar.Size.X > 2f * MathF.Max(bar.Size.Y, bar.Size.Z), $"the grip measures {bar.Size}");
+
+        // Where the bar stands with the trolley at that end of its run.
+        var onBar = bar.Center + Vector3.UnitX * (from - trolley.motionInfo.CurrentDisplacement);
+        var sign = scene.Get<Transform>($"{hint}/Sign");
+        var view = Camera.Main!.Transform.Forward;
+        var apart = sign.Position - onBar;
+        apart -= Vector3.Dot(apart, view) * view;
+        Assert.True(apart.Length() < 0.15f, $"the fingertip starts {apart.Length()} from the bar on the screen");
+
+        var arrow = UIRect.Of(scene.Get<Transform>($"{hint}/Sign/Arrow").SceneObject);
+        _ = arrow.WorldBounds;
+        // The arrow's head lies at 484 of the 512 across its picture.
+        var local = arrow.Local;
+        var head = arrow.Transform.TransformPoint(new Vector3(local.Min.X + local.Size.X * 484f / 512f, 0f, 0f));
+        // The trolley's far face at the other end of its run, two blocks on.
+        float home = trolley.Transform.Position.X - trolley.motionInfo.CurrentDisplacement;
+        float farFace = home + from + 2.5f * way;
+        Assert.True((farFace - head.X) * way >= 0f, $"the head lies at x {head.X}, the trolley goes to {farFace}");
+    }
+
     [Fact]
     public void At_the_lifeline_a_drag_begun_on_the_trolleys_far_side_face_runs_it_home()
     {

@@ -87,6 +87,21 @@ public sealed class PointerRoutingTests : PointerTest
     }
 
     [Fact]
+    public void ATapLowOnADoorwayAtTheFarEdgeOfAFloorIsTheDoorwaysThoughTheFloorsMiddleIsNearer()
+    {
+        // A thin doorway standing at the floor's far (+x) edge, its face toward the floor and the eye.
+        var doorway = Spawn(new PointerTarget(tappable: true), new Vector3(0.6f, 0.35f, 0));
+        doorway.Transform.LocalScale = new Vector3(0.1f, 0.7f, 0.8f);
+        Level.Flat(0, 0, 0);
+        Game.Step();
+
+        Input.Click(Pixel(new Vector3(0.55f, 0.15f, 0.3f)));
+        Game.Step();
+
+        Assert.Equal((true, 0), (doorway.Calls is ["tap"], _destinations.Count));
+    }
+
+    [Fact]
     public void AFingerThatLandedSecondIsIgnoredUntilItLandsAgain()
     {
         var piece = Spawn(new PointerTarget());

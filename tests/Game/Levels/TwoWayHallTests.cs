@@ -233,6 +233,33 @@ public sealed class TwoWayHallTests : CharacterTest
         Assert.True(drift < 0.01f, $"the view moved {drift} units");
     }
 
+    // Points on the totem's face, once the bridge has brought it round to her: to its right and up from its foot.
+    [Theory]
+    [InlineData(-0.3f, 0.2f)] // low on the doorway, by its left jamb, where the floor before it is nearer the eye
+    [InlineData(-0.3f, 0.8f)] // on the face above the arch
+    [InlineData(0f, 0.35f)] // the middle of the doorway
+    public void A_click_anywhere_on_the_totems_face_takes_her_through_its_doorway(float across, float up)
+    {
+        var scene = Open("Undercroft");
+        var totem = scene.Get<TotemCharacter>("Totem");
+        var bridge = scene.Get<Mover>("Hall/Bridge");
+        Game.RunFor(1);
+        bridge.rotator.SetRotationToAngle(90);
+        Game.RunFor(1);
+        DragTotem(totem, Top(0, 4, 0), gripHeight: 0.8f);
+        Game.RunFor(1);
+        Game.Input.Release(MouseButton.Left);
+        RunUntil(() => totem.atRest);
+        bridge.rotator.SetRotationToAngle(0);
+        Game.RunFor(3);
+
+        // The face toward -x, the way in, whose right runs toward -z on the screen.
+        Game.Input.Click(PixelOf(totem.Transform.Position + new Vector3(-0.5f, up, -across)));
+        Game.RunFor(5);
+
+        Assert.Same(Top(0, -4, 2), Player.GetCurrentFace());
+    }
+
     // The door totem of the hall's reflection.
     [Fact]
     public void It_is_a_wall_while_dragged_a_door_where_it_rests_and_open_only_while_its_door_faces_the_camera()

@@ -83,11 +83,23 @@ public static class InputUtils
         }
 
         var face = tap ? NavInput.Instance?.FindBestNavForTap(touchPosition, navFaces) : null;
-        if (face is null || Vector3.Distance(face.worldPosition, ray.Origin) >= nearest)
+        if (
+            face is null
+            || Vector3.Distance(face.worldPosition, ray.Origin) >= nearest
+            || LiesBehind(face, ray, nearest)
+        )
             return outcome;
         hitTarget = null;
         return HitOutcome.Nav;
     }
+
+    /// <summary>
+    /// Whether the face's surface, where the ray crosses it, lies beyond a hit at this distance: the hit is then drawn in
+    /// front of the face at that very point, as a doorway standing at the far edge of a floor is, however near the
+    /// floor's middle lies to the eye.
+    /// </summary>
+    private static bool LiesBehind(NavFace face, Ray ray, float distance) =>
+        ray.HitsPlane(face.worldNormal, face.worldPosition, out float crossing) && crossing > distance;
 
     /// <summary>Whether a registered <typeparamref name="T"/> stands in front of <paramref name="behind"/> at a screen point.</summary>
     public static bool IsInFront<T>(Vector2 screenPoint, IOrientationInput behind)
