@@ -29,7 +29,6 @@ public abstract class CharacterTest : GameTest
             """
         );
 
-    /// <summary>The fade that opens a scene swallows the pointer until it is over.</summary>
     /// <summary>Turns a piece to an angle as a hand would, lets go and waits until it rests.</summary>
     protected void TurnTo(Mover mover, float angle)
     {
@@ -41,6 +40,7 @@ public abstract class CharacterTest : GameTest
         Game.Step(2);
     }
 
+    /// <summary>The fade that opens a scene swallows the pointer until it is over.</summary>
     protected void AwaitFadeIn() => RunUntil(() => !ScreenFadeController.Instance!.FadeImage.SceneObject.Active);
 
     protected void Tap(NavFace face)

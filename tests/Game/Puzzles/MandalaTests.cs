@@ -70,6 +70,34 @@ public sealed class MandalaTests : GamepadTest
         Assert.Same(Assets.Load<Material>("Glow"), Get<MeshRenderer>("Finale/Inlay").Material);
     }
 
+    // A hand that lets go part way sees how much it has drawn and how much is still to draw: the whole ring lies faint
+    // under what is filled, from its top down both sides to its foot, until it is full.
+    [Fact]
+    public void The_whole_ring_to_fill_shows_faintly_under_what_is_filled_until_it_is_full()
+    {
+        string[] Shown() =>
+            [
+                .. Mandala
+                    .ArmContainer!.FindAllInChildren<MandalaLine>()
+                    .Select(line => line.Name)
+                    .Where(name => name.StartsWith("ProgressTrack", StringComparison.Ordinal)),
+            ];
+        PressAt(At(0f, 3f));
+        Draw(frames: 30);
+        Release();
+        Game.Step(40);
+
+        Assert.Equal(0.25f, Mandala.NormalizedProgress, 0.02f);
+        var track = Mandala.TrackPoints!;
+        Near.Equal(new Vector3(0f, 4.45f, 0f), track.Points[0], 0.01f);
+        Near.Equal(new Vector3(3.15f, 3.15f, 0f), track.Points[track.PointCount / 4], 0.05f);
+        Near.Equal(new Vector3(0f, -4.45f, 0f), track.Newest, 0.01f);
+        Assert.Equal(["ProgressTrack_Arm0_Tip0_Normal", "ProgressTrack_Arm0_Tip0_Mirror"], Shown());
+
+        Complete();
+        Assert.Empty(Shown());
+    }
+
     // The ring fills by the time the hand spends moving, not by how many moves the mouse reports in a frame, nor by
     // how many frames the game draws between two of them.
     [Theory]

@@ -2,6 +2,7 @@ using Edgewise.Engine.Physics;
 using Edgewise.Game.Core;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
+using Edgewise.Game.Navigation;
 
 namespace Edgewise.Game.Levels;
 
@@ -48,6 +49,16 @@ public class WorldTapObject : Trigger, ITappable, IGamepadInteractable, IChecked
             return false;
         ForceOnAction();
         return true;
+    }
+
+    /// <summary>
+    /// Answers a press that the button cannot act on, as a piece at its stop answers a pull: the refused ring closes
+    /// over the whole button, with the refused sound, so that the eye on the hand sees it there.
+    /// </summary>
+    public void Refuse()
+    {
+        if (NavService.Instance?.navIndicator.IfAlive() is { } indicator && _touchCollider is { } collider)
+            indicator.PlayRefusedPingOver(collider.Bounds);
     }
 
     public bool HasCollider(Collider collider) => collider == _touchCollider;

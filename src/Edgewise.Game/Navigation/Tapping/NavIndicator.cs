@@ -117,6 +117,31 @@ public class NavIndicator : Component
     }
 
     /// <summary>
+    /// Marks a refusal over a thing that a hand is on, a button or a grip, with a ring that closes over the whole box that
+    /// a pointer takes it by, with the refused sound.
+    /// </summary>
+    public void PlayRefusedPingOver(Bounds box)
+    {
+        if (CameraUtil.GetCamera() is { } camera)
+        {
+            var (centre, across) = BoxOnScreen(camera, box);
+            PlayRefusedPingAt(centre, across);
+        }
+    }
+
+    /// <summary>
+    /// Where a box is drawn on the screen, and how wide in pixels: as wide as its longest side seen square on, so that a
+    /// ring of that width closes over all of it, however it lies.
+    /// </summary>
+    public static (Vector2 Centre, float Across) BoxOnScreen(Camera camera, Bounds box)
+    {
+        float longest = MathF.Max(box.Size.X, MathF.Max(box.Size.Y, box.Size.Z));
+        var centre = camera.WorldToScreen(box.Center).XY;
+        var side = camera.WorldToScreen(box.Center + camera.Transform.Right * longest).XY;
+        return (centre, Vector2.Distance(centre, side));
+    }
+
+    /// <summary>
     /// Closes the second ring over what a refusal also concerns, <paramref name="across"/> pixels wide, silently: the
     /// first ring's sound says it.
     /// </summary>

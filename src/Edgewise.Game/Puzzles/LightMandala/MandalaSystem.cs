@@ -27,6 +27,9 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
     private const float CompleteProgress = 0.999f;
     private const float ProgressSmoothingTime = 0.4f;
     private const float ProgressPointSpacing = 0.01f;
+
+    // Points along the half of the track that one line draws: enough for it to read as a circle.
+    private const int TrackSteps = 64;
     private const float HighlightInTime = 0.1f;
     private const float HighlightOutTime = 0.4f;
     private const float FlashGrowth = 1.5f;
@@ -39,6 +42,13 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
 
     [Authored(Required = true)]
     private MandalaPalette _progressLinePalette = null!;
+
+    /// <summary>
+    /// The look of the whole ring that the progress line fills, drawn faintly under it until it is full, so that how
+    /// much is drawn and how much is still to draw both show. None draws only what is filled.
+    /// </summary>
+    [Authored]
+    private MandalaPalette? _progressTrackPalette;
 
     /// <summary>A transform whose position and scale the drawing takes.</summary>
     [Authored]
@@ -89,6 +99,7 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
     private MandalaArm[] _arms = [];
     private MandalaTip[] _tips = [];
     private MandalaArm _progressArm = null!;
+    private MandalaArm? _trackArm;
     private InputAction? _endAction;
     private bool _regenerateLines = true;
     private float _progressTarget;
@@ -124,6 +135,9 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
     public IReadOnlyList<PointCollection> PointCollections => _pointCollections;
 
     public PointCollection? ProgressPoints { get; private set; }
+
+    /// <summary>The whole ring that the progress line fills, once it is built; none without a track palette.</summary>
+    public PointCollection? TrackPoints { get; private set; }
 
     public SceneObject? ArmContainer { get; private set; }
 
@@ -218,6 +232,7 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
         foreach (var trail in _pointCollections)
             trail.Destroy();
         ProgressPoints?.Destroy();
+        TrackPoints?.Destroy();
         _endAction?.Unsubscribe(EndMandalaMode);
     }
 
@@ -246,8 +261,23 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
             _mirrorArmContainer,
             "ProgressLine"
         );
+        _trackArm = null;
+        if (_progressTrackPalette is not null)
+        {
+            TrackPoints ??= new(_progressTrackPalette.MaxLineLength.X);
+            for (int step = TrackPoints.PointCount; step <= TrackSteps; step++)
+                AddRingPoint(TrackPoints, (float)step / TrackSteps);
+            _trackArm = new(
+                [TrackPoints],
+                _progressTrackPalette,
+                0,
+                _normalArmContainer,
+                _mirrorArmContainer,
+                "ProgressTrack"
+            );
+        }
         if (IsProgressComplete || !_showProgress)
-            _progressArm.DisableLines();
+            PutAwayProgress();
 
         _tips = [.. ArmContainer.FindAllInChildren<MandalaTip>()];
         _arms[0].GetFirstTip()?.ScaleMultiplier = MandalaTip._scaleOnInteraction;
@@ -290,6 +320,7 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
         foreach (var arm in _arms)
             arm.UpdateLines();
         _progressArm.UpdateLines();
+        _trackArm?.UpdateLines();
         AttractTipParticles?.StartColor = _linePalette.GetParticlesColor();
     }
 
@@ -307,7 +338,7 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
     private void UpdateProgress()
     {
         if (ProgressPoints!.PointCount == 0)
-            AddProgressPoint(0f);
+            AddRingPoint(ProgressPoints, 0f);
         bool wasComplete = IsProgressComplete;
         NormalizedProgress = MathUtil.LerpSmooth(
             NormalizedProgress,
@@ -316,24 +347,27 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
             SmoothingPrecision,
             ProgressSmoothingTime
         );
-        AddProgressPoint(NormalizedProgress);
+        AddRingPoint(ProgressPoints, NormalizedProgress);
         if (IsProgressComplete && !wasComplete)
             Complete();
     }
 
     // Half a circle, from the top down the right side. A palette that mirrors draws the other half.
-    private void AddProgressPoint(float progress)
+    private void AddRingPoint(PointCollection points, float progress)
     {
         var (sin, cos) = MathF.SinCos(progress * MathF.PI);
-        ProgressPoints!.AddPoint(
-            new Vector3(sin, cos, 0f) * (MaxRadius + _progressRadiusPadding),
-            ProgressPointSpacing
-        );
+        points.AddPoint(new Vector3(sin, cos, 0f) * (MaxRadius + _progressRadiusPadding), ProgressPointSpacing);
+    }
+
+    private void PutAwayProgress()
+    {
+        _progressArm.DisableLines();
+        _trackArm?.DisableLines();
     }
 
     private void Complete()
     {
-        _progressArm.DisableLines();
+        PutAwayProgress();
         _endMandalaModeTouchInput.SceneObject.Active = true;
         _tapOnStaffParticles.Play();
         _progressBurstParticles.StartColor = _linePalette.GetParticlesColor();
