@@ -73,6 +73,23 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.Equal(0f, MathF.Round(rejoin.Alpha, 2));
     }
 
+    // The first touch takes away the turn shown from the start, even one that only rocks the dial and lets it fall
+    // back to noon: there the turn to the first hour comes back, rather than nothing at all.
+    [Fact]
+    public void A_dial_that_falls_back_to_noon_from_a_first_touch_shows_the_turn_to_the_first_hour_again()
+    {
+        var scene = Open("Sundial");
+        Game.RunFor(1f);
+        var dial = scene.Get<Mover>("Dial");
+        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2);
+
+        TurnTo(dial, 10);
+        Game.RunFor(4f);
+
+        Assert.Equal(0f, dial.CurrentValue);
+        Assert.Equal((0f, 1f), (Shown("TurnHint"), Shown("RejoinHint")));
+    }
+
     [Fact]
     public void Up_on_the_gallery_before_the_mill_wakes_she_is_shown_the_way_down_and_never_the_turn_that_strands_her()
     {
