@@ -73,6 +73,23 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.Equal(0f, MathF.Round(rejoin.Alpha, 2));
     }
 
+    // The first touch takes away the turn shown from the start, even one that only rocks the dial and lets it fall
+    // back to noon: there the turn to the first hour comes back, rather than nothing at all.
+    [Fact]
+    public void A_dial_that_falls_back_to_noon_from_a_first_touch_shows_the_turn_to_the_first_hour_again()
+    {
+        var scene = Open("Sundial");
+        Game.RunFor(1f);
+        var dial = scene.Get<Mover>("Dial");
+        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2);
+
+        TurnTo(dial, 10);
+        Game.RunFor(4f);
+
+        Assert.Equal(0f, dial.CurrentValue);
+        Assert.Equal((0f, 1f), (Shown("TurnHint"), Shown("RejoinHint")));
+    }
+
     [Fact]
     public void Up_on_the_gallery_before_the_mill_wakes_she_is_shown_the_way_down_and_never_the_turn_that_strands_her()
     {
@@ -94,6 +111,59 @@ public sealed class StandingWheatTests : CharacterTest
         WalkTo(Top(-2, 0, 0));
         Game.RunFor(4f);
         Assert.Equal((0f, 0f, 1f), (Shown("DuskHint"), Shown("HomeHint"), Shown("RejoinHint")));
+    }
+
+    // Down from the gallery, the ring on the floor that shows the way back stays until she is there, and there the turn
+    // to the first hour meets her at once: gone as soon as she left the gallery, it was a ring to walk to that did
+    // nothing once she came to it.
+    [Fact]
+    public void Down_from_the_gallery_before_the_mill_wakes_the_way_back_shows_until_the_floor_where_the_turn_to_the_first_hour_meets_her()
+    {
+        var scene = Open("Sundial");
+        Game.RunFor(1f);
+        var dial = scene.Get<Mover>("Dial");
+        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2);
+        TurnTo(dial, 270);
+        WalkTo(Top(10, 0, 3));
+        Game.RunFor(3f);
+
+        Assert.True(Player.TryNavigateTo(Top(-2, 0, -1)));
+        RunUntil(() => Player.Transform.Position.X < 2f);
+        Assert.Equal((1f, 0f), (Shown("HomeHint"), Shown("RejoinHint")));
+
+        Finish();
+        Game.RunFor(1.5f);
+        Assert.Equal((0f, 1f), (Shown("HomeHint"), Shown("RejoinHint")));
+    }
+
+    // As the turn back to the first hour shows, that hour's stud swells, so that the turn leads to it and not merely
+    // round: from two, where the stud lies on the way back to noon, and once she is left on the stook yard.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_turn_back_to_the_first_hour_swells_its_stud_as_it_shows(bool awake)
+    {
+        var scene = Open("Sundial");
+        Game.RunFor(1f);
+        var dial = scene.Get<Mover>("Dial");
+        var stud = scene.Get<Transform>("HourRing/One");
+        if (awake)
+        {
+            TurnTo(dial, 90);
+            WalkTo(Top(7, 1, 0));
+        }
+        TurnTo(dial, 180);
+        Game.RunFor(0.8f); // past the strike of any hour the shadow swept
+
+        float widest = 0f;
+        for (int frame = 0; frame < 240; frame++)
+        {
+            Game.Step();
+            widest = MathF.Max(widest, stud.LocalScale.X);
+        }
+
+        Assert.InRange(widest, 0.3f, 0.41f);
+        Near.Equal(0.2f, stud.LocalScale.X);
     }
 
     [Fact]

@@ -54,6 +54,29 @@ public sealed class SemaphoreTests : CharacterTest
         Assert.Equal(1f, Shown("HeadTapHint"));
     }
 
+    // Out there the wheel is held and the door and the swing bridge lie out of her reach: a tap on either, or a press on
+    // the wheel, swells the tap on the mast head, where she goes next, and it settles back to its size.
+    [Fact]
+    public void Out_on_the_laid_arm_a_tap_or_press_that_nothing_answers_swells_the_tap_on_the_mast_head()
+    {
+        var scene = Open("Semaphore");
+        AwaitFadeIn();
+        Turn(scene, ("Head/Arm", 90f), ("Head", 180f), ("Head/Arm", 0f));
+        Player.Teleport(Top(-2, 4, 0));
+        Game.RunFor(4f);
+        var hint = scene.Get<Transform>("HeadTapHint");
+        var doorway = scene.Get<Door>("Exit").doorNavFace!;
+
+        foreach (Action refuse in new Action[] { () => Tap(doorway), () => Tap(Top(4, 0, 6)), PressTheMastsWheel })
+        {
+            refuse();
+            Assert.InRange(hint.LocalScale.X, 1.3f, 1.8f);
+            Game.RunFor(1f);
+            Near.Equal(1f, hint.LocalScale.X);
+        }
+        Assert.Equal(1f, SignShown(scene, "HeadTapHint"));
+    }
+
     [Theory]
     [InlineData(90f, 1f)]
     [InlineData(270f, 1f)]

@@ -391,19 +391,16 @@ public sealed class DraggingTests : MoverTest
         Assert.Contains("handle_default_stop", Game.Audio.Names);
     }
 
-    // A slow hand that goes most of the way round turns the dial hour by hour as far as it goes, striking each; a quick
-    // short flick, let go at speed, stops at the next hour and does not glide on past it.
+    // A drag turns the dial one hour, however far the hand goes: a half circle from noon stops at the first hour and
+    // does not sweep on past it to two. A quick flick stops there too, and a drag let go a third of the way on goes on
+    // to it, while a slighter one falls back to noon.
     [Theory]
-    [InlineData(330f, 6f, 270f, 3)]
-    [InlineData(200f, 6f, 180f, 2)]
-    [InlineData(60f, 15f, 90f, 1)]
+    [InlineData(330f, 6f, 90f, 1)]
+    [InlineData(180f, 6f, 90f, 1)]
     [InlineData(110f, 15f, 90f, 1)]
-    public void SundialsDialTurnsAsFarAsTheHandGoesAndAQuickShortDragStopsAtTheNextHour(
-        float degrees,
-        float pace,
-        float rests,
-        int chimes
-    )
+    [InlineData(35f, 6f, 90f, 1)]
+    [InlineData(15f, 6f, 0f, 0)]
+    public void SundialsDialTurnsOneHourADragHoweverFarTheHandGoes(float degrees, float pace, float rests, int chimes)
     {
         var (dial, hub, rim) = TakeSundialsDial();
 
