@@ -420,6 +420,40 @@ public sealed class SeasonTests : CharacterTest
         Assert.Equal(tiesUp ? "OrchardDock" : null, boat.IsDocked() ? boat.TargetDock!.Name : null);
     }
 
+    /// <summary>
+    /// Places about the town where a boat brought to rest looks moored: bow first just short of the home berth's rings,
+    /// alongside the quay's front at its west end under the guests' jetty, in the nook by the customs house with its
+    /// bow on the quay's corner, and alongside the quay's west side up to the guests' jetty. Beside the customs
+    /// house's far wall, which is no landing, it stays where it is.
+    /// </summary>
+    [Theory]
+    [InlineData(2.97f, -8.32f, -45, "TownDock")]
+    [InlineData(-4.3f, -4.25f, -90, "TownDock")]
+    [InlineData(5.58f, -3.4f, -80, "TownDock")]
+    [InlineData(-5.2f, -1.6f, 0, "GuestDock")]
+    [InlineData(7.25f, -1.91f, -48, null)]
+    public void ABoatBroughtToRestAtATownLandingTiesUpThere(float x, float z, float heading, string? berth)
+    {
+        Visit("SeedsStage");
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        boat.Move(Vector3.UnitX);
+        Game.Step(2);
+        // Out on the open water first, so that she comes to the place under way, not as one casting off.
+        boat.Transform.SetPose(new(10, 0, -12), Rotations.Euler(0, heading, 0));
+        Game.Step(2);
+        Assert.True(boat.IsSailing());
+
+        boat.Stop();
+        boat.Transform.SetPose(new(x, 0, z), Rotations.Euler(0, heading, 0));
+        (boat.Body.Velocity, boat.Body.AngularVelocity) = (Vector3.Zero, Vector3.Zero);
+        if (berth is null)
+            Game.RunFor(6);
+        else
+            RunUntil(boat.IsDocked, timeout: 10);
+
+        Assert.Equal(berth, boat.IsDocked() ? boat.TargetDock!.Name : null);
+    }
+
     [Fact]
     public void ABoatSteeredBehindTheFountainIslesTowerIsHeldWhereTheCameraCanSeeIt()
     {
@@ -439,6 +473,36 @@ public sealed class SeasonTests : CharacterTest
         // The tower's shadow on the screen begins where x - z reaches 38.
         var at = boat.Transform.Position;
         Assert.InRange(at.X - at.Z, 20, 37.5f);
+    }
+
+    /// <summary>
+    /// Steered from the open water on either side at the sea's edge behind the mill, and let go: the tower hides that
+    /// water from the camera.
+    /// </summary>
+    [Theory]
+    [InlineData(8, 8)]
+    [InlineData(14, 12)]
+    [InlineData(31, 3)]
+    public void ABoatLetGoBehindTheMillComesToRestWhereTheCameraCanSeeIt(float x, float z)
+    {
+        Visit("SeedsStage");
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        var behind = new Vector3(28.5f, 0, 13.5f);
+        boat.Move(Vector3.UnitX);
+        Game.Step(2);
+        boat.Transform.SetPose(new(x, 0, z), Rotations.Euler(0, 0, 0));
+
+        for (int second = 0; second < 15; second++)
+        {
+            boat.Move((behind - boat.Transform.Position).Normalized);
+            Game.RunFor(1);
+        }
+        boat.Stop();
+        Game.RunFor(5);
+
+        // The tower stands over x - z from 13 to 17 on the screen, and hides the water behind it, where x + z passes 24.
+        var at = boat.Transform.Position;
+        Assert.False(at.X - at.Z is > 13.5f and < 16.5f && at.X + at.Z > 24, $"The boat lies behind the mill at {at}");
     }
 
     [Theory]
