@@ -422,15 +422,16 @@ public sealed class SeasonTests : CharacterTest
 
     /// <summary>
     /// Places about the town where a boat brought to rest looks moored: bow first just short of the home berth's rings,
-    /// alongside the quay's front at its west end under the guests' jetty, in the nook by the customs house with its
-    /// bow on the quay's corner, and alongside the quay's west side up to the guests' jetty. Beside the customs
+    /// alongside the quay's front at its west end, in the nook by the customs house with its bow on the quay's corner,
+    /// and alongside the quay's west side short of the guests' jetty, either way round. Beside the customs
     /// house's far wall, which is no landing, it stays where it is.
     /// </summary>
     [Theory]
     [InlineData(2.97f, -8.32f, -45, "TownDock")]
     [InlineData(-4.3f, -4.25f, -90, "TownDock")]
     [InlineData(5.58f, -3.4f, -80, "TownDock")]
-    [InlineData(-5.2f, -1.6f, 0, "GuestDock")]
+    [InlineData(-5.3f, -2.6f, 0, "GuestDock")]
+    [InlineData(-5.2f, -2.2f, 180, "GuestDock")]
     [InlineData(7.25f, -1.91f, -48, null)]
     public void ABoatBroughtToRestAtATownLandingTiesUpThere(float x, float z, float heading, string? berth)
     {
