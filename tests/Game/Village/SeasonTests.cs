@@ -421,10 +421,10 @@ public sealed class SeasonTests : CharacterTest
     }
 
     /// <summary>
-    /// Places about the town where a boat brought to rest looks moored: bow first just short of the home berth's rings,
-    /// alongside the quay's front at its west end, in the nook by the customs house with its bow on the quay's corner,
-    /// and alongside the quay's west side short of the guests' jetty, either way round. Beside the customs
-    /// house's far wall, which is no landing, it stays where it is.
+    /// Places where a boat brought to rest looks moored: bow first just short of the home berth's rings, alongside the
+    /// town quay's front at its west end, in the nook by the customs house with its bow on the quay's corner, alongside
+    /// the quay's west side short of the guests' jetty, either way round, and alongside the spring's court round the
+    /// corner from its jetty. Beside the customs house's far wall, which is no landing, it stays where it is.
     /// </summary>
     [Theory]
     [InlineData(2.97f, -8.32f, -45, "TownDock")]
@@ -433,7 +433,9 @@ public sealed class SeasonTests : CharacterTest
     [InlineData(-5.3f, -2.6f, 0, "GuestDock")]
     [InlineData(-5.2f, -2.2f, 180, "GuestDock")]
     [InlineData(7.25f, -1.91f, -48, null)]
-    public void ABoatBroughtToRestAtATownLandingTiesUpThere(float x, float z, float heading, string? berth)
+    [InlineData(24, -18.2f, -90, "SpringDock")]
+    [InlineData(24, -18.2f, 90, "SpringDock")]
+    public void ABoatBroughtToRestAtALandingTiesUpThere(float x, float z, float heading, string? berth)
     {
         Visit("SeedsStage");
         var boat = World.Find<SailingBoatMoverPhysical>()!;
