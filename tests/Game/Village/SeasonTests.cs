@@ -479,18 +479,20 @@ public sealed class SeasonTests : CharacterTest
     }
 
     /// <summary>
-    /// Steered from the open water on either side at the sea's edge behind the mill, and let go: the tower hides that
-    /// water from the camera.
+    /// Steered from the open water on either side at the water behind the mill, and let go: its tower hides that water
+    /// from the camera out to the sea's edge, and the top terrace's far corner the water beside it.
     /// </summary>
     [Theory]
-    [InlineData(8, 8)]
-    [InlineData(14, 12)]
-    [InlineData(31, 3)]
-    public void ABoatLetGoBehindTheMillComesToRestWhereTheCameraCanSeeIt(float x, float z)
+    [InlineData(8, 8, 28.5f, 13.5f)]
+    [InlineData(14, 12, 28.5f, 13.5f)]
+    [InlineData(31, 3, 28.5f, 13.5f)]
+    [InlineData(31, 3, 26, 7.5f)]
+    [InlineData(28, 0, 24, 6)]
+    public void ABoatLetGoBehindTheMillComesToRestWhereTheCameraCanSeeIt(float x, float z, float toX, float toZ)
     {
         Visit("SeedsStage");
         var boat = World.Find<SailingBoatMoverPhysical>()!;
-        var behind = new Vector3(28.5f, 0, 13.5f);
+        var behind = new Vector3(toX, 0, toZ);
         boat.Move(Vector3.UnitX);
         Game.Step(2);
         boat.Transform.SetPose(new(x, 0, z), Rotations.Euler(0, 0, 0));
@@ -503,9 +505,15 @@ public sealed class SeasonTests : CharacterTest
         boat.Stop();
         Game.RunFor(5);
 
-        // The tower stands over x - z from 13 to 17 on the screen, and hides the water behind it, where x + z passes 24.
+        // On the screen the tower stands over x - z from 13 to 17, and hides the water behind it, where x + z passes 24;
+        // the terrace's corner stands over 17 to 20, and hides the water from 29 to 35, and half a hull beside it.
         var at = boat.Transform.Position;
-        Assert.False(at.X - at.Z is > 13.5f and < 16.5f && at.X + at.Z > 24, $"The boat lies behind the mill at {at}");
+        var (across, back) = (at.X - at.Z, at.X + at.Z);
+        Assert.False(across is > 13.5f and < 16.5f && back > 24, $"The boat lies behind the mill at {at}");
+        Assert.False(
+            across is > 17.5f and < 20.6f && back is > 29 and < 35,
+            $"The boat lies behind the terrace at {at}"
+        );
     }
 
     [Theory]
