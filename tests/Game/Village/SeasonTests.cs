@@ -420,6 +420,43 @@ public sealed class SeasonTests : CharacterTest
         Assert.Equal(tiesUp ? "OrchardDock" : null, boat.IsDocked() ? boat.TargetDock!.Name : null);
     }
 
+    /// <summary>
+    /// Places where a boat brought to rest looks moored: bow first just short of the home berth's rings, alongside the
+    /// town quay's front at its west end, in the nook by the customs house with its bow on the quay's corner, alongside
+    /// the quay's west side short of the guests' jetty, either way round, and alongside the spring's court round the
+    /// corner from its jetty. Beside the customs house's far wall, which is no landing, it stays where it is.
+    /// </summary>
+    [Theory]
+    [InlineData(2.97f, -8.32f, -45, "TownDock")]
+    [InlineData(-4.3f, -4.25f, -90, "TownDock")]
+    [InlineData(5.58f, -3.4f, -80, "TownDock")]
+    [InlineData(-5.3f, -2.6f, 0, "GuestDock")]
+    [InlineData(-5.2f, -2.2f, 180, "GuestDock")]
+    [InlineData(7.25f, -1.91f, -48, null)]
+    [InlineData(24, -18.2f, -90, "SpringDock")]
+    [InlineData(24, -18.2f, 90, "SpringDock")]
+    public void ABoatBroughtToRestAtALandingTiesUpThere(float x, float z, float heading, string? berth)
+    {
+        Visit("SeedsStage");
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        boat.Move(Vector3.UnitX);
+        Game.Step(2);
+        // Out on the open water first, so that she comes to the place under way, not as one casting off.
+        boat.Transform.SetPose(new(10, 0, -12), Rotations.Euler(0, heading, 0));
+        Game.Step(2);
+        Assert.True(boat.IsSailing());
+
+        boat.Stop();
+        boat.Transform.SetPose(new(x, 0, z), Rotations.Euler(0, heading, 0));
+        (boat.Body.Velocity, boat.Body.AngularVelocity) = (Vector3.Zero, Vector3.Zero);
+        if (berth is null)
+            Game.RunFor(6);
+        else
+            RunUntil(boat.IsDocked, timeout: 10);
+
+        Assert.Equal(berth, boat.IsDocked() ? boat.TargetDock!.Name : null);
+    }
+
     [Fact]
     public void ABoatSteeredBehindTheFountainIslesTowerIsHeldWhereTheCameraCanSeeIt()
     {
@@ -439,6 +476,44 @@ public sealed class SeasonTests : CharacterTest
         // The tower's shadow on the screen begins where x - z reaches 38.
         var at = boat.Transform.Position;
         Assert.InRange(at.X - at.Z, 20, 37.5f);
+    }
+
+    /// <summary>
+    /// Steered from the open water on either side at the water behind the mill, and let go: its tower hides that water
+    /// from the camera out to the sea's edge, and the top terrace's far corner the water beside it.
+    /// </summary>
+    [Theory]
+    [InlineData(8, 8, 28.5f, 13.5f)]
+    [InlineData(14, 12, 28.5f, 13.5f)]
+    [InlineData(31, 3, 28.5f, 13.5f)]
+    [InlineData(31, 3, 26, 7.5f)]
+    [InlineData(28, 0, 24, 6)]
+    public void ABoatLetGoBehindTheMillComesToRestWhereTheCameraCanSeeIt(float x, float z, float toX, float toZ)
+    {
+        Visit("SeedsStage");
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        var behind = new Vector3(toX, 0, toZ);
+        boat.Move(Vector3.UnitX);
+        Game.Step(2);
+        boat.Transform.SetPose(new(x, 0, z), Rotations.Euler(0, 0, 0));
+
+        for (int second = 0; second < 15; second++)
+        {
+            boat.Move((behind - boat.Transform.Position).Normalized);
+            Game.RunFor(1);
+        }
+        boat.Stop();
+        Game.RunFor(5);
+
+        // On the screen the tower stands over x - z from 13 to 17, and hides the water behind it, where x + z passes 24;
+        // the terrace's corner stands over 17 to 20, and hides the water from 29 to 35, and half a hull beside it.
+        var at = boat.Transform.Position;
+        var (across, back) = (at.X - at.Z, at.X + at.Z);
+        Assert.False(across is > 13.5f and < 16.5f && back > 24, $"The boat lies behind the mill at {at}");
+        Assert.False(
+            across is > 17.5f and < 20.6f && back is > 29 and < 35,
+            $"The boat lies behind the terrace at {at}"
+        );
     }
 
     [Theory]
