@@ -82,6 +82,92 @@ public sealed class FirstShootsTests : CharacterTest
         Assert.Empty(Shown());
     }
 
+    // At its start the arm's end is drawn just above the white roof of the gatehouse's upper storey, which stands in
+    // front of it: the pendant under the end hung down onto that roof's corner, so that the end looked to rest there,
+    // joined to the gatehouse. Nothing drawn of the arm, its wheel aside, lies over the storey or touches it.
+    [Fact]
+    public void At_its_start_nothing_of_Coppices_arm_touches_the_gatehouse_roof_on_the_screen()
+    {
+        var scene = Open("Coppice");
+        var arm = scene.Get<Transform>("Arm");
+        var wheel = scene.Get<Transform>("Arm/Handle");
+        var view = Camera.Main!.Transform.Forward;
+        // The storey's blocks, -9,3,-2..-7,5,-2 and -10,3,-3..-10,5,-2, and a tenth of a block about them.
+        Bounds[] storey =
+        [
+            Bounds.FromMinMax(new(-9.6f, 2.4f, -2.6f), new(-6.4f, 5.6f, -1.4f)),
+            Bounds.FromMinMax(new(-10.6f, 2.4f, -3.6f), new(-9.4f, 5.6f, -1.4f)),
+        ];
+        foreach (var renderer in arm.FindAllInChildren<MeshRenderer>())
+        {
+            if (renderer.Transform.IsWithin(wheel) || renderer.Mesh is not { } mesh)
+                continue;
+            foreach (var vertex in mesh.Vertices)
+            {
+                var point = renderer.Transform.TransformPoint(vertex);
+                Assert.False(
+                    storey.Any(box => SeenThrough(box, point, view)),
+                    $"{point} is drawn against the gatehouse"
+                );
+            }
+        }
+    }
+
+    /// <summary>Whether the line of sight through a point passes through a box, in front of it or behind.</summary>
+    private static bool SeenThrough(Bounds box, Vector3 point, Vector3 view)
+    {
+        var (near, far) = (float.NegativeInfinity, float.PositiveInfinity);
+        for (int axis = 0; axis < 3; axis++)
+        {
+            if (MathF.Abs(view[axis]) < 1e-6f)
+            {
+                if (point[axis] < box.Min[axis] || point[axis] > box.Max[axis])
+                    return false;
+                continue;
+            }
+            float a = (box.Min[axis] - point[axis]) / view[axis];
+            float b = (box.Max[axis] - point[axis]) / view[axis];
+            (near, far) = (MathF.Max(near, MathF.Min(a, b)), MathF.Min(far, MathF.Max(a, b)));
+        }
+        return near <= far;
+    }
+
+    // Taken by the mark on its root, at the hub or a little off it, and pulled a block toward the fourth way, the arm
+    // goes round nothing, or stirs a degree or two: let go, the refused ring closes over it with its sound, and the sign
+    // for its turn swells, as for a tap that goes nowhere. Such a pull showed nothing at all.
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.15f, 0f)]
+    [InlineData(-0.15f, 0.15f)]
+    public void A_short_pull_on_Coppices_arm_from_its_hub_is_refused_and_swells_the_turn_sign(float x, float z)
+    {
+        var scene = Open("Coppice");
+        var arm = scene.Get<Mover>("Arm");
+        AwaitFadeIn();
+        WalkTo(Top(6, 0, 4));
+        WalkTo(Top(4, 0, 3));
+        Game.RunFor(3f);
+        var grab = arm.Transform.Position with { Y = 3.5f } + new Vector3(x, 0f, z);
+        var (from, to) = (PixelOf(grab), PixelOf(grab - Vector3.UnitX));
+        int sounds = Game.Audio.Names.Length;
+        Game.Input.MoveMouse(from);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int frame = 1; frame <= 15; frame++)
+        {
+            Game.Input.MoveMouse(Vector2.Lerp(from, to, frame / 15f));
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+        Game.Step(3);
+
+        Assert.Contains("nav_ping_blocked", Game.Audio.Names.Skip(sounds));
+        Assert.True(scene.Get<Transform>("JoinHint").LocalScale.X > 1.5f);
+        RunUntil(() => !arm.IsMoving());
+        Assert.Equal(0f, arm.CurrentValue);
+    }
+
     // Where the hand takes the arm, from its wheel's hub: a knob at the back, high, one at the front, low, the rim's
     // front, and the arm's top. Turned the way its stop forbids, the arm stays and the wheel knocks against the stop.
     [Theory]

@@ -526,6 +526,32 @@ public sealed class HoistTests : CharacterTest
         }
     }
 
+    // At the top the crate slides out and the cage stays: an arrow that ran from the crate's grip down over the cage's
+    // side read as a slide of the cage along the runway. Wherever it is drawn over either, the crate stands in front.
+    [Fact]
+    public void The_slide_out_at_the_top_is_drawn_over_the_crate_and_never_over_the_cage()
+    {
+        ShowWithHerAboard("Crate/BackHint", 2f, 3f);
+        var start = _scene.Get<Transform>("Crate/BackHint/Sign").Position;
+        var head = ArrowHead("Crate/BackHint");
+        var (crate, cage) = (
+            _scene.Get<Transform>("Crate/Handle").SceneObject,
+            _scene.Get<Transform>("Hoist/Handle").SceneObject
+        );
+        var hits = new RayHit[16];
+        for (float part = 0f; part <= 1f; part += 0.05f)
+        {
+            var point = Vector3.Lerp(start, head, part);
+            int count = PhysicsWorld.RaycastAll(Camera.Main!.ScreenToRay(PixelOf(point)), hits);
+            var nearest = hits[..count]
+                .Where(hit => hit.Collider.SceneObject == crate || hit.Collider.SceneObject == cage)
+                .OrderBy(hit => hit.Distance)
+                .Select(hit => hit.Collider.SceneObject)
+                .FirstOrDefault();
+            Assert.True(nearest != cage, $"the arrow at {point} is drawn over the cage");
+        }
+    }
+
     // Her grip is on the crate's near face, most of what is seen of it: a tap there was taken by the grip, nothing came
     // of it, and the tap shown on the crate's deck went.
     [Fact]

@@ -704,6 +704,36 @@ public sealed class DraggingTests : MoverTest
         Assert.Equal(refused, NavService.Instance!.navIndicator!.RefusedIn is not null);
     }
 
+    // Pulled straight out from the hub for less than the way after which a drag is told on its way, a hand turns
+    // nothing, and was let go with nothing to show for it: it is shown refused as it lets go. A press that only wavers
+    // is not.
+    [Theory]
+    [InlineData(0.8f, true)]
+    [InlineData(0.2f, false)]
+    public void APullFromTheHubLetGoShortOfTurningAnythingRingsRefusedAsItEnds(float units, bool refused)
+    {
+        Workshop("Undertow");
+        var bridge = MoverAt("Bridge");
+        var hub = Get<Transform>("Bridge/Handle").Position;
+        var from = Pixel(hub);
+        float unit = Vector2.Distance(from, Pixel(hub + new Vector3(1f, 0f, -1f).Normalized));
+        Game.Input.MoveMouse(from);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int i = 1; i <= 15; i++)
+        {
+            Game.Input.MoveMouse(from - new Vector2(0f, units * unit * i / 15f));
+            Game.Step();
+        }
+        Assert.Null(NavService.Instance!.navIndicator!.RefusedIn);
+        Release();
+        Settle(bridge);
+
+        Assert.Equal(0f, bridge.CurrentValue);
+        Assert.Equal(refused, NavService.Instance!.navIndicator!.RefusedIn is not null);
+    }
+
     [Fact]
     public void ATurntableThatIsStillSnappingDoesNotGiveWayToAPress()
     {

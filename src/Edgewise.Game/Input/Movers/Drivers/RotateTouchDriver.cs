@@ -62,6 +62,13 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// <summary>Degrees that a hand must turn the piece in all, back and forth, for its drag to count as answered.</summary>
     internal const float UnansweredTurn = 8f;
 
+    /// <summary>
+    /// Units that a hand must have travelled on the screen for a drag let go short of <see cref="UnansweredTravel"/> to
+    /// be shown refused, when within its range it swung the piece through less than the same share of
+    /// <see cref="UnansweredTurn"/>: less is a press that wavered.
+    /// </summary>
+    internal const float UnansweredOnRelease = 0.5f;
+
     private Collider?[] _colliders = [];
     private RotatorGamepadInput _gamepadInput = null!;
     private bool _isUnderGamepadControl;
@@ -97,6 +104,11 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     private float _handTravel;
     private float _handTurn;
     private bool _shownUnanswered;
+
+    // The angles between which the hand has turned the piece, within its range, since it took hold, and the frame in
+    // which it did: a hand let go without turning it is told so, unless it was refused on its way, as at a stop.
+    private (float Low, float High) _turnedSpan;
+    private int _takenIn;
 
     // Where the hand has turned to, which a piece that turns a notch a drag keeps apart from where the piece may go: a
     // hand that swings far past that notch and back, as a small circle beside the hub does, ends where it began.
@@ -134,9 +146,14 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         _nudge = StartRoutine(RestOnArrival());
     }
 
-    /// <summary>A drag turned far enough toward the next notch is carried on to it, as a nudge would be.</summary>
+    /// <summary>
+    /// A drag turned far enough toward the next notch is carried on to it, as a nudge would be. One let go having
+    /// turned the piece hardly at all is shown refused.
+    /// </summary>
     public override void EndDrag(Ray pointerRay)
     {
+        if (IsBeingDragged() && !mover.Locked())
+            ShowIfLetGoUnanswered();
         float turned = _currentAngle - _takenAtNotch;
         float step = mover.limits.snapStep;
         bool carriesOn =
@@ -248,6 +265,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         if (!mover.IsMoving() && !mover.Locked())
             TurnDesiredBy(config.pushAngle * (hitsPlane ? PushDirection(pointerRay, radial) : 1f));
         _handAngle = _desiredAngle;
+        (_turnedSpan, _takenIn) = ((_desiredAngle, _desiredAngle), Time.Frame);
         return true;
     }
 
@@ -264,6 +282,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
             _handTurn += MathF.Abs(delta);
             float pastBefore = _handAngle - _desiredAngle;
             TurnDesiredBy(delta);
+            _turnedSpan = (MathF.Min(_turnedSpan.Low, _desiredAngle), MathF.Max(_turnedSpan.High, _desiredAngle));
             float past = _handAngle - _desiredAngle;
             FeelForStop(MathF.Abs(past) > MathF.Abs(pastBefore) ? past - pastBefore : 0f);
             if (config.notchesPerDrag <= 0)
@@ -421,6 +440,32 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     {
         if (_shownUnanswered || _handTravel < UnansweredTravel || _handTurn >= UnansweredTurn)
             return;
+        RingUnanswered();
+    }
+
+    /// <summary>
+    /// A hand let go, having gone further than a press that wavers, is told as it lets go that its drag did not turn
+    /// the piece when, within the piece's range, it swung it through less for the way it went than a hand told on its
+    /// way: one pulled a block straight out from the hub, or a little against a stop short of its knock, whose piece
+    /// stirs a degree or two and falls back. One refused already in this drag, at a stop or on its way, is not told
+    /// again.
+    /// </summary>
+    private void ShowIfLetGoUnanswered()
+    {
+        float over = MathF.Min(_handTravel, UnansweredTravel);
+        if (
+            _shownUnanswered
+            || _handTravel < UnansweredOnRelease
+            || _turnedSpan.High - _turnedSpan.Low >= UnansweredTurn * over / UnansweredTravel
+            || NavService.Instance?.navIndicator.IfAlive() is { RefusedIn: { } frame } && frame >= _takenIn
+        )
+            return;
+        RingUnanswered();
+    }
+
+    /// <summary>Closes the refused ring over the wheel, with the refused sound, once a drag.</summary>
+    private void RingUnanswered()
+    {
         _shownUnanswered = true;
         if (
             NavService.Instance?.navIndicator.IfAlive() is not { } indicator
