@@ -111,6 +111,54 @@ public sealed class FoldingHouseTests : CharacterTest
     }
 
     [Fact]
+    public void In_the_turned_view_she_keeps_to_the_cells_still_in_sight_and_the_whole_floor_opens_once_it_turns_back()
+    {
+        var scene = Open("Pavilion");
+        var rig = CameraControlManager.Instance!;
+        scene.Get<Mover>("Stand/Crank").rotator.SetRotationToAngle(90f);
+        Game.RunFor(1f);
+        WalkTo(Top(2, 0, -1));
+        Game.RunFor(5f);
+
+        // Behind the pavilion's walls, or the dais: the floor's far cells, the drawbridge and the terrace.
+        foreach (var (x, z) in new[] { (2, 0), (3, 0), (4, -1), (4, 1), (0, 0), (-3, 0) })
+            Assert.False(Player.TryNavigateTo(Top(x, 0, z)), $"{x},0,{z}");
+
+        // The cell behind the compass is in sight, and from it a step back onto the compass turns the view back.
+        WalkTo(Top(3, 0, -1));
+        WalkTo(Top(2, 0, -1));
+        Game.RunFor(5f);
+        Assert.Same(scene.Get<CameraTarget>("Front"), rig.CurrentTarget);
+        Assert.True(Player.TryNavigateTo(Top(4, 0, 1)));
+    }
+
+    [Fact]
+    public void In_the_turned_view_a_walk_to_the_plinth_from_elsewhere_on_the_floor_crosses_the_compass_without_turning_back()
+    {
+        var scene = Open("Pavilion");
+        var rig = CameraControlManager.Instance!;
+        var quarter = scene.Get<CameraTarget>("Quarter/Turn/View");
+        scene.Get<Mover>("Stand/Crank").rotator.SetRotationToAngle(90f);
+        Game.RunFor(1f);
+        WalkTo(Top(2, 0, -1));
+        Game.RunFor(5f);
+        scene.Get<Mover>("Stand/DaisWheel").rotator.SetRotationToAngle(90f);
+        Game.RunFor(1f);
+
+        // Off the compass, the view stays turned: only coming to rest on it turns the view.
+        WalkTo(Top(3, 0, -1));
+        Game.RunFor(3f);
+        Assert.Same(quarter, rig.CurrentTarget);
+
+        // The only way to the tip is over the compass: she keeps walking, and the view turns back at the tip.
+        Assert.True(Player.TryNavigateTo(Top(-5, 4, 3)));
+        Finish();
+        Game.RunFor(6f);
+        Assert.Same(Top(-5, 4, 3), Player.GetCurrentFace());
+        Assert.True(scene.Get<Transform>("Finale/Heavens/Stage").SceneObject.IsActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_click_on_the_plinth_while_the_dais_still_swings_round_is_kept_and_walked_once_it_has_come_round()
     {
         var scene = Open("Pavilion");
