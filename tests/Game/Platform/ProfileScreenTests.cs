@@ -73,20 +73,19 @@ public sealed class ProfileScreenTests : ScreenTest
     }
 
     [Fact]
-    public void InASceneThatDoesNotOfferTheAccessButtonThePickerTakesItUntilSomethingOffersItAgain()
+    public void TheAccessButtonLastsAsLongAsTheSceneOrScreenThatOffersIt()
     {
         Open("Services");
         Game.RunFor(2.5f);
+        OpenSettings();
+        Type(Key.Escape);
+        Assert.True(IsAccessButtonShown);
+
         Open("First");
         Game.RunFor(2.5f);
-
-        Click("Access");
-        Type(Key.Escape);
-        Game.RunFor(1);
         Assert.False(IsAccessButtonShown);
 
-        Click("Home");
-        Click("Row/Settings");
+        OpenSettings();
         Assert.True(IsAccessButtonShown);
         Type(Key.Escape);
         Assert.False(IsAccessButtonShown);
@@ -136,10 +135,15 @@ public sealed class ProfileScreenTests : ScreenTest
         RunUntil(() => Systems.SaveDataSystem?.SaveData is not null);
     }
 
-    private void OpenPicker()
+    private void OpenSettings()
     {
         Click("Home");
         Click("Row/Settings");
+    }
+
+    private void OpenPicker()
+    {
+        OpenSettings();
         Click("Access");
     }
 

@@ -63,6 +63,43 @@ public sealed class TitleCardTests : ScreenTest
         Assert.Equal(!clearing, Screens.InChapterTitleScreen);
     }
 
+    // Through a white veil, the card's white words were white on pale grey, and could not be read.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_card_s_words_wait_for_the_veil_to_clear_and_show_at_once_without_one(bool veiled)
+    {
+        var veil = ScreenFadeController.Instance!;
+        veil.StartFade(veiled ? Color.White : Color.Clear, veiled ? Color.White : Color.Clear, 0);
+        Systems.GameFlowSystem.LoadGameEntryScene(Save.GameProgressData);
+        RunUntil(() => World.ActiveScene.Name == "First" && Screens.InChapterTitleScreen);
+        string[] words = ["Name", "Subtitle", "Part", "Seal/Number", "Rule"];
+        List<float> underVeil = [];
+        float first = Opacity("Name");
+
+        for (int frame = 0; frame < 150; frame++)
+        {
+            if (veil.FadeImage.SceneObject.IsActiveInHierarchy && veil.CurrentColor.A >= 0.5f)
+                underVeil.AddRange(words.Select(Opacity));
+            Game.Step();
+        }
+
+        Assert.Equal(veiled, underVeil.Count > 0);
+        Assert.All(underVeil, opacity => Assert.Equal(0, opacity));
+        Assert.Equal(veiled ? 0 : 1, first);
+        Assert.All(words, word => Assert.Equal(1, Opacity(word)));
+        Assert.Equal(1, Opacity("Continue"));
+    }
+
+    /// <summary>How opaque an element is drawn, through the groups it lies in.</summary>
+    private static float Opacity(string path)
+    {
+        float opacity = 1;
+        for (var transform = Shown(path).Transform; transform is not null; transform = transform.Parent)
+            opacity *= transform.Get<CanvasGroup>() is { Enabled: true } group ? group.Alpha : 1;
+        return opacity;
+    }
+
     [Fact]
     public void A_part_without_words_of_its_own_is_announced_as_the_first_and_the_rest_stays()
     {

@@ -2,14 +2,28 @@ using Edgewise.Game.Core;
 
 namespace Edgewise.Game.Platform;
 
-/// <summary>Lets a scene show and hide the platform's menu button, and brings it back after that menu.</summary>
+/// <summary>
+/// Offers the platform's menu button for as long as its scene lasts, and brings it back after that menu. A scene can
+/// also show and hide it.
+/// </summary>
 public sealed class GamerProfileButton : Service<GamerProfileButton>, ITavrixEventReceiver
 {
     public bool ShowProfileButtonOnStart = true;
 
-    public void Show() => TavrixProfileHandler.InstanceOrNull?.ShowTavrixAccessButton(0f);
+    /// <summary>Whether this scene wants the button up, so that a screen that offers it too leaves it up on closing.</summary>
+    public bool IsOffered { get; private set; }
 
-    public void Hide() => TavrixProfileHandler.InstanceOrNull?.HideTavrixAccessButton(0f);
+    public void Show()
+    {
+        IsOffered = true;
+        TavrixProfileHandler.InstanceOrNull?.ShowTavrixAccessButton(0f);
+    }
+
+    public void Hide()
+    {
+        IsOffered = false;
+        TavrixProfileHandler.InstanceOrNull?.HideTavrixAccessButton(0f);
+    }
 
     public void OnTavrixUIHidden() => StartRoutine(ShowNextFrame());
 
@@ -20,10 +34,14 @@ public sealed class GamerProfileButton : Service<GamerProfileButton>, ITavrixEve
         TavrixEventListener.Instance.AddEventReceiver(this);
     }
 
+    // The button belongs to the platform and outlives the scene: left up, it stood over the next scene's play until
+    // something happened to close Settings there.
     protected override void OnDestroy()
     {
         base.OnDestroy();
         TavrixEventListener.Instance.RemoveEventReceiver(this);
+        if (IsOffered)
+            Hide();
     }
 
     private IEnumerator<Wait> ShowNextFrame()

@@ -14,7 +14,9 @@ public sealed class ShowTavrixProfileWhenVisible : Component, ITavrixEventReceiv
 
     protected override void OnDisable()
     {
-        PLK3TavrixProfileListener.InstanceOrNull?.HideTavrixAccessButton();
+        // Closing Settings at the lighthouse must not take the lighthouse's own button away.
+        if (GamerProfileButton.InstanceOrNull is not { IsOffered: true })
+            PLK3TavrixProfileListener.InstanceOrNull?.HideTavrixAccessButton();
         TavrixEventListener.Instance.RemoveEventReceiver(this);
     }
 
