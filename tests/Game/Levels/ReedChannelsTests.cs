@@ -1,6 +1,7 @@
 using Edgewise.Engine.Input;
 using Edgewise.Engine.Physics;
 using Edgewise.Engine.UI;
+using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
@@ -190,6 +191,86 @@ public sealed class ReedChannelsTests : CharacterTest
         Moor(scene.Get<SailingBoatMoverPhysical>("Boat"), new Vector3(13, 0, 6));
         Game.RunFor(4f);
         Assert.True(lead.IsMarkerVisible);
+    }
+
+    // Courses in the arch's own frame: x across between the piers, which stand 2 out; z the way through.
+    [Theory]
+    [InlineData("straight through from the landing's side", true, 0, -5, 0, 0, 0, 5)]
+    [InlineData("slantwise through, turning off as it comes out", true, -3, -5, 0, 0, 4.5f, 4.5f)]
+    [InlineData("slantwise through from the far side", true, 5, 6, 0, 0, -3, -4)]
+    [InlineData("in under the arch and backed out", false, 0, -5, 0, 0, 0, -5)]
+    [InlineData("round the pier, never under the arch", false, -4.5f, -5, -4.5f, 3, -1, 5)]
+    public void The_way_out_is_taken_by_a_boat_that_sails_through_the_arch_either_way_and_only_through_it(
+        string course,
+        bool passes,
+        float fromX,
+        float fromZ,
+        float viaX,
+        float viaZ,
+        float toX,
+        float toZ
+    )
+    {
+        var scene = Open("Rushes");
+        var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
+        var arch = scene.Get<Transform>("Gate");
+        var passed = 0;
+        scene.Get<Trigger>("Gate/Beyond").OnTriggerOn += () => passed++;
+        Board(scene);
+
+        void SailTo(Vector2 from, Vector2 to)
+        {
+            var steps = (int)MathF.Ceiling(Vector2.Distance(from, to) / 0.2f);
+            for (var step = 1; step <= steps; step++)
+            {
+                var at = Vector2.Lerp(from, to, step / (float)steps);
+                Moor(boat, arch.TransformPoint(new Vector3(at.X, 0, at.Y)));
+                Game.Step();
+            }
+        }
+
+        Moor(boat, arch.TransformPoint(new Vector3(fromX, 0, fromZ)));
+        Game.Step(2);
+        SailTo(new(fromX, fromZ), new(viaX, viaZ));
+        SailTo(new(viaX, viaZ), new(toX, toZ));
+        Game.Step(5);
+        Assert.True(passes == (passed == 1), $"{course}: fired {passed} times");
+    }
+
+    [Fact]
+    public void Round_the_looping_channels_markers_at_the_edge_lead_to_the_gap_and_once_through_it_to_the_towers_jetty()
+    {
+        var scene = Open("Meander");
+        var lead = scene.Get<EdgeMarkerTarget>("GapLead");
+        var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
+        AwaitFadeIn();
+        WalkTo(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
+        Game.RunFor(2f);
+        // From the weir the gap is in sight, and the marker waits.
+        Assert.False(lead.IsMarkerVisible);
+
+        // Far round to the east, where the weir's house and the tower come round again, the gap is out of view, and
+        // the marker leads on east, the short way, to the gap's copy over the edge.
+        Moor(boat, new Vector3(16, 0, -3));
+        Game.RunFor(4f);
+        Assert.True(lead.IsMarkerVisible);
+        Assert.True(PixelOf(lead.Transform.Position).X > PixelOf(boat.Transform.Position).X);
+
+        // Through the gap and over the edge, on the tower's side of the dike, it has done its work, and another
+        // leads on to the tower's jetty, until she lands there.
+        var holm = scene.Get<EdgeMarkerTarget>("HolmLead");
+        Assert.False(holm.IsActiveAndEnabled);
+        Moor(boat, new Vector3(-5, 0, 13.5f));
+        Game.RunFor(2f);
+        Assert.False(lead.IsActiveAndEnabled);
+        Moor(boat, new Vector3(14, 0, 10));
+        Game.RunFor(4f);
+        Assert.True(holm.IsMarkerVisible);
+        boat.TeleportToDock(scene.Get<SailingBoatDockPhysical>("HolmDock"), flipRotation: false);
+        Game.RunFor(1f);
+        WalkTo(Top(-9, 0, 5));
+        Game.RunFor(1f);
+        Assert.False(holm.IsActiveAndEnabled);
     }
 
     /// <summary>Turns the arm across, walks her to the landing and aboard, and waits for the gate to open.</summary>
