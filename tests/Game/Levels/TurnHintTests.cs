@@ -262,6 +262,51 @@ public sealed class TurnHintTests : MoverTest
         );
     }
 
+    // Sundial's dial turns one hour a drag, and only once the hand has carried it a third of the way there. A hand that
+    // draws the arc shown at a rest from its tail, on it or a little wide of it, at a hand's pace, is taken by the dial
+    // soon enough to carry it that hour: drawn wider than the dial's hold, the arc's first stretch turned nothing, and a
+    // hand a little wide of it took the dial too late, so that it rocked and fell back.
+    [Theory]
+    [InlineData(0f, "TurnHint", 1f, 90f)]
+    [InlineData(0f, "TurnHint", 1.2f, 90f)]
+    [InlineData(180f, "RejoinHint", 1.2f, 90f)]
+    [InlineData(270f, "RejoinHint", 1.2f, 180f)]
+    [InlineData(90f, "DuskHint", 1.2f, 180f)]
+    [InlineData(180f, "DuskHint", 1.2f, 270f)]
+    public void A_hand_that_draws_the_sundials_arc_from_its_tail_turns_the_dial_the_hour_it_leads_to(
+        float from,
+        string hint,
+        float wide,
+        float rests
+    )
+    {
+        Workshop("Sundial");
+        var dial = MoverAt("Dial");
+        if (from != 0f)
+        {
+            dial.StartInteraction();
+            dial.rotator.SetRotationToAngle(from);
+            Game.Step();
+            dial.EndInteraction();
+            Settle(dial);
+        }
+        // The turn on to dusk shows once the mill is awake and she is back on the floor.
+        if (hint == "DuskHint")
+            Get<TextFader_PLK3TextLabel>(hint).StartFade(Color.White, 0.5f);
+        Game.RunFor(4f);
+        Assert.Equal(1f, MathF.Round(Get<CanvasGroup>(hint + "/Sign").Alpha, 2));
+        var hub = Get<Transform>(hint).Position;
+        var path = DrawnPath(hub, 360f, hint).Select(point => hub + (point - hub) * wide).ToList();
+
+        PressAt(path[0]);
+        foreach (var point in path.Skip(1))
+            PointAt(point);
+        Release();
+        Settle(dial);
+
+        Assert.Equal(rests, dial.CurrentValue);
+    }
+
     private List<Vector3> DrawnPath(Vector3 hub, float degrees, string hint = "Hint")
     {
         var player = Get<ClipPlayer>($"{hint}/Sign");
