@@ -628,15 +628,15 @@ public sealed class HoistTests : CharacterTest
             Assert.Equal(Player.GetCurrentFace(), NavService.Instance!.navIndicator!.RefusedFace);
     }
 
-    // A press held on the crate only lit it, and she was left to guess that it slides: held still and let go, it is
-    // answered with her next move at once, as a refused tap is. A quick click is a tap, and walks.
+    // A press held on the crate only lit it, and she was left to guess that it slides: held still, it is answered with
+    // her next move while the hand waits, as a refused tap is. A quick click is a tap, and walks.
     [Theory]
-    [InlineData(true, 0.6f, "Crate/OutHint", 1f)]
-    [InlineData(false, 0.6f, "Crate/BoardHint", 1f)]
-    [InlineData(true, 0f, "Crate/OutHint", 0f)]
+    [InlineData(true, true, "Crate/OutHint", 1f)]
+    [InlineData(false, true, "Crate/BoardHint", 1f)]
+    [InlineData(true, false, "Crate/OutHint", 0f)]
     public void A_press_held_still_on_the_crate_is_answered_at_once_with_her_next_move(
         bool aboard,
-        float held,
+        bool held,
         string hint,
         float shown
     )
@@ -649,20 +649,19 @@ public sealed class HoistTests : CharacterTest
         Assert.Equal(0f, Alpha(hint));
 
         var face = PixelOf(_scene.Get<Transform>("Crate").Position + new Vector3(0, 0, -0.5f));
-        if (held > 0f)
+        if (held)
         {
             Game.Input.MoveMouse(face);
             Game.Input.Press(MouseButton.Left);
-            Game.RunFor(held);
-            Game.Input.Release(MouseButton.Left);
         }
         else
             Game.Input.Click(face);
-        Game.Step(2);
-        Game.RunFor(2f);
+        Game.RunFor(2.2f);
 
         Assert.Equal(shown, Alpha(hint));
         Assert.Equal(0f, _scene.Get<Mover>("Crate").CurrentValue, 0.01f);
+        if (held)
+            Game.Input.Release(MouseButton.Left);
     }
 
     // Shown to her back on the quay by a refused tap, the tap on the crate goes as she boards it again, though the

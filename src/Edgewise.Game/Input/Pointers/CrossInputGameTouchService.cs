@@ -32,10 +32,13 @@ public sealed class CrossInputGameTouchService
     private PointerDriver? _lockAwaitingDrag;
 
     /// <summary>
-    /// A free piece under the press, and where the press came down: held there past a tap and let go, the press only lit
-    /// the piece, and the piece announces it, so that its scene can show the way it goes.
+    /// A free piece under the press, where the press came down and when: held there past a tap, the press only lights
+    /// the piece, and the piece announces it, once, so that its scene can show the way it goes while the hand waits.
     /// </summary>
-    private (PointerDriver Driver, Vector2 At)? _freeUnderPress;
+    private (PointerDriver Driver, Vector2 At, float Since)? _freeUnderPress;
+
+    /// <summary>How long a press stays still on a free piece, in seconds, before it is told: well past a tap.</summary>
+    private const float HeldStillSeconds = 0.6f;
 
     /// <summary>
     /// The character whose bubble's round board was pressed: the gesture is the bubble's while it stays a tap, and
@@ -117,12 +120,26 @@ public sealed class CrossInputGameTouchService
     private void NoteFreeUnderPress(PointerDriver driver, Vector2 at)
     {
         if (driver.mover.IfAlive() is { } piece && !piece.Locked())
-            _freeUnderPress = (driver, at);
+            _freeUnderPress = (driver, at, Time.Now);
+    }
+
+    /// <summary>Tells a free piece, once, that a press has been held still on it past a tap.</summary>
+    public void Tick()
+    {
+        if (_freeUnderPress is var (_, _, since) && Time.Now - since >= HeldStillSeconds)
+            TellHeldStill();
+    }
+
+    private void TellHeldStill()
+    {
+        if (_freeUnderPress is var (driver, _, _) && driver.mover.IfAlive() is { } piece && !piece.Locked())
+            piece.AnnounceHeldStill();
+        _freeUnderPress = null;
     }
 
     public void OnTouchMoved(CrossInputGameTouch touch)
     {
-        if (_freeUnderPress is var (_, pressedAt) && Vector2.Distance(touch.Position, pressedAt) > DragAnswerPixels)
+        if (_freeUnderPress is var (_, pressedAt, _) && Vector2.Distance(touch.Position, pressedAt) > DragAnswerPixels)
             _freeUnderPress = null;
         // A gesture begun on a push button stays the button's, wherever it goes: a piece it passes over is not taken.
         if (
@@ -170,14 +187,9 @@ public sealed class CrossInputGameTouchService
         // Held still on the piece's walk and let go, the press was no tap to walk, and meets the lock.
         _lockAwaitingDrag?.ShowLockToPress();
         _lockAwaitingDrag = null;
-        // Held still on a free piece and let go, the press lit its grips and did nothing else.
-        if (
-            _freeUnderPress is var (driver, at)
-            && Vector2.Distance(touch.Position, at) <= DragAnswerPixels
-            && driver.mover.IfAlive() is { } piece
-            && !piece.Locked()
-        )
-            piece.AnnounceHeldStill();
+        // Held still on a free piece and let go before it was told, the press lit its grips and did nothing else.
+        if (_freeUnderPress is var (_, at, _) && Vector2.Distance(touch.Position, at) <= DragAnswerPixels)
+            TellHeldStill();
         _freeUnderPress = null;
         if (button is not null && !HoldsDraggable(touch))
             button.Tap();
