@@ -628,6 +628,42 @@ public sealed class HoistTests : CharacterTest
             Assert.Equal(Player.GetCurrentFace(), NavService.Instance!.navIndicator!.RefusedFace);
     }
 
+    // A press held on the crate only lit it, and she was left to guess that it slides: held still, it is answered with
+    // her next move while the hand waits, as a refused tap is. A quick click is a tap, and walks.
+    [Theory]
+    [InlineData(true, true, "Crate/OutHint", 1f)]
+    [InlineData(false, true, "Crate/BoardHint", 1f)]
+    [InlineData(true, false, "Crate/OutHint", 0f)]
+    public void A_press_held_still_on_the_crate_is_answered_at_once_with_her_next_move(
+        bool aboard,
+        bool held,
+        string hint,
+        float shown
+    )
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        if (aboard)
+            WalkTo(Top(2, 0, 0));
+        Game.RunFor(0.1f);
+        Assert.Equal(0f, Alpha(hint));
+
+        var face = PixelOf(_scene.Get<Transform>("Crate").Position + new Vector3(0, 0, -0.5f));
+        if (held)
+        {
+            Game.Input.MoveMouse(face);
+            Game.Input.Press(MouseButton.Left);
+        }
+        else
+            Game.Input.Click(face);
+        Game.RunFor(2.2f);
+
+        Assert.Equal(shown, Alpha(hint));
+        Assert.Equal(0f, _scene.Get<Mover>("Crate").CurrentValue, 0.01f);
+        if (held)
+            Game.Input.Release(MouseButton.Left);
+    }
+
     // Shown to her back on the quay by a refused tap, the tap on the crate goes as she boards it again, though the
     // crate's first boarding, which took it away before, is long past.
     [Fact]
@@ -655,6 +691,31 @@ public sealed class HoistTests : CharacterTest
         _scene = Open("Hoist");
         var pointer = _scene.Get<Transform>("Crate/BoardHint/Sign/Pointer");
         Assert.True(Vector3.Dot(pointer.Forward, Camera.Main!.Transform.Forward) > 0.99f, $"{pointer.Forward}");
+    }
+
+    // The slide's pointer, drawn a third the size of the tap's on the crate, was lost on the arrow, which read as one
+    // more of the orange rails: the crate took taps and holds, and nobody saw that it slides. Each slide's pointer is
+    // drawn at least as large as the tap's, as it runs along its arrow.
+    [Theory]
+    [InlineData("Crate/OutHint")]
+    [InlineData("Crate/BackHint")]
+    [InlineData("Hoist/LiftHint")]
+    [InlineData("Hoist/DownHint")]
+    public void Each_slides_pointer_is_drawn_as_large_as_the_tap_on_the_crate(string hint)
+    {
+        _scene = Open("Hoist");
+        float Across(string path)
+        {
+            // Measured in the sign that carries it, since the pointer swells and fades as it runs.
+            var pointer = _scene.Get<UIRect>($"{path}/Sign/Pointer");
+            var sign = pointer.Transform.Parent!;
+            return BlocksApartOnScreen(
+                sign.TransformPoint(new(pointer.Local.Min, 0)),
+                sign.TransformPoint(new(pointer.Local.Max, 0))
+            );
+        }
+
+        Assert.InRange(Across(hint), Across("Crate/BoardHint"), float.MaxValue);
     }
 
     [Theory]

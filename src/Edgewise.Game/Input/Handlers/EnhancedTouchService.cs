@@ -46,6 +46,7 @@ public sealed class EnhancedTouchService
         if (!_enabled)
             return;
         HandlePenInput(Devices.Pen);
+        _inputGameTouchService.Tick();
         if (Devices.Touchscreen.Fingers is [{ HasEnded: false } first, { HasEnded: false } second, ..])
             Pinch(first, second);
         else

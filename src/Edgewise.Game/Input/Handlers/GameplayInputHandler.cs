@@ -47,6 +47,7 @@ public sealed class GameplayInputHandler : GameplayInputActionMap.IMouseCursorAc
     public void Tick()
     {
         _wheelZoom.Tick();
+        _inputGameTouchService.Tick();
         if (PlatformVisibilityService.CurrentPlatformGroupNoOverride != PlatformGroup.PC || !_canComputeHover)
             return;
         if (!IsMouseInUse)

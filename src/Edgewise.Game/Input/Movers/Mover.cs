@@ -80,6 +80,14 @@ public sealed class Mover : Component, IChecked, IGizmoSource
 
     public void AnnounceStopRefused() => OnStopRefused?.Invoke();
 
+    /// <summary>
+    /// Raised when a press on the free piece is held past a tap and let go where it came down: it only lit the grips, so
+    /// that a scene can answer it with the way the piece goes.
+    /// </summary>
+    public event Action? OnHeldStill;
+
+    public void AnnounceHeldStill() => OnHeldStill?.Invoke();
+
     public void StartInteraction()
     {
         InteractionStarted = true;

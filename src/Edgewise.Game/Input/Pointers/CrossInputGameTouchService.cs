@@ -32,6 +32,15 @@ public sealed class CrossInputGameTouchService
     private PointerDriver? _lockAwaitingDrag;
 
     /// <summary>
+    /// A free piece under the press, where the press came down and when: held there past a tap, the press only lights
+    /// the piece, and the piece announces it, once, so that its scene can show the way it goes while the hand waits.
+    /// </summary>
+    private (PointerDriver Driver, Vector2 At, float Since)? _freeUnderPress;
+
+    /// <summary>How long a press stays still on a free piece, in seconds, before it is told: well past a tap.</summary>
+    private const float HeldStillSeconds = 0.6f;
+
+    /// <summary>
     /// The character whose bubble's round board was pressed: the gesture is the bubble's while it stays a tap, and
     /// neither steers the boat nor takes what lies behind the bubble.
     /// </summary>
@@ -51,6 +60,7 @@ public sealed class CrossInputGameTouchService
         _pressedButton = null;
         _pressAnswered = false;
         _lockAwaitingDrag = null;
+        _freeUnderPress = null;
         _pressedBubble = null;
         if (IsPointOverUIElement(touch.Position))
             return;
@@ -73,7 +83,17 @@ public sealed class CrossInputGameTouchService
             _ => null,
         };
         if (outcome == HitOutcome.Nothing)
+        {
             AssignTouchInWorld(touch, start);
+            if (
+                DraggableSelectionManager.InstanceOrNull?.TryGetSelectedDraggableForController(
+                    touch.FingerId,
+                    out var held
+                ) == true
+                && held is PointerDriver grip
+            )
+                NoteFreeUnderPress(grip, start);
+        }
         // A press on a locked piece is answered at once, though a walkway near it on the screen takes the press for a
         // tap and the drag would begin only once the pointer moves.
         else if (
@@ -87,10 +107,40 @@ public sealed class CrossInputGameTouchService
             else
                 driver.ShowLockToPress();
         }
+        // A press on a walk or a tappable face over a free piece takes the piece only once it moves: held still, it is
+        // noted, and told to the piece as it is let go.
+        if (
+            outcome is HitOutcome.Nav or HitOutcome.Target
+            && RayCastTouch(start, tap: false, _navFaceCandidates, null, out IDraggable? under) == HitOutcome.Target
+            && under is PointerDriver free
+        )
+            NoteFreeUnderPress(free, start);
+    }
+
+    private void NoteFreeUnderPress(PointerDriver driver, Vector2 at)
+    {
+        if (driver.mover.IfAlive() is { } piece && !piece.Locked())
+            _freeUnderPress = (driver, at, Time.Now);
+    }
+
+    /// <summary>Tells a free piece, once, that a press has been held still on it past a tap.</summary>
+    public void Tick()
+    {
+        if (_freeUnderPress is var (_, _, since) && Time.Now - since >= HeldStillSeconds)
+            TellHeldStill();
+    }
+
+    private void TellHeldStill()
+    {
+        if (_freeUnderPress is var (driver, _, _) && driver.mover.IfAlive() is { } piece && !piece.Locked())
+            piece.AnnounceHeldStill();
+        _freeUnderPress = null;
     }
 
     public void OnTouchMoved(CrossInputGameTouch touch)
     {
+        if (_freeUnderPress is var (_, pressedAt, _) && Vector2.Distance(touch.Position, pressedAt) > DragAnswerPixels)
+            _freeUnderPress = null;
         // A gesture begun on a push button stays the button's, wherever it goes: a piece it passes over is not taken.
         if (
             _pressedButton is { pressAsDragBegins: true } held
@@ -137,6 +187,10 @@ public sealed class CrossInputGameTouchService
         // Held still on the piece's walk and let go, the press was no tap to walk, and meets the lock.
         _lockAwaitingDrag?.ShowLockToPress();
         _lockAwaitingDrag = null;
+        // Held still on a free piece and let go before it was told, the press lit its grips and did nothing else.
+        if (_freeUnderPress is var (_, at, _) && Vector2.Distance(touch.Position, at) <= DragAnswerPixels)
+            TellHeldStill();
+        _freeUnderPress = null;
         if (button is not null && !HoldsDraggable(touch))
             button.Tap();
         if (!HoldsDraggable(touch) || PointerRay(touch.Position) is not { } ray)
@@ -152,6 +206,7 @@ public sealed class CrossInputGameTouchService
         // walk, and no try at the piece.
         _pressedButton = null;
         _lockAwaitingDrag = null;
+        _freeUnderPress = null;
         // A bubble is drawn over what it stands beside, so a tap on its round board is the bubble's. The corners of the
         // square about it are not: there the tap is for what lies under it, a door beside the character say, and goes
         // to the bubble only when nothing else takes it. A tap pressed on a board is that bubble's, though the view has

@@ -6,7 +6,8 @@ namespace Edgewise.Game.GameLogic;
 /// True in the frame in which a mover's lock refuses a press, and the next: a trigger that lists it fires once for each
 /// refusal, and can answer it with the way out of the lock. With <see cref="atStop"/>, a pull on past the end of the
 /// piece's range, or across a slider's slot, counts as well, so that a drag the piece cannot follow can be answered by
-/// the way it does go.
+/// the way it does go. With <see cref="heldStill"/>, so does a press on the free piece held still and let go, which
+/// moved nothing and only lit it.
 /// </summary>
 public sealed class MoverRefusedSensor : Sensor
 {
@@ -14,6 +15,9 @@ public sealed class MoverRefusedSensor : Sensor
 
     /// <summary>Hears the refused pulls at the ends of the piece's range and across its slot, as well as its lock.</summary>
     public bool atStop;
+
+    /// <summary>Hears a press held still on the free piece and let go where it came down.</summary>
+    public bool heldStill;
 
     private Mover? _heard;
     private int? _refusedIn;
@@ -30,6 +34,8 @@ public sealed class MoverRefusedSensor : Sensor
         _heard.OnLockRefused += Refused;
         if (atStop)
             _heard.OnStopRefused += Refused;
+        if (heldStill)
+            _heard.OnHeldStill += Refused;
     }
 
     protected override void OnDisable()
@@ -38,6 +44,7 @@ public sealed class MoverRefusedSensor : Sensor
         {
             _heard.OnLockRefused -= Refused;
             _heard.OnStopRefused -= Refused;
+            _heard.OnHeldStill -= Refused;
         }
         _heard = null;
     }
