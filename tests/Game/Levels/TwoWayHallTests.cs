@@ -197,8 +197,8 @@ public sealed class TwoWayHallTests : CharacterTest
         Assert.All(headings, heading => Assert.True(heading > 0.9f, $"the pointer heads {heading} along its way"));
     }
 
-    [Fact]
-    public void Once_the_bridge_brings_the_totems_doorway_round_the_view_stays_on_the_hall_and_a_finger_shows_the_doorway()
+    // A quarter turn brings the bridge to the totem's ledge, and the totem is dragged onto it and let go.
+    private (Scene Scene, TotemCharacter Totem, Mover Bridge) TotemOnTheBridge()
     {
         var scene = Open("Undercroft");
         var totem = scene.Get<TotemCharacter>("Totem");
@@ -210,6 +210,13 @@ public sealed class TwoWayHallTests : CharacterTest
         Game.RunFor(1);
         Game.Input.Release(MouseButton.Left);
         RunUntil(() => totem.atRest);
+        return (scene, totem, bridge);
+    }
+
+    [Fact]
+    public void Once_the_bridge_brings_the_totems_doorway_round_the_view_stays_on_the_hall_and_a_finger_shows_the_doorway()
+    {
+        var (scene, totem, bridge) = TotemOnTheBridge();
         Game.RunFor(4);
         var camera = Camera.Main!.Transform;
         var view = camera.Position;
@@ -240,16 +247,7 @@ public sealed class TwoWayHallTests : CharacterTest
     [InlineData(0f, 0.35f)] // the middle of the doorway
     public void A_click_anywhere_on_the_totems_face_takes_her_through_its_doorway(float across, float up)
     {
-        var scene = Open("Undercroft");
-        var totem = scene.Get<TotemCharacter>("Totem");
-        var bridge = scene.Get<Mover>("Hall/Bridge");
-        Game.RunFor(1);
-        bridge.rotator.SetRotationToAngle(90);
-        Game.RunFor(1);
-        DragTotem(totem, Top(0, 4, 0), gripHeight: 0.8f);
-        Game.RunFor(1);
-        Game.Input.Release(MouseButton.Left);
-        RunUntil(() => totem.atRest);
+        var (_, totem, bridge) = TotemOnTheBridge();
         bridge.rotator.SetRotationToAngle(0);
         Game.RunFor(3);
 
