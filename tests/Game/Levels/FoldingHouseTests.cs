@@ -88,11 +88,7 @@ public sealed class FoldingHouseTests : CharacterTest
     [Fact]
     public void From_the_turned_view_only_the_turned_dais_tip_leads_to_the_plinth_and_she_walks_on_to_it_herself()
     {
-        var scene = Open("Pavilion");
-        scene.Get<Mover>("Stand/Crank").rotator.SetRotationToAngle(90f);
-        Game.RunFor(1f);
-        WalkTo(Top(2, 0, -1));
-        Game.RunFor(5f);
+        var scene = OnTheCompassInTheTurnedView();
         var plinth = Top(-5, 4, 3);
 
         // The dais's corner stands over the drawbridge's end on the screen, railed.
@@ -113,12 +109,8 @@ public sealed class FoldingHouseTests : CharacterTest
     [Fact]
     public void In_the_turned_view_she_keeps_to_the_cells_still_in_sight_and_the_whole_floor_opens_once_it_turns_back()
     {
-        var scene = Open("Pavilion");
+        var scene = OnTheCompassInTheTurnedView();
         var rig = CameraControlManager.Instance!;
-        scene.Get<Mover>("Stand/Crank").rotator.SetRotationToAngle(90f);
-        Game.RunFor(1f);
-        WalkTo(Top(2, 0, -1));
-        Game.RunFor(5f);
 
         // Behind the pavilion's walls, or the dais: the floor's far cells, the drawbridge and the terrace.
         foreach (var (x, z) in new[] { (2, 0), (3, 0), (4, -1), (4, 1), (0, 0), (-3, 0) })
@@ -135,13 +127,9 @@ public sealed class FoldingHouseTests : CharacterTest
     [Fact]
     public void In_the_turned_view_a_walk_to_the_plinth_from_elsewhere_on_the_floor_crosses_the_compass_without_turning_back()
     {
-        var scene = Open("Pavilion");
+        var scene = OnTheCompassInTheTurnedView();
         var rig = CameraControlManager.Instance!;
         var quarter = scene.Get<CameraTarget>("Quarter/Turn/View");
-        scene.Get<Mover>("Stand/Crank").rotator.SetRotationToAngle(90f);
-        Game.RunFor(1f);
-        WalkTo(Top(2, 0, -1));
-        Game.RunFor(5f);
         scene.Get<Mover>("Stand/DaisWheel").rotator.SetRotationToAngle(90f);
         Game.RunFor(1f);
 
@@ -161,11 +149,7 @@ public sealed class FoldingHouseTests : CharacterTest
     [Fact]
     public void A_click_on_the_plinth_while_the_dais_still_swings_round_is_kept_and_walked_once_it_has_come_round()
     {
-        var scene = Open("Pavilion");
-        scene.Get<Mover>("Stand/Crank").rotator.SetRotationToAngle(90f);
-        Game.RunFor(1f);
-        WalkTo(Top(2, 0, -1));
-        Game.RunFor(5f);
+        var scene = OnTheCompassInTheTurnedView();
         var wheel = scene.Get<Mover>("Stand/DaisWheel");
         var compass = Top(2, 0, -1);
 
@@ -282,5 +266,16 @@ public sealed class FoldingHouseTests : CharacterTest
         Game.Input.Click(PixelOf(corner));
         Game.RunFor(2f);
         Assert.Equal(1f, Shown());
+    }
+
+    // The crank raises the bridge to the domed tower, and she walks onto the compass, which turns the view a quarter.
+    private Scene OnTheCompassInTheTurnedView()
+    {
+        var scene = Open("Pavilion");
+        scene.Get<Mover>("Stand/Crank").rotator.SetRotationToAngle(90f);
+        Game.RunFor(1f);
+        WalkTo(Top(2, 0, -1));
+        Game.RunFor(5f);
+        return scene;
     }
 }
