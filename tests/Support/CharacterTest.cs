@@ -87,6 +87,21 @@ public abstract class CharacterTest : GameTest
         Game.Input.Release(MouseButton.Left);
     }
 
+    /// <summary>Presses at one screen point, drags in a straight line to another over the frames and lets go.</summary>
+    protected void DragStraight(Vector2 from, Vector2 to, int frames)
+    {
+        Game.Input.MoveMouse(from);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            Game.Input.MoveMouse(Vector2.Lerp(from, to, frame / (float)frames));
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+    }
+
     /// <summary>Runs until the player stands still, calling back after every frame, and returns the seconds taken.</summary>
     protected float Finish(Action? eachFrame = null)
     {

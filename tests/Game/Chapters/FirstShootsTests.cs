@@ -150,16 +150,7 @@ public sealed class FirstShootsTests : CharacterTest
         var grab = arm.Transform.Position with { Y = 3.5f } + new Vector3(x, 0f, z);
         var (from, to) = (PixelOf(grab), PixelOf(grab - Vector3.UnitX));
         int sounds = Game.Audio.Names.Length;
-        Game.Input.MoveMouse(from);
-        Game.Step();
-        Game.Input.Press(MouseButton.Left);
-        Game.Step();
-        for (int frame = 1; frame <= 15; frame++)
-        {
-            Game.Input.MoveMouse(Vector2.Lerp(from, to, frame / 15f));
-            Game.Step();
-        }
-        Game.Input.Release(MouseButton.Left);
+        DragStraight(from, to, frames: 15);
         Game.Step(3);
 
         Assert.Contains("nav_ping_blocked", Game.Audio.Names.Skip(sounds));

@@ -39,9 +39,7 @@ public sealed class StandingWheatTests : CharacterTest
     [Fact]
     public void A_dial_let_go_at_full_speed_just_past_an_hour_settles_on_that_hour_and_not_the_next()
     {
-        var scene = Open("Sundial");
-        Game.RunFor(1f);
-        var dial = scene.Get<Mover>("Dial");
+        var (scene, dial) = OpenSundial();
         float fullSpeed = scene.Get<RotateInputConfig>("Dial").maxAngularSpeed;
 
         // The last frame of a drag that has swept to two o'clock and a frame beyond, as fast as the dial follows.
@@ -59,9 +57,7 @@ public sealed class StandingWheatTests : CharacterTest
     [Fact]
     public void A_dial_left_at_another_hour_before_the_mill_wakes_shows_the_turn_back_to_the_first_until_it_is_there()
     {
-        var scene = Open("Sundial");
-        Game.RunFor(1f);
-        var dial = scene.Get<Mover>("Dial");
+        var (scene, dial) = OpenSundial();
         var rejoin = scene.Get<CanvasGroup>("RejoinHint/Sign");
 
         TurnTo(dial, 180);
@@ -78,39 +74,39 @@ public sealed class StandingWheatTests : CharacterTest
     [Fact]
     public void A_dial_that_falls_back_to_noon_from_a_first_touch_shows_the_turn_to_the_first_hour_again()
     {
-        var scene = Open("Sundial");
-        Game.RunFor(1f);
-        var dial = scene.Get<Mover>("Dial");
-        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2);
+        var (scene, dial) = OpenSundial();
 
         TurnTo(dial, 10);
         Game.RunFor(4f);
 
         Assert.Equal(0f, dial.CurrentValue);
-        Assert.Equal((0f, 1f), (Shown("TurnHint"), Shown("RejoinHint")));
+        Assert.Equal((0f, 1f), (SignShown(scene, "TurnHint"), SignShown(scene, "RejoinHint")));
     }
 
     [Fact]
     public void Up_on_the_gallery_before_the_mill_wakes_she_is_shown_the_way_down_and_never_the_turn_that_strands_her()
     {
-        var scene = Open("Sundial");
-        Game.RunFor(1f);
-        var dial = scene.Get<Mover>("Dial");
-        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2);
+        var (scene, dial) = OpenSundial();
 
         TurnTo(dial, 270);
         WalkTo(Top(10, 0, 3));
         Game.RunFor(4f);
-        Assert.Equal((1f, 0f), (Shown("HomeHint"), Shown("RejoinHint")));
+        Assert.Equal((1f, 0f), (SignShown(scene, "HomeHint"), SignShown(scene, "RejoinHint")));
 
         TurnTo(dial, 180);
         Game.RunFor(4f);
-        Assert.Equal((1f, 0f, 0f), (Shown("DuskHint"), Shown("HomeHint"), Shown("RejoinHint")));
+        Assert.Equal(
+            (1f, 0f, 0f),
+            (SignShown(scene, "DuskHint"), SignShown(scene, "HomeHint"), SignShown(scene, "RejoinHint"))
+        );
 
         TurnTo(dial, 270);
         WalkTo(Top(-2, 0, 0));
         Game.RunFor(4f);
-        Assert.Equal((0f, 0f, 1f), (Shown("DuskHint"), Shown("HomeHint"), Shown("RejoinHint")));
+        Assert.Equal(
+            (0f, 0f, 1f),
+            (SignShown(scene, "DuskHint"), SignShown(scene, "HomeHint"), SignShown(scene, "RejoinHint"))
+        );
     }
 
     // Down from the gallery, the ring on the floor that shows the way back stays until she is there, and there the turn
@@ -119,21 +115,18 @@ public sealed class StandingWheatTests : CharacterTest
     [Fact]
     public void Down_from_the_gallery_before_the_mill_wakes_the_way_back_shows_until_the_floor_where_the_turn_to_the_first_hour_meets_her()
     {
-        var scene = Open("Sundial");
-        Game.RunFor(1f);
-        var dial = scene.Get<Mover>("Dial");
-        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2);
+        var (scene, dial) = OpenSundial();
         TurnTo(dial, 270);
         WalkTo(Top(10, 0, 3));
         Game.RunFor(3f);
 
         Assert.True(Player.TryNavigateTo(Top(-2, 0, -1)));
         RunUntil(() => Player.Transform.Position.X < 2f);
-        Assert.Equal((1f, 0f), (Shown("HomeHint"), Shown("RejoinHint")));
+        Assert.Equal((1f, 0f), (SignShown(scene, "HomeHint"), SignShown(scene, "RejoinHint")));
 
         Finish();
         Game.RunFor(1.5f);
-        Assert.Equal((0f, 1f), (Shown("HomeHint"), Shown("RejoinHint")));
+        Assert.Equal((0f, 1f), (SignShown(scene, "HomeHint"), SignShown(scene, "RejoinHint")));
     }
 
     // As the turn back to the first hour shows, that hour's stud swells, so that the turn leads to it and not merely
@@ -143,9 +136,7 @@ public sealed class StandingWheatTests : CharacterTest
     [InlineData(true)]
     public void The_turn_back_to_the_first_hour_swells_its_stud_as_it_shows(bool awake)
     {
-        var scene = Open("Sundial");
-        Game.RunFor(1f);
-        var dial = scene.Get<Mover>("Dial");
+        var (scene, dial) = OpenSundial();
         var stud = scene.Get<Transform>("HourRing/One");
         if (awake)
         {
@@ -169,9 +160,7 @@ public sealed class StandingWheatTests : CharacterTest
     [Fact]
     public void Stopped_on_the_hoist_at_the_first_hour_she_is_shown_the_step_off_that_frees_the_dial()
     {
-        var scene = Open("Sundial");
-        Game.RunFor(1f);
-        var dial = scene.Get<Mover>("Dial");
+        var (scene, dial) = OpenSundial();
         var stepOff = scene.Get<CanvasGroup>("Hoist/StepOffHint/Sign");
         TurnTo(dial, 90);
 
@@ -218,9 +207,7 @@ public sealed class StandingWheatTests : CharacterTest
     [Fact]
     public void Left_on_the_stook_yard_by_a_turn_a_tap_on_the_gallery_or_the_walkway_is_refused_and_the_turn_back_swells_until_it_is_made()
     {
-        var scene = Open("Sundial");
-        Game.RunFor(1f);
-        var dial = scene.Get<Mover>("Dial");
+        var (scene, dial) = OpenSundial();
         var rejoin = scene.Get<Transform>("RejoinHint");
         TurnTo(dial, 90);
         WalkTo(Top(7, 1, 0));
@@ -262,9 +249,7 @@ public sealed class StandingWheatTests : CharacterTest
         int yardCell
     )
     {
-        var scene = Open("Sundial");
-        Game.RunFor(1f);
-        var dial = scene.Get<Mover>("Dial");
+        var (scene, dial) = OpenSundial();
         var rejoin = scene.Get<Transform>("RejoinHint");
         TurnTo(dial, 90);
         WalkTo(Top(yardCell, 1, 0));
@@ -304,15 +289,12 @@ public sealed class StandingWheatTests : CharacterTest
     [Fact]
     public void Once_the_mill_is_awake_a_tap_on_the_gallery_out_of_her_reach_is_refused_and_swells_her_next_move_from_where_she_stands()
     {
-        var scene = Open("Sundial");
-        Game.RunFor(1f);
-        var dial = scene.Get<Mover>("Dial");
+        var (scene, dial) = OpenSundial();
         TurnTo(dial, 90);
         WalkTo(Top(7, 1, 0));
         Game.RunFor(1f);
         var gallery = PixelOf(Top(10, 0, 3).worldPosition);
         int Refusals() => Game.Audio.Names.Count(name => name == "nav_ping_blocked");
-        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2);
 
         // From the stook yard a turn would leave her behind, so the way on is the floor; from the hoist, which holds
         // the dial, the step off; from the floor and the walkway, the turn on to dusk, which comes once she is back.
@@ -343,12 +325,12 @@ public sealed class StandingWheatTests : CharacterTest
             Assert.Equal(resting, sign.LocalScale.X, 2);
             Assert.False(Player.IsMoving() || Player.HasWaitingPath());
         }
-        Assert.Equal(1f, Shown("DuskHint"));
+        Assert.Equal(1f, SignShown(scene, "DuskHint"));
 
         // Turned on with her on the walkway, she rides it and is not shown the turn back; at dusk the tap walks.
         TurnTo(dial, 180);
         Game.RunFor(3f);
-        Assert.Equal(0f, Shown("RejoinHint"));
+        Assert.Equal(0f, SignShown(scene, "RejoinHint"));
         TurnTo(dial, 270);
         int refused = Refusals();
         Tap(Top(10, 0, 3));
@@ -360,9 +342,7 @@ public sealed class StandingWheatTests : CharacterTest
     [Fact]
     public void The_hoist_shows_a_rail_toward_the_stook_yard_at_every_hour_but_the_one_that_joins_them()
     {
-        var scene = Open("Sundial");
-        Game.RunFor(1f);
-        var dial = scene.Get<Mover>("Dial");
+        var (scene, dial) = OpenSundial();
         var rail = scene.Get<Transform>("Hoist/Rail").SceneObject;
         foreach (var (hour, shown) in new[] { (0, true), (90, false), (180, true), (270, true), (90, false) })
         {
@@ -840,5 +820,13 @@ public sealed class StandingWheatTests : CharacterTest
         Game.RunFor(1f);
         Assert.False(latch.Active);
         Assert.Equal(1f, knob.LocalScale.X, 2);
+    }
+
+    // Sundial at noon, a second in, and its dial.
+    private (Scene Scene, Mover Dial) OpenSundial()
+    {
+        var scene = Open("Sundial");
+        Game.RunFor(1f);
+        return (scene, scene.Get<Mover>("Dial"));
     }
 }

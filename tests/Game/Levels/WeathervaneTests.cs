@@ -80,15 +80,7 @@ public sealed class WeathervaneTests : CharacterTest
             hub + Rotations.AngleAxis(-50f, Vector3.Up) * near
         );
         var (from, to) = PixelOf(a).X < PixelOf(b).X ? (PixelOf(a), PixelOf(b)) : (PixelOf(b), PixelOf(a));
-        Game.Input.MoveMouse(from);
-        Game.Input.Press(MouseButton.Left);
-        Game.Step();
-        for (var frame = 1; frame <= 20; frame++)
-        {
-            Game.Input.MoveMouse(Vector2.Lerp(from, to, frame / 20f));
-            Game.Step();
-        }
-        Game.Input.Release(MouseButton.Left);
+        DragStraight(from, to, frames: 20);
         Game.RunFor(2f);
 
         Assert.Equal((0f, 0f), (MathF.Round(roof.CurrentValue), scene.Get<Mover>("Plank").CurrentValue));
