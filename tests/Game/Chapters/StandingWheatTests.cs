@@ -14,7 +14,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// hour it was let go near and shows the way back to the first hour from any other, but never to her on the gallery,
 /// the step off the hoist wherever it holds the dial under her, the turn back to a tap she cannot make when stranded,
 /// and at a tap on the far gallery once the mill is awake, her next move from where she stands; she walks the walkway
-/// upright, and a turn tried while she holds the dial from the hoist is refused over the plate as well as at her feet;
+/// upright, and a turn tried while she holds the dial from the hoist is refused over the plate as well as at her feet
+/// and answered by the step off, the bubble over her and the pin swelling;
 /// the mill wheel stands held until its catch lets it go, only once it has been moved, as soon as the hand moves it,
 /// a press on the catch locked under her shows her the way off, and Furrow's slide home stays on the wain wherever it
 /// is left, and its knob is barred for as long as she holds the wain.
@@ -202,6 +203,33 @@ public sealed class StandingWheatTests : CharacterTest
         );
         Assert.True(indicator.refusedEchoParticle!.IsPlaying, "the plate was not ringed");
         Assert.True(Vector2.Distance(hub, PixelOf(indicator.refusedEchoRoot!.Position)) < rim);
+    }
+
+    // The rings alone read as a broken dial: the press also says that she holds it, and where to stand instead, with
+    // the bubble that shows her stepping off the block and the pin on the walkway's top swelling, at once.
+    [Fact]
+    public void A_press_on_the_dial_held_by_her_on_the_hoist_shows_her_stepping_off_and_swells_the_spot_to_stand_on()
+    {
+        var scene = Open("Sundial");
+        var bubble = scene.Get<CharacterGenericBubbleController>("StepOffSign");
+        var pin = scene.Get<Transform>("Hoist/StepOffHint");
+        string? Sign() => bubble.HasCharacter ? bubble.CurrentIcon!.Get<Image>()?.Sprite?.Name : null;
+        AwaitFadeIn();
+        WalkTo(Top(5, 1, 0));
+        Game.RunFor(1f);
+        Assert.Null(Sign());
+
+        PressTheDial(scene);
+        Game.Step(2);
+        Assert.Equal("BubbleStepOff", Sign());
+        Assert.Same(Player, bubble.CurrentCharacter);
+        Assert.True(pin.LocalScale.X > 1.8f, $"the pin stands at {pin.LocalScale.X}");
+        Game.RunFor(0.6f);
+        Assert.True(scene.Get<CanvasGroup>("Hoist/StepOffHint/Sign").Alpha > 0.5f);
+
+        WalkTo(Top(3.8f, 0f, 0f));
+        Assert.Null(Sign());
+        Assert.False(scene.Get<Mover>("Dial").Locked());
     }
 
     [Fact]
@@ -820,6 +848,16 @@ public sealed class StandingWheatTests : CharacterTest
         Game.RunFor(1f);
         Assert.False(latch.Active);
         Assert.Equal(1f, knob.LocalScale.X, 2);
+    }
+
+    // A press held on the near rim of the dial's plate, where a hand takes it.
+    private void PressTheDial(Scene scene)
+    {
+        Game.Input.MoveMouse(PixelOf(scene.Get<Transform>("Dial").Position + new Vector3(0f, 0.12f, -0.6f)));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step(8);
+        Game.Input.Release(MouseButton.Left);
     }
 
     // Sundial at noon, a second in, and its dial.
