@@ -172,6 +172,111 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.Equal((false, true), DragFrom(PixelOf(handle.Transform.Position)));
     }
 
+    // Drags of a hand's speed the way out, toward the gate along the finger on the water, or toward the gap: a third of
+    // a second and a whole one, begun on the figurehead, on the deck and on the water beside the boat. As she comes
+    // round she may brush her own jetty, which the hull lies snug against, but she is not held there: a second drag
+    // carries her on.
+    [Theory]
+    [InlineData("Rushes", "figurehead", 20, 120)]
+    [InlineData("Rushes", "water", 60, 200)]
+    [InlineData("Meander", "deck", 20, 120)]
+    [InlineData("Meander", "figurehead", 60, 200)]
+    public void A_short_drag_the_way_out_casts_off_and_sets_the_boat_going_that_way(
+        string name,
+        string from,
+        int frames,
+        float pixels
+    )
+    {
+        var (scene, boat, way) = Aboard(name);
+        var berth = boat.Transform.Position;
+        var wanted = ((WayOutOf(scene) - berth) with { Y = 0 }).Normalized;
+        var start = from switch
+        {
+            "figurehead" => PixelOf(scene.Get<Transform>("Boat/Bob/Roll/Figure/Neck/Head").Position),
+            "deck" => PixelOf(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace.worldPosition),
+            _ => PixelOf(berth) + 70 * new Vector2(-way.Y, way.X),
+        };
+        float Gone()
+        {
+            var gone = (boat.Transform.Position - berth) with { Y = 0 };
+            Assert.True(Vector3.Dot(gone.Normalized, wanted) > 0.8f, $"went {gone}, not toward {wanted}");
+            return gone.Length();
+        }
+
+        Assert.True(Steer(start, way, frames, pixels), "the ring showed no drag");
+        Game.RunFor(3f);
+
+        Assert.Equal(SailingBoatMoverPhysical.State.Departing, boat.CurrentState);
+        float first = Gone();
+        Assert.True(first > 0.6f, $"moved only {first:F2}");
+        Steer(PixelOf(boat.Transform.Position), way, frames, pixels);
+        Game.RunFor(3f);
+        Assert.True(Gone() > first + 0.6f, $"held at {first:F2}");
+    }
+
+    [Theory]
+    [InlineData("Rushes")]
+    [InlineData("Meander")]
+    public void A_flick_the_way_out_shows_the_ring_and_only_stirs_the_boat_at_its_berth(string name)
+    {
+        var (scene, boat, way) = Aboard(name);
+
+        Assert.True(Steer(PixelOf(boat.Transform.Position), way, frames: 6, pixels: 60));
+        Game.RunFor(3f);
+
+        Assert.True(boat.IsDocked());
+        Assert.Same(scene.Get<SailingBoatDockPhysical>(name == "Rushes" ? "Jetty" : "WeirDock"), boat.TargetDock);
+    }
+
+    /// <summary>Takes her aboard at the first berth, and gives the way out on the screen, as a unit.</summary>
+    private (Scene Scene, SailingBoatMoverPhysical Boat, Vector2 Way) Aboard(string name)
+    {
+        var scene = Open(name);
+        var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
+        if (name == "Rushes")
+            Board(scene);
+        else
+        {
+            AwaitFadeIn();
+            WalkTo(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
+            Game.RunFor(2f);
+        }
+        Vector2 way;
+        if (name == "Rushes")
+        {
+            // Along the finger on the water.
+            var sign = scene.Get<Transform>("SailHint/Sign");
+            way = Vector2.Normalize(PixelOf(sign.Position + sign.Right) - PixelOf(sign.Position));
+        }
+        else
+            way = Vector2.Normalize(PixelOf(WayOutOf(scene)) - PixelOf(boat.Transform.Position));
+        return (scene, boat, way);
+    }
+
+    private static Vector3 WayOutOf(Scene scene) =>
+        scene.Get<Transform>(scene.Name == "Rushes" ? "Gate" : "GapLead").Position;
+
+    /// <summary>Drags from a point along the way over the frames and lets go; whether the ring showed the drag.</summary>
+    private bool Steer(Vector2 from, Vector2 way, int frames, float pixels)
+    {
+        var ring = SailingBoatVirtualJoystickService.Instance!.Joystick.SceneObject;
+        bool shown = false;
+        Game.Input.MoveMouse(from);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            Game.Input.MoveMouse(from + way * pixels * frame / frames);
+            Game.Step();
+            shown |= ring.Active;
+        }
+        Game.Input.Release(MouseButton.Left);
+        Game.Step();
+        return shown;
+    }
+
     [Fact]
     public void Once_she_is_aboard_the_open_gate_shows_by_its_motes_and_a_marker_at_the_edge_leads_to_it_out_of_view()
     {
