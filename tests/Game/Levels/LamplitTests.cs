@@ -62,6 +62,7 @@ public sealed class LamplitTests : CharacterTest
         Game.RunFor(1.5f);
         var first = scene.Get<Transform>("Stones/First");
         var second = scene.Get<Transform>("Stones/Second");
+        var pin = scene.Get<CanvasGroup>("AcrossHint/Sign");
 
         WalkTo(Top(5, -2, 1));
         float start = Time.Now;
@@ -74,12 +75,18 @@ public sealed class LamplitTests : CharacterTest
                     Assert.True(stone.Y + 0.5f < Barge.Bottom, $"a stone at {stone} runs into the barge");
             }
             Near.Equal(new Vector3(0, 0, 1), first.Position - second.Position, 0.001f);
+            // Their rising is hidden behind the barge, so a pin beyond them shows the way across once they lie there.
+            if (Vector3.Distance(first.Position, new Vector3(5, -2, 3)) > 0.01f)
+                Assert.Equal(0f, pin.Alpha);
             return Time.Now - start > 12f;
         });
 
         Near.Equal(new Vector3(5, -2, 3), first.Position, 0.001f);
         Near.Equal(new Vector3(5, -2, 2), second.Position, 0.001f);
+        Assert.True(pin.Alpha > 0.5f);
         WalkTo(Top(5, -2, 4));
         Assert.Same(Top(5, -2, 4), Player.GetCurrentFace());
+        Game.RunFor(2f);
+        Assert.Equal(0f, MathF.Round(pin.Alpha, 2));
     }
 }

@@ -178,6 +178,29 @@ public sealed class MandalaTests : GamepadTest
         static bool Shows(string hint) => Mandala.Transform.Find(hint + "/Sign")!.SceneObject.Active;
     }
 
+    // The turn sign's fingertip goes round at its own pace; left to fade beside a hand that has begun to draw, it reads
+    // as a handle lagging behind the hand. Whether it stands whole or is still fading in, it goes at once.
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(1.7f)]
+    public void The_turn_sign_goes_as_soon_as_the_hand_draws_and_comes_back_when_it_rests(float shownAfter)
+    {
+        var sign = Mandala.Transform.Find("DragHint/Sign")!.SceneObject;
+        Game.RunFor(shownAfter);
+        Assert.True(sign.Active);
+
+        PressAt(At(0f, 3f));
+        Draw(frames: 15);
+        Assert.False(sign.Active);
+        Draw(frames: 60);
+        Assert.False(sign.Active);
+
+        Release();
+        Game.RunFor(2f);
+        Assert.True(sign.Active);
+        Assert.False(Mandala.IsProgressComplete);
+    }
+
     [Fact]
     public void The_tap_winds_the_drawing_in_and_sends_out_seven_rays()
     {

@@ -26,6 +26,10 @@ public sealed class MandalaTutorialController : Service<MandalaTutorialControlle
     [Authored]
     private float _tapHintTimer = 5f;
 
+    // Seconds in which the turn sign goes once the hand draws: its fingertip, going round at its own pace beside the
+    // lead, reads as a handle that lags behind the hand.
+    private const float WithdrawTime = 0.15f;
+
     private TutorialHint _dragHint = null!;
     private TutorialHint _tapHint = null!;
     private float _timeSinceLastDrag;
@@ -53,6 +57,8 @@ public sealed class MandalaTutorialController : Service<MandalaTutorialControlle
         _timeBeforeTap = isComplete ? _timeBeforeTap + Time.Delta : 0f;
         _dragHint.hintNeeded = !isComplete && _timeSinceLastDrag > _dragHintTimer;
         _tapHint.hintNeeded = isComplete && !mandala.HasTappedOnStaff && _timeBeforeTap > _tapHintTimer;
+        if (mandala.InputActive)
+            _dragHint.Withdraw(WithdrawTime);
         _dragHint.Refresh();
         _tapHint.Refresh();
     }

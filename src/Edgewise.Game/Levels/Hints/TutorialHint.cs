@@ -6,10 +6,13 @@ public sealed class TutorialHint
     private readonly TextFader_PLK3TextLabel _hintText;
     private readonly Color _activeColor;
     private readonly Color _inactiveColor;
+    private readonly float _fadeTime;
+    private bool _withdrawn;
 
     public TutorialHint(TextFader_PLK3TextLabel hintText, Color activeColor, Color inactiveColor)
     {
         (_hintText, _activeColor, _inactiveColor) = (hintText, activeColor, inactiveColor);
+        _fadeTime = hintText.fadeTime;
         hintText.SetColorImmediately(inactiveColor);
     }
 
@@ -39,11 +42,25 @@ public sealed class TutorialHint
             Fade(visible: false);
     }
 
+    /// <summary>
+    /// Takes the hint away within <paramref name="seconds"/>, cutting short any fade it is in: for a gesture that the
+    /// player has begun to make, which would otherwise go on moving at its own pace beside the hand that makes it. It
+    /// comes back as usual once it is needed again.
+    /// </summary>
+    public void Withdraw(float seconds)
+    {
+        if (_withdrawn || hintNeeded)
+            return;
+        (_withdrawn, hintVisible) = (true, false);
+        _hintText.StartFade(_inactiveColor, seconds);
+    }
+
     private void Fade(bool visible)
     {
         if (_hintText.fading)
             return;
         hintVisible = visible;
-        _hintText.StartFade(visible ? _activeColor : _inactiveColor);
+        _withdrawn &= !visible;
+        _hintText.StartFade(visible ? _activeColor : _inactiveColor, _fadeTime);
     }
 }

@@ -224,6 +224,32 @@ public sealed class LockCueTests : MoverTest
         Assert.Equal(0f, cart.CurrentValue);
     }
 
+    // A press on her walk waits to see whether it is a tap, and is shown the lock as it moves on; the drag that it then
+    // becomes holds that ring at her feet, as any refused drag does, for as long as the hand goes on holding.
+    [Fact]
+    public void ADragBegunOnTheWalkOfAPieceSheStandsOnHoldsTheRingAtHerFeetUntilTheHandLetsGo()
+    {
+        Level(
+            "Shore: { blocks: '0,0,0' }",
+            "Player: { use: wanderer, at: [1, 0.5, 0] }",
+            "Cart: { use: slider, at: [1, 0, 0], max: 2, blocks: '0,0,0..1,0,0', grab: [2.4, 1.2, 1.4], grabAt: [0.5, 0, 0.5] }"
+        );
+        Game.Step(40);
+        var (ring, face) = (Indicator.refusedParticle!, new Vector3(1.8f, 0.5f, 0.2f));
+
+        PressAt(face);
+        for (int frame = 1; frame <= 10; frame++)
+            PointAt(face + Vector3.UnitX * frame * 0.05f);
+        Assert.True(ring.IsPlaying);
+        Game.Step(120);
+        Assert.Equal(1, ring.ParticleCount);
+
+        Release();
+        Game.Step(90);
+        Assert.False(ring.IsPlaying);
+        Assert.Equal(1, RefusedSounds);
+    }
+
     [Fact]
     public void AGripWhoseLockClearsInTheMiddleOfAShakeComesOutSquareInItsPlace()
     {

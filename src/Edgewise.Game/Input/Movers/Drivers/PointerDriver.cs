@@ -24,6 +24,7 @@ public abstract class PointerDriver : HandleDriver, IDraggable
 
     private readonly LockCue _lockCue = new();
     private bool _touching;
+    private bool _refusalHeld;
     private float _limitShownAt = float.NegativeInfinity;
 
     public MoverLimits.MotionType GetMotionType() => mover.limits.motionType;
@@ -50,6 +51,7 @@ public abstract class PointerDriver : HandleDriver, IDraggable
     public void BeginDrag(Ray pointerRay)
     {
         _touching = Grab(pointerRay);
+        _refusalHeld = false;
         if (!_touching)
             return;
         if (mover.Locked())
@@ -162,10 +164,22 @@ public abstract class PointerDriver : HandleDriver, IDraggable
         HoldRefusal(indicator);
     }
 
+    /// <summary>
+    /// Shows the lock to a hand that holds the piece, and keeps the ring held for it: also the ring that the press closed
+    /// a moment before the drag began, on the piece's walk or on a walkway in front of it, which would otherwise fade
+    /// while the hand still pulls.
+    /// </summary>
     private void ShowLock()
     {
-        if (ShowLockCue() && NavService.Instance?.navIndicator.IfAlive() is { } indicator)
+        bool fresh = ShowLockCue();
+        if (
+            (fresh || !_refusalHeld && _lockCue.IsRingOut)
+            && NavService.Instance?.navIndicator.IfAlive() is { } indicator
+        )
+        {
             HoldRefusal(indicator);
+            _refusalHeld = true;
+        }
     }
 
     /// <summary>

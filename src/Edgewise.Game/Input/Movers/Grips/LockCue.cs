@@ -15,6 +15,10 @@ public sealed class LockCue
     public const float Interval = 1.1f;
 
     private float _shownAt = float.NegativeInfinity;
+    private float _ringedAt = float.NegativeInfinity;
+
+    /// <summary>Whether the refused ring that this cue last closed at someone's feet is still out.</summary>
+    public bool IsRingOut => Time.Now - _ringedAt < Interval;
 
     /// <summary>Shows the lock; true when the refused ring was closed at someone's feet just now.</summary>
     public bool Show(Mover mover)
@@ -32,6 +36,7 @@ public sealed class LockCue
         if (mover.LockHolder()?.currentFace is { } face && indicator is not null)
         {
             indicator.PlayRefusedPing(face);
+            _ringedAt = Time.Now;
             return true;
         }
         if (indicator?.refusedAudioEvent is { } sound)
