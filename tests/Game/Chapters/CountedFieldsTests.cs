@@ -27,13 +27,61 @@ public sealed class CountedFieldsTests : CharacterTest
         }
     }
 
-    private string Shown() =>
+    private string Shown(params string[] hints) =>
         string.Join(
             ' ',
-            new[] { "LeftHint", "BackHint", "RightHint" }.Where(hint =>
+            (hints.Length > 0 ? hints : ["LeftHint", "BackHint", "RightHint"]).Where(hint =>
                 _scene.Get<CanvasGroup>($"{hint}/Sign").Alpha > 0.5f
             )
         );
+
+    // The cypress's seed and its stones hang free on the screen, as the open seeds do: a rod of the cage running behind
+    // them made them read as a crank on its shaft, which a player took hold of.
+    [Fact]
+    public void No_rod_of_the_cage_runs_into_the_cypress_seed_on_the_screen()
+    {
+        _scene = Open("Colony");
+        var block = Vector2.Distance(PixelOf(Vector3.Zero), PixelOf(new(1, 0, -1)));
+        var stones = Quarters.Append("SeedC").Select(stone => PixelOf(_scene.Get<Transform>(stone).Position));
+        foreach (var rod in _scene.Get<Transform>("Cage").Children)
+        {
+            var half = Vector3.UnitY * rod.Scale.Y / 2;
+            var (top, foot) = (PixelOf(rod.Position + half), PixelOf(rod.Position - half));
+            foreach (var stone in stones)
+            {
+                var along = Math.Clamp(Vector2.Dot(stone - foot, top - foot) / (top - foot).LengthSquared(), 0, 1);
+                var gap = Vector2.Distance(stone, foot + along * (top - foot)) / block;
+                Assert.True(gap > 1, $"the rod {rod.SceneObject.Name} passes {gap:0.00} blocks from a stone");
+            }
+        }
+    }
+
+    // Whichever open seed she lights first, the finger comes on the other a moment later, wherever she stands, and goes
+    // once it lights: the next thing to do is never left unsaid.
+    [Theory]
+    [InlineData("-2,2", "SeedA", "OtherSeedHint", "2,-2")]
+    [InlineData("2,-2", "SeedB", "SeedHint", "-2,2")]
+    public void Once_one_open_seed_is_lit_a_finger_shows_the_other_until_it_lights(
+        string first,
+        string lit,
+        string finger,
+        string then
+    )
+    {
+        _scene = Open("Colony");
+        AwaitFadeIn();
+        Walk(first);
+        Game.RunFor(1);
+        Assert.Equal(lit, new[] { "SeedA", "SeedB" }.Single(seed => _scene.Get<Trigger>(seed).triggered));
+        // Walked off to the landing, well away from either seed.
+        Walk("-3,-3");
+        Game.RunFor(4);
+        Assert.Equal(finger, Shown("SeedHint", "OtherSeedHint"));
+
+        Walk(then);
+        Game.RunFor(2);
+        Assert.Equal("", Shown("SeedHint", "OtherSeedHint"));
+    }
 
     [Theory]
     [InlineData("1,-3 1,3", "QuarterNear QuarterLeft")]
