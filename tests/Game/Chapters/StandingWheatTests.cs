@@ -876,9 +876,11 @@ public sealed class StandingWheatTests : CharacterTest
         var ease = scene.Get<EaseDriver>("Wain");
         ease.StartRoutine(ease.MoveToValue(-3, 0.2f));
         Game.RunFor(1f);
-        WalkTo(Top(9, -3, -1));
+        // Slid out to its near end before the bell, the wain leads her on: the step off stays hidden as she crosses.
+        float stepOff = 0f;
+        WalkTo(Top(9, -3, -1), () => stepOff = MathF.Max(stepOff, SignShown(scene, "StepOffHint")));
         Game.RunFor(2f);
-        Assert.Equal(0f, SignShown(scene, "Wain/RejoinHint"));
+        Assert.Equal((0f, 0f), (stepOff, SignShown(scene, "Wain/RejoinHint")));
 
         ease.StartRoutine(ease.MoveToValue(0, 0.2f));
         Game.RunFor(2f);
