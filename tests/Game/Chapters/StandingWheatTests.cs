@@ -18,7 +18,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// and answered by the step off, the bubble over her and the pin swelling;
 /// the mill wheel stands held until its catch lets it go, only once it has been moved, as soon as the hand moves it,
 /// a press on the catch locked under her shows her the way off, and Furrow's slide home stays on the wain wherever it
-/// is left, and its knob is barred for as long as she holds the wain.
+/// is left, and its knob is barred for as long as she holds the wain; a press on the wain she holds is answered with the
+/// step off beside her, and left on the threshing floor she is shown the slide back.
 /// </summary>
 public sealed class StandingWheatTests : CharacterTest
 {
@@ -859,6 +860,88 @@ public sealed class StandingWheatTests : CharacterTest
         Game.Step(8);
         Game.Input.Release(MouseButton.Left);
     }
+
+    // Slid once and then held by her on the lane, the wain refused a press with nothing to say where to go: the tap on
+    // the floor's far cell had gone with the first slide, and small at that distance it only flickered. The refusal is
+    // answered with her stepping off, over her, and a pin drawn large on the cell beside her that frees the wain.
+    [Fact]
+    public void Furrows_wain_held_by_her_on_the_lane_answers_a_press_with_the_step_off_beside_her_to_a_cell_that_frees_it()
+    {
+        var scene = Open("Furrow");
+        AwaitFadeIn();
+        var wain = scene.Get<Mover>("Wain");
+        var ease = scene.Get<EaseDriver>("Wain");
+        ease.StartRoutine(ease.MoveToValue(-1, 0.2f));
+        Game.RunFor(4f);
+        var onReach = Vector3.Lerp(
+            scene.Get<Transform>("Lane/Bend").Position,
+            scene.Get<Transform>("Wain/Hitch").Position,
+            0.3f
+        );
+        WalkTo(FaceAt(onReach));
+        Game.RunFor(1f);
+        Assert.True(wain.Locked());
+        var bubble = scene.Get<CharacterGenericBubbleController>("StepOffSign");
+        var grip = PixelOf(scene.Get<Transform>("Wain/Handle").Position);
+
+        DragStraight(grip, grip + new Vector2(30, 20), 8);
+        Game.RunFor(1f);
+
+        Assert.Equal("BubbleStepOff", bubble.HasCharacter ? bubble.CurrentIcon!.Get<Image>()?.Sprite?.Name : null);
+        Assert.Same(Player, bubble.CurrentCharacter);
+        Assert.True(SignShown(scene, "StepOffHint") > 0.5f, $"the step off shows {SignShown(scene, "StepOffHint")}");
+        var pin = scene.Get<Transform>("StepOffHint");
+        var feet = Player.GetCurrentFace()!.worldPosition;
+        float cell = Vector2.Distance(PixelOf(feet), PixelOf(feet + Camera.Main!.Transform.Right));
+        float apart = Vector2.Distance(PixelOf(feet), PixelOf(pin.Position)) / cell;
+        Assert.True(apart < 2.5f, $"the pin stands {apart} cells from her");
+        Assert.True(pin.Scale.X >= 1.4f, $"the pin is drawn at {pin.Scale.X}");
+
+        WalkTo(FaceAt(pin.Position));
+        Game.RunFor(1f);
+        Assert.False(wain.Locked());
+        Assert.Equal(0f, SignShown(scene, "StepOffHint"));
+    }
+
+    // Slid away from her on the threshing floor, the wain left her there with nothing shown, and the slide home came
+    // only once she was back on the floor. There the wain shows the slide back to her, swelling at a tap she cannot
+    // make; back off the reach, on the cell where the step off is shown, the slide home follows.
+    [Fact]
+    public void Furrows_wain_slid_away_from_her_on_the_threshing_floor_shows_the_slide_back_and_off_the_reach_the_slide_home()
+    {
+        var scene = Open("Furrow");
+        AwaitFadeIn();
+        var ease = scene.Get<EaseDriver>("Wain");
+        ease.StartRoutine(ease.MoveToValue(-3, 0.2f));
+        Game.RunFor(1f);
+        // Slid out to its near end before the bell, the wain leads her on: the step off stays hidden as she crosses.
+        float stepOff = 0f;
+        WalkTo(Top(9, -3, -1), () => stepOff = MathF.Max(stepOff, SignShown(scene, "StepOffHint")));
+        Game.RunFor(2f);
+        Assert.Equal((0f, 0f), (stepOff, SignShown(scene, "Wain/RejoinHint")));
+
+        ease.StartRoutine(ease.MoveToValue(0, 0.2f));
+        Game.RunFor(2f);
+        Assert.Equal((1f, 0f), (SignShown(scene, "Wain/RejoinHint"), SignShown(scene, "Wain/HomeHint")));
+        Assert.True(Vector3.Dot(scene.Get<Transform>("Wain/RejoinHint/Sign").Right, -Vector3.UnitZ) > 0.9f);
+
+        var rejoin = scene.Get<Transform>("Wain/RejoinHint");
+        float resting = rejoin.LocalScale.X;
+        Tap(FaceAt(scene.Get<Transform>("Lane/Bend").Position));
+        Game.Step(3);
+        Assert.True(rejoin.LocalScale.X > 1.2f * resting, "the slide back did not swell");
+
+        ease.StartRoutine(ease.MoveToValue(-3, 0.2f));
+        Game.RunFor(2f);
+        Assert.Equal(0f, SignShown(scene, "Wain/RejoinHint"));
+        WalkTo(FaceAt(scene.Get<Transform>("StepOffHint").Position));
+        Game.RunFor(3f);
+        Assert.Equal((1f, 0f), (SignShown(scene, "Wain/HomeHint"), SignShown(scene, "Wain/RejoinHint")));
+    }
+
+    // The face nearest a point, enabled or not.
+    private static NavFace FaceAt(Vector3 point) =>
+        NavService.Instance!.GetNavClosestToWorldPoint(point, mustBeEnabled: false)!;
 
     // Sundial at noon, a second in, and its dial.
     private (Scene Scene, Mover Dial) OpenSundial()
