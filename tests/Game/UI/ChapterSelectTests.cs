@@ -102,19 +102,22 @@ public sealed class ChapterSelectTests : ScreenTest
     {
         Visit(completed: 4);
         Assert.Equal(["1 behind", "2 whole", "4 whole", "6 whole", "7 behind"], DrawnAs(1, 2, 4, 6, 7));
-        // The pre-pass, which the occlusion reads, keeps their meshes; their beams and dust reach past the outline.
-        Assert.All(
-            Windows[1].FindAllInChildren<MeshRenderer>(includeInactive: true).Where(piece => !IsOpaque(piece)),
-            piece => Assert.Null(PictureOf(piece))
-        );
+        // Their beams reach past the tower's outline, and are drawn as before.
+        var beams = Windows[1].FindAllInChildren<MeshRenderer>(includeInactive: true).Where(piece => !IsOpaque(piece));
+        Assert.NotEmpty(beams);
+        Assert.All(beams, piece => Assert.Null(PictureOf(piece)));
 
         SlideTo(9);
         Assert.Equal(["1 whole", "2 whole", "7 whole", "8 whole"], DrawnAs(1, 2, 7, 8));
         SlideTo(10);
         Assert.Equal(["1 whole", "2 behind", "7 whole", "8 behind"], DrawnAs(1, 2, 7, 8));
 
-        static string[] DrawnAs(params int[] sides) =>
-            [.. sides.Select(side => $"{side} {(OpaquePieces(Windows[side]).All(IsLeftOut) ? "behind" : "whole")}")];
+        static string[] DrawnAs(params int[] sides) => [.. sides.Select(side => $"{side} {DrawnAsOne(side)}")];
+
+        static string DrawnAsOne(int side) =>
+            OpaquePieces(Windows[side]).All(IsLeftOut) ? "behind"
+            : OpaquePieces(Windows[side]).All(piece => PictureOf(piece) is null) ? "whole"
+            : "in part";
 
         static IEnumerable<MeshRenderer> OpaquePieces(ChapterSelectElement window) =>
             window.FindAllInChildren<MeshRenderer>(includeInactive: true).Where(IsOpaque);
