@@ -97,6 +97,40 @@ public sealed class ChapterSelectTests : ScreenTest
         static bool IsPlacedSide(Transform child) => child.Find("Surround") is not null && child.Position.Y < 100;
     }
 
+    [Fact]
+    public void At_rest_the_back_sides_are_left_out_of_the_picture_and_drawn_whole_again_once_the_tower_turns()
+    {
+        Visit(completed: 4);
+        Assert.Equal(["1 behind", "2 whole", "4 whole", "6 whole", "7 behind"], DrawnAs(1, 2, 4, 6, 7));
+        // Their beams reach past the tower's outline, and are drawn as before.
+        var beams = Windows[1].FindAllInChildren<MeshRenderer>(includeInactive: true).Where(piece => !IsOpaque(piece));
+        Assert.NotEmpty(beams);
+        Assert.All(beams, piece => Assert.Null(PictureOf(piece)));
+
+        SlideTo(9);
+        Assert.Equal(["1 whole", "2 whole", "7 whole", "8 whole"], DrawnAs(1, 2, 7, 8));
+        SlideTo(10);
+        Assert.Equal(["1 whole", "2 behind", "7 whole", "8 behind"], DrawnAs(1, 2, 7, 8));
+
+        static string[] DrawnAs(params int[] sides) => [.. sides.Select(side => $"{side} {DrawnAsOne(side)}")];
+
+        static string DrawnAsOne(int side) =>
+            OpaquePieces(Windows[side]).All(IsLeftOut) ? "behind"
+            : OpaquePieces(Windows[side]).All(piece => PictureOf(piece) is null) ? "whole"
+            : "in part";
+
+        static IEnumerable<MeshRenderer> OpaquePieces(ChapterSelectElement window) =>
+            window.FindAllInChildren<MeshRenderer>(includeInactive: true).Where(IsOpaque);
+
+        static bool IsOpaque(MeshRenderer piece) =>
+            piece.Mesh is not null && piece.Materials.All(material => material?.Queue <= RenderQueue.LastOpaque);
+
+        static bool IsLeftOut(MeshRenderer piece) =>
+            piece.PictureIsBehindOnly && PictureOf(piece) is { Indices.IsEmpty: true };
+
+        static Mesh? PictureOf(MeshRenderer piece) => piece.PictureMeshFor(Camera.Main!, piece.Transform.ToWorld);
+    }
+
     [Theory]
     [InlineData(3, true)]
     [InlineData(5, false)]

@@ -1,4 +1,5 @@
 using Edgewise.Engine.Audio;
+using Edgewise.Engine.Graphics;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Core;
 using Edgewise.Game.Flow;
@@ -66,6 +67,15 @@ public sealed class ChapterSelectController : Component, IChecked
 
     private ChapterSelectElement[] _elements = [];
     private bool[] _isChapterAudioLoopPlaying = [];
+
+    // While the tower rests on a notch, its front hides the opaque surfaces of the two sides at the back from the main
+    // camera, yet a software renderer shades them at every sample of a multisampled picture before it finds them
+    // hidden. They are left out of that camera's picture by empty copies lent as lying behind. Its pre-pass keeps them,
+    // for the occlusion found from it reaches past the front's edges, and their dust and beams are drawn as before.
+    private readonly List<MeshRenderer> _hiddenAtBack = [];
+    private readonly List<MeshRenderer> _sideRenderers = [];
+    private readonly Dictionary<Mesh, Mesh> _emptyCopies = [];
+    private (Transform? Left, Transform? Right) _backSides;
     private int closestElement;
     private ModalityRequest? _chapterSelectModality;
 
@@ -269,6 +279,7 @@ public sealed class ChapterSelectController : Component, IChecked
     private void ArrangeElements()
     {
         int emptySideIdx = 0;
+        (Transform? Left, Transform? Right) back = default;
         for (int i = closestElement - SidesEachWay; i <= closestElement + SidesEachWay; i++)
         {
             var side =
@@ -278,7 +289,57 @@ public sealed class ChapterSelectController : Component, IChecked
             var rotation = Rotations.AngleAxis(360f / _numSides * i, Vector3.Up);
             side?.LocalPosition = rotation * Vector3.Forward * _radius;
             side?.LocalRotation = rotation;
+            if (i == closestElement - SidesEachWay)
+                back.Left = side;
+            else if (i == closestElement + SidesEachWay)
+                back.Right = side;
         }
+        HideBackSides(MathF.Abs(Position - closestElement) <= RestTolerance ? back : default);
+    }
+
+    private void HideBackSides((Transform? Left, Transform? Right) back)
+    {
+        if (back == _backSides)
+            return;
+        foreach (var renderer in _hiddenAtBack)
+        {
+            if (renderer.IsAlive())
+                renderer.SetPictureMesh(null, null);
+        }
+        _hiddenAtBack.Clear();
+        _backSides = back;
+        if (Camera.Main is not { } camera)
+            return;
+        HideOpaqueSurfaces(back.Left, camera);
+        HideOpaqueSurfaces(back.Right, camera);
+    }
+
+    private void HideOpaqueSurfaces(Transform? side, Camera camera)
+    {
+        if (side is null)
+            return;
+        _sideRenderers.Clear();
+        side.SceneObject.FindAllInChildren(includeInactive: true, _sideRenderers);
+        foreach (var renderer in _sideRenderers)
+        {
+            if (renderer.Mesh is not { } mesh || !IsOpaque(renderer))
+                continue;
+            if (!_emptyCopies.TryGetValue(mesh, out var empty))
+                _emptyCopies[mesh] = empty = mesh.WithoutTriangles(static (_, _, _) => true) ?? mesh;
+            renderer.SetPictureMesh(empty, camera, behindOnly: true);
+            _hiddenAtBack.Add(renderer);
+        }
+    }
+
+    private static bool IsOpaque(Renderer renderer)
+    {
+        var materials = renderer.Materials;
+        for (int i = 0; i < materials.Count; i++)
+        {
+            if (materials[i] is not { } material || material.Queue > RenderQueue.LastOpaque)
+                return false;
+        }
+        return materials.Count > 0;
     }
 
     private void UpdateStationaryTimer()
