@@ -1,5 +1,6 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.UI;
+using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
@@ -266,6 +267,80 @@ public sealed class FoldingHouseTests : CharacterTest
         Game.Input.Click(PixelOf(corner));
         Game.RunFor(2f);
         Assert.Equal(1f, Shown());
+    }
+
+    /// <summary>
+    /// Swung round against the iron tip and pulled on past that stop, or back at its first stop and pulled past it, the
+    /// boom stays where it is and the refused ring closes over its wheel; once the hand is lifted, the quarter toward the
+    /// stone stays drawn on the wheel, the way the boom does go, until the wheel is taken again. Once the stone has the
+    /// tip, a pull past a stop draws nothing: back toward the stone is no longer the way on.
+    /// </summary>
+    [Fact]
+    public void A_pull_on_past_either_stop_of_the_boom_is_refused_and_leaves_the_way_toward_the_stone_drawn()
+    {
+        var scene = Open("Lodestone");
+        AwaitFadeIn();
+        var boom = scene.Get<Mover>("Boom");
+        var hub = PixelOf(new Vector3(0f, -0.4f, 0f));
+        float radius = Vector2.Distance(hub, PixelOf(new Vector3(1.2f, -0.4f, 0f)));
+
+        // Anticlockwise on the screen pulls the boom back past its first stop, clockwise on past the tip's.
+        foreach (var (stop, sweep) in new[] { (0f, 120f), (180f, -120f) })
+        {
+            TurnTo(boom, 90f);
+            TurnTo(boom, stop);
+            Game.RunFor(1f);
+            int heard = Game.Audio.Names.Count();
+            SweepRound(hub, radius, 0f, sweep, 30);
+            Game.RunFor(2f);
+
+            Assert.Contains("nav_ping_blocked", Game.Audio.Names.Skip(heard));
+            Assert.Equal((stop, 1f), (boom.CurrentValue, SignShown(scene, "BackHint")));
+        }
+
+        TurnTo(boom, 90f);
+        Game.RunFor(1f);
+        Assert.Equal(0f, SignShown(scene, "BackHint"));
+        Assert.True(scene.Get<Trigger>("Caught").triggered); // the stone has the tip
+        TurnTo(boom, 180f);
+        Game.RunFor(1f);
+        SweepRound(hub, radius, 0f, -120f, 30);
+        Game.RunFor(2f);
+        Assert.Equal(0f, SignShown(scene, "BackHint"));
+    }
+
+    /// <summary>
+    /// Before the boom has first moved, a tap on the floating stone shows the wheel's arc; after, a tap or a drag begun on
+    /// it is answered as the rest of the building is, with the refused ring over it and its sound, not with a stir alone.
+    /// </summary>
+    [Fact]
+    public void A_tap_on_the_stone_shows_the_wheel_until_the_boom_has_moved_and_a_tap_or_drag_is_refused_after()
+    {
+        var scene = Open("Lodestone");
+        AwaitFadeIn();
+        var ring = NavService.Instance!.navIndicator!;
+        var stone = PixelOf(scene.Get<Transform>("StoneTap").Position);
+        int heard = Game.Audio.Names.Count();
+        Game.Input.Click(stone);
+        Game.RunFor(3f);
+        Assert.Equal(1f, SignShown(scene, "TurnHint"));
+        Assert.DoesNotContain("nav_ping_blocked", Game.Audio.Names.Skip(heard));
+
+        TurnTo(scene.Get<Mover>("Boom"), 90f);
+        Game.RunFor(1f);
+        foreach (bool dragged in new[] { false, true })
+        {
+            heard = Game.Audio.Names.Count();
+            if (dragged)
+                DragStraight(stone, stone + new Vector2(60f, 0f), 10);
+            else
+                Game.Input.Click(stone);
+            Game.Step(2);
+            Assert.True(ring.refusedParticle!.IsPlaying, dragged ? "dragged" : "tapped");
+            Near.Equal(stone, Camera.Main!.WorldToScreen(ring.refusedRoot!.Position).XY, 12f);
+            Assert.Contains("nav_ping_blocked", Game.Audio.Names.Skip(heard));
+            Game.RunFor(2f);
+        }
     }
 
     // The crank raises the bridge to the domed tower, and she walks onto the compass, which turns the view a quarter.
