@@ -172,15 +172,17 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.Equal((false, true), DragFrom(PixelOf(handle.Transform.Position)));
     }
 
-    // Drags of a hand's speed the way out, toward the gate along the finger on the water, or toward the gap: a third of
-    // a second and a whole one, begun on the figurehead, on the deck and on the water beside the boat. As she comes
-    // round she may brush her own jetty, which the hull lies snug against, but she is not held there: a second drag
-    // carries her on.
+    // Drags of a hand's speed the way out, toward the gate along the finger on the water, toward the gap, or toward the
+    // pump-house: a third of a second and a whole one, begun on the figurehead, on the deck and on the water beside the
+    // boat. As she comes round she may brush her own jetty, which the hull lies snug against, but she is not held
+    // there: a second drag carries her on.
     [Theory]
     [InlineData("Rushes", "figurehead", 20, 120)]
     [InlineData("Rushes", "water", 60, 200)]
     [InlineData("Meander", "deck", 20, 120)]
     [InlineData("Meander", "figurehead", 60, 200)]
+    [InlineData("Sluice", "deck", 20, 120)]
+    [InlineData("Sluice", "water", 60, 200)]
     public void A_short_drag_the_way_out_casts_off_and_sets_the_boat_going_that_way(
         string name,
         string from,
@@ -218,6 +220,7 @@ public sealed class ReedChannelsTests : CharacterTest
     [Theory]
     [InlineData("Rushes")]
     [InlineData("Meander")]
+    [InlineData("Sluice")]
     public void A_flick_the_way_out_shows_the_ring_and_only_stirs_the_boat_at_its_berth(string name)
     {
         var (scene, boat, way) = Aboard(name);
@@ -226,7 +229,7 @@ public sealed class ReedChannelsTests : CharacterTest
         Game.RunFor(3f);
 
         Assert.True(boat.IsDocked());
-        Assert.Same(scene.Get<SailingBoatDockPhysical>(name == "Rushes" ? "Jetty" : "WeirDock"), boat.TargetDock);
+        Assert.Same(scene.Get<SailingBoatDockPhysical>(FirstBerthOf(name)), boat.TargetDock);
     }
 
     /// <summary>Takes her aboard at the first berth, and gives the way out on the screen, as a unit.</summary>
@@ -255,7 +258,24 @@ public sealed class ReedChannelsTests : CharacterTest
     }
 
     private static Vector3 WayOutOf(Scene scene) =>
-        scene.Get<Transform>(scene.Name == "Rushes" ? "Gate" : "GapLead").Position;
+        scene
+            .Get<Transform>(
+                scene.Name switch
+                {
+                    "Rushes" => "Gate",
+                    "Sluice" => "PumpDock",
+                    _ => "GapLead",
+                }
+            )
+            .Position;
+
+    private static string FirstBerthOf(string scene) =>
+        scene switch
+        {
+            "Rushes" => "Jetty",
+            "Sluice" => "HytheDock",
+            _ => "WeirDock",
+        };
 
     /// <summary>Drags from a point along the way over the frames and lets go; whether the ring showed the drag.</summary>
     private bool Steer(Vector2 from, Vector2 way, int frames, float pixels)
