@@ -10,10 +10,6 @@ public sealed class PointerRoutingTests : PointerTest
 {
     private static readonly Vector3 Aside = new(6, 0, -6);
 
-    // Straight down the screen from the middle of a block's top, more than a tap's 10 pixels, and still over the block's
-    // lowest corner as drawn.
-    private static readonly Vector3 OnThePieceBeyondATap = Vector3.Down * 1.4f;
-
     private readonly List<NavFace> _destinations = [];
 
     public PointerRoutingTests() => Actions.MoveToNavFace.Subscribe(_destinations.Add);
@@ -145,16 +141,13 @@ public sealed class PointerRoutingTests : PointerTest
 
         Down(DeviceKinds.Mouse, Vector3.Zero);
         Assert.Empty(piece.Calls);
-        // Within a tap's reach of the press, the press may still be a tap to walk there.
         Move(DeviceKinds.Mouse, Vector3.Right / 4);
-        Assert.Empty(piece.Calls);
-        Move(DeviceKinds.Mouse, OnThePieceBeyondATap);
 
         Assert.Equal(["begin", "update"], piece.Calls);
     }
 
-    // The first move beyond a tap's reach arrives still over the piece, or, after a quick drag, already off it: either
-    // way the press took it, and it follows to the pointer from where the press landed.
+    // The first move arrives still over the piece, or, after a quick drag, already off it: either way the press took
+    // it, and it follows to the pointer from where the press landed.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -163,7 +156,7 @@ public sealed class PointerRoutingTests : PointerTest
         var piece = Spawn(new PointerTarget(), Vector3.Down / 2);
         Level.Flat(Vector3.Zero);
         Game.Step();
-        var firstMove = offThePiece ? Aside : OnThePieceBeyondATap;
+        var firstMove = offThePiece ? Aside : Vector3.Right / 4;
 
         Down(DeviceKinds.Mouse, Vector3.Zero);
         Move(DeviceKinds.Mouse, firstMove);

@@ -285,11 +285,11 @@ public sealed class CrossInputGameTouchService
         if (!DraggableSelectionManager.IsValid || HoldsDraggable(touch))
             return;
         var underPress = PieceUnderPressOnFace(position);
-        // Within a tap's reach of where it came down, a press on a walk over a piece may still be a tap to walk there:
-        // the piece is taken only once the pointer goes further, so that a tap that stirs does not push the piece, and
-        // the walk out of line under it, as the tap is answered.
+        // Within a tap's reach of where it came down, a press on a walk over a piece that gives way to a press may
+        // still be a tap to walk there: the piece is taken only once the pointer goes further, so that a tap that stirs
+        // does not push the piece, and the walk out of line under it, as the tap is answered.
         if (
-            underPress is not null
+            underPress is (PointerDriver { GivesWayToPress: true }, _)
             && _pressedOnFace is { } press
             && Vector2.Distance(position, press) <= DragAnswerPixels
         )

@@ -14,7 +14,7 @@ internal sealed class Hand
     /// <summary>The slight move, in pixels, that turns a press into a drag.</summary>
     public static readonly Vector2 Stir = new(1f, 0f);
 
-    /// <summary>Pixels from the press beyond which a move is no tap: a press on a walk takes the piece under it then.</summary>
+    /// <summary>Pixels from the press beyond which a move is no tap: a press on a walk takes a turning piece under it then.</summary>
     private const float BeyondATap = 10f;
 
     private readonly InputQueue _input = (InputQueue)Application.Host.Input;
@@ -64,7 +64,7 @@ internal sealed class Hand
 
     /// <summary>
     /// Presses on a draggable and stirs, since a press on something that can also be tapped takes hold only then; a
-    /// press on a walk over it, only once the stir has gone beyond a tap's reach.
+    /// press on a walk over a turning piece, only once the stir has gone beyond a tap's reach.
     /// </summary>
     public async Task Grab(Vector2 pixel, IDraggable handle, string attempt)
     {
