@@ -81,6 +81,32 @@ public sealed class ArbourTests : CharacterTest
     }
 
     [Fact]
+    public void A_quick_drag_straight_along_the_walk_through_its_middle_does_not_swing_it_round()
+    {
+        var hub = Open("Arbour").Get<Mover>("Hub");
+        AwaitFadeIn();
+        WalkTo(Top(0, 0, 0));
+
+        // Seven steps from end to end, one of them across the middle from one side of it to the other. A line that
+        // passes a little off the middle still goes a few degrees round it on either side.
+        float widest = 0f;
+        Game.Input.MoveMouse(PixelOf(new Vector3(1.6f, 0.5f, 0f)));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        for (int step = 1; step <= 7; step++)
+        {
+            Game.Input.MoveMouse(PixelOf(new Vector3(1.6f - 3.2f * step / 7, 0.5f, 0f)));
+            Game.Step(3);
+            widest = MathF.Max(widest, MathF.Abs(hub.CurrentValue));
+        }
+        Game.Input.Release(MouseButton.Left);
+        RunUntil(() => !hub.IsMoving());
+
+        Assert.InRange(widest, 0f, 30f);
+        Assert.Equal(0f, hub.CurrentValue);
+    }
+
+    [Fact]
     public void A_tap_that_stirs_on_the_walk_walks_her_there_and_leaves_the_walk_in_line()
     {
         var hub = Open("Arbour").Get<Mover>("Hub");

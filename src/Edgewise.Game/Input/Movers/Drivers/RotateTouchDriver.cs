@@ -144,6 +144,8 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
 
     public override bool IsTouchDriver => true;
 
+    public override bool GivesWayToPress => config is { pushAngle: not 0f };
+
     public void OnHover() => mover.IfAlive()?.OnHover();
 
     public void OnHoverEnd() => mover.IfAlive()?.OnHoverEnd();
@@ -330,7 +332,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     {
         var hub = _takenAtHub ? _grabRadial : Vector3.Zero;
         float? round =
-            MathF.Min((from - hub).Length(), (to - hub).Length()) < HubRadius
+            NearestToHub(from - hub, to - hub) < HubRadius
                 ? null
                 : Vectors.SignedAngle(from - hub, to - hub, _touchPlaneNormal);
         if (PulledOutAlongRim(from, to))
@@ -375,6 +377,18 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
             return 0f;
         float turn = MathF.Sign(_loopWinding) * step;
         return mover.limits.ClampAngle(_takenAtNotch + turn) == _takenAtNotch ? 0f : turn;
+    }
+
+    /// <summary>
+    /// How near the hub a hand moving between two points comes: a quick hand drawn straight through the hub passes it
+    /// between two frames, and its bearing from the hub flips half round, which is no turn of the hand's.
+    /// </summary>
+    private static float NearestToHub(Vector3 from, Vector3 to)
+    {
+        var move = to - from;
+        float length = move.LengthSquared();
+        float along = length > 0f ? Scalar.Clamp(-Vector3.Dot(from, move) / length, 0f, 1f) : 0f;
+        return (from + along * move).Length();
     }
 
     /// <summary>
