@@ -4,7 +4,9 @@ using Edgewise.Game.Input;
 
 namespace Edgewise.Tests.Game.Levels;
 
-/// <summary>The arbour's turning walk: what its hints ask for, and how far a hand that circles its wheel turns it.</summary>
+/// <summary>
+/// The arbour's turning walk: what its hints ask for, and how far a hand turns it, circling its wheel or its walk.
+/// </summary>
 public sealed class ArbourTests : CharacterTest
 {
     private static readonly Vector3 Wheel = new(0f, -2.4f, 0f);
@@ -30,6 +32,117 @@ public sealed class ArbourTests : CharacterTest
         Game.Input.Release(MouseButton.Left);
         RunUntil(() => !hub.IsMoving());
         Assert.Equal(90f, hub.CurrentValue);
+    }
+
+    /// <summary>
+    /// Small loops a few pixels apart on the wheel, with her on the walk's middle: measured round the axis alone, some
+    /// went forth and back, or the wrong way and back, and left the walk where it was.
+    /// </summary>
+    [Theory]
+    [InlineData(12f, -6f, 5f, 1, -90f)]
+    [InlineData(-12f, -6f, 5f, 1, -90f)]
+    [InlineData(12f, -12f, 5f, 1, -90f)]
+    [InlineData(-12f, 20f, 10f, -1, 90f)]
+    public void A_small_loop_drawn_on_the_wheel_beside_its_hub_turns_the_walk_a_quarter_the_way_it_winds(
+        float right,
+        float up,
+        float radius,
+        int anticlockwise,
+        float turned
+    )
+    {
+        var hub = Open("Arbour").Get<Mover>("Hub");
+        AwaitFadeIn();
+        WalkTo(Top(0, 0, 0));
+
+        SweepRound(PixelOf(Wheel) + new Vector2(right, up), radius, -90f, -90f + anticlockwise * 360f, 40);
+        RunUntil(() => !hub.IsMoving());
+
+        Assert.Equal(turned, hub.CurrentValue);
+    }
+
+    [Fact]
+    public void The_walk_itself_takes_a_drag_that_swings_its_end_round_and_a_tap_on_it_still_walks_her_there()
+    {
+        var hub = Open("Arbour").Get<Mover>("Hub");
+        AwaitFadeIn();
+        Tap(Top(2, 0, 0));
+        Finish();
+        Assert.Equal(Top(2, 0, 0), Player.GetCurrentFace());
+
+        // Her end of the walk, swung a quarter round its middle.
+        Vector2 OnWalk(float degrees) =>
+            PixelOf(Rotations.AngleAxis(degrees, Vector3.Up) * new Vector3(1.6f, 0.5f, 0f));
+        DragAlong(Enumerable.Range(0, 31).Select(step => OnWalk(-3f * step)));
+        RunUntil(() => !hub.IsMoving());
+
+        Assert.Equal(-90f, hub.CurrentValue);
+        Assert.Equal(Top(0, 0, 2), Player.GetCurrentFace());
+    }
+
+    [Fact]
+    public void A_quick_drag_straight_along_the_walk_through_its_middle_does_not_swing_it_round()
+    {
+        var hub = Open("Arbour").Get<Mover>("Hub");
+        AwaitFadeIn();
+        WalkTo(Top(0, 0, 0));
+
+        // Seven steps from end to end, one of them across the middle from one side of it to the other. A line that
+        // passes a little off the middle still goes a few degrees round it on either side.
+        float widest = 0f;
+        Game.Input.MoveMouse(PixelOf(new Vector3(1.6f, 0.5f, 0f)));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        for (int step = 1; step <= 7; step++)
+        {
+            Game.Input.MoveMouse(PixelOf(new Vector3(1.6f - 3.2f * step / 7, 0.5f, 0f)));
+            Game.Step(3);
+            widest = MathF.Max(widest, MathF.Abs(hub.CurrentValue));
+        }
+        Game.Input.Release(MouseButton.Left);
+        RunUntil(() => !hub.IsMoving());
+
+        Assert.InRange(widest, 0f, 30f);
+        Assert.Equal(0f, hub.CurrentValue);
+    }
+
+    [Fact]
+    public void A_tap_that_stirs_on_the_walk_walks_her_there_and_leaves_the_walk_in_line()
+    {
+        var hub = Open("Arbour").Get<Mover>("Hub");
+        AwaitFadeIn();
+
+        var end = PixelOf(Top(2, 0, 0).worldPosition);
+        DragAlong([end, end + new Vector2(4f, 2f)]);
+        Finish();
+
+        Assert.Equal((Top(2, 0, 0), 0f), (Player.GetCurrentFace(), hub.CurrentValue));
+    }
+
+    [Fact]
+    public void The_finger_on_the_east_beds_button_goes_while_the_walk_is_turned_away_and_comes_back_with_it()
+    {
+        var scene = Open("Arbour");
+        var hub = scene.Get<Mover>("Hub");
+        AwaitFadeIn();
+        Game.RunFor(8f);
+        Assert.Equal(1f, SignShown(scene, "EastHint"));
+
+        Turn(hub, 90f);
+        Game.RunFor(5f);
+        Assert.Equal(0f, SignShown(scene, "EastHint"));
+
+        Turn(hub, 0f);
+        Game.RunFor(5f);
+        Assert.Equal(1f, SignShown(scene, "EastHint"));
+
+        // Ridden round to the north bed, and the walk turned back behind her: the button is out of her reach.
+        WalkTo(Top(0, 0, 0));
+        Turn(hub, 90f);
+        WalkTo(Top(0, 0, 3));
+        Turn(hub, 0f);
+        Game.RunFor(5f);
+        Assert.Equal(0f, SignShown(scene, "EastHint"));
     }
 
     [Fact]
@@ -67,6 +180,22 @@ public sealed class ArbourTests : CharacterTest
         Turn(hub, 0f);
         Game.RunFor(5f);
         Assert.Equal((0f, 1f), (Shown("TurnHint"), Shown("MiddleHint")));
+    }
+
+    /// <summary>Presses at the first point, drags through the rest a frame apiece and lets go.</summary>
+    private void DragAlong(IEnumerable<Vector2> points)
+    {
+        bool pressed = false;
+        foreach (var point in points)
+        {
+            Game.Input.MoveMouse(point);
+            Game.Step();
+            if (!pressed)
+                Game.Input.Press(MouseButton.Left);
+            pressed = true;
+        }
+        Game.Input.Release(MouseButton.Left);
+        Game.Step();
     }
 
     /// <summary>Turns the piece as a hand does, a few degrees a frame, and lets it come to rest.</summary>

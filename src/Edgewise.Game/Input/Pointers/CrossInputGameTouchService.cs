@@ -284,7 +284,18 @@ public sealed class CrossInputGameTouchService
     {
         if (!DraggableSelectionManager.IsValid || HoldsDraggable(touch))
             return;
-        if (PieceUnderPressOnFace(position) is var (pressed, pressRay) && PointerRay(position) is { } toPointer)
+        var underPress = PieceUnderPressOnFace(position);
+        // Within a tap's reach of where it came down, a press on a walk over a piece that gives way to a press may
+        // still be a tap to walk there: the piece is taken only once the pointer goes further, so that a tap that stirs
+        // does not push the piece, and the walk out of line under it, as the tap is answered.
+        if (
+            underPress is (PointerDriver { GivesWayToPress: true }, _)
+            && _pressedOnFace is { } press
+            && Vector2.Distance(position, press) <= DragAnswerPixels
+        )
+            return;
+        _pressedOnFace = null;
+        if (underPress is var (pressed, pressRay) && PointerRay(position) is { } toPointer)
         {
             // The piece was under the press all along: it is taken from there and follows to the pointer, so the way
             // the pointer went before the first move arrived still counts, however long that frame was, and a quick
@@ -313,9 +324,7 @@ public sealed class CrossInputGameTouchService
     /// </summary>
     private (IDraggable Piece, Ray PressRay)? PieceUnderPressOnFace(Vector2 position)
     {
-        var pressedAt = _pressedOnFace;
-        _pressedOnFace = null;
-        if (pressedAt is not { } press || press == position || PointerRay(press) is not { } pressRay)
+        if (_pressedOnFace is not { } press || press == position || PointerRay(press) is not { } pressRay)
             return null;
         bool underPress =
             RayCastTouch(press, tap: false, _navFaceCandidates, null, out IDraggable? pressed) == HitOutcome.Target;

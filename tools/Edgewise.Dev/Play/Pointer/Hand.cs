@@ -14,6 +14,9 @@ internal sealed class Hand
     /// <summary>The slight move, in pixels, that turns a press into a drag.</summary>
     public static readonly Vector2 Stir = new(1f, 0f);
 
+    /// <summary>Pixels from the press beyond which a move is no tap: a press on a walk takes a turning piece under it then.</summary>
+    private const float BeyondATap = 10f;
+
     private readonly InputQueue _input = (InputQueue)Application.Host.Input;
     private TaskCompletionSource? _nextFrame;
 
@@ -59,15 +62,23 @@ internal sealed class Hand
         await NextFrame();
     }
 
-    /// <summary>Presses on a draggable and stirs, since a press on something that can also be tapped takes hold only then.</summary>
+    /// <summary>
+    /// Presses on a draggable and stirs, since a press on something that can also be tapped takes hold only then; a
+    /// press on a walk over a turning piece, only once the stir has gone beyond a tap's reach.
+    /// </summary>
     public async Task Grab(Vector2 pixel, IDraggable handle, string attempt)
     {
         _input.MoveMouse(pixel);
         await Press();
-        await MoveTo(pixel + Stir);
-        await NextFrame();
-        if (handle.IsBeingDragged())
-            return;
+        for (var stir = Stir; ; stir += Stir)
+        {
+            await MoveTo(pixel + stir);
+            await NextFrame();
+            if (handle.IsBeingDragged())
+                return;
+            if (stir.Length() > BeyondATap)
+                break;
+        }
         await Release();
         throw new PointerException($"{attempt}: a press on {Sight.Describe(handle)} does not take hold of it.");
     }

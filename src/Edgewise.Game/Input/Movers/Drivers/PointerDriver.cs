@@ -39,6 +39,9 @@ public abstract class PointerDriver : HandleDriver, IDraggable
     /// </summary>
     public virtual bool IsTouchDriver => false;
 
+    /// <summary>Whether the piece gives way as a drag takes it, before the pointer has turned or slid it at all.</summary>
+    public virtual bool GivesWayToPress => false;
+
     public override void Check(ContentReport report)
     {
         base.Check(report);

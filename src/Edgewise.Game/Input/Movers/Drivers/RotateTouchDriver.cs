@@ -69,6 +69,15 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// </summary>
     internal const float UnansweredOnRelease = 0.5f;
 
+    /// <summary>Units that the hand goes, in the plane it circles in, between the headings that its loop is read by.</summary>
+    internal const float LoopStretch = 0.05f;
+
+    /// <summary>Degrees that the hand's heading must have swung round one way for its path to count as a loop.</summary>
+    internal const float LoopWinding = 270f;
+
+    /// <summary>Degrees of a swing of the heading beyond which the hand has turned back, which is no loop.</summary>
+    internal const float TurnedBack = 135f;
+
     private Collider?[] _colliders = [];
     private RotatorGamepadInput _gamepadInput = null!;
     private bool _isUnderGamepadControl;
@@ -114,6 +123,13 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     // hand that swings far past that notch and back, as a small circle beside the hub does, ends where it began.
     private float _handAngle;
 
+    // The hand's own winding: how far its heading has swung round since it took hold, from the heading of the last
+    // stretch of its path and where that ended. A small loop drawn beside the axis, which goes round no part of it,
+    // winds a whole turn all the same.
+    private Vector3 _loopAt;
+    private Vector3 _loopHeading;
+    private float _loopWinding;
+
     public bool canAcceptGamepadSelection => IsActiveAndEnabled;
 
     public bool canAcceptGamepadInteraction => true;
@@ -127,6 +143,8 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     public override bool HasCollider(Collider collider) => Array.IndexOf(_colliders, collider) >= 0;
 
     public override bool IsTouchDriver => true;
+
+    public override bool GivesWayToPress => config is { pushAngle: not 0f };
 
     public void OnHover() => mover.IfAlive()?.OnHover();
 
@@ -147,12 +165,14 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     }
 
     /// <summary>
-    /// A drag turned far enough toward the next notch is carried on to it, as a nudge would be. One let go having
-    /// turned the piece hardly at all is shown refused.
+    /// A drag turned far enough toward the next notch is carried on to it, as a nudge would be, and so is a small loop
+    /// drawn on the piece that left it where it was taken. One let go having turned the piece hardly at all is shown
+    /// refused.
     /// </summary>
     public override void EndDrag(Ray pointerRay)
     {
-        if (IsBeingDragged() && !mover.Locked())
+        float looped = IsBeingDragged() && !mover.Locked() ? LoopedTurn() : 0f;
+        if (IsBeingDragged() && !mover.Locked() && looped == 0f)
             ShowIfLetGoUnanswered();
         float turned = _currentAngle - _takenAtNotch;
         float step = mover.limits.snapStep;
@@ -164,10 +184,10 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
             && MathF.Abs(turned) >= config.carriesOnAfter
             && MathF.Abs(turned) < step;
         base.EndDrag(pointerRay);
-        if (!carriesOn)
+        if (!carriesOn && looped == 0f)
             return;
         _currentAngle = mover.motionInfo.CurrentAngle;
-        _desiredAngle = mover.limits.ClampAngle(_takenAtNotch + MathF.Sign(turned) * step);
+        _desiredAngle = mover.limits.ClampAngle(_takenAtNotch + (carriesOn ? MathF.Sign(turned) * step : looped));
         HoldWithoutPointer();
         _nudge = StartRoutine(RestOnArrival());
     }
@@ -258,6 +278,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         if (hitsPlane)
             _previousPlaneHitPosition = radial;
         _grabRadial = hitsPlane ? radial : Vector3.Zero;
+        (_loopAt, _loopHeading, _loopWinding) = (_grabRadial, Vector3.Zero, 0f);
         _takenAtHub = hitsPlane && _rimRadius > 0f && _grabRadial.Length() < HubShare * _rimRadius;
         _handAngle = _desiredAngle = _currentAngle = mover.motionInfo.CurrentAngle;
         _takenAtNotch = mover.limits.snapStep * MathF.Round(_currentAngle / mover.limits.snapStep);
@@ -289,6 +310,8 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
                 _handAngle = _desiredAngle; // a free piece answers a pull back from its stop at once
             _previousPlaneHitPosition = radial;
         }
+        if (hitsPlane)
+            FollowLoop(radial);
 
         ShowIfUnanswered();
 
@@ -309,7 +332,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     {
         var hub = _takenAtHub ? _grabRadial : Vector3.Zero;
         float? round =
-            MathF.Min((from - hub).Length(), (to - hub).Length()) < HubRadius
+            NearestToHub(from - hub, to - hub) < HubRadius
                 ? null
                 : Vectors.SignedAngle(from - hub, to - hub, _touchPlaneNormal);
         if (PulledOutAlongRim(from, to))
@@ -323,6 +346,49 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         // Across the hub in one step, the bearing flips half round, which is no turn of the hand's.
         float deep = Vectors.SignedAngle(from - hub, inDepth - hub, _touchPlaneNormal);
         return MathF.Abs(deep) < 90f ? pushed + deep : pushed;
+    }
+
+    /// <summary>Swings the hand's heading on once it has gone a stretch from where the last one ended.</summary>
+    private void FollowLoop(Vector3 radial)
+    {
+        var move = radial - _loopAt;
+        if (move.Length() < LoopStretch)
+            return;
+        float swing = _loopHeading == Vector3.Zero ? 0f : Vectors.SignedAngle(_loopHeading, move, _touchPlaneNormal);
+        _loopWinding = MathF.Abs(swing) > TurnedBack ? 0f : _loopWinding + swing;
+        (_loopAt, _loopHeading) = (radial, move);
+    }
+
+    /// <summary>
+    /// The notch's worth of turn, in the way the hand wound, of a hand that drew a loop and left the piece where it
+    /// would fall back to the notch it was taken at: measured round the axis, a small loop drawn on the wheel beside
+    /// its hub goes forth and back again, and one a little nearer the hub goes round it, though the two look the same.
+    /// Nothing when the hand drew no loop, or when the piece turns on by itself, or may not turn that way; nor on a
+    /// piece that turns a notch a drag, whose hand's own turn is kept whole, so that a loop there ends where it began.
+    /// </summary>
+    private float LoopedTurn()
+    {
+        float step = mover.limits.snapStep;
+        if (
+            config.notchesPerDrag > 0
+            || MathF.Abs(_loopWinding) < LoopWinding
+            || MathF.Abs(_currentAngle - _takenAtNotch) >= 0.5f * step
+        )
+            return 0f;
+        float turn = MathF.Sign(_loopWinding) * step;
+        return mover.limits.ClampAngle(_takenAtNotch + turn) == _takenAtNotch ? 0f : turn;
+    }
+
+    /// <summary>
+    /// How near the hub a hand moving between two points comes: a quick hand drawn straight through the hub passes it
+    /// between two frames, and its bearing from the hub flips half round, which is no turn of the hand's.
+    /// </summary>
+    private static float NearestToHub(Vector3 from, Vector3 to)
+    {
+        var move = to - from;
+        float length = move.LengthSquared();
+        float along = length > 0f ? Scalar.Clamp(-Vector3.Dot(from, move) / length, 0f, 1f) : 0f;
+        return (from + along * move).Length();
     }
 
     /// <summary>
