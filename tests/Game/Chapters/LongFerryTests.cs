@@ -456,6 +456,35 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal([hint], ShownIn(scene));
     }
 
+    // The plinth's greeting walks the runners up beside her. One left on the pier as the pontoon rises has no way up:
+    // he is brought up all the same, and the drawing takes the hand, which it had never done while it waited for him.
+    [Theory]
+    [InlineData("Pip", "Reed")]
+    [InlineData("Reed", "Pip")]
+    public void At_the_lifeline_a_runner_left_below_comes_up_beside_her_and_the_drawing_takes_the_hand(
+        string left,
+        string kept
+    )
+    {
+        var scene = Resume("Lifeline", "OnPier");
+        scene.Get<Transform>("BothHome/Lower").SceneObject.Active = true;
+        scene.Get<Transform>("BothHome/Third").SceneObject.Active = true;
+        Game.RunFor(4f);
+        WalkTo(Top(-3, -2, 1));
+        scene.Get<WorldTapObject>("Sluice").Tap();
+        Game.RunFor(6f);
+        var runner = scene.Get<CharacterController>(left);
+        runner.Teleport(Top(-9, 0, -1));
+        scene.Get<CharacterController>(kept).Teleport(Top(-5, 0, 2));
+        Game.Step(2);
+
+        WalkTo(Top(-6, 0, 4));
+        RunUntil(() => Systems.InputActionManager.CurrentModality?.Name == "Mandala", timeout: 12f);
+
+        Assert.Equal(0.5f, runner.Transform.Position.Y, 0.01f);
+        Assert.InRange(Vector3.Distance(runner.Transform.Position, Player.Transform.Position), 0.9f, 1.5f);
+    }
+
     [Fact]
     public void Riding_the_pontoon_up_beside_the_quay_she_is_drawn_in_front_of_its_corner_all_the_way()
     {

@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.UI;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
@@ -164,12 +165,11 @@ public sealed class MandalaTests : GamepadTest
         Game.RunFor(1f);
         Assert.True(Shows("DragHint"));
 
-        // The drawing waits only for the tap once it is whole, so the finger on the staff follows at once.
+        // The drawing waits only for the tap once it is whole, so the finger on the staff comes at once and whole.
         Complete();
         Game.RunFor(0.2f);
-        Assert.Equal((false, false), (Shows("DragHint"), Shows("Staff/TapHint")));
-        Game.RunFor(0.4f);
-        Assert.True(Shows("Staff/TapHint"));
+        Assert.False(Shows("DragHint"));
+        Assert.Equal(0.91f, Mandala.Transform.Find("Staff/TapHint/Sign")!.Get<CanvasGroup>()!.Alpha, 0.01f);
 
         TapStaff();
         Game.RunFor(3f);
@@ -220,6 +220,21 @@ public sealed class MandalaTests : GamepadTest
         Assert.Equal(7, rays.Count);
         Near.Equal(Vector3.Zero, rays.Aggregate(Vector3.Zero, (sum, ray) => sum + ray.Transform.Up));
         Assert.Equal(Vector3.Zero, World.Find<CameraShake>()!.Transform.LocalPosition);
+    }
+
+    // A scene's greeting may set going what never ends, such as a companion's walk with no way to where it stands:
+    // the drawing unfolds and takes the hand all the same.
+    [Fact]
+    public void A_greeting_that_never_ends_does_not_keep_the_hand_from_the_drawing()
+    {
+        Level(
+            Plinth[0],
+            Plinth[1],
+            "Finale: { use: mandala-plinth, at: [0, 0.5, 0], seconds: 2, graph: { Greeting: [Delay: 1000] } }"
+        );
+        RunUntil(() => Modality == "Mandala", timeout: 10f);
+
+        Complete();
     }
 
     [Fact]

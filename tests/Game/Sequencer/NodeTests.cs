@@ -148,6 +148,16 @@ public sealed class NodeTests : GameTest
     }
 
     [Fact]
+    public void AWalkWithNoWayThereCanPutTheCharacterThere()
+    {
+        Start("CharacterAutoWalk: { character: Player, target: Unreachable, teleportWithoutWay: true }");
+        RunUntil(() => IsDone, timeout: 0.5f);
+
+        Near.Equal(_scene.Get<Transform>("Unreachable").Position, Player.Transform.Position, 0.01f);
+        Assert.False(Player.IsCharacterControlledExternally());
+    }
+
+    [Fact]
     public void ARefusalAtACharactersFeetClosesTheRefusedRingWhereSheStandsWithItsSound()
     {
         Start("CharacterAutoWalk: { character: Player, target: Goal }, RefusedAtFeet: { character: Player }");

@@ -30,6 +30,9 @@ public sealed class MandalaTutorialController : Service<MandalaTutorialControlle
     // lead, reads as a handle that lags behind the hand.
     private const float WithdrawTime = 0.15f;
 
+    // Seconds in which the sign to tap comes once it is due: a drawing that is whole waits for nothing but the tap.
+    private const float PresentTime = 0.15f;
+
     private TutorialHint _dragHint = null!;
     private TutorialHint _tapHint = null!;
     private float _timeSinceLastDrag;
@@ -59,6 +62,7 @@ public sealed class MandalaTutorialController : Service<MandalaTutorialControlle
         _tapHint.hintNeeded = isComplete && !mandala.HasTappedOnStaff && _timeBeforeTap > _tapHintTimer;
         if (mandala.InputActive)
             _dragHint.Withdraw(WithdrawTime);
+        _tapHint.Present(PresentTime);
         _dragHint.Refresh();
         _tapHint.Refresh();
     }

@@ -55,6 +55,18 @@ public sealed class TutorialHint
         _hintText.StartFade(_inactiveColor, seconds);
     }
 
+    /// <summary>
+    /// Brings the hint in within <paramref name="seconds"/> once it is needed, cutting short any fade it is in: for a
+    /// sign that is all the player is waiting on, which a slow fade would leave faint while they look for what to do.
+    /// </summary>
+    public void Present(float seconds)
+    {
+        if (!hintNeeded || hintVisible)
+            return;
+        (_withdrawn, hintVisible) = (false, true);
+        _hintText.StartFade(_activeColor, seconds);
+    }
+
     private void Fade(bool visible)
     {
         if (_hintText.fading)

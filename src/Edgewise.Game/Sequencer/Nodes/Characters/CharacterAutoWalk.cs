@@ -15,6 +15,9 @@ public sealed class CharacterAutoWalk : CharacterControlNode
     public bool waitForFinish = true;
     public float tolerance = 0.01f;
 
+    /// <summary>Puts the character there when no way leads there, rather than asking again until one does.</summary>
+    public bool teleportWithoutWay;
+
     private NavFace? closestNavFace;
 
     public override string info =>
@@ -41,8 +44,11 @@ public sealed class CharacterAutoWalk : CharacterControlNode
         }
         else if (isOnGoal)
             Finish();
-        else
-            walker.TryNavigateTo(goal);
+        else if (!walker.TryNavigateTo(goal) && teleportWithoutWay)
+        {
+            walker.Teleport(goal);
+            Finish();
+        }
     }
 
     public override void FastForwardExecute() => SetOff(atOnce: true);
