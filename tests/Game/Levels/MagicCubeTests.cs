@@ -399,24 +399,46 @@ public sealed class MagicCubeTests : MoverTest
         Game.Step();
     }
 
+    private static readonly string[] Wheels = ["Top", "Right", "Front"];
+
+    private float Shown(string hint) => Get<CanvasGroup>(hint + "/Sign").Alpha;
+
+    // Follows the guide's turns until the tap on the quay shows, and gives the turns it took, each as the wheel and
+    // the degrees it turned. The scene's own hints of the cube stay hidden all the while.
+    private List<(string Wheel, float Degrees)> FollowTheGuide()
+    {
+        string[] others = ["TopHint", "TopBackHint", "RightBackHint", "FrontHint", "FrontBackHint"];
+        var turns = new List<(string, float)>();
+        while (turns.Count < 8 && Shown("TapHint") < 0.5f)
+        {
+            var shown = Assert.Single(Wheels, wheel => Shown("Guide" + wheel) > 0.5f);
+            Assert.All(others, other => Assert.True(Shown(other) < 0.05f, other));
+            var mover = MoverAt(shown);
+            float toward = Get<HintSign>("Guide" + shown).toward;
+            turns.Add((shown, toward - mover.CurrentValue));
+            Turn(mover, toward);
+            Game.RunFor(2.5f);
+        }
+        Assert.True(Shown("TapHint") > 0.5f);
+        NavFace At(float x, float y, float z) =>
+            NavService.Instance!.GetNavClosestToWorldPoint(new(x, y + 0.5f, z), mustBeEnabled: false)!;
+        var player = CharacterController.GetPlayer()!;
+        Assert.True(AISupportUtils.HasPathAToB(At(-4, 5, 0), At(3, 5, 0), player), "the way lies whole");
+        Assert.All(Wheels, wheel => Assert.Equal(0f, Shown("Guide" + wheel)));
+        Assert.Equal(0f, Shown("Wanted"));
+        return turns;
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Once_astray_the_guide_leads_turn_by_turn_to_the_whole_way_at_an_unanswered_tap_or_after_a_while(
-        bool taps
-    )
+    public void Before_a_hand_turns_a_slice_the_guide_leads_at_an_unanswered_tap_or_after_a_while(bool taps)
     {
         Workshop("Facets");
-        string[] wheels = ["Top", "Right", "Front"];
-        float Shown(string hint) => Get<CanvasGroup>(hint + "/Sign").Alpha;
-        // The front the wrong way first, then the top and the right: the scene's own hints have stopped.
-        Turn(MoverAt("Front"), -90f);
-        Turn(MoverAt("Top"), 90f);
-        Turn(MoverAt("Right"), 90f);
         var guide = Get<MagicCubeGuide>("Guide");
         Game.RunFor(3f);
         Assert.False(guide.Leading);
-        Assert.All(wheels, wheel => Assert.Equal(0f, Shown("Guide" + wheel)));
+        Assert.All(Wheels, wheel => Assert.Equal(0f, Shown("Guide" + wheel)));
         Assert.True(Shown("Wanted") > 0.5f, "the way wanted is outlined until it lies whole");
 
         if (taps)
@@ -427,22 +449,30 @@ public sealed class MagicCubeTests : MoverTest
         else
             Game.RunFor(guide.after);
         Assert.True(guide.Leading);
+        Assert.Equal([("Top", 90f), ("Front", 90f)], FollowTheGuide());
+    }
 
-        int turns = 0;
-        for (; turns < 8 && Shown("TapHint") < 0.5f; turns++)
-        {
-            var shown = Assert.Single(wheels, wheel => Shown("Guide" + wheel) > 0.5f);
-            Turn(MoverAt(shown), Get<HintSign>("Guide" + shown).toward);
-            Game.RunFor(2.5f);
-        }
-        Assert.InRange(turns, 1, 6);
-        Assert.True(Shown("TapHint") > 0.5f);
-        NavFace At(float x, float y, float z) =>
-            NavService.Instance!.GetNavClosestToWorldPoint(new(x, y + 0.5f, z), mustBeEnabled: false)!;
-        var player = CharacterController.GetPlayer()!;
-        Assert.True(AISupportUtils.HasPathAToB(At(-4, 5, 0), At(3, 5, 0), player), "the way lies whole");
-        Assert.All(wheels, wheel => Assert.Equal(0f, Shown("Guide" + wheel)));
-        Assert.Equal(0f, Shown("Wanted"));
+    // A cold player's first turn was the front the wrong way, and the hint that came was the way back; turned back, the
+    // next hint pointed the other way again. From a first turn by hand, the guide leads on from where the slices stand,
+    // in the fewest turns, and a slice it turns twice it turns the same way both times.
+    [Theory]
+    [InlineData("Front", -90f, "Top 90, Front 90, Front 90")]
+    [InlineData("Top", 90f, "Front 90")]
+    [InlineData("Top", -90f, "Top -90, Top -90, Front 90")]
+    [InlineData("Right", 90f, "Right -90, Top 90, Front 90")]
+    public void A_slice_turned_by_hand_is_followed_by_the_next_turn_on_toward_the_way(
+        string first,
+        float degrees,
+        string led
+    )
+    {
+        Workshop("Facets");
+        Game.RunFor(1f);
+        Turn(MoverAt(first), degrees);
+        Game.RunFor(2.5f);
+        Assert.True(Get<MagicCubeGuide>("Guide").Leading);
+        var turns = FollowTheGuide();
+        Assert.Equal(led, string.Join(", ", turns.Select(turn => $"{turn.Wheel} {turn.Degrees}")));
     }
 
     [Fact]

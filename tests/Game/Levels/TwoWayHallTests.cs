@@ -114,7 +114,7 @@ public sealed class TwoWayHallTests : CharacterTest
     [InlineData("Top", 1, 1)]
     [InlineData("Right", 2, -1)]
     [InlineData("Front", 0, -1)]
-    public void Each_wheel_lights_the_slice_that_it_turns_faintly_under_the_pointer_and_fully_in_hand(
+    public void Each_wheel_lights_the_slice_that_it_turns_from_its_press_and_not_under_a_passing_pointer(
         string slice,
         int axis,
         float layer
@@ -142,11 +142,14 @@ public sealed class TwoWayHallTests : CharacterTest
         var rim = hub + (slice == "Top" ? new Vector3(0.8f, 0f, 0f) : new Vector3(0f, 0.8f, 0f));
         Assert.Equal(new string('.', 27), Lit());
 
+        // A pointer that only passes over a wheel lights nothing; a press lights the slice at once.
         Game.Input.MoveMouse(PixelOf(rim));
         Game.RunFor(0.2f);
-        Assert.Equal(Expected('+'), Lit());
+        Assert.Equal(new string('.', 27), Lit());
 
         Game.Input.Press(MouseButton.Left);
+        Game.Step(2);
+        Assert.Equal(Expected('#'), Lit());
         for (var step = 1; step <= 10; step++)
         {
             Game.Input.MoveMouse(PixelOf(rim) + new Vector2(4 * step, 3 * step));

@@ -5,10 +5,11 @@ namespace Edgewise.Game.Levels;
 
 /// <summary>
 /// Shows the next quarter turn on the way to a whole walk over a magic cube, on the wheel that makes it, from wherever
-/// the slices have been turned: once no slice has moved for a while, or when the scene asks, as it does for a tap that
-/// nothing answers. Once shown, each turn that rests is followed by the next, until the way lies whole, when the hint
-/// of the way itself is shown. While it leads, the scene's own hints of the cube are kept hidden, so that no two
-/// disagree on one wheel.
+/// the slices have been turned: once a hand has taken a slice and it rests, once no slice has moved for a while, or
+/// when the scene asks, as it does for a tap that nothing answers. Once shown, each turn that rests is followed by the
+/// next, until the way lies whole, when the hint of the way itself is shown. While it leads, the scene's own hints of
+/// the cube are kept hidden, so that no two disagree on one wheel: after a wrong turn they would lead back to where it
+/// began, where the next turn from here leads on.
 /// </summary>
 /// <remarks>
 /// The way is whole when a pale side of a stone faces up in every cell of <see cref="line"/>. Only the stones that
@@ -66,6 +67,8 @@ public sealed class MagicCubeGuide : Component
     private float _stillSince;
     private (float Top, float Right, float Front) _angles;
     private bool _leading;
+    private float[] _restNotches = [0f, 0f, 0f];
+    private (int Slice, int Sign)? _lastTurn;
     private bool _stopped;
     private TextFader? _showing;
     private bool? _wantedShown;
@@ -94,7 +97,9 @@ public sealed class MagicCubeGuide : Component
 
     /// <summary>
     /// The first quarter turn of a shortest way to the whole walk: the slice (0 top, 1 right, 2 front) and the degrees
-    /// by which its mover's angle changes. Null when the way is already whole, or lies beyond the search.
+    /// by which its mover's angle changes; of ways as short, one that does not begin by undoing the last turn made, so
+    /// that a wrong turn is led on from rather than back where going on is as near. Null when the way is already whole,
+    /// or lies beyond the search.
     /// </summary>
     public (int Slice, float Degrees)? NextTurn()
     {
@@ -107,6 +112,15 @@ public sealed class MagicCubeGuide : Component
         if (IsWhole(start))
             return null;
         var slices = new[] { Slice(top), Slice(right), Slice(front) };
+        var moves = new List<(int Slice, int Sign)>();
+        for (int slice = 0; slice < slices.Length; slice++)
+            moves.AddRange([(slice, 1), (slice, -1)]);
+        // The search keeps its first turns in order, so the first found of the shortest ways begins with the earliest.
+        if (_lastTurn is { } last)
+        {
+            moves.Remove((last.Slice, -last.Sign));
+            moves.Add((last.Slice, -last.Sign));
+        }
         var seen = new HashSet<string> { Key(start) };
         var frontier = new List<(Stone[] Stones, int Slice, int Sign)> { (start, -1, 0) };
         for (int depth = 0; depth < MaxTurns && frontier.Count > 0; depth++)
@@ -114,18 +128,15 @@ public sealed class MagicCubeGuide : Component
             var next = new List<(Stone[], int, int)>();
             foreach (var (stones, firstSlice, firstSign) in frontier)
             {
-                for (int slice = 0; slice < slices.Length; slice++)
+                foreach (var (slice, sign) in moves)
                 {
-                    foreach (int sign in (ReadOnlySpan<int>)[1, -1])
-                    {
-                        var turned = Turn(stones, slices[slice], sign);
-                        if (!seen.Add(Key(turned)))
-                            continue;
-                        var (s, d) = firstSlice < 0 ? (slice, sign) : (firstSlice, firstSign);
-                        if (IsWhole(turned))
-                            return (s, d * 90f);
-                        next.Add((turned, s, d));
-                    }
+                    var turned = Turn(stones, slices[slice], sign);
+                    if (!seen.Add(Key(turned)))
+                        continue;
+                    var (s, d) = firstSlice < 0 ? (slice, sign) : (firstSlice, firstSign);
+                    if (IsWhole(turned))
+                        return (s, d * 90f);
+                    next.Add((turned, s, d));
                 }
             }
             frontier = next;
@@ -133,10 +144,45 @@ public sealed class MagicCubeGuide : Component
         return null;
     }
 
+    // A slice taken in hand: a slice that a script sets leaves the scene's own hints to lead.
+    private void OnSliceState(MoverRotator.State state)
+    {
+        if (state == MoverRotator.State.Controlled && !_stopped)
+            _leading = true;
+    }
+
+    protected override void OnEnable()
+    {
+        foreach (var mover in (ReadOnlySpan<Mover>)[top, right, front])
+            mover.rotator.OnStateChanged += OnSliceState;
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var mover in (ReadOnlySpan<Mover>)[top, right, front])
+            mover.rotator.OnStateChanged -= OnSliceState;
+    }
+
     protected override void OnStart()
     {
         _startedAt = _stillSince = Time.Now;
         _angles = (top.CurrentValue, right.CurrentValue, front.CurrentValue);
+        _restNotches = [Notch(top), Notch(right), Notch(front)];
+    }
+
+    private static float Notch(Mover mover) => MathF.Round(mover.CurrentValue / 90f) * 90f;
+
+    // The slice and the way (+1 as its angle grows) of the last quarter turn that rested; a half turn leaves it.
+    private void NoteLastTurn()
+    {
+        ReadOnlySpan<float> notches = [Notch(top), Notch(right), Notch(front)];
+        for (int i = 0; i < notches.Length; i++)
+        {
+            int quarters = (((int)MathF.Round((notches[i] - _restNotches[i]) / 90f) % 4) + 4) % 4;
+            if (quarters == 1 || quarters == 3)
+                _lastTurn = (i, quarters == 1 ? 1 : -1);
+            _restNotches[i] = notches[i];
+        }
     }
 
     protected override void OnUpdate()
@@ -153,6 +199,7 @@ public sealed class MagicCubeGuide : Component
             Hide();
             return;
         }
+        NoteLastTurn();
         if (Time.Now - _startedAt >= WantedAfter)
             ShowWanted(!IsWhole());
         if (_leading)
