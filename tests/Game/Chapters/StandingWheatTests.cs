@@ -13,9 +13,10 @@ namespace Edgewise.Tests.Game.Chapters;
 /// What the Standing Wheat's scripts cannot show: the sundial strikes each hour its shadow comes to and settles on the
 /// hour it was let go near and shows the way back to the first hour from any other, but never to her on the gallery,
 /// the step off the hoist wherever it holds the dial under her, the turn back to a tap she cannot make when stranded,
-/// and at a tap on the far gallery once the mill is awake, her next move from where she stands; she walks the walkway
-/// upright, and a turn tried while she holds the dial from the hoist is refused over the plate as well as at her feet
-/// and answered by the step off, the bubble over her and the pin swelling;
+/// and at a tap on the far gallery once the mill is awake, her next move from where she stands; a tap on the door
+/// shut before the mill wakes is refused and keeps the button shown at every hour until it is pressed; she walks the
+/// walkway upright, and a turn tried while she holds the dial from the hoist is refused over the plate as well as at
+/// her feet and answered by the step off, the bubble over her and the pin swelling;
 /// the mill wheel stands held until its catch lets it go, only once it has been moved, as soon as the hand moves it,
 /// a press on the catch locked under her shows her the way off, and Furrow's slide home stays on the wain wherever it
 /// is left, and its knob is barred for as long as she holds the wain; a press on the wain she holds is answered with the
@@ -129,6 +130,52 @@ public sealed class StandingWheatTests : CharacterTest
         Finish();
         Game.RunFor(1.5f);
         Assert.Equal((0f, 1f), (SignShown(scene, "HomeHint"), SignShown(scene, "RejoinHint")));
+    }
+
+    // The door is shut until the button wakes the mill. A tap on it is refused at her feet and swells the pin on the
+    // button, and once she has stood at it the pin stays at every hour, with the turn back to the first hour wherever
+    // that is her way there: shown the turn alone, a player turned the dial and took the button for scenery.
+    [Fact]
+    public void A_tap_on_the_shut_door_is_refused_at_her_feet_and_the_button_stays_shown_at_every_hour_until_it_is_pressed()
+    {
+        var (scene, dial) = OpenSundial();
+        TurnTo(dial, 270);
+        WalkTo(Top(10, 0, 3));
+        Game.RunFor(3f);
+        int Refusals() => Game.Audio.Names.Count(name => name == "nav_ping_blocked");
+        var pin = scene.Get<Transform>("ButtonHint");
+
+        int before = Refusals();
+        Game.Input.Click(PixelOf(new Vector3(10, 1, 3.5f)));
+        Game.Step(2);
+        Game.RunFor(0.1f);
+        Assert.Equal(before + 1, Refusals());
+        Assert.True(pin.LocalScale.X > 1.4f * 1.2f, $"the tap on the door left the pin at {pin.LocalScale.X}");
+        Assert.False(Player.IsMoving() || Player.HasWaitingPath());
+        Assert.Equal(1f, SignShown(scene, "ButtonHint"));
+
+        WalkTo(Top(-2, 0, -1));
+        foreach (var (hour, rejoin) in new[] { (270f, 1f), (180f, 1f), (90f, 0f), (180f, 1f) })
+        {
+            TurnTo(dial, hour);
+            Game.RunFor(4f);
+            Assert.Equal((1f, rejoin), (SignShown(scene, "ButtonHint"), SignShown(scene, "RejoinHint")));
+        }
+
+        // Off the first hour, the tap is answered from the floor by the turn back, swelling, as well as the pin.
+        var turn = scene.Get<Transform>("RejoinHint");
+        before = Refusals();
+        Game.Input.Click(PixelOf(new Vector3(10, 1, 3.5f)));
+        Game.Step(2);
+        Game.RunFor(0.1f);
+        Assert.Equal(before + 1, Refusals());
+        Assert.True(turn.LocalScale.X > 1.2f, $"the tap on the door left the turn back at {turn.LocalScale.X}");
+
+        TurnTo(dial, 90);
+        WalkTo(Top(7, 1, 0));
+        Game.RunFor(2f);
+        Assert.Equal(0f, SignShown(scene, "ButtonHint"));
+        Assert.False(scene.Get<Transform>("ShutDoor").SceneObject.Active);
     }
 
     // As the turn back to the first hour shows, that hour's stud swells, so that the turn leads to it and not merely
