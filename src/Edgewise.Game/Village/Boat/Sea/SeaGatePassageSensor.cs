@@ -20,7 +20,7 @@ public sealed class SeaGatePassageSensor : Sensor
     /// <summary>How far along z, either way, the arch's piers reach; within it the boat is under the arch.</summary>
     public float depth = 1;
 
-    /// <summary>How far beyond the arch, along z, the boat must be to have passed it: clear of it, and in sight.</summary>
+    /// <summary>How far beyond the arch, along z, a boat straight out from it is clear of it.</summary>
     public float clearance = 2.5f;
 
     /// <summary>How far from the arch's middle, along x, a boat out beside it is clear of its piers.</summary>
