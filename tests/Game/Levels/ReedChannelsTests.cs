@@ -318,13 +318,17 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.True(lead.IsMarkerVisible);
     }
 
-    // Courses in the arch's own frame: x across between the piers, which stand 2 out; z the way through.
+    // Courses in the arch's own frame: x across between the piers, which stand 2 out; z the way through, toward the
+    // camera. A boat out of the arch counts once clear of it, but not while the arch hides it.
     [Theory]
     [InlineData("straight through from the landing's side", true, 0, -5, 0, 0, 0, 5)]
     [InlineData("slantwise through, turning off as it comes out", true, -3, -5, 0, 0, 4.5f, 4.5f)]
     [InlineData("slantwise through from the far side", true, 5, 6, 0, 0, -3, -4)]
     [InlineData("in under the arch and backed out", false, 0, -5, 0, 0, 0, -5)]
     [InlineData("round the pier, never under the arch", false, -4.5f, -5, -4.5f, 3, -1, 5)]
+    [InlineData("out through the arch and turned off along its face", true, 0, -5, 0, 1.5f, -7, 0.5f)]
+    [InlineData("through from the far side and turned off along its face", true, 0, 5, 0, -1.5f, -5, -1.8f)]
+    [InlineData("through from the far side, turned off behind a pier", false, 0, 5, 0, -1.5f, 4, -1.8f)]
     public void The_way_out_is_taken_by_a_boat_that_sails_through_the_arch_either_way_and_only_through_it(
         string course,
         bool passes,
