@@ -457,6 +457,63 @@ public sealed class SeasonTests : CharacterTest
         Assert.Equal(berth, boat.IsDocked() ? boat.TargetDock!.Name : null);
     }
 
+    /// <summary>
+    /// Aboard at each berth, a drag by mouse of a hand's length over the water beside the boat, the way its bow points,
+    /// out from the quay or the way its stern points: a flick only stirs the boat, but a third of a second casts off for
+    /// good, or a second where she must come round first; the boat used to glide back to the berth it had hardly left.
+    /// Sailed out past the reach and back in, it ties up there again.
+    /// </summary>
+    [Theory]
+    [InlineData("TownDock", "bow", 8, false)]
+    [InlineData("TownDock", "bow", 20, true)]
+    [InlineData("TownDock", "out", 20, true)]
+    [InlineData("OrchardDock", "out", 20, true)]
+    [InlineData("OrchardDock", "stern", 60, true)]
+    [InlineData("SpringDock", "bow", 20, true)]
+    [InlineData("SpringDock", "out", 60, true)]
+    [InlineData("GuestDock", "stern", 60, true)]
+    public void ADragFromABerthCastsOffForGoodUnlessItIsAFlick(string name, string toward, int frames, bool castsOff)
+    {
+        var village = Visit("SeedsStage");
+        AwaitFadeIn();
+        var (boat, dock) = (World.Find<SailingBoatMoverPhysical>()!, village.Get<SailingBoatDockPhysical>(name));
+        boat.TeleportToDock(dock, flipRotation: false);
+        dock.FastForwardTrackCameraTarget();
+        var deck = boat.FindAllInChildren<NavFaceHolder>().Select(holder => holder.navFace).ToArray();
+        Player.Teleport(deck[1]);
+        RunUntil(() => boat.IsPlayerOnboard && !CameraControlManager.Instance!.IsInTransition, timeout: 20);
+        var berth = dock.BoatTarget.Position with { Y = 0 };
+        var away = -(dock.Transform.Forward with { Y = 0 }).Normalized;
+        var way = toward switch
+        {
+            "bow" => dock.BoatTarget.Forward,
+            "stern" => -dock.BoatTarget.Forward,
+            _ => away,
+        };
+        var from = PixelOf(berth + way * 1.5f);
+
+        DragStraight(from, from + 120 * Vector2.Normalize(PixelOf(berth + way) - PixelOf(berth)), frames);
+        Game.RunFor(4);
+
+        float gone = Vector3.Distance(boat.Body.Position with { Y = 0 }, berth);
+        Assert.Equal((castsOff, dock), (!boat.IsDocked() && gone > 0.6f, boat.TargetDock));
+        if (!castsOff)
+            return;
+        for (int frame = 0; frame < 20 * 60 && dock.IsPointInsideDepartureFinishRadius(boat.Body.Position); frame++)
+        {
+            boat.Move(away);
+            Game.Step();
+        }
+        for (int frame = 0; frame < 20 * 60 && Vector3.Distance(boat.Body.Position with { Y = 0 }, berth) > 2; frame++)
+        {
+            boat.Move((berth - boat.Body.Position with { Y = 0 }).Normalized);
+            Game.Step();
+        }
+        boat.Stop();
+        RunUntil(boat.IsDocked, timeout: 10);
+        Assert.Same(dock, boat.TargetDock);
+    }
+
     [Fact]
     public void ABoatSteeredBehindTheFountainIslesTowerIsHeldWhereTheCameraCanSeeIt()
     {
