@@ -19,7 +19,7 @@ namespace Edgewise.Tests.Game.Chapters;
 /// her feet and answered by the step off, the bubble over her and the pin swelling;
 /// the mill wheel stands held until its catch lets it go, only once it has been moved, as soon as the hand moves it,
 /// a press on the catch locked under her shows her the way off, and Furrow's slide home stays on the wain wherever it
-/// is left, and its knob is barred for as long as she holds the wain; a press on the wain she holds is answered with the
+/// is left, and its knob draws in for as long as she holds the wain, and let go a cell short of home it shows the one block on; a press on the wain she holds is answered with the
 /// step off beside her, and left on the threshing floor she is shown the slide back.
 /// </summary>
 public sealed class StandingWheatTests : CharacterTest
@@ -877,25 +877,52 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.Equal(1f, MathF.Round(scene.Get<CanvasGroup>("Wain/HomeHint/Sign").Alpha, 2));
     }
 
+    // With a dark bar shot across it, the held wain's knob read as a handle to pull. Held, it draws in as every held
+    // grip does, and comes out again once she is off the lane.
     [Fact]
-    public void Furrows_knob_is_barred_while_she_stands_on_the_lane_and_comes_out_unbarred_once_she_is_off_it()
+    public void Furrows_knob_draws_in_as_every_held_grip_does_while_she_stands_on_the_lane_and_comes_out_once_she_is_off_it()
     {
         var scene = Open("Furrow");
         AwaitFadeIn();
-        var latch = scene.Get<Transform>("Wain/Handle/Mount/Latch").SceneObject;
         var knob = scene.Get<Transform>("Wain/Handle/Mount/Grip");
-        Assert.False(latch.Active);
+        Assert.Equal(1, scene.Get<Transform>("Wain/Handle/Mount").Children.Length); // the grip, and no bar
 
         WalkTo(NavService.Instance!.GetNavClosestToWorldPoint(new(2, 0.2f, 0.5f), mustBeEnabled: false)!);
         Game.RunFor(1f);
-        // Drawn in only part way, so that it still reads as the knob, under a bar that holds it.
-        Assert.True(latch.Active);
-        Assert.Equal(0.6f, knob.LocalScale.X, 2);
+        Assert.Equal(0.36f, knob.LocalScale.X, 2);
 
         WalkTo(Top(-5, 0, -1));
         Game.RunFor(1f);
-        Assert.False(latch.Active);
         Assert.Equal(1f, knob.LocalScale.X, 2);
+    }
+
+    // A slide home let go a cell short left the wain under the stair's foot as if run up against it, with the long
+    // arrow reaching on past the rails' end into the sky; the player took it to go no further. There the way home is
+    // drawn one block long, to the stop, and it goes once the wain moves on.
+    [Fact]
+    public void Furrows_wain_let_go_a_cell_short_of_home_after_the_bell_shows_the_one_block_on_to_the_stop()
+    {
+        var scene = Open("Furrow");
+        AwaitFadeIn();
+        var ease = scene.Get<EaseDriver>("Wain");
+        ease.StartRoutine(ease.MoveToValue(-3, 0.2f));
+        Game.RunFor(1f);
+        WalkTo(Top(9, -3, -1));
+        Game.RunFor(1f);
+        WalkTo(FaceAt(scene.Get<Transform>("StepOffHint").Position));
+        Game.RunFor(3f);
+        Assert.Equal((1f, 0f), (SignShown(scene, "Wain/HomeHint"), SignShown(scene, "Wain/HomeStepHint")));
+
+        ease.StartRoutine(ease.MoveToValue(1, 0.3f));
+        Game.RunFor(2f);
+        Assert.Equal((0f, 1f), (SignShown(scene, "Wain/HomeHint"), SignShown(scene, "Wain/HomeStepHint")));
+        var step = scene.Get<Transform>("Wain/HomeStepHint");
+        Assert.True(Vector3.Dot(scene.Get<Transform>("Wain/HomeStepHint/Sign").Right, Vector3.UnitZ) > 0.9f);
+        Assert.Equal(scene.Get<Transform>("Wain/Handle").Position, step.Position);
+
+        ease.StartRoutine(ease.MoveToValue(2, 0.2f));
+        Game.RunFor(2f);
+        Assert.Equal((0f, 0f), (SignShown(scene, "Wain/HomeHint"), SignShown(scene, "Wain/HomeStepHint")));
     }
 
     // A press held on the near rim of the dial's plate, where a hand takes it.
