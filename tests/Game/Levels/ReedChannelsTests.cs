@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.Physics;
 using Edgewise.Engine.UI;
@@ -56,6 +57,74 @@ public sealed class ReedChannelsTests : CharacterTest
         Game.RunFor(5f);
         Assert.Same(jetty, boat.TargetDock);
         Assert.True(boat.IsDocked());
+    }
+
+    [Fact]
+    public void A_boat_berthed_at_the_staithe_keeps_the_landing_its_door_and_the_boat_in_view()
+    {
+        var scene = Open("Sluice");
+        var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
+        AwaitFadeIn();
+        WalkTo(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
+        Game.RunFor(2f);
+        // Through the sluice and on, let go short of the staithe's jetty.
+        boat.Move(new(1, 0, 0));
+        Game.RunFor(0.5f);
+        Moor(boat, new(7, 0, -7.5f));
+        boat.Stop();
+        Game.RunFor(6f);
+
+        Assert.Same(scene.Get<SailingBoatDockPhysical>("StaitheDock"), boat.TargetDock);
+        foreach (var name in new[] { "Exit", "Boat", "StaitheDock", "Sluice" })
+        {
+            var seen = Camera.Main!.WorldToViewport(scene.Get<Transform>(name).Position);
+            Assert.True(seen is { X: > 0.05f and < 0.95f, Y: > 0.05f and < 0.95f }, $"{name} at {seen}");
+        }
+    }
+
+    // A drag held on a course out over open water, in the far channel past the sluice and in the near one: the boat
+    // turns back in before the edge of the picture's water, where before it sailed on out to press against an unseen
+    // wall. Across the screen a cell lies at x - z, and the middle of the water at 2.
+    [Theory]
+    [InlineData(8, -9, 1, 0)]
+    [InlineData(8, -9, 1, -1)]
+    [InlineData(-4, 2, -1, 1)]
+    public void A_boat_steered_on_out_over_open_water_turns_back_in_short_of_the_edge(
+        float x,
+        float z,
+        float right,
+        float up
+    )
+    {
+        var (_, boat, _) = Aboard("Sluice");
+        boat.Move(new(0, 0, -1));
+        Game.RunFor(2f);
+        boat.Stop();
+        Moor(boat, new(x, 0, z));
+        Game.RunFor(0.5f);
+
+        var from = PixelOf(boat.Transform.Position);
+        Game.Input.MoveMouse(from);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        var way = Vector2.Normalize(new(right, up));
+        for (int frame = 1; frame <= 10; frame++)
+        {
+            Game.Input.MoveMouse(from + way * 8 * frame);
+            Game.Step();
+        }
+        float across = 0;
+        for (var step = 0; step < 600; step++)
+        {
+            Game.Step();
+            var at = boat.Transform.Position;
+            across = MathF.Max(across, MathF.Abs(at.X - at.Z - 2));
+        }
+        Game.Input.Release(MouseButton.Left);
+        Game.Step();
+
+        Assert.True(across < 15, $"out to {across:F1} across from the middle");
     }
 
     [Fact]
