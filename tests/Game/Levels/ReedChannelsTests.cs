@@ -82,14 +82,13 @@ public sealed class ReedChannelsTests : CharacterTest
         }
     }
 
-    // A drag held on a course out over open water, in the far channel past the sluice and in the near one: the boat
-    // turns back in before the edge of the picture's water, where before it sailed on out to press against an unseen
-    // wall. Across the screen a cell lies at x - z, and the middle of the water at 2.
+    // Held on a course out over open water, in the far channel past the sluice and in the near one, the boat keeps to
+    // the play area, which it now names, so that it is turned back in where its middle meets the edge; and the area
+    // is drawn in to the scene. Across the screen a cell lies at x - z; the area's middle is at 4.
     [Theory]
-    [InlineData(8, -9, 1, 0)]
     [InlineData(8, -9, 1, -1)]
     [InlineData(-4, 2, -1, 1)]
-    public void A_boat_steered_on_out_over_open_water_turns_back_in_short_of_the_edge(
+    public void A_boat_held_on_a_course_out_over_open_water_keeps_to_the_play_area(
         float x,
         float z,
         float right,
@@ -102,29 +101,51 @@ public sealed class ReedChannelsTests : CharacterTest
         boat.Stop();
         Moor(boat, new(x, 0, z));
         Game.RunFor(0.5f);
+        // Screen right is world (1, 0, -1), screen up (1, 0, 1).
+        var outward = new Vector3(right + up, 0, up - right).Normalized;
 
-        var from = PixelOf(boat.Transform.Position);
-        Game.Input.MoveMouse(from);
-        Game.Step();
-        Game.Input.Press(MouseButton.Left);
-        Game.Step();
-        var way = Vector2.Normalize(new(right, up));
-        for (int frame = 1; frame <= 10; frame++)
-        {
-            Game.Input.MoveMouse(from + way * 8 * frame);
-            Game.Step();
-        }
+        boat.Move(outward);
         float across = 0;
         for (var step = 0; step < 600; step++)
         {
             Game.Step();
-            var at = boat.Transform.Position;
-            across = MathF.Max(across, MathF.Abs(at.X - at.Z - 2));
+            across = MathF.Max(across, MathF.Abs(boat.Transform.Position.X - boat.Transform.Position.Z - 4));
         }
-        Game.Input.Release(MouseButton.Left);
-        Game.Step();
 
-        Assert.True(across < 15, $"out to {across:F1} across from the middle");
+        Assert.True(across < 17, $"out to {across:F1} across from the middle");
+    }
+
+    [Fact]
+    public void Aboard_once_the_sluice_is_open_a_finger_runs_through_its_arch_until_the_boat_is_through()
+    {
+        var scene = Open("Sluice");
+        float Shown() => MathF.Round(scene.Get<CanvasGroup>("ThroughHint/Sign").Alpha, 2);
+        var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
+        var deck = scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace;
+        AwaitFadeIn();
+        WalkTo(deck);
+        Game.RunFor(3f);
+        Assert.Equal(0f, Shown());
+
+        WalkTo(Top(-9, 0, 0));
+        scene.Get<Trigger>("Ready").ForceOnAction();
+        Game.RunFor(4f);
+        Assert.Equal(0f, Shown());
+        WalkTo(deck);
+        Game.RunFor(3f);
+        Assert.Equal(1f, Shown());
+
+        // Up to the mouth, and on through the arch.
+        boat.Move(new(1, 0, 0));
+        Game.RunFor(0.5f);
+        Moor(boat, new(0.5f, 0, -4));
+        boat.Transform.Rotation = Rotations.Look(new(1, 0, 0));
+        boat.Move(new(1, 0, 0));
+        Game.RunFor(4f);
+        boat.Stop();
+        Game.RunFor(6f);
+        Assert.True(boat.Transform.Position.X > 5, $"the boat lies at {boat.Transform.Position}");
+        Assert.Equal(0f, Shown());
     }
 
     [Fact]
