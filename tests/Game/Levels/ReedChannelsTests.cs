@@ -116,36 +116,38 @@ public sealed class ReedChannelsTests : CharacterTest
     }
 
     [Fact]
-    public void Aboard_once_the_sluice_is_open_a_finger_runs_through_its_arch_until_the_boat_is_through()
+    public void Aboard_once_the_sluice_is_open_fingers_lead_the_boat_into_its_mouth_and_on_to_the_staithe()
     {
         var scene = Open("Sluice");
-        float Shown() => MathF.Round(scene.Get<CanvasGroup>("ThroughHint/Sign").Alpha, 2);
+        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>($"{hint}/Sign").Alpha, 2);
         var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
         var deck = scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace;
         AwaitFadeIn();
         WalkTo(deck);
         Game.RunFor(3f);
-        Assert.Equal(0f, Shown());
+        Assert.Equal((0f, 0f), (Shown("ThroughHint"), Shown("StaitheHint")));
 
         WalkTo(Top(-9, 0, 0));
         scene.Get<Trigger>("Ready").ForceOnAction();
         Game.RunFor(4f);
-        Assert.Equal(0f, Shown());
+        Assert.Equal(0f, Shown("ThroughHint"));
         WalkTo(deck);
         Game.RunFor(3f);
-        Assert.Equal(1f, Shown());
+        Assert.Equal((1f, 0f), (Shown("ThroughHint"), Shown("StaitheHint")));
 
-        // Up to the mouth, and on through the arch.
+        // Up to the mouth and in under the arch.
         boat.Move(new(1, 0, 0));
         Game.RunFor(0.5f);
         Moor(boat, new(0.5f, 0, -4));
         boat.Transform.Rotation = Rotations.Look(new(1, 0, 0));
         boat.Move(new(1, 0, 0));
-        Game.RunFor(4f);
+        Game.RunFor(2.5f);
+        Assert.Equal((0f, 1f), (Shown("ThroughHint"), Shown("StaitheHint")));
+
         boat.Stop();
         Game.RunFor(6f);
-        Assert.True(boat.Transform.Position.X > 5, $"the boat lies at {boat.Transform.Position}");
-        Assert.Equal(0f, Shown());
+        Assert.Same(scene.Get<SailingBoatDockPhysical>("StaitheDock"), boat.TargetDock);
+        Assert.Equal(0f, Shown("StaitheHint"));
     }
 
     [Fact]
