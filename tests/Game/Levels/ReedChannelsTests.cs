@@ -309,6 +309,31 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.True(Gone() > first + 0.6f, $"held at {first:F2}");
     }
 
+    // The pump-house jetty takes in a boat that comes to rest anywhere along its quay, but not one just cast off from
+    // it: a drag of a second along the finger into the sluice's mouth, let go within the quay's reach, leaves it out.
+    [Fact]
+    public void A_drag_from_the_pump_house_jetty_into_the_mouth_casts_off_for_good()
+    {
+        var scene = Open("Sluice");
+        var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
+        var dock = scene.Get<SailingBoatDockPhysical>("PumpDock");
+        AwaitFadeIn();
+        boat.TeleportToDock(dock, flipRotation: false);
+        dock.FastForwardTrackCameraTarget();
+        Player.Teleport(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
+        RunUntil(() => boat.IsPlayerOnboard && !CameraControlManager.Instance!.IsInTransition, timeout: 20);
+        var sign = scene.Get<Transform>("ThroughHint/Sign");
+        var way = Vector2.Normalize(PixelOf(sign.Position + sign.Right) - PixelOf(sign.Position));
+        var berth = boat.Transform.Position;
+
+        Assert.True(Steer(PixelOf(berth), way, frames: 60, pixels: 160), "the ring showed no drag");
+        Game.RunFor(4f);
+
+        var gone = (boat.Transform.Position - berth) with { Y = 0 };
+        Assert.False(boat.IsDocked(), $"back at the jetty after going {gone.Length():F2}");
+        Assert.True(gone.Length() > 0.6f, $"moved only {gone.Length():F2}");
+    }
+
     [Theory]
     [InlineData("Rushes")]
     [InlineData("Meander")]
