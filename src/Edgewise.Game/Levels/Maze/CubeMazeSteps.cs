@@ -225,8 +225,8 @@ public static class CubeMazeSteps
     }
 
     /// <summary>
-    /// World height to which a settling cube falls unless a maze says otherwise: below the view and deep in its mist,
-    /// where the piers' feet, about 16 below, still show faintly.
+    /// World height to which a settling cube falls unless a maze says otherwise: below the view, and deeper in its mist
+    /// than the piers' feet at about 16 below, which still show faintly.
     /// </summary>
     public const float DefaultFallTo = -40;
 
