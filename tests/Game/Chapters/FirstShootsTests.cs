@@ -346,7 +346,8 @@ public sealed class FirstShootsTests : CharacterTest
     }
 
     // The way's end, where she turns the arm, and a blind end of the way, both with stones she has left beyond the
-    // radius: they tumble away as she comes, and rest a couple of seconds after she stops.
+    // radius: they tumble away as she comes, and a couple of seconds after she stops they are at rest, those near
+    // their blocks square and the rest fallen out of sight.
     [Theory]
     [InlineData(4f, 0f, 3f)]
     [InlineData(8f, 0f, 1f)]
@@ -377,6 +378,17 @@ public sealed class FirstShootsTests : CharacterTest
 
         var (turn, pace) = Motion();
         Assert.True(turn < 0.5f && pace < 0.01f, $"still turning {turn} degrees and moving {pace} units a second");
+
+        // At rest, a stone is square, on its block or hanging by it, or has fallen on into the mist: none is left
+        // tilted in the air part way through its fall.
+        foreach (var cube in stones.CubeTransforms)
+        {
+            float tilt = 2 * MathF.Acos(MathF.Min(1, MathF.Abs(cube.Rotation.W))) * 180 / MathF.PI;
+            Assert.True(
+                tilt < 1f || cube.Position.Y <= CubeMazeSteps.DefaultFallTo + 0.1f,
+                $"a stone rests tilted {tilt} degrees in the air at {cube.Position}"
+            );
+        }
     }
 
     // The first finger shows the step off the meadow's edge: off it onto the way by any cell, she has taken it, and the
