@@ -13,10 +13,11 @@ namespace Edgewise.Game.Levels;
 /// A gesture that `pointsTheWay` asks for a slide along its own +x, and hides too while its slider stands at its end
 /// that way. Given `slidesToward`, it leads one stop, to `toward`: it shows only while its slider stands within a stop
 /// short of there, so that arrows drawn either side of a stop, each pointing back at it, hand over at once as a drag
-/// carries the slider past it, and an arrow on from the next stop never lines up with it as one long arrow. A turn
-/// given an angle to turn `toward` mirrors itself to show the shorter way there, so that it leads to
-/// that angle from wherever the piece has been turned: a hand that follows its pointer turns the piece that way, from
-/// whichever side the camera sees the wheel. A piece turned between stops is led the way that stays between them. A turn
+/// carries the slider past it, and an arrow on from the next stop never lines up with it as one long arrow.
+///
+/// A turn given an angle to turn `toward` mirrors itself to show the shorter way there, so that it leads to that angle
+/// from wherever the piece has been turned: a hand that follows its pointer turns the piece that way, from whichever
+/// side the camera sees the wheel. A piece turned between stops is led the way that stays between them. A turn
 /// hides while its piece rests at that angle, since there it would only lead away. A turn given `notches` shows only
 /// while its piece rests that many notches from the angle, so that a quarter and a half drawn together each lead from
 /// where the other would fall short or run past.
