@@ -199,4 +199,102 @@ public sealed class CountedFieldsTests : CharacterTest
         Game.RunFor(1.5f);
         Assert.Equal(1f, Shown());
     }
+
+    // On the screen the box's stop ring lies under the near edge of its face, and the next stop's under the face's far
+    // edge: an arrow drawn from the face's middle ran half a stop on, so the one from gathered pointed between the
+    // rings of rest and scattered, and a hand that made for the far ring scattered the field.
+    [Theory]
+    [InlineData("SlideHint", 0f, -1f)]
+    [InlineData("RestHint", -1f, 0f)]
+    [InlineData("UnscatterHint", 1f, 0f)]
+    public void In_Sieve_each_slide_arrow_runs_on_the_screen_from_the_box_s_stop_ring_to_the_ring_it_leads_to(
+        string hint,
+        float from,
+        float to
+    )
+    {
+        _scene = Open("Sieve");
+        AwaitFadeIn();
+        var sign = _scene.Get<Transform>(hint + "/Sign");
+        Vector2 Ring(float stop) => PixelOf(new Vector3(-1f + stop, -3.5f, -7f));
+        float stopApart = Vector2.Distance(Ring(0f), Ring(1f));
+
+        Assert.InRange(Vector2.Distance(PixelOf(sign.Position), Ring(from)), 0f, 0.2f * stopApart);
+        Assert.InRange(Vector2.Distance(PixelOf(sign.Position + sign.Right), Ring(to)), 0f, 0.2f * stopApart);
+    }
+
+    // Back from the button, with the field to rest, a drag carried past rest either way meets the arrow back to it
+    // while the hand still holds the field, and the arrow it followed goes: before, the arrow from gathered stayed on
+    // over scattered, and the way back from scattered came only once the field had settled there.
+    [Fact]
+    public void In_Sieve_a_drag_carried_past_rest_is_shown_the_way_back_to_it_at_once()
+    {
+        _scene = Open("Sieve");
+        AwaitFadeIn();
+        var slider = _scene.Get<Mover>("InputMaster");
+        WalkTo(Top(1, 0, -2));
+        Slide(slider, -1f);
+        WalkTo(Top(0, 0, 4));
+        WalkTo(Top(1, 0, -2));
+        Game.RunFor(1.5f);
+        (float, float, float) Shown() =>
+            (SignShown(_scene, "RestHint"), SignShown(_scene, "UnscatterHint"), SignShown(_scene, "SlideHint"));
+        Assert.Equal((1f, 0f, 0f), Shown());
+
+        slider.StartInteraction();
+        foreach (var (held, shown) in new[] { (0.6f, (0f, 1f, 0f)), (-0.6f, (1f, 0f, 0f)) })
+        {
+            slider.translator.SetDisplacement(held);
+            Game.RunFor(0.6f);
+            Assert.Equal(shown, Shown());
+        }
+        slider.EndInteraction();
+    }
+
+    // Once the button is down, a press on the slider that she holds from the field closes the ring at her feet and
+    // swells the tap that takes her off it: back to the second pier from the button, home over the stone of 47.
+    [Theory]
+    [InlineData(false, "BackHint")]
+    [InlineData(true, "HomeHint")]
+    public void In_Sieve_a_press_on_the_slider_she_holds_from_the_field_swells_the_tap_that_takes_her_off_it(
+        bool goingHome,
+        string step
+    )
+    {
+        _scene = Open("Sieve");
+        AwaitFadeIn();
+        var slider = _scene.Get<Mover>("InputMaster");
+        WalkTo(Top(1, 0, -2));
+        Slide(slider, -1f);
+        WalkTo(Top(0, 0, 4));
+        if (goingHome)
+        {
+            WalkTo(Top(1, 0, -2));
+            Slide(slider, 0f);
+            WalkTo(Top(1, 0, -3));
+        }
+        Game.RunFor(1.5f);
+        Assert.True(slider.Locked());
+        var hint = _scene.Get<Transform>(step);
+        Assert.Equal((1f, 1f), (SignShown(_scene, step), hint.LocalScale.X));
+
+        Game.Input.Click(PixelOf(_scene.Get<Transform>("InputMaster/Handle").Position));
+        Game.Step(2);
+
+        var ring = NavService.Instance!.navIndicator!.RefusedFace!.worldPosition;
+        Assert.InRange(Vector2.Distance(PixelOf(ring), PixelOf(Player.Transform.Position)), 0f, 4f);
+        Assert.InRange(hint.LocalScale.X, 1.5f, 2.5f);
+        Game.RunFor(1f);
+        Near.Equal(1f, hint.LocalScale.X);
+    }
+
+    /// <summary>Slides the field to a stop as a hand would, lets go and waits until it rests.</summary>
+    private void Slide(Mover slider, float stop)
+    {
+        slider.StartInteraction();
+        slider.translator.SetDisplacement(stop);
+        Game.Step();
+        slider.EndInteraction();
+        RunUntil(() => !slider.IsMoving());
+    }
 }
