@@ -493,9 +493,9 @@ public sealed class MagicCubeTests : MoverTest
     [InlineData("Facets", "Right", 90f, "Right -90, Top 90, Front 90")]
     [InlineData("Underside", "Top", 90f, "Front 90")]
     [InlineData("Underside", "Top", -90f, "Top -90, Top -90, Front 90")]
-    [InlineData("Underside", "Front", 90f, "Right 90, Top 90")]
+    [InlineData("Underside", "Front", 90f, "Right 90, Top 90")] // the L by the back cell
     [InlineData("Underside", "Front", -90f, "Front 90, Top 90, Front 90")]
-    [InlineData("Underside", "Right", 90f, "Front 90")]
+    [InlineData("Underside", "Right", 90f, "Front 90")] // the L by the back cell
     public void A_slice_turned_by_hand_is_followed_by_the_next_turn_on_toward_the_way(
         string scene,
         string first,
