@@ -1,4 +1,5 @@
 using Edgewise.Engine.UI;
+using Edgewise.Game.Characters;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
@@ -154,6 +155,51 @@ public sealed class CountedFieldsTests : CharacterTest
         RunUntil(() => _scene.Get<Trigger>("Inside/Over").triggered, 20);
         Game.RunFor(2f);
         Assert.Equal(0f, Shown());
+    }
+
+    // The face drawn nearest a point: in Underside she walks the drawing read the other way, so that a face lies far
+    // from the stone it is drawn on.
+    private static NavFace FaceShownAt(Vector3 point) =>
+        NavService.Instance!.GetNavClosestFlattened(point, out var face, out _) ? face : null!;
+
+    // On the cube its wheels draw in and hold, and a press on one was answered with the ring at her feet alone, which
+    // a player took for wheels that had stopped working. Now a bubble over her shows her stepping off, and a pin on the
+    // landing's end, where she stepped on, swells: a step there frees the wheels.
+    [Theory]
+    [InlineData("Top")]
+    [InlineData("Right")]
+    [InlineData("Front")]
+    public void In_Underside_a_press_on_a_wheel_held_while_she_is_on_the_cube_shows_her_the_step_off_it(string wheel)
+    {
+        _scene = Open("Underside");
+        AwaitFadeIn();
+        var corner = _scene.Get<NavFaceHolder>("Inside/Skin/d/Up").navFace;
+        Mover[] wheels = [.. new[] { "Top", "Right", "Front" }.Select(_scene.Get<Mover>)];
+        // A quarter turn the other way brings the top's pale tile round to the landing's corner, and she steps on.
+        TurnTo(wheels[0], -90);
+        WalkTo(corner);
+        Game.RunFor(1f);
+        Assert.All(wheels, piece => Assert.True(piece.Locked()));
+        var bubble = _scene.Get<CharacterGenericBubbleController>("StepOffSign");
+        Assert.False(bubble.HasCharacter);
+        Assert.Equal(0f, SignShown(_scene, "StepOffHint"));
+
+        var grip = PixelOf(_scene.Get<Transform>($"{wheel}/Handle").Position);
+        DragStraight(grip, grip + new Vector2(12, 16), 8);
+        Game.Step();
+
+        var indicator = NavService.Instance!.navIndicator!;
+        Assert.True(indicator.refusedParticle!.IsPlaying);
+        Assert.Same(corner, indicator.RefusedFace);
+        Game.RunFor(1f);
+        Assert.Equal("BubbleStepOff", bubble.HasCharacter ? bubble.CurrentIcon!.Get<Image>()?.Sprite?.Name : null);
+        Assert.Same(Player, bubble.CurrentCharacter);
+        Assert.True(SignShown(_scene, "StepOffHint") > 0.5f, $"the step off shows {SignShown(_scene, "StepOffHint")}");
+
+        WalkTo(FaceShownAt(_scene.Get<Transform>("StepOffHint").Position));
+        Game.RunFor(1f);
+        Assert.All(wheels, piece => Assert.False(piece.Locked()));
+        Assert.Equal(0f, SignShown(_scene, "StepOffHint"));
     }
 
     // Cut off from what she taps, she is shown so at her feet, and the step that brings it within reach swells: the
