@@ -22,7 +22,14 @@ public sealed class NavTouchProxyDriver : Component, ITappable
     private bool FacesCamera =>
         CameraUtil.GetCamera() is { } camera && Vector3.Dot(Transform.Forward, camera.Transform.Forward) < 0f;
 
-    public NavFace? GetNavFace() => _navFace;
+    /// <summary>
+    /// The face it sends the characters to. Without a holder, the face nearest this object is looked up when first
+    /// asked for: a piece built as the scene runs, as a stone of a living floor, has no faces yet when it starts.
+    /// </summary>
+    public NavFace? GetNavFace() =>
+        _navFace ??= navfaceHolder.IsAlive()
+            ? navfaceHolder.navFace
+            : NavService.Instance?.GetNavClosestToWorldPoint(Transform.Position, mustBeEnabled: false);
 
     public void SetNavFace(NavFace? navFace) => _navFace = navFace;
 
@@ -30,11 +37,18 @@ public sealed class NavTouchProxyDriver : Component, ITappable
 
     public bool HasCollider(Collider collider) => collider == _touchCollider;
 
+    /// <summary>
+    /// Sends the characters to the face. One that cannot be walked just now, as a stone sunk out of the floor, is marked
+    /// refused, as a tap on a face that nobody can reach is, so that the tap is seen to be taken.
+    /// </summary>
     public void Tap()
     {
-        _navFace ??= navfaceHolder.IfAlive()?.navFace;
-        if (_navFace is not null && (!directional || FacesCamera))
-            NavInput.Instance?.BroadcastNavigateToAllCharacters(_navFace);
+        if (GetNavFace() is not { } face || directional && !FacesCamera)
+            return;
+        if (face.enable)
+            NavInput.Instance?.BroadcastNavigateToAllCharacters(face);
+        else
+            NavService.Instance?.navIndicator.IfAlive()?.PlayRefusedPing(face);
     }
 
     protected override void OnCreate() =>
@@ -42,10 +56,11 @@ public sealed class NavTouchProxyDriver : Component, ITappable
 
     protected override void OnEnable() => DiscoverableManager.Instance.Register<ITappable>(this);
 
-    protected override void OnStart() =>
-        _navFace = navfaceHolder.IsAlive()
-            ? navfaceHolder.navFace
-            : NavService.Instance?.GetNavClosestToWorldPoint(Transform.Position, mustBeEnabled: false);
+    protected override void OnStart()
+    {
+        if (navfaceHolder.IsAlive())
+            _navFace = navfaceHolder.navFace;
+    }
 
     protected override void OnDisable() => DiscoverableManager.Instance.Deregister<ITappable>(this);
 }
