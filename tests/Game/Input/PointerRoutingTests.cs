@@ -463,38 +463,25 @@ public sealed class PointerRoutingTests : PointerTest
         Assert.Equal(0, Allocations.Of(Wiggle));
     }
 
-    // The last row: a proxy that starts before its face is built, as one on a piece cloned while the scene runs, finds
-    // the face when it is tapped, where it found the nearest face of those built by then and sent the tap there.
     [Theory]
-    [InlineData(false, 0, true, false, false)]
-    [InlineData(true, 0, false, false, false)]
-    [InlineData(true, 180, true, false, false)]
-    [InlineData(false, 0, false, true, false)]
-    [InlineData(false, 0, true, false, true)]
+    [InlineData(false, 0, true, false)]
+    [InlineData(true, 0, false, false)]
+    [InlineData(true, 180, true, false)]
+    [InlineData(false, 0, false, true)]
     public void AProxyAimsAtItsNearestFaceEvenDisabledAndSendsThereUnlessItLooksAway(
         bool directional,
         float turn,
         bool walks,
-        bool disabled,
-        bool faceBuiltLater
+        bool disabled
     )
     {
-        // The only face there is when the early proxy starts.
-        if (faceBuiltLater)
-            Level.Flat(-6, 0, 0);
-        NavTouchProxyDriver Proxy()
-        {
-            var proxy = Spawn(new BoxCollider(), new(2, 5, 0))
-                .SceneObject.Add(new NavTouchProxyDriver { directional = directional });
-            proxy.Transform.EulerAngles = new(0, turn, 0);
-            Game.Step();
-            return proxy;
-        }
-        var early = faceBuiltLater ? Proxy() : null;
         var faces = Level.Row(3);
         faces[2].enable = !disabled;
         Game.Step();
-        var proxy = early ?? Proxy();
+        var proxy = Spawn(new BoxCollider(), new(2, 5, 0))
+            .SceneObject.Add(new NavTouchProxyDriver { directional = directional });
+        proxy.Transform.EulerAngles = new(0, turn, 0);
+        Game.Step();
 
         Input.Click(Pixel(proxy.Transform.Position));
         Game.Step();

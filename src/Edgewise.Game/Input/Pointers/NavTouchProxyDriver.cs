@@ -1,5 +1,6 @@
 using Edgewise.Engine.Physics;
 using Edgewise.Game.Core;
+using Edgewise.Game.Flow;
 using Edgewise.Game.Navigation;
 
 namespace Edgewise.Game.Input;
@@ -22,14 +23,7 @@ public sealed class NavTouchProxyDriver : Component, ITappable
     private bool FacesCamera =>
         CameraUtil.GetCamera() is { } camera && Vector3.Dot(Transform.Forward, camera.Transform.Forward) < 0f;
 
-    /// <summary>
-    /// The face it sends the characters to. Without a holder, the face nearest this object is looked up when first
-    /// asked for: a piece built as the scene runs, as a stone of a living floor, has no faces yet when it starts.
-    /// </summary>
-    public NavFace? GetNavFace() =>
-        _navFace ??= navfaceHolder.IsAlive()
-            ? navfaceHolder.navFace
-            : NavService.Instance?.GetNavClosestToWorldPoint(Transform.Position, mustBeEnabled: false);
+    public NavFace? GetNavFace() => _navFace;
 
     public void SetNavFace(NavFace? navFace) => _navFace = navFace;
 
@@ -43,7 +37,8 @@ public sealed class NavTouchProxyDriver : Component, ITappable
     /// </summary>
     public void Tap()
     {
-        if (GetNavFace() is not { } face || directional && !FacesCamera)
+        _navFace ??= navfaceHolder.IfAlive()?.navFace;
+        if (_navFace is not { } face || directional && !FacesCamera)
             return;
         if (face.enable)
             NavInput.Instance?.BroadcastNavigateToAllCharacters(face);
@@ -56,10 +51,22 @@ public sealed class NavTouchProxyDriver : Component, ITappable
 
     protected override void OnEnable() => DiscoverableManager.Instance.Register<ITappable>(this);
 
+    /// <summary>
+    /// Takes the holder's face, or else the face nearest this object once the scene's graph is next built: a piece
+    /// cloned as the scene runs, as a stone of a living floor, has no faces yet when it starts.
+    /// </summary>
     protected override void OnStart()
     {
         if (navfaceHolder.IsAlive())
             _navFace = navfaceHolder.navFace;
+        else
+            FinalUpdateService.RegisterNextFinalUpdateCallback(FindNearestFace);
+    }
+
+    private void FindNearestFace()
+    {
+        if (this.IsAlive())
+            _navFace ??= NavService.Instance?.GetNavClosestToWorldPoint(Transform.Position, mustBeEnabled: false);
     }
 
     protected override void OnDisable() => DiscoverableManager.Instance.Deregister<ITappable>(this);
