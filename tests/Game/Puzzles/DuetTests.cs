@@ -49,6 +49,56 @@ public sealed class DuetTests : MoverTest
         Assert.True(Get<Transform>("Window/Hint").SceneObject.Active);
     }
 
+    [Fact]
+    public void The_first_sign_draws_a_winding_stroke_without_lifting_until_its_ring_round_the_window_closes()
+    {
+        Workshop("Duet");
+        var ring = Get<Image>("Window/Hint/Sign/Ring");
+        var fingertip = Get<Image>("Window/Hint/Sign/Fingertip");
+        Game.RunFor(2f);
+
+        // Over one round of its clip: how far the ring is filled whenever the fingertip is down, and where it goes.
+        List<(float Fill, float Reach)> down = [];
+        for (int frame = 0; frame < 380; frame++)
+        {
+            Game.Step();
+            if (fingertip.Color.A > 0.99f)
+                down.Add((ring.FillAmount, fingertip.Transform.LocalPosition.Length()));
+        }
+
+        Assert.InRange(down.Min(sample => sample.Fill), 0f, 0.05f);
+        Assert.InRange(down.Max(sample => sample.Fill), 0.99f, 1f);
+        Assert.True(down.Max(sample => sample.Reach) - down.Min(sample => sample.Reach) > 60f, "it draws, not turns");
+        // Its ring, 0.42 of its picture across, lies on the track round the window that the drawing fills.
+        Assert.Equal(5.85f, ring.Rect.Size.X * 0.42f * ring.Transform.Scale.X, 0.15f);
+    }
+
+    [Theory]
+    [InlineData("before", "Draw without letting go")]
+    [InlineData("resting", null)]
+    [InlineData("answered", "Draw on to Pip's tune")]
+    public void A_stroke_let_go_short_of_the_ring_says_at_once_that_it_must_be_held(string when, string? line)
+    {
+        Workshop("Duet");
+        var screen = World.Find<SimpleMessageScreen>(includeInactive: true)!;
+        if (when == "answered")
+            AskPip();
+        // The lines that come as the window opens, and as Pip plays, are gone again.
+        Game.RunFor(10f);
+        Assert.False(screen.SceneObject.Active);
+
+        Draw(length: when == "resting" ? 30f : 8f);
+        Release();
+        Game.RunFor(0.2f);
+
+        Assert.Equal(line is not null, screen.SceneObject.Active);
+        if (line is not null)
+        {
+            Assert.Contains(line, screen.FindInChildren<PLK3TextLabel>()!.Text);
+            Assert.True(Get<Transform>("Window/Hint").SceneObject.Active);
+        }
+    }
+
     [Theory]
     [InlineData(47.4f, false)]
     [InlineData(48f, true)]

@@ -135,6 +135,28 @@ public sealed class ActivityStepTests : CharacterTest
     }
 
     [Fact]
+    public void ALineShownAgainComesAtOnceInPlaceOfOneOnItsWayOut()
+    {
+        Start(
+            "Root: { SimpleMessageStep: { message: village.song, closeScreenDuration: 2 } }\n"
+                + "Again: { SimpleMessageStep: { message: village.duet-rule, closeScreenDuration: 3 } }\n"
+                + "Screen: { use: message-screen }"
+        );
+        var screen = World.Find<SimpleMessageScreen>(includeInactive: true)!;
+        Pass(3.5f);
+
+        _scene.Get<SimpleMessageStep>("Again").ShowAgain();
+        Pass(2);
+        Assert.True(screen.SceneObject.Active);
+        Assert.StartsWith("Draw without letting go", screen.FindInChildren<PLK3TextLabel>()!.Text);
+
+        // The line it replaced is not waited on for ever.
+        Assert.Equal(1, _ends);
+        Pass(3.5f);
+        Assert.False(screen.SceneObject.Active);
+    }
+
+    [Fact]
     public void ASecondBubbleIsCopiedWithoutTheFirstOnesIconAndFillsByTheClock()
     {
         SetClock(6, 0, 0);

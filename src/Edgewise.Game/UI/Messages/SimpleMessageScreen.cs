@@ -36,8 +36,17 @@ public sealed class SimpleMessageScreen : Component, IDiscoverable<SimpleMessage
         _player.PlayOnce(_textTransitionIn);
     }
 
-    /// <summary>Shows a message for content, which has no arguments to give and nothing to be told.</summary>
-    public void Show(LocalisedString text, float duration) => Initialize(new(text, null), duration, null, null);
+    /// <summary>
+    /// Shows a message for content, which has no arguments to give and nothing to be told. Whoever waits on a message
+    /// that it replaces is told at once that it has opened and closed, or would wait for ever.
+    /// </summary>
+    public void Show(LocalisedString text, float duration)
+    {
+        var (opened, closed) = (_onScreenOpened, _onScreenClosed);
+        Initialize(new(text, null), duration, null, null);
+        opened?.Invoke();
+        closed?.Invoke();
+    }
 
     /// <summary>Closes it now, with another action to follow.</summary>
     public void TriggerClose(Action? onScreenClosed)
@@ -82,7 +91,8 @@ public sealed class SimpleMessageScreen : Component, IDiscoverable<SimpleMessage
             return;
         if (_closeIn > 0)
             StartRoutine(CloseLater());
-        _onScreenOpened?.Invoke();
+        (var opened, _onScreenOpened) = (_onScreenOpened, null);
+        opened?.Invoke();
     }
 
     private void OnTransitionOutStopped(TimelinePlayer player)

@@ -43,6 +43,13 @@ public class SimpleMessageStep : ActivityStep
             CloseScreen();
     }
 
+    /// <summary>
+    /// Shows its message again at once, in place of any other as the step's own run would, for content that repeats a
+    /// line each time the player does something again. Nobody is told when it opens or closes.
+    /// </summary>
+    public void ShowAgain() =>
+        MessageScreen?.Show(_message, _closeScreenDuration > 0 ? _closeScreenDuration : AsideSeconds);
+
     protected virtual void OpenScreen() => Show(_message);
 
     protected void Show(LocalisedString message)
