@@ -833,6 +833,82 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.Equal(0f, catchWheel.motionInfo.CurrentAngle, 1);
     }
 
+    /// <summary>Takes the catch's grip and turns it a third round in half a second, as a hand that tries it would.</summary>
+    private void TurnTheCatchHeld(Mover catchWheel, Action eachFrame)
+    {
+        var axis = catchWheel.rotator.worldAxis;
+        var hub = catchWheel.Transform.Position + axis * 0.85f;
+        Vector2 Grip(float angle) => PixelOf(hub + Rotations.AngleAxis(angle, axis) * (Vector3.Right * 1.1f));
+        Game.Input.MoveMouse(Grip(0));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        for (int frame = 1; frame <= 30; frame++)
+        {
+            Game.Input.MoveMouse(Grip(frame * 4f));
+            Game.Step();
+            eachFrame();
+        }
+        Game.Input.Release(MouseButton.Left);
+        Game.Step(6);
+    }
+
+    // A hand that turns the catch, not one that only clicks it, from each place where she holds it: the loft's top,
+    // the cradle boarded from the yard before she has crossed, the cradle at the millpond's landing, and the raised
+    // cradle. Each turn leaves the catch where it stands, closes the ring at her feet, puts the step-off bubble over her
+    // and swells her next step, as a refused tap does: the yard, the way across, the millpond, the plinth.
+    [Fact]
+    public void A_turn_of_the_catch_held_under_her_is_answered_with_the_ring_the_bubble_and_her_next_step_from_each_place()
+    {
+        var scene = Open("Millwheel");
+        var catchWheel = scene.Get<Mover>("Catch");
+        var bubble = scene.Get<CharacterGenericBubbleController>("StepOffSign");
+        string? Sign() => bubble.HasCharacter ? bubble.CurrentIcon!.Get<Image>()?.Sprite?.Name : null;
+        void Swells(string hint)
+        {
+            Game.RunFor(1f);
+            Assert.True(catchWheel.Locked());
+            var sign = scene.Get<Transform>(hint);
+            Assert.Equal(1f, sign.LocalScale.X, 2);
+            float largest = 0,
+                before = catchWheel.motionInfo.CurrentAngle;
+            bool ringed = false;
+            TurnTheCatchHeld(
+                catchWheel,
+                () =>
+                {
+                    largest = MathF.Max(largest, sign.LocalScale.X);
+                    ringed |= ReferenceEquals(NavService.Instance!.navIndicator!.RefusedFace, Player.GetCurrentFace());
+                }
+            );
+            Assert.True(ringed, $"no ring at her feet by {hint}");
+            Assert.Contains(Sign() ?? "none", "BubbleStepOff BubbleStairDown");
+            Assert.True(largest > 1.5f, $"the turn swelled {hint} only to {largest}");
+            Assert.Equal(before, catchWheel.motionInfo.CurrentAngle, 1);
+            Game.RunFor(1.5f);
+            Assert.Equal(1f, SignShown(scene, hint));
+        }
+        void Board()
+        {
+            var cradle = scene.Get<Transform>("Wheel/Frame/Cradle").Position;
+            WalkTo(Top((int)MathF.Round(cradle.X), (int)MathF.Round(cradle.Y), (int)MathF.Round(cradle.Z)));
+        }
+        RunUntil(() => !InputUtils.IsPointOverUIElement(Vector2.One)); // the scene's fade in
+
+        Swells("YardHint");
+        WalkTo(Top(-1, 0, 5));
+        Board();
+        Swells("CrossHint");
+        RunUntil(() => Player.TryNavigateTo(Top(5, -2, 3)));
+        Finish();
+        Board();
+        Swells("LandingHint");
+        WalkTo(Top(5, -2, 3));
+        TurnCatchTo(catchWheel, 90);
+        Game.RunFor(8f);
+        WalkTo(Top(3, 4, 0));
+        Swells("StepOffHint");
+    }
+
     // The plinth, or a walkway out of her reach, tapped before the way to it is found: the refused ring closes at her
     // feet and her next step from where she stands swells: the yard from the loft's top, the way across from the
     // yard, the catch's turn by the millpond, and once that has raised the cradle, the cradle.
