@@ -29,6 +29,16 @@ public abstract class CharacterTest : GameTest
             """
         );
 
+    /// <summary>Slides a piece to a displacement as a hand would, lets go and waits until it rests.</summary>
+    protected void SlideTo(Mover mover, float displacement)
+    {
+        mover.StartInteraction();
+        mover.translator.SetDisplacement(displacement);
+        Game.Step();
+        mover.EndInteraction();
+        RunUntil(() => !mover.IsMoving());
+    }
+
     /// <summary>Turns a piece to an angle as a hand would, lets go and waits until it rests.</summary>
     protected void TurnTo(Mover mover, float angle)
     {

@@ -279,7 +279,7 @@ public sealed class CountedFieldsTests : CharacterTest
         AwaitFadeIn();
         var slider = _scene.Get<Mover>("InputMaster");
         WalkTo(Top(1, 0, -2));
-        Slide(slider, -1f);
+        SlideTo(slider, -1f);
         WalkTo(Top(0, 0, 4));
         WalkTo(Top(1, 0, -2));
         Game.RunFor(1.5f);
@@ -311,12 +311,12 @@ public sealed class CountedFieldsTests : CharacterTest
         AwaitFadeIn();
         var slider = _scene.Get<Mover>("InputMaster");
         WalkTo(Top(1, 0, -2));
-        Slide(slider, -1f);
+        SlideTo(slider, -1f);
         WalkTo(Top(0, 0, 4));
         if (goingHome)
         {
             WalkTo(Top(1, 0, -2));
-            Slide(slider, 0f);
+            SlideTo(slider, 0f);
             WalkTo(Top(1, 0, -3));
         }
         Game.RunFor(1.5f);
@@ -332,15 +332,5 @@ public sealed class CountedFieldsTests : CharacterTest
         Assert.InRange(hint.LocalScale.X, 1.5f, 2.5f);
         Game.RunFor(1f);
         Near.Equal(1f, hint.LocalScale.X);
-    }
-
-    /// <summary>Slides the field to a stop as a hand would, lets go and waits until it rests.</summary>
-    private void Slide(Mover slider, float stop)
-    {
-        slider.StartInteraction();
-        slider.translator.SetDisplacement(stop);
-        Game.Step();
-        slider.EndInteraction();
-        RunUntil(() => !slider.IsMoving());
     }
 }
