@@ -1,4 +1,5 @@
 using Edgewise.Engine.UI;
+using Edgewise.Game.Characters;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
@@ -156,6 +157,51 @@ public sealed class CountedFieldsTests : CharacterTest
         Assert.Equal(0f, Shown());
     }
 
+    // The face drawn nearest a point: in Underside she walks the drawing read the other way, so that a face lies far
+    // from the stone it is drawn on.
+    private static NavFace FaceShownAt(Vector3 point) =>
+        NavService.Instance!.GetNavClosestFlattened(point, out var face, out _) ? face : null!;
+
+    // On the cube its wheels draw in and hold, and a press on one was answered with the ring at her feet alone, which
+    // a player took for wheels that had stopped working. Now a bubble over her shows her stepping off, and a pin on the
+    // landing's end, where she stepped on, swells: a step there frees the wheels.
+    [Theory]
+    [InlineData("Top")]
+    [InlineData("Right")]
+    [InlineData("Front")]
+    public void In_Underside_a_press_on_a_wheel_held_while_she_is_on_the_cube_shows_her_the_step_off_it(string wheel)
+    {
+        _scene = Open("Underside");
+        AwaitFadeIn();
+        var corner = _scene.Get<NavFaceHolder>("Inside/Skin/d/Up").navFace;
+        Mover[] wheels = [.. new[] { "Top", "Right", "Front" }.Select(_scene.Get<Mover>)];
+        // A quarter turn the other way brings the top's pale tile round to the landing's corner, and she steps on.
+        TurnTo(wheels[0], -90);
+        WalkTo(corner);
+        Game.RunFor(1f);
+        Assert.All(wheels, piece => Assert.True(piece.Locked()));
+        var bubble = _scene.Get<CharacterGenericBubbleController>("StepOffSign");
+        Assert.False(bubble.HasCharacter);
+        Assert.Equal(0f, SignShown(_scene, "StepOffHint"));
+
+        var grip = PixelOf(_scene.Get<Transform>($"{wheel}/Handle").Position);
+        DragStraight(grip, grip + new Vector2(12, 16), 8);
+        Game.Step();
+
+        var indicator = NavService.Instance!.navIndicator!;
+        Assert.True(indicator.refusedParticle!.IsPlaying);
+        Assert.Same(corner, indicator.RefusedFace);
+        Game.RunFor(1f);
+        Assert.Equal("BubbleStepOff", bubble.HasCharacter ? bubble.CurrentIcon!.Get<Image>()?.Sprite?.Name : null);
+        Assert.Same(Player, bubble.CurrentCharacter);
+        Assert.True(SignShown(_scene, "StepOffHint") > 0.5f, $"the step off shows {SignShown(_scene, "StepOffHint")}");
+
+        WalkTo(FaceShownAt(_scene.Get<Transform>("StepOffHint").Position));
+        Game.RunFor(1f);
+        Assert.All(wheels, piece => Assert.False(piece.Locked()));
+        Assert.Equal(0f, SignShown(_scene, "StepOffHint"));
+    }
+
     // Cut off from what she taps, she is shown so at her feet, and the step that brings it within reach swells: the
     // field back to rest and the tap onto the second pier before she has crossed, the field gathered once she has.
     [Theory]
@@ -198,5 +244,103 @@ public sealed class CountedFieldsTests : CharacterTest
         Assert.Same(Player.GetCurrentFace(), indicator.RefusedFace);
         Game.RunFor(1.5f);
         Assert.Equal(1f, Shown());
+    }
+
+    // On the screen the box's stop ring lies under the near edge of its face, and the next stop's under the face's far
+    // edge: an arrow drawn from the face's middle ran half a stop on, so the one from gathered pointed between the
+    // rings of rest and scattered, and a hand that made for the far ring scattered the field.
+    [Theory]
+    [InlineData("SlideHint", 0f, -1f)]
+    [InlineData("RestHint", -1f, 0f)]
+    [InlineData("UnscatterHint", 1f, 0f)]
+    public void In_Sieve_each_slide_arrow_runs_on_the_screen_from_the_box_s_stop_ring_to_the_ring_it_leads_to(
+        string hint,
+        float from,
+        float to
+    )
+    {
+        _scene = Open("Sieve");
+        AwaitFadeIn();
+        var sign = _scene.Get<Transform>(hint + "/Sign");
+        Vector2 Ring(float stop) => PixelOf(new Vector3(-1f + stop, -3.5f, -7f));
+        float stopApart = Vector2.Distance(Ring(0f), Ring(1f));
+
+        Assert.InRange(Vector2.Distance(PixelOf(sign.Position), Ring(from)), 0f, 0.2f * stopApart);
+        Assert.InRange(Vector2.Distance(PixelOf(sign.Position + sign.Right), Ring(to)), 0f, 0.2f * stopApart);
+    }
+
+    // Back from the button, with the field to rest, a drag carried past rest either way meets the arrow back to it
+    // while the hand still holds the field, and the arrow it followed goes: before, the arrow from gathered stayed on
+    // over scattered, and the way back from scattered came only once the field had settled there.
+    [Fact]
+    public void In_Sieve_a_drag_carried_past_rest_is_shown_the_way_back_to_it_at_once()
+    {
+        _scene = Open("Sieve");
+        AwaitFadeIn();
+        var slider = _scene.Get<Mover>("InputMaster");
+        WalkTo(Top(1, 0, -2));
+        Slide(slider, -1f);
+        WalkTo(Top(0, 0, 4));
+        WalkTo(Top(1, 0, -2));
+        Game.RunFor(1.5f);
+        (float, float, float) Shown() =>
+            (SignShown(_scene, "RestHint"), SignShown(_scene, "UnscatterHint"), SignShown(_scene, "SlideHint"));
+        Assert.Equal((1f, 0f, 0f), Shown());
+
+        slider.StartInteraction();
+        foreach (var (held, shown) in new[] { (0.6f, (0f, 1f, 0f)), (-0.6f, (1f, 0f, 0f)) })
+        {
+            slider.translator.SetDisplacement(held);
+            Game.RunFor(0.6f);
+            Assert.Equal(shown, Shown());
+        }
+        slider.EndInteraction();
+    }
+
+    // Once the button is down, a press on the slider that she holds from the field closes the ring at her feet and
+    // swells the tap that takes her off it: back to the second pier from the button, home over the stone of 47.
+    [Theory]
+    [InlineData(false, "BackHint")]
+    [InlineData(true, "HomeHint")]
+    public void In_Sieve_a_press_on_the_slider_she_holds_from_the_field_swells_the_tap_that_takes_her_off_it(
+        bool goingHome,
+        string step
+    )
+    {
+        _scene = Open("Sieve");
+        AwaitFadeIn();
+        var slider = _scene.Get<Mover>("InputMaster");
+        WalkTo(Top(1, 0, -2));
+        Slide(slider, -1f);
+        WalkTo(Top(0, 0, 4));
+        if (goingHome)
+        {
+            WalkTo(Top(1, 0, -2));
+            Slide(slider, 0f);
+            WalkTo(Top(1, 0, -3));
+        }
+        Game.RunFor(1.5f);
+        Assert.True(slider.Locked());
+        var hint = _scene.Get<Transform>(step);
+        Assert.Equal((1f, 1f), (SignShown(_scene, step), hint.LocalScale.X));
+
+        Game.Input.Click(PixelOf(_scene.Get<Transform>("InputMaster/Handle").Position));
+        Game.Step(2);
+
+        var ring = NavService.Instance!.navIndicator!.RefusedFace!.worldPosition;
+        Assert.InRange(Vector2.Distance(PixelOf(ring), PixelOf(Player.Transform.Position)), 0f, 4f);
+        Assert.InRange(hint.LocalScale.X, 1.5f, 2.5f);
+        Game.RunFor(1f);
+        Near.Equal(1f, hint.LocalScale.X);
+    }
+
+    /// <summary>Slides the field to a stop as a hand would, lets go and waits until it rests.</summary>
+    private void Slide(Mover slider, float stop)
+    {
+        slider.StartInteraction();
+        slider.translator.SetDisplacement(stop);
+        Game.Step();
+        slider.EndInteraction();
+        RunUntil(() => !slider.IsMoving());
     }
 }

@@ -345,8 +345,89 @@ public sealed class FirstShootsTests : CharacterTest
         Assert.Equal(6f, sower.CurrentValue);
     }
 
+    /// <summary>
+    /// Seedbed's sower is pushed by a bar along its face, the way it runs: a round boss in the middle of the face, ringed
+    /// with the white frieze, read as a crank, and circles drawn on it only stirred it. A drag along the beam of a hand's
+    /// usual length, well short of half the way, goes on to the far end once let go and lays the row; a shorter one falls
+    /// back home, and the slide's arrow is still there to show the way.
+    /// </summary>
+    [Theory]
+    [InlineData(0.3f, 0f, 1f)]
+    [InlineData(2f, 6f, 0f)]
+    public void Seedbeds_sower_is_pushed_by_a_bar_and_a_drag_some_way_along_the_beam_carries_it_to_the_far_end(
+        float slide,
+        float rests,
+        float arrowShown
+    )
+    {
+        var scene = Open("Seedbed");
+        AwaitFadeIn();
+        var sower = scene.Get<Mover>("Sower");
+        var bar = scene
+            .Get<Transform>("Sower/Handle/Mount/Grip")
+            .SceneObject.FindAllInChildren<MeshRenderer>()
+            .Select(part => part.Bounds)
+            .Aggregate((all, part) => all.Including(part));
+        Assert.True(bar.Size.X > 2f * MathF.Max(bar.Size.Y, bar.Size.Z), $"the grip measures {bar.Size}");
+
+        WalkTo(Top(-3, 0, 0));
+        Game.RunFor(5f);
+        Assert.Equal(1f, SignShown(scene, "SlideHint"));
+        var grip = scene.Get<Transform>("Sower").Position;
+        DragStraight(PixelOf(grip), PixelOf(grip + Vector3.UnitX * slide), frames: 24);
+        RunUntil(() => !sower.IsMoving());
+        Game.RunFor(2f);
+
+        var row = scene.Get<GameOfLifeBackground>("Row");
+        int standing = Enumerable.Range(0, 7).Count(column => row.IsAlive(column, 0));
+        Assert.Equal((rests, rests > 0f ? 7 : 1), (sower.CurrentValue, standing));
+        Assert.Equal(arrowShown, SignShown(scene, "SlideHint"));
+    }
+
+    /// <summary>
+    /// Seedbed's first stone lies on the screen beside the corner of her terrace, which stands nearer the eye, and a tap
+    /// on the stone's near face meant that corner: from the stone with the row laid, she walked off it, and the row fell
+    /// away behind her. The face now means the stone's top, from the terrace too; sunk in the mist, the stone refuses it.
+    /// </summary>
+    [Fact]
+    public void A_tap_on_the_near_face_of_Seedbeds_first_stone_means_the_stone()
+    {
+        var scene = Open("Seedbed");
+        AwaitFadeIn();
+        var row = scene.Get<GameOfLifeBackground>("Row");
+        var nearFace = new Vector3(-3f, 0f, -0.5f);
+        // Stepped down onto the stone, she stands at her terrace's depth.
+        var onStone = new Vector3(-6f, 3.5f, -3f);
+        void AssertOnStone() =>
+            Assert.True(
+                Vector3.Distance(onStone, Player.Transform.Position) < 0.05f,
+                $"she is at {Player.Transform.Position}"
+            );
+        Game.RunFor(1f);
+
+        Game.Input.Click(PixelOf(nearFace));
+        Game.RunFor(3f);
+        AssertOnStone();
+
+        var sower = scene.Get<Transform>("Sower").Position;
+        DragStraight(PixelOf(sower), PixelOf(sower + Vector3.UnitX * 6f), frames: 30);
+        Game.RunFor(3f);
+        Game.Input.Click(PixelOf(nearFace));
+        Game.RunFor(3f);
+        AssertOnStone();
+        Assert.All(Enumerable.Range(0, 7), column => Assert.True(row.IsAlive(column, 0)));
+
+        WalkTo(Top(0, 0, 0));
+        Game.RunFor(2f);
+        Assert.False(row.IsAlive(0, 0));
+        Game.Input.Click(PixelOf(row.CubeAt(0, 0).Position + new Vector3(0f, 0f, -0.5f)));
+        Game.Step(2);
+        Assert.Equal(Top(-3, -9, 0), NavService.Instance!.navIndicator!.RefusedFace);
+    }
+
     // The way's end, where she turns the arm, and a blind end of the way, both with stones she has left beyond the
-    // radius: they tumble away as she comes, and rest a couple of seconds after she stops.
+    // radius: they tumble away as she comes, and a couple of seconds after she stops they are at rest, those near
+    // their blocks square and the rest fallen out of sight.
     [Theory]
     [InlineData(4f, 0f, 3f)]
     [InlineData(8f, 0f, 1f)]
@@ -377,6 +458,17 @@ public sealed class FirstShootsTests : CharacterTest
 
         var (turn, pace) = Motion();
         Assert.True(turn < 0.5f && pace < 0.01f, $"still turning {turn} degrees and moving {pace} units a second");
+
+        // At rest, a stone is square, on its block or hanging by it, or has fallen on into the mist: none is left
+        // tilted in the air part way through its fall.
+        foreach (var cube in stones.CubeTransforms)
+        {
+            float tilt = 2 * MathF.Acos(MathF.Min(1, MathF.Abs(cube.Rotation.W))) * 180 / MathF.PI;
+            Assert.True(
+                tilt < 1f || cube.Position.Y <= CubeMazeSteps.DefaultFallTo + 0.1f,
+                $"a stone rests tilted {tilt} degrees in the air at {cube.Position}"
+            );
+        }
     }
 
     // The first finger shows the step off the meadow's edge: off it onto the way by any cell, she has taken it, and the

@@ -948,6 +948,45 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.Equal(0f, catchWheel.motionInfo.CurrentAngle, 1);
     }
 
+    // The plinth, or a walkway out of her reach, tapped before the way to it is found: the refused ring closes at her
+    // feet and her next step from where she stands swells: the yard from the loft's top, the way across from the
+    // yard, the catch's turn by the millpond, and once that has raised the cradle, the cradle.
+    [Fact]
+    public void A_tap_out_of_her_reach_is_refused_at_her_feet_and_swells_her_next_step_from_where_she_stands()
+    {
+        var scene = Open("Millwheel");
+        var indicator = NavService.Instance!.navIndicator!;
+        int Refusals() => Game.Audio.Names.Count(name => name == "nav_ping_blocked");
+        var (plinth, yard) = (PixelOf(new Vector3(10, -0.5f, 4)), PixelOf(Top(-1, 0, 5).worldPosition));
+        void Refused(Vector2 tapped, string hint)
+        {
+            var sign = scene.Get<Transform>(hint);
+            int before = Refusals();
+            Game.Input.Click(tapped);
+            Game.Step(2);
+            Game.RunFor(0.1f);
+            Assert.Equal(before + 1, Refusals());
+            Assert.Same(Player.GetCurrentFace(), indicator.RefusedFace);
+            Assert.True(sign.LocalScale.X > 1.2f, $"the tap left {hint} at {sign.LocalScale.X}");
+            Game.RunFor(1.5f);
+            Assert.Equal(1f, SignShown(scene, hint));
+            Assert.False(Player.IsMoving() || Player.HasWaitingPath());
+        }
+        RunUntil(() => !InputUtils.IsPointOverUIElement(Vector2.One)); // the scene's fade in
+
+        Refused(plinth, "YardHint");
+        WalkTo(Top(-1, 0, 5));
+        Game.RunFor(1f);
+        Refused(plinth, "CrossHint");
+        RunUntil(() => Player.TryNavigateTo(Top(5, -2, 3)));
+        Finish();
+        Game.RunFor(2f);
+        Refused(plinth, "CatchHint");
+        TurnCatchTo(scene.Get<Mover>("Catch"), 90);
+        Game.RunFor(8f);
+        Refused(yard, "Wheel/Frame/Cradle/BoardHint");
+    }
+
     [Fact]
     public void A_tap_on_the_plinth_out_of_reach_from_the_loft_shows_the_yard_at_once()
     {

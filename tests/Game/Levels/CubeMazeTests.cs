@@ -147,6 +147,51 @@ public sealed class CubeMazeTests : GameTest
         Assert.True(maze.CubeTransforms[5].LocalPosition.Y < -20);
     }
 
+    // Settling, a cube that hangs near its block squares up there and a cube pushed far out falls on out of sight;
+    // both rest, and once she moves they answer her again.
+    [Fact]
+    public void A_settling_maze_squares_the_cubes_near_their_blocks_and_lets_the_far_ones_fall_out_of_sight()
+    {
+        Vector3[] blocks = [new(3, 0, 0), new(6, 0, 0)];
+        var (cubes, ranking) = (new CubeSet(2), new BlockRanking(2, 2));
+        InitialiseCubeLocations(blocks, Vector3.Zero, cubes, 2.5f, 0.5f, true, ranking);
+        cubes.Rotations.AsSpan().Fill(Rotations.Euler(10, 20, 30));
+        void Run(float seconds, float drift, Vector3 player)
+        {
+            for (int frame = 0; frame < seconds * 60; frame++)
+            {
+                CalculateCubeLocationsWithMovement(
+                    blocks,
+                    player,
+                    cubes,
+                    1 / 60f,
+                    4,
+                    2.5f,
+                    0.5f,
+                    true,
+                    ranking,
+                    drift,
+                    -40
+                );
+                cubes.Current.CopyTo(cubes.Previous, 0);
+            }
+        }
+
+        Run(1, 1, Vector3.Zero);
+        Run(2, 0.5f, Vector3.Zero);
+        Run(0.1f, 0, Vector3.Zero);
+        var resting = cubes.Current.ToArray();
+        Run(1, 0, Vector3.Zero);
+
+        Assert.Equal(resting, cubes.Current);
+        Assert.True(Vector3.Distance(blocks[0], cubes.Current[0]) < 1, $"the near cube hangs at {cubes.Current[0]}");
+        Near.Equal(Quaternion.Identity, Quaternion.Normalize(cubes.Rotations[0]));
+        Assert.Equal(-40, cubes.Current[1].Y);
+
+        Run(3, 1, new(5, 0, 0));
+        Near.Equal(blocks[1], cubes.Current[1]);
+    }
+
     [Fact]
     public void After_the_switch_the_radius_grows_on_a_cubic_curve_for_a_second_and_the_cubes_go_to_the_second_target()
     {

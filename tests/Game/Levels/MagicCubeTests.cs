@@ -399,33 +399,62 @@ public sealed class MagicCubeTests : MoverTest
         Game.Step();
     }
 
+    // As a hand turns a slice: let go at the angle, it settles there over a few frames, and a slice geared to it, as
+    // Underside's walked skin is, follows it before it rests.
+    private void TurnByHand(Mover mover, float angle)
+    {
+        mover.StartInteraction();
+        mover.rotator.SetRotationToAngle(angle);
+        Game.Step();
+        mover.EndInteraction();
+        Settle(mover);
+        Game.Step();
+    }
+
     private static readonly string[] Wheels = ["Top", "Right", "Front"];
 
     private float Shown(string hint) => Get<CanvasGroup>(hint + "/Sign").Alpha;
 
-    // Follows the guide's turns until the tap on the quay shows, and gives the turns it took, each as the wheel and
-    // the degrees it turned. The scene's own hints of the cube stay hidden all the while.
-    private List<(string Wheel, float Degrees)> FollowTheGuide()
+    // The scene's own hints of each cube, the hint of the way once it lies whole, and a face on either side of it.
+    private static readonly Dictionary<string, (string[] Others, string Whole, Vector3 From, Vector3 To)> Guided = new()
     {
-        string[] others = ["TopHint", "TopBackHint", "RightBackHint", "FrontHint", "FrontBackHint"];
+        ["Facets"] = (
+            ["TopHint", "TopBackHint", "RightBackHint", "FrontHint", "FrontBackHint"],
+            "TapHint",
+            new(-4, 5.5f, 0),
+            new(3, 5.5f, 0)
+        ),
+        ["Underside"] = (
+            ["TopHint", "FrontHint"],
+            "PlinthHint",
+            new(-5.57f, 6.09f, -0.57f),
+            new(-1.237f, 6.757f, -5.237f)
+        ),
+    };
+
+    // Follows the guide's turns until the hint of the whole way shows, and gives the turns it took, each as the wheel
+    // and the degrees it turned. The scene's own hints of the cube stay hidden all the while.
+    private List<(string Wheel, float Degrees)> FollowTheGuide(string scene = "Facets")
+    {
+        var (others, whole, from, to) = Guided[scene];
         var turns = new List<(string, float)>();
-        while (turns.Count < 8 && Shown("TapHint") < 0.5f)
+        while (turns.Count < 8 && Shown(whole) < 0.5f)
         {
             var shown = Assert.Single(Wheels, wheel => Shown("Guide" + wheel) > 0.5f);
             Assert.All(others, other => Assert.True(Shown(other) < 0.05f, other));
             var mover = MoverAt(shown);
             float toward = Get<HintSign>("Guide" + shown).toward;
             turns.Add((shown, toward - mover.CurrentValue));
-            Turn(mover, toward);
+            TurnByHand(mover, toward);
             Game.RunFor(2.5f);
         }
-        Assert.True(Shown("TapHint") > 0.5f);
-        NavFace At(float x, float y, float z) =>
-            NavService.Instance!.GetNavClosestToWorldPoint(new(x, y + 0.5f, z), mustBeEnabled: false)!;
+        Assert.True(Shown(whole) > 0.5f);
+        NavFace At(Vector3 point) => NavService.Instance!.GetNavClosestToWorldPoint(point, mustBeEnabled: false)!;
         var player = CharacterController.GetPlayer()!;
-        Assert.True(AISupportUtils.HasPathAToB(At(-4, 5, 0), At(3, 5, 0), player), "the way lies whole");
+        Assert.True(AISupportUtils.HasPathAToB(At(from), At(to), player), "the way lies whole");
         Assert.All(Wheels, wheel => Assert.Equal(0f, Shown("Guide" + wheel)));
-        Assert.Equal(0f, Shown("Wanted"));
+        if (scene == "Facets")
+            Assert.Equal(0f, Shown("Wanted"));
         return turns;
     }
 
@@ -455,23 +484,31 @@ public sealed class MagicCubeTests : MoverTest
     // A cold player's first turn was the front the wrong way, and the hint that came was the way back; turned back, the
     // next hint pointed the other way again. From a first turn by hand, the guide leads on from where the slices stand,
     // in the fewest turns, and a slice it turns twice it turns the same way both times.
+    // In Underside, where the cube is two stones a side, the hints went quiet for good after any turn off the one way
+    // the angles told: there too the guide leads on from wherever a hand has turned the slices.
     [Theory]
-    [InlineData("Front", -90f, "Top 90, Front 90, Front 90")]
-    [InlineData("Top", 90f, "Front 90")]
-    [InlineData("Top", -90f, "Top -90, Top -90, Front 90")]
-    [InlineData("Right", 90f, "Right -90, Top 90, Front 90")]
+    [InlineData("Facets", "Front", -90f, "Top 90, Front 90, Front 90")]
+    [InlineData("Facets", "Top", 90f, "Front 90")]
+    [InlineData("Facets", "Top", -90f, "Top -90, Top -90, Front 90")]
+    [InlineData("Facets", "Right", 90f, "Right -90, Top 90, Front 90")]
+    [InlineData("Underside", "Top", 90f, "Front 90")]
+    [InlineData("Underside", "Top", -90f, "Top -90, Top -90, Front 90")]
+    [InlineData("Underside", "Front", 90f, "Right 90, Top 90")] // the L by the back cell
+    [InlineData("Underside", "Front", -90f, "Front 90, Top 90, Front 90")]
+    [InlineData("Underside", "Right", 90f, "Front 90")] // the L by the back cell
     public void A_slice_turned_by_hand_is_followed_by_the_next_turn_on_toward_the_way(
+        string scene,
         string first,
         float degrees,
         string led
     )
     {
-        Workshop("Facets");
+        Workshop(scene);
         Game.RunFor(1f);
-        Turn(MoverAt(first), degrees);
+        TurnByHand(MoverAt(first), degrees);
         Game.RunFor(2.5f);
         Assert.True(Get<MagicCubeGuide>("Guide").Leading);
-        var turns = FollowTheGuide();
+        var turns = FollowTheGuide(scene);
         Assert.Equal(led, string.Join(", ", turns.Select(turn => $"{turn.Wheel} {turn.Degrees}")));
     }
 

@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.Physics;
 using Edgewise.Engine.UI;
@@ -56,6 +57,97 @@ public sealed class ReedChannelsTests : CharacterTest
         Game.RunFor(5f);
         Assert.Same(jetty, boat.TargetDock);
         Assert.True(boat.IsDocked());
+    }
+
+    [Fact]
+    public void A_boat_berthed_at_the_staithe_keeps_the_landing_its_door_and_the_boat_in_view()
+    {
+        var scene = Open("Sluice");
+        var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
+        AwaitFadeIn();
+        WalkTo(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
+        Game.RunFor(2f);
+        // Through the sluice and on, let go short of the staithe's jetty.
+        boat.Move(new(1, 0, 0));
+        Game.RunFor(0.5f);
+        Moor(boat, new(7, 0, -7.5f));
+        boat.Stop();
+        Game.RunFor(6f);
+
+        Assert.Same(scene.Get<SailingBoatDockPhysical>("StaitheDock"), boat.TargetDock);
+        foreach (var name in new[] { "Exit", "Boat", "StaitheDock", "Sluice" })
+        {
+            var seen = Camera.Main!.WorldToViewport(scene.Get<Transform>(name).Position);
+            Assert.True(seen is { X: > 0.05f and < 0.95f, Y: > 0.05f and < 0.95f }, $"{name} at {seen}");
+        }
+    }
+
+    // Held on a course out over open water, in the far channel past the sluice and in the near one, the boat keeps to
+    // the play area, which it now names, so that it is turned back in where its middle meets the edge; and the area
+    // is drawn in to the scene. Across the screen a cell lies at x - z; the area's middle is at 4.
+    [Theory]
+    [InlineData(8, -9, 1, -1)]
+    [InlineData(-4, 2, -1, 1)]
+    public void A_boat_held_on_a_course_out_over_open_water_keeps_to_the_play_area(
+        float x,
+        float z,
+        float right,
+        float up
+    )
+    {
+        var (_, boat, _) = Aboard("Sluice");
+        boat.Move(new(0, 0, -1));
+        Game.RunFor(2f);
+        boat.Stop();
+        Moor(boat, new(x, 0, z));
+        Game.RunFor(0.5f);
+        // Screen right is world (1, 0, -1), screen up (1, 0, 1).
+        var outward = new Vector3(right + up, 0, up - right).Normalized;
+
+        boat.Move(outward);
+        float across = 0;
+        for (var step = 0; step < 600; step++)
+        {
+            Game.Step();
+            across = MathF.Max(across, MathF.Abs(boat.Transform.Position.X - boat.Transform.Position.Z - 4));
+        }
+
+        Assert.True(across < 17, $"out to {across:F1} across from the middle");
+    }
+
+    [Fact]
+    public void Aboard_once_the_sluice_is_open_fingers_lead_the_boat_into_its_mouth_and_on_to_the_staithe()
+    {
+        var scene = Open("Sluice");
+        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>($"{hint}/Sign").Alpha, 2);
+        var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
+        var deck = scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace;
+        AwaitFadeIn();
+        WalkTo(deck);
+        Game.RunFor(3f);
+        Assert.Equal((0f, 0f), (Shown("ThroughHint"), Shown("StaitheHint")));
+
+        WalkTo(Top(-9, 0, 0));
+        scene.Get<Trigger>("Ready").ForceOnAction();
+        Game.RunFor(4f);
+        Assert.Equal(0f, Shown("ThroughHint"));
+        WalkTo(deck);
+        Game.RunFor(3f);
+        Assert.Equal((1f, 0f), (Shown("ThroughHint"), Shown("StaitheHint")));
+
+        // Up to the mouth and in under the arch.
+        boat.Move(new(1, 0, 0));
+        Game.RunFor(0.5f);
+        Moor(boat, new(0.5f, 0, -4));
+        boat.Transform.Rotation = Rotations.Look(new(1, 0, 0));
+        boat.Move(new(1, 0, 0));
+        Game.RunFor(2.5f);
+        Assert.Equal((0f, 1f), (Shown("ThroughHint"), Shown("StaitheHint")));
+
+        boat.Stop();
+        Game.RunFor(6f);
+        Assert.Same(scene.Get<SailingBoatDockPhysical>("StaitheDock"), boat.TargetDock);
+        Assert.Equal(0f, Shown("StaitheHint"));
     }
 
     [Fact]
@@ -215,6 +307,31 @@ public sealed class ReedChannelsTests : CharacterTest
         Steer(PixelOf(boat.Transform.Position), way, frames, pixels);
         Game.RunFor(3f);
         Assert.True(Gone() > first + 0.6f, $"held at {first:F2}");
+    }
+
+    // The pump-house jetty takes in a boat that comes to rest anywhere along its quay, but not one just cast off from
+    // it: a drag of a second along the finger into the sluice's mouth, let go within the quay's reach, leaves it out.
+    [Fact]
+    public void A_drag_from_the_pump_house_jetty_into_the_mouth_casts_off_for_good()
+    {
+        var scene = Open("Sluice");
+        var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
+        var dock = scene.Get<SailingBoatDockPhysical>("PumpDock");
+        AwaitFadeIn();
+        boat.TeleportToDock(dock, flipRotation: false);
+        dock.FastForwardTrackCameraTarget();
+        Player.Teleport(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
+        RunUntil(() => boat.IsPlayerOnboard && !CameraControlManager.Instance!.IsInTransition, timeout: 20);
+        var sign = scene.Get<Transform>("ThroughHint/Sign");
+        var way = Vector2.Normalize(PixelOf(sign.Position + sign.Right) - PixelOf(sign.Position));
+        var berth = boat.Transform.Position;
+
+        Assert.True(Steer(PixelOf(berth), way, frames: 60, pixels: 160), "the ring showed no drag");
+        Game.RunFor(4f);
+
+        var gone = (boat.Transform.Position - berth) with { Y = 0 };
+        Assert.False(boat.IsDocked(), $"back at the jetty after going {gone.Length():F2}");
+        Assert.True(gone.Length() > 0.6f, $"moved only {gone.Length():F2}");
     }
 
     [Theory]

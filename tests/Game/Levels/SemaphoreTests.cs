@@ -3,6 +3,7 @@ using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Input;
+using Edgewise.Game.Navigation;
 using Edgewise.Game.UI;
 
 namespace Edgewise.Tests.Game.Levels;
@@ -75,6 +76,70 @@ public sealed class SemaphoreTests : CharacterTest
             Near.Equal(1f, hint.LocalScale.X);
         }
         Assert.Equal(1f, SignShown(scene, "HeadTapHint"));
+    }
+
+    // Whatever stands, a tap on the door out of her reach closes the refused ring at her feet and shows her next move:
+    // with the arm laid at the start its rise; stood, the mast's turn; left a quarter round, the turn on to its half;
+    // turned round, the arm's fall toward her. With the arm stood the tap only ringed the door, far from her.
+    [Theory]
+    [InlineData(0f, 0f, "ArmHint")]
+    [InlineData(90f, 0f, "HeadHint")]
+    [InlineData(90f, 90f, "HeadOnHint")]
+    [InlineData(90f, 180f, "Head/LayHint")]
+    public void A_tap_on_the_door_out_of_her_reach_is_refused_at_her_feet_and_shows_her_next_move(
+        float arm,
+        float head,
+        string move
+    )
+    {
+        var scene = Open("Semaphore");
+        AwaitFadeIn();
+        if (arm > 0f)
+            Turn(scene, ("Head/Arm", arm), ("Head", head));
+        var sign = scene.Get<Transform>(move);
+
+        Tap(scene.Get<Door>("Exit").doorNavFace!);
+
+        var ring = NavService.Instance!.navIndicator!.RefusedFace!.worldPosition;
+        Assert.InRange(Vector2.Distance(PixelOf(ring), PixelOf(Player.Transform.Position)), 0f, 4f);
+        if (arm > 0f)
+            Assert.InRange(sign.LocalScale.X, 1.3f, 1.8f);
+        Game.RunFor(2.5f);
+        Assert.Equal(1f, SignShown(scene, move));
+    }
+
+    // Stood with the mast turned round, the arc that a refused tap brings runs from the knob down to where the arm lies
+    // toward her: a hand that follows it lays the arm.
+    [Fact]
+    public void A_hand_that_follows_the_arc_shown_with_the_mast_turned_round_lays_the_arm_toward_her()
+    {
+        var scene = Open("Semaphore");
+        AwaitFadeIn();
+        Turn(scene, ("Head/Arm", 90f), ("Head", 180f));
+        var arm = scene.Get<Mover>("Head/Arm");
+        var wheel = scene.Get<Transform>("Head/LayHint/Sign/Wheel");
+        // The quarter's arc, 168 of the sign's units round its hub, runs clockwise from 80 degrees to its head at -10.
+        Vector2 Along(float share)
+        {
+            float degrees = 80f - 90f * share;
+            var point =
+                168f * new Vector3(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f), 0f);
+            return PixelOf(wheel.TransformPoint(point));
+        }
+
+        Game.Input.MoveMouse(Along(0f));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int frame = 1; frame <= 20; frame++)
+        {
+            Game.Input.MoveMouse(Along(frame / 20f));
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+        RunUntil(() => !arm.IsMoving());
+
+        Assert.Equal(0f, arm.CurrentValue, 0.5f);
     }
 
     [Theory]

@@ -65,6 +65,17 @@ public sealed class ChapterSelectTests : ScreenTest
     }
 
     [Fact]
+    public void Every_window_wears_the_numeral_of_its_chapter()
+    {
+        Visit(completed: 0);
+
+        Assert.Equal(
+            ["I", "II", "III", "IV", "V", "VI", "VII", "VIII", "IX", "X", "XI", "XII", "XIII"],
+            Windows.Select(window => window.Transform.Find("Numeral")!.Get<SpriteRenderer>()!.Sprite?.Name[7..])
+        );
+    }
+
+    [Fact]
     public void Each_notch_brings_a_window_to_the_front_and_the_light_and_sound_follow()
     {
         Visit(completed: 4);

@@ -197,6 +197,32 @@ public sealed class PhotoTests : RenderTest
         Assert.Equal((0, "Default Play"), (Screens.NumberOfVisibleScreens, Modality));
     }
 
+    [Fact]
+    public void After_every_chapter_that_ends_on_the_mandala_each_has_lit_a_mark_of_its_own()
+    {
+        var map = ChapterMap.Current;
+        var progress = Systems.SaveDataSystem.SaveData!.GameProgressData;
+        int ending = 0;
+        foreach (var (index, chapter) in map.Chapters.Index())
+        {
+            if (!chapter.Scenes.Exists(scene => EndsOnTheMandala(scene.ScenePath)))
+                continue;
+            progress.SetCurrentChapterInProgress(index);
+            progress.CollectTokenForCurrentChapter();
+            ending++;
+        }
+
+        Screens.TransitionToScreen(Assets.Load<UIScreenConfig>("EndOfChapter"));
+        Game.RunFor(1.5f);
+
+        var marks = World.FindAll<Image>().Where(image => image.Sprite?.Name is "Token" or "TokenCollected").ToList();
+        Assert.InRange(ending, 10, map.Chapters.Count);
+        Assert.Equal((ending, ending), (marks.Count, marks.Count(image => image.Sprite!.Name == "TokenCollected")));
+
+        static bool EndsOnTheMandala(string scene) =>
+            Assets.Library.Scenes[Assets.Library.IndexOfScene(scene)].ReadText().Contains("use: mandala-plinth");
+    }
+
     private static int Lightness(SKColor colour) => colour.Red + colour.Green + colour.Blue;
 
     private static Vector2 CentreOf(string path) => UIRect.Of(ScreenTest.Shown(path)).WorldBounds.Center;

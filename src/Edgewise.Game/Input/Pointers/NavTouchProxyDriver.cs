@@ -1,5 +1,6 @@
 using Edgewise.Engine.Physics;
 using Edgewise.Game.Core;
+using Edgewise.Game.Flow;
 using Edgewise.Game.Navigation;
 
 namespace Edgewise.Game.Input;
@@ -30,11 +31,19 @@ public sealed class NavTouchProxyDriver : Component, ITappable
 
     public bool HasCollider(Collider collider) => collider == _touchCollider;
 
+    /// <summary>
+    /// Sends the characters to the face. One that cannot be walked just now, as a stone sunk out of the floor, is marked
+    /// refused, as a tap on a face that nobody can reach is, so that the tap is seen to be taken.
+    /// </summary>
     public void Tap()
     {
         _navFace ??= navfaceHolder.IfAlive()?.navFace;
-        if (_navFace is not null && (!directional || FacesCamera))
-            NavInput.Instance?.BroadcastNavigateToAllCharacters(_navFace);
+        if (_navFace is not { } face || directional && !FacesCamera)
+            return;
+        if (face.enable)
+            NavInput.Instance?.BroadcastNavigateToAllCharacters(face);
+        else
+            NavService.Instance?.navIndicator.IfAlive()?.PlayRefusedPing(face);
     }
 
     protected override void OnCreate() =>
@@ -42,10 +51,23 @@ public sealed class NavTouchProxyDriver : Component, ITappable
 
     protected override void OnEnable() => DiscoverableManager.Instance.Register<ITappable>(this);
 
-    protected override void OnStart() =>
-        _navFace = navfaceHolder.IsAlive()
-            ? navfaceHolder.navFace
-            : NavService.Instance?.GetNavClosestToWorldPoint(Transform.Position, mustBeEnabled: false);
+    /// <summary>
+    /// Takes the holder's face, or else the face nearest this object once the scene's graph is next built: a piece
+    /// cloned as the scene runs, as a stone of a living floor, has no faces yet when it starts.
+    /// </summary>
+    protected override void OnStart()
+    {
+        if (navfaceHolder.IsAlive())
+            _navFace = navfaceHolder.navFace;
+        else
+            FinalUpdateService.RegisterNextFinalUpdateCallback(FindNearestFace);
+    }
+
+    private void FindNearestFace()
+    {
+        if (this.IsAlive())
+            _navFace ??= NavService.Instance?.GetNavClosestToWorldPoint(Transform.Position, mustBeEnabled: false);
+    }
 
     protected override void OnDisable() => DiscoverableManager.Instance.Deregister<ITappable>(this);
 }

@@ -12,8 +12,10 @@ namespace Edgewise.Game.Levels;
 /// began, where the next turn from here leads on.
 /// </summary>
 /// <remarks>
-/// The way is whole when a pale side of a stone faces up in every cell of <see cref="line"/>. Only the stones that
-/// carry a pale side count, so the search is small: a breadth-first search over quarter turns of the three slices.
+/// The way is whole when a pale side of a stone faces up in every cell of <see cref="line"/>, or of
+/// <see cref="orLine"/>. Only the stones that carry a pale side count, so the search is small: a breadth-first search
+/// over quarter turns of the three slices. Cells are counted in half cells from the cube's centre, so that a cube of
+/// two stones a side, whose cells lie half a cell off its centre, is counted as one of three is.
 /// </remarks>
 public sealed class MagicCubeGuide : Component
 {
@@ -41,6 +43,9 @@ public sealed class MagicCubeGuide : Component
 
     /// <summary>The cells, from the cube's centre, that the way crosses, each walked on its top.</summary>
     public Vector3[] line = [];
+
+    /// <summary>Another run of cells that makes the way as well, where the walks join the top at two of its cells.</summary>
+    public Vector3[] orLine = [];
 
     /// <summary>The turn hints drawn on the top's, the right's and the front's wheels, in that order.</summary>
     public HintSign[] hints = [];
@@ -103,12 +108,7 @@ public sealed class MagicCubeGuide : Component
     /// </summary>
     public (int Slice, float Degrees)? NextTurn()
     {
-        var start = new Stone[tiles.Length];
-        for (int i = 0; i < tiles.Length; i++)
-        {
-            var normal = Round(tiles[i].Up);
-            start[i] = new(Round(tiles[i].Position - cube.Position - normal * 0.5f), normal);
-        }
+        var start = Stones();
         if (IsWhole(start))
             return null;
         var slices = new[] { Slice(top), Slice(right), Slice(front) };
@@ -260,15 +260,18 @@ public sealed class MagicCubeGuide : Component
         _showing = null;
     }
 
-    private bool IsWhole()
+    private bool IsWhole() => IsWhole(Stones());
+
+    // Each pale side as the cell of its stone, in half cells from the cube's centre, and the way it faces.
+    private Stone[] Stones()
     {
         var stones = new Stone[tiles.Length];
         for (int i = 0; i < tiles.Length; i++)
         {
             var normal = Round(tiles[i].Up);
-            stones[i] = new(Round(tiles[i].Position - cube.Position - normal * 0.5f), normal);
+            stones[i] = new(Round((tiles[i].Position - cube.Position - normal * 0.5f) * 2f), normal);
         }
-        return IsWhole(stones);
+        return stones;
     }
 
     private bool AnySliceMoves() =>
@@ -279,19 +282,24 @@ public sealed class MagicCubeGuide : Component
         || front.IsMoving()
         || front.IsControlled();
 
-    private bool IsWhole(Stone[] stones)
+    private bool IsWhole(Stone[] stones) => Walks(stones, line) || (orLine.Length > 0 && Walks(stones, orLine));
+
+    private static bool Walks(Stone[] stones, Vector3[] cells)
     {
         var up = new Cell(0, 1, 0);
-        foreach (var point in line)
+        foreach (var point in cells)
         {
-            var cell = Round(point);
+            var cell = Round(point * 2f);
             if (!stones.Any(stone => stone.At == cell && stone.Facing == up))
                 return false;
         }
         return true;
     }
 
-    /// <summary>The axis of a slice and the layer of cells it turns: those whose step along the axis is `Layer`.</summary>
+    /// <summary>
+    /// The axis of a slice and the side of the centre whose cells it turns: those whose step along the axis has the
+    /// sign of `Layer`, or, for 0, the middle layer.
+    /// </summary>
     private (Cell Axis, int Layer) Slice(Mover mover)
     {
         var axis = Round(mover.rotator.worldAxis);
@@ -307,7 +315,7 @@ public sealed class MagicCubeGuide : Component
         {
             var stone = stones[i];
             turned[i] =
-                stone.At.Dot(slice.Axis) == slice.Layer
+                Math.Sign(stone.At.Dot(slice.Axis)) == slice.Layer
                     ? new(Quarter(stone.At, slice.Axis, sign), Quarter(stone.Facing, slice.Axis, sign))
                     : stone;
         }

@@ -12,9 +12,13 @@ namespace Edgewise.Game.Levels;
 /// turn that would do nothing; with `whileLocked` it shows only then, to point the way out of the lock instead. A
 /// gesture that `findsItsPiece` and names none takes the piece whose handle it is drawn over, as the screen shows it.
 /// A gesture that `pointsTheWay` asks for a slide along its own +x, and hides too while its slider stands at its end
-/// that way. A turn given an angle to turn `toward` mirrors itself to show the shorter way there, so that it leads to
-/// that angle from wherever the piece has been turned: a hand that follows its pointer turns the piece that way, from
-/// whichever side the camera sees the wheel. A piece turned between stops is led the way that stays between them. A turn
+/// that way. Given `slidesToward`, it leads one stop, to `toward`: it shows only while its slider stands within a stop
+/// short of there, so that arrows drawn either side of a stop, each pointing back at it, hand over at once as a drag
+/// carries the slider past it, and an arrow on from the next stop never lines up with it as one long arrow.
+///
+/// A turn given an angle to turn `toward` mirrors itself to show the shorter way there, so that it leads to that angle
+/// from wherever the piece has been turned: a hand that follows its pointer turns the piece that way, from whichever
+/// side the camera sees the wheel. A piece turned between stops is led the way that stays between them. A turn
 /// hides while its piece rests at that angle, since there it would only lead away. A turn given `notches` shows only
 /// while its piece rests that many notches from the angle, so that a quarter and a half drawn together each lead from
 /// where the other would fall short or run past. A turn that `comesAgain` starts afresh each time its piece comes to
@@ -59,6 +63,10 @@ public sealed class HintSign : Component
     public bool pointsTheWay;
     public bool findsItsPiece;
     public bool turnsToward;
+
+    /// <summary>Whether a slide that `pointsTheWay` leads one stop, to `toward`, rather than to its slider's end.</summary>
+    public bool slidesToward;
+
     public float toward;
 
     /// <summary>How many notches from `toward` the piece must rest for the turn to show; 0 for any.</summary>
@@ -238,6 +246,12 @@ public sealed class HintSign : Component
             piece.translator.GetMaxLimitWS() - piece.translator.GetMinLimitWS()
         );
         float value = piece.CurrentValue;
+        if (slidesToward && toMax != 0f)
+        {
+            // Short of the stop it leads to the way it points, and no farther off than the stop before it.
+            float shortOfIt = (toward - value) * MathF.Sign(toMax);
+            return shortOfIt > EndTolerance && shortOfIt <= piece.limits.notchSeparation + EndTolerance;
+        }
         return toMax > 0f ? value < piece.limits.maxDisplacement - EndTolerance
             : toMax < 0f ? value > piece.limits.minDisplacement + EndTolerance
             : true;

@@ -57,11 +57,16 @@ public abstract class CubeMaze : Component
     private Transform _player = null!;
 
     /// <summary>
-    /// Seconds in which the cubes beyond the radius slow to rest once the player, the radius and the target hold still
-    /// after she has first moved; 0 lets them drift and tumble for as long as she waits.
+    /// Seconds after the player, the radius and the target hold still, once she has first moved, by which the cubes
+    /// beyond the radius are at rest: those that hang near their blocks square up there, the rest fall out of sight to
+    /// <see cref="_fallTo"/>. 0 lets them drift and tumble for as long as she waits.
     /// </summary>
     [Authored]
     private float _settleSeconds;
+
+    /// <summary>World height, hidden in the mist, to which settling cubes fall.</summary>
+    [Authored]
+    private float _fallTo = CubeMazeSteps.DefaultFallTo;
 
     private CharacterLocomotionController? _walker;
 
@@ -147,7 +152,8 @@ public abstract class CubeMaze : Component
             _scatterRange,
             Tumbles,
             _ranking,
-            Drift(blocks, player, radius)
+            Drift(blocks, player, radius),
+            _fallTo
         );
         PoseCubes();
         ReportMotion();
@@ -160,8 +166,8 @@ public abstract class CubeMaze : Component
     }
 
     /// <summary>
-    /// The share of their pace at which the cubes beyond the radius move this frame: all of it while anything they
-    /// answer to changes, then less and less until, <see cref="_settleSeconds"/> after, none.
+    /// 1 while anything the cubes beyond the radius answer to changes, when they move as pushed; then less and less
+    /// while they settle, until, <see cref="_settleSeconds"/> after, 0, when those that hang near their blocks rest.
     /// </summary>
     private float Drift(Vector3[] blocks, Vector3 player, float radius)
     {

@@ -172,8 +172,10 @@ public static class CubeMazeSteps
 
     /// <summary>
     /// Moves every cube the share of move speed × time step of the way toward where it wants to be this frame; the
-    /// share is not limited to 1. A cube beyond the radius takes only <paramref name="drift"/> of that share, so that
-    /// with a drift of 0 it rests where it is, as turned as it is.
+    /// share is not limited to 1. While the maze settles (a <paramref name="drift"/> below 1), a cube beyond the
+    /// radius finishes what it was doing instead: one whose push would hold it within a block under its place eases
+    /// there and squares up, and rests once the drift is 0; one that would sink further falls on, tumbling, to
+    /// <paramref name="fallTo"/>, out of sight, and rests there.
     /// </summary>
     public static void CalculateCubeLocationsWithMovement(
         ReadOnlySpan<Vector3> blocks,
@@ -185,15 +187,16 @@ public static class CubeMazeSteps
         float scatterRange,
         bool tumbles,
         BlockRanking ranking,
-        float drift = 1
+        float drift = 1,
+        float fallTo = DefaultFallTo
     )
     {
         CalculateCubeTargetLocations(blocks, player, cubes.Targets, ranking);
+        float share = moveSpeed * timeStep;
         for (int i = 0; i < cubes.Count; i++)
         {
             var target = cubes.Targets[i];
             float distance = Vector3.Distance(target, player);
-            float share = moveSpeed * timeStep * (distance <= volumeRadius ? 1 : drift);
             var (position, rotation) = CalculateModifiedTargetPosAndRot(
                 i,
                 cubes.Current[i],
@@ -205,9 +208,49 @@ public static class CubeMazeSteps
                 scatterRange,
                 tumbles
             );
-            cubes.Current[i] += (position - cubes.Current[i]) * share;
-            cubes.Rotations[i] = Slerp(cubes.Rotations[i], rotation, share);
+            if (distance <= volumeRadius || drift >= 1)
+            {
+                cubes.FallSpeeds[i] = 0;
+                cubes.Current[i] += (position - cubes.Current[i]) * share;
+                cubes.Rotations[i] = Slerp(cubes.Rotations[i], rotation, share);
+            }
+            else if (cubes.FallSpeeds[i] > 0 || SinksOutOfReach(distance - volumeRadius, volumeRadius))
+                Fall(cubes, i, rotation, share, timeStep, fallTo);
+            else if (drift > 0)
+            {
+                cubes.Current[i] += (position - cubes.Current[i]) * share;
+                cubes.Rotations[i] = Slerp(cubes.Rotations[i], Quaternion.Identity, share);
+            }
         }
+    }
+
+    /// <summary>
+    /// World height to which a settling cube falls unless a maze says otherwise: below the view, and deeper in its mist
+    /// than the piers' feet at about 16 below, which still show faintly.
+    /// </summary>
+    public const float DefaultFallTo = -40;
+
+    /// <summary>Downward pull, in units per second squared, on a cube that falls away as the maze settles.</summary>
+    private const float Gravity = 20;
+
+    /// <summary>
+    /// Whether a cube this far beyond the radius would come to hang more than a block below where it is pushed: each
+    /// step sinks it half its overshoot while closing only the share <c>1 - overshoot / radius</c> of the push.
+    /// </summary>
+    private static bool SinksOutOfReach(float overshoot, float radius) =>
+        0.5f * overshoot > Scalar.Clamp(1 - overshoot / radius, 0.001f, 1);
+
+    /// <summary>One step of a settling cube's fall, from the pace at which it was sinking, until it lies at the floor.</summary>
+    private static void Fall(CubeSet cubes, int i, Quaternion tumble, float share, float timeStep, float floor)
+    {
+        var current = cubes.Current[i];
+        if (current.Y <= floor || timeStep <= 0)
+            return;
+        float sinking = (cubes.Previous[i].Y - current.Y) / timeStep;
+        float speed = MathF.Max(cubes.FallSpeeds[i], sinking) + Gravity * timeStep;
+        cubes.FallSpeeds[i] = speed;
+        cubes.Current[i] = current with { Y = MathF.Max(floor, current.Y - speed * timeStep) };
+        cubes.Rotations[i] = Slerp(cubes.Rotations[i], tumble, share);
     }
 
     /// <summary>

@@ -145,6 +145,8 @@ public sealed class ChapterSelectController : Component, IChecked
     {
         report.Require(_emptySides.Count >= SidesEachWay, $"the carousel needs {SidesEachWay} blank sides", this);
         report.Require(_horizontalDragger.Get<EaseDriver>() is not null, "the dragger needs an EaseDriver", this);
+        foreach (var (index, window) in _carouselGear.FindAllInChildren<ChapterSelectElement>().Index())
+            report.Require(window.HasNumeral(index), $"the window of chapter {index + 1} has no numeral", window);
     }
 
     protected override void OnEnable() => DiscoverableManager.Instance.Register(this);

@@ -87,6 +87,9 @@ public sealed class ChapterSelectElement : Component
 
     public Color CompleteGlowColor => _completeGlowColor;
 
+    /// <summary>Whether the window would show a numeral of its own as the window of that chapter.</summary>
+    public bool HasNumeral(int chapterIndex) => chapterIndex < _placeholderNumerals.Length;
+
     public Color CompleteParticleColor => _completeParticleColor;
 
     public void Initialise(int chapterIndex, bool shuttersLocked, UIScreenConfig continueOrRestartScreenConfig)

@@ -171,6 +171,42 @@ public sealed class DraggingTests : MoverTest
         Assert.Equal(1f, Piece.CurrentValue);
     }
 
+    /// <summary>
+    /// A slider whose notches lie far apart goes on to the next notch once a drag has slid it some way toward it, from
+    /// either end, rather than fall back; a shorter drag falls back, and a slider without the setting rests on the notch
+    /// nearest where it was let go. Each row: the notch spacing, whether it carries on, the slides in turn and where the
+    /// piece rests after each.
+    /// </summary>
+    [Theory]
+    [InlineData(6f, true, new[] { 1.5f, -1.5f, 0.6f }, new[] { 6f, 0f, 0f })]
+    [InlineData(2f, true, new[] { 1.2f, 1.2f, -1.5f }, new[] { 2f, 4f, 2f })]
+    [InlineData(6f, false, new[] { 1.5f, 2.5f }, new[] { 0f, 0f })]
+    public void ASliderLetGoPartWayToAFarNotchGoesOnToItOnceSlidFarEnough(
+        float step,
+        bool carries,
+        float[] slides,
+        float[] rests
+    )
+    {
+        string config = carries
+            ? ", children: { Handle: { DragInputConfig: { carriesOnAfter: 1 }, DragTouchDriver: { config: '.:DragInputConfig' } } }"
+            : "";
+        Level($"Piece: {{ use: slider, at: [2, 1, 0], min: 0, max: 6, step: {step}{config} }}");
+
+        var resting = new float[slides.Length];
+        for (int i = 0; i < slides.Length; i++)
+        {
+            var grip = Nub + Vector3.Right * Piece.CurrentValue;
+            PressAt(grip);
+            PointAt(grip + Vector3.Right * slides[i], frames: 30);
+            Release();
+            Settle(Piece);
+            resting[i] = Piece.CurrentValue;
+        }
+
+        Assert.Equal(rests, resting);
+    }
+
     [Fact]
     public void AHandThatStraysFromTheTrackLosesTheSliderForTheRestOfTheGesture()
     {

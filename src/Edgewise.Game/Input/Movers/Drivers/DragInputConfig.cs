@@ -15,6 +15,13 @@ public sealed class DragInputConfig : Component
     /// <summary>How far the pointer may stray along the track, in world units.</summary>
     public float onAxisReleaseDist = 3f;
 
+    /// <summary>
+    /// Units that a drag must slide the piece from the notch nearest where the hand took it for the piece, let go short
+    /// of the next notch that way, to go on to it rather than fall back; 0 for the nearest notch. For a piece whose
+    /// notches lie far apart, where a hand's usual stroke falls short of half the way.
+    /// </summary>
+    public float carriesOnAfter;
+
     /// <summary>Lets a scene's events change <see cref="maxSpeed"/>.</summary>
     [NotAuthored]
     public float SetSpeed

@@ -26,6 +26,8 @@ public abstract class PlaneDragDriver : PointerDriver
     private float _touchTime;
     private float _knockedPastStop;
     private bool _refusedAcross;
+    private float _takenAtNotch;
+    private Routine? _carry;
     private MoverTranslator.State _onControlBeganState;
 
     protected Collider? TouchCollider { get; set; }
@@ -67,11 +69,59 @@ public abstract class PlaneDragDriver : PointerDriver
         mover.translator.SetDisplacement(_currentDisplacement);
     }
 
+    /// <summary>
+    /// The notch that a drag let go now goes on to, when it has slid the piece at least
+    /// <see cref="DragInputConfig.carriesOnAfter"/> from the notch it was taken at, and not yet to the next one.
+    /// </summary>
+    protected float? CarriedOnTo()
+    {
+        float separation = mover.limits.notchSeparation;
+        float slid = mover.motionInfo.CurrentDisplacement - _takenAtNotch;
+        if (config.carriesOnAfter <= 0f || separation <= 0f || !IsBeingDragged() || mover.Locked())
+            return null;
+        if (MathF.Abs(slid) < config.carriesOnAfter || MathF.Abs(slid) >= separation)
+            return null;
+        float notch = mover.limits.ClampDisplacement(_takenAtNotch + MathF.Sign(slid) * separation);
+        return notch == _takenAtNotch ? null : notch;
+    }
+
+    /// <summary>Slides the piece on to a notch as the hand would, at the hand's top speed, and rests it there.</summary>
+    protected void CarryOn(float notch)
+    {
+        _desiredDisplacement = notch;
+        _currentDisplacement = mover.motionInfo.CurrentDisplacement;
+        HoldWithoutPointer();
+        _carry = StartRoutine(RestOnArrival());
+    }
+
+    public override void InterruptDrag()
+    {
+        StopCarrying();
+        base.InterruptDrag();
+    }
+
+    private IEnumerator<Wait> RestOnArrival()
+    {
+        do yield return Wait.Frame;
+        while (_currentDisplacement != _desiredDisplacement);
+        _carry = null;
+        LetGo(rest: true);
+    }
+
+    private void StopCarrying()
+    {
+        _carry?.Stop();
+        _carry = null;
+    }
+
     protected override bool Grab(Ray pointerRay)
     {
+        // A hand that takes the piece again on its way to a notch holds it where it is.
+        StopCarrying();
         _touchTime = 0f;
         _onControlBeganState = mover.translator.CurrentState();
         _currentDisplacement = _touchBeganDisplacement = mover.motionInfo.CurrentDisplacement;
+        _takenAtNotch = NearestNotch(_currentDisplacement);
         _desiredDisplacement = mover.limits.ClampDisplacement(_currentDisplacement);
         _touchPlaneNormal = mover.Transform.TransformDirection(mover.limits.GetTranslationPlaneNormalLS());
         _touchPlanePoint = Transform.Position;
@@ -118,6 +168,14 @@ public abstract class PlaneDragDriver : PointerDriver
             return;
         _refusedAcross = true;
         KnockHandlesAtStop(atLimit: true);
+    }
+
+    private float NearestNotch(float displacement)
+    {
+        float separation = mover.limits.notchSeparation;
+        return separation <= 0f
+            ? displacement
+            : mover.limits.ClampDisplacement(MathF.Round(displacement / separation) * separation);
     }
 
     private Vector3 PlaneHit(Ray ray)

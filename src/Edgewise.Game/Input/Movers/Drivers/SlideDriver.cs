@@ -11,11 +11,15 @@ public abstract class SlideDriver : PlaneDragDriver
 
     protected virtual bool MayWobble => true;
 
+    /// <summary>A drag slid far enough toward the next notch is carried on to it; a tap wobbles.</summary>
     public override void EndDrag(Ray pointerRay)
     {
         bool wasTap = MayWobble && IsTap(maxTimeForWobble, maxMomentumForWoble);
+        var carriedOnTo = CarriedOnTo();
         base.EndDrag(pointerRay);
-        if (wasTap)
+        if (carriedOnTo is { } notch)
+            CarryOn(notch);
+        else if (wasTap)
             mover.translator.Wobble();
     }
 }

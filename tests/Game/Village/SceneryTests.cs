@@ -1,0 +1,54 @@
+using Edgewise.Engine.Graphics;
+
+namespace Edgewise.Tests.Game.Village;
+
+/// <summary>How the village's islands look from the camera.</summary>
+public sealed class SceneryTests : GameTest
+{
+    /// <summary>
+    /// The water that a tower hides is shore, with reeds along its sides, which run straight away from the camera: a
+    /// reed on every cell there stands in a line up the screen, one on top of the next, and reads as a dotted seam
+    /// beside the tower. Spaced, they stand apart on the screen as clumps of reeds in the water.
+    /// </summary>
+    [Theory]
+    [InlineData("MillLee")]
+    [InlineData("SpringLee")]
+    public void TheReedsBesideATowerStandInClumpsAndNotInAnUnbrokenLineUpTheScreen(string lee)
+    {
+        var village = Open("Village");
+        var (right, up) = (Rotations.Isometric * Vector3.Right, Rotations.Isometric * Vector3.Up);
+        // What the reeds cover up the screen, in world units, in each column a quarter of a unit wide.
+        var columns = new Dictionary<int, List<(float Low, float High)>>();
+        foreach (var decor in village.Get<Transform>(lee).FindAllInChildren<MeshRenderer>())
+        {
+            var (mesh, toWorld) = (decor.Mesh!, decor.Transform.ToWorld);
+            foreach (var triangle in mesh.Indices.ToArray().Chunk(3))
+            {
+                var corners = triangle.Select(i => Vector3.Transform(mesh.Vertices[i], toWorld)).ToArray();
+                int column = (int)MathF.Floor(corners.Average(corner => Vector3.Dot(corner, right)) / 0.25f);
+                var heights = corners.Select(corner => Vector3.Dot(corner, up)).ToArray();
+                columns.TryAdd(column, []);
+                columns[column].Add((heights.Min(), heights.Max()));
+            }
+        }
+
+        Assert.NotEmpty(columns);
+        // A clump of reeds stands about 1.2 high; a line of them, 10 and more.
+        Assert.InRange(columns.Values.Max(Tallest), 0, 1.5f);
+
+        static float Tallest(List<(float Low, float High)> spans)
+        {
+            spans.Sort();
+            float best = 0;
+            var (low, high) = spans[0];
+            foreach (var span in spans)
+            {
+                if (span.Low > high)
+                    (low, high) = span;
+                high = MathF.Max(high, span.High);
+                best = MathF.Max(best, high - low);
+            }
+            return best;
+        }
+    }
+}
