@@ -13,8 +13,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// What the Standing Wheat's scripts cannot show: the sundial strikes each hour its shadow comes to and settles on the
 /// hour it was let go near and shows the way back to the first hour from any other, but never to her on the gallery,
 /// the step off the hoist wherever it holds the dial under her but beside the button at the first hour, the turn it
-/// does make at a pull on past its stop, a turn of two hours come again after the first, a press on the hoist's frame
-/// or the sack refused and answered, the turn back to a tap she cannot make when stranded,
+/// does make at a pull on past its stop, a turn of two hours come again after the first, a press on the sack refused
+/// and answered, the turn back to a tap she cannot make when stranded,
 /// and at a tap on the far gallery once the mill is awake, her next move from where she stands; a tap on the door
 /// shut before the mill wakes is refused and keeps the button shown at every hour until it is pressed; she walks the
 /// walkway upright, and a turn tried while she holds the dial from the hoist is refused over the plate as well as at
@@ -305,37 +305,40 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.Equal(1f, SignShown(scene, hint));
     }
 
-    // The hoist's red frame and the sack on its rope read as a lift and a weight to pull: a press on either is refused
-    // there, with the refused sound, and answered by her next move: at noon, the turn to the first hour; on the hoist
-    // there, the button beside her.
+    // The sack on the hoist rope reads as a weight to pull: a press on it is refused there, with the refused sound, and
+    // answered by her next move from where she stands: at noon, the turn to the first hour; on the hoist at the first
+    // hour, the button beside her; on the floor with the mill awake, the turn on to dusk.
     [Fact]
-    public void A_press_on_the_hoists_frame_or_the_sack_is_refused_and_answered_by_her_next_move()
+    public void A_press_on_the_sack_is_refused_and_answered_by_her_next_move()
     {
         var (scene, dial) = OpenSundial();
         AwaitFadeIn();
         int Refusals() => Game.Audio.Names.Count(name => name == "nav_ping_blocked");
-        var (turn, pin) = (scene.Get<Transform>("RejoinHint"), scene.Get<Transform>("ButtonHint"));
-
-        foreach (var press in new[] { new Vector3(5.62f, 3.2f, -0.68f), new Vector3(11.6f, 2f, 3.3f) })
+        var sack = new Vector3(11.6f, 2f, 3.3f);
+        void PressTheSack(string answer, float settled)
         {
             int before = Refusals();
-            Game.Input.Click(PixelOf(press));
+            Game.Input.Click(PixelOf(sack));
             Game.Step(2);
             Game.RunFor(0.1f);
             Assert.Equal(before + 1, Refusals());
             Assert.False(Player.IsMoving() || Player.HasWaitingPath());
-            Assert.True(turn.LocalScale.X > 1.2f, $"the press left the turn at {turn.LocalScale.X}");
+            float wide = scene.Get<Transform>(answer).LocalScale.X;
+            Assert.True(wide > settled * 1.2f, $"the press left {answer} at {wide}");
             Game.RunFor(2.5f); // past the swell and the stud it leads to
         }
+
+        PressTheSack("RejoinHint", 1f);
 
         TurnTo(dial, 90);
         WalkTo(Top(5, 1, 0));
         Game.RunFor(1f);
-        Game.Input.Click(PixelOf(new Vector3(5.62f, 3.5f, 0.55f)));
-        Game.Step(2);
-        Game.RunFor(0.1f);
-        Assert.True(pin.LocalScale.X > 1.4f * 1.2f, $"the press left the button's pin at {pin.LocalScale.X}");
+        PressTheSack("ButtonHint", 1.4f);
         Assert.Equal(0f, SignShown(scene, "Hoist/StepOffHint"));
+
+        WalkTo(Top(7, 1, 0));
+        WalkTo(Top(-2, 0, -1));
+        PressTheSack("DuskHint", 1f);
     }
 
     // The dial's grips draw in under her, which is easily missed from the plate: a turn tried there is refused over
