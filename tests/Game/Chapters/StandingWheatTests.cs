@@ -12,7 +12,9 @@ namespace Edgewise.Tests.Game.Chapters;
 /// <summary>
 /// What the Standing Wheat's scripts cannot show: the sundial strikes each hour its shadow comes to and settles on the
 /// hour it was let go near and shows the way back to the first hour from any other, but never to her on the gallery,
-/// the step off the hoist wherever it holds the dial under her, the turn back to a tap she cannot make when stranded,
+/// the step off the hoist wherever it holds the dial under her but beside the button at the first hour, the turn it
+/// does make at a pull on past its stop, a turn of two hours come again after the first, a press on the sack refused
+/// and answered, the turn back to a tap she cannot make when stranded,
 /// and at a tap on the far gallery once the mill is awake, her next move from where she stands; a tap on the door
 /// shut before the mill wakes is refused and keeps the button shown at every hour until it is pressed; she walks the
 /// walkway upright, and a turn tried while she holds the dial from the hoist is refused over the plate as well as at
@@ -206,21 +208,137 @@ public sealed class StandingWheatTests : CharacterTest
         Near.Equal(0.2f, stud.LocalScale.X);
     }
 
+    // At the first hour before the mill wakes the hoist is her way to the button beside it: the pin shown there is the
+    // button's, and not the step off back along the walkway, which beside it read as "you have gone wrong". Once the mill
+    // is awake the hoist holds the dial at that hour as at any other, and the step off is her way back to the floor.
     [Fact]
-    public void Stopped_on_the_hoist_at_the_first_hour_she_is_shown_the_step_off_that_frees_the_dial()
+    public void On_the_hoist_at_the_first_hour_she_is_shown_the_button_until_the_mill_wakes_and_then_the_step_off()
     {
         var (scene, dial) = OpenSundial();
-        var stepOff = scene.Get<CanvasGroup>("Hoist/StepOffHint/Sign");
         TurnTo(dial, 90);
 
         WalkTo(Top(5, 1, 0));
         Game.RunFor(2f);
         Assert.True(dial.Locked());
-        Assert.Equal(1f, MathF.Round(stepOff.Alpha, 2));
+        Assert.Equal((0f, 1f), (SignShown(scene, "Hoist/StepOffHint"), SignShown(scene, "ButtonHint")));
+
+        WalkTo(Top(7, 1, 0));
+        WalkTo(Top(5, 1, 0));
+        Game.RunFor(2f);
+        Assert.True(dial.Locked());
+        Assert.Equal(1f, SignShown(scene, "Hoist/StepOffHint"));
 
         WalkTo(Top(6, 1, 0));
         Game.RunFor(2f);
-        Assert.Equal(0f, MathF.Round(stepOff.Alpha, 2));
+        Assert.Equal(0f, SignShown(scene, "Hoist/StepOffHint"));
+    }
+
+    // Pulled on past noon or dusk, the dial is refused there, and the turn it does make toward the hour she needs shows
+    // at once, swelling; shown two seconds later, after the refusal had gone, a turn back stopped at noon read as a dial
+    // of two hours. At dusk with the mill awake the way on is a walk, and nothing but the refusal answers.
+    [Theory]
+    [InlineData(false, 0f, "RejoinHint")]
+    [InlineData(false, 270f, "RejoinHint")]
+    [InlineData(true, 0f, "DuskHint")]
+    [InlineData(true, 270f, null)]
+    public void A_pull_on_past_the_dials_stop_shows_at_once_the_turn_it_does_make(bool awake, float stop, string? hint)
+    {
+        var (scene, dial) = OpenSundial();
+        if (awake)
+        {
+            TurnTo(dial, 90);
+            WalkTo(Top(7, 1, 0));
+            WalkTo(Top(-2, 0, -1));
+        }
+        TurnTo(dial, stop);
+        Game.RunFor(0.5f);
+        foreach (var name in new[] { "RejoinHint", "DuskHint" })
+            scene.Get<TextFader_PLK3TextLabel>(name).StartFade(new Color(1f, 1f, 1f, 0f), 0.01f);
+        Game.RunFor(0.5f);
+        var hub = PixelOf(scene.Get<Transform>("Dial").Position + new Vector3(0f, 0.12f, 0f));
+        float rim = Vector2.Distance(
+            hub,
+            PixelOf(scene.Get<Transform>("Dial").Position + new Vector3(0.6f, 0.12f, 0f))
+        );
+
+        // Noon is the low stop and dusk the high one: a sweep that would lower it, or raise it, past them.
+        SweepRound(hub, rim, stop == 0f ? -30f : 60f, stop == 0f ? 60f : -30f, 30);
+        Game.Step();
+
+        Assert.Equal(stop, dial.CurrentValue, 0.5f);
+        Assert.True(NavService.Instance!.navIndicator!.refusedParticle!.IsPlaying, "the dial was not refused");
+        foreach (var name in new[] { "RejoinHint", "DuskHint" })
+            Assert.True(
+                (name == hint) == scene.Get<Transform>(name).LocalScale.X > 1.01f,
+                $"{name} stands at {scene.Get<Transform>(name).LocalScale.X}"
+            );
+        if (hint is not null)
+        {
+            Game.RunFor(1.5f);
+            Assert.Equal(1f, SignShown(scene, hint));
+        }
+    }
+
+    // A turn of two hours, once the first is turned, still asks for the second: it comes again at once, faded in afresh
+    // and swelling, so that it reads as "on" and not as the same turn asked again, as if the first had been wrong. The
+    // turn on to dusk from the first hour with the mill awake, and the turn back from dusk left on the stook yard.
+    [Theory]
+    [InlineData("DuskHint", 90f, 180f, false)]
+    [InlineData("RejoinHint", 270f, 180f, true)]
+    public void A_turn_of_two_hours_comes_again_once_the_first_is_turned(string hint, float from, float to, bool left)
+    {
+        var (scene, dial) = OpenSundial();
+        TurnTo(dial, 90);
+        WalkTo(Top(7, 1, 0));
+        if (!left)
+            WalkTo(Top(-2, 0, -1));
+        TurnTo(dial, from);
+        Game.RunFor(4f);
+        var (sign, drawn) = (scene.Get<CanvasGroup>($"{hint}/Sign"), scene.Get<Transform>($"{hint}/Sign"));
+        Assert.Equal(1f, SignShown(scene, hint));
+        float size = MathF.Abs(drawn.LocalScale.X);
+
+        TurnTo(dial, to);
+        Assert.True(sign.Alpha < 0.5f, $"the turn stood at {sign.Alpha}");
+        Assert.True(MathF.Abs(drawn.LocalScale.X) > size * 1.2f, $"the turn stood {drawn.LocalScale.X} wide");
+        Game.RunFor(1.5f);
+        Assert.Equal(1f, SignShown(scene, hint));
+    }
+
+    // The sack on the hoist rope reads as a weight to pull: a press on it is refused there, with the refused sound, and
+    // answered by her next move from where she stands: at noon, the turn to the first hour; on the hoist at the first
+    // hour, the button beside her; on the floor with the mill awake, the turn on to dusk.
+    [Fact]
+    public void A_press_on_the_sack_is_refused_and_answered_by_her_next_move()
+    {
+        var (scene, dial) = OpenSundial();
+        AwaitFadeIn();
+        int Refusals() => Game.Audio.Names.Count(name => name == "nav_ping_blocked");
+        var sack = new Vector3(11.6f, 2f, 3.3f);
+        void PressTheSack(string answer, float settled)
+        {
+            int before = Refusals();
+            Game.Input.Click(PixelOf(sack));
+            Game.Step(2);
+            Game.RunFor(0.1f);
+            Assert.Equal(before + 1, Refusals());
+            Assert.False(Player.IsMoving() || Player.HasWaitingPath());
+            float wide = scene.Get<Transform>(answer).LocalScale.X;
+            Assert.True(wide > settled * 1.2f, $"the press left {answer} at {wide}");
+            Game.RunFor(2.5f); // past the swell and the stud it leads to
+        }
+
+        PressTheSack("RejoinHint", 1f);
+
+        TurnTo(dial, 90);
+        WalkTo(Top(5, 1, 0));
+        Game.RunFor(1f);
+        PressTheSack("ButtonHint", 1.4f);
+        Assert.Equal(0f, SignShown(scene, "Hoist/StepOffHint"));
+
+        WalkTo(Top(7, 1, 0));
+        WalkTo(Top(-2, 0, -1));
+        PressTheSack("DuskHint", 1f);
     }
 
     // The dial's grips draw in under her, which is easily missed from the plate: a turn tried there is refused over

@@ -182,6 +182,43 @@ public sealed class TurnHintTests : MoverTest
         }
     }
 
+    // Left standing after a step, a turn that still asks for more read as the same instruction repeated: one that
+    // comes again starts afresh, faded in from nothing and swelling, after each step toward its angle, and after none
+    // away from it.
+    [Fact]
+    public void A_turn_that_comes_again_starts_afresh_after_each_step_toward_its_angle_and_after_none_away()
+    {
+        Level(
+            Gate,
+            OnWheel
+                + "facing: [90, 0, 0], quarter: Quarter, HintSign: { turnsToward: true, toward: 270, comesAgain: true } }"
+        );
+        Get<TextFader_PLK3TextLabel>("Hint").StartFade(Color.White, 0.1f);
+        var (sign, drawn) = (Get<CanvasGroup>("Hint/Sign"), Get<Transform>("Hint/Sign"));
+        var (mover, ease) = (MoverAt("Wheel"), Get<EaseDriver>("Wheel"));
+        Game.RunFor(1f);
+        float size = MathF.Abs(drawn.LocalScale.X);
+
+        foreach (var (angle, again) in new[] { (90f, true), (180f, true), (90f, false), (180f, true) })
+        {
+            ease.StartRoutine(ease.TurnToValueIgnoreWraping(angle, 0.2f));
+            RunUntil(
+                () => MathF.Abs(mover.CurrentValue - angle) < 0.01f && !mover.IsMoving() && !mover.IsControlled(),
+                timeout: 5f
+            );
+            Game.Step();
+            Assert.True(
+                again == sign.Alpha < 0.2f,
+                $"at {angle}: alpha {sign.Alpha}, value {mover.CurrentValue}, scale {drawn.LocalScale.X} of {size}"
+            );
+            Assert.Equal(again, MathF.Abs(drawn.LocalScale.X) > size * 1.3f);
+
+            Game.RunFor(1f);
+            Assert.True(sign.Alpha > 0.9f, $"at {angle} the sign stands at {sign.Alpha}");
+            Assert.Equal(size, MathF.Abs(drawn.LocalScale.X), 1e-4f);
+        }
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("Quarter")]

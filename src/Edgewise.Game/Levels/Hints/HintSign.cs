@@ -1,3 +1,4 @@
+using Edgewise.Engine.Animation;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Core;
 using Edgewise.Game.Input;
@@ -20,7 +21,9 @@ namespace Edgewise.Game.Levels;
 /// side the camera sees the wheel. A piece turned between stops is led the way that stays between them. A turn
 /// hides while its piece rests at that angle, since there it would only lead away. A turn given `notches` shows only
 /// while its piece rests that many notches from the angle, so that a quarter and a half drawn together each lead from
-/// where the other would fall short or run past.
+/// where the other would fall short or run past. A turn that `comesAgain` starts afresh each time its piece comes to
+/// rest a notch or more nearer its angle and still short of it: it fades in from nothing, swelling, with its pointer
+/// back at the arc's tail, so that a turn still asked for after a step reads as "on", not as the same sign left standing.
 ///
 /// A turn drawn on a wheel seen from the side lies on the half of it nearer the eye, where a hand takes a wheel: a
 /// stroke along the near rim turns it the way the arc there runs, and the same stroke along the far rim the other way.
@@ -37,6 +40,10 @@ public sealed class HintSign : Component
 
     // How far from a handle, in blocks across the screen, a gesture may be drawn and still be about it.
     private const float HandleReach = 1.5f;
+
+    // How long a turn that comes again takes to settle from its swell, in seconds, and how wide it comes.
+    private const float SwellTime = 0.6f;
+    private const float SwellWidth = 1.6f;
 
     // A wheel whose axis lies nearer the line of sight than about 37 degrees faces the eye, and has no near half.
     private const float FacesTheEye = 0.8f;
@@ -74,10 +81,18 @@ public sealed class HintSign : Component
     /// </summary>
     public bool keepsItsHalf;
 
+    /// <summary>Whether a turn comes again after each step its piece turns toward the angle and short of it.</summary>
+    public bool comesAgain;
+
     private float _allowed = -1f;
     private bool _searched;
     private bool _mirrored;
     private bool _atItsNotches = true;
+
+    // How far from its angle, in degrees, the piece last rested; below 0 until it first has.
+    private float _restedApart = -1f;
+    private float _swell;
+    private Vector3 _drawnSize;
 
     protected override void OnLateUpdate()
     {
@@ -102,11 +117,44 @@ public sealed class HintSign : Component
                 ? 1f
                 : 0f;
         _allowed = _allowed < 0f ? target : MoveTowards(_allowed, target, LockFadeSpeed * Time.Delta);
+        if (comesAgain && turnsToward && mover is { IsRotator: true })
+            ComeAgainAfterAStep(mover, target > 0f && !arrived);
         float alpha = _label.Color.A * _allowed;
         if (alpha <= 0f)
             KeepToTheNearHalf();
         _drawing.Alpha = alpha;
         _drawing.SceneObject.Active = alpha > 0f;
+    }
+
+    /// <summary>Starts the turn afresh once its piece rests a step nearer its angle, while it is still asked for.</summary>
+    private void ComeAgainAfterAStep(Mover piece, bool asked)
+    {
+        if (_drawnSize == Vector3.Zero)
+            _drawnSize = Vector3.Abs(_drawing.Transform.LocalScale);
+        float step = piece.limits.snapStep > 0f ? piece.limits.snapStep : 1f;
+        float value = piece.CurrentValue;
+        // Judged only where it rests on a notch: a piece eased round passes through angles it does not stop at.
+        if (!piece.IsMoving() && !piece.IsControlled() && MathF.Abs(value - MathF.Round(value / step) * step) < 1f)
+        {
+            float apart = MathF.Abs(piece.limits.limitRotation ? toward - value : Scalar.DeltaAngle(value, toward));
+            if (_restedApart >= 0f && apart < _restedApart - step / 2f && asked && _label.Color.A > 0f)
+            {
+                _allowed = 0f;
+                _swell = 1f;
+                if (_drawing.SceneObject.Get<ClipPlayer>() is { } player)
+                    player.Time = 0f;
+            }
+            _restedApart = apart;
+        }
+        _swell = MathF.Max(0f, _swell - Time.Delta / SwellTime);
+        // Eased out: wide at once, settling slowly.
+        float wide = 1f + (SwellWidth - 1f) * _swell * _swell;
+        var size = _drawing.Transform.LocalScale;
+        _drawing.Transform.LocalScale = new Vector3(
+            MathF.CopySign(_drawnSize.X * wide, size.X),
+            MathF.CopySign(_drawnSize.Y * wide, size.Y),
+            MathF.CopySign(_drawnSize.Z * wide, size.Z)
+        );
     }
 
     /// <summary>Turns an arc that lies on the far half of a wheel seen from the side half round, onto the near half.</summary>
