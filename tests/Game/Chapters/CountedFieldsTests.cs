@@ -269,11 +269,8 @@ public sealed class CountedFieldsTests : CharacterTest
         Assert.InRange(Vector2.Distance(PixelOf(sign.Position + sign.Right), Ring(to)), 0f, 0.2f * stopApart);
     }
 
-    // Back from the button, with the field to rest, a drag carried past rest either way meets the arrow back to it
-    // while the hand still holds the field, and the arrow it followed goes: before, the arrow from gathered stayed on
-    // over scattered, and the way back from scattered came only once the field had settled there.
-    [Fact]
-    public void In_Sieve_a_drag_carried_past_rest_is_shown_the_way_back_to_it_at_once()
+    /// <summary>Opens Sieve and takes her across the gathered field onto its button; the field's slider.</summary>
+    private Mover OnSievesButton()
     {
         _scene = Open("Sieve");
         AwaitFadeIn();
@@ -281,6 +278,16 @@ public sealed class CountedFieldsTests : CharacterTest
         WalkTo(Top(1, 0, -2));
         SlideTo(slider, -1f);
         WalkTo(Top(0, 0, 4));
+        return slider;
+    }
+
+    // Back from the button, with the field to rest, a drag carried past rest either way meets the arrow back to it
+    // while the hand still holds the field, and the arrow it followed goes: before, the arrow from gathered stayed on
+    // over scattered, and the way back from scattered came only once the field had settled there.
+    [Fact]
+    public void In_Sieve_a_drag_carried_past_rest_is_shown_the_way_back_to_it_at_once()
+    {
+        var slider = OnSievesButton();
         WalkTo(Top(1, 0, -2));
         Game.RunFor(1.5f);
         (float, float, float) Shown() =>
@@ -307,12 +314,7 @@ public sealed class CountedFieldsTests : CharacterTest
         string step
     )
     {
-        _scene = Open("Sieve");
-        AwaitFadeIn();
-        var slider = _scene.Get<Mover>("InputMaster");
-        WalkTo(Top(1, 0, -2));
-        SlideTo(slider, -1f);
-        WalkTo(Top(0, 0, 4));
+        var slider = OnSievesButton();
         if (goingHome)
         {
             WalkTo(Top(1, 0, -2));
