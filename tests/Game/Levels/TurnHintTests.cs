@@ -84,20 +84,23 @@ public sealed class TurnHintTests : MoverTest
         Assert.Equal(expected, Scalar.Repeat(mover.CurrentValue, 360f), 0.01f);
     }
 
-    [Fact]
-    public void A_turn_that_mirrors_itself_keeps_its_place_on_the_wheel()
+    [Theory]
+    [InlineData("")]
+    [InlineData("size: [-1, 1, 1], ")]
+    public void A_turn_that_mirrors_itself_keeps_its_place_on_the_wheel(string shape)
     {
-        Level(Wheel, OnWheel + "facing: [90, 0, 0], HintSign: { turnsToward: true, toward: 90 } }");
+        Level(Wheel, OnWheel + $"facing: [90, 0, 0], {shape}HintSign: {{ turnsToward: true, toward: 90 }} }}");
         var sign = Get<Transform>("Hint/Sign");
+        var wheel = Get<Transform>("Hint/Sign/Wheel");
         Game.RunFor(0.5f);
-        var (middle, flip) = (sign.TransformVector(new(1f, 1f, 0f)).Normalized, sign.LocalScale.Y);
+        var (middle, flip) = (wheel.TransformVector(new(1f, 1f, 0f)).Normalized, sign.LocalScale.Y);
 
         var ease = Get<EaseDriver>("Wheel");
         ease.StartRoutine(ease.TurnToValueIgnoreWraping(180, 0.2f));
         Game.RunFor(1.5f);
 
         Assert.Equal(-flip, sign.LocalScale.Y);
-        Near.Equal(middle, sign.TransformVector(new(1f, 1f, 0f)).Normalized);
+        Near.Equal(middle, wheel.TransformVector(new(1f, 1f, 0f)).Normalized);
     }
 
     [Theory]

@@ -86,7 +86,6 @@ public sealed class HintSign : Component
 
     private float _allowed = -1f;
     private bool _searched;
-    private bool _mirrored;
     private bool _atItsNotches = true;
 
     // How far from its angle, in degrees, the piece last rested; below 0 until it first has.
@@ -213,15 +212,25 @@ public sealed class HintSign : Component
         // At the angle, or half a turn away either way round, the drawing stays as it is rather than flicker.
         if (MathF.Abs(apart) < 1f || !bounded && MathF.Abs(apart) > 179f || apart > 0f == DrawnRaising(piece))
             return;
-        _mirrored = !_mirrored;
         var sign = _drawing.Transform;
-        // The arc is drawn about the line at 45 degrees in its own plane: mirrored across that line, it keeps its
-        // place on the wheel and runs the other way: flipped, then turned a quarter, its +x and +y trade places.
-        sign.LocalScale = sign.LocalScale with
-        {
-            Y = -sign.LocalScale.Y,
-        };
-        sign.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, _mirrored ? MathF.PI / 2 : -MathF.PI / 2);
+        // Mirrored across the line through its middle, the arc keeps its place on the wheel and runs the other way:
+        // flipped, then turned about the hub by twice that line's angle.
+        var middle = ArcMiddle(sign);
+        sign.LocalScale = sign.LocalScale with { Y = -sign.LocalScale.Y };
+        sign.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 2f * MathF.Atan2(middle.Y, middle.X));
+    }
+
+    /// <summary>The way from the hub to the middle of the arc, in the sign's own plane, scaled as the sign is.</summary>
+    /// <remarks>
+    /// The arc is drawn about the line at 45 degrees of the wheel it lies on; a wheel drawn mirrored within the sign,
+    /// to turn the other way round, puts that line in another quarter of the sign.
+    /// </remarks>
+    private Vector3 ArcMiddle(Transform sign)
+    {
+        var middle = new Vector3(1f, 1f, 0f);
+        if (wheel is { } drawn && drawn != sign && drawn.IsWithin(sign))
+            middle = sign.InverseTransformVector(drawn.TransformVector(middle));
+        return middle * sign.LocalScale;
     }
 
     /// <summary>Whether a hand that follows the pointer round the arc, as it is now drawn, raises the piece's angle.</summary>
