@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.GameLogic;
@@ -205,10 +206,10 @@ public sealed class CountedFieldsTests : CharacterTest
     // Cut off from what she taps, she is shown so at her feet, and the step that brings it within reach swells: the
     // field back to rest and the tap onto the second pier before she has crossed, the field gathered once she has.
     [Theory]
-    [InlineData(false, -1f, "Button", "RestHint")] // gathered, the causeway runs from the second pier to the button
-    [InlineData(false, -1f, "Door", "RestHint")] // gathered, the shut door stands beside her
+    [InlineData(false, -3f, "Button", "RestHint")] // gathered, the causeway runs from the second pier to the button
+    [InlineData(false, -3f, "Door", "RestHint")] // gathered, the shut door stands beside her
     [InlineData(false, 0f, "Button", "CrossHint")]
-    [InlineData(false, 1f, "Door", "UnscatterHint")]
+    [InlineData(false, 3f, "Door", "UnscatterHint")]
     [InlineData(true, 0f, "Door", "SlideHint")]
     public void In_Sieve_a_tap_she_cannot_follow_before_the_button_is_refused_at_her_feet_and_swells_the_step_first(
         bool crossed,
@@ -232,6 +233,7 @@ public sealed class CountedFieldsTests : CharacterTest
         Game.RunFor(1.5f);
         float Shown() => MathF.Round(_scene.Get<CanvasGroup>(step + "/Sign").Alpha, 2);
         Assert.Equal(0f, Shown());
+        var drawn = _scene.Get<Transform>(step).LocalScale.X;
 
         var stone = _scene.Get<Transform>(
             tapped == "Door" ? "Field/PrimeCube PrimeCubeWithDoor 73/Door" : "Field/PrimeCube PrimeCubeTrigger 59"
@@ -244,15 +246,17 @@ public sealed class CountedFieldsTests : CharacterTest
         Assert.Same(Player.GetCurrentFace(), indicator.RefusedFace);
         Game.RunFor(1.5f);
         Assert.Equal(1f, Shown());
+        // Swelled, it settles back to the size it is drawn at.
+        Near.Equal(drawn, _scene.Get<Transform>(step).LocalScale.X);
     }
 
     // On the screen the box's stop ring lies under the near edge of its face, and the next stop's under the face's far
     // edge: an arrow drawn from the face's middle ran half a stop on, so the one from gathered pointed between the
     // rings of rest and scattered, and a hand that made for the far ring scattered the field.
     [Theory]
-    [InlineData("SlideHint", 0f, -1f)]
-    [InlineData("RestHint", -1f, 0f)]
-    [InlineData("UnscatterHint", 1f, 0f)]
+    [InlineData("SlideHint", 0f, -3f)]
+    [InlineData("RestHint", -3f, 0f)]
+    [InlineData("UnscatterHint", 3f, 0f)]
     public void In_Sieve_each_slide_arrow_runs_on_the_screen_from_the_box_s_stop_ring_to_the_ring_it_leads_to(
         string hint,
         float from,
@@ -262,11 +266,121 @@ public sealed class CountedFieldsTests : CharacterTest
         _scene = Open("Sieve");
         AwaitFadeIn();
         var sign = _scene.Get<Transform>(hint + "/Sign");
-        Vector2 Ring(float stop) => PixelOf(new Vector3(-1f + stop, -3.5f, -7f));
-        float stopApart = Vector2.Distance(Ring(0f), Ring(1f));
+        Vector2 Ring(float stop) => PixelOf(new Vector3(-3f + stop, -3.5f, -7f));
+        float stopApart = Vector2.Distance(Ring(0f), Ring(3f));
+        // The short arrow's head lies a block of the sign's own drawing, 100 units, from the fingertip's start.
+        var head = sign.TransformPoint(new Vector3(100f, 0f, 0f));
 
         Assert.InRange(Vector2.Distance(PixelOf(sign.Position), Ring(from)), 0f, 0.2f * stopApart);
-        Assert.InRange(Vector2.Distance(PixelOf(sign.Position + sign.Right), Ring(to)), 0f, 0.2f * stopApart);
+        Assert.InRange(Vector2.Distance(PixelOf(head), Ring(to)), 0f, 0.2f * stopApart);
+    }
+
+    // The box wears a bar along its near face, the way it slides, and a drag begun anywhere on it takes it: a round
+    // boss with a pull on its end face read as a crank and was turned, and the box's far half took no drag at all.
+    [Theory]
+    [InlineData(0f, 0.5f, 0f)] // the middle of its top
+    [InlineData(0.45f, 0.5f, 0.45f)] // the top's far corner
+    [InlineData(0f, 0f, -0.5f)] // the middle of its near face
+    [InlineData(0.45f, -0.3f, -0.5f)] // low on the near face, at its far end
+    [InlineData(-0.5f, -0.3f, 0.3f)] // its end face
+    public void In_Sieve_a_drag_begun_anywhere_on_the_box_slides_it_by_a_bar_along_its_way(float x, float y, float z)
+    {
+        _scene = Open("Sieve");
+        AwaitFadeIn();
+        var slider = _scene.Get<Mover>("InputMaster");
+        var grip = _scene
+            .Get<Transform>("InputMaster/Handle/Mount/Grip")
+            .SceneObject.FindAllInChildren<MeshRenderer>()
+            .Select(part => part.Bounds)
+            .Aggregate((all, part) => all.Including(part));
+        Assert.True(grip.Size.X > 2f * MathF.Max(grip.Size.Y, grip.Size.Z), $"the grip measures {grip.Size}");
+
+        var from = PixelOf(slider.Transform.TransformPoint(new Vector3(x, y, z)));
+        // Out toward scattered, away from the end face where the pull was.
+        var scatteredRing = PixelOf(slider.Transform.Position + new Vector3(slider.limits.maxDisplacement, -0.5f, 0f));
+        var restRing = PixelOf(slider.Transform.Position + new Vector3(0f, -0.5f, 0f));
+        DragStraight(from, from + scatteredRing - restRing, 30);
+        RunUntil(() => !slider.IsMoving());
+
+        Assert.Equal(slider.limits.maxDisplacement, slider.motionInfo.CurrentDisplacement);
+    }
+
+    // From the start a sign shows her next step: the tap across to the second pier. Once the step is a slide, she
+    // may stand on the field, which holds the slider and hides its arrow; a tap then shows her where to stand.
+    [Theory]
+    [InlineData("start", "CrossHint", "")]
+    [InlineData("across", "SlideHint", "AcrossHint")]
+    [InlineData("tried first", "SlideHint", "AcrossHint")] // the field tried and brought back before she crossed
+    [InlineData("home", "SlideHint", "HomeFreeHint")]
+    public void In_Sieve_a_sign_shows_her_next_step_from_the_start_and_where_to_stand_while_she_holds_the_box(
+        string stage,
+        string step,
+        string standHere
+    )
+    {
+        Mover slider;
+        if (stage == "home")
+        {
+            slider = OnSievesButton();
+            WalkTo(Top(1, 0, -2));
+            SlideTo(slider, 0f);
+            WalkTo(Top(1, 0, -4));
+        }
+        else
+        {
+            _scene = Open("Sieve");
+            AwaitFadeIn();
+            slider = _scene.Get<Mover>("InputMaster");
+            if (stage == "tried first")
+            {
+                SlideTo(slider, slider.limits.maxDisplacement);
+                SlideTo(slider, 0f);
+            }
+            if (stage != "start")
+                WalkTo(Top(1, 0, -2));
+        }
+        Game.RunFor(stage is "start" or "home" ? 1.5f : 6f);
+        Assert.Equal(1f, SignShown(_scene, step));
+        if (standHere == "")
+            return;
+        Assert.Equal(0f, SignShown(_scene, standHere));
+
+        // Onto the stone of 47, between the piers, which the slider's gear holds.
+        WalkTo(Top(1, 0, -3));
+        Game.RunFor(1.5f);
+        Assert.True(slider.Locked());
+        Assert.Equal((0f, 1f), (SignShown(_scene, step), SignShown(_scene, standHere)));
+    }
+
+    // Its stops lie far enough apart on the screen, some 90 pixels, that a hand's ordinary stroke toward rest, short
+    // or long by a third, quick or slow, stops there: a unit apart, some 30 pixels, a stroke of 60 ran on past rest
+    // to the far stop.
+    [Theory]
+    [InlineData(-1, 50f, 18)] // from gathered
+    [InlineData(-1, 90f, 30)]
+    [InlineData(-1, 125f, 24)]
+    // Scattered, with the view drawn back, the stops lie two thirds as far apart on the screen.
+    [InlineData(1, 40f, 20)]
+    [InlineData(1, 60f, 40)]
+    [InlineData(1, 80f, 24)]
+    public void In_Sieve_a_hand_s_stroke_toward_rest_stops_the_field_at_rest(int end, float pixels, int frames)
+    {
+        _scene = Open("Sieve");
+        AwaitFadeIn();
+        var slider = _scene.Get<Mover>("InputMaster");
+        float from = end < 0 ? slider.limits.minDisplacement : slider.limits.maxDisplacement;
+        SlideTo(slider, from);
+        // The view settles first, drawn back or not, as it does before a hand takes the box again.
+        Game.RunFor(1.5f);
+        var box = PixelOf(slider.Transform.Position + Vector3.UnitY * 0.5f);
+        var towardRest = Vector2.Normalize(
+            PixelOf(slider.Transform.Position - Vector3.UnitX * from) - PixelOf(slider.Transform.Position)
+        );
+
+        DragStraight(box, box + pixels * towardRest, frames);
+        RunUntil(() => !slider.IsMoving());
+
+        Assert.Equal(0f, slider.motionInfo.CurrentDisplacement);
     }
 
     /// <summary>Opens Sieve and takes her across the gathered field onto its button; the field's slider.</summary>
@@ -276,7 +390,7 @@ public sealed class CountedFieldsTests : CharacterTest
         AwaitFadeIn();
         var slider = _scene.Get<Mover>("InputMaster");
         WalkTo(Top(1, 0, -2));
-        SlideTo(slider, -1f);
+        SlideTo(slider, -3f);
         WalkTo(Top(0, 0, 4));
         return slider;
     }
@@ -295,7 +409,7 @@ public sealed class CountedFieldsTests : CharacterTest
         Assert.Equal((1f, 0f, 0f), Shown());
 
         slider.StartInteraction();
-        foreach (var (held, shown) in new[] { (0.6f, (0f, 1f, 0f)), (-0.6f, (1f, 0f, 0f)) })
+        foreach (var (held, shown) in new[] { (1.8f, (0f, 1f, 0f)), (-1.8f, (1f, 0f, 0f)) })
         {
             slider.translator.SetDisplacement(held);
             Game.RunFor(0.6f);
