@@ -22,7 +22,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// the mill wheel stands held until its catch lets it go, only once it has been moved, as soon as the hand moves it,
 /// a press on the catch locked under her shows her the way off, and Furrow's slide home stays on the wain wherever it
 /// is left, and its knob draws in for as long as she holds the wain, and let go a cell short of home it shows the one block on; a press on the wain she holds is answered with the
-/// step off beside her, and left on the threshing floor she is shown the slide back.
+/// step off beside her, the walk there drawn from her feet, and left on the threshing floor she is shown the slide
+/// back.
 /// </summary>
 public sealed class StandingWheatTests : CharacterTest
 {
