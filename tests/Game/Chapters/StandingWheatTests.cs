@@ -22,7 +22,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// the mill wheel stands held until its catch lets it go, only once it has been moved, as soon as the hand moves it,
 /// a press on the catch locked under her shows her the way off, and Furrow's slide home stays on the wain wherever it
 /// is left, and its knob draws in for as long as she holds the wain, and let go a cell short of home it shows the one block on; a press on the wain she holds is answered with the
-/// step off beside her, and left on the threshing floor she is shown the slide back.
+/// step off beside her, the walk there drawn from her feet, and left on the threshing floor she is shown the slide
+/// back.
 /// </summary>
 public sealed class StandingWheatTests : CharacterTest
 {
@@ -1208,6 +1209,48 @@ public sealed class StandingWheatTests : CharacterTest
         Game.RunFor(1f);
         Assert.False(wain.Locked());
         Assert.Equal(0f, SignShown(scene, "StepOffHint"));
+    }
+
+    // With her on the wain, the pin on the lane a few cells off was read as the mark of where she stood. The walk there
+    // is drawn with it: dots from her feet along the lane, each nearer the pin, and none once she is there. They keep
+    // their places while the pin swells at a press the lock refuses.
+    [Fact]
+    public void Furrows_step_off_pin_draws_the_walk_to_it_from_wherever_she_holds_the_wain()
+    {
+        var scene = Open("Furrow");
+        AwaitFadeIn();
+        var walk = scene.Get<WalkShown>("StepOffHint");
+        var pin = scene.Get<Transform>("StepOffHint");
+        var grip = scene.Get<Transform>("Wain/Handle");
+
+        foreach (var at in new[] { grip.Position, new Vector3(2, 0.2f, 0.5f) })
+        {
+            WalkTo(FaceAt(at));
+            Game.RunFor(4f);
+            Assert.True(SignShown(scene, "StepOffHint") > 0.5f);
+            var feet = Player.GetCurrentFace()!.worldPosition;
+            Assert.True(walk.DotCount >= 3, $"{walk.DotCount} dots from {feet}");
+            float cell = Vector2.Distance(PixelOf(feet), PixelOf(feet + Camera.Main!.Transform.Right));
+            Assert.True(Vector2.Distance(PixelOf(walk.DotPosition(0)), PixelOf(feet)) < 1.1f * cell);
+            var last = walk.DotPosition(walk.DotCount - 1);
+            Assert.True(Vector2.Distance(PixelOf(last), PixelOf(pin.Position)) < 1.1f * cell);
+            for (int i = 1; i < walk.DotCount; i++)
+                Assert.True(
+                    Vector3.Distance(walk.DotPosition(i), pin.Position)
+                        < Vector3.Distance(walk.DotPosition(i - 1), pin.Position)
+                );
+        }
+
+        var laid = Enumerable.Range(0, walk.DotCount).Select(walk.DotPosition).ToArray();
+        DragStraight(PixelOf(grip.Position), PixelOf(grip.Position) + new Vector2(30, 20), 8);
+        Game.Step(4);
+        Assert.True(pin.Scale.X > 1.7f, "the pin did not swell");
+        for (int i = 0; i < laid.Length; i++)
+            Near.Equal(laid[i], walk.DotPosition(i));
+
+        WalkTo(FaceAt(pin.Position));
+        Game.RunFor(1f);
+        Assert.Equal((0, 0), (walk.DotCount, walk.DotsDrawn));
     }
 
     // Slid away from her on the threshing floor, the wain left her there with nothing shown, and the slide home came
