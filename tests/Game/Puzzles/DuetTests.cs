@@ -124,12 +124,17 @@ public sealed class DuetTests : MoverTest
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_window_rests_once_enough_is_drawn_until_the_flute_button_or_the_space_bar_asks_Pip(bool bySpace)
+    [InlineData("button")]
+    [InlineData("space")]
+    [InlineData("stroke")]
+    public void The_window_rests_once_enough_is_drawn_until_the_flute_button_the_space_bar_or_a_stroke_asks_Pip(
+        string asker
+    )
     {
         Workshop("Duet");
-        Draw(length: 70f);
+        // The window rests at a length of 20, and the button takes 0.8 s to come up: a stroke held on meanwhile
+        // draws nothing.
+        Draw(length: 30f);
         int rested = Trail.Count;
         PointAt(Duet.Transform.Position);
         Game.Step();
@@ -142,13 +147,38 @@ public sealed class DuetTests : MoverTest
         Assert.False(Get<Transform>("Window/Tune").SceneObject.Active);
 
         var ask = Get<Button>("Controls/Ask");
-        if (bySpace)
+        if (asker == "space")
             Game.Input.Press(Key.Space);
-        else
+        else if (asker == "button")
             Click(ask);
+        else
+            Draw(length: 10f);
         Game.Step(2);
         Assert.False(ask.SceneObject.Active);
         Assert.True(Get<Transform>("Window/Tune").SceneObject.Active);
+        if (asker == "stroke")
+        {
+            // The stroke that asked draws on at once.
+            int asked = Trail.Count;
+            Draw(length: 10f);
+            Assert.True(Trail.Count > asked + 10, $"{asked} points, then {Trail.Count}");
+        }
+    }
+
+    [Fact]
+    public void A_stroke_held_on_through_the_rest_asks_Pip_once_the_flute_button_is_up_and_draws_on()
+    {
+        Workshop("Duet");
+        // 20 drawn before the rest, then 0.8 s of it at 15 a second, and 30 more.
+        Draw(length: 66f);
+
+        Assert.True(Get<Transform>("Window/Tune").SceneObject.Active);
+        Assert.False(Get<Button>("Controls/Ask").SceneObject.Active);
+        Assert.InRange(Trail.Zip(Trail.Skip(1), Vector3.Distance).Sum(), 40f, 50.3f);
+        // Pip's answer brings the drawing hint back for a hand that has let go, not over a stroke still drawing.
+        Game.RunFor(1.5f);
+        Assert.True(Get<CanvasGroup>("Window/Hint/Sign").Alpha < 0.05f);
+        Assert.False(Duet.IsComplete);
     }
 
     [Theory]

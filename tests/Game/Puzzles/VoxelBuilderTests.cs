@@ -145,8 +145,38 @@ public sealed class VoxelBuilderTests : MoverTest
         Game.Step();
         Assert.Equal(cells - 2, Shown());
 
-        Grid.RemoveElement(new(-1, 0, 0));
+        Grid.RemoveElement(new(0, 0, 1));
         Game.Step();
         Assert.Equal(cells - 1, Shown());
+    }
+
+    [Theory]
+    // The stair's cell lines up on the screen with the sides of the step by the door.
+    [InlineData("0,0,1", "-1,0,0", false)]
+    [InlineData("", "-1,0,0", true)]
+    // A piece beside an empty cell on the screen, overlapping only part of it or touching it along an edge, leaves it.
+    [InlineData("0,0,1", "0,0,0", true)]
+    [InlineData("-1,0,0", "0,0,1", true)]
+    [InlineData("0,0,0 1,0,0 2,0,0", "0,0,1", true)]
+    public void An_empty_cells_outline_hides_while_standing_pieces_cover_it_on_the_screen(
+        string pieces,
+        string cell,
+        bool shown
+    )
+    {
+        Workshop("Wellspring");
+        Click(Controls.EditButton);
+        static Int3 Cell(string text) =>
+            text.Split(',').Select(int.Parse).ToArray() is [int x, int y, int z] ? new(x, y, z) : default;
+        foreach (string piece in pieces.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            Grid.AddElement(Cell(piece), Normal);
+        Game.Step();
+
+        var at = new Vector3(Cell(cell).X * 50f, Cell(cell).Z * 50f, 0f);
+        Transform? outline = null;
+        foreach (var child in Get<VoxelGridGridlines>("Overlay/Cells").Transform.Children)
+            outline = Vector3.Distance(child.LocalPosition, at) < 1f ? child : outline;
+        Assert.NotNull(outline);
+        Assert.Equal(shown, outline.SceneObject.Active);
     }
 }

@@ -1,5 +1,7 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
+using Edgewise.Engine.Localisation;
+using Edgewise.Engine.Maths;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Levels;
 
@@ -77,6 +79,86 @@ public sealed class StarlightTests : GameTest
         Stroke(scene, "Rose", "North NorthWest West SouthWest SouthEast Heart East NorthEast North");
         Game.RunFor(3f);
         Assert.Equal(0f, Told());
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("fr")]
+    [InlineData("es")]
+    [InlineData("pt-BR")]
+    [InlineData("tr")]
+    [InlineData("th")]
+    [InlineData("ar")]
+    [InlineData("he")]
+    [InlineData("zh-Hans")]
+    public void The_words_at_the_top_lie_clear_of_every_star_of_the_figures_and_of_the_kept_ones(string language)
+    {
+        var was = Locales.Selected;
+        try
+        {
+            Locales.Selected = Locales.Find(language);
+            var scene = Open("Starlight");
+            Game.RunFor(3f);
+            // Every figure at once, and the kept ones where they come to rest, with the rule and the last line.
+            foreach (string figure in new[] { "Boat", "Lantern", "Rose", "BoatKept", "LanternKept" })
+                scene.Get<Transform>($"Sky/{figure}").SceneObject.Active = true;
+            scene.Get<Transform>("Sky/BoatKept").LocalPosition = new(-5.3f, 5.6f, 5f);
+            scene.Get<Transform>("Sky/LanternKept").LocalPosition = new(5.3f, 5.6f, 5f);
+            foreach (string kept in new[] { "BoatKept", "LanternKept" })
+                scene.Get<Transform>($"Sky/{kept}").LocalScale = new(0.3f);
+            Game.Step();
+
+            var camera = Camera.Main!;
+            // A star's twinkle reaches 0.65 of its scale from it, 0.8 of a block at a figure's size; a kept dot half
+            // its own.
+            var stars = scene
+                .Get<Transform>("Sky")
+                .SceneObject.FindAllInChildren<Transform>()
+                .FindAll(star =>
+                    star.Get<Star>() is not null || star.Name.Length == 1 && star.Get<SpriteRenderer>() is not null
+                )
+                .Select(star =>
+                    (
+                        Name: $"{star.Parent!.Parent!.Name}/{star.Name}",
+                        At: camera.WorldToScreen(star.Position).XY,
+                        Reach: Vector2.Distance(
+                            camera.WorldToScreen(star.Position).XY,
+                            camera
+                                .WorldToScreen(
+                                    star.Position
+                                        + camera.Transform.Up * star.Scale.Y * (star.Get<Star>() is null ? 0.5f : 0.65f)
+                                )
+                                .XY
+                        )
+                    )
+                )
+                .ToList();
+            Assert.Equal(30, stars.Count);
+
+            foreach (string words in new[] { "Rule", "Whole" })
+            {
+                var label = scene.Get<Label>($"Controls/{words}/Words");
+                var toScreen = label.Transform.ToWorld;
+                foreach (var line in label.Rebuild().Lines)
+                {
+                    var low = Vector3.Transform(new Vector3(line.Min, 0f), toScreen);
+                    var high = Vector3.Transform(new Vector3(line.Max, 0f), toScreen);
+                    var box = new Rect(Vector2.Min(low.XY, high.XY), Vector2.Abs(high.XY - low.XY));
+                    foreach (var star in stars)
+                    {
+                        var nearest = Vector2.Clamp(star.At, box.Min, box.Max);
+                        Assert.True(
+                            Vector2.Distance(nearest, star.At) > star.Reach,
+                            $"{words} over {star.Name} at {star.At}, {star.Reach} px round it: {box}"
+                        );
+                    }
+                }
+            }
+        }
+        finally
+        {
+            Locales.Selected = was;
+        }
     }
 
     private void Stroke(Scene scene, string figure, string stroke)
