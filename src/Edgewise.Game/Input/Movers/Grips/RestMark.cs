@@ -70,12 +70,13 @@ public sealed class RestMark : Component
 
     protected override void OnLateUpdate()
     {
-        bool held = driver is { mover: { } piece } hand && hand.IsBeingDragged() && !piece.Locked();
-        if (held && driver is { mover: { } mover } taken && CameraUtil.GetCameraTransform() is { } eye)
+        var hand = driver;
+        bool held = hand is { mover: { } piece } && hand.IsBeingDragged() && !piece.Locked();
+        if (held && CameraUtil.GetCameraTransform() is { } eye)
         {
             if (!_held)
-                TakeHold(mover, eye);
-            _turn = taken.RestingAngle() - taken.TakenAtNotch;
+                TakeHold(hand!.mover, eye);
+            _turn = hand!.RestingAngle() - hand.TakenAtNotch;
         }
         _held = held;
         float shown = Scalar.MoveTowards(_shown, held ? 1f : 0f, FadeSpeed * Time.Delta);
