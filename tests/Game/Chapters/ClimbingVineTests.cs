@@ -1,3 +1,5 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Input;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
@@ -38,5 +40,43 @@ public sealed class ClimbingVineTests : CharacterTest
             Assert.True(wrenUp.Y > 0.999f, $"she leans {wrenUp} at a lift of {height}");
             Assert.True(Vector3.Distance(bud.Position, wren.Transform.Position) < 0.25f, "she stands off the bud");
         }
+    }
+
+    /// <summary>
+    /// The lift's grip is a bar up its face, the way it rises, to push it by: a round boss there read as a crank, and
+    /// was turned. A hand that circles on the bar all the same moves the lift up and down with it.
+    /// </summary>
+    [Fact]
+    public void The_lifts_grip_is_a_bar_up_its_face_and_a_circling_drag_on_it_raises_and_lowers_the_lift()
+    {
+        var scene = Open("Taproot");
+        var lift = scene.Get<Mover>("Lift");
+        lift.Unlock();
+        AwaitFadeIn();
+        Game.RunFor(1f);
+        var grip = scene
+            .Get<Transform>("Lift/Handle/Mount/Grip")
+            .SceneObject.FindAllInChildren<MeshRenderer>()
+            .Select(part => part.Bounds)
+            .Aggregate((all, part) => all.Including(part));
+        Assert.True(grip.Size.Y > 2f * MathF.Max(grip.Size.X, grip.Size.Z), $"the grip measures {grip.Size}");
+
+        var hub = PixelOf(grip.Center);
+        float radius = PixelOf(grip.Center + Vector3.UnitY).Y - hub.Y;
+        Vector2 At(float degrees) =>
+            hub + radius * new Vector2(MathF.Sin(degrees / 57.3f), -MathF.Cos(degrees / 57.3f));
+        Game.Input.MoveMouse(At(0));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        var (low, high) = (float.MaxValue, float.MinValue);
+        for (int degrees = 15; degrees <= 720; degrees += 15)
+        {
+            Game.Input.MoveMouse(At(degrees));
+            Game.Step();
+            (low, high) = (MathF.Min(low, lift.CurrentValue), MathF.Max(high, lift.CurrentValue));
+        }
+        Game.Input.Release(MouseButton.Left);
+        Assert.True(high - low > 1.5f, $"the lift went from {low} to {high} as the hand circled");
     }
 }

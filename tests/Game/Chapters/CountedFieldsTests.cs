@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.GameLogic;
@@ -201,6 +202,75 @@ public sealed class CountedFieldsTests : CharacterTest
         Game.RunFor(1f);
         Assert.All(wheels, piece => Assert.False(piece.Locked()));
         Assert.Equal(0f, SignShown(_scene, "StepOffHint"));
+    }
+
+    // A short drag turned a slice a quarter and a longer one a half, with no sign which until the hand let go: while a
+    // wheel is held, an arc round it runs from its near rim to a ring where that point of the wheel would rest if let
+    // go now, as far round as the slice will turn, also when a quick hand lets go of it still turning.
+    [Theory]
+    [InlineData("Top", 110f, true, 90f)]
+    [InlineData("Top", 200f, true, 180f)]
+    [InlineData("Front", -110f, true, 90f)]
+    [InlineData("Right", -200f, true, 180f)]
+    [InlineData("Top", 140f, false, 180f)] // let go still turning, short of half way, it glides on to the half
+    public void In_Underside_a_held_wheel_shows_where_it_will_rest_if_let_go_now(
+        string wheel,
+        float handTurn,
+        bool holdsStill,
+        float shownTurn
+    )
+    {
+        _scene = Open("Underside");
+        AwaitFadeIn();
+        var piece = _scene.Get<Mover>(wheel);
+        var mark = _scene.Get<RestMark>($"{wheel}/Handle/Rest");
+        var (hub, axis, before) = (
+            piece.Transform.Position,
+            piece.rotator.worldAxis.Normalized,
+            piece.Transform.Rotation
+        );
+        var across = Vector3.Normalize(Vector3.Cross(axis, MathF.Abs(axis.Y) > 0.9f ? Vector3.UnitX : Vector3.UnitY));
+        var up = Vector3.Cross(axis, across);
+        Vector2 At(float degrees) =>
+            PixelOf(hub + 0.75f * (MathF.Cos(degrees / 57.3f) * across + MathF.Sin(degrees / 57.3f) * up));
+        Assert.Null(mark.RestsAt);
+
+        Game.Input.MoveMouse(At(0));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.RunFor(0.2f);
+        // Taken, it is shown resting where it stands: the ring on its near rim.
+        var start = mark.RestsAt;
+        Assert.Equal(0f, mark.ShownTurn, 1);
+        for (float degrees = 0; MathF.Abs(degrees) < MathF.Abs(handTurn); degrees += MathF.Sign(handTurn) * 6f)
+        {
+            Game.Input.MoveMouse(At(degrees));
+            Game.Step();
+        }
+        if (holdsStill)
+        {
+            Game.RunFor(0.5f);
+            // Foreseen and drawn afresh each frame, and with nothing allocated for it.
+            Assert.All(Allocations.EachOf(5, () => Game.Step()), bytes => Assert.Equal(0, bytes));
+        }
+        var (shown, restsAt, letGoAt) = (mark.ShownTurn, mark.RestsAt, piece.CurrentValue);
+        Game.Input.Release(MouseButton.Left);
+        RunUntil(() => !piece.IsMoving());
+
+        Assert.True(start is not null && restsAt is not null, "nothing was shown while the wheel was held");
+        Assert.Equal(shownTurn, MathF.Abs(shown), 1);
+        if (!holdsStill)
+            Assert.True(MathF.Abs(letGoAt) < 135f, $"it was let go at {letGoAt}, nearer the half than the quarter");
+        Assert.Equal(piece.CurrentValue, shown, 1);
+        // The point of the wheel that stood under the ring as it was taken has come round to where the ring then stood.
+        var turned = piece.Transform.Rotation * Quaternion.Inverse(before);
+        var arrived = hub + Vector3.Transform(start!.Value - hub, turned);
+        Assert.True(
+            Vector3.Distance(arrived, restsAt!.Value) < 0.05f,
+            $"the ring stood {restsAt}, the rim came to {arrived}"
+        );
+        Game.RunFor(0.5f);
+        Assert.Null(mark.RestsAt);
     }
 
     // Cut off from what she taps, she is shown so at her feet, and the step that brings it within reach swells: the

@@ -57,6 +57,35 @@ public sealed class SnapMotionTests
                 iter: 5000
             );
 
+    // What a held wheel shows as its resting place must be where it goes once let go; and asking, while a motion is
+    // under way, leaves that motion as it was.
+    [Fact]
+    public void TheRestingPlaceForeseenIsWhereThePointComesToRestAndTheMotionUnderWayGoesOn() =>
+        Gen.Select(
+                Gen.Enum<NotchType>(),
+                Gen.Int[1, 3].Select(i => i == 3 ? 90f : i),
+                Gen.Float[-5f, 5f],
+                Gen.Float[-1f, 1f]
+            )
+            .Sample(
+                (type, step, place, pace) =>
+                {
+                    var (min, max) = (-3f * step, 4f * step);
+                    float speed = pace * (step == 90f ? 1000f : 35f);
+                    var motion = new SnapMotion(wrapping: false, min, max, step) { notchType = type };
+                    motion.Start(0.4f * step, speed);
+                    motion.Advance(0.1f);
+                    var under = (motion.pos, motion.vel, motion.stationary);
+
+                    float foreseen = motion.RestingPlace(false, min, max, step, place * step, speed);
+
+                    Assert.Equal(under, (motion.pos, motion.vel, motion.stationary));
+                    var fresh = new SnapMotion(wrapping: false, min, max, step) { notchType = type };
+                    Assert.Equal(Rest(fresh, place * step, speed, 1f / 120f + 1e-6f), foreseen);
+                },
+                iter: 2000
+            );
+
     private static float Rest(SnapMotion motion, float from, float speed, float frameTime = 1f / 60f)
     {
         motion.Start(from, speed);

@@ -171,25 +171,48 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// </summary>
     public override void EndDrag(Ray pointerRay)
     {
-        float looped = IsBeingDragged() && !mover.Locked() ? LoopedTurn() : 0f;
-        if (IsBeingDragged() && !mover.Locked() && looped == 0f)
+        bool free = IsBeingDragged() && !mover.Locked();
+        float looped = free ? LoopedTurn() : 0f;
+        if (free && looped == 0f)
             ShowIfLetGoUnanswered();
+        float? turnsOnTo = free ? TurnsOnTo(looped) : null;
+        base.EndDrag(pointerRay);
+        if (turnsOnTo is not { } angle)
+            return;
+        _currentAngle = mover.motionInfo.CurrentAngle;
+        _desiredAngle = angle;
+        HoldWithoutPointer();
+        _nudge = StartRoutine(RestOnArrival());
+    }
+
+    /// <summary>The notch nearest where the hand took hold of the piece, from which its drag is counted.</summary>
+    public float TakenAtNotch => _takenAtNotch;
+
+    /// <summary>
+    /// Where the piece would come to rest if the hand let go now: the notch it turns on to by itself, or else where
+    /// it glides to from the speed it turns at.
+    /// </summary>
+    public float RestingAngle() =>
+        IsBeingDragged() && !mover.Locked() && TurnsOnTo(LoopedTurn()) is { } angle
+            ? angle
+            : mover.rotator.RestingAngle();
+
+    /// <summary>
+    /// The notch that a piece let go now turns on to by itself, as a nudge would: the next one, for a drag that has
+    /// turned it far enough toward it, or the one that a loop the hand drew winds it to. None when it just settles.
+    /// </summary>
+    private float? TurnsOnTo(float looped)
+    {
         float turned = _currentAngle - _takenAtNotch;
         float step = mover.limits.snapStep;
         bool carriesOn =
             config.notchesPerDrag > 0
             && config.carriesOnAfter > 0f
-            && IsBeingDragged()
-            && !mover.Locked()
             && MathF.Abs(turned) >= config.carriesOnAfter
             && MathF.Abs(turned) < step;
-        base.EndDrag(pointerRay);
         if (!carriesOn && looped == 0f)
-            return;
-        _currentAngle = mover.motionInfo.CurrentAngle;
-        _desiredAngle = mover.limits.ClampAngle(_takenAtNotch + (carriesOn ? MathF.Sign(turned) * step : looped));
-        HoldWithoutPointer();
-        _nudge = StartRoutine(RestOnArrival());
+            return null;
+        return mover.limits.ClampAngle(_takenAtNotch + (carriesOn ? MathF.Sign(turned) * step : looped));
     }
 
     public override void InterruptDrag()

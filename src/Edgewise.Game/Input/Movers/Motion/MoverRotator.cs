@@ -74,6 +74,17 @@ public sealed class MoverRotator : ICommonRotatable
         CurrentState = State.Snapping;
     }
 
+    /// <summary>Where the piece would come to rest if it were let go now, at the speed of the last frame.</summary>
+    public float RestingAngle() =>
+        snapMotion.RestingPlace(
+            wrapping: !limitRotation,
+            minAngle,
+            maxAngle,
+            snapAngle,
+            currentAngle,
+            _mover.motionInfo.GetRotationalMomentum()
+        );
+
     public void ForceRest() => CurrentState = State.Rest;
 
     public void Tick(float deltaTime)

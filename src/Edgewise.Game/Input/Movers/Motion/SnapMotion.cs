@@ -41,6 +41,9 @@ public sealed class SnapMotion
     // The direction in which the point must be moving to hit the captured notch.
     private float _bounceDir;
 
+    // Fixed steps, a minute of them, after which a foreseen motion is taken to have come to rest where it heads.
+    private const int MostStepsForeseen = 7200;
+
     /// <summary>Notches 90 or more apart are taken for degrees, and get the tuning of a turning piece.</summary>
     public SnapMotion(bool wrapping, float min, float max, float notchSeparation)
     {
@@ -95,6 +98,31 @@ public sealed class SnapMotion
         for (_timeRemainder += deltaTime; _timeRemainder > StepTime; _timeRemainder -= StepTime)
             AdvanceFixed();
         return pos;
+    }
+
+    /// <summary>
+    /// Where a motion started now from the position and the velocity, over the range given, would come to rest: the
+    /// same steps are run at once, and the motion is left as it was.
+    /// </summary>
+    public float RestingPlace(
+        bool wrapping,
+        float min,
+        float max,
+        float notchSeparation,
+        float position,
+        float velocity
+    )
+    {
+        var range = (this.wrapping, this.min, this.max, this.notchSeparation);
+        var state = (pos, vel, stationary, _isCaptured, _captureNotchIdx, _minNotchIdx, _maxNotchIdx, _bounceDir);
+        SetRange(wrapping, min, max, notchSeparation);
+        Start(position, velocity);
+        for (int step = 0; step < MostStepsForeseen && !stationary; step++)
+            AdvanceFixed();
+        float rest = GetTargetPosition();
+        (this.wrapping, this.min, this.max, this.notchSeparation) = range;
+        (pos, vel, stationary, _isCaptured, _captureNotchIdx, _minNotchIdx, _maxNotchIdx, _bounceDir) = state;
+        return rest;
     }
 
     /// <summary>The notch that a point is heading for.</summary>
