@@ -51,4 +51,24 @@ public sealed class SceneryTests : GameTest
             return best;
         }
     }
+
+    /// <summary>
+    /// The voyage's name is painted on the tower's lit face once it has come round the corner: in capitals of the
+    /// wall's own brick, with a margin of wall on either side. Pale small letters running from edge to edge, and into
+    /// the house beside, read as a label left lying over the picture.
+    /// </summary>
+    [Fact]
+    public void HomecomingsNameIsPaintedWithinTheTowersFaceInItsBrick()
+    {
+        var scene = Open("Homecoming");
+        Game.RunFor(10);
+        var name = scene.Get<Edgewise.Engine.Text.WorldText>("Inscription");
+        var (bounds, wall) = (name.Bounds, scene.Get<Renderer>("Town/Tower").Bounds);
+
+        Assert.True(name.Style.Capitals);
+        Assert.Equal(wall.Min.Z, bounds.Max.Z, 0.1f);
+        Assert.InRange(bounds.Min.X, wall.Min.X + 0.15f, wall.Max.X);
+        Assert.InRange(bounds.Max.X, wall.Min.X, wall.Max.X - 0.15f);
+        Assert.True(name.Color.R < 0.6f && name.Color.G < 0.4f);
+    }
 }

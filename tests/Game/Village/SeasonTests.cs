@@ -131,6 +131,48 @@ public sealed class SeasonTests : CharacterTest
         Assert.True(Player.IsMoving() || Player.HasWaitingPath());
     }
 
+    /// <summary>
+    /// A zoom springs back the moment the fingers lift or the wheel rests, so a tap aimed at a bubble in the zoomed
+    /// picture comes down once the view has begun to carry it away: it is the bubble's all the same.
+    /// </summary>
+    [Theory]
+    [InlineData(0.4f)]
+    [InlineData(0.8f)]
+    public void ATapAimedAtABubbleInTheZoomedPictureIsTheBubblesThoughTheViewEasesBack(float aimSeconds)
+    {
+        File.WriteAllText(LocalRemoteConfig.OverridePath, """{ "SongStage": 0 }""");
+        Reboot();
+        Visit("SongStage");
+        AwaitFadeIn();
+        RunUntil(() => ShownBubble() is not null);
+        Game.RunFor(1);
+        var bubble = ShownBubble()!;
+        Vector2 Centre() => PixelOf(Vector3.Transform(new Vector3(bubble.Local.Center, 0), bubble.Transform.ToWorld));
+        var rest = Centre();
+
+        // Zoomed in about a point a little way off, the wheel left to rest.
+        Game.Input.MoveMouse(rest + new Vector2(-120, -160));
+        Game.Step();
+        for (int notch = 0; notch < 4; notch++)
+        {
+            Game.Input.Scroll(1);
+            Game.Step();
+        }
+        RunUntil(() => CameraControlManager.Instance!.FromReleasedZoom(rest) is not null, timeout: 2);
+        var aimed = Centre();
+        Game.RunFor(aimSeconds);
+        Assert.Null(CharacterBubbleController.TappableAt(aimed, onBoardOnly: true));
+
+        Game.Input.Click(aimed);
+        Game.Step(2);
+
+        Assert.True(bubble.Transform.LocalScale.X > 1.05f);
+        Assert.True(Player.IsMoving() || Player.HasWaitingPath());
+        // Once the view is back, the zoomed picture is gone, and a tap is for what lies under it.
+        Game.RunFor(3);
+        Assert.Null(CameraControlManager.Instance!.FromReleasedZoom(rest));
+    }
+
     private static UIRect? ShownBubble() =>
         World
             .FindAll<UIRect>()

@@ -67,7 +67,8 @@ public sealed class CrossInputGameTouchService
         // A scene with nothing to walk on still has things to tap and drag.
         var start = touch.StartPosition;
         _viewAtPress = CameraUtil.GetCamera()?.ViewProjection;
-        _pressedBubble = CharacterBubbleController.TappableAt(start, onBoardOnly: true);
+        _pressedBubble =
+            CharacterBubbleController.TappableAt(start, onBoardOnly: true) ?? BubbleAimedAtWhileZoomed(start);
         if (_pressedBubble is not null)
             return;
         NavInput.Instance?.PopulateCandidateFacesForTapPosition(start, _navFaceCandidates);
@@ -242,6 +243,16 @@ public sealed class CrossInputGameTouchService
         )
             NavInput.Instance?.OnTapOnNothing(touch.Position);
     }
+
+    /// <summary>
+    /// The character whose bubble lay at this point in the zoomed picture that the player let go a moment ago, while
+    /// the view eases back from it: the player aimed at the picture that stood still, and the bubble has since moved
+    /// out from under the pointer.
+    /// </summary>
+    private static CharacterController? BubbleAimedAtWhileZoomed(Vector2 point) =>
+        CameraControlManager.InstanceOrNull?.FromReleasedZoom(point) is { } now
+            ? CharacterBubbleController.TappableAt(now, onBoardOnly: true)
+            : null;
 
     /// <summary>
     /// The push button that lies behind a raft's deck at this point, such as the water it floats on. A tap on the deck

@@ -54,6 +54,9 @@ public sealed class CameraControlManager : Service<CameraControlManager>, ICheck
     private float _maxOrthoSize;
     private ZoomLevels? _zoomLevel;
 
+    /// <summary>From the screen to the world, as the view stood when the player's last zoom was let go.</summary>
+    private Matrix4x4? _releasedView;
+
     public CameraControlManager() { }
 
     public CameraControlManager(Camera camera, Transform orientationSpace) =>
@@ -346,7 +349,27 @@ public sealed class CameraControlManager : Service<CameraControlManager>, ICheck
     }
 
     // With springing back the zoom and pan ease away from here; without, the zoom is kept for the next gesture.
-    private void EndZoom() => _zoom.End();
+    private void EndZoom()
+    {
+        bool wasZooming = _zoom.IsStarted;
+        _zoom.End();
+        if (wasZooming && _zoom.SpringsBack && Matrix4x4.Invert(Camera.ViewProjection, out var fromScreen))
+            _releasedView = fromScreen;
+    }
+
+    /// <summary>
+    /// Where a point of the zoomed picture that the player last saw lies on the screen now, while that zoom eases back;
+    /// null once it has. A tap aimed at something in the zoomed picture comes down after the view has begun to move it
+    /// away, as it does the moment the fingers lift or the wheel rests.
+    /// </summary>
+    public Vector2? FromReleasedZoom(Vector2 screenPoint)
+    {
+        if (_releasedView is not { } fromScreen || _zoom.IsStarted || MathF.Abs(_zoom.SmoothOffset) <= ZoomInMargin)
+            return null;
+        var device = Camera.ScreenToViewport(new Vector3(screenPoint, 0)).AsVector2() * 2 - Vector2.One;
+        var world = Vector4.Transform(new Vector4(device, 0, 1), fromScreen);
+        return world.W == 0 ? null : Camera.WorldToScreen(world.AsVector3() / world.W).AsVector2();
+    }
 
     private void UpdateZoom(float rawAmount, Vector2 screenPosition)
     {

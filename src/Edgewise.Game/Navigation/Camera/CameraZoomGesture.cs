@@ -16,6 +16,9 @@ internal sealed class CameraZoomGesture
     private float _lastZoomInput;
     private Vector3 _lastPanning;
 
+    /// <summary>Whether a gesture is in progress.</summary>
+    public bool IsStarted => _zoomStarted;
+
     /// <summary>Whether zoom and pan ease away when a gesture ends.</summary>
     public bool SpringsBack { get; private set; } = true;
 
