@@ -173,6 +173,33 @@ public sealed class FoldingHouseTests : CharacterTest
     }
 
     [Fact]
+    public void A_click_on_the_plinth_while_the_dais_swings_back_aside_is_refused_at_her_feet_once_it_rests()
+    {
+        var scene = OnTheCompassInTheTurnedView();
+        var wheel = scene.Get<Mover>("Stand/DaisWheel");
+        var compass = Top(2, 0, -1);
+
+        // Let go a third of the way round, it swings back; the click comes as it is let go.
+        wheel.StartInteraction();
+        for (var angle = 5f; angle <= 30f; angle += 5f)
+        {
+            wheel.rotator.SetRotationToAngle(angle);
+            Game.Step();
+        }
+        wheel.EndInteraction();
+        Game.Input.Click(PixelOf(Top(-5, 4, 3).worldPosition));
+        Game.Step(2);
+        Assert.True(wheel.IsMoving());
+
+        RunUntil(() => !wheel.IsMoving(), timeout: 3f);
+        Game.RunFor(0.3f);
+        var indicator = NavService.Instance!.navIndicator!;
+        Assert.True(indicator.refusedParticle!.IsPlaying);
+        Assert.Same(compass, indicator.RefusedFace);
+        Assert.Equal((0f, compass), (wheel.CurrentValue, Player.GetCurrentFace()));
+    }
+
+    [Fact]
     public void The_dais_wheels_turn_sign_shows_as_the_view_turns_stays_while_the_dais_stands_aside_and_goes_once_it_has_come_round()
     {
         var scene = Open("Pavilion");
