@@ -173,6 +173,33 @@ public sealed class FoldingHouseTests : CharacterTest
     }
 
     [Fact]
+    public void A_click_on_the_plinth_while_the_dais_swings_back_aside_is_refused_at_her_feet_once_it_rests()
+    {
+        var scene = OnTheCompassInTheTurnedView();
+        var wheel = scene.Get<Mover>("Stand/DaisWheel");
+        var compass = Top(2, 0, -1);
+
+        // Let go a third of the way round, it swings back; the click comes as it is let go.
+        wheel.StartInteraction();
+        for (var angle = 5f; angle <= 30f; angle += 5f)
+        {
+            wheel.rotator.SetRotationToAngle(angle);
+            Game.Step();
+        }
+        wheel.EndInteraction();
+        Game.Input.Click(PixelOf(Top(-5, 4, 3).worldPosition));
+        Game.Step(2);
+        Assert.True(wheel.IsMoving());
+
+        RunUntil(() => !wheel.IsMoving(), timeout: 3f);
+        Game.RunFor(0.3f);
+        var indicator = NavService.Instance!.navIndicator!;
+        Assert.True(indicator.refusedParticle!.IsPlaying);
+        Assert.Same(compass, indicator.RefusedFace);
+        Assert.Equal((0f, compass), (wheel.CurrentValue, Player.GetCurrentFace()));
+    }
+
+    [Fact]
     public void The_dais_wheels_turn_sign_shows_as_the_view_turns_stays_while_the_dais_stands_aside_and_goes_once_it_has_come_round()
     {
         var scene = Open("Pavilion");
@@ -230,13 +257,49 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.Contains("nav_ping_blocked", Game.Audio.Names);
         Assert.False(wheel.IsActiveAndEnabled);
 
+        // Up, the drawbridge hands the stand to the dais's wheel, and a tap on the dais leaves it there.
         scene.Get<Mover>("Stand/Crank").rotator.SetRotationToAngle(90f);
         Game.RunFor(1f);
-        var before = Game.Audio.Names.Count(name => name == "nav_ping_blocked");
         scene.Get<WorldTapObject>("Rooms/Dais/Deck").Tap();
         Game.RunFor(1f);
-        Assert.Equal(before, Game.Audio.Names.Count(name => name == "nav_ping_blocked"));
         Assert.True(wheel.IsActiveAndEnabled);
+        Assert.False(scene.Get<Mover>("Stand/Crank").IsActiveAndEnabled);
+    }
+
+    /// <summary>
+    /// A click on the plinth while it is out of her reach closes the refused ring at her feet, wherever she stands and
+    /// in either view, and once the drawbridge is up it swells the dais's turn on its wheel, the move to make.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)] // the drawbridge still down, on the terrace
+    [InlineData(true, false)] // up, still on the terrace, in the usual view
+    [InlineData(true, true)] // on the compass, in the turned view
+    public void A_click_on_the_plinth_out_of_her_reach_is_refused_at_her_feet_and_swells_the_dais_turn(
+        bool raised,
+        bool turned
+    )
+    {
+        var scene = turned ? OnTheCompassInTheTurnedView() : Open("Pavilion");
+        if (!turned)
+        {
+            AwaitFadeIn();
+            if (raised)
+                scene.Get<Mover>("Stand/Crank").rotator.SetRotationToAngle(90f);
+            Game.RunFor(2f);
+        }
+        var standing = Player.GetCurrentFace();
+        var hint = scene.Get<Transform>("DaisTurnHint");
+
+        Game.Input.Click(PixelOf(Top(-5, 4, 3).worldPosition));
+        Game.Step(2);
+
+        var indicator = NavService.Instance!.navIndicator!;
+        Assert.True(indicator.refusedParticle!.IsPlaying);
+        Assert.Same(standing, indicator.RefusedFace);
+        Game.RunFor(0.1f);
+        Assert.Equal(raised, hint.LocalScale.X > 1.2f);
+        Game.RunFor(1.5f);
+        Assert.Equal((standing, 1f), (Player.GetCurrentFace(), hint.LocalScale.X));
     }
 
     [Fact]
