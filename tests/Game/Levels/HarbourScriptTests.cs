@@ -718,6 +718,98 @@ public sealed class HoistTests : CharacterTest
         Assert.InRange(Across(hint), Across("Crate/BoardHint"), float.MaxValue);
     }
 
+    // A round boss on the crate's face read as a knob to be turned, and was turned: it is a bar along the way it slides.
+    [Fact]
+    public void The_crates_grip_is_a_bar_along_its_slot()
+    {
+        _scene = Open("Hoist");
+        var bar = _scene
+            .Get<Transform>("Crate/Handle/Mount/Grip")
+            .SceneObject.FindAllInChildren<MeshRenderer>()
+            .Select(part => part.Bounds)
+            .Aggregate((all, part) => all.Including(part));
+        Assert.True(bar.Size.X > 2f * MathF.Max(bar.Size.Y, bar.Size.Z), $"the grip measures {bar.Size}");
+    }
+
+    // With the crate on the cage and the cage's finger gone, a drag up on the crate, a drag down or across on the cage,
+    // or a press held on the cage, each only closed a ring or lit a grip: each shows her next move at once, the lift.
+    [Theory]
+    [InlineData("crate dragged up")]
+    [InlineData("cage pulled past its stop")]
+    [InlineData("cage held still")]
+    public void With_the_crate_on_the_cage_a_refused_drag_or_a_still_press_shows_the_lift_at_once(string refusal)
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        WalkTo(Top(2, 0, 0));
+        var (crate, hoist) = (_scene.Get<Mover>("Crate"), _scene.Get<Mover>("Hoist"));
+        Slide(crate, 2f);
+        Game.RunFor(4f);
+        // Worked a little and let fall back, the cage has put its finger away.
+        hoist.StartInteraction();
+        hoist.translator.SetDisplacement(1f);
+        Game.RunFor(0.5f);
+        hoist.EndInteraction();
+        RunUntil(() => !hoist.IsMoving());
+        Game.RunFor(3f);
+        Assert.Equal((0f, 0f), (hoist.CurrentValue, Alpha("Hoist/LiftHint")));
+
+        var face = PixelOf(new Vector3(4, -1, -0.5f));
+        if (refusal == "crate dragged up")
+            crate.AnnounceStopRefused();
+        else if (refusal == "cage pulled past its stop")
+            hoist.AnnounceStopRefused();
+        else
+        {
+            Game.Input.MoveMouse(face);
+            Game.Input.Press(MouseButton.Left);
+        }
+        Game.RunFor(2.2f);
+
+        Assert.Equal(1f, Alpha("Hoist/LiftHint"));
+        Assert.Equal(0f, hoist.CurrentValue, 0.01f);
+        if (refusal == "cage held still")
+            Game.Input.Release(MouseButton.Left);
+    }
+
+    // A slide's pointer swells and fades at either end, and its arrow's open head was lost under it: which way it ran
+    // was read only over several frames. The way it has come is lit behind it from the arrow's tail, and the head is
+    // drawn solid.
+    [Theory]
+    [InlineData("Crate/OutHint", 0f, 0f, true)]
+    [InlineData("Crate/BackHint", 2f, 3f, true)]
+    [InlineData("Hoist/LiftHint", 2f, 0f, true)]
+    [InlineData("Hoist/DownHint", 2f, 3f, false)]
+    public void Each_slide_lights_the_way_its_pointer_has_come_and_ends_in_a_solid_head(
+        string hint,
+        float crate,
+        float cage,
+        bool aboard
+    )
+    {
+        if (aboard)
+            ShowWithHerAboard(hint, crate, cage);
+        else
+        {
+            RaiseWithCrateAt(crate, aboard: false);
+            RunUntil(() => Alpha(hint) == 1f, timeout: 10f);
+        }
+        Assert.True(_scene.Get<Transform>($"{hint}/Sign/Head").SceneObject.Active);
+        var trail = _scene.Get<UIRect>($"{hint}/Sign/Trail");
+        var lit = _scene.Get<Image>($"{hint}/Sign/Trail");
+        var pointer = _scene.Get<Transform>($"{hint}/Sign/Pointer");
+        var gaps = new List<float>();
+        for (float t = 0f; t < 3.2f; t += Time.Delta)
+        {
+            var end = trail.Transform.TransformPoint(new(trail.Local.Min.X + lit.FillAmount * trail.Local.Width, 0, 0));
+            if (_scene.Get<Image>($"{hint}/Sign/Pointer").Color.A > 0.9f)
+                gaps.Add(BlocksApartOnScreen(end, pointer.Position));
+            Game.Step();
+        }
+        Assert.NotEmpty(gaps);
+        Assert.True(gaps.Max() < 0.1f, $"the trail's lit end lies {gaps.Max()} from the pointer");
+    }
+
     [Theory]
     [InlineData("Crate")]
     [InlineData("Hoist")]
