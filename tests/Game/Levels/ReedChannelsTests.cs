@@ -151,6 +151,39 @@ public sealed class ReedChannelsTests : CharacterTest
     }
 
     [Fact]
+    public void The_valve_opened_by_hand_brings_the_lotus_into_view_beside_it_while_it_flowers_and_then_the_view_goes_back()
+    {
+        var scene = Open("Sluice");
+        var camera = Camera.Main!;
+        float Across(string name) => camera.WorldToViewport(scene.Get<Transform>(name).Position).X;
+        AwaitFadeIn();
+        // Come by boat to the pump-house, whose view holds while she is ashore, and over the plank to the valve.
+        WalkTo(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
+        var jetty = scene.Get<SailingBoatDockPhysical>("PumpDock");
+        scene.Get<SailingBoatMoverPhysical>("Boat").TeleportToDock(jetty, flipRotation: false);
+        jetty.FastForwardTrackCameraTarget();
+        Game.RunFor(3f);
+        WalkTo(Top(-4, 0, -7));
+        SlideTo(scene.Get<Mover>("Plank"), -1f);
+        WalkTo(Top(4, 0, 1));
+        Game.RunFor(1f);
+        var view = camera.Transform.Position;
+
+        TurnTo(scene.Get<Mover>("Valve"), 90f);
+        Game.RunFor(3f);
+        // The view's middle lies half way between the two, each well inside the view.
+        var (valve, lotus) = (Across("Valve"), Across("Lotus"));
+        Assert.True(valve > 0.1f && lotus < 0.9f && MathF.Abs((valve + lotus) / 2 - 0.5f) < 0.05f, $"{valve}, {lotus}");
+        Assert.True(scene.Get<Transform>("Lotus/Bud/Open").SceneObject.IsActiveInHierarchy);
+
+        Game.RunFor(4f);
+        Assert.True(
+            Vector3.Distance(view, camera.Transform.Position) < 0.05f,
+            $"{view} then {camera.Transform.Position}"
+        );
+    }
+
+    [Fact]
     public void The_plank_is_shown_sliding_only_once_the_boat_lies_at_the_pump_house_jetty()
     {
         var scene = Open("Sluice");

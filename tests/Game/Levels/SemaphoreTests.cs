@@ -187,9 +187,10 @@ public sealed class SemaphoreTests : CharacterTest
         float Shown(string hint) => SignShown(scene, hint);
         AwaitFadeIn();
 
-        // At the start, long before the arm's own nudge, its arc: the arm is what moves first.
+        // At the start, long before the arm's own nudge, its arc, while the hand is still on the wheel: the arm is what
+        // moves first.
         PressTheMastsWheel();
-        Game.RunFor(1.5f);
+        Game.RunFor(0.3f);
         Assert.Equal(1f, Shown("ArmHint"));
         Turn(scene, ("Head/Arm", 90f));
         Game.RunFor(1.5f);

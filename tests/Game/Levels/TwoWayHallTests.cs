@@ -216,6 +216,24 @@ public sealed class TwoWayHallTests : CharacterTest
         return (scene, totem, bridge);
     }
 
+    // Taken for a door while its doorway looks away, the box is tapped to go through: the tap is answered at once with
+    // what is next for it, the turn to its ledge and, once it rides the bridge, the turn back.
+    [Fact]
+    public void A_tap_on_the_box_while_its_doorway_looks_away_swells_what_comes_next_for_it()
+    {
+        var scene = Open("Undercroft");
+        var box = scene.Get<TotemCharacter>("Totem").Transform;
+        AwaitFadeIn();
+        Game.Input.Click(PixelOf(box.Position + Vector3.Up * 0.5f));
+        Game.RunFor(1.5f);
+        Assert.Equal(1f, SignShown(scene, "TurnHint"));
+
+        (scene, var totem, _) = TotemOnTheBridge();
+        Game.Input.Click(PixelOf(totem.Transform.Position + Vector3.Up * 0.5f));
+        Game.RunFor(1.5f);
+        Assert.Equal((0f, 1f), (SignShown(scene, "TurnHint"), SignShown(scene, "BackHint")));
+    }
+
     [Fact]
     public void Once_the_bridge_brings_the_totems_doorway_round_the_view_stays_on_the_hall_and_a_finger_shows_the_doorway()
     {
