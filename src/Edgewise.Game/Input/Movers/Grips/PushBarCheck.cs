@@ -12,13 +12,12 @@ internal sealed class PushBarCheck : ISceneCheck
     {
         foreach (var mover in report.All<Mover>())
         {
-            if (mover.IsRotator || mover.Transform.Find(BarPath) is null)
+            if (mover.IsRotator || mover.Transform.Find(BarPath)?.Parent is not { } grip)
                 continue;
-            var bar = mover.Transform.Find("Handle/Mount/Grip")!;
             var axis =
                 mover.Transform.Parent?.TransformDirection(mover.limits.translateAxis) ?? mover.limits.translateAxis;
             report.Require(
-                MathF.Abs(Vector3.Dot(bar.Right, axis.Normalized)) > 0.99f,
+                MathF.Abs(Vector3.Dot(grip.Right, axis.Normalized)) > 0.99f,
                 "a push bar must run the way its piece slides: on the side it slides out of, say grip: pull-grip",
                 mover.SceneObject
             );
