@@ -18,7 +18,11 @@ internal sealed class VectorReader : IValueReader
         node.IsScalar ? [.. Enumerable.Repeat(node.Float, count)] : node.Floats(count);
 }
 
-/// <summary>Reads Euler angles in degrees, or <c>{ up: direction }</c>: the least turn that tips up that way.</summary>
+/// <summary>
+/// Reads Euler angles in degrees, or <c>{ up: direction }</c>: the least turn that tips up that way. With
+/// <c>x: direction</c> as well, x is then turned about up until it lies as near that way as it can; where that way
+/// runs along up, no turn about up lays x nearer, and the least turn stands.
+/// </summary>
 internal sealed class RotationReader : ValueReader<Quaternion>
 {
     public override Quaternion Read(ContentNode node, ContentReader reader)
@@ -27,8 +31,14 @@ internal sealed class RotationReader : ValueReader<Quaternion>
             return Rotations.Isometric;
         if (!node.IsMap)
             return Rotations.Euler(new Vector3(node.Floats(3)));
-        node.AllowOnly("up");
-        return Rotations.FromTo(Vector3.Up, reader.Read<Vector3>(node.Require("up")));
+        node.AllowOnly("up", "x");
+        var up = reader.Read<Vector3>(node.Require("up")).Normalized;
+        var tipped = Rotations.FromTo(Vector3.Up, up);
+        if (node["x"] is not { } xNode)
+            return tipped;
+        var along = reader.Read<Vector3>(xNode);
+        var x = (along - Vector3.Dot(along, up) * up).Normalized;
+        return x == Vector3.Zero || up == Vector3.Zero ? tipped : Rotations.Look(Vector3.Cross(x, up), up);
     }
 }
 

@@ -120,7 +120,7 @@ public sealed class DraggingTests : MoverTest
             "Idler: { use: geared-slider, by: Piece }",
             "Geared: { use: geared-slider, by: Idler, MeshRenderer: { mesh: cube, material: Accent } }"
         );
-        MeshRenderer[] grips = [Get<MeshRenderer>("Piece/Handle/Mount/Grip"), Get<MeshRenderer>("Geared")];
+        MeshRenderer[] grips = [Get<MeshRenderer>("Piece/Handle/Mount/Grip/Bar"), Get<MeshRenderer>("Geared")];
 
         PointAt(Nub, frames: 2);
         AssertGlow(0.5f);

@@ -13,9 +13,22 @@ public static class GripSnapPoints
     private const int WheelPoints = 8;
     private const float WheelRadius = 1.2f;
 
-    /// <summary>The snap points of every active grip under the roots. A grip that has none is given its own.</summary>
-    public static OrbsSnapPoint[] PopulateOrbSnapPoints(IEnumerable<Transform> roots) =>
-        [.. roots.SelectMany(root => root.FindAllInChildren<MeshRenderer>()).SelectMany(PointsOf)];
+    /// <summary>The handle template's name for the object that wears a grip.</summary>
+    public const string GripName = "Grip";
+
+    /// <summary>
+    /// The snap points of every active grip under the roots. A grip that has none is given its own; one made of parts
+    /// that are not told by their meshes, as a bar on its posts, names its places itself, just under the grip.
+    /// </summary>
+    public static OrbsSnapPoint[] PopulateOrbSnapPoints(IEnumerable<Transform> roots)
+    {
+        var searched = roots.ToArray();
+        var found = searched.SelectMany(root => root.FindAllInChildren<MeshRenderer>()).SelectMany(PointsOf).ToList();
+        var named = searched
+            .SelectMany(root => root.FindAllInChildren<OrbsSnapPoint>())
+            .Where(point => point.Transform.Parent?.SceneObject.Name == GripName);
+        return [.. found.Concat(named).Distinct()];
+    }
 
     private static IEnumerable<OrbsSnapPoint> PointsOf(MeshRenderer grip) =>
         grip.Mesh?.Name switch
