@@ -199,6 +199,39 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.Equal((0f, compass), (wheel.CurrentValue, Player.GetCurrentFace()));
     }
 
+    /// <summary>
+    /// In the usual view, where the tip meets nothing, a click on the plinth is refused at her feet once the dais has
+    /// swung on to the join: clicked a tenth of a second after the hand lets the wheel go, and again once it rests.
+    /// </summary>
+    [Fact]
+    public void In_the_usual_view_a_click_on_the_plinth_just_after_the_wheel_is_let_go_to_the_join_is_refused_at_her_feet()
+    {
+        var scene = Open("Pavilion");
+        var wheel = scene.Get<Mover>("Stand/DaisWheel");
+        scene.Get<Mover>("Stand/Crank").rotator.SetRotationToAngle(90f);
+        AwaitFadeIn();
+        Game.RunFor(2f);
+        var terrace = Player.GetCurrentFace();
+        var indicator = NavService.Instance!.navIndicator!;
+
+        // Swept past half its quarter by the pointer and let go, the wheel swings on to the join by itself.
+        SweepRound(PixelOf(wheel.Transform.Position), 30f, 0f, -40f, 6);
+        Game.RunFor(0.1f);
+        Assert.True(wheel.IsMoving());
+        Game.Input.Click(PixelOf(Top(-5, 4, 3).worldPosition));
+        RunUntil(() => indicator.refusedParticle!.IsPlaying, timeout: 2f);
+        Assert.Equal((90f, terrace, terrace), (wheel.CurrentValue, indicator.RefusedFace, Player.GetCurrentFace()));
+
+        Game.RunFor(2f);
+        int heard = Game.Audio.Names.Count();
+        Game.Input.Click(PixelOf(Top(-5, 4, 3).worldPosition));
+        Game.Step(2);
+        Assert.True(indicator.refusedParticle!.IsPlaying);
+        Assert.Contains("nav_ping_blocked", Game.Audio.Names.Skip(heard));
+        Game.RunFor(1f);
+        Assert.Same(terrace, Player.GetCurrentFace());
+    }
+
     [Fact]
     public void The_dais_wheels_turn_sign_shows_as_the_view_turns_stays_while_the_dais_stands_aside_and_goes_once_it_has_come_round()
     {
