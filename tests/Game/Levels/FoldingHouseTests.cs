@@ -155,15 +155,7 @@ public sealed class FoldingHouseTests : CharacterTest
         var compass = Top(2, 0, -1);
 
         // Let go two thirds of the way round, it swings on to the join; the click comes as it is let go.
-        wheel.StartInteraction();
-        for (var angle = 5f; angle <= 60f; angle += 5f)
-        {
-            wheel.rotator.SetRotationToAngle(angle);
-            Game.Step();
-        }
-        wheel.EndInteraction();
-        Game.Input.Click(PixelOf(Top(-5, 4, 3).worldPosition));
-        Game.Step(2);
+        LetGoAtAndClickThePlinth(wheel, 60f);
         Assert.True(wheel.IsMoving());
         Assert.Same(compass, Player.GetCurrentFace());
 
@@ -180,15 +172,7 @@ public sealed class FoldingHouseTests : CharacterTest
         var compass = Top(2, 0, -1);
 
         // Let go a third of the way round, it swings back; the click comes as it is let go.
-        wheel.StartInteraction();
-        for (var angle = 5f; angle <= 30f; angle += 5f)
-        {
-            wheel.rotator.SetRotationToAngle(angle);
-            Game.Step();
-        }
-        wheel.EndInteraction();
-        Game.Input.Click(PixelOf(Top(-5, 4, 3).worldPosition));
-        Game.Step(2);
+        LetGoAtAndClickThePlinth(wheel, 30f);
         Assert.True(wheel.IsMoving());
 
         RunUntil(() => !wheel.IsMoving(), timeout: 3f);
@@ -197,6 +181,20 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.True(indicator.refusedParticle!.IsPlaying);
         Assert.Same(compass, indicator.RefusedFace);
         Assert.Equal((0f, compass), (wheel.CurrentValue, Player.GetCurrentFace()));
+    }
+
+    /// <summary>Turns the dais's wheel by hand to an angle, lets it go and clicks the plinth at once.</summary>
+    private void LetGoAtAndClickThePlinth(Mover wheel, float upTo)
+    {
+        wheel.StartInteraction();
+        for (var angle = 5f; angle <= upTo; angle += 5f)
+        {
+            wheel.rotator.SetRotationToAngle(angle);
+            Game.Step();
+        }
+        wheel.EndInteraction();
+        Game.Input.Click(PixelOf(Top(-5, 4, 3).worldPosition));
+        Game.Step(2);
     }
 
     /// <summary>
