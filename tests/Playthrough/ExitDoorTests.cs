@@ -50,6 +50,19 @@ public sealed class ExitDoorTests
         WaitSeconds: 2
         """;
 
+    // Furrow's granary door stands in the loft at 14,1,6 and opens toward -z, over the loft's end, 14,0,5, its step;
+    // she waits at the stair's foot, where the wain slid home has brought her, once the bell has opened the door.
+    private const string FurrowToStairFoot = """
+        WaitForTitleScreen
+        Mover: Wain, -3
+        Nav: 9,-3,-1
+        WaitSeconds: 2
+        Nav: -4,0,-1
+        Mover: Wain, 2
+        Nav: 9,-3,5
+        WaitSeconds: 2
+        """;
+
     public static TheoryData<string, string, string> Clicks =>
         new()
         {
@@ -60,6 +73,8 @@ public sealed class ExitDoorTests
             { "Weathervane", WeathervaneToBlade, "Click: 8.5,3.45,1.55" }, // the wall of the door's cell, high to one side
             { "Weathervane", WeathervaneToBlade, "Click: 8,2.55,2" }, // the blade that is its step
             { "Hinge", HingeToGarden, "Click: 7.3,1.3,10.5" }, // the frame, from the garden
+            { "Furrow", FurrowToStairFoot, "Click: 14,0.55,5" }, // the loft's end, from the stair's foot
+            { "Furrow", FurrowToStairFoot, "Click: 14.3,0.55,5.3" }, // the step's far half, under the doorway
         };
 
     [Theory]

@@ -26,6 +26,42 @@ public sealed class WellspringTests : GameTest
         Assert.Equal(0f, Shown());
     }
 
+    // With all four pieces laid as cubes across the gap, the stair's cell holds a cube. When the line comes, "here" is
+    // the ring on that cell: it shows with the words, and its strokes stand out from the cube's top and the landing's
+    // stone as drawn in the window (sampled there), where the hints' usual orange all but vanished on the cube.
+    [Fact]
+    public void The_stairs_line_comes_with_a_ring_on_the_stairs_cell_that_stands_out_from_a_cube_laid_there()
+    {
+        var scene = Open("Wellspring");
+        var spring = new Spring(scene);
+        for (int x = -1; x <= 2; x++)
+            spring.Grid.AddElement(new(x, 0, 0), VoxelGrid.VoxelType.Normal);
+        Game.RunFor(33f);
+
+        Assert.Equal(Strings.Get("village.spring-stair"), spring.Line());
+        Assert.Equal(1f, MathF.Round(scene.Get<CanvasGroup>("StairHint/Sign").Alpha, 2));
+        Assert.Equal(new Vector3(-1, 0.5f, 0), scene.Get<Transform>("StairHint").Position);
+        Color[] drawnUnder = [new(250 / 255f, 228 / 255f, 202 / 255f), new(255 / 255f, 246 / 255f, 238 / 255f)];
+        foreach (var stroke in new[] { "Ripple", "Echo", "Fingertip", "Pointer" })
+        {
+            var colour = scene.Get<Image>($"StairHint/Sign/{stroke}").Color;
+            foreach (var under in drawnUnder)
+                Assert.True(
+                    Contrast(colour, under) >= 3f,
+                    $"{stroke} {colour} on {under}: {Contrast(colour, under):0.0}"
+                );
+        }
+    }
+
+    // The ratio of the lighter colour's relative luminance to the darker's, each plus 0.05, from sRGB.
+    private static float Contrast(Color a, Color b)
+    {
+        static float Channel(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        static float Luminance(Color c) => 0.2126f * Channel(c.R) + 0.7152f * Channel(c.G) + 0.0722f * Channel(c.B);
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
     // The line that says so stays up, however long she takes, until she stands on the step to the door.
     [Fact]
     public void Once_the_sluice_is_open_the_stair_is_shown_as_the_piece_to_take_back_a_while_later_until_she_is_on_the_step()
