@@ -283,16 +283,7 @@ public sealed class TurnHintTests : MoverTest
         var hub = Get<Transform>(hint).Position;
         var path = DrawnPath(hub, 360f, hint).Select(point => hub + (point - hub) * wide).ToList();
 
-        PressAt(path[0]);
-        var last = path[0];
-        foreach (var point in path.Skip(1))
-        {
-            if (Vectors.Angle(last - hub, point - hub) < pace && point != path[^1])
-                continue;
-            PointAt(point);
-            last = point;
-        }
-        Release();
+        Draw(hub, path, pace);
         Settle(mover);
 
         float turned = mover.CurrentValue - from;
@@ -300,6 +291,39 @@ public sealed class TurnHintTests : MoverTest
             MathF.Abs(turned) >= mover.limits.snapStep - 0.01f,
             $"{scene}'s {piece} turned {turned} degrees, from {from}"
         );
+    }
+
+    // Sluice's valve shows its arc once the plank lies in line, just in front of the valve on the screen. A hand that
+    // draws the arc from its tail, on it, a little wide of it or inside it, at an even pace or a quick one, takes the
+    // valve there and opens it: the plank's hold does not take the hand first, and the plank stays in line.
+    [Theory]
+    [InlineData(1f, 6f)]
+    [InlineData(1f, 25f)]
+    [InlineData(1.2f, 12f)]
+    [InlineData(0.85f, 25f)]
+    public void A_hand_that_draws_the_valves_arc_from_its_tail_opens_it_and_leaves_the_plank_in_line(
+        float wide,
+        float pace
+    )
+    {
+        Workshop("Sluice");
+        var (valve, plank) = (MoverAt("Valve"), MoverAt("Plank"));
+        var ease = Get<EaseDriver>("Plank");
+        ease.StartRoutine(ease.MoveToMin(0.2f));
+        Settle(plank);
+        // Lined up, the plank's stop hides the valve's arc; the lever shows it again.
+        Game.RunFor(0.5f);
+        Get<TextFader_PLK3TextLabel>("ValveHint").StartFade(Color.White, 0.5f);
+        Game.RunFor(1.5f);
+        Assert.Equal(1f, MathF.Round(Get<CanvasGroup>("ValveHint/Sign").Alpha, 2));
+        var hub = Get<Transform>("ValveHint").Position;
+        var path = DrawnPath(hub, 360f, "ValveHint").Select(point => hub + (point - hub) * wide).ToList();
+
+        Draw(hub, path, pace);
+        Settle(valve);
+
+        Assert.Equal(90f, valve.CurrentValue, 0.01f);
+        Assert.Equal(-1f, plank.CurrentValue, 0.01f);
     }
 
     // Sundial's dial turns one hour a drag, and only once the hand has carried it a third of the way there. A hand that
@@ -345,6 +369,21 @@ public sealed class TurnHintTests : MoverTest
         Settle(dial);
 
         Assert.Equal(rests, dial.CurrentValue);
+    }
+
+    /// <summary>Presses at the path's start and follows it, a step each frame once it has gone so far round the hub.</summary>
+    private void Draw(Vector3 hub, List<Vector3> path, float pace)
+    {
+        PressAt(path[0]);
+        var last = path[0];
+        foreach (var point in path.Skip(1))
+        {
+            if (Vectors.Angle(last - hub, point - hub) < pace && point != path[^1])
+                continue;
+            PointAt(point);
+            last = point;
+        }
+        Release();
     }
 
     private List<Vector3> DrawnPath(Vector3 hub, float degrees, string hint = "Hint")
