@@ -151,7 +151,7 @@ public sealed class ReedChannelsTests : CharacterTest
     }
 
     [Fact]
-    public void The_valve_opened_by_hand_brings_the_lotus_into_view_beside_it_while_it_flowers_and_then_the_view_goes_back()
+    public void The_valve_opened_by_hand_brings_the_lotus_into_view_beside_it_while_it_flowers_and_the_view_goes_back_as_she_sets_off()
     {
         var scene = Open("Sluice");
         var camera = Camera.Main!;
@@ -176,7 +176,16 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.True(valve > 0.1f && lotus < 0.9f && MathF.Abs((valve + lotus) / 2 - 0.5f) < 0.05f, $"{valve}, {lotus}");
         Assert.True(scene.Get<Transform>("Lotus/Bud/Open").SceneObject.IsActiveInHierarchy);
 
-        Game.RunFor(4f);
+        // It holds while she stands, so that it never moves under a hand aiming in it; the boat is in it too.
+        Game.RunFor(6f);
+        var held = camera.Transform.Position;
+        Assert.True(Vector3.Distance(view, held) > 1f, $"{view} then {held}");
+        Assert.True(
+            camera.WorldToViewport(scene.Get<Transform>("Boat").Position) is { X: > 0 and < 1, Y: > 0 and < 1 }
+        );
+
+        WalkTo(Top(-4, 0, -7));
+        Game.RunFor(2f);
         Assert.True(
             Vector3.Distance(view, camera.Transform.Position) < 0.05f,
             $"{view} then {camera.Transform.Position}"
