@@ -535,4 +535,34 @@ public sealed class MagicCubeTests : MoverTest
         Turn(top, 180);
         Near.Equal(Rotations.Euler(0, 90, 0), compass.Rotation, 0.5f);
     }
+
+    // She walks across a platform while it turns: each step onto another of its faces keeps the lantern still, so no
+    // part of the turn made in that frame slips through and leaves it off its heading.
+    [Fact]
+    public void The_isolated_lantern_keeps_its_heading_while_she_walks_across_the_turning_platform()
+    {
+        Level(
+            "Platform: { blocks: \"0,0,0..2,0,0\", Mover: { limits: { motionType: Rotate, rotationAxis: [0, 1, 0], lockIfCharacterPresent: false } },"
+                + " children: { Lantern: { at: [0, 1, 0], rotation: [0, 30, 0], MoverIsolator: { characterLocomotionController: Player } } } }",
+            "Player: { use: wanderer, at: [0, 1, 0] }"
+        );
+        Game.Step(3);
+        var lantern = Get<Transform>("Platform/Lantern");
+        var rotation = lantern.Rotation;
+        var player = CharacterController.GetPlayer()!;
+        var far = NavService.Instance!.GetNavClosestToWorldPoint(new Vector3(2, 0.5f, 0), mustBeEnabled: false)!;
+        Assert.True(player.TryNavigateTo(far));
+        float angle = 0;
+        var faces = new HashSet<NavFace>();
+        for (int i = 0; i < 600 && (player.GetCurrentFace() != far || player.IsMoving()); i++)
+        {
+            angle += 0.5f;
+            MoverAt("Platform").rotator.SetRotationToAngle(angle);
+            Game.Step();
+            if (player.GetCurrentFace() is { } face)
+                faces.Add(face);
+        }
+        Assert.True(faces.Count >= 3, $"walked over {faces.Count} faces");
+        Near.Equal(rotation, lantern.Rotation, 0.1f);
+    }
 }

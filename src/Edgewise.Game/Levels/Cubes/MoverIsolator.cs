@@ -38,26 +38,28 @@ public sealed class MoverIsolator : Component
 
     protected override void OnLateUpdate()
     {
-        if (_characterLocomotionController.IsAlive())
+        // The turn and slide made this frame are undone before a new face under her can take another mover, or the
+        // same one afresh: taken first, what it did since the last frame would slip through, and the heading kept
+        // would drift by a frame's turn at every step she takes on a moving floor.
+        if (_mover.IsAlive())
         {
-            var face = _characterLocomotionController.currentFace;
-            if (face != _charactersLastNavFace)
-            {
-                if (
-                    face is not null
-                    && NavService.InstanceOrNull is { } nav
-                    && nav.TryGetAssociatedSceneObjectOfNavFace(face, out var owner)
-                )
-                    SetMoverToIsolate(owner.FindInParents<Mover>());
-                _charactersLastNavFace = face;
-            }
+            var mover = _mover.Transform;
+            Transform.Rotation = _moverStartRotation * Quaternion.Inverse(mover.Rotation) * Transform.Rotation;
+            Transform.Position += _moverStartPosition - mover.Position;
+            (_moverStartPosition, _moverStartRotation) = (mover.Position, mover.Rotation);
         }
 
-        if (!_mover.IsAlive())
+        if (!_characterLocomotionController.IsAlive())
             return;
-        var mover = _mover.Transform;
-        Transform.Rotation = _moverStartRotation * Quaternion.Inverse(mover.Rotation) * Transform.Rotation;
-        Transform.Position += _moverStartPosition - mover.Position;
-        (_moverStartPosition, _moverStartRotation) = (mover.Position, mover.Rotation);
+        var face = _characterLocomotionController.currentFace;
+        if (face == _charactersLastNavFace)
+            return;
+        if (
+            face is not null
+            && NavService.InstanceOrNull is { } nav
+            && nav.TryGetAssociatedSceneObjectOfNavFace(face, out var owner)
+        )
+            SetMoverToIsolate(owner.FindInParents<Mover>());
+        _charactersLastNavFace = face;
     }
 }
