@@ -147,9 +147,11 @@ public sealed class StandingWheatTests : CharacterTest
         Game.RunFor(3f);
         int Refusals() => Game.Audio.Names.Count(name => name == "nav_ping_blocked");
         var pin = scene.Get<Transform>("ButtonHint");
+        // Low on the door's left, clear of the pin, which is drawn over its middle and takes a tap there.
+        var door = new Vector3(9.55f, 0.7f, 3.44f);
 
         int before = Refusals();
-        Game.Input.Click(PixelOf(new Vector3(10, 1, 3.5f)));
+        Game.Input.Click(PixelOf(door));
         Game.Step(2);
         Game.RunFor(0.1f);
         Assert.Equal(before + 1, Refusals());
@@ -168,7 +170,7 @@ public sealed class StandingWheatTests : CharacterTest
         // Off the first hour, the tap is answered from the floor by the turn back, swelling, as well as the pin.
         var turn = scene.Get<Transform>("RejoinHint");
         before = Refusals();
-        Game.Input.Click(PixelOf(new Vector3(10, 1, 3.5f)));
+        Game.Input.Click(PixelOf(door));
         Game.Step(2);
         Game.RunFor(0.1f);
         Assert.Equal(before + 1, Refusals());
@@ -1209,6 +1211,33 @@ public sealed class StandingWheatTests : CharacterTest
         Game.RunFor(1f);
         Assert.False(wain.Locked());
         Assert.Equal(0f, SignShown(scene, "StepOffHint"));
+    }
+
+    // The pin stands above its cell, and a tap on its head fell on nothing behind it. While it shows, a tap there walks
+    // her to the cell under it; hidden, it takes no tap.
+    [Fact]
+    public void Furrows_step_off_pin_walks_her_to_its_cell_at_a_tap_on_its_head_only_while_it_shows()
+    {
+        var scene = Open("Furrow");
+        AwaitFadeIn();
+        var pinFace = FaceAt(scene.Get<Transform>("StepOffHint").Position);
+        var head = scene.Get<Transform>("StepOffHint/Sign").TransformPoint(new Vector3(0, 150, 0));
+        WalkTo(FaceAt(scene.Get<Transform>("Wain/Handle").Position));
+        var onWain = Player.GetCurrentFace();
+
+        scene.Get<TextFader_PLK3TextLabel>("StepOffHint").StartFade(Color.Clear);
+        Game.RunFor(2f);
+        Assert.Equal(0f, SignShown(scene, "StepOffHint"));
+        Game.Input.Click(PixelOf(head));
+        Game.RunFor(3f);
+        Assert.Equal(onWain, Player.GetCurrentFace());
+
+        scene.Get<TextFader_PLK3TextLabel>("StepOffHint").StartFade(Color.White);
+        Game.RunFor(2f);
+        Assert.True(SignShown(scene, "StepOffHint") > 0.5f);
+        Game.Input.Click(PixelOf(head));
+        Game.RunFor(4f);
+        Assert.Equal(pinFace, Player.GetCurrentFace());
     }
 
     // With her on the wain, the pin on the lane a few cells off was read as the mark of where she stood. The walk there
