@@ -171,6 +171,35 @@ public sealed class NodeTests : GameTest
         Assert.Single(Game.Audio.Names, "nav_ping_blocked");
     }
 
+    // Moved to her feet, a refusal leaves its second ring, silently, on the face tapped, unless that lies beside her,
+    // where the two rings would lie over each other.
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(1, false)]
+    public void ARefusalMovedToHerFeetLeavesASecondRingWhereTheTapFellWhenThatLiesApart(int tapped, bool echoed)
+    {
+        _scene = Play(
+            $"{Stage}graph: {{ Go: [RefusedAtFeet: {{ character: Player, echoWhereTapped: true }}, Book.Write: done] }}"
+        );
+        Game.Step();
+        var indicator = NavService.Instance!.navIndicator!;
+        var face = NavService.Instance.GetNavClosestToWorldPoint(new Vector3(tapped, 0.5f, 0), mustBeEnabled: true)!;
+
+        indicator.PlayRefusedPing(face);
+        Runtime.PlayFromBookmark(World.Find<Bookmark>());
+        RunUntil(() => IsDone);
+
+        Assert.Same(Player.GetCurrentFace(), indicator.RefusedFace);
+        Assert.Same(face, indicator.TappedFace);
+        Assert.Equal(echoed, indicator.refusedEchoParticle!.IsPlaying);
+        if (echoed)
+        {
+            var ring = Camera.Main!.WorldToScreen(indicator.refusedEchoRoot!.Position).XY;
+            Near.Equal(Camera.Main.WorldToScreen(face.worldPositionWithDepthReference).XY, ring, 1f);
+        }
+        Assert.Single(Game.Audio.Names, "nav_ping_blocked");
+    }
+
     [Fact]
     public void StoppingACharacterWaitsForTheStepInProgress()
     {

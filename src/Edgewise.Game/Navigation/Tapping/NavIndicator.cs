@@ -28,6 +28,9 @@ public class NavIndicator : Component
     private const float HeldRingAge = 0.45f;
     private const float HeldAfterRelease = 0.4f;
 
+    // Cells apart on the screen, the place tapped and the feet a refusal is moved to, beyond which both are ringed.
+    private const float EchoApart = 1.5f;
+
     /// <summary>The burst on the face, turned so that its forward is the face's normal.</summary>
     public ParticleSystem? worldSpaceParticle;
 
@@ -62,6 +65,12 @@ public class NavIndicator : Component
     /// <summary>The face on which the last refusal was marked; none for a tap that meant no face at all.</summary>
     public NavFace? RefusedFace { get; private set; }
 
+    /// <summary>
+    /// The face on which the last refusal was first marked, where the tap fell, though a scene has since moved its mark
+    /// to someone's feet; none for a tap that meant no face at all.
+    /// </summary>
+    public NavFace? TappedFace { get; private set; }
+
     public virtual void PlayNavPing(NavFace? face)
     {
         if (face is null)
@@ -85,7 +94,7 @@ public class NavIndicator : Component
         if (again && face == RefusedFace)
             return;
         if (face is not null)
-            (RefusedIn, RefusedFace) = (Time.Frame, face);
+            (RefusedIn, RefusedFace, TappedFace) = (Time.Frame, face, again ? TappedFace : face);
         if (face is null || refusedParticle is null)
         {
             PlayNavPing(face);
@@ -98,6 +107,29 @@ public class NavIndicator : Component
             AudioEventManager.PostEvent(sound, SceneObject);
     }
 
+    /// <summary>
+    /// Moves the refusal just marked to another face, as <see cref="PlayRefusedPing"/> does, and closes the second ring,
+    /// silently, where it was marked first, when that lies apart from the new face on the screen: a tap that is answered
+    /// at someone's feet is still seen refused where the eye was, on the place tapped.
+    /// </summary>
+    public void MoveRefusalLeavingEcho(NavFace face)
+    {
+        var first = IsRefusedJustNow() ? TappedFace : null;
+        PlayRefusedPing(face);
+        if (first is null || first == face || CameraUtil.GetCamera() is not { } camera)
+            return;
+        var (there, here) = (OnScreen(camera, first), OnScreen(camera, face));
+        var cell = Vector2.Distance(
+            here,
+            camera.WorldToScreen(face.worldPositionWithDepthReference + camera.Transform.Right).XY
+        );
+        if (Vector2.Distance(there, here) > cell * EchoApart)
+            PlayRefusedEchoAt(there, across: 0f);
+    }
+
+    private static Vector2 OnScreen(Camera camera, NavFace face) =>
+        camera.WorldToScreen(face.worldPositionWithDepthReference).XY;
+
     /// <summary>Marks a tap that meant no face at all, where it fell on the screen, as one that nobody can reach.</summary>
     public void PlayRefusedPingAt(Vector2 screenPosition) => PlayRefusedPingAt(screenPosition, across: 0f);
 
@@ -107,7 +139,7 @@ public class NavIndicator : Component
     /// </summary>
     public void PlayRefusedPingAt(Vector2 screenPosition, float across)
     {
-        (RefusedIn, RefusedFace) = (Time.Frame, null);
+        (RefusedIn, RefusedFace, TappedFace) = (Time.Frame, null, null);
         if (refusedParticle is null || refusedRoot is null || CameraUtil.GetCamera() is not { } camera)
             return;
         _navFace = null;

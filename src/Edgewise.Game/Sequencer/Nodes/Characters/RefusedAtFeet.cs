@@ -9,8 +9,21 @@ namespace Edgewise.Game.GameLogic;
 /// </summary>
 public sealed class RefusedAtFeet : CharacterSettingNode
 {
+    /// <summary>
+    /// A refused tap moved to her feet also leaves a second ring, silently, where it fell, when that lies apart from
+    /// her: a shut door tapped from afar is seen refused at the door as well as at her feet.
+    /// </summary>
+    public bool echoWhereTapped;
+
     public override string info => "Refused At Feet";
 
-    protected override void Apply(CharacterController character) =>
-        NavService.Instance?.navIndicator.IfAlive()?.PlayRefusedPing(character.GetCurrentFace());
+    protected override void Apply(CharacterController character)
+    {
+        if (NavService.Instance?.navIndicator.IfAlive() is not { } indicator)
+            return;
+        if (!echoWhereTapped)
+            indicator.PlayRefusedPing(character.GetCurrentFace());
+        else if (character.GetCurrentFace() is { } feet)
+            indicator.MoveRefusalLeavingEcho(feet);
+    }
 }

@@ -6,11 +6,13 @@ namespace Edgewise.Game.GameLogic;
 /// True in the frame in which the scene's tap marker shows its refused ring, for a tap on a face that nobody can reach
 /// or on nothing at all (or a press that a lock refuses), and the next: a trigger that lists it fires once for each
 /// refusal, and can answer it with the way that brings the place within reach. Refusals from before the sensor woke
-/// are not heard. With `onFaces`, a tap on nothing at all, such as the sky, is left to the game's own answer.
+/// are not heard. With `onFaces`, a tap on nothing at all, such as the sky, is left to the game's own answer; with
+/// `face`, only a tap on that face is heard, such as a shut door's, though its mark was moved elsewhere.
 /// </summary>
 public sealed class RefusedTapSensor : Sensor
 {
     public bool onFaces;
+    public NavFaceHolder? face;
 
     private int _awakeFrom;
 
@@ -19,7 +21,8 @@ public sealed class RefusedTapSensor : Sensor
         NavService.Instance?.navIndicator.IfAlive() is { RefusedIn: { } frame } indicator
         && frame >= _awakeFrom
         && Time.Frame - frame <= 1
-        && (!onFaces || indicator.RefusedFace is not null);
+        && (!onFaces || indicator.RefusedFace is not null)
+        && (face is null || indicator.TappedFace == face.navFace);
 
     protected override void OnEnable() => _awakeFrom = Time.Frame;
 }
