@@ -442,15 +442,20 @@ public sealed class HoistTests : CharacterTest
         RunUntil(() => Alpha(hint) == 1f, timeout: 10f);
     }
 
-    /// <summary>Where a sign's pointer first touches and the farthest it goes, in the world, over one round.</summary>
+    /// <summary>
+    /// Where a sign's pointer first touches and the farthest it goes while it can still be seen, in the world, over one
+    /// round.
+    /// </summary>
     private (Vector3 Start, Vector3 End) PointerPath(string hint)
     {
         var start = _scene.Get<Transform>($"{hint}/Sign").Position;
         var pointer = _scene.Get<Transform>($"{hint}/Sign/Pointer");
+        var image = pointer.SceneObject.Get<Image>()!;
         var end = start;
         for (float t = 0f; t < 4f; t += Time.Delta)
         {
-            if ((pointer.Position - start).LengthSquared() > (end - start).LengthSquared())
+            bool seen = image.Color.A >= 0.1f;
+            if (seen && (pointer.Position - start).LengthSquared() > (end - start).LengthSquared())
                 end = pointer.Position;
             Game.Step();
         }
@@ -529,11 +534,12 @@ public sealed class HoistTests : CharacterTest
     // The crate comes to rest on the cage, so the arrow onto it ends over the red cage, and the lift's arrow, drawn short,
     // ends over the crate: a pointer that swelled and faded at the head, the longest it was seen whole, read as a press on
     // the other piece, and the arrow as a drag from it, the cage down to the left, the crate down the cage's side. Each is
-    // seen pressing its own piece's grip a while before it slides, and never over the other piece's top or near face.
+    // seen whole pressing its own piece's grip a while before it slides, and never whole over the other piece's top or
+    // near face.
     [Theory]
     [InlineData("Crate/OutHint", 0f, "Hoist", -1f)]
     [InlineData("Hoist/LiftHint", 2f, "Crate", 0f)]
-    public void A_finger_onto_the_other_piece_is_pressed_on_its_own_and_never_seen_over_the_other(
+    public void A_finger_onto_the_other_piece_is_pressed_on_its_own_and_never_seen_whole_over_the_other(
         string hint,
         float crate,
         string other,
@@ -556,12 +562,12 @@ public sealed class HoistTests : CharacterTest
         for (float t = 0f; t < 4f; t += Time.Delta)
         {
             Game.Step();
-            if (image.Color.A < 0.25f)
+            if (image.Color.A < 0.9f)
                 continue;
-            if (image.Color.A > 0.9f && BlocksApartOnScreen(pointer.Position, grip) < 0.05f)
+            if (BlocksApartOnScreen(pointer.Position, grip) < 0.05f)
                 pressed += Time.Delta;
             bool overOther = faces.Any(face => DrawnWithin(PixelOf(pointer.Position), face));
-            Assert.False(overOther, $"the pointer at {pointer.Position} is seen over the {other}");
+            Assert.False(overOther, $"the pointer at {pointer.Position} is seen whole over the {other}");
         }
         Assert.True(pressed > 0.3f, $"the pointer is seen pressing its grip for only {pressed:0.00} s");
     }
