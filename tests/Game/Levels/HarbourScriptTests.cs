@@ -442,15 +442,20 @@ public sealed class HoistTests : CharacterTest
         RunUntil(() => Alpha(hint) == 1f, timeout: 10f);
     }
 
-    /// <summary>Where a sign's pointer first touches and the farthest it goes, in the world, over one round.</summary>
+    /// <summary>
+    /// Where a sign's pointer first touches and the farthest it goes while it can still be seen, in the world, over one
+    /// round.
+    /// </summary>
     private (Vector3 Start, Vector3 End) PointerPath(string hint)
     {
         var start = _scene.Get<Transform>($"{hint}/Sign").Position;
         var pointer = _scene.Get<Transform>($"{hint}/Sign/Pointer");
+        var image = pointer.SceneObject.Get<Image>()!;
         var end = start;
         for (float t = 0f; t < 4f; t += Time.Delta)
         {
-            if ((pointer.Position - start).LengthSquared() > (end - start).LengthSquared())
+            bool seen = image.Color.A >= 0.1f;
+            if (seen && (pointer.Position - start).LengthSquared() > (end - start).LengthSquared())
                 end = pointer.Position;
             Game.Step();
         }
@@ -524,6 +529,62 @@ public sealed class HoistTests : CharacterTest
             bool overThem = hits[..count].Any(hit => boxes.Contains(hit.Collider.SceneObject));
             Assert.True(overThem, $"the arrow at {point} is drawn clear of the cage and the crate");
         }
+    }
+
+    // The crate comes to rest on the cage, so the arrow onto it ends over the red cage, and the lift's arrow, drawn short,
+    // ends over the crate: a pointer that swelled and faded at the head, the longest it was seen whole, read as a press on
+    // the other piece, and the arrow as a drag from it, the cage down to the left, the crate down the cage's side. Each is
+    // seen whole pressing its own piece's grip a while before it slides, and never whole over the other piece's top or
+    // near face.
+    [Theory]
+    [InlineData("Crate/OutHint", 0f, "Hoist", -1f)]
+    [InlineData("Hoist/LiftHint", 2f, "Crate", 0f)]
+    public void A_finger_onto_the_other_piece_is_pressed_on_its_own_and_never_seen_whole_over_the_other(
+        string hint,
+        float crate,
+        string other,
+        float otherBlock
+    )
+    {
+        ShowWithHerAboard(hint, crate, 0f);
+        // The pointer starts on its piece's grip (see the slides' test above).
+        var grip = _scene.Get<Transform>($"{hint}/Sign").Position;
+        var block = _scene.Get<Transform>(other).Position + new Vector3(0f, otherBlock, 0f);
+        Vector3 Corner(float x, float y, float z) => block + new Vector3(x, y, z) * 0.5f;
+        var faces = new[]
+        {
+            new[] { Corner(-1, 1, -1), Corner(1, 1, -1), Corner(1, 1, 1), Corner(-1, 1, 1) },
+            new[] { Corner(-1, 1, -1), Corner(1, 1, -1), Corner(1, -1, -1), Corner(-1, -1, -1) },
+        };
+        var pointer = _scene.Get<Transform>($"{hint}/Sign/Pointer");
+        var image = pointer.SceneObject.Get<Image>()!;
+        float pressed = 0f;
+        for (float t = 0f; t < 4f; t += Time.Delta)
+        {
+            Game.Step();
+            if (image.Color.A < 0.9f)
+                continue;
+            if (BlocksApartOnScreen(pointer.Position, grip) < 0.05f)
+                pressed += Time.Delta;
+            bool overOther = faces.Any(face => DrawnWithin(PixelOf(pointer.Position), face));
+            Assert.False(overOther, $"the pointer at {pointer.Position} is seen whole over the {other}");
+        }
+        Assert.True(pressed > 0.3f, $"the pointer is seen pressing its grip for only {pressed:0.00} s");
+    }
+
+    /// <summary>Whether a pixel lies within a flat four-cornered face as the screen draws it.</summary>
+    private static bool DrawnWithin(Vector2 pixel, Vector3[] corners)
+    {
+        float side = 0f;
+        for (int i = 0; i < corners.Length; i++)
+        {
+            var (a, b) = (PixelOf(corners[i]), PixelOf(corners[(i + 1) % corners.Length]));
+            float cross = (b.X - a.X) * (pixel.Y - a.Y) - (b.Y - a.Y) * (pixel.X - a.X);
+            if (cross * side < 0f)
+                return false;
+            side = cross == 0f ? side : cross;
+        }
+        return true;
     }
 
     // At the top the crate slides out and the cage stays: an arrow that ran from the crate's grip down over the cage's
