@@ -86,6 +86,26 @@ public sealed class CountedFieldsTests : CharacterTest
         Assert.Equal("", Shown("SeedHint", "OtherSeedHint"));
     }
 
+    // A tap that nothing answers, here on the stone under the cypress, is a player looking for what to do: the finger
+    // that a wait would bring comes at once, wherever the colony has got to.
+    [Theory]
+    [InlineData("", "SeedHint")]
+    [InlineData("-2,2", "OtherSeedHint")]
+    [InlineData("2,-2", "SeedHint")]
+    [InlineData("-2,2 2,-2", "LeftHint")]
+    public void A_tap_that_nothing_answers_brings_the_next_finger_at_once(string walk, string finger)
+    {
+        _scene = Open("Colony");
+        AwaitFadeIn();
+        if (walk != "")
+            Walk(walk);
+        Game.RunFor(0.5f);
+        Game.Input.Click(PixelOf(_scene.Get<Transform>("SeedC").Position));
+        Game.RunFor(1f);
+
+        Assert.Equal(finger, Shown("SeedHint", "OtherSeedHint", "LeftHint", "BackHint", "RightHint"));
+    }
+
     [Theory]
     [InlineData("1,-3 1,3", "QuarterNear QuarterLeft")]
     [InlineData("-3,1 3,1", "QuarterNear QuarterRight")]

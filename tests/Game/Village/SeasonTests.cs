@@ -856,6 +856,24 @@ public sealed class SeasonTests : CharacterTest
         }
     }
 
+    // The welcome's last word sends her to the mill, whose talk waits a day from it: it names that day, or the door
+    // she leaves by that day reads as the end of a promise never kept.
+    [Fact]
+    public void TheWelcomeSendsHerToTheMillOnTheDayItsTalkOpens()
+    {
+        Open("Village");
+        WalkTo(Top(-1, 0, -2));
+        RunUntil(() => OpenScreen == "WelcomeStory");
+        var last = Assets.Load<StoryTellerScreenConfig>("WelcomeStory").StoryTellerStrings[^1].Get();
+        CloseStories();
+        RunUntil(() => Stage == "SeedsStage");
+
+        Assert.Equal(
+            (1, "But the new ground is bare. Meet me by the mill tomorrow."),
+            (Assets.Load<LiveOpsStage>("SeedsStage").GetDaysLeft(), last)
+        );
+    }
+
     [Theory]
     [InlineData(0, 9, "SpringStage")]
     [InlineData(1, -3, "SpringStage")]
