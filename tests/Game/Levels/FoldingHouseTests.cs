@@ -183,6 +183,47 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.Equal((0f, compass), (wheel.CurrentValue, Player.GetCurrentFace()));
     }
 
+    // While the view swings round by itself the picture moves under the hand: a click then on a cell she can reach
+    // once it rests is kept and walked once it has, and one on a cell shut in the turned view, where it stands behind
+    // the pavilion's walls, is refused at her feet then, not rung on the cell.
+    [Theory]
+    [InlineData(3, -1, true)]
+    [InlineData(4, 1, false)]
+    public void A_click_while_the_view_swings_round_is_kept_until_it_rests_and_then_walked_or_refused_at_her_feet(
+        int x,
+        int z,
+        bool walks
+    )
+    {
+        var scene = Open("Pavilion");
+        var rig = CameraControlManager.Instance!;
+        var indicator = NavService.Instance!.navIndicator!;
+        scene.Get<Mover>("Stand/Crank").rotator.SetRotationToAngle(90f);
+        Game.RunFor(1f);
+        var (compass, cell) = (Top(2, 0, -1), Top(x, 0, z));
+        WalkTo(compass);
+        Game.RunFor(1f);
+        Assert.True(rig.IsInTransition);
+
+        Game.Input.Click(PixelOf(cell.worldPosition));
+        Game.Step(2);
+        Assert.False(indicator.refusedParticle!.IsPlaying);
+        Assert.False(Player.IsMoving());
+
+        var quarter = scene.Get<CameraTarget>("Quarter/Turn/View");
+        RunUntil(() => rig.CurrentTarget == quarter && !rig.IsInTransition, timeout: 3f);
+        Assert.Same(compass, Player.GetCurrentFace());
+        if (walks)
+        {
+            RunUntil(() => Player.GetCurrentFace() == cell, timeout: 3f);
+            return;
+        }
+        RunUntil(() => indicator.refusedParticle.IsPlaying, timeout: 1f);
+        Assert.Same(compass, indicator.RefusedFace);
+        Game.RunFor(1f);
+        Assert.Same(compass, Player.GetCurrentFace());
+    }
+
     /// <summary>Turns the dais's wheel by hand to an angle, lets it go and clicks the plinth at once.</summary>
     private void LetGoAtAndClickThePlinth(Mover wheel, float upTo)
     {

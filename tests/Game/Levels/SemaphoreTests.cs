@@ -1,5 +1,6 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
+using Edgewise.Engine.Physics;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Input;
@@ -306,6 +307,61 @@ public sealed class SemaphoreTests : CharacterTest
         RunUntil(() => !arm.IsMoving());
 
         Assert.Equal(rests, arm.CurrentValue, 0.5f);
+    }
+
+    // The head is one square block, and its quarter turn looked much like none: while the wheel is held an arc runs from
+    // its near rim to the ring where it will rest, a quarter round, and once let go the ring stays while the head glides
+    // on to that notch, and fades only once it rests there.
+    [Theory]
+    [InlineData(180f, 90f, 40)]
+    [InlineData(180f, 110f, 8)] // let go quickly, short of the quarter, still turning
+    public void A_quarter_turn_of_the_mast_wheel_is_shown_a_quarter_until_the_head_rests_there(
+        float from,
+        float to,
+        int frames
+    )
+    {
+        var scene = Open("Semaphore");
+        AwaitFadeIn();
+        Turn(scene, ("Head/Arm", 90f));
+        var head = scene.Get<Mover>("Head");
+        var mark = scene.Get<RestMark>("Head/Handle/Rest");
+        var hub = PixelOf(new Vector3(0f, 2.8f, 0f));
+        float radius = Vector2.Distance(hub, PixelOf(new Vector3(1.1f, 2.8f, 0f)));
+
+        SweepRound(hub, radius, from, to, frames);
+        Assert.Equal(90f, MathF.Abs(mark.ShownTurn), 1);
+        int gliding = 0;
+        for (Game.Step(); head.IsMoving(); Game.Step(), gliding++)
+            Assert.NotNull(mark.RestsAt);
+
+        Assert.Equal(90f, MathF.Abs(head.CurrentValue));
+        Assert.NotNull(mark.RestsAt);
+        Game.RunFor(0.5f);
+        Assert.Null(mark.RestsAt);
+    }
+
+    // Stood with the mast left a quarter round, the arm is held by the mast, with nobody to ring: a press on it was
+    // answered by its knock alone. It is refused as a tap is here, with the ring at her feet, and the turn on to the
+    // half, which frees it, swells.
+    [Fact]
+    public void A_press_on_the_stood_arm_held_by_the_mast_a_quarter_round_is_refused_and_swells_the_way_on()
+    {
+        var scene = Open("Semaphore");
+        AwaitFadeIn();
+        Turn(scene, ("Head/Arm", 90f), ("Head", 90f));
+        Game.RunFor(2f);
+        var indicator = NavService.Instance!.navIndicator!;
+        var hint = scene.Get<Transform>("HeadOnHint");
+        var knob = PixelOf(scene.Get<Collider>("Head/Arm/Handle").Bounds.Center);
+
+        DragStraight(knob, knob - new Vector2(60f, 30f), frames: 12);
+        Game.Step();
+
+        Assert.True(indicator.refusedParticle!.IsPlaying, "the press was not refused");
+        Assert.Same(Player.GetCurrentFace(), indicator.RefusedFace);
+        Assert.InRange(hint.LocalScale.X, 1.3f, 1.8f);
+        Assert.Equal(90f, scene.Get<Mover>("Head/Arm").CurrentValue);
     }
 
     private void PressTheMastsWheel()

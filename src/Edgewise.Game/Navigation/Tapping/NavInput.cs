@@ -23,6 +23,10 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
 
     private readonly List<NavFace> _tapInputAccessibleFaces = new(20);
     private readonly List<NavFace> _facesInView = new(20);
+
+    // The faces that the last tap kept by a hold could mean, nearest first as the screen showed them then.
+    private readonly List<NavFace> _kept = new(20);
+    private TapHold? _hold;
     private NavFace? _tapInputChosenFace;
     private Vector2 _tapPosition;
     private InputAction<NavFace>? _moveToNavFace;
@@ -82,6 +86,11 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
     {
         if (!enableNavInput)
             return;
+        if (_hold.IsAlive() && CameraUtil.GetCamera() is { } camera)
+        {
+            Keep(tapPosition, navFaces, camera);
+            return;
+        }
         _tapInputChosenFace = FindBestNavForTap(tapPosition, navFaces);
         BroadcastNavigateToAllCharacters(_tapInputChosenFace);
     }
@@ -98,6 +107,41 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
             _moveToNavFace?.Invoke(destinationFace);
         else
             NavService.Instance.navIndicator.IfAlive()?.PlayRefusedPing(destinationFace);
+    }
+
+    /// <summary>From now on keeps each tap on faces rather than sending it, until the hold lets go.</summary>
+    public void Hold(TapHold hold)
+    {
+        _hold = hold;
+        _kept.Clear();
+    }
+
+    /// <summary>
+    /// Ends a hold and sends its last tap: to the nearest of the faces it could mean that someone can reach now, or, if
+    /// none, refused at the player's feet, for the face it meant may no longer be seen where it was tapped.
+    /// </summary>
+    public void LetGo(TapHold hold)
+    {
+        if (_hold != hold)
+            return;
+        _hold = null;
+        if (_kept.Count == 0)
+            return;
+        NavFace? reachable = null;
+        foreach (var face in _kept)
+        {
+            if (face is { enable: true, inputEnabled: true } && CanAnyCharacterReach(face))
+            {
+                reachable = face;
+                break;
+            }
+        }
+        _kept.Clear();
+        lastInputTime = Time.Now;
+        if (reachable is not null)
+            BroadcastNavigateToAllCharacters(_tapInputChosenFace = reachable);
+        else if (AnyoneTakesTaps() && (defaultCharacter ?? CharacterController.GetPlayer()) is { } player)
+            NavService.Instance?.navIndicator.IfAlive()?.PlayRefusedPing(player.GetCurrentFace());
     }
 
     /// <summary>The reachable candidate nearest the tap, or else the nearest one in view. A lone one wins regardless.</summary>
@@ -224,6 +268,20 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
             return;
         }
         faces.Add(face);
+    }
+
+    /// <summary>Notes the faces a tap could mean, nearest first, in place of any tapped before.</summary>
+    private void Keep(Vector2 tapPosition, IReadOnlyList<NavFace> navFaces, Camera camera)
+    {
+        _kept.Clear();
+        foreach (var face in navFaces)
+        {
+            float distance = Vector2.DistanceSquared(tapPosition, Pixel(camera, face));
+            int at = _kept.Count;
+            while (at > 0 && Vector2.DistanceSquared(tapPosition, Pixel(camera, _kept[at - 1])) > distance)
+                at--;
+            _kept.Insert(at, face);
+        }
     }
 
     private static NavFace? Nearest(List<NavFace> faces, Vector2 pixel, Camera camera)

@@ -88,7 +88,7 @@ public sealed class LockCueTests : MoverTest
     }
 
     [Fact]
-    public void APieceLockedForHerPointsAtHerWhereverSheStandsAndOneLockedForNobodyOnlySounds()
+    public void APieceLockedForHerPointsAtHerWhereverSheStandsAndOneLockedForNobodyRingsItsGrip()
     {
         Level(
             "Shore: { blocks: '0,0,0' }",
@@ -109,7 +109,14 @@ public sealed class LockCueTests : MoverTest
             PressAt(Hub + Vector3.Right * 1.2f);
             Game.Step(5);
 
-            Assert.Equal((forHer ? player : null, forHer), (winch.LockHolder(), Indicator.refusedParticle!.IsPlaying));
+            Assert.Equal(forHer ? player : null, winch.LockHolder());
+            Assert.True(Indicator.refusedParticle!.IsPlaying);
+            Assert.Same(forHer ? player.currentFace : null, Indicator.RefusedFace);
+            if (!forHer)
+            {
+                var grip = Get<Collider>("Winch/Handle").Bounds.Center;
+                Near.Equal(Pixel(grip), Camera.Main!.WorldToScreen(Indicator.refusedRoot!.Position).XY, 1f);
+            }
             Assert.Equal(sounds + 1, RefusedSounds);
             Release();
             winch.Unlock();

@@ -186,14 +186,25 @@ public abstract class PointerDriver : HandleDriver, IDraggable
     }
 
     /// <summary>
-    /// Shows the lock; true when the refused ring was closed at the feet of whoever holds the piece just now. Where
-    /// those feet stand apart from the grip the hand is on, a second ring closes over the grip, so that an eye on the
-    /// hand sees the refusal there as well as its reason.
+    /// Shows the lock; true when the refused ring was closed just now. Where the feet of whoever holds the piece stand
+    /// apart from the grip the hand is on, a second ring closes over the grip, so that an eye on the hand sees the
+    /// refusal there as well as its reason. A piece locked for nobody is ringed over its grip, with the refused sound,
+    /// as a pull past its stop is.
     /// </summary>
     private bool ShowLockCue()
     {
-        if (!_lockCue.Show(mover))
+        var shown = _lockCue.Show(mover);
+        if (shown == LockShown.NotAgainYet)
             return false;
+        if (shown == LockShown.ForNobody)
+        {
+            if (NavService.Instance?.navIndicator.IfAlive() is not { } alone || CameraUtil.GetCamera() is not { } view)
+                return false;
+            var (grip, width) = GripOnScreen(view);
+            alone.PlayRefusedPingAt(grip, width);
+            _lockCue.RingedOverGrip();
+            return true;
+        }
         if (
             NavService.Instance?.navIndicator.IfAlive() is { RefusedFace: { } feet } indicator
             && CameraUtil.GetCamera() is { } camera

@@ -6,8 +6,8 @@ namespace Edgewise.Game.Input;
 /// <summary>
 /// Shows a press that a mover's lock refuses, where the hand is and where the reason is: the drawn-in handles shake
 /// against the lock, and the refused ring closes at the feet of the character whose presence locks the piece, with the
-/// refused sound. A lock with nobody behind it gives the sound at the piece. Each showing is announced by the mover, for
-/// a scene to say more.
+/// refused sound. A lock with nobody behind it is left to the hand's driver to ring over the grip. Each showing is
+/// announced by the mover, for a scene to say more.
 /// </summary>
 public sealed class LockCue
 {
@@ -17,11 +17,11 @@ public sealed class LockCue
     private float _shownAt = float.NegativeInfinity;
     private float _ringedAt = float.NegativeInfinity;
 
-    /// <summary>Whether the refused ring that this cue last closed at someone's feet is still out.</summary>
+    /// <summary>Whether the refused ring that this cue last closed, at someone's feet or over the grip, is still out.</summary>
     public bool IsRingOut => Time.Now - _ringedAt < Interval;
 
-    /// <summary>Shows the lock; true when the refused ring was closed at someone's feet just now.</summary>
-    public bool Show(Mover mover)
+    /// <summary>Shows the lock, and tells where its reason was shown just now, if it was.</summary>
+    public LockShown Show(Mover mover)
     {
         foreach (var handle in mover.FindAllInChildren<MoverHandleController>())
         {
@@ -29,7 +29,7 @@ public sealed class LockCue
                 handle.Knock();
         }
         if (Time.Now - _shownAt < Interval)
-            return false;
+            return LockShown.NotAgainYet;
         _shownAt = Time.Now;
         mover.AnnounceLockRefused();
         var indicator = NavService.Instance?.navIndicator.IfAlive();
@@ -37,10 +37,24 @@ public sealed class LockCue
         {
             indicator.PlayRefusedPing(face);
             _ringedAt = Time.Now;
-            return true;
+            return LockShown.AtFeet;
         }
-        if (indicator?.refusedAudioEvent is { } sound)
-            AudioEventManager.PostEvent(sound, mover.SceneObject);
-        return false;
+        return LockShown.ForNobody;
     }
+
+    /// <summary>Marks the refused ring that the hand's driver closed over the grip of a piece locked for nobody.</summary>
+    public void RingedOverGrip() => _ringedAt = Time.Now;
+}
+
+/// <summary>What a press on a locked piece was shown.</summary>
+public enum LockShown
+{
+    /// <summary>Only the knock: the reason was shown a moment ago.</summary>
+    NotAgainYet,
+
+    /// <summary>The refused ring at the feet of whoever holds the piece.</summary>
+    AtFeet,
+
+    /// <summary>Nobody holds the piece: the ring is for the grip.</summary>
+    ForNobody,
 }

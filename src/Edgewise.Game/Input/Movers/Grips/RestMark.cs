@@ -11,8 +11,8 @@ namespace Edgewise.Game.Input;
 /// </summary>
 /// <remarks>
 /// It sits on a child of the wheel's handle, whose <see cref="RotateTouchDriver"/> it follows, with its centre on the
-/// axis. The mark
-/// stands still in the world while the wheel turns under it, and fades once the hand lets go.
+/// axis. The mark stands still in the world while the wheel turns under it. Let go, it stays while the piece glides
+/// on to its notch, and once the piece rests there the ring swells a little as it fades: the piece has stopped, there.
 /// </remarks>
 public sealed class RestMark : Component
 {
@@ -22,8 +22,12 @@ public sealed class RestMark : Component
 
     private const int RingPoints = 16;
 
-    // How quickly the mark comes and goes, in whole fades a second.
+    // How quickly the mark comes and goes, in whole fades a second, and how quickly it fades once the piece rests.
     private const float FadeSpeed = 6f;
+    private const float RestedFadeSpeed = 3f;
+
+    // How much wider the ring has grown by the time it has faded, once the piece rests.
+    private const float RestedSwell = 0.8f;
 
     // The axis leans at most this near the line of sight, as a cosine, for the wheel to have a near rim.
     private const float FacesTheEye = 0.9f;
@@ -48,6 +52,8 @@ public sealed class RestMark : Component
     private readonly Vector3[] _points = new Vector3[MostPoints];
     private float _shown;
     private bool _held;
+    private bool _settling;
+    private float _swell;
     private Vector3 _hub;
     private Vector3 _axis;
     private Vector3 _start;
@@ -78,8 +84,19 @@ public sealed class RestMark : Component
                 TakeHold(hand!.mover, eye);
             _turn = hand!.RestingAngle() - hand.TakenAtNotch;
         }
+        // Let go, the mark waits while the piece glides on to its notch, and follows it there.
+        _settling = !held && (_held || _settling) && hand is { mover: { } gliding } && gliding.IsMoving();
+        if (_settling)
+            _turn = hand!.RestingAngle() - hand.TakenAtNotch;
         _held = held;
-        float shown = Scalar.MoveTowards(_shown, held ? 1f : 0f, FadeSpeed * Time.Delta);
+        bool showing = held || _settling;
+        float shown = Scalar.MoveTowards(
+            _shown,
+            showing ? 1f : 0f,
+            (showing ? FadeSpeed : RestedFadeSpeed) * Time.Delta
+        );
+        // At rest the ring swells as it fades, where the piece has stopped.
+        _swell = showing ? 0f : RestedSwell * (1f - shown);
         if (shown > 0f && CameraUtil.GetCameraTransform() is { } view)
             Draw(view);
         Show(shown);
@@ -112,7 +129,7 @@ public sealed class RestMark : Component
         for (int i = 0; i < RingPoints; i++)
         {
             float angle = MathF.Tau * i / RingPoints;
-            _points[i] = rest + ringRadius * (MathF.Cos(angle) * eye.Right + MathF.Sin(angle) * eye.Up);
+            _points[i] = rest + ringRadius * (1f + _swell) * (MathF.Cos(angle) * eye.Right + MathF.Sin(angle) * eye.Up);
         }
         _ring.SetPoints(_points.AsSpan(0, RingPoints));
     }
