@@ -92,6 +92,10 @@ uniform float _DisableAO;
 uniform vec4 _MistAnchor;    // w is 1 in a scene that has mist
 uniform vec2 _MistRange;     // where it begins and where it is complete, up the screen from the anchor
 uniform vec4 _mousePosition; // x, y, the radius of full glow, and one over the width of its fall-off
+// The hull of the boat that is sailed, as the line from xyz of the first to xyz of the second. What sways leans away
+// from it within the first's w, by up to the second's w; a w of 0 there is no hull.
+uniform vec4 _HullStart;
+uniform vec4 _HullEnd;
 #ifdef HIGH_WATER_ON
 uniform sampler2D _HighWaterMark;
 #endif
@@ -126,6 +130,17 @@ void main() {
         float ripple = phase * 2.0 - loose * 7.0;
         world += loose * (_Sway.xyz * (sin(phase) + 0.4 * sin(phase * 2.3)) + normal * _Sway.w * sin(ripple));
         paint *= 1.0 + loose * _Sway.w * 1.6 * cos(ripple);
+        // Reeds that the hull presses into part about it and bow, near the water only, as plants give way.
+        if (_HullEnd.w > 0.0) {
+            vec2 along = _HullEnd.xz - _HullStart.xz;
+            float t = clamp(dot(world.xz - _HullStart.xz, along) / max(dot(along, along), 1e-5), 0.0, 1.0);
+            vec2 away = world.xz - (_HullStart.xz + along * t);
+            float apart = length(away);
+            float press = loose * _HullEnd.w * (1.0 - smoothstep(0.0, _HullStart.w, apart))
+                * (1.0 - smoothstep(0.0, 2.0, abs(world.y - _HullStart.y)));
+            world.xz += (apart > 1e-4 ? away / apart : vec2(0.0)) * press;
+            world.y -= 0.35 * press;
+        }
     }
 #endif
 

@@ -374,6 +374,150 @@ public sealed class SeasonTests : CharacterTest
     }
 
     /// <summary>
+    /// Aboard a boat that lies still by a quay, untied: along the orchard's east side with only its stern over the
+    /// berth's ring, along the town's north side by the tree at its corner, just beyond the guests' ring, or let go
+    /// within the home berth's ring just after casting off. A tap on the quay brings the boat in to the berth and takes
+    /// her ashore there; it used to be refused, with the quay beside her.
+    /// </summary>
+    [Theory]
+    [InlineData(24.3f, -0.5f, 0, 23, -2, "OrchardDock")]
+    [InlineData(-4.76f, 5.12f, 90, -4, 2, "GuestDock")]
+    [InlineData(-3.6f, 6.75f, 135, -4, 2, "GuestDock")]
+    [InlineData(float.NaN, 0, 0, 1, -3, "TownDock")]
+    public void ATapOnTheQuayFromABoatLyingStillBesideItBringsHerInAndAshore(
+        float x,
+        float z,
+        float heading,
+        float quayX,
+        float quayZ,
+        string berth
+    )
+    {
+        Visit("SeedsStage");
+        AwaitFadeIn();
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        var deck = boat.FindAllInChildren<NavFaceHolder>().Select(holder => holder.navFace).ToArray();
+        Player.NavigateTo(deck[1]);
+        RunUntil(() => boat.IsPlayerOnboard && !CameraControlManager.Instance!.IsInTransition, timeout: 20);
+        // Cast off with a short drag the way the bow points, which leaves her within the home berth's ring.
+        for (int frame = 0; frame < 20; frame++)
+        {
+            boat.Move(boat.Transform.Forward);
+            Game.Step();
+        }
+        boat.Stop();
+        if (!float.IsNaN(x))
+        {
+            boat.Transform.SetPose(new(x, 0, z), Rotations.Euler(0, heading, 0));
+            (boat.Body.Velocity, boat.Body.AngularVelocity) = (Vector3.Zero, Vector3.Zero);
+        }
+        Game.RunFor(6);
+        Assert.False(boat.IsDocked());
+        Assert.True(boat.IsPlayerOnboard);
+
+        var quay = Top(quayX, 0, quayZ);
+        Tap(quay);
+        RunUntil(boat.IsDocked, timeout: 10);
+        Assert.Equal(berth, boat.TargetDock!.Name);
+        RunUntil(() => Player.GetCurrentFace() == quay, timeout: 8);
+    }
+
+    /// <summary>
+    /// Aboard a boat lying by the reeds beside the orchard's bridge, where no quay is: a tap on the reed bed is refused
+    /// where it fell, as a tap on a wall ashore is, where before it went unanswered; a tap on open water only stops the
+    /// boat, as before.
+    /// </summary>
+    [Theory]
+    [InlineData(15, 0.3f, -1.5f, true)]
+    [InlineData(12, 0, -9, false)]
+    public void UnderWayATapOnLandWithNoQuayIsRefusedAndOneOnOpenWaterIsNot(float x, float y, float z, bool isRefused)
+    {
+        Visit("SeedsStage");
+        AwaitFadeIn();
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        var deck = boat.FindAllInChildren<NavFaceHolder>().Select(holder => holder.navFace).ToArray();
+        Player.NavigateTo(deck[1]);
+        RunUntil(() => boat.IsPlayerOnboard && !CameraControlManager.Instance!.IsInTransition, timeout: 20);
+        boat.Move(Vector3.UnitX);
+        Game.Step(2);
+        boat.Stop();
+        boat.Transform.SetPose(new(13, 0, -4.4f), Rotations.Euler(0, -90, 0));
+        (boat.Body.Velocity, boat.Body.AngularVelocity) = (Vector3.Zero, Vector3.Zero);
+        Game.RunFor(4);
+        Assert.True(boat.IsSailing());
+
+        int before = Time.Frame;
+        Game.Input.Click(PixelOf(new Vector3(x, y, z)));
+        Game.Step(2);
+
+        Assert.Equal(isRefused, NavService.Instance!.navIndicator!.RefusedIn >= before);
+        Assert.True(boat.IsPlayerOnboard);
+    }
+
+    /// <summary>
+    /// A tap on the marker at the screen's edge that leads to Pip, over the water: it leans out toward him once more,
+    /// and the tap goes no further. It used to fall through to the water under it and be refused there, as a button
+    /// that did not work would be.
+    /// </summary>
+    [Fact]
+    public void ATapOnAnEdgeMarkerPointsOnceMoreAndGoesNoFurther()
+    {
+        Visit("SeedsStage");
+        AwaitFadeIn();
+        RunUntil(() => World.FindAll<OufOfScreenBookMarkController>().Any(marker => marker.IsVisible), timeout: 10);
+        Game.RunFor(1);
+        var marker = World.FindAll<OufOfScreenBookMarkController>().First(marker => marker.IsVisible);
+        var (at, before) = (Player.GetCurrentFace(), Time.Frame);
+
+        Game.Input.Click(UIRect.Of(marker.SceneObject).WorldBounds.Center);
+        Game.Step(2);
+
+        Assert.Equal("Point", marker.Get<Edgewise.Engine.Animation.ClipPlayer>()!.Current?.Name);
+        Assert.False(NavService.Instance!.navIndicator!.RefusedIn >= before);
+        Game.RunFor(1);
+        Assert.Same(at, Player.GetCurrentFace());
+    }
+
+    /// <summary>
+    /// A boat brought to rest against the reed bank under the orchard's bridge: the drawing is told where its hull lies,
+    /// with a reach that takes in the bank's front reeds, which then part about it and bow, as plants that hold her.
+    /// Before, nothing stirred where she met them, and the bank stopped her as a wall would.
+    /// </summary>
+    [Fact]
+    public void TheReedsABoatLiesAgainstAreToldWhereItsHullPressesThem()
+    {
+        var village = Visit("SeedsStage");
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        boat.Move(Vector3.UnitX);
+        Game.Step(2);
+        boat.Stop();
+        boat.Transform.SetPose(new(13.8f, 0, -4.2f), Rotations.Euler(0, -90, 0));
+        (boat.Body.Velocity, boat.Body.AngularVelocity) = (Vector3.Zero, Vector3.Zero);
+        Game.RunFor(2);
+        Assert.True(boat.IsSailing());
+
+        var (start, end) = (
+            ShaderGlobals.Properties.GetVector("_HullStart"),
+            ShaderGlobals.Properties.GetVector("_HullEnd")
+        );
+        var (from, along) = (new Vector2(start.X, start.Z), new Vector2(end.X - start.X, end.Z - start.Z));
+        float nearest = village
+            .Get<Transform>("NookReeds")
+            .FindAllInChildren<MeshRenderer>()
+            .SelectMany(reeds =>
+                reeds.Mesh!.Vertices.ToArray().Select(vertex => Vector3.Transform(vertex, reeds.Transform.ToWorld))
+            )
+            .Min(vertex =>
+            {
+                var at = new Vector2(vertex.X, vertex.Z) - from;
+                float t = Math.Clamp(Vector2.Dot(at, along) / along.LengthSquared(), 0, 1);
+                return Vector2.Distance(at, along * t);
+            });
+        Assert.InRange(end.W, 0.1f, 1);
+        Assert.InRange(nearest, 0, start.W);
+    }
+
+    /// <summary>
     /// From the town to Pip's end of the quay and its corner, into the reeds beside it, and round to the far corner and
     /// the far side.
     /// </summary>

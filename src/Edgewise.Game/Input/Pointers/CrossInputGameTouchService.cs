@@ -2,6 +2,7 @@ using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
+using Edgewise.Game.UI;
 using Edgewise.Game.Village;
 using static Edgewise.Game.Input.InputUtils;
 
@@ -218,6 +219,8 @@ public sealed class CrossInputGameTouchService
             return;
         if (CharacterBubbleController.TryTap(touch.Position, onBoardOnly: true))
             return;
+        if (OutOfScreenBookmarkUI.TryPointFrom(touch.Position))
+            return;
         // The view moved under the finger, as when it eases back after a talk: the tap is for what lies under it now,
         // on the picture that the player sees, and not for what lay there when the finger came down.
         bool isViewMoved =
@@ -236,10 +239,13 @@ public sealed class CrossInputGameTouchService
             (outcome is HitOutcome.Nothing or HitOutcome.Blocker) && CharacterBubbleController.TryTap(touch.Position)
         )
             return;
+        // Under way every touch is the helm's, and a tap on open water only stops the boat. A tap on land that holds
+        // no place to go, a wall, a tree or a reed bed, is refused where it fell, as it is ashore, so that it is seen
+        // to be heard: she lands only at a quay.
         else if (
             outcome == HitOutcome.Nothing
             && !HoldsDraggable(touch)
-            && Joystick?.IsControlling(touch.FingerId) != true
+            && (Joystick?.IsControlling(touch.FingerId) != true || Shores.LieUnder(touch.Position))
         )
             NavInput.Instance?.OnTapOnNothing(touch.Position);
     }

@@ -29,6 +29,13 @@ public sealed class OufOfScreenBookMarkController : Component
     [Authored]
     private string _introAnimation = "";
 
+    /// <summary>The clip played when the marker is tapped: it leans out toward its target once more.</summary>
+    [Authored]
+    private string _pointAnimation = "";
+
+    /// <summary>How far from its middle a tap takes the marker, as a share of its width.</summary>
+    private const float TapReachShare = 0.32f;
+
     /// <summary>How opaque a marker stays while it lies over a bubble or a boat, which show through it.</summary>
     private const float CoveringAlpha = 0.25f;
 
@@ -92,6 +99,22 @@ public sealed class OufOfScreenBookMarkController : Component
         Vector2.Min(Vector2.Max(position, _padding), CanvasResolution - _padding);
 
     protected override void OnLateUpdate() => ProcessPosition();
+
+    /// <summary>Whether a tap at this point of the screen is on the marker as it shows, not faded over something else.</summary>
+    public bool TakesTapAt(Vector2 screenPoint)
+    {
+        if (!IsVisible || _fade is { Alpha: < 1 } || CameraUtil.GetCamera() is not { } camera)
+            return false;
+        var box = ScreenBox(_visualRoot, camera, onCanvas: true);
+        return Vector2.Distance(box.Center, screenPoint) <= TapReachShare * box.Size.X;
+    }
+
+    /// <summary>Points toward the target once more, as the answer to a tap.</summary>
+    public void PointAgain()
+    {
+        if (_pointAnimation.Length > 0)
+            _animation?.Play(_pointAnimation);
+    }
 
     /// <summary>
     /// Whether a bubble that shows over the target, or the target itself when it is a bubble, lies in the view. It runs

@@ -83,6 +83,29 @@ public sealed class OutOfScreenBookmarkUI : Component, IDiscoverable<OutOfScreen
         return at;
     }
 
+    /// <summary>
+    /// Takes a tap on a marker that shows clear of what lies under it: the marker points once more toward its target,
+    /// and the tap goes no further. A marker is no button and no way into the world under it; a drag begun on it steers
+    /// the boat as ever.
+    /// </summary>
+    /// <returns>False when no such marker lies under the point.</returns>
+    public static bool TryPointFrom(Vector2 screenPoint)
+    {
+        var huds = DiscoverableManager.Instance.GetDiscoverables<OutOfScreenBookmarkUI>();
+        for (int i = 0; i < huds.Count; i++)
+        {
+            foreach (var marker in huds[i].activeBookmarks.Values)
+            {
+                if (marker.IfAlive() is { } shown && shown.TakesTapAt(screenPoint))
+                {
+                    shown.PointAgain();
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
     /// <summary>False also for an object that has no marker.</summary>
     public bool IsOffscreenMarkerVisible(Transform target) =>
         activeBookmarks.GetValueOrDefault(target).IfAlive() is { IsVisible: true };

@@ -180,5 +180,6 @@ public sealed class SailingBoatDockPhysical : Component, IDiscoverable<SailingBo
 
     protected override void OnDisable() => this.DeregisterDiscoverable();
 
-    private float SqrDistanceTo(Vector3 point) => Vector3.DistanceSquared(BoatTarget.Position, point);
+    /// <summary>The squared distance from the berth's boat pose to a point.</summary>
+    public float SqrDistanceTo(Vector3 point) => Vector3.DistanceSquared(BoatTarget.Position, point);
 }

@@ -1,5 +1,7 @@
 using Edgewise.Engine.Physics;
+using Edgewise.Game.Characters;
 using Edgewise.Game.Core;
+using Edgewise.Game.Flow;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Navigation;
 using Action = System.Action;
@@ -33,6 +35,15 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
 
     /// <summary>World units a second below which a boat that has been let go has come to rest.</summary>
     private const float RestSpeed = 0.1f;
+
+    /// <summary>Units a second below which a boat under way lies still enough to be brought in by a tap ashore.</summary>
+    private const float TapBerthSpeed = 1f;
+
+    /// <summary>How near the hull's side, in world units, a quay lies that a tap from the deck reaches over to.</summary>
+    private const float TapBesideGap = 3.5f;
+
+    /// <summary>How far beyond a berth's reach a boat lying beside its quay is still brought in by a tap there.</summary>
+    private const float TapBesideSlack = 3f;
 
     [Authored(Required = true)]
     private SailingBoatMoverConfig _config = null!;
@@ -181,14 +192,16 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     /// <summary>
     /// Takes a tap ashore that comes while the player's boat glides in to its berth, before the deck meets the quay:
     /// the face under the tap, when it is off the deck, is marked, and she walks there once the boat is berthed. Without
-    /// this the tap could only reach the deck, and she would walk along it instead.
+    /// this the tap could only reach the deck, and she would walk along it instead. A boat that lies still under way
+    /// with some of its hull over a berth's reach, from whose quay she can walk to the face, is brought in to that berth
+    /// first (see <see cref="TryBerthForTapAshore"/>).
     /// </summary>
     /// <returns>False when no such boat is coming in, or the tap is on its deck: the tap is for the faces as they are.</returns>
     public static bool TryHoldTapUntilBerthed(Vector2 screenPosition, IReadOnlyList<NavFace> candidates)
     {
         var boat = World
             .FindAll<SailingBoatMoverPhysical>()
-            .FirstOrDefault(boat => boat.IsPlayerOnboard && boat.CurrentState == State.Docking);
+            .FirstOrDefault(boat => boat.IsPlayerOnboard && boat.CurrentState != State.Docked);
         if (boat is null || CameraUtil.GetCamera() is not { } camera)
             return false;
         var deck = boat.FindAllInChildren<NavFaceHolder>().Select(holder => holder.navFace).ToHashSet();
@@ -197,11 +210,82 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
             .MinBy(face => Vector2.DistanceSquared(camera.WorldToScreen(face.worldPosition).XY, screenPosition));
         if (ashore is null || deck.Contains(ashore))
             return false;
+        if (boat.CurrentState != State.Docking && !boat.TryBerthForTapAshore(ashore))
+            return false;
 
         NavService.InstanceOrNull?.navIndicator.IfAlive()?.PlayNavPing(ashore);
         boat._heldTap?.Stop();
         boat._heldTap = boat.StartRoutine(boat.StepAshoreOnceBerthed(ashore));
         return true;
+    }
+
+    /// <summary>
+    /// Brings a boat that lies still under way in to the berth that a tap ashore asks for: the nearest free berth from
+    /// whose quay she can walk to the face tapped, and whose reach holds the boat's middle, its bow or its stern, or,
+    /// when the face is a quay at the deck's height right beside the hull, lies a little beyond. A boat let go within a
+    /// reach just after casting off, come to rest with only its stern over a ring, or lying against the quay round the
+    /// corner from a jetty, lay there untied, and a tap on the quay beside it was refused.
+    /// </summary>
+    private bool TryBerthForTapAshore(NavFace ashore)
+    {
+        if (
+            CurrentState is not (State.Sailing or State.Departing)
+            || _throttleOn
+            || _rigidbody.Velocity.LengthSquared() > TapBerthSpeed * TapBerthSpeed
+            || CharacterController.GetPlayer() is not { } player
+        )
+            return false;
+        var (position, bow, stern) = (_rigidbody.Position, BowTip(), SternTip());
+        float height = ashore.worldPosition.Y - position.Y;
+        bool isQuayBeside = height is > 0.2f and < 0.8f && HullGap(ashore.worldPosition) <= TapBesideGap;
+        SailingBoatDockPhysical? best = null;
+        var docks = DiscoverableManager.Instance.GetDiscoverables<SailingBoatDockPhysical>();
+        for (int i = 0; i < docks.Count; i++)
+        {
+            var dock = docks[i];
+            float reach = MathF.Sqrt(dock.SqrArrivalRadius) + (isQuayBeside ? TapBesideSlack : 0);
+            bool near =
+                dock.SqrDistanceTo(position) <= reach * reach
+                || dock.IsPointInsideArrivalRadius(bow)
+                || dock.IsPointInsideArrivalRadius(stern);
+            if (
+                !near
+                || dock.IsTakenFrom(this)
+                || dock.DockNavEdge.IfAlive()?.navEdge?.navFace is not { } quay
+                || !CanWalk(player, quay, ashore)
+            )
+                continue;
+            if (best is null || dock.SqrDistanceTo(position) < best.SqrDistanceTo(position))
+                best = dock;
+        }
+        if (best is null)
+            return false;
+        BeginDocking(best);
+        return true;
+    }
+
+    /// <summary>How far a point lies from the hull's side, across the water; from the middle without a hull.</summary>
+    private float HullGap(Vector3 point)
+    {
+        if (!_hull.IsAlive())
+            return Vector2.Distance(new(point.X, point.Z), new(_rigidbody.Position.X, _rigidbody.Position.Z));
+        var (start, end, radius) = _hull.WorldShape;
+        var (from, along, at) = (
+            new Vector2(start.X, start.Z),
+            new Vector2(end.X - start.X, end.Z - start.Z),
+            new Vector2(point.X, point.Z)
+        );
+        float t =
+            along.LengthSquared() > 1e-6f ? Math.Clamp(Vector2.Dot(at - from, along) / along.LengthSquared(), 0, 1) : 0;
+        return MathF.Max(0, Vector2.Distance(at, from + along * t) - radius);
+    }
+
+    private static bool CanWalk(CharacterController walker, NavFace from, NavFace to)
+    {
+        if (from == to)
+            return true;
+        Systems.AStarPathfinder.PathFromTo(from, to, walker.GetLocomotionPermission(), walker.GetNavLayer());
+        return Systems.AStarPathfinder.LastPath.Count > 0;
     }
 
     /// <summary>Berths at once, with no bookmarks and no change of camera.</summary>
@@ -509,14 +593,18 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     private bool IsAtRest => !_throttleOn && _rigidbody.Velocity.LengthSquared() < RestSpeed * RestSpeed;
 
     /// <summary>The foremost point of the hull, or the boat's middle when it has no hull.</summary>
-    private Vector3 BowTip()
+    private Vector3 BowTip() => HullTip(FlatForward.Normalized);
+
+    /// <summary>The hindmost point of the hull, or the boat's middle when it has no hull.</summary>
+    private Vector3 SternTip() => HullTip(-FlatForward.Normalized);
+
+    private Vector3 HullTip(Vector3 ahead)
     {
         if (!_hull.IsAlive())
             return _rigidbody.Position;
         var (start, end, radius) = _hull.WorldShape;
-        var ahead = FlatForward.Normalized;
-        var bow = Vector3.Dot(end - start, ahead) >= 0 ? end : start;
-        return bow + ahead * radius;
+        var tip = Vector3.Dot(end - start, ahead) >= 0 ? end : start;
+        return tip + ahead * radius;
     }
 
     /// <summary>
