@@ -294,6 +294,53 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.Equal(0f, Shown());
     }
 
+    /// <summary>
+    /// In the turned view a drag along the flat wheel's near rim the wrong way, a little or a lot, leaves the dais aside:
+    /// the refused ring closes over the wheel, with its sound, and the quarter on the wheel swells, the way the dais does
+    /// turn. The same drag back brings it round to the join, and one on past there is only refused, with nothing drawn.
+    /// </summary>
+    [Fact]
+    public void A_pull_on_the_dais_wheel_past_its_stop_is_refused_over_the_wheel_and_swells_its_turn_only_while_aside()
+    {
+        var scene = OnTheCompassInTheTurnedView();
+        Game.RunFor(2f);
+        var wheel = scene.Get<Mover>("Stand/DaisWheel");
+        var hint = scene.Get<Transform>("DaisTurnHint");
+        var indicator = NavService.Instance!.navIndicator!;
+        var view = Camera.Main!.Transform;
+        var hub = PixelOf(wheel.Transform.Position);
+        var rim = PixelOf(wheel.Transform.Position + (Vector3.Normalize(-view.Forward with { Y = 0f }) * 0.9f));
+        float radius = Vector2.Distance(hub, PixelOf(wheel.Transform.Position + (view.Right * 0.9f)));
+        Assert.Equal(1f, SignShown(scene, "DaisTurnHint"));
+
+        // Left to right along the near rim turns it away from the join, past the stop it rests at.
+        foreach (float across in new[] { 0.3f, 2f })
+        {
+            int heard = Game.Audio.Names.Count();
+            float widest = 1f;
+            var drag = new Vector2(across * radius, 0f);
+            DragStraight(rim - (drag / 2f), rim + (drag / 2f), 10);
+            for (float end = Time.Now + 1.5f; Time.Now < end; Game.Step())
+                widest = MathF.Max(widest, hint.LocalScale.X);
+
+            Assert.Equal(0f, wheel.CurrentValue);
+            Assert.Contains("nav_ping_blocked", Game.Audio.Names.Skip(heard));
+            Near.Equal(hub, Camera.Main!.WorldToScreen(indicator.refusedRoot!.Position).XY, radius);
+            Assert.True(widest > 1.2f, $"a drag of {across} radii swelled the turn to {widest}");
+            Game.RunFor(2f);
+            Assert.Equal((1f, 1f), (hint.LocalScale.X, SignShown(scene, "DaisTurnHint")));
+        }
+
+        DragStraight(rim + new Vector2(radius, 0f), rim - new Vector2(radius, 0f), 10);
+        Game.RunFor(2f);
+        Assert.Equal(90f, wheel.CurrentValue);
+        int before = Game.Audio.Names.Count();
+        DragStraight(rim + new Vector2(radius, 0f), rim - new Vector2(radius, 0f), 10);
+        Game.RunFor(0.3f);
+        Assert.Contains("nav_ping_blocked", Game.Audio.Names.Skip(before));
+        Assert.Equal((90f, 1f, 0f), (wheel.CurrentValue, hint.LocalScale.X, SignShown(scene, "DaisTurnHint")));
+    }
+
     [Fact]
     public void Once_the_drawbridge_is_up_its_wheel_is_locked_and_the_stand_changes_it_for_the_dais_wheel_at_once()
     {
