@@ -1,5 +1,6 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
+using Edgewise.Engine.Localisation;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Puzzles;
 using Edgewise.Game.UI;
@@ -47,6 +48,38 @@ public sealed class DuetTests : MoverTest
 
         Assert.Contains("without letting go", screen.FindInChildren<PLK3TextLabel>()!.Text);
         Assert.True(Get<Transform>("Window/Hint").SceneObject.Active);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(506, 900)]
+    [InlineData(1000, 600)]
+    [InlineData(340, 960)]
+    public void The_window_s_lines_stand_wholly_inside_its_night_clear_of_its_copper_rim(int width, int height)
+    {
+        Screen.Resize(width, height);
+        Workshop("Duet");
+        var screen = World.Find<SimpleMessageScreen>(includeInactive: true)!;
+        var words = screen.FindInChildren<PLK3TextLabel>()!;
+        var rule = UIRect.Of(words.Transform.Find("Rule")!.SceneObject);
+        // The circle inside the ring that the drawing fills, in pixels.
+        var night = Get<Transform>("Window/Night");
+        var centre = Pixel(night.Position);
+        float track = Vector2.Distance(centre, Pixel(night.TransformPoint(new Vector3(5.75f / 12.4f, 0, 0))));
+
+        foreach (var locale in Locales.All)
+        foreach (string line in (string[])["village.duet-rule", "village.duet-more"])
+        {
+            Locales.Selected = locale;
+            screen.Show(new LocalisedString(line), 0);
+            Game.RunFor(1.5f);
+            foreach (var box in (Rect[])[words.Rect.WorldBounds, rule.WorldBounds])
+            foreach (var corner in (Vector2[])[box.Min, box.Max, new(box.X, box.Max.Y), new(box.Max.X, box.Y)])
+                Assert.True(
+                    Vector2.Distance(corner, centre) <= track,
+                    $"{locale.Code} {line}: {box} reaches past {track} px from {centre} at {width} by {height}"
+                );
+        }
     }
 
     [Fact]

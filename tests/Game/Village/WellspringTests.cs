@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Localisation;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
@@ -50,6 +51,43 @@ public sealed class WellspringTests : GameTest
                     Contrast(colour, under) >= 3f,
                     $"{stroke} {colour} on {under}: {Contrast(colour, under):0.0}"
                 );
+        }
+    }
+
+    // The sun stands in the sky clear of every line at the top, in every language and at every shape of the window:
+    // hung high, it lay under the longer lines' words and rule.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(506, 900)]
+    [InlineData(1000, 600)]
+    [InlineData(340, 960)]
+    public void Its_lines_stand_clear_of_the_sun(int width, int height)
+    {
+        Screen.Resize(width, height);
+        var scene = Open("Wellspring");
+        var screen = scene.Get<SimpleMessageScreen>("Messages");
+        var words = screen.FindInChildren<PLK3TextLabel>()!;
+        var rule = UIRect.Of(words.Transform.Find("Rule")!.SceneObject);
+        Game.Step();
+        // Measured from the middle of the view in view heights, as the sky is drawn.
+        var disc = ShaderGlobals.Properties.GetVector("_SkyDisc");
+        var sun = new Vector2(width / 2f + disc.X * height, height / 2f + disc.Y * height);
+        float clear = (disc.Z + 0.01f) * height;
+
+        foreach (var locale in Locales.All)
+        foreach (string line in (string[])["village.spring-stair", "village.spring-four", "village.spring-take-back"])
+        {
+            Locales.Selected = locale;
+            screen.Show(new LocalisedString(line), 0);
+            Game.RunFor(1.5f);
+            foreach (var box in (Rect[])[words.Rect.WorldBounds, rule.WorldBounds])
+            {
+                var nearest = Vector2.Clamp(sun, box.Min, box.Max);
+                Assert.True(
+                    Vector2.Distance(nearest, sun) >= clear,
+                    $"{locale.Code} {line}: {box} within {clear} px of the sun at {sun}, {width} by {height}"
+                );
+            }
         }
     }
 
