@@ -4,6 +4,7 @@ using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
+using Edgewise.Game.Navigation;
 using Edgewise.Game.UI;
 
 namespace Edgewise.Tests.Game.Levels;
@@ -277,6 +278,72 @@ public sealed class TwoWayHallTests : CharacterTest
         Game.RunFor(5);
 
         Assert.Same(Top(0, -4, 2), Player.GetCurrentFace());
+    }
+
+    // The crank hangs below the upper hall's floor on the screen, so a click on its left half lands on that floor too,
+    // which she cannot reach from the lower bridge: the lock's answer stays at her feet, and over the crank.
+    [Theory]
+    [InlineData(-40f, 0f)]
+    [InlineData(-40f, -20f)]
+    public void A_click_on_the_crank_while_she_stands_on_the_lower_bridge_is_refused_at_her_feet(float across, float up)
+    {
+        var scene = Open("Undercroft");
+        var bridge = scene.Get<Mover>("Hall/Bridge");
+        AwaitFadeIn();
+        bridge.rotator.SetRotationToAngle(90);
+        Game.RunFor(1);
+        Player.Teleport(Top(0, -4, -1));
+        Game.RunFor(1);
+        var indicator = NavService.Instance!.navIndicator!;
+        var hub = PixelOf(scene.Get<Transform>("Hall/Bridge/Handle").Position);
+        int refused = 0;
+        bridge.OnLockRefused += () => refused++;
+
+        Game.Input.Click(hub + new Vector2(across, up));
+        Game.RunFor(0.3f);
+
+        Assert.Equal(1, refused);
+        Assert.Same(Player.GetCurrentFace(), indicator.RefusedFace);
+        Assert.InRange(Vector2.Distance(hub, PixelOf(indicator.refusedEchoRoot!.Position)), 0f, 40f);
+        Assert.Equal(90f, bridge.CurrentValue);
+    }
+
+    // Below, the plinth is in sight from the low door before the lower bridge is laid; so is the crank once she is on it.
+    [Fact]
+    public void Below_a_tap_on_the_plinth_out_of_reach_is_refused_at_her_feet_and_swells_the_turn_that_lays_the_bridge()
+    {
+        var scene = Open("Undercroft");
+        var bridge = scene.Get<Mover>("Hall/Bridge");
+        var hint = scene.Get<Transform>("TurnHint");
+        var indicator = NavService.Instance!.navIndicator!;
+        AwaitFadeIn();
+        Player.Teleport(Top(0, -4, 2));
+        Game.RunFor(1);
+        var plinth = Top(0, -4, -3);
+
+        Game.Input.Click(PixelOf(plinth.worldPosition));
+        float swell = 0f;
+        Game.RunUntil(
+            () =>
+            {
+                swell = MathF.Max(swell, hint.LocalScale.X);
+                return false;
+            },
+            0.5f
+        );
+        Assert.Same(Player.GetCurrentFace(), indicator.RefusedFace);
+        Assert.True(swell > 1.3f, $"the turn hint swelled to {swell}");
+        Game.RunFor(1);
+        Assert.Equal(1f, SignShown(scene, "TurnHint"));
+
+        // Laid, the tap is a walk.
+        bridge.rotator.SetRotationToAngle(90);
+        Game.RunFor(2);
+        int refusedBefore = indicator.RefusedIn ?? 0;
+        Game.Input.Click(PixelOf(plinth.worldPosition));
+        Game.RunFor(0.5f);
+        Assert.Equal(refusedBefore, indicator.RefusedIn ?? 0);
+        Assert.True(Player.IsMoving());
     }
 
     // The door totem of the hall's reflection.

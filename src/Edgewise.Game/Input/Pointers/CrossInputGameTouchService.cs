@@ -33,6 +33,12 @@ public sealed class CrossInputGameTouchService
     private PointerDriver? _lockAwaitingDrag;
 
     /// <summary>
+    /// The press came down on a locked piece behind a walkway and was shown the lock at once: the ring closed at the
+    /// feet of whoever holds the piece.
+    /// </summary>
+    private bool _lockShownToPress;
+
+    /// <summary>
     /// A free piece under the press, where the press came down and when: held there past a tap, the press only lights
     /// the piece, and the piece announces it, once, so that its scene can show the way it goes while the hand waits.
     /// </summary>
@@ -61,6 +67,7 @@ public sealed class CrossInputGameTouchService
         _pressedButton = null;
         _pressAnswered = false;
         _lockAwaitingDrag = null;
+        _lockShownToPress = false;
         _freeUnderPress = null;
         _pressedBubble = null;
         if (IsPointOverUIElement(touch.Position))
@@ -107,7 +114,10 @@ public sealed class CrossInputGameTouchService
             if (IsWalkOnLockedPiece(start, driver))
                 _lockAwaitingDrag = driver;
             else
+            {
                 driver.ShowLockToPress();
+                _lockShownToPress = true;
+            }
         }
         // A press on a walk or a tappable face over a free piece takes the piece only once it moves: held still, it is
         // noted, and told to the piece as it is let go.
@@ -209,6 +219,8 @@ public sealed class CrossInputGameTouchService
         _pressedButton = null;
         _lockAwaitingDrag = null;
         _freeUnderPress = null;
+        bool lockShown = _lockShownToPress;
+        _lockShownToPress = false;
         // A bubble is drawn over what it stands beside, so a tap on its round board is the bubble's. The corners of the
         // square about it are not: there the tap is for what lies under it, a door beside the character say, and goes
         // to the bubble only when nothing else takes it. A tap pressed on a board is that bubble's, though the view has
@@ -230,6 +242,11 @@ public sealed class CrossInputGameTouchService
         var outcome = RayCastTouch(touch.Position, tap: true, _navFaceCandidates, touch, out ITappable? tappable);
         if (outcome == HitOutcome.Nav && NavInput.Instance is { enableNavInput: true } navInput)
         {
+            // The lock's answer stands where the walkway in front of the piece leads nowhere she can go: refused there
+            // as well, the tap would carry the ring off her feet to where it fell, and the lock would seem to say
+            // nothing.
+            if (lockShown && navInput.WouldRefuseTap(touch.Position, _navFaceCandidates))
+                return;
             if (!SailingBoatMoverPhysical.TryHoldTapUntilBerthed(touch.Position, _navFaceCandidates))
                 navInput.OnTap(touch.Position, _navFaceCandidates);
         }

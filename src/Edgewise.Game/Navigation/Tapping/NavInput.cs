@@ -144,6 +144,16 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
             NavService.Instance?.navIndicator.IfAlive()?.PlayRefusedPing(player.GetCurrentFace());
     }
 
+    /// <summary>
+    /// Whether a tap among these candidates would only be refused: the face it chooses is one that nobody who takes
+    /// the player's taps can reach. A tap kept by a hold is not judged now.
+    /// </summary>
+    public bool WouldRefuseTap(Vector2 tapPosition, IReadOnlyList<NavFace> navFaces) =>
+        enableNavInput
+        && !_hold.IsAlive()
+        && FindBestNavForTap(tapPosition, navFaces) is { enable: true, inputEnabled: true } face
+        && IsOutOfEveryonesReach(face);
+
     /// <summary>The reachable candidate nearest the tap, or else the nearest one in view. A lone one wins regardless.</summary>
     public NavFace? FindBestNavForTap(Vector2 tapPosition, IReadOnlyList<NavFace> navFaces)
     {
