@@ -86,6 +86,44 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.Same(scene.Get<CameraTarget>("Front"), rig.CurrentTarget);
     }
 
+    // The moon opens over the sun with the swing, from nothing and a little each frame, and from the frame the view
+    // rests nothing in it moves on: not the camera, its size, nor the moon.
+    [Fact]
+    public void The_compass_s_swing_brings_the_moon_with_it_and_the_view_holds_still_from_the_moment_it_rests()
+    {
+        var scene = Open("Pavilion");
+        var rig = CameraControlManager.Instance!;
+        var quarter = scene.Get<CameraTarget>("Quarter/Turn/View");
+        var moon = scene.Get<MaskAnimator>("MoonFrame/Moon").meshRenderer.OwnMaterial;
+        scene.Get<Mover>("Stand/Crank").rotator.SetRotationToAngle(90f);
+        Game.RunFor(1f);
+        WalkTo(Top(2, 0, -1));
+
+        var (radius, widest) = (moon.GetFloat(MaskAnimator.Radius), 0f);
+        RunUntil(
+            () =>
+            {
+                var now = moon.GetFloat(MaskAnimator.Radius);
+                (widest, radius) = (MathF.Max(widest, MathF.Abs(now - radius)), now);
+                return rig.CurrentTarget == quarter && !rig.IsInTransition;
+            },
+            timeout: 8f
+        );
+        Assert.InRange(widest, 0f, 0.25f);
+        Near.Equal(1.6f, radius);
+
+        var camera = rig.Camera;
+        var rested = (camera.Transform.Position, camera.Transform.Rotation, camera.Size);
+        for (var frame = 0; frame < 120; frame++)
+        {
+            Game.Step();
+            Near.Equal(rested.Position, camera.Transform.Position);
+            Near.Equal(rested.Rotation, camera.Transform.Rotation);
+            Near.Equal(rested.Size, camera.Size);
+            Near.Equal(1.6f, moon.GetFloat(MaskAnimator.Radius));
+        }
+    }
+
     [Fact]
     public void From_the_turned_view_only_the_turned_dais_tip_leads_to_the_plinth_and_she_walks_on_to_it_herself()
     {
