@@ -56,8 +56,8 @@ public sealed class ImpossiMarroGameOfLife : Component, IAfterLoad
     [Authored]
     private Material? _underFootMaterial;
 
-    // The first cell of the patch that wears the under-foot material; (-1, -1) before any does.
-    private (int X, int Z) _lit = (-1, -1);
+    // The first cell of the patch that wears the under-foot material; a patch wholly off the top before any does.
+    private (int X, int Z) _lit = (-2, -2);
 
     public int CubeDepth => _cubeDepth;
 
