@@ -59,6 +59,94 @@ public sealed class CountedFieldsTests : CharacterTest
         }
     }
 
+    // Every cell starts alive and the colony breeds where she walks, so any cell may show: none of them may cut into
+    // the stones that hang under it or into the landing's pendant, which once ran down through the cells under the
+    // terrace's left corner and read as the colony passing through it.
+    [Fact]
+    public void No_cell_of_the_colony_cuts_into_what_hangs_around_it()
+    {
+        _scene = Open("Colony");
+        Game.Step();
+        var colony = _scene.Get<ImpossiMarroGameOfLife>("Colony");
+        var cells = new List<Bounds>();
+        for (int x = 0; x < ImpossiMarroGameOfLife.CubeSize; x++)
+        for (int layer = 0; layer < colony.CubeDepth; layer++)
+        for (int z = 0; z < ImpossiMarroGameOfLife.CubeSize; z++)
+            cells.Add(Grown(colony.CubeAt(x, layer, z).Get<MeshRenderer>()!.Bounds));
+        var all = cells.Aggregate((whole, cell) => whole.Including(cell));
+
+        var hanging = _scene
+            .Roots.ToArray()
+            .Where(root => root.SceneObject.Name != "Colony")
+            .SelectMany(root => root.SceneObject.FindAllInChildren<MeshRenderer>())
+            .Where(renderer => renderer.Mesh is not null && renderer.Bounds.Intersects(all));
+        var cut = hanging
+            .Where(renderer => cells.Any(renderer.Bounds.Intersects))
+            .Select(renderer => renderer.SceneObject.Path);
+        Assert.Empty(cut);
+
+        // A hair of air between a cell and a stone still reads as one stuck into the other.
+        static Bounds Grown(Bounds box) => box with { Size = box.Size + new Vector3(0.2f) };
+    }
+
+    // The rod at the cage's front corner stands on the screen straight in front of the cells at that corner: it ran up
+    // across them and read as a spike through the patch under her when she stood at the terrace's front corner.
+    [Fact]
+    public void No_rod_of_the_cage_runs_across_a_cell_on_the_screen()
+    {
+        _scene = Open("Colony");
+        var colony = _scene.Get<ImpossiMarroGameOfLife>("Colony");
+        foreach (var rod in _scene.Get<Transform>("Cage").Children)
+        {
+            var half = Vector3.UnitY * rod.Scale.Y / 2;
+            var (top, foot) = (PixelOf(rod.Position + half), PixelOf(rod.Position - half));
+            for (int x = 0; x < ImpossiMarroGameOfLife.CubeSize; x++)
+            for (int layer = 0; layer < colony.CubeDepth; layer++)
+            for (int z = 0; z < ImpossiMarroGameOfLife.CubeSize; z++)
+            {
+                var box = colony.CubeAt(x, layer, z).Get<MeshRenderer>()!.Bounds;
+                var corners = Enumerable
+                    .Range(0, 8)
+                    .Select(i =>
+                        PixelOf(
+                            new(
+                                i % 2 == 0 ? box.Min.X : box.Max.X,
+                                i / 2 % 2 == 0 ? box.Min.Y : box.Max.Y,
+                                i / 4 == 0 ? box.Min.Z : box.Max.Z
+                            )
+                        )
+                    )
+                    .ToArray();
+                var (low, high) = (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+                // The rod is upright on the screen, so it crosses the cell's outline where its column meets the span.
+                var across =
+                    top.X >= low.X
+                    && top.X <= high.X
+                    && Math.Max(top.Y, foot.Y) >= low.Y
+                    && Math.Min(top.Y, foot.Y) <= high.Y;
+                Assert.False(across, $"the rod {rod.SceneObject.Name} runs across the cell [{x}, {layer}, {z}]");
+            }
+        }
+    }
+
+    // The patch that follows her step for step glows, apart from the cells it breeds, so that it reads as hers.
+    [Fact]
+    public void The_cells_under_her_glow_among_those_the_colony_breeds()
+    {
+        _scene = Open("Colony");
+        AwaitFadeIn();
+        Walk("-2,2");
+        Game.RunFor(0.5f);
+        var colony = _scene.Get<ImpossiMarroGameOfLife>("Colony");
+        string Worn(int x, int layer, int z) => colony.CubeAt(x, layer, z).Get<MeshRenderer>()!.Material!.Name;
+
+        // Standing at (-2, 2) she keeps cells 2 and 3 of x and 10 and 11 of z alive.
+        Assert.Equal(
+            ("Glow", "Glow", "Accent", "Accent"),
+            (Worn(2, 0, 10), Worn(3, 0, 11), Worn(4, 0, 10), Worn(2, 1, 10))
+        );
+    }
+
     // Whichever open seed she lights first, the finger comes on the other a moment later, wherever she stands, and goes
     // once it lights: the next thing to do is never left unsaid.
     [Theory]

@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Game.Levels;
 using static Edgewise.Game.Levels.GameOfLifeBackground;
 
@@ -253,6 +254,35 @@ public sealed class LifeFloorTests : GameTest
         RunUntil(() => block.IsAlive(7, 0, 5));
         Assert.True(block.IsAlive(8, 0, 8) && block.IsAlive(7, 1, 5) && block.CubeAt(7, 1, 5).Active);
         Assert.False(block.IsAlive(7, 1, 6) || block.IsAlive(6, 0, 5) || block.IsAlive(7, 2, 5));
+    }
+
+    // The patch she keeps alive glows, step for step, so that it reads as hers among the cells it breeds; the cells
+    // she leaves go back to the colony's own look, and off the top nothing glows.
+    [Fact]
+    public void The_patch_under_the_walker_wears_its_own_material_and_gives_it_up_as_she_moves_on()
+    {
+        var scene = Play(Block.Replace("waitBetweenTicks: 1", "waitBetweenTicks: 1\n      underFootMaterial: Glow"));
+        var block = scene.Get<ImpossiMarroGameOfLife>("Block");
+        var walker = scene.Get<Transform>("Walker");
+        string[] Glowing() =>
+            [
+                .. from x in Enumerable.Range(0, ImpossiMarroGameOfLife.CubeSize)
+                from z in Enumerable.Range(0, ImpossiMarroGameOfLife.CubeSize)
+                where block.CubeAt(x, 0, z).Get<MeshRenderer>()!.Material!.Name == "Glow"
+                select $"{x},{z}",
+            ];
+
+        Assert.Equal(["6,6", "6,7", "7,6", "7,7"], Glowing());
+        Assert.Equal("Stone", block.CubeAt(6, 1, 6).Get<MeshRenderer>()!.Material!.Name);
+
+        walker.Position = new(0.5f, -2.5f, 0);
+        Game.Step();
+        Assert.Equal(["8,6", "8,7", "9,6", "9,7"], Glowing());
+        Assert.Equal("Stone", block.CubeAt(6, 0, 6).Get<MeshRenderer>()!.Material!.Name);
+
+        walker.Position = new(40, -2.5f, 40);
+        Game.Step();
+        Assert.Empty(Glowing());
     }
 
     [Theory]

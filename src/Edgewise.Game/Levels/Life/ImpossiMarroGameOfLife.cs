@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Game.DevTools;
 
 namespace Edgewise.Game.Levels;
@@ -47,6 +48,16 @@ public sealed class ImpossiMarroGameOfLife : Component, IAfterLoad
     /// <summary>Parent and reference position of everything built.</summary>
     [Authored(Required = true)]
     private Transform _root = null!;
+
+    /// <summary>
+    /// Worn by the cells kept alive under the walker, so that the patch that follows her step for step stands out from
+    /// the cells the colony breeds around it. None leaves them as the rest.
+    /// </summary>
+    [Authored]
+    private Material? _underFootMaterial;
+
+    // The first cell of the patch that wears the under-foot material; a patch wholly off the top before any does.
+    private (int X, int Z) _lit = (-2, -2);
 
     public int CubeDepth => _cubeDepth;
 
@@ -115,6 +126,12 @@ public sealed class ImpossiMarroGameOfLife : Component, IAfterLoad
         var at = _characterTransform.Position;
         int column = (int)MathF.Round(2 * at.X + 6.5f);
         int row = (int)MathF.Round(2 * at.Z + 6.5f);
+        if (_underFootMaterial is not null && _lit != (column, row))
+        {
+            Dress(_lit, _sampleCubeBottom.Get<MeshRenderer>()?.Material);
+            Dress((column, row), _underFootMaterial);
+            _lit = (column, row);
+        }
         for (int dx = 0; dx < 2; dx++)
         {
             for (int dz = 0; dz < 2; dz++)
@@ -125,6 +142,19 @@ public sealed class ImpossiMarroGameOfLife : Component, IAfterLoad
                     continue;
                 _cubes[x, 0, z].Active = true;
                 _states[x, 0, z] = true;
+            }
+        }
+    }
+
+    /// <summary>Gives the two by two cells of the uppermost layer from a first cell a material, skipping those off the top.</summary>
+    private void Dress((int X, int Z) first, Material? material)
+    {
+        for (int x = Math.Max(0, first.X); x < Math.Min(CubeSize, first.X + 2); x++)
+        {
+            for (int z = Math.Max(0, first.Z); z < Math.Min(CubeSize, first.Z + 2); z++)
+            {
+                if (_cubes[x, 0, z].Get<MeshRenderer>() is { } renderer)
+                    renderer.Material = material;
             }
         }
     }
