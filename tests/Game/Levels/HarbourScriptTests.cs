@@ -234,6 +234,56 @@ public sealed class QuaysideLessonTests : CharacterTest
         Assert.True(answered.triggered);
         Assert.False(_scene.Get<Transform>("Chat").SceneObject.Active);
     }
+
+    // Dark until she had stood a cell into the fish quay, the way out was guessed at unmarked.
+    [Fact]
+    public void The_way_out_is_lit_from_within_from_the_start()
+    {
+        _scene = Open("Quayside");
+        AwaitFadeIn();
+        Assert.Equal("Glow", _scene.Get<MeshRenderer>("Door/Gloom").Material!.Name);
+    }
+
+    // Stepped off the gangway onto the fish quay's near end, she was met by silence, and a tap on the sweeper's head
+    // there, or from across the open gangway, was refused as a tap on nothing. Out of his reach it is still refused.
+    [Theory]
+    [InlineData("moored", false, -3, -3)]
+    [InlineData("in line", true, 4, 2)]
+    [InlineData("at its end", true, 4, 0)]
+    public void A_tap_on_the_sweeper_is_answered_where_he_can_be_reached_and_refused_where_not(
+        string gangway,
+        bool answered,
+        int x,
+        int z
+    )
+    {
+        _scene = Open("Quayside");
+        AwaitFadeIn();
+        if (gangway != "moored")
+        {
+            _scene.Get<Mover>("Gangway").translator.SetDisplacement(-3);
+            Game.RunFor(0.5f);
+        }
+        if (gangway == "at its end")
+        {
+            WalkTo(Top(4, 0, 0));
+            Game.RunFor(0.5f);
+            Assert.True(_scene.Get<Transform>("Chat").SceneObject.Active);
+        }
+        int Refusals() => Game.Audio.Names.Count(name => name == "nav_ping_blocked");
+        int before = Refusals();
+
+        Game.Input.Click(PixelOf(_scene.Get<Transform>("Sweeper").Position + new Vector3(0, 1f, 0)));
+        Game.Step(2);
+        Finish();
+        Game.Step(2);
+
+        Assert.Equal(
+            (answered, answered ? before : before + 1),
+            (_scene.Get<Trigger>("Answered").triggered, Refusals())
+        );
+        Assert.Equal(Top(x, 0, z), Player.GetCurrentFace());
+    }
 }
 
 public sealed class HoistTests : CharacterTest
