@@ -344,12 +344,7 @@ public sealed class SeasonTests : CharacterTest
     [Fact]
     public void ATapOnTheQuayWhileTheBoatGlidesInToItsBerthTakesHerAshoreThereOnceBerthed()
     {
-        Visit("SeedsStage");
-        AwaitFadeIn();
-        var boat = World.Find<SailingBoatMoverPhysical>()!;
-        var deck = boat.FindAllInChildren<NavFaceHolder>().Select(holder => holder.navFace).ToArray();
-        Player.NavigateTo(deck[1]);
-        RunUntil(() => boat.IsPlayerOnboard && !CameraControlManager.Instance!.IsInTransition, timeout: 20);
+        var boat = BoardAtHome();
         var berth = World.ActiveScene.Get<SailingBoatDockPhysical>("OrchardDock").BoatTarget.Position;
         RunUntil(
             () =>
@@ -393,12 +388,7 @@ public sealed class SeasonTests : CharacterTest
         string berth
     )
     {
-        Visit("SeedsStage");
-        AwaitFadeIn();
-        var boat = World.Find<SailingBoatMoverPhysical>()!;
-        var deck = boat.FindAllInChildren<NavFaceHolder>().Select(holder => holder.navFace).ToArray();
-        Player.NavigateTo(deck[1]);
-        RunUntil(() => boat.IsPlayerOnboard && !CameraControlManager.Instance!.IsInTransition, timeout: 20);
+        var boat = BoardAtHome();
         // Cast off with a short drag the way the bow points, which leaves her within the home berth's ring.
         for (int frame = 0; frame < 20; frame++)
         {
@@ -408,8 +398,7 @@ public sealed class SeasonTests : CharacterTest
         boat.Stop();
         if (!float.IsNaN(x))
         {
-            boat.Transform.SetPose(new(x, 0, z), Rotations.Euler(0, heading, 0));
-            (boat.Body.Velocity, boat.Body.AngularVelocity) = (Vector3.Zero, Vector3.Zero);
+            LayStill(boat, x, z, heading);
         }
         Game.RunFor(6);
         Assert.False(boat.IsDocked());
@@ -432,17 +421,11 @@ public sealed class SeasonTests : CharacterTest
     [InlineData(12, 0, -9, false)]
     public void UnderWayATapOnLandWithNoQuayIsRefusedAndOneOnOpenWaterIsNot(float x, float y, float z, bool isRefused)
     {
-        Visit("SeedsStage");
-        AwaitFadeIn();
-        var boat = World.Find<SailingBoatMoverPhysical>()!;
-        var deck = boat.FindAllInChildren<NavFaceHolder>().Select(holder => holder.navFace).ToArray();
-        Player.NavigateTo(deck[1]);
-        RunUntil(() => boat.IsPlayerOnboard && !CameraControlManager.Instance!.IsInTransition, timeout: 20);
+        var boat = BoardAtHome();
         boat.Move(Vector3.UnitX);
         Game.Step(2);
         boat.Stop();
-        boat.Transform.SetPose(new(13, 0, -4.4f), Rotations.Euler(0, -90, 0));
-        (boat.Body.Velocity, boat.Body.AngularVelocity) = (Vector3.Zero, Vector3.Zero);
+        LayStill(boat, 13, -4.4f, -90);
         Game.RunFor(4);
         Assert.True(boat.IsSailing());
 
@@ -491,8 +474,7 @@ public sealed class SeasonTests : CharacterTest
         boat.Move(Vector3.UnitX);
         Game.Step(2);
         boat.Stop();
-        boat.Transform.SetPose(new(13.8f, 0, -4.2f), Rotations.Euler(0, -90, 0));
-        (boat.Body.Velocity, boat.Body.AngularVelocity) = (Vector3.Zero, Vector3.Zero);
+        LayStill(boat, 13.8f, -4.2f, -90);
         Game.RunFor(2);
         Assert.True(boat.IsSailing());
 
@@ -633,8 +615,7 @@ public sealed class SeasonTests : CharacterTest
         Assert.True(boat.IsSailing());
 
         boat.Stop();
-        boat.Transform.SetPose(new(x, 0, z), Rotations.Euler(0, heading, 0));
-        (boat.Body.Velocity, boat.Body.AngularVelocity) = (Vector3.Zero, Vector3.Zero);
+        LayStill(boat, x, z, heading);
         if (berth is null)
             Game.RunFor(6);
         else
@@ -1195,6 +1176,25 @@ public sealed class SeasonTests : CharacterTest
         // Only the exit of the stage at Near, one unit from the character's place, is at fault.
         Assert.Contains("Huddle.yaml:5:", Assert.Single(errors, error => error.Contains("player's exit")));
         Assert.Contains(errors, error => error.Contains("Huddle.yaml") && error.Contains("EndStageNode"));
+    }
+
+    /// <summary>In the village at the seeds' stage, once it has faded in: she walks aboard the boat at its home berth.</summary>
+    private SailingBoatMoverPhysical BoardAtHome()
+    {
+        Visit("SeedsStage");
+        AwaitFadeIn();
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        var deck = boat.FindAllInChildren<NavFaceHolder>().Select(holder => holder.navFace).ToArray();
+        Player.NavigateTo(deck[1]);
+        RunUntil(() => boat.IsPlayerOnboard && !CameraControlManager.Instance!.IsInTransition, timeout: 20);
+        return boat;
+    }
+
+    /// <summary>Sets the boat down on the water at a place and heading, lying still.</summary>
+    private static void LayStill(SailingBoatMoverPhysical boat, float x, float z, float heading)
+    {
+        boat.Transform.SetPose(new(x, 0, z), Rotations.Euler(0, heading, 0));
+        (boat.Body.Velocity, boat.Body.AngularVelocity) = (Vector3.Zero, Vector3.Zero);
     }
 
     private Scene Visit(string stage, bool isTaskDone = false)
