@@ -173,4 +173,27 @@ public sealed class LowTideTests : CharacterTest
         float Drawn(string path) => MathF.Abs(scene.Get<Transform>(path).Scale.Y);
         Assert.True(Drawn("TurnHint/Sign/Wheel") >= Drawn("FarHint/Sign") - 1e-4f, "the arc is drawn smaller");
     }
+
+    /// <summary>
+    /// A pull on past the keep's stop, let go there, brings the arm to rest round at the keep a moment after the pull
+    /// drew the way round: the way round is not drawn again once the arm has come round.
+    /// </summary>
+    [Fact]
+    public void The_way_round_is_not_drawn_again_once_the_arm_has_come_round()
+    {
+        var scene = Open("Ebbway");
+        AwaitFadeIn();
+        scene.Get<WorldTapObject>("QuayBell").Tap();
+        Game.RunFor(4f);
+        Turn(scene, ("Capstan", -90f));
+        WalkTo(Top(7, -2, -2));
+        scene.Get<WorldTapObject>("FarBell").Tap();
+        Game.RunFor(3f);
+
+        // The pull is answered while the hand holds on at the stop; the arm rests there only once it is let go.
+        scene.Get<Trigger>("AtStop").ForceOnAction();
+        Turn(scene, ("Capstan", 90f));
+        Game.RunFor(3f);
+        Assert.Equal((90f, 0f), (scene.Get<Mover>("Capstan").CurrentValue, SignShown(scene, "TurnHint")));
+    }
 }
