@@ -10,13 +10,16 @@ namespace Edgewise.Tests.Game.Chapters;
 /// <summary>
 /// At the ebbway, that the bells read as things to tap: each one's finger stands facing the eye round its cup, dark
 /// against the bell's own amber glow, which a lamp on the quay was taken for; and that the far bell's finger comes
-/// once she is out on the skerry beside it, and goes when it is rung; and that a pull on past either stop of the
-/// capstan leaves the way it does go drawn on its wheel, and no chime.
+/// once she is out on the skerry beside it, and goes when it is rung; that a pull on past either stop of the
+/// capstan leaves the way it does go drawn on its wheel, and no chime; and that the last turn's finger is drawn as
+/// plainly as the bells'.
 /// </summary>
 public sealed class LowTideTests : CharacterTest
 {
     private static float Alpha(Scene scene, string hint) =>
         MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2);
+
+    private static float Luminance(Color ink) => 0.2126f * ink.R + 0.7152f * ink.G + 0.0722f * ink.B;
 
     private void AssertItReadsOverItsBell(Scene scene, string hint, string bell)
     {
@@ -34,8 +37,7 @@ public sealed class LowTideTests : CharacterTest
             $"{bell}'s cup outside {hint}'s ring"
         );
 
-        var ink = ripple.Color;
-        Assert.True(0.2126f * ink.R + 0.7152f * ink.G + 0.0722f * ink.B < 0.35f, $"{hint} is lost in the bell's glow");
+        Assert.True(Luminance(ripple.Color) < 0.35f, $"{hint} is lost in the bell's glow");
     }
 
     [Fact]
@@ -142,5 +144,56 @@ public sealed class LowTideTests : CharacterTest
         Game.RunFor(2f);
         Assert.Equal(1f, SignShown(scene, "TurnHint"));
         Assert.Equal(0f, SignShown(scene, "BackHint")); // one sign at a time, the same way round
+    }
+
+    /// <summary>
+    /// The finger that turns the capstan round to the keep, the last thing asked, is drawn as plainly as the bells':
+    /// as dark as theirs, on a light edge that holds it against the sea and the keep, and at their size, so that its
+    /// arc stands clear of the gold rim it would otherwise lie along.
+    /// </summary>
+    [Fact]
+    public void The_way_round_to_the_keep_is_drawn_as_plainly_as_the_bells_fingers()
+    {
+        var scene = Open("Ebbway");
+        AwaitFadeIn();
+        scene.Get<WorldTapObject>("QuayBell").Tap();
+        Game.RunFor(4f);
+        Turn(scene, ("Capstan", -90f));
+        WalkTo(Top(7, -2, -2));
+        scene.Get<WorldTapObject>("FarBell").Tap();
+        Game.RunFor(14f);
+        Assert.Equal(1f, SignShown(scene, "TurnHint"));
+
+        var bells = scene.Get<Image>("FarHint/Sign/Ripple");
+        var arc = scene.Get<Image>("TurnHint/Sign/Wheel/Arc");
+        var edge = scene.Get<Image>("TurnHint/Sign/Wheel/ArcEdge");
+        Assert.True(Luminance(arc.Color) <= Luminance(bells.Color) + 0.05f, "the arc is paler than the bells' fingers");
+        Assert.True(edge.IsActiveAndEnabled && Luminance(edge.Color) > 0.8f, "the dark arc has no light edge");
+
+        float Drawn(string path) => MathF.Abs(scene.Get<Transform>(path).Scale.Y);
+        Assert.True(Drawn("TurnHint/Sign/Wheel") >= Drawn("FarHint/Sign") - 1e-4f, "the arc is drawn smaller");
+    }
+
+    /// <summary>
+    /// A pull on past the keep's stop, let go there, brings the arm to rest round at the keep a moment after the pull
+    /// drew the way round: the way round is not drawn again once the arm has come round.
+    /// </summary>
+    [Fact]
+    public void The_way_round_is_not_drawn_again_once_the_arm_has_come_round()
+    {
+        var scene = Open("Ebbway");
+        AwaitFadeIn();
+        scene.Get<WorldTapObject>("QuayBell").Tap();
+        Game.RunFor(4f);
+        Turn(scene, ("Capstan", -90f));
+        WalkTo(Top(7, -2, -2));
+        scene.Get<WorldTapObject>("FarBell").Tap();
+        Game.RunFor(3f);
+
+        // The pull is answered while the hand holds on at the stop; the arm rests there only once it is let go.
+        scene.Get<Trigger>("AtStop").ForceOnAction();
+        Turn(scene, ("Capstan", 90f));
+        Game.RunFor(3f);
+        Assert.Equal((90f, 0f), (scene.Get<Mover>("Capstan").CurrentValue, SignShown(scene, "TurnHint")));
     }
 }
