@@ -65,6 +65,14 @@ public static class InputUtils
         if (PointerRay(touchPosition) is not { } ray)
             return HitOutcome.Nothing;
 
+        // A mark drawn over the scene takes the tap wherever it is seen, though something else lies nearer the eye.
+        if (tap && DrawnOverAt(ray) is T drawn)
+        {
+            hitTarget = drawn;
+            touch?.ResetStartTouchPosition(touchPosition);
+            return HitOutcome.Target;
+        }
+
         var outcome = HitOutcome.Nothing;
         float nearest = float.MaxValue;
         foreach (var hit in CastPointerRay(ray))
@@ -91,6 +99,16 @@ public static class InputUtils
             return outcome;
         hitTarget = null;
         return HitOutcome.Nav;
+    }
+
+    private static NavTouchProxyDriver? DrawnOverAt(Ray ray)
+    {
+        foreach (var hit in CastPointerRay(ray))
+        {
+            if (OwnerOf<ITappable>(hit.Collider) is NavTouchProxyDriver { drawnOver: true } proxy)
+                return proxy;
+        }
+        return null;
     }
 
     /// <summary>

@@ -14,6 +14,21 @@ public sealed class NavTouchProxyDriver : Component, ITappable
     /// <summary>Whether taps count only while this object faces the camera.</summary>
     public bool directional;
 
+    /// <summary>
+    /// Whether it is drawn over the scene, as a walk pin is: a tap on it is then its own, whatever stands nearer the eye
+    /// there, since nothing is seen in front of it.
+    /// </summary>
+    public bool drawnOver;
+
+    /// <summary>
+    /// Whether each tap means the face under it at that moment, within half a block, rather than the one found when it
+    /// started: for a mark set where a moving piece comes to rest, or carried on one.
+    /// </summary>
+    public bool faceAtTap;
+
+    // How far from this object a face found at a tap may lie, in world units.
+    private const float FaceReach = 0.5f;
+
     [Authored]
     private Collider? _touchColliderLandscape;
 
@@ -38,6 +53,8 @@ public sealed class NavTouchProxyDriver : Component, ITappable
     public void Tap()
     {
         _navFace ??= navfaceHolder.IfAlive()?.navFace;
+        if (faceAtTap && FaceUnder() is { } under)
+            _navFace = under;
         if (_navFace is not { } face || directional && !FacesCamera)
             return;
         if (face.enable)
@@ -45,6 +62,12 @@ public sealed class NavTouchProxyDriver : Component, ITappable
         else
             NavService.Instance?.navIndicator.IfAlive()?.PlayRefusedPing(face);
     }
+
+    private NavFace? FaceUnder() =>
+        NavService.Instance?.GetNavClosestToWorldPoint(Transform.Position, mustBeEnabled: false) is { } face
+        && Vector3.Distance(face.worldPosition, Transform.Position) <= FaceReach
+            ? face
+            : null;
 
     protected override void OnCreate() =>
         _touchCollider = InputUtils.ChooseTouchCollider(Get<Collider>(), _touchColliderLandscape);
