@@ -573,6 +573,43 @@ public sealed class ReedChannelsTests : CharacterTest
         Game.RunFor(5f);
     }
 
+    // Steered along the jetty's back toward its end and let go, the boat is drawn in to the berth and lies wedged
+    // against the quay behind it, still coming in. A tap on the jetty, or on the middle of its sign, carries her round
+    // the jetty's end into the berth and takes her ashore; it used to wait for a berthing that never came.
+    [Theory]
+    [InlineData("PumpDock/Boards")]
+    [InlineData("JettyHint/Sign")]
+    public void A_boat_wedged_behind_the_pump_house_jetty_is_brought_in_and_ashore_by_a_tap_on_it(string tapped)
+    {
+        var (scene, boat, _) = Aboard("Sluice");
+        boat.Move(new(0, 0, -1));
+        Game.RunFor(1f);
+        boat.Transform.SetPose(new(3, 0, -6.2f), Rotations.Euler(0, -90, 0));
+        boat.Body.Velocity = Vector3.Zero;
+        boat.Move(new(-1, 0, 0));
+        Game.RunFor(2.5f);
+        boat.Stop();
+        Game.RunFor(4f);
+        Assert.Equal(SailingBoatMoverPhysical.State.Docking, boat.CurrentState);
+        Assert.True(boat.Body.Velocity.Length() < 0.1f);
+
+        AwaitFadeIn();
+        Game.Input.Click(PixelOf(scene.Get<Transform>(tapped).Position));
+        Game.Step(2);
+        RunUntil(boat.IsDocked, timeout: 6);
+
+        Assert.Same(scene.Get<SailingBoatDockPhysical>("PumpDock"), boat.TargetDock);
+        var boards = scene.Get<NavFaceHolder>("PumpDock/Boards").navFace;
+        RunUntil(() => Player.GetCurrentFace() == boards, timeout: 6);
+        // Steered off again, she sails under her own power.
+        WalkTo(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
+        Game.RunFor(2f);
+        boat.Move(new(1, 0, -1));
+        Game.RunFor(1f);
+        Assert.False(boat.Body.IsKinematic);
+        Assert.True(boat.Body.Velocity.Length() > 0.5f);
+    }
+
     private static void Moor(SailingBoatMoverPhysical boat, Vector3 at)
     {
         boat.Transform.Position = at;

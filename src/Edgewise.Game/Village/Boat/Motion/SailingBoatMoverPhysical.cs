@@ -45,6 +45,10 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     /// <summary>How far beyond a berth's reach a boat lying beside its quay is still brought in by a tap there.</summary>
     private const float TapBesideSlack = 3f;
 
+    /// <summary>World units a second, and degrees a second, at which a boat stalled on its way in is carried to its berth.</summary>
+    private const float GlideSpeed = 2.5f;
+    private const float GlideTurnSpeed = 120;
+
     [Authored(Required = true)]
     private SailingBoatMoverConfig _config = null!;
 
@@ -99,6 +103,13 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     private bool _isBackingOffToTurn;
     private readonly List<Vector3> _bowWalls = [];
     private bool _isFirstFixedUpdate = true;
+
+    /// <summary>
+    /// Set while a boat held short of its berth is carried in: first to this point on the berth's line, clear of the
+    /// quay's end, then along the line into the berth. Null when she comes in under her own steering.
+    /// </summary>
+    private Vector3? _glideVia;
+    private bool _isGliding;
 
     public event Action? OnDockingComplete;
     public event Action? OnDocking;
@@ -210,7 +221,9 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
             .MinBy(face => Vector2.DistanceSquared(camera.WorldToScreen(face.worldPosition).XY, screenPosition));
         if (ashore is null || deck.Contains(ashore))
             return false;
-        if (boat.CurrentState != State.Docking && !boat.TryBerthForTapAshore(ashore))
+        if (boat.CurrentState == State.Docking)
+            boat.GlideInIfStalled();
+        else if (!boat.TryBerthForTapAshore(ashore))
             return false;
 
         NavService.InstanceOrNull?.navIndicator.IfAlive()?.PlayNavPing(ashore);
@@ -262,6 +275,52 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
             return false;
         BeginDocking(best);
         return true;
+    }
+
+    /// <summary>
+    /// Carries in a boat that is coming in to its berth but lies still short of it: pulled straight at the berth, she
+    /// can lie wedged against the quay's end or its back, and a tap ashore would wait for ever. She is carried round
+    /// the quay's end, along the berth's line, and ties up as if she had come in herself.
+    /// </summary>
+    private void GlideInIfStalled()
+    {
+        if (_isGliding || _rigidbody.Velocity.LengthSquared() > RestSpeed * RestSpeed || !TargetDock.IsAlive())
+            return;
+        var berth = TargetDock.BoatTarget;
+        var along = berth.Forward with { Y = 0 };
+        var position = _rigidbody.Position;
+        float reach = HullReach + 0.5f;
+        var (ahead, astern) = (berth.Position + along * reach, berth.Position - along * reach);
+        _glideVia =
+            Vector3.Dot(position - berth.Position, along) >= 0
+                ? ahead with
+                {
+                    Y = position.Y,
+                }
+                : astern with
+                {
+                    Y = position.Y,
+                };
+        _isGliding = true;
+        (_rigidbody.IsKinematic, _rigidbody.Interpolate) = (true, false);
+        _rigidbody.Velocity = _rigidbody.AngularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>One step of the carry in: toward the point on the berth's line, then into the berth, turning as she goes.</summary>
+    private void GlideToward(Transform berth)
+    {
+        var position = _rigidbody.Position;
+        var goal = _glideVia ?? berth.Position with { Y = position.Y };
+        var next = Vectors.MoveTowards(position, goal, GlideSpeed * Time.FixedDelta);
+        if (_glideVia is not null && Vector3.DistanceSquared(next, goal) < 1e-6f)
+            _glideVia = null;
+        var heading = Vector3.Dot(FlatForward, berth.Forward) < 0 ? -berth.Forward : berth.Forward;
+        _rigidbody.Position = next;
+        _rigidbody.Rotation = Rotations.RotateTowards(
+            _rigidbody.Rotation,
+            Rotations.Look(heading with { Y = 0 }),
+            GlideTurnSpeed * Time.FixedDelta
+        );
     }
 
     /// <summary>How far a point lies from the hull's side, across the water; from the middle without a hull.</summary>
@@ -402,7 +461,7 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         }
 
         _rigidbody.AngularDrag = _config.AngularDrag;
-        if (CurrentState == State.Docking && IsDockingHeldOff)
+        if (CurrentState == State.Docking && IsDockingHeldOff && !_isGliding)
             Enter(State.Sailing, OnSailing);
         if (CurrentState == State.Docking && !IsTargetDockOpen)
             AbandonDock();
@@ -644,6 +703,8 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
 
     private void ApproachBerth(Transform berth)
     {
+        if (_isGliding)
+            GlideToward(berth);
         _rigidbody.Drag = _config.DockingDrag;
         // Bow first or stern first, whichever is the lesser turn.
         TurnToward(Vector3.Dot(FlatForward, berth.Forward) < 0 ? -berth.Forward : berth.Forward);
@@ -686,6 +747,12 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
 
     private void Enter(State state, Action? announcement)
     {
+        if (_isGliding && state != State.Docking)
+        {
+            (_isGliding, _glideVia) = (false, null);
+            if (state != State.Docked)
+                FreeBody();
+        }
         CurrentState = state;
         announcement?.Invoke();
     }
