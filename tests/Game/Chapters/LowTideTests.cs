@@ -74,6 +74,27 @@ public sealed class LowTideTests : CharacterTest
         Assert.Equal(0f, Alpha(scene, "FarHint"));
     }
 
+    /// <summary>
+    /// The far bell wakes on the skerry itself, not on the capstan's hub she crosses on the way: the skerry is still
+    /// under the sea when the scene starts, so that the hub is the nearest walk to it there is then.
+    /// </summary>
+    [Fact]
+    public void The_far_bell_sleeps_while_she_stands_on_the_hub_and_wakes_on_the_skerry()
+    {
+        var scene = Open("Ebbway");
+        AwaitFadeIn();
+        scene.Get<WorldTapObject>("QuayBell").Tap();
+        Game.RunFor(4f);
+        WalkTo(Top(7, -2, 1));
+        Game.RunFor(6f);
+        Assert.Equal((false, 0f), (scene.Get<Trigger>("FarAwake").triggered, Alpha(scene, "FarHint")));
+
+        Turn(scene, ("Capstan", -90f));
+        WalkTo(Top(7, -2, -2));
+        Game.RunFor(0.5f);
+        Assert.True(scene.Get<Trigger>("FarAwake").triggered);
+    }
+
     /// <summary>A stroke along the near rim of the capstan's wheel, right to left on the screen for a way of 1.</summary>
     private void PushAcrossTheWheel(Scene scene, float way)
     {
