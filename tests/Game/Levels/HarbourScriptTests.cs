@@ -235,6 +235,31 @@ public sealed class QuaysideLessonTests : CharacterTest
         Assert.False(_scene.Get<Transform>("Chat").SceneObject.Active);
     }
 
+    // On the door's step she stood wholly behind the terrace's cypress, and seemed to have vanished at the door.
+    [Fact]
+    public void On_the_door_step_she_stands_clear_of_the_cypress()
+    {
+        _scene = Open("Quayside");
+        AwaitFadeIn();
+        var renderer = _scene.Get<MeshRenderer>("Terrace/Decor");
+        var toWorld = renderer.Transform.ToWorld;
+        // The cypress is the only ornament that stands high over the terrace's far end.
+        var tree = renderer
+            .Mesh!.Vertices.ToArray()
+            .Select(vertex => toWorld.TransformPoint(vertex))
+            .Where(point => point.X < -5.5f && point.Y > 3.9f)
+            .Select(point => PixelOf(point).X)
+            .ToArray();
+        Assert.NotEmpty(tree);
+        var step = Top(-5, 3, 0).worldPosition;
+        var cell = MathF.Abs(PixelOf(step + Vector3.UnitX).X - PixelOf(step).X);
+        var her = PixelOf(step).X;
+        Assert.True(
+            her < tree.Min() - 0.15f * cell || her > tree.Max() + 0.15f * cell,
+            $"{tree.Min()}..{tree.Max()} {her}"
+        );
+    }
+
     // Dark until she had stood a cell into the fish quay, the way out was guessed at unmarked.
     [Fact]
     public void The_way_out_is_lit_from_within_from_the_start()
