@@ -151,13 +151,7 @@ public sealed class LowTideTests : CharacterTest
     [Fact]
     public void After_the_far_bell_a_pull_past_the_skerrys_stop_draws_the_way_round_at_once()
     {
-        var scene = Open("Ebbway");
-        AwaitFadeIn();
-        scene.Get<WorldTapObject>("QuayBell").Tap();
-        Game.RunFor(4f);
-        Turn(scene, ("Capstan", -90f));
-        WalkTo(Top(7, -2, -2));
-        scene.Get<WorldTapObject>("FarBell").Tap();
+        var scene = RingBothBells();
         Game.RunFor(3f);
         Assert.Equal(0f, SignShown(scene, "TurnHint"));
 
@@ -175,13 +169,7 @@ public sealed class LowTideTests : CharacterTest
     [Fact]
     public void The_way_round_to_the_keep_is_drawn_as_plainly_as_the_bells_fingers()
     {
-        var scene = Open("Ebbway");
-        AwaitFadeIn();
-        scene.Get<WorldTapObject>("QuayBell").Tap();
-        Game.RunFor(4f);
-        Turn(scene, ("Capstan", -90f));
-        WalkTo(Top(7, -2, -2));
-        scene.Get<WorldTapObject>("FarBell").Tap();
+        var scene = RingBothBells();
         Game.RunFor(14f);
         Assert.Equal(1f, SignShown(scene, "TurnHint"));
 
@@ -202,13 +190,7 @@ public sealed class LowTideTests : CharacterTest
     [Fact]
     public void The_way_round_is_not_drawn_again_once_the_arm_has_come_round()
     {
-        var scene = Open("Ebbway");
-        AwaitFadeIn();
-        scene.Get<WorldTapObject>("QuayBell").Tap();
-        Game.RunFor(4f);
-        Turn(scene, ("Capstan", -90f));
-        WalkTo(Top(7, -2, -2));
-        scene.Get<WorldTapObject>("FarBell").Tap();
+        var scene = RingBothBells();
         Game.RunFor(3f);
 
         // The pull is answered while the hand holds on at the stop; the arm rests there only once it is let go.
@@ -216,5 +198,18 @@ public sealed class LowTideTests : CharacterTest
         Turn(scene, ("Capstan", 90f));
         Game.RunFor(3f);
         Assert.Equal((90f, 0f), (scene.Get<Mover>("Capstan").CurrentValue, SignShown(scene, "TurnHint")));
+    }
+
+    /// <summary>Ebbway played to its last ebb: the quay bell rung, the capstan ridden round to the skerry, its bell rung.</summary>
+    private Scene RingBothBells()
+    {
+        var scene = Open("Ebbway");
+        AwaitFadeIn();
+        scene.Get<WorldTapObject>("QuayBell").Tap();
+        Game.RunFor(4f);
+        Turn(scene, ("Capstan", -90f));
+        WalkTo(Top(7, -2, -2));
+        scene.Get<WorldTapObject>("FarBell").Tap();
+        return scene;
     }
 }
