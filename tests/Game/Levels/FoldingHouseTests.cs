@@ -86,6 +86,30 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.Same(scene.Get<CameraTarget>("Front"), rig.CurrentTarget);
     }
 
+    // Each swing leads the view through its steps; every step it leaves is taken off the rig, so ten swings leave it
+    // holding as many targets as one did.
+    [Fact]
+    public void The_compass_s_swings_leave_the_rig_holding_no_more_targets_than_the_first_swing_did()
+    {
+        var scene = Open("Pavilion");
+        var rig = CameraControlManager.Instance!;
+        var (quarter, front) = (scene.Get<CameraTarget>("Quarter/Turn/View"), scene.Get<CameraTarget>("Front"));
+        scene.Get<Mover>("Stand/Crank").rotator.SetRotationToAngle(90f);
+        Game.RunFor(1f);
+
+        var counts = new List<int>();
+        for (var swing = 0; swing < 10; swing++)
+        {
+            WalkTo(Top(3, 0, -1));
+            WalkTo(Top(2, 0, -1));
+            var rest = swing % 2 == 0 ? quarter : front;
+            RunUntil(() => rig.CurrentTarget == rest && !rig.IsInTransition, timeout: 8f);
+            counts.Add(rig.StackedTargetCount);
+        }
+
+        Assert.Equal(Enumerable.Repeat(1, 10), counts);
+    }
+
     // The moon opens over the sun with the swing, from nothing and a little each frame, and from the frame the view
     // rests nothing in it moves on: not the camera, its size, nor the moon.
     [Fact]

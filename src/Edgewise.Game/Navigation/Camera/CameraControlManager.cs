@@ -84,6 +84,9 @@ public sealed class CameraControlManager : Service<CameraControlManager>, ICheck
     }
     public CameraTransitionParameters? CurrentTransitionParams { get; private set; }
 
+    /// <summary>How many targets are stacked, covered ones included: a view that only comes and goes keeps it level.</summary>
+    public int StackedTargetCount => _cameraTargetStack.Count;
+
     /// <summary>Story scenes allow zooming out only while the zoom is set to stay, as it is for taking photos.</summary>
     public bool ZoomOutDisabled => _zoomOutDisabledByScene && _zoom.SpringsBack;
 
