@@ -96,19 +96,19 @@ public sealed class DeviceTests : ScreenTest
     }
 
     [Fact]
-    public void SharingWritesThePictureAndItsMessageAndSaysWhere()
+    public void SharingPutsThePictureAndItsMessageBesideTheGallerysAndSaysSoInPlainWords()
     {
         Open("Services");
         Game.RunFor(2.5f);
 
         Click("Share");
 
-        Assert.EndsWith(NativeSharingDesktop.ExportFolder, Toast.Instance!.Message);
-        Assert.Single(Directory.GetFiles(NativeSharingDesktop.ExportFolder, "*.png"));
-        Assert.StartsWith(
-            "subject\n\nGreetings",
-            File.ReadAllText(Directory.GetFiles(NativeSharingDesktop.ExportFolder, "*.txt").Single())
-        );
+        // A player is told where to look, in words, and not shown a path into the game's own data.
+        Assert.Equal("Ready to share, in your Pictures folder", Toast.Instance!.Message);
+        string folder = Path.Combine(Application.Host.PicturesFolder, "Edgewise");
+        Assert.Single(Directory.GetFiles(folder, "*.png"));
+        Assert.StartsWith("subject\n\nGreetings", File.ReadAllText(Directory.GetFiles(folder, "*.txt").Single()));
+        Assert.False(Directory.Exists(NativeSharingDesktop.ExportFolder));
         Assert.Contains("ShareScreenshotShared", Journals.Names(LocalOnlineServices.AnalyticsJournal));
     }
 

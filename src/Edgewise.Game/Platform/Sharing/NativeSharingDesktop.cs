@@ -5,33 +5,36 @@ using Edgewise.Engine.Storage;
 namespace Edgewise.Game.Platform;
 
 /// <summary>
-/// The gallery is the user's pictures folder. To share is to write the picture and its message to a folder and say
-/// where. Every request is answered at the next frame's start, with the path written or the reason for the failure.
+/// The gallery is the user's pictures folder. To share a picture is to put it there with its message, where a player
+/// looks for it, and to say so in plain words; a mail, which only the developer panel sends, goes to the data folder
+/// and names the path. Every request is answered at the next frame's start, with the path written or the reason for
+/// the failure.
 /// </summary>
 public sealed class NativeSharingDesktop : NativeSharingPlatform
 {
     [StringKey]
     private const string SharedToKey = "platform.shared";
 
+    [StringKey]
+    private const string PictureSharedKey = "platform.picture-shared";
+
+    /// <summary>The same folder as the gallery's.</summary>
+    private const string PicturesSubfolder = "Edgewise";
+
+    /// <summary>Where a mail is written.</summary>
     public static string ExportFolder => Path.Combine(Application.Host.DataFolder, "Shared");
+
+    /// <summary>Where a shared picture is written, with its message.</summary>
+    public static string SharedPicturesFolder => Path.Combine(Application.Host.PicturesFolder, PicturesSubfolder);
 
     private static string TimeStamp => Time.LocalNow.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture);
 
     public override void Post(string? imagePath, string? message, string? emailSubject) =>
-        Attempt(() =>
-        {
-            string stem = $"Shared_{TimeStamp}";
-            if (!string.IsNullOrEmpty(imagePath))
-                Write(ExportFolder, $"{stem}_{Path.GetFileName(imagePath)}", Read(imagePath));
-            string text = string.IsNullOrEmpty(emailSubject) ? $"{message}\n" : $"{emailSubject}\n\n{message}\n";
-            Write(ExportFolder, $"{stem}.txt", System.Text.Encoding.UTF8.GetBytes(text));
-            DeviceUtils.Instance.ShowToast(Strings.Get(SharedToKey, ExportFolder));
-            return ExportFolder;
-        });
+        WriteOut(SharedPicturesFolder, imagePath, message, emailSubject, Strings.Get(PictureSharedKey));
 
     /// <summary>Nothing is mailed, so the recipient plays no part.</summary>
     public override void SendEmail(string? recipient, string? subject, string? message, string? attachmentPath) =>
-        Post(attachmentPath, message, subject);
+        WriteOut(ExportFolder, attachmentPath, message, subject, Strings.Get(SharedToKey, ExportFolder));
 
     public override void SaveImageToGallery(string imagePath, string filename, string? description, string? folder) =>
         Attempt(() =>
@@ -57,6 +60,18 @@ public sealed class NativeSharingDesktop : NativeSharingPlatform
         }
         NativeSharing.Instance.AnswerNextFrame(answer.Success, answer.Information);
     }
+
+    private static void WriteOut(string folder, string? filePath, string? message, string? subject, string toast) =>
+        Attempt(() =>
+        {
+            string stem = $"Shared_{TimeStamp}";
+            if (!string.IsNullOrEmpty(filePath))
+                Write(folder, $"{stem}_{Path.GetFileName(filePath)}", Read(filePath));
+            string text = string.IsNullOrEmpty(subject) ? $"{message}\n" : $"{subject}\n\n{message}\n";
+            Write(folder, $"{stem}.txt", System.Text.Encoding.UTF8.GetBytes(text));
+            DeviceUtils.Instance.ShowToast(toast);
+            return folder;
+        });
 
     private static string Plain(string name) =>
         Files.IsPlainName(name) ? name : throw new IOException($"'{name}' cannot name a file.");
