@@ -1,4 +1,6 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
+using Edgewise.Engine.Localisation;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Flow;
 using Edgewise.Game.UI;
@@ -89,6 +91,35 @@ public sealed class TitleCardTests : ScreenTest
         Assert.Equal(veiled ? 0 : 1, first);
         Assert.All(words, word => Assert.Equal(1, Opacity(word)));
         Assert.Equal(1, Opacity("Continue"));
+    }
+
+    // At a narrow window the longest names ran to within 35 px of its edges; they wrap inside the room the subtitle has.
+    [Fact]
+    public void Every_chapter_s_name_in_every_language_keeps_air_at_both_sides_of_a_narrow_window()
+    {
+        Screen.Resize(506, 900);
+        Systems.GameFlowSystem.LoadGameEntryScene(Save.GameProgressData);
+        RunUntil(() => World.ActiveScene.Name == "First" && Screens.InChapterTitleScreen);
+        var name = Shown("Name").Get<Label>()!;
+        var names = Strings.Keys.Where(key => key.StartsWith("chapter.") && key.EndsWith(".name")).ToList();
+        Assert.NotEmpty(names);
+
+        var crowded = new List<string>();
+        foreach (var locale in Locales.All)
+        {
+            Locales.Selected = locale;
+            Game.Step();
+            float scale = Canvas.RootOf(name)!.ScaleFactor;
+            foreach (string key in names)
+            {
+                name.Text = Strings.Get(key);
+                float margin = (Screen.Width - name.PreferredSize(name.Rect.Size.X).X * scale) / 2;
+                if (margin < 0.09f * Screen.Width)
+                    crowded.Add($"{locale.Code} {name.Text}: {margin:F0} px");
+            }
+        }
+
+        Assert.Empty(crowded);
     }
 
     /// <summary>How opaque an element is drawn, through the groups it lies in.</summary>
