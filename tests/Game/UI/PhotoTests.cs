@@ -51,7 +51,9 @@ public sealed class PhotoTests : RenderTest
         Assert.Equal(
             bare,
             File.ReadAllBytes(
-                Assert.Single(Directory.GetFiles(Path.Combine(Application.Host.PicturesFolder, "Edgewise")))
+                Assert.Single(
+                    Directory.GetFiles(Path.Combine(Application.Host.PicturesFolder, "Edgewise"), "Edgewise_*")
+                )
             )
         );
         Assert.Equal(Strings.Get("photo.saved"), Toast.Instance!.Message);
