@@ -11,8 +11,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// At the ebbway, that the bells read as things to tap: each one's finger stands facing the eye round its cup, dark
 /// against the bell's own amber glow, which a lamp on the quay was taken for; and that the far bell's finger comes
 /// once she is out on the skerry beside it, and goes when it is rung; that a pull on past either stop of the
-/// capstan leaves the way it does go drawn on its wheel, and no chime; and that the last turn's finger is drawn as
-/// plainly as the bells'.
+/// capstan leaves the way it does go drawn on its wheel, and no chime; and that the turns it asks for, round to the
+/// keep and back from a stop, are drawn as plainly as the bells' fingers.
 /// </summary>
 public sealed class LowTideTests : CharacterTest
 {
@@ -162,25 +162,40 @@ public sealed class LowTideTests : CharacterTest
     }
 
     /// <summary>
-    /// The finger that turns the capstan round to the keep, the last thing asked, is drawn as plainly as the bells':
-    /// as dark as theirs, on a light edge that holds it against the sea and the keep, and at their size, so that its
-    /// arc stands clear of the gold rim it would otherwise lie along.
+    /// Each turn the capstan asks for is drawn as plainly as the bells' fingers: as dark as theirs, on a light edge that
+    /// holds it against the sea and the keep, and at their size, so that its arc stands clear of the gold rim it would
+    /// otherwise lie along. So the way round to the keep, the last thing asked, and the way back from a stop, which in
+    /// amber at the wheel's own size was missed beside it.
     /// </summary>
-    [Fact]
-    public void The_way_round_to_the_keep_is_drawn_as_plainly_as_the_bells_fingers()
+    [Theory]
+    [InlineData("TurnHint")]
+    [InlineData("BackHint")]
+    public void Each_turn_the_capstan_asks_for_is_drawn_as_plainly_as_the_bells_fingers(string hint)
     {
-        var scene = RingBothBells();
-        Game.RunFor(14f);
-        Assert.Equal(1f, SignShown(scene, "TurnHint"));
+        Scene scene;
+        if (hint == "TurnHint")
+        {
+            scene = RingBothBells();
+            Game.RunFor(14f);
+        }
+        else
+        {
+            scene = Open("Ebbway");
+            AwaitFadeIn();
+            Turn(scene, ("Capstan", -90f));
+            PushAcrossTheWheel(scene, 1f);
+            Game.RunFor(2f);
+        }
+        Assert.Equal(1f, SignShown(scene, hint));
 
         var bells = scene.Get<Image>("FarHint/Sign/Ripple");
-        var arc = scene.Get<Image>("TurnHint/Sign/Wheel/Arc");
-        var edge = scene.Get<Image>("TurnHint/Sign/Wheel/ArcEdge");
+        var arc = scene.Get<Image>(hint + "/Sign/Wheel/Arc");
+        var edge = scene.Get<Image>(hint + "/Sign/Wheel/ArcEdge");
         Assert.True(Luminance(arc.Color) <= Luminance(bells.Color) + 0.05f, "the arc is paler than the bells' fingers");
         Assert.True(edge.IsActiveAndEnabled && Luminance(edge.Color) > 0.8f, "the dark arc has no light edge");
 
         float Drawn(string path) => MathF.Abs(scene.Get<Transform>(path).Scale.Y);
-        Assert.True(Drawn("TurnHint/Sign/Wheel") >= Drawn("FarHint/Sign") - 1e-4f, "the arc is drawn smaller");
+        Assert.True(Drawn(hint + "/Sign/Wheel") >= Drawn("FarHint/Sign") - 1e-4f, "the arc is drawn smaller");
     }
 
     /// <summary>

@@ -1221,21 +1221,22 @@ public sealed class StandingWheatTests : CharacterTest
         var scene = Open("Furrow");
         AwaitFadeIn();
         var pinFace = FaceAt(scene.Get<Transform>("StepOffHint").Position);
-        var head = scene.Get<Transform>("StepOffHint/Sign").TransformPoint(new Vector3(0, 150, 0));
+        // The head of the pin as it is drawn, wherever on its bob it is.
+        Vector2 Head() => PixelOf(scene.Get<Transform>("StepOffHint/Sign/Pin").TransformPoint(new Vector3(0, 30, 0)));
         WalkTo(FaceAt(scene.Get<Transform>("Wain/Handle").Position));
         var onWain = Player.GetCurrentFace();
 
         scene.Get<TextFader_PLK3TextLabel>("StepOffHint").StartFade(Color.Clear);
         Game.RunFor(2f);
         Assert.Equal(0f, SignShown(scene, "StepOffHint"));
-        Game.Input.Click(PixelOf(head));
+        Game.Input.Click(Head());
         Game.RunFor(3f);
         Assert.Equal(onWain, Player.GetCurrentFace());
 
         scene.Get<TextFader_PLK3TextLabel>("StepOffHint").StartFade(Color.White);
         Game.RunFor(2f);
         Assert.True(SignShown(scene, "StepOffHint") > 0.5f);
-        Game.Input.Click(PixelOf(head));
+        Game.Input.Click(Head());
         Game.RunFor(4f);
         Assert.Equal(pinFace, Player.GetCurrentFace());
     }

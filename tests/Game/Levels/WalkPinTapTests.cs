@@ -7,8 +7,9 @@ using Edgewise.Game.Navigation;
 namespace Edgewise.Tests.Game.Levels;
 
 /// <summary>
-/// Every walk pin of every scene, shown: a click on its drawing, at its head or its middle, sends her to the face under
-/// its spot, though a post or a wall stands nearer the eye there, and wherever the piece under the spot has gone.
+/// Every walk pin of every scene, shown: a click on its drawing, at its head, its middle or its lower half wherever
+/// its bob has taken it, sends her to the face under its spot, though a post or a wall stands nearer the eye there,
+/// and wherever the piece under the spot has gone.
 /// </summary>
 public sealed class WalkPinTapTests : CharacterTest
 {
@@ -26,7 +27,7 @@ public sealed class WalkPinTapTests : CharacterTest
     [InlineData("Lifeline", null)]
     // Let out, with her on the trolley run out: the pontoon lies below the tide staff, which stands in front of its pin.
     [InlineData("Lifeline", "OnPier")]
-    public void A_click_on_a_walk_pins_head_or_middle_sends_her_to_the_face_under_it(string name, string? checkpoint)
+    public void A_click_anywhere_on_a_walk_pins_drawing_sends_her_to_the_face_under_it(string name, string? checkpoint)
     {
         if (checkpoint is not null)
             Save.SceneSaveStates.AddSceneSave(new() { Scene = name, CheckpointName = checkpoint });
@@ -55,10 +56,12 @@ public sealed class WalkPinTapTests : CharacterTest
             // Held back by its piece's lock, or set where a piece comes to rest that is elsewhere now: it never shows so.
             if (drawing.Alpha < 0.9f || Vector3.Distance(under.worldPosition, sign.Position) > 0.5f)
                 continue;
-            foreach (var (part, at) in new[] { ("head", 150f), ("middle", 100f) })
+            // Where the pin is drawn on its bob at the moment of the click, in its own units: 110 tall, its tip below.
+            var mark = sign.Find("Pin")!;
+            foreach (var (part, at) in new[] { ("head", 30f), ("middle", 0f), ("lower half", -30f) })
             {
                 sent.Clear();
-                Game.Input.Click(PixelOf(sign.TransformPoint(new Vector3(0, at, 0))));
+                Game.Input.Click(PixelOf(mark.TransformPoint(new Vector3(0, at, 0))));
                 Game.Step(2);
                 if (sent.LastOrDefault() != under)
                     missed.Add(
