@@ -31,6 +31,28 @@ public sealed class LamplitTests : CharacterTest
         Assert.Equal(0f, MathF.Round(sign.Alpha, 2));
     }
 
+    // The lamp that wakes the barge and the sign that slides it come as one: the sign swells in with the light, though
+    // the haven's button is pressed before the sign's own moment.
+    [Fact]
+    public void The_havens_lamp_frees_the_barge_and_its_slide_sign_swells_in_with_the_light()
+    {
+        var scene = Open("Lamplit");
+        AwaitFadeIn();
+        var hint = scene.Get<Transform>("SlideHint");
+        var sign = scene.Get<CanvasGroup>("SlideHint/Sign");
+        float widest = 0f;
+
+        WalkTo(Top(-2, 0, -1), () => widest = MathF.Max(widest, hint.LocalScale.X));
+        Game.RunFor(0.1f);
+        widest = MathF.Max(widest, hint.LocalScale.X);
+        Game.RunFor(1f);
+
+        Assert.False(scene.Get<Mover>("Barge").Locked());
+        Assert.InRange(widest, 1.5f, 1.8f);
+        Near.Equal(Vector3.One, hint.LocalScale, 0.001f);
+        Assert.True(sign.Alpha > 0.5f);
+    }
+
     // What stands in the water between the bay and the gap, as the cells it fills on the flats: x from, x to, z from, z
     // to. The piles and the moles' piers reach down to the sea floor; the barge, lying at the haven, floats.
     private static readonly (float X0, float X1, float Z0, float Z1)[] Piers =
@@ -64,10 +86,13 @@ public sealed class LamplitTests : CharacterTest
         var second = scene.Get<Transform>("Stones/Second");
         var pin = scene.Get<CanvasGroup>("AcrossHint/Sign");
 
+        var across = scene.Get<Transform>("AcrossHint");
+        float widest = 0f;
         WalkTo(Top(5, -2, 1));
         float start = Time.Now;
         RunUntil(() =>
         {
+            widest = MathF.Max(widest, across.LocalScale.X);
             foreach (var stone in new[] { first.Position, second.Position })
             {
                 Assert.DoesNotContain(Piers, pier => Overlaps(stone, pier.X0, pier.X1, pier.Z0, pier.Z1));
@@ -84,6 +109,9 @@ public sealed class LamplitTests : CharacterTest
         Near.Equal(new Vector3(5, -2, 3), first.Position, 0.001f);
         Near.Equal(new Vector3(5, -2, 2), second.Position, 0.001f);
         Assert.True(pin.Alpha > 0.5f);
+        // Come as the stones settle, the pin swells in, as the next move's signs do.
+        Assert.InRange(widest, 1.5f, 1.8f);
+        Near.Equal(Vector3.One, across.LocalScale, 0.001f);
         WalkTo(Top(5, -2, 4));
         Assert.Same(Top(5, -2, 4), Player.GetCurrentFace());
         Game.RunFor(2f);

@@ -156,6 +156,26 @@ public sealed class DuetTests : MoverTest
         Assert.Equal(-turn, Scalar.DeltaAngle(0f, Copies[1].Transform.LocalEulerAngles.Z), 0.5f);
     }
 
+    [Fact]
+    public void Once_the_ring_closes_the_line_to_draw_on_goes_and_does_not_come_back()
+    {
+        Workshop("Duet");
+        var screen = World.Find<SimpleMessageScreen>(includeInactive: true)!;
+        AskPip();
+        Draw(length: 70f);
+        Assert.Contains("Draw on to Pip's tune", screen.FindInChildren<PLK3TextLabel>()!.Text);
+
+        Release();
+        // Its words sink away in 0.9 s; then nothing comes while the drawing turns and the scene ends.
+        Game.RunFor(1f);
+        Assert.True(Duet.IsComplete);
+        for (int frame = 0; frame < 240; frame++)
+        {
+            Assert.False(screen.SceneObject.Active, $"a line at {frame} frames after the ring closed");
+            Game.Step();
+        }
+    }
+
     [Theory]
     [InlineData("button")]
     [InlineData("space")]

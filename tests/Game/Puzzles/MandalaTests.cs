@@ -5,6 +5,7 @@ using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
 using Edgewise.Game.Puzzles;
 using Edgewise.Game.Puzzles.LightMandala;
+using Edgewise.Game.UI;
 using Edgewise.Tests.Game.Input;
 
 namespace Edgewise.Tests.Game.Puzzles;
@@ -176,6 +177,33 @@ public sealed class MandalaTests : GamepadTest
         Assert.False(Shows("Staff/TapHint"));
 
         static bool Shows(string hint) => Mandala.Transform.Find(hint + "/Sign")!.SceneObject.Active;
+    }
+
+    // Far below the drawing that the eye is on, the finger on her lantern was taken for part of its light: it comes
+    // swelling down to its size, and its words, between her and the drawing, say what it shows.
+    [Fact]
+    public void Once_the_drawing_is_whole_the_sign_to_tap_her_lantern_comes_swelling_and_says_so()
+    {
+        var hint = Mandala.Transform.Find("Staff/TapHint")!;
+        var words = hint.Find("Caption/Words")!.Get<PLK3TextLabel>()!;
+        Vector3 own = hint.LocalScale;
+
+        Complete();
+        List<float> sizes = [];
+        for (int frame = 0; frame < 50; frame++)
+        {
+            Game.Step();
+            sizes.Add(hint.LocalScale.X / own.X);
+        }
+
+        Assert.InRange(sizes[0], 1.6f, 1.8f);
+        Assert.True(sizes.Zip(sizes.Skip(1)).All(pair => pair.Second <= pair.First), "it only settles");
+        Assert.Equal(1f, sizes[^1], 0.001f);
+        Assert.Equal("Tap her lantern", words.Text);
+        Assert.True(words.Color.A > 0.8f);
+        float lantern = Pixel(Staff).Y;
+        float said = Pixel(words.Transform.Position).Y;
+        Assert.InRange(said, lantern + 20f, Pixel(Mandala.Transform.Position).Y);
     }
 
     // The turn sign's fingertip goes round at its own pace; left to fade beside a hand that has begun to draw, it reads

@@ -33,10 +33,20 @@ public sealed class MandalaTutorialController : Service<MandalaTutorialControlle
     // Seconds in which the sign to tap comes once it is due: a drawing that is whole waits for nothing but the tap.
     private const float PresentTime = 0.15f;
 
+    // It comes swelling, as every sign of the next move does, from this many times its size down to its own over so
+    // many seconds: come in at its own size under her lantern's rings, far below the drawing the eye is on, it was
+    // taken for part of her light.
+    private const float SwellFrom = 1.8f;
+    private const float SwellTime = 0.6f;
+
     private TutorialHint _dragHint = null!;
     private TutorialHint _tapHint = null!;
     private float _timeSinceLastDrag;
     private float _timeBeforeTap;
+    private Vector3 _tapHintScale;
+
+    // How far the sign to tap has settled from its swell, 0 to 1.
+    private float _settled = 1f;
     private MandalaSystem? _mandalaSystem;
     private MandalaInputDraggable? _mandalaInput;
 
@@ -47,6 +57,7 @@ public sealed class MandalaTutorialController : Service<MandalaTutorialControlle
     {
         _dragHint = new(_dragHintText, _activeColor, _inactiveColor);
         _tapHint = new(_tapHintTex, _activeColor, _inactiveColor);
+        _tapHintScale = _tapHintTex.Transform.LocalScale;
         _mandalaSystem = DiscoverableManager.Instance.GetDiscoverable<MandalaSystem>();
         _mandalaInput = World.Find<MandalaInputDraggable>(includeInactive: true);
     }
@@ -62,8 +73,21 @@ public sealed class MandalaTutorialController : Service<MandalaTutorialControlle
         _tapHint.hintNeeded = isComplete && !mandala.HasTappedOnStaff && _timeBeforeTap > _tapHintTimer;
         if (mandala.InputActive)
             _dragHint.Withdraw(WithdrawTime);
+        bool tapShown = _tapHint.hintVisible;
         _tapHint.Present(PresentTime);
+        if (_tapHint.hintVisible && !tapShown)
+            _settled = 0f;
         _dragHint.Refresh();
         _tapHint.Refresh();
+        Swell();
+    }
+
+    private void Swell()
+    {
+        if (_settled >= 1f)
+            return;
+        _settled = MathF.Min(1f, _settled + Time.Delta / SwellTime);
+        float eased = 1f - (1f - _settled) * (1f - _settled);
+        _tapHintTex.Transform.LocalScale = _tapHintScale * Scalar.Lerp(SwellFrom, 1f, eased);
     }
 }
