@@ -38,6 +38,47 @@ public sealed class CountedFieldsTests : CharacterTest
             )
         );
 
+    // Each of Colony's fingers is drawn on the screen as large as the tap pointer of its size standing up to the view,
+    // as the game's pointers are elsewhere: lying flat on the terrace, each was drawn little more than half that.
+    [Theory]
+    [InlineData("SeedHint")]
+    [InlineData("OtherSeedHint")]
+    [InlineData("LeftHint")]
+    [InlineData("BackHint")]
+    [InlineData("RightHint")]
+    public void Colony_s_fingers_are_drawn_as_large_as_a_pointer_facing_the_view(string hint)
+    {
+        _scene = Open("Colony");
+        Game.Step();
+        var pointer = UIRect.Of(_scene.Get<Transform>($"{hint}/Sign/Pointer").SceneObject);
+        var local = pointer.Local;
+        var toWorld = pointer.Transform.ToWorld;
+        Vector2 Corner(float x, float y) => PixelOf(toWorld.TransformPoint(new Vector3(x, y, 0)));
+        var (origin, across, up) = (
+            Corner(local.X, local.Y),
+            Corner(local.X + local.Width, local.Y),
+            Corner(local.X, local.Y + local.Height)
+        );
+        var (a, b) = (across - origin, up - origin);
+        float drawn = MathF.Abs(a.X * b.Y - a.Y * b.X);
+
+        // Facing the view, the pointer's sides are drawn at their world lengths in the view's plane.
+        var at = pointer.Transform.Position;
+        float perUnit = (PixelOf(at + Vector3.Normalize(new Vector3(1, 0, -1))) - PixelOf(at)).Length();
+        float width = (
+            toWorld.TransformPoint(new Vector3(local.Width, 0, 0)) - toWorld.TransformPoint(Vector3.Zero)
+        ).Length();
+        float height = (
+            toWorld.TransformPoint(new Vector3(0, local.Height, 0)) - toWorld.TransformPoint(Vector3.Zero)
+        ).Length();
+        float facing = width * height * perUnit * perUnit;
+
+        Assert.True(
+            drawn >= 0.95f * facing,
+            $"{hint}'s pointer is drawn {drawn:0} px, {drawn / facing:0.00} of facing the view"
+        );
+    }
+
     // The cypress's seed and its stones hang free on the screen, as the open seeds do: a rod of the cage running behind
     // them made them read as a crank on its shaft, which a player took hold of.
     [Fact]

@@ -235,28 +235,57 @@ public sealed class QuaysideLessonTests : CharacterTest
         Assert.False(_scene.Get<Transform>("Chat").SceneObject.Active);
     }
 
+    /// <summary>The screen pixels of a renderer's mesh, or of those of its points that <paramref name="keep"/> takes.</summary>
+    private Vector2[] Pixels(string renderer, Func<Vector3, bool>? keep = null)
+    {
+        var mesh = _scene.Get<MeshRenderer>(renderer);
+        var toWorld = mesh.Transform.ToWorld;
+        var pixels = mesh.Mesh!.Vertices.ToArray()
+            .Select(vertex => toWorld.TransformPoint(vertex))
+            .Where(point => keep?.Invoke(point) ?? true)
+            .Select(PixelOf)
+            .ToArray();
+        Assert.NotEmpty(pixels);
+        return pixels;
+    }
+
+    // The cypress is the only ornament that stands high over the terrace's far end.
+    private Vector2[] Cypress() => Pixels("Terrace/Decor", point => point.X < -5.5f && point.Y > 3.9f);
+
     // On the door's step she stood wholly behind the terrace's cypress, and seemed to have vanished at the door.
     [Fact]
     public void On_the_door_step_she_stands_clear_of_the_cypress()
     {
         _scene = Open("Quayside");
         AwaitFadeIn();
-        var renderer = _scene.Get<MeshRenderer>("Terrace/Decor");
-        var toWorld = renderer.Transform.ToWorld;
-        // The cypress is the only ornament that stands high over the terrace's far end.
-        var tree = renderer
-            .Mesh!.Vertices.ToArray()
-            .Select(vertex => toWorld.TransformPoint(vertex))
-            .Where(point => point.X < -5.5f && point.Y > 3.9f)
-            .Select(point => PixelOf(point).X)
-            .ToArray();
-        Assert.NotEmpty(tree);
+        var tree = Cypress();
         var step = Top(-5, 3, 0).worldPosition;
         var cell = MathF.Abs(PixelOf(step + Vector3.UnitX).X - PixelOf(step).X);
-        var her = PixelOf(step).X;
+        var her = PixelOf(step);
+        // Beside her, or wholly below her feet.
+        var clear =
+            her.X < tree.Min(pixel => pixel.X) - 0.15f * cell
+            || her.X > tree.Max(pixel => pixel.X) + 0.15f * cell
+            || tree.Max(pixel => pixel.Y) < her.Y;
+        Assert.True(clear, $"tree {tree.Min(p => p.X)}..{tree.Max(p => p.X)} up to {tree.Max(p => p.Y)}, her {her}");
+    }
+
+    // Toward the rail's corner it stood over the foot of the door's arch, and cut into the lit opening.
+    [Fact]
+    public void The_cypress_stands_clear_of_the_door_s_arch()
+    {
+        _scene = Open("Quayside");
+        AwaitFadeIn();
+        var tree = Cypress();
+        var arch = Pixels("Door/Gloom");
+        var cell = MathF.Abs(PixelOf(Vector3.UnitX).X - PixelOf(Vector3.Zero).X);
+        var clear =
+            tree.Max(pixel => pixel.X) < arch.Min(pixel => pixel.X) - 0.1f * cell
+            || tree.Min(pixel => pixel.X) > arch.Max(pixel => pixel.X) + 0.1f * cell
+            || tree.Max(pixel => pixel.Y) < arch.Min(pixel => pixel.Y);
         Assert.True(
-            her < tree.Min() - 0.15f * cell || her > tree.Max() + 0.15f * cell,
-            $"{tree.Min()}..{tree.Max()} {her}"
+            clear,
+            $"tree {tree.Min(p => p.X)}..{tree.Max(p => p.X)}, arch {arch.Min(p => p.X)}..{arch.Max(p => p.X)}"
         );
     }
 
@@ -333,6 +362,26 @@ public sealed class HoistTests : CharacterTest
         Game.RunFor(1f);
         _scene.Get<Mover>("Hoist").translator.SetDisplacement(3);
         Game.RunFor(4f);
+    }
+
+    // The cage's fingers are drawn over its small red face and the blue crate it carries, as the window draws them
+    // (sampled there), beside the frame's orange posts: in the hints' orange the lift's arrow was missed there.
+    [Theory]
+    [InlineData("Hoist/LiftHint")]
+    [InlineData("Hoist/DownHint")]
+    public void The_cage_s_fingers_stand_out_from_the_cage_and_the_crate(string hint)
+    {
+        _scene = Open("Hoist");
+        Color[] drawnUnder = [new(217 / 255f, 86 / 255f, 52 / 255f), new(32 / 255f, 92 / 255f, 192 / 255f)];
+        foreach (var stroke in new[] { "Trail", "Arrow", "Head", "Fingertip", "Pointer" })
+        {
+            var colour = _scene.Get<Image>($"{hint}/Sign/{stroke}").Color;
+            foreach (var under in drawnUnder)
+                Assert.True(
+                    Contrast(colour, under) >= 3f,
+                    $"{stroke} {colour} on {under}: {Contrast(colour, under):0.0}"
+                );
+        }
     }
 
     [Fact]

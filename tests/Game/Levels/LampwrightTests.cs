@@ -77,5 +77,38 @@ public sealed class LampwrightTests : CharacterTest
         Assert.InRange(smallest, 0.55f, 0.7f); // drawn in part way, still a wheel, not shrunk out of sight
     }
 
+    // Hung with a knob up, the winch reached on the screen to the foot of the leaf above it, and was taken for a part of
+    // the leaf's base: its knobs stand on the diagonals, and all of it stays clear below the leaf's foot.
+    [Fact]
+    public void The_winch_stands_clear_below_the_leaf_s_foot_on_the_screen()
+    {
+        var scene = Open("Lampwright");
+        Game.RunFor(1f);
+        var leaf = scene.Get<Transform>("Leaf").ToWorld;
+        // The near edge of the leaf's foot, from its lowest corner on the screen to its right-hand one.
+        var (low, right) = (
+            PixelOf(leaf.TransformPoint(new(-0.5f, -0.5f, -0.5f))),
+            PixelOf(leaf.TransformPoint(new(0.5f, -0.5f, -0.5f)))
+        );
+        float Below(Vector2 pixel) =>
+            pixel.X <= low.X ? (low - pixel).Length()
+            : pixel.X >= right.X ? (right - pixel).Length()
+            : low.Y + (right.Y - low.Y) * (pixel.X - low.X) / (right.X - low.X) - pixel.Y;
+        var cell = right.X - low.X;
+
+        float clearance = Pixels(scene, "Winch/Handle/Mount/Grip")
+            .Concat(Pixels(scene, "Winch/Handle/Mount/Grip/Caps"))
+            .Min(Below);
+
+        Assert.True(clearance >= 0.2f * cell, $"the wheel comes within {clearance:0.0} px of the leaf's foot");
+    }
+
+    private static Vector2[] Pixels(Scene scene, string path)
+    {
+        var renderer = scene.Get<MeshRenderer>(path);
+        var toWorld = renderer.Transform.ToWorld;
+        return renderer.Mesh!.Vertices.ToArray().Select(vertex => PixelOf(toWorld.TransformPoint(vertex))).ToArray();
+    }
+
     private static float Offset(Renderer renderer) => renderer.Material!.GetTiling(MainTexture).Z;
 }

@@ -91,15 +91,6 @@ public sealed class WellspringTests : GameTest
         }
     }
 
-    // The ratio of the lighter colour's relative luminance to the darker's, each plus 0.05, from sRGB.
-    private static float Contrast(Color a, Color b)
-    {
-        static float Channel(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
-        static float Luminance(Color c) => 0.2126f * Channel(c.R) + 0.7152f * Channel(c.G) + 0.0722f * Channel(c.B);
-        var (la, lb) = (Luminance(a), Luminance(b));
-        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
-    }
-
     // The line that says so stays up, however long she takes, until she stands on the step to the door.
     [Fact]
     public void Once_the_sluice_is_open_the_stair_is_shown_as_the_piece_to_take_back_a_while_later_until_she_is_on_the_step()
