@@ -308,6 +308,99 @@ public sealed class TwoWayHallTests : CharacterTest
         Assert.Equal(90f, bridge.CurrentValue);
     }
 
+    // A drag on the crank that begins a moment after the lock was last shown, to a click before it or to its own press
+    // held still over the upper floor, is answered as it begins: that ring is fading by then, and holding it kept
+    // nothing in sight.
+    [Theory]
+    [InlineData(1f, 4f, 0f, true)] // on the upper bridge, a click on the grip first
+    [InlineData(0f, -4f, -1f, true)] // on the lower bridge, the same
+    [InlineData(0f, -4f, -1f, false)] // on the lower bridge, pressed over the upper floor and held still first
+    public void A_drag_on_the_crank_while_she_stands_on_a_bridge_is_answered_as_it_begins(
+        float x,
+        float y,
+        float z,
+        bool clickedFirst
+    )
+    {
+        var scene = Open("Undercroft");
+        var bridge = scene.Get<Mover>("Hall/Bridge");
+        AwaitFadeIn();
+        // The lower bridge lies across to her only a quarter round.
+        if (y < 0f)
+            bridge.rotator.SetRotationToAngle(90);
+        Game.RunFor(1);
+        Player.Teleport(Top(x, y, z));
+        Game.RunFor(1);
+        Assert.True(bridge.Locked());
+        var indicator = NavService.Instance!.navIndicator!;
+        var hub = PixelOf(scene.Get<Transform>("Hall/Bridge/Handle").Position);
+        var press = hub + new Vector2(clickedFirst ? 0f : -40f, 0f);
+        int refused = 0;
+        bridge.OnLockRefused += () => refused++;
+        if (clickedFirst)
+        {
+            Game.Input.Click(press);
+            Game.RunFor(0.7f);
+        }
+        Game.Input.MoveMouse(press);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        if (!clickedFirst)
+            Game.RunFor(0.7f);
+        Assert.Equal(1, refused);
+
+        int begun = Time.Frame;
+        for (int frame = 1; frame <= 3; frame++)
+        {
+            Game.Input.MoveMouse(press + new Vector2(0f, 8f * frame));
+            Game.Step();
+        }
+
+        Assert.Equal(2, refused);
+        Assert.True(indicator.RefusedIn >= begun, "the drag's ring is the one shown a while ago");
+        Assert.Same(Player.GetCurrentFace(), indicator.RefusedFace);
+        Game.RunFor(0.6f);
+        Assert.True(indicator.refusedParticle!.IsPlaying, "the ring went while the hand still held the crank");
+        Game.Input.Release(MouseButton.Left);
+    }
+
+    // The crank goes on being dragged round while she crosses the lower bridge, and she steps off onto the plinth: the
+    // turn that the lock refused is not made good then, which swung the bridge, and the box on it, a quarter round.
+    [Fact]
+    public void A_turn_of_the_crank_refused_while_she_crosses_is_not_made_once_she_is_off()
+    {
+        var (scene, totem, bridge) = TotemOnTheBridge();
+        Player.Teleport(Top(0, -4, -1));
+        Game.RunFor(1);
+        var box = totem.Transform.Position;
+        var hub = PixelOf(scene.Get<Transform>("Hall/Bridge/Handle").Position);
+        Vector2 Round(float degrees) =>
+            hub + new Vector2(70f * MathF.Cos(degrees * MathF.PI / 180f), 40f * MathF.Sin(degrees * MathF.PI / 180f));
+        Game.Input.MoveMouse(Round(270));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int frame = 1; frame <= 20; frame++)
+        {
+            Game.Input.MoveMouse(Round(270 - 5f * frame));
+            Game.Step();
+        }
+        Assert.True(Player.TryNavigateTo(Top(0, -4, -3)));
+
+        // The hand stirs a pixel at a time while she goes, as a hand held on a crank does.
+        for (int frame = 0; frame < 90; frame++)
+        {
+            Game.Input.MoveMouse(Round(170 + frame % 2));
+            Game.Step();
+        }
+        Assert.False(bridge.Locked());
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(1);
+
+        Assert.Equal(90f, bridge.CurrentValue);
+        Assert.True(Vector3.Distance(box, totem.Transform.Position) < 0.01f, "the box went round with the bridge");
+    }
+
     // Below, the plinth is in sight from the low door before the lower bridge is laid; so is the crank once she is on it.
     [Fact]
     public void Below_a_tap_on_the_plinth_out_of_reach_is_refused_at_her_feet_and_swells_the_turn_that_lays_the_bridge()

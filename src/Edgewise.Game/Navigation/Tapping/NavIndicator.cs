@@ -23,9 +23,14 @@ public class NavIndicator : Component
     // A ring that closes over a grip stands a little wider than it, so that its band lies about the grip's rim.
     private const float RingOverGrip = 1.15f;
 
-    // A refused ring that a hand goes on holding against waits, once it has closed, until the hand is lifted, and then
-    // a moment more before it fades: a player who looks up from the hand after the drag still sees it.
-    private const float HeldRingAge = 0.45f;
+    /// <summary>
+    /// Seconds into its life at which a refused ring that a hand goes on holding against waits, once it has closed, until
+    /// the hand is lifted, and then a moment more before it fades: a player who looks up from the hand after the drag
+    /// still sees it. A ring older than this is fading already, and a hold does not bring it back.
+    /// </summary>
+    public const float HeldRingAge = 0.45f;
+
+    // Seconds that a held ring waits once the hand is lifted.
     private const float HeldAfterRelease = 0.4f;
 
     // Cells apart on the screen, the place tapped and the feet a refusal is moved to, beyond which both are ringed.

@@ -7,7 +7,8 @@ namespace Edgewise.Game.Input;
 
 /// <summary>A driver that a pointer can hold. It stays registered while disabled.</summary>
 /// <remarks>
-/// A drag that begins on a locked mover still runs, and takes the mover at the first move after the lock clears. Once a
+/// A drag that begins on a locked mover still runs, and takes the mover at the first move after the lock clears, from
+/// where the hand is then: what the hand did while the lock held it back was refused, and is not made good later. Once a
 /// drag has ended, for whatever reason, the rest of the gesture is ignored.
 /// </remarks>
 public abstract class PointerDriver : HandleDriver, IDraggable
@@ -58,7 +59,7 @@ public abstract class PointerDriver : HandleDriver, IDraggable
         if (!_touching)
             return;
         if (mover.Locked())
-            ShowLock();
+            ShowLock(begins: true);
         else
             Take();
     }
@@ -70,7 +71,7 @@ public abstract class PointerDriver : HandleDriver, IDraggable
     public void ShowLockToPress()
     {
         if (mover.IfAlive() is { } piece && piece.Locked())
-            ShowLockCue();
+            ShowLockCue(afresh: !_lockCue.CanHoldRing);
     }
 
     public void UpdateDrag(Ray pointerRay)
@@ -80,7 +81,8 @@ public abstract class PointerDriver : HandleDriver, IDraggable
         if (mover.Locked())
         {
             // A hand that goes on pulling meets the lock again each time the last knock has ended.
-            ShowLock();
+            HeldBack(pointerRay);
+            ShowLock(begins: false);
             return;
         }
         if (!mover.InteractionStarted)
@@ -114,6 +116,12 @@ public abstract class PointerDriver : HandleDriver, IDraggable
 
     /// <summary>Aims the piece at the pointer. False when the pointer has strayed too far to keep its hold.</summary>
     protected abstract bool Follow(Ray pointerRay);
+
+    /// <summary>
+    /// Follows a hand that the lock holds back, without moving the piece, so that once the lock clears the piece follows
+    /// the hand on from where it is then.
+    /// </summary>
+    protected virtual void HeldBack(Ray pointerRay) { }
 
     /// <summary>Takes the mover as a drag would, with no pointer behind it.</summary>
     protected void HoldWithoutPointer()
@@ -170,11 +178,13 @@ public abstract class PointerDriver : HandleDriver, IDraggable
     /// <summary>
     /// Shows the lock to a hand that holds the piece, and keeps the ring held for it: also the ring that the press closed
     /// a moment before the drag began, on the piece's walk or on a walkway in front of it, which would otherwise fade
-    /// while the hand still pulls.
+    /// while the hand still pulls. A drag that <paramref name="begins"/> is answered at once, afresh, unless a ring is
+    /// still closing to be held: one shown a while ago, to the press that it began as or to a hand before it, has begun
+    /// to fade, and the drag would meet nothing.
     /// </summary>
-    private void ShowLock()
+    private void ShowLock(bool begins)
     {
-        bool fresh = ShowLockCue();
+        bool fresh = ShowLockCue(afresh: begins && !_lockCue.CanHoldRing);
         if (
             (fresh || !_refusalHeld && _lockCue.IsRingOut)
             && NavService.Instance?.navIndicator.IfAlive() is { } indicator
@@ -191,9 +201,9 @@ public abstract class PointerDriver : HandleDriver, IDraggable
     /// refusal there as well as its reason. A piece locked for nobody is ringed over its grip, with the refused sound,
     /// as a pull past its stop is.
     /// </summary>
-    private bool ShowLockCue()
+    private bool ShowLockCue(bool afresh)
     {
-        var shown = _lockCue.Show(mover);
+        var shown = _lockCue.Show(mover, afresh);
         if (shown == LockShown.NotAgainYet)
             return false;
         if (shown == LockShown.ForNobody)

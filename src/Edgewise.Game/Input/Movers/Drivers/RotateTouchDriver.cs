@@ -344,6 +344,18 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     }
 
     /// <summary>
+    /// The hand goes round while the lock holds the piece back: its hold goes with it, so that the turn it made meanwhile,
+    /// which the lock refused, is not turned all at once when the lock clears.
+    /// </summary>
+    protected override void HeldBack(Ray pointerRay)
+    {
+        if (!HitsTouchPlane(pointerRay, out var radial))
+            return;
+        _previousPlaneHitPosition = radial;
+        _touchBeganPositionLS = mover.Transform.InverseTransformPoint(_touchPlaneOrigin + radial);
+    }
+
+    /// <summary>
     /// Degrees that a hand moving between two points of the touch plane turns the piece: as far as it goes round the
     /// hub, or none while it is at the hub. On a wheel seen from the side, a hand that lies across the wheel as drawn
     /// pushes its near rim instead, by as much as it moves along it, and turns it round the hub only by what it moves

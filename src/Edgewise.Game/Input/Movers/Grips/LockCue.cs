@@ -20,15 +20,25 @@ public sealed class LockCue
     /// <summary>Whether the refused ring that this cue last closed, at someone's feet or over the grip, is still out.</summary>
     public bool IsRingOut => Time.Now - _ringedAt < Interval;
 
-    /// <summary>Shows the lock, and tells where its reason was shown just now, if it was.</summary>
-    public LockShown Show(Mover mover)
+    /// <summary>
+    /// Whether the ring that this cue last closed is still closing, so that a hand that takes the piece now can be shown
+    /// it held: an older one has begun to fade, and a hold no longer keeps it.
+    /// </summary>
+    public bool CanHoldRing => Time.Now - _ringedAt <= NavIndicator.HeldRingAge;
+
+    /// <summary>
+    /// Shows the lock, and tells where its reason was shown just now, if it was. A hand that goes on pulling is shown the
+    /// reason again only once the last ring has had its life; <paramref name="afresh"/> shows it at once, for a press or
+    /// a drag that begins only now.
+    /// </summary>
+    public LockShown Show(Mover mover, bool afresh = false)
     {
         foreach (var handle in mover.FindAllInChildren<MoverHandleController>())
         {
             if (handle.mover == mover)
                 handle.Knock();
         }
-        if (Time.Now - _shownAt < Interval)
+        if (!afresh && Time.Now - _shownAt < Interval)
             return LockShown.NotAgainYet;
         _shownAt = Time.Now;
         mover.AnnounceLockRefused();
