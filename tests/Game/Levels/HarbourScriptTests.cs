@@ -1011,22 +1011,26 @@ public sealed class CustomsTests : CharacterTest
         var entered = false;
         warehouse.CharacterEntered += _ => entered = true;
 
+        // Gone in a few seconds after she reached the pier, the door's finger falls due while she waits inside.
+        Game.RunFor(2f);
         Assert.True(Player.TryNavigateTo(warehouse.doorNavFace!));
         RunUntil(() => entered);
         Assert.Equal("door_close", Game.Audio.Names.Last(name => name.StartsWith("door")));
-        var (heldFor, litThroughout) = (0f, true);
+        var (heldFor, litThroughout, doorFinger) = (0f, true, 0f);
         RunUntil(() =>
         {
             if (Player.IsMoving())
                 return true;
             litThroughout &= loftLight.Active && Player.IsFaceCurrent(loft.doorNavFace);
             heldFor += Time.Delta;
+            doorFinger = MathF.Max(doorFinger, SignShown(scene, "DoorHint"));
             return false;
         });
 
         Assert.True(litThroughout);
         Assert.True(heldFor > 1.2f, $"she came out after {heldFor} s");
         Assert.True(SignShown(scene, "OutHint") > 0.8f, "the loft's step was not yet shown as she came out");
+        Assert.Equal(0f, doorFinger);
     }
 
     [Fact]
