@@ -52,6 +52,46 @@ public sealed class DoorTests : CharacterTest
     }
 
     [Fact]
+    public void A_passage_shuts_the_door_behind_her_and_lights_the_far_one_while_she_waits_inside_it()
+    {
+        var scene = Level(
+            """
+            Rooms: { blocks: ["0,0,0..0,0,1", "4,0,-4..4,0,-1"] }
+            In: { use: door, at: [0, 1, 2], to: Out, passage: 1 }
+            Out: { use: door, at: [4, 1, 0], to: In }
+            """
+        );
+        var (entrance, exit) = (scene.Get<Door>("In"), scene.Get<Door>("Out"));
+        var light = scene.Get<Transform>("Out/Lit").SceneObject;
+        var takenInAt = -1f;
+        entrance.CharacterEntered += _ => takenInAt = Time.Now;
+        Assert.False(light.Active);
+
+        Tap(entrance.doorNavFace!);
+        RunUntil(() => takenInAt >= 0);
+        Assert.Equal("door_close", Game.Audio.Names.Last(name => name.StartsWith("door")));
+        // Held inside the far door, lit, she does not answer a tap until she comes out.
+        Tap(Top(4, 0, -2));
+        var litThroughout = true;
+        RunUntil(() =>
+        {
+            if (Player.IsMoving())
+                return true;
+            litThroughout &= light.Active;
+            return false;
+        });
+        Assert.True(litThroughout);
+        Assert.InRange(Time.Now - takenInAt, 0.95f, 1.1f);
+        Assert.True(Player.IsFaceCurrent(exit.doorNavFace));
+        Assert.False(light.Active);
+        Finish();
+
+        Assert.Same(Top(4, 0, -1), Player.GetCurrentFace());
+        Assert.Equal("door_open", Game.Audio.Names.Last(name => name.StartsWith("door")));
+        Assert.Equal((true, true), (entrance.isAcceptingCharacters, exit.isAcceptingCharacters));
+    }
+
+    [Fact]
     public void A_path_that_leads_through_a_door_stops_inside_it()
     {
         var door = Level(Gate).Get<Door>("Gate");

@@ -1048,6 +1048,41 @@ public sealed class CustomsTests : CharacterTest
     }
 
     [Fact]
+    public void Gone_in_at_the_warehouse_the_door_shuts_behind_her_and_the_lofts_lights_and_is_pinned_before_she_comes_out()
+    {
+        var scene = Open("Customs");
+        AwaitFadeIn();
+        var (warehouse, loft) = (scene.Get<Door>("WarehouseDoor"), scene.Get<Door>("LoftDoor"));
+        var loftLight = scene.Get<Transform>("LoftDoor/Lit").SceneObject;
+        WalkTo(Top(2, 0, 0));
+        FlingToItsQuarter(scene.Get<Mover>("Capstan"));
+        WalkTo(Top(7, 0, 3));
+        var entered = false;
+        warehouse.CharacterEntered += _ => entered = true;
+
+        // Gone in a few seconds after she reached the pier, the door's finger falls due while she waits inside.
+        Game.RunFor(2f);
+        Assert.True(Player.TryNavigateTo(warehouse.doorNavFace!));
+        RunUntil(() => entered);
+        Assert.Equal("door_close", Game.Audio.Names.Last(name => name.StartsWith("door")));
+        var (heldFor, litThroughout, doorFinger) = (0f, true, 0f);
+        RunUntil(() =>
+        {
+            if (Player.IsMoving())
+                return true;
+            litThroughout &= loftLight.Active && Player.IsFaceCurrent(loft.doorNavFace);
+            heldFor += Time.Delta;
+            doorFinger = MathF.Max(doorFinger, SignShown(scene, "DoorHint"));
+            return false;
+        });
+
+        Assert.True(litThroughout);
+        Assert.True(heldFor > 1.2f, $"she came out after {heldFor} s");
+        Assert.True(SignShown(scene, "OutHint") > 0.8f, "the loft's step was not yet shown as she came out");
+        Assert.Equal(0f, doorFinger);
+    }
+
+    [Fact]
     public void Through_the_warehouse_door_she_is_shown_where_she_comes_out_then_the_arch_until_she_goes_back()
     {
         var scene = Open("Customs");

@@ -11,20 +11,27 @@ namespace Edgewise.Tests.Game.Village;
 /// <summary>The spring's builder puzzle: the way up from the landing is shown to a player who has not found it.</summary>
 public sealed class WellspringTests : GameTest
 {
+    // The ring lies flat in the open air, and was not seen as the "here" of the words: a pin stands upright over the
+    // stair's cell with it.
     [Fact]
     public void The_way_up_is_shown_after_half_a_minute_on_the_landing_and_withdrawn_once_she_reaches_the_button()
     {
         var scene = Open("Wellspring");
-        float Shown() => MathF.Round(scene.Get<CanvasGroup>("StairHint/Sign").Alpha, 2);
+        (float, float) Shown() =>
+            (
+                MathF.Round(scene.Get<CanvasGroup>("StairHint/Sign").Alpha, 2),
+                MathF.Round(scene.Get<CanvasGroup>("StairPin/Sign").Alpha, 2)
+            );
         Game.RunFor(25f);
-        Assert.Equal(0f, Shown());
+        Assert.Equal((0f, 0f), Shown());
         Game.RunFor(8f);
-        Assert.Equal(1f, Shown());
+        Assert.Equal((1f, 1f), Shown());
+        Assert.Equal(new Vector3(-1, 0.5f, 0), scene.Get<Transform>("StairPin").Position);
 
         var player = CharacterController.GetPlayer()!;
         player.Teleport(NavService.Instance!.GetNavClosestToWorldPoint(new(8, -2.5f, 3), mustBeEnabled: false)!);
         Game.RunFor(3f);
-        Assert.Equal(0f, Shown());
+        Assert.Equal((0f, 0f), Shown());
     }
 
     // With all four pieces laid as cubes across the gap, the stair's cell holds a cube. When the line comes, "here" is

@@ -42,6 +42,13 @@ public class Door : Trigger, IGizmoSource, IChecked
     public CharacterController? characterToTriggerBookmark;
     public bool mute;
 
+    /// <summary>Seconds a character passing to the connected door waits unseen inside it; none sends her straight out.</summary>
+    /// <remarks>The door she went in at shuts behind her and the far one lights, so that the two read as one way.</remarks>
+    public float passageSeconds;
+
+    /// <summary>Shown in this doorway while a character waits inside it to come out.</summary>
+    public SceneObject? passageLight;
+
     [Authored]
     private SoundEvent _openAudioEvent;
 
@@ -53,6 +60,7 @@ public class Door : Trigger, IGizmoSource, IChecked
     private bool _firstFrame;
     private bool _doorsOpen;
     private bool _entryBookmarkRunThisFrame;
+    private bool _passing;
 
     public event Action<CharacterController> CharacterEntered = delegate { };
     public event Action<CharacterController> CharacterExited = delegate { };
@@ -286,12 +294,40 @@ public class Door : Trigger, IGizmoSource, IChecked
             return;
         if (connectedDoor.isClosed)
             connectedDoor.OpenDoor();
-        connectedDoor.TeleportHereAndExit(character);
+        if (passageSeconds > 0)
+            StartRoutine(Pass(character, connectedDoor));
+        else
+            connectedDoor.TeleportHereAndExit(character);
         if (doorNavFace is { } entrance && connectedDoor.doorNavFace is { } exit)
             CommonInputService.Instance?.OnDoorEntry(character.SceneObject, entrance, exit);
 
         // A portal may have sent the character straight back, and it must not be taken in a second time.
-        isAcceptingCharacters = !character.IsFaceCurrent(doorNavFace);
+        isAcceptingCharacters = !_passing && !character.IsFaceCurrent(doorNavFace);
+    }
+
+    // She is put inside the far door at once, as a straight passage does, but held there, out of reach of taps, while
+    // this door shuts behind her and the far one shows its light; then she walks out and this door opens again.
+    private IEnumerator<Wait> Pass(CharacterController character, Door far)
+    {
+        _passing = true;
+        far.TeleportHere(character);
+        Swing(open: false);
+        far.passageLight?.Active = true;
+        character.AttemptSetCharacterControlledExternally();
+        yield return Wait.Seconds(passageSeconds);
+
+        character.AttemptUnsetCharacterControlledExternally();
+        if (far.IsAlive())
+        {
+            far.passageLight?.Active = false;
+            far.ExitDoor();
+        }
+        _passing = false;
+        if (!isClosed)
+        {
+            Swing(open: true);
+            isAcceptingCharacters = !character.IsFaceCurrent(doorNavFace);
+        }
     }
 
     private IEnumerator<Wait> SendOut(bool fastForward)
