@@ -173,6 +173,37 @@ public sealed class SeasonTests : CharacterTest
         Assert.Null(CameraControlManager.Instance!.FromReleasedZoom(rest));
     }
 
+    /// <summary>
+    /// While the view re-frames, a tap aimed at a bubble comes down a moment after the eye aimed, when the view has
+    /// carried the bubble on: it is the bubble's, and does not send her off over the ground that has come under it.
+    /// </summary>
+    [Fact]
+    public void ATapAimedAtABubbleAsTheViewReframesIsTheBubbles()
+    {
+        File.WriteAllText(LocalRemoteConfig.OverridePath, """{ "SongStage": 0 }""");
+        Reboot();
+        var village = Visit("SongStage");
+        AwaitFadeIn();
+        RunUntil(() => ShownBubble() is not null);
+        Game.RunFor(1);
+        var bubble = ShownBubble()!;
+        Vector2 Centre() => PixelOf(Vector3.Transform(new Vector3(bubble.Local.Center, 0), bubble.Transform.ToWorld));
+        var rig = CameraControlManager.Instance!;
+        rig.TrackCameraTarget(village.Get<CameraTarget>("OrchardView"), new() { duration = 2 });
+        Game.RunFor(0.8f);
+        var aimed = Centre();
+        Game.RunFor(0.25f);
+        Assert.True(rig.IsInTransition);
+        Assert.Null(CharacterBubbleController.TappableAt(aimed, onBoardOnly: true));
+
+        Game.Input.Click(aimed);
+        Game.Step(2);
+
+        Assert.True(bubble.Transform.LocalScale.X > 1.05f);
+        Assert.True(NavService.Instance!.navIndicator!.worldSpaceParticle!.IsPlaying);
+        Assert.True(Player.IsMoving() || Player.HasWaitingPath());
+    }
+
     private static UIRect? ShownBubble() =>
         World
             .FindAll<UIRect>()

@@ -76,7 +76,9 @@ public sealed class CrossInputGameTouchService
         var start = touch.StartPosition;
         _viewAtPress = CameraUtil.GetCamera()?.ViewProjection;
         _pressedBubble =
-            CharacterBubbleController.TappableAt(start, onBoardOnly: true) ?? BubbleAimedAtWhileZoomed(start);
+            CharacterBubbleController.TappableAt(start, onBoardOnly: true)
+            ?? BubbleAimedAtWhileZoomed(start)
+            ?? BubbleAimedAtAsTheViewMoved(start);
         if (_pressedBubble is not null)
             return;
         NavInput.Instance?.PopulateCandidateFacesForTapPosition(start, _navFaceCandidates);
@@ -276,6 +278,22 @@ public sealed class CrossInputGameTouchService
         CameraControlManager.InstanceOrNull?.FromReleasedZoom(point) is { } now
             ? CharacterBubbleController.TappableAt(now, onBoardOnly: true)
             : null;
+
+    /// <summary>
+    /// The character whose bubble lay at this point in a picture of the last moment, while the view re-frames: the
+    /// player aimed at what was drawn, and the hand comes down after the view has carried the bubble on.
+    /// </summary>
+    private static CharacterController? BubbleAimedAtAsTheViewMoved(Vector2 point)
+    {
+        if (CameraControlManager.InstanceOrNull is not { } rig)
+            return null;
+        foreach (var then in rig.FromRecentViews(point))
+        {
+            if (CharacterBubbleController.TappableAt(then, onBoardOnly: true) is { } character)
+                return character;
+        }
+        return null;
+    }
 
     /// <summary>
     /// The push button that lies behind a raft's deck at this point, such as the water it floats on. A tap on the deck
