@@ -1209,6 +1209,39 @@ public sealed class SeasonTests : CharacterTest
         Assert.Contains(errors, error => error.Contains("Huddle.yaml") && error.Contains("EndStageNode"));
     }
 
+    /// <summary>
+    /// A talk is had by coming up to the character on foot: a boat cast off from the mill and steered in by the quay's
+    /// end where Pip waits, lying there untied, carries her beside him without his line being told again.
+    /// </summary>
+    [Fact]
+    public void ABoatSteeredInBesideTheCharacterAtTheQuayOpensNoTalk()
+    {
+        var village = Visit("SeedsStage");
+        AwaitFadeIn();
+        var (boat, dock) = (
+            World.Find<SailingBoatMoverPhysical>()!,
+            village.Get<SailingBoatDockPhysical>("OrchardDock")
+        );
+        boat.TeleportToDock(dock, flipRotation: false);
+        dock.FastForwardTrackCameraTarget();
+        var deck = boat.FindAllInChildren<NavFaceHolder>().Select(holder => holder.navFace).ToArray();
+        Player.Teleport(deck[1]);
+        RunUntil(() => boat.IsPlayerOnboard && !CameraControlManager.Instance!.IsInTransition, timeout: 20);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            boat.Move(Vector3.Back);
+            Game.Step();
+        }
+
+        LayStill(boat, 17.2f, -4.4f, 90);
+        boat.Stop();
+        Game.RunFor(4);
+
+        var pip = village.Get<Transform>("Pip").Position;
+        Assert.True(Vector3.Distance(Player.Transform.Position, pip) < 1.5f && !boat.IsDocked());
+        Assert.Null(OpenScreen);
+    }
+
     /// <summary>In the village at the seeds' stage, once it has faded in: she walks aboard the boat at its home berth.</summary>
     private SailingBoatMoverPhysical BoardAtHome()
     {
