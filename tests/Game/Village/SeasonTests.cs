@@ -1,5 +1,6 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
+using Edgewise.Engine.Localisation;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
@@ -275,6 +276,38 @@ public sealed class SeasonTests : CharacterTest
         Game.RunFor(1);
         // On the drop, she hears where she stands how long the shoots still need.
         Assert.Equal(onTheDrop, World.Find<SimpleMessageScreen>()?.SceneObject.Active == true);
+    }
+
+    /// <summary>
+    /// Tapped just after the sowing, while the line about the row at the top is still on the screen, the drop's answer
+    /// follows that line, where before the tap was lost.
+    /// </summary>
+    [Fact]
+    public void ATapOnTheGrowersDropWhileAnotherLineIsShownIsAnsweredOnceItHasGone()
+    {
+        Progress.LiveOpsProgressData.AddFeatureFlag("welcomed", true);
+        Visit("SeedsStage");
+        var (village, ui) = (World.ActiveScene, UIScreenManager.Instance!);
+        WalkTo(Top(-1, 2, 1));
+        RunUntil(() => OpenScreen == "GrowerStory");
+        ui.Back();
+        RunUntil(() => village.Get<Transform>("Handful").SceneObject.Active);
+        WalkTo(Top(0, 2, 2));
+        RunUntil(() => Progress.LiveOpsProgressData.GetSavedTime("sown") is not null);
+        Game.RunFor(3.5f);
+        RunUntil(() => !CameraControlManager.Instance!.IsInTransition);
+        var screen = World.Find<SimpleMessageScreen>(includeInactive: true)!;
+        var line = screen.FindInChildren<PLK3TextLabel>(includeInactive: true)!;
+        var shown = line.Text;
+        Assert.True(screen.SceneObject.Active);
+        var board = World.Find<GenericBubbleFillIcon>()!.FindInParents<CharacterGenericBubbleController>()!.Board!;
+
+        Game.Input.Click(PixelOf(Vector3.Transform(new Vector3(board.Local.Center, 0), board.Transform.ToWorld)));
+        Game.Step(2);
+        Assert.Equal(shown, line.Text);
+
+        RunUntil(() => screen.SceneObject.Active && line.Text != shown, timeout: 10);
+        Assert.Equal(Strings.Get("village.shoots-day"), line.Text);
     }
 
     [Fact]
