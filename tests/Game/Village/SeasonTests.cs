@@ -1275,6 +1275,30 @@ public sealed class SeasonTests : CharacterTest
         Assert.Null(OpenScreen);
     }
 
+    /// <summary>
+    /// From a boat lying still just off the home berth, a tap on the tower's doorway brings the boat in and takes her
+    /// ashore and through the door, as a tap on its threshold does, where before it was refused and she stayed aboard.
+    /// </summary>
+    [Fact]
+    public void ATapOnTheTowerDoorFromABoatLyingOffTheQuayTakesHerThrough()
+    {
+        var boat = BoardAtHome();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            boat.Move(Vector3.Back);
+            Game.Step();
+        }
+        boat.Stop();
+        Game.RunFor(4);
+        Assert.False(boat.IsDocked());
+
+        Game.Input.Click(PixelOf(World.ActiveScene.Get<Transform>("LighthouseDoor/Doorway").Position));
+        Game.Step(2);
+
+        Assert.True(NavService.Instance!.navIndicator!.worldSpaceParticle!.IsPlaying);
+        RunUntil(() => World.ActiveScene.Name == "ChapterSelect", timeout: 30);
+    }
+
     /// <summary>In the village at the seeds' stage, once it has faded in: she walks aboard the boat at its home berth.</summary>
     private SailingBoatMoverPhysical BoardAtHome()
     {

@@ -252,8 +252,16 @@ public sealed class CrossInputGameTouchService
             if (!SailingBoatMoverPhysical.TryHoldTapUntilBerthed(touch.Position, _navFaceCandidates))
                 navInput.OnTap(touch.Position, _navFaceCandidates);
         }
+        // A doorway stands for the face before it: from a boat lying still untied, it brings her in and ashore there,
+        // as a tap on that face would.
         else if (outcome == HitOutcome.Target)
-            tappable?.Tap();
+        {
+            if (
+                tappable is not NavTouchProxyDriver { Face: { } face }
+                || !SailingBoatMoverPhysical.TryHoldTapUntilBerthed(touch.Position, [face])
+            )
+                tappable?.Tap();
+        }
         else if (
             (outcome is HitOutcome.Nothing or HitOutcome.Blocker) && CharacterBubbleController.TryTap(touch.Position)
         )
