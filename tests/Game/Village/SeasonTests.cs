@@ -1276,6 +1276,49 @@ public sealed class SeasonTests : CharacterTest
     }
 
     /// <summary>
+    /// Sailing out from the mill past Pip, the view stays with the boat. A talk told from the deck there used to end by
+    /// framing the island over the boat, and the view stayed on the island while she sailed away out of it.
+    /// </summary>
+    [Fact]
+    public void SailingOutFromTheMillPastTheCharacterTheViewKeepsTheBoat()
+    {
+        var village = Visit("SeedsStage");
+        AwaitFadeIn();
+        var (boat, dock) = (
+            World.Find<SailingBoatMoverPhysical>()!,
+            village.Get<SailingBoatDockPhysical>("OrchardDock")
+        );
+        boat.TeleportToDock(dock, flipRotation: false);
+        dock.FastForwardTrackCameraTarget();
+        var deck = boat.FindAllInChildren<NavFaceHolder>().Select(holder => holder.navFace).ToArray();
+        Player.Teleport(deck[1]);
+        RunUntil(() => boat.IsPlayerOnboard && !CameraControlManager.Instance!.IsInTransition, timeout: 20);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            boat.Move(Vector3.Back);
+            Game.Step();
+        }
+        LayStill(boat, 17.2f, -4.4f, 90);
+        boat.Stop();
+        Game.RunFor(4);
+        if (OpenScreen is not null)
+            CloseStories();
+        RunUntil(() => Systems.InputActionManager.IsEnabled, timeout: 20);
+
+        var camera = CameraUtil.GetCamera()!;
+        for (int frame = 0; frame < 8 * 60; frame++)
+        {
+            boat.Move(Vector3.Left);
+            Game.Step();
+            var seen = camera.WorldToViewport(boat.Body.Position);
+            Assert.True(
+                seen.X is > 0 and < 1 && seen.Y is > 0 and < 1,
+                $"at {frame / 60f:0.0} s the boat lay at {seen}"
+            );
+        }
+    }
+
+    /// <summary>
     /// From a boat lying still just off the home berth, a tap on the tower's doorway brings the boat in and takes her
     /// ashore and through the door, as a tap on its threshold does, where before it was refused and she stayed aboard.
     /// </summary>
