@@ -100,9 +100,17 @@ public sealed class VillageHudTests : ScreenTest
     [Theory]
     [InlineData("Friend")]
     [InlineData("Boat")]
-    public void A_marker_fades_while_it_lies_over_a_bubble_or_a_boat_and_comes_back_when_it_is_clear(string under)
+    [InlineData("Passer")]
+    public void A_marker_fades_while_it_lies_over_a_bubble_a_boat_or_a_figure_and_comes_back_when_it_is_clear(
+        string under
+    )
     {
-        var boatAway = under == "Boat" ? ", Boat: { use: boat, at: [0, 0, 20], camera: ~ }" : "";
+        var boatAway = under switch
+        {
+            "Boat" => ", Boat: { use: boat, at: [0, 0, 20], camera: ~ }",
+            "Passer" => ", Passer: { use: companion, at: [0, 0, 20] }",
+            _ => "",
+        };
         var scene = Play(
             $$"""
             { use: level, objects: { Markers: { use: edge-markers }, Target: { at: 0 }, Friend: { use: companion, at: 0 },
@@ -123,10 +131,13 @@ public sealed class VillageHudTests : ScreenTest
         var fade = Shown("Visual").Get<CanvasGroup>()!;
         Assert.Equal(1, fade.Alpha);
 
-        // The bubble, or the boat, is brought in under the marker at the screen's left edge.
-        var (moved, aim) = boat is not null
-            ? (boat.Transform, boat.Transform)
-            : (friend.Transform, wish.Board!.Transform);
+        // The bubble, the boat or a figure without a bubble is brought in under the marker at the screen's left edge.
+        var (moved, aim) = under switch
+        {
+            "Boat" => (boat!.Transform, boat.Transform),
+            "Passer" => (scene.Get<Transform>("Passer"), scene.Get<Transform>("Passer")),
+            _ => (friend.Transform, wish.Board!.Transform),
+        };
         var marker = UIRect.Of(Shown("Visual")).WorldBounds.Center;
         for (int attempt = 0; attempt < 3; attempt++)
         {

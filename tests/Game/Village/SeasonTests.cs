@@ -1,5 +1,6 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
+using Edgewise.Engine.Localisation;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
@@ -173,6 +174,37 @@ public sealed class SeasonTests : CharacterTest
         Assert.Null(CameraControlManager.Instance!.FromReleasedZoom(rest));
     }
 
+    /// <summary>
+    /// While the view re-frames, a tap aimed at a bubble comes down a moment after the eye aimed, when the view has
+    /// carried the bubble on: it is the bubble's, and does not send her off over the ground that has come under it.
+    /// </summary>
+    [Fact]
+    public void ATapAimedAtABubbleAsTheViewReframesIsTheBubbles()
+    {
+        File.WriteAllText(LocalRemoteConfig.OverridePath, """{ "SongStage": 0 }""");
+        Reboot();
+        var village = Visit("SongStage");
+        AwaitFadeIn();
+        RunUntil(() => ShownBubble() is not null);
+        Game.RunFor(1);
+        var bubble = ShownBubble()!;
+        Vector2 Centre() => PixelOf(Vector3.Transform(new Vector3(bubble.Local.Center, 0), bubble.Transform.ToWorld));
+        var rig = CameraControlManager.Instance!;
+        rig.TrackCameraTarget(village.Get<CameraTarget>("OrchardView"), new() { duration = 2 });
+        Game.RunFor(0.8f);
+        var aimed = Centre();
+        Game.RunFor(0.25f);
+        Assert.True(rig.IsInTransition);
+        Assert.Null(CharacterBubbleController.TappableAt(aimed, onBoardOnly: true));
+
+        Game.Input.Click(aimed);
+        Game.Step(2);
+
+        Assert.True(bubble.Transform.LocalScale.X > 1.05f);
+        Assert.True(NavService.Instance!.navIndicator!.worldSpaceParticle!.IsPlaying);
+        Assert.True(Player.IsMoving() || Player.HasWaitingPath());
+    }
+
     private static UIRect? ShownBubble() =>
         World
             .FindAll<UIRect>()
@@ -244,6 +276,38 @@ public sealed class SeasonTests : CharacterTest
         Game.RunFor(1);
         // On the drop, she hears where she stands how long the shoots still need.
         Assert.Equal(onTheDrop, World.Find<SimpleMessageScreen>()?.SceneObject.Active == true);
+    }
+
+    /// <summary>
+    /// Tapped just after the sowing, while the line about the row at the top is still on the screen, the drop's answer
+    /// follows that line, where before the tap was lost.
+    /// </summary>
+    [Fact]
+    public void ATapOnTheGrowersDropWhileAnotherLineIsShownIsAnsweredOnceItHasGone()
+    {
+        Progress.LiveOpsProgressData.AddFeatureFlag("welcomed", true);
+        Visit("SeedsStage");
+        var (village, ui) = (World.ActiveScene, UIScreenManager.Instance!);
+        WalkTo(Top(-1, 2, 1));
+        RunUntil(() => OpenScreen == "GrowerStory");
+        ui.Back();
+        RunUntil(() => village.Get<Transform>("Handful").SceneObject.Active);
+        WalkTo(Top(0, 2, 2));
+        RunUntil(() => Progress.LiveOpsProgressData.GetSavedTime("sown") is not null);
+        Game.RunFor(3.5f);
+        RunUntil(() => !CameraControlManager.Instance!.IsInTransition);
+        var screen = World.Find<SimpleMessageScreen>(includeInactive: true)!;
+        var line = screen.FindInChildren<PLK3TextLabel>(includeInactive: true)!;
+        var shown = line.Text;
+        Assert.True(screen.SceneObject.Active);
+        var board = World.Find<GenericBubbleFillIcon>()!.FindInParents<CharacterGenericBubbleController>()!.Board!;
+
+        Game.Input.Click(PixelOf(Vector3.Transform(new Vector3(board.Local.Center, 0), board.Transform.ToWorld)));
+        Game.Step(2);
+        Assert.Equal(shown, line.Text);
+
+        RunUntil(() => screen.SceneObject.Active && line.Text != shown, timeout: 10);
+        Assert.Equal(Strings.Get("village.shoots-day"), line.Text);
     }
 
     [Fact]
@@ -1176,6 +1240,106 @@ public sealed class SeasonTests : CharacterTest
         // Only the exit of the stage at Near, one unit from the character's place, is at fault.
         Assert.Contains("Huddle.yaml:5:", Assert.Single(errors, error => error.Contains("player's exit")));
         Assert.Contains(errors, error => error.Contains("Huddle.yaml") && error.Contains("EndStageNode"));
+    }
+
+    /// <summary>
+    /// A talk is had by coming up to the character on foot: a boat cast off from the mill and steered in by the quay's
+    /// end where Pip waits, lying there untied, carries her beside him without his line being told again.
+    /// </summary>
+    [Fact]
+    public void ABoatSteeredInBesideTheCharacterAtTheQuayOpensNoTalk()
+    {
+        var village = Visit("SeedsStage");
+        AwaitFadeIn();
+        var (boat, dock) = (
+            World.Find<SailingBoatMoverPhysical>()!,
+            village.Get<SailingBoatDockPhysical>("OrchardDock")
+        );
+        boat.TeleportToDock(dock, flipRotation: false);
+        dock.FastForwardTrackCameraTarget();
+        var deck = boat.FindAllInChildren<NavFaceHolder>().Select(holder => holder.navFace).ToArray();
+        Player.Teleport(deck[1]);
+        RunUntil(() => boat.IsPlayerOnboard && !CameraControlManager.Instance!.IsInTransition, timeout: 20);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            boat.Move(Vector3.Back);
+            Game.Step();
+        }
+
+        LayStill(boat, 17.2f, -4.4f, 90);
+        boat.Stop();
+        Game.RunFor(4);
+
+        var pip = village.Get<Transform>("Pip").Position;
+        Assert.True(Vector3.Distance(Player.Transform.Position, pip) < 1.5f && !boat.IsDocked());
+        Assert.Null(OpenScreen);
+    }
+
+    /// <summary>
+    /// Sailing out from the mill past Pip, the view stays with the boat. A talk told from the deck there used to end by
+    /// framing the island over the boat, and the view stayed on the island while she sailed away out of it.
+    /// </summary>
+    [Fact]
+    public void SailingOutFromTheMillPastTheCharacterTheViewKeepsTheBoat()
+    {
+        var village = Visit("SeedsStage");
+        AwaitFadeIn();
+        var (boat, dock) = (
+            World.Find<SailingBoatMoverPhysical>()!,
+            village.Get<SailingBoatDockPhysical>("OrchardDock")
+        );
+        boat.TeleportToDock(dock, flipRotation: false);
+        dock.FastForwardTrackCameraTarget();
+        var deck = boat.FindAllInChildren<NavFaceHolder>().Select(holder => holder.navFace).ToArray();
+        Player.Teleport(deck[1]);
+        RunUntil(() => boat.IsPlayerOnboard && !CameraControlManager.Instance!.IsInTransition, timeout: 20);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            boat.Move(Vector3.Back);
+            Game.Step();
+        }
+        LayStill(boat, 17.2f, -4.4f, 90);
+        boat.Stop();
+        Game.RunFor(4);
+        if (OpenScreen is not null)
+            CloseStories();
+        RunUntil(() => Systems.InputActionManager.IsEnabled, timeout: 20);
+
+        var camera = CameraUtil.GetCamera()!;
+        for (int frame = 0; frame < 8 * 60; frame++)
+        {
+            boat.Move(Vector3.Left);
+            Game.Step();
+            var seen = camera.WorldToViewport(boat.Body.Position);
+            Assert.True(
+                seen.X is > 0 and < 1 && seen.Y is > 0 and < 1,
+                $"at {frame / 60f:0.0} s the boat lay at {seen}"
+            );
+        }
+    }
+
+    /// <summary>
+    /// From a boat lying still just off the home berth, a tap on the tower's doorway brings the boat in and takes her
+    /// ashore and through the door, as a tap on its threshold does, where before it was refused and she stayed aboard.
+    /// </summary>
+    [Fact]
+    public void ATapOnTheTowerDoorFromABoatLyingOffTheQuayTakesHerThrough()
+    {
+        var boat = BoardAtHome();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            boat.Move(Vector3.Back);
+            Game.Step();
+        }
+        boat.Stop();
+        Game.RunFor(4);
+        Assert.False(boat.IsDocked());
+
+        Game.Input.Click(PixelOf(World.ActiveScene.Get<Transform>("LighthouseDoor/Doorway").Position));
+        Game.Step(2);
+
+        Assert.True(NavService.Instance!.navIndicator!.worldSpaceParticle!.IsPlaying);
+        RunUntil(() => World.ActiveScene.Name == "ChapterSelect", timeout: 30);
     }
 
     /// <summary>In the village at the seeds' stage, once it has faded in: she walks aboard the boat at its home berth.</summary>

@@ -76,7 +76,9 @@ public sealed class CrossInputGameTouchService
         var start = touch.StartPosition;
         _viewAtPress = CameraUtil.GetCamera()?.ViewProjection;
         _pressedBubble =
-            CharacterBubbleController.TappableAt(start, onBoardOnly: true) ?? BubbleAimedAtWhileZoomed(start);
+            CharacterBubbleController.TappableAt(start, onBoardOnly: true)
+            ?? BubbleAimedAtWhileZoomed(start)
+            ?? BubbleAimedAtAsTheViewMoved(start);
         if (_pressedBubble is not null)
             return;
         NavInput.Instance?.PopulateCandidateFacesForTapPosition(start, _navFaceCandidates);
@@ -250,8 +252,16 @@ public sealed class CrossInputGameTouchService
             if (!SailingBoatMoverPhysical.TryHoldTapUntilBerthed(touch.Position, _navFaceCandidates))
                 navInput.OnTap(touch.Position, _navFaceCandidates);
         }
+        // A doorway stands for the face before it: from a boat lying still untied, it brings her in and ashore there,
+        // as a tap on that face would.
         else if (outcome == HitOutcome.Target)
-            tappable?.Tap();
+        {
+            if (
+                tappable is not NavTouchProxyDriver { Face: { } face }
+                || !SailingBoatMoverPhysical.TryHoldTapUntilBerthed(touch.Position, [face])
+            )
+                tappable?.Tap();
+        }
         else if (
             (outcome is HitOutcome.Nothing or HitOutcome.Blocker) && CharacterBubbleController.TryTap(touch.Position)
         )
@@ -276,6 +286,22 @@ public sealed class CrossInputGameTouchService
         CameraControlManager.InstanceOrNull?.FromReleasedZoom(point) is { } now
             ? CharacterBubbleController.TappableAt(now, onBoardOnly: true)
             : null;
+
+    /// <summary>
+    /// The character whose bubble lay at this point in a picture of the last moment, while the view re-frames: the
+    /// player aimed at what was drawn, and the hand comes down after the view has carried the bubble on.
+    /// </summary>
+    private static CharacterController? BubbleAimedAtAsTheViewMoved(Vector2 point)
+    {
+        if (CameraControlManager.InstanceOrNull is not { } rig)
+            return null;
+        foreach (var then in rig.FromRecentViews(point))
+        {
+            if (CharacterBubbleController.TappableAt(then, onBoardOnly: true) is { } character)
+                return character;
+        }
+        return null;
+    }
 
     /// <summary>
     /// The push button that lies behind a raft's deck at this point, such as the water it floats on. A tap on the deck

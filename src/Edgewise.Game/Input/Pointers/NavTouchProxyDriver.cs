@@ -40,6 +40,10 @@ public sealed class NavTouchProxyDriver : Component, ITappable
 
     public NavFace? GetNavFace() => _navFace;
 
+    /// <summary>The face that a tap sends the characters to, for a driver that always means the same one.</summary>
+    public NavFace? Face =>
+        faceAtTap || directional && !FacesCamera ? null : _navFace ??= navfaceHolder.IfAlive()?.navFace;
+
     public void SetNavFace(NavFace? navFace) => _navFace = navFace;
 
     public void SetNavFaceHolder(NavFaceHolder holder) => (navfaceHolder, _navFace) = (holder, holder.navFace);

@@ -57,6 +57,8 @@ public sealed class CameraControlManager : Service<CameraControlManager>, ICheck
     /// <summary>From the screen to the world, as the view stood when the player's last zoom was let go.</summary>
     private Matrix4x4? _releasedView;
 
+    private readonly RecentViews _recentViews = new();
+
     public CameraControlManager() { }
 
     public CameraControlManager(Camera camera, Transform orientationSpace) =>
@@ -207,6 +209,7 @@ public sealed class CameraControlManager : Service<CameraControlManager>, ICheck
 
     protected override void OnUpdate()
     {
+        _recentViews.Record(Camera.ViewProjection, Time.Unscaled);
         var target = _hasTarget ? CurrentTarget.IfAlive() : null;
         var bounds = target?.Bounds.IfAlive() ?? (IsInTransition ? null : _autoCameraTargetBounds);
         ApplyPlayerZoom(bounds);
@@ -373,6 +376,14 @@ public sealed class CameraControlManager : Service<CameraControlManager>, ICheck
         var world = Vector4.Transform(new Vector4(device, 0, 1), fromScreen);
         return world.W == 0 ? null : Camera.WorldToScreen(world.AsVector3() / world.W).AsVector2();
     }
+
+    /// <summary>
+    /// Where the points that lay under a screen point in the pictures of the last moment lie now, newest first, for
+    /// each picture that the view has since moved on from: a tap aimed at something while the view re-frames comes
+    /// down after it has been carried on.
+    /// </summary>
+    public IEnumerable<Vector2> FromRecentViews(Vector2 screenPoint) =>
+        _recentViews.FromRecent(Camera, screenPoint, Time.Unscaled);
 
     private void UpdateZoom(float rawAmount, Vector2 screenPosition)
     {

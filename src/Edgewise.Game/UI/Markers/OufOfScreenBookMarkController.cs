@@ -36,8 +36,12 @@ public sealed class OufOfScreenBookMarkController : Component
     /// <summary>How far from its middle a tap takes the marker, as a share of its width.</summary>
     private const float TapReachShare = 0.32f;
 
-    /// <summary>How opaque a marker stays while it lies over a bubble or a boat, which show through it.</summary>
+    /// <summary>How opaque a marker stays while it lies over a bubble, a boat or a figure, which show through it.</summary>
     private const float CoveringAlpha = 0.25f;
+
+    /// <summary>Half a figure's width, and how far its hair and hat stand over its head joint, in world units.</summary>
+    private const float FigureHalfWidth = 0.3f,
+        FigureHeadroom = 0.25f;
 
     /// <summary>Seconds for a marker to fade out of the way, or back.</summary>
     private const float FadeSeconds = 0.15f;
@@ -190,8 +194,8 @@ public sealed class OufOfScreenBookMarkController : Component
     }
 
     /// <summary>
-    /// A marker at the edge lies over whatever is there. Over a bubble that leads the player, or a boat, it fades, so
-    /// that they show through it.
+    /// A marker at the edge lies over whatever is there. Over a bubble that leads the player, a boat, or a figure who
+    /// stands at the edge of the view, it fades, so that they show through it.
     /// </summary>
     private void FadeOverWhatShows(Camera camera)
     {
@@ -202,7 +206,9 @@ public sealed class OufOfScreenBookMarkController : Component
         _fade.Alpha = covers ? MathF.Max(CoveringAlpha, _fade.Alpha - step) : MathF.Min(1, _fade.Alpha + step);
     }
 
-    /// <summary>Whether a rectangle of the screen overlaps a shown bubble or a boat. It runs every frame: no allocation.</summary>
+    /// <summary>
+    /// Whether a rectangle of the screen overlaps a shown bubble, a boat or a figure. It runs every frame: no allocation.
+    /// </summary>
     private static bool CoversWhatShows(Rect marker, Camera camera)
     {
         var icons = DiscoverableManager.Instance.GetDiscoverables<CharacterGenericBubbleController>();
@@ -232,7 +238,25 @@ public sealed class OufOfScreenBookMarkController : Component
             if (Overlaps(marker, Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b))))
                 return true;
         }
+        var characters = DiscoverableManager.Instance.GetDiscoverables<CharacterController>();
+        for (int i = 0; i < characters.Count; i++)
+        {
+            if (Overlaps(marker, FigureBox(characters[i], camera)))
+                return true;
+        }
         return false;
+    }
+
+    /// <summary>A figure's bounds on the screen, from its feet to the top of its head.</summary>
+    private static Rect FigureBox(CharacterController character, Camera camera)
+    {
+        var feet = character.Transform.Position;
+        var top = character.GetHeadJoint() is { } head
+            ? head.Position + Vector3.Up * FigureHeadroom
+            : feet + Vector3.Up;
+        var side = camera.Transform.Right * FigureHalfWidth;
+        var (a, b) = (camera.WorldToScreen(feet - side).XY, camera.WorldToScreen(top + side).XY);
+        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     private static bool Overlaps(Rect one, Rect other) => !one.Intersection(other).IsEmpty;

@@ -19,6 +19,10 @@ public sealed class SimpleMessageScreen : Component, IDiscoverable<SimpleMessage
     private float _closeIn;
     private Action? _onScreenOpened;
     private Action? _onScreenClosed;
+    private LocalisedString? _shown;
+
+    /// <summary>A message asked for while another was on the screen, to follow it.</summary>
+    private (LocalisedString Text, float Duration)? _next;
 
     /// <summary>Shows a message in place of any other. With a duration of 0 it stays until it is closed.</summary>
     public void Initialize(
@@ -31,6 +35,7 @@ public sealed class SimpleMessageScreen : Component, IDiscoverable<SimpleMessage
         Interrupt();
         SceneObject.Active = true;
         (_closeIn, _onScreenOpened, _onScreenClosed) = (duration, onScreenOpened, onScreenClosed);
+        _shown = message.localizedTextId;
         _storyText.Text = message.localizedTextId.Get(message.textParams);
         _player.Stopped += OnTransitionInStopped;
         _player.PlayOnce(_textTransitionIn);
@@ -46,6 +51,19 @@ public sealed class SimpleMessageScreen : Component, IDiscoverable<SimpleMessage
         Initialize(new(text, null), duration, null, null);
         opened?.Invoke();
         closed?.Invoke();
+    }
+
+    /// <summary>
+    /// Shows a message as soon as the one on the screen has closed, which is left to finish along with whoever waits
+    /// on it; at once when none is. Asked for again in the meantime, the later message waits in its place, and one
+    /// that is on the screen already is not shown twice.
+    /// </summary>
+    public void ShowNext(LocalisedString text, float duration)
+    {
+        if (!SceneObject.IsActiveInHierarchy)
+            Show(text, duration);
+        else if (_shown != text)
+            _next = (text, duration);
     }
 
     /// <summary>Closes it now, with another action to follow.</summary>
@@ -101,6 +119,9 @@ public sealed class SimpleMessageScreen : Component, IDiscoverable<SimpleMessage
         SceneObject.Active = false;
         (var closed, _onScreenClosed) = (_onScreenClosed, null);
         closed?.Invoke();
+        (var next, _next) = (_next, null);
+        if (next is var (text, duration) && this.IsAlive() && !SceneObject.IsActiveInHierarchy)
+            Show(text, duration);
     }
 
     private IEnumerator<Wait> CloseLater()

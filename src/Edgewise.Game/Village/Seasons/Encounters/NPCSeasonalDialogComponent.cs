@@ -137,5 +137,5 @@ public sealed class NPCSeasonalDialogComponent : Component, ICharacterBubbleAnim
         CameraUtil.GetCamera()?.WorldToViewport(_NPC.Transform.Position) is { X: >= 0 and <= 1, Y: >= 0 and <= 1 };
 
     private bool IsPlayerStoodByNPC() =>
-        StoodBySensor.StandTogether(_playerCharacter, _NPC, StoodBySensor.SenseMode.WithinDistance, _triggerDistance);
+        Staging.StandTogether(_playerCharacter, _NPC, StoodBySensor.SenseMode.WithinDistance, _triggerDistance);
 }

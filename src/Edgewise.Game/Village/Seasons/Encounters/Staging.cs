@@ -1,3 +1,4 @@
+using Edgewise.Game.Characters;
 using Edgewise.Game.Core;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Navigation;
@@ -17,6 +18,28 @@ internal static class Staging
     {
         if (target.IsAlive())
             CameraControlManager.Instance?.TrackCameraTarget(target, transition);
+    }
+
+    /// <summary>
+    /// Whether the player stands beside the character for a talk: come up to him on foot, or on the deck of a boat
+    /// tied up at his quay, and not on one under way or lying untied, that she only steers past him.
+    /// </summary>
+    public static bool StandTogether(
+        CharacterController? player,
+        CharacterController? npc,
+        StoodBySensor.SenseMode mode,
+        float distance
+    ) => StoodBySensor.StandTogether(player, npc, mode, distance) && !IsPlayerAdrift();
+
+    private static bool IsPlayerAdrift()
+    {
+        var boats = DiscoverableManager.Instance.GetDiscoverables<SailingBoatMoverPhysical>();
+        for (int i = 0; i < boats.Count; i++)
+        {
+            if (boats[i].IsPlayerOnboard && !boats[i].IsDocked())
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The nearest enabled face.</summary>

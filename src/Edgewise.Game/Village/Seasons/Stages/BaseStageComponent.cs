@@ -155,8 +155,7 @@ public class BaseStageComponent : Component, ICharacterBubbleAnimationFinishedLi
         EnterStageOverridable();
     }
 
-    public bool IsPlayerStoodByNPC() =>
-        StoodBySensor.StandTogether(PlayerCharacter, CurrentNpcSettings.NPC, Mode, Distance);
+    public bool IsPlayerStoodByNPC() => Staging.StandTogether(PlayerCharacter, CurrentNpcSettings.NPC, Mode, Distance);
 
     public virtual void Check(ContentReport report)
     {

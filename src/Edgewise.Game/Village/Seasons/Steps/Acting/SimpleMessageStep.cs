@@ -80,14 +80,11 @@ public class SimpleMessageStep : ActivityStep
 
     /// <summary>
     /// Shows a message outside the step's own run, for as long as the step would: nobody is told when it opens or
-    /// closes, so nothing waits on it. A message already on the screen is left to finish, and whoever waits on it.
+    /// closes, so nothing waits on it. A message already on the screen is left to finish, and whoever waits on it,
+    /// and this one follows it: a tap that asked for it is answered all the same.
     /// </summary>
-    protected void ShowAside(LocalisedString message)
-    {
-        if (MessageScreen is not { } screen || screen.SceneObject.IsActiveInHierarchy)
-            return;
-        screen.Show(message, _closeScreenDuration > 0 ? _closeScreenDuration : AsideSeconds);
-    }
+    protected void ShowAside(LocalisedString message) =>
+        MessageScreen?.ShowNext(message, _closeScreenDuration > 0 ? _closeScreenDuration : AsideSeconds);
 
     private void CloseScreen()
     {
