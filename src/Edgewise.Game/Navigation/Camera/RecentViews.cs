@@ -30,8 +30,6 @@ internal sealed class RecentViews
         _count = Math.Min(_count + 1, Capacity);
     }
 
-    public void Clear() => _count = 0;
-
     /// <summary>
     /// Where the points of the recent pictures that lay under a screen point lie on the screen now, newest first, for
     /// every picture from which the view has since moved.
