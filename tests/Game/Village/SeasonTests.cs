@@ -1249,26 +1249,7 @@ public sealed class SeasonTests : CharacterTest
     [Fact]
     public void ABoatSteeredInBesideTheCharacterAtTheQuayOpensNoTalk()
     {
-        var village = Visit("SeedsStage");
-        AwaitFadeIn();
-        var (boat, dock) = (
-            World.Find<SailingBoatMoverPhysical>()!,
-            village.Get<SailingBoatDockPhysical>("OrchardDock")
-        );
-        boat.TeleportToDock(dock, flipRotation: false);
-        dock.FastForwardTrackCameraTarget();
-        var deck = boat.FindAllInChildren<NavFaceHolder>().Select(holder => holder.navFace).ToArray();
-        Player.Teleport(deck[1]);
-        RunUntil(() => boat.IsPlayerOnboard && !CameraControlManager.Instance!.IsInTransition, timeout: 20);
-        for (int frame = 0; frame < 60; frame++)
-        {
-            boat.Move(Vector3.Back);
-            Game.Step();
-        }
-
-        LayStill(boat, 17.2f, -4.4f, 90);
-        boat.Stop();
-        Game.RunFor(4);
+        var (village, boat) = SteerInBesidePip();
 
         var pip = village.Get<Transform>("Pip").Position;
         Assert.True(Vector3.Distance(Player.Transform.Position, pip) < 1.5f && !boat.IsDocked());
@@ -1281,6 +1262,27 @@ public sealed class SeasonTests : CharacterTest
     /// </summary>
     [Fact]
     public void SailingOutFromTheMillPastTheCharacterTheViewKeepsTheBoat()
+    {
+        var (_, boat) = SteerInBesidePip();
+        if (OpenScreen is not null)
+            CloseStories();
+        RunUntil(() => Systems.InputActionManager.IsEnabled, timeout: 20);
+
+        var camera = CameraUtil.GetCamera()!;
+        for (int frame = 0; frame < 8 * 60; frame++)
+        {
+            boat.Move(Vector3.Left);
+            Game.Step();
+            var seen = camera.WorldToViewport(boat.Body.Position);
+            Assert.True(
+                seen.X is > 0 and < 1 && seen.Y is > 0 and < 1,
+                $"at {frame / 60f:0.0} s the boat lay at {seen}"
+            );
+        }
+    }
+
+    /// <summary>Casts off from the mill with her aboard and lays the boat still and untied by the quay's end where Pip waits.</summary>
+    private (Scene Village, SailingBoatMoverPhysical Boat) SteerInBesidePip()
     {
         var village = Visit("SeedsStage");
         AwaitFadeIn();
@@ -1301,21 +1303,7 @@ public sealed class SeasonTests : CharacterTest
         LayStill(boat, 17.2f, -4.4f, 90);
         boat.Stop();
         Game.RunFor(4);
-        if (OpenScreen is not null)
-            CloseStories();
-        RunUntil(() => Systems.InputActionManager.IsEnabled, timeout: 20);
-
-        var camera = CameraUtil.GetCamera()!;
-        for (int frame = 0; frame < 8 * 60; frame++)
-        {
-            boat.Move(Vector3.Left);
-            Game.Step();
-            var seen = camera.WorldToViewport(boat.Body.Position);
-            Assert.True(
-                seen.X is > 0 and < 1 && seen.Y is > 0 and < 1,
-                $"at {frame / 60f:0.0} s the boat lay at {seen}"
-            );
-        }
+        return (village, boat);
     }
 
     /// <summary>
