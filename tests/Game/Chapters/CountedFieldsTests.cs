@@ -434,6 +434,43 @@ public sealed class CountedFieldsTests : CharacterTest
         Near.Equal(drawn, _scene.Get<Transform>(step).LocalScale.X);
     }
 
+    // A sign swelled by a refusal on one pier goes once she stands on the other, where it would lead her wrong: the
+    // arrow back to rest, swelled on the first pier with the field gathered, once she is across again and has gathered
+    // it to go to the button; the arrow that gathers it, swelled on the second, once she is home, where gathering it
+    // cuts her off.
+    [Theory]
+    [InlineData(-3f, "RestHint")]
+    [InlineData(0f, "SlideHint")]
+    public void In_Sieve_a_sign_swelled_on_one_pier_goes_once_she_stands_on_the_other(float refusedAt, string swelled)
+    {
+        _scene = Open("Sieve");
+        AwaitFadeIn();
+        var slider = _scene.Get<Mover>("InputMaster");
+        WalkTo(Top(1, 0, -2));
+        if (refusedAt < 0f)
+        {
+            WalkTo(Top(1, 0, -4));
+            SlideTo(slider, refusedAt);
+        }
+        Game.RunFor(6f);
+        Game.Input.Click(
+            PixelOf(_scene.Get<Transform>("Field/PrimeCube PrimeCubeTrigger 59").Position + Vector3.UnitY * 0.5f)
+        );
+        Game.RunFor(1.5f);
+        Assert.Equal(1f, SignShown(_scene, swelled));
+
+        if (refusedAt < 0f)
+        {
+            SlideTo(slider, 0f);
+            WalkTo(Top(1, 0, -2));
+            SlideTo(slider, refusedAt);
+        }
+        else
+            WalkTo(Top(1, 0, -4));
+        Game.RunFor(1.5f);
+        Assert.Equal(0f, SignShown(_scene, swelled));
+    }
+
     // On the screen the box's stop ring lies under the near edge of its face, and the next stop's under the face's far
     // edge: an arrow drawn from the face's middle ran half a stop on, so the one from gathered pointed between the
     // rings of rest and scattered, and a hand that made for the far ring scattered the field.
