@@ -422,16 +422,20 @@ public sealed class CountedFieldsTests : CharacterTest
         Assert.Null(mark.RestsAt);
     }
 
-    // Cut off from what she taps, she is shown so at her feet, and the step that brings it within reach swells: the
-    // field back to rest and the tap onto the second pier before she has crossed, the field gathered once she has.
+    // Cut off from what she taps, she is shown so at her feet, and the step that brings it within reach from where she
+    // stands swells: from the first pier, the field back to rest and the tap onto the second pier; from the second,
+    // the field gathered. Where she stands counts, not whether she has crossed before: crossed and come home, she was
+    // shown only the ring behind the door stone, or led to gather the field from the pier that it cuts off.
     [Theory]
-    [InlineData(false, -3f, "Button", "RestHint")] // gathered, the causeway runs from the second pier to the button
-    [InlineData(false, -3f, "Door", "RestHint")] // gathered, the shut door stands beside her
-    [InlineData(false, 0f, "Button", "CrossHint")]
-    [InlineData(false, 3f, "Door", "UnscatterHint")]
-    [InlineData(true, 0f, "Door", "SlideHint")]
+    [InlineData("home", -3f, "Button", "RestHint")] // gathered, the causeway runs from the second pier to the button
+    [InlineData("home", -3f, "Door", "RestHint")] // gathered, the shut door stands beside her
+    [InlineData("home", 0f, "Button", "CrossHint")]
+    [InlineData("home", 3f, "Door", "UnscatterHint")]
+    [InlineData("across", 0f, "Door", "SlideHint")]
+    [InlineData("back home", -3f, "Button", "RestHint")]
+    [InlineData("back home", 0f, "Button", "CrossHint")]
     public void In_Sieve_a_tap_she_cannot_follow_before_the_button_is_refused_at_her_feet_and_swells_the_step_first(
-        bool crossed,
+        string stands,
         float field,
         string tapped,
         string step
@@ -439,8 +443,10 @@ public sealed class CountedFieldsTests : CharacterTest
     {
         _scene = Open("Sieve");
         AwaitFadeIn();
-        if (crossed)
+        if (stands != "home")
             WalkTo(Top(1, 0, -2));
+        if (stands == "back home")
+            WalkTo(Top(1, 0, -4));
         var slider = _scene.Get<Mover>("InputMaster");
         slider.StartInteraction();
         slider.translator.SetDisplacement(field);
@@ -467,6 +473,43 @@ public sealed class CountedFieldsTests : CharacterTest
         Assert.Equal(1f, Shown());
         // Swelled, it settles back to the size it is drawn at.
         Near.Equal(drawn, _scene.Get<Transform>(step).LocalScale.X);
+    }
+
+    // A sign swelled by a refusal on one pier goes once she stands on the other, where it would lead her wrong: the
+    // arrow back to rest, swelled on the first pier with the field gathered, once she is across again and has gathered
+    // it to go to the button; the arrow that gathers it, swelled on the second, once she is home, where gathering it
+    // cuts her off.
+    [Theory]
+    [InlineData(-3f, "RestHint")]
+    [InlineData(0f, "SlideHint")]
+    public void In_Sieve_a_sign_swelled_on_one_pier_goes_once_she_stands_on_the_other(float refusedAt, string swelled)
+    {
+        _scene = Open("Sieve");
+        AwaitFadeIn();
+        var slider = _scene.Get<Mover>("InputMaster");
+        WalkTo(Top(1, 0, -2));
+        if (refusedAt < 0f)
+        {
+            WalkTo(Top(1, 0, -4));
+            SlideTo(slider, refusedAt);
+        }
+        Game.RunFor(6f);
+        Game.Input.Click(
+            PixelOf(_scene.Get<Transform>("Field/PrimeCube PrimeCubeTrigger 59").Position + Vector3.UnitY * 0.5f)
+        );
+        Game.RunFor(1.5f);
+        Assert.Equal(1f, SignShown(_scene, swelled));
+
+        if (refusedAt < 0f)
+        {
+            SlideTo(slider, 0f);
+            WalkTo(Top(1, 0, -2));
+            SlideTo(slider, refusedAt);
+        }
+        else
+            WalkTo(Top(1, 0, -4));
+        Game.RunFor(1.5f);
+        Assert.Equal(0f, SignShown(_scene, swelled));
     }
 
     // On the screen the box's stop ring lies under the near edge of its face, and the next stop's under the face's far
@@ -637,27 +680,49 @@ public sealed class CountedFieldsTests : CharacterTest
         slider.EndInteraction();
     }
 
-    // Once the button is down, a press on the slider that she holds from the field closes the ring at her feet and
-    // swells the tap that takes her off it: back to the second pier from the button, home over the stone of 47.
+    // A press on the slider that she holds from the field closes the ring at her feet and swells the tap that takes
+    // her off it to where it is free: before the button, onto the second pier from the stone of 47 at rest, and home
+    // from the stone beside the first pier scattered, where nothing showed why the box would not move; once the
+    // button is down, back to the second pier from it, home over the stone of 47.
     [Theory]
-    [InlineData(false, "BackHint")]
-    [InlineData(true, "HomeHint")]
+    [InlineData("at rest, before", "CrossHint")]
+    [InlineData("scattered, before", "HomeHint")]
+    [InlineData("on the button", "BackHint")]
+    [InlineData("going home", "HomeHint")]
     public void In_Sieve_a_press_on_the_slider_she_holds_from_the_field_swells_the_tap_that_takes_her_off_it(
-        bool goingHome,
+        string stage,
         string step
     )
     {
-        var slider = OnSievesButton();
-        if (goingHome)
+        Mover slider;
+        if (stage.EndsWith("before"))
         {
-            WalkTo(Top(1, 0, -2));
-            SlideTo(slider, 0f);
-            WalkTo(Top(1, 0, -3));
+            _scene = Open("Sieve");
+            AwaitFadeIn();
+            slider = _scene.Get<Mover>("InputMaster");
+            if (stage == "at rest, before")
+                WalkTo(Top(1, 0, -3));
+            else
+            {
+                SlideTo(slider, slider.limits.maxDisplacement);
+                WalkTo(Top(0, 0, -4));
+            }
+            _scene.Get<TextFader_PLK3TextLabel>(step).StartFade(Color.Clear);
+        }
+        else
+        {
+            slider = OnSievesButton();
+            if (stage == "going home")
+            {
+                WalkTo(Top(1, 0, -2));
+                SlideTo(slider, 0f);
+                WalkTo(Top(1, 0, -3));
+            }
         }
         Game.RunFor(1.5f);
         Assert.True(slider.Locked());
         var hint = _scene.Get<Transform>(step);
-        Assert.Equal((1f, 1f), (SignShown(_scene, step), hint.LocalScale.X));
+        Assert.Equal((stage.EndsWith("before") ? 0f : 1f, 1f), (SignShown(_scene, step), hint.LocalScale.X));
 
         Game.Input.Click(PixelOf(_scene.Get<Transform>("InputMaster/Handle").Position));
         Game.Step(2);
@@ -667,5 +732,6 @@ public sealed class CountedFieldsTests : CharacterTest
         Assert.InRange(hint.LocalScale.X, 1.5f, 2.5f);
         Game.RunFor(1f);
         Near.Equal(1f, hint.LocalScale.X);
+        Assert.True(SignShown(_scene, step) > 0.5f, $"the tap shows {SignShown(_scene, step)}");
     }
 }

@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Input;
@@ -180,6 +181,59 @@ public sealed class ArbourTests : CharacterTest
         Turn(hub, 0f);
         Game.RunFor(5f);
         Assert.Equal((0f, 1f), (Shown("TurnHint"), Shown("MiddleHint")));
+    }
+
+    // The walk lies on its own outline half round, so one of its ends is marked: drawn alike at both ends, two drags
+    // that turned it half round seemed to do nothing. Some of what is drawn on it has nothing drawn where a half turn
+    // about the hub takes it.
+    [Fact]
+    public void The_walk_is_drawn_otherwise_at_its_two_ends_so_that_a_half_turn_shows()
+    {
+        var hub = Open("Arbour").Get<Transform>("Hub");
+        var drawn = hub
+            .SceneObject.FindAllInChildren<MeshRenderer>()
+            .SelectMany(part =>
+                part.Mesh!.Vertices.ToArray().Select(p => part.Transform.TransformPoint(p) - hub.Position)
+            )
+            .ToArray();
+
+        var unmatched = drawn.Count(p => !drawn.Any(q => Vector3.Distance(q, new Vector3(-p.X, p.Y, -p.Z)) < 0.01f));
+
+        Assert.True(unmatched > 0, "the walk is drawn the same half turned");
+    }
+
+    // With her on the walk's middle and the next bed the other way, a turn that lays the walk back where it lay, or
+    // half round, which looks the same, brings the quarter arrow again, swelling; a quarter, which lays it across,
+    // does not.
+    [Fact]
+    public void A_half_turn_that_leaves_the_walk_looking_as_it_was_brings_the_quarter_arrow_again()
+    {
+        var scene = Open("Arbour");
+        var hub = scene.Get<Mover>("Hub");
+        var hint = scene.Get<Transform>("TurnHint");
+        AwaitFadeIn();
+        WalkTo(Top(4, 0, 0));
+        WalkTo(Top(0, 0, 0));
+        Game.RunFor(3f);
+        Assert.Equal(1f, SignShown(scene, "TurnHint"));
+
+        foreach (var (angle, shown) in new[] { (180f, 1f), (90f, 0f) })
+        {
+            float from = hub.CurrentValue;
+            hub.StartInteraction();
+            for (int frame = 1; frame <= 20; frame++)
+            {
+                hub.rotator.SetRotationToAngle(from + (angle - from) * frame / 20f);
+                Game.Step();
+            }
+            hub.EndInteraction();
+            RunUntil(() => !hub.IsMoving());
+            Game.Step(3);
+            if (shown > 0f)
+                Assert.InRange(hint.LocalScale.X, 1.3f, 1.8f);
+            Game.RunFor(1.5f);
+            Assert.Equal((shown, 1f), (SignShown(scene, "TurnHint"), hint.LocalScale.X));
+        }
     }
 
     /// <summary>Presses at the first point, drags through the rest a frame apiece and lets go.</summary>
