@@ -645,6 +645,30 @@ public sealed class CountedFieldsTests : CharacterTest
         Assert.Equal(0f, slider.motionInfo.CurrentDisplacement);
     }
 
+    // Scattered, the view draws back to the whole field, and at rest it comes close again; each view is taken off the
+    // rig as the other goes on, so the rig holds as many targets after ten rounds as after one.
+    [Fact]
+    public void In_Sieve_scattering_and_gathering_again_leave_the_rig_holding_no_more_targets_than_one_round_did()
+    {
+        _scene = Open("Sieve");
+        AwaitFadeIn();
+        var slider = _scene.Get<Mover>("InputMaster");
+        var rig = CameraControlManager.Instance!;
+        var (field, close) = (_scene.Get<CameraTarget>("FieldView"), _scene.Get<CameraTarget>("CloseView"));
+
+        var counts = new List<int>();
+        for (var round = 0; round < 10; round++)
+        {
+            SlideTo(slider, slider.limits.maxDisplacement);
+            RunUntil(() => rig.CurrentTarget == field && !rig.IsInTransition, timeout: 8f);
+            SlideTo(slider, 0f);
+            RunUntil(() => rig.CurrentTarget == close && !rig.IsInTransition, timeout: 8f);
+            counts.Add(rig.StackedTargetCount);
+        }
+
+        Assert.All(counts, count => Assert.Equal(counts[0], count));
+    }
+
     /// <summary>Opens Sieve and takes her across the gathered field onto its button; the field's slider.</summary>
     private Mover OnSievesButton()
     {
