@@ -1,5 +1,6 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
+using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
@@ -78,5 +79,37 @@ public sealed class ClimbingVineTests : CharacterTest
         }
         Game.Input.Release(MouseButton.Left);
         Assert.True(high - low > 1.5f, $"the lift went from {low} to {high} as the hand circled");
+    }
+
+    // On the seed the sprout button stood over the tower's wall and was not taken for a thing to press. The game's tap
+    // sign comes down on it and ripples out round it while it is offered; it takes no pointer, so a click there plants.
+    [Fact]
+    public void On_the_seed_the_sprout_button_wears_the_tap_sign_and_a_click_on_it_still_plants()
+    {
+        var scene = Open("Taproot");
+        AwaitFadeIn();
+        var tap = scene.Get<UIRect>("Sow/Plant/Tap");
+        var icon = scene.Get<UIRect>("Sow/Plant/Icon");
+        var ripple = scene.Get<Image>("Sow/Plant/Tap/Ripple");
+        Assert.False(tap.IsActiveAndEnabled);
+
+        Player.Teleport(NavService.Instance!.GetNavClosestToWorldPoint(new(4, 0.5f, 2), mustBeEnabled: false));
+        RunUntil(() => tap.IsActiveAndEnabled, 5);
+        float brightest = 0f;
+        for (float start = Time.Now; Time.Now - start < 2.7f; )
+        {
+            Game.Step();
+            brightest = MathF.Max(brightest, ripple.Color.A);
+        }
+        Assert.True(brightest > 0.9f, $"the ripple shows at most {brightest:0.00}");
+        Assert.True(
+            Vector2.Distance(tap.WorldBounds.Center, icon.WorldBounds.Center) < 0.1f * icon.WorldBounds.Width,
+            "the tap sign stands off the sprout"
+        );
+
+        Game.Input.Click(icon.WorldBounds.Center);
+        // Planting takes the button away while she still stands on the seed.
+        RunUntil(() => !tap.IsActiveAndEnabled, 2);
+        Assert.True(Player.GetCurrentFace()?.worldPosition.X > 3.5f, "she left the seed");
     }
 }

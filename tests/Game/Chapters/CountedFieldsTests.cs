@@ -1,3 +1,4 @@
+using Edgewise.Engine.Animation;
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
@@ -420,6 +421,66 @@ public sealed class CountedFieldsTests : CharacterTest
         );
         Game.RunFor(0.5f);
         Assert.Null(mark.RestsAt);
+    }
+
+    // The wheels' turn signs were drawn in amber at half a wheel's size, and a cold player could not tell from their
+    // tiny heads which way they ran. Each is dark on a light edge, plain against the teal wheels and the plum walls,
+    // and drawn larger; still, a press where its pointer sets out takes the wheel, and a hand that follows the pointer
+    // to the head turns it the one quarter shown.
+    [Theory]
+    [InlineData("TopHint", "Top", "")]
+    [InlineData("GuideFront", "Front", "Top")]
+    [InlineData("GuideRight", "Right", "Front")]
+    public void In_Underside_each_wheel_s_turn_sign_reads_dark_and_large_and_following_it_turns_the_quarter_shown(
+        string hint,
+        string wheel,
+        string first
+    )
+    {
+        _scene = Open("Underside");
+        AwaitFadeIn();
+        if (first != "")
+            TurnTo(_scene.Get<Mover>(first), 90);
+        RunUntil(() => SignShown(_scene, hint) > 0.99f, 15);
+
+        var arc = _scene.Get<Image>(hint + "/Sign/Wheel/Arc");
+        var edge = _scene.Get<Image>(hint + "/Sign/Wheel/ArcEdge");
+        Assert.True(
+            Contrast(arc.Color, new Color(0x36 / 255f, 0xc2 / 255f, 0xae / 255f)) >= 4.5f,
+            "the arc is lost on the wheel"
+        );
+        Assert.True(edge.IsActiveAndEnabled && Contrast(edge.Color, arc.Color) >= 7f, "the dark arc has no light edge");
+
+        // Where the pointer sets out and where it ends, on the screen.
+        var player = _scene.Get<ClipPlayer>(hint + "/Sign");
+        var pointer = _scene.Get<Transform>(hint + "/Sign/Wheel/Arm/Pointer");
+        var clip = player.DefaultClip!;
+        var path = new List<Vector2>();
+        for (int step = 0; step <= 40; step++)
+        {
+            player.Sample(clip, clip.Length * step / 40f);
+            path.Add(PixelOf(pointer.Position));
+        }
+        var hub = PixelOf(_scene.Get<Transform>(hint).Position);
+        float reach = path.Max(at => Vector2.Distance(at, hub));
+        Assert.True(reach >= 30f, $"the sign reaches {reach:0} px from its hub");
+
+        var piece = _scene.Get<Mover>(wheel);
+        float from = piece.CurrentValue;
+        float toward = _scene.Get<HintSign>(hint).toward;
+        Game.Input.MoveMouse(path[0]);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        foreach (var at in path.Skip(1).Where((_, i) => i < 30))
+        {
+            Game.Input.MoveMouse(at);
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+        RunUntil(() => !piece.IsMoving());
+        Assert.Equal(toward, piece.CurrentValue, 1);
+        Assert.NotEqual(from, piece.CurrentValue, 1);
     }
 
     // Cut off from what she taps, she is shown so at her feet, and the step that brings it within reach from where she

@@ -374,6 +374,47 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.True(Vector2.Distance(hub, PixelOf(indicator.refusedEchoRoot!.Position)) < rim);
     }
 
+    // With her on the hoist the dial's grips seemed to vanish: drawn in as a wheel's are, they went in under the plate
+    // they ride below. Held, they draw in onto the plate, wholly above it, and come out under it again once she steps
+    // off; a press on the held dial springs them out above the plate and back.
+    [Fact]
+    public void The_dial_held_by_her_on_the_hoist_draws_its_grips_in_onto_the_plate_not_in_under_it()
+    {
+        var scene = Open("Sundial");
+        var grip = scene.Get<Transform>("Dial/Handle/Mount/Grip");
+        var plate = scene.Get<Transform>("Dial/Plate");
+        float plateTop = plate.Position.Y + 0.5f * plate.Scale.Y;
+        float plateRim = 0.5f * plate.Scale.X;
+        AwaitFadeIn();
+        Assert.True(grip.Position.Y < plateTop, "the free grips ride under the plate");
+
+        WalkTo(Top(5, 1, 0));
+        Game.RunFor(1f);
+        Assert.True(scene.Get<Mover>("Dial").Locked());
+        // The grips' hub and ring stand in less than 0.3 and 0.14 of their size from their middle.
+        Assert.True(grip.LocalScale.X < 0.8f, $"the held grips stand at {grip.LocalScale.X}, not drawn in");
+        Assert.True(
+            grip.Position.Y - 0.14f * grip.LocalScale.Y > plateTop,
+            "the held grips are drawn in under the plate"
+        );
+        Assert.True(0.92f * grip.LocalScale.X < plateRim, "the held grips reach past the plate's rim");
+
+        PressTheDial(scene);
+        for (int frame = 0; frame < 40; frame++)
+        {
+            Game.Step();
+            Assert.True(
+                grip.Position.Y - 0.14f * grip.LocalScale.Y > plateTop,
+                "a knock sank the grips into the plate"
+            );
+        }
+
+        WalkTo(Top(3.8f, 0f, 0f));
+        Game.RunFor(1f);
+        Assert.Equal(1f, grip.LocalScale.X, 2);
+        Assert.True(grip.Position.Y < plateTop, "the freed grips stay on the plate");
+    }
+
     // The rings alone read as a broken dial: the press also says that she holds it, and where to stand instead, with
     // the bubble that shows her stepping off the block and the pin on the walkway's top swelling, at once.
     [Fact]
