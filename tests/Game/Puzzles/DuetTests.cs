@@ -83,27 +83,47 @@ public sealed class DuetTests : MoverTest
     }
 
     [Fact]
-    public void The_first_sign_draws_a_winding_stroke_without_lifting_until_its_ring_round_the_window_closes()
+    public void The_first_sign_draws_a_winding_stroke_without_lifting_and_leaves_the_ring_to_her_own_drawing()
     {
         Workshop("Duet");
-        var ring = Get<Image>("Window/Hint/Sign/Ring");
         var fingertip = Get<Image>("Window/Hint/Sign/Fingertip");
+        var progress = Duet.FindAllInChildren<LineRenderer>().Find(line => line.Name == "ProgressLine")!;
         Game.RunFor(2f);
 
-        // Over one round of its clip: how far the ring is filled whenever the fingertip is down, and where it goes.
-        List<(float Fill, float Reach)> down = [];
+        // Over one round of its clip: where the fingertip goes while it is down, and whether any ring fills meanwhile.
+        List<float> reach = [];
         for (int frame = 0; frame < 380; frame++)
         {
             Game.Step();
             if (fingertip.Color.A > 0.99f)
-                down.Add((ring.FillAmount, fingertip.Transform.LocalPosition.Length()));
+                reach.Add(fingertip.Transform.LocalPosition.Length());
+            Assert.DoesNotContain(
+                Get<Transform>("Window/Hint").FindAllInChildren<Image>(),
+                image => image.SceneObject.IsActiveInHierarchy && image.FillDirection == FillDirection.Clockwise
+            );
+            Assert.True(progress.Points.Count <= 1, "the window's ring fills only with her drawing");
         }
 
-        Assert.InRange(down.Min(sample => sample.Fill), 0f, 0.05f);
-        Assert.InRange(down.Max(sample => sample.Fill), 0.99f, 1f);
-        Assert.True(down.Max(sample => sample.Reach) - down.Min(sample => sample.Reach) > 60f, "it draws, not turns");
-        // Its ring, 0.42 of its picture across, lies on the track round the window that the drawing fills.
-        Assert.Equal(5.85f, ring.Rect.Size.X * 0.42f * ring.Transform.Scale.X, 0.15f);
+        Assert.True(reach.Max() - reach.Min() > 60f, "it draws, not turns");
+    }
+
+    [Fact]
+    public void A_second_visit_starts_with_the_ring_empty_and_rests_again_at_the_same_length()
+    {
+        Workshop("Duet");
+        Draw(length: 30f);
+        Release();
+        Game.RunFor(1f);
+
+        Workshop("Duet");
+        var progress = Duet.FindAllInChildren<LineRenderer>().Find(line => line.Name == "ProgressLine")!;
+        Game.RunFor(2f);
+        Assert.True(progress.Points.Count <= 1, $"{progress.Points.Count} points of ring before any stroke");
+
+        Draw(length: 30f);
+        Release();
+        Game.RunFor(1f);
+        Assert.True(Get<Button>("Controls/Ask").SceneObject.Active);
     }
 
     [Theory]
@@ -163,7 +183,7 @@ public sealed class DuetTests : MoverTest
         var screen = World.Find<SimpleMessageScreen>(includeInactive: true)!;
         AskPip();
         Draw(length: 70f);
-        Assert.Contains("Draw on to Pip's tune", screen.FindInChildren<PLK3TextLabel>()!.Text);
+        Assert.False(screen.SceneObject.Active, "a line over the stroke");
 
         Release();
         // Its words sink away in 0.9 s; then nothing comes while the drawing turns and the scene ends.
@@ -228,10 +248,32 @@ public sealed class DuetTests : MoverTest
         Assert.True(Get<Transform>("Window/Tune").SceneObject.Active);
         Assert.False(Get<Button>("Controls/Ask").SceneObject.Active);
         Assert.InRange(Trail.Zip(Trail.Skip(1), Vector3.Distance).Sum(), 40f, 50.3f);
-        // Pip's answer brings the drawing hint back for a hand that has let go, not over a stroke still drawing.
+        // Pip's answer brings the drawing hint and the line to draw on for a hand that has let go, not over a stroke
+        // still drawing.
         Game.RunFor(1.5f);
         Assert.True(Get<CanvasGroup>("Window/Hint/Sign").Alpha < 0.05f);
+        var screen = World.Find<SimpleMessageScreen>(includeInactive: true)!;
+        Assert.False(
+            screen.SceneObject.Active
+                && screen.FindInChildren<PLK3TextLabel>()!.Text!.Contains("Draw on", StringComparison.Ordinal),
+            "the line to draw on over the stroke"
+        );
         Assert.False(Duet.IsComplete);
+    }
+
+    [Fact]
+    public void Once_Pip_plays_the_line_to_draw_on_comes_while_the_hand_is_off_and_a_press_takes_it_away()
+    {
+        Workshop("Duet");
+        var screen = World.Find<SimpleMessageScreen>(includeInactive: true)!;
+        AskPip();
+        Game.RunFor(2f);
+        Assert.True(screen.SceneObject.Active);
+        Assert.Contains("Draw on to Pip's tune", screen.FindInChildren<PLK3TextLabel>()!.Text);
+
+        // Its words sink away in 0.9 s, and do not come back while the stroke goes on.
+        Draw(length: 20f);
+        Assert.False(screen.SceneObject.Active, "a line over the stroke");
     }
 
     [Theory]
