@@ -172,6 +172,28 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal(["Flood/Pontoon/BoardHint"], Shown());
     }
 
+    /// <summary>
+    /// Once the cleat calls the runners, the view comes in on the lane as the first punt casts off, so that the punts
+    /// are seen sailing out to her rather than read as the tower's floors, and draws back to the whole scene once both
+    /// are home.
+    /// </summary>
+    [Fact]
+    public void At_the_lifeline_the_view_comes_in_on_the_punts_as_they_sail_home_and_draws_back_once_both_are_home()
+    {
+        var scene = Resume("Lifeline", "OnPier");
+        var camera = Camera.Main!;
+        RideTrolley(scene.Get<EaseDriver>("Trolley"), 0);
+        float whole = camera.Size;
+        WalkTo(Top(-9, 0, -1));
+
+        RunUntil(() => camera.Size < whole * 0.85f, 90f, "the view in on the lane");
+        var home = scene.Get<Trigger>("BothHome");
+        Assert.False(home.triggered);
+        RunUntil(() => home.triggered, 90f, "both runners home");
+        Game.RunFor(6f);
+        Assert.Equal(whole, camera.Size, 2);
+    }
+
     /// <summary>The pins among the lifeline's signs: each asks her to walk to the face under it.</summary>
     private static readonly string[] LifelinePins =
     [
