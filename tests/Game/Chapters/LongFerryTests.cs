@@ -172,6 +172,28 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal(["Flood/Pontoon/BoardHint"], Shown());
     }
 
+    /// <summary>
+    /// Once the cleat calls the runners, the view comes in on the lane as the first punt casts off, so that the punts
+    /// are seen sailing out to her rather than read as the tower's floors, and draws back to the whole scene once both
+    /// are home.
+    /// </summary>
+    [Fact]
+    public void At_the_lifeline_the_view_comes_in_on_the_punts_as_they_sail_home_and_draws_back_once_both_are_home()
+    {
+        var scene = Resume("Lifeline", "OnPier");
+        var camera = Camera.Main!;
+        RideTrolley(scene.Get<EaseDriver>("Trolley"), 0);
+        float whole = camera.Size;
+        WalkTo(Top(-9, 0, -1));
+
+        RunUntil(() => camera.Size < whole * 0.85f, 90f, "the view in on the lane");
+        var home = scene.Get<Trigger>("BothHome");
+        Assert.False(home.triggered);
+        RunUntil(() => home.triggered, 90f, "both runners home");
+        Game.RunFor(6f);
+        Assert.Equal(whole, camera.Size, 2);
+    }
+
     /// <summary>The pins among the lifeline's signs: each asks her to walk to the face under it.</summary>
     private static readonly string[] LifelinePins =
     [
@@ -626,6 +648,54 @@ public sealed class LongFerryTests : CharacterTest
             Game.Input.Release(MouseButton.Left);
             Game.Step();
         }
+    }
+
+    /// <summary>
+    /// Let out aboard the pontoon, before the cleat has called the runners: the cleat beyond her reach clicked, the
+    /// trolley pulled on past its home stop, and the pontoon under her dragged. Each is refused, and the trolley's run
+    /// out, her way on, comes back swelling.
+    /// </summary>
+    [Theory]
+    [InlineData("the cleat")]
+    [InlineData("the trolley past its stop")]
+    [InlineData("the pontoon")]
+    public void At_the_lifeline_let_out_a_try_that_does_nothing_is_refused_and_swells_the_trolleys_run_out(string tried)
+    {
+        var scene = Open("Lifeline");
+        AwaitFadeIn();
+        WalkTo(Top(-3, 0, 1));
+        scene.Get<WorldTapObject>("Drain").Tap();
+        Game.RunFor(8f);
+        var refused = NavService.Instance!.navIndicator!.refusedParticle!;
+        var run = scene.Get<Transform>("OutHint");
+        Assert.Equal(1f, Alpha(scene, "OutHint"));
+        Assert.False(refused.IsPlaying);
+
+        switch (tried)
+        {
+            case "the cleat":
+                Game.Input.Click(PixelOf(new Vector3(-9f, 0.5f, -1f)));
+                break;
+            case "the trolley past its stop":
+                var grip = PixelOf(new Vector3(-8f, 0.32f, -1.5f));
+                DragStraight(grip, PixelOf(new Vector3(-9.5f, 0.32f, -1.5f)), 10);
+                break;
+            default:
+                var deck = PixelOf(new Vector3(-3f, -1.5f, 1f));
+                DragStraight(deck, deck + new Vector2(40, 20), 10);
+                break;
+        }
+        Game.Step(2);
+        Assert.True(refused.IsPlaying, tried);
+        float widest = 0f;
+        for (var until = Time.Now + 1.5f; Time.Now < until; Game.Step())
+            widest = MathF.Max(widest, run.LocalScale.X);
+        Assert.InRange(widest, 1.2f, 2f);
+        Game.RunFor(1f);
+        Assert.Equal(0.8f, run.LocalScale.X, 3);
+        Assert.Equal(1f, Alpha(scene, "OutHint"));
+        Assert.Equal(-8f, scene.Get<EaseDriver>("Trolley").Transform.Position.X, 2);
+        Assert.Equal(Top(-3, -2, 1), Player.GetCurrentFace());
     }
 
     [Fact]

@@ -117,8 +117,9 @@ public sealed class CrossInputGameTouchService
                 _lockAwaitingDrag = driver;
             else
             {
+                // Only a lock stands as the answer: over a free piece the tap is the walkway's, refused there if need be.
                 driver.ShowLockToPress();
-                _lockShownToPress = true;
+                _lockShownToPress = driver.mover.IfAlive()?.Locked() == true;
             }
         }
         // A press on a walk or a tappable face over a free piece takes the piece only once it moves: held still, it is
