@@ -88,8 +88,8 @@ public sealed class WellspringTests : GameTest
         }
     }
 
-    // Before the sluice, four pieces that leave her no way to its button say at once that only four stand, without
-    // waiting for a fifth to be refused; four that make the way say nothing.
+    // Before the sluice, four pieces that leave her no way to its button say at once that only four stand, each time,
+    // without waiting for a fifth to be refused; four that make the way say nothing.
     [Theory]
     [InlineData(false, "village.spring-four")]
     [InlineData(true, null)]
@@ -104,6 +104,17 @@ public sealed class WellspringTests : GameTest
                 spring.Grid.AddElement(new(x, 0, 0), VoxelGrid.VoxelType.Normal);
         Game.RunFor(3f);
         Assert.Equal(words is null ? null : Strings.Get(words), spring.Line());
+        if (withTheStair)
+            return;
+
+        // Spent short again, after a piece taken back, it says so again.
+        Game.RunFor(8f);
+        spring.Grid.RemoveElement(new(2, 0, 0));
+        Game.RunFor(1f);
+        Assert.Null(spring.Line());
+        spring.Grid.AddElement(new(2, 0, 0), VoxelGrid.VoxelType.Normal);
+        Game.RunFor(1.5f);
+        Assert.Equal(Strings.Get(words!), spring.Line());
     }
 
     // The sun stands in the sky clear of every line at the top, in every language and at every shape of the window:
