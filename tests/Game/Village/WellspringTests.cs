@@ -11,34 +11,61 @@ namespace Edgewise.Tests.Game.Village;
 /// <summary>The spring's builder puzzle: the way up from the landing is shown to a player who has not found it.</summary>
 public sealed class WellspringTests : GameTest
 {
-    // The ring lies flat in the open air, and was not seen as the "here" of the words: a pin stands upright over the
-    // stair's cell with it.
+    // The mark is of a place, and nothing on it points: a pin with a pointer inside, left standing over a cube laid
+    // there, read as a stray cursor. It shows the cell while it is empty, crosses itself out over a piece of another
+    // kind, and goes once the stair stands there; it is withdrawn once she reaches the button.
     [Fact]
-    public void The_way_up_is_shown_after_half_a_minute_on_the_landing_and_withdrawn_once_she_reaches_the_button()
+    public void The_way_up_is_marked_as_a_place_after_half_a_minute_that_answers_what_stands_there()
     {
         var scene = Open("Wellspring");
-        (float, float) Shown() =>
+        var spring = new Spring(scene);
+        float Shown() => MathF.Round(scene.Get<CanvasGroup>("StairHint/Sign").Alpha, 2);
+        (bool, bool) Marks() =>
             (
-                MathF.Round(scene.Get<CanvasGroup>("StairHint/Sign").Alpha, 2),
-                MathF.Round(scene.Get<CanvasGroup>("StairPin/Sign").Alpha, 2)
+                scene.Get<Transform>("StairHint/Sign/Empty").SceneObject.IsActiveInHierarchy,
+                scene.Get<Transform>("StairHint/Sign/Wrong").SceneObject.IsActiveInHierarchy
             );
         Game.RunFor(25f);
-        Assert.Equal((0f, 0f), Shown());
+        Assert.Equal(0f, Shown());
         Game.RunFor(8f);
-        Assert.Equal((1f, 1f), Shown());
-        Assert.Equal(new Vector3(-1, 0.5f, 0), scene.Get<Transform>("StairPin").Position);
+        Assert.Equal((1f, (true, false)), (Shown(), Marks()));
+        Assert.Equal(new Vector3(-1, 0.5f, 0), scene.Get<Transform>("StairHint").Position);
+        Assert.Equal(
+            ["HintCell", "HintCellCrossed", "HintRing"],
+            scene
+                .Get<Transform>("StairHint")
+                .FindAllInChildren<Image>(includeInactive: true)
+                .Select(image => image.Sprite?.Name)
+                .Order()
+        );
 
-        var player = CharacterController.GetPlayer()!;
-        player.Teleport(NavService.Instance!.GetNavClosestToWorldPoint(new(8, -2.5f, 3), mustBeEnabled: false)!);
+        foreach (
+            var (laid, marks) in new (VoxelGrid.VoxelType, (bool, bool))[]
+            {
+                (VoxelGrid.VoxelType.Normal, (false, true)),
+                (VoxelGrid.VoxelType.Stairs_BRTL, (false, true)),
+                (VoxelGrid.VoxelType.Stairs_BLTR, (false, false)),
+            }
+        )
+        {
+            spring.Grid.AddElement(new(-1, 0, 0), laid);
+            Game.Step();
+            Assert.Equal((laid, marks), (laid, Marks()));
+            spring.Grid.RemoveElement(new(-1, 0, 0));
+            Game.Step();
+            Assert.Equal((laid, (true, false)), (laid, Marks()));
+        }
+
+        spring.StandAt(new(8, -2.5f, 3));
         Game.RunFor(3f);
-        Assert.Equal((0f, 0f), Shown());
+        Assert.Equal(0f, Shown());
     }
 
-    // With all four pieces laid as cubes across the gap, the stair's cell holds a cube. When the line comes, "here" is
-    // the ring on that cell: it shows with the words, and its strokes stand out from the cube's top and the landing's
-    // stone as drawn in the window (sampled there), where the hints' usual orange all but vanished on the cube.
+    // With all four pieces laid as cubes across the gap, the stair's cell holds a cube: the mark crosses out its top
+    // when the line comes, its strokes standing out from the cube's top and the landing's stone as drawn in the window
+    // (sampled there), where the hints' usual orange all but vanished on the cube.
     [Fact]
-    public void The_stairs_line_comes_with_a_ring_on_the_stairs_cell_that_stands_out_from_a_cube_laid_there()
+    public void The_stairs_line_comes_with_its_cell_crossed_out_on_a_cube_laid_there_and_plain_to_see()
     {
         var scene = Open("Wellspring");
         var spring = new Spring(scene);
@@ -48,9 +75,9 @@ public sealed class WellspringTests : GameTest
 
         Assert.Equal(Strings.Get("village.spring-stair"), spring.Line());
         Assert.Equal(1f, MathF.Round(scene.Get<CanvasGroup>("StairHint/Sign").Alpha, 2));
-        Assert.Equal(new Vector3(-1, 0.5f, 0), scene.Get<Transform>("StairHint").Position);
+        Assert.True(scene.Get<Transform>("StairHint/Sign/Wrong/Crossed").SceneObject.IsActiveInHierarchy);
         Color[] drawnUnder = [new(250 / 255f, 228 / 255f, 202 / 255f), new(255 / 255f, 246 / 255f, 238 / 255f)];
-        foreach (var stroke in new[] { "Ripple", "Echo", "Fingertip", "Pointer" })
+        foreach (var stroke in new[] { "Empty/Cell", "Empty/Ripple", "Wrong/Crossed" })
         {
             var colour = scene.Get<Image>($"StairHint/Sign/{stroke}").Color;
             foreach (var under in drawnUnder)
@@ -59,6 +86,35 @@ public sealed class WellspringTests : GameTest
                     $"{stroke} {colour} on {under}: {Contrast(colour, under):0.0}"
                 );
         }
+    }
+
+    // Before the sluice, four pieces that leave her no way to its button say at once that only four stand, each time,
+    // without waiting for a fifth to be refused; four that make the way say nothing.
+    [Theory]
+    [InlineData(false, "village.spring-four")]
+    [InlineData(true, null)]
+    public void All_four_laid_short_of_the_button_say_that_only_four_stand(bool withTheStair, string? words)
+    {
+        var spring = new Spring(Open("Wellspring"));
+        Game.RunFor(1f);
+        if (withTheStair)
+            spring.LayTheWayUp();
+        else
+            for (int x = -1; x <= 2; x++)
+                spring.Grid.AddElement(new(x, 0, 0), VoxelGrid.VoxelType.Normal);
+        Game.RunFor(3f);
+        Assert.Equal(words is null ? null : Strings.Get(words), spring.Line());
+        if (withTheStair)
+            return;
+
+        // Spent short again, after a piece taken back, it says so again.
+        Game.RunFor(8f);
+        spring.Grid.RemoveElement(new(2, 0, 0));
+        Game.RunFor(1f);
+        Assert.Null(spring.Line());
+        spring.Grid.AddElement(new(2, 0, 0), VoxelGrid.VoxelType.Normal);
+        Game.RunFor(1.5f);
+        Assert.Equal(Strings.Get(words!), spring.Line());
     }
 
     // The sun stands in the sky clear of every line at the top, in every language and at every shape of the window:
@@ -98,17 +154,18 @@ public sealed class WellspringTests : GameTest
         }
     }
 
-    // The line that says so stays up, however long she takes, until she stands on the step to the door.
+    // With all four laid she cannot go on to the door once the water runs, so it comes a moment later, not after a long
+    // wait; the line stays up, however long she takes, until she stands on the step to the door.
     [Fact]
-    public void Once_the_sluice_is_open_the_stair_is_shown_as_the_piece_to_take_back_a_while_later_until_she_is_on_the_step()
+    public void Once_the_sluice_is_open_the_stair_is_shown_as_the_piece_to_take_back_a_moment_later_until_she_is_on_the_step()
     {
         var spring = new Spring(Open("Wellspring"));
         spring.LayTheWayUp();
         Game.RunFor(0.5f);
         spring.StandAt(new(8, -2.5f, 3));
-        Game.RunFor(22f);
+        Game.RunFor(1.5f);
         Assert.Equal((0f, null), (spring.TakeBackShown(), spring.Line()));
-        Game.RunFor(6f);
+        Game.RunFor(3.5f);
         Assert.Equal((1f, Strings.Get("village.spring-take-back")), (spring.TakeBackShown(), spring.Line()));
         Game.RunFor(30f);
         Assert.NotNull(spring.Line());
@@ -140,9 +197,9 @@ public sealed class WellspringTests : GameTest
         if (sluiceOpen)
         {
             spring.StandAt(new(8, -2.5f, 3));
-            Game.RunFor(3f);
-            spring.StandAt(new(2, 0.5f, 0));
             Game.RunFor(1f);
+            spring.StandAt(new(2, 0.5f, 0));
+            Game.RunFor(0.5f);
         }
         if (stairTakenBack)
         {
