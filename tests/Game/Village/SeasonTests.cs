@@ -1330,6 +1330,77 @@ public sealed class SeasonTests : CharacterTest
         RunUntil(() => World.ActiveScene.Name == "ChapterSelect", timeout: 30);
     }
 
+    /// <summary>
+    /// The lit doorways of the mill and of the spring's bell tower lead nowhere: a tap on one, from the terrace before
+    /// it, is refused at her feet and again at the door, where before it went to the floor below it, or to the one she
+    /// stood on, and nothing was seen to happen.
+    /// </summary>
+    [Theory]
+    [InlineData(20.5f, 4, 4.5f, "OrchardDock", 19, 3, 2)]
+    [InlineData(28.5f, 3, -13.5f, "SpringDock", 29, 2, -16)]
+    public void ATapOnADoorwayThatLeadsNowhereIsRefusedThereAndAtHerFeet(
+        float doorX,
+        float doorY,
+        float doorZ,
+        string berth,
+        float x,
+        float y,
+        float z
+    )
+    {
+        var village = Visit("SeedsStage");
+        AwaitFadeIn();
+        village.Get<SailingBoatDockPhysical>(berth).FastForwardTrackCameraTarget();
+        var feet = Top(x, y, z);
+        Player.Teleport(feet);
+        Game.RunFor(2);
+
+        int before = Time.Frame;
+        Game.Input.Click(PixelOf(new Vector3(doorX, doorY, doorZ)));
+        Game.Step(2);
+
+        var indicator = NavService.Instance!.navIndicator!;
+        Assert.True(indicator.RefusedIn >= before);
+        Assert.Same(feet, indicator.RefusedFace);
+        Assert.True(indicator.refusedEchoParticle!.IsPlaying);
+        Game.RunFor(1);
+        Assert.Same(feet, Player.GetCurrentFace());
+    }
+
+    /// <summary>
+    /// From the deck of a boat lying still and untied by the mill quay's end, a tap on Pip's bubble brings the boat in
+    /// to the berth and takes her ashore to him, as a tap on it does on land; it used to be refused beside him.
+    /// </summary>
+    [Fact]
+    public void ATapOnABubbleFromABoatLyingByTheBerthTakesHerAshoreToTheCharacter()
+    {
+        var (village, boat) = SteerInBesidePip();
+        if (OpenScreen is not null)
+            CloseStories();
+        var pip = village.Get<CharacterController>("Pip");
+        RunUntil(() => PipsBubble() is not null, timeout: 20);
+        Game.RunFor(1);
+
+        Game.Input.Click(PipsBubble()!.Value);
+        Game.Step(2);
+
+        Assert.True(NavService.Instance!.navIndicator!.worldSpaceParticle!.IsPlaying);
+        RunUntil(boat.IsDocked, timeout: 10);
+        Assert.Equal("OrchardDock", boat.TargetDock!.Name);
+        RunUntil(() => !boat.IsPlayerOnboard && !Player.IsMoving(), timeout: 10);
+        Assert.InRange(Vector3.Distance(Player.Transform.Position, pip.Transform.Position), 0.5f, 1.5f);
+
+        Vector2? PipsBubble() =>
+            World
+                .FindAll<UIRect>()
+                .Where(rect =>
+                    rect.SceneObject.Name == "Bubble" && rect.FindInParents<CharacterBubbleController>() is not null
+                )
+                .Select(rect => PixelOf(Vector3.Transform(new Vector3(rect.Local.Center, 0), rect.Transform.ToWorld)))
+                .Cast<Vector2?>()
+                .FirstOrDefault(pixel => CharacterBubbleController.TappableAt(pixel!.Value) == pip);
+    }
+
     /// <summary>In the village at the seeds' stage, once it has faded in: she walks aboard the boat at its home berth.</summary>
     private SailingBoatMoverPhysical BoardAtHome()
     {

@@ -61,6 +61,9 @@ public class NavIndicator : Component
     private NavFace? _navFace;
     private Vector3 _cameraDirection;
     private SoundEvent? _defaultNavPing;
+
+    // Where on the screen the last refusal that meant no face was marked, and how wide its ring closed.
+    private (Vector2 At, float Across)? _refusedOnScreen;
     private Func<bool>? _heldWhile;
     private float _releasedAt = float.NaN;
 
@@ -119,17 +122,20 @@ public class NavIndicator : Component
     /// </summary>
     public void MoveRefusalLeavingEcho(NavFace face)
     {
-        var first = IsRefusedJustNow() ? TappedFace : null;
+        var (first, marked) = IsRefusedJustNow() ? (TappedFace, _refusedOnScreen) : (null, null);
         PlayRefusedPing(face);
-        if (first is null || first == face || CameraUtil.GetCamera() is not { } camera)
+        if (first == face || CameraUtil.GetCamera() is not { } camera)
             return;
-        var (there, here) = (OnScreen(camera, first), OnScreen(camera, face));
+        // A refusal marked over something that is no face, such as a shut doorway in a wall, is echoed there too.
+        if ((first is not null ? (OnScreen(camera, first), 0f) : marked) is not var (there, across))
+            return;
+        var here = OnScreen(camera, face);
         var cell = Vector2.Distance(
             here,
             camera.WorldToScreen(face.worldPositionWithDepthReference + camera.Transform.Right).XY
         );
         if (Vector2.Distance(there, here) > cell * EchoApart)
-            PlayRefusedEchoAt(there, across: 0f);
+            PlayRefusedEchoAt(there, across);
     }
 
     private static Vector2 OnScreen(Camera camera, NavFace face) =>
@@ -144,7 +150,7 @@ public class NavIndicator : Component
     /// </summary>
     public void PlayRefusedPingAt(Vector2 screenPosition, float across)
     {
-        (RefusedIn, RefusedFace, TappedFace) = (Time.Frame, null, null);
+        (RefusedIn, RefusedFace, TappedFace, _refusedOnScreen) = (Time.Frame, null, null, (screenPosition, across));
         if (refusedParticle is null || refusedRoot is null || CameraUtil.GetCamera() is not { } camera)
             return;
         _navFace = null;

@@ -219,16 +219,31 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         var ashore = candidates
             .Where(face => face.enable && face.inputEnabled)
             .MinBy(face => Vector2.DistanceSquared(camera.WorldToScreen(face.worldPosition).XY, screenPosition));
-        if (ashore is null || deck.Contains(ashore))
-            return false;
-        if (boat.CurrentState == State.Docking)
-            boat.GlideInIfStalled();
-        else if (!boat.TryBerthForTapAshore(ashore))
+        return ashore is not null && !deck.Contains(ashore) && boat.TryLandAt(ashore);
+    }
+
+    /// <summary>
+    /// Takes her ashore to a face, from the deck of the player's boat that glides in to its berth or lies still untied
+    /// within a berth's reach, as a tap on that face does: a tap on a character's bubble from such a deck brings her
+    /// in and up to the character, as it does on land, where before it was refused beside him.
+    /// </summary>
+    /// <returns>False when she is on no such boat, or no berth in reach lets her walk there.</returns>
+    public static bool TryTakeAshoreTo(NavFace ashore) =>
+        World
+            .FindAll<SailingBoatMoverPhysical>()
+            .FirstOrDefault(boat => boat.IsPlayerOnboard && boat.CurrentState != State.Docked)
+            ?.TryLandAt(ashore) == true;
+
+    private bool TryLandAt(NavFace ashore)
+    {
+        if (CurrentState == State.Docking)
+            GlideInIfStalled();
+        else if (!TryBerthForTapAshore(ashore))
             return false;
 
         NavService.InstanceOrNull?.navIndicator.IfAlive()?.PlayNavPing(ashore);
-        boat._heldTap?.Stop();
-        boat._heldTap = boat.StartRoutine(boat.StepAshoreOnceBerthed(ashore));
+        _heldTap?.Stop();
+        _heldTap = StartRoutine(StepAshoreOnceBerthed(ashore));
         return true;
     }
 

@@ -12,8 +12,9 @@ internal static class Approach
     /// <summary>
     /// Sends the player to the nearest walkway beside the character that has a way to it. A walkway that only meets
     /// the character's on the screen lies far from it in the world, where the two would not stand together, so the
-    /// walkways that truly touch it come first. From another island, or from the sea, the tap leads nowhere. Either way
-    /// the tap is answered at once: a ping where she goes, or a refused one by the character.
+    /// walkways that truly touch it come first. From a boat lying still within reach of the character's berth, she is
+    /// brought in and ashore to him; from another island, or from the open sea, the tap leads nowhere. Either way the
+    /// tap is answered at once: a ping where she goes, or a refused one by the character.
     /// </summary>
     public static void WalkPlayerTo(CharacterController npc)
     {
@@ -46,6 +47,11 @@ internal static class Approach
                 indicator?.PlayNavPing(face);
                 return;
             }
+        }
+        foreach (var face in besides)
+        {
+            if (SailingBoatMoverPhysical.TryTakeAshoreTo(face))
+                return;
         }
         indicator?.PlayRefusedPing(beside);
     }
