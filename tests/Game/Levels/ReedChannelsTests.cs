@@ -134,6 +134,9 @@ public sealed class ReedChannelsTests : CharacterTest
         WalkTo(deck);
         Game.RunFor(3f);
         Assert.Equal((1f, 0f), (Shown("ThroughHint"), Shown("StaitheHint")));
+        // Each lights the way from its tail under a solid head, so that it reads as one way to go and not two.
+        foreach (var part in new[] { "ThroughHint/Sign/Trail", "ThroughHint/Sign/Head", "StaitheHint/Sign/Head" })
+            Assert.True(scene.Get<Transform>(part).SceneObject.Active, $"{part} not drawn");
 
         // Up to the mouth and in under the arch.
         boat.Move(new(1, 0, 0));
