@@ -60,6 +60,12 @@ public sealed class ClosingRingTests : CharacterTest
 
         Assert.True(Mandala.IsProgressComplete, $"one round filled {Mandala.NormalizedProgress:0.00} of the ring");
         Assert.True(Mandala.Transform.Find("CompleteTapObject")!.SceneObject.Active);
+
+        // The words over her lantern read upright, Underside's too, whose finale stands on its head in the building's
+        // second reading.
+        var words = Mandala.Transform.Find("Staff/TapHint/Caption/Words")!;
+        var at = words.Position;
+        Assert.True(PixelOf(at + words.Up * 0.1f).Y > PixelOf(at).Y, "the words stand on their heads");
     }
 
     // Half way round, the ring has filled well down both sides, in a stroke bold enough to see beside the drawing.

@@ -95,6 +95,7 @@ public sealed class HintSign : Component
 
     protected override void OnLateUpdate()
     {
+        KeepTheWordsUpright();
         if (!_searched)
         {
             // Handles register as their scene starts, so the search waits for the first late update.
@@ -154,6 +155,17 @@ public sealed class HintSign : Component
             MathF.CopySign(_drawnSize.Y * wide, size.Y),
             MathF.CopySign(_drawnSize.Z * wide, size.Z)
         );
+    }
+
+    /// <summary>
+    /// Turns the words half round where the frame they are set in stands on its head on the screen, as a finale set in
+    /// the second reading of a building does, so that they always read upright.
+    /// </summary>
+    private void KeepTheWordsUpright()
+    {
+        if (CameraUtil.GetCameraTransform()?.Up is not { } up || Vector3.Dot(_label.Transform.Up, up) >= 0f)
+            return;
+        _label.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
     }
 
     /// <summary>Turns an arc that lies on the far half of a wheel seen from the side half round, onto the near half.</summary>
