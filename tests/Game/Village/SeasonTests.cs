@@ -109,13 +109,7 @@ public sealed class SeasonTests : CharacterTest
     [Fact]
     public void APressOnABubbleIsTheBubblesThoughTheViewMovesItFromUnderThePointer()
     {
-        File.WriteAllText(LocalRemoteConfig.OverridePath, """{ "SongStage": 0 }""");
-        Reboot();
-        var village = Visit("SongStage");
-        AwaitFadeIn();
-        RunUntil(() => ShownBubble() is not null);
-        Game.RunFor(1);
-        var bubble = ShownBubble()!;
+        var (village, bubble) = AtTheSongStagesBubble();
         var press = PixelOf(Vector3.Transform(new Vector3(bubble.Local.Center, 0), bubble.Transform.ToWorld));
 
         Game.Input.MoveMouse(press);
@@ -127,9 +121,7 @@ public sealed class SeasonTests : CharacterTest
         Game.Input.Release(MouseButton.Left);
         Game.Step(2);
 
-        Assert.True(bubble.Transform.LocalScale.X > 1.05f);
-        Assert.True(NavService.Instance!.navIndicator!.worldSpaceParticle!.IsPlaying);
-        Assert.True(Player.IsMoving() || Player.HasWaitingPath());
+        AssertTheBubbleTookTheTap(bubble);
     }
 
     /// <summary>
@@ -181,13 +173,7 @@ public sealed class SeasonTests : CharacterTest
     [Fact]
     public void ATapAimedAtABubbleAsTheViewReframesIsTheBubbles()
     {
-        File.WriteAllText(LocalRemoteConfig.OverridePath, """{ "SongStage": 0 }""");
-        Reboot();
-        var village = Visit("SongStage");
-        AwaitFadeIn();
-        RunUntil(() => ShownBubble() is not null);
-        Game.RunFor(1);
-        var bubble = ShownBubble()!;
+        var (village, bubble) = AtTheSongStagesBubble();
         Vector2 Centre() => PixelOf(Vector3.Transform(new Vector3(bubble.Local.Center, 0), bubble.Transform.ToWorld));
         var rig = CameraControlManager.Instance!;
         rig.TrackCameraTarget(village.Get<CameraTarget>("OrchardView"), new() { duration = 2 });
@@ -200,6 +186,25 @@ public sealed class SeasonTests : CharacterTest
         Game.Input.Click(aimed);
         Game.Step(2);
 
+        AssertTheBubbleTookTheTap(bubble);
+    }
+
+    /// <summary>Opens the song's stage and waits for the bubble shown there, whole.</summary>
+    private (Scene Village, UIRect Bubble) AtTheSongStagesBubble()
+    {
+        File.WriteAllText(LocalRemoteConfig.OverridePath, """{ "SongStage": 0 }""");
+        Reboot();
+        var village = Visit("SongStage");
+        AwaitFadeIn();
+        RunUntil(() => ShownBubble() is not null);
+        Game.RunFor(1);
+        var bubble = ShownBubble()!;
+        return (village, bubble);
+    }
+
+    /// <summary>The bubble took the tap: it swells, the walk's ring spreads and she is on her way to the character.</summary>
+    private static void AssertTheBubbleTookTheTap(UIRect bubble)
+    {
         Assert.True(bubble.Transform.LocalScale.X > 1.05f);
         Assert.True(NavService.Instance!.navIndicator!.worldSpaceParticle!.IsPlaying);
         Assert.True(Player.IsMoving() || Player.HasWaitingPath());
