@@ -371,6 +371,34 @@ public sealed class TurnHintTests : MoverTest
         Assert.Equal(rests, dial.CurrentValue);
     }
 
+    // A hand that follows the turn to the first hour and sweeps on round the ring as far again, still holding, meets
+    // the hour a drag stops at: while it still holds, the ring that marks where the dial will rest stands a quarter
+    // round, at that hour, and not under the hand, and there the dial rests once let go.
+    [Fact]
+    public void A_hand_that_sweeps_the_sundial_past_the_first_hour_is_shown_the_dial_resting_there()
+    {
+        Workshop("Sundial");
+        var dial = MoverAt("Dial");
+        var mark = Get<RestMark>("Dial/Handle/Rest");
+        Game.RunFor(4f);
+        var hub = Get<Transform>("TurnHint").Position;
+        var path = DrawnPath(hub, 360f, "TurnHint");
+        var axis = dial.rotator.worldAxis;
+        float way = MathF.Sign(Vector3.Dot(Vector3.Cross(path[0] - hub, path[^1] - hub), axis));
+        var onward = path.Select(point => hub + Vector3.Transform(point - hub, Rotations.AngleAxis(way * 90f, axis)));
+
+        PressAt(path[0]);
+        foreach (var point in path.Skip(1).Concat(onward))
+            PointAt(point);
+        Game.RunFor(0.5f);
+        float shown = mark.RestsAt is null ? 0f : MathF.Abs(mark.ShownTurn);
+        Release();
+        Settle(dial);
+
+        Assert.Equal(90f, shown, 1);
+        Assert.Equal(90f, dial.CurrentValue);
+    }
+
     /// <summary>Presses at the path's start and follows it, a step each frame once it has gone so far round the hub.</summary>
     private void Draw(Vector3 hub, List<Vector3> path, float pace)
     {
