@@ -237,6 +237,30 @@ public sealed class TwoWayHallTests : CharacterTest
         Assert.Same(Top(0, -4, 2), Player.GetCurrentFace());
     }
 
+    // A sign for the box goes once the bridge turns away from where it was asked for: the drag onto the bridge as it
+    // leaves the ledge, and the doorway as the turn from home takes it away from her.
+    [Fact]
+    public void A_sign_for_the_box_goes_once_the_bridge_turns_away_from_it()
+    {
+        var scene = Open("Undercroft");
+        var bridge = scene.Get<Mover>("Hall/Bridge");
+        Game.RunFor(1);
+        bridge.rotator.SetRotationToAngle(90);
+        Game.RunFor(2);
+        Assert.Equal(1f, SignShown(scene, "TotemHint"));
+        bridge.rotator.SetRotationToAngle(0);
+        Game.RunFor(2);
+        Assert.Equal(0f, SignShown(scene, "TotemHint"));
+
+        (scene, _, bridge) = TotemOnTheBridge();
+        bridge.rotator.SetRotationToAngle(0);
+        Game.RunFor(3);
+        Assert.Equal(1f, SignShown(scene, "Totem/DoorHint"));
+        bridge.rotator.SetRotationToAngle(90);
+        Game.RunFor(2);
+        Assert.Equal(0f, SignShown(scene, "Totem/DoorHint"));
+    }
+
     // A quarter turn brings the bridge to the totem's ledge, and the totem is dragged onto it and let go.
     private (Scene Scene, TotemCharacter Totem, Mover Bridge) TotemOnTheBridge()
     {
