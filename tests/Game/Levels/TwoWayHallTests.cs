@@ -201,6 +201,66 @@ public sealed class TwoWayHallTests : CharacterTest
         Assert.All(headings, heading => Assert.True(heading > 0.9f, $"the pointer heads {heading} along its way"));
     }
 
+    // One drag from the ledge may leave the totem at the bridge's near end: it rides there as in the middle, so the
+    // turn back is asked for next rather than the turn to the ledge again, and turned home its doorway, which faces her
+    // there too, is shown by the finger over it and takes her down.
+    [Fact]
+    public void The_totem_left_at_the_bridges_near_end_is_led_home_and_its_doorway_shown()
+    {
+        var scene = Open("Undercroft");
+        var totem = scene.Get<TotemCharacter>("Totem");
+        var bridge = scene.Get<Mover>("Hall/Bridge");
+        Game.RunFor(1);
+        bridge.rotator.SetRotationToAngle(90);
+        Game.RunFor(1);
+        DragTotem(totem, Top(0, 4, 1), gripHeight: 0.8f);
+        Game.RunFor(1);
+        Game.Input.Release(MouseButton.Left);
+        RunUntil(() => totem.atRest);
+        Game.RunFor(4);
+        Assert.Equal((0f, 1f), (SignShown(scene, "TotemHint"), SignShown(scene, "BackHint")));
+
+        bridge.rotator.SetRotationToAngle(0);
+        Game.RunFor(3);
+        Assert.Equal(
+            (0f, 0f, 1f),
+            (SignShown(scene, "TotemHint"), SignShown(scene, "BackHint"), SignShown(scene, "Totem/DoorHint"))
+        );
+        var mark = scene.Get<Transform>("Totem/DoorHint").Position - totem.Transform.Position;
+        Assert.True(
+            Vector3.Distance(mark, new Vector3(-1.7f, 1.55f, -1.2f)) < 0.05f,
+            $"the mark stands {mark} from the totem"
+        );
+
+        Game.Input.Click(PixelOf(totem.Transform.Position + new Vector3(-0.5f, 0.35f, 0f)));
+        Game.RunFor(5);
+        Assert.Same(Top(0, -4, 2), Player.GetCurrentFace());
+    }
+
+    // A sign for the box goes once the bridge turns away from where it was asked for: the drag onto the bridge as it
+    // leaves the ledge, and the doorway as the turn from home takes it away from her.
+    [Fact]
+    public void A_sign_for_the_box_goes_once_the_bridge_turns_away_from_it()
+    {
+        var scene = Open("Undercroft");
+        var bridge = scene.Get<Mover>("Hall/Bridge");
+        Game.RunFor(1);
+        bridge.rotator.SetRotationToAngle(90);
+        Game.RunFor(2);
+        Assert.Equal(1f, SignShown(scene, "TotemHint"));
+        bridge.rotator.SetRotationToAngle(0);
+        Game.RunFor(2);
+        Assert.Equal(0f, SignShown(scene, "TotemHint"));
+
+        (scene, _, bridge) = TotemOnTheBridge();
+        bridge.rotator.SetRotationToAngle(0);
+        Game.RunFor(3);
+        Assert.Equal(1f, SignShown(scene, "Totem/DoorHint"));
+        bridge.rotator.SetRotationToAngle(90);
+        Game.RunFor(2);
+        Assert.Equal(0f, SignShown(scene, "Totem/DoorHint"));
+    }
+
     // A quarter turn brings the bridge to the totem's ledge, and the totem is dragged onto it and let go.
     private (Scene Scene, TotemCharacter Totem, Mover Bridge) TotemOnTheBridge()
     {
@@ -257,7 +317,7 @@ public sealed class TwoWayHallTests : CharacterTest
         bridge.rotator.SetRotationToAngle(0);
         Watch(2.5f);
         Assert.True(drift < 0.01f, $"the view moved {drift} units");
-        Assert.Equal(1f, SignShown(scene, "DoorHint"));
+        Assert.Equal(1f, SignShown(scene, "Totem/DoorHint"));
         Watch(6f);
         Assert.True(drift < 0.01f, $"the view moved {drift} units");
     }
