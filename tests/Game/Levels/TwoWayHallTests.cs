@@ -207,16 +207,7 @@ public sealed class TwoWayHallTests : CharacterTest
     [Fact]
     public void The_totem_left_at_the_bridges_near_end_is_led_home_and_its_doorway_shown()
     {
-        var scene = Open("Undercroft");
-        var totem = scene.Get<TotemCharacter>("Totem");
-        var bridge = scene.Get<Mover>("Hall/Bridge");
-        Game.RunFor(1);
-        bridge.rotator.SetRotationToAngle(90);
-        Game.RunFor(1);
-        DragTotem(totem, Top(0, 4, 1), gripHeight: 0.8f);
-        Game.RunFor(1);
-        Game.Input.Release(MouseButton.Left);
-        RunUntil(() => totem.atRest);
+        var (scene, totem, bridge) = TotemOnTheBridge(nearEnd: true);
         Game.RunFor(4);
         Assert.Equal((0f, 1f), (SignShown(scene, "TotemHint"), SignShown(scene, "BackHint")));
 
@@ -261,8 +252,9 @@ public sealed class TwoWayHallTests : CharacterTest
         Assert.Equal(0f, SignShown(scene, "Totem/DoorHint"));
     }
 
-    // A quarter turn brings the bridge to the totem's ledge, and the totem is dragged onto it and let go.
-    private (Scene Scene, TotemCharacter Totem, Mover Bridge) TotemOnTheBridge()
+    // A quarter turn brings the bridge to the totem's ledge, and the totem is dragged onto its middle, or only as far as
+    // its near end, and let go.
+    private (Scene Scene, TotemCharacter Totem, Mover Bridge) TotemOnTheBridge(bool nearEnd = false)
     {
         var scene = Open("Undercroft");
         var totem = scene.Get<TotemCharacter>("Totem");
@@ -270,7 +262,7 @@ public sealed class TwoWayHallTests : CharacterTest
         Game.RunFor(1);
         bridge.rotator.SetRotationToAngle(90);
         Game.RunFor(1);
-        DragTotem(totem, Top(0, 4, 0), gripHeight: 0.8f);
+        DragTotem(totem, Top(0, 4, nearEnd ? 1 : 0), gripHeight: 0.8f);
         Game.RunFor(1);
         Game.Input.Release(MouseButton.Left);
         RunUntil(() => totem.atRest);

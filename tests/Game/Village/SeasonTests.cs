@@ -210,6 +210,20 @@ public sealed class SeasonTests : CharacterTest
         Assert.True(Player.IsMoving() || Player.HasWaitingPath());
     }
 
+    /// <summary>Welcomed, she hears the grower out at the seed beds and sows the handful he gives her.</summary>
+    private void SowWithTheGrower()
+    {
+        Progress.LiveOpsProgressData.AddFeatureFlag("welcomed", true);
+        Visit("SeedsStage");
+        var (village, ui) = (World.ActiveScene, UIScreenManager.Instance!);
+        WalkTo(Top(-1, 2, 1));
+        RunUntil(() => OpenScreen == "GrowerStory");
+        ui.Back();
+        RunUntil(() => village.Get<Transform>("Handful").SceneObject.Active);
+        WalkTo(Top(0, 2, 2));
+        RunUntil(() => Progress.LiveOpsProgressData.GetSavedTime("sown") is not null);
+    }
+
     private static UIRect? ShownBubble() =>
         World
             .FindAll<UIRect>()
@@ -248,15 +262,7 @@ public sealed class SeasonTests : CharacterTest
     [InlineData(true)]
     public void ATapOnTheTowerDoorBesideTheSeatedGrowersDropGoesToTheDoorAndOneOnTheDropToHim(bool onTheDrop)
     {
-        Progress.LiveOpsProgressData.AddFeatureFlag("welcomed", true);
-        Visit("SeedsStage");
-        var (village, ui) = (World.ActiveScene, UIScreenManager.Instance!);
-        WalkTo(Top(-1, 2, 1));
-        RunUntil(() => OpenScreen == "GrowerStory");
-        ui.Back();
-        RunUntil(() => village.Get<Transform>("Handful").SceneObject.Active);
-        WalkTo(Top(0, 2, 2));
-        RunUntil(() => Progress.LiveOpsProgressData.GetSavedTime("sown") is not null);
+        SowWithTheGrower();
         Game.RunFor(3);
         WalkTo(Top(0, 0, -2));
         RunUntil(() => !CameraControlManager.Instance!.IsInTransition);
@@ -290,15 +296,7 @@ public sealed class SeasonTests : CharacterTest
     [Fact]
     public void ATapOnTheGrowersDropWhileAnotherLineIsShownIsAnsweredOnceItHasGone()
     {
-        Progress.LiveOpsProgressData.AddFeatureFlag("welcomed", true);
-        Visit("SeedsStage");
-        var (village, ui) = (World.ActiveScene, UIScreenManager.Instance!);
-        WalkTo(Top(-1, 2, 1));
-        RunUntil(() => OpenScreen == "GrowerStory");
-        ui.Back();
-        RunUntil(() => village.Get<Transform>("Handful").SceneObject.Active);
-        WalkTo(Top(0, 2, 2));
-        RunUntil(() => Progress.LiveOpsProgressData.GetSavedTime("sown") is not null);
+        SowWithTheGrower();
         Game.RunFor(3.5f);
         RunUntil(() => !CameraControlManager.Instance!.IsInTransition);
         var screen = World.Find<SimpleMessageScreen>(includeInactive: true)!;
