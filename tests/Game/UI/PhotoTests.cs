@@ -38,7 +38,10 @@ public sealed class PhotoTests : RenderTest
         byte[] bare = ScreenshotUtils.CaptureScreenshotAsTextureWithoutUI()!.EncodePng();
         Game.RunFor(1.5f);
         Assert.Equal("UI Only", Modality);
+        Assert.Equal(Strings.Get("photo.discard"), Caption("Choices/Leave"));
         Click("Choices/Save", "Choices/Share");
+        // Kept, the way out reads as the way back.
+        Assert.Equal(Strings.Get("photo.back"), Caption("Choices/Leave"));
 
         string written = Assert.Single(Directory.GetFiles(Cache));
         Assert.Equal(bare, File.ReadAllBytes(written));
@@ -61,7 +64,9 @@ public sealed class PhotoTests : RenderTest
         // Once the picture is kept, leaving it goes back to the game; one that is not kept goes to another try.
         Click("Choices/Leave");
         Assert.Equal((0, "Default Play"), (Screens.NumberOfVisibleScreens, Modality));
-        Click("Row/Home", "Row/Capture", "Shutter", "Choices/Leave");
+        Click("Row/Home", "Row/Capture", "Shutter");
+        Assert.Equal(Strings.Get("photo.discard"), Caption("Choices/Leave"));
+        Click("Choices/Leave");
         Assert.Equal("Photomode", Modality);
         Click("Shutter", "Choices/Save", "Choices/Leave");
         Assert.Equal(
@@ -69,6 +74,30 @@ public sealed class PhotoTests : RenderTest
             (Screens.NumberOfVisibleScreens, Directory.GetFiles(Cache).Length, Modality)
         );
         Assert.Equal(OverlayMenu.HomeButtonState.OpenMenu, Screens.OverlayMenu.CurrentHomeButtonState);
+    }
+
+    [Theory]
+    [InlineData(true, "A view from Harbour Steps, in Edgewise.")]
+    [InlineData(false, "A view in Edgewise.")]
+    public void A_shared_photo_carries_its_time_once_and_names_the_chapter_as_its_card_did(
+        bool inChapter,
+        string message
+    )
+    {
+        if (inChapter)
+        {
+            string hoist = ChapterMap.Current.GetSceneInChapter(1, 2).ScenePath;
+            TestContent.Enter("{ use: level, objects: { Tower: { blocks: '0,0,0..0,4,0' } } }", hoist);
+            Game.RunFor(2.5f);
+        }
+        Click("Row/Home", "Row/Capture", "Shutter", "Choices/Share");
+
+        string folder = NativeSharingDesktop.SharedPicturesFolder;
+        var files = Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(2, files.Count);
+        Assert.Matches(@"^Shared_\d{4}-\d\d-\d\d_\d\d-\d\d-\d\d\.png$", files[0]);
+        Assert.Equal(Path.ChangeExtension(files[0], ".txt"), files[1]);
+        Assert.Equal($"{message}\n", File.ReadAllText(Path.Combine(folder, files[1]!)));
     }
 
     [Fact]
@@ -224,6 +253,9 @@ public sealed class PhotoTests : RenderTest
         static bool EndsOnTheMandala(string scene) =>
             Assets.Library.Scenes[Assets.Library.IndexOfScene(scene)].ReadText().Contains("use: mandala-plinth");
     }
+
+    private static string Caption(string button) =>
+        ScreenTest.Shown($"{button}/Caption").Get<PLK3TextLabel>()!.Text ?? "";
 
     private static int Lightness(SKColor colour) => colour.Red + colour.Green + colour.Blue;
 

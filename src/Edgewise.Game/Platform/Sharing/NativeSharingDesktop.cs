@@ -30,11 +30,25 @@ public sealed class NativeSharingDesktop : NativeSharingPlatform
     private static string TimeStamp => Time.LocalNow.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture);
 
     public override void Post(string? imagePath, string? message, string? emailSubject) =>
-        WriteOut(SharedPicturesFolder, imagePath, message, emailSubject, Strings.Get(PictureSharedKey));
+        WriteOut(
+            SharedPicturesFolder,
+            imagePath,
+            message,
+            emailSubject,
+            Strings.Get(PictureSharedKey),
+            keepName: false
+        );
 
     /// <summary>Nothing is mailed, so the recipient plays no part.</summary>
     public override void SendEmail(string? recipient, string? subject, string? message, string? attachmentPath) =>
-        WriteOut(ExportFolder, attachmentPath, message, subject, Strings.Get(SharedToKey, ExportFolder));
+        WriteOut(
+            ExportFolder,
+            attachmentPath,
+            message,
+            subject,
+            Strings.Get(SharedToKey, ExportFolder),
+            keepName: true
+        );
 
     public override void SaveImageToGallery(string imagePath, string filename, string? description, string? folder) =>
         Attempt(() =>
@@ -61,12 +75,27 @@ public sealed class NativeSharingDesktop : NativeSharingPlatform
         NativeSharing.Instance.AnswerNextFrame(answer.Success, answer.Information);
     }
 
-    private static void WriteOut(string folder, string? filePath, string? message, string? subject, string toast) =>
+    /// <summary>
+    /// A picture takes the stem alone, since its own file is already named after the time; a mail's attachment keeps
+    /// its name, which says what it is and keeps it apart from the message.
+    /// </summary>
+    private static void WriteOut(
+        string folder,
+        string? filePath,
+        string? message,
+        string? subject,
+        string toast,
+        bool keepName
+    ) =>
         Attempt(() =>
         {
             string stem = $"Shared_{TimeStamp}";
             if (!string.IsNullOrEmpty(filePath))
-                Write(folder, $"{stem}_{Path.GetFileName(filePath)}", Read(filePath));
+                Write(
+                    folder,
+                    keepName ? $"{stem}_{Path.GetFileName(filePath)}" : $"{stem}{Path.GetExtension(filePath)}",
+                    Read(filePath)
+                );
             string text = string.IsNullOrEmpty(subject) ? $"{message}\n" : $"{subject}\n\n{message}\n";
             Write(folder, $"{stem}.txt", System.Text.Encoding.UTF8.GetBytes(text));
             DeviceUtils.Instance.ShowToast(toast);

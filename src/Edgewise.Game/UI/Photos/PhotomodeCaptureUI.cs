@@ -1,5 +1,6 @@
 using Edgewise.Engine.Animation;
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Localisation;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Core;
 using Edgewise.Game.Flow;
@@ -41,6 +42,14 @@ public sealed class PhotomodeCaptureUI : Component, IChecked
 
     [Authored]
     private PictureSharing _sharing = new();
+
+    /// <summary>The word under the way out of the review: once the picture is kept, it says the way leads back.</summary>
+    [Authored(Required = true)]
+    private LocalisedText _leaveCaption = null!;
+
+    [Authored]
+    private LocalisedString _discardString,
+        _backString;
     private Bitmap? _capturedTexture;
     private UIScreenConfig? _ownConfig;
 
@@ -56,7 +65,11 @@ public sealed class PhotomodeCaptureUI : Component, IChecked
 
     public void FlashPeakSignal() => (_capturedImage.Texture, _capturedImage.Enabled) = (_capturedTexture, true);
 
-    public void FlashCompleteSignal() => _saveSharePanel.Active = true;
+    public void FlashCompleteSignal()
+    {
+        _saveSharePanel.Active = true;
+        ShowLeaveWord();
+    }
 
     public void SavePhoto()
     {
@@ -95,7 +108,13 @@ public sealed class PhotomodeCaptureUI : Component, IChecked
         UpdateHeader();
     }
 
-    protected override void OnUpdate() => UpdateHeader();
+    protected override void OnUpdate()
+    {
+        UpdateHeader();
+        // The gallery answers a save a frame later.
+        if (_saveSharePanel.Active)
+            ShowLeaveWord();
+    }
 
     protected override void OnDisable()
     {
@@ -135,6 +154,13 @@ public sealed class PhotomodeCaptureUI : Component, IChecked
             shade.Color = colours.ShadeColor;
         _captureButton.Colors = colours.ButtonColours;
         _headerText.Color = screens?.OverlayColor ?? Color.White;
+    }
+
+    private void ShowLeaveWord()
+    {
+        var word = _sharing.InGallery ? _backString : _discardString;
+        if (_leaveCaption.String != word)
+            _leaveCaption.String = word;
     }
 
     private void UpdateHeader() =>
