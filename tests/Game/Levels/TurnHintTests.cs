@@ -399,6 +399,39 @@ public sealed class TurnHintTests : MoverTest
         Assert.Equal(90f, dial.CurrentValue);
     }
 
+    // A hand that follows the turn to Pip and circles on round the wheel, still holding, has brought the bridge to the
+    // lie it leads to: the sign goes while the hand still holds, and a ring marks the quarter, where the bridge rests.
+    [Fact]
+    public void A_hand_that_circles_the_parting_bridge_on_past_its_quarter_sees_the_turn_go_and_the_rest_marked()
+    {
+        Workshop("Parting");
+        var bridge = MoverAt("Bridge");
+        var mark = Get<RestMark>("Bridge/Handle/Rest");
+        var sign = Get<CanvasGroup>("TurnHint/Sign");
+        Get<TextFader_PLK3TextLabel>("TurnHint").StartFade(Color.White, 0.1f);
+        Game.RunFor(1f);
+        var hub = Get<Transform>("TurnHint").Position;
+        var path = DrawnPath(hub, 360f, "TurnHint");
+        var axis = bridge.rotator.worldAxis;
+        float way = MathF.Sign(Vector3.Dot(Vector3.Cross(path[0] - hub, path[^1] - hub), axis));
+        var onward = new[] { 90f, 180f, 270f }.SelectMany(turn =>
+            path.Select(point => hub + Vector3.Transform(point - hub, Rotations.AngleAxis(way * turn, axis)))
+        );
+        Assert.True(sign.Alpha > 0.9f);
+
+        PressAt(path[0]);
+        foreach (var point in path.Skip(1).Concat(onward))
+            PointAt(point);
+        Game.RunFor(0.5f);
+        var (shown, marked) = (sign.Alpha, MathF.Abs(mark.ShownTurn));
+        Release();
+        Settle(bridge);
+
+        Assert.Equal(0f, shown, 2);
+        Assert.Equal(90f, marked, 1);
+        Assert.Equal(90f, bridge.CurrentValue, 1);
+    }
+
     /// <summary>Presses at the path's start and follows it, a step each frame once it has gone so far round the hub.</summary>
     private void Draw(Vector3 hub, List<Vector3> path, float pace)
     {

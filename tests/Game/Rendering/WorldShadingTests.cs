@@ -189,6 +189,31 @@ public sealed class WorldShadingTests() : RenderTest(200, 200)
         AssertColorAt(below, At(above, picture) * share, picture);
     }
 
+    // A line drawn beyond a block, across the line of sight through the middle of its side: a mark drawn over what
+    // stands before it shows there, one drawn as lines usually are does not.
+    [Theory]
+    [InlineData("{ shader: Unlit/SpriteOver }", true)]
+    [InlineData("{ shader: Unlit/Sprite }", false)]
+    public void A_line_drawn_over_the_building_shows_through_what_stands_before_it(string material, bool isSeen)
+    {
+        var scene = Enter(
+            $$"""
+            Block: { MeshRenderer: { mesh: cube, material: Stone } }
+            Line: { LineRenderer: { width: 0.3, material: {{material}} } }
+            """
+        );
+        var side = Vector3.Left / 2;
+        var beyond = side + Camera.Main!.Transform.Forward * 3f;
+        var across = Camera.Main.Transform.Right * 0.5f;
+        var line = scene.Get<LineRenderer>("Line");
+        (line.WorldSpace, line.StartColor, line.EndColor) = (true, Color.Red, Color.Red);
+        line.SetPoints([beyond - across, beyond + across]);
+
+        var picture = Frame();
+
+        Assert.Equal(isSeen, At(side, picture).R > 0.9f && At(side, picture).G < 0.2f);
+    }
+
     // Her middle lies on the line of sight through the middle of a side, beyond it or before it.
     [Theory]
     [InlineData(3f, true)]

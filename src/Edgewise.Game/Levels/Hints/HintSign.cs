@@ -19,7 +19,9 @@ namespace Edgewise.Game.Levels;
 /// A turn given an angle to turn `toward` mirrors itself to show the shorter way there, so that it leads to that angle
 /// from wherever the piece has been turned: a hand that follows its pointer turns the piece that way, from whichever
 /// side the camera sees the wheel. A piece turned between stops is led the way that stays between them. A turn
-/// hides while its piece rests at that angle, since there it would only lead away. A turn given `notches` shows only
+/// hides while its piece rests at that angle, since there it would only lead away, and while a hand holds the piece
+/// where it would rest at that angle if let go, so that a hand that turns on past the angle sees the turn go where it
+/// is to stop, not still asking for more. A turn given `notches` shows only
 /// while its piece rests that many notches from the angle, so that a quarter and a half drawn together each lead from
 /// where the other would fall short or run past. A turn that `comesAgain` starts afresh each time its piece comes to
 /// rest a notch or more nearer its angle and still short of it: it fades in from nothing, swelling, with its pointer
@@ -86,6 +88,9 @@ public sealed class HintSign : Component
 
     private float _allowed = -1f;
     private bool _searched;
+
+    // The hand's hold on the piece, which says where it would rest if let go; none for a piece no hand turns.
+    private RotateTouchDriver? _hand;
     private bool _atItsNotches = true;
 
     // How far from its angle, in degrees, the piece last rested; below 0 until it first has.
@@ -102,6 +107,7 @@ public sealed class HintSign : Component
             _searched = true;
             if (findsItsPiece)
                 mover ??= PieceUnder(Transform.Position);
+            _hand = HandOn(mover);
         }
         bool arrived = false;
         if (turnsToward && mover is { IsRotator: true })
@@ -203,9 +209,29 @@ public sealed class HintSign : Component
         return nearest;
     }
 
-    /// <summary>Whether the piece lies at the angle the turn leads to, where a pointer on would lead away again.</summary>
-    private bool RestsAtItsAngle(Mover piece) =>
-        !piece.IsMoving() && !piece.IsControlled() && MathF.Abs(Scalar.DeltaAngle(piece.CurrentValue, toward)) < 1f;
+    /// <summary>
+    /// Whether the piece lies at the angle the turn leads to, where a pointer on would lead away again, or a hand holds
+    /// it where it would come to rest there.
+    /// </summary>
+    private bool RestsAtItsAngle(Mover piece)
+    {
+        if (_hand is { } hand && hand.IsBeingDragged())
+            return MathF.Abs(Scalar.DeltaAngle(hand.RestingAngle(), toward)) < 1f;
+        return !piece.IsMoving()
+            && !piece.IsControlled()
+            && MathF.Abs(Scalar.DeltaAngle(piece.CurrentValue, toward)) < 1f;
+    }
+
+    /// <summary>The hand's hold on a turning piece, if a hand turns it.</summary>
+    private static RotateTouchDriver? HandOn(Mover? piece)
+    {
+        if (piece is null)
+            return null;
+        foreach (var draggable in DiscoverableManager.Instance.GetDiscoverables<IDraggable>())
+            if (draggable is RotateTouchDriver hand && hand.mover == piece)
+                return hand;
+        return null;
+    }
 
     /// <summary>How many notches the piece lies from the angle the turn leads to, the way the turn leads.</summary>
     private int NotchesApart(Mover piece)
