@@ -1035,6 +1035,76 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal(level, scene.Get<WaterLevelManager>("Flood").Transform.Position.Y, 3);
     }
 
+    // The ferry wears the handle's green but only the bells and the tide move it: a drag on it, or a press held on it
+    // and let go, is refused over it, and the sign of what moves it from where she stands comes forward swelling.
+    [Theory]
+    [InlineData("on the quay", "drag", "Flood/Ferry/BoardHint")]
+    [InlineData("on the quay", "press", "Flood/Ferry/BoardHint")]
+    [InlineData("aboard", "drag", "SluiceHint")]
+    [InlineData("aboard at high water", "drag", "BellHint")]
+    [InlineData("aboard at high water", "press", "BellHint")]
+    [InlineData("on the quay, the ferry rung over", "drag", "WestBellHint")]
+    public void At_the_moorings_a_hand_on_the_ferry_is_refused_over_it_and_swells_what_moves_it(
+        string where,
+        string how,
+        string hint
+    )
+    {
+        var scene = Open("Moorings");
+        AwaitFadeIn();
+        Game.RunFor(1f);
+        void Tap(string what, float wait)
+        {
+            scene.Get<WorldTapObject>(what).Tap();
+            Game.RunFor(wait);
+        }
+        if (where.StartsWith("aboard"))
+            WalkTo(Top(-1, 0, 2));
+        if (where == "aboard at high water")
+        {
+            Tap("Sluice", 5f);
+            Tap("Sluice", 5f);
+        }
+        if (where.EndsWith("rung over"))
+            Tap("EastBell", 9f);
+        Game.RunFor(6f);
+        var ferry = scene.Get<Transform>("Flood/Ferry");
+        var moored = ferry.Position;
+        var refused = NavService.Instance!.navIndicator!.refusedParticle!;
+        Assert.False(refused.IsPlaying, where);
+        var sign = scene.Get<Transform>(hint);
+        var deck = PixelOf(ferry.TransformPoint(new Vector3(0.5f, 0.5f, 0f)));
+
+        Game.Audio.Played.Clear();
+        if (how == "drag")
+            DragStraight(deck, deck + new Vector2(40, 20), 10);
+        else
+        {
+            Game.Input.MoveMouse(deck);
+            Game.Step();
+            Game.Input.Press(MouseButton.Left);
+            Game.RunFor(1f);
+            Game.Input.Release(MouseButton.Left);
+        }
+        Game.Step(2);
+        Assert.True(refused.IsPlaying, $"{how} {where}");
+        Assert.Contains("nav_ping_blocked", Game.Audio.Names);
+        float widest = 0f;
+        for (var until = Time.Now + 1.5f; Time.Now < until; Game.Step())
+            widest = MathF.Max(widest, sign.LocalScale.X);
+        Assert.InRange(widest, 1.2f, 2f);
+        Game.RunFor(1f);
+        Assert.Equal(1f, Alpha(scene, hint));
+        Assert.Equal(moored, ferry.Position);
+
+        // A quick click on the deck is still a walk aboard.
+        if (where != "on the quay")
+            return;
+        Game.Input.Click(deck);
+        Game.RunFor(5f);
+        Assert.NotNull(Player.GetCurrentFace()?.Creator?.FindInParents<RaftScript>());
+    }
+
     [Fact]
     public void Stepped_from_the_ferry_onto_the_gangways_arm_she_is_shown_the_swing_back_then_the_door_and_never_the_plug()
     {

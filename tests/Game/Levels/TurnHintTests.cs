@@ -371,32 +371,45 @@ public sealed class TurnHintTests : MoverTest
         Assert.Equal(rests, dial.CurrentValue);
     }
 
-    // A hand that follows the turn to the first hour and sweeps on round the ring as far again, still holding, meets
-    // the hour a drag stops at: while it still holds, the ring that marks where the dial will rest stands a quarter
-    // round, at that hour, and not under the hand, and there the dial rests once let go.
-    [Fact]
-    public void A_hand_that_sweeps_the_sundial_past_the_first_hour_is_shown_the_dial_resting_there()
+    // A hand that follows a wheel's quarter arc, and one that sweeps on round it as far again, still holding, is shown
+    // where the wheel will rest while it still holds: the ring that marks it stands at the turn the wheel then makes
+    // once let go. The sundial stops at the first hour, however far the hand goes on; Hinge's wheel runs on past the
+    // quarter that lays the front wall to the half turn, and its ring is seen there before the hand lets go.
+    [Theory]
+    [InlineData("Sundial", "TurnHint", "Dial", 0f, 90f)]
+    [InlineData("Sundial", "TurnHint", "Dial", 90f, 90f)]
+    [InlineData("Hinge", "BackHint", "Crank", 0f, 90f)]
+    [InlineData("Hinge", "BackHint", "Crank", 90f, 180f)]
+    public void A_hand_that_turns_a_wheel_on_past_its_quarter_arc_is_shown_where_the_wheel_will_rest(
+        string scene,
+        string hint,
+        string piece,
+        float sweptOn,
+        float rests
+    )
     {
-        Workshop("Sundial");
-        var dial = MoverAt("Dial");
-        var mark = Get<RestMark>("Dial/Handle/Rest");
+        Workshop(scene);
+        var wheel = MoverAt(piece);
+        var mark = Get<RestMark>($"{piece}/Handle/Rest");
         Game.RunFor(4f);
-        var hub = Get<Transform>("TurnHint").Position;
-        var path = DrawnPath(hub, 360f, "TurnHint");
-        var axis = dial.rotator.worldAxis;
+        var hub = Get<Transform>(hint).Position;
+        var path = DrawnPath(hub, 360f, hint);
+        var axis = wheel.rotator.worldAxis;
         float way = MathF.Sign(Vector3.Dot(Vector3.Cross(path[0] - hub, path[^1] - hub), axis));
-        var onward = path.Select(point => hub + Vector3.Transform(point - hub, Rotations.AngleAxis(way * 90f, axis)));
+        var onward = path.Select(point =>
+            hub + Vector3.Transform(point - hub, Rotations.AngleAxis(way * sweptOn, axis))
+        );
 
         PressAt(path[0]);
-        foreach (var point in path.Skip(1).Concat(onward))
+        foreach (var point in path.Skip(1).Concat(sweptOn > 0f ? onward : []))
             PointAt(point);
         Game.RunFor(0.5f);
         float shown = mark.RestsAt is null ? 0f : MathF.Abs(mark.ShownTurn);
         Release();
-        Settle(dial);
+        Settle(wheel);
 
-        Assert.Equal(90f, shown, 1);
-        Assert.Equal(90f, dial.CurrentValue);
+        Assert.Equal(rests, shown, 1);
+        Assert.Equal(rests, wheel.CurrentValue);
     }
 
     // A hand that follows the turn to Pip and circles on round the wheel, still holding, has brought the bridge to the

@@ -27,6 +27,12 @@ public sealed class CrossInputGameTouchService
     private bool _pressAnswered;
 
     /// <summary>
+    /// The raft whose deck the press came down on, with nothing behind it to take a drag and no helm: its scene moves
+    /// it, never a hand, so a drag begun there, or a press held there past a tap and let go, is refused over it.
+    /// </summary>
+    private RaftScript? _pressedRaft;
+
+    /// <summary>
     /// A locked piece pressed on its own walk: the press may be a tap to walk there, so its lock is shown, and the piece
     /// taken, only once the press turns out to be none, by moving on as a drag or by being let go without a tap.
     /// </summary>
@@ -66,6 +72,7 @@ public sealed class CrossInputGameTouchService
         _pressedOnFace = null;
         _pressedButton = null;
         _pressAnswered = false;
+        _pressedRaft = null;
         _lockAwaitingDrag = null;
         _lockShownToPress = false;
         _freeUnderPress = null;
@@ -93,6 +100,8 @@ public sealed class CrossInputGameTouchService
             HitOutcome.Nav => ButtonBehindRaft(start),
             _ => null,
         };
+        if (outcome == HitOutcome.Nav && _pressedButton is null && Joystick is null)
+            _pressedRaft = RaftUnderPress(start);
         if (outcome == HitOutcome.Nothing)
         {
             AssignTouchInWorld(touch, start);
@@ -156,6 +165,11 @@ public sealed class CrossInputGameTouchService
     {
         if (_freeUnderPress is var (_, pressedAt, _) && Vector2.Distance(touch.Position, pressedAt) > DragAnswerPixels)
             _freeUnderPress = null;
+        if (_pressedRaft is { } raft && Vector2.Distance(touch.Position, touch.StartPosition) > DragAnswerPixels)
+        {
+            _pressedRaft = null;
+            raft.RefuseHand();
+        }
         // A gesture begun on a push button stays the button's, wherever it goes: a piece it passes over is not taken.
         if (
             _pressedButton is { pressAsDragBegins: true } held
@@ -199,6 +213,9 @@ public sealed class CrossInputGameTouchService
         _pressedButton = null;
         _pressAnswered = false;
         _pressedBubble = null;
+        if (_pressedRaft is { } raft && !HoldsDraggable(touch))
+            raft.RefuseHand();
+        _pressedRaft = null;
         // Held still on the piece's walk and let go, the press was no tap to walk, and meets the lock.
         _lockAwaitingDrag?.ShowLockToPress();
         _lockAwaitingDrag = null;
@@ -220,6 +237,7 @@ public sealed class CrossInputGameTouchService
         // A quick tap presses a button here, once, and not again as the gesture ends; on a locked piece's walk, it is a
         // walk, and no try at the piece.
         _pressedButton = null;
+        _pressedRaft = null;
         _lockAwaitingDrag = null;
         _freeUnderPress = null;
         bool lockShown = _lockShownToPress;
@@ -311,16 +329,24 @@ public sealed class CrossInputGameTouchService
     /// </summary>
     private WorldTapObject? ButtonBehindRaft(Vector2 point)
     {
-        var face = NavInput.Instance?.FindBestNavForTap(point, _navFaceCandidates);
-        if (face?.Creator?.FindInParents<RaftScript>() is null)
-            return null;
-        if (RayCastTouch(point, tap: false, _navFaceCandidates, null, out IDraggable? _) == HitOutcome.Target)
+        if (RaftUnderPress(point) is null)
             return null;
         return
             RayCastTouch(point, tap: false, _navFaceCandidates, null, out ITappable? behind) == HitOutcome.Target
             && behind is WorldTapObject { pressOnDrag: true } button
             ? button
             : null;
+    }
+
+    /// <summary>The raft whose deck a tap at this point would walk onto, unless a piece there takes a drag.</summary>
+    private RaftScript? RaftUnderPress(Vector2 point)
+    {
+        var face = NavInput.Instance?.FindBestNavForTap(point, _navFaceCandidates);
+        if (face?.Creator?.FindInParents<RaftScript>() is not { } raft)
+            return null;
+        return RayCastTouch(point, tap: false, _navFaceCandidates, null, out IDraggable? _) == HitOutcome.Target
+            ? null
+            : raft;
     }
 
     /// <summary>Whether a tap at this point would walk onto a face of the locked piece itself.</summary>

@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Core;
 using Edgewise.Game.Navigation;
@@ -31,6 +32,21 @@ public sealed class RaftScript : Component
     {
         _currentAttractPoint?.Occupier = null;
         _currentAttractPoint = null;
+    }
+
+    /// <summary>
+    /// Answers a hand that tried to move the raft: only its scene moves it, a bell or the tide, so the refused ring
+    /// closes over the whole raft as it is drawn, with the refused sound.
+    /// </summary>
+    public void RefuseHand()
+    {
+        if (NavService.Instance?.navIndicator.IfAlive() is not { } indicator)
+            return;
+        Bounds? drawn = null;
+        foreach (var renderer in FindAllInChildren<MeshRenderer>())
+            drawn = drawn is { } box ? box.Including(renderer.Bounds) : renderer.Bounds;
+        if (drawn is { } whole)
+            indicator.PlayRefusedPingOver(whole);
     }
 
     protected override void OnStart()
