@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
@@ -284,6 +285,51 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.Same(compass, indicator.RefusedFace);
         Game.RunFor(1f);
         Assert.Same(compass, Player.GetCurrentFace());
+    }
+
+    // A click takes a moment, and the swinging view moves on under the hand between its press and its release. It is
+    // for the cell drawn under the press: she walks to the cell behind the compass only when that is the one clicked,
+    // and a click on a cell beside it that the turned view shuts is refused at her feet, not walked to its neighbour.
+    // So too when pressed in the swing's last moment and let go once the view has come to rest.
+    [Theory]
+    [InlineData(3, -1, 170, true)]
+    [InlineData(3, 0, 170, false)]
+    [InlineData(4, -1, 170, false)]
+    [InlineData(3, -1, -1, true)]
+    [InlineData(3, 0, -1, false)]
+    public void A_click_held_a_moment_while_the_view_swings_is_for_the_cell_drawn_under_its_press(
+        int x,
+        int z,
+        int framesIntoSwing,
+        bool walks
+    )
+    {
+        var scene = Open("Pavilion");
+        var rig = CameraControlManager.Instance!;
+        var quarter = scene.Get<CameraTarget>("Quarter/Turn/View");
+        scene.Get<Mover>("Stand/Crank").rotator.SetRotationToAngle(90f);
+        Game.RunFor(1f);
+        var (compass, cell) = (Top(2, 0, -1), Top(x, 0, z));
+        WalkTo(compass);
+        RunUntil(() => rig.IsInTransition, timeout: 2f);
+        if (framesIntoSwing >= 0)
+            Game.Step(framesIntoSwing);
+        else
+        {
+            // Three quarters into the last ease, so that the release comes after the view has rested and the hold let go.
+            RunUntil(() => rig.CurrentTarget == quarter, timeout: 4f);
+            Game.RunFor(0.3f);
+        }
+        Assert.True(rig.IsInTransition);
+
+        Game.Input.MoveMouse(PixelOf(cell.worldPosition));
+        Game.Input.Press(MouseButton.Left);
+        Game.Step(framesIntoSwing >= 0 ? 6 : 15);
+        Assert.Equal(framesIntoSwing >= 0, NavInput.Instance!.IsHolding);
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(4f);
+
+        Assert.Same(walks ? cell : compass, Player.GetCurrentFace());
     }
 
     /// <summary>Turns the dais's wheel by hand to an angle, lets it go and clicks the plinth at once.</summary>

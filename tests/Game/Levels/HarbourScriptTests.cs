@@ -1148,6 +1148,42 @@ public sealed class HarbourLighthouseTests : CharacterTest
     }
 
     [Fact]
+    public void A_tap_beyond_the_row_from_the_slipway_or_the_row_is_answered_at_once_by_the_finger_on_the_next_float()
+    {
+        _scene = Open("Lighthouse");
+        AwaitFadeIn();
+        // The mole's far side, over the block's dock: out of her reach until she rides the block.
+        var beyond = Top(6, 0, 3);
+        (float? x, string next)[] row =
+        [
+            (null, "FloatHint"),
+            (0, "Float1/StepHint"),
+            (1, "Float2/StepHint"),
+            (3, "Float3/StepHint"),
+            (5, "MoleHint"),
+        ];
+        foreach (var (x, next) in row)
+        {
+            if (x is { } at)
+            {
+                WalkTo(Top(at, 0, -4));
+                Game.RunFor(1f);
+            }
+            Assert.Equal(0f, Shown(next));
+            Tap(beyond);
+            Game.RunFor(1f);
+            Assert.True(Shown(next) > 0.5f, $"{next} was shown at {Shown(next)}");
+        }
+
+        // Over on the mole, a refusal no longer points back at the row.
+        WalkTo(Top(7, 0, -4));
+        Game.RunFor(2f);
+        Tap(beyond);
+        Game.RunFor(1f);
+        Assert.Equal(0f, Shown("MoleHint"));
+    }
+
+    [Fact]
     public void Set_down_on_the_mole_she_is_shown_the_block_dragged_toward_her_and_aboard_the_ride_back()
     {
         _scene = Open("Lighthouse");

@@ -17,6 +17,13 @@ public sealed class CrossInputGameTouchService
     /// <summary>How the view looked when the gesture began.</summary>
     private Matrix4x4? _viewAtPress;
 
+    /// <summary>
+    /// The faces that a gesture begun on one could mean, nearest first as the screen showed them at the press, and
+    /// whether a hold on taps lasted then: while the view swings round by itself, a tap is for these.
+    /// </summary>
+    private readonly List<NavFace> _facesAsPressed = [];
+    private bool _pressedInHold;
+
     /// <summary>Where a gesture that began on a face was pressed, until the piece under it, if any, is taken.</summary>
     private Vector2? _pressedOnFace;
 
@@ -77,6 +84,8 @@ public sealed class CrossInputGameTouchService
         _lockShownToPress = false;
         _freeUnderPress = null;
         _pressedBubble = null;
+        _facesAsPressed.Clear();
+        _pressedInHold = NavInput.Instance?.IsHolding == true;
         if (IsPointOverUIElement(touch.Position))
             return;
         // A scene with nothing to walk on still has things to tap and drag.
@@ -91,6 +100,11 @@ public sealed class CrossInputGameTouchService
         NavInput.Instance?.PopulateCandidateFacesForTapPosition(start, _navFaceCandidates);
         var outcome = RayCastTouch(start, tap: true, _navFaceCandidates, touch, out ITappable? pressed);
         _pressedOnFace = outcome == HitOutcome.Nav ? start : null;
+        if (outcome == HitOutcome.Nav)
+        {
+            _facesAsPressed.AddRange(_navFaceCandidates);
+            NavInput.OrderNearestFirst(start, _facesAsPressed);
+        }
         // A piece that stands in front of the button is what a drag begun there takes.
         _pressedButton = outcome switch
         {
@@ -254,6 +268,18 @@ public sealed class CrossInputGameTouchService
             return;
         if (OutOfScreenBookmarkUI.TryPointFrom(touch.Position))
             return;
+        // Pressed on a walk, or let go, while the view swings round by itself, the tap is for the faces drawn under the
+        // press: the picture moves on fast under the hand, and under the release may lie a cell that she can reach
+        // beside one that she cannot, which she would be sent to instead.
+        if (
+            _facesAsPressed.Count > 0
+            && (_pressedInHold || NavInput.Instance?.IsHolding == true)
+            && NavInput.Instance is { enableNavInput: true } holding
+        )
+        {
+            holding.OnTapAsPressed(_facesAsPressed);
+            return;
+        }
         // The view moved under the finger, as when it eases back after a talk: the tap is for what lies under it now,
         // on the picture that the player sees, and not for what lay there when the finger came down.
         bool isViewMoved =

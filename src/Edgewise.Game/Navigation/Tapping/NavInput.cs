@@ -86,9 +86,9 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
     {
         if (!enableNavInput)
             return;
-        if (_hold.IsAlive() && CameraUtil.GetCamera() is { } camera)
+        if (_hold.IsAlive() && CameraUtil.GetCamera() is not null)
         {
-            Keep(tapPosition, navFaces, camera);
+            Keep(tapPosition, navFaces);
             return;
         }
         _tapInputChosenFace = FindBestNavForTap(tapPosition, navFaces);
@@ -116,6 +116,9 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
         _kept.Clear();
     }
 
+    /// <summary>Whether a hold is keeping the player's taps on faces, while the view swings round by itself.</summary>
+    public bool IsHolding => _hold.IsAlive();
+
     /// <summary>
     /// Ends a hold and sends its last tap: to the nearest of the faces it could mean that someone can reach now, or, if
     /// none, refused at the player's feet, for the face it meant may no longer be seen where it was tapped.
@@ -127,6 +130,47 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
         _hold = null;
         if (_kept.Count == 0)
             return;
+        SendKept();
+    }
+
+    /// <summary>
+    /// Takes a tap pressed or let go while a hold lasts, with the faces it could mean, nearest first as the screen
+    /// showed them at the press: the picture moves on under the hand, and what lies under it as it lifts is not what it
+    /// aimed at. Kept while the hold lasts, and sent as a hold sends it once it has let go.
+    /// </summary>
+    public void OnTapAsPressed(IReadOnlyList<NavFace> nearestFirst)
+    {
+        if (!enableNavInput || nearestFirst.Count == 0)
+            return;
+        _kept.Clear();
+        for (var i = 0; i < nearestFirst.Count; i++)
+            _kept.Add(nearestFirst[i]);
+        if (_hold.IsAlive())
+            return;
+        SendKept();
+    }
+
+    /// <summary>Orders the faces that a tap could mean nearest first, as the screen shows them now.</summary>
+    public static void OrderNearestFirst(Vector2 tapPosition, List<NavFace> faces)
+    {
+        if (CameraUtil.GetCamera() is not { } camera)
+            return;
+        for (var i = 1; i < faces.Count; i++)
+        {
+            var face = faces[i];
+            float distance = Vector2.DistanceSquared(tapPosition, Pixel(camera, face));
+            int at = i;
+            while (at > 0 && Vector2.DistanceSquared(tapPosition, Pixel(camera, faces[at - 1])) > distance)
+            {
+                faces[at] = faces[at - 1];
+                at--;
+            }
+            faces[at] = face;
+        }
+    }
+
+    private void SendKept()
+    {
         NavFace? reachable = null;
         foreach (var face in _kept)
         {
@@ -281,17 +325,12 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
     }
 
     /// <summary>Notes the faces a tap could mean, nearest first, in place of any tapped before.</summary>
-    private void Keep(Vector2 tapPosition, IReadOnlyList<NavFace> navFaces, Camera camera)
+    private void Keep(Vector2 tapPosition, IReadOnlyList<NavFace> navFaces)
     {
         _kept.Clear();
-        foreach (var face in navFaces)
-        {
-            float distance = Vector2.DistanceSquared(tapPosition, Pixel(camera, face));
-            int at = _kept.Count;
-            while (at > 0 && Vector2.DistanceSquared(tapPosition, Pixel(camera, _kept[at - 1])) > distance)
-                at--;
-            _kept.Insert(at, face);
-        }
+        for (var i = 0; i < navFaces.Count; i++)
+            _kept.Add(navFaces[i]);
+        OrderNearestFirst(tapPosition, _kept);
     }
 
     private static NavFace? Nearest(List<NavFace> faces, Vector2 pixel, Camera camera)
