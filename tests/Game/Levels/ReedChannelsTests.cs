@@ -1,3 +1,4 @@
+using Edgewise.Engine.Animation;
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.Physics;
@@ -377,6 +378,90 @@ public sealed class ReedChannelsTests : CharacterTest
         var gone = (boat.Transform.Position - berth) with { Y = 0 };
         Assert.False(boat.IsDocked(), $"back at the jetty after going {gone.Length():F2}");
         Assert.True(gone.Length() > 0.6f, $"moved only {gone.Length():F2}");
+    }
+
+    // The helm stops the boat as the finger lifts, so the finger on the water holds as long as a drag that works: a
+    // hand that follows it, coming down a beat after it presses and lifting as it lifts, has the boat in under the arch
+    // before it lets go.
+    [Fact]
+    public void A_hand_that_follows_the_finger_on_the_water_from_the_pump_house_jetty_is_under_the_arch_before_it_lifts()
+    {
+        var (scene, boat, way) = AboardAtThePumpHouse();
+        var tip = scene.Get<Image>("ThroughHint/Sign/Fingertip");
+        bool Pressed() => tip.Color.A > 0.99f;
+        scene.Get<ClipPlayer>("ThroughHint/Sign").Time = 0f;
+        RunUntil(Pressed, timeout: 2);
+        Game.RunFor(0.5f);
+        var from = PixelOf(boat.Transform.Position);
+
+        Game.Input.MoveMouse(from);
+        Game.Input.Press(MouseButton.Left);
+        for (int frame = 1; Pressed() && frame < 600; frame++)
+        {
+            Game.Input.MoveMouse(from + way * 120 * MathF.Min(1f, frame / 10f));
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+        Game.Step();
+
+        Assert.True(scene.Get<Trigger>("Sluice/Threshold").triggered, $"let go at {boat.Transform.Position}");
+    }
+
+    // A stroke let go before it could take the boat far is answered by the finger starting afresh from its tail,
+    // swelling, whether the stroke began on the boat or on open water; a tap on the water, which steers nothing, is not.
+    [Theory]
+    [InlineData("deck", 18, true)]
+    [InlineData("water", 18, true)]
+    [InlineData("water", 0, false)]
+    public void A_quick_stroke_of_the_helm_brings_the_finger_on_the_water_back_swelling(
+        string from,
+        int frames,
+        bool answered
+    )
+    {
+        var (scene, boat, way) = AboardAtThePumpHouse();
+        var sign = scene.Get<Transform>("ThroughHint/Sign");
+        var clip = scene.Get<ClipPlayer>("ThroughHint/Sign");
+        var drawn = sign.LocalScale;
+        var start =
+            PixelOf(boat.Transform.Position) + (from == "water" ? 90 * new Vector2(way.Y, -way.X) : Vector2.Zero);
+        clip.Time = 1.5f;
+
+        Game.Input.MoveMouse(start);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            Game.Input.MoveMouse(start + way * 120 * frame / frames);
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+        Game.Step(3);
+
+        Assert.False(scene.Get<Trigger>("Sluice/Threshold").triggered);
+        Assert.Equal(answered, clip.Time < 0.2f);
+        Assert.Equal(answered, sign.LocalScale.X > drawn.X * 1.3f);
+        Game.RunFor(1f);
+        Assert.Equal(drawn.X, sign.LocalScale.X, 3);
+        Assert.Equal(1f, scene.Get<CanvasGroup>("ThroughHint/Sign").Alpha, 2);
+    }
+
+    /// <summary>Takes her aboard at the pump-house jetty with the sluice open, and gives the finger's way on the screen.</summary>
+    private (Scene Scene, SailingBoatMoverPhysical Boat, Vector2 Way) AboardAtThePumpHouse()
+    {
+        var scene = Open("Sluice");
+        var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
+        var dock = scene.Get<SailingBoatDockPhysical>("PumpDock");
+        AwaitFadeIn();
+        boat.TeleportToDock(dock, flipRotation: false);
+        dock.FastForwardTrackCameraTarget();
+        scene.Get<Trigger>("Ready").ForceOnAction();
+        Player.Teleport(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
+        RunUntil(() => boat.IsPlayerOnboard && !CameraControlManager.Instance!.IsInTransition, timeout: 20);
+        Game.RunFor(3f);
+        var sign = scene.Get<Transform>("ThroughHint/Sign");
+        return (scene, boat, Vector2.Normalize(PixelOf(sign.Position + sign.Right) - PixelOf(sign.Position)));
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Edgewise.Engine.Animation;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Core;
+using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
 
@@ -125,6 +126,7 @@ public sealed class HintSign : Component
         _allowed = _allowed < 0f ? target : MoveTowards(_allowed, target, LockFadeSpeed * Time.Delta);
         if (comesAgain && turnsToward && mover is { IsRotator: true })
             ComeAgainAfterAStep(mover, target > 0f && !arrived);
+        Settle();
         float alpha = _label.Color.A * _allowed;
         if (alpha <= 0f)
             KeepToTheNearHalf();
@@ -144,14 +146,37 @@ public sealed class HintSign : Component
         {
             float apart = MathF.Abs(piece.limits.limitRotation ? toward - value : Scalar.DeltaAngle(value, toward));
             if (_restedApart >= 0f && apart < _restedApart - step / 2f && asked && _label.Color.A > 0f)
-            {
-                _allowed = 0f;
-                _swell = 1f;
-                if (_drawing.SceneObject.Get<ClipPlayer>() is { } player)
-                    player.Time = 0f;
-            }
+                StartAfresh();
             _restedApart = apart;
         }
+    }
+
+    /// <summary>
+    /// Starts the gesture afresh, swelling, if it is shown and not on its way out: for a try that has not done what it
+    /// asks, so that it reads as the answer to that try rather than as the same sign left standing.
+    /// </summary>
+    public void ComeAgain()
+    {
+        bool leaving = Get<TextFader>() is { fading: true, to.A: <= 0f };
+        if (_label.Color.A > 0f && !leaving && _allowed > 0f)
+            StartAfresh();
+    }
+
+    private void StartAfresh()
+    {
+        if (_drawnSize == Vector3.Zero)
+            _drawnSize = Vector3.Abs(_drawing.Transform.LocalScale);
+        _allowed = 0f;
+        _swell = 1f;
+        if (_drawing.SceneObject.Get<ClipPlayer>() is { } player)
+            player.Time = 0f;
+    }
+
+    /// <summary>Lets a swell settle back to the size the gesture was drawn at.</summary>
+    private void Settle()
+    {
+        if (_drawnSize == Vector3.Zero)
+            return;
         _swell = MathF.Max(0f, _swell - Time.Delta / SwellTime);
         // Eased out: wide at once, settling slowly.
         float wide = 1f + (SwellWidth - 1f) * _swell * _swell;

@@ -31,6 +31,10 @@ public sealed class SailingBoatVirtualJoystickService : Service<SailingBoatVirtu
     private ControllerId? _currentControllerId;
     private Vector2 _startTouchPosition;
 
+    // When the finger that owns the joystick came down, and whether it has steered the boat since.
+    private float _strokeBegan;
+    private bool _strokeSteered;
+
     [Authored(Required = true)]
     public UIRect Joystick { get; set; } = null!;
 
@@ -38,6 +42,12 @@ public sealed class SailingBoatVirtualJoystickService : Service<SailingBoatVirtu
     public UIRect Thumb { get; set; } = null!;
 
     public float SensitivityScale { get; private set; } = 1;
+
+    /// <summary>
+    /// The frame in which the last stroke that steered the boat was let go, and how long it was held, in seconds; none
+    /// until one has been. The boat stops as the finger lifts, so a quick stroke carries it only a little way.
+    /// </summary>
+    public (int Frame, float Seconds)? LastStrokeLetGo { get; private set; }
 
     private static ActionDefinitions Actions => Systems.InputActionManager.ActionDefinitions;
 
@@ -61,6 +71,7 @@ public sealed class SailingBoatVirtualJoystickService : Service<SailingBoatVirtu
         if (_currentControllerId is not null || !Systems.InputActionManager.IsActionPermitted(Actions.MoveBoat))
             return;
         _currentControllerId = touch.FingerId;
+        (_strokeBegan, _strokeSteered) = (Time.Now, false);
         _startTouchPosition = touch.StartPosition / Screen.Height;
         Thumb.AnchoredPosition = Joystick.AnchoredPosition = ScreenToUIPoint(touch.Position);
         // The window may have changed shape since the ring was last sized.
@@ -76,6 +87,7 @@ public sealed class SailingBoatVirtualJoystickService : Service<SailingBoatVirtu
         bool steers = drag.Length() >= _deadzone * Reach && drag != Vector2.Zero;
         Thumb.AnchoredPosition =
             Joystick.AnchoredPosition + (steers ? ScreenToUIPoint(drag * Screen.Height) : Vector2.Zero);
+        _strokeSteered |= steers;
         if (steers)
             Actions.MoveBoat.Invoke(drag / Reach);
         else
@@ -89,6 +101,8 @@ public sealed class SailingBoatVirtualJoystickService : Service<SailingBoatVirtu
         Actions.StopBoat.Invoke();
         SetShown(false);
         _currentControllerId = null;
+        if (_strokeSteered)
+            LastStrokeLetGo = (Time.Frame, Time.Now - _strokeBegan);
     }
 
     public void Show() => SceneObject.GetOrAdd<CanvasGroup>().Alpha = 1;
