@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Game.Village;
 
 namespace Edgewise.Tests.Game.Village;
 
@@ -70,5 +71,37 @@ public sealed class SceneryTests : GameTest
         Assert.InRange(bounds.Min.X, wall.Min.X + 0.15f, wall.Max.X);
         Assert.InRange(bounds.Max.X, wall.Min.X, wall.Max.X - 0.15f);
         Assert.True(name.Color.R < 0.6f && name.Color.G < 0.4f);
+    }
+
+    /// <summary>
+    /// Where a talk leaves her on a quay, the furled sail of her boat tied up at the berth below does not stand in front
+    /// of her, whichever way round the boat lies: one cell back from the front of the home quay or the mill's, she
+    /// stood right behind it, hidden from the player.
+    /// </summary>
+    [Theory]
+    [InlineData("Season/Welcome/Exit", "TownDock")]
+    [InlineData("Season/Seeds/Exit", "OrchardDock")]
+    [InlineData("Season/Water/Exit", "SpringDock")]
+    [InlineData("Season/Song/Exit", "TownDock")]
+    [InlineData("Season/Duet/Exit", "TownDock")]
+    public void WhereATalkLeavesHerTheSailOfHerBoatAtTheBerthDoesNotHideHer(string exit, string berth)
+    {
+        var village = Open("Village");
+        var (boat, dock) = (village.Get<SailingBoatMoverPhysical>("Boat"), village.Get<SailingBoatDockPhysical>(berth));
+        var (right, look) = (Rotations.Isometric * Vector3.Right, Rotations.Isometric * Vector3.Forward);
+        var place = village.Get<Transform>(exit).Position;
+        foreach (bool flip in (bool[])[false, true])
+        {
+            boat.TeleportToDock(dock, flip);
+            Game.Step();
+            var sail = village.Get<Transform>("Boat/Bob/Roll/Figure/Rigging").Position;
+            float across = MathF.Abs(Vector3.Dot(place - sail, right));
+            bool behind = Vector3.Dot(place - sail, look) > 0;
+            // Her figure and the furled sail are each about half a unit wide on the screen.
+            Assert.False(
+                behind && across < 0.7f,
+                $"behind the sail, {across:F2} from it, with the boat flipped {flip}"
+            );
+        }
     }
 }
