@@ -104,4 +104,31 @@ public sealed class SceneryTests : GameTest
             );
         }
     }
+
+    /// <summary>
+    /// The fisher's skiff, which the clip carries round the lamp rock and nothing stops, keeps well clear of a boat
+    /// tied up at any berth: on its wider round it sailed through her boat lying at the spring's jetty.
+    /// </summary>
+    [Fact]
+    public void TheFishersRoundKeepsClearOfABoatAtAnyBerth()
+    {
+        var village = Open("Village");
+        var skiff = village.Get<Transform>("Fisher/Skiff");
+        var berths = World.FindAll<SailingBoatDockPhysical>().Select(dock => dock.BoatTarget).ToArray();
+        // From the middle of a berthed hull, out past its side and the skiff's half beam, with room between.
+        const float HalfLength = 2.1f,
+            Clear = 3;
+        for (float time = 0; time < 48; time += 0.25f)
+        {
+            Game.RunFor(0.25f);
+            var at = skiff.Position with { Y = 0 };
+            foreach (var berth in berths)
+            {
+                var along = berth.Forward with { Y = 0 };
+                float t = Math.Clamp(Vector3.Dot(at - berth.Position, along), -HalfLength, HalfLength);
+                float gap = Vector3.Distance(at, (berth.Position + along * t) with { Y = 0 });
+                Assert.True(gap >= Clear, $"{gap:F2} from the boat at {berth.Parent!.Name} at {time} s");
+            }
+        }
+    }
 }
