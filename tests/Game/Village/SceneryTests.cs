@@ -74,9 +74,9 @@ public sealed class SceneryTests : GameTest
     }
 
     /// <summary>
-    /// Where a talk leaves her on a quay, the furled sail of her boat tied up at the berth below does not stand in front
-    /// of her, whichever way round the boat lies: one cell back from the front of the home quay or the mill's, she
-    /// stood right behind it, hidden from the player.
+    /// Where she starts, or a talk leaves her, on a quay, the furled sail of her boat tied up at the berth below does not
+    /// stand in front of her, whichever way round the boat lies: at the front of the home quay or the mill's, she stood
+    /// right behind it, hidden from the player.
     /// </summary>
     [Theory]
     [InlineData("Season/Welcome/Exit", "TownDock")]
@@ -84,7 +84,8 @@ public sealed class SceneryTests : GameTest
     [InlineData("Season/Water/Exit", "SpringDock")]
     [InlineData("Season/Song/Exit", "TownDock")]
     [InlineData("Season/Duet/Exit", "TownDock")]
-    public void WhereATalkLeavesHerTheSailOfHerBoatAtTheBerthDoesNotHideHer(string exit, string berth)
+    [InlineData("Player", "TownDock")]
+    public void WhereSheStartsOrATalkLeavesHerTheSailOfHerBoatAtTheBerthDoesNotHideHer(string exit, string berth)
     {
         var village = Open("Village");
         var (boat, dock) = (village.Get<SailingBoatMoverPhysical>("Boat"), village.Get<SailingBoatDockPhysical>(berth));
