@@ -132,4 +132,33 @@ public sealed class SceneryTests : GameTest
             }
         }
     }
+
+    /// <summary>Her boat lying still across the fisher's round is shouldered aside by the skiff, which sailed through it.</summary>
+    [Fact]
+    public void TheFishersSkiffShouldersHerBoatAsideAndNeverSailsThroughIt()
+    {
+        var village = Open("Village");
+        var (boat, skiff) = (village.Get<SailingBoatMoverPhysical>("Boat"), village.Get<Transform>("Fisher/Skiff"));
+        var rock = village.Get<Transform>("Fisher").Position;
+        boat.Move(Vector3.Right);
+        Game.RunFor(0.5f);
+        boat.Stop();
+        // On the round's far side from the spring's berth, out of every berth's reach.
+        var away = (rock - village.Get<SailingBoatDockPhysical>("SpringDock").BoatTarget.Position) with
+        {
+            Y = 0,
+        };
+        boat.Body.Position = rock + away.Normalized * Vector3.Distance(skiff.Position, rock);
+        Game.RunFor(0.5f);
+        Assert.True(boat.IsSailing());
+
+        float nearest = float.MaxValue;
+        for (float time = 0; time < 48; time += 0.1f)
+        {
+            Game.RunFor(0.1f);
+            nearest = MathF.Min(nearest, Vector3.Distance(boat.Body.Position, skiff.Position with { Y = 0 }));
+        }
+        // The hull's half beam and the skiff's, which lie one in the other when nearer.
+        Assert.InRange(nearest, 1, 50);
+    }
 }
