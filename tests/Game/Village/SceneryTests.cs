@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Game.Village;
 
 namespace Edgewise.Tests.Game.Village;
 
@@ -70,5 +71,94 @@ public sealed class SceneryTests : GameTest
         Assert.InRange(bounds.Min.X, wall.Min.X + 0.15f, wall.Max.X);
         Assert.InRange(bounds.Max.X, wall.Min.X, wall.Max.X - 0.15f);
         Assert.True(name.Color.R < 0.6f && name.Color.G < 0.4f);
+    }
+
+    /// <summary>
+    /// Where she starts, or a talk leaves her, on a quay, the furled sail of her boat tied up at the berth below does not
+    /// stand in front of her, whichever way round the boat lies: at the front of the home quay or the mill's, she stood
+    /// right behind it, hidden from the player.
+    /// </summary>
+    [Theory]
+    [InlineData("Season/Welcome/Exit", "TownDock")]
+    [InlineData("Season/Seeds/Exit", "OrchardDock")]
+    [InlineData("Season/Water/Exit", "SpringDock")]
+    [InlineData("Season/Song/Exit", "TownDock")]
+    [InlineData("Season/Duet/Exit", "TownDock")]
+    [InlineData("Player", "TownDock")]
+    public void WhereSheStartsOrATalkLeavesHerTheSailOfHerBoatAtTheBerthDoesNotHideHer(string exit, string berth)
+    {
+        var village = Open("Village");
+        var (boat, dock) = (village.Get<SailingBoatMoverPhysical>("Boat"), village.Get<SailingBoatDockPhysical>(berth));
+        var (right, look) = (Rotations.Isometric * Vector3.Right, Rotations.Isometric * Vector3.Forward);
+        var place = village.Get<Transform>(exit).Position;
+        foreach (bool flip in (bool[])[false, true])
+        {
+            boat.TeleportToDock(dock, flip);
+            Game.Step();
+            var sail = village.Get<Transform>("Boat/Bob/Roll/Figure/Rigging").Position;
+            float across = MathF.Abs(Vector3.Dot(place - sail, right));
+            bool behind = Vector3.Dot(place - sail, look) > 0;
+            // Her figure and the furled sail are each about half a unit wide on the screen.
+            Assert.False(
+                behind && across < 0.7f,
+                $"behind the sail, {across:F2} from it, with the boat flipped {flip}"
+            );
+        }
+    }
+
+    /// <summary>
+    /// The fisher's skiff, which the clip carries round the lamp rock and nothing stops, keeps well clear of a boat
+    /// tied up at any berth: on its wider round it sailed through her boat lying at the spring's jetty.
+    /// </summary>
+    [Fact]
+    public void TheFishersRoundKeepsClearOfABoatAtAnyBerth()
+    {
+        var village = Open("Village");
+        var skiff = village.Get<Transform>("Fisher/Skiff");
+        var berths = World.FindAll<SailingBoatDockPhysical>().Select(dock => dock.BoatTarget).ToArray();
+        // From the middle of a berthed hull, out past its side and the skiff's half beam, with room between.
+        const float HalfLength = 2.1f,
+            Clear = 3;
+        for (float time = 0; time < 48; time += 0.25f)
+        {
+            Game.RunFor(0.25f);
+            var at = skiff.Position with { Y = 0 };
+            foreach (var berth in berths)
+            {
+                var along = berth.Forward with { Y = 0 };
+                float t = Math.Clamp(Vector3.Dot(at - berth.Position, along), -HalfLength, HalfLength);
+                float gap = Vector3.Distance(at, (berth.Position + along * t) with { Y = 0 });
+                Assert.True(gap >= Clear, $"{gap:F2} from the boat at {berth.Parent!.Name} at {time} s");
+            }
+        }
+    }
+
+    /// <summary>Her boat lying still across the fisher's round is shouldered aside by the skiff, which sailed through it.</summary>
+    [Fact]
+    public void TheFishersSkiffShouldersHerBoatAsideAndNeverSailsThroughIt()
+    {
+        var village = Open("Village");
+        var (boat, skiff) = (village.Get<SailingBoatMoverPhysical>("Boat"), village.Get<Transform>("Fisher/Skiff"));
+        var rock = village.Get<Transform>("Fisher").Position;
+        boat.Move(Vector3.Right);
+        Game.RunFor(0.5f);
+        boat.Stop();
+        // On the round's far side from the spring's berth, out of every berth's reach.
+        var away = (rock - village.Get<SailingBoatDockPhysical>("SpringDock").BoatTarget.Position) with
+        {
+            Y = 0,
+        };
+        boat.Body.Position = rock + away.Normalized * Vector3.Distance(skiff.Position, rock);
+        Game.RunFor(0.5f);
+        Assert.True(boat.IsSailing());
+
+        float nearest = float.MaxValue;
+        for (float time = 0; time < 48; time += 0.1f)
+        {
+            Game.RunFor(0.1f);
+            nearest = MathF.Min(nearest, Vector3.Distance(boat.Body.Position, skiff.Position with { Y = 0 }));
+        }
+        // The hull's half beam and the skiff's, which lie one in the other when nearer.
+        Assert.InRange(nearest, 1, 50);
     }
 }

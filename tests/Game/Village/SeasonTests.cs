@@ -1,3 +1,4 @@
+using Edgewise.Engine.Animation;
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.Localisation;
@@ -61,6 +62,34 @@ public sealed class SeasonTests : CharacterTest
         Game.RunFor(1);
 
         Assert.Equal(isLed, markers.IsOffscreenMarkerVisible(door));
+    }
+
+    /// <summary>
+    /// "Come back tomorrow" is no dead end: as the talk ends, the markers at the edge, of the tower door and of the
+    /// grower's errand, come in once more, as when they first showed, toward what can be done meanwhile.
+    /// </summary>
+    [Fact]
+    public void ToldToComeBackTomorrowTheMarkersOfWhatIsOpenMeanwhileComeInAgain()
+    {
+        File.WriteAllText(LocalRemoteConfig.OverridePath, """{ "SeedsStage": 1 }""");
+        Reboot();
+        var village = Visit("SeedsStage");
+        AwaitFadeIn();
+        Player.Teleport(Top(20, 0, -3));
+        village.Get<SailingBoatDockPhysical>("OrchardDock").FastForwardTrackCameraTarget();
+        Game.RunFor(1);
+        var markers = World.FindAll<OufOfScreenBookMarkController>().Where(marker => marker.IsVisible).ToArray();
+        Assert.NotEmpty(markers);
+        Game.RunFor(1);
+        Assert.All(markers, marker => Assert.False(marker.Get<ClipPlayer>()!.IsPlaying));
+
+        WalkTo(Top(18, 0, -3));
+        RunUntil(() => OpenScreen == "UnlockedTomorrow");
+        UIScreenManager.Instance!.Back();
+        RunUntil(() => Systems.InputActionManager.IsEnabled);
+        Game.Step();
+
+        Assert.All(markers, marker => Assert.Equal("Intro", marker.Get<ClipPlayer>()!.Current?.Name));
     }
 
     [Theory]

@@ -113,6 +113,13 @@ public sealed class OufOfScreenBookMarkController : Component
         return Vector2.Distance(box.Center, screenPoint) <= TapReachShare * box.Size.X;
     }
 
+    /// <summary>Comes in once more as it first did, when it shows: "this way is open".</summary>
+    public void ComeInAgain()
+    {
+        if (IsVisible && _introAnimation.Length > 0)
+            _animation?.Play(_introAnimation);
+    }
+
     /// <summary>Points toward the target once more, as the answer to a tap.</summary>
     public void PointAgain()
     {

@@ -106,6 +106,20 @@ public sealed class OutOfScreenBookmarkUI : Component, IDiscoverable<OutOfScreen
         return false;
     }
 
+    /// <summary>
+    /// Has every marker at the edge come in once more, as when it first showed, to point out what can be done now: told
+    /// to come back another day, the player read the talk as a dead end, though the markers led on all the while.
+    /// </summary>
+    public static void ComeInAgainAll()
+    {
+        var huds = DiscoverableManager.Instance.GetDiscoverables<OutOfScreenBookmarkUI>();
+        for (int i = 0; i < huds.Count; i++)
+        {
+            foreach (var marker in huds[i].activeBookmarks.Values)
+                marker.IfAlive()?.ComeInAgain();
+        }
+    }
+
     /// <summary>False also for an object that has no marker.</summary>
     public bool IsOffscreenMarkerVisible(Transform target) =>
         activeBookmarks.GetValueOrDefault(target).IfAlive() is { IsVisible: true };

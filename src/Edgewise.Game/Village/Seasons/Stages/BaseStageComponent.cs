@@ -243,8 +243,11 @@ public class BaseStageComponent : Component, ICharacterBubbleAnimationFinishedLi
         Systems.InputActionManager.Enable();
         HasBeenMet = StageAsset.IsUnlocked();
         NPCEncounterComplete();
-        if (!HasBeenMet)
-            SetupStage();
+        if (HasBeenMet)
+            yield break;
+        SetupStage();
+        // Told to come back another day, the player is shown the ways that are open meanwhile.
+        OutOfScreenBookmarkUI.ComeInAgainAll();
     }
 
     protected virtual void NPCEncounterComplete() { }
