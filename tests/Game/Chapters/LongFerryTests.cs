@@ -845,6 +845,61 @@ public sealed class LongFerryTests : CharacterTest
         Assert.True((farFace - head.X) * way >= 0f, $"the head lies at x {head.X}, the trolley goes to {farFace}");
     }
 
+    /// <summary>
+    /// Let out with her aboard, the trolley's run out is her only way on, and aboard it run out, its way home. Each hand
+    /// is drawn as large as the plug's that she has just pressed, holds on the grip before it pushes, and fades as it
+    /// goes, with the way lit behind it: drawn small and swelling at the head under the let-down pontoon, it was lost,
+    /// and the arrow was taken for the way the pontoon should have come down its staff.
+    /// </summary>
+    [Theory]
+    [InlineData("OutHint")]
+    [InlineData("HomeHint")]
+    public void At_the_lifeline_the_trolleys_slides_are_shown_by_a_hand_that_pushes_its_grip_and_fades_as_it_goes(
+        string hint
+    )
+    {
+        var scene = Open("Lifeline");
+        AwaitFadeIn();
+        float Across(string shown)
+        {
+            // The side of a square as large on the screen as the pointer's picture, measured in the sign that carries
+            // it, since the pointer swells as it runs, and whichever way the sign is turned.
+            var drawn = scene.Get<UIRect>($"{shown}/Sign/Pointer");
+            var sign = drawn.Transform.Parent!;
+            var (min, max) = (drawn.Local.Min, drawn.Local.Max);
+            var corner = PixelOf(sign.TransformPoint(new(min, 0)));
+            var along = PixelOf(sign.TransformPoint(new(max.X, min.Y, 0))) - corner;
+            var up = PixelOf(sign.TransformPoint(new(min.X, max.Y, 0))) - corner;
+            return MathF.Sqrt(MathF.Abs(along.X * up.Y - along.Y * up.X));
+        }
+        float plugs = Across("DrainHint");
+        WalkTo(Top(-3, 0, 1));
+        scene.Get<WorldTapObject>("Drain").Tap();
+        Game.RunFor(8f);
+        if (hint == "HomeHint")
+        {
+            SlideTo(scene.Get<Mover>("Trolley"), 2f);
+            WalkTo(Top(-6, 0, -1));
+            Game.RunFor(2f);
+        }
+        Assert.Equal(1f, Alpha(scene, hint));
+        Assert.InRange(Across(hint), plugs, float.MaxValue);
+        Assert.True(scene.Get<Transform>($"{hint}/Sign/Trail").SceneObject.Active);
+
+        var sign = scene.Get<Transform>($"{hint}/Sign");
+        var pointer = scene.Get<Transform>($"{hint}/Sign/Pointer");
+        var seen = scene.Get<Image>($"{hint}/Sign/Pointer");
+        var samples = new List<(float Along, float Alpha)>();
+        for (var until = Time.Now + 4f; Time.Now < until; Game.Step())
+            samples.Add(((PixelOf(pointer.Position) - PixelOf(sign.Position)).Length(), seen.Color.A));
+        float run = samples.Max(sample => sample.Along);
+        Assert.True(run > 20f, $"the pointer runs {run} px");
+        float held = samples.Count(sample => sample.Along < 1f && sample.Alpha > 0.9f) * Time.Delta;
+        Assert.True(held > 0.4f, $"the pointer holds on the grip for {held} s");
+        var far = samples.Where(sample => sample.Along > 0.75f * run).Max(sample => sample.Alpha);
+        Assert.True(far < 0.5f, $"over the last quarter of its run the pointer shows at {far}");
+    }
+
     [Fact]
     public void At_the_lifeline_a_drag_begun_on_the_trolleys_far_side_face_runs_it_home()
     {
