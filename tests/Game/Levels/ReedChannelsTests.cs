@@ -464,6 +464,89 @@ public sealed class ReedChannelsTests : CharacterTest
         return (scene, boat, Vector2.Normalize(PixelOf(sign.Position + sign.Right) - PixelOf(sign.Position)));
     }
 
+    // On the first sailing, a hand that presses where the finger on the water begins, or on the boat, and holds a drag
+    // the way it points takes the boat out through the arch, not past the side of a pier.
+    [Theory]
+    [InlineData("boat")]
+    [InlineData("arrow")]
+    public void On_the_first_sailing_a_drag_held_along_the_finger_on_the_water_takes_the_boat_through_the_arch(
+        string from
+    )
+    {
+        var (scene, boat, way) = Aboard("Rushes");
+        var sign = scene.Get<Transform>("SailHint/Sign");
+        var through = scene.Get<Trigger>("Gate/Beyond");
+        var start = PixelOf(from == "boat" ? boat.Transform.Position : sign.Position);
+
+        Game.Input.MoveMouse(start);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        for (int frame = 1; frame <= 600 && !through.triggered; frame++)
+        {
+            Game.Input.MoveMouse(start + way * 120 * MathF.Min(1f, frame / 10f));
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+        Game.Step();
+
+        var arch = scene.Get<Transform>("Gate");
+        Assert.True(
+            through.triggered,
+            $"held 10 s, at {arch.InverseTransformPoint(boat.Transform.Position)} from the arch"
+        );
+    }
+
+    // On the first sailing, a stroke let go too soon to have the boat clear of her berth is answered by the finger on
+    // the water starting afresh from its tail, swelling, whether it began on the boat, on open water or on the arrow
+    // itself, which steers as open water does. A tap steers nothing and is not answered; a drag held until she is under
+    // way sends the finger off instead.
+    [Theory]
+    [InlineData("boat", 18, true)]
+    [InlineData("water", 18, true)]
+    [InlineData("arrow", 30, true)]
+    [InlineData("water", 0, false)]
+    [InlineData("arrow", 90, false)]
+    public void On_the_first_sailing_a_quick_stroke_brings_the_finger_on_the_water_back_swelling(
+        string from,
+        int frames,
+        bool answered
+    )
+    {
+        var (scene, boat, way) = Aboard("Rushes");
+        var sign = scene.Get<Transform>("SailHint/Sign");
+        var clip = scene.Get<ClipPlayer>("SailHint/Sign");
+        var drawn = sign.LocalScale;
+        var berth = boat.Transform.Position;
+        var start = from switch
+        {
+            "boat" => PixelOf(berth),
+            "water" => PixelOf(berth) + 90 * new Vector2(way.Y, -way.X),
+            _ => PixelOf(sign.Position + sign.Right * 2.5f),
+        };
+        Assert.Equal(1f, scene.Get<CanvasGroup>("SailHint/Sign").Alpha, 2);
+        clip.Time = 1.5f;
+
+        Game.Input.MoveMouse(start);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            Game.Input.MoveMouse(start + way * 120 * MathF.Min(1f, frame / 10f));
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+        Game.Step(3);
+
+        Assert.Equal(answered, clip.Time < 0.2f);
+        Assert.Equal(answered, sign.LocalScale.X > drawn.X * 1.3f);
+        if (frames > 0)
+            Assert.True(Vector3.Distance(boat.Transform.Position, berth) > 0.2f, "the stroke did not steer");
+        Game.RunFor(1f);
+        Assert.Equal(drawn.X, sign.LocalScale.X, 3);
+        Assert.Equal(frames < 60, scene.Get<CanvasGroup>("SailHint/Sign").Alpha > 0.99f);
+    }
+
     [Theory]
     [InlineData("Rushes")]
     [InlineData("Meander")]
