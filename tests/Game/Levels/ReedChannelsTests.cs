@@ -427,17 +427,8 @@ public sealed class ReedChannelsTests : CharacterTest
             PixelOf(boat.Transform.Position) + (from == "water" ? 90 * new Vector2(way.Y, -way.X) : Vector2.Zero);
         clip.Time = 1.5f;
 
-        Game.Input.MoveMouse(start);
-        Game.Step();
-        Game.Input.Press(MouseButton.Left);
-        Game.Step();
-        for (int frame = 1; frame <= frames; frame++)
-        {
-            Game.Input.MoveMouse(start + way * 120 * frame / frames);
-            Game.Step();
-        }
-        Game.Input.Release(MouseButton.Left);
-        Game.Step(3);
+        Steer(start, way, frames, pixels: 120);
+        Game.Step(2);
 
         Assert.False(scene.Get<Trigger>("Sluice/Threshold").triggered);
         Assert.Equal(answered, clip.Time < 0.2f);
@@ -526,17 +517,8 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.Equal(1f, scene.Get<CanvasGroup>("SailHint/Sign").Alpha, 2);
         clip.Time = 1.5f;
 
-        Game.Input.MoveMouse(start);
-        Game.Step();
-        Game.Input.Press(MouseButton.Left);
-        Game.Step();
-        for (int frame = 1; frame <= frames; frame++)
-        {
-            Game.Input.MoveMouse(start + way * 120 * MathF.Min(1f, frame / 10f));
-            Game.Step();
-        }
-        Game.Input.Release(MouseButton.Left);
-        Game.Step(3);
+        Steer(start, way, frames, pixels: 120, reachedBy: 10);
+        Game.Step(2);
 
         Assert.Equal(answered, clip.Time < 0.2f);
         Assert.Equal(answered, sign.LocalScale.X > drawn.X * 1.3f);
@@ -608,7 +590,11 @@ public sealed class ReedChannelsTests : CharacterTest
         };
 
     /// <summary>Drags from a point along the way over the frames and lets go; whether the ring showed the drag.</summary>
-    private bool Steer(Vector2 from, Vector2 way, int frames, float pixels)
+    /// <summary>
+    /// Presses at a place, draws the given pixels along a way over the frames (reaching the end by the frame given and
+    /// holding there), and lets go; says whether the helm's ring showed.
+    /// </summary>
+    private bool Steer(Vector2 from, Vector2 way, int frames, float pixels, int? reachedBy = null)
     {
         var ring = SailingBoatVirtualJoystickService.Instance!.Joystick.SceneObject;
         bool shown = false;
@@ -618,7 +604,7 @@ public sealed class ReedChannelsTests : CharacterTest
         Game.Step();
         for (int frame = 1; frame <= frames; frame++)
         {
-            Game.Input.MoveMouse(from + way * pixels * frame / frames);
+            Game.Input.MoveMouse(from + way * pixels * MathF.Min(1f, (float)frame / (reachedBy ?? frames)));
             Game.Step();
             shown |= ring.Active;
         }
