@@ -1262,8 +1262,9 @@ public sealed class StandingWheatTests : CharacterTest
         var scene = Open("Furrow");
         AwaitFadeIn();
         var pinFace = FaceAt(scene.Get<Transform>("StepOffHint").Position);
-        // The head of the pin as it is drawn, wherever on its bob it is.
-        Vector2 Head() => PixelOf(scene.Get<Transform>("StepOffHint/Sign/Pin").TransformPoint(new Vector3(0, 30, 0)));
+        // The head of the walker's figure on the pin, as it is drawn.
+        Vector2 Head() =>
+            PixelOf(scene.Get<Transform>("StepOffHint/Sign/Figure").TransformPoint(new Vector3(0, 30, 0)));
         WalkTo(FaceAt(scene.Get<Transform>("Wain/Handle").Position));
         var onWain = Player.GetCurrentFace();
 
