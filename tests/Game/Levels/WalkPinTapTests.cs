@@ -23,6 +23,7 @@ public sealed class WalkPinTapTests : CharacterTest
     [InlineData("Parting", null)]
     [InlineData("SecondReading", null)]
     [InlineData("Weathervane", null)]
+    [InlineData("Semaphore", null)]
     [InlineData("Customs", null)]
     [InlineData("Undertow", null)]
     [InlineData("Lifeline", null)]
