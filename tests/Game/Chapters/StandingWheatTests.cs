@@ -442,6 +442,25 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.False(scene.Get<Mover>("Dial").Locked());
     }
 
+    // With the mill woken from the stook yard, the way on is back down to the floor, to turn dusk from there: shown
+    // only five seconds on, as a tap on the far floor, a turn on came first and nothing said to go back down. It comes
+    // at once, drawn as the walk down from her feet.
+    [Fact]
+    public void Once_the_button_wakes_the_mill_the_walk_back_down_to_the_floor_shows_at_once_from_her_feet()
+    {
+        var (scene, dial) = OpenSundial();
+        TurnTo(dial, 90);
+        WalkTo(Top(7, 1, 0));
+        Game.RunFor(2f);
+
+        Assert.True(SignShown(scene, "BackHint") > 0.5f, $"the way back shows {SignShown(scene, "BackHint")}");
+        var walk = scene.Get<WalkShown>("BackHint");
+        Assert.True(walk.DotCount >= 3, $"{walk.DotCount} dots");
+        var feet = Player.GetCurrentFace()!.worldPosition;
+        float cell = Vector2.Distance(PixelOf(feet), PixelOf(feet + Camera.Main!.Transform.Right));
+        Assert.True(Vector2.Distance(PixelOf(walk.DotPosition(0)), PixelOf(feet)) < 1.1f * cell);
+    }
+
     [Fact]
     public void Left_on_the_stook_yard_by_a_turn_a_tap_on_the_gallery_or_the_walkway_is_refused_and_the_turn_back_swells_until_it_is_made()
     {
