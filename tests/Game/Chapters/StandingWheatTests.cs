@@ -442,6 +442,25 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.False(scene.Get<Mover>("Dial").Locked());
     }
 
+    // With the mill woken from the stook yard, the way on is back down to the floor, to turn dusk from there: shown
+    // only five seconds on, as a tap on the far floor, a turn on came first and nothing said to go back down. It comes
+    // at once, drawn as the walk down from her feet.
+    [Fact]
+    public void Once_the_button_wakes_the_mill_the_walk_back_down_to_the_floor_shows_at_once_from_her_feet()
+    {
+        var (scene, dial) = OpenSundial();
+        TurnTo(dial, 90);
+        WalkTo(Top(7, 1, 0));
+        Game.RunFor(2f);
+
+        Assert.True(SignShown(scene, "BackHint") > 0.5f, $"the way back shows {SignShown(scene, "BackHint")}");
+        var walk = scene.Get<WalkShown>("BackHint");
+        Assert.True(walk.DotCount >= 3, $"{walk.DotCount} dots");
+        var feet = Player.GetCurrentFace()!.worldPosition;
+        float cell = Vector2.Distance(PixelOf(feet), PixelOf(feet + Camera.Main!.Transform.Right));
+        Assert.True(Vector2.Distance(PixelOf(walk.DotPosition(0)), PixelOf(feet)) < 1.1f * cell);
+    }
+
     [Fact]
     public void Left_on_the_stook_yard_by_a_turn_a_tap_on_the_gallery_or_the_walkway_is_refused_and_the_turn_back_swells_until_it_is_made()
     {
@@ -995,8 +1014,50 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.Equal(0f, catchWheel.motionInfo.CurrentAngle, 1);
     }
 
+    // On the stair down from the loft's top, before the yard, the catch is free, and a turn of it lets the wheel carry
+    // the cradle off out of her reach: the wheel ran round and stopped with nothing shown. The turn back is shown, as
+    // it is for a turn from the yard.
+    [Fact]
+    public void A_turn_of_the_catch_from_the_stair_before_the_yard_shows_the_turn_back()
+    {
+        var scene = Open("Millwheel");
+        var catchWheel = scene.Get<Mover>("Catch");
+        RunUntil(() => !InputUtils.IsPointOverUIElement(Vector2.One)); // the scene's fade in
+        WalkTo(FaceAt(scene.Get<Transform>("StairHint").Position));
+        Game.RunFor(1f);
+        Assert.False(catchWheel.Locked());
+
+        TurnTheCatchHeld(catchWheel, () => { });
+        Game.RunFor(4f);
+
+        Assert.NotEqual(0f, catchWheel.CurrentValue, 1);
+        Assert.True(SignShown(scene, "UndoHint") > 0.5f, $"the turn back shows {SignShown(scene, "UndoHint")}");
+    }
+
+    // In the yard a circle drawn the wrong way pushes the catch against its stop at 0, and only the ring over its grip
+    // answered: read as the catch doing nothing. The way across, her next step, swells with it; the catch stays at 0.
+    [Fact]
+    public void In_the_yard_a_turn_of_the_catch_against_its_stop_swells_the_way_across()
+    {
+        var scene = Open("Millwheel");
+        var catchWheel = scene.Get<Mover>("Catch");
+        RunUntil(() => !InputUtils.IsPointOverUIElement(Vector2.One)); // the scene's fade in
+        WalkTo(Top(-1, 0, 5));
+        Game.RunFor(3f);
+        var cross = scene.Get<Transform>("CrossHint");
+        float widest = 0f;
+
+        TurnTheCatchHeld(catchWheel, () => widest = MathF.Max(widest, cross.LocalScale.X), way: -1f);
+
+        Assert.True(widest > 1.5f, $"the way across swelled to {widest}");
+        Assert.Equal(0f, catchWheel.CurrentValue, 1);
+        Game.RunFor(1f);
+        Assert.True(SignShown(scene, "CrossHint") > 0.5f);
+        Assert.Equal(0f, SignShown(scene, "UndoHint"));
+    }
+
     /// <summary>Takes the catch's grip and turns it a third round in half a second, as a hand that tries it would.</summary>
-    private void TurnTheCatchHeld(Mover catchWheel, Action eachFrame)
+    private void TurnTheCatchHeld(Mover catchWheel, Action eachFrame, float way = 1f)
     {
         var axis = catchWheel.rotator.worldAxis;
         var hub = catchWheel.Transform.Position + axis * 0.85f;
@@ -1006,7 +1067,7 @@ public sealed class StandingWheatTests : CharacterTest
         Game.Input.Press(MouseButton.Left);
         for (int frame = 1; frame <= 30; frame++)
         {
-            Game.Input.MoveMouse(Grip(frame * 4f));
+            Game.Input.MoveMouse(Grip(way * frame * 4f));
             Game.Step();
             eachFrame();
         }
@@ -1262,8 +1323,9 @@ public sealed class StandingWheatTests : CharacterTest
         var scene = Open("Furrow");
         AwaitFadeIn();
         var pinFace = FaceAt(scene.Get<Transform>("StepOffHint").Position);
-        // The head of the pin as it is drawn, wherever on its bob it is.
-        Vector2 Head() => PixelOf(scene.Get<Transform>("StepOffHint/Sign/Pin").TransformPoint(new Vector3(0, 30, 0)));
+        // The head of the walker's figure on the pin, as it is drawn.
+        Vector2 Head() =>
+            PixelOf(scene.Get<Transform>("StepOffHint/Sign/Figure").TransformPoint(new Vector3(0, 30, 0)));
         WalkTo(FaceAt(scene.Get<Transform>("Wain/Handle").Position));
         var onWain = Player.GetCurrentFace();
 

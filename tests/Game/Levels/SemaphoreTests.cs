@@ -3,7 +3,9 @@ using Edgewise.Engine.Input;
 using Edgewise.Engine.Physics;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
+using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
+using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
 using Edgewise.Game.UI;
 
@@ -362,6 +364,64 @@ public sealed class SemaphoreTests : CharacterTest
         Assert.Same(Player.GetCurrentFace(), indicator.RefusedFace);
         Assert.InRange(hint.LocalScale.X, 1.3f, 1.8f);
         Assert.Equal(90f, scene.Get<Mover>("Head/Arm").CurrentValue);
+    }
+
+    // With the arm laid toward her terrace and the mast turned round, a tap on the door from her terrace is refused at
+    // her feet and brings the way on, the mast head: drawn as the walk there along the arm, from her feet, since a tap
+    // drawn white over the mast head's white inlay was not seen. A tap on it walks her there.
+    [Fact]
+    public void A_tap_on_the_door_from_her_terrace_with_the_arm_laid_shows_the_walk_to_the_mast_head_and_a_tap_takes_it()
+    {
+        var scene = Open("Semaphore");
+        AwaitFadeIn();
+        Turn(scene, ("Head/Arm", 90f), ("Head", 180f), ("Head/Arm", 0f));
+        Game.RunFor(2f);
+        var walk = scene.Get<WalkShown>("HeadTapHint");
+
+        Tap(scene.Get<Door>("Exit").doorNavFace!);
+        Assert.Same(Player.GetCurrentFace(), NavService.Instance!.navIndicator!.RefusedFace);
+        Game.RunFor(1.5f);
+
+        Assert.True(SignShown(scene, "HeadTapHint") > 0.5f);
+        Assert.True(walk.DotCount >= 3, $"{walk.DotCount} dots");
+        var feet = Player.GetCurrentFace()!.worldPosition;
+        float cell = Vector2.Distance(PixelOf(feet), PixelOf(feet + Camera.Main!.Transform.Right));
+        Assert.True(Vector2.Distance(PixelOf(walk.DotPosition(0)), PixelOf(feet)) < 1.1f * cell);
+
+        var sent = new List<NavFace>();
+        Systems.InputActionManager.ActionDefinitions.MoveToNavFace.Subscribe(sent.Add);
+        Game.Input.Click(PixelOf(scene.Get<Transform>("HeadTapHint/Sign").Position));
+        Game.Step(2);
+        Assert.Equal(Top(0, 4, 0), sent.LastOrDefault());
+    }
+
+    // Out on the laid arm she holds it by her weight, and a drag on it was answered by the ring at her feet alone, read
+    // as nothing. Now a bubble over her shows the step off, and the tap on the mast head, the way off, swells; the arm
+    // stays where it lies.
+    [Fact]
+    public void A_drag_on_the_laid_arm_while_she_stands_on_it_shows_the_step_off_over_her_and_the_mast_head()
+    {
+        var scene = Open("Semaphore");
+        AwaitFadeIn();
+        Turn(scene, ("Head/Arm", 90f), ("Head", 180f), ("Head/Arm", 0f));
+        Player.Teleport(Top(-2, 4, 0));
+        Game.RunFor(4f);
+        var bubble = scene.Get<CharacterGenericBubbleController>("StepOffSign");
+        string? Sign() => bubble.HasCharacter ? bubble.CurrentIcon!.Get<Image>()?.Sprite?.Name : null;
+        var indicator = NavService.Instance!.navIndicator!;
+        var knob = PixelOf(scene.Get<Collider>("Head/Arm/Handle").Bounds.Center);
+
+        DragStraight(knob, knob + new Vector2(-20f, -60f), frames: 12);
+        Game.Step();
+
+        Assert.Same(Player.GetCurrentFace(), indicator.RefusedFace);
+        Assert.Equal("BubbleStepOff", Sign());
+        Assert.Same(Player, bubble.CurrentCharacter);
+        Assert.InRange(scene.Get<Transform>("HeadTapHint").LocalScale.X, 1.3f, 1.8f);
+        Assert.Equal(0f, scene.Get<Mover>("Head/Arm").CurrentValue);
+
+        WalkTo(Top(0, 4, 0));
+        Assert.Null(Sign());
     }
 
     private void PressTheMastsWheel()

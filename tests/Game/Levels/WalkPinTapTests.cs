@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
@@ -22,6 +23,7 @@ public sealed class WalkPinTapTests : CharacterTest
     [InlineData("Parting", null)]
     [InlineData("SecondReading", null)]
     [InlineData("Weathervane", null)]
+    [InlineData("Semaphore", null)]
     [InlineData("Customs", null)]
     [InlineData("Undertow", null)]
     [InlineData("Lifeline", null)]
@@ -56,8 +58,8 @@ public sealed class WalkPinTapTests : CharacterTest
             // Held back by its piece's lock, or set where a piece comes to rest that is elsewhere now: it never shows so.
             if (drawing.Alpha < 0.9f || Vector3.Distance(under.worldPosition, sign.Position) > 0.5f)
                 continue;
-            // Where the pin is drawn on its bob at the moment of the click, in its own units: 110 tall, its tip below.
-            var mark = sign.Find("Pin")!;
+            // Where the walker's figure is drawn at the moment of the click, in its own units: 110 tall, its feet below.
+            var mark = sign.Find("Figure")!;
             foreach (var (part, at) in new[] { ("head", 30f), ("middle", 0f), ("lower half", -30f) })
             {
                 sent.Clear();
@@ -72,5 +74,48 @@ public sealed class WalkPinTapTests : CharacterTest
             Game.RunFor(0.5f);
         }
         Assert.Empty(missed);
+    }
+
+    // A map pin over the spot, a teardrop with a hole, was read as something to pick up. The sign says what a tap on
+    // it does: the tap comes down on the spot, and then her own figure stands there, its feet on the spot.
+    [Fact]
+    public void A_walk_pin_shows_a_tap_coming_down_on_its_spot_and_then_her_figure_standing_there()
+    {
+        var scene = Open("Furrow");
+        AwaitFadeIn();
+        var pin = scene.Get<Transform>("StepOffHint");
+        // Shown while she holds the wain by standing on it.
+        WalkTo(NavService.Instance!.GetNavClosestToWorldPoint(scene.Get<Transform>("Wain/Handle").Position, false)!);
+        scene.Get<TextFader_PLK3TextLabel>("StepOffHint").StartFade(Color.White, 0.1f);
+        Game.RunFor(0.5f);
+        var spot = PixelOf(pin.Find("Sign")!.Position);
+        float cell = Vector2.Distance(spot, PixelOf(pin.Find("Sign")!.Position + Camera.Main!.Transform.Right));
+        var marks = new[] { "Sign/Pointer", "Sign/Fingertip" }
+            .Select(path => pin.Find(path))
+            .OfType<Transform>()
+            .Where(mark => mark.SceneObject.IsActiveInHierarchy)
+            .ToList();
+        Assert.NotEmpty(marks);
+        var figure = pin.Find("Sign/Figure")!;
+        Assert.Equal("HintWalker", figure.SceneObject.Get<Image>()!.Sprite!.Name);
+
+        bool tapped = false;
+        float? stoodAfterTap = null;
+        for (float t = 0f; t < 3f; t += 0.05f)
+        {
+            bool tapOnSpot = marks.Any(mark =>
+                mark.SceneObject.Get<Image>()!.Color.A > 0.9f
+                && Vector2.Distance(PixelOf(mark.Position), spot) < 0.2f * cell
+            );
+            tapped |= tapOnSpot;
+            // Its feet, at the foot of its picture, 47 of its 55 units below its middle.
+            var feet = PixelOf(figure.TransformPoint(new Vector3(0, -47, 0)));
+            if (tapped && figure.SceneObject.Get<Image>()!.Color.A > 0.9f && !tapOnSpot)
+                stoodAfterTap ??= Vector2.Distance(feet, spot) / cell;
+            Game.RunFor(0.05f);
+        }
+        Assert.True(tapped, "no tap came down on the spot");
+        Assert.NotNull(stoodAfterTap);
+        Assert.True(stoodAfterTap < 0.3f, $"her figure stands {stoodAfterTap} cells from the spot");
     }
 }
