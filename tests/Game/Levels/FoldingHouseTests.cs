@@ -600,37 +600,60 @@ public sealed class FoldingHouseTests : CharacterTest
     }
 
     /// <summary>
-    /// Before the boom has first moved, a tap on the floating stone shows the wheel's arc; after, a tap or a drag begun on
-    /// it is answered as the rest of the building is, with the refused ring over it and its sound, not with a stir alone.
+    /// A tap on the floating stone, or a drag begun on it, is answered as the rest of the building is, with the refused
+    /// ring over it and its sound, and at once the wheel's sign swells: the arc before the boom has first moved,
+    /// whether it was hidden or already shown, and the quarter toward the stone while the boom stands at the tip. With
+    /// the boom resting over the stone, no sign leads anywhere, and the ring alone answers. A tap before the boom moved
+    /// only stirred the stone under a sign that was often already there, and was taken for nothing at all.
     /// </summary>
-    [Fact]
-    public void A_tap_on_the_stone_shows_the_wheel_until_the_boom_has_moved_and_a_tap_or_drag_is_refused_after()
+    [Theory]
+    [InlineData(0f, 0f, "TurnHint", false)]
+    [InlineData(0f, 12f, "TurnHint", false)]
+    [InlineData(180f, 0f, "BackHint", false)]
+    [InlineData(180f, 0f, "BackHint", true)]
+    [InlineData(90f, 0f, "", true)]
+    public void A_tap_or_drag_on_the_stone_is_refused_and_swells_the_wheels_sign_at_once(
+        float boomAt,
+        float waited,
+        string sign,
+        bool dragged
+    )
     {
         var scene = Open("Lodestone");
         AwaitFadeIn();
         var ring = NavService.Instance!.navIndicator!;
         var stone = PixelOf(scene.Get<Transform>("StoneTap").Position);
-        int heard = Game.Audio.Names.Count();
-        Game.Input.Click(stone);
-        Game.RunFor(3f);
-        Assert.Equal(1f, SignShown(scene, "TurnHint"));
-        Assert.DoesNotContain("nav_ping_blocked", Game.Audio.Names.Skip(heard));
-
-        TurnTo(scene.Get<Mover>("Boom"), 90f);
-        Game.RunFor(1f);
-        foreach (bool dragged in new[] { false, true })
+        if (boomAt > 0f)
         {
-            heard = Game.Audio.Names.Count();
-            if (dragged)
-                DragStraight(stone, stone + new Vector2(60f, 0f), 10);
-            else
-                Game.Input.Click(stone);
-            Game.Step(2);
-            Assert.True(ring.refusedParticle!.IsPlaying, dragged ? "dragged" : "tapped");
-            Near.Equal(stone, Camera.Main!.WorldToScreen(ring.refusedRoot!.Position).XY, 12f);
-            Assert.Contains("nav_ping_blocked", Game.Audio.Names.Skip(heard));
-            Game.RunFor(2f);
+            TurnTo(scene.Get<Mover>("Boom"), 90f);
+            TurnTo(scene.Get<Mover>("Boom"), boomAt);
         }
+        Game.RunFor(1f + waited);
+
+        int heard = Game.Audio.Names.Count();
+        if (dragged)
+            DragStraight(stone, stone + new Vector2(60f, 0f), 10);
+        else
+            Game.Input.Click(stone);
+        Game.Step(2);
+        Assert.True(ring.refusedParticle!.IsPlaying);
+        Near.Equal(stone, Camera.Main!.WorldToScreen(ring.refusedRoot!.Position).XY, 12f);
+        Assert.Contains("nav_ping_blocked", Game.Audio.Names.Skip(heard));
+
+        if (sign == "")
+        {
+            Game.RunFor(2f);
+            Assert.Equal((0f, 0f), (SignShown(scene, "TurnHint"), SignShown(scene, "BackHint")));
+            return;
+        }
+        var drawn = scene.Get<Transform>($"{sign}/Sign");
+        float widest = 0f;
+        for (float end = Time.Now + 1f; Time.Now < end; Game.Step())
+            widest = MathF.Max(widest, MathF.Abs(drawn.LocalScale.X));
+        Game.RunFor(2f);
+        float size = MathF.Abs(drawn.LocalScale.X);
+        Assert.True(widest > size * 1.2f, $"{sign} swelled to {widest / size} of its size");
+        Assert.Equal(1f, SignShown(scene, sign));
     }
 
     // The crank raises the bridge to the domed tower, and she walks onto the compass, which turns the view a quarter.
