@@ -531,6 +531,37 @@ public sealed class LongFerryTests : CharacterTest
         Assert.InRange(behind, float.MinValue, 0f);
     }
 
+    [Theory]
+    [InlineData(false)] // at the full, beside the quay
+    [InlineData(true)] // let out, where the staff rises over it on the screen
+    public void At_the_lifeline_the_pontoon_is_seen_afloat_tied_on_the_tide_staff_with_no_mark_reaching_over_it(
+        bool letOut
+    )
+    {
+        var scene = letOut ? Resume("Lifeline", "OnPier") : Open("Lifeline");
+        Game.RunFor(1f);
+        float water = scene.Get<WaterLevelManager>("Flood").Transform.Position.Y;
+        Bounds Of(string part) => scene.Get<MeshRenderer>(part).Bounds;
+        var keel = Of("Flood/Pontoon/Keel");
+        var post = Of("TideStaff/Post");
+
+        // Pale water breaks round the hull where the flood stands, wider than the hull on every side.
+        var wash = Of("Flood/Pontoon/Wash");
+        Assert.Equal(water, wash.Center.Y, 0.1f);
+        Assert.True(wash.Min.X < keel.Min.X && wash.Max.X > keel.Max.X, "the wash across the hull");
+        Assert.True(wash.Min.Z < keel.Min.Z && wash.Max.Z > keel.Max.Z, "the wash along the hull");
+
+        // The staff's marks stand out on the quay's side of it only: none reaches over toward the pontoon.
+        var marks = scene.Get<Transform>("TideStaff").SceneObject.FindAllInChildren<MeshRenderer>();
+        Assert.All(marks, mark => Assert.InRange(mark.Bounds.Max.X, float.MinValue, post.Max.X + 0.001f));
+
+        // Its ring rides on the staff, between its ends, level with the deck above the water.
+        var ring = Of("Flood/Pontoon/Ring");
+        Assert.InRange(ring.Max.Y, post.Min.Y, post.Max.Y);
+        Assert.InRange(ring.Center.Y, water + 0.25f, Of("Flood/Pontoon/Deck").Max.Y);
+        Assert.InRange(ring.Center.X, post.Min.X, post.Max.X);
+    }
+
     [Fact]
     public void At_the_lifeline_one_press_lets_the_flood_all_the_way_out_or_in_and_the_signs_show_which_way_it_can_go()
     {
