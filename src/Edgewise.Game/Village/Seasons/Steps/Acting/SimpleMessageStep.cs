@@ -50,6 +50,16 @@ public class SimpleMessageStep : ActivityStep
     public void ShowAgain() =>
         MessageScreen?.Show(_message, _closeScreenDuration > 0 ? _closeScreenDuration : AsideSeconds);
 
+    /// <summary>
+    /// Closes the screen while it shows this step's message, and leaves any other standing: for a line whose asking has
+    /// been done, which would otherwise stay to tell the player what she has just done.
+    /// </summary>
+    public void Withdraw()
+    {
+        if (MessageScreen is { } screen && screen.Shows(_message))
+            screen.Close();
+    }
+
     protected virtual void OpenScreen() => Show(_message);
 
     protected void Show(LocalisedString message)
