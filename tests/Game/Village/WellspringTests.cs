@@ -260,6 +260,24 @@ public sealed class WellspringTests : GameTest
         Assert.Equal(words is null ? 0f : 1f, MathF.Round(scene.Get<CanvasGroup>("StairHint/Sign").Alpha, 2));
     }
 
+    // Laid from the sluice's end, the fourth cube lands on the stair's cell: the stair's words come at once, and that
+    // only four stand waits until they have gone instead of cutting them short.
+    [Fact]
+    public void A_row_of_cubes_ending_on_the_stairs_cell_says_where_the_stair_goes_before_the_rule_again()
+    {
+        var spring = new Spring(Open("Wellspring"));
+        Game.RunFor(1f);
+        for (int x = 2; x >= -1; x--)
+        {
+            spring.Grid.AddElement(new(x, 0, 0), VoxelGrid.VoxelType.Normal);
+            Game.RunFor(1f);
+        }
+        Game.RunFor(0.5f);
+        Assert.Equal(Strings.Get("village.spring-stair"), spring.Line());
+        Game.RunFor(6f);
+        Assert.Equal(Strings.Get("village.spring-four"), spring.Line());
+    }
+
     // Words that come as the stair is laid, at the half minute, go once it stands, not five seconds on.
     [Fact]
     public void The_stairs_words_go_once_the_stair_stands()
