@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Localisation;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
 using Edgewise.Game.GameLogic;
@@ -303,6 +304,50 @@ public sealed class CheckpointTests : GameTest
             grid.Voxels.Select(pair => (pair.Key, pair.Value)).OrderBy(voxel => voxel.Key.X)
         );
         Assert.All(grid.Chunk.geoFaceNavPairs, pair => Assert.True(pair.navFace.inputEnabled));
+    }
+
+    // A resume replays what fired on the way up: the word that only four stand, said as the third piece was laid, and
+    // the stair's, said as a cube was first laid on its cell, are for the way up alone; replayed at the button, they
+    // stood over the take-back line, or asked again for a stair she had already climbed and taken back for the step.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AResumeAtTheSpringsButtonSaysOnlyWhatIsStillAsked(bool stepLaidFirst)
+    {
+        Open("Wellspring");
+        var grid = World.Find<VoxelGrid>()!;
+        grid.AddElement(new(-1, 0, 0), VoxelGrid.VoxelType.Normal);
+        Game.RunFor(1f);
+        grid.AddElement(new(-1, 0, 0), VoxelGrid.VoxelType.Stairs_BLTR);
+        grid.AddElement(new(0, 0, 0), VoxelGrid.VoxelType.Normal);
+        grid.AddElement(new(1, 0, 0), VoxelGrid.VoxelType.Normal);
+        Game.RunFor(1f);
+        grid.AddElement(new(2, 0, 0), VoxelGrid.VoxelType.Normal);
+        Game.RunFor(1f);
+        if (stepLaidFirst)
+        {
+            Fire("Climbed");
+            grid.RemoveElement(new(-1, 0, 0));
+            grid.AddElement(new(0, 0, 1), VoxelGrid.VoxelType.Normal);
+            Game.RunFor(1f);
+        }
+        Fire("Valve");
+        RunUntil(() =>
+            Save.SceneSaveStates.GetSceneSave("Wellspring", out var state) && state.CheckpointName == "Valve"
+        );
+
+        Reboot();
+        Open("Wellspring");
+        var said = new List<string?>();
+        for (int i = 0; i < 80; i++)
+        {
+            Game.RunFor(0.1f);
+            var screen = World.ActiveScene.Get<SimpleMessageScreen>("Messages");
+            said.Add(screen.SceneObject.Active ? screen.FindInChildren<PLK3TextLabel>()!.Text : null);
+        }
+
+        Assert.True(Systems.SceneSaveSystem.ResumedCurrentScene);
+        Assert.Equal(stepLaidFirst ? [null] : [null, Strings.Get("village.spring-take-back")], said.Distinct());
     }
 
     private static void Fire(string trigger) => World.ActiveScene.Get<Trigger>(trigger).ForceOnAction();

@@ -25,6 +25,7 @@ public sealed class WellspringTests : GameTest
                 scene.Get<Transform>("StairHint/Sign/Empty").SceneObject.IsActiveInHierarchy,
                 scene.Get<Transform>("StairHint/Sign/Wrong").SceneObject.IsActiveInHierarchy
             );
+        spring.Builder.SetEditModeEnabled(true);
         Game.RunFor(25f);
         Assert.Equal(0f, Shown());
         Game.RunFor(8f);
@@ -71,13 +72,14 @@ public sealed class WellspringTests : GameTest
         var spring = new Spring(scene);
         for (int x = -1; x <= 2; x++)
             spring.Grid.AddElement(new(x, 0, 0), VoxelGrid.VoxelType.Normal);
+        spring.Builder.SetEditModeEnabled(true);
         Game.RunFor(33f);
 
         Assert.Equal(Strings.Get("village.spring-stair"), spring.Line());
         Assert.Equal(1f, MathF.Round(scene.Get<CanvasGroup>("StairHint/Sign").Alpha, 2));
         Assert.True(scene.Get<Transform>("StairHint/Sign/Wrong/Crossed").SceneObject.IsActiveInHierarchy);
         Color[] drawnUnder = [new(250 / 255f, 228 / 255f, 202 / 255f), new(255 / 255f, 246 / 255f, 238 / 255f)];
-        foreach (var stroke in new[] { "Empty/Cell", "Empty/Ripple", "Wrong/Crossed" })
+        foreach (var stroke in new[] { "Empty/Cell", "Ring/Ripple", "Wrong/Crossed" })
         {
             var colour = scene.Get<Image>($"StairHint/Sign/{stroke}").Color;
             foreach (var under in drawnUnder)
@@ -89,7 +91,7 @@ public sealed class WellspringTests : GameTest
     }
 
     // Before the sluice, four pieces that leave her no way to its button say at once that only four stand, each time,
-    // without waiting for a fifth to be refused; four that make the way say nothing.
+    // without waiting for a fifth to be refused; four that make the way say nothing more than the third piece did.
     [Theory]
     [InlineData(false, "village.spring-four")]
     [InlineData(true, null)]
@@ -97,11 +99,14 @@ public sealed class WellspringTests : GameTest
     {
         var spring = new Spring(Open("Wellspring"));
         Game.RunFor(1f);
-        if (withTheStair)
-            spring.LayTheWayUp();
-        else
-            for (int x = -1; x <= 2; x++)
-                spring.Grid.AddElement(new(x, 0, 0), VoxelGrid.VoxelType.Normal);
+        spring.Grid.AddElement(
+            new(-1, 0, 0),
+            withTheStair ? VoxelGrid.VoxelType.Stairs_BLTR : VoxelGrid.VoxelType.Normal
+        );
+        for (int x = 0; x <= 1; x++)
+            spring.Grid.AddElement(new(x, 0, 0), VoxelGrid.VoxelType.Normal);
+        Game.RunFor(8f);
+        spring.Grid.AddElement(new(2, 0, 0), VoxelGrid.VoxelType.Normal);
         Game.RunFor(3f);
         Assert.Equal(words is null ? null : Strings.Get(words), spring.Line());
         if (withTheStair)
@@ -164,7 +169,8 @@ public sealed class WellspringTests : GameTest
         Game.RunFor(0.5f);
         spring.StandAt(new(8, -2.5f, 3));
         Game.RunFor(1.5f);
-        Assert.Equal((0f, null), (spring.TakeBackShown(), spring.Line()));
+        Assert.Equal(0f, spring.TakeBackShown());
+        Assert.NotEqual(Strings.Get("village.spring-take-back"), spring.Line());
         Game.RunFor(3.5f);
         Assert.Equal((1f, Strings.Get("village.spring-take-back")), (spring.TakeBackShown(), spring.Line()));
         Game.RunFor(30f);
@@ -212,9 +218,122 @@ public sealed class WellspringTests : GameTest
         Assert.Equal((ringShown, Strings.Get(words)), (spring.TakeBackShown(), spring.Line()));
     }
 
+    // The stair's mark is the builder's own mark of a cell: left lying on a cube once the builder was shut, it read as
+    // the builder's cursor stuck there. Shut, only the hint's ring stays to show the place.
+    [Fact]
+    public void The_stairs_mark_lies_on_its_cell_only_while_the_builder_is_open_and_its_ring_stays()
+    {
+        var scene = Open("Wellspring");
+        var spring = new Spring(scene);
+        bool Shows(string part) => scene.Get<Transform>($"StairHint/Sign/{part}").SceneObject.IsActiveInHierarchy;
+        spring.Grid.AddElement(new(-1, 0, 0), VoxelGrid.VoxelType.Normal);
+        spring.Builder.SetEditModeEnabled(true);
+        Game.RunFor(2f);
+        Assert.Equal((true, true), (Shows("Wrong"), Shows("Ring")));
+
+        spring.Builder.SetEditModeEnabled(false);
+        Game.Step();
+        Assert.Equal((false, false, true), (Shows("Wrong"), Shows("Empty"), Shows("Ring")));
+        spring.Grid.RemoveElement(new(-1, 0, 0));
+        Game.Step();
+        Assert.Equal((false, false, true), (Shows("Wrong"), Shows("Empty"), Shows("Ring")));
+    }
+
+    // The outlined row invites four cubes, the first of them on the stair's cell, which leaves a bridge she cannot climb
+    // onto: the stair's place and words come at once, not half a minute on. With the stair laid there they never come.
+    [Theory]
+    [InlineData(VoxelGrid.VoxelType.Normal, 1.5f, "village.spring-stair")]
+    [InlineData(VoxelGrid.VoxelType.Stairs_BLTR, 1.5f, null)]
+    [InlineData(VoxelGrid.VoxelType.Stairs_BLTR, 35f, null)]
+    public void A_piece_other_than_the_stair_on_its_cell_brings_the_stairs_place_at_once(
+        VoxelGrid.VoxelType laid,
+        float after,
+        string? words
+    )
+    {
+        var scene = Open("Wellspring");
+        var spring = new Spring(scene);
+        Game.RunFor(1f);
+        spring.Grid.AddElement(new(-1, 0, 0), laid);
+        Game.RunFor(after);
+        Assert.Equal(words is null ? null : Strings.Get(words), spring.Line());
+        Assert.Equal(words is null ? 0f : 1f, MathF.Round(scene.Get<CanvasGroup>("StairHint/Sign").Alpha, 2));
+    }
+
+    // Laid from the sluice's end, the fourth cube lands on the stair's cell: the stair's words come at once, and that
+    // only four stand waits until they have gone instead of cutting them short.
+    [Fact]
+    public void A_row_of_cubes_ending_on_the_stairs_cell_says_where_the_stair_goes_before_the_rule_again()
+    {
+        var spring = new Spring(Open("Wellspring"));
+        Game.RunFor(1f);
+        for (int x = 2; x >= -1; x--)
+        {
+            spring.Grid.AddElement(new(x, 0, 0), VoxelGrid.VoxelType.Normal);
+            Game.RunFor(1f);
+        }
+        Game.RunFor(0.5f);
+        Assert.Equal(Strings.Get("village.spring-stair"), spring.Line());
+        Game.RunFor(6f);
+        Assert.Equal(Strings.Get("village.spring-four"), spring.Line());
+    }
+
+    // Words that come as the stair is laid, at the half minute, go once it stands, not five seconds on.
+    [Fact]
+    public void The_stairs_words_go_once_the_stair_stands()
+    {
+        var spring = new Spring(Open("Wellspring"));
+        Game.RunFor(31f);
+        Assert.Equal(Strings.Get("village.spring-stair"), spring.Line());
+        spring.Grid.AddElement(new(-1, 0, 0), VoxelGrid.VoxelType.Stairs_BLTR);
+        Game.RunFor(1.5f);
+        Assert.Null(spring.Line());
+    }
+
+    // That only four stand comes while the plan can still take it in, as the third piece is laid, not once all are spent.
+    [Fact]
+    public void The_third_piece_laid_before_the_sluice_says_that_only_four_stand()
+    {
+        var spring = new Spring(Open("Wellspring"));
+        Game.RunFor(1f);
+        spring.Grid.AddElement(new(-1, 0, 0), VoxelGrid.VoxelType.Stairs_BLTR);
+        spring.Grid.AddElement(new(0, 0, 0), VoxelGrid.VoxelType.Normal);
+        Game.RunFor(2f);
+        Assert.Null(spring.Line());
+        spring.Grid.AddElement(new(1, 0, 0), VoxelGrid.VoxelType.Normal);
+        Game.RunFor(0.5f);
+        Assert.Equal(Strings.Get("village.spring-four"), spring.Line());
+    }
+
+    // The take-back line asks for two things: once the stair is gone its ring goes, and once the step is laid the words
+    // go too, before she walks onto it, so that nothing is left telling her what she has just done.
+    [Fact]
+    public void The_take_back_ring_goes_with_the_stair_and_its_words_once_the_step_is_laid()
+    {
+        var spring = new Spring(Open("Wellspring"));
+        spring.LayTheWayUp();
+        Game.RunFor(0.5f);
+        spring.StandAt(new(8, -2.5f, 3));
+        Game.RunFor(6f);
+        spring.StandAt(new(1, 0.5f, 0));
+        Game.RunFor(0.5f);
+        Assert.Equal((1f, Strings.Get("village.spring-take-back")), (spring.TakeBackShown(), spring.Line()));
+
+        spring.Grid.RemoveElement(new(-1, 0, 0));
+        Game.RunFor(2f);
+        Assert.Equal((0f, Strings.Get("village.spring-take-back")), (spring.TakeBackShown(), spring.Line()));
+        spring.Grid.AddElement(new(0, 0, 1), VoxelGrid.VoxelType.Normal);
+        Game.RunFor(2f);
+        Assert.Null(spring.Line());
+        Game.RunFor(5f);
+        Assert.Null(spring.Line());
+    }
+
     private sealed class Spring(Scene scene)
     {
         public VoxelGrid Grid { get; } = scene.Get<VoxelGrid>("Grid");
+
+        public VoxelGridUI Builder { get; } = scene.Get<VoxelGridUI>("Builder");
 
         public float TakeBackShown() => MathF.Round(scene.Get<CanvasGroup>("TakeBackHint/Sign").Alpha, 2);
 

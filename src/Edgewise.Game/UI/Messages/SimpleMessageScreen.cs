@@ -66,6 +66,9 @@ public sealed class SimpleMessageScreen : Component, IDiscoverable<SimpleMessage
             _next = (text, duration);
     }
 
+    /// <summary>Whether it is on the screen with this message, coming in, standing or going.</summary>
+    public bool Shows(LocalisedString text) => SceneObject.IsActiveInHierarchy && _shown == text;
+
     /// <summary>Closes it now, with another action to follow.</summary>
     public void TriggerClose(Action? onScreenClosed)
     {

@@ -50,6 +50,23 @@ public class SimpleMessageStep : ActivityStep
     public void ShowAgain() =>
         MessageScreen?.Show(_message, _closeScreenDuration > 0 ? _closeScreenDuration : AsideSeconds);
 
+    /// <summary>
+    /// Shows its message as <see cref="ShowAgain"/> does, but after the one on the screen has gone rather than over it,
+    /// for a line that must not cut short one that says more about the same moment.
+    /// </summary>
+    public void ShowAfter() =>
+        MessageScreen?.ShowNext(_message, _closeScreenDuration > 0 ? _closeScreenDuration : AsideSeconds);
+
+    /// <summary>
+    /// Closes the screen while it shows this step's message, and leaves any other standing: for a line whose asking has
+    /// been done, which would otherwise stay to tell the player what she has just done.
+    /// </summary>
+    public void Withdraw()
+    {
+        if (MessageScreen is { } screen && screen.Shows(_message))
+            screen.Close();
+    }
+
     protected virtual void OpenScreen() => Show(_message);
 
     protected void Show(LocalisedString message)
