@@ -5,6 +5,7 @@ using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
+using Edgewise.Game.UI;
 
 namespace Edgewise.Tests.Game.Levels;
 
@@ -67,6 +68,40 @@ public sealed class FoldingHouseTests : CharacterTest
 
         Assert.Equal(180f, crank.CurrentValue);
         WalkTo(Top(8, 0, 8));
+    }
+
+    // The lantern comes up through the loggia's roof while she is in view on her way to it; nothing of it is left to
+    // rise once she has gone in and the screen fades out.
+    [Fact]
+    public void The_loggia_s_lantern_breaks_through_its_roof_as_she_crosses_the_gable_and_stands_whole_by_the_time_she_reaches_its_stoop()
+    {
+        var scene = Open("Hinge");
+        var crank = scene.Get<Mover>("Crank");
+        var cap = scene.Get<TransformRecorder>("Lantern/Cap").Transform;
+        // Metres of the cap's top above the lantern's foot, below which it is cut away; 1.2 when it stands whole.
+        float Shown() => cap.LocalPosition.Y + 0.15f;
+        AwaitFadeIn();
+        crank.rotator.SetRotationToAngle(90f);
+        Game.RunFor(2f);
+        WalkTo(Top(6, 2, 1));
+        Game.RunFor(2f);
+        Assert.True(Shown() < 0f, $"the lantern shows {Shown()} m while she is on the house");
+
+        crank.rotator.SetRotationToAngle(180f);
+        Game.RunFor(2f);
+        WalkTo(Top(6, 2, 4));
+        Game.RunFor(2f);
+        Assert.InRange(Shown(), 0.2f, 1f);
+
+        WalkTo(Top(8, 0, 8));
+        crank.rotator.SetRotationToAngle(90f);
+        Game.RunFor(2f);
+        Assert.True(Player.TryNavigateTo(Top(7, 0, 10)));
+        RunUntil(() => Vector3.Distance(Player.Transform.Position, new Vector3(7, 0.5f, 10)) < 0.05f, timeout: 10f);
+        Near.Equal(1.2f, Shown(), 0.01f);
+        RunUntil(() => ScreenFadeController.Instance!.FadeImage.SceneObject.Active, timeout: 10f);
+        Game.RunFor(0.8f);
+        Near.Equal(1.2f, Shown(), 0.01f);
     }
 
     [Fact]
