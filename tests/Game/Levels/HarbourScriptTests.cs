@@ -1113,6 +1113,59 @@ public sealed class CustomsTests : CharacterTest
         Game.RunFor(2f);
         Assert.Equal(0f, Shown("ExitHint"));
     }
+
+    // The arch is reached only from the loft. Tapped from the wharf, a bridge, the quay or the warehouse pier, it is
+    // refused at her feet and on the arch, and the finger on the warehouse door, the way to the loft, swells in at once.
+    [Fact]
+    public void The_arch_tapped_from_short_of_the_loft_is_refused_at_her_feet_and_on_it_and_swells_the_doors_finger()
+    {
+        var scene = Open("Customs");
+        AwaitFadeIn();
+        var indicator = NavService.Instance!.navIndicator!;
+        var (exit, finger) = (scene.Get<Door>("Exit"), scene.Get<Transform>("DoorHint"));
+        var arch = PixelOf(exit.Transform.Position);
+        var doorway = PixelOf(exit.doorNavFace!.worldPositionWithDepthReference);
+        float cell = Vector2.Distance(
+            doorway,
+            PixelOf(exit.doorNavFace.worldPositionWithDepthReference + Vector3.UnitX)
+        );
+        Action[] ways =
+        [
+            () => { },
+            () => WalkTo(Top(-1, 0, 0)),
+            () => WalkTo(Top(2, 0, 0)),
+            () =>
+            {
+                FlingToItsQuarter(scene.Get<Mover>("Capstan"));
+                WalkTo(Top(7, 0, 3));
+            },
+        ];
+        foreach (var goOn in ways)
+        {
+            goOn();
+            var feet = Player.GetCurrentFace();
+            scene.Get<TextFader_PLK3TextLabel>("DoorHint").StartFade(Color.Clear);
+            Game.RunFor(1.5f);
+            Assert.Equal(0f, SignShown(scene, "DoorHint"));
+
+            int sounded = Game.Audio.Names.Count(name => name == "nav_ping_blocked");
+            Game.Input.Click(arch);
+            Game.Step(2);
+            Assert.Same(feet, indicator.RefusedFace);
+            Assert.True(indicator.refusedEchoParticle!.IsPlaying, "nothing was shown on the arch");
+            Assert.InRange(Vector2.Distance(PixelOf(indicator.refusedEchoRoot!.Position), doorway), 0f, cell * 0.6f);
+            Assert.Equal(sounded + 1, Game.Audio.Names.Count(name => name == "nav_ping_blocked"));
+            Game.Step(5);
+            Assert.True(finger.LocalScale.X > 1.3f, $"the finger stood at {finger.LocalScale.X}");
+            Game.RunFor(1f);
+            Assert.True(
+                SignShown(scene, "DoorHint") > 0.5f,
+                $"the door's finger was shown at {SignShown(scene, "DoorHint")}"
+            );
+            Assert.Equal(1f, finger.LocalScale.X, 3);
+            Assert.Same(feet, Player.GetCurrentFace());
+        }
+    }
 }
 
 public sealed class HarbourLighthouseTests : CharacterTest
