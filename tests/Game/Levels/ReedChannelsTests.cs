@@ -196,6 +196,38 @@ public sealed class ReedChannelsTests : CharacterTest
         );
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_valve_turned_before_she_has_come_near_shows_the_lotus_flowering_and_the_view_comes_back_to_her(
+        bool aboard
+    )
+    {
+        var scene = Open("Sluice");
+        var camera = Camera.Main!;
+        bool InView(string name) =>
+            camera.WorldToViewport(scene.Get<Transform>(name).Position) is { X: > 0 and < 1, Y: > 0 and < 1 };
+        AwaitFadeIn();
+        if (aboard)
+            WalkTo(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
+        Game.RunFor(1f);
+        var view = camera.Transform.Position;
+
+        TurnTo(scene.Get<Mover>("Valve"), 90f);
+        Game.RunFor(3f);
+        Assert.True(InView("Lotus") && scene.Get<Transform>("Lotus/Bud/Open").SceneObject.IsActiveInHierarchy);
+        Assert.False(InView("Player"));
+
+        // Nothing in that view could set her off, so it does not wait for her to.
+        Game.RunFor(6f);
+        Assert.True(InView("Player") && InView("Boat"));
+        if (!aboard)
+            Assert.True(
+                Vector3.Distance(view, camera.Transform.Position) < 0.05f,
+                $"{view} then {camera.Transform.Position}"
+            );
+    }
+
     [Fact]
     public void The_plank_is_shown_sliding_only_once_the_boat_lies_at_the_pump_house_jetty()
     {
