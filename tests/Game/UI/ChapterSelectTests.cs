@@ -75,6 +75,39 @@ public sealed class ChapterSelectTests : ScreenTest
         );
     }
 
+    // The dive ends a few units of glass round the point it heads for. In Reed Channels and five others that point lay
+    // inside the window's great pale sun, so the dive showed a cream blank where the rest show coloured, leaded panes.
+    [Fact]
+    public void Every_window_dives_into_coloured_glass_and_not_into_its_pale_sun()
+    {
+        Visit(completed: 0);
+
+        var blank = new List<string>();
+        foreach (var window in Windows)
+        {
+            var glass = window.Transform.Find("Glass")!;
+            var picture = (Bitmap)glass.Get<MeshRenderer>()!.Material!.MainTexture!;
+            var uv = glass.InverseTransformPoint(window.Transform.Find("Heart")!.Position).XY + new Vector2(0.5f);
+            // The point and four more, six units of glass (of 60 across) about it.
+            (int X, int Y)[] around = [(0, 0), (-24, 0), (24, 0), (0, -24), (0, 24)];
+            var pale = around
+                .Select(offset =>
+                {
+                    var (x, y) = ((int)(uv.X * picture.Width) + offset.X, (int)(uv.Y * picture.Height) + offset.Y);
+                    var colour = picture.GetPixel(
+                        Math.Clamp(x, 0, picture.Width - 1),
+                        Math.Clamp(y, 0, picture.Height - 1)
+                    );
+                    return MathF.Min(colour.R, MathF.Min(colour.G, colour.B)) > 0.75f;
+                })
+                .ToArray();
+            if (pale[0] || pale.Count(near => near) > 2)
+                blank.Add(window.SceneObject.Name);
+        }
+
+        Assert.Empty(blank);
+    }
+
     [Fact]
     public void Each_notch_brings_a_window_to_the_front_and_the_light_and_sound_follow()
     {

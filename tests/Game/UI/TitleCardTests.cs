@@ -93,6 +93,35 @@ public sealed class TitleCardTests : ScreenTest
         Assert.Equal(1, Opacity("Continue"));
     }
 
+    // The small part line drew pale grey on the lighter cards, and came in while the veil still washed them out. Here
+    // it is drawn over the lightest card there can be, the card's dark veil over a white scene, under the clearing
+    // veil of each frame.
+    [Fact]
+    public void The_part_line_stands_at_least_3_to_1_from_the_lightest_card_from_the_frame_it_is_half_drawn()
+    {
+        var veil = ScreenFadeController.Instance!;
+        veil.StartFade(Color.White, Color.White, 0);
+        Systems.GameFlowSystem.LoadGameEntryScene(Save.GameProgressData);
+        RunUntil(() => World.ActiveScene.Name == "First" && Screens.InChapterTitleScreen);
+        var ink = Shown("Part").Get<Label>()!.Color;
+        var card = Color.Lerp(Color.White, new Color(0x1c / 255f, 0x20 / 255f, 0x40 / 255f), 0xd0 / 255f);
+        var faint = new List<string>();
+
+        for (int frame = 0; frame < 150; frame++)
+        {
+            float white = veil.FadeImage.SceneObject.IsActiveInHierarchy ? veil.CurrentColor.A : 0;
+            float drawn = Opacity("Part");
+            var line = Color.Lerp(Color.Lerp(card, ink, drawn * ink.A), Color.White, white);
+            float contrast = Contrast(line, Color.Lerp(card, Color.White, white));
+            if (drawn >= 0.5f && contrast < 3)
+                faint.Add($"{contrast:0.0} at {drawn:0.00} under a veil of {white:0.00}");
+            Game.Step();
+        }
+
+        Assert.Equal(1, Opacity("Part"));
+        Assert.Empty(faint);
+    }
+
     // At a narrow window the longest names ran to within 35 px of its edges; they wrap inside the room the subtitle has.
     [Fact]
     public void Every_chapter_s_name_in_every_language_keeps_air_at_both_sides_of_a_narrow_window()
