@@ -483,6 +483,10 @@ public sealed class HoistTests : CharacterTest
         Assert.Equal(before + 1, Refusals());
         Assert.True(largest > 1.4f * drawn, $"the slide swelled only to {largest / drawn} of its size");
         Assert.Equal(1f, Alpha("Crate/OutHint"));
+
+        // Ashore it answers the drag and goes, leaving the tap that boards the crate; aboard it is her way on.
+        Game.RunFor(3f);
+        Assert.Equal((aboard ? 1f : 0f, aboard ? 0f : 1f), (Alpha("Crate/OutHint"), Alpha("Crate/BoardHint")));
     }
 
     // Ashore, the crate's deck bore a ring about a square that read as a button: it bears an arrow each way along its
