@@ -445,11 +445,73 @@ public sealed class HoistTests : CharacterTest
         Assert.Equal(1f, Out());
     }
 
+    // From the start a drag straight up on the crate, the lift's way, which it cannot go before it stands on the cage,
+    // was answered ashore by the tap on its deck, which read as a button to press. Ashore or aboard, the ring closes
+    // over it with its sound and the slide onto the cage comes again, swelling, though it may be shown already.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_drag_straight_up_on_the_crate_below_swells_the_slide_onto_the_cage(bool aboard)
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        if (aboard)
+            WalkTo(Top(2, 0, 0));
+        Game.RunFor(4f);
+        Assert.Equal(aboard ? 1f : 0f, Alpha("Crate/OutHint"));
+        var sign = _scene.Get<Transform>("Crate/OutHint/Sign");
+        float drawn = MathF.Abs(sign.LocalScale.X),
+            largest = 0f;
+        int Refusals() => Game.Audio.Names.Count(name => name == "nav_ping_blocked");
+        int before = Refusals();
+
+        var face = PixelOf(_scene.Get<Transform>("Crate").Position + new Vector3(0, 0, -0.5f));
+        Game.Input.MoveMouse(face);
+        Game.Input.Press(MouseButton.Left);
+        for (int frame = 1; frame <= 90; frame++)
+        {
+            if (frame <= 20)
+                Game.Input.MoveMouse(face + new Vector2(0f, 6f * frame));
+            if (frame == 30)
+                Game.Input.Release(MouseButton.Left);
+            Game.Step(1);
+            largest = MathF.Max(largest, MathF.Abs(sign.LocalScale.X));
+        }
+        Game.RunFor(1f);
+
+        Assert.Equal(0f, _scene.Get<Mover>("Crate").CurrentValue, 0.01f);
+        Assert.Equal(before + 1, Refusals());
+        Assert.True(largest > 1.4f * drawn, $"the slide swelled only to {largest / drawn} of its size");
+        Assert.Equal(1f, Alpha("Crate/OutHint"));
+
+        // Ashore it answers the drag and goes, leaving the tap that boards the crate; aboard it is her way on.
+        Game.RunFor(3f);
+        Assert.Equal((aboard ? 1f : 0f, aboard ? 0f : 1f), (Alpha("Crate/OutHint"), Alpha("Crate/BoardHint")));
+    }
+
+    // Ashore, the crate's deck bore a ring about a square that read as a button: it bears an arrow each way along its
+    // run, the way it slides.
+    [Fact]
+    public void The_crates_deck_bears_arrows_along_its_run_and_no_round_mark()
+    {
+        _scene = Open("Hoist");
+        var crate = _scene.Get<Transform>("Crate");
+        float deck = crate.Position.Y + 0.5f;
+        var marks = crate
+            .SceneObject.FindAllInChildren<MeshRenderer>()
+            .Select(part => part.Bounds)
+            .Where(box => box.Min.Y > deck - 0.02f && box.Max.Y < deck + 0.05f)
+            .ToList();
+        Assert.NotEmpty(marks);
+        var all = marks.Aggregate((all, part) => all.Including(part));
+        Assert.True(all.Size.X > 1.5f * all.Size.Z, $"the deck's marks measure {all.Size}");
+    }
+
     // A drag on the crate the way it cannot go, past its stop at the quay's end, is answered at once with the way it
-    // does go, while that is the way on: with her aboard and the cage down.
+    // does go while the cage is down, aboard or ashore.
     [Theory]
     [InlineData(true, 0f, 1f)]
-    [InlineData(false, 0f, 0f)]
+    [InlineData(false, 0f, 1f)]
     [InlineData(true, 3f, 0f)]
     public void A_drag_on_the_crate_past_its_stop_is_answered_with_the_slide_onto_the_cage(
         bool aboard,
