@@ -799,6 +799,66 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.True(boat.Body.Velocity.Length() > 0.5f);
     }
 
+    // Sailed hard at the arch's piers and at the tower's island, bow on or slantwise, the boat bumps off or slides
+    // along them: nothing of her hull as drawn, gunwale or figurehead, lies in their stone. Her hull had been narrower
+    // and shorter than what is drawn of her, so that her side and her face went into the stone.
+    [Theory]
+    [InlineData("Rushes", "Gate/Rise/LeftPier", 90, 0)]
+    [InlineData("Rushes", "Gate/Rise/LeftPier", 180, 0)]
+    [InlineData("Rushes", "Gate/Rise/RightPier", 135, 0)]
+    [InlineData("Rushes", "Gate/Rise/RightPier", 270, 0)]
+    [InlineData("Meander", "Holm/Shore", 0, 60)]
+    [InlineData("Meander", "Holm/Shore", 45, 0)]
+    [InlineData("Meander", "Holm/Shore", 270, 0)]
+    [InlineData("Meander", "Holm/Shore", 315, 0)]
+    public void Sailed_at_stone_the_boat_keeps_all_of_her_drawn_hull_out_of_it(
+        string name,
+        string stone,
+        float from,
+        float slant
+    )
+    {
+        var scene = Open(name);
+        var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
+        var block = scene.Get<BoxCollider>(stone);
+        var (gunwale, nose) = (
+            scene.Get<Transform>("Boat/Bob/Roll/Figure/Body/Gunwale"),
+            scene.Get<Transform>("Boat/Bob/Roll/Figure/Neck/Head/Nose")
+        );
+        AwaitFadeIn();
+        var toward = Rotations.Euler(0, from, 0) * new Vector3(0, 0, -1);
+        var start = block.Bounds.Center with { Y = 0 };
+        start -= toward * (block.Bounds.Extents.Length() + 3);
+        boat.Transform.SetPose(start, Rotations.Look(Rotations.Euler(0, slant, 0) * toward));
+        boat.Body.Velocity = Vector3.Zero;
+        Game.Step();
+
+        float deepest = 0;
+        for (var step = 0; step < 250; step++)
+        {
+            boat.Move(toward);
+            Game.Step();
+            // The gunwale's rim, the widest ring of the hull, and the tip of the figurehead's face.
+            for (var at = 0; at < 32; at++)
+            {
+                var round = at * MathF.Tau / 32;
+                var rim = gunwale.TransformPoint(new(1.05f * MathF.Cos(round), 0.42f, 1.05f * MathF.Sin(round)));
+                deepest = MathF.Max(deepest, DepthIn(block, rim));
+            }
+            deepest = MathF.Max(deepest, DepthIn(block, nose.Position));
+        }
+
+        Assert.True(deepest < 0.15f, $"{deepest:F2} into {stone}; the boat came to {boat.Body.Position}");
+    }
+
+    /// <summary>How far within a block's sides, across the water, a point lies; 0 outside them.</summary>
+    private static float DepthIn(BoxCollider block, Vector3 point)
+    {
+        var local = block.Transform.InverseTransformPoint(point) - block.Center;
+        var (x, z) = (block.Size.X / 2 - MathF.Abs(local.X), block.Size.Z / 2 - MathF.Abs(local.Z));
+        return MathF.Max(0, MathF.Min(x, z));
+    }
+
     private static void Moor(SailingBoatMoverPhysical boat, Vector3 at)
     {
         boat.Transform.Position = at;
