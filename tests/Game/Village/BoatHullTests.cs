@@ -1,0 +1,121 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Scenes;
+using Edgewise.Game.Village;
+using static Edgewise.Game.Village.SailingBoatMoverPhysical;
+
+namespace Edgewise.Tests.Game.Village;
+
+/// <summary>The hull drawn on the screen against what stops the boat in the village.</summary>
+public sealed class BoatHullTests : GameTest
+{
+    /// <summary>Where her boat is drawn at the waterline, on its own axes: the figurehead's face, the beam, the stern.</summary>
+    private static readonly Vector3[] Outline =
+    [
+        new(0, 0, 2.5f),
+        new(0.8f, 0, 0),
+        new(-0.8f, 0, 0),
+        new(0.6f, 0, 1.6f),
+        new(-0.6f, 0, 1.6f),
+        new(0.6f, 0, -1.6f),
+        new(-0.6f, 0, -1.6f),
+        new(0, 0, -2.2f),
+    ];
+
+    /// <summary>Drawn parts may touch what stops them, and lie no deeper in it than this: the gunwale stands a little proud of the hull at the waterline.</summary>
+    private const float Slack = 0.2f;
+
+    /// <summary>
+    /// Sailed out from the spring's berth and held hard into whatever lies that way, the hull drawn is never laid over
+    /// the court or the walls: its figurehead, which stands out past the hull that stops the boat, sat over the paving.
+    /// </summary>
+    [Fact]
+    public void Held_into_the_spring_from_its_berth_the_hull_drawn_stays_out_of_it()
+    {
+        const string berth = "SpringDock";
+        var village = Open("Village");
+        var (boat, dock) = (village.Get<SailingBoatMoverPhysical>("Boat"), village.Get<SailingBoatDockPhysical>(berth));
+        foreach (bool flip in (bool[])[false, true])
+        {
+            for (int way = 0; way < 16; way++)
+            {
+                boat.TeleportToDock(dock, flip);
+                Game.RunFor(0.5f);
+                var heading = new Vector3(MathF.Cos(way * MathF.PI / 8), 0, MathF.Sin(way * MathF.PI / 8));
+                for (int step = 0; step < 60; step++)
+                {
+                    boat.Move(heading);
+                    Game.RunFor(0.1f);
+                    // Brought in, the boat is laid along the berth by hand and not by what it meets.
+                    if (boat.CurrentState is State.Docking or State.Docked)
+                        continue;
+                    var (depth, shore) = Deepest(village, boat);
+                    Assert.True(depth <= Slack, $"{depth:F2} into {shore}, held {way * 22.5f} degrees, flipped {flip}");
+                }
+                boat.Stop();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Sailed into the visitors' boat at its anchorage, from ahead, abeam and astern, her hull is never drawn in
+    /// theirs: the two hulls overlapped.
+    /// </summary>
+    [Fact]
+    public void Sailed_into_the_moored_boat_the_two_hulls_drawn_do_not_overlap()
+    {
+        var village = Open("Village");
+        var (boat, visitor) = (
+            village.Get<SailingBoatMoverPhysical>("Boat"),
+            village.Get<SailingBoatMoverPhysical>("Visitor")
+        );
+        boat.Move(Vector3.Right);
+        Game.RunFor(0.5f);
+        boat.Stop();
+        var anchorage = visitor.Body.Position;
+        for (int way = 0; way < 8; way++)
+        {
+            var from = new Vector3(MathF.Cos(way * MathF.PI / 4), 0, MathF.Sin(way * MathF.PI / 4));
+            boat.Body.Position = anchorage + from * 5;
+            Game.RunFor(0.5f);
+            for (int step = 0; step < 50; step++)
+            {
+                boat.Move(-from);
+                Game.RunFor(0.1f);
+                foreach (var point in Outline)
+                {
+                    var within = visitor.Transform.InverseTransformPoint(
+                        boat.Transform.TransformPoint(point) with
+                        {
+                            Y = 0,
+                        }
+                    );
+                    // How deep in the other hull drawn, taken as the box of its beam and its length.
+                    float depth = MathF.Min(0.8f - MathF.Abs(within.X), 2.2f - MathF.Abs(within.Z));
+                    Assert.True(depth <= Slack, $"{depth:F2} into the visitors' hull, sailed in from {from}");
+                }
+            }
+            boat.Stop();
+        }
+    }
+
+    /// <summary>How far the deepest point of the hull drawn lies inside the spring's court or its walls, and which.</summary>
+    private static (float Depth, string? Shore) Deepest(Scene village, SailingBoatMoverPhysical boat)
+    {
+        (float Depth, string? Shore) deepest = (0, null);
+        foreach (var part in (string[])["Spring/Court", "Spring/Walls"])
+        {
+            var drawn = village.Get<Renderer>(part).Bounds;
+            foreach (var point in Outline)
+            {
+                var at = boat.Transform.TransformPoint(point) with { Y = 0 };
+                float depth = MathF.Min(
+                    MathF.Min(at.X - drawn.Min.X, drawn.Max.X - at.X),
+                    MathF.Min(at.Z - drawn.Min.Z, drawn.Max.Z - at.Z)
+                );
+                if (depth > deepest.Depth)
+                    deepest = (depth, $"{part} at {at}");
+            }
+        }
+        return deepest;
+    }
+}
