@@ -244,11 +244,19 @@ public sealed class ChapterSelectTests : ScreenTest
     [InlineData(0.2f, 0, true)]
     [InlineData(0.2f, 2, true)]
     [InlineData(0.8f, 2, false)]
-    public void Only_a_short_touch_enters(float seconds, float stir, bool enters)
+    [InlineData(0.05f, 40, false)]
+    [InlineData(0, 80, false)]
+    [InlineData(0, 120, false)]
+    [InlineData(0.1f, 40, false, 0.1f)]
+    [InlineData(0.1f, 80, false, 0.1f)]
+    [InlineData(0.15f, 80, false, 0.1f)]
+    [InlineData(0.05f, 120, false, 0.15f)]
+    [InlineData(0.1f, -80, false, 0.1f)]
+    public void Only_a_short_touch_enters(float seconds, float stir, bool enters, float still = 0)
     {
         Visit(completed: 2);
 
-        Touch(seconds, stir);
+        Touch(seconds, stir, still);
 
         Assert.Equal(enters, LevelTransitionEffect.TransitionInProgress);
         Assert.Equal(enters ? 2 : -1, Progress.CurrentChapterInProgress);
@@ -482,14 +490,21 @@ public sealed class ChapterSelectTests : ScreenTest
     }
 
     /// <summary>Presses the front window. A stir, in pixels, makes the press take hold of the carousel.</summary>
-    private void Touch(float seconds, float stir = 0)
+    private void Touch(float seconds, float stir = 0, float still = 0)
     {
         var pixel = WindowPixel;
         Game.Input.MoveMouse(pixel);
         Game.Input.Press(MouseButton.Left);
         Game.Step();
-        Game.Input.MoveMouse(pixel + new Vector2(stir, 0));
-        Game.RunFor(seconds);
+        // A stir without time moves and lets go in one frame, as a quick hand's events may arrive.
+        int frames = Math.Max(1, (int)(seconds * 60));
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            Game.Input.MoveMouse(pixel + new Vector2(stir * frame / frames, 0));
+            if (seconds > 0)
+                Game.Step();
+        }
+        Game.RunFor(still);
         Game.Input.Release(MouseButton.Left);
         Game.RunFor(0.6f);
     }

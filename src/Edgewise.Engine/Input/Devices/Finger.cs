@@ -13,6 +13,9 @@ public enum FingerPhase
 /// <summary>One touch of the screen, from landing to lifting.</summary>
 public sealed class Finger
 {
+    /// <summary>How far, in screen pixels, a press of a finger or a mouse may stray and still be a tap.</summary>
+    public const float TapTolerance = 10;
+
     private TapTest _tap;
 
     internal Finger(long id, int index, Vector2 position, double time)

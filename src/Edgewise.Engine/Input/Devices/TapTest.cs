@@ -4,7 +4,7 @@ namespace Edgewise.Engine.Input;
 internal struct TapTest(Vector2 start, double startTime)
 {
     private const double MaxSeconds = 0.3;
-    private const float MaxPixels = 10;
+    private const float MaxPixels = Finger.TapTolerance;
 
     private bool _strayed;
 

@@ -1,10 +1,15 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Input;
 using Edgewise.Engine.Physics;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
 
 namespace Edgewise.Game.UI;
 
-/// <summary>Drags the carousel's slider. A touch that is quick and nearly still, on the window, enters the chapter.</summary>
+/// <summary>
+/// Drags the carousel's slider. A touch that is quick and nearly still, on the window, enters the chapter: one that has
+/// strayed on the screen past a tap's tolerance was a drag, however still the carousel is when it lifts.
+/// </summary>
 public sealed class ChapterSelectDragTouchDriver : PlaneDragDriver, IHoverable
 {
     /// <summary>In units a second.</summary>
@@ -17,15 +22,40 @@ public sealed class ChapterSelectDragTouchDriver : PlaneDragDriver, IHoverable
     [Authored(Required = true)]
     private Collider _tapCollider = null!;
 
+    private Vector2? _pressedAt;
+    private bool _strayed;
+
     public override bool HasCollider(Collider collider) => collider == TouchCollider;
+
+    protected override bool Grab(Ray pointerRay)
+    {
+        (_pressedAt, _strayed) = (PixelOf(pointerRay), false);
+        return base.Grab(pointerRay);
+    }
+
+    protected override bool Follow(Ray pointerRay)
+    {
+        Stray(pointerRay);
+        return base.Follow(pointerRay);
+    }
 
     public override void EndDrag(Ray pointerRay)
     {
-        bool wasTap = IsTap(_maxTimeForTap, _maxMomentumForTap) && !mover.Locked();
+        Stray(pointerRay);
+        bool wasTap = !_strayed && IsTap(_maxTimeForTap, _maxMomentumForTap) && !mover.Locked();
         base.EndDrag(pointerRay);
         if (wasTap && _tapCollider.IsActiveAndEnabled && _tapCollider.Raycast(pointerRay, out _))
             Systems.InputActionManager.ActionDefinitions.EnterCurrentlyHighlightedChapter.Invoke();
     }
+
+    private void Stray(Ray pointerRay)
+    {
+        if (_pressedAt is { } pressed && PixelOf(pointerRay) is { } now)
+            _strayed |= Vector2.Distance(pressed, now) > Finger.TapTolerance;
+    }
+
+    /// <summary>Where on the screen the pointer is, as the ray from it says.</summary>
+    private static Vector2? PixelOf(Ray pointerRay) => Camera.Main?.WorldToScreen(pointerRay.PointAt(1f)).XY;
 
     public void OnHover() => mover.IfAlive()?.OnHover();
 
