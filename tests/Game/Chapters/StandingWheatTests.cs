@@ -1263,6 +1263,41 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.Equal((0f, 0f), (SignShown(scene, "Wain/HomeHint"), SignShown(scene, "Wain/HomeStepHint")));
     }
 
+    // Short drags on the free wain let it fall back to its stop with no sign, the first touch having taken the slide
+    // away, and a circle drawn on its knob, taken for a crank, did the same. Each is answered at once with the slide
+    // coming again, swelling from the grip.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Furrows_wain_let_go_short_of_its_next_stop_swells_its_slide_again(bool circle)
+    {
+        var scene = Open("Furrow");
+        AwaitFadeIn();
+        Game.RunFor(1f);
+        var wain = scene.Get<Mover>("Wain");
+        var sign = scene.Get<Transform>("SlideHint/Sign");
+        float drawn = MathF.Abs(sign.LocalScale.X),
+            largest = 0f;
+        var knob = scene.Get<Transform>("Wain/Handle").Position;
+        var grip = PixelOf(knob);
+        var cell = PixelOf(knob - Vector3.UnitZ) - grip; // one stop out, on the screen
+
+        if (circle)
+            SweepRound(grip, 0.2f * cell.Length(), 0f, 360f, 40);
+        else
+            DragStraight(grip, grip + 0.3f * cell, 20);
+        for (int frame = 0; frame < 90; frame++)
+        {
+            Game.Step();
+            largest = MathF.Max(largest, MathF.Abs(sign.LocalScale.X));
+        }
+        Game.RunFor(1f);
+
+        Assert.Equal(0f, wain.CurrentValue, 0.01f);
+        Assert.True(largest > 1.4f * drawn, $"the slide swelled only to {largest / drawn} of its size");
+        Assert.Equal(1f, SignShown(scene, "SlideHint"));
+    }
+
     // A press held on the near rim of the dial's plate, where a hand takes it.
     private void PressTheDial(Scene scene)
     {
