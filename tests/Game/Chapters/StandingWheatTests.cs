@@ -1263,6 +1263,54 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.Equal((0f, 0f), (SignShown(scene, "Wain/HomeHint"), SignShown(scene, "Wain/HomeStepHint")));
     }
 
+    // Short drags on the free wain let it fall back to its stop with no sign, the first touch having taken the slide
+    // away, and a circle drawn on its knob, taken for a crank, did the same. Each is answered at once with the slide
+    // coming again, swelling from the grip: the slide out before the bell, the slide home after it.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Furrows_wain_let_go_short_of_its_next_stop_swells_its_slide_again(bool circle, bool rung)
+    {
+        var scene = Open("Furrow");
+        AwaitFadeIn();
+        Game.RunFor(1f);
+        var wain = scene.Get<Mover>("Wain");
+        string hint = rung ? "Wain/HomeHint" : "SlideHint";
+        float from = rung ? -3f : 0f;
+        if (rung)
+        {
+            var ease = scene.Get<EaseDriver>("Wain");
+            ease.StartRoutine(ease.MoveToValue(-3, 0.2f));
+            Game.RunFor(1f);
+            WalkTo(Top(9, -3, -1));
+            Game.RunFor(1f);
+            WalkTo(FaceAt(scene.Get<Transform>("StepOffHint").Position));
+            Game.RunFor(3f);
+        }
+        var sign = scene.Get<Transform>(hint + "/Sign");
+        float drawn = MathF.Abs(sign.LocalScale.X),
+            largest = 0f;
+        var knob = scene.Get<Transform>("Wain/Handle").Position;
+        var grip = PixelOf(knob);
+        var cell = PixelOf(knob + (rung ? Vector3.UnitZ : -Vector3.UnitZ)) - grip; // one stop the slide's way, on the screen
+
+        if (circle)
+            SweepRound(grip, 0.2f * cell.Length(), 0f, 360f, 40);
+        else
+            DragStraight(grip, grip + 0.3f * cell, 20);
+        for (int frame = 0; frame < 90; frame++)
+        {
+            Game.Step();
+            largest = MathF.Max(largest, MathF.Abs(sign.LocalScale.X));
+        }
+        Game.RunFor(1f);
+
+        Assert.Equal(from, wain.CurrentValue, 0.01f);
+        Assert.True(largest > 1.4f * drawn, $"the slide swelled only to {largest / drawn} of its size");
+        Assert.Equal(1f, SignShown(scene, hint));
+    }
+
     // A press held on the near rim of the dial's plate, where a hand takes it.
     private void PressTheDial(Scene scene)
     {
