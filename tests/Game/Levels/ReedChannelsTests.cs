@@ -855,8 +855,7 @@ public sealed class ReedChannelsTests : CharacterTest
     private static float DepthIn(BoxCollider block, Vector3 point)
     {
         var local = block.Transform.InverseTransformPoint(point) - block.Center;
-        var (x, z) = (block.Size.X / 2 - MathF.Abs(local.X), block.Size.Z / 2 - MathF.Abs(local.Z));
-        return MathF.Max(0, MathF.Min(x, z));
+        return MathF.Max(0, Footprints.DepthWithin(local, block.Size.X / 2, block.Size.Z / 2));
     }
 
     private static void Moor(SailingBoatMoverPhysical boat, Vector3 at)

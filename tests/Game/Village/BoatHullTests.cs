@@ -90,7 +90,7 @@ public sealed class BoatHullTests : GameTest
                         }
                     );
                     // How deep in the other hull drawn, taken as the box of its beam and its length.
-                    float depth = MathF.Min(0.8f - MathF.Abs(within.X), 2.2f - MathF.Abs(within.Z));
+                    float depth = Footprints.DepthWithin(within, 0.8f, 2.2f);
                     Assert.True(depth <= Slack, $"{depth:F2} into the visitors' hull, sailed in from {from}");
                 }
             }
@@ -108,10 +108,7 @@ public sealed class BoatHullTests : GameTest
             foreach (var point in Outline)
             {
                 var at = boat.Transform.TransformPoint(point) with { Y = 0 };
-                float depth = MathF.Min(
-                    MathF.Min(at.X - drawn.Min.X, drawn.Max.X - at.X),
-                    MathF.Min(at.Z - drawn.Min.Z, drawn.Max.Z - at.Z)
-                );
+                float depth = Footprints.DepthWithin(at - drawn.Center, drawn.Extents.X, drawn.Extents.Z);
                 if (depth > deepest.Depth)
                     deepest = (depth, $"{part} at {at}");
             }
