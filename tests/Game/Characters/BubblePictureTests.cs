@@ -10,6 +10,7 @@ public sealed class BubblePictureTests() : RenderTest(216, 384)
 
     [Theory]
     [InlineData("BubbleStepOff")]
+    [InlineData("BubbleStairDown")]
     public void A_bubble_picture_is_drawn_in_solid_lines_at_the_size_it_is_shown(string sprite)
     {
         var picture = Drawn(sprite, DrawnSize);
@@ -22,12 +23,15 @@ public sealed class BubblePictureTests() : RenderTest(216, 384)
         Assert.InRange(solid, DrawnSize * 2, DrawnSize * DrawnSize / 2);
     }
 
-    // The step off is a figure on a block, not a post on a base: she stands on two feet, apart, on its top.
-    [Fact]
-    public void The_step_off_shows_a_figure_standing_on_two_feet_on_the_block()
+    // The step off is a figure on a block, not a post on a base, and the way down is the same figure on the top of a
+    // solid stair, not a zigzag that reads as waves: she stands on two feet, apart, on its top.
+    [Theory]
+    [InlineData("BubbleStepOff")]
+    [InlineData("BubbleStairDown")]
+    public void A_way_off_shows_a_figure_standing_on_two_feet_on_what_she_stands_on(string sprite)
     {
         const int size = 96;
-        var picture = Drawn("BubbleStepOff", size);
+        var picture = Drawn(sprite, size);
         var (left, bottom) = ((Screen.Width - size) / 2, (Screen.Height + size) / 2 - 1);
         // The frame's rows count up from its foot; these count down from the picture's head.
         bool Ink(int x, int y) => picture.GetPixel(left + x, bottom - y).R < 0.5f;
