@@ -22,8 +22,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// the mill wheel stands held until its catch lets it go, only once it has been moved, as soon as the hand moves it,
 /// a press on the catch locked under her shows her the way off, and Furrow's slide home stays on the wain wherever it
 /// is left, and its knob draws in for as long as she holds the wain, and let go a cell short of home it shows the one block on; a press on the wain she holds is answered with the
-/// step off beside her, the walk there drawn from her feet, and left on the threshing floor she is shown the slide
-/// back.
+/// step off beside her, the walk there drawn from her feet, gone once she sets off for it and, once she has been there,
+/// back only at a press refused; left on the threshing floor she is shown the slide back.
 /// </summary>
 public sealed class StandingWheatTests : CharacterTest
 {
@@ -1432,6 +1432,51 @@ public sealed class StandingWheatTests : CharacterTest
         WalkTo(FaceAt(pin.Position));
         Game.RunFor(1f);
         Assert.Equal((0, 0), (walk.DotCount, walk.DotsDrawn));
+    }
+
+    // The step off went on asking all the way back along the lane until she stood on its cell, and came again each time
+    // she was back on the wain. It goes once she sets off on a walk that ends on its cell or passes over it, for good
+    // once she has been there, and comes again only when a press on the wain is refused; after the bell, her walk home
+    // across the wain is what it asks, and it never shows on the way.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Furrows_step_off_pin_goes_once_she_walks_off_that_way_and_comes_again_only_at_a_refused_press(bool rung)
+    {
+        var scene = Open("Furrow");
+        AwaitFadeIn();
+        var grip = scene.Get<Transform>("Wain/Handle");
+        float most = 0f;
+        void Watch() => most = MathF.Max(most, SignShown(scene, "StepOffHint"));
+        if (rung)
+        {
+            var ease = scene.Get<EaseDriver>("Wain");
+            ease.StartRoutine(ease.MoveToValue(-3, 0.2f));
+            Game.RunFor(1f);
+            WalkTo(Top(9, -3, -1));
+            Game.RunFor(4f);
+            Assert.True(scene.Get<Trigger>("Bell").triggered);
+        }
+        else
+        {
+            WalkTo(FaceAt(grip.Position));
+            Game.RunFor(4f);
+            Assert.True(SignShown(scene, "StepOffHint") > 0.5f);
+        }
+
+        Assert.True(Player.TryNavigateTo(Top(-5, 0, -1)));
+        Game.RunFor(rung ? 0.1f : 0.5f);
+        Finish(Watch);
+        Assert.Equal(0f, most);
+
+        WalkTo(FaceAt(grip.Position), Watch);
+        Game.RunFor(4f);
+        Watch();
+        Assert.Equal(0f, most);
+
+        DragStraight(PixelOf(grip.Position), PixelOf(grip.Position) + new Vector2(30, 20), 8);
+        Game.RunFor(1f);
+        Assert.True(SignShown(scene, "StepOffHint") > 0.5f);
     }
 
     // Slid away from her on the threshing floor, the wain left her there with nothing shown, and the slide home came

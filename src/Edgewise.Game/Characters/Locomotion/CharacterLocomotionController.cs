@@ -62,6 +62,17 @@ public sealed class CharacterLocomotionController : BaseCharacterLocomotion, IGi
     public override bool FutureStepOriginIsFace(NavFace face) =>
         _moving && _pathIndex < _currentPath.Count - 2 && NextPathStep?.originEdge.navFace == face;
 
+    /// <summary>Whether the step she is taking, or the rest of her path, ends on the face or crosses it.</summary>
+    public bool WalksOnto(NavFace face)
+    {
+        if (CurrentStepDestIsFace(face))
+            return true;
+        for (int i = Math.Max(_pathIndex, 0); i < _currentPath.Count; i++)
+            if (_currentPath[i].destinationEdge.navFace == face)
+                return true;
+        return false;
+    }
+
     public override bool FutureStepDestinationIsDoor() => _moving && IsDoor(GetNextStepFace());
 
     public override void SetSpeed(float multiplier) => speedAdjust = multiplier;

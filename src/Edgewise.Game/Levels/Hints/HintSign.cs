@@ -28,6 +28,11 @@ namespace Edgewise.Game.Levels;
 /// rest a notch or more nearer its angle and still short of it: it fades in from nothing, swelling, with its pointer
 /// back at the arc's tail, so that a turn still asked for after a step reads as "on", not as the same sign left standing.
 ///
+/// A walk pin that draws the walk of its walker asks her to stand on its face: it hides while she is on a walk that
+/// ends there or passes over it, and once she has stood there after it asked, with its piece free, it fades out for
+/// good, to come again only when the scene calls for it once more. It asks whenever it is lit and its piece's lock would let it show, so that a
+/// pin lit while she is off the piece asks nothing of her until she holds it.
+///
 /// A turn drawn on a wheel seen from the side lies on the half of it nearer the eye, where a hand takes a wheel: a
 /// stroke along the near rim turns it the way the arc there runs, and the same stroke along the far rim the other way.
 /// So an arc that would lie on the far half is turned half round about the hub, onto the near half, which keeps the
@@ -90,6 +95,10 @@ public sealed class HintSign : Component
     private float _allowed = -1f;
     private bool _searched;
 
+    // The walk a walk pin draws, and whether the pin has asked her to go there since it was last lit.
+    private WalkShown? _walk;
+    private bool _asked;
+
     // The hand's hold on the piece, which says where it would rest if let go; none for a piece no hand turns.
     private RotateTouchDriver? _hand;
     private bool _atItsNotches = true;
@@ -109,6 +118,7 @@ public sealed class HintSign : Component
             if (findsItsPiece)
                 mover ??= PieceUnder(Transform.Position);
             _hand = HandOn(mover);
+            _walk = Get<WalkShown>();
         }
         bool arrived = false;
         if (turnsToward && mover is { IsRotator: true })
@@ -123,6 +133,8 @@ public sealed class HintSign : Component
             mover is null || (mover.Locked() == whileLocked && CanGoTheWayItPoints(mover) && !arrived && _atItsNotches)
                 ? 1f
                 : 0f;
+        if (_walk is { walker: not null } walk)
+            target = WithdrawOnceWalked(walk, target);
         _allowed = _allowed < 0f ? target : MoveTowards(_allowed, target, LockFadeSpeed * Time.Delta);
         if (comesAgain && turnsToward && mover is { IsRotator: true })
             ComeAgainAfterAStep(mover, target > 0f && !arrived);
@@ -132,6 +144,33 @@ public sealed class HintSign : Component
             KeepToTheNearHalf();
         _drawing.Alpha = alpha;
         _drawing.SceneObject.Active = alpha > 0f;
+    }
+
+    /// <summary>
+    /// Hides a walk pin while she is on her way to its face, and fades it out for good once she has stood there after
+    /// it asked; the target the pin would otherwise fade toward is given and returned.
+    /// </summary>
+    private float WithdrawOnceWalked(WalkShown walk, float target)
+    {
+        var fader = Get<TextFader>();
+        if (_label.Color.A <= 0f || fader is { fading: true, to.A: <= 0f })
+        {
+            _asked = false;
+            return target;
+        }
+        // Her step from its face onto the piece holds the piece already: there she has not done what it asks.
+        bool freed = mover is null || target <= 0f;
+        _asked |= target > 0f;
+        if (_asked && freed && walk.WalkerStandsThere)
+        {
+            _asked = false;
+            if (fader is null)
+                _label.Color = _label.Color with { A = 0f };
+            else
+                fader.StartFade(_label.Color with { A = 0f });
+            return 0f;
+        }
+        return walk.WalkerHeadsThere ? 0f : target;
     }
 
     /// <summary>Starts the turn afresh once its piece rests a step nearer its angle, while it is still asked for.</summary>

@@ -59,18 +59,27 @@ public sealed class WalkShown : Component
     /// <summary>How many dots are drawn, whether or not the way still has them.</summary>
     public int DotsDrawn => _dots.Count(dot => dot is { SceneObject.Active: true });
 
+    /// <summary>The face the sign stands on, to which her walk is drawn; none until the scene's faces are known.</summary>
+    public NavFace? Target =>
+        _target ??= NavService.Instance?.GetNavClosestToWorldPoint(Transform.Position, mustBeEnabled: false);
+
+    /// <summary>Whether the walker stands on the sign's face, or passes over it on her way.</summary>
+    public bool WalkerStandsThere => walker.IsAlive() && Target is { } face && walker.currentFace == face;
+
+    /// <summary>Whether the walk the walker is on ends on the sign's face or crosses it.</summary>
+    public bool WalkerHeadsThere => walker.IsAlive() && Target is { } face && walker.WalksOnto(face);
+
     /// <summary>Where a dot of the way lies, from her end.</summary>
     public Vector3 DotPosition(int index) => _dots[index].Transform.Position;
 
     protected override void OnLateUpdate()
     {
         float shown = _drawing.SceneObject.Active ? _drawing.Alpha : 0f;
-        if (shown <= 0f || !walker.IsAlive() || NavService.Instance is not { } nav)
+        if (shown <= 0f || !walker.IsAlive() || NavService.Instance is null)
         {
             Hide();
             return;
         }
-        _target ??= nav.GetNavClosestToWorldPoint(Transform.Position, mustBeEnabled: false);
         var from = walker.currentStep.end.face ?? walker.currentFace;
         if (!_wasShown || from != _searchedFrom)
         {
@@ -86,16 +95,16 @@ public sealed class WalkShown : Component
     private void LayOut(NavFace? from)
     {
         _count = 0;
-        if (from is not null && _target is not null && from != _target)
+        if (from is not null && Target is { } target && from != target)
         {
             var search = Systems.AStarPathfinder;
-            search.PathFromTo(from, _target, walker!.navPermissions, walker.NavLayer);
+            search.PathFromTo(from, target, walker!.navPermissions, walker.NavLayer);
             var path = search.LastPath;
             for (int i = 0; i < path.Count && _count < MostDots; i++)
             {
                 var (crossing, onto) = (path[i].originEdge, path[i].destinationEdge);
                 Place(crossing.worldPosition, crossing.navFace.worldUp);
-                if (onto.navFace != _target && _count < MostDots)
+                if (onto.navFace != target && _count < MostDots)
                     Place(onto.navFace.worldPosition, onto.navFace.worldUp);
             }
         }
