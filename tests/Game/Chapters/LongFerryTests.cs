@@ -562,6 +562,31 @@ public sealed class LongFerryTests : CharacterTest
         Assert.InRange(ring.Center.X, post.Min.X, post.Max.X);
     }
 
+    // Let out, the staff rises over the pontoon on the screen: where it stood at the quay's corner it ran up through
+    // her, as if it stood on her. It stands aside of her on the screen at either tide, with air between.
+    [Fact]
+    public void At_the_lifeline_the_tide_staff_stands_aside_of_her_on_the_pontoon_at_either_tide()
+    {
+        var scene = Open("Lifeline");
+        Game.RunFor(1f);
+        var right = Camera.Main!.Transform.Right;
+        var post = scene.Get<MeshRenderer>("TideStaff/Post").Bounds;
+        float Apart() => MathF.Abs(Vector3.Dot(post.Center - Player.Transform.Position, right));
+        WalkTo(Top(-3, 0, 1));
+        Assert.True(Apart() > 0.6f, $"at the full {Apart()}");
+
+        scene.Get<WorldTapObject>("Drain").Tap();
+        Game.RunFor(6f);
+        Assert.Equal(Top(-3, -2, 1), Player.GetCurrentFace());
+        // She is drawn nearer than she stands, on the same pixels: the staff stands as high as she does on the screen.
+        var top = new Vector3(post.Center.X, post.Max.Y, post.Center.Z);
+        Assert.True(
+            PixelOf(top).Y > PixelOf(Player.Transform.Position + 0.5f * Vector3.Up).Y,
+            "the staff rises by her"
+        );
+        Assert.True(Apart() > 0.6f, $"at the ebb {Apart()}");
+    }
+
     [Fact]
     public void At_the_lifeline_one_press_lets_the_flood_all_the_way_out_or_in_and_the_signs_show_which_way_it_can_go()
     {

@@ -666,6 +666,27 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.True(lead.IsMarkerVisible);
     }
 
+    // Motes standing in the arch's mouth over rings on the water read as a place to stop under it. They drift in
+    // through the mouth and on out beyond it, the way the boat goes, to the rings, which lie where she is through.
+    [Fact]
+    public void The_open_gates_motes_run_out_through_the_arch_to_its_rings_beyond_it()
+    {
+        var scene = Open("Rushes");
+        var arch = scene.Get<Transform>("Gate");
+        Board(scene);
+        Game.RunFor(3f);
+
+        float Out(Vector3 point) => Vector3.Dot(point - arch.Position, arch.Forward);
+        var systems = scene.Get<Transform>("GateBeacon").FindAllInChildren<ParticleSystem>();
+        var motes = systems.Where(system => !system.Flat).SelectMany(Points).Select(Out).ToList();
+        Assert.NotEmpty(motes);
+        Assert.Contains(motes, along => along < -1f);
+        Assert.Contains(motes, along => along > 3f);
+        Assert.All(systems.Where(system => system.Flat), rings => Assert.True(Out(rings.Transform.Position) > 2.5f));
+
+        static Vector3[] Points(ParticleSystem system) => system.MeshFor(Camera.Main!)?.Vertices.ToArray() ?? [];
+    }
+
     // Courses in the arch's own frame: x across between the piers, which stand 2 out; z the way through, toward the
     // camera. A boat out of the arch counts once clear of it, but not while the arch hides it.
     [Theory]

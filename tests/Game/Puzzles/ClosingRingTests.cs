@@ -38,23 +38,8 @@ public sealed class ClosingRingTests : CharacterTest
         string plinthPath = "Finale"
     )
     {
-        var scene = Open(sceneName);
-        AwaitFadeIn();
-        var plinth = scene.Get<Transform>(plinthPath);
-        plinth.SceneObject.Active = true; // some scenes raise it only once their puzzle is solved
-        Player.Teleport(NavService.Instance!.GetNavClosestToWorldPoint(plinth.Position, mustBeEnabled: false)!);
-        RunUntil(() => Systems.InputActionManager.CurrentModality?.Name == "Mandala", timeout: 20f);
-
-        Game.Input.MoveMouse(PixelOn(0f));
-        Game.Input.Press(MouseButton.Left);
-        Game.Step();
-        for (int frame = 1; frame <= RoundFrames; frame++)
-        {
-            Game.Input.MoveMouse(PixelOn(frame * 360f / RoundFrames));
-            Game.Step();
-            if (frame == RoundFrames / 2)
-                AssertFillingIsPlain();
-        }
+        StandAtPlinth(sceneName, plinthPath);
+        DrawOneRound(atHalf: AssertFillingIsPlain);
         Game.Input.Release(MouseButton.Left);
         Game.RunFor(1f);
 
@@ -66,6 +51,42 @@ public sealed class ClosingRingTests : CharacterTest
         var words = Mandala.Transform.Find("Staff/TapHint/Caption/Words")!;
         var at = words.Position;
         Assert.True(PixelOf(at + words.Up * 0.1f).Y > PixelOf(at).Y, "the words stand on their heads");
+    }
+
+    // The harbour's last scene: a player new to it, drawing a brisk round, saw the ring still open as the hand came
+    // back to the top and went on half a round more. It closes before the hand is back, and answers at once.
+    [Fact]
+    public void In_the_harbours_last_scene_the_ring_closes_before_one_brisk_round_is_back_at_the_top()
+    {
+        StandAtPlinth("Lighthouse", "Finale");
+        DrawOneRound();
+        Assert.True(Mandala.IsProgressComplete, $"one round filled {Mandala.NormalizedProgress:0.00} of the ring");
+        Game.Input.Release(MouseButton.Left);
+    }
+
+    private void StandAtPlinth(string sceneName, string plinthPath)
+    {
+        var scene = Open(sceneName);
+        AwaitFadeIn();
+        var plinth = scene.Get<Transform>(plinthPath);
+        plinth.SceneObject.Active = true; // some scenes raise it only once their puzzle is solved
+        Player.Teleport(NavService.Instance!.GetNavClosestToWorldPoint(plinth.Position, mustBeEnabled: false)!);
+        RunUntil(() => Systems.InputActionManager.CurrentModality?.Name == "Mandala", timeout: 20f);
+    }
+
+    /// <summary>Presses at the top of the drawing and goes once round it, still held at the end.</summary>
+    private void DrawOneRound(Action? atHalf = null)
+    {
+        Game.Input.MoveMouse(PixelOn(0f));
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int frame = 1; frame <= RoundFrames; frame++)
+        {
+            Game.Input.MoveMouse(PixelOn(frame * 360f / RoundFrames));
+            Game.Step();
+            if (frame == RoundFrames / 2)
+                atHalf?.Invoke();
+        }
     }
 
     // Half way round, the ring has filled well down both sides, in a stroke bold enough to see beside the drawing.
