@@ -1,6 +1,7 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
+using Edgewise.Game.DevTools;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
@@ -102,6 +103,25 @@ public sealed class FoldingHouseTests : CharacterTest
         RunUntil(() => ScreenFadeController.Instance!.FadeImage.SceneObject.Active, timeout: 10f);
         Game.RunFor(0.8f);
         Near.Equal(1.2f, Shown(), 0.01f);
+    }
+
+    // Far from it on the porch, the lantern is sunk out of sight from the scene's first drawn frame, rather than
+    // standing whole on the roof until it has sunk there.
+    [Fact]
+    public void As_the_scene_opens_the_loggia_s_lantern_is_already_sunk_below_its_roof()
+    {
+        DirectStart.Load("Hinge");
+        Game.Step();
+        var cap = World.ActiveScene.Get<TransformRecorder>("Lantern/Cap").Transform;
+
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Game.Step();
+            Assert.True(
+                cap.LocalPosition.Y + 0.15f < 0f,
+                $"the lantern shows {cap.LocalPosition.Y + 0.15f} m at frame {frame}"
+            );
+        }
     }
 
     [Fact]

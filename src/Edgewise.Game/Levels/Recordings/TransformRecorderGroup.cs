@@ -22,6 +22,10 @@ public sealed class TransformRecorderGroup : Component, IChecked
 
     public IReadOnlyList<TransformRecording> Recordings => _recordings;
 
+    // The pieces are authored where they stand for the recording; played back, they start at their first sample and
+    // glide only as the playhead moves, so that the authored pose is never drawn.
+    private bool _hasPlayed;
+
     /// <summary>Turns a collapse into an assembly.</summary>
     public void ReverseRecordings()
     {
@@ -59,6 +63,7 @@ public sealed class TransformRecorderGroup : Component, IChecked
             else if (recording.positions.Count > 0)
                 PlayBack(recording);
         }
+        _hasPlayed = true;
     }
 
     private static void TakeSample(TransformRecording recording)
@@ -73,7 +78,7 @@ public sealed class TransformRecorderGroup : Component, IChecked
         int sample = Scalar.Clamp(Scalar.RoundToInt(normalizedPlayhead * count - 1), 0, count - 1);
         var (position, rotation) = (recording.positions[sample], recording.rotations[sample]);
         var piece = recording.recorder.Transform;
-        float share = Time.Delta * _smoothing;
+        float share = _hasPlayed ? Time.Delta * _smoothing : 1f;
 
         piece.LocalPosition =
             Vector3.Distance(piece.LocalPosition, position) > SnapDistance

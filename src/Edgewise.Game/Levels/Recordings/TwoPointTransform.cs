@@ -34,8 +34,16 @@ public sealed class TwoPointTransform : Component, IGizmoSource, IChecked
     [Authored]
     private float _maxSpeed = 1;
 
+    /// <summary>
+    /// Whether it begins at the pose measured where the checker stands as the scene starts, rather than at A's and
+    /// gliding from there: a pose that should not be seen until the checker comes near it.
+    /// </summary>
+    [Authored]
+    private bool _startsMeasured;
+
     private float _currentVelocity;
     private float _currentRatio;
+    private bool _hasMeasured;
 
     public void DrawGizmos()
     {
@@ -52,7 +60,11 @@ public sealed class TwoPointTransform : Component, IGizmoSource, IChecked
 
     protected override void OnLateUpdate()
     {
-        Approach(TargetRatio());
+        if (_startsMeasured && !_hasMeasured)
+            _currentRatio = TargetRatio();
+        else
+            Approach(TargetRatio());
+        _hasMeasured = true;
         if (_recorderGroup is not null)
             _recorderGroup.normalizedPlayhead = _currentRatio;
         else if (_positionA is { } a && _positionB is { } b)
