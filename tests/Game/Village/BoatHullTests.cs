@@ -57,6 +57,49 @@ public sealed class BoatHullTests : GameTest
     }
 
     /// <summary>
+    /// Sailed bow on at the mill's foot and at the town's west block, north of the guests' jetty, and held there, the
+    /// figurehead is never drawn in their stone: it stands out past the hull that stops the boat, and the shores lay
+    /// flush with the stone, so the face went four tenths of a unit into it.
+    /// </summary>
+    [Theory]
+    [InlineData("Orchard/Mill", 15, 5.5f, 20.5f, 5.5f)]
+    [InlineData("Orchard/Mill", 16, 8, 20.5f, 5.5f)]
+    [InlineData("Town/Quay", -9, 2.5f, -4, 2.5f)]
+    [InlineData("Town/Quay", -9, 1.8f, -4, 3.4f)]
+    public void Held_bow_on_at_the_mill_or_the_west_block_the_figurehead_stays_out_of_the_stone(
+        string part,
+        float fromX,
+        float fromZ,
+        float towardX,
+        float towardZ
+    )
+    {
+        var village = Open("Village");
+        var boat = village.Get<SailingBoatMoverPhysical>("Boat");
+        boat.Move(Vector3.Right);
+        Game.RunFor(0.5f);
+        boat.Stop();
+        var (from, way) = (
+            new Vector3(fromX, 0, fromZ),
+            Vector3.Normalize(new Vector3(towardX - fromX, 0, towardZ - fromZ))
+        );
+        boat.Transform.SetPose(from, Quaternion.CreateFromYawPitchRoll(MathF.Atan2(way.X, way.Z), 0, 0));
+        (boat.Body.Velocity, boat.Body.AngularVelocity) = (Vector3.Zero, Vector3.Zero);
+        var drawn = village.Get<Renderer>(part).Bounds;
+        for (int step = 0; step < 60; step++)
+        {
+            boat.Move(way);
+            Game.RunFor(0.1f);
+            foreach (var point in Outline)
+            {
+                var at = boat.Transform.TransformPoint(point) with { Y = 0 };
+                float depth = Footprints.DepthWithin(at - drawn.Center, drawn.Extents.X, drawn.Extents.Z);
+                Assert.True(depth <= Slack, $"{depth:F2} into {part} at {at}, sailed from {from}");
+            }
+        }
+    }
+
+    /// <summary>
     /// Sailed into the visitors' boat at its anchorage, from ahead, abeam and astern, her hull is never drawn in
     /// theirs: the two hulls overlapped.
     /// </summary>
