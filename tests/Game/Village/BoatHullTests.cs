@@ -56,6 +56,57 @@ public sealed class BoatHullTests : GameTest
         }
     }
 
+    /// <summary>The stone that stands in open water, as its blocks lie across the water: from its least corner to its most.</summary>
+    private static readonly Dictionary<string, Bounds> Stone = new()
+    {
+        ["the mill's foot"] = Bounds.FromMinMax(new(19.5f, 0, 4.5f), new(21.5f, 0, 6.5f)),
+        ["the orchard's west wall"] = Bounds.FromMinMax(new(16.5f, 0, -1.5f), new(23.5f, 0, 4.5f)),
+        ["the town's west block"] = Bounds.FromMinMax(new(-4.5f, 0, 0.5f), new(-2.5f, 0, 3.5f)),
+    };
+
+    /// <summary>
+    /// Sailed bow on at the mill's foot, the orchard's west wall under it or the town's west block, north of the guests'
+    /// jetty, and held there, the figurehead is never drawn in their stone: it stands out past the hull that stops the
+    /// boat, and the shores lay flush with the stone, so the face went four tenths of a unit into it.
+    /// </summary>
+    [Theory]
+    [InlineData("the mill's foot", 15, 5.5f, 20.5f, 5.5f)]
+    [InlineData("the mill's foot", 16, 8, 20.5f, 5.5f)]
+    [InlineData("the orchard's west wall", 12, 3.5f, 17, 3.5f)]
+    [InlineData("the town's west block", -9, 2.5f, -4, 2.5f)]
+    public void Held_bow_on_at_stone_in_open_water_the_figurehead_stays_out_of_it(
+        string stone,
+        float fromX,
+        float fromZ,
+        float towardX,
+        float towardZ
+    )
+    {
+        var village = Open("Village");
+        var boat = village.Get<SailingBoatMoverPhysical>("Boat");
+        boat.Move(Vector3.Right);
+        Game.RunFor(0.5f);
+        boat.Stop();
+        var (from, way) = (
+            new Vector3(fromX, 0, fromZ),
+            Vector3.Normalize(new Vector3(towardX - fromX, 0, towardZ - fromZ))
+        );
+        boat.Transform.SetPose(from, Quaternion.CreateFromYawPitchRoll(MathF.Atan2(way.X, way.Z), 0, 0));
+        (boat.Body.Velocity, boat.Body.AngularVelocity) = (Vector3.Zero, Vector3.Zero);
+        var drawn = Stone[stone];
+        for (int step = 0; step < 60; step++)
+        {
+            boat.Move(way);
+            Game.RunFor(0.1f);
+            foreach (var point in Outline)
+            {
+                var at = boat.Transform.TransformPoint(point) with { Y = 0 };
+                float depth = Footprints.DepthWithin(at - drawn.Center, drawn.Extents.X, drawn.Extents.Z);
+                Assert.True(depth <= Slack, $"{depth:F2} into {stone} at {at}, sailed from {from}");
+            }
+        }
+    }
+
     /// <summary>
     /// Sailed into the visitors' boat at its anchorage, from ahead, abeam and astern, her hull is never drawn in
     /// theirs: the two hulls overlapped.
@@ -93,6 +144,38 @@ public sealed class BoatHullTests : GameTest
                     float depth = Footprints.DepthWithin(within, 0.8f, 2.2f);
                     Assert.True(depth <= Slack, $"{depth:F2} into the visitors' hull, sailed in from {from}");
                 }
+            }
+            boat.Stop();
+        }
+    }
+
+    /// <summary>
+    /// Shouldered at its anchorage from ahead, abeam and astern, the visitors' boat holds its place and its heading:
+    /// her hull pushed it about and swung it round by as much as a right angle.
+    /// </summary>
+    [Fact]
+    public void Shouldered_at_its_anchorage_the_visitors_boat_does_not_swing()
+    {
+        var village = Open("Village");
+        var (boat, visitor) = (
+            village.Get<SailingBoatMoverPhysical>("Boat"),
+            village.Get<SailingBoatMoverPhysical>("Visitor")
+        );
+        boat.Move(Vector3.Right);
+        Game.RunFor(0.5f);
+        boat.Stop();
+        var (anchorage, heading) = (visitor.Body.Position, visitor.Transform.Forward);
+        for (int way = 0; way < 8; way++)
+        {
+            var from = new Vector3(MathF.Cos(way * MathF.PI / 4), 0, MathF.Sin(way * MathF.PI / 4));
+            boat.Body.Position = anchorage + from * 5;
+            Game.RunFor(0.5f);
+            for (int step = 0; step < 30; step++)
+            {
+                boat.Move(-from);
+                Game.RunFor(0.1f);
+                Assert.True(Vector3.Dot(visitor.Transform.Forward, heading) > 0.999f, $"swung, shouldered from {from}");
+                Assert.True(Vector3.Distance(visitor.Body.Position, anchorage) < 0.05f, $"pushed, from {from}");
             }
             boat.Stop();
         }

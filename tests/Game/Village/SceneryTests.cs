@@ -76,7 +76,7 @@ public sealed class SceneryTests : GameTest
     /// <summary>
     /// Where she starts, or a talk leaves her, on a quay, the furled sail of her boat tied up at the berth below does not
     /// stand in front of her, whichever way round the boat lies: at the front of the home quay or the mill's, she stood
-    /// right behind it, hidden from the player.
+    /// right behind it, hidden from the player. Nor in front of the spring's keeper, who waits at the head of its jetty.
     /// </summary>
     [Theory]
     [InlineData("Season/Welcome/Exit", "TownDock")]
@@ -85,6 +85,7 @@ public sealed class SceneryTests : GameTest
     [InlineData("Season/Song/Exit", "TownDock")]
     [InlineData("Season/Duet/Exit", "TownDock")]
     [InlineData("Player", "TownDock")]
+    [InlineData("Keeper", "SpringDock")]
     public void WhereSheStartsOrATalkLeavesHerTheSailOfHerBoatAtTheBerthDoesNotHideHer(string exit, string berth)
     {
         var village = Open("Village");

@@ -949,7 +949,7 @@ public sealed class SeasonTests : CharacterTest
 
     [Theory]
     [InlineData("SeedsStage", "SpringStage", "OrchardDock", 18, -3, "Seeds/Seedlings")]
-    [InlineData("SpringStage", "SongStage", "SpringDock", 24, -14, "Water/Flowing")]
+    [InlineData("SpringStage", "SongStage", "SpringDock", 24, -15, "Water/Flowing")]
     public void AGameQuitOnceTheClosingTalkIsToldOpensOnTheNextStageAndNotOnThatTalkAgain(
         string done,
         string next,
@@ -1118,10 +1118,10 @@ public sealed class SeasonTests : CharacterTest
         Reboot();
         var village = Visit("SpringStage");
         var dock = village.Get<SailingBoatDockPhysical>("SpringDock");
-        var (berth, meeting) = (dock.BoatTarget.Position, Top(24, 0, -14).worldPosition);
+        var (berth, meeting) = (dock.BoatTarget.Position, Top(24, 0, -15).worldPosition);
         World.Find<SailingBoatMoverPhysical>()!.TeleportToDock(dock, flipRotation: false);
         dock.FastForwardTrackCameraTarget();
-        Player.Teleport(Top(24, 0, -14));
+        Player.Teleport(Top(24, 0, -15));
         RunUntil(() => OpenScreen == "SpringStory");
         UIScreenManager.Instance!.Back();
         RunUntil(() => World.ActiveScene.Name == "Wellspring");
