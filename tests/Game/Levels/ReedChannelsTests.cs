@@ -799,9 +799,9 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.True(boat.Body.Velocity.Length() > 0.5f);
     }
 
-    // Sailed hard at the arch's piers and at the tower's island, bow on or slantwise, the boat bumps off or slides
-    // along them: nothing of her hull as drawn, gunwale or figurehead, lies in their stone. Her hull had been narrower
-    // and shorter than what is drawn of her, so that her side and her face went into the stone.
+    // Sailed hard at the arches' piers, the tower's island, the pump-house and the staithe, bow on or slantwise, the
+    // boat bumps off or slides along them: nothing of her hull as drawn, gunwale or figurehead, lies in their stone.
+    // Her hull had been narrower and shorter than what is drawn of her, so that her side and her face went into it.
     [Theory]
     [InlineData("Rushes", "Gate/Rise/LeftPier", 90, 0)]
     [InlineData("Rushes", "Gate/Rise/LeftPier", 180, 0)]
