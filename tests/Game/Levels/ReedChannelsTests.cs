@@ -783,13 +783,13 @@ public sealed class ReedChannelsTests : CharacterTest
         Game.RunFor(5f);
     }
 
-    // Steered along the jetty's back toward its end and let go, the boat is drawn in to the berth and lies wedged
-    // against the quay behind it, still coming in. A tap on the jetty, or on the middle of its sign, carries her round
-    // the jetty's end into the berth and takes her ashore; it used to wait for a berthing that never came.
+    // Steered along the jetty's back toward its end and let go, the boat is drawn in to the berth, still coming in. A
+    // tap on the jetty, or on the middle of its sign, takes her ashore once she ties up; it used to wait for a berthing
+    // that never came where she lay wedged against the quay behind the jetty, as her narrower hull could.
     [Theory]
     [InlineData("PumpDock/Boards")]
     [InlineData("JettyHint/Sign")]
-    public void A_boat_wedged_behind_the_pump_house_jetty_is_brought_in_and_ashore_by_a_tap_on_it(string tapped)
+    public void A_boat_coming_in_behind_the_pump_house_jetty_is_brought_in_and_ashore_by_a_tap_on_it(string tapped)
     {
         var (scene, boat, _) = Aboard("Sluice");
         boat.Move(new(0, 0, -1));
@@ -799,9 +799,9 @@ public sealed class ReedChannelsTests : CharacterTest
         boat.Move(new(-1, 0, 0));
         Game.RunFor(2.5f);
         boat.Stop();
-        Game.RunFor(4f);
+        Game.RunFor(1f);
         Assert.Equal(SailingBoatMoverPhysical.State.Docking, boat.CurrentState);
-        Assert.True(boat.Body.Velocity.Length() < 0.1f);
+        Assert.Same(scene.Get<SailingBoatDockPhysical>("PumpDock"), boat.TargetDock);
 
         AwaitFadeIn();
         Game.Input.Click(PixelOf(scene.Get<Transform>(tapped).Position));
@@ -820,9 +820,9 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.True(boat.Body.Velocity.Length() > 0.5f);
     }
 
-    // Sailed hard at the arch's piers and at the tower's island, bow on or slantwise, the boat bumps off or slides
-    // along them: nothing of her hull as drawn, gunwale or figurehead, lies in their stone. Her hull had been narrower
-    // and shorter than what is drawn of her, so that her side and her face went into the stone.
+    // Sailed hard at the arches' piers, the tower's island, the pump-house and the staithe, bow on or slantwise, the
+    // boat bumps off or slides along them: nothing of her hull as drawn, gunwale or figurehead, lies in their stone.
+    // Her hull had been narrower and shorter than what is drawn of her, so that her side and her face went into it.
     [Theory]
     [InlineData("Rushes", "Gate/Rise/LeftPier", 90, 0)]
     [InlineData("Rushes", "Gate/Rise/LeftPier", 180, 0)]
@@ -832,6 +832,12 @@ public sealed class ReedChannelsTests : CharacterTest
     [InlineData("Meander", "Holm/Shore", 45, 0)]
     [InlineData("Meander", "Holm/Shore", 270, 0)]
     [InlineData("Meander", "Holm/Shore", 315, 0)]
+    [InlineData("Sluice", "Sluice/Rise/LeftPier", 270, 0)]
+    [InlineData("Sluice", "Sluice/Rise/RightPier", 270, 30)]
+    [InlineData("Sluice", "PumpShore", 0, 0)]
+    [InlineData("Sluice", "PumpShore", 0, 60)]
+    [InlineData("Sluice", "StaitheShore", 0, 0)]
+    [InlineData("Sluice", "StaitheShore", 90, 0)]
     public void Sailed_at_stone_the_boat_keeps_all_of_her_drawn_hull_out_of_it(
         string name,
         string stone,
