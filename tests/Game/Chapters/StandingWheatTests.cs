@@ -106,6 +106,22 @@ public sealed class StandingWheatTests : CharacterTest
             (SignShown(scene, "DuskHint"), SignShown(scene, "HomeHint"), SignShown(scene, "RejoinHint"))
         );
 
+        // Left up there, a tap on the floor or the walkway below is refused and swells the turn back to dusk.
+        var dusk = scene.Get<Transform>("DuskHint");
+        foreach (var below in new[] { new Vector3(-3, 0.5f, 0), new Vector3(2, 2.5f, 0) })
+        {
+            int before = Game.Audio.Names.Count(name => name == "nav_ping_blocked");
+            Game.Input.Click(PixelOf(below));
+            Game.Step(2);
+            Game.RunFor(0.1f);
+            Assert.Equal(before + 1, Game.Audio.Names.Count(name => name == "nav_ping_blocked"));
+            Assert.True(
+                dusk.LocalScale.X > 1.2f,
+                $"a tap on {below} left the turn back to dusk at {dusk.LocalScale.X}"
+            );
+            Game.RunFor(2.5f);
+        }
+
         TurnTo(dial, 270);
         WalkTo(Top(-2, 0, 0));
         Game.RunFor(4f);
