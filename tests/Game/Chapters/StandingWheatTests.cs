@@ -106,6 +106,22 @@ public sealed class StandingWheatTests : CharacterTest
             (SignShown(scene, "DuskHint"), SignShown(scene, "HomeHint"), SignShown(scene, "RejoinHint"))
         );
 
+        // Left up there, a tap on the floor or the walkway below is refused and swells the turn back to dusk.
+        var dusk = scene.Get<Transform>("DuskHint");
+        foreach (var below in new[] { new Vector3(-3, 0.5f, 0), new Vector3(2, 2.5f, 0) })
+        {
+            int before = Game.Audio.Names.Count(name => name == "nav_ping_blocked");
+            Game.Input.Click(PixelOf(below));
+            Game.Step(2);
+            Game.RunFor(0.1f);
+            Assert.Equal(before + 1, Game.Audio.Names.Count(name => name == "nav_ping_blocked"));
+            Assert.True(
+                dusk.LocalScale.X > 1.2f,
+                $"a tap on {below} left the turn back to dusk at {dusk.LocalScale.X}"
+            );
+            Game.RunFor(2.5f);
+        }
+
         TurnTo(dial, 270);
         WalkTo(Top(-2, 0, 0));
         Game.RunFor(4f);
@@ -339,9 +355,80 @@ public sealed class StandingWheatTests : CharacterTest
         PressTheSack("ButtonHint", 1.4f);
         Assert.Equal(0f, SignShown(scene, "Hoist/StepOffHint"));
 
+        // Up on the gallery with the dial turned back to the first hour, the way on is the turn back to dusk.
+        WalkTo(Top(-2, 0, -1));
+        TurnTo(dial, 270);
+        WalkTo(Top(10, 0, 3));
+        TurnTo(dial, 90);
+        Game.RunFor(4f);
+        PressTheSack("DuskHint", 1f);
+        TurnTo(dial, 270);
+        WalkTo(Top(-2, 0, -1));
+        TurnTo(dial, 90);
+
         WalkTo(Top(7, 1, 0));
         WalkTo(Top(-2, 0, -1));
         PressTheSack("DuskHint", 1f);
+    }
+
+    // The stook yard is reached only over the hoist at the first hour. A tap on its button or its other cell from where
+    // she cannot reach them is refused over them, and answered by her next move from there: the ring alone was taken
+    // for a button that did nothing. On the gallery that is the way back down, at the first hour as at any other.
+    [Theory]
+    [InlineData(false, 0f, -2, 0f, -1, "RejoinHint", 1f)]
+    [InlineData(false, 180f, -2, 0f, -1, "RejoinHint", 1f)]
+    [InlineData(false, 0f, 5, 0f, 0, "Hoist/StepOffHint", 1.4f)]
+    [InlineData(false, 270f, 10, 0f, 3, "HomeHint", 1.6f)]
+    [InlineData(false, 90f, 10, 0f, 3, "DuskHint", 1f)]
+    [InlineData(true, 0f, -2, 0f, -1, "DuskHint", 1f)]
+    public void A_tap_on_the_stook_yard_out_of_her_reach_is_refused_and_answered_by_her_next_move(
+        bool awake,
+        float hour,
+        int x,
+        float y,
+        int z,
+        string answer,
+        float settled
+    )
+    {
+        var (scene, dial) = OpenSundial();
+        if (awake)
+        {
+            TurnTo(dial, 90);
+            WalkTo(Top(7, 1, 0));
+        }
+        if (x == 10)
+            TurnTo(dial, 270);
+        WalkTo(Top(x, y, z));
+        TurnTo(dial, hour);
+        Game.RunFor(4f);
+        int Refusals() => Game.Audio.Names.Count(name => name == "nav_ping_blocked");
+        var sign = scene.Get<Transform>(answer);
+
+        foreach (var cell in new[] { Top(7, 1, 0), Top(6, 1, 0), Top(9, 0, 3) })
+        {
+            // The gallery is hers to walk on from the gallery, and once the mill is awake its own box answers it.
+            if (cell == Top(9, 0, 3) && (awake || x == 10))
+                continue;
+            int before = Refusals();
+            Game.Input.Click(PixelOf(cell.worldPosition));
+            Game.Step(2);
+            Game.RunFor(0.1f);
+            Assert.Equal(before + 1, Refusals());
+            Assert.False(Player.IsMoving() || Player.HasWaitingPath());
+            Assert.True(
+                sign.LocalScale.X > settled * 1.2f,
+                $"a tap on {cell.worldPosition} left {answer} at {sign.LocalScale.X}"
+            );
+            Game.RunFor(2.5f);
+            Assert.Equal(1f, SignShown(scene, answer));
+        }
+
+        // A tap on the field, which is no face, is left to the ring over it.
+        Game.Input.Click(PixelOf(new Vector3(3f, -0.5f, 2.5f)));
+        Game.Step(2);
+        Game.RunFor(0.1f);
+        Assert.Equal(settled, sign.LocalScale.X, 2);
     }
 
     // The dial's grips draw in under her, which is easily missed from the plate: a turn tried there is refused over
