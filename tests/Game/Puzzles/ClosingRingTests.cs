@@ -3,6 +3,7 @@ using Edgewise.Engine.Input;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Navigation;
 using Edgewise.Game.Puzzles.LightMandala;
+using Edgewise.Tests.Playthrough;
 
 namespace Edgewise.Tests.Game.Puzzles;
 
@@ -14,37 +15,35 @@ namespace Edgewise.Tests.Game.Puzzles;
 public sealed class ClosingRingTests : CharacterTest
 {
     // A brisk round, 1.3 s from the top of the drawing back to it.
-    private const int RoundFrames = 78;
+    private const float BriskRound = 1.3f;
 
     private static readonly PropertyId Core = new("_Core");
 
     private static MandalaSystem Mandala => World.Find<MandalaSystem>()!;
 
+    /// <summary>Every scene of the story that ends a chapter with the drawing, as the build list names them.</summary>
+    public static TheoryData<string> ChapterEnds =>
+        [
+            .. SceneShare
+                .Library.BuildList.Select(entry => Path.GetFileNameWithoutExtension(entry.Text))
+                .Select(name => SceneShare.Library.Scenes[SceneShare.Library.IndexOfScene(name)])
+                .Where(file => !file.IsIn("scenes/workshop", ".yaml"))
+                .Where(file => file.ReadText().Contains("use: mandala-plinth"))
+                .Select(file => file.Name),
+        ];
+
     [Theory]
-    [InlineData("Meander")]
-    [InlineData("Lighthouse")]
-    [InlineData("Taproot")]
-    [InlineData("Unfurl")]
-    [InlineData("SecondReading")]
-    [InlineData("Parting")]
-    [InlineData("Underside", "Inside/Finale")]
-    [InlineData("Lamplit")]
-    [InlineData("Millwheel")]
-    [InlineData("Lifeline")]
-    [InlineData("Undercroft")]
-    [InlineData("Pavilion")]
-    public void One_round_of_the_hand_closes_the_ring_and_shows_it_filling(
-        string sceneName,
-        string plinthPath = "Finale"
+    [MemberData(nameof(ChapterEnds))]
+    public void One_brisk_round_closes_the_ring_before_the_hand_is_back_at_the_top_and_three_quarters_do_not(
+        string sceneName
     )
     {
-        StandAtPlinth(sceneName, plinthPath);
-        DrawOneRound(atHalf: AssertFillingIsPlain);
-        Game.Input.Release(MouseButton.Left);
-        Game.RunFor(1f);
+        StandAtPlinth(sceneName);
+        DrawRound(BriskRound, atHalf: AssertFillingIsPlain);
 
         Assert.True(Mandala.IsProgressComplete, $"one round filled {Mandala.NormalizedProgress:0.00} of the ring");
         Assert.True(Mandala.Transform.Find("CompleteTapObject")!.SceneObject.Active);
+        Game.Input.Release(MouseButton.Left);
 
         // The words over her lantern read upright, Underside's too, whose finale stands on its head in the building's
         // second reading.
@@ -58,34 +57,69 @@ public sealed class ClosingRingTests : CharacterTest
     [Fact]
     public void In_the_harbours_last_scene_the_ring_closes_before_one_brisk_round_is_back_at_the_top()
     {
-        StandAtPlinth("Lighthouse", "Finale");
-        DrawOneRound();
+        StandAtPlinth("Lighthouse");
+        DrawRound(BriskRound);
         Assert.True(Mandala.IsProgressComplete, $"one round filled {Mandala.NormalizedProgress:0.00} of the ring");
         Game.Input.Release(MouseButton.Left);
     }
 
-    private void StandAtPlinth(string sceneName, string plinthPath)
+    // The drawing is one round of the hand, brisk or slow: whole before the hand is back at the top, and at a brisk
+    // pace not with a quarter still to go.
+    [Theory]
+    [InlineData(1.2f, true)]
+    [InlineData(1.4f, true)]
+    [InlineData(6f, false)]
+    public void One_round_at_any_pace_closes_the_ring_and_three_brisk_quarters_do_not(float roundSeconds, bool brisk)
     {
-        var scene = Open(sceneName);
+        Play(
+            """
+            use: level
+            objects:
+              Floor: { blocks: '0,0,0' }
+              Player: { use: wanderer, at: [0, 0.5, 0] }
+              Finale: { use: mandala-plinth, at: [0, 0.5, 0] }
+            """
+        );
+        RunUntil(() => Systems.InputActionManager.CurrentModality?.Name == "Mandala", timeout: 20f);
+        DrawRound(roundSeconds, threeQuartersOpen: brisk);
+        Game.Input.Release(MouseButton.Left);
+    }
+
+    private void StandAtPlinth(string sceneName)
+    {
+        Open(sceneName);
         AwaitFadeIn();
-        var plinth = scene.Get<Transform>(plinthPath);
-        plinth.SceneObject.Active = true; // some scenes raise it only once their puzzle is solved
+        // The plinth is what stages the drawing; some scenes raise it only once their puzzle is solved.
+        var plinth = World.Find<MandalaSystem>(includeInactive: true)!.Transform.Parent!.Parent!.Parent!;
+        plinth.SceneObject.Active = true;
         Player.Teleport(NavService.Instance!.GetNavClosestToWorldPoint(plinth.Position, mustBeEnabled: false)!);
         RunUntil(() => Systems.InputActionManager.CurrentModality?.Name == "Mandala", timeout: 20f);
     }
 
-    /// <summary>Presses at the top of the drawing and goes once round it, still held at the end.</summary>
-    private void DrawOneRound(Action? atHalf = null)
+    /// <summary>
+    /// Presses at the top of the drawing and goes once round it in this time, a move every frame, finding the ring
+    /// whole in the frame before the hand is back at the top, where it is held; at a brisk pace, still open at three
+    /// quarters.
+    /// </summary>
+    private void DrawRound(float seconds, Action? atHalf = null, bool threeQuartersOpen = true)
     {
+        int frames = (int)MathF.Round(seconds / HeadlessHost.FrameTime);
         Game.Input.MoveMouse(PixelOn(0f));
         Game.Input.Press(MouseButton.Left);
         Game.Step();
-        for (int frame = 1; frame <= RoundFrames; frame++)
+        for (int frame = 1; frame <= frames; frame++)
         {
-            Game.Input.MoveMouse(PixelOn(frame * 360f / RoundFrames));
+            Game.Input.MoveMouse(PixelOn(frame * 360f / frames));
             Game.Step();
-            if (frame == RoundFrames / 2)
+            if (frame == frames / 2)
                 atHalf?.Invoke();
+            if (threeQuartersOpen && frame == frames * 3 / 4)
+                Assert.False(Mandala.IsProgressComplete, "three quarters of a round closed the ring");
+            if (frame == frames - 1)
+                Assert.True(
+                    Mandala.IsProgressComplete,
+                    $"the hand came back to the top with the ring at {Mandala.NormalizedProgress:0.00}"
+                );
         }
     }
 

@@ -314,11 +314,13 @@ public sealed class MandalaTests : GamepadTest
             PointAt(At(frame * 3f, radius));
     }
 
+    /// <summary>Draws round until the ring closes, and lets go.</summary>
     private void Complete()
     {
         PressAt(At(0f, 3f));
-        Draw(frames: 125);
-        RunUntil(() => Mandala.IsProgressComplete, timeout: 1f);
+        for (int frame = 1; frame <= 200 && !Mandala.IsProgressComplete; frame++)
+            PointAt(At(frame * 3f, 3f));
+        Assert.True(Mandala.IsProgressComplete);
         Release();
     }
 

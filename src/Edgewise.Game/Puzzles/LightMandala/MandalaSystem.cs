@@ -340,13 +340,19 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
         if (ProgressPoints!.PointCount == 0)
             AddRingPoint(ProgressPoints, 0f);
         bool wasComplete = IsProgressComplete;
-        NormalizedProgress = MathUtil.LerpSmooth(
-            NormalizedProgress,
-            _progressTarget,
-            Time.Delta,
-            SmoothingPrecision,
-            ProgressSmoothingTime
-        );
+        // The ring eases after the drawing, so that a mouse that reports seldom still fills it evenly. An easing nears
+        // its end ever more slowly, though, and one waited out to the last thousandth closed the ring some 0.4 s after
+        // the drawing had filled it, with a brisk hand already back at the top. It closes as the drawing fills it.
+        NormalizedProgress =
+            _progressTarget > CompleteProgress
+                ? _progressTarget
+                : MathUtil.LerpSmooth(
+                    NormalizedProgress,
+                    _progressTarget,
+                    Time.Delta,
+                    SmoothingPrecision,
+                    ProgressSmoothingTime
+                );
         AddRingPoint(ProgressPoints, NormalizedProgress);
         if (IsProgressComplete && !wasComplete)
             Complete();
