@@ -412,6 +412,37 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.True(gone.Length() > 0.6f, $"moved only {gone.Length():F2}");
     }
 
+    // Come in from the sluice's side, she lies at the pump-house jetty bow west, her side along the quay. A drag held
+    // straight up the screen wants a way behind her: the shorter turn swings her bow into the quay, where it bounced
+    // and swung back, so she only turned a little on the spot. She swings out the other way round and sails on up.
+    [Fact]
+    public void Moored_bow_west_at_the_pump_house_jetty_a_drag_held_up_the_screen_swings_her_out_and_sails_her_that_way()
+    {
+        var scene = Open("Sluice");
+        var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
+        var dock = scene.Get<SailingBoatDockPhysical>("PumpDock");
+        AwaitFadeIn();
+        boat.TeleportToDock(dock, flipRotation: true);
+        dock.FastForwardTrackCameraTarget();
+        scene.Get<Trigger>("Ready").ForceOnAction();
+        Player.Teleport(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
+        RunUntil(() => boat.IsPlayerOnboard && !CameraControlManager.Instance!.IsInTransition, timeout: 20);
+        Game.RunFor(1f);
+        var berth = boat.Transform.Position;
+        // Straight up the screen, on the water.
+        var up = Vector3.Normalize(new Vector3(1, 0, 1));
+        Assert.True(Vector3.Dot(boat.Transform.Forward, up) < -0.5f, "not moored with the way up behind her");
+
+        Assert.True(Steer(PixelOf(berth), Vector2.UnitY, frames: 240, pixels: 120, reachedBy: 10));
+
+        var gone = (boat.Transform.Position - berth) with { Y = 0 };
+        Assert.True(
+            gone.Length() > 2.5f,
+            $"moved only {gone.Length():F2}, heading {SailingBoatMoverPhysical.HeadingOf(boat.Transform.Forward):F0}"
+        );
+        Assert.True(Vector3.Dot(gone.Normalized, up) > 0.5f, $"went {gone}, not up the screen");
+    }
+
     // The helm stops the boat as the finger lifts, so the finger on the water holds as long as a drag that works: a
     // hand that follows it, coming down a beat after it presses and lifting as it lifts, has the boat in under the arch
     // before it lets go.
