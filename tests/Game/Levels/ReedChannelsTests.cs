@@ -228,6 +228,37 @@ public sealed class ReedChannelsTests : CharacterTest
             );
     }
 
+    // Over the plank on the dike's quay the valve is the next thing to do: its turn sign comes up on the wheel as she
+    // steps onto the quay, before the lever, and not at all once the valve has been opened from afar.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_the_dikes_quay_the_valve_is_shown_turning_unless_it_is_open_already(bool openedFirst)
+    {
+        var scene = Open("Sluice");
+        float Shown() => MathF.Round(scene.Get<CanvasGroup>("ValveHint/Sign").Alpha, 2);
+        AwaitFadeIn();
+        if (openedFirst)
+        {
+            TurnTo(scene.Get<Mover>("Valve"), 90f);
+            Game.RunFor(2f);
+        }
+        WalkTo(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
+        var jetty = scene.Get<SailingBoatDockPhysical>("PumpDock");
+        scene.Get<SailingBoatMoverPhysical>("Boat").TeleportToDock(jetty, flipRotation: false);
+        jetty.FastForwardTrackCameraTarget();
+        Game.RunFor(3f);
+        WalkTo(Top(-4, 0, -7));
+        SlideTo(scene.Get<Mover>("Plank"), -1f);
+        Game.RunFor(1f);
+        Assert.Equal(0f, Shown());
+
+        WalkTo(Top(4, 0, 1));
+        Game.RunFor(1f);
+
+        Assert.Equal(openedFirst ? 0f : 1f, Shown());
+    }
+
     [Fact]
     public void The_plank_is_shown_sliding_only_once_the_boat_lies_at_the_pump_house_jetty()
     {
