@@ -228,6 +228,37 @@ public sealed class ReedChannelsTests : CharacterTest
             );
     }
 
+    // Over the plank on the dike's quay the valve is the next thing to do: its turn sign comes up on the wheel as she
+    // steps onto the quay, before the lever, and not at all once the valve has been opened from afar.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_the_dikes_quay_the_valve_is_shown_turning_unless_it_is_open_already(bool openedFirst)
+    {
+        var scene = Open("Sluice");
+        float Shown() => MathF.Round(scene.Get<CanvasGroup>("ValveHint/Sign").Alpha, 2);
+        AwaitFadeIn();
+        if (openedFirst)
+        {
+            TurnTo(scene.Get<Mover>("Valve"), 90f);
+            Game.RunFor(2f);
+        }
+        WalkTo(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
+        var jetty = scene.Get<SailingBoatDockPhysical>("PumpDock");
+        scene.Get<SailingBoatMoverPhysical>("Boat").TeleportToDock(jetty, flipRotation: false);
+        jetty.FastForwardTrackCameraTarget();
+        Game.RunFor(3f);
+        WalkTo(Top(-4, 0, -7));
+        SlideTo(scene.Get<Mover>("Plank"), -1f);
+        Game.RunFor(1f);
+        Assert.Equal(0f, Shown());
+
+        WalkTo(Top(4, 0, 1));
+        Game.RunFor(1f);
+
+        Assert.Equal(openedFirst ? 0f : 1f, Shown());
+    }
+
     [Fact]
     public void The_plank_is_shown_sliding_only_once_the_boat_lies_at_the_pump_house_jetty()
     {
@@ -410,6 +441,37 @@ public sealed class ReedChannelsTests : CharacterTest
         var gone = (boat.Transform.Position - berth) with { Y = 0 };
         Assert.False(boat.IsDocked(), $"back at the jetty after going {gone.Length():F2}");
         Assert.True(gone.Length() > 0.6f, $"moved only {gone.Length():F2}");
+    }
+
+    // Come in from the sluice's side, she lies at the pump-house jetty bow west, her side along the quay. A drag held
+    // straight up the screen wants a way behind her: the shorter turn swings her bow into the quay, where it bounced
+    // and swung back, so she only turned a little on the spot. She swings out the other way round and sails on up.
+    [Fact]
+    public void Moored_bow_west_at_the_pump_house_jetty_a_drag_held_up_the_screen_swings_her_out_and_sails_her_that_way()
+    {
+        var scene = Open("Sluice");
+        var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
+        var dock = scene.Get<SailingBoatDockPhysical>("PumpDock");
+        AwaitFadeIn();
+        boat.TeleportToDock(dock, flipRotation: true);
+        dock.FastForwardTrackCameraTarget();
+        scene.Get<Trigger>("Ready").ForceOnAction();
+        Player.Teleport(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
+        RunUntil(() => boat.IsPlayerOnboard && !CameraControlManager.Instance!.IsInTransition, timeout: 20);
+        Game.RunFor(1f);
+        var berth = boat.Transform.Position;
+        // Straight up the screen, on the water.
+        var up = Vector3.Normalize(new Vector3(1, 0, 1));
+        Assert.True(Vector3.Dot(boat.Transform.Forward, up) < -0.5f, "not moored with the way up behind her");
+
+        Assert.True(Steer(PixelOf(berth), Vector2.UnitY, frames: 240, pixels: 120, reachedBy: 10));
+
+        var gone = (boat.Transform.Position - berth) with { Y = 0 };
+        Assert.True(
+            gone.Length() > 2.5f,
+            $"moved only {gone.Length():F2}, heading {SailingBoatMoverPhysical.HeadingOf(boat.Transform.Forward):F0}"
+        );
+        Assert.True(Vector3.Dot(gone.Normalized, up) > 0.5f, $"went {gone}, not up the screen");
     }
 
     // The helm stops the boat as the finger lifts, so the finger on the water holds as long as a drag that works: a

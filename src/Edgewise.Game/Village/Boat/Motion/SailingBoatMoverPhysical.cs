@@ -102,6 +102,12 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     private CapsuleCollider? _hull;
     private bool _isBackingOffToTurn;
     private readonly List<Vector3> _bowWalls = [];
+
+    /// <summary>
+    /// The side, as the sign of the cross of heading and wanted way about up, to which the boat swings for a way behind
+    /// it once a wall at its bow has barred the shorter way round; 0 while none has. Kept until the way is ahead.
+    /// </summary>
+    private float _wayRound;
     private bool _isFirstFixedUpdate = true;
 
     /// <summary>
@@ -198,7 +204,13 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     }
 
     public void Stop() =>
-        (_inputMagnitude, _inputDirection, _throttleOn, _isBackingOffToTurn) = (0, Transform.Forward, false, false);
+        (_inputMagnitude, _inputDirection, _throttleOn, _isBackingOffToTurn, _wayRound) = (
+            0,
+            Transform.Forward,
+            false,
+            false,
+            0
+        );
 
     /// <summary>
     /// Takes a tap ashore that comes while the player's boat glides in to its berth, before the deck meets the quay:
@@ -549,6 +561,8 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     {
         var forward = FlatForward;
         float alignment = Vector3.Dot(forward, _inputDirection);
+        if (alignment >= 0)
+            _wayRound = 0;
         TurnToward(alignment < 0 ? WayRoundFromBow(forward) : _inputDirection);
         float thrust = _inputMagnitude * _config.Speed * _config.SlipAngleThrottleResponse.Evaluate(alignment);
         if (alignment < 0 && _isForwardBlocked)
@@ -594,9 +608,14 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         foreach (var outward in BowWalls(forward))
         {
             if (Vector3.Dot(forward, outward) < 0 && Vector3.Cross(forward, outward).Y * wanted < 0)
+            {
+                _wayRound = -MathF.Sign(wanted);
                 return outward;
+            }
         }
-        return _inputDirection;
+        // The bow bounces off the wall as it swings, and between touches the shorter way would take it straight back
+        // in: the turn goes on the way it began, square off the heading, until the way is ahead.
+        return _wayRound == 0 ? _inputDirection : _wayRound * Vector3.Cross(Vector3.Up, forward.Normalized);
     }
 
     /// <summary>The way out of each thing that the bow lies against, as the boat lies now.</summary>
