@@ -254,6 +254,32 @@ public sealed class TwoWayHallTests : CharacterTest
         Assert.Equal(0f, Scalar.DeltaAngle(mover.CurrentValue, toward), 1f);
     }
 
+    // The dial on the tower pictures the face that the left wheel turns. While the right stands turned, carrying a
+    // stone of that face away, the dial shows the right's hand instead, and once the right is home the picture comes
+    // back: the hand stayed until the left wheel next turned, a change that meant nothing a player could see.
+    [Fact]
+    public void The_towers_dial_shows_the_rights_hand_only_while_the_right_stands_away()
+    {
+        var scene = Open("Facets");
+        AwaitFadeIn();
+        var right = scene.Get<Mover>("Right");
+        string Shows() =>
+            scene.Get<Transform>("Echo/Plain").SceneObject.Active ? "hand"
+            : scene.Get<Transform>("Echo/Mirrored").SceneObject.Active ? "picture"
+            : "nothing";
+        var shown = new List<string> { Shows() };
+        foreach (var angle in new[] { 90f, 0f, -90f, 0f })
+        {
+            right.StartInteraction();
+            right.rotator.SetRotationToAngle(angle);
+            Game.Step();
+            right.EndInteraction();
+            Game.RunFor(2f);
+            shown.Add(Shows());
+        }
+        Assert.Equal(["picture", "hand", "picture", "hand", "picture"], shown);
+    }
+
     // One drag from the ledge may leave the totem at the bridge's near end: it rides there as in the middle, so the
     // turn back is asked for next rather than the turn to the ledge again, and turned home its doorway, which faces her
     // there too, is shown by the finger over it and takes her down.
