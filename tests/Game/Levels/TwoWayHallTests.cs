@@ -201,6 +201,85 @@ public sealed class TwoWayHallTests : CharacterTest
         Assert.All(headings, heading => Assert.True(heading > 0.9f, $"the pointer heads {heading} along its way"));
     }
 
+    // Each turn sign of the cube lies in the middle of its wheel's near rim, whichever way it is drawn to run, and a drag
+    // along it from its tail to its head turns the slice a quarter the way it asks. The right's and the front's lay
+    // at their wheels' sides, half over the far rim, so that a player could not tell whether they meant the front or
+    // the back of the wheel.
+    [Theory]
+    [InlineData("GuideTop", "Top", 90)]
+    [InlineData("GuideTop", "Top", -90)]
+    [InlineData("GuideRight", "Right", 90)]
+    [InlineData("GuideRight", "Right", -90)]
+    [InlineData("GuideFront", "Front", 90)]
+    [InlineData("GuideFront", "Front", -90)]
+    [InlineData("TopBackHint", "Top", 90)]
+    [InlineData("RightBackHint", "Right", -90)]
+    [InlineData("FrontHint", "Front", 90)]
+    [InlineData("FrontBackHint", "Front", -90)]
+    public void A_cube_turn_sign_lies_mid_way_along_its_wheels_near_rim_and_a_drag_along_it_turns_its_way(
+        string hint,
+        string slice,
+        float toward
+    )
+    {
+        var scene = Open("Facets");
+        AwaitFadeIn();
+        scene.Get<HintSign>(hint).toward = toward;
+        Game.Step(2);
+        var wheel = scene.Get<Transform>($"{hint}/Sign/Wheel");
+        var axis = wheel.TransformVector(Vector3.UnitZ).Normalized;
+        Vector3 OffTheAxis(Vector3 v) => (v - Vector3.Dot(v, axis) * axis).Normalized;
+        var near = OffTheAxis(-Camera.Main!.Transform.Forward);
+        float middle = Vector3.Dot(OffTheAxis(wheel.TransformVector(new(1, 1, 0))), near);
+        Assert.True(middle > 0.95f, $"the arc's middle lies {middle} toward the eye");
+
+        // The arc runs clockwise in the wheel's own plane, from its +y to its +x, as wide as the pointer swings.
+        var hub = wheel.Position;
+        float radius = Vector3.Distance(hub, scene.Get<Transform>($"{hint}/Sign/Wheel/Arm/Pointer").Position);
+        Vector3 Along(float degrees) =>
+            hub
+            + wheel
+                .TransformVector(new(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f), 0))
+                .Normalized * radius;
+        var mover = scene.Get<Mover>(slice);
+        Game.Input.MoveMouse(PixelOf(Along(90)));
+        Game.Input.Press(MouseButton.Left);
+        for (var step = 1; step <= 15; step++)
+        {
+            Game.Input.MoveMouse(PixelOf(Along(90 - 6 * step)));
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(2f);
+        Assert.Equal(0f, Scalar.DeltaAngle(mover.CurrentValue, toward), 1f);
+    }
+
+    // The dial on the tower pictures the face that the left wheel turns. While the right stands turned, carrying a
+    // stone of that face away, the dial shows the right's hand instead, and once the right is home the picture comes
+    // back: the hand stayed until the left wheel next turned, a change that meant nothing a player could see.
+    [Fact]
+    public void The_towers_dial_shows_the_rights_hand_only_while_the_right_stands_away()
+    {
+        var scene = Open("Facets");
+        AwaitFadeIn();
+        var right = scene.Get<Mover>("Right");
+        string Shows() =>
+            scene.Get<Transform>("Echo/Plain").SceneObject.Active ? "hand"
+            : scene.Get<Transform>("Echo/Mirrored").SceneObject.Active ? "picture"
+            : "nothing";
+        var shown = new List<string> { Shows() };
+        foreach (var angle in new[] { 90f, 0f, -90f, 0f })
+        {
+            right.StartInteraction();
+            right.rotator.SetRotationToAngle(angle);
+            Game.Step();
+            right.EndInteraction();
+            Game.RunFor(2f);
+            shown.Add(Shows());
+        }
+        Assert.Equal(["picture", "hand", "picture", "hand", "picture"], shown);
+    }
+
     // One drag from the ledge may leave the totem at the bridge's near end: it rides there as in the middle, so the
     // turn back is asked for next rather than the turn to the ledge again, and turned home its doorway, which faces her
     // there too, is shown by the finger over it and takes her down.
