@@ -1,6 +1,7 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
+using Edgewise.Game.Characters;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
@@ -307,8 +308,9 @@ public sealed class FirstShootsTests : CharacterTest
 
     /// <summary>
     /// Seedbed's sower is held until she stands on the first stone. A drag on it from her terrace is refused as any piece
-    /// that her place holds: the ring closes at her feet, and the finger comes up over the stone at once, not only once
-    /// she has waited. On the stone, the finger goes and the same drag slides the sower.
+    /// that her place holds: the ring closes at her feet, a bubble over her shows her stepping down, and the finger
+    /// comes up over the stone at once, swelling, and swells again at each refused press. On the stone, the finger and
+    /// the bubble go and the same drag slides the sower.
     /// </summary>
     [Fact]
     public void Seedbeds_held_sower_rings_her_feet_and_points_to_the_first_stone_until_she_stands_there()
@@ -318,6 +320,8 @@ public sealed class FirstShootsTests : CharacterTest
         var sower = scene.Get<Mover>("Sower");
         var indicator = NavService.Instance!.navIndicator!;
         var box = scene.Get<Transform>("Sower").Position + new Vector3(0f, 0.3f, 0f);
+        var bubble = scene.Get<CharacterGenericBubbleController>("StepDownSign");
+        string? Sign() => bubble.HasCharacter ? bubble.CurrentIcon!.Get<Image>()?.Sprite?.Name : null;
 
         void DragAlongTheBeam()
         {
@@ -334,12 +338,21 @@ public sealed class FirstShootsTests : CharacterTest
 
         DragAlongTheBeam();
         Assert.Equal(Player.GetLocomotionFeature().currentFace, indicator.RefusedFace);
+        Game.Step(6);
+        Assert.True(scene.Get<Transform>("StepHint").LocalScale.X > 1.5f);
         Game.RunFor(1.5f);
         Assert.Equal((0f, 1f), (sower.CurrentValue, SignShown(scene, "StepHint")));
 
+        // Each refused press answers again, the finger already standing; the bubble stays until she has stepped down.
+        DragAlongTheBeam();
+        Game.Step(6);
+        Assert.True(scene.Get<Transform>("StepHint").LocalScale.X > 1.5f);
+        Game.RunFor(3f);
+        Assert.Equal("BubbleStepOff", Sign());
+
         WalkTo(Top(-3, 0, 0));
         Game.RunFor(1.5f);
-        Assert.Equal(0f, SignShown(scene, "StepHint"));
+        Assert.Equal((0f, null), (SignShown(scene, "StepHint"), Sign()));
         DragAlongTheBeam();
         RunUntil(() => !sower.IsMoving());
         Assert.Equal(6f, sower.CurrentValue);
