@@ -502,6 +502,46 @@ public sealed class FirstShootsTests : CharacterTest
         Assert.Equal((0f, 1f), (SignShown(scene, "StepHint"), SignShown(scene, "WalkHint")));
     }
 
+    // Unfurl's wheel turned from her terrace so that the long leaf lies elsewhere than at her feet, clockwise from the
+    // start or anticlockwise past her, leaves her stranded: a tap out of reach shows the turn back to her, the shorter
+    // way, and a hand that follows it, a quarter a drag, finds it again after each quarter still short, until the leaf
+    // is back at her terrace. The one anticlockwise quarter she was shown led two quarters round from the loggia.
+    [Theory]
+    [InlineData(-150f, 1)]
+    [InlineData(-30f, 2)]
+    public void Unfurls_wheel_turned_away_from_her_terrace_shows_the_turn_back_a_quarter_at_a_time(
+        float swing,
+        int swings
+    )
+    {
+        var scene = Open("Unfurl");
+        var (wheel, shoot) = (scene.Get<Mover>("Wheel"), scene.Get<CustomShapeTransitioner>("Shoot"));
+        AwaitFadeIn();
+        var hub = PixelOf(new Vector3(-4f, 5f, 1.15f));
+        float radius = Vector2.Distance(hub, PixelOf(new Vector3(-4f, 6.1f, 1.15f)));
+        void Turn(float to)
+        {
+            SweepRound(hub, radius, -90f, to, frames: 20);
+            RunUntil(() => !wheel.IsMoving() && !shoot.IsTransition);
+            Game.RunFor(1.5f);
+        }
+        for (int i = 0; i < swings; i++)
+            Turn(swing);
+        Game.Input.Click(PixelOf(new Vector3(7, 0.5f, 7)));
+        Game.RunFor(1.5f);
+
+        int follows = 0;
+        for (; follows < 3 && Scalar.Repeat(wheel.CurrentValue, 360f) != 270f; follows++)
+        {
+            Assert.Equal(1f, SignShown(scene, "WayBackHint"));
+            // Drawn anticlockwise, as it stands unmirrored.
+            Turn(scene.Get<Transform>("WayBackHint/Sign").LocalScale.Y > 0f ? -30f : -150f);
+        }
+
+        Assert.Equal((270f, 0f), (Scalar.Repeat(wheel.CurrentValue, 360f), SignShown(scene, "WayBackHint")));
+        Assert.Equal(swings == 1 ? 2 : 1, follows);
+    }
+
     // A tap on the far walk's plinth, out of her reach, shows her next step: at the start the wheel's turn, before a
     // hesitant player's nudge would; with the long leaf unfolded to her terrace the step onto its stalk, until she is
     // aboard; aboard, the turn that rides her round.
