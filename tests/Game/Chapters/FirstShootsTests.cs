@@ -1,6 +1,7 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
+using Edgewise.Game.Characters;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
@@ -307,8 +308,9 @@ public sealed class FirstShootsTests : CharacterTest
 
     /// <summary>
     /// Seedbed's sower is held until she stands on the first stone. A drag on it from her terrace is refused as any piece
-    /// that her place holds: the ring closes at her feet, and the finger comes up over the stone at once, not only once
-    /// she has waited. On the stone, the finger goes and the same drag slides the sower.
+    /// that her place holds: the ring closes at her feet, a bubble over her shows her stepping down, and the finger
+    /// comes up over the stone at once, swelling, and swells again at each refused press. On the stone, the finger and
+    /// the bubble go and the same drag slides the sower.
     /// </summary>
     [Fact]
     public void Seedbeds_held_sower_rings_her_feet_and_points_to_the_first_stone_until_she_stands_there()
@@ -318,6 +320,8 @@ public sealed class FirstShootsTests : CharacterTest
         var sower = scene.Get<Mover>("Sower");
         var indicator = NavService.Instance!.navIndicator!;
         var box = scene.Get<Transform>("Sower").Position + new Vector3(0f, 0.3f, 0f);
+        var bubble = scene.Get<CharacterGenericBubbleController>("StepDownSign");
+        string? Sign() => bubble.HasCharacter ? bubble.CurrentIcon!.Get<Image>()?.Sprite?.Name : null;
 
         void DragAlongTheBeam()
         {
@@ -334,12 +338,21 @@ public sealed class FirstShootsTests : CharacterTest
 
         DragAlongTheBeam();
         Assert.Equal(Player.GetLocomotionFeature().currentFace, indicator.RefusedFace);
+        Game.Step(6);
+        Assert.True(scene.Get<Transform>("StepHint").LocalScale.X > 1.5f);
         Game.RunFor(1.5f);
         Assert.Equal((0f, 1f), (sower.CurrentValue, SignShown(scene, "StepHint")));
 
+        // Each refused press answers again, the finger already standing; the bubble stays until she has stepped down.
+        DragAlongTheBeam();
+        Game.Step(6);
+        Assert.True(scene.Get<Transform>("StepHint").LocalScale.X > 1.5f);
+        Game.RunFor(3f);
+        Assert.Equal("BubbleStepOff", Sign());
+
         WalkTo(Top(-3, 0, 0));
         Game.RunFor(1.5f);
-        Assert.Equal(0f, SignShown(scene, "StepHint"));
+        Assert.Equal((0f, null), (SignShown(scene, "StepHint"), Sign()));
         DragAlongTheBeam();
         RunUntil(() => !sower.IsMoving());
         Assert.Equal(6f, sower.CurrentValue);
@@ -487,6 +500,46 @@ public sealed class FirstShootsTests : CharacterTest
         Game.RunFor(3f);
 
         Assert.Equal((0f, 1f), (SignShown(scene, "StepHint"), SignShown(scene, "WalkHint")));
+    }
+
+    // Unfurl's wheel turned from her terrace so that the long leaf lies elsewhere than at her feet, clockwise from the
+    // start or anticlockwise past her, leaves her stranded: a tap out of reach shows the turn back to her, the shorter
+    // way, and a hand that follows it, a quarter a drag, finds it again after each quarter still short, until the leaf
+    // is back at her terrace. The one anticlockwise quarter she was shown led two quarters round from the loggia.
+    [Theory]
+    [InlineData(-150f, 1)]
+    [InlineData(-30f, 2)]
+    public void Unfurls_wheel_turned_away_from_her_terrace_shows_the_turn_back_a_quarter_at_a_time(
+        float swing,
+        int swings
+    )
+    {
+        var scene = Open("Unfurl");
+        var (wheel, shoot) = (scene.Get<Mover>("Wheel"), scene.Get<CustomShapeTransitioner>("Shoot"));
+        AwaitFadeIn();
+        var hub = PixelOf(new Vector3(-4f, 5f, 1.15f));
+        float radius = Vector2.Distance(hub, PixelOf(new Vector3(-4f, 6.1f, 1.15f)));
+        void Turn(float to)
+        {
+            SweepRound(hub, radius, -90f, to, frames: 20);
+            RunUntil(() => !wheel.IsMoving() && !shoot.IsTransition);
+            Game.RunFor(1.5f);
+        }
+        for (int i = 0; i < swings; i++)
+            Turn(swing);
+        Game.Input.Click(PixelOf(new Vector3(7, 0.5f, 7)));
+        Game.RunFor(1.5f);
+
+        int follows = 0;
+        for (; follows < 3 && Scalar.Repeat(wheel.CurrentValue, 360f) != 270f; follows++)
+        {
+            Assert.Equal(1f, SignShown(scene, "WayBackHint"));
+            // Drawn anticlockwise, as it stands unmirrored.
+            Turn(scene.Get<Transform>("WayBackHint/Sign").LocalScale.Y > 0f ? -30f : -150f);
+        }
+
+        Assert.Equal((270f, 0f), (Scalar.Repeat(wheel.CurrentValue, 360f), SignShown(scene, "WayBackHint")));
+        Assert.Equal(swings == 1 ? 2 : 1, follows);
     }
 
     // A tap on the far walk's plinth, out of her reach, shows her next step: at the start the wheel's turn, before a

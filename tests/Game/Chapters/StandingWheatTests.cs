@@ -1121,6 +1121,30 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.True(SignShown(scene, "UndoHint") > 0.5f, $"the turn back shows {SignShown(scene, "UndoHint")}");
     }
 
+    // Turned on from the stair against its last notch, the catch answered with a tap sign swelling down in the yard,
+    // far from the hand, and read as doing nothing: the way to the yard is a walk pin, its walk drawn from her feet,
+    // and it swells at each turn refused there.
+    [Fact]
+    public void A_turn_of_the_catch_against_its_stop_from_the_stair_swells_the_walk_to_the_yard()
+    {
+        var scene = Open("Millwheel");
+        var catchWheel = scene.Get<Mover>("Catch");
+        RunUntil(() => !InputUtils.IsPointOverUIElement(Vector2.One)); // the scene's fade in
+        WalkTo(FaceAt(scene.Get<Transform>("StairHint").Position));
+        TurnTheCatchHeld(catchWheel, () => { });
+        Game.RunFor(3f);
+        var yard = scene.Get<Transform>("YardHint");
+        float widest = 0f;
+
+        TurnTheCatchHeld(catchWheel, () => widest = MathF.Max(widest, yard.LocalScale.X));
+        Game.RunFor(1.5f);
+
+        Assert.Equal(90f, catchWheel.CurrentValue, 1);
+        Assert.True(widest > 1.5f, $"the walk to the yard swelled to {widest}");
+        Assert.Equal(1f, SignShown(scene, "YardHint"));
+        Assert.True(scene.Get<WalkShown>("YardHint").DotsDrawn > 0);
+    }
+
     // In the yard a circle drawn the wrong way pushes the catch against its stop at 0, and only the ring over its grip
     // answered: read as the catch doing nothing. The way across, her next step, swells with it; the catch stays at 0.
     [Fact]
