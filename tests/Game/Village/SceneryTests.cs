@@ -54,6 +54,62 @@ public sealed class SceneryTests : GameTest
     }
 
     /// <summary>
+    /// Sailed out east from the spring's berth and held there, the boat is stopped at the sea's edge beside reeds that
+    /// stand just beyond it, on the screen out past the boat the way it was stopped: in the corner north-east of the
+    /// spring it lay still in open water, at an edge that nothing showed.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(315)]
+    [InlineData(337.5f)]
+    [InlineData(270)]
+    public void HeldIntoTheSeasEdgeEastOfTheSpringTheBoatStopsAtReedsItCanSee(float degrees)
+    {
+        var village = Open("Village");
+        var (boat, dock) = (
+            village.Get<SailingBoatMoverPhysical>("Boat"),
+            village.Get<SailingBoatDockPhysical>("SpringDock")
+        );
+        var (right, up) = (Rotations.Isometric * Vector3.Right, Rotations.Isometric * Vector3.Up);
+        var middle = village.Get<Transform>("Bounds").Position;
+        var drawn = new List<Vector2>();
+        foreach (var renderer in World.FindAll<MeshRenderer>())
+        {
+            if (renderer.SceneObject.Path.StartsWith("/Sea") || renderer.SceneObject.Path.StartsWith("/Boat/"))
+                continue;
+            var toWorld = renderer.Transform.ToWorld;
+            foreach (var vertex in renderer.Mesh!.Vertices)
+            {
+                var at = Vector3.Transform(vertex, toWorld) - middle;
+                drawn.Add(new(Vector3.Dot(at, right), Vector3.Dot(at, up)));
+            }
+        }
+
+        boat.TeleportToDock(dock, false);
+        Game.RunFor(0.5f);
+        var heading = new Vector3(MathF.Cos(degrees * MathF.PI / 180), 0, MathF.Sin(degrees * MathF.PI / 180));
+        for (int step = 0; step < 300; step++)
+        {
+            boat.Move(heading);
+            Game.RunFor(0.1f);
+        }
+        var rel = boat.Body.Position - middle;
+        var stopped = new Vector2(Vector3.Dot(rel, right), Vector3.Dot(rel, up));
+        // Half the sea's width and height on the screen, less what keeps the hull's middle off its edge.
+        var edges = new List<Vector2>();
+        if (stopped.X > 23)
+            edges.Add(Vector2.UnitX);
+        if (stopped.Y > 12)
+            edges.Add(Vector2.UnitY);
+        Assert.NotEmpty(edges);
+        foreach (var outward in edges)
+            Assert.Contains(
+                drawn,
+                point => Vector2.Distance(point, stopped) < 3.5f && Vector2.Dot(point - stopped, outward) > 1
+            );
+    }
+
+    /// <summary>
     /// The voyage's name is painted on the tower's lit face once it has come round the corner: in capitals of the
     /// wall's own brick, with a margin of wall on either side. Pale small letters running from edge to edge, and into
     /// the house beside, read as a label left lying over the picture.
