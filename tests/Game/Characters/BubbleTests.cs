@@ -103,7 +103,9 @@ public sealed class BubbleTests : CharacterTest, ICharacterBubbleAnimationFinish
         var bookmark = icon.outOfScreenBookmarkIcon!.Clone();
         bookmark.Initialize(icon, Color.Red);
         var mirror = bookmark.Transform.Find("Water")!.Get<Image>()!;
-        Assert.Equal((0.25f, Color.Red), (mirror.FillAmount, mirror.Color));
+        // Drawn on the marker's white paper, the water keeps the bubble's own colour, whatever skin it is given.
+        var water = icon.Transform.Find("Water")!.Get<Image>()!.Color;
+        Assert.Equal((0.25f, water), (mirror.FillAmount, mirror.Color));
 
         foreach (var (given, shown) in new[] { (0.5f, 0.5f), (1.5f, 1), (0.2f, 1) })
         {

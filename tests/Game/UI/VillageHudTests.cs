@@ -210,6 +210,36 @@ public sealed class VillageHudTests : ScreenTest
         Assert.Equal(discs[0].Center.X, discs[1].Center.X, 1f);
     }
 
+    /// <summary>
+    /// A marker at the edge is drawn as the bubble over a figure is: white paper in the bubbles' dark line, its icon
+    /// in that ink, its tail pointing out the way to go, whatever colour the corner's buttons take. A dark disc with a
+    /// white chevron and a white icon read as a button to press.
+    /// </summary>
+    [Theory]
+    [InlineData("bubble-icon")]
+    [InlineData("bubble-fill-icon")]
+    public void A_marker_is_drawn_as_a_bubble_whose_tail_points_out_of_view(string icon)
+    {
+        var scene = Play("{ use: level, objects: { Markers: { use: edge-markers }, Target: { at: 0 } } }");
+        var (markers, target) = (scene.Get<OutOfScreenBookmarkUI>("Markers"), World.FindObject("Target")!.Transform);
+        UIScreenManager.Instance!.SetOverlayColorDark();
+        markers.AddTargetObject(target, Assets.Load<GenericBubbleIconController>(icon).Clone(), false);
+        Game.Step();
+        target.Position = Camera.Main!.ViewportToWorld(new(-0.5f, 0.5f, 50));
+        Game.Step();
+
+        var arrow = Shown("Visual/Arrow").Get<Image>()!;
+        var (paper, size) = ((Bitmap)arrow.Sprite!.Texture, arrow.Sprite.Texture.Width);
+        Color At(float x) => paper.GetPixel((int)(x * size), size / 2) * arrow.Color;
+        // Its middle, under the icon, and a little short of the tail's tip, which is drawn pointing right.
+        foreach (var middle in (Color[])[At(0.5f), At(0.8f)])
+            Assert.True(MathF.Min(middle.R, MathF.Min(middle.G, middle.B)) > 0.9f && middle.A > 0.9f, $"{middle}");
+        // The outermost inked pixel along the middle is the tail's tip, past the round.
+        Assert.InRange(Enumerable.Range(0, size).Last(x => paper.GetPixel(x, size / 2).A > 0.5f), size * 0.86f, size);
+        var ink = Shown("Visual/Inside").FindAllInChildren<Image>().First().Color;
+        Assert.True(MathF.Max(ink.R, MathF.Max(ink.G, ink.B)) < 0.4f, $"{ink}");
+    }
+
     // A target behind the top corner pins its marker there, where the menu button and the gathered row are drawn.
     [Theory]
     [InlineData(540, 960, -1, 2)]

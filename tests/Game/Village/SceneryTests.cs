@@ -54,6 +54,64 @@ public sealed class SceneryTests : GameTest
     }
 
     /// <summary>
+    /// Sailed from open water into the sea's edge, east and north-east of the spring, the boat is stopped beside reeds
+    /// that stand just beyond it on the screen, the way it was held, and a drag back takes it out again. It lay still in open water at an edge that nothing showed, and in the corner
+    /// north-east of the spring it lay wedged, where a drag back moved it no more.
+    /// </summary>
+    [Theory]
+    [InlineData(20, -2, 0)]
+    [InlineData(20, -2, 315)]
+    [InlineData(20, -10, 315)]
+    [InlineData(22.5f, -1, 45)]
+    public void HeldIntoTheSeasEdgeTheBoatStopsAtReedsItCanSeeAndSailsBackOut(float right, float up, float degrees)
+    {
+        var village = Open("Village");
+        var boat = village.Get<SailingBoatMoverPhysical>("Boat");
+        var (across, upward) = (Rotations.Isometric * Vector3.Right, Rotations.Isometric * Vector3.Up);
+        var middle = village.Get<Transform>("Bounds").Position;
+        Vector2 OnScreen(Vector3 point) =>
+            new(Vector3.Dot(point - middle, across), Vector3.Dot(point - middle, upward));
+        var drawn = new List<Vector2>();
+        foreach (var renderer in World.FindAll<MeshRenderer>())
+        {
+            if (renderer.SceneObject.Path.StartsWith("/Sea") || renderer.SceneObject.Path.StartsWith("/Boat/"))
+                continue;
+            var toWorld = renderer.Transform.ToWorld;
+            foreach (var vertex in renderer.Mesh!.Vertices)
+                drawn.Add(OnScreen(Vector3.Transform(vertex, toWorld)));
+        }
+        boat.Move(Vector3.Right);
+        Game.RunFor(0.5f);
+        boat.Stop();
+        // Screen right lies along the water as it is; a unit up the screen is 1.73 of water away from the camera.
+        var from =
+            middle with { Y = 0 } + across * right + Vector3.Normalize(new Vector3(1, 0, 1)) * up * MathF.Sqrt(3);
+        var way = new Vector3(MathF.Cos(degrees * MathF.PI / 180), 0, MathF.Sin(degrees * MathF.PI / 180));
+        boat.Transform.SetPose(from, Quaternion.CreateFromYawPitchRoll(MathF.Atan2(way.X, way.Z), 0, 0));
+        (boat.Body.Velocity, boat.Body.AngularVelocity) = (Vector3.Zero, Vector3.Zero);
+
+        for (int step = 0; step < 200; step++)
+        {
+            boat.Move(way);
+            Game.RunFor(0.1f);
+        }
+        var stopped = OnScreen(boat.Body.Position);
+        var held = Vector2.Normalize(OnScreen(middle + way));
+        Assert.True(
+            drawn.Any(point => Vector2.Distance(point, stopped) < 3.5f && Vector2.Dot(point - stopped, held) > 1),
+            $"stopped in open water at {boat.Body.Position}"
+        );
+
+        var there = boat.Body.Position;
+        for (int step = 0; step < 100; step++)
+        {
+            boat.Move(-way);
+            Game.RunFor(0.1f);
+        }
+        Assert.True(Vector3.Distance(boat.Body.Position, there) > 3, $"wedged at {there}");
+    }
+
+    /// <summary>
     /// The voyage's name is painted on the tower's lit face once it has come round the corner: in capitals of the
     /// wall's own brick, with a margin of wall on either side. Pale small letters running from edge to edge, and into
     /// the house beside, read as a label left lying over the picture.
