@@ -262,6 +262,45 @@ public sealed class ChapterSelectTests : ScreenTest
         Assert.Equal(enters ? 2 : -1, Progress.CurrentChapterInProgress);
     }
 
+    // About 127 pixels turn the drum one window. A drag is pressed on the front window, drawn over so many seconds and
+    // let go at once or after the hand has held still.
+    [Theory]
+    [InlineData(60, 1, 0, 0)]
+    [InlineData(100, 0.08f, 0, 1)]
+    [InlineData(100, 0.3f, 0, 1)]
+    [InlineData(100, 1, 0, 1)]
+    [InlineData(150, 0.3f, 0, 1)]
+    [InlineData(220, 0.08f, 0, 2)]
+    [InlineData(220, 0.15f, 0, 2)]
+    [InlineData(220, 1, 0, 2)]
+    [InlineData(220, 0.08f, 0.1f, 2)]
+    [InlineData(400, 0.15f, 0, 3)]
+    public void A_drag_turns_the_drum_by_how_far_the_hand_went_whatever_its_pace(
+        float pixels,
+        float seconds,
+        float still,
+        int windows
+    )
+    {
+        Visit(completed: 7);
+        var from = WindowPixel;
+
+        Game.Input.MoveMouse(from);
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        int frames = (int)MathF.Round(seconds * 60);
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            Game.Input.MoveMouse(from + new Vector2(pixels * frame / frames, 0));
+            Game.Step();
+        }
+        Game.RunFor(still);
+        Game.Input.Release(MouseButton.Left);
+        RunUntil(() => Carousel.StationaryTimer > 0.5f);
+
+        Assert.Equal(7 - windows, Front);
+    }
+
     [Fact]
     public void A_drag_to_the_left_brings_the_next_window_which_cannot_be_entered_before_its_time()
     {

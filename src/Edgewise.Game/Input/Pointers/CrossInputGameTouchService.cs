@@ -27,6 +27,12 @@ public sealed class CrossInputGameTouchService
     /// <summary>Where a gesture that began on a face was pressed, until the piece under it, if any, is taken.</summary>
     private Vector2? _pressedOnFace;
 
+    /// <summary>
+    /// Where a gesture that began on something to tap was pressed, over a piece that follows a hand from its press,
+    /// until the piece is taken: as for a face, it is taken from the press, not from the first move.
+    /// </summary>
+    private Vector2? _pressedOnTappable;
+
     /// <summary>The push button under the press, which a gesture that ends as a drag presses all the same.</summary>
     private WorldTapObject? _pressedButton;
 
@@ -77,6 +83,7 @@ public sealed class CrossInputGameTouchService
     {
         _navFaceCandidates.Clear();
         _pressedOnFace = null;
+        _pressedOnTappable = null;
         _pressedButton = null;
         _pressAnswered = false;
         _pressedRaft = null;
@@ -100,6 +107,12 @@ public sealed class CrossInputGameTouchService
         NavInput.Instance?.PopulateCandidateFacesForTapPosition(start, _navFaceCandidates);
         var outcome = RayCastTouch(start, tap: true, _navFaceCandidates, touch, out ITappable? pressed);
         _pressedOnFace = outcome == HitOutcome.Nav ? start : null;
+        _pressedOnTappable =
+            outcome == HitOutcome.Target
+            && RayCastTouch(start, tap: false, _navFaceCandidates, null, out IDraggable? beneath) == HitOutcome.Target
+            && beneath is PointerDriver { FollowsFromPress: true }
+                ? start
+                : null;
         if (outcome == HitOutcome.Nav)
         {
             _facesAsPressed.AddRange(_navFaceCandidates);
@@ -407,7 +420,7 @@ public sealed class CrossInputGameTouchService
             && Vector2.Distance(position, press) <= DragAnswerPixels
         )
             return;
-        _pressedOnFace = null;
+        (_pressedOnFace, _pressedOnTappable) = (null, null);
         if (underPress is var (pressed, pressRay) && PointerRay(position) is { } toPointer)
         {
             // The piece was under the press all along: it is taken from there and follows to the pointer, so the way
@@ -432,12 +445,17 @@ public sealed class CrossInputGameTouchService
     }
 
     /// <summary>
-    /// The piece under the press of a gesture that began on a face, with the ray there, once the pointer has moved on
-    /// from it: such a press waits to see whether it is a tap, and the piece is taken only at the first move.
+    /// The piece under the press of a gesture that began on a face or on something to tap, with the ray there, once the
+    /// pointer has moved on from it: such a press waits to see whether it is a tap, and the piece is taken only at the
+    /// first move.
     /// </summary>
     private (IDraggable Piece, Ray PressRay)? PieceUnderPressOnFace(Vector2 position)
     {
-        if (_pressedOnFace is not { } press || press == position || PointerRay(press) is not { } pressRay)
+        if (
+            (_pressedOnFace ?? _pressedOnTappable) is not { } press
+            || press == position
+            || PointerRay(press) is not { } pressRay
+        )
             return null;
         bool underPress =
             RayCastTouch(press, tap: false, _navFaceCandidates, null, out IDraggable? pressed) == HitOutcome.Target;

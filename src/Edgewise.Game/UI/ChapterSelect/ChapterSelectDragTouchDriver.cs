@@ -25,6 +25,12 @@ public sealed class ChapterSelectDragTouchDriver : PlaneDragDriver, IHoverable
     private Vector2? _pressedAt;
     private bool _strayed;
 
+    /// <summary>
+    /// The front window, which is there to be tapped, lies over the carousel: a drag begun on it turns the carousel from
+    /// the press all the same.
+    /// </summary>
+    public override bool FollowsFromPress => true;
+
     public override bool HasCollider(Collider collider) => collider == TouchCollider;
 
     protected override bool Grab(Ray pointerRay)

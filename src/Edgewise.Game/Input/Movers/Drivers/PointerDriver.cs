@@ -43,6 +43,12 @@ public abstract class PointerDriver : HandleDriver, IDraggable
     /// <summary>Whether the piece gives way as a drag takes it, before the pointer has turned or slid it at all.</summary>
     public virtual bool GivesWayToPress => false;
 
+    /// <summary>
+    /// Whether a drag begun on something to tap in front of the piece moves it from where the press came down, rather
+    /// than from where the pointer first moved: so the piece keeps step with a hand however quick its first move.
+    /// </summary>
+    public virtual bool FollowsFromPress => false;
+
     public override void Check(ContentReport report)
     {
         base.Check(report);
