@@ -449,16 +449,7 @@ public sealed class ReedChannelsTests : CharacterTest
     [Fact]
     public void Moored_bow_west_at_the_pump_house_jetty_a_drag_held_up_the_screen_swings_her_out_and_sails_her_that_way()
     {
-        var scene = Open("Sluice");
-        var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
-        var dock = scene.Get<SailingBoatDockPhysical>("PumpDock");
-        AwaitFadeIn();
-        boat.TeleportToDock(dock, flipRotation: true);
-        dock.FastForwardTrackCameraTarget();
-        scene.Get<Trigger>("Ready").ForceOnAction();
-        Player.Teleport(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
-        RunUntil(() => boat.IsPlayerOnboard && !CameraControlManager.Instance!.IsInTransition, timeout: 20);
-        Game.RunFor(1f);
+        var (_, boat) = AboardAtThePumpDock(flipRotation: true, settle: 1f);
         var berth = boat.Transform.Position;
         // Straight up the screen, on the water.
         var up = Vector3.Normalize(new Vector3(1, 0, 1));
@@ -535,18 +526,27 @@ public sealed class ReedChannelsTests : CharacterTest
     /// <summary>Takes her aboard at the pump-house jetty with the sluice open, and gives the finger's way on the screen.</summary>
     private (Scene Scene, SailingBoatMoverPhysical Boat, Vector2 Way) AboardAtThePumpHouse()
     {
+        var (scene, boat) = AboardAtThePumpDock(flipRotation: false, settle: 3f);
+        var sign = scene.Get<Transform>("ThroughHint/Sign");
+        return (scene, boat, Vector2.Normalize(PixelOf(sign.Position + sign.Right) - PixelOf(sign.Position)));
+    }
+
+    /// <summary>
+    /// Takes her aboard at the pump-house jetty with the sluice open, the boat moored bow east or, flipped, bow west.
+    /// </summary>
+    private (Scene Scene, SailingBoatMoverPhysical Boat) AboardAtThePumpDock(bool flipRotation, float settle)
+    {
         var scene = Open("Sluice");
         var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
         var dock = scene.Get<SailingBoatDockPhysical>("PumpDock");
         AwaitFadeIn();
-        boat.TeleportToDock(dock, flipRotation: false);
+        boat.TeleportToDock(dock, flipRotation);
         dock.FastForwardTrackCameraTarget();
         scene.Get<Trigger>("Ready").ForceOnAction();
         Player.Teleport(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
         RunUntil(() => boat.IsPlayerOnboard && !CameraControlManager.Instance!.IsInTransition, timeout: 20);
-        Game.RunFor(3f);
-        var sign = scene.Get<Transform>("ThroughHint/Sign");
-        return (scene, boat, Vector2.Normalize(PixelOf(sign.Position + sign.Right) - PixelOf(sign.Position)));
+        Game.RunFor(settle);
+        return (scene, boat);
     }
 
     // On the first sailing, a hand that presses where the finger on the water begins, or on the boat, and holds a drag
