@@ -112,26 +112,11 @@ public sealed class BoatHullTests : GameTest
     /// theirs: the two hulls overlapped.
     /// </summary>
     [Fact]
-    public void Sailed_into_the_moored_boat_the_two_hulls_drawn_do_not_overlap()
-    {
-        var village = Open("Village");
-        var (boat, visitor) = (
-            village.Get<SailingBoatMoverPhysical>("Boat"),
-            village.Get<SailingBoatMoverPhysical>("Visitor")
-        );
-        boat.Move(Vector3.Right);
-        Game.RunFor(0.5f);
-        boat.Stop();
-        var anchorage = visitor.Body.Position;
-        for (int way = 0; way < 8; way++)
-        {
-            var from = new Vector3(MathF.Cos(way * MathF.PI / 4), 0, MathF.Sin(way * MathF.PI / 4));
-            boat.Body.Position = anchorage + from * 5;
-            Game.RunFor(0.5f);
-            for (int step = 0; step < 50; step++)
+    public void Sailed_into_the_moored_boat_the_two_hulls_drawn_do_not_overlap() =>
+        SailIntoTheVisitorFromEightWays(
+            steps: 50,
+            (boat, visitor, from) =>
             {
-                boat.Move(-from);
-                Game.RunFor(0.1f);
                 foreach (var point in Outline)
                 {
                     var within = visitor.Transform.InverseTransformPoint(
@@ -145,9 +130,7 @@ public sealed class BoatHullTests : GameTest
                     Assert.True(depth <= Slack, $"{depth:F2} into the visitors' hull, sailed in from {from}");
                 }
             }
-            boat.Stop();
-        }
-    }
+        );
 
     /// <summary>
     /// Shouldered at its anchorage from ahead, abeam and astern, the visitors' boat holds its place and its heading:
@@ -155,6 +138,29 @@ public sealed class BoatHullTests : GameTest
     /// </summary>
     [Fact]
     public void Shouldered_at_its_anchorage_the_visitors_boat_does_not_swing()
+    {
+        Vector3 anchorage = default,
+            heading = default;
+        SailIntoTheVisitorFromEightWays(
+            steps: 30,
+            (_, visitor, from) =>
+            {
+                Assert.True(Vector3.Dot(visitor.Transform.Forward, heading) > 0.999f, $"swung, shouldered from {from}");
+                Assert.True(Vector3.Distance(visitor.Body.Position, anchorage) < 0.05f, $"pushed, from {from}");
+            },
+            atAnchor: visitor => (anchorage, heading) = (visitor.Body.Position, visitor.Transform.Forward)
+        );
+    }
+
+    /// <summary>
+    /// Sails her boat at the visitors' boat at its anchorage from eight ways round, a tenth of a second at a time, and
+    /// checks each step; <paramref name="atAnchor"/> sees the visitors' boat before the first.
+    /// </summary>
+    private void SailIntoTheVisitorFromEightWays(
+        int steps,
+        Action<SailingBoatMoverPhysical, SailingBoatMoverPhysical, Vector3> check,
+        Action<SailingBoatMoverPhysical>? atAnchor = null
+    )
     {
         var village = Open("Village");
         var (boat, visitor) = (
@@ -164,18 +170,18 @@ public sealed class BoatHullTests : GameTest
         boat.Move(Vector3.Right);
         Game.RunFor(0.5f);
         boat.Stop();
-        var (anchorage, heading) = (visitor.Body.Position, visitor.Transform.Forward);
+        var anchorage = visitor.Body.Position;
+        atAnchor?.Invoke(visitor);
         for (int way = 0; way < 8; way++)
         {
             var from = new Vector3(MathF.Cos(way * MathF.PI / 4), 0, MathF.Sin(way * MathF.PI / 4));
             boat.Body.Position = anchorage + from * 5;
             Game.RunFor(0.5f);
-            for (int step = 0; step < 30; step++)
+            for (int step = 0; step < steps; step++)
             {
                 boat.Move(-from);
                 Game.RunFor(0.1f);
-                Assert.True(Vector3.Dot(visitor.Transform.Forward, heading) > 0.999f, $"swung, shouldered from {from}");
-                Assert.True(Vector3.Distance(visitor.Body.Position, anchorage) < 0.05f, $"pushed, from {from}");
+                check(boat, visitor, from);
             }
             boat.Stop();
         }
