@@ -162,13 +162,7 @@ public sealed class ReedChannelsTests : CharacterTest
         float Across(string name) => camera.WorldToViewport(scene.Get<Transform>(name).Position).X;
         AwaitFadeIn();
         // Come by boat to the pump-house, whose view holds while she is ashore, and over the plank to the valve.
-        WalkTo(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
-        var jetty = scene.Get<SailingBoatDockPhysical>("PumpDock");
-        scene.Get<SailingBoatMoverPhysical>("Boat").TeleportToDock(jetty, flipRotation: false);
-        jetty.FastForwardTrackCameraTarget();
-        Game.RunFor(3f);
-        WalkTo(Top(-4, 0, -7));
-        SlideTo(scene.Get<Mover>("Plank"), -1f);
+        AshoreAtThePumpHouseWithThePlankOut(scene);
         WalkTo(Top(4, 0, 1));
         Game.RunFor(1f);
         var view = camera.Transform.Position;
@@ -243,13 +237,7 @@ public sealed class ReedChannelsTests : CharacterTest
             TurnTo(scene.Get<Mover>("Valve"), 90f);
             Game.RunFor(2f);
         }
-        WalkTo(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
-        var jetty = scene.Get<SailingBoatDockPhysical>("PumpDock");
-        scene.Get<SailingBoatMoverPhysical>("Boat").TeleportToDock(jetty, flipRotation: false);
-        jetty.FastForwardTrackCameraTarget();
-        Game.RunFor(3f);
-        WalkTo(Top(-4, 0, -7));
-        SlideTo(scene.Get<Mover>("Plank"), -1f);
+        AshoreAtThePumpHouseWithThePlankOut(scene);
         Game.RunFor(1f);
         Assert.Equal(0f, Shown());
 
@@ -521,6 +509,18 @@ public sealed class ReedChannelsTests : CharacterTest
         Game.RunFor(1f);
         Assert.Equal(drawn.X, sign.LocalScale.X, 3);
         Assert.Equal(1f, scene.Get<CanvasGroup>("ThroughHint/Sign").Alpha, 2);
+    }
+
+    /// <summary>Brings her by boat to the pump-house jetty, ashore on it, and slides the plank out to the dike.</summary>
+    private void AshoreAtThePumpHouseWithThePlankOut(Scene scene)
+    {
+        WalkTo(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
+        var jetty = scene.Get<SailingBoatDockPhysical>("PumpDock");
+        scene.Get<SailingBoatMoverPhysical>("Boat").TeleportToDock(jetty, flipRotation: false);
+        jetty.FastForwardTrackCameraTarget();
+        Game.RunFor(3f);
+        WalkTo(Top(-4, 0, -7));
+        SlideTo(scene.Get<Mover>("Plank"), -1f);
     }
 
     /// <summary>Takes her aboard at the pump-house jetty with the sluice open, and gives the finger's way on the screen.</summary>
