@@ -1,3 +1,4 @@
+using Edgewise.Engine.Animation;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Input;
@@ -79,6 +80,61 @@ public sealed class SecondReadingTests : CharacterTest
         Assert.Equal(0f, SignShown(scene, "WalkHint"));
     }
 
+    // A pull on past either stop is answered each time, the turn the lens does make swelling at once; where that turn
+    // is not her way on, from the landing once she has seen the lens turn or back from the gallery, it goes again.
+    [Theory]
+    [InlineData(0f, false, "landing", "LensHint", true)]
+    [InlineData(0f, true, "landing", "LensHint", false)]
+    [InlineData(60f, true, "landing", "BackHint", true)]
+    [InlineData(60f, true, "gallery", "BackHint", false)]
+    public void A_pull_on_past_either_stop_of_the_lens_swells_the_way_it_does_turn(
+        float reading,
+        bool turnedBefore,
+        string where,
+        string hint,
+        bool stays
+    )
+    {
+        var scene = Open("SecondReading");
+        AwaitFadeIn();
+        if (turnedBefore)
+            Turn(scene, ("Lens", 60f), ("Lens", reading));
+        if (where == "gallery")
+            Player.Teleport(Top(7, 0, 4));
+        Game.RunFor(1f);
+        var sign = scene.Get<Transform>($"{hint}/Sign");
+        var drawn = sign.LocalScale.Y;
+        float widest = 0f;
+
+        // Clockwise on the screen at the first reading, anticlockwise at the second.
+        TurnTheLensByHand(reading == 0f ? -120f : 120f, () => widest = MathF.Max(widest, sign.LocalScale.Y));
+
+        Assert.Equal(reading, scene.Get<Mover>("Lens").CurrentValue, 1f);
+        Assert.True(widest > drawn * 1.3f, $"the {hint} did not swell");
+        Assert.Equal(1f, SignShown(scene, hint));
+        Game.RunFor(4f);
+        Assert.Equal(stays ? 1f : 0f, SignShown(scene, hint));
+    }
+
+    // Drawn small on the slanted wheel, the lens's turns must read one way: a round foot at the tail, and the pointer,
+    // which waiting there read as a second head pointing back, only once it has set off from it.
+    [Theory]
+    [InlineData("LensHint")]
+    [InlineData("BackHint")]
+    public void The_lens_s_turn_signs_start_from_a_round_foot_with_no_pointer_waiting_there(string hint)
+    {
+        var scene = Open("SecondReading");
+        AwaitFadeIn();
+        var clip = scene.Get<ClipPlayer>($"{hint}/Sign");
+        var pointer = scene.Get<Image>($"{hint}/Sign/Wheel/Arm/Pointer");
+
+        Assert.True(scene.Get<Image>($"{hint}/Sign/Wheel/Tail").SceneObject.Active, "no foot at the tail");
+        clip.Sample(clip.DefaultClip!, 0.45f);
+        Assert.Equal(0f, pointer.Color.A, 2);
+        clip.Sample(clip.DefaultClip!, 1.5f);
+        Assert.Equal(1f, pointer.Color.A, 2);
+    }
+
     [Fact]
     public void Turned_back_on_the_landing_the_gallery_is_shown_until_she_walks_onto_it()
     {
@@ -130,7 +186,7 @@ public sealed class SecondReadingTests : CharacterTest
         Game.RunFor(5f);
         Assert.Equal(1f, Shown("LensHint"));
         TurnTheLensByHand(90f);
-        TurnTheLensByHand(-90f);
+        Turn(scene, ("Lens", 0f));
         Assert.Equal(0f, Shown("LensHint"));
         PressAt(new Vector3(13f, -2.2f, 5f));
         Game.RunFor(1.5f);
@@ -152,14 +208,14 @@ public sealed class SecondReadingTests : CharacterTest
         Game.Step();
     }
 
-    private void TurnTheLensByHand(float degrees) =>
-        TurnByHand(new Vector3(-2f, 6f, 1f), new Vector3(-2f, 7.2f, 1f), degrees);
+    private void TurnTheLensByHand(float degrees, Action? eachStep = null) =>
+        TurnByHand(new Vector3(-2f, 6f, 1f), new Vector3(-2f, 7.2f, 1f), degrees, eachStep);
 
     private void TurnTheMastByHand(float degrees) =>
         TurnByHand(new Vector3(13f, -2.2f, 5f), new Vector3(14.2f, -2.2f, 5f), degrees);
 
     /// <summary>A hand that takes a wheel's rim and goes this far round its hub, anticlockwise as the screen shows it.</summary>
-    private void TurnByHand(Vector3 hubAt, Vector3 rimAt, float degrees)
+    private void TurnByHand(Vector3 hubAt, Vector3 rimAt, float degrees, Action? eachStep = null)
     {
         var hub = PixelOf(hubAt);
         var grip = PixelOf(rimAt) - hub;
@@ -175,7 +231,11 @@ public sealed class SecondReadingTests : CharacterTest
         for (int i = 1; i <= 20; i++)
         {
             Game.Input.MoveMouse(At(degrees * i / 20f * MathF.PI / 180f));
-            Game.Step(2);
+            for (int step = 0; step < 2; step++)
+            {
+                Game.Step();
+                eachStep?.Invoke();
+            }
         }
         Game.Input.Release(MouseButton.Left);
         Game.RunFor(1.5f);

@@ -1,3 +1,4 @@
+using Edgewise.Engine.Animation;
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.Physics;
@@ -346,6 +347,31 @@ public sealed class SemaphoreTests : CharacterTest
     // Stood with the mast left a quarter round, the arm is held by the mast, with nobody to ring: a press on it was
     // answered by its knock alone. It is refused as a tap is here, with the ring at her feet, and the turn on to the
     // half, which frees it, swells.
+    // The wheel under the arm reads as its crank: turned while the arm's arc already stands, it must answer as well,
+    // the arc coming again from the knob, swelling, rather than the whole sign thrown wide about the hinge.
+    [Fact]
+    public void A_press_on_the_held_mast_wheel_with_the_arm_s_arc_shown_starts_the_arc_afresh_from_the_knob()
+    {
+        var scene = Open("Semaphore");
+        AwaitFadeIn();
+        Game.RunFor(10f);
+        Assert.Equal(1f, SignShown(scene, "ArmHint"));
+        var sign = scene.Get<Transform>("ArmHint/Sign");
+        var clip = scene.Get<ClipPlayer>("ArmHint/Sign");
+        var drawn = sign.LocalScale;
+        clip.Time = 1.5f;
+
+        PressTheMastsWheel();
+        Game.Step(6);
+
+        Assert.True(clip.Time < 0.3f, $"the pointer was at {clip.Time} s, not back on the knob");
+        Assert.True(sign.LocalScale.Y > drawn.Y * 1.3f, "the arc did not swell");
+        Assert.Equal(1f, scene.Get<Transform>("ArmHint").LocalScale.X);
+        Game.RunFor(1.5f);
+        Assert.Equal(1f, SignShown(scene, "ArmHint"));
+        Assert.Equal(drawn.Y, sign.LocalScale.Y, 4);
+    }
+
     [Fact]
     public void A_press_on_the_stood_arm_held_by_the_mast_a_quarter_round_is_refused_and_swells_the_way_on()
     {
