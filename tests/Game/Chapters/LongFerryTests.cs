@@ -1225,6 +1225,7 @@ public sealed class LongFerryTests : CharacterTest
     [InlineData("aboard", "the water", "StepHint")]
     [InlineData("aboard", "the ferry", "StepHint")]
     [InlineData("aboard", "the gangway past its stop", "StepHint")]
+    [InlineData("back aboard from the gangway", "the door", "StepHint")]
     [InlineData("on the gangway", "the door", "SwingHint")]
     [InlineData("on the gangway, swung back", "the water", "DoorHint")]
     public void At_the_east_mooring_a_try_that_does_nothing_is_refused_and_swells_the_way_on_from_where_she_stands(
@@ -1259,6 +1260,12 @@ public sealed class LongFerryTests : CharacterTest
             WalkTo(Top(6, 0, 2));
             Game.RunFor(3f);
             Assert.Equal(0f, Alpha(scene, "StepHint"));
+        }
+        if (where.StartsWith("back aboard"))
+        {
+            WalkTo(Top(4, 0, 2));
+            Game.RunFor(4f);
+            Assert.Equal((0f, 1f), (Alpha(scene, "SwingHint"), Alpha(scene, "StepHint")));
         }
         if (where.EndsWith("swung back"))
             Swing(0);
