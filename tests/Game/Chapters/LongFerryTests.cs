@@ -16,7 +16,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// What a resume of the Long Ferry's scenes must put back that the rest of their scripts do not prove: the flood's
 /// height and the ferry's mooring. What the flood hides, which a tap must not reach. And at the lifeline, that once
 /// the runners are home she is shown one way on at a time from the trolley, however the flood stands; and at the
-/// moorings, that stepping from the deck onto the gangway's arm shows the swing back and then the door, not the plug.
+/// moorings, that stepping from the deck onto the gangway's arm shows the swing back and then the door, not the plug,
+/// and that a try there that does nothing swells the step that leads on.
 /// On Undertow's quay, that a tap she cannot follow points her to the wicket. On its crown, that one sign of the way on is up in every rest of the bridge, on or off it, and that a drag
 /// past the bridge's end is refused as such; and on her way up the tower, that she is not lost to the eye.
 /// </summary>
@@ -1214,6 +1215,83 @@ public sealed class LongFerryTests : CharacterTest
         Game.Input.Click(deck);
         Game.RunFor(5f);
         Assert.NotNull(Player.GetCurrentFace()?.Creator?.FindInParents<RaftScript>());
+    }
+
+    // At the east mooring with the gangway laid at the deck, a tap on the door, one on the water or a drag on the ferry
+    // is refused where it fell and swells the step that leads on: aboard, onto the gangway's pivot, which shows by
+    // itself once the gangway is laid; on the gangway, its swing back; swung back, the door.
+    [Theory]
+    [InlineData("aboard", "the door", "StepHint")]
+    [InlineData("aboard", "the water", "StepHint")]
+    [InlineData("aboard", "the ferry", "StepHint")]
+    [InlineData("aboard", "the gangway past its stop", "StepHint")]
+    [InlineData("back aboard from the gangway", "the door", "StepHint")]
+    [InlineData("on the gangway", "the door", "SwingHint")]
+    [InlineData("on the gangway, swung back", "the water", "DoorHint")]
+    public void At_the_east_mooring_a_try_that_does_nothing_is_refused_and_swells_the_way_on_from_where_she_stands(
+        string where,
+        string tried,
+        string hint
+    )
+    {
+        var scene = Open("Moorings");
+        AwaitFadeIn();
+        Game.RunFor(1f);
+        WalkTo(Top(-1, 0, 2));
+        foreach (var tap in new[] { "Sluice", "Sluice", "EastBell" })
+        {
+            scene.Get<WorldTapObject>(tap).Tap();
+            Game.RunFor(5f);
+        }
+        var gangway = scene.Get<Mover>("Gangway");
+        void Swing(float angle)
+        {
+            gangway.StartInteraction();
+            gangway.rotator.SetRotationToAngle(angle);
+            Game.Step();
+            gangway.EndInteraction();
+            RunUntil(() => !gangway.IsMoving());
+        }
+        Swing(90);
+        Game.RunFor(4f);
+        Assert.Equal(1f, Alpha(scene, "StepHint"));
+        if (where != "aboard")
+        {
+            WalkTo(Top(6, 0, 2));
+            Game.RunFor(3f);
+            Assert.Equal(0f, Alpha(scene, "StepHint"));
+        }
+        if (where.StartsWith("back aboard"))
+        {
+            WalkTo(Top(4, 0, 2));
+            Game.RunFor(4f);
+            Assert.Equal((0f, 1f), (Alpha(scene, "SwingHint"), Alpha(scene, "StepHint")));
+        }
+        if (where.EndsWith("swung back"))
+            Swing(0);
+        Game.RunFor(4f);
+        var refused = NavService.Instance!.navIndicator!.refusedParticle!;
+        Assert.False(refused.IsPlaying, where);
+        var sign = scene.Get<Transform>(hint);
+
+        var ferry = scene.Get<Transform>("Flood/Ferry");
+        // The deck's west end, clear of the gangway's hold, which lies over the deck's east end where they meet.
+        var deck = PixelOf(ferry.TransformPoint(new Vector3(-0.3f, 0.5f, 0f)));
+        var meeting = PixelOf(ferry.TransformPoint(new Vector3(0.5f, 0.5f, 0f)));
+        if (tried == "the ferry")
+            DragStraight(deck, deck + new Vector2(-40, -20), 10);
+        else if (tried == "the gangway past its stop")
+            DragStraight(meeting, meeting + new Vector2(-40, -20), 10);
+        else
+            Game.Input.Click(PixelOf(tried == "the door" ? scene.Get<Transform>("DoorHint").Position : new(0, 0, -4)));
+        Game.Step(2);
+        Assert.True(refused.IsPlaying, $"{tried} {where}");
+        float widest = 0f;
+        for (var until = Time.Now + 1.5f; Time.Now < until; Game.Step())
+            widest = MathF.Max(widest, sign.LocalScale.X);
+        Assert.InRange(widest, 1.2f, 2f);
+        Game.RunFor(1f);
+        Assert.Equal(1f, Alpha(scene, hint));
     }
 
     [Fact]
