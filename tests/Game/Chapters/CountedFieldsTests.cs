@@ -348,6 +348,12 @@ public sealed class CountedFieldsTests : CharacterTest
         Assert.Same(Player, bubble.CurrentCharacter);
         Assert.True(SignShown(_scene, "StepOffHint") > 0.5f, $"the step off shows {SignShown(_scene, "StepOffHint")}");
 
+        // Pressed again, the bubble stays its whole time from that press, not from the first.
+        Game.RunFor(1f);
+        DragStraight(grip, grip + new Vector2(12, 16), 8);
+        Game.RunFor(2f);
+        Assert.True(bubble.HasCharacter, "the bubble went two seconds after the second press");
+
         WalkTo(FaceShownAt(_scene.Get<Transform>("StepOffHint").Position));
         Game.RunFor(1f);
         Assert.All(wheels, piece => Assert.False(piece.Locked()));

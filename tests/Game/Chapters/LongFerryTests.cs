@@ -835,6 +835,27 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal(0f, scene.Get<WaterLevelManager>("Flood").Transform.Position.Y, 3);
     }
 
+    // Clicked again soon after, the bubble over her of what the plinth waits for went a moment later, timed from the
+    // first click: each click gives it its whole time again.
+    [Fact]
+    public void At_the_lifeline_a_second_click_on_the_barred_plinth_keeps_its_bubble_over_her_its_whole_time_from_that_click()
+    {
+        var scene = Open("Lifeline");
+        AwaitFadeIn();
+        var waits = scene.Get<CharacterGenericBubbleController>("Waits");
+        var plinth = scene.Get<WorldTapObject>("PlinthCall");
+
+        plinth.Tap();
+        Game.RunFor(2f);
+        Assert.Same(Player, waits.CurrentCharacter);
+        plinth.Tap();
+        Game.RunFor(2f);
+        Assert.True(waits.HasCharacter, "the bubble went two seconds after the second click");
+
+        Game.RunFor(1f);
+        Assert.False(waits.HasCharacter);
+    }
+
     [Fact]
     public void At_the_lifeline_the_runners_ask_for_a_boat_when_the_tower_is_tapped_until_the_cleat_calls_them_and_not_as_it_opens()
     {

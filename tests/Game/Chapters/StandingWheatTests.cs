@@ -1432,6 +1432,58 @@ public sealed class StandingWheatTests : CharacterTest
         Game.Input.Release(MouseButton.Left);
     }
 
+    // A hand that keeps trying saw the step-off bubble go a moment after its second press, timed from the first: each
+    // refused press gives it its whole time again.
+    [Theory]
+    [InlineData("Furrow")]
+    [InlineData("Sundial")]
+    [InlineData("Millwheel")]
+    public void A_press_refused_again_soon_after_keeps_the_step_off_bubble_its_whole_time_from_that_press(string name)
+    {
+        var scene = Open(name);
+        AwaitFadeIn();
+        Action press = name switch
+        {
+            "Furrow" => HoldTheWain(scene),
+            "Sundial" => () => PressTheDial(scene),
+            _ => () => PressTheCatch(scene.Get<Mover>("Catch")),
+        };
+        if (name == "Sundial")
+        {
+            WalkTo(Top(5, 1, 0));
+            Game.RunFor(1f);
+        }
+        var bubble = scene.Get<CharacterGenericBubbleController>("StepOffSign");
+
+        press();
+        Game.RunFor(2f);
+        Assert.Same(Player, bubble.CurrentCharacter);
+        press();
+        Game.RunFor(2f);
+        Assert.True(bubble.HasCharacter, "the bubble went two seconds after the second press");
+
+        Game.RunFor(1f);
+        Assert.False(bubble.HasCharacter);
+    }
+
+    // Stands her on the lane with the wain slid a cell out, where she holds it, and gives a press on its knob.
+    private Action HoldTheWain(Scene scene)
+    {
+        var ease = scene.Get<EaseDriver>("Wain");
+        ease.StartRoutine(ease.MoveToValue(-1, 0.2f));
+        Game.RunFor(4f);
+        var onReach = Vector3.Lerp(
+            scene.Get<Transform>("Lane/Bend").Position,
+            scene.Get<Transform>("Wain/Hitch").Position,
+            0.3f
+        );
+        WalkTo(FaceAt(onReach));
+        Game.RunFor(1f);
+        Assert.True(scene.Get<Mover>("Wain").Locked());
+        var grip = PixelOf(scene.Get<Transform>("Wain/Handle").Position);
+        return () => DragStraight(grip, grip + new Vector2(30, 20), 8);
+    }
+
     // Slid once and then held by her on the lane, the wain refused a press with nothing to say where to go: the tap on
     // the floor's far cell had gone with the first slide, and small at that distance it only flickered. The refusal is
     // answered with her stepping off, over her, and a pin drawn large on the cell beside her that frees the wain.

@@ -446,6 +446,12 @@ public sealed class SemaphoreTests : CharacterTest
         Assert.InRange(scene.Get<Transform>("HeadTapHint").LocalScale.X, 1.3f, 1.8f);
         Assert.Equal(0f, scene.Get<Mover>("Head/Arm").CurrentValue);
 
+        // Dragged again, the bubble stays its whole time from that drag, not from the first.
+        Game.RunFor(2f);
+        DragStraight(knob, knob + new Vector2(-20f, -60f), frames: 12);
+        Game.RunFor(2f);
+        Assert.Equal("BubbleStepOff", Sign());
+
         WalkTo(Top(0, 4, 0));
         Assert.Null(Sign());
     }

@@ -1,5 +1,6 @@
 using Edgewise.Engine.UI;
 using Edgewise.Game.Core;
+using Edgewise.Game.Flow;
 
 namespace Edgewise.Game.Characters;
 
@@ -18,6 +19,9 @@ public sealed class CharacterGenericBubbleController : Component, IDiscoverable<
     private readonly BubblePress _press = new();
     private GenericBubbleIconController? _currentIcon;
     private CharacterController? _currentCharacter;
+
+    /// <summary>The game time at which a timed show ends; none while it shows until turned off.</summary>
+    private float? _hideAt;
 
     public CharacterController? CurrentCharacter => _currentCharacter;
 
@@ -64,6 +68,18 @@ public sealed class CharacterGenericBubbleController : Component, IDiscoverable<
     public void TurnOn(CharacterController character, GenericBubbleIconController iconTemplate) =>
         TurnOn(character, iconTemplate, null);
 
+    /// <summary>
+    /// Shows an icon for some seconds of game time, counted afresh from each show, so that a sign asked for again
+    /// stays its whole time from the last asking. A resumed scene shows none.
+    /// </summary>
+    public void TurnOnFor(CharacterController character, GenericBubbleIconController iconTemplate, float seconds)
+    {
+        TurnOn(character, iconTemplate, null);
+        _hideAt = Time.Now + seconds;
+        if (GameStart.FASTFORWARD)
+            TurnOff();
+    }
+
     public void TurnOff()
     {
         SceneObject.Active = false;
@@ -83,6 +99,11 @@ public sealed class CharacterGenericBubbleController : Component, IDiscoverable<
 
     protected override void OnUpdate()
     {
+        if (_hideAt is { } hideAt && Time.Now >= hideAt)
+        {
+            TurnOff();
+            return;
+        }
         UpdatePosition();
         if (Board is { } board)
             _press.Apply(board.Transform);
@@ -95,6 +116,6 @@ public sealed class CharacterGenericBubbleController : Component, IDiscoverable<
     private void Clear()
     {
         _currentIcon.IfAlive()?.SceneObject.Destroy();
-        (_currentIcon, _currentCharacter) = (null, null);
+        (_currentIcon, _currentCharacter, _hideAt) = (null, null, null);
     }
 }
