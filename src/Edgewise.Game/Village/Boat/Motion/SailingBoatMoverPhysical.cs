@@ -613,9 +613,12 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
                 return outward;
             }
         }
-        // The bow bounces off the wall as it swings, and between touches the shorter way would take it straight back
-        // in: the turn goes on the way it began, square off the heading, until the way is ahead.
-        return _wayRound == 0 ? _inputDirection : _wayRound * Vector3.Cross(Vector3.Up, forward.Normalized);
+        // Casting off along a quay, the bow bounces off it as she swings, and between touches the shorter way would take
+        // it straight back in: the turn goes on the way it began, square off the heading, until the way is ahead. Out
+        // on the water, a boat with its bow at a wall backs off it and comes round the shorter way.
+        return _wayRound == 0 || CurrentState != State.Departing
+            ? _inputDirection
+            : _wayRound * Vector3.Cross(Vector3.Up, forward.Normalized);
     }
 
     /// <summary>The way out of each thing that the bow lies against, as the boat lies now.</summary>
