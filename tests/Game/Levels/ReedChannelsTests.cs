@@ -418,6 +418,44 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.True(Gone() > first + 0.6f, $"held at {first:F2}");
     }
 
+    // A berth just left does not take the boat back while she is cast off, but once a stroke has brought her back
+    // toward it she is coming in: let go within its reach, she ties up there. She stayed cast off until she had left
+    // the whole reach, so a boat that went a little way off and came back lay untied beside the jetty, or the hythe.
+    [Theory]
+    [InlineData("PumpDock", 0, -1, 50)]
+    [InlineData("HytheDock", 1, -0.4f, 40)]
+    public void Steered_back_toward_the_berth_she_cast_off_from_she_ties_up_there(
+        string berth,
+        float outX,
+        float outZ,
+        int frames
+    )
+    {
+        var scene = Open("Sluice");
+        var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
+        var dock = scene.Get<SailingBoatDockPhysical>(berth);
+        AwaitFadeIn();
+        boat.TeleportToDock(dock, flipRotation: false);
+        dock.FastForwardTrackCameraTarget();
+        Player.Teleport(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
+        RunUntil(() => boat.IsPlayerOnboard && !CameraControlManager.Instance!.IsInTransition, timeout: 20);
+        var moored = boat.Transform.Position;
+        var outward = Vector2.Normalize(PixelOf(moored + new Vector3(outX, 0, outZ)) - PixelOf(moored));
+
+        Steer(PixelOf(moored), outward, frames, pixels: 120);
+        Game.RunFor(3f);
+        float off = Vector3.Distance(boat.Transform.Position with { Y = 0 }, moored with { Y = 0 });
+        Assert.False(boat.IsDocked(), $"taken back after going {off:F2}");
+        Assert.True(off > 1.5f && off * off < dock.SqrArrivalRadius, $"went {off:F2}, not off within the reach");
+
+        var back = Vector2.Normalize(PixelOf(moored) - PixelOf(boat.Transform.Position));
+        Steer(PixelOf(boat.Transform.Position), back, frames: 20, pixels: 120);
+        Game.RunFor(6f);
+
+        Assert.True(boat.IsDocked(), $"lies {boat.CurrentState} at {boat.Transform.Position}");
+        Assert.Same(dock, boat.TargetDock);
+    }
+
     // The pump-house jetty takes in a boat that comes to rest anywhere along its quay, but not one just cast off from
     // it: a drag of a second along the finger into the sluice's mouth, let go within the quay's reach, leaves it out.
     [Fact]

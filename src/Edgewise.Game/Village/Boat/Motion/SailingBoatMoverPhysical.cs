@@ -33,6 +33,13 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     /// <summary>How much farther into a wall than the heading the wanted way must point before the bow must back off.</summary>
     private const float IntoWallMargin = 0.05f;
 
+    /// <summary>
+    /// How much nearer the berth she has just left a stroke must bring the boat, in world units, or how closely, as a
+    /// cosine, it must aim her at it, for her to be coming back to it rather than still casting off.
+    /// </summary>
+    private const float ReturnMargin = 0.5f;
+    private const float ReturnAimCosine = 0.7f;
+
     /// <summary>World units a second below which a boat that has been let go has come to rest.</summary>
     private const float RestSpeed = 0.1f;
 
@@ -89,6 +96,9 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     private Vector3 _inputDirection;
     private float _inputMagnitude;
     private bool _throttleOn;
+
+    /// <summary>How far from the berth she has just left the boat lay when the stroke that steers her now began.</summary>
+    private float _strokeBeganFromBerth;
 
     /// <summary>The berth that would take the boat if the helm were let go now, shown while it is held.</summary>
     private SailingBoatDockPhysical? _beckoning;
@@ -200,10 +210,15 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
                 FreeBody();
             EnterDeparting();
         }
+        if (!_throttleOn && CurrentState == State.Departing)
+            _strokeBeganFromBerth = DistanceFromBerthLeft();
         (_inputMagnitude, _inputDirection, _throttleOn) = (moveInput.Length(), moveInput.Normalized, true);
     }
 
-    public void Stop() =>
+    public void Stop()
+    {
+        if (_throttleOn && IsComingBack())
+            Enter(State.Sailing, OnSailing);
         (_inputMagnitude, _inputDirection, _throttleOn, _isBackingOffToTurn, _wayRound) = (
             0,
             Transform.Forward,
@@ -211,6 +226,26 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
             false,
             0
         );
+    }
+
+    /// <summary>
+    /// Whether the stroke held now has brought a boat that is casting off back toward the berth she left. She is then
+    /// coming in, not leaving: let go, she may tie up there, as at any berth, where until she had left its whole reach
+    /// she lay untied beside it.
+    /// </summary>
+    private bool IsComingBack()
+    {
+        if (CurrentState != State.Departing || !TargetDock.IsAlive())
+            return false;
+        var toBerth = (TargetDock.BoatTarget.Position - _rigidbody.Position) with { Y = 0 };
+        return DistanceFromBerthLeft() < _strokeBeganFromBerth - ReturnMargin
+            || Vector3.Dot(toBerth.Normalized, _inputDirection) > ReturnAimCosine;
+    }
+
+    private float DistanceFromBerthLeft() =>
+        TargetDock.IsAlive()
+            ? Vector3.Distance(TargetDock.BoatTarget.Position with { Y = 0 }, _rigidbody.Position with { Y = 0 })
+            : 0;
 
     /// <summary>
     /// Takes a tap ashore that comes while the player's boat glides in to its berth, before the deck meets the quay:
@@ -534,10 +569,13 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
                     dock = docks[i];
             }
         }
-        // Just cast off, a boat let go still within the berth's reach goes back to it: that shows as well.
+        // Just cast off, a boat let go still within the berth's reach goes back to it, and so does one steered back
+        // toward it: that shows as well.
         else if (CurrentState == State.Departing && _throttleOn && TargetDock.IsAlive())
         {
-            if (WouldBerthAt(TargetDock, TargetDock.IsPointInsideDepartureRadius(_rigidbody.Position)))
+            var position = _rigidbody.Position;
+            bool back = IsComingBack() && TargetDock.IsPointInsideArrivalRadius(position);
+            if (WouldBerthAt(TargetDock, back || TargetDock.IsPointInsideDepartureRadius(position)))
                 dock = TargetDock;
         }
         if (dock == _beckoning)
