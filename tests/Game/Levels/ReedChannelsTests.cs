@@ -110,10 +110,11 @@ public sealed class ReedChannelsTests : CharacterTest
         for (var step = 0; step < 600; step++)
         {
             Game.Step();
-            across = MathF.Max(across, MathF.Abs(boat.Transform.Position.X - boat.Transform.Position.Z - 4));
+            across = MathF.Max(across, MathF.Abs(boat.Transform.Position.X - boat.Transform.Position.Z - 0.82f));
         }
 
-        Assert.True(across < 17, $"out to {across:F1} across from the middle");
+        // Its side lies 14.25 screen units, so 20.15 in x less z, either way of its middle.
+        Assert.True(across < 20.2f, $"out to {across:F1} across from the middle");
     }
 
     [Fact]
@@ -416,6 +417,28 @@ public sealed class ReedChannelsTests : CharacterTest
         Steer(PixelOf(boat.Transform.Position), way, frames, pixels);
         Game.RunFor(3f);
         Assert.True(Gone() > first + 0.6f, $"held at {first:F2}");
+    }
+
+    // West of the hythe the play area's side lay a cell and a half off the hythe's, less than her length: with her bow
+    // north she lay wedged between the two, and a drag held up-right or right turned and moved her nothing.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 0)]
+    public void West_of_the_hythe_bow_north_a_held_drag_east_sails_her_out(float right, float up)
+    {
+        var (_, boat, _) = Aboard("Sluice");
+        Steer(PixelOf(boat.Transform.Position), Vector2.UnitY, frames: 40, pixels: 120);
+        Game.RunFor(3f);
+        Moor(boat, new(-12, 0, 0.5f));
+        boat.Transform.Rotation = Rotations.Euler(0, 0, 0);
+        Game.RunFor(0.3f);
+        var from = boat.Transform.Position;
+
+        Steer(PixelOf(from), Vector2.Normalize(new(right, up)), frames: 150, pixels: 120, reachedBy: 10);
+
+        var gone = (boat.Transform.Position - from) with { Y = 0 };
+        Assert.True(gone.Length() > 2.5f, $"moved only {gone.Length():F2}, to {boat.Transform.Position}");
+        Assert.True(gone.X > 1.5f, $"went {gone}, not east");
     }
 
     // A berth just left does not take the boat back while she is cast off, but once a stroke has brought her back
