@@ -445,8 +445,8 @@ public sealed class ReedChannelsTests : CharacterTest
     // toward it she is coming in: let go within its reach, she ties up there. She stayed cast off until she had left
     // the whole reach, so a boat that went a little way off and came back lay untied beside the jetty, or the hythe.
     [Theory]
-    [InlineData("PumpDock", 0, -1, 50)]
-    [InlineData("HytheDock", 1, -0.4f, 40)]
+    [InlineData("PumpDock", 0, -1, 70)]
+    [InlineData("HytheDock", 1, -0.4f, 75)]
     public void Steered_back_toward_the_berth_she_cast_off_from_she_ties_up_there(
         string berth,
         float outX,
@@ -469,7 +469,7 @@ public sealed class ReedChannelsTests : CharacterTest
         Game.RunFor(3f);
         float off = Vector3.Distance(boat.Transform.Position with { Y = 0 }, moored with { Y = 0 });
         Assert.False(boat.IsDocked(), $"taken back after going {off:F2}");
-        Assert.True(off > 1.5f && off * off < dock.SqrArrivalRadius, $"went {off:F2}, not off within the reach");
+        Assert.True(off > 2.2f && off * off < dock.SqrArrivalRadius, $"went {off:F2}, not off within the reach");
 
         var back = Vector2.Normalize(PixelOf(moored) - PixelOf(boat.Transform.Position));
         Steer(PixelOf(boat.Transform.Position), back, frames: 20, pixels: 120);

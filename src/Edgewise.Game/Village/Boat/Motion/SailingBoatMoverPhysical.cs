@@ -40,6 +40,12 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     private const float ReturnMargin = 0.5f;
     private const float ReturnAimCosine = 0.7f;
 
+    /// <summary>
+    /// How far off the berth, in world units, she must lie for a stroke aimed at it to be coming back: nearer, she is
+    /// still turning to leave it, and the way to it from her middle points anywhere.
+    /// </summary>
+    private const float ReturnAimFrom = 2;
+
     /// <summary>World units a second below which a boat that has been let go has come to rest.</summary>
     private const float RestSpeed = 0.1f;
 
@@ -238,8 +244,9 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         if (CurrentState != State.Departing || !TargetDock.IsAlive())
             return false;
         var toBerth = (TargetDock.BoatTarget.Position - _rigidbody.Position) with { Y = 0 };
-        return DistanceFromBerthLeft() < _strokeBeganFromBerth - ReturnMargin
-            || Vector3.Dot(toBerth.Normalized, _inputDirection) > ReturnAimCosine;
+        float distance = DistanceFromBerthLeft();
+        return distance < _strokeBeganFromBerth - ReturnMargin
+            || distance > ReturnAimFrom && Vector3.Dot(toBerth.Normalized, _inputDirection) > ReturnAimCosine;
     }
 
     private float DistanceFromBerthLeft() =>
