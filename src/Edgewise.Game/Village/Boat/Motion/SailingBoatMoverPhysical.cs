@@ -34,10 +34,9 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     private const float IntoWallMargin = 0.05f;
 
     /// <summary>
-    /// How much nearer the berth she has just left a stroke must bring the boat, in world units, or how closely, as a
-    /// cosine, it must aim her at it, for her to be coming back to it rather than still casting off.
+    /// How closely, as a cosine, a stroke must aim the boat at the berth she has just left for her to be coming back to
+    /// it rather than still casting off.
     /// </summary>
-    private const float ReturnMargin = 0.5f;
     private const float ReturnAimCosine = 0.7f;
 
     /// <summary>
@@ -102,9 +101,6 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     private Vector3 _inputDirection;
     private float _inputMagnitude;
     private bool _throttleOn;
-
-    /// <summary>How far from the berth she has just left the boat lay when the stroke that steers her now began.</summary>
-    private float _strokeBeganFromBerth;
 
     /// <summary>The berth that would take the boat if the helm were let go now, shown while it is held.</summary>
     private SailingBoatDockPhysical? _beckoning;
@@ -216,8 +212,6 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
                 FreeBody();
             EnterDeparting();
         }
-        if (!_throttleOn && CurrentState == State.Departing)
-            _strokeBeganFromBerth = DistanceFromBerthLeft();
         (_inputMagnitude, _inputDirection, _throttleOn) = (moveInput.Length(), moveInput.Normalized, true);
     }
 
@@ -235,18 +229,18 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     }
 
     /// <summary>
-    /// Whether the stroke held now has brought a boat that is casting off back toward the berth she left. She is then
-    /// coming in, not leaving: let go, she may tie up there, as at any berth, where until she had left its whole reach
-    /// she lay untied beside it.
+    /// Whether the stroke held now aims a boat that is casting off, and lies well off the berth she left, back at it.
+    /// She is then coming in, not leaving: let go, she may tie up there, as at any berth, where until she had left its
+    /// whole reach she lay untied beside it. A stroke that only brings her nearer it, steering about off the sluice's
+    /// mouth within the pump-house jetty's reach, is not one back: that hauled her back to the jetty.
     /// </summary>
     private bool IsComingBack()
     {
         if (CurrentState != State.Departing || !TargetDock.IsAlive())
             return false;
         var toBerth = (TargetDock.BoatTarget.Position - _rigidbody.Position) with { Y = 0 };
-        float distance = DistanceFromBerthLeft();
-        return distance < _strokeBeganFromBerth - ReturnMargin
-            || distance > ReturnAimFrom && Vector3.Dot(toBerth.Normalized, _inputDirection) > ReturnAimCosine;
+        return DistanceFromBerthLeft() > ReturnAimFrom
+            && Vector3.Dot(toBerth.Normalized, _inputDirection) > ReturnAimCosine;
     }
 
     private float DistanceFromBerthLeft() =>
