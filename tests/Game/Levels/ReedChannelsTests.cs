@@ -110,10 +110,11 @@ public sealed class ReedChannelsTests : CharacterTest
         for (var step = 0; step < 600; step++)
         {
             Game.Step();
-            across = MathF.Max(across, MathF.Abs(boat.Transform.Position.X - boat.Transform.Position.Z - 4));
+            across = MathF.Max(across, MathF.Abs(boat.Transform.Position.X - boat.Transform.Position.Z - 0.82f));
         }
 
-        Assert.True(across < 17, $"out to {across:F1} across from the middle");
+        // Its side lies 14.25 screen units, so 20.15 in x less z, either way of its middle.
+        Assert.True(across < 20.2f, $"out to {across:F1} across from the middle");
     }
 
     [Fact]
@@ -404,6 +405,66 @@ public sealed class ReedChannelsTests : CharacterTest
         Steer(PixelOf(boat.Transform.Position), way, frames, pixels);
         Game.RunFor(3f);
         Assert.True(Gone() > first + 0.6f, $"held at {first:F2}");
+    }
+
+    // West of the hythe the play area's side lay a cell and a half off the hythe's, less than her length: with her bow
+    // north she lay wedged between the two, and a drag held up-right or right turned and moved her nothing.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 0)]
+    public void West_of_the_hythe_bow_north_a_held_drag_east_sails_her_out(float right, float up)
+    {
+        var (_, boat, _) = Aboard("Sluice");
+        Steer(PixelOf(boat.Transform.Position), Vector2.UnitY, frames: 40, pixels: 120);
+        Game.RunFor(3f);
+        Moor(boat, new(-12, 0, 0.5f));
+        boat.Transform.Rotation = Rotations.Euler(0, 0, 0);
+        Game.RunFor(0.3f);
+        var from = boat.Transform.Position;
+
+        Steer(PixelOf(from), Vector2.Normalize(new(right, up)), frames: 150, pixels: 120, reachedBy: 10);
+
+        var gone = (boat.Transform.Position - from) with { Y = 0 };
+        Assert.True(gone.Length() > 2.5f, $"moved only {gone.Length():F2}, to {boat.Transform.Position}");
+        Assert.True(gone.X > 1.5f, $"went {gone}, not east");
+    }
+
+    // A berth just left does not take the boat back while she is cast off, but once a stroke has brought her back
+    // toward it she is coming in: let go within its reach, she ties up there. She stayed cast off until she had left
+    // the whole reach, so a boat that went a little way off and came back lay untied beside the jetty, or the hythe.
+    [Theory]
+    [InlineData("PumpDock", 0, -1, 70)]
+    [InlineData("HytheDock", 1, -0.4f, 75)]
+    public void Steered_back_toward_the_berth_she_cast_off_from_she_ties_up_there(
+        string berth,
+        float outX,
+        float outZ,
+        int frames
+    )
+    {
+        var scene = Open("Sluice");
+        var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
+        var dock = scene.Get<SailingBoatDockPhysical>(berth);
+        AwaitFadeIn();
+        boat.TeleportToDock(dock, flipRotation: false);
+        dock.FastForwardTrackCameraTarget();
+        Player.Teleport(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
+        RunUntil(() => boat.IsPlayerOnboard && !CameraControlManager.Instance!.IsInTransition, timeout: 20);
+        var moored = boat.Transform.Position;
+        var outward = Vector2.Normalize(PixelOf(moored + new Vector3(outX, 0, outZ)) - PixelOf(moored));
+
+        Steer(PixelOf(moored), outward, frames, pixels: 120);
+        Game.RunFor(3f);
+        float off = Vector3.Distance(boat.Transform.Position with { Y = 0 }, moored with { Y = 0 });
+        Assert.False(boat.IsDocked(), $"taken back after going {off:F2}");
+        Assert.True(off > 2.2f && off * off < dock.SqrArrivalRadius, $"went {off:F2}, not off within the reach");
+
+        var back = Vector2.Normalize(PixelOf(moored) - PixelOf(boat.Transform.Position));
+        Steer(PixelOf(boat.Transform.Position), back, frames: 20, pixels: 120);
+        Game.RunFor(6f);
+
+        Assert.True(boat.IsDocked(), $"lies {boat.CurrentState} at {boat.Transform.Position}");
+        Assert.Same(dock, boat.TargetDock);
     }
 
     // The pump-house jetty takes in a boat that comes to rest anywhere along its quay, but not one just cast off from

@@ -33,6 +33,18 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     /// <summary>How much farther into a wall than the heading the wanted way must point before the bow must back off.</summary>
     private const float IntoWallMargin = 0.05f;
 
+    /// <summary>
+    /// How closely, as a cosine, a stroke must aim the boat at the berth she has just left for her to be coming back to
+    /// it rather than still casting off.
+    /// </summary>
+    private const float ReturnAimCosine = 0.7f;
+
+    /// <summary>
+    /// How far off the berth, in world units, she must lie for a stroke aimed at it to be coming back: nearer, she is
+    /// still turning to leave it, and the way to it from her middle points anywhere.
+    /// </summary>
+    private const float ReturnAimFrom = 2;
+
     /// <summary>World units a second below which a boat that has been let go has come to rest.</summary>
     private const float RestSpeed = 0.1f;
 
@@ -203,7 +215,10 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         (_inputMagnitude, _inputDirection, _throttleOn) = (moveInput.Length(), moveInput.Normalized, true);
     }
 
-    public void Stop() =>
+    public void Stop()
+    {
+        if (_throttleOn && IsComingBack())
+            Enter(State.Sailing, OnSailing);
         (_inputMagnitude, _inputDirection, _throttleOn, _isBackingOffToTurn, _wayRound) = (
             0,
             Transform.Forward,
@@ -211,6 +226,27 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
             false,
             0
         );
+    }
+
+    /// <summary>
+    /// Whether the stroke held now aims a boat that is casting off, and lies well off the berth she left, back at it.
+    /// She is then coming in, not leaving: let go, she may tie up there, as at any berth, where until she had left its
+    /// whole reach she lay untied beside it. A stroke that only brings her nearer it, steering about off the sluice's
+    /// mouth within the pump-house jetty's reach, is not one back: that hauled her back to the jetty.
+    /// </summary>
+    private bool IsComingBack()
+    {
+        if (CurrentState != State.Departing || !TargetDock.IsAlive())
+            return false;
+        var toBerth = (TargetDock.BoatTarget.Position - _rigidbody.Position) with { Y = 0 };
+        return DistanceFromBerthLeft() > ReturnAimFrom
+            && Vector3.Dot(toBerth.Normalized, _inputDirection) > ReturnAimCosine;
+    }
+
+    private float DistanceFromBerthLeft() =>
+        TargetDock.IsAlive()
+            ? Vector3.Distance(TargetDock.BoatTarget.Position with { Y = 0 }, _rigidbody.Position with { Y = 0 })
+            : 0;
 
     /// <summary>
     /// Takes a tap ashore that comes while the player's boat glides in to its berth, before the deck meets the quay:
@@ -534,10 +570,13 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
                     dock = docks[i];
             }
         }
-        // Just cast off, a boat let go still within the berth's reach goes back to it: that shows as well.
+        // Just cast off, a boat let go still within the berth's reach goes back to it, and so does one steered back
+        // toward it: that shows as well.
         else if (CurrentState == State.Departing && _throttleOn && TargetDock.IsAlive())
         {
-            if (WouldBerthAt(TargetDock, TargetDock.IsPointInsideDepartureRadius(_rigidbody.Position)))
+            var position = _rigidbody.Position;
+            bool back = IsComingBack() && TargetDock.IsPointInsideArrivalRadius(position);
+            if (WouldBerthAt(TargetDock, back || TargetDock.IsPointInsideDepartureRadius(position)))
                 dock = TargetDock;
         }
         if (dock == _beckoning)
