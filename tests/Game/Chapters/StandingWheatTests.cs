@@ -1678,6 +1678,44 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.Equal((1f, 0f), (SignShown(scene, "Wain/HomeHint"), SignShown(scene, "Wain/RejoinHint")));
     }
 
+    // Let go between two cells with her just stepped onto the reach, the wain settles on the nearer one, and the reach
+    // drawn shorter there was laid with a face fewer: the one dropped was hers, at the wain's end, and she was left
+    // standing where it had been, in the wheat beside the lane, with the wain no longer held.
+    [Theory]
+    [InlineData(-1.45f, -1f)]
+    [InlineData(0.55f, 1f)]
+    public void Furrows_reach_drawn_shorter_under_her_keeps_her_on_it_and_the_wain_held(float from, float to)
+    {
+        var scene = Open("Furrow");
+        AwaitFadeIn();
+        var wain = scene.Get<Mover>("Wain");
+        var ease = scene.Get<EaseDriver>("Wain");
+        var reach = scene.Get<Bezier3dSegment>("Lane/Chain/Reach");
+        ease.StartRoutine(ease.MoveToValue(from, 0.1f));
+        Game.RunFor(1f);
+        WalkTo(reach.NavFaces[0].Faces[^1].navFace);
+        int laid = reach.NavFaces[0].Faces.Count;
+
+        ease.StartRoutine(ease.MoveToValue(to, 0.3f));
+        Game.RunFor(2f);
+
+        Assert.True(reach.NavFaces[0].Faces.Count < laid, "the reach was laid with as many faces");
+        Assert.Contains(Player.GetCurrentFace()!, reach.GetNavFaces());
+        var feet = Player.Transform.Position;
+        Assert.Equal(
+            0f,
+            Enumerable
+                .Range(0, 101)
+                .Min(i =>
+                {
+                    var on = reach.GetBezierOrientedPoint(i / 100f).position;
+                    return Vector2.Distance(new(feet.X, feet.Z), new(on.X, on.Z));
+                }),
+            1
+        );
+        Assert.True(wain.Locked());
+    }
+
     // The face nearest a point, enabled or not.
     private static NavFace FaceAt(Vector3 point) =>
         NavService.Instance!.GetNavClosestToWorldPoint(point, mustBeEnabled: false)!;

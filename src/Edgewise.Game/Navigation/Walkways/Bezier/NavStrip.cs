@@ -1,3 +1,6 @@
+using Edgewise.Game.Characters;
+using Edgewise.Game.Input;
+
 namespace Edgewise.Game.Navigation;
 
 public enum SplineNavSide : byte
@@ -39,16 +42,39 @@ public sealed class NavStrip(SplineNavSide side)
             Vector3.Forward
         );
 
+    /// <summary>
+    /// Grows the strip at its end, or shrinks it by the faces nearest its end that nobody stands on or is stepping onto,
+    /// so that a walkway drawn shorter under someone keeps her on it, on a face laid again nearby.
+    /// </summary>
     internal void Resize(int count, bool hasSideEdges, SceneObject creator)
     {
-        while (_faces.Count > count)
-            _faces.RemoveAt(_faces.Count - 1);
+        if (_faces.Count > count)
+        {
+            var characters = World.FindAll<BaseCharacterLocomotion>();
+            for (var i = _faces.Count - 1; i >= 0 && _faces.Count > count; i--)
+            {
+                if (!IsStoodOn(_faces[i].navFace, characters))
+                    _faces.RemoveAt(i);
+            }
+            while (_faces.Count > count)
+                _faces.RemoveAt(_faces.Count - 1);
+        }
         while (_faces.Count < count)
         {
             var face = new NavFace { Creator = creator };
             face.SetupAsSingleAxis(hasSideEdges);
             _faces.Add(new SplineNavFace(face));
         }
+    }
+
+    private static bool IsStoodOn(NavFace face, List<BaseCharacterLocomotion> characters)
+    {
+        foreach (var character in characters)
+        {
+            if (character.IsAlive() && MoverCharacterDetector.CheckFaceForCharacter(character, face))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Puts one face beside a point of the curve.</summary>
