@@ -1258,21 +1258,9 @@ public sealed class LongFerryTests : CharacterTest
         var scene = Open("Moorings");
         AwaitFadeIn();
         Game.RunFor(1f);
-        WalkTo(Top(-1, 0, 2));
-        foreach (var tap in new[] { "Sluice", "Sluice", "EastBell" })
-        {
-            scene.Get<WorldTapObject>(tap).Tap();
-            Game.RunFor(5f);
-        }
+        FetchTheFerryEast(scene);
         var gangway = scene.Get<Mover>("Gangway");
-        void Swing(float angle)
-        {
-            gangway.StartInteraction();
-            gangway.rotator.SetRotationToAngle(angle);
-            Game.Step();
-            gangway.EndInteraction();
-            RunUntil(() => !gangway.IsMoving());
-        }
+        void Swing(float angle) => SwingTo(gangway, angle);
         Swing(90);
         Game.RunFor(4f);
         Assert.Equal(1f, Alpha(scene, "StepHint"));
@@ -1315,27 +1303,36 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal(1f, Alpha(scene, hint));
     }
 
-    [Fact]
-    public void Stepped_from_the_ferry_onto_the_gangways_arm_she_is_shown_the_swing_back_then_the_door_and_never_the_plug()
+    /// <summary>From the west mooring, taps the sluice twice and the east bell, which brings the ferry to the east mooring.</summary>
+    private void FetchTheFerryEast(Scene scene)
     {
-        var scene = Open("Moorings");
-        Game.RunFor(1f);
-        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2);
         WalkTo(Top(-1, 0, 2));
         foreach (var tap in new[] { "Sluice", "Sluice", "EastBell" })
         {
             scene.Get<WorldTapObject>(tap).Tap();
             Game.RunFor(5f);
         }
+    }
+
+    /// <summary>Swings the gangway by hand to an angle and lets it rest there.</summary>
+    private void SwingTo(Mover gangway, float angle)
+    {
+        gangway.StartInteraction();
+        gangway.rotator.SetRotationToAngle(angle);
+        Game.Step();
+        gangway.EndInteraction();
+        RunUntil(() => !gangway.IsMoving());
+    }
+
+    [Fact]
+    public void Stepped_from_the_ferry_onto_the_gangways_arm_she_is_shown_the_swing_back_then_the_door_and_never_the_plug()
+    {
+        var scene = Open("Moorings");
+        Game.RunFor(1f);
+        float Shown(string hint) => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2);
+        FetchTheFerryEast(scene);
         var gangway = scene.Get<Mover>("Gangway");
-        void Swing(float angle)
-        {
-            gangway.StartInteraction();
-            gangway.rotator.SetRotationToAngle(angle);
-            Game.Step();
-            gangway.EndInteraction();
-            RunUntil(() => !gangway.IsMoving());
-        }
+        void Swing(float angle) => SwingTo(gangway, angle);
         Swing(90);
 
         WalkTo(Top(4, 0, 2));
@@ -1397,12 +1394,7 @@ public sealed class LongFerryTests : CharacterTest
         Press();
         Assert.Equal(0f, Shown()); // the ferry is not there yet
 
-        WalkTo(Top(-1, 0, 2));
-        foreach (var tap in new[] { "Sluice", "Sluice", "EastBell" })
-        {
-            scene.Get<WorldTapObject>(tap).Tap();
-            Game.RunFor(5f);
-        }
+        FetchTheFerryEast(scene);
         Game.RunFor(3f); // docked, its sign has come
         scene.Get<TextFader_PLK3TextLabel>("LayHint").StartFade(Color.Clear);
         Game.RunFor(1.5f);

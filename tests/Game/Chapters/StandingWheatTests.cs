@@ -1493,21 +1493,10 @@ public sealed class StandingWheatTests : CharacterTest
         var scene = Open("Furrow");
         AwaitFadeIn();
         var wain = scene.Get<Mover>("Wain");
-        var ease = scene.Get<EaseDriver>("Wain");
-        ease.StartRoutine(ease.MoveToValue(-1, 0.2f));
-        Game.RunFor(4f);
-        var onReach = Vector3.Lerp(
-            scene.Get<Transform>("Lane/Bend").Position,
-            scene.Get<Transform>("Wain/Hitch").Position,
-            0.3f
-        );
-        WalkTo(FaceAt(onReach));
-        Game.RunFor(1f);
-        Assert.True(wain.Locked());
+        var press = HoldTheWain(scene);
         var bubble = scene.Get<CharacterGenericBubbleController>("StepOffSign");
-        var grip = PixelOf(scene.Get<Transform>("Wain/Handle").Position);
 
-        DragStraight(grip, grip + new Vector2(30, 20), 8);
+        press();
         Game.RunFor(1f);
 
         Assert.Equal("BubbleStepOff", bubble.HasCharacter ? bubble.CurrentIcon!.Get<Image>()?.Sprite?.Name : null);
