@@ -744,10 +744,7 @@ public sealed class LongFerryTests : CharacterTest
         }
         Game.Step(2);
         Assert.True(refused.IsPlaying, tried);
-        float widest = 0f;
-        for (var until = Time.Now + 1.5f; Time.Now < until; Game.Step())
-            widest = MathF.Max(widest, run.LocalScale.X);
-        Assert.InRange(widest, 1.2f, 2f);
+        AssertSwells(run);
         Game.RunFor(1f);
         Assert.Equal(0.8f, run.LocalScale.X, 3);
         Assert.Equal(1f, Alpha(scene, "OutHint"));
@@ -1222,10 +1219,7 @@ public sealed class LongFerryTests : CharacterTest
         Game.Step(2);
         Assert.True(refused.IsPlaying, $"{how} {where}");
         Assert.Contains("nav_ping_blocked", Game.Audio.Names);
-        float widest = 0f;
-        for (var until = Time.Now + 1.5f; Time.Now < until; Game.Step())
-            widest = MathF.Max(widest, sign.LocalScale.X);
-        Assert.InRange(widest, 1.2f, 2f);
+        AssertSwells(sign);
         Game.RunFor(1f);
         Assert.Equal(1f, Alpha(scene, hint));
         Assert.Equal(moored, ferry.Position);
@@ -1295,12 +1289,18 @@ public sealed class LongFerryTests : CharacterTest
             Game.Input.Click(PixelOf(tried == "the door" ? scene.Get<Transform>("DoorHint").Position : new(0, 0, -4)));
         Game.Step(2);
         Assert.True(refused.IsPlaying, $"{tried} {where}");
+        AssertSwells(sign);
+        Game.RunFor(1f);
+        Assert.Equal(1f, Alpha(scene, hint));
+    }
+
+    /// <summary>Asserts that the sign swells within a second and a half, to between 1.2 and twice its drawn size.</summary>
+    private void AssertSwells(Transform sign)
+    {
         float widest = 0f;
         for (var until = Time.Now + 1.5f; Time.Now < until; Game.Step())
             widest = MathF.Max(widest, sign.LocalScale.X);
         Assert.InRange(widest, 1.2f, 2f);
-        Game.RunFor(1f);
-        Assert.Equal(1f, Alpha(scene, hint));
     }
 
     /// <summary>From the west mooring, taps the sluice twice and the east bell, which brings the ferry to the east mooring.</summary>

@@ -1353,13 +1353,7 @@ public sealed class StandingWheatTests : CharacterTest
     {
         var scene = Open("Furrow");
         AwaitFadeIn();
-        var ease = scene.Get<EaseDriver>("Wain");
-        ease.StartRoutine(ease.MoveToValue(-3, 0.2f));
-        Game.RunFor(1f);
-        WalkTo(Top(9, -3, -1));
-        Game.RunFor(1f);
-        WalkTo(FaceAt(scene.Get<Transform>("StepOffHint").Position));
-        Game.RunFor(3f);
+        var ease = RingTheBellAndStepOff(scene);
         Assert.Equal((1f, 0f), (SignShown(scene, "Wain/HomeHint"), SignShown(scene, "Wain/HomeStepHint")));
 
         ease.StartRoutine(ease.MoveToValue(1, 0.3f));
@@ -1390,15 +1384,7 @@ public sealed class StandingWheatTests : CharacterTest
         string hint = rung ? "Wain/HomeHint" : "SlideHint";
         float from = rung ? -3f : 0f;
         if (rung)
-        {
-            var ease = scene.Get<EaseDriver>("Wain");
-            ease.StartRoutine(ease.MoveToValue(-3, 0.2f));
-            Game.RunFor(1f);
-            WalkTo(Top(9, -3, -1));
-            Game.RunFor(1f);
-            WalkTo(FaceAt(scene.Get<Transform>("StepOffHint").Position));
-            Game.RunFor(3f);
-        }
+            RingTheBellAndStepOff(scene);
         var sign = scene.Get<Transform>(hint + "/Sign");
         float drawn = MathF.Abs(sign.LocalScale.X),
             largest = 0f;
@@ -1464,6 +1450,20 @@ public sealed class StandingWheatTests : CharacterTest
 
         Game.RunFor(1f);
         Assert.False(bubble.HasCharacter);
+    }
+
+    // Slides the wain three stops out, walks her over it to the far floor, as after the bell, and back to the step-off
+    // pin's cell.
+    private EaseDriver RingTheBellAndStepOff(Scene scene)
+    {
+        var ease = scene.Get<EaseDriver>("Wain");
+        ease.StartRoutine(ease.MoveToValue(-3, 0.2f));
+        Game.RunFor(1f);
+        WalkTo(Top(9, -3, -1));
+        Game.RunFor(1f);
+        WalkTo(FaceAt(scene.Get<Transform>("StepOffHint").Position));
+        Game.RunFor(3f);
+        return ease;
     }
 
     // Stands her on the lane with the wain slid a cell out, where she holds it, and gives a press on its knob.
