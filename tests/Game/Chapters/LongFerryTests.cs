@@ -1234,12 +1234,15 @@ public sealed class LongFerryTests : CharacterTest
 
     // At the east mooring with the gangway laid at the deck, a tap on the door, one on the water or a drag on the ferry
     // is refused where it fell and swells the step that leads on: aboard, onto the gangway's pivot, which shows by
-    // itself once the gangway is laid; on the gangway, its swing back; swung back, the door.
+    // itself once the gangway is laid, or once the ferry comes to it laid already; on the gangway, its swing back;
+    // swung back, the door.
     [Theory]
     [InlineData("aboard", "the door", "StepHint")]
     [InlineData("aboard", "the water", "StepHint")]
     [InlineData("aboard", "the ferry", "StepHint")]
     [InlineData("aboard", "the gangway past its stop", "StepHint")]
+    [InlineData("aboard, laid before the ferry came", "the door", "StepHint")]
+    [InlineData("aboard, laid before the ferry came", "the water", "StepHint")]
     [InlineData("back aboard from the gangway", "the door", "StepHint")]
     [InlineData("on the gangway", "the door", "SwingHint")]
     [InlineData("on the gangway, swung back", "the water", "DoorHint")]
@@ -1252,13 +1255,17 @@ public sealed class LongFerryTests : CharacterTest
         var scene = Open("Moorings");
         AwaitFadeIn();
         Game.RunFor(1f);
-        FetchTheFerryEast(scene);
         var gangway = scene.Get<Mover>("Gangway");
         void Swing(float angle) => SwingTo(gangway, angle);
-        Swing(90);
+        var laidFirst = where.EndsWith("before the ferry came");
+        if (laidFirst)
+            Swing(90);
+        FetchTheFerryEast(scene);
+        if (!laidFirst)
+            Swing(90);
         Game.RunFor(4f);
         Assert.Equal(1f, Alpha(scene, "StepHint"));
-        if (where != "aboard")
+        if (!where.StartsWith("aboard"))
         {
             WalkTo(Top(6, 0, 2));
             Game.RunFor(3f);
