@@ -563,6 +563,30 @@ public sealed class LongFerryTests : CharacterTest
         Assert.InRange(ring.Center.X, post.Min.X, post.Max.X);
     }
 
+    // Put back on top all at once, a storey made the whole tower seem to scroll by: it comes down onto it instead.
+    [Fact]
+    public void At_the_lifeline_the_storey_put_back_on_top_of_the_tower_comes_down_onto_it()
+    {
+        var scene = Open("Lifeline");
+        var storeys = new[] { "Lower", "Second", "Third", "Upper" }
+            .Select(name => scene.Get<Transform>("Tower/" + name))
+            .ToArray();
+        Transform Highest() => storeys.MaxBy(storey => storey.Position.Y)!;
+        float Above()
+        {
+            var top = Highest();
+            return top.Position.Y - storeys.Where(s => s != top).Max(s => s.Position.Y) - 2;
+        }
+        var before = Highest();
+        Assert.True(Game.RunUntil(() => Highest() != before, 20));
+
+        Assert.InRange(Above(), 0.8f, 1.3f);
+        Game.RunFor(0.5f);
+        Assert.InRange(Above(), 0.05f, 0.8f);
+        Game.RunFor(1.5f);
+        Near.Equal(0, Above(), 0.001f);
+    }
+
     // Let out, the staff rises over the pontoon on the screen: where it stood at the quay's corner it ran up through
     // her, as if it stood on her. It stands aside of her on the screen at either tide, with air between.
     [Fact]
