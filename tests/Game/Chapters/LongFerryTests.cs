@@ -563,6 +563,30 @@ public sealed class LongFerryTests : CharacterTest
         Assert.InRange(ring.Center.X, post.Min.X, post.Max.X);
     }
 
+    // Put back on top all at once, a storey made the whole tower seem to scroll by: it comes down onto it instead.
+    [Fact]
+    public void At_the_lifeline_the_storey_put_back_on_top_of_the_tower_comes_down_onto_it()
+    {
+        var scene = Open("Lifeline");
+        var storeys = new[] { "Lower", "Second", "Third", "Upper" }
+            .Select(name => scene.Get<Transform>("Tower/" + name))
+            .ToArray();
+        Transform Highest() => storeys.MaxBy(storey => storey.Position.Y)!;
+        float Above()
+        {
+            var top = Highest();
+            return top.Position.Y - storeys.Where(s => s != top).Max(s => s.Position.Y) - 2;
+        }
+        var before = Highest();
+        Assert.True(Game.RunUntil(() => Highest() != before, 20));
+
+        Assert.InRange(Above(), 0.8f, 1.3f);
+        Game.RunFor(0.5f);
+        Assert.InRange(Above(), 0.05f, 0.8f);
+        Game.RunFor(1.5f);
+        Near.Equal(0, Above(), 0.001f);
+    }
+
     // Let out, the staff rises over the pontoon on the screen: where it stood at the quay's corner it ran up through
     // her, as if it stood on her. It stands aside of her on the screen at either tide, with air between.
     [Fact]
@@ -1234,12 +1258,15 @@ public sealed class LongFerryTests : CharacterTest
 
     // At the east mooring with the gangway laid at the deck, a tap on the door, one on the water or a drag on the ferry
     // is refused where it fell and swells the step that leads on: aboard, onto the gangway's pivot, which shows by
-    // itself once the gangway is laid; on the gangway, its swing back; swung back, the door.
+    // itself once the gangway is laid, or once the ferry comes to it laid already; on the gangway, its swing back;
+    // swung back, the door.
     [Theory]
     [InlineData("aboard", "the door", "StepHint")]
     [InlineData("aboard", "the water", "StepHint")]
     [InlineData("aboard", "the ferry", "StepHint")]
     [InlineData("aboard", "the gangway past its stop", "StepHint")]
+    [InlineData("aboard, laid before the ferry came", "the door", "StepHint")]
+    [InlineData("aboard, laid before the ferry came", "the water", "StepHint")]
     [InlineData("back aboard from the gangway", "the door", "StepHint")]
     [InlineData("on the gangway", "the door", "SwingHint")]
     [InlineData("on the gangway, swung back", "the water", "DoorHint")]
@@ -1252,13 +1279,17 @@ public sealed class LongFerryTests : CharacterTest
         var scene = Open("Moorings");
         AwaitFadeIn();
         Game.RunFor(1f);
-        FetchTheFerryEast(scene);
         var gangway = scene.Get<Mover>("Gangway");
         void Swing(float angle) => SwingTo(gangway, angle);
-        Swing(90);
+        var laidFirst = where.EndsWith("before the ferry came");
+        if (laidFirst)
+            Swing(90);
+        FetchTheFerryEast(scene);
+        if (!laidFirst)
+            Swing(90);
         Game.RunFor(4f);
         Assert.Equal(1f, Alpha(scene, "StepHint"));
-        if (where != "aboard")
+        if (!where.StartsWith("aboard"))
         {
             WalkTo(Top(6, 0, 2));
             Game.RunFor(3f);

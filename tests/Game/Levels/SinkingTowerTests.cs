@@ -41,6 +41,33 @@ public sealed class SinkingTowerTests : CharacterTest
     }
 
     [Fact]
+    public void A_section_put_back_on_top_comes_down_onto_the_column_slowing_as_it_lands()
+    {
+        var scene = Tower(
+            "A: { at: [0, 0, 0] }, B: { at: [0, 2, 0] }, C: { at: [0, 4, 0] }",
+            "settleHeight: 1.5, settleTime: 1"
+        );
+        var (a, c) = (scene.Get<Transform>("Tower/A"), scene.Get<Transform>("Tower/C"));
+        Game.Step();
+        Assert.True(Game.RunUntil(() => a.Position.Y > c.Position.Y, 2));
+        float Above() => a.Position.Y - c.Position.Y - 2;
+
+        Near.Equal(1.5f, Above(), 0.05f);
+        var drops = new List<float>();
+        for (var last = Above(); drops.Count < 40; last = Above())
+        {
+            Game.Step();
+            drops.Add(last - Above());
+        }
+        Assert.All(drops[..20], drop => Assert.True(drop > 0));
+        Assert.True(drops[1] > drops[20], "it slows as it lands");
+        Game.RunFor(0.5f);
+        Near.Equal(0, Above(), 0.001f);
+        Game.RunFor(1);
+        Near.Equal(0, Above(), 0.001f);
+    }
+
+    [Fact]
     public void A_frame_that_sinks_two_sections_past_the_line_recycles_only_the_lowest()
     {
         // Two units a frame, against a line half a unit under the lowest's start, at 4.5.

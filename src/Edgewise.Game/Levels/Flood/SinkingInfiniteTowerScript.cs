@@ -4,7 +4,8 @@ namespace Edgewise.Game.Levels;
 
 /// <summary>
 /// Sinks a column of evenly spaced sections for ever: whenever the lowest has gone half a spacing under where the
-/// lowest began, it is put back on top.
+/// lowest began, it is put back on top, where it may come down onto the column from a little above, so that it is seen
+/// set on, rather than the whole column seeming to slide by.
 /// </summary>
 public sealed class SinkingInfiniteTowerScript : Component
 {
@@ -14,7 +15,18 @@ public sealed class SinkingInfiniteTowerScript : Component
     [Authored]
     private float _sinkSpeed = 1;
 
+    /// <summary>World units above its place on top that a section put back comes down from; 0 puts it there at once.</summary>
+    [Authored]
+    private float _settleHeight;
+
+    /// <summary>Seconds a section put back on top takes to come down onto the column, slowing as it lands.</summary>
+    [Authored]
+    private float _settleTime = 1;
+
     private Vector3 _sinkDirection;
+    private Transform? _settling;
+    private float _settleAge;
+    private float _settleLeft;
     private Vector3 _teleportSectionVector;
     private float _teleportThreshold;
     private readonly Queue<Transform> _sectionsQueue = new();
@@ -57,14 +69,39 @@ public sealed class SinkingInfiniteTowerScript : Component
     protected override void OnUpdate()
     {
         Transform.Position += _sinkDirection * (_sinkSpeed * Time.Delta);
+        Settle(Time.Delta);
         if (_stopTeleportingSections)
             return;
         // One section a frame at most, however far a long frame sank the tower.
         if (_sectionsQueue.Peek().Position.Y < _teleportThreshold)
         {
             var lowest = _sectionsQueue.Dequeue();
+            if (lowest == _settling)
+                Settle(float.PositiveInfinity);
             lowest.Position += _teleportSectionVector;
             _sectionsQueue.Enqueue(lowest);
+            if (_settleHeight > 0)
+            {
+                Settle(float.PositiveInfinity);
+                _settling = lowest;
+                _settleAge = 0;
+                _settleLeft = _settleHeight;
+                lowest.Position -= _sinkDirection * _settleHeight;
+            }
         }
+    }
+
+    /// <summary>Brings the section coming down on top nearer its place, easing out; infinity lands it.</summary>
+    private void Settle(float delta)
+    {
+        if (_settling is null)
+            return;
+        _settleAge += delta;
+        float remaining = MathF.Max(0, 1 - _settleAge / MathF.Max(_settleTime, Tiny));
+        float left = _settleHeight * remaining * remaining;
+        _settling.Position += _sinkDirection * (_settleLeft - left);
+        _settleLeft = left;
+        if (left <= 0)
+            _settling = null;
     }
 }
