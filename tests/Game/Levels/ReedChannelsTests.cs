@@ -943,6 +943,25 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.True(boat.Body.Velocity.Length() > 0.5f);
     }
 
+    // Straight right from the hythe the boat meets the pump-house's west wall and slides down it toward the quay's end.
+    // Let go after a second and a half to two and a half, she lay untied beside the wall or off the quay's end, a
+    // little beyond the jetty's reach: she ties up at the jetty.
+    [Theory]
+    [InlineData(90)]
+    [InlineData(110)]
+    [InlineData(132)]
+    [InlineData(150)]
+    public void Steered_straight_right_from_the_hythe_and_let_go_by_the_pump_house_she_ties_up_at_its_jetty(int frames)
+    {
+        var (scene, boat, _) = Aboard("Sluice");
+
+        Steer(PixelOf(boat.Transform.Position), Vector2.UnitX, frames, pixels: 120, reachedBy: 20);
+        Game.RunFor(8f);
+
+        Assert.True(boat.IsDocked(), $"lies {boat.CurrentState} at {boat.Body.Position}");
+        Assert.Same(scene.Get<SailingBoatDockPhysical>("PumpDock"), boat.TargetDock);
+    }
+
     // Steered in past the pump-house jetty's end and let go, the boat is drawn toward the berth but lies wedged off the
     // end, still coming in and going nowhere. A tap on the jetty carries her round into the berth, and she goes ashore.
     [Fact]
