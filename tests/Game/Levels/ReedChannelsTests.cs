@@ -943,6 +943,61 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.True(boat.Body.Velocity.Length() > 0.5f);
     }
 
+    // Straight right from the hythe the boat meets the pump-house's west wall and slides down it toward the quay's end.
+    // Let go after a second and a half to two and a half, she lay untied beside the wall or off the quay's end, a
+    // little beyond the jetty's reach: she ties up at the jetty.
+    [Theory]
+    [InlineData(90)]
+    [InlineData(110)]
+    [InlineData(132)]
+    [InlineData(150)]
+    public void Steered_straight_right_from_the_hythe_and_let_go_by_the_pump_house_she_ties_up_at_its_jetty(int frames)
+    {
+        var (scene, boat, _) = Aboard("Sluice");
+
+        Steer(PixelOf(boat.Transform.Position), Vector2.UnitX, frames, pixels: 120, reachedBy: 20);
+        Game.RunFor(8f);
+
+        Assert.True(boat.IsDocked(), $"lies {boat.CurrentState} at {boat.Body.Position}");
+        Assert.Same(scene.Get<SailingBoatDockPhysical>("PumpDock"), boat.TargetDock);
+    }
+
+    // Steered in past the pump-house jetty's end and let go, the boat is drawn toward the berth but lies wedged off the
+    // end, still coming in and going nowhere. A tap on the jetty carries her round into the berth, and she goes ashore.
+    [Fact]
+    public void A_boat_wedged_off_the_pump_house_jetty_on_her_way_in_is_carried_in_and_ashore_by_a_tap_on_it()
+    {
+        var (scene, boat, _) = Aboard("Sluice");
+        var dock = scene.Get<SailingBoatDockPhysical>("PumpDock");
+        boat.Move(new(0, 0, -1));
+        Game.RunFor(1f);
+        var heading = Rotations.Euler(0, -45, 0);
+        boat.Transform.SetPose(new(1.5f, 0, -7.8f), heading);
+        boat.Body.Velocity = Vector3.Zero;
+        boat.Move(heading * Vector3.Forward);
+        Game.RunFor(0.5f);
+        boat.Stop();
+        Game.RunFor(4f);
+        var wedged = boat.Body.Position;
+        Assert.Equal(SailingBoatMoverPhysical.State.Docking, boat.CurrentState);
+        Assert.Same(dock, boat.TargetDock);
+        Game.RunFor(2f);
+        Assert.True(
+            Vector3.Distance(boat.Body.Position, wedged) < 0.05f,
+            $"moved on from {wedged} to {boat.Body.Position}"
+        );
+        Assert.True(dock.SqrDistanceTo(wedged) > 1, $"lay at {wedged}, in the berth");
+
+        AwaitFadeIn();
+        Game.Input.Click(PixelOf(scene.Get<Transform>("PumpDock/Boards").Position));
+        Game.Step(2);
+        RunUntil(boat.IsDocked, timeout: 6);
+
+        Assert.Same(dock, boat.TargetDock);
+        var boards = scene.Get<NavFaceHolder>("PumpDock/Boards").navFace;
+        RunUntil(() => Player.GetCurrentFace() == boards, timeout: 6);
+    }
+
     // Sailed hard at the arches' piers, the tower's island, the pump-house and the staithe, bow on or slantwise, the
     // boat bumps off or slides along them: nothing of her hull as drawn, gunwale or figurehead, lies in their stone.
     // Her hull had been narrower and shorter than what is drawn of her, so that her side and her face went into it.

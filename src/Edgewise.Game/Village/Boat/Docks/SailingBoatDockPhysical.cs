@@ -26,6 +26,18 @@ public sealed class SailingBoatDockPhysical : Component, IDiscoverable<SailingBo
     [Authored]
     private bool _reachShown;
 
+    /// <summary>
+    /// The middle of a box of water beside the berth's quay, beyond its reach, in which a boat that comes to rest ties
+    /// up here as well; none when unset. A boat steered at the quay's end slides along the wall there, and let go lay
+    /// untied a little beyond the reach, with nothing in sight to say why.
+    /// </summary>
+    [Authored]
+    private Transform? _alongside;
+
+    /// <summary>The box's size, in world units, across the water; its height does not count.</summary>
+    [Authored]
+    private Vector3 _alongsideSize;
+
     [Authored]
     private Color _arrivalGizmoColour = Color.Cyan;
 
@@ -71,6 +83,12 @@ public sealed class SailingBoatDockPhysical : Component, IDiscoverable<SailingBo
     public float SqrLeavingRadius => _leavingRadius * _leavingRadius;
 
     public bool IsPointInsideArrivalRadius(Vector3 point) => SqrDistanceTo(point) <= SqrArrivalRadius;
+
+    /// <summary>Whether a point lies over the water beside the quay that the berth takes in beyond its reach.</summary>
+    public bool IsAlongside(Vector3 point) =>
+        _alongside.IsAlive()
+        && MathF.Abs(point.X - _alongside.Position.X) <= _alongsideSize.X / 2
+        && MathF.Abs(point.Z - _alongside.Position.Z) <= _alongsideSize.Z / 2;
 
     public bool IsPointInsideDepartureRadius(Vector3 point) => SqrDistanceTo(point) <= SqrLeavingRadius;
 

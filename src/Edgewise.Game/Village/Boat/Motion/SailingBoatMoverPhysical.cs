@@ -708,7 +708,8 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     /// <summary>
     /// Ties up at a berth whose reach holds the boat's middle, or, at a berth whose reach a ring on the water shows,
     /// once the boat has been let go and come to rest, its bow: a boat that drifts on toward the berth and stops with
-    /// its bow over the ring is seen to lie in it, just as one steered all the way in.
+    /// its bow over the ring is seen to lie in it, just as one steered all the way in. One come to rest on the water
+    /// beside the berth's quay ties up there too.
     /// </summary>
     private void TryDock()
     {
@@ -719,7 +720,8 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         {
             bool withinReach =
                 docks[i].IsPointInsideArrivalRadius(position)
-                || bow is { } tip && docks[i].IsReachShown && docks[i].IsPointInsideArrivalRadius(tip);
+                || bow is { } tip && docks[i].IsReachShown && docks[i].IsPointInsideArrivalRadius(tip)
+                || IsAtRest && docks[i].IsAlongside(position);
             if (WouldBerthAt(docks[i], withinReach))
                 BeginDocking(docks[i]);
         }
@@ -746,13 +748,16 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     /// Whether a boat let go within the berth's reach is drawn in to it. Not when another boat holds it, which would
     /// bring this one in on top of it; nor when another berth lies nearer: a wide reach runs out past the half-way
     /// mark toward a neighbouring berth, and a boat that stopped there, nearer the neighbour, would be hauled back
-    /// across the water to a berth it was sailing away from.
+    /// across the water to a berth it was sailing away from. The water beside a berth's quay is its own, however near
+    /// another berth lies.
     /// </summary>
     private bool WouldBerthAt(SailingBoatDockPhysical dock, bool withinReach)
     {
         if (!withinReach || dock.IsTakenFrom(this))
             return false;
         var position = _rigidbody.Position;
+        if (IsAtRest && dock.IsAlongside(position))
+            return true;
         float distance = Vector3.DistanceSquared(dock.BoatTarget.Position, position);
         var docks = DiscoverableManager.Instance.GetDiscoverables<SailingBoatDockPhysical>();
         for (int i = 0; i < docks.Count; i++)
