@@ -87,6 +87,7 @@ public sealed class StorytellerTests : ScreenTest
 
         float level = UIRect.Of(Shown("Page/Words")).WorldBounds.Center.Y;
         Assert.Equal(Camera.Main!.WorldToScreen(moon.Position).Y, level, 0.5f);
+        Assert.Equal(level, UIRect.Of(Shown("Shade")).WorldBounds.Center.Y, 0.5f);
     }
 
     [Fact]
