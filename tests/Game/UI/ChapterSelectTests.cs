@@ -29,6 +29,8 @@ public sealed class ChapterSelectTests : ScreenTest
 
     private static Mover Dragger => World.ActiveScene.Get<Mover>("Track/Dragger");
 
+    private static bool IsPlayersButtonShown => World.FindObject("PlatformAccess/Access") is not null;
+
     private static Vector2 WindowPixel => PixelOf(World.ActiveScene.Get<Transform>("Launch").Position);
 
     /// <summary>A letter for each window: o when open, x when shuttered.</summary>
@@ -346,6 +348,31 @@ public sealed class ChapterSelectTests : ScreenTest
             RunUntil(condition);
             return Time.Now - began;
         }
+    }
+
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(2, "Resume")]
+    [InlineData(2, "Restart")]
+    public void The_players_button_goes_with_the_menu_as_the_dive_begins_and_not_before(int started, string choice)
+    {
+        if (started > 0)
+            Progress.SetCurrentChapterAndSceneIndexInProgress(started, 1);
+        Visit(completed: 0);
+        Assert.True(IsPlayersButtonShown);
+
+        Touch(0.1f);
+        if (choice != "")
+        {
+            Assert.True(IsPlayersButtonShown);
+            Click(choice);
+        }
+        Game.Step();
+
+        Assert.Equal((true, false), (LevelTransitionEffect.TransitionInProgress, IsPlayersButtonShown));
+        RunUntil(() => World.ActiveScene.Name != Lighthouse);
+        Game.RunFor(1);
+        Assert.False(IsPlayersButtonShown);
     }
 
     [Fact]

@@ -87,6 +87,44 @@ public sealed class StorytellerTests : ScreenTest
 
         float level = UIRect.Of(Shown("Page/Words")).WorldBounds.Center.Y;
         Assert.Equal(Camera.Main!.WorldToScreen(moon.Position).Y, level, 0.5f);
+        Assert.Equal(level, UIRect.Of(Shown("Shade")).WorldBounds.Center.Y, 0.5f);
+    }
+
+    [Fact]
+    public void The_dusk_behind_the_words_holds_while_the_pages_turn_and_goes_with_the_screen()
+    {
+        Tell($"{Pages}, pingAudioEvents: [reveal]");
+        Game.RunFor(2);
+        var words = UIRect.Of(Shown("Page/Words"));
+        var shade = World.FindAll<Image>(includeInactive: true).Single(image => image.SceneObject.Name == "Shade");
+        Assert.Equal(1, DrawnAlpha(shade), 0.01f);
+        float faintest = 1;
+
+        for (int page = 0; page < 3; page++)
+        {
+            Click("Next");
+            for (int frame = 0; frame < 90; frame++)
+            {
+                Game.Step();
+                if (shade.IsAlive() && Screens.NumberOfVisibleScreens > 0 && page < 2)
+                    faintest = MathF.Min(faintest, DrawnAlpha(shade));
+            }
+            if (page == 0)
+                Assert.Equal(words.WorldBounds.Center, UIRect.Of(shade.SceneObject).WorldBounds.Center);
+        }
+
+        Assert.Equal(1, faintest, 0.01f);
+        Assert.Equal(0, Screens.NumberOfVisibleScreens);
+        Assert.False(shade.IsAlive() && shade.IsActiveAndEnabled);
+
+        static float DrawnAlpha(Image image)
+        {
+            float alpha = 1;
+            for (var at = image.Transform; at is not null; at = at.Parent)
+                if (at.SceneObject.Get<CanvasGroup>() is { Enabled: true } group)
+                    alpha *= group.Alpha;
+            return alpha;
+        }
     }
 
     private UIScreenConfig Tell(string fields, string scene = "TestScene")

@@ -243,6 +243,8 @@ public sealed class ChapterSelectElement : Component
 
     private void Enter(SceneLoad load)
     {
+        // The dive and the fades after it belong to the chapter: the platform's button goes with the menu's.
+        GamerProfileButton.InstanceOrNull?.Hide();
         Transition(load);
         AudioEventManager.PostEvent(_enterChapterAudioEvent, SceneObject);
     }

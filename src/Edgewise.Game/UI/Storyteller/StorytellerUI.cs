@@ -35,6 +35,13 @@ public sealed class StorytellerUI : Component, IChecked
 
     [Authored]
     private TextRollFX? _textRollFX;
+
+    /// <summary>
+    /// The dusk behind the words. It is kept level with them but is not one of the page's, so it stands for the whole
+    /// telling: faded out and in with each page, it made the scene behind it seem to drop at every tap.
+    /// </summary>
+    [Authored]
+    private UIRect? _shade;
     private StoryTellerScreenConfig _storyTellerScreenConfig = null!;
     private int _currentIndex;
     private bool _isLeavingPage;
@@ -65,16 +72,31 @@ public sealed class StorytellerUI : Component, IChecked
             image.Color = config.ButtonColour;
         if (SceneObject.Scene.Name == MoonScene)
             BeginFollowingMoon();
+        KeepShadeBehindWords();
         ShowPageOrClose();
     }
 
     protected override void OnUpdate()
+    {
+        FollowMoon();
+        KeepShadeBehindWords();
+    }
+
+    private void FollowMoon()
     {
         if (!_followTransform.IsAlive() || Camera.Main is not { } camera || Canvas.RootOf(_storyText) is not { } canvas)
             return;
         float height = (camera.WorldToViewport(_followTransform.Position).Y - 0.5f) * canvas.Rect.Size.Y;
         float level = canvas.Transform.ToWorld.TransformPoint(Vector3.Up * height).Y;
         _storyText.Transform.Position = _storyText.Transform.Position with { Y = level };
+    }
+
+    private void KeepShadeBehindWords()
+    {
+        if (_shade is null)
+            return;
+        var centre = _storyText.Rect.WorldBounds.Center;
+        _shade.Transform.Position = _shade.Transform.Position with { X = centre.X, Y = centre.Y };
     }
 
     protected override void OnDisable() => SceneObject.Destroy();
