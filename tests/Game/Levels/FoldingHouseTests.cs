@@ -51,6 +51,58 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.Equal(0f, Shown());
     }
 
+    // Two cold players turned the wheel a third time the way of the first two, met its stop at the half turn and saw
+    // nothing happen. A pull on past the stop shows at once, swelling, the move that works from where she stands: the
+    // quarter back on the porch and in the garden, the tap across the gable from the house.
+    [Theory]
+    [InlineData("porch", "BackHint", "GardenTapHint")]
+    [InlineData("house", "GardenTapHint", "BackHint")]
+    [InlineData("garden", "BackHint", "GardenTapHint")]
+    public void A_turn_on_past_the_half_turn_shows_at_once_the_move_that_works_from_where_she_stands(
+        string where,
+        string shown,
+        string hidden
+    )
+    {
+        var scene = Open("Hinge");
+        float Alpha(string hint) => scene.Get<CanvasGroup>(hint + "/Sign").Alpha;
+        var crank = scene.Get<Mover>("Crank");
+        AwaitFadeIn();
+        TurnTo(crank, 90f);
+        Game.RunFor(2f);
+        if (where != "porch")
+            WalkTo(Top(3, 0, 0));
+        TurnTo(crank, 180f);
+        Game.RunFor(0.5f);
+        if (where != "porch")
+            WalkTo(Top(6, 2, 1));
+        if (where == "garden")
+            WalkTo(Top(8, 0, 8));
+        Assert.Equal(0f, Alpha(shown));
+
+        // A quarter circle clockwise from the top of the wheel, held on past the stop for a moment.
+        var hub = PixelOf(new Vector3(-4f, 1.4f, 1.2f));
+        var rim = PixelOf(new Vector3(-4f, 2.6f, 1.2f)) - hub;
+        Game.Input.MoveMouse(hub + rim);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        float largest = 0f;
+        for (int frame = 1; frame <= 40; frame++)
+        {
+            var (sin, cos) = MathF.SinCos(-MathF.PI / 2f * MathF.Min(frame, 20) / 20f);
+            Game.Input.MoveMouse(hub + new Vector2(rim.X * cos - rim.Y * sin, rim.X * sin + rim.Y * cos));
+            Game.Step();
+            largest = MathF.Max(largest, scene.Get<Transform>(shown).LocalScale.X);
+        }
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(0.5f);
+
+        Assert.Equal(180f, crank.CurrentValue, 0.5f);
+        Assert.True(Alpha(shown) > 0.9f, $"{shown} stood at {Alpha(shown)}");
+        Assert.True(largest > 1.4f, $"{shown} swelled only to {largest}");
+        Assert.Equal(0f, Alpha(hidden));
+    }
+
     [Fact]
     public void A_second_quarter_turned_before_she_reaches_the_doorstep_stays_turned_as_she_climbs_to_the_gable()
     {

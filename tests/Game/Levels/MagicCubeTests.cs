@@ -483,17 +483,18 @@ public sealed class MagicCubeTests : MoverTest
 
     // A cold player's first turn was the front the wrong way, and the hint that came was the way back; turned back, the
     // next hint pointed the other way again. From a first turn by hand, the guide leads on from where the slices stand,
-    // in the fewest turns, and a slice it turns twice it turns the same way both times.
+    // in the fewest turns, and a slice it turns twice it turns the same way both times. Where undoing the last turn is
+    // as short as going on, it undoes it: a sign that led on the same way round was read as "that was right".
     // In Underside, where the cube is two stones a side, the hints went quiet for good after any turn off the one way
     // the angles told: there too the guide leads on from wherever a hand has turned the slices.
     [Theory]
-    [InlineData("Facets", "Front", -90f, "Top 90, Front 90, Front 90")]
+    [InlineData("Facets", "Front", -90f, "Front 90, Top 90, Front 90")]
     [InlineData("Facets", "Top", 90f, "Front 90")]
-    [InlineData("Facets", "Top", -90f, "Top -90, Top -90, Front 90")]
+    [InlineData("Facets", "Top", -90f, "Top 90, Top 90, Front 90")]
     [InlineData("Facets", "Right", 90f, "Right -90, Top 90, Front 90")]
     [InlineData("Underside", "Top", 90f, "Front 90")]
-    [InlineData("Underside", "Top", -90f, "Top -90, Top -90, Front 90")]
-    [InlineData("Underside", "Front", 90f, "Right 90, Top 90")] // the L by the back cell
+    [InlineData("Underside", "Top", -90f, "Top 90, Top 90, Front 90")]
+    [InlineData("Underside", "Front", 90f, "Right 90, Top 90")] // the L by the back cell, shorter than undoing
     [InlineData("Underside", "Front", -90f, "Front 90, Top 90, Front 90")]
     [InlineData("Underside", "Right", 90f, "Front 90")] // the L by the back cell
     public void A_slice_turned_by_hand_is_followed_by_the_next_turn_on_toward_the_way(

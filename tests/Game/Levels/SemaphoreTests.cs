@@ -252,20 +252,19 @@ public sealed class SemaphoreTests : CharacterTest
         Assert.True(Time.Now - inside > 2f, $"the fade began {Time.Now - inside} s after she went in");
     }
 
-    // A hand sweeps round the mast's wheel as it is drawn, from one side of it to the other over its top or under it,
-    // or a quarter of the way: the wheel turns as far as the hand went round it on the screen, either way.
+    // A hand sweeps round the mast's wheel as it is drawn, either way, over its top or under it. The head rests only
+    // square or half round, and a drag took fumbling when it stopped at a quarter or ran on past the half: any sweep of
+    // an eighth or more turns it a half, however far on the hand goes, and a shorter one lets it fall back.
     [Theory]
     [InlineData(180f, 0f, 180f)]
     [InlineData(0f, 180f, -180f)]
     [InlineData(180f, 360f, -180f)]
     [InlineData(0f, -180f, 180f)]
-    [InlineData(180f, 90f, 90f)]
-    [InlineData(270f, 360f, -90f)]
-    public void A_sweep_round_the_mast_wheel_turns_it_as_far_as_the_hand_went_round_it(
-        float from,
-        float to,
-        float rests
-    )
+    [InlineData(180f, 90f, 180f)] // a quarter
+    [InlineData(270f, 360f, -180f)]
+    [InlineData(180f, -90f, 180f)] // three quarters
+    [InlineData(180f, 165f, 0f)] // hardly turned
+    public void A_sweep_round_the_mast_wheel_of_an_eighth_or_more_turns_it_a_half(float from, float to, float rests)
     {
         var scene = Open("Semaphore");
         AwaitFadeIn();
@@ -312,13 +311,13 @@ public sealed class SemaphoreTests : CharacterTest
         Assert.Equal(rests, arm.CurrentValue, 0.5f);
     }
 
-    // The head is one square block, and its quarter turn looked much like none: while the wheel is held an arc runs from
-    // its near rim to the ring where it will rest, a quarter round, and once let go the ring stays while the head glides
-    // on to that notch, and fades only once it rests there.
+    // The head is one square block, and its turn looked much like none: while the wheel is held an arc runs from its
+    // near rim to the ring where it will rest, a half round, and once let go the ring stays while the head glides on to
+    // that notch, and fades only once it rests there.
     [Theory]
     [InlineData(180f, 90f, 40)]
     [InlineData(180f, 110f, 8)] // let go quickly, short of the quarter, still turning
-    public void A_quarter_turn_of_the_mast_wheel_is_shown_a_quarter_until_the_head_rests_there(
+    public void A_turn_of_the_mast_wheel_is_shown_a_half_round_until_the_head_rests_there(
         float from,
         float to,
         int frames
@@ -333,12 +332,12 @@ public sealed class SemaphoreTests : CharacterTest
         float radius = Vector2.Distance(hub, PixelOf(new Vector3(1.1f, 2.8f, 0f)));
 
         SweepRound(hub, radius, from, to, frames);
-        Assert.Equal(90f, MathF.Abs(mark.ShownTurn), 1);
+        Assert.Equal(180f, MathF.Abs(mark.ShownTurn), 1);
         int gliding = 0;
         for (Game.Step(); head.IsMoving(); Game.Step(), gliding++)
             Assert.NotNull(mark.RestsAt);
 
-        Assert.Equal(90f, MathF.Abs(head.CurrentValue));
+        Assert.Equal(180f, MathF.Abs(head.CurrentValue));
         Assert.NotNull(mark.RestsAt);
         Game.RunFor(0.5f);
         Assert.Null(mark.RestsAt);

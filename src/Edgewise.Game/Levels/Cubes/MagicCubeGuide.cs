@@ -8,8 +8,8 @@ namespace Edgewise.Game.Levels;
 /// the slices have been turned: once a hand has taken a slice and it rests, once no slice has moved for a while, or
 /// when the scene asks, as it does for a tap that nothing answers. Once shown, each turn that rests is followed by the
 /// next, until the way lies whole, when the hint of the way itself is shown. While it leads, the scene's own hints of
-/// the cube are kept hidden, so that no two disagree on one wheel: after a wrong turn they would lead back to where it
-/// began, where the next turn from here leads on.
+/// the cube are kept hidden, so that no two disagree on one wheel: they follow the slices' angles alone, which no
+/// longer tell the way once a slice has turned on top of another.
 /// </summary>
 /// <remarks>
 /// The way is whole when a pale side of a stone faces up in every cell of <see cref="line"/>, or of
@@ -102,9 +102,9 @@ public sealed class MagicCubeGuide : Component
 
     /// <summary>
     /// The first quarter turn of a shortest way to the whole walk: the slice (0 top, 1 right, 2 front) and the degrees
-    /// by which its mover's angle changes; of ways as short, one that does not begin by undoing the last turn made, so
-    /// that a wrong turn is led on from rather than back where going on is as near. Null when the way is already whole,
-    /// or lies beyond the search.
+    /// by which its mover's angle changes; of ways as short, one that begins by undoing the last turn made, so that a
+    /// wrong turn is led back where going back is as near as going on. Null when the way is already whole, or lies
+    /// beyond the search.
     /// </summary>
     public (int Slice, float Degrees)? NextTurn()
     {
@@ -115,11 +115,12 @@ public sealed class MagicCubeGuide : Component
         var moves = new List<(int Slice, int Sign)>();
         for (int slice = 0; slice < slices.Length; slice++)
             moves.AddRange([(slice, 1), (slice, -1)]);
-        // The search keeps its first turns in order, so the first found of the shortest ways begins with the earliest.
+        // The search keeps its first turns in order, so the first found of the shortest ways begins with the earliest:
+        // the undoing of the last turn goes first, since a sign that leads on the same way reads as "that was right".
         if (_lastTurn is { } last)
         {
             moves.Remove((last.Slice, -last.Sign));
-            moves.Add((last.Slice, -last.Sign));
+            moves.Insert(0, (last.Slice, -last.Sign));
         }
         var seen = new HashSet<string> { Key(start) };
         var frontier = new List<(Stone[] Stones, int Slice, int Sign)> { (start, -1, 0) };
