@@ -426,6 +426,102 @@ public sealed class BoatTests : GameTest
         Assert.True(Vector3.Distance(boat.Body.Position, guest.Body.Position) > 2);
     }
 
+    /// <summary>
+    /// Under way, whichever way the boat heads, no part of the sail that the camera sees stands over her: where it stands
+    /// between her and the view, it parts. The mast stands aft of her place, so that, with the bow away from the view,
+    /// the spread sail covered her from head to foot.
+    /// </summary>
+    [Fact]
+    public void Whichever_way_she_sails_her_sail_leaves_her_in_view()
+    {
+        Board();
+        // The sail is drawn by its own renderer, or else, in its material's one draw, with the rest of the figure's.
+        var sail = _scene.Get<Transform>("Boat/Bob/Roll/Figure/Rigging/Sail");
+        var (mesh, material) = (Assets.Load<Mesh>("BoatSail"), sail.Get<MeshRenderer>()?.Material);
+        var (across, up, ahead) = (
+            Rotations.Isometric * Vector3.Right,
+            Rotations.Isometric * Vector3.Up,
+            Rotations.Isometric * Vector3.UnitZ
+        );
+        Vector2 OnScreen(Vector3 point) => new(Vector3.Dot(point, across), Vector3.Dot(point, up));
+
+        for (var degrees = 0; degrees < 360; degrees += 45)
+        {
+            var way = new Vector3(MathF.Sin(degrees * MathF.PI / 180), 0, MathF.Cos(degrees * MathF.PI / 180));
+            for (int frame = 0; frame < 90; frame++)
+            {
+                _boat.Move(way);
+                Game.Step();
+            }
+            Assert.True(Vector3.Dot(_boat.Transform.Forward, way) > 0.95f, $"heading {degrees}: not come round");
+
+            var her = _crew[0].Transform.Position;
+            var hidden = new List<float>();
+            for (var height = 0.1f; height < 0.95f; height += 0.2f)
+            for (var side = -0.2f; side <= 0.2f; side += 0.2f)
+            {
+                var point = her + Vector3.UnitY * height + across * side;
+                if (SailDrawnOver(point))
+                    hidden.Add(height);
+            }
+            Assert.True(
+                hidden.Count == 0,
+                $"heading {degrees}: the sail covers her at heights {string.Join(", ", hidden)}"
+            );
+        }
+
+        // Whether a pixel of the sail, as its shader draws it, lies over this point of her on the screen, in front of it.
+        bool SailDrawnOver(Vector3 point)
+        {
+            var (vertices, indices, toWorld) = (mesh.Vertices.ToArray(), mesh.Indices.ToArray(), sail.ToWorld);
+            var parts = material?.HasKeyword("PLAYER_PARTING_ON") == true;
+            var at = material?.GetVector("_playerposition") ?? default;
+            var middle = new Vector3(at.X, at.Y + 0.45f, at.Z);
+            var radius = MathF.Max(material?.GetFloat("_PartRadius") ?? 0, 1e-4f);
+            var target = OnScreen(point);
+            for (var i = 0; i + 2 < indices.Length; i += 3)
+            {
+                var (a, b, c) = (
+                    Vector3.Transform(vertices[indices[i]], toWorld),
+                    Vector3.Transform(vertices[indices[i + 1]], toWorld),
+                    Vector3.Transform(vertices[indices[i + 2]], toWorld)
+                );
+                if (!Inside(OnScreen(a), OnScreen(b), OnScreen(c), target, out var u, out var v))
+                    continue;
+                var on = a + (b - a) * u + (c - a) * v;
+                if (Vector3.Dot(on - point, ahead) >= 0)
+                    continue;
+                if (!parts)
+                    return true;
+                var toHer = middle - on;
+                var off = new Vector2(Vector3.Dot(toHer, across), Vector3.Dot(toHer, up)).Length() / radius;
+                var open = SmoothStep(0.2f, 0.45f, Vector3.Dot(toHer, ahead)) * (1 - SmoothStep(0.75f, 1, off));
+                if (open < 0.99f)
+                    return true;
+            }
+            return false;
+        }
+    }
+
+    private static float SmoothStep(float from, float to, float x)
+    {
+        var t = Math.Clamp((x - from) / (to - from), 0, 1);
+        return t * t * (3 - 2 * t);
+    }
+
+    // Whether p lies in the triangle abc, with p = a + (b - a) u + (c - a) v.
+    private static bool Inside(Vector2 a, Vector2 b, Vector2 c, Vector2 p, out float u, out float v)
+    {
+        var (ab, ac, ap) = (b - a, c - a, p - a);
+        var d = ab.X * ac.Y - ab.Y * ac.X;
+        (u, v) = (0, 0);
+        if (MathF.Abs(d) < 1e-8f)
+            return false;
+        u = (ap.X * ac.Y - ap.Y * ac.X) / d;
+        v = (ab.X * ap.Y - ab.Y * ap.X) / d;
+        return u >= 0 && v >= 0 && u + v <= 1;
+    }
+
     private void Board()
     {
         Assert.False(HasHelm);

@@ -112,6 +112,80 @@ public sealed class SceneryTests : GameTest
     }
 
     /// <summary>
+    /// Wherever along the sea's edge a boat is held out against it, it stops beside something drawn just beyond it on
+    /// the screen: reeds, as where the reeds run out to the edge, or the islands' own shores. Along the top between
+    /// the mill and the spring and along the bottom, the boat just stopped in open water, with no sign why.
+    /// </summary>
+    [Fact]
+    public void AllAlongTheSeasEdgeABoatHeldOutAgainstItStopsAtSomethingItCanSee()
+    {
+        var village = Open("Village");
+        var boat = village.Get<SailingBoatMoverPhysical>("Boat");
+        var bounds = village.Get<SailingBoatBounds>("Bounds");
+        var (across, upward) = (Rotations.Isometric * Vector3.Right, Rotations.Isometric * Vector3.Up);
+        var middle = bounds.Transform.Position;
+        Vector2 OnScreen(Vector3 point) =>
+            new(Vector3.Dot(point - middle, across), Vector3.Dot(point - middle, upward));
+        var drawn = Drawn().Select(OnScreen).ToList();
+        boat.Move(Vector3.Right);
+        Game.RunFor(0.5f);
+        boat.Stop();
+
+        // On the water, a unit across the screen is a unit; a unit up it is 1.73 away from the camera.
+        var (right, up) = (
+            Vector3.Normalize(new Vector3(1, 0, -1)),
+            Vector3.Normalize(new Vector3(1, 0, 1)) * MathF.Sqrt(3)
+        );
+        // Half the bounds' 50 by 28 units of the screen.
+        var (halfWidth, halfHeight) = (25f, 14f);
+        var edges = new List<(Vector3 From, Vector3 Out)>();
+        for (var x = -halfWidth + 2; x <= halfWidth - 2; x += 2)
+        {
+            edges.Add((right * x + up * (halfHeight - 4), Vector3.Normalize(up)));
+            edges.Add((right * x - up * (halfHeight - 4), -Vector3.Normalize(up)));
+        }
+        for (var y = -halfHeight + 2; y <= halfHeight - 2; y += 2)
+        {
+            edges.Add((up * y + right * (halfWidth - 4), right));
+            edges.Add((up * y - right * (halfWidth - 4), -right));
+        }
+
+        var unmarked = new List<string>();
+        foreach (var (offset, way) in edges)
+        {
+            var from = middle with { Y = 0 } + offset;
+            boat.Transform.SetPose(from, Quaternion.CreateFromYawPitchRoll(MathF.Atan2(way.X, way.Z), 0, 0));
+            (boat.Body.Velocity, boat.Body.AngularVelocity) = (Vector3.Zero, Vector3.Zero);
+            for (int step = 0; step < 40; step++)
+            {
+                boat.Move(way);
+                Game.RunFor(0.1f);
+            }
+            var stopped = OnScreen(boat.Body.Position);
+            // Set down in an island's shore, she is thrown out of it, and meets no edge.
+            if (Vector2.Distance(stopped, OnScreen(from)) > 8)
+                continue;
+            var held = Vector2.Normalize(OnScreen(middle + way));
+            if (!drawn.Any(point => Vector2.Distance(point, stopped) < 3.5f && Vector2.Dot(point - stopped, held) > 1))
+                unmarked.Add($"{stopped} held {held}");
+        }
+        Assert.True(unmarked.Count == 0, $"stopped in open water at:\n{string.Join("\n", unmarked)}");
+    }
+
+    // Every point of the scene that is drawn, but for the sea and her own boat.
+    private static IEnumerable<Vector3> Drawn()
+    {
+        foreach (var renderer in World.FindAll<MeshRenderer>())
+        {
+            if (renderer.SceneObject.Path.StartsWith("/Sea") || renderer.SceneObject.Path.StartsWith("/Boat/"))
+                continue;
+            var toWorld = renderer.Transform.ToWorld;
+            foreach (var vertex in renderer.Mesh!.Vertices.ToArray())
+                yield return Vector3.Transform(vertex, toWorld);
+        }
+    }
+
+    /// <summary>
     /// The voyage's name is painted on the tower's lit face once it has come round the corner: in capitals of the
     /// wall's own brick, with a margin of wall on either side. Pale small letters running from edge to edge, and into
     /// the house beside, read as a label left lying over the picture.

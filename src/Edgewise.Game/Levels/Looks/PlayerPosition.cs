@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Game.Characters;
 
 namespace Edgewise.Game.Levels;
 
@@ -7,6 +8,10 @@ public sealed class PlayerPosition : Component
 {
     private static readonly PropertyId PlayerPositionProperty = "_playerposition";
 
+    // Where the parting goes while there is no one to part for: far under the world, so that nothing parts.
+    private static readonly Vector4 Nowhere = new(0, -10000, 0, 0);
+
+    /// <summary>What to follow; unset, the character that takes the player's input, wherever the template is used.</summary>
     public Transform? Player;
 
     private Renderer? _renderer;
@@ -14,9 +19,10 @@ public sealed class PlayerPosition : Component
     protected override void OnUpdate()
     {
         _renderer ??= Get<Renderer>();
-        if (_renderer is null || Player is null)
+        if (_renderer is null)
             return;
-        var position = Player.Position;
-        _renderer.OwnMaterial.SetVector(PlayerPositionProperty, new Vector4(position, 0));
+        var player = Player ?? CharacterController.GetPlayer()?.Transform;
+        var at = player is null ? Nowhere : new Vector4(player.Position, 0);
+        _renderer.OwnMaterial.SetVector(PlayerPositionProperty, at);
     }
 }
