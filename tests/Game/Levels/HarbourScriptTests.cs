@@ -1236,6 +1236,34 @@ public sealed class HarbourLighthouseTests : CharacterTest
 
     private float Shown(string hint) => SignShown(_scene, hint);
 
+    // On the lantern's own cell she stood in its post, under its cap, and was not seen as a figure of her own; and, as
+    // on the chapter's other quays, her start is marked.
+    [Fact]
+    public void At_the_start_she_stands_clear_of_the_slipway_s_lantern_on_her_mark()
+    {
+        _scene = Open("Lighthouse");
+        AwaitFadeIn();
+        var decor = _scene.Get<MeshRenderer>("Slipway/Decor");
+        var toWorld = decor.Transform.ToWorld;
+        // The lantern is the only ornament on the slipway that stands over her knees.
+        var lantern = decor
+            .Mesh!.Vertices.ToArray()
+            .Select(vertex => toWorld.TransformPoint(vertex))
+            .Where(point => point.Y > 0.8f)
+            .Select(PixelOf)
+            .ToArray();
+        Assert.NotEmpty(lantern);
+        var start = Player.GetCurrentFace()!;
+        var her = PixelOf(start.worldPosition);
+        var cell = MathF.Abs(PixelOf(start.worldPosition + Vector3.UnitX).X - her.X);
+        var clear =
+            her.X < lantern.Min(pixel => pixel.X) - 0.15f * cell
+            || her.X > lantern.Max(pixel => pixel.X) + 0.15f * cell
+            || lantern.Max(pixel => pixel.Y) < her.Y;
+        Assert.True(clear, $"lantern {lantern.Min(p => p.X)}..{lantern.Max(p => p.X)}, her {her}");
+        Assert.Contains(Assets.Load<Material>("StartMark"), decor.Materials);
+    }
+
     [Fact]
     public void Waiting_on_each_float_she_is_shown_the_next_and_from_the_last_the_mole()
     {

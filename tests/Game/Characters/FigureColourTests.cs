@@ -1,0 +1,85 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Game.Characters;
+
+namespace Edgewise.Tests.Game.Characters;
+
+/// <summary>Whether a stranger can tell Wren from the other figures of a scene by her colours at a glance.</summary>
+public sealed class FigureColourTests : GameTest
+{
+    private static readonly PropertyId Tint = "_Color";
+
+    // Her skin and boots are near grey and every figure shares them; what marks her out are her brighter colours, the
+    // teal cloak and the orange scarf (chroma in OKLab above this).
+    private const float Bright = 0.06f;
+
+    // About seven times the least difference the eye sees side by side: far enough that two small figures on a
+    // tinted wall do not read as one colour. Her teal and the old slate cloak lay 0.09 apart, and were taken for one.
+    private const float Apart = 0.14f;
+
+    [Theory]
+    [InlineData("Quayside")]
+    [InlineData("Customs")]
+    [InlineData("Hoist")]
+    [InlineData("Lighthouse")]
+    public void No_other_figure_wears_a_colour_near_her_cloak_or_her_scarf(string sceneName)
+    {
+        Open(sceneName);
+        var player = CharacterController.GetPlayer()!;
+        var marks = Colours(player).Where(colour => Chroma(colour) > Bright).ToList();
+        Assert.Equal(2, marks.Count);
+
+        foreach (var figure in World.FindAll<CharacterController>().Where(figure => figure != player))
+        foreach (var colour in Colours(figure))
+        foreach (var mark in marks)
+            Assert.True(
+                Distance(colour, mark) >= Apart,
+                $"{figure.SceneObject.Name} wears {colour}, {Distance(colour, mark):0.000} from her {mark}"
+            );
+    }
+
+    // The colours that a figure's body is drawn in, its shadow and anything it carries left out.
+    private static IEnumerable<Color> Colours(CharacterController figure) =>
+        figure
+            .SceneObject.FindAllInChildren<Renderer>()
+            .Where(renderer => InFigure(renderer.Transform))
+            .SelectMany(renderer => renderer.Materials)
+            .OfType<Material>()
+            .Select(material => material.GetColor(Tint))
+            .Distinct();
+
+    private static bool InFigure(Transform transform)
+    {
+        for (var at = transform; at is not null; at = at.Parent)
+            if (at.SceneObject.Name == "Figure")
+                return true;
+        return false;
+    }
+
+    private static float Chroma(Color colour)
+    {
+        var (_, a, b) = OkLab(colour);
+        return MathF.Sqrt(a * a + b * b);
+    }
+
+    private static float Distance(Color x, Color y)
+    {
+        var (l1, a1, b1) = OkLab(x);
+        var (l2, a2, b2) = OkLab(y);
+        return MathF.Sqrt((l1 - l2) * (l1 - l2) + (a1 - a2) * (a1 - a2) + (b1 - b2) * (b1 - b2));
+    }
+
+    // From sRGB, as written in the content.
+    private static (float L, float A, float B) OkLab(Color colour)
+    {
+        static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        var (r, g, b) = (Linear(colour.R), Linear(colour.G), Linear(colour.B));
+        var l = MathF.Cbrt(0.4122214708f * r + 0.5363325363f * g + 0.0514459929f * b);
+        var m = MathF.Cbrt(0.2119034982f * r + 0.6806995451f * g + 0.1073969566f * b);
+        var s = MathF.Cbrt(0.0883024619f * r + 0.2817188376f * g + 0.6299787005f * b);
+        return (
+            0.2104542553f * l + 0.7936177850f * m - 0.0040720468f * s,
+            1.9779984951f * l - 2.4285922050f * m + 0.4505937099f * s,
+            0.0259040371f * l + 0.7827717662f * m - 0.8086757660f * s
+        );
+    }
+}
