@@ -501,7 +501,7 @@ public sealed class TwoWayHallTests : CharacterTest
     [InlineData(0f, 0f)] // on the hub
     [InlineData(30f, 0f)] // beside it, at the knob's side
     [InlineData(0f, 10f)] // just behind it
-    [InlineData(15f, -10f)] // on the knob, once turned
+    [InlineData(15f, -10f)] // just in front of it
     public void A_straight_drag_turns_the_crank_a_quarter_and_the_same_drag_back_turns_it_home(float across, float up)
     {
         var scene = Open("Undercroft");
@@ -510,26 +510,13 @@ public sealed class TwoWayHallTests : CharacterTest
         Game.RunFor(1);
         var press = PixelOf(scene.Get<Transform>("Hall/Bridge/Handle").Position) + new Vector2(across, up);
 
-        DragStraight(press, new Vector2(-110f, 0f));
+        DragStraight(press, press - new Vector2(110f, 0f), 20);
+        Game.RunFor(2);
         Assert.Equal(90f, bridge.CurrentValue);
 
-        DragStraight(press, new Vector2(110f, 0f));
-        Assert.Equal(0f, bridge.CurrentValue);
-    }
-
-    private void DragStraight(Vector2 from, Vector2 by)
-    {
-        Game.Input.MoveMouse(from);
-        Game.Step();
-        Game.Input.Press(MouseButton.Left);
-        Game.Step();
-        for (int frame = 1; frame <= 20; frame++)
-        {
-            Game.Input.MoveMouse(from + by * (frame / 20f));
-            Game.Step();
-        }
-        Game.Input.Release(MouseButton.Left);
+        DragStraight(press, press + new Vector2(110f, 0f), 20);
         Game.RunFor(2);
+        Assert.Equal(0f, bridge.CurrentValue);
     }
 
     // The crank goes on being dragged round while she crosses the lower bridge, and she steps off onto the plinth: the
