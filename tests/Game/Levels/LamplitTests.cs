@@ -88,11 +88,19 @@ public sealed class LamplitTests : CharacterTest
 
         var across = scene.Get<Transform>("AcrossHint");
         float widest = 0f;
+        var lay = first.Position;
+        float sea = scene.Get<Transform>("Sea").Position.Y;
+        bool under = false;
         WalkTo(Top(5, -2, 1));
         float start = Time.Now;
         RunUntil(() =>
         {
             widest = MathF.Max(widest, across.LocalScale.X);
+            // They sink where they lie, so that the screen shows them go down: drifting as they sank, they slid
+            // sideways on it and were gone at once as their tops met the sea.
+            under |= first.Position.Y + 0.5f < sea;
+            if (!under)
+                Near.Equal(new Vector2(lay.X, lay.Z), new Vector2(first.Position.X, first.Position.Z), 0.001f);
             foreach (var stone in new[] { first.Position, second.Position })
             {
                 Assert.DoesNotContain(Piers, pier => Overlaps(stone, pier.X0, pier.X1, pier.Z0, pier.Z1));

@@ -495,6 +495,30 @@ public sealed class TwoWayHallTests : CharacterTest
         Game.Input.Release(MouseButton.Left);
     }
 
+    // A straight drag along the crank's near rim turns it a quarter, and the same drag the other way from where it was
+    // taken turns it back: pressed beside the hub, that way goes out past the crank's end, where it turned nothing.
+    [Theory]
+    [InlineData(0f, 0f)] // on the hub
+    [InlineData(30f, 0f)] // beside it, at the knob's side
+    [InlineData(0f, 10f)] // just behind it
+    [InlineData(15f, -10f)] // just in front of it
+    public void A_straight_drag_turns_the_crank_a_quarter_and_the_same_drag_back_turns_it_home(float across, float up)
+    {
+        var scene = Open("Undercroft");
+        var bridge = scene.Get<Mover>("Hall/Bridge");
+        AwaitFadeIn();
+        Game.RunFor(1);
+        var press = PixelOf(scene.Get<Transform>("Hall/Bridge/Handle").Position) + new Vector2(across, up);
+
+        DragStraight(press, press - new Vector2(110f, 0f), 20);
+        Game.RunFor(2);
+        Assert.Equal(90f, bridge.CurrentValue);
+
+        DragStraight(press, press + new Vector2(110f, 0f), 20);
+        Game.RunFor(2);
+        Assert.Equal(0f, bridge.CurrentValue);
+    }
+
     // The crank goes on being dragged round while she crosses the lower bridge, and she steps off onto the plinth: the
     // turn that the lock refused is not made good then, which swung the bridge, and the box on it, a quarter round.
     [Fact]

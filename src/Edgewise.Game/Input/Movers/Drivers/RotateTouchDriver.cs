@@ -107,6 +107,10 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     private Vector3 _grabRadial;
     private float _depthOnScreen;
 
+    // Whether the hand's last move pushed the near rim: one that goes on the same way past the end of the wheel as
+    // drawn goes on pushing it.
+    private bool _pushingRim;
+
     // How far the hand has gone on the screen, and how far it has asked the piece to turn, back and forth, since it
     // took hold; and whether it has been shown that the drag does not turn the piece.
     private Vector3 _previousRayOrigin;
@@ -301,7 +305,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         if (hitsPlane)
             _previousPlaneHitPosition = radial;
         _grabRadial = hitsPlane ? radial : Vector3.Zero;
-        (_loopAt, _loopHeading, _loopWinding) = (_grabRadial, Vector3.Zero, 0f);
+        (_loopAt, _loopHeading, _loopWinding, _pushingRim) = (_grabRadial, Vector3.Zero, 0f, false);
         _takenAtHub = hitsPlane && _rimRadius > 0f && _grabRadial.Length() < HubShare * _rimRadius;
         _handAngle = _desiredAngle = _currentAngle = mover.motionInfo.CurrentAngle;
         _takenAtNotch = mover.limits.snapStep * MathF.Round(_currentAngle / mover.limits.snapStep);
@@ -370,9 +374,11 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
             NearestToHub(from - hub, to - hub) < HubRadius
                 ? null
                 : Vectors.SignedAngle(from - hub, to - hub, _touchPlaneNormal);
-        if (PulledOutAlongRim(from, to))
+        bool pulledOut = PulledOutAlongRim(from, to);
+        _pushingRim = pulledOut || DrawnAcross(from, to);
+        if (pulledOut)
             return PushedBy(to - from);
-        if (!DrawnAcross(from, to))
+        if (!_pushingRim)
             return round;
         float pushed = PushedBy(to - from);
         var inDepth = from + Vectors.Project(to - from, _towardEye);
@@ -430,11 +436,17 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// Whether a hand moving between two points draws across the wheel as it is seen: it lies within the wheel's width
     /// and close in front of the hub or behind it, where the wheel is drawn, and moves mostly along the near rim. A hand
     /// circling the hub moves that way only where it is farther in front or behind, unless its circle is smaller than
-    /// the oval drawn by the wheel's hub and spokes.
+    /// the oval drawn by the wheel's hub and spokes. One that was pushing the rim and goes on past the wheel's end,
+    /// still as close in front or behind, goes on pushing it: a straight drag from beside the hub out past the rim, as
+    /// the way back after a drag across is, would otherwise turn the wheel only until it left the wheel as drawn, and
+    /// from there go round the hub by next to nothing.
     /// </summary>
     private bool DrawnAcross(Vector3 from, Vector3 to)
     {
-        if (_rimRadius <= 0f || !LiesAcross(from) || !LiesAcross(to))
+        if (_rimRadius <= 0f)
+            return false;
+        bool onWheel = LiesAcross(from) && LiesAcross(to);
+        if (!onWheel && !(_pushingRim && InFrontOrBehind(from) && InFrontOrBehind(to)))
             return false;
         float along = MathF.Abs(Vector3.Dot(to - from, _rimAcross));
         float toward = MathF.Abs(Vector3.Dot(to - from, _towardEye));
@@ -465,8 +477,10 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     private float DepthOnScreen(Vector3 move) => MathF.Abs(Vector3.Dot(move, _towardEye)) * _depthOnScreen;
 
     private bool LiesAcross(Vector3 radial) =>
-        MathF.Abs(Vector3.Dot(radial, _rimAcross)) < _rimRadius
-        && MathF.Abs(Vector3.Dot(radial, _towardEye)) < _rimRadius * AcrossShare;
+        MathF.Abs(Vector3.Dot(radial, _rimAcross)) < _rimRadius && InFrontOrBehind(radial);
+
+    private bool InFrontOrBehind(Vector3 radial) =>
+        MathF.Abs(Vector3.Dot(radial, _towardEye)) < _rimRadius * AcrossShare;
 
     private bool OnNearHalf(Vector3 radial) =>
         MathF.Abs(Vector3.Dot(radial, _rimAcross)) < _rimRadius
