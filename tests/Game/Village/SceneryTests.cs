@@ -147,6 +147,7 @@ public sealed class SceneryTests : GameTest
     [Theory]
     [InlineData(540, 960)]
     [InlineData(720, 960)]
+    [InlineData(960, 540)]
     public void TheVillagesLinesInTheTownsViewStandClearOfTheTowersSpireAndRoof(int width, int height)
     {
         Screen.Resize(width, height);
