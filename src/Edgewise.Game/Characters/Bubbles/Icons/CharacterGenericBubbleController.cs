@@ -20,7 +20,6 @@ public sealed class CharacterGenericBubbleController : Component, IDiscoverable<
     private readonly BubblePress _press = new();
     private GenericBubbleIconController? _currentIcon;
     private CharacterController? _currentCharacter;
-    private CanvasGroup? _hush;
 
     /// <summary>The game time at which a timed show ends; none while it shows until turned off.</summary>
     private float? _hideAt;
@@ -35,7 +34,7 @@ public sealed class CharacterGenericBubbleController : Component, IDiscoverable<
     public UIRect? Board => _iconContainer.Parent?.Get<UIRect>();
 
     /// <summary>On the board's canvas: it hushes the bubble while a story is told.</summary>
-    private CanvasGroup? Hush => _hush ??= Board?.SceneObject.GetOrAdd<CanvasGroup>();
+    private CanvasGroup? Hush => Board?.SceneObject.GetOrAdd<CanvasGroup>();
 
     /// <summary>
     /// Whether a point of the screen falls in the square of the bubble's board, while it is shown, or with
