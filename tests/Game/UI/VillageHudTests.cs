@@ -3,6 +3,7 @@ using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.UI;
 using Edgewise.Game.Village;
+using Edgewise.Tests.Game.Village;
 
 namespace Edgewise.Tests.Game.UI;
 
@@ -152,6 +153,65 @@ public sealed class VillageHudTests : ScreenTest
         moved.Position = camera.ViewportToWorld(new(0.5f, 0.5f, 50));
         Game.RunFor(0.5f);
         Assert.Equal(1, fade.Alpha);
+    }
+
+    [Fact]
+    public void While_a_story_is_told_the_bubbles_and_the_markers_fade_away_and_come_back_once_it_has_gone()
+    {
+        TestContent.AddFile(
+            "assets/tale.yaml",
+            "StoryTellerScreenConfig: { Tale: { use: Story, storyTellerStrings: [story.ready] } }"
+        );
+        var scene = Play(
+            """
+            { use: level, objects: { Markers: { use: edge-markers }, Target: { at: 0 },
+              Friend: { use: companion, at: [2, 0, 0] }, Grower: { use: companion, at: [-2, 0, 0] },
+              Wish: { use: icon-bubble } } }
+            """
+        );
+        var markers = scene.Get<OutOfScreenBookmarkUI>("Markers");
+        var (friend, grower) = (scene.Get<CharacterController>("Friend"), scene.Get<CharacterController>("Grower"));
+        var wish = scene.Get<CharacterGenericBubbleController>("Wish");
+        wish.TurnOn(grower, Assets.Load<GenericBubbleIconController>("bubble-icon").Clone(), null);
+        var speech = CharacterSpeechBubbleService.Instance!;
+        speech.ShowBubbleForCharacter(friend, new Unheard(), CharacterBubbleController.BubbleAnchor.Centered, 1, true);
+        markers.AddTargetObject(
+            World.FindObject("Target")!.Transform,
+            Assets.Load<GenericBubbleIconController>("bubble-fill-icon").Clone(),
+            false
+        );
+        Game.RunFor(1);
+        World.FindObject("Target")!.Transform.Position = Camera.Main!.ViewportToWorld(new(-5, 0.5f, 50));
+        Game.Step();
+        List<CharacterBubbleController> said = [];
+        speech.ShownFor(friend, said);
+        Graphic[] over =
+        [
+            wish.Board!.Get<Image>()!,
+            Assert.Single(said).Bubble.Get<Image>()!,
+            Shown("Arrow").Get<Image>()!,
+        ];
+        Assert.All(over, graphic => Assert.Equal(1, DrawnAlpha(graphic), 0.01f));
+
+        var tale = Assets.Load<StoryTellerScreenConfig>("Tale");
+        Screens.TransitionToScreen(tale);
+        Game.RunFor(1.5f);
+        Assert.All(over, graphic => Assert.Equal(0, DrawnAlpha(graphic), 0.01f));
+        Assert.False(OutOfScreenBookmarkUI.TryPointFrom(UIRect.Of(Shown("Visual")).WorldBounds.Center));
+
+        Click("Next");
+        Game.RunFor(2);
+        Assert.Equal(0, Screens.NumberOfVisibleScreens);
+        Assert.All(over, graphic => Assert.Equal(1, DrawnAlpha(graphic), 0.01f));
+
+        static float DrawnAlpha(Graphic graphic)
+        {
+            float alpha = 1;
+            for (var at = graphic.Transform; at is not null; at = at.Parent)
+                if (at.SceneObject.Get<CanvasGroup>() is { Enabled: true } group)
+                    alpha *= group.Alpha;
+            return alpha;
+        }
     }
 
     // The markers look for bubbles and boats under them in every frame of the village.

@@ -1,4 +1,7 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Localisation;
+using Edgewise.Engine.UI;
+using Edgewise.Game.UI;
 using Edgewise.Game.Village;
 
 namespace Edgewise.Tests.Game.Village;
@@ -210,6 +213,53 @@ public sealed class SceneryTests : GameTest
     /// stand in front of her, whichever way round the boat lies: at the front of the home quay or the mill's, she stood
     /// right behind it, hidden from the player. Nor in front of the spring's keeper, who waits at the head of its jetty.
     /// </summary>
+    /// <summary>
+    /// In the town's view the tower stands left of the middle, its spire just under the top of the screen. A line hung
+    /// from the middle of the top ran over the spire, its rule across the roof: every line the village shows there
+    /// stands clear of them, in every language.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 960)]
+    [InlineData(960, 540)]
+    public void TheVillagesLinesInTheTownsViewStandClearOfTheTowersSpireAndRoof(int width, int height)
+    {
+        Screen.Resize(width, height);
+        Open("Village");
+        Game.RunFor(3);
+        var screen = World.Find<SimpleMessageScreen>(includeInactive: true)!;
+        var words = screen.FindInChildren<PLK3TextLabel>(includeInactive: true)!;
+        var rule = UIRect.Of(words.Transform.Find("Rule")!.SceneObject);
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var x in (float[])[0.5f, 2.5f])
+        foreach (var y in (float[])[8.5f, 11.5f])
+        foreach (var z in (float[])[2.5f, 4.5f])
+        {
+            var at = Camera.Main!.WorldToScreen(new Vector3(x, y, z)).XY;
+            (low, high) = (Vector2.Min(low, at), Vector2.Max(high, at));
+        }
+        var roof = Rect.FromMinMax(low, high);
+
+        foreach (var locale in Locales.All)
+        foreach (
+            string line in (string[])
+                ["village.sail", "village.window", "village.glimpse", "village.voyage", "village.shoots-up"]
+        )
+        {
+            Locales.Selected = locale;
+            screen.Show(new LocalisedString(line), 0);
+            Game.RunFor(1.5f);
+            foreach (var box in (Rect[])[words.Rect.WorldBounds, rule.WorldBounds])
+            {
+                var over = box.Intersection(roof);
+                Assert.False(
+                    over.Width > 0 && over.Height > 0,
+                    $"{locale.Code} {line}: {box} over the tower's top {roof} at {width} by {height}"
+                );
+            }
+        }
+    }
+
     [Theory]
     [InlineData("Season/Welcome/Exit", "TownDock")]
     [InlineData("Season/Seeds/Exit", "OrchardDock")]

@@ -57,6 +57,9 @@ public sealed class CharacterBubbleController : Component
     private readonly BubblePress _press = new();
     private UIImageSpriteAnimationPlayer _animationPlayer = null!;
     private CanvasGroup _bubbleCanvasGroup = null!;
+
+    /// <summary>On the bubble's canvas, above its own fades: it hushes the bubble while a story is told.</summary>
+    private CanvasGroup _hush = null!;
     private CharacterController? _currentCharacter;
     private float _upDisplacementMultiplier = 1;
     private float _upDisplacement = 1;
@@ -134,6 +137,7 @@ public sealed class CharacterBubbleController : Component
     {
         _currentCharacter = character;
         _bubbleCanvasGroup.Alpha = 1;
+        _hush.Alpha = StoryHush.StartAlpha;
         _upDisplacementMultiplier = anchor == BubbleAnchor.Centered ? 1 : 1 - LEFT_RIGHT_UP_CHANGE;
         _upDisplacement = upDisplacement;
         SelectAnchor(anchor);
@@ -222,6 +226,7 @@ public sealed class CharacterBubbleController : Component
     {
         _animationPlayer = FindInChildren<UIImageSpriteAnimationPlayer>(includeInactive: true)!;
         _bubbleCanvasGroup = _bubbleTransform.SceneObject.GetOrAdd<CanvasGroup>();
+        _hush = (Canvas.RootOf(_bubbleTransform)?.SceneObject ?? SceneObject).GetOrAdd<CanvasGroup>();
     }
 
     protected override void OnEnable() => DiscoverableManager.Instance.Register(this);
@@ -232,6 +237,7 @@ public sealed class CharacterBubbleController : Component
     {
         UpdatePosition();
         _press.Apply(_bubbleTransform.Transform);
+        StoryHush.Ease(_hush);
     }
 
     private void Press() => _press.Start(_bubbleTransform.Transform);

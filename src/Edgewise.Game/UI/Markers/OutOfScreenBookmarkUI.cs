@@ -13,6 +13,9 @@ public sealed class OutOfScreenBookmarkUI : Component, IDiscoverable<OutOfScreen
     private readonly List<Vector2> _placed = [];
     private int _placedFrame = -1;
 
+    /// <summary>On the markers' canvas: it hushes them all while a story is told.</summary>
+    private CanvasGroup _hush = null!;
+
     /// <summary>The rectangle in which the markers move; they are anchored to its bottom left.</summary>
     [Authored(Required = true)]
     private UIRect _root = null!;
@@ -94,6 +97,9 @@ public sealed class OutOfScreenBookmarkUI : Component, IDiscoverable<OutOfScreen
         var huds = DiscoverableManager.Instance.GetDiscoverables<OutOfScreenBookmarkUI>();
         for (int i = 0; i < huds.Count; i++)
         {
+            // Hushed, or coming back, the markers take no tap, as a marker faded over a bubble takes none.
+            if (huds[i]._hush.Alpha < 1)
+                continue;
             foreach (var marker in huds[i].activeBookmarks.Values)
             {
                 if (marker.IfAlive() is { } shown && shown.TakesTapAt(screenPoint))
@@ -124,11 +130,17 @@ public sealed class OutOfScreenBookmarkUI : Component, IDiscoverable<OutOfScreen
     public bool IsOffscreenMarkerVisible(Transform target) =>
         activeBookmarks.GetValueOrDefault(target).IfAlive() is { IsVisible: true };
 
-    protected override void OnCreate() => this.RegisterDiscoverable();
+    protected override void OnCreate()
+    {
+        this.RegisterDiscoverable();
+        _hush = SceneObject.GetOrAdd<CanvasGroup>();
+        _hush.Alpha = StoryHush.StartAlpha;
+    }
 
     // The window can be resized at any time.
     protected override void OnUpdate()
     {
+        StoryHush.Ease(_hush);
         foreach (var marker in activeBookmarks.Values)
             marker.CanvasResolution = _root.Size;
     }

@@ -1,6 +1,7 @@
 using Edgewise.Engine.UI;
 using Edgewise.Game.Core;
 using Edgewise.Game.Flow;
+using Edgewise.Game.UI;
 
 namespace Edgewise.Game.Characters;
 
@@ -32,6 +33,9 @@ public sealed class CharacterGenericBubbleController : Component, IDiscoverable<
     /// <summary>The board that the icon sits on.</summary>
     public UIRect? Board => _iconContainer.Parent?.Get<UIRect>();
 
+    /// <summary>On the board's canvas: it hushes the bubble while a story is told.</summary>
+    private CanvasGroup? Hush => Board?.SceneObject.GetOrAdd<CanvasGroup>();
+
     /// <summary>
     /// Whether a point of the screen falls in the square of the bubble's board, while it is shown, or with
     /// <paramref name="onBoardOnly"/> on the round board itself.
@@ -60,6 +64,8 @@ public sealed class CharacterGenericBubbleController : Component, IDiscoverable<
         _currentCharacter = character;
         _currentIcon = iconTemplate.Clone(_iconContainer);
         _currentIcon.Init(data);
+        if (Hush is { } hush)
+            hush.Alpha = StoryHush.StartAlpha;
         UpdatePosition();
         return _currentIcon;
     }
@@ -107,6 +113,8 @@ public sealed class CharacterGenericBubbleController : Component, IDiscoverable<
         UpdatePosition();
         if (Board is { } board)
             _press.Apply(board.Transform);
+        if (Hush is { } hush)
+            StoryHush.Ease(hush);
     }
 
     protected override void OnDestroy() => this.DeregisterDiscoverable();

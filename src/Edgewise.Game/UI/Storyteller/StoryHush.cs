@@ -1,0 +1,27 @@
+using Edgewise.Engine.UI;
+
+namespace Edgewise.Game.UI;
+
+/// <summary>
+/// While a story is told, what stands over the world and asks for a tap (the characters' bubbles, the markers at the
+/// screen's edge) fades out with the dusk behind the words, and comes back as the story goes: left bright over the
+/// darkened water, they read as things to press in the middle of the talk.
+/// </summary>
+public static class StoryHush
+{
+    /// <summary>Seconds to fade out of the way, or back: about the story screen's own fade.</summary>
+    public const float FadeSeconds = 0.5f;
+
+    /// <summary>Whether the screen on top is a story being told, from its fading in until it has faded out.</summary>
+    public static bool IsTelling => UIScreenManager.InstanceOrNull?.GetCurrentScreenConfig() is StoryTellerScreenConfig;
+
+    /// <summary>The opacity that a hushed group starts from when it first shows: none during a story.</summary>
+    public static float StartAlpha => IsTelling ? 0 : 1;
+
+    /// <summary>Eases a group one frame's step toward hidden while a story is told, and toward shown otherwise.</summary>
+    public static void Ease(CanvasGroup group)
+    {
+        float step = Time.UnscaledDelta / FadeSeconds;
+        group.Alpha = IsTelling ? MathF.Max(0, group.Alpha - step) : MathF.Min(1, group.Alpha + step);
+    }
+}
