@@ -505,7 +505,8 @@ public sealed class FirstShootsTests : CharacterTest
     // Unfurl's wheel turned from her terrace so that the long leaf lies elsewhere than at her feet, clockwise from the
     // start or anticlockwise past her, leaves her stranded: a tap out of reach shows the turn back to her, the shorter
     // way, and a hand that follows it, a quarter a drag, finds it again after each quarter still short, until the leaf
-    // is back at her terrace. The one anticlockwise quarter she was shown led two quarters round from the loggia.
+    // is back at her terrace. The one anticlockwise quarter she was shown led two quarters round from the loggia; half a
+    // turn from her, after a clockwise quarter from the start, it led back through the start, which read as an undo.
     [Theory]
     [InlineData(-150f, 1)]
     [InlineData(-30f, 2)]
@@ -530,16 +531,19 @@ public sealed class FirstShootsTests : CharacterTest
         Game.Input.Click(PixelOf(new Vector3(7, 0.5f, 7)));
         Game.RunFor(1.5f);
 
-        int follows = 0;
-        for (; follows < 3 && Scalar.Repeat(wheel.CurrentValue, 360f) != 270f; follows++)
+        var passed = new List<float>();
+        for (; passed.Count < 3 && Scalar.Repeat(wheel.CurrentValue, 360f) != 270f; )
         {
             Assert.Equal(1f, SignShown(scene, "WayBackHint"));
             // Drawn anticlockwise, as it stands unmirrored.
             Turn(scene.Get<Transform>("WayBackHint/Sign").LocalScale.Y > 0f ? -30f : -150f);
+            passed.Add(Scalar.Repeat(wheel.CurrentValue, 360f));
         }
 
         Assert.Equal((270f, 0f), (Scalar.Repeat(wheel.CurrentValue, 360f), SignShown(scene, "WayBackHint")));
-        Assert.Equal(swings == 1 ? 2 : 1, follows);
+        Assert.Equal(swings == 1 ? 2 : 1, passed.Count);
+        // Half a turn from her either way, it leads on the way she turned, never back through the start.
+        Assert.DoesNotContain(0f, passed);
     }
 
     // A tap on the far walk's plinth, out of her reach, shows her next step: at the start the wheel's turn, before a
