@@ -546,6 +546,33 @@ public sealed class FirstShootsTests : CharacterTest
         Assert.DoesNotContain(0f, passed);
     }
 
+    // Every quarter Unfurl's wheel turns steps the shoot with it, however the hand sweeps: a press on the wheel's side
+    // turns it a few degrees within its own frame, and a drag held to one notch then counted a few short of a quarter,
+    // so the wheel turned on and the shoot stayed where it was, which read as a stop.
+    [Theory]
+    [InlineData(0f, -120f)]
+    [InlineData(-90f, -150f)]
+    [InlineData(-90f, -30f)]
+    public void Each_quarter_Unfurls_wheel_turns_steps_the_shoot_with_it(float from, float to)
+    {
+        var scene = Open("Unfurl");
+        var (wheel, shoot) = (scene.Get<Mover>("Wheel"), scene.Get<CustomShapeTransitioner>("Shoot"));
+        AwaitFadeIn();
+        var hub = PixelOf(new Vector3(-4f, 5f, 1.15f));
+        float radius = Vector2.Distance(hub, PixelOf(new Vector3(-4f, 6.1f, 1.15f)));
+
+        for (int drag = 0; drag < 4; drag++)
+        {
+            float before = wheel.CurrentValue;
+            SweepRound(hub, radius, from, to, frames: 20);
+            RunUntil(() => !wheel.IsMoving() && !shoot.IsTransition);
+            Game.RunFor(0.5f);
+
+            Assert.Equal(90f, MathF.Round(MathF.Abs(wheel.CurrentValue - before)));
+            Assert.Equal((int)Scalar.Repeat(-MathF.Round(wheel.CurrentValue) / 90f, 4f), shoot.CurrentIndex);
+        }
+    }
+
     // A tap on the far walk's plinth, out of her reach, shows her next step: at the start the wheel's turn, before a
     // hesitant player's nudge would; with the long leaf unfolded to her terrace the step onto its stalk, until she is
     // aboard; aboard, the turn that rides her round.
