@@ -39,6 +39,37 @@ public sealed class CountedFieldsTests : CharacterTest
             )
         );
 
+    // Nothing on the terrace tied her steps to the glowing patch that lights the seeds far below her on the screen: on
+    // the terrace a glow at her feet stands straight above that patch wherever she goes, and it is gone off it.
+    [Fact]
+    public void On_Colony_s_terrace_a_glow_at_her_feet_stands_straight_above_the_patch_that_follows_her()
+    {
+        _scene = Open("Colony");
+        AwaitFadeIn();
+        var (life, glow) = (_scene.Get<ImpossiMarroGameOfLife>("Colony"), _scene.Get<Transform>("Player/FootGlow"));
+        Assert.False(glow.SceneObject.Active);
+
+        foreach (var (x, z) in new[] { (-2, 2), (2, -2), (0, 0), (3, 0) })
+        {
+            WalkTo(Top(x, 0, z));
+            Game.Step(3);
+            var patch = PixelOf(
+                (
+                    life.CubeAt(2 * x + 6, 0, 2 * z + 6).Transform.Position
+                    + life.CubeAt(2 * x + 7, 0, 2 * z + 7).Transform.Position
+                ) / 2f
+            );
+            var feet = PixelOf(glow.Position);
+            Assert.True(glow.SceneObject.IsActiveInHierarchy);
+            Assert.InRange(feet.X - patch.X, -2f, 2f);
+            Assert.True(feet.Y > patch.Y);
+        }
+        WalkTo(Top(-5, 0, 0));
+        Game.Step(3);
+
+        Assert.False(glow.SceneObject.IsActiveInHierarchy);
+    }
+
     // Each of Colony's fingers is drawn on the screen as large as the tap pointer of its size standing up to the view,
     // as the game's pointers are elsewhere: lying flat on the terrace, each was drawn little more than half that.
     [Theory]

@@ -505,7 +505,8 @@ public sealed class FirstShootsTests : CharacterTest
     // Unfurl's wheel turned from her terrace so that the long leaf lies elsewhere than at her feet, clockwise from the
     // start or anticlockwise past her, leaves her stranded: a tap out of reach shows the turn back to her, the shorter
     // way, and a hand that follows it, a quarter a drag, finds it again after each quarter still short, until the leaf
-    // is back at her terrace. The one anticlockwise quarter she was shown led two quarters round from the loggia.
+    // is back at her terrace. The one anticlockwise quarter she was shown led two quarters round from the loggia; half a
+    // turn from her, after a clockwise quarter from the start, it led back through the start, which read as an undo.
     [Theory]
     [InlineData(-150f, 1)]
     [InlineData(-30f, 2)]
@@ -530,16 +531,46 @@ public sealed class FirstShootsTests : CharacterTest
         Game.Input.Click(PixelOf(new Vector3(7, 0.5f, 7)));
         Game.RunFor(1.5f);
 
-        int follows = 0;
-        for (; follows < 3 && Scalar.Repeat(wheel.CurrentValue, 360f) != 270f; follows++)
+        var passed = new List<float>();
+        for (; passed.Count < 3 && Scalar.Repeat(wheel.CurrentValue, 360f) != 270f; )
         {
             Assert.Equal(1f, SignShown(scene, "WayBackHint"));
             // Drawn anticlockwise, as it stands unmirrored.
             Turn(scene.Get<Transform>("WayBackHint/Sign").LocalScale.Y > 0f ? -30f : -150f);
+            passed.Add(Scalar.Repeat(wheel.CurrentValue, 360f));
         }
 
         Assert.Equal((270f, 0f), (Scalar.Repeat(wheel.CurrentValue, 360f), SignShown(scene, "WayBackHint")));
-        Assert.Equal(swings == 1 ? 2 : 1, follows);
+        Assert.Equal(swings == 1 ? 2 : 1, passed.Count);
+        // Half a turn from her either way, it leads on the way she turned, never back through the start.
+        Assert.DoesNotContain(0f, passed);
+    }
+
+    // Every quarter Unfurl's wheel turns steps the shoot with it, however the hand sweeps: a press on the wheel's side
+    // turns it a few degrees within its own frame, and a drag held to one notch then counted a few short of a quarter,
+    // so the wheel turned on and the shoot stayed where it was, which read as a stop.
+    [Theory]
+    [InlineData(0f, -120f)]
+    [InlineData(-90f, -150f)]
+    [InlineData(-90f, -30f)]
+    public void Each_quarter_Unfurls_wheel_turns_steps_the_shoot_with_it(float from, float to)
+    {
+        var scene = Open("Unfurl");
+        var (wheel, shoot) = (scene.Get<Mover>("Wheel"), scene.Get<CustomShapeTransitioner>("Shoot"));
+        AwaitFadeIn();
+        var hub = PixelOf(new Vector3(-4f, 5f, 1.15f));
+        float radius = Vector2.Distance(hub, PixelOf(new Vector3(-4f, 6.1f, 1.15f)));
+
+        for (int drag = 0; drag < 4; drag++)
+        {
+            float before = wheel.CurrentValue;
+            SweepRound(hub, radius, from, to, frames: 20);
+            RunUntil(() => !wheel.IsMoving() && !shoot.IsTransition);
+            Game.RunFor(0.5f);
+
+            Assert.Equal(90f, MathF.Round(MathF.Abs(wheel.CurrentValue - before)));
+            Assert.Equal((int)Scalar.Repeat(-MathF.Round(wheel.CurrentValue) / 90f, 4f), shoot.CurrentIndex);
+        }
     }
 
     // A tap on the far walk's plinth, out of her reach, shows her next step: at the start the wheel's turn, before a

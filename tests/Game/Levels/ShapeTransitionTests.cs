@@ -133,7 +133,9 @@ public sealed class ShapeTransitionTests : GameTest
     public void Each_quarter_turn_while_the_pointer_is_down_steps_the_way_it_turns()
     {
         PlayShape();
+        // At rest there before the press: a turn is counted from where the dial stood the frame before it.
         Dial.Rotation = Rotations.Euler(0, 0, 350);
+        Game.Step();
         Game.Input.MoveMouse(new(100, 100));
         Game.Input.Press(MouseButton.Left);
         Game.Step();

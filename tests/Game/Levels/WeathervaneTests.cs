@@ -120,4 +120,27 @@ public sealed class WeathervaneTests : CharacterTest
 
         Assert.Equal(1f, MathF.Round(plank.CurrentValue, 2));
     }
+
+    // The vane's bar is its one handle, and was found only through the hint: a press on it as drawn, let go where it
+    // was taken, is answered with the slide sign, and a drag down from there seats the vane.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1.5f)]
+    public void A_press_on_the_vanes_bar_as_drawn_shows_its_slide_and_a_drag_down_seats_it(float down)
+    {
+        var scene = Open("Weathervane");
+        AwaitFadeIn();
+        var vane = scene.Get<Mover>("Vane");
+        var bar = PixelOf(scene.Get<Transform>("Vane/Handle/Mount/Grip/Bar").Position);
+        var storey = PixelOf(vane.Transform.Position + Vector3.Up).Y - PixelOf(vane.Transform.Position).Y;
+
+        DragStraight(bar, bar - new Vector2(0f, down * storey), frames: 10);
+        RunUntil(() => !vane.IsMoving());
+        Game.RunFor(1.5f);
+
+        Assert.Equal(
+            down > 0f ? (-1f, 0f) : (0f, 1f),
+            (MathF.Round(vane.CurrentValue, 2), SignShown(scene, "LowerHint"))
+        );
+    }
 }

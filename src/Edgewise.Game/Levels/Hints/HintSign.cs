@@ -92,6 +92,12 @@ public sealed class HintSign : Component
     /// <summary>Whether a turn comes again after each step its piece turns toward the angle and short of it.</summary>
     public bool comesAgain;
 
+    /// <summary>
+    /// Whether a turn led half a turn round, as far either way, leads on the way its piece last turned rather than
+    /// back through where it came from, which read as undoing the turn just made.
+    /// </summary>
+    public bool leadsOn;
+
     private float _allowed = -1f;
     private bool _searched;
 
@@ -106,6 +112,10 @@ public sealed class HintSign : Component
     // How far from its angle, in degrees, the piece last rested; below 0 until it first has.
     private float _restedApart = -1f;
     private float _swell;
+
+    // Where the piece last rested, and the way it turned to get there: +1 raising its angle, -1 lowering, 0 unknown.
+    private float _restedAt = float.NaN;
+    private int _lastTurn;
     private Vector3 _drawnSize;
 
     protected override void OnLateUpdate()
@@ -311,8 +321,15 @@ public sealed class HintSign : Component
         // A piece turned between stops has one way to the angle, however far round: the other runs into a stop.
         bool bounded = piece.limits.limitRotation;
         float apart = bounded ? toward - piece.CurrentValue : Scalar.DeltaAngle(piece.CurrentValue, toward);
+        bool halfRound = !bounded && MathF.Abs(apart) > 179f;
+        if (leadsOn && !bounded)
+        {
+            NoteTheLastTurn(piece);
+            if (halfRound && _lastTurn != 0)
+                (apart, halfRound) = (180f * _lastTurn, false);
+        }
         // At the angle, or half a turn away either way round, the drawing stays as it is rather than flicker.
-        if (MathF.Abs(apart) < 1f || !bounded && MathF.Abs(apart) > 179f || apart > 0f == DrawnRaising(piece))
+        if (MathF.Abs(apart) < 1f || halfRound || apart > 0f == DrawnRaising(piece))
             return;
         var sign = _drawing.Transform;
         // Mirrored across the line through its middle, the arc keeps its place on the wheel and runs the other way:
@@ -320,6 +337,17 @@ public sealed class HintSign : Component
         var middle = ArcMiddle(sign);
         sign.LocalScale = sign.LocalScale with { Y = -sign.LocalScale.Y };
         sign.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 2f * MathF.Atan2(middle.Y, middle.X));
+    }
+
+    // Judged only at rest, so that a hand rocking the piece on its way round does not turn the drawing about.
+    private void NoteTheLastTurn(Mover piece)
+    {
+        if (piece.IsMoving() || piece.IsControlled())
+            return;
+        float value = piece.CurrentValue;
+        if (!float.IsNaN(_restedAt) && MathF.Abs(Scalar.DeltaAngle(_restedAt, value)) >= 1f)
+            _lastTurn = Scalar.DeltaAngle(_restedAt, value) > 0f ? 1 : -1;
+        _restedAt = value;
     }
 
     /// <summary>The way from the hub to the middle of the arc, in the sign's own plane, scaled as the sign is.</summary>

@@ -25,6 +25,10 @@ public sealed class CustomTouchRotator : Component
     private bool _settling;
     private float _stillFor;
 
+    // The angle at the end of the last frame: the hand's press may turn the object within its own frame, before this
+    // reads it, and a turn counted from there fell a few degrees short of a quarter that a drag of one notch ends on.
+    private float _lastFrameAngle;
+
     private float CurrentAngle => Transform.EulerAngles.Z;
 
     protected override void OnStart()
@@ -33,7 +37,7 @@ public sealed class CustomTouchRotator : Component
         if (_shapeTransitioner is null)
             Log.Warning("A touch rotator found no shape to step.", this);
         _collider = Get<Collider>();
-        _initialTouchRotation = _previousTouchRotation = CurrentAngle;
+        _initialTouchRotation = _previousTouchRotation = _lastFrameAngle = CurrentAngle;
     }
 
     protected override void OnUpdate()
@@ -43,7 +47,8 @@ public sealed class CustomTouchRotator : Component
         if (pointer.Press.WentDown)
         {
             _settling = false;
-            _initialTouchRotation = _previousTouchRotation = CurrentAngle;
+            _initialTouchRotation = _previousTouchRotation = _lastFrameAngle;
+            Track(CurrentAngle);
         }
         else if (pointer.Press.IsDown)
             Track(CurrentAngle);
@@ -51,6 +56,7 @@ public sealed class CustomTouchRotator : Component
             (_settling, _stillFor) = (true, 0);
         else if (_settling)
             Settle(CurrentAngle);
+        _lastFrameAngle = CurrentAngle;
     }
 
     private void Settle(float angle)
