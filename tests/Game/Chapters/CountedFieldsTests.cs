@@ -399,7 +399,7 @@ public sealed class CountedFieldsTests : CharacterTest
     [InlineData("Top", 200f, true, 180f)]
     [InlineData("Front", -110f, true, 90f)]
     [InlineData("Right", -200f, true, 180f)]
-    [InlineData("Top", 140f, false, 180f)] // let go still turning, short of half way, it glides on to the half
+    [InlineData("Top", 115f, false, 180f)] // let go still turning, short of half way, it glides on to the half
     public void In_Underside_a_held_wheel_shows_where_it_will_rest_if_let_go_now(
         string wheel,
         float handTurn,
@@ -458,6 +458,45 @@ public sealed class CountedFieldsTests : CharacterTest
         );
         Game.RunFor(0.5f);
         Assert.Null(mark.RestsAt);
+    }
+
+    // A cold player's quarter drags round the left wheel turned it nothing, or a half, by where the hand set out: each
+    // wheel is drawn squashed, and read in its own plane the same quarter circle on the screen turned it from a third
+    // of a quarter to a third more than one. A quarter circle drawn round any wheel as the screen shows it, from
+    // anywhere on it, either way and at a brisk hand's pace, turns its slice one quarter that way. Each wheel's axis
+    // points out toward the eye, from where a positive turn goes clockwise.
+    [Theory]
+    [InlineData("Front", 0.5f)]
+    [InlineData("Front", 0.8f)]
+    [InlineData("Top", 0.5f)]
+    [InlineData("Top", 0.8f)]
+    [InlineData("Right", 0.5f)]
+    [InlineData("Right", 0.8f)]
+    public void In_Underside_a_quarter_circle_drawn_round_a_wheel_on_the_screen_turns_its_slice_a_quarter(
+        string wheel,
+        float share
+    )
+    {
+        _scene = Open("Underside");
+        AwaitFadeIn();
+        var piece = _scene.Get<Mover>(wheel);
+        var hub = _scene.Get<Transform>(wheel + "/Handle").Position;
+        // The wheel's radius as drawn across the screen, where the screen does not squash it.
+        var across = Vector3.Normalize(Vector3.Cross(piece.rotator.worldAxis, Camera.Main!.Transform.Forward));
+        float radius = share * Vector2.Distance(PixelOf(hub), PixelOf(hub + 0.82f * across));
+        var missed = new List<string>();
+        foreach (float way in new[] { 90f, -90f })
+        {
+            for (float from = 0; from < 360; from += 45)
+            {
+                TurnTo(piece, 0);
+                SweepRound(PixelOf(hub), radius, from, from + way, 15);
+                RunUntil(() => !piece.IsMoving());
+                if (MathF.Round(piece.CurrentValue) != -way)
+                    missed.Add($"{from} by {way}: {piece.CurrentValue:0}");
+            }
+        }
+        Assert.True(missed.Count == 0, string.Join(", ", missed));
     }
 
     // The wheels' turn signs were drawn in amber at half a wheel's size, and a cold player could not tell from their

@@ -27,4 +27,11 @@ public sealed class RotateInputConfig : Component
     /// <see cref="notchesPerDrag"/>, for a piece that turns one notch a drag.
     /// </summary>
     public float carriesOnAfter;
+
+    /// <summary>
+    /// Whether a drag turns the piece by the angle that the pointer sweeps round its hub as the screen draws it, rather
+    /// than round its axis in its own plane. A wheel seen slanted is drawn squashed, and measured in its plane a quarter
+    /// circle drawn round it turns it from well short of a quarter to well past one, by where the hand sets out.
+    /// </summary>
+    public bool turnsAsDrawn;
 }

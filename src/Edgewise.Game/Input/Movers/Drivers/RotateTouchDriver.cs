@@ -43,6 +43,12 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     internal const float SideOnCosine = 0.8f;
 
     /// <summary>
+    /// The least that the axis may lean toward the eye, as the cosine of its angle with the line of sight, for a piece
+    /// that turns as drawn to be measured round its hub on the screen: less is a wheel drawn almost as a line.
+    /// </summary>
+    internal const float EdgeOnCosine = 0.2f;
+
+    /// <summary>
     /// How far in front of the hub and behind it, as a share of the wheel's radius, a hand still lies across the wheel
     /// as drawn. The screen squashes that depth into a thin band, where a few pixels up or down would swing the hand's
     /// bearing from the hub a long way round, one way or the other: there, a hand drawn across pushes the near rim.
@@ -133,6 +139,12 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     private Vector3 _loopAt;
     private Vector3 _loopHeading;
     private float _loopWinding;
+
+    // The hub of a piece that turns as drawn, and which way round the screen a turn about its axis goes: 1 or -1, or 0
+    // for a wheel seen edge on, which is measured in its own plane; and the pixels round the hub where it turns nothing.
+    private Vector3 _hub;
+    private float _screenSense;
+    private float _hubOnScreenRadius;
 
     public bool canAcceptGamepadSelection => IsActiveAndEnabled;
 
@@ -299,6 +311,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         _touchBeganPositionLS = mover.Transform.InverseTransformPoint(grabPoint);
 
         SeeFromTheSide(pointerRay, grabPoint);
+        SeeAsDrawn();
         (_previousRayOrigin, _handTravel, _handTurn, _shownUnanswered) = (pointerRay.Origin, 0f, 0f, false);
 
         bool hitsPlane = HitsTouchPlane(pointerRay, out var radial);
@@ -322,7 +335,10 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         bool hitsPlane = HitsTouchPlane(pointerRay, out var radial);
         _handTravel += Vector3.Distance(pointerRay.Origin, _previousRayOrigin);
         _previousRayOrigin = pointerRay.Origin;
-        float? turn = hitsPlane ? TurnBetween(_previousPlaneHitPosition, radial) : null;
+        float? turn =
+            !hitsPlane ? null
+            : _screenSense != 0f ? TurnAsDrawn(_previousPlaneHitPosition, radial)
+            : TurnBetween(_previousPlaneHitPosition, radial);
         if (hitsPlane && turn is null)
             _previousPlaneHitPosition = radial;
         else if (turn is { } delta)
@@ -387,6 +403,55 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         // Across the hub in one step, the bearing flips half round, which is no turn of the hand's.
         float deep = Vectors.SignedAngle(from - hub, inDepth - hub, _touchPlaneNormal);
         return MathF.Abs(deep) < 90f ? pushed + deep : pushed;
+    }
+
+    /// <summary>
+    /// Notes where the screen draws the hub of a piece that turns as drawn, and which way a turn about its axis goes
+    /// round it there. A wheel seen nearly edge on is drawn as a line, round which nothing can be drawn.
+    /// </summary>
+    private void SeeAsDrawn()
+    {
+        _screenSense = 0f;
+        if (!config.turnsAsDrawn || CameraUtil.GetCamera() is not { } camera)
+            return;
+        var toEye = -camera.Transform.Forward;
+        float facing = Vector3.Dot(toEye, _touchPlaneNormal);
+        if (MathF.Abs(facing) < EdgeOnCosine)
+            return;
+        var centre = mover.Transform.Position;
+        _hub = centre + Vectors.Project(Transform.Position - centre, _touchPlaneNormal);
+        var hubOnScreen = camera.WorldToScreen(_hub).XY;
+        // The screen keeps the way round of what it draws, or mirrors it: a spoke and one a little further on in the
+        // way the piece turns show which.
+        var spoke = Vectors.ProjectOnPlane(camera.Transform.Right, _touchPlaneNormal).Normalized;
+        var further = Vector3.Cross(_touchPlaneNormal, spoke);
+        if (Vectors.SignedAngle(spoke, further, _touchPlaneNormal) < 0f)
+            further = -further;
+        var (drawnSpoke, drawnFurther) = (
+            camera.WorldToScreen(_hub + spoke).XY - hubOnScreen,
+            camera.WorldToScreen(_hub + further).XY - hubOnScreen
+        );
+        _screenSense = MathF.Sign(Vectors.SignedAngle(drawnSpoke, drawnFurther));
+        _hubOnScreenRadius = HubRadius * drawnSpoke.Length();
+    }
+
+    /// <summary>
+    /// Degrees that a hand moving between two points of the touch plane turns a piece that turns as drawn: as far as
+    /// the pointer goes round the hub on the screen, or none while it passes the hub, where its bearing flips.
+    /// </summary>
+    private float? TurnAsDrawn(Vector3 from, Vector3 to)
+    {
+        if (CameraUtil.GetCamera() is not { } camera)
+            return null;
+        var hub = camera.WorldToScreen(_hub).XY;
+        var a = camera.WorldToScreen(_touchPlaneOrigin + from).XY - hub;
+        var b = camera.WorldToScreen(_touchPlaneOrigin + to).XY - hub;
+        var move = b - a;
+        float length = move.LengthSquared();
+        float along = length > 0f ? Scalar.Clamp(-Vector2.Dot(a, move) / length, 0f, 1f) : 0f;
+        if ((a + along * move).Length() < _hubOnScreenRadius)
+            return null;
+        return _screenSense * Vectors.SignedAngle(a, b);
     }
 
     /// <summary>Swings the hand's heading on once it has gone a stretch from where the last one ended.</summary>
