@@ -434,7 +434,7 @@ public sealed class ReedChannelsTests : CharacterTest
     // the whole reach, so a boat that went a little way off and came back lay untied beside the jetty, or the hythe.
     [Theory]
     [InlineData("PumpDock", 0, -1, 70)]
-    [InlineData("HytheDock", 1, -0.4f, 75)]
+    [InlineData("HytheDock", 1, -0.4f, 80)]
     public void Steered_back_toward_the_berth_she_cast_off_from_she_ties_up_there(
         string berth,
         float outX,
@@ -730,7 +730,9 @@ public sealed class ReedChannelsTests : CharacterTest
                 scene.Name switch
                 {
                     "Rushes" => "Gate",
-                    "Sluice" => "PumpDock",
+                    // The water off the pump-house quay's west end: the straight way to its jetty runs through the
+                    // pump-house, which a boat steered truly along the drag meets.
+                    "Sluice" => "PumpAlongside",
                     _ => "GapLead",
                 }
             )
