@@ -434,7 +434,7 @@ public sealed class ReedChannelsTests : CharacterTest
     // the whole reach, so a boat that went a little way off and came back lay untied beside the jetty, or the hythe.
     [Theory]
     [InlineData("PumpDock", 0, -1, 70)]
-    [InlineData("HytheDock", 1, -0.4f, 75)]
+    [InlineData("HytheDock", 1, -0.4f, 80)]
     public void Steered_back_toward_the_berth_she_cast_off_from_she_ties_up_there(
         string berth,
         float outX,
@@ -730,7 +730,9 @@ public sealed class ReedChannelsTests : CharacterTest
                 scene.Name switch
                 {
                     "Rushes" => "Gate",
-                    "Sluice" => "PumpDock",
+                    // The water off the pump-house quay's west end: the straight way to its jetty runs through the
+                    // pump-house, which a boat steered truly along the drag meets.
+                    "Sluice" => "PumpAlongside",
                     _ => "GapLead",
                 }
             )
@@ -768,6 +770,30 @@ public sealed class ReedChannelsTests : CharacterTest
         return shown;
     }
 
+    // Held on the boat, the view slid the whole scene under the hand after every drag: it stands still while she sails
+    // about its middle, and follows only to keep her there.
+    [Fact]
+    public void In_Rushes_the_view_stands_while_the_boat_sails_about_its_middle_and_keeps_her_in_sight_beyond()
+    {
+        var (_, boat, way) = Aboard("Rushes");
+        var rig = CameraControlManager.Instance!;
+        Game.RunFor(3f);
+        var view = rig.Transform.Position;
+        var berth = boat.Transform.Position;
+
+        Steer(PixelOf(berth), way, frames: 40, pixels: 120);
+        Game.RunFor(3f);
+        Assert.True(Vector3.Distance(berth, boat.Transform.Position) > 1.5f, "the boat did not sail");
+        Near.Equal(view, rig.Transform.Position, 0.05f);
+
+        Steer(PixelOf(boat.Transform.Position), way, frames: 300, pixels: 120);
+        Game.RunFor(3f);
+        Assert.NotEqual(view, rig.Transform.Position);
+        var seen = rig.Camera.WorldToViewport(boat.Transform.Position);
+        Assert.InRange(seen.X, 0.2f, 0.8f);
+        Assert.InRange(seen.Y, 0.2f, 0.8f);
+    }
+
     [Fact]
     public void Once_she_is_aboard_the_open_gate_shows_by_its_motes_and_a_marker_at_the_edge_leads_to_it_out_of_view()
     {
@@ -783,8 +809,9 @@ public sealed class ReedChannelsTests : CharacterTest
         // At the jetty the gate is in sight, and the marker waits.
         Assert.False(lead.IsMarkerVisible);
 
-        // Out past the landing, the gate is out of view, and the marker stands at the edge.
+        // Out past the landing, the view on her, the gate is out of view, and the marker stands at the edge.
         Moor(scene.Get<SailingBoatMoverPhysical>("Boat"), new Vector3(13, 0, 6));
+        scene.Get<SlackFollower>("HelmView").Recentre();
         Game.RunFor(4f);
         Assert.True(lead.IsMarkerVisible);
     }

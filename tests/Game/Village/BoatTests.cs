@@ -302,6 +302,30 @@ public sealed class BoatTests : GameTest
     }
 
     [Theory]
+    [InlineData(1, 1)] // up-right, where the way turned only about up ran 15 degrees below the drag
+    [InlineData(-0.5f, -0.866f)] // down-left, toward an arch in front
+    [InlineData(0.8f, -0.3f)]
+    [InlineData(0, 1)] // straight up the screen, as before
+    public void A_held_drag_sails_the_boat_the_way_the_drag_runs_on_the_screen(float x, float y)
+    {
+        var drag = Vector2.Normalize(new(x, y));
+        Board();
+        _boat.Move(Vector3.Right);
+        Game.RunFor(3);
+        for (int frame = 0; frame < 300; frame++)
+        {
+            Systems.InputActionManager.ActionDefinitions.MoveBoat.Invoke(drag);
+            Game.Step();
+        }
+
+        var onScreen = Vector3.Transform(
+            _boat.Body.Velocity,
+            Quaternion.Inverse(CameraUtil.GetCameraTransform()!.Rotation)
+        );
+        Near.Equal(drag, Vector2.Normalize(new(onScreen.X, onScreen.Y)), 0.03f);
+    }
+
+    [Theory]
     [InlineData(0.001f, 1, 0)] // inside the dead zone
     [InlineData(0.2f, 1, 1)] // beyond the reach
     [InlineData(0.0275f, 2, 0.25f)] // half the template's reach, at twice the sensitivity

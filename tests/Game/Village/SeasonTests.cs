@@ -723,14 +723,15 @@ public sealed class SeasonTests : CharacterTest
     /// <summary>
     /// Aboard at each berth, a drag by mouse of a hand's length over the water beside the boat, the way its bow points,
     /// out from the quay or the way its stern points: a flick only stirs the boat, but a third of a second casts off for
-    /// good, or a second where she must come round first; the boat used to glide back to the berth it had hardly left.
+    /// good, or half a second to a second where she must come round first (straight out from the quay she turns a
+    /// quarter); the boat used to glide back to the berth it had hardly left.
     /// Sailed out past the reach and back in, it ties up there again.
     /// </summary>
     [Theory]
     [InlineData("TownDock", "bow", 8, false)]
     [InlineData("TownDock", "bow", 20, true)]
-    [InlineData("TownDock", "out", 20, true)]
-    [InlineData("OrchardDock", "out", 20, true)]
+    [InlineData("TownDock", "out", 30, true)]
+    [InlineData("OrchardDock", "out", 30, true)]
     [InlineData("OrchardDock", "stern", 60, true)]
     [InlineData("SpringDock", "bow", 20, true)]
     [InlineData("SpringDock", "out", 60, true)]
