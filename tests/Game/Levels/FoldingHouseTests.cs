@@ -103,6 +103,74 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.Equal(0f, Alpha(hidden));
     }
 
+    // A player cut off on the porch tapped the standing leaves, the terraces out of reach and the tower's face in turn,
+    // and each closed the refused ring alone. Such a tap now swells at once the move that works from where she stands.
+    [Theory]
+    [InlineData("porch", 0f, "front leaf", "BackHint")]
+    [InlineData("porch", 180f, "gable", "BackHint")]
+    [InlineData("porch", 180f, "tower", "BackHint")]
+    [InlineData("porch", 90f, "garden leaf", "CrossHint")]
+    [InlineData("house", 180f, "tower", "GardenTapHint")]
+    [InlineData("garden", 180f, "tower", "BackHint")]
+    public void A_tap_refused_shows_at_once_the_move_that_works_from_where_she_stands(
+        string where,
+        float wheel,
+        string tapped,
+        string shown
+    )
+    {
+        var scene = Open("Hinge");
+        var crank = scene.Get<Mover>("Crank");
+        AwaitFadeIn();
+        if (where != "porch")
+        {
+            TurnTo(crank, 90f);
+            Game.RunFor(2f);
+            WalkTo(Top(6, 2, 1));
+        }
+        TurnTo(crank, wheel);
+        if (where == "garden")
+            WalkTo(Top(8, 0, 8));
+        Game.RunFor(0.5f);
+
+        var at = tapped switch
+        {
+            "front leaf" => new Vector3(1f, 2f, -0.5f),
+            "gable" => new Vector3(6f, 2.5f, 3f),
+            "garden leaf" => new Vector3(7.5f, 1.5f, 9f),
+            _ => new Vector3(2f, -5f, -0.5f),
+        };
+        var standing = Player.GetCurrentFace();
+        Game.Input.Click(PixelOf(at));
+        float largest = 0f;
+        for (float end = Time.Now + 1f; Time.Now < end; Game.Step())
+            largest = MathF.Max(largest, scene.Get<Transform>(shown).LocalScale.X);
+
+        Assert.True(NavService.Instance!.navIndicator!.RefusedIn is not null, "the tap was not refused");
+        Assert.True(largest > 1.4f, $"{shown} swelled only to {largest}");
+        Assert.True(SignShown(scene, shown) > 0.9f, $"{shown} stood at {SignShown(scene, shown)}");
+        Assert.Same(standing, Player.GetCurrentFace());
+    }
+
+    // With the front wall laid before her, the walk over it is drawn once she has stood on the porch a while, and it
+    // goes once the wheel stands the wall up again.
+    [Fact]
+    public void On_the_porch_with_the_wall_laid_she_is_shown_the_walk_over_it_once_she_has_stood_there()
+    {
+        var scene = Open("Hinge");
+        var crank = scene.Get<Mover>("Crank");
+        AwaitFadeIn();
+        TurnTo(crank, 90f);
+        Game.RunFor(2f);
+        Assert.Equal(0f, SignShown(scene, "CrossHint"));
+        Game.RunFor(4f);
+        Assert.Equal(1f, SignShown(scene, "CrossHint"));
+
+        TurnTo(crank, 180f);
+        Game.RunFor(2f);
+        Assert.Equal(0f, SignShown(scene, "CrossHint"));
+    }
+
     [Fact]
     public void A_second_quarter_turned_before_she_reaches_the_doorstep_stays_turned_as_she_climbs_to_the_gable()
     {
