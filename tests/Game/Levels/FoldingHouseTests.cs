@@ -104,19 +104,22 @@ public sealed class FoldingHouseTests : CharacterTest
     }
 
     // A player cut off on the porch tapped the standing leaves, the terraces out of reach and the tower's face in turn,
-    // and each closed the refused ring alone. Such a tap now swells at once the move that works from where she stands.
+    // and each closed the refused ring alone. Such a tap, or a drag begun there, now swells at once the move that works from where she stands.
     [Theory]
     [InlineData("porch", 0f, "front leaf", "BackHint")]
+    [InlineData("porch", 0f, "front leaf", "BackHint", true)]
     [InlineData("porch", 180f, "gable", "BackHint")]
     [InlineData("porch", 180f, "tower", "BackHint")]
     [InlineData("porch", 90f, "garden leaf", "CrossHint")]
+    [InlineData("porch", 90f, "garden leaf", "CrossHint", true)]
     [InlineData("house", 180f, "tower", "GardenTapHint")]
     [InlineData("garden", 180f, "tower", "BackHint")]
-    public void A_tap_refused_shows_at_once_the_move_that_works_from_where_she_stands(
+    public void A_tap_or_a_drag_refused_shows_at_once_the_move_that_works_from_where_she_stands(
         string where,
         float wheel,
         string tapped,
-        string shown
+        string shown,
+        bool dragged = false
     )
     {
         var scene = Open("Hinge");
@@ -141,7 +144,10 @@ public sealed class FoldingHouseTests : CharacterTest
             _ => new Vector3(2f, -5f, -0.5f),
         };
         var standing = Player.GetCurrentFace();
-        Game.Input.Click(PixelOf(at));
+        if (dragged)
+            DragStraight(PixelOf(at), PixelOf(at) + new Vector2(60f, -30f), 10);
+        else
+            Game.Input.Click(PixelOf(at));
         float largest = 0f;
         for (float end = Time.Now + 1f; Time.Now < end; Game.Step())
             largest = MathF.Max(largest, scene.Get<Transform>(shown).LocalScale.X);
@@ -169,6 +175,14 @@ public sealed class FoldingHouseTests : CharacterTest
         TurnTo(crank, 180f);
         Game.RunFor(2f);
         Assert.Equal(0f, SignShown(scene, "CrossHint"));
+
+        // Laid again, the wall takes her walk, not the press a standing wall refuses, all the way across.
+        TurnTo(crank, 90f);
+        Game.RunFor(2f);
+        Game.Input.Click(PixelOf(Top(1, 0, 0).worldPosition));
+        Game.Step(2);
+        Finish();
+        Assert.Same(Top(1, 0, 0), Player.GetCurrentFace());
     }
 
     [Fact]
