@@ -2,6 +2,7 @@ using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.DevTools;
+using Edgewise.Game.Flow;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
@@ -183,6 +184,37 @@ public sealed class FoldingHouseTests : CharacterTest
         Game.Step(2);
         Finish();
         Assert.Same(Top(1, 0, 0), Player.GetCurrentFace());
+    }
+
+    // The garden leaf refuses a press only while it stands before she is over: laid once she is, in play or resumed
+    // in the garden, a click on it walks her.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Once_she_is_over_the_laid_garden_leaf_takes_her_walk(bool resumed)
+    {
+        var scene = Open("Hinge");
+        AwaitFadeIn();
+        TurnTo(scene.Get<Mover>("Crank"), 90f);
+        Game.RunFor(2f);
+        WalkTo(Top(6, 2, 1));
+        TurnTo(scene.Get<Mover>("Crank"), 180f);
+        WalkTo(Top(8, 0, 8));
+        Game.RunFor(4f);
+        if (resumed)
+        {
+            Reboot();
+            scene = Open("Hinge");
+            AwaitFadeIn();
+            Assert.True(Systems.SceneSaveSystem.ResumedCurrentScene);
+        }
+
+        TurnTo(scene.Get<Mover>("Crank"), 90f);
+        Game.RunFor(2f);
+        Game.Input.Click(PixelOf(Top(8, 0, 9).worldPosition));
+        Game.Step(2);
+        Finish();
+        Assert.Same(Top(8, 0, 9), Player.GetCurrentFace());
     }
 
     [Fact]
