@@ -1,3 +1,4 @@
+using Edgewise.Engine.Animation;
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
@@ -215,6 +216,24 @@ public sealed class FoldingHouseTests : CharacterTest
         Game.Step(2);
         Finish();
         Assert.Same(Top(8, 0, 9), Player.GetCurrentFace());
+    }
+
+    // A player who came to it from the chapter's card read the quarter on the wheel as two-headed: the pointer waiting
+    // at its tail looked like a second head pointing back. It starts from a round foot, and the pointer comes in only
+    // once it has set off from it.
+    [Fact]
+    public void The_wheel_s_quarter_starts_from_a_round_foot_with_no_pointer_waiting_there()
+    {
+        var scene = Open("Hinge");
+        AwaitFadeIn();
+        var clip = scene.Get<ClipPlayer>("BackHint/Sign");
+        var pointer = scene.Get<Image>("BackHint/Sign/Wheel/Arm/Pointer");
+
+        Assert.True(scene.Get<Image>("BackHint/Sign/Wheel/Tail").SceneObject.Active, "no foot at the tail");
+        clip.Sample(clip.DefaultClip!, 0.45f);
+        Assert.Equal(0f, pointer.Color.A, 2);
+        clip.Sample(clip.DefaultClip!, 1.2f);
+        Assert.Equal(1f, pointer.Color.A, 2);
     }
 
     [Fact]
