@@ -1,7 +1,9 @@
+using Edgewise.Engine.Animation;
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.DevTools;
+using Edgewise.Game.Flow;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
@@ -101,6 +103,137 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.True(Alpha(shown) > 0.9f, $"{shown} stood at {Alpha(shown)}");
         Assert.True(largest > 1.4f, $"{shown} swelled only to {largest}");
         Assert.Equal(0f, Alpha(hidden));
+    }
+
+    // A player cut off on the porch tapped the standing leaves, the terraces out of reach and the tower's face in turn,
+    // and each closed the refused ring alone. Such a tap, or a drag begun there, now swells at once the move that works from where she stands.
+    [Theory]
+    [InlineData("porch", 0f, "front leaf", "BackHint")]
+    [InlineData("porch", 0f, "front leaf", "BackHint", true)]
+    [InlineData("porch", 180f, "gable", "BackHint")]
+    [InlineData("porch", 180f, "tower", "BackHint")]
+    [InlineData("porch", 90f, "garden leaf", "CrossHint")]
+    [InlineData("porch", 90f, "garden leaf", "CrossHint", true)]
+    [InlineData("house", 180f, "tower", "GardenTapHint")]
+    [InlineData("garden", 180f, "tower", "BackHint")]
+    public void A_tap_or_a_drag_refused_shows_at_once_the_move_that_works_from_where_she_stands(
+        string where,
+        float wheel,
+        string tapped,
+        string shown,
+        bool dragged = false
+    )
+    {
+        var scene = Open("Hinge");
+        var crank = scene.Get<Mover>("Crank");
+        AwaitFadeIn();
+        if (where != "porch")
+        {
+            TurnTo(crank, 90f);
+            Game.RunFor(2f);
+            WalkTo(Top(6, 2, 1));
+        }
+        TurnTo(crank, wheel);
+        if (where == "garden")
+            WalkTo(Top(8, 0, 8));
+        Game.RunFor(0.5f);
+
+        var at = tapped switch
+        {
+            "front leaf" => new Vector3(1f, 2f, -0.5f),
+            "gable" => new Vector3(6f, 2.5f, 3f),
+            "garden leaf" => new Vector3(7.5f, 1.5f, 9f),
+            _ => new Vector3(2f, -5f, -0.5f),
+        };
+        var standing = Player.GetCurrentFace();
+        if (dragged)
+            DragStraight(PixelOf(at), PixelOf(at) + new Vector2(60f, -30f), 10);
+        else
+            Game.Input.Click(PixelOf(at));
+        float largest = 0f;
+        for (float end = Time.Now + 1f; Time.Now < end; Game.Step())
+            largest = MathF.Max(largest, scene.Get<Transform>(shown).LocalScale.X);
+
+        Assert.True(NavService.Instance!.navIndicator!.RefusedIn is not null, "the tap was not refused");
+        Assert.True(largest > 1.4f, $"{shown} swelled only to {largest}");
+        Assert.True(SignShown(scene, shown) > 0.9f, $"{shown} stood at {SignShown(scene, shown)}");
+        Assert.Same(standing, Player.GetCurrentFace());
+    }
+
+    // With the front wall laid before her, the walk over it is drawn once she has stood on the porch a while, and it
+    // goes once the wheel stands the wall up again.
+    [Fact]
+    public void On_the_porch_with_the_wall_laid_she_is_shown_the_walk_over_it_once_she_has_stood_there()
+    {
+        var scene = Open("Hinge");
+        var crank = scene.Get<Mover>("Crank");
+        AwaitFadeIn();
+        TurnTo(crank, 90f);
+        Game.RunFor(2f);
+        Assert.Equal(0f, SignShown(scene, "CrossHint"));
+        Game.RunFor(4f);
+        Assert.Equal(1f, SignShown(scene, "CrossHint"));
+
+        TurnTo(crank, 180f);
+        Game.RunFor(2f);
+        Assert.Equal(0f, SignShown(scene, "CrossHint"));
+
+        // Laid again, the wall takes her walk, not the press a standing wall refuses, all the way across.
+        TurnTo(crank, 90f);
+        Game.RunFor(2f);
+        Game.Input.Click(PixelOf(Top(1, 0, 0).worldPosition));
+        Game.Step(2);
+        Finish();
+        Assert.Same(Top(1, 0, 0), Player.GetCurrentFace());
+    }
+
+    // The garden leaf refuses a press only while it stands before she is over: laid once she is, in play or resumed
+    // in the garden, a click on it walks her.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Once_she_is_over_the_laid_garden_leaf_takes_her_walk(bool resumed)
+    {
+        var scene = Open("Hinge");
+        AwaitFadeIn();
+        TurnTo(scene.Get<Mover>("Crank"), 90f);
+        Game.RunFor(2f);
+        WalkTo(Top(6, 2, 1));
+        TurnTo(scene.Get<Mover>("Crank"), 180f);
+        WalkTo(Top(8, 0, 8));
+        Game.RunFor(4f);
+        if (resumed)
+        {
+            Reboot();
+            scene = Open("Hinge");
+            AwaitFadeIn();
+            Assert.True(Systems.SceneSaveSystem.ResumedCurrentScene);
+        }
+
+        TurnTo(scene.Get<Mover>("Crank"), 90f);
+        Game.RunFor(2f);
+        Game.Input.Click(PixelOf(Top(8, 0, 9).worldPosition));
+        Game.Step(2);
+        Finish();
+        Assert.Same(Top(8, 0, 9), Player.GetCurrentFace());
+    }
+
+    // A player who came to it from the chapter's card read the quarter on the wheel as two-headed: the pointer waiting
+    // at its tail looked like a second head pointing back. It starts from a round foot, and the pointer comes in only
+    // once it has set off from it.
+    [Fact]
+    public void The_wheel_s_quarter_starts_from_a_round_foot_with_no_pointer_waiting_there()
+    {
+        var scene = Open("Hinge");
+        AwaitFadeIn();
+        var clip = scene.Get<ClipPlayer>("BackHint/Sign");
+        var pointer = scene.Get<Image>("BackHint/Sign/Wheel/Arm/Pointer");
+
+        Assert.True(scene.Get<Image>("BackHint/Sign/Wheel/Tail").SceneObject.Active, "no foot at the tail");
+        clip.Sample(clip.DefaultClip!, 0.45f);
+        Assert.Equal(0f, pointer.Color.A, 2);
+        clip.Sample(clip.DefaultClip!, 1.2f);
+        Assert.Equal(1f, pointer.Color.A, 2);
     }
 
     [Fact]
