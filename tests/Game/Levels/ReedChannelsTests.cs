@@ -970,6 +970,33 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.True(boat.Body.Velocity.Length() > 0.5f);
     }
 
+    // Let go running along the pump-house's quay toward its jetty, the boat glides on too fast to be brought in. A tap
+    // on the jetty as she glides is kept: she ties up there and goes ashore to it. It used to be lost, and she stayed
+    // aboard at the berth.
+    [Fact]
+    public void A_tap_on_the_jetty_while_the_boat_still_glides_along_the_quay_takes_her_ashore_there()
+    {
+        var (scene, boat, _) = Aboard("Sluice");
+        boat.Move(new(0, 0, -1));
+        Game.RunFor(1f);
+        boat.Transform.SetPose(new(-9, 0, -9.2f), Rotations.Euler(0, 90, 0));
+        boat.Body.Velocity = Vector3.Zero;
+        boat.Move(new(1, 0, 0));
+        Game.RunFor(1.2f);
+        boat.Stop();
+        Game.Step();
+        Assert.True(boat.Body.Velocity.Length() > 1.2f, $"glides at {boat.Body.Velocity.Length()}");
+        Assert.NotEqual(SailingBoatMoverPhysical.State.Docking, boat.CurrentState);
+
+        AwaitFadeIn();
+        Game.Input.Click(PixelOf(scene.Get<Transform>("PumpDock/Boards").Position));
+        RunUntil(boat.IsDocked, timeout: 10);
+
+        Assert.Same(scene.Get<SailingBoatDockPhysical>("PumpDock"), boat.TargetDock);
+        var boards = scene.Get<NavFaceHolder>("PumpDock/Boards").navFace;
+        RunUntil(() => Player.GetCurrentFace() == boards, timeout: 6);
+    }
+
     // Straight right from the hythe the boat meets the pump-house's west wall and slides down it toward the quay's end.
     // Let go after a second and a half to two and a half, she lay untied beside the wall or off the quay's end, a
     // little beyond the jetty's reach: she ties up at the jetty.

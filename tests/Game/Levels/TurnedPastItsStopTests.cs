@@ -14,12 +14,15 @@ public sealed class TurnedPastItsStopTests : CharacterTest
 {
     // The scene, where it is turned past its stop, the wheel's hub and a point of its rim, and the way the hand goes
     // round on the screen (negative: clockwise). Hinge's wheel stops at the half turn; Moorings' sluice and plug are
-    // wheels to the eye that press in under a drag, and stop with the water at its highest and its lowest.
+    // wheels to the eye that press in under a drag, and stop with the water at its highest and its lowest. Sluice's
+    // valve, shut, stops a hand that turns it anticlockwise, begun above the wheel as drawn or below it.
     [Theory]
     [InlineData("Hinge", "porch", -4f, 1.4f, 1.2f, -4f, 2.6f, 1.2f, -120f)]
     [InlineData("Hinge", "garden", -4f, 1.4f, 1.2f, -4f, 2.6f, 1.2f, -120f)]
     [InlineData("Moorings", "high", -6.5f, 1.9f, 0.42f, -6.5f, 2.2f, 0.42f, -360f)]
     [InlineData("Moorings", "low", -6f, 0.1f, -1.55f, -6f, 0.3f, -1.55f, 360f)]
+    [InlineData("Sluice", "shut", 4f, 0.95f, 2f, 4.5f, 0.95f, 2.5f, 45f)]
+    [InlineData("Sluice", "shut", 4f, 0.95f, 2f, 3.5f, 0.95f, 1.5f, 45f)]
     public void A_wheel_turned_on_past_its_stop_is_ringed_refused_where_the_hand_holds_it(
         string sceneName,
         string where,
@@ -88,6 +91,11 @@ public sealed class TurnedPastItsStopTests : CharacterTest
                 WalkTo(Top(8, 0, 8));
             }
             return (() => crank.CurrentValue, () => 0f);
+        }
+        if (scene.Name == "Sluice")
+        {
+            var valve = scene.Get<Mover>("Valve");
+            return (() => valve.CurrentValue, () => 0f);
         }
         var flood = scene.Get<WaterLevelManager>("Flood");
         if (where == "high")

@@ -284,15 +284,40 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
 
     private bool TryLandAt(NavFace ashore)
     {
+        bool isGliding = IsGlidingFree();
         if (CurrentState == State.Docking)
             GlideInIfStalled();
-        else if (!TryBerthForTapAshore(ashore))
+        else if (!isGliding && !TryBerthForTapAshore(ashore))
             return false;
 
         NavService.InstanceOrNull?.navIndicator.IfAlive()?.PlayNavPing(ashore);
         _heldTap?.Stop();
-        _heldTap = StartRoutine(StepAshoreOnceBerthed(ashore));
+        _heldTap = StartRoutine(isGliding ? LandOnceSlowed(ashore) : StepAshoreOnceBerthed(ashore));
         return true;
+    }
+
+    /// <summary>Whether she glides on under way from a stroke let go, too fast yet to be brought in by a tap ashore.</summary>
+    private bool IsGlidingFree() =>
+        CurrentState is State.Sailing or State.Departing
+        && !_throttleOn
+        && _rigidbody.Velocity.LengthSquared() > TapBerthSpeed * TapBerthSpeed;
+
+    /// <summary>
+    /// Keeps a tap ashore that came while the boat still glided from a stroke, until she has slowed enough to be
+    /// brought in, or has come in by herself: a tap on the quay as she ran on along it was lost, and she stayed aboard.
+    /// Slowed where no berth lets her walk to the face, the tap is refused there; steered again, it is dropped.
+    /// </summary>
+    private IEnumerator<Wait> LandOnceSlowed(NavFace ashore)
+    {
+        yield return Wait.While(IsGlidingFree);
+        if (_throttleOn || !IsPlayerOnboard)
+            yield break;
+        if (CurrentState is State.Docking or State.Docked || TryBerthForTapAshore(ashore))
+        {
+            yield return Wait.For(StepAshoreOnceBerthed(ashore));
+            yield break;
+        }
+        NavService.InstanceOrNull?.navIndicator.IfAlive()?.PlayRefusedPing(ashore);
     }
 
     /// <summary>
