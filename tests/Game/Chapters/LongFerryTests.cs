@@ -363,6 +363,27 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal(["Flood/Pontoon/BoardHint"], ShownIn(scene));
     }
 
+    // Followed, the trolley's way home from her on the pontoon ran it home empty, and then out to her again.
+    [Fact]
+    public void Back_off_the_trolley_onto_the_let_down_pontoon_she_is_shown_the_step_onto_it_not_its_way_home()
+    {
+        var scene = Open("Lifeline");
+        var trolley = scene.Get<EaseDriver>("Trolley");
+        Game.RunFor(3f);
+        WalkTo(Top(-3, 0, 1));
+        scene.Get<WorldTapObject>("Drain").Tap();
+        Game.RunFor(5f);
+        RideTrolley(trolley, 2);
+        WalkTo(Top(-6, 0, -1));
+        Game.RunFor(2f);
+        Assert.Equal(["HomeHint"], ShownIn(scene));
+
+        WalkTo(Top(-3, -2, 1));
+        Game.RunFor(3f);
+
+        Assert.Equal(["StepHint"], ShownIn(scene));
+    }
+
     [Fact]
     public void Boarding_the_let_down_pontoon_with_the_runners_home_she_is_shown_the_sluice_at_once()
     {
