@@ -363,6 +363,46 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal(["Flood/Pontoon/BoardHint"], ShownIn(scene));
     }
 
+    // The runners climb faster than the tower sinks: out of the top storey they went on up into the drowned one at its
+    // foot, and were seen down in the water inside its walls. Once up, they keep to the storeys over the water.
+    [Fact]
+    public void At_the_lifeline_the_runners_once_up_never_go_on_into_the_drowned_storey_at_the_towers_foot()
+    {
+        var scene = Open("Lifeline");
+        var runners = new[] { scene.Get<Transform>("Pip"), scene.Get<Transform>("Reed") };
+        Game.RunFor(30f);
+
+        float lowest = float.PositiveInfinity;
+        for (var sample = 0; sample < 360; sample++)
+        {
+            Game.RunFor(0.25f);
+            lowest = MathF.Min(lowest, runners.Min(runner => runner.Position.Y));
+        }
+
+        Assert.True(lowest > -1.2f, $"a runner went down to {lowest}");
+    }
+
+    // Followed, the trolley's way home from her on the pontoon ran it home empty, and then out to her again.
+    [Fact]
+    public void Back_off_the_trolley_onto_the_let_down_pontoon_she_is_shown_the_step_onto_it_not_its_way_home()
+    {
+        var scene = Open("Lifeline");
+        var trolley = scene.Get<EaseDriver>("Trolley");
+        Game.RunFor(3f);
+        WalkTo(Top(-3, 0, 1));
+        scene.Get<WorldTapObject>("Drain").Tap();
+        Game.RunFor(5f);
+        RideTrolley(trolley, 2);
+        WalkTo(Top(-6, 0, -1));
+        Game.RunFor(2f);
+        Assert.Equal(["HomeHint"], ShownIn(scene));
+
+        WalkTo(Top(-3, -2, 1));
+        Game.RunFor(3f);
+
+        Assert.Equal(["StepHint"], ShownIn(scene));
+    }
+
     [Fact]
     public void Boarding_the_let_down_pontoon_with_the_runners_home_she_is_shown_the_sluice_at_once()
     {

@@ -39,6 +39,13 @@ public sealed class SinkingTowerDoorSection : Component, IChecked
     [Authored]
     private List<RaftBoardingMap> _raftBoardingMaps = [];
 
+    /// <summary>
+    /// Whether a runner who has come out of door 2 waits there while the next storey stands below this one, as the
+    /// lowest does before it is put back on top, rather than going on down into it.
+    /// </summary>
+    [Authored]
+    private bool _waitForNextAbove;
+
     private bool _subscribed;
 
     /// <summary>The face of the navigation's list nearest to a point; the later of two equally near; none for none.</summary>
@@ -140,7 +147,21 @@ public sealed class SinkingTowerDoorSection : Component, IChecked
     private void OnExitedSecondDoor(CharacterController character)
     {
         if (!TrySendToRaft(character))
-            StartRoutine(RunTo(character, Door(3)));
+            StartRoutine(_waitForNextAbove ? RunUpTo(character, Door(3)) : RunTo(character, Door(3)));
+    }
+
+    // Out on the top storey, the way up leads to the lowest, under the water: the runner stays out until that storey
+    // has been put back on top, and then goes on up into it.
+    private IEnumerator<Wait> RunUpTo(CharacterController character, Door? door)
+    {
+        while (
+            _nextSection.IfAlive() is { } next
+            && next.Transform.Position.Y < Transform.Position.Y
+            && character.IsAlive()
+            && character.IsCharacterControlledExternally()
+        )
+            yield return Wait.Seconds(RetryInterval);
+        yield return Wait.For(RunTo(character, door));
     }
 
     // A door that is letting one runner through shuts its doorway to the rest, and a walk toward it ends short,
