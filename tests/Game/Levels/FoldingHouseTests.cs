@@ -181,10 +181,7 @@ public sealed class FoldingHouseTests : CharacterTest
         // Laid again, the wall takes her walk, not the press a standing wall refuses, all the way across.
         TurnTo(crank, 90f);
         Game.RunFor(2f);
-        Game.Input.Click(PixelOf(Top(1, 0, 0).worldPosition));
-        Game.Step(2);
-        Finish();
-        Assert.Same(Top(1, 0, 0), Player.GetCurrentFace());
+        ClickWalksHerOnto(Top(1, 0, 0));
     }
 
     // The garden leaf refuses a press only while it stands before she is over: laid once she is, in play or resumed
@@ -212,10 +209,7 @@ public sealed class FoldingHouseTests : CharacterTest
 
         TurnTo(scene.Get<Mover>("Crank"), 90f);
         Game.RunFor(2f);
-        Game.Input.Click(PixelOf(Top(8, 0, 9).worldPosition));
-        Game.Step(2);
-        Finish();
-        Assert.Same(Top(8, 0, 9), Player.GetCurrentFace());
+        ClickWalksHerOnto(Top(8, 0, 9));
     }
 
     // A player who came to it from the chapter's card read the quarter on the wheel as two-headed: the pointer waiting
@@ -905,5 +899,13 @@ public sealed class FoldingHouseTests : CharacterTest
         WalkTo(Top(2, 0, -1));
         Game.RunFor(5f);
         return scene;
+    }
+
+    private void ClickWalksHerOnto(NavFace face)
+    {
+        Game.Input.Click(PixelOf(face.worldPosition));
+        Game.Step(2);
+        Finish();
+        Assert.Same(face, Player.GetCurrentFace());
     }
 }
