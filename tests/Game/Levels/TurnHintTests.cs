@@ -255,6 +255,46 @@ public sealed class TurnHintTests : MoverTest
         }
     }
 
+    // Waiting at the tail, the pointer read as a second head pointing back, drawn large or small: every turn starts
+    // from a round foot, edged as its arc is, and its marks are unseen until they set off from there and half seen at
+    // most until they have gone a little way round.
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("Quarter", false)]
+    [InlineData("Half", false)]
+    [InlineData("", true)]
+    [InlineData("Quarter", true)]
+    [InlineData("Half", true)]
+    public void A_turn_starts_from_a_round_foot_with_no_pointer_waiting_there(string quarter, bool edged)
+    {
+        Level(Wheel, OnWheel + $"facing: [90, 0, 0], quarter: '{quarter}', edged: {(edged ? "true" : "false")} }}");
+        var player = Get<ClipPlayer>("Hint/Sign");
+        var clip = player.DefaultClip!;
+        var arm = Get<Transform>("Hint/Sign/Wheel/Arm");
+
+        Assert.True(Get<Image>("Hint/Sign/Wheel/Tail").SceneObject.Active, "no foot at the tail");
+        Assert.Equal(edged, Get<Image>("Hint/Sign/Wheel/TailEdge").SceneObject.Active);
+        foreach (var mark in new[] { "Pointer", "Fingertip", "Edges/PointerEdge", "Edges/FingertipEdge" })
+        {
+            var image = Get<Image>($"Hint/Sign/Wheel/Arm/{mark}");
+            player.Sample(clip, 0f);
+            var tail = arm.LocalRotation;
+            float seen = 0f;
+            for (int step = 0; step <= 200; step++)
+            {
+                player.Sample(clip, clip.Length * step / 200f);
+                float gone = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(arm.LocalRotation, tail))));
+                float alpha = image.Color.A;
+                seen = MathF.Max(seen, alpha);
+                if (gone < 0.001f)
+                    Assert.True(alpha < 0.01f, $"{mark} waits at the tail at {alpha} at {step}");
+                else if (gone < 10f * MathF.PI / 180f)
+                    Assert.True(alpha <= 0.5f, $"{mark} is {alpha} seen {gone * 180f / MathF.PI} degrees round");
+            }
+            Assert.Equal(1f, seen, 2);
+        }
+    }
+
     /// <summary>Where the pointer goes, as the clip poses it, until it has gone so far round the hub.</summary>
     // A hand that draws a wheel's arc where it is drawn, from its tail, right on it or a little wide of it, at an even
     // pace or a quick one: the hand starts on the arc, off the wheel itself, and the wheel still turns at least a notch
