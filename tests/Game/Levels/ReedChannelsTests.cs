@@ -772,10 +772,14 @@ public sealed class ReedChannelsTests : CharacterTest
 
     // Held on the boat, the view slid the whole scene under the hand after every drag: it stands still while she sails
     // about its middle, and follows only to keep her there.
-    [Fact]
-    public void In_Rushes_the_view_stands_while_the_boat_sails_about_its_middle_and_keeps_her_in_sight_beyond()
+    [Theory]
+    [InlineData("Rushes")]
+    [InlineData("Sluice")]
+    public void Under_sail_the_view_stands_while_the_boat_sails_about_its_middle_and_keeps_her_in_sight_beyond(
+        string name
+    )
     {
-        var (_, boat, way) = Aboard("Rushes");
+        var (_, boat, way) = Aboard(name);
         var rig = CameraControlManager.Instance!;
         Game.RunFor(3f);
         var view = rig.Transform.Position;
