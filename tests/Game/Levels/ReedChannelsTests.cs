@@ -775,6 +775,7 @@ public sealed class ReedChannelsTests : CharacterTest
     [Theory]
     [InlineData("Rushes")]
     [InlineData("Sluice")]
+    [InlineData("Meander")]
     public void Under_sail_the_view_stands_while_the_boat_sails_about_its_middle_and_keeps_her_in_sight_beyond(
         string name
     )
