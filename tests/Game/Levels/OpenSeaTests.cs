@@ -67,34 +67,47 @@ public sealed class OpenSeaTests : GameTest
         Assert.Equal(x == wrappedX && z == wrappedZ ? null : new Vector3(wrappedX, 0, wrappedZ), wrapped);
     }
 
-    [Fact]
-    public void Sailing_out_over_a_corner_brings_the_boat_in_at_the_far_one_with_its_speed_and_its_trail()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a view that stands apart from her and follows only to keep her in sight
+    public void Sailing_out_over_a_corner_brings_the_boat_in_at_the_far_one_with_its_speed_and_its_trail(bool slack)
     {
-        var trail = _boat.FindInChildren<TrailRenderer>()!;
+        var boat = _boat;
+        if (slack)
+        {
+            var scene = Play(
+                Sea.Replace("rotation: [0, 90, 0]\n", "rotation: [0, 90, 0]\n    camera: HelmView\n")
+                    + "\n  HelmView: { SlackFollower: { target: Boat }, CameraTarget: }"
+            );
+            boat = scene.Get<SailingBoatMoverPhysical>("Boat");
+            Game.RunFor(0.5f);
+            boat.TrackSailingCameraTarget();
+        }
+        var trail = boat.FindInChildren<TrailRenderer>()!;
         var heading = Vector3.Normalize(new(1, 0, 1));
-        _boat.Move(heading);
-        _boat.Transform.SetPose(new(40, 0, 40), Rotations.Look(heading));
-        _boat.Body.Velocity = heading * 2;
+        boat.Move(heading);
+        boat.Transform.SetPose(new(40, 0, 40), Rotations.Look(heading));
+        boat.Body.Velocity = heading * 2;
         Game.RunFor(2.5f);
         var camera = CameraControlManager.Instance!.Camera;
-        var seen = camera.WorldToScreen(_boat.Body.Position);
+        var seen = camera.WorldToScreen(boat.Body.Position);
         RunUntil(
             () =>
             {
                 // The boat keeps its place on the screen through the jump: the view goes with it, with no sweep.
-                var now = camera.WorldToScreen(_boat.Body.Position);
+                var now = camera.WorldToScreen(boat.Body.Position);
                 Assert.True(
                     Vector3.Distance(now with { Z = 0 }, seen with { Z = 0 }) < 20,
                     $"seen at {seen}, then {now}"
                 );
                 seen = now;
-                return _boat.Body.Position.X < 0 && _boat.Body.Position.Z < 0;
+                return boat.Body.Position.X < 0 && boat.Body.Position.Z < 0;
             },
             10
         );
 
-        Near.Equal(new Vector3(-50, 0, -50), _boat.Body.Position, 1.5f);
-        Assert.True(Vector3.Dot(_boat.Body.Velocity, heading) > 1, $"slowed to {_boat.Body.Velocity}");
+        Near.Equal(new Vector3(-50, 0, -50), boat.Body.Position, 1.5f);
+        Assert.True(Vector3.Dot(boat.Body.Velocity, heading) > 1, $"slowed to {boat.Body.Velocity}");
         var points = trail.Points.ToArray();
         Assert.True(points.Length > 3, "no trail was laid");
         Assert.All(points, point => Assert.True(point.X < -45 && point.Z < -45, $"a streak to {point}"));

@@ -772,10 +772,15 @@ public sealed class ReedChannelsTests : CharacterTest
 
     // Held on the boat, the view slid the whole scene under the hand after every drag: it stands still while she sails
     // about its middle, and follows only to keep her there.
-    [Fact]
-    public void In_Rushes_the_view_stands_while_the_boat_sails_about_its_middle_and_keeps_her_in_sight_beyond()
+    [Theory]
+    [InlineData("Rushes")]
+    [InlineData("Sluice")]
+    [InlineData("Meander")]
+    public void Under_sail_the_view_stands_while_the_boat_sails_about_its_middle_and_keeps_her_in_sight_beyond(
+        string name
+    )
     {
-        var (_, boat, way) = Aboard("Rushes");
+        var (_, boat, way) = Aboard(name);
         var rig = CameraControlManager.Instance!;
         Game.RunFor(3f);
         var view = rig.Transform.Position;
@@ -838,16 +843,19 @@ public sealed class ReedChannelsTests : CharacterTest
     }
 
     // Courses in the arch's own frame: x across between the piers, which stand 2 out; z the way through, toward the
-    // camera. A boat out of the arch counts once clear of it, but not while the arch hides it.
+    // camera. A boat out of the arch counts once her middle is out past its piers, but not while its stone hides her:
+    // seen through the open mouth, she is in sight.
     [Theory]
     [InlineData("straight through from the landing's side", true, 0, -5, 0, 0, 0, 5)]
+    [InlineData("out through the mouth, her stern still under the arch", true, 0, -5, 0, 0, 0, 1.5f)]
+    [InlineData("through from the far side, seen beyond it through the mouth", true, 0, 5, 0, 0, 0.4f, -1.3f)]
     [InlineData("slantwise through, turning off as it comes out", true, -3, -5, 0, 0, 4.5f, 4.5f)]
     [InlineData("slantwise through from the far side", true, 5, 6, 0, 0, -3, -4)]
     [InlineData("in under the arch and backed out", false, 0, -5, 0, 0, 0, -5)]
     [InlineData("round the pier, never under the arch", false, -4.5f, -5, -4.5f, 3, -1, 5)]
     [InlineData("out through the arch and turned off along its face", true, 0, -5, 0, 1.5f, -7, 0.5f)]
     [InlineData("through from the far side and turned off along its face", true, 0, 5, 0, -1.5f, -5, -1.8f)]
-    [InlineData("through from the far side, turned off behind a pier", false, 0, 5, 0, -1.5f, 4, -1.8f)]
+    [InlineData("through from the far side, turned off behind a pier", false, 0, 5, 0, 0, -1.5f, -1.5f)]
     public void The_way_out_is_taken_by_a_boat_that_sails_through_the_arch_either_way_and_only_through_it(
         string course,
         bool passes,

@@ -107,6 +107,9 @@ public sealed class RazuziWorldWrapper : Component, IGizmoSource, IChecked
         foreach (ref var point in trail.Points)
             point += offset;
         _body.Position = position;
+        // A view that stands apart from her and follows only to keep her in sight comes round with her.
+        if (boat.SailingCameraTarget is { } view && view.IsAlive() && !view.Transform.IsWithin(boat.Transform))
+            view.Transform.Position += offset;
         CameraControlManager.Instance?.Shift(offset);
     }
 

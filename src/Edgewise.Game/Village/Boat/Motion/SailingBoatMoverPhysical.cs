@@ -85,6 +85,9 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     [Authored]
     private CameraTarget? _sailingCameraTarget;
 
+    /// <summary>What the view frames while she sails, if anything.</summary>
+    public CameraTarget? SailingCameraTarget => _sailingCameraTarget;
+
     [Authored]
     private CameraTransitionParameters _cameraTransitionParameters = new();
 

@@ -20,14 +20,23 @@ public sealed class SeaGatePassageSensor : Sensor
     /// <summary>How far along z, either way, the arch's piers reach; within it the boat is under the arch.</summary>
     public float depth = 1;
 
-    /// <summary>How far beyond the arch, along z, a boat straight out from it is clear of it.</summary>
-    public float clearance = 2.5f;
+    /// <summary>
+    /// How far beyond the arch, along z, a boat straight out from it is clear of it: her middle, where she stands, out
+    /// past the piers' face. Her stern may still lie in the mouth, as a boat longer than the arch is deep must.
+    /// </summary>
+    public float clearance = 1;
 
     /// <summary>How far from the arch's middle, along x, a boat out beside it is clear of its piers.</summary>
     public float sideClearance = 3.5f;
 
     /// <summary>How high the arch stands above the water, roof and all; a boat behind it is hidden below this.</summary>
     public float height = 6.5f;
+
+    /// <summary>Half the open width of the mouth between the piers' inner faces, along x.</summary>
+    public float mouthHalfSpan = 1.5f;
+
+    /// <summary>How high the mouth stands open above the water, up to the lintel's foot.</summary>
+    public float mouthHeight = 4.5f;
 
     // The side, -1 or +1 along z, that the boat was last on outside the arch, and the side it went under it from;
     // 0 while not yet known. Out on the other side, it has come through until it goes back under or to that side.
@@ -68,7 +77,10 @@ public sealed class SeaGatePassageSensor : Sensor
         _under = under;
     }
 
-    /// <summary>Whether the arch stands between the camera and the boat, at this point in the arch's own frame.</summary>
+    /// <summary>
+    /// Whether the arch's stone stands between the camera and the boat, at this point in the arch's own frame: a boat
+    /// seen through the open mouth is in sight.
+    /// </summary>
     private bool HiddenByArch(Vector3 local)
     {
         if (CameraUtil.GetCameraTransform() is not { } view)
@@ -78,6 +90,7 @@ public sealed class SeaGatePassageSensor : Sensor
         if (MathF.Abs(toCamera.Z) < 1e-4f || MathF.Sign(toCamera.Z) == MathF.Sign(local.Z))
             return false;
         var across = local + toCamera * (-local.Z / toCamera.Z);
-        return MathF.Abs(across.X) <= halfSpan + 1 && across.Y <= height;
+        bool throughMouth = MathF.Abs(across.X) < mouthHalfSpan && across.Y < mouthHeight;
+        return MathF.Abs(across.X) <= halfSpan + 1 && across.Y <= height && !throughMouth;
     }
 }
