@@ -1365,6 +1365,39 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal(1f, Alpha(scene, hint));
     }
 
+    // Lifted to the gangway before it is laid, the ferry is still moved only by what moves it: a drag begun on its deck,
+    // also on its east end under the gangway's hold, which turns the gangway a little and lets it spring back, swells
+    // the gangway's turn, and leaves the gangway where it was.
+    [Theory]
+    [InlineData(-0.3f, -40, -20)]
+    [InlineData(0.5f, -40, 20)]
+    [InlineData(0.5f, -40, -20)]
+    public void At_the_east_mooring_before_the_gangway_is_laid_a_drag_on_the_ferry_swells_the_gangways_turn(
+        float along,
+        int dx,
+        int dy
+    )
+    {
+        var scene = Open("Moorings");
+        AwaitFadeIn();
+        Game.RunFor(1f);
+        FetchTheFerryEast(scene);
+        Game.RunFor(4f);
+        Assert.Equal(1f, Alpha(scene, "LayHint"));
+        var gangway = scene.Get<Mover>("Gangway");
+
+        var ferry = scene.Get<Transform>("Flood/Ferry");
+        var deck = PixelOf(ferry.TransformPoint(new Vector3(along, 0.5f, 0f)));
+        DragStraight(deck, deck + new Vector2(dx, dy), 10);
+        var sign = scene.Get<Transform>("LayHint");
+        float widest = 0f;
+        for (var until = Time.Now + 3f; Time.Now < until; Game.Step())
+            widest = MathF.Max(widest, sign.LocalScale.X);
+        Assert.InRange(widest, 1.2f, 2f);
+        Assert.Equal(0f, gangway.CurrentValue, 1);
+        Assert.Equal(1f, Alpha(scene, "LayHint"));
+    }
+
     /// <summary>Asserts that the sign swells within a second and a half, to between 1.2 and twice its drawn size.</summary>
     private void AssertSwells(Transform sign)
     {
