@@ -195,6 +195,29 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal(whole, camera.Size, 2);
     }
 
+    // Held on the punts' lane while they sail home, the view stands still as the tide is worked: held on the water, it
+    // rose and fell with the flood, drifting and settling while the punts sailed.
+    [Fact]
+    public void At_the_lifeline_the_view_on_the_punts_lane_holds_still_as_the_tide_rises()
+    {
+        var scene = Resume("Lifeline", "OnPier");
+        var camera = Camera.Main!;
+        RideTrolley(scene.Get<EaseDriver>("Trolley"), 0);
+        float whole = camera.Size;
+        WalkTo(Top(-9, 0, -1));
+        RunUntil(() => camera.Size < whole * 0.85f, 90f, "the view in on the lane");
+        Game.RunFor(1.5f);
+        var flood = scene.Get<Transform>("Flood");
+        var (view, low) = (camera.Transform.Position, flood.Position.Y);
+
+        scene.Get<WorldTapObject>("Sluice").Tap();
+        float farthest = 0f;
+        for (var until = Time.Now + 4f; Time.Now < until; Game.Step())
+            farthest = MathF.Max(farthest, (camera.Transform.Position - view).Length());
+        Assert.True(flood.Position.Y > low + 1f, $"the flood stands at {flood.Position.Y}");
+        Assert.True(farthest < 0.01f, $"the view moved {farthest:0.000} with the tide");
+    }
+
     /// <summary>The pins among the lifeline's signs: each asks her to walk to the face under it.</summary>
     private static readonly string[] LifelinePins =
     [
