@@ -195,6 +195,29 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal(whole, camera.Size, 2);
     }
 
+    // Held on the punts' lane while they sail home, the view stands still as the tide is worked: held on the water, it
+    // rose and fell with the flood, drifting and settling while the punts sailed.
+    [Fact]
+    public void At_the_lifeline_the_view_on_the_punts_lane_holds_still_as_the_tide_rises()
+    {
+        var scene = Resume("Lifeline", "OnPier");
+        var camera = Camera.Main!;
+        RideTrolley(scene.Get<EaseDriver>("Trolley"), 0);
+        float whole = camera.Size;
+        WalkTo(Top(-9, 0, -1));
+        RunUntil(() => camera.Size < whole * 0.85f, 90f, "the view in on the lane");
+        Game.RunFor(1.5f);
+        var flood = scene.Get<Transform>("Flood");
+        var (view, low) = (camera.Transform.Position, flood.Position.Y);
+
+        scene.Get<WorldTapObject>("Sluice").Tap();
+        float farthest = 0f;
+        for (var until = Time.Now + 4f; Time.Now < until; Game.Step())
+            farthest = MathF.Max(farthest, (camera.Transform.Position - view).Length());
+        Assert.True(flood.Position.Y > low + 1f, $"the flood stands at {flood.Position.Y}");
+        Assert.True(farthest < 0.01f, $"the view moved {farthest:0.000} with the tide");
+    }
+
     /// <summary>The pins among the lifeline's signs: each asks her to walk to the face under it.</summary>
     private static readonly string[] LifelinePins =
     [
@@ -1363,6 +1386,39 @@ public sealed class LongFerryTests : CharacterTest
         AssertSwells(sign);
         Game.RunFor(1f);
         Assert.Equal(1f, Alpha(scene, hint));
+    }
+
+    // Lifted to the gangway before it is laid, the ferry is still moved only by what moves it: a drag begun on its deck,
+    // also on its east end under the gangway's hold, which turns the gangway a little and lets it spring back, swells
+    // the gangway's turn, and leaves the gangway where it was.
+    [Theory]
+    [InlineData(-0.3f, -40, -20)]
+    [InlineData(0.5f, -40, 20)]
+    [InlineData(0.5f, -40, -20)]
+    public void At_the_east_mooring_before_the_gangway_is_laid_a_drag_on_the_ferry_swells_the_gangways_turn(
+        float along,
+        int dx,
+        int dy
+    )
+    {
+        var scene = Open("Moorings");
+        AwaitFadeIn();
+        Game.RunFor(1f);
+        FetchTheFerryEast(scene);
+        Game.RunFor(4f);
+        Assert.Equal(1f, Alpha(scene, "LayHint"));
+        var gangway = scene.Get<Mover>("Gangway");
+
+        var ferry = scene.Get<Transform>("Flood/Ferry");
+        var deck = PixelOf(ferry.TransformPoint(new Vector3(along, 0.5f, 0f)));
+        DragStraight(deck, deck + new Vector2(dx, dy), 10);
+        var sign = scene.Get<Transform>("LayHint");
+        float widest = 0f;
+        for (var until = Time.Now + 3f; Time.Now < until; Game.Step())
+            widest = MathF.Max(widest, sign.LocalScale.X);
+        Assert.InRange(widest, 1.2f, 2f);
+        Assert.Equal(0f, gangway.CurrentValue, 1);
+        Assert.Equal(1f, Alpha(scene, "LayHint"));
     }
 
     /// <summary>Asserts that the sign swells within a second and a half, to between 1.2 and twice its drawn size.</summary>

@@ -1326,6 +1326,32 @@ public sealed class HarbourLighthouseTests : CharacterTest
         Assert.Equal(0f, Shown("MoleHint"));
     }
 
+    // Stood upright along the rails, the sign ran through the block and the mole, and the pointer that drags the block,
+    // which hangs below the arrow from its tip, sank into their stone: only the tip was seen. Both slides lie flat on
+    // the block's top, every corner of their pointers at its height, and run the way the block goes.
+    [Theory]
+    [InlineData("BlockHint", -1f)]
+    [InlineData("RideHint", 1f)]
+    public void The_blocks_slides_lie_on_its_top_so_that_their_pointers_are_seen_whole(string hint, float towardZ)
+    {
+        _scene = Open("Lighthouse");
+        Game.Step();
+        float top = Top(7, 0, -1).worldPosition.Y;
+        foreach (var stroke in new[] { "Pointer", "Fingertip" })
+        {
+            var rect = _scene.Get<UIRect>($"{hint}/Sign/{stroke}");
+            var (min, max) = (rect.Local.Min, rect.Local.Max);
+            foreach (var corner in new Vector2[] { min, max, new(min.X, max.Y), new(max.X, min.Y) })
+            {
+                var at = rect.Transform.TransformPoint(new(corner.X, corner.Y, 0));
+                Assert.True(at.Y >= top - 0.01f, $"{stroke} of {hint} reaches down to {at}, below the top at {top}");
+            }
+        }
+        var arrow = _scene.Get<UIRect>($"{hint}/Sign/Arrow");
+        var way = arrow.Transform.TransformPoint(new(arrow.Local.Max.X, 0, 0)) - arrow.Transform.Position;
+        Assert.True(way.Z * towardZ > 1f, $"{hint} runs {way}");
+    }
+
     [Fact]
     public void Set_down_on_the_mole_she_is_shown_the_block_dragged_toward_her_and_aboard_the_ride_back()
     {
