@@ -37,6 +37,48 @@ public sealed class FigureColourTests : GameTest
             );
     }
 
+    // Figures built straight from her template (Pip, the angler, the gardener, the musicians) took her orange scarf with
+    // it; none but her may wear it.
+    [Theory]
+    [InlineData("Village")]
+    [InlineData("Homecoming")]
+    [InlineData("Espalier")]
+    [InlineData("Taproot")]
+    [InlineData("Moongate")]
+    [InlineData("Lifeline")]
+    public void Only_she_wears_her_orange_scarf(string sceneName)
+    {
+        Open(sceneName);
+        var scarf = Assets.Load<Material>("WandererScarf").GetColor(Tint);
+        var player = CharacterController.GetPlayer()?.SceneObject;
+        var wearers = World
+            .FindAll<Renderer>(includeInactive: true)
+            .Where(renderer => InFigure(renderer.Transform) && !IsHers(renderer.Transform))
+            .Where(renderer => renderer.Materials.OfType<Material>().Any(material => material.GetColor(Tint) == scarf))
+            .Select(renderer => Figure(renderer.Transform))
+            .Distinct()
+            .ToList();
+
+        Assert.Empty(wearers);
+
+        bool IsHers(Transform transform)
+        {
+            for (var at = transform; at is not null; at = at.Parent)
+                if (at.SceneObject == player || at.SceneObject.Name == "Wren")
+                    return true;
+            return false;
+        }
+    }
+
+    // The name of the object that a figure's rig belongs to.
+    private static string Figure(Transform transform)
+    {
+        var at = transform;
+        while (at.Parent is not null && at.SceneObject.Name != "Figure")
+            at = at.Parent;
+        return at.Parent?.Parent?.SceneObject.Name ?? at.SceneObject.Name;
+    }
+
     // The colours that a figure's body is drawn in, its shadow and anything it carries left out.
     private static IEnumerable<Color> Colours(CharacterController figure) =>
         figure

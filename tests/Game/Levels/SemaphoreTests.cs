@@ -348,15 +348,27 @@ public sealed class SemaphoreTests : CharacterTest
     // half, which frees it, swells.
     // The wheel under the arm reads as its crank: turned while the arm's arc already stands, it must answer as well,
     // the arc coming again from the knob, swelling, rather than the whole sign thrown wide about the hinge.
-    [Fact]
-    public void A_press_on_the_held_mast_wheel_with_the_arm_s_arc_shown_starts_the_arc_afresh_from_the_knob()
+    // So with the mast turned round and the arm laid toward her terrace, from the mast head: the arc that stands the arm
+    // again, left standing as it was, read as the press ignored.
+    [Theory]
+    [InlineData("ArmHint", false)]
+    [InlineData("Head/AgainHint", true)]
+    public void A_press_on_the_held_mast_wheel_with_the_arm_s_arc_shown_starts_the_arc_afresh_from_the_knob(
+        string arc,
+        bool fromTheMastHead
+    )
     {
         var scene = Open("Semaphore");
         AwaitFadeIn();
+        if (fromTheMastHead)
+        {
+            Turn(scene, ("Head/Arm", 90f), ("Head", 180f), ("Head/Arm", 0f));
+            Player.Teleport(Top(0, 4, 0));
+        }
         Game.RunFor(10f);
-        Assert.Equal(1f, SignShown(scene, "ArmHint"));
-        var sign = scene.Get<Transform>("ArmHint/Sign");
-        var clip = scene.Get<ClipPlayer>("ArmHint/Sign");
+        Assert.Equal(1f, SignShown(scene, arc));
+        var sign = scene.Get<Transform>(arc + "/Sign");
+        var clip = scene.Get<ClipPlayer>(arc + "/Sign");
         var drawn = sign.LocalScale;
         clip.Time = 1.5f;
 
@@ -365,9 +377,9 @@ public sealed class SemaphoreTests : CharacterTest
 
         Assert.True(clip.Time < 0.3f, $"the pointer was at {clip.Time} s, not back on the knob");
         Assert.True(sign.LocalScale.Y > drawn.Y * 1.3f, "the arc did not swell");
-        Assert.Equal(1f, scene.Get<Transform>("ArmHint").LocalScale.X);
+        Assert.Equal(1f, scene.Get<Transform>(arc).LocalScale.X);
         Game.RunFor(1.5f);
-        Assert.Equal(1f, SignShown(scene, "ArmHint"));
+        Assert.Equal(1f, SignShown(scene, arc));
         Assert.Equal(drawn.Y, sign.LocalScale.Y, 4);
     }
 

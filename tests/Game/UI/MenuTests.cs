@@ -83,7 +83,7 @@ public sealed class MenuTests : ScreenTest
             !occlusion && GraphicsConfig.ShouldAllowPostProcessingByDefault(),
             GraphicsConfig.AllowPostProcessing
         );
-        Assert.Equal("<alpha=#FF>Off<alpha=#FF> / <alpha=#7f>On", TextOf("VSync/Choices"));
+        Assert.Equal("<alpha=#FF>Off<alpha=#66> / <alpha=#66>On", TextOf("VSync/Choices"));
 
         RebootWith();
         Assert.Equal(2, Drawing.Samples);

@@ -74,7 +74,7 @@ public sealed class WidgetTests : ScreenTest
         float gridBefore = Shown("Samples").Transform.Position.Y;
         Click("Switch");
         Click("Chosen");
-        Assert.Equal("<alpha=#7f>No<alpha=#FF>  /  <alpha=#FF>Yes", TextOf("Switch"));
+        Assert.Equal("<alpha=#7f>No<alpha=#7f>  /  <alpha=#FF>Yes", TextOf("Switch"));
         Assert.True(Shown("Samples").Transform.Position.Y < gridBefore - 50);
         Game.Input.Click(Shown("Shapes").FindAllInChildren<Button>()[3].Rect.WorldBounds.Center);
         Game.Step();
@@ -90,9 +90,9 @@ public sealed class WidgetTests : ScreenTest
     }
 
     [Theory]
-    [InlineData(false, 0.05f, "<alpha=#FF>No<alpha=#FF>/<alpha=#0c>Yes")]
-    [InlineData(true, 0.5f, "<alpha=#7f>Yes<alpha=#FF>/<alpha=#FF>No")]
-    public void A_toggle_s_label_dims_the_choice_that_does_not_hold_with_a_full_alpha_tag(
+    [InlineData(false, 0.05f, "<alpha=#FF>No<alpha=#0c>/<alpha=#0c>Yes")]
+    [InlineData(true, 0.5f, "<alpha=#7f>Yes<alpha=#7f>/<alpha=#FF>No")]
+    public void A_toggle_s_label_dims_the_choice_that_does_not_hold_and_the_slash_with_a_full_alpha_tag(
         bool flipOrder,
         float fadeAlpha,
         string expected
@@ -111,6 +111,27 @@ public sealed class WidgetTests : ScreenTest
         Game.Step();
 
         Assert.Equal(expected, label.Text);
+    }
+
+    [Fact]
+    public void The_settings_choices_underline_the_one_that_holds_and_move_the_line_when_it_changes()
+    {
+        var scene = Play("objects: { Sound: { use: choice-row, string: settings.sound } }");
+        var row = scene.Get<Toggle>("Sound");
+        var (mark, words) = (scene.Get<UIRect>("Sound/Choices/Mark"), scene.Get<UIRect>("Sound/Choices"));
+        Game.Step();
+        var off = mark.WorldBounds;
+        Assert.True(mark.SceneObject.Active);
+        Assert.InRange(off.Size.X, 20f, 80f);
+        Assert.True(off.Max.Y < words.WorldBounds.Center.Y);
+
+        row.IsOn = true;
+        Game.Step();
+        var on = mark.WorldBounds;
+        // "On" is the right-hand choice, so its line lies to the right of the line under "Off".
+        Assert.True(on.Min.X > off.Max.X);
+        Assert.InRange(on.Max.X, words.WorldBounds.Max.X - 5f, words.WorldBounds.Max.X + 1f);
+        Assert.Equal(off.Center.Y, on.Center.Y, 0.01f);
     }
 
     [Fact]

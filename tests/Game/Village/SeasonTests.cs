@@ -1096,6 +1096,34 @@ public sealed class SeasonTests : CharacterTest
         );
     }
 
+    // Once the welcome is told Pip goes ahead to the mill behind a veil of the talk's own dusk, over well under two
+    // seconds: a plunge into black, after the talk had lifted, read as the picture failing.
+    [Fact]
+    public void PipGoesAheadBehindTheTalksDuskNotBlack()
+    {
+        Open("Village");
+        WalkTo(Top(-1, 0, -2));
+        RunUntil(() => OpenScreen == "WelcomeStory");
+        CloseStories();
+        var fade = ScreenFadeController.Instance!;
+        Assert.True(Color.TryParse("#18224c", out var dusk));
+        var (deepest, veiled) = (0f, 0f);
+        RunUntil(() =>
+        {
+            var colour = fade.FadeImage.IsActiveAndEnabled ? fade.CurrentColor : default;
+            if (colour.A > 0.01f)
+            {
+                veiled += Time.Delta;
+                Assert.Equal(dusk with { A = colour.A }, colour);
+            }
+            deepest = MathF.Max(deepest, colour.A);
+            return Stage == "SeedsStage";
+        });
+
+        Assert.Equal(1f, deepest, 2);
+        Assert.InRange(veiled, 0.5f, 1.6f);
+    }
+
     [Theory]
     [InlineData(0, 9, "SpringStage")]
     [InlineData(1, -3, "SpringStage")]

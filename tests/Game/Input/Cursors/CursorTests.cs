@@ -96,6 +96,34 @@ public sealed class CursorTests : GamepadTest
     }
 
     [Fact]
+    public void AMouseLeftStillPutsTheRingAwayUntilItMovesOrPresses()
+    {
+        Workshop("Cursors");
+        var halo = PLKCursor.Instance!.FindAllInChildren<RawImage>(includeInactive: true)[0];
+        Game.Input.MoveMouse(new(400f, 700f));
+        Game.Step(60);
+        Near.Equal(new(44f, 1f), Look(), 0.01f);
+
+        Game.Step(90);
+        Near.Equal(new(0f, 0f), Look(), 0.01f);
+
+        Game.Input.MoveMouse(new(401f, 700f));
+        Game.Step(30);
+        Near.Equal(new(44f, 1f), Look(), 0.5f);
+
+        Game.Step(150);
+        Game.Input.Press(MouseButton.Left);
+        Game.Step(90);
+        Assert.True(Look().X > 20f);
+        Release();
+        Game.Step(30);
+        Near.Equal(new(44f, 1f), Look(), 0.5f);
+
+        Vector2 Look() =>
+            new(Disc.Rect.Size.X, halo.Color.A / Assets.Load<CursorPref>("PaleCursor").dropShadowColourEnabled.A);
+    }
+
+    [Fact]
     public void ASceneLendsTheCursorItsLooksAndTheCursorTakesItsOwnBackAfter()
     {
         var (pale, ink) = (Assets.Load<CursorPref>("PaleCursor"), Assets.Load<CursorPref>("InkCursor"));

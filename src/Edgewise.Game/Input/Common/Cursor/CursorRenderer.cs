@@ -58,13 +58,17 @@ public sealed class CursorRenderer : Component
 
     public void UpdateVisibity() => SceneObject.Active = _cursor.CursorEnabled;
 
-    /// <summary>Eases toward the wanted look, in a paused game too.</summary>
+    /// <summary>Eases toward the wanted look, in a paused game too; a resting mouse's ring shrinks to nothing.</summary>
     public void Tick()
     {
-        var (size, fill) = _cursor.CursorEnabled ? (_targetSize, _targetFill) : (0f, 0f);
+        var (size, fill) = _cursor.CursorEnabled && !_cursor.IsResting ? (_targetSize, _targetFill) : (0f, 0f);
         _currentFill = Scalar.Lerp(_currentFill, fill, Time.UnscaledDelta * _cursorPref.fillSpeed);
         _currentSize = Scalar.Lerp(_currentSize, size, Time.UnscaledDelta * _cursorPref.scaleSpeed);
         _mouseRect.SizeDelta = new(_currentSize);
+        // The halo reaches past the ring, so it fades as the ring shrinks below its pressed size to nothing.
+        var shadow = _cursorPref.dropShadowColourEnabled;
+        float smallest = MathF.Max(MathF.Min(_cursorPref.clickedSize, _cursorPref.maxSize), 1f);
+        _dropShadowImage.Color = shadow with { A = shadow.A * Scalar.Clamp01(_currentSize / smallest) };
         CursorMaterial.SetFloat(FillProperty, _currentFill);
         SetCursorAlpha();
     }

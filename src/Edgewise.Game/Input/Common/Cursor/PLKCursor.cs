@@ -26,6 +26,14 @@ public sealed class PLKCursor : Service<PLKCursor>, ICursorListener
     [Authored]
     private bool _forceCursorLockStateToNone;
 
+    /// <summary>Seconds the mouse lies still and unpressed before the ring shrinks away, so that it does not sit on
+    /// a card's words or a line of text; it comes back at the first move or press.</summary>
+    [Authored]
+    private float _restSeconds = 1.5f;
+
+    private Vector2 _lastPosition = new(float.NaN);
+    private float _restedFor;
+
     public bool UITouchEnabled { get; private set; }
 
     public bool GameTouchEnabled { get; private set; }
@@ -35,6 +43,9 @@ public sealed class PLKCursor : Service<PLKCursor>, ICursorListener
     public bool CursorEnabled { get; private set; } = true;
 
     public CursorPref Look => _cursorRenderer.Look;
+
+    /// <summary>True once the mouse has lain still and unpressed long enough for the ring to be put away.</summary>
+    public bool IsResting => _restedFor >= _restSeconds;
 
     /// <summary>The look it was made with, which scenes that lend it others give back.</summary>
     public CursorPref? OwnLook { get; private set; }
@@ -77,6 +88,9 @@ public sealed class PLKCursor : Service<PLKCursor>, ICursorListener
     {
         Devices.Mouse.IsConfined = Screen.IsFullScreen && !_forceCursorLockStateToNone;
         _mouseRect.AnchoredPosition = Vector2.Clamp(screenPosition, Vector2.Zero, Screen.Size) / _canvas.ScaleFactor;
+        bool still = screenPosition == _lastPosition && !Devices.Pointer.Press.IsDown && !Devices.Pointer.Press.WentUp;
+        _restedFor = still ? _restedFor + Time.UnscaledDelta : 0f;
+        _lastPosition = screenPosition;
         _cursorRenderer.Tick();
         CommonInputService.SetCursorGlowCentre(screenPosition, _glowCentreRadius, _glowFalloffRadius);
     }

@@ -3,7 +3,7 @@ using Edgewise.Game.UI;
 
 namespace Edgewise.Game.Village;
 
-/// <summary>After its story the screen goes dark for a moment, and the character has moved on.</summary>
+/// <summary>After its story the screen goes to the stage's dusk for a moment, and the character has moved on.</summary>
 public sealed class IntroStageComponent : BaseStageComponent
 {
     [Authored(Required = true)]
@@ -18,18 +18,18 @@ public sealed class IntroStageComponent : BaseStageComponent
 
     private IEnumerator<Wait> SendNPCAhead()
     {
-        if (StageAsset is not IntroStage { FadeToBlackDuration: var duration })
+        if (StageAsset is not IntroStage { FadeToBlackDuration: var duration, FadeColour: var colour })
         {
             D.Error($"StageAsset is of type {StageAsset.GetType().Name}. Expected type IntroStage", this);
             yield break;
         }
 
-        var clear = Color.Black with { A = 0 };
-        ScreenFadeController.Instance?.StartFade(clear, Color.Black, duration);
+        var (solid, clear) = (colour with { A = 1 }, colour with { A = 0 });
+        ScreenFadeController.Instance?.StartFade(clear, solid, duration);
         yield return Staging.FadeEnd;
 
         CurrentNpcSettings.NPC?.Teleport(Staging.FaceAt(_teleportNPCTarget));
-        ScreenFadeController.Instance?.StartFade(Color.Black, clear, duration);
+        ScreenFadeController.Instance?.StartFade(solid, clear, duration);
         yield return Wait.For(Staging.PlayAlone(_stageCompleteBookmark));
         yield return Wait.For(WalkCharactersToExitLocations());
 
