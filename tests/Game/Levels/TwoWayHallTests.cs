@@ -496,12 +496,15 @@ public sealed class TwoWayHallTests : CharacterTest
     }
 
     // A straight drag along the crank's near rim turns it a quarter, and the same drag the other way from where it was
-    // taken turns it back: pressed beside the hub, that way goes out past the crank's end, where it turned nothing.
+    // taken turns it back: pressed beside the hub, or on a knob in front of it, that way goes out past the crank's end,
+    // where it turned nothing.
     [Theory]
     [InlineData(0f, 0f)] // on the hub
     [InlineData(30f, 0f)] // beside it, at the knob's side
     [InlineData(0f, 10f)] // just behind it
     [InlineData(15f, -10f)] // just in front of it
+    [InlineData(32f, -19f)] // on the near knob at the right
+    [InlineData(-32f, -19f)] // on the near knob at the left
     public void A_straight_drag_turns_the_crank_a_quarter_and_the_same_drag_back_turns_it_home(float across, float up)
     {
         var scene = Open("Undercroft");
