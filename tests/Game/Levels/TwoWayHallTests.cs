@@ -522,6 +522,21 @@ public sealed class TwoWayHallTests : CharacterTest
         Assert.Equal(0f, bridge.CurrentValue);
     }
 
+    // Drawn white and a little faded over the night sky, the closing ring's arrows read as grey, as a sign switched
+    // off: they wear the colour of the hall's own turn signs.
+    [Fact]
+    public void The_closing_rings_arrows_wear_the_colour_of_the_halls_turn_signs()
+    {
+        var scene = Open("Undercroft");
+        Color Of(string hint) => scene.Get<Image>(hint + "/Sign/Wheel/Arc").Color;
+
+        Assert.Equal(Of("TurnHint"), Of("Finale/Heavens/Stage/Mandala/DragHint"));
+        Assert.Equal(
+            Of("TurnHint"),
+            scene.Get<Image>("Finale/Heavens/Stage/Mandala/DragHint/Sign/Wheel/Arm/Fingertip").Color
+        );
+    }
+
     // The crank goes on being dragged round while she crosses the lower bridge, and she steps off onto the plinth: the
     // turn that the lock refused is not made good then, which swung the bridge, and the box on it, a quarter round.
     [Fact]
