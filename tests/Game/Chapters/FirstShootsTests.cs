@@ -546,9 +546,10 @@ public sealed class FirstShootsTests : CharacterTest
         Assert.DoesNotContain(0f, passed);
     }
 
-    // Every quarter Unfurl's wheel turns steps the shoot with it, however the hand sweeps: a press on the wheel's side
-    // turns it a few degrees within its own frame, and a drag held to one notch then counted a few short of a quarter,
-    // so the wheel turned on and the shoot stayed where it was, which read as a stop.
+    // Every quarter Unfurl's wheel turns steps the shoot with it, however the hand sweeps and however many rounds: a
+    // press on the wheel's side turns it a few degrees within its own frame, and a drag held to one notch then counted
+    // a few short of a quarter, so the wheel turned on and the shoot stayed where it was, which read as a stop; past a
+    // whole round the wheel rests a hair off its notch, and every other quarter missed its step the same way.
     [Theory]
     [InlineData(0f, -120f)]
     [InlineData(-90f, -150f)]
@@ -561,7 +562,7 @@ public sealed class FirstShootsTests : CharacterTest
         var hub = PixelOf(new Vector3(-4f, 5f, 1.15f));
         float radius = Vector2.Distance(hub, PixelOf(new Vector3(-4f, 6.1f, 1.15f)));
 
-        for (int drag = 0; drag < 4; drag++)
+        for (int drag = 0; drag < 8; drag++)
         {
             float before = wheel.CurrentValue;
             SweepRound(hub, radius, from, to, frames: 20);
