@@ -574,9 +574,10 @@ public sealed class FirstShootsTests : CharacterTest
         }
     }
 
-    // A tap on the far walk's plinth, out of her reach, shows her next step: at the start the wheel's turn, before a
-    // hesitant player's nudge would; with the long leaf unfolded to her terrace the step onto its stalk, until she is
-    // aboard; aboard, the turn that rides her round.
+    // A tap on the far walk's plinth, out of her reach, rings at her feet as well as at the plinth, and shows her next
+    // step: at the start the wheel's turn, before a hesitant player's nudge would; with the long leaf unfolded to her
+    // terrace the walk onto its stalk, a pin with her way to it, until she is aboard; aboard, the turn that rides her
+    // round. Rung round the plinth alone, with a small white finger on the pale leaf, it seemed to answer nothing.
     [Fact]
     public void A_tap_on_Unfurls_plinth_out_of_reach_shows_her_next_step()
     {
@@ -598,6 +599,8 @@ public sealed class FirstShootsTests : CharacterTest
         Game.RunFor(1.5f);
         TapPlinth();
         Assert.Equal((0f, 1f), (SignShown(scene, "TurnHint"), SignShown(scene, "BoardHint")));
+        Assert.Same(Player.GetCurrentFace(), NavService.Instance!.navIndicator!.RefusedFace);
+        Assert.True(scene.Get<WalkShown>("BoardHint").DotsDrawn > 0, "her way to the stalk is not drawn");
 
         WalkTo(Top(-1, 3, 0));
         Game.RunFor(1.5f);
