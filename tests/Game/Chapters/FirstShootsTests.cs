@@ -546,9 +546,10 @@ public sealed class FirstShootsTests : CharacterTest
         Assert.DoesNotContain(0f, passed);
     }
 
-    // Every quarter Unfurl's wheel turns steps the shoot with it, however the hand sweeps: a press on the wheel's side
-    // turns it a few degrees within its own frame, and a drag held to one notch then counted a few short of a quarter,
-    // so the wheel turned on and the shoot stayed where it was, which read as a stop.
+    // Every quarter Unfurl's wheel turns steps the shoot with it, however the hand sweeps and however many rounds: a
+    // press on the wheel's side turns it a few degrees within its own frame, and a drag held to one notch then counted
+    // a few short of a quarter, so the wheel turned on and the shoot stayed where it was, which read as a stop; past a
+    // whole round the wheel rests a hair off its notch, and every other quarter missed its step the same way.
     [Theory]
     [InlineData(0f, -120f)]
     [InlineData(-90f, -150f)]
@@ -561,7 +562,7 @@ public sealed class FirstShootsTests : CharacterTest
         var hub = PixelOf(new Vector3(-4f, 5f, 1.15f));
         float radius = Vector2.Distance(hub, PixelOf(new Vector3(-4f, 6.1f, 1.15f)));
 
-        for (int drag = 0; drag < 4; drag++)
+        for (int drag = 0; drag < 8; drag++)
         {
             float before = wheel.CurrentValue;
             SweepRound(hub, radius, from, to, frames: 20);
@@ -573,9 +574,10 @@ public sealed class FirstShootsTests : CharacterTest
         }
     }
 
-    // A tap on the far walk's plinth, out of her reach, shows her next step: at the start the wheel's turn, before a
-    // hesitant player's nudge would; with the long leaf unfolded to her terrace the step onto its stalk, until she is
-    // aboard; aboard, the turn that rides her round.
+    // A tap on the far walk's plinth, out of her reach, rings at her feet as well as at the plinth, and shows her next
+    // step: at the start the wheel's turn, before a hesitant player's nudge would; with the long leaf unfolded to her
+    // terrace the walk onto its stalk, a pin with her way to it, until she is aboard; aboard, the turn that rides her
+    // round. Rung round the plinth alone, with a small white finger on the pale leaf, it seemed to answer nothing.
     [Fact]
     public void A_tap_on_Unfurls_plinth_out_of_reach_shows_her_next_step()
     {
@@ -597,6 +599,8 @@ public sealed class FirstShootsTests : CharacterTest
         Game.RunFor(1.5f);
         TapPlinth();
         Assert.Equal((0f, 1f), (SignShown(scene, "TurnHint"), SignShown(scene, "BoardHint")));
+        Assert.Same(Player.GetCurrentFace(), NavService.Instance!.navIndicator!.RefusedFace);
+        Assert.True(scene.Get<WalkShown>("BoardHint").DotsDrawn > 0, "her way to the stalk is not drawn");
 
         WalkTo(Top(-1, 3, 0));
         Game.RunFor(1.5f);

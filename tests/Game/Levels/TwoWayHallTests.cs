@@ -496,12 +496,15 @@ public sealed class TwoWayHallTests : CharacterTest
     }
 
     // A straight drag along the crank's near rim turns it a quarter, and the same drag the other way from where it was
-    // taken turns it back: pressed beside the hub, that way goes out past the crank's end, where it turned nothing.
+    // taken turns it back: pressed beside the hub, or on a knob in front of it, that way goes out past the crank's end,
+    // where it turned nothing.
     [Theory]
     [InlineData(0f, 0f)] // on the hub
     [InlineData(30f, 0f)] // beside it, at the knob's side
     [InlineData(0f, 10f)] // just behind it
     [InlineData(15f, -10f)] // just in front of it
+    [InlineData(32f, -19f)] // on the near knob at the right
+    [InlineData(-32f, -19f)] // on the near knob at the left
     public void A_straight_drag_turns_the_crank_a_quarter_and_the_same_drag_back_turns_it_home(float across, float up)
     {
         var scene = Open("Undercroft");
@@ -517,6 +520,21 @@ public sealed class TwoWayHallTests : CharacterTest
         DragStraight(press, press + new Vector2(110f, 0f), 20);
         Game.RunFor(2);
         Assert.Equal(0f, bridge.CurrentValue);
+    }
+
+    // Drawn white and a little faded over the night sky, the closing ring's arrows read as grey, as a sign switched
+    // off: they wear the colour of the hall's own turn signs.
+    [Fact]
+    public void The_closing_rings_arrows_wear_the_colour_of_the_halls_turn_signs()
+    {
+        var scene = Open("Undercroft");
+        Color Of(string hint) => scene.Get<Image>(hint + "/Sign/Wheel/Arc").Color;
+
+        Assert.Equal(Of("TurnHint"), Of("Finale/Heavens/Stage/Mandala/DragHint"));
+        Assert.Equal(
+            Of("TurnHint"),
+            scene.Get<Image>("Finale/Heavens/Stage/Mandala/DragHint/Sign/Wheel/Arm/Fingertip").Color
+        );
     }
 
     // The crank goes on being dragged round while she crosses the lower bridge, and she steps off onto the plinth: the

@@ -15,6 +15,11 @@ public sealed class CustomTouchRotator : Component
 {
     private const float QuarterTurn = 90;
 
+    // Degrees short of a quarter that still count as one: past a whole round, the angle read back from the object's
+    // rotation rests a hair off its notch, and a quarter from there measured a hair short, so that every other quarter
+    // turned the object and left the shape where it stood.
+    private const float QuarterSlack = 0.5f;
+
     // Seconds that the object must stand still, after the pointer has let go, for its turn to be over.
     private const float SettledAfter = 0.1f;
 
@@ -67,7 +72,7 @@ public sealed class CustomTouchRotator : Component
     }
 
     private bool IsQuarterWaiting =>
-        MathF.Abs(Scalar.DeltaAngle(_initialTouchRotation, _previousTouchRotation)) >= QuarterTurn;
+        MathF.Abs(Scalar.DeltaAngle(_initialTouchRotation, _previousTouchRotation)) >= QuarterTurn - QuarterSlack;
 
     private void Track(float angle)
     {
@@ -75,7 +80,7 @@ public sealed class CustomTouchRotator : Component
         _previousTouchRotation = angle;
         // Measured the short way round, so that crossing 0 is no turn of its own.
         float turned = Scalar.DeltaAngle(_initialTouchRotation, angle);
-        if (MathF.Abs(turned) < QuarterTurn)
+        if (MathF.Abs(turned) < QuarterTurn - QuarterSlack)
             return;
         if (_collider is not null && _shapeTransitioner is not null)
         {

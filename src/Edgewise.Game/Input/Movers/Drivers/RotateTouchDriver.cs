@@ -75,6 +75,14 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// </summary>
     internal const float UnansweredOnRelease = 0.5f;
 
+    /// <summary>How many times as far along the near rim as up or down the screen a hand must have gone since it took hold
+    /// on the wheel's near half for its drag to count as a straight push of that rim.</summary>
+    internal const float StraightShare = 4f;
+
+    /// <summary>Share of the wheel's radius that such a hand must have gone before its way is judged: less is a press
+    /// that wavers.</summary>
+    internal const float StraightSlack = 0.2f;
+
     /// <summary>Units that the hand goes, in the plane it circles in, between the headings that its loop is read by.</summary>
     internal const float LoopStretch = 0.05f;
 
@@ -116,6 +124,11 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     // Whether the hand's last move pushed the near rim: one that goes on the same way past the end of the wheel as
     // drawn goes on pushing it.
     private bool _pushingRim;
+
+    // Whether the hand, taken on the near half of a wheel seen from the side, in front of the band across the hub where a
+    // hand draws across the wheel, has gone on in a straight line along the near rim since: it pushes that rim, also out
+    // past the wheel's end.
+    private bool _straightSoFar;
 
     // How far the hand has gone on the screen, and how far it has asked the piece to turn, back and forth, since it
     // took hold; and whether it has been shown that the drag does not turn the piece.
@@ -319,6 +332,11 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
             _previousPlaneHitPosition = radial;
         _grabRadial = hitsPlane ? radial : Vector3.Zero;
         (_loopAt, _loopHeading, _loopWinding, _pushingRim) = (_grabRadial, Vector3.Zero, 0f, false);
+        _straightSoFar =
+            hitsPlane
+            && _rimRadius > 0f
+            && OnNearHalf(_grabRadial)
+            && Vector3.Dot(_grabRadial, _towardEye) >= AcrossShare * _rimRadius;
         _takenAtHub = hitsPlane && _rimRadius > 0f && _grabRadial.Length() < HubShare * _rimRadius;
         _handAngle = _desiredAngle = _currentAngle = mover.motionInfo.CurrentAngle;
         _takenAtNotch = mover.limits.snapStep * MathF.Round(_currentAngle / mover.limits.snapStep);
@@ -390,7 +408,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
             NearestToHub(from - hub, to - hub) < HubRadius
                 ? null
                 : Vectors.SignedAngle(from - hub, to - hub, _touchPlaneNormal);
-        bool pulledOut = PulledOutAlongRim(from, to);
+        bool pulledOut = PulledOutAlongRim(from, to) || DrawnStraightAlongRim(from, to);
         _pushingRim = pulledOut || DrawnAcross(from, to);
         if (pulledOut)
             return PushedBy(to - from);
@@ -531,6 +549,26 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         var pulled = to - _grabRadial;
         return AlongOnScreen(pulled) >= 2f * DepthOnScreen(pulled)
             && AlongOnScreen(to - from) >= DepthOnScreen(to - from);
+    }
+
+    /// <summary>
+    /// Whether a hand taken on the near half of the wheel, in front of the hub, has gone only along the near rim since,
+    /// in a straight line as the screen shows it: a straight drag from a knob there, out past the wheel's end, pushes
+    /// the rim as one from the hub does, where measured round the hub it turned the wheel too little to reach a notch. Once it has
+    /// strayed up or down, or gone more up or down than along in one move, as a hand circling the wheel soon does, it
+    /// is measured as before for the rest of the drag.
+    /// </summary>
+    private bool DrawnStraightAlongRim(Vector3 from, Vector3 to)
+    {
+        if (!_straightSoFar)
+            return false;
+        var pulled = to - _grabRadial;
+        float along = AlongOnScreen(pulled);
+        float depth = DepthOnScreen(pulled);
+        if (along + depth < StraightSlack * _rimRadius)
+            return false;
+        _straightSoFar = along >= StraightShare * depth && AlongOnScreen(to - from) >= DepthOnScreen(to - from);
+        return _straightSoFar;
     }
 
     /// <summary>Degrees that a move along the near rim turns the wheel.</summary>
