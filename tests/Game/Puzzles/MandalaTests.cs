@@ -206,6 +206,34 @@ public sealed class MandalaTests : GamepadTest
         Assert.InRange(said, lantern + 20f, Pixel(Mandala.Transform.Position).Y);
     }
 
+    // Its arrows point clockwise on the screen; a fingertip going the other way round was taken for the way to draw.
+    [Fact]
+    public void The_turn_signs_fingertip_goes_round_clockwise_as_its_arrows_point()
+    {
+        var wheel = Mandala.Transform.Find("DragHint/Sign/Wheel")!;
+        var fingertip = wheel.Find("Arm/Fingertip")!;
+        RunUntil(() => wheel.SceneObject.IsActiveInHierarchy);
+
+        float turned = 0f;
+        float last = Bearing();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Game.Step();
+            float now = Bearing();
+            turned += MathF.IEEERemainder(now - last, 2 * MathF.PI);
+            last = now;
+        }
+
+        // Screen pixels run up, so a clockwise turn is a falling bearing: half a round a second.
+        Assert.InRange(turned, -1.2f * MathF.PI, -0.8f * MathF.PI);
+
+        float Bearing()
+        {
+            var offset = Pixel(fingertip.Position) - Pixel(wheel.Position);
+            return MathF.Atan2(offset.Y, offset.X);
+        }
+    }
+
     // The turn sign's fingertip goes round at its own pace; left to fade beside a hand that has begun to draw, it reads
     // as a handle lagging behind the hand. Whether it stands whole or is still fading in, it goes at once.
     [Theory]

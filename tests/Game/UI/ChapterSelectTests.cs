@@ -4,6 +4,7 @@ using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
+using Edgewise.Game.Platform;
 using Edgewise.Game.Rendering;
 using Edgewise.Game.UI;
 
@@ -373,6 +374,35 @@ public sealed class ChapterSelectTests : ScreenTest
         RunUntil(() => World.ActiveScene.Name != Lighthouse);
         Game.RunFor(1);
         Assert.False(IsPlayersButtonShown);
+    }
+
+    // The dive puts both buttons away, and the chapter does not offer the players' one: the lighthouse that comes after
+    // its closing must give both back, once its unlock has turned the drum to the next window.
+    [Theory]
+    [InlineData(3, "Pavilion")]
+    [InlineData(4, "Parting")]
+    public void After_a_chapter_s_closing_the_lighthouse_gives_back_the_menu_and_the_players_button(
+        int chapter,
+        string last
+    )
+    {
+        RebootWith(() => ChapterMap.Use(Assets.Load<ChapterMap>("CurrentGameContentMap")));
+        Complete(chapter, pending: false);
+        Progress.SetCurrentChapterAndSceneIndexInProgress(chapter, 2);
+        Open(last);
+        Game.RunFor(3);
+        Screens.Back();
+        Screens.TransitionToScreen(Assets.Load<UIScreenConfig>("EndOfChapter"));
+        Game.RunFor(2);
+        GamerProfileButton.InstanceOrNull?.Hide();
+        Click("Continue");
+        Systems.GameFlowSystem.EndCurrentScene();
+        AwaitScene(Lighthouse);
+        float arrived = Time.Now;
+
+        RunUntil(() => Menu.CurrentHomeButtonState == OverlayMenu.HomeButtonState.OpenMenu);
+        Assert.InRange(Time.Now - arrived, 0, 10);
+        Assert.Equal((chapter + 1, true, true), (Front, Menu.IsHomeButtonInReach, IsPlayersButtonShown));
     }
 
     [Fact]

@@ -122,6 +122,34 @@ public sealed class TitleCardTests : ScreenTest
         Assert.Empty(faint);
     }
 
+    // Every chapter of the story opens on a card that names it and the part it opens at, whole once the veil has gone.
+    [Fact]
+    public void Every_chapter_s_card_names_the_part_it_opens_at()
+    {
+        RebootWith(() => ChapterMap.Use(Assets.Load<ChapterMap>("CurrentGameContentMap")));
+        string[] parts = ["Part one", "Part two", "Part three", "Part four"];
+        var wrong = new List<string>();
+        var chapters = ChapterMap.Current.Chapters;
+        for (int chapter = 0; chapter < chapters.Count; chapter++)
+        {
+            int last = chapters[chapter].Scenes.Count - 1;
+            if (last < 0)
+                continue;
+            foreach (int scene in new[] { 0, last }.Distinct())
+            {
+                Save.GameProgressData.SetCurrentChapterAndSceneIndexInProgress(chapter, scene);
+                Systems.GameFlowSystem.ResumeChapter(chapter, scene, async: false);
+                RunUntil(() => Screens.InChapterTitleScreen);
+                Game.RunFor(1);
+                var said = (TextOf("Name"), TextOf("Part"), Opacity("Part"));
+                if (said != (chapters[chapter].ChapterName.Get(), parts[scene], 1f))
+                    wrong.Add($"{chapter}/{scene}: {said}");
+                Screens.ExitAll();
+            }
+        }
+        Assert.Empty(wrong);
+    }
+
     // At a narrow window the longest names ran to within 35 px of its edges; they wrap inside the room the subtitle has.
     [Fact]
     public void Every_chapter_s_name_in_every_language_keeps_air_at_both_sides_of_a_narrow_window()
