@@ -890,6 +890,38 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.Equal(1f, SignShown(scene, sign));
     }
 
+    /// <summary>
+    /// The stone floats in rings of glow much wider than itself, and a cold player tapped there: only a tap on the stone
+    /// itself was answered as the stone's, and one on its rings closed the refused ring alone, as on any wall. A tap
+    /// anywhere on the rings stirs the stone and brings the wheel's arc, as one on the stone does.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(0f, -1f)]
+    public void A_tap_on_the_stone_s_glowing_rings_is_answered_as_one_on_the_stone(float across, float toward)
+    {
+        var scene = Open("Lodestone");
+        AwaitFadeIn();
+        var field = scene.Get<Transform>("Lodestone/Stone/Field").Position;
+        var view = Camera.Main!.Transform.Forward;
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, view));
+        var near = Vector3.Normalize(new Vector3(-view.X, 0f, -view.Z));
+        // Where the rings are drawn at about their widest, on the screen's left and right of the stone, and in front.
+        var ring = field + 0.9f * (across * side + toward * near);
+        var stone = scene.Get<Transform>("Lodestone/Stone");
+
+        Game.Input.Click(PixelOf(ring));
+        float stirred = 0f;
+        for (float end = Time.Now + 0.5f; Time.Now < end; Game.Step())
+            stirred = MathF.Max(stirred, stone.LocalScale.X);
+        Game.RunFor(1f);
+
+        Assert.True(stirred > 1.2f, $"the stone stirred to {stirred} of its size");
+        Assert.Equal(1f, SignShown(scene, "TurnHint"));
+    }
+
     // The crank raises the bridge to the domed tower, and she walks onto the compass, which turns the view a quarter.
     private Scene OnTheCompassInTheTurnedView()
     {
