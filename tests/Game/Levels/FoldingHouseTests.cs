@@ -922,6 +922,39 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.Equal(1f, SignShown(scene, "TurnHint"));
     }
 
+    /// <summary>
+    /// A cold player found a drag on the boom's flat wheel sometimes did nothing, and took it to work only when begun on
+    /// its right. A quarter circle drawn round the wheel on the screen, from anywhere on it or a little outside its
+    /// knobs, either way, turns the boom a quarter: the wheel is seen from above enough to be measured in its own plane.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1.2f)]
+    public void A_quarter_circle_drawn_anywhere_round_the_boom_s_wheel_turns_it_a_quarter(float share)
+    {
+        var scene = Open("Lodestone");
+        AwaitFadeIn();
+        var boom = scene.Get<Mover>("Boom");
+        var hub = scene.Get<Transform>("Boom/Handle").Position;
+        // The wheel's rim as drawn across the screen, where the screen does not squash it.
+        var across = Vector3.Normalize(Vector3.Cross(boom.rotator.worldAxis, Camera.Main!.Transform.Forward));
+        float radius = share * Vector2.Distance(PixelOf(hub), PixelOf(hub + 1.1f * across));
+        var missed = new List<string>();
+        // From over the stone the boom turns either way: anticlockwise on the screen back toward the landing.
+        foreach (var (way, to) in new[] { (90f, 0f), (-90f, 180f) })
+        {
+            for (float from = 0; from < 360; from += 45)
+            {
+                TurnTo(boom, 90f);
+                SweepRound(PixelOf(hub), radius, from, from + way, 15);
+                RunUntil(() => !boom.IsMoving());
+                if (MathF.Round(boom.CurrentValue) != to)
+                    missed.Add($"{from} by {way}: {boom.CurrentValue:0}");
+            }
+        }
+        Assert.True(missed.Count == 0, string.Join(", ", missed));
+    }
+
     // The crank raises the bridge to the domed tower, and she walks onto the compass, which turns the view a quarter.
     private Scene OnTheCompassInTheTurnedView()
     {
