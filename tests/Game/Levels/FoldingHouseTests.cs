@@ -908,7 +908,7 @@ public sealed class FoldingHouseTests : CharacterTest
         var view = Camera.Main!.Transform.Forward;
         var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, view));
         var near = Vector3.Normalize(new Vector3(-view.X, 0f, -view.Z));
-        // Where the rings are drawn at about their widest, on the screen's left and right of the stone, and in front.
+        // About where the rings are drawn widest: either side of the stone on the screen, and before and behind it.
         var ring = field + 0.9f * (across * side + toward * near);
         var stone = scene.Get<Transform>("Lodestone/Stone");
 
