@@ -890,6 +890,71 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.Equal(1f, SignShown(scene, sign));
     }
 
+    /// <summary>
+    /// The stone floats in rings of glow much wider than itself, and a cold player tapped there: only a tap on the stone
+    /// itself was answered as the stone's, and one on its rings closed the refused ring alone, as on any wall. A tap
+    /// anywhere on the rings stirs the stone and brings the wheel's arc, as one on the stone does.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(0f, -1f)]
+    public void A_tap_on_the_stone_s_glowing_rings_is_answered_as_one_on_the_stone(float across, float toward)
+    {
+        var scene = Open("Lodestone");
+        AwaitFadeIn();
+        var field = scene.Get<Transform>("Lodestone/Stone/Field").Position;
+        var view = Camera.Main!.Transform.Forward;
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, view));
+        var near = Vector3.Normalize(new Vector3(-view.X, 0f, -view.Z));
+        // About where the rings are drawn widest: either side of the stone on the screen, and before and behind it.
+        var ring = field + 0.9f * (across * side + toward * near);
+        var stone = scene.Get<Transform>("Lodestone/Stone");
+
+        Game.Input.Click(PixelOf(ring));
+        float stirred = 0f;
+        for (float end = Time.Now + 0.5f; Time.Now < end; Game.Step())
+            stirred = MathF.Max(stirred, stone.LocalScale.X);
+        Game.RunFor(1f);
+
+        Assert.True(stirred > 1.2f, $"the stone stirred to {stirred} of its size");
+        Assert.Equal(1f, SignShown(scene, "TurnHint"));
+    }
+
+    /// <summary>
+    /// A cold player found a drag on the boom's flat wheel sometimes did nothing, and took it to work only when begun on
+    /// its right. A quarter circle drawn round the wheel on the screen, from anywhere on it or a little outside its
+    /// knobs, either way, turns the boom a quarter: the wheel is seen from above enough to be measured in its own plane.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1.2f)]
+    public void A_quarter_circle_drawn_anywhere_round_the_boom_s_wheel_turns_it_a_quarter(float share)
+    {
+        var scene = Open("Lodestone");
+        AwaitFadeIn();
+        var boom = scene.Get<Mover>("Boom");
+        var hub = scene.Get<Transform>("Boom/Handle").Position;
+        // The wheel's rim as drawn across the screen, where the screen does not squash it.
+        var across = Vector3.Normalize(Vector3.Cross(boom.rotator.worldAxis, Camera.Main!.Transform.Forward));
+        float radius = share * Vector2.Distance(PixelOf(hub), PixelOf(hub + 1.1f * across));
+        var missed = new List<string>();
+        // From over the stone the boom turns either way: anticlockwise on the screen back toward the landing.
+        foreach (var (way, to) in new[] { (90f, 0f), (-90f, 180f) })
+        {
+            for (float from = 0; from < 360; from += 45)
+            {
+                TurnTo(boom, 90f);
+                SweepRound(PixelOf(hub), radius, from, from + way, 15);
+                RunUntil(() => !boom.IsMoving());
+                if (MathF.Round(boom.CurrentValue) != to)
+                    missed.Add($"{from} by {way}: {boom.CurrentValue:0}");
+            }
+        }
+        Assert.True(missed.Count == 0, string.Join(", ", missed));
+    }
+
     // The crank raises the bridge to the domed tower, and she walks onto the compass, which turns the view a quarter.
     private Scene OnTheCompassInTheTurnedView()
     {
