@@ -4,6 +4,7 @@ using Edgewise.Engine.UI;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
+using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Chapters;
 
@@ -158,6 +159,33 @@ public sealed class LowTideTests : CharacterTest
         Assert.Contains("nav_ping_blocked", Game.Audio.Names.Skip(heard));
         Assert.True(SignShown(scene, next) > 0.5f, $"{next} not shown");
         Assert.Equal((stood, false), (Player.GetCurrentFace(), scene.Get<Trigger>("FarRung").triggered));
+    }
+
+    /// <summary>
+    /// Across the flats the buttons in the floor were alike, so which one raised the sea was found by trial: the one
+    /// that raises it wears the sea rising on its cap, and the lamps' buttons a lamp, lying on the cap's top, facing
+    /// up, and going down with it when pressed.
+    /// </summary>
+    [Theory]
+    [InlineData("Flotsam", "Bell", "MarkTideRises")]
+    [InlineData("Lamplit", "HavenButton", "MarkLamp")]
+    [InlineData("Lamplit", "IsleButton", "MarkLamp")]
+    [InlineData("Lamplit", "Kindle", "MarkLamp")]
+    public void Each_button_of_the_flats_wears_on_its_cap_what_it_does(string level, string button, string mark)
+    {
+        var scene = Open(level);
+        AwaitFadeIn();
+        var drawn = scene.Get<SpriteRenderer>(button + "/Cap/Mark");
+        var cap = scene.Get<Transform>(button + "/Cap");
+        Assert.Equal((mark, true), (drawn.Sprite?.Name, drawn.IsActiveAndEnabled));
+        Assert.True(MathF.Abs(drawn.Transform.Forward.Normalized.Y) > 0.99f, "the mark does not lie flat on the cap");
+        Assert.InRange(drawn.Transform.Position.Y - cap.Position.Y, 0.125f, 0.14f);
+
+        float before = drawn.Transform.Position.Y;
+        var at = scene.Get<Transform>(button).Position;
+        Player.Teleport(NavService.Instance!.GetNavClosestToWorldPoint(at, mustBeEnabled: false)!);
+        Game.RunFor(0.5f);
+        Assert.True(drawn.Transform.Position.Y < before - 0.05f, "the mark stays up as the cap goes down");
     }
 
     /// <summary>A stroke along the near rim of the capstan's wheel, right to left on the screen for a way of 1.</summary>
