@@ -4,13 +4,15 @@ using Edgewise.Engine.UI;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
+using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Chapters;
 
 /// <summary>
 /// At the ebbway, that the bells read as things to tap: each one's finger stands facing the eye round its cup, dark
 /// against the bell's own amber glow, which a lamp on the quay was taken for; and that the far bell's finger comes
-/// once she is out on the skerry beside it, and goes when it is rung; that a pull on past either stop of the
+/// once she is out on the skerry beside it, and goes when it is rung; that a tap on a bell from afar walks her to it
+/// and rings it, or shows at once what she does next; that a pull on past either stop of the
 /// capstan leaves the way it does go drawn on its wheel, and no chime; and that the turns it asks for, round to the
 /// keep and back from a stop, are drawn as plainly as the bells' fingers.
 /// </summary>
@@ -93,6 +95,97 @@ public sealed class LowTideTests : CharacterTest
         WalkTo(Top(7, -2, -2));
         Game.RunFor(0.5f);
         Assert.True(scene.Get<Trigger>("FarAwake").triggered);
+    }
+
+    private void ClickBell(Scene scene, string bell)
+    {
+        Game.Input.Click(PixelOf(scene.Get<Transform>(bell + "/Hang/Cup").Position));
+        Game.Step();
+    }
+
+    /// <summary>
+    /// With the skerry bared and the arm at its stop, a tap on the far bell from the quay walks her out to it and rings
+    /// it once she is there, as the quay bell rings at a tap: it only knocked, and she had to find the skerry herself.
+    /// </summary>
+    [Fact]
+    public void A_tap_on_the_far_bell_from_afar_walks_her_to_it_and_rings_it()
+    {
+        var scene = Open("Ebbway");
+        AwaitFadeIn();
+        ClickBell(scene, "QuayBell");
+        Game.RunFor(4f);
+        Turn(scene, ("Capstan", -90f));
+        Assert.False(scene.Get<Trigger>("FarAwake").triggered);
+
+        ClickBell(scene, "FarBell");
+        RunUntil(() => scene.Get<Trigger>("FarRung").triggered, 20f);
+        Game.RunFor(3.5f);
+        Assert.Equal(Top(7, -2, -2), Player.GetCurrentFace());
+        Assert.Equal(-3f, scene.Get<Transform>("Tide").Position.Y, 2);
+    }
+
+    /// <summary>
+    /// While she cannot reach the far bell, a tap on it, or on the quay bell once rung, is answered at once with the
+    /// sign of what she does next, where both only knocked: before the first ebb the quay bell; then the quarter that
+    /// takes the arm out to the skerry, from either of its other rests.
+    /// </summary>
+    [Theory]
+    [InlineData("FarBell", false, 0f, "TapHint")]
+    [InlineData("FarBell", true, 0f, "SkerryHint")]
+    [InlineData("FarBell", true, 90f, "SkerryHint")]
+    [InlineData("QuayBell", true, 0f, "SkerryHint")]
+    public void A_bell_tapped_out_of_her_reach_shows_at_once_what_she_does_next(
+        string bell,
+        bool firstRung,
+        float arm,
+        string next
+    )
+    {
+        var scene = Open("Ebbway");
+        AwaitFadeIn();
+        if (firstRung)
+        {
+            ClickBell(scene, "QuayBell");
+            Game.RunFor(4f);
+        }
+        Turn(scene, ("Capstan", arm));
+        Game.RunFor(0.5f);
+        Assert.Equal(0f, SignShown(scene, next));
+        var stood = Player.GetCurrentFace();
+
+        int heard = Game.Audio.Names.Count();
+        ClickBell(scene, bell);
+        Game.RunFor(1f);
+        Assert.Contains("nav_ping_blocked", Game.Audio.Names.Skip(heard));
+        Assert.True(SignShown(scene, next) > 0.5f, $"{next} not shown");
+        Assert.Equal((stood, false), (Player.GetCurrentFace(), scene.Get<Trigger>("FarRung").triggered));
+    }
+
+    /// <summary>
+    /// Across the flats the buttons in the floor were alike, so which one raised the sea was found by trial: the one
+    /// that raises it wears the sea rising on its cap, and the lamps' buttons a lamp, lying on the cap's top, facing
+    /// up, and going down with it when pressed.
+    /// </summary>
+    [Theory]
+    [InlineData("Flotsam", "Bell", "MarkTideRises")]
+    [InlineData("Lamplit", "HavenButton", "MarkLamp")]
+    [InlineData("Lamplit", "IsleButton", "MarkLamp")]
+    [InlineData("Lamplit", "Kindle", "MarkLamp")]
+    public void Each_button_of_the_flats_wears_on_its_cap_what_it_does(string level, string button, string mark)
+    {
+        var scene = Open(level);
+        AwaitFadeIn();
+        var drawn = scene.Get<SpriteRenderer>(button + "/Cap/Mark");
+        var cap = scene.Get<Transform>(button + "/Cap");
+        Assert.Equal((mark, true), (drawn.Sprite?.Name, drawn.IsActiveAndEnabled));
+        Assert.True(MathF.Abs(drawn.Transform.Forward.Normalized.Y) > 0.99f, "the mark does not lie flat on the cap");
+        Assert.InRange(drawn.Transform.Position.Y - cap.Position.Y, 0.125f, 0.14f);
+
+        float before = drawn.Transform.Position.Y;
+        var at = scene.Get<Transform>(button).Position;
+        Player.Teleport(NavService.Instance!.GetNavClosestToWorldPoint(at, mustBeEnabled: false)!);
+        Game.RunFor(0.5f);
+        Assert.True(drawn.Transform.Position.Y < before - 0.05f, "the mark stays up as the cap goes down");
     }
 
     /// <summary>A stroke along the near rim of the capstan's wheel, right to left on the screen for a way of 1.</summary>

@@ -1,6 +1,7 @@
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Input;
+using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Levels;
@@ -117,6 +118,16 @@ public sealed class LamplitTests : CharacterTest
         Near.Equal(new Vector3(5, -2, 3), first.Position, 0.001f);
         Near.Equal(new Vector3(5, -2, 2), second.Position, 0.001f);
         Assert.True(pin.Alpha > 0.5f);
+        // Its walk is drawn from her feet over both stones, which risen behind the barge read as part of the moles.
+        var walk = scene.Get<WalkShown>("AcrossHint");
+        Assert.True(walk.DotsDrawn > 0, "no walk is drawn to the pin");
+        foreach (var stone in new[] { first.Position, second.Position })
+            Assert.Contains(
+                Enumerable.Range(0, walk.DotsDrawn),
+                dot =>
+                    MathF.Abs(walk.DotPosition(dot).X - stone.X) < 0.5f
+                    && MathF.Abs(walk.DotPosition(dot).Z - stone.Z) < 0.5f
+            );
         // Come as the stones settle, the pin swells in, as the next move's signs do.
         Assert.InRange(widest, 1.5f, 1.8f);
         Near.Equal(Vector3.One, across.LocalScale, 0.001f);

@@ -111,6 +111,42 @@ public sealed class PartingTests : GameTest
         Assert.Equal(-12f, flight.Position.Y, 2);
     }
 
+    /// <summary>
+    /// While the stair sinks, Pip, looking down it, shows it gone in his bubble, and then his wish for a light again;
+    /// and before the lamp is lit, back where the stair stood, his bubble shows it gone: sunk with only the lamp in
+    /// his bubble, it read as a flaw in the picture.
+    /// </summary>
+    [Fact]
+    public void As_the_stair_sinks_and_where_it_stood_pips_bubble_shows_it_gone()
+    {
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        var wish = scene.Get<CharacterGenericBubbleController>("Wish");
+        string? Sign() => wish.HasCharacter ? wish.CurrentIcon!.Get<Image>()?.Sprite?.Name : null;
+        var flight = scene.Get<Transform>("Flight");
+        var player = CharacterController.GetPlayer()!;
+        NavFace Face(float x, float z) =>
+            NavService.Instance!.GetNavClosestToWorldPoint(new(x, 0.5f, z), mustBeEnabled: false)!;
+        player.Teleport(Face(0f, -4f));
+        Game.RunFor(0.5f);
+
+        scene.Get<Trigger>("Parted").ForceOnAction();
+        Game.RunFor(0.5f);
+        Assert.Equal("BubbleLampLit", Sign());
+        RunUntil(() => flight.Position.Y < -0.1f, 5f);
+        Assert.Equal("BubbleStairGone", Sign());
+        RunUntil(() => flight.Position.Y < -11.9f, 10f);
+        Game.RunFor(1.5f);
+        Assert.Equal("BubbleLampLit", Sign());
+
+        player.Teleport(Face(-7f, -4f)); // under where the stair stood
+        Game.RunFor(0.5f);
+        Assert.Equal("BubbleStairGone", Sign());
+        player.Teleport(Face(-1f, -4f));
+        Game.RunFor(0.5f);
+        Assert.Equal("BubbleLampLit", Sign());
+    }
+
     // Turned away from the step while the lamp is dark, the bridge's top answers a tap with the turn back, drawn a
     // quarter at a time, from half a turn away too; once it lies at the step again after the parting, a finger shows
     // the step onto it, until the lamp is lit.
