@@ -1,4 +1,5 @@
 using Edgewise.Engine.Animation;
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Input;
@@ -117,16 +118,28 @@ public sealed class SecondReadingTests : CharacterTest
     }
 
     // Drawn small on the slanted wheel, the lens's turns must read one way: a round foot at the tail, and the pointer,
-    // which waiting there read as a second head pointing back, only once it has set off from it.
+    // which waiting there read as a second head pointing back, only once it has set off from it. Orange on the red
+    // wheel, the head was lost and the foot, out in the sky, was taken for it: the sign is dark on a light edge.
     [Theory]
     [InlineData("LensHint")]
     [InlineData("BackHint")]
-    public void The_lens_s_turn_signs_start_from_a_round_foot_with_no_pointer_waiting_there(string hint)
+    public void The_lens_s_turn_signs_read_dark_on_a_light_edge_from_a_round_foot_with_no_pointer_waiting_there(
+        string hint
+    )
     {
         var scene = Open("SecondReading");
         AwaitFadeIn();
         var clip = scene.Get<ClipPlayer>($"{hint}/Sign");
         var pointer = scene.Get<Image>($"{hint}/Sign/Wheel/Arm/Pointer");
+        var arc = scene.Get<Image>($"{hint}/Sign/Wheel/Arc");
+        var edge = scene.Get<Image>($"{hint}/Sign/Wheel/ArcEdge");
+
+        var wheel = new Color(0xe0 / 255f, 0x52 / 255f, 0x3a / 255f);
+        Assert.True(
+            Contrast(arc.Color, wheel) >= 4.5f,
+            $"the arc is lost on the wheel: {Contrast(arc.Color, wheel):0.0}"
+        );
+        Assert.True(edge.SceneObject.Active && Contrast(edge.Color, arc.Color) >= 7f, "the dark arc has no light edge");
 
         Assert.True(scene.Get<Image>($"{hint}/Sign/Wheel/Tail").SceneObject.Active, "no foot at the tail");
         clip.Sample(clip.DefaultClip!, 0.45f);

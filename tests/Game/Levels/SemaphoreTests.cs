@@ -112,6 +112,28 @@ public sealed class SemaphoreTests : CharacterTest
         Assert.Equal(1f, SignShown(scene, move));
     }
 
+    // Turned round with the arm stood and her on her terrace, the arm is next to lie toward her: its fall is shown a
+    // moment after the mast rests there, unasked, and goes once the arm is laid or the mast turned away again.
+    [Theory]
+    [InlineData("Head/Arm", 0f)]
+    [InlineData("Head", 0f)]
+    public void The_mast_turned_round_with_the_arm_stood_soon_shows_the_arm_s_fall_toward_her(string then, float value)
+    {
+        var scene = Open("Semaphore");
+        AwaitFadeIn();
+        Turn(scene, ("Head/Arm", 90f));
+        Game.RunFor(3f);
+        Assert.Equal(0f, SignShown(scene, "Head/LayHint"));
+
+        Turn(scene, ("Head", 180f));
+        Game.RunFor(2f);
+        Assert.Equal(1f, SignShown(scene, "Head/LayHint"));
+
+        Turn(scene, (then, value));
+        Game.RunFor(1.5f);
+        Assert.Equal(0f, SignShown(scene, "Head/LayHint"));
+    }
+
     // Stood with the mast turned round, the arc that a refused tap brings runs from the knob down to where the arm lies
     // toward her: a hand that follows it lays the arm.
     [Fact]

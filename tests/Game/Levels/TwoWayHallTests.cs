@@ -60,6 +60,19 @@ public sealed class TwoWayHallTests : CharacterTest
         Assert.Equal((0f, 0f, 1f), (Shown("BackHint"), Shown("IsletHint"), Shown("SlideHint")));
     }
 
+    // The front's wheel stands on the landing's pier, under her, and a cold player took it for the way in; turned
+    // first, it is a detour that its sign leads back. The top's quarter, the turn that works from the start, is shown
+    // before a hand is likely to have reached for it, where it came only after eight seconds.
+    [Fact]
+    public void The_top_s_quarter_turn_is_shown_soon_after_the_scene_opens()
+    {
+        var scene = Open("Facets");
+        AwaitFadeIn();
+        Game.RunFor(3f);
+        Assert.Equal(1f, SignShown(scene, "TopHint"));
+        Assert.Equal(0f, SignShown(scene, "FrontBackHint"));
+    }
+
     [Fact]
     public void No_slice_of_the_magic_cube_turns_while_she_is_on_it()
     {
