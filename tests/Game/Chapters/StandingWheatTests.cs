@@ -927,6 +927,63 @@ public sealed class StandingWheatTests : CharacterTest
         );
     }
 
+    // The catch stood half behind the corner of the millpond's terrace, hard to see and to take. Every point of its
+    // wheel, its hub and round its rim, is clear of every block between it and the eye.
+    [Fact]
+    public void The_catch_stands_clear_of_every_block_between_it_and_the_eye()
+    {
+        var scene = Open("Millwheel");
+        var catchWheel = scene.Get<Mover>("Catch");
+        var axis = catchWheel.rotator.worldAxis;
+        var hub = catchWheel.Transform.Position + axis * 0.85f;
+        var toward = -Camera.Main!.Transform.Forward;
+        var chunks = World.FindAll<GeoChunk>().ToArray();
+        bool InBlock(Vector3 at) =>
+            chunks.Any(chunk =>
+                chunk.FindBlockAtLocalPosition(Vector3.Round(chunk.Transform.InverseTransformPoint(at))) is not null
+            );
+
+        var hidden = Enumerable
+            .Range(0, 13)
+            .Select(i => i == 0 ? hub : hub + Rotations.AngleAxis(i * 30f, axis) * (Vector3.Right * 0.5f))
+            .Where(point => Enumerable.Range(1, 300).Any(step => InBlock(point + toward * (step * 0.05f))))
+            .ToList();
+
+        Assert.Empty(hidden);
+    }
+
+    // One drag of a notch's length, quick or slow, turned the catch two notches: let go still turning, it glided on
+    // past half the next notch. It rests on the notch the hand brought it to.
+    [Theory]
+    [InlineData(30f, 2)]
+    [InlineData(30f, 3)]
+    [InlineData(30f, 6)]
+    [InlineData(30f, 15)]
+    [InlineData(24f, 3)]
+    public void One_drag_of_a_notchs_length_turns_the_catch_one_notch(float degrees, int frames)
+    {
+        var scene = Open("Millwheel");
+        var catchWheel = scene.Get<Mover>("Catch");
+        AwaitFadeIn();
+        WalkTo(Top(-1, 0, 5));
+        var axis = catchWheel.rotator.worldAxis;
+        var hub = catchWheel.Transform.Position + axis * 0.85f;
+        Vector2 Grip(float angle) => PixelOf(hub + Rotations.AngleAxis(angle, axis) * (Vector3.Right * 1.1f));
+
+        Game.Input.MoveMouse(Grip(0));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            Game.Input.MoveMouse(Grip(degrees * frame / frames));
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(2f);
+
+        Assert.Equal(30f, catchWheel.motionInfo.CurrentAngle, 0);
+    }
+
     /// <summary>Presses the catch's wheel beside its hub where it stands, and circles the hub so many degrees.</summary>
     /// <summary>Presses on the catch and circles its hub by each turn in order, pausing between them, still holding.</summary>
     private void CircleTheCatch(Mover catchWheel, params float[] turns)
