@@ -193,6 +193,48 @@ public sealed class FirstShootsTests : CharacterTest
         Assert.Contains("handle_default_stop", Game.Audio.Names);
     }
 
+    // Turned against its stop from the meadow or the way, where the arm is not yet hers to use, the wheel knocked and
+    // nothing else answered. Her next step swells: the step off the meadow, the walk on to the way's end, and there the
+    // turn of the arm.
+    [Theory]
+    [InlineData(0, "StepHint")]
+    [InlineData(1, "WalkHint")]
+    [InlineData(2, "JoinHint")]
+    public void Coppices_wheel_turned_against_its_stop_swells_her_next_step_from_where_she_stands(
+        int walked,
+        string hint
+    )
+    {
+        var scene = Open("Coppice");
+        var arm = scene.Get<Mover>("Arm");
+        AwaitFadeIn();
+        if (walked >= 1)
+            WalkTo(Top(6, 0, 4));
+        if (walked >= 2)
+            WalkTo(Top(4, 0, 3));
+        Game.RunFor(1.5f);
+        var sign = scene.Get<Transform>(hint);
+        var hub = arm.Transform.Position with { Y = 1.4f };
+        var start = hub + new Vector3(1.2f, 0.15f, 0f);
+        Game.Input.MoveMouse(PixelOf(start));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        float widest = 0f;
+        for (int frame = 1; frame <= 30; frame++)
+        {
+            Game.Input.MoveMouse(PixelOf(hub + Rotations.AngleAxis(-60f * frame / 30f, Vector3.Up) * (start - hub)));
+            Game.Step();
+            widest = MathF.Max(widest, sign.LocalScale.X);
+        }
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(1f);
+
+        Assert.Equal(0f, arm.CurrentValue);
+        Assert.True(widest > 1.5f, $"{hint} swelled only to {widest}");
+        Assert.True(SignShown(scene, hint) > 0.5f, $"{hint} is not shown");
+    }
+
     // The wheel's centre as drawn, the way its axis points, where the hand takes it, how far round it goes, and the
     // angles it is first let rest at. Coppice's arm is taken at the front and the back of its wheel, along its top and on
     // its root, and, ridden round toward the viewer, at the wheel's front where the arm hangs over it on the screen.

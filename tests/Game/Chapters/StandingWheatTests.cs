@@ -529,6 +529,44 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.False(scene.Get<Mover>("Dial").Locked());
     }
 
+    // The hoist was taken for a lift to pull, and a drag on it did nothing. It is answered at the dial, which winds it:
+    // with her on it, the lock's answer and the step off; free, the turn the dial makes swells. A tap still walks there.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_drag_on_the_hoist_is_answered_by_the_dial_that_moves_it(bool aboard)
+    {
+        var scene = Open("Sundial");
+        var bubble = scene.Get<CharacterGenericBubbleController>("StepOffSign");
+        var dial = scene.Get<Mover>("Dial");
+        AwaitFadeIn();
+        if (aboard)
+        {
+            Tap(Top(5, 1, 0));
+            Finish();
+            Game.RunFor(1f);
+            Assert.True(dial.Locked(), "a tap on the hoist did not walk her onto it");
+        }
+        Game.RunFor(1f);
+        var hoist = PixelOf(scene.Get<Transform>("Hoist").Position);
+
+        DragStraight(hoist, hoist + new Vector2(0f, 40f), 10);
+        Game.Step(2);
+
+        Assert.True(NavService.Instance!.navIndicator!.refusedParticle!.IsPlaying, "the drag was not refused");
+        Assert.Equal(0f, dial.CurrentValue, 1);
+        if (aboard)
+        {
+            Assert.Equal("BubbleStepOff", bubble.CurrentIcon?.Get<Image>()?.Sprite?.Name);
+            Assert.True(scene.Get<Transform>("Hoist/StepOffHint").LocalScale.X > 1.8f, "the step off did not swell");
+        }
+        else
+        {
+            Assert.False(bubble.HasCharacter);
+            Assert.True(scene.Get<Transform>("RejoinHint").LocalScale.X > 1.3f, "the dial's turn did not swell");
+        }
+    }
+
     // With the mill woken from the stook yard, the way on is back down to the floor, to turn dusk from there: shown
     // only five seconds on, as a tap on the far floor, a turn on came first and nothing said to go back down. It comes
     // at once, drawn as the walk down from her feet.
@@ -887,6 +925,63 @@ public sealed class StandingWheatTests : CharacterTest
             Vector3.Distance(new Vector3(3, 4, 0), cradle.Position) < 0.05f,
             $"the cradle rests at {cradle.Position}"
         );
+    }
+
+    // The catch stood half behind the corner of the millpond's terrace, hard to see and to take. Every point of its
+    // wheel, its hub and round its rim, is clear of every block between it and the eye.
+    [Fact]
+    public void The_catch_stands_clear_of_every_block_between_it_and_the_eye()
+    {
+        var scene = Open("Millwheel");
+        var catchWheel = scene.Get<Mover>("Catch");
+        var axis = catchWheel.rotator.worldAxis;
+        var hub = catchWheel.Transform.Position + axis * 0.85f;
+        var toward = -Camera.Main!.Transform.Forward;
+        var chunks = World.FindAll<GeoChunk>().ToArray();
+        bool InBlock(Vector3 at) =>
+            chunks.Any(chunk =>
+                chunk.FindBlockAtLocalPosition(Vector3.Round(chunk.Transform.InverseTransformPoint(at))) is not null
+            );
+
+        var hidden = Enumerable
+            .Range(0, 13)
+            .Select(i => i == 0 ? hub : hub + Rotations.AngleAxis(i * 30f, axis) * (Vector3.Right * 0.5f))
+            .Where(point => Enumerable.Range(1, 300).Any(step => InBlock(point + toward * (step * 0.05f))))
+            .ToList();
+
+        Assert.Empty(hidden);
+    }
+
+    // One drag of a notch's length, quick or slow, turned the catch two notches: let go still turning, it glided on
+    // past half the next notch. It rests on the notch the hand brought it to.
+    [Theory]
+    [InlineData(30f, 2)]
+    [InlineData(30f, 3)]
+    [InlineData(30f, 6)]
+    [InlineData(30f, 15)]
+    [InlineData(24f, 3)]
+    public void One_drag_of_a_notchs_length_turns_the_catch_one_notch(float degrees, int frames)
+    {
+        var scene = Open("Millwheel");
+        var catchWheel = scene.Get<Mover>("Catch");
+        AwaitFadeIn();
+        WalkTo(Top(-1, 0, 5));
+        var axis = catchWheel.rotator.worldAxis;
+        var hub = catchWheel.Transform.Position + axis * 0.85f;
+        Vector2 Grip(float angle) => PixelOf(hub + Rotations.AngleAxis(angle, axis) * (Vector3.Right * 1.1f));
+
+        Game.Input.MoveMouse(Grip(0));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            Game.Input.MoveMouse(Grip(degrees * frame / frames));
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(2f);
+
+        Assert.Equal(30f, catchWheel.motionInfo.CurrentAngle, 0);
     }
 
     /// <summary>Presses the catch's wheel beside its hub where it stands, and circles the hub so many degrees.</summary>
@@ -1665,6 +1760,36 @@ public sealed class StandingWheatTests : CharacterTest
         WalkTo(FaceAt(scene.Get<Transform>("StepOffHint").Position));
         Game.RunFor(3f);
         Assert.Equal((1f, 0f), (SignShown(scene, "Wain/HomeHint"), SignShown(scene, "Wain/RejoinHint")));
+    }
+
+    // Slid home first, the wain takes her to the granary's stair with the door still shut; slid away from her there,
+    // it left her on that side with nothing shown. The slide home, back to her, is shown on it, swelling at a tap she
+    // cannot make, until the wain is home again.
+    [Fact]
+    public void Furrows_wain_slid_away_from_her_at_the_shut_granary_shows_the_slide_home_back_to_her()
+    {
+        var scene = Open("Furrow");
+        AwaitFadeIn();
+        var ease = scene.Get<EaseDriver>("Wain");
+        ease.StartRoutine(ease.MoveToValue(2, 0.2f));
+        Game.RunFor(1f);
+        WalkTo(Top(9, -3, 5));
+        Game.RunFor(1f);
+        Assert.Equal(0f, SignShown(scene, "Wain/HomeHint"));
+
+        ease.StartRoutine(ease.MoveToValue(-1, 0.3f));
+        Game.RunFor(2f);
+        Assert.Equal(1f, SignShown(scene, "Wain/HomeHint"));
+
+        var home = scene.Get<Transform>("Wain/HomeHint");
+        float resting = home.LocalScale.X;
+        Tap(FaceAt(scene.Get<Transform>("Lane/Bend").Position));
+        Game.Step(3);
+        Assert.True(home.LocalScale.X > 1.2f * resting, "the slide home did not swell");
+
+        ease.StartRoutine(ease.MoveToValue(2, 0.3f));
+        Game.RunFor(2f);
+        Assert.Equal(0f, SignShown(scene, "Wain/HomeHint"));
     }
 
     // Let go between two cells with her just stepped onto the reach, the wain settles on the nearer one, and the reach

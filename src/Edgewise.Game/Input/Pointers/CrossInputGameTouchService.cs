@@ -36,6 +36,13 @@ public sealed class CrossInputGameTouchService
     /// <summary>The push button under the press, which a gesture that ends as a drag presses all the same.</summary>
     private WorldTapObject? _pressedButton;
 
+    /// <summary>
+    /// What answers a drag begun on a piece that takes none by hand, and whether it has: the gesture is then its own,
+    /// though a tap there still walks.
+    /// </summary>
+    private IDragAnswer? _dragAnswer;
+    private bool _dragAnswered;
+
     /// <summary>The pressed button has answered the drag already, as it began, and does not again as it ends.</summary>
     private bool _pressAnswered;
 
@@ -86,6 +93,8 @@ public sealed class CrossInputGameTouchService
         _pressedOnTappable = null;
         _pressedButton = null;
         _pressAnswered = false;
+        _dragAnswer = null;
+        _dragAnswered = false;
         _pressedRaft = null;
         _lockAwaitingDrag = null;
         _lockShownToPress = false;
@@ -129,7 +138,9 @@ public sealed class CrossInputGameTouchService
         };
         if (outcome == HitOutcome.Nav && _pressedButton is null && Joystick is null)
             _pressedRaft = RaftUnderPress(start);
-        if (outcome == HitOutcome.Nothing)
+        if (_pressedButton is null && _pressedRaft is null)
+            _dragAnswer = DragAnswerAt(start);
+        if (outcome == HitOutcome.Nothing && _dragAnswer is null)
         {
             AssignTouchInWorld(touch, start);
             if (
@@ -168,6 +179,14 @@ public sealed class CrossInputGameTouchService
             NoteFreeUnderPress(free, start);
     }
 
+    /// <summary>What answers a drag begun at this point, unless a piece that takes a drag stands in front of it.</summary>
+    private IDragAnswer? DragAnswerAt(Vector2 point) =>
+        RayCastTouch(point, tap: false, _navFaceCandidates, null, out IDragAnswer? answer) == HitOutcome.Target
+        && answer is not null
+        && !IsInFront<IDraggable>(point, answer)
+            ? answer
+            : null;
+
     private void NoteFreeUnderPress(PointerDriver driver, Vector2 at)
     {
         if (driver.mover.IfAlive() is { } piece && !piece.Locked())
@@ -196,6 +215,15 @@ public sealed class CrossInputGameTouchService
         {
             _pressedRaft = null;
             raft.RefuseHand();
+        }
+        if (_dragAnswer is { } answer)
+        {
+            if (!_dragAnswered && Vector2.Distance(touch.Position, touch.StartPosition) > DragAnswerPixels)
+            {
+                _dragAnswered = true;
+                answer.AnswerDrag();
+            }
+            return;
         }
         // A gesture begun on a push button stays the button's, wherever it goes: a piece it passes over is not taken.
         if (
@@ -239,6 +267,7 @@ public sealed class CrossInputGameTouchService
         var button = _pressAnswered ? null : _pressedButton;
         _pressedButton = null;
         _pressAnswered = false;
+        _dragAnswer = null;
         _pressedBubble = null;
         if (_pressedRaft is { } raft && !HoldsDraggable(touch))
             raft.RefuseHand();
@@ -264,6 +293,7 @@ public sealed class CrossInputGameTouchService
         // A quick tap presses a button here, once, and not again as the gesture ends; on a locked piece's walk, it is a
         // walk, and no try at the piece.
         _pressedButton = null;
+        _dragAnswer = null;
         _pressedRaft = null;
         _lockAwaitingDrag = null;
         _freeUnderPress = null;

@@ -7,7 +7,7 @@ using Edgewise.Game.Navigation;
 namespace Edgewise.Game.Levels;
 
 /// <summary>A trigger that the player fires by tapping the collider on its object.</summary>
-public class WorldTapObject : Trigger, ITappable, IGamepadInteractable, IChecked
+public class WorldTapObject : Trigger, ITappable, IDragAnswer, IGamepadInteractable, IChecked
 {
     [Authored]
     private Collider? _touchColliderLandscape;
@@ -27,6 +27,13 @@ public class WorldTapObject : Trigger, ITappable, IGamepadInteractable, IChecked
     [Authored]
     public bool pressAsDragBegins;
 
+    /// <summary>
+    /// Takes no tap, only a drag begun on it, answered as the drag begins: for a piece that does not move by hand, so that
+    /// a tap on it still walks onto it while a try to drag it is answered.
+    /// </summary>
+    [Authored]
+    public bool dragOnly;
+
     private Collider? _touchCollider;
     private OrbsSnapPoint[] _snapPoints = [];
 
@@ -41,6 +48,8 @@ public class WorldTapObject : Trigger, ITappable, IGamepadInteractable, IChecked
     public bool canGrabByNavFace => false;
 
     public void Tap() => OnTapAction();
+
+    public void AnswerDrag() => OnTapAction();
 
     /// <summary>Fires the trigger. False when it is disabled, or has fired and does not repeat.</summary>
     public virtual bool OnTapAction()
@@ -101,12 +110,22 @@ public class WorldTapObject : Trigger, ITappable, IGamepadInteractable, IChecked
 
     protected override void OnEnable()
     {
+        if (dragOnly)
+        {
+            DiscoverableManager.Instance.Register<IDragAnswer>(this);
+            return;
+        }
         DiscoverableManager.Instance.Register<ITappable>(this);
         DiscoverableManager.Instance.Register<IHoverable>(this);
     }
 
     protected override void OnDisable()
     {
+        if (dragOnly)
+        {
+            DiscoverableManager.Instance.Deregister<IDragAnswer>(this);
+            return;
+        }
         DiscoverableManager.Instance.Deregister<ITappable>(this);
         DiscoverableManager.Instance.Deregister<IHoverable>(this);
     }
