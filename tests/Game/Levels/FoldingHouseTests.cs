@@ -105,6 +105,51 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.Equal(0f, Alpha(hidden));
     }
 
+    // A cold player turned the wheel while she was still crossing the gable, which holds it, and saw nothing come of it:
+    // at any moment of her walk over it, a turn is refused at her feet and over the wheel, and the wheel stays put.
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void A_turn_of_the_wheel_while_she_crosses_the_gable_is_refused_over_the_wheel_as_well_as_at_her_feet(
+        float after
+    )
+    {
+        var scene = Open("Hinge");
+        var crank = scene.Get<Mover>("Crank");
+        var indicator = NavService.Instance!.navIndicator!;
+        AwaitFadeIn();
+        TurnTo(crank, 90f);
+        Game.RunFor(2f);
+        WalkTo(Top(6, 2, 1));
+        TurnTo(crank, 180f);
+        Game.RunFor(0.5f);
+        Game.Input.Click(PixelOf(Top(8, 0, 8).worldPosition));
+        Game.RunFor(after);
+
+        var hub = PixelOf(new Vector3(-4f, 1.4f, 1.2f));
+        var rim = PixelOf(new Vector3(-4f, 2.6f, 1.2f)) - hub;
+        Game.Input.MoveMouse(hub + rim);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        var (held, atFeet, overWheel) = (false, false, false);
+        for (int frame = 1; frame <= 20; frame++)
+        {
+            var (sin, cos) = MathF.SinCos(-MathF.PI / 2f * frame / 20f);
+            Game.Input.MoveMouse(hub + new Vector2(rim.X * cos - rim.Y * sin, rim.X * sin + rim.Y * cos));
+            Game.Step();
+            held |= crank.Locked();
+            atFeet |= indicator.RefusedFace?.worldPosition is { X: > 5.9f and < 6.1f, Y: > 2.4f }; // up at the gable
+            overWheel |= indicator.refusedEchoParticle!.IsPlaying;
+        }
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(0.5f);
+
+        Assert.True(held && atFeet, $"held {held}, ringed at her feet on the gable {atFeet}");
+        Assert.True(overWheel, "the wheel was not ringed");
+        Assert.Equal(180f, crank.CurrentValue, 0.5f);
+    }
+
     // A player cut off on the porch tapped the standing leaves, the terraces out of reach and the tower's face in turn,
     // and each closed the refused ring alone. Such a tap, or a drag begun there, now swells at once the move that works from where she stands.
     [Theory]
