@@ -396,10 +396,10 @@ public sealed class CountedFieldsTests : CharacterTest
     // go now, as far round as the slice will turn, also when a quick hand lets go of it still turning.
     [Theory]
     [InlineData("Top", 110f, true, 90f)]
-    [InlineData("Top", 200f, true, 180f)]
+    [InlineData("Top", 200f, true, 90f)] // pulled on past the quarter, it is held there: one drag, one quarter
     [InlineData("Front", -110f, true, 90f)]
-    [InlineData("Right", -200f, true, 180f)]
-    [InlineData("Top", 115f, false, 180f)] // let go still turning, short of half way, it glides on to the half
+    [InlineData("Right", -200f, true, 90f)]
+    [InlineData("Top", 115f, false, 90f)] // let go still turning, it goes no further than the quarter
     public void In_Underside_a_held_wheel_shows_where_it_will_rest_if_let_go_now(
         string wheel,
         float handTurn,
@@ -499,6 +499,35 @@ public sealed class CountedFieldsTests : CharacterTest
         Assert.True(missed.Count == 0, string.Join(", ", missed));
     }
 
+    // A cold player followed the top's quarter arrow on round about half a circle: the slice turned a half, two steps
+    // past where the arrow ended, and the sign asked for it back. One drag turns a slice one quarter, however far on
+    // round the hand goes; a half is two drags.
+    [Theory]
+    [InlineData("Top")]
+    [InlineData("Front")]
+    [InlineData("Right")]
+    public void In_Underside_a_half_circle_drawn_round_a_wheel_turns_its_slice_no_further_than_a_quarter(string wheel)
+    {
+        _scene = Open("Underside");
+        AwaitFadeIn();
+        var piece = _scene.Get<Mover>(wheel);
+        var hub = _scene.Get<Transform>(wheel + "/Handle").Position;
+        var across = Vector3.Normalize(Vector3.Cross(piece.rotator.worldAxis, Camera.Main!.Transform.Forward));
+        float radius = 0.8f * Vector2.Distance(PixelOf(hub), PixelOf(hub + 0.82f * across));
+        var turned = new List<string>();
+        foreach (float way in new[] { 180f, -180f })
+        {
+            for (float from = 0; from < 360; from += 90)
+            {
+                TurnTo(piece, 0);
+                SweepRound(PixelOf(hub), radius, from, from + way, 25);
+                RunUntil(() => !piece.IsMoving());
+                turned.Add($"{MathF.Round(piece.CurrentValue):0}");
+            }
+        }
+        Assert.Equal("-90 -90 -90 -90 90 90 90 90", string.Join(' ', turned));
+    }
+
     // The wheels' turn signs were drawn in amber at half a wheel's size, and a cold player could not tell from their
     // tiny heads which way they ran. Each is dark on a light edge, plain against the teal wheels and the plum walls,
     // and drawn larger; still, a press where its pointer sets out takes the wheel, and a hand that follows the pointer
@@ -571,6 +600,12 @@ public sealed class CountedFieldsTests : CharacterTest
     [InlineData("across", 0f, "Door", "SlideHint")]
     [InlineData("back home", -3f, "Button", "RestHint")]
     [InlineData("back home", 0f, "Button", "CrossHint")]
+    // A tap on the sky was left to the ring where it fell, and told a cold player nothing.
+    [InlineData("home", 0f, "Sky", "CrossHint")]
+    [InlineData("home", -3f, "Sky", "RestHint")]
+    // Nor did a drag on a stone, which only the box moves.
+    [InlineData("home", 0f, "Drag", "CrossHint")]
+    [InlineData("home", 3f, "Drag", "UnscatterHint")]
     public void In_Sieve_a_tap_she_cannot_follow_before_the_button_is_refused_at_her_feet_and_swells_the_step_first(
         string stands,
         float field,
@@ -597,10 +632,22 @@ public sealed class CountedFieldsTests : CharacterTest
         Assert.Equal(0f, Shown());
         var drawn = _scene.Get<Transform>(step).LocalScale.X;
 
-        var stone = _scene.Get<Transform>(
-            tapped == "Door" ? "Field/PrimeCube PrimeCubeWithDoor 73/Door" : "Field/PrimeCube PrimeCubeTrigger 59"
-        );
-        Game.Input.Click(PixelOf(stone.Position + (tapped == "Door" ? Vector3.Zero : Vector3.Up * 0.5f)));
+        if (tapped == "Sky")
+            Game.Input.Click(PixelOf(Player.Transform.Position + Vector3.Up * 6f));
+        else if (tapped == "Drag")
+        {
+            var stone = PixelOf(
+                _scene.Get<Transform>("Field/PrimeCube PrimeCubeTrigger 59").Position + Vector3.Up * 0.5f
+            );
+            DragStraight(stone, stone + new Vector2(-80f, -30f), 12);
+        }
+        else
+        {
+            var stone = _scene.Get<Transform>(
+                tapped == "Door" ? "Field/PrimeCube PrimeCubeWithDoor 73/Door" : "Field/PrimeCube PrimeCubeTrigger 59"
+            );
+            Game.Input.Click(PixelOf(stone.Position + (tapped == "Door" ? Vector3.Zero : Vector3.Up * 0.5f)));
+        }
         Game.Step(2);
 
         var indicator = NavService.Instance!.navIndicator!;
@@ -782,6 +829,60 @@ public sealed class CountedFieldsTests : CharacterTest
         Assert.Equal(0f, slider.motionInfo.CurrentDisplacement);
     }
 
+    // A cold player's short drags on the box, either way, fell back to rest and read as taking nothing; and a hand's
+    // stroke of a whole stop stood the field in its next shape a frame or two later, as if in one jump. A stroke of a
+    // quarter of a stop goes on to that stop, and however brisk the hand the field is seen on its way for a good part
+    // of a second.
+    [Theory]
+    [InlineData(-3f, 0.25f, 6)] // toward gathered
+    [InlineData(3f, 0.25f, 6)] // toward scattered
+    [InlineData(-3f, 1f, 6)]
+    [InlineData(3f, 1.3f, 10)]
+    public void In_Sieve_a_stroke_on_the_box_carries_the_field_to_the_next_stop_seen_on_its_way(
+        float stop,
+        float share,
+        int frames
+    )
+    {
+        _scene = Open("Sieve");
+        AwaitFadeIn();
+        var slider = _scene.Get<Mover>("InputMaster");
+        var box = PixelOf(slider.Transform.Position + Vector3.UnitY * 0.5f);
+        var toStop = PixelOf(slider.Transform.Position + Vector3.UnitX * stop) - PixelOf(slider.Transform.Position);
+
+        DragStraight(box, box + share * toStop, frames);
+        int between = 0;
+        for (int frame = 0; frame < 240 && (slider.IsMoving() || frame == 0); frame++)
+        {
+            if (MathF.Abs(slider.motionInfo.CurrentDisplacement) is > 0.05f and < 2.95f)
+                between++;
+            Game.Step();
+        }
+        RunUntil(() => !slider.IsMoving());
+
+        Assert.Equal(stop, slider.motionInfo.CurrentDisplacement);
+        // Counted after the stroke, which itself takes a tenth of a second or so.
+        Assert.True(between >= 20, $"the field stood between stops for {between} frames after the stroke");
+    }
+
+    // The place to stand next showed as the pale tap sign, small beside her on the pale stone, and a cold player read
+    // it as a bird or a sign that she could not go there: each is the walk pin, dark on a light edge, with the dots of
+    // her way to it.
+    [Theory]
+    [InlineData("CrossHint")]
+    [InlineData("AcrossHint")]
+    [InlineData("HomeFreeHint")]
+    [InlineData("BackHint")]
+    [InlineData("HomeHint")]
+    public void In_Sieve_each_place_to_stand_next_is_shown_by_the_walk_pin_drawn_plain(string hint)
+    {
+        _scene = Open("Sieve");
+        AwaitFadeIn();
+        Assert.Same(Player.SceneObject, _scene.Get<WalkShown>(hint).walker?.SceneObject);
+        Assert.True(_scene.Get<Transform>(hint + "/Sign/Edges").SceneObject.Active);
+        Assert.True(_scene.Get<Transform>(hint).LocalScale.X >= 1.3f);
+    }
+
     // Scattered, the view draws back to the whole field, and at rest it comes close again; each view is taken off the
     // rig as the other goes on, so the rig holds as many targets after ten rounds as after one.
     [Fact]
@@ -883,16 +984,17 @@ public sealed class CountedFieldsTests : CharacterTest
         Game.RunFor(1.5f);
         Assert.True(slider.Locked());
         var hint = _scene.Get<Transform>(step);
-        Assert.Equal((stage.EndsWith("before") ? 0f : 1f, 1f), (SignShown(_scene, step), hint.LocalScale.X));
+        float drawn = hint.LocalScale.X;
+        Assert.Equal(stage.EndsWith("before") ? 0f : 1f, SignShown(_scene, step));
 
         Game.Input.Click(PixelOf(_scene.Get<Transform>("InputMaster/Handle").Position));
         Game.Step(2);
 
         var ring = NavService.Instance!.navIndicator!.RefusedFace!.worldPosition;
         Assert.InRange(Vector2.Distance(PixelOf(ring), PixelOf(Player.Transform.Position)), 0f, 4f);
-        Assert.InRange(hint.LocalScale.X, 1.5f, 2.5f);
+        Assert.InRange(hint.LocalScale.X / drawn, 1.5f, 2.5f);
         Game.RunFor(1f);
-        Near.Equal(1f, hint.LocalScale.X);
+        Near.Equal(drawn, hint.LocalScale.X);
         Assert.True(SignShown(_scene, step) > 0.5f, $"the tap shows {SignShown(_scene, step)}");
     }
 }

@@ -20,6 +20,7 @@ public sealed class WalkPinTapTests : CharacterTest
     [InlineData("Sundial", null)]
     [InlineData("Millwheel", null)]
     [InlineData("Underside", null)]
+    [InlineData("Sieve", null)]
     [InlineData("Parting", null)]
     [InlineData("SecondReading", null)]
     [InlineData("Weathervane", null)]

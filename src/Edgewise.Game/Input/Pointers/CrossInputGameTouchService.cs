@@ -79,6 +79,9 @@ public sealed class CrossInputGameTouchService
     /// </summary>
     private CharacterController? _pressedBubble;
 
+    /// <summary>The gesture, begun on nothing that takes a drag, has been refused as one.</summary>
+    private bool _strayDragRefused;
+
     /// <summary>How far the pointer moves from where it came down before a drag is answered as it begins.</summary>
     private const float DragAnswerPixels = 10f;
 
@@ -100,6 +103,7 @@ public sealed class CrossInputGameTouchService
         _lockShownToPress = false;
         _freeUnderPress = null;
         _pressedBubble = null;
+        _strayDragRefused = false;
         _facesAsPressed.Clear();
         _pressedInHold = NavInput.Instance?.IsHolding == true;
         if (IsPointOverUIElement(touch.Position))
@@ -466,12 +470,27 @@ public sealed class CrossInputGameTouchService
         if (outcome != HitOutcome.Target)
         {
             Joystick?.TouchStarted(touch);
+            RefuseStrayDrag(touch, position);
         }
         else if (draggable is not null && PointerRay(position) is { } ray)
         {
             Actions.SelectDraggableForController.Invoke(draggable, touch.FingerId);
             Actions.BeginDrag.Invoke(touch.FingerId, ray);
         }
+    }
+
+    /// <summary>Refuses, once, a drag that has gone well on from a press on nothing that takes a drag.</summary>
+    private void RefuseStrayDrag(CrossInputGameTouch touch, Vector2 position)
+    {
+        if (
+            _strayDragRefused
+            || Joystick is not null
+            || StrayDragRefusal.InstanceOrNull is not { } refusal
+            || Vector2.Distance(position, touch.StartPosition) <= refusal.afterPixels
+        )
+            return;
+        _strayDragRefused = true;
+        NavService.Instance?.navIndicator.IfAlive()?.PlayRefusedPingAt(touch.StartPosition);
     }
 
     /// <summary>

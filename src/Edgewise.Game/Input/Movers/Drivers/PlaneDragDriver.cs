@@ -14,6 +14,9 @@ public abstract class PlaneDragDriver : PointerDriver
     /// </summary>
     internal const float PullAcrossSlot = 1f;
 
+    // Units between the hand and a piece let go short of it, below which the piece is taken to have kept up.
+    private const float LagLeft = 0.05f;
+
     /// <summary>By default, the scene's.</summary>
     public DragInputConfig config = null!;
 
@@ -70,19 +73,25 @@ public abstract class PlaneDragDriver : PointerDriver
     }
 
     /// <summary>
-    /// The notch that a drag let go now goes on to, when it has slid the piece at least
-    /// <see cref="DragInputConfig.carriesOnAfter"/> from the notch it was taken at, and not yet to the next one.
+    /// The notch that a drag let go now goes on to, when the hand has slid the piece at least
+    /// <see cref="DragInputConfig.carriesOnAfter"/> from the notch it was taken at, and not yet to the next one; or,
+    /// when the piece has not caught up with a brisker hand, the notch nearest where the hand put it.
     /// </summary>
     protected float? CarriedOnTo()
     {
         float separation = mover.limits.notchSeparation;
-        float slid = mover.motionInfo.CurrentDisplacement - _takenAtNotch;
         if (config.carriesOnAfter <= 0f || separation <= 0f || !IsBeingDragged() || mover.Locked())
             return null;
-        if (MathF.Abs(slid) < config.carriesOnAfter || MathF.Abs(slid) >= separation)
-            return null;
-        float notch = mover.limits.ClampDisplacement(_takenAtNotch + MathF.Sign(slid) * separation);
-        return notch == _takenAtNotch ? null : notch;
+        // Counted to where the hand has put the piece: one slower than the hand lags behind it, and let go there a
+        // brisk stroke fell back to where it was taken.
+        float slid = _desiredDisplacement - _takenAtNotch;
+        if (MathF.Abs(slid) >= config.carriesOnAfter && MathF.Abs(slid) < separation)
+        {
+            float notch = mover.limits.ClampDisplacement(_takenAtNotch + MathF.Sign(slid) * separation);
+            return notch == _takenAtNotch ? null : notch;
+        }
+        bool lags = MathF.Abs(_desiredDisplacement - mover.motionInfo.CurrentDisplacement) > LagLeft;
+        return lags && MathF.Abs(slid) >= separation ? NearestNotch(_desiredDisplacement) : null;
     }
 
     /// <summary>Slides the piece on to a notch as the hand would, at the hand's top speed, and rests it there.</summary>
