@@ -1326,6 +1326,30 @@ public sealed class HarbourLighthouseTests : CharacterTest
         Assert.Equal(0f, Shown("MoleHint"));
     }
 
+    // A tap on the mole made from the last float while it still glides alongside is kept until the row has come to
+    // rest, and then takes her ashore: refused at once, it only seemed to bring the float in, and she stood aboard
+    // until a second tap.
+    [Fact]
+    public void A_tap_on_the_mole_while_the_last_float_glides_alongside_takes_her_ashore_once_it_is_there()
+    {
+        _scene = Open("Lighthouse");
+        AwaitFadeIn();
+        foreach (var x in new[] { 0f, 1f, 3f })
+        {
+            WalkTo(Top(x, 0, -4));
+            Game.RunFor(1.5f);
+        }
+        var last = _scene.Get<Transform>("Float3");
+        Assert.True(Player.TryNavigateTo(Top(5, 0, -4)));
+        RunUntil(() => last.Position.X > 5.05f);
+        Assert.True(last.Position.X < 5.9f, $"the last float is already home, at {last.Position}");
+
+        Tap(Top(7, 0, -4));
+        Game.RunFor(4f);
+
+        Assert.Equal(Top(7, 0, -4), Player.GetCurrentFace());
+    }
+
     // Stood upright along the rails, the sign ran through the block and the mole, and the pointer that drags the block,
     // which hangs below the arrow from its tip, sank into their stone: only the tip was seen. Both slides lie flat on
     // the block's top, every corner of their pointers at its height, and run the way the block goes.
