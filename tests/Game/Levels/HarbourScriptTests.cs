@@ -1176,6 +1176,28 @@ public sealed class CustomsTests : CharacterTest
         Assert.Equal(0f, Shown("ExitHint"));
     }
 
+    // The warehouse and loft doors are one passage: from the loft, a tap on the warehouse door takes her back through
+    // the loft's and out of the warehouse's, as a tap on the loft's does. It was refused.
+    [Fact]
+    public void From_the_loft_a_tap_on_the_warehouse_door_walks_her_back_through_the_pair()
+    {
+        var scene = Open("Customs");
+        AwaitFadeIn();
+        WalkTo(Top(2, 0, 0));
+        FlingToItsQuarter(scene.Get<Mover>("Capstan"));
+        WalkTo(Top(7, 0, 3));
+        Assert.True(Player.TryNavigateTo(scene.Get<Door>("WarehouseDoor").doorNavFace!));
+        var loftStep = Top(-5, 4, 0);
+        RunUntil(() => Player.IsFaceCurrent(loftStep) && !Player.IsMoving());
+        Game.RunFor(2f);
+
+        Tap(scene.Get<Door>("WarehouseDoor").doorNavFace!);
+        var pierStep = Top(8, 0, 4);
+        RunUntil(() => Player.IsFaceCurrent(pierStep) && !Player.IsMoving(), timeout: 20f);
+
+        Assert.True(Player.IsFaceCurrent(pierStep));
+    }
+
     // The arch is reached only from the loft. Tapped from the wharf, a bridge, the quay or the warehouse pier, it is
     // refused at her feet and on the arch, and the finger on the warehouse door, the way to the loft, swells in at once.
     [Fact]
