@@ -1350,9 +1350,13 @@ public sealed class HarbourLighthouseTests : CharacterTest
 
     // A tap on the mole made from the last float while it still glides alongside is kept until the row has come to
     // rest, and then takes her ashore: refused at once, it only seemed to bring the float in, and she stood aboard
-    // until a second tap.
-    [Fact]
-    public void A_tap_on_the_mole_while_the_last_float_glides_alongside_takes_her_ashore_once_it_is_there()
+    // until a second tap. A tap after it, on the float she stands on, drops it: she stays.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tap_on_the_mole_while_the_last_float_glides_alongside_takes_her_ashore_once_it_is_there(
+        bool staysAboard
+    )
     {
         _scene = Open("Lighthouse");
         AwaitFadeIn();
@@ -1367,9 +1371,12 @@ public sealed class HarbourLighthouseTests : CharacterTest
         Assert.True(last.Position.X < 5.9f, $"the last float is already home, at {last.Position}");
 
         Tap(Top(7, 0, -4));
+        var aboard = _scene.Get<NavFaceHolder>("Float3/Top").navFace;
+        if (staysAboard)
+            Tap(aboard);
         Game.RunFor(4f);
 
-        Assert.Equal(Top(7, 0, -4), Player.GetCurrentFace());
+        Assert.Equal(staysAboard ? aboard : Top(7, 0, -4), Player.GetCurrentFace());
     }
 
     // Stood upright along the rails, the sign ran through the block and the mole, and the pointer that drags the block,
