@@ -588,6 +588,61 @@ public sealed class FirstShootsTests : CharacterTest
         Assert.DoesNotContain(0f, passed);
     }
 
+    // Left on the loggia after its button with the long leaf turned on from her, a tap out of reach leads the leaf back
+    // to the loggia the shorter way, a quarter a drag, until it is there. The usual anticlockwise quarter, shown a
+    // quarter past the loggia, brought the leaf back only after three.
+    [Theory]
+    [InlineData(-30f, 1, 1)]
+    [InlineData(-30f, 2, 2)]
+    [InlineData(-150f, 1, 1)]
+    public void Unfurls_wheel_turned_away_from_the_loggia_shows_the_turn_back_to_her(float swing, int swings, int back)
+    {
+        var scene = Open("Unfurl");
+        var (wheel, shoot) = (scene.Get<Mover>("Wheel"), scene.Get<CustomShapeTransitioner>("Shoot"));
+        AwaitFadeIn();
+        var hub = PixelOf(new Vector3(-4f, 5f, 1.15f));
+        float radius = Vector2.Distance(hub, PixelOf(new Vector3(-4f, 6.1f, 1.15f)));
+        void Turn(float to)
+        {
+            SweepRound(hub, radius, -90f, to, frames: 20);
+            RunUntil(() => !wheel.IsMoving() && !shoot.IsTransition);
+            Game.RunFor(1.5f);
+        }
+        Turn(-30f);
+        WalkTo(Top(-1, 3, 0));
+        Turn(-30f);
+        WalkTo(Top(0, 3, 3));
+        Game.RunFor(2f);
+        for (int i = 0; i < swings; i++)
+            Turn(swing);
+        Game.Input.Click(PixelOf(new Vector3(7, 0.5f, 7)));
+        Game.RunFor(1.5f);
+
+        // Whichever turn is shown is followed, a quarter a drag, and asked for again by a tap when none is, until the
+        // leaf is back at the loggia.
+        string? Shown() =>
+            Array.Find(
+                ["TurnHint", "LoggiaWayBackHint"],
+                sign => Transform.Find(scene.Roots, sign) is not null && SignShown(scene, sign) > 0f
+            );
+        int turned = 0;
+        for (; turned < 3 && Scalar.Repeat(wheel.CurrentValue, 360f) != 180f; turned++)
+        {
+            if (Shown() is null)
+            {
+                Game.Input.Click(PixelOf(new Vector3(7, 0.5f, 7)));
+                Game.RunFor(1.5f);
+            }
+            string? shown = Shown();
+            Assert.NotNull(shown);
+            // Drawn anticlockwise, as it stands unmirrored.
+            Turn(scene.Get<Transform>($"{shown}/Sign").LocalScale.Y > 0f ? -30f : -150f);
+        }
+
+        Assert.Equal((180f, back), (Scalar.Repeat(wheel.CurrentValue, 360f), turned));
+        Assert.Equal(0f, SignShown(scene, "LoggiaWayBackHint"));
+    }
+
     // Every quarter Unfurl's wheel turns steps the shoot with it, however the hand sweeps and however many rounds: a
     // press on the wheel's side turns it a few degrees within its own frame, and a drag held to one notch then counted
     // a few short of a quarter, so the wheel turned on and the shoot stayed where it was, which read as a stop; past a

@@ -21,6 +21,8 @@ public sealed class FigureColourTests : GameTest
     [InlineData("Customs")]
     [InlineData("Hoist")]
     [InlineData("Lighthouse")]
+    [InlineData("Village")]
+    [InlineData("Lifeline")]
     public void No_other_figure_wears_a_colour_near_her_cloak_or_her_scarf(string sceneName)
     {
         Open(sceneName);
@@ -28,13 +30,20 @@ public sealed class FigureColourTests : GameTest
         var marks = Colours(player).Where(colour => Chroma(colour) > Bright).ToList();
         Assert.Equal(2, marks.Count);
 
-        foreach (var figure in World.FindAll<CharacterController>().Where(figure => figure != player))
-        foreach (var colour in Colours(figure))
-        foreach (var mark in marks)
-            Assert.True(
-                Distance(colour, mark) >= Apart,
-                $"{figure.SceneObject.Name} wears {colour}, {Distance(colour, mark):0.000} from her {mark}"
+        // Every figure of the scene, walker or not, such as the angler sat in his skiff.
+        var others = World
+            .FindAll<Renderer>(includeInactive: true)
+            .Where(renderer => InFigure(renderer.Transform) && !renderer.Transform.IsWithin(player.Transform))
+            .SelectMany(renderer => renderer.Materials.OfType<Material>().Select(m => (renderer.Transform, m)))
+            .Select(worn => (figure: Figure(worn.Transform), colour: worn.m.GetColor(Tint)))
+            .Distinct();
+        var near = others
+            .SelectMany(worn => marks.Select(mark => (worn.figure, worn.colour, mark)))
+            .Where(worn => Distance(worn.colour, worn.mark) < Apart)
+            .Select(worn =>
+                $"{worn.figure} wears {worn.colour}, {Distance(worn.colour, worn.mark):0.000} from her {worn.mark}"
             );
+        Assert.Empty(near);
     }
 
     // Figures built straight from her template (Pip, the angler, the gardener, the musicians) took her orange scarf with

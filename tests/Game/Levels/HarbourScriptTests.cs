@@ -1176,6 +1176,28 @@ public sealed class CustomsTests : CharacterTest
         Assert.Equal(0f, Shown("ExitHint"));
     }
 
+    // The warehouse and loft doors are one passage: from the loft, a tap on the warehouse door takes her back through
+    // the loft's and out of the warehouse's, as a tap on the loft's does. It was refused.
+    [Fact]
+    public void From_the_loft_a_tap_on_the_warehouse_door_walks_her_back_through_the_pair()
+    {
+        var scene = Open("Customs");
+        AwaitFadeIn();
+        WalkTo(Top(2, 0, 0));
+        FlingToItsQuarter(scene.Get<Mover>("Capstan"));
+        WalkTo(Top(7, 0, 3));
+        Assert.True(Player.TryNavigateTo(scene.Get<Door>("WarehouseDoor").doorNavFace!));
+        var loftStep = Top(-5, 4, 0);
+        RunUntil(() => Player.IsFaceCurrent(loftStep) && !Player.IsMoving());
+        Game.RunFor(2f);
+
+        Tap(scene.Get<Door>("WarehouseDoor").doorNavFace!);
+        var pierStep = Top(8, 0, 4);
+        RunUntil(() => Player.IsFaceCurrent(pierStep) && !Player.IsMoving(), timeout: 20f);
+
+        Assert.True(Player.IsFaceCurrent(pierStep));
+    }
+
     // The arch is reached only from the loft. Tapped from the wharf, a bridge, the quay or the warehouse pier, it is
     // refused at her feet and on the arch, and the finger on the warehouse door, the way to the loft, swells in at once.
     [Fact]
@@ -1324,6 +1346,37 @@ public sealed class HarbourLighthouseTests : CharacterTest
         Tap(beyond);
         Game.RunFor(1f);
         Assert.Equal(0f, Shown("MoleHint"));
+    }
+
+    // A tap on the mole made from the last float while it still glides alongside is kept until the row has come to
+    // rest, and then takes her ashore: refused at once, it only seemed to bring the float in, and she stood aboard
+    // until a second tap. A tap after it, on the float she stands on, drops it: she stays.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tap_on_the_mole_while_the_last_float_glides_alongside_takes_her_ashore_once_it_is_there(
+        bool staysAboard
+    )
+    {
+        _scene = Open("Lighthouse");
+        AwaitFadeIn();
+        foreach (var x in new[] { 0f, 1f, 3f })
+        {
+            WalkTo(Top(x, 0, -4));
+            Game.RunFor(1.5f);
+        }
+        var last = _scene.Get<Transform>("Float3");
+        Assert.True(Player.TryNavigateTo(Top(5, 0, -4)));
+        RunUntil(() => last.Position.X > 5.05f);
+        Assert.True(last.Position.X < 5.9f, $"the last float is already home, at {last.Position}");
+
+        Tap(Top(7, 0, -4));
+        var aboard = _scene.Get<NavFaceHolder>("Float3/Top").navFace;
+        if (staysAboard)
+            Tap(aboard);
+        Game.RunFor(4f);
+
+        Assert.Equal(staysAboard ? aboard : Top(7, 0, -4), Player.GetCurrentFace());
     }
 
     // Stood upright along the rails, the sign ran through the block and the mole, and the pointer that drags the block,

@@ -341,7 +341,10 @@ public sealed class CrossInputGameTouchService
             // nothing.
             if (lockShown && navInput.WouldRefuseTap(touch.Position, _navFaceCandidates))
                 return;
-            if (!SailingBoatMoverPhysical.TryHoldTapUntilBerthed(touch.Position, _navFaceCandidates))
+            if (
+                !SailingBoatMoverPhysical.TryHoldTapUntilBerthed(touch.Position, _navFaceCandidates)
+                && !PenroomsBlockMover.TryHoldTapUntilAtRest(touch.Position, _navFaceCandidates)
+            )
                 navInput.OnTap(touch.Position, _navFaceCandidates);
         }
         // A doorway stands for the face before it: from a boat lying still untied, it brings her in and ashore there,

@@ -14,6 +14,9 @@ public sealed class PenroomsBlockMover : Component, IChecked
 {
     private const float Easing = 0.1f;
 
+    // A block this near to where it is drawn, in world units, has come to rest there.
+    private const float RestDistance = 0.01f;
+
     /// <summary>Whose footing counts; when unset, <see cref="_totemCharacter"/>.</summary>
     [Authored]
     private CharacterController? _character;
@@ -32,9 +35,13 @@ public sealed class PenroomsBlockMover : Component, IChecked
     private NavFace? _currentNavFace;
     private int _currentBlockIndex = -1;
     private BaseCharacterLocomotion? _baseCharacterLocomotion;
+    private Routine? _heldTap;
 
     /// <summary>The block that the others gather to, or -1 before anybody has stood on the row.</summary>
     public int CurrentBlockIndex => _currentBlockIndex;
+
+    /// <summary>Whether some block of the row is still on its way to where it is drawn.</summary>
+    public bool IsGliding { get; private set; }
 
     public void Check(ContentReport report)
     {
@@ -86,6 +93,7 @@ public sealed class PenroomsBlockMover : Component, IChecked
             return;
 
         var current = _originalPositions[_blockTransforms[_currentBlockIndex]];
+        bool gliding = false;
         for (int i = 0; i < _blockTransforms.Count; i++)
         {
             var block = _blockTransforms[i];
@@ -96,7 +104,44 @@ public sealed class PenroomsBlockMover : Component, IChecked
                 _moveDistance
             );
             block.Position += (target - block.Position) * Easing;
+            gliding |= Vector3.DistanceSquared(target, block.Position) > RestDistance * RestDistance;
         }
+        IsGliding = gliding;
+    }
+
+    /// <summary>
+    /// Takes a tap that she cannot reach yet while the block under her still glides: it is marked on the face at once
+    /// and kept until the row has come to rest, then sent as a tap is, so that a tap on the quay that the block is
+    /// bringing her alongside takes her there, where it was refused and she stayed aboard. A new tap drops it.
+    /// </summary>
+    /// <returns>False when she stands on no gliding row, or the tap would be taken or refused as the faces are now.</returns>
+    public static bool TryHoldTapUntilAtRest(Vector2 screenPosition, IReadOnlyList<NavFace> candidates)
+    {
+        if (NavInput.Instance is not { enableNavInput: true } nav || !nav.WouldRefuseTap(screenPosition, candidates))
+            return false;
+        if (nav.FindBestNavForTap(screenPosition, candidates) is not { } face)
+            return false;
+        foreach (var row in World.FindAll<PenroomsBlockMover>())
+        {
+            if (!row.IsGliding || !row.CarriesItsCharacter())
+                continue;
+            NavService.Instance?.navIndicator.IfAlive()?.PlayNavPing(face);
+            row._heldTap?.Stop();
+            row._heldTap = row.StartRoutine(row.SendOnceAtRest(nav, face, nav.lastInputTime));
+            return true;
+        }
+        return false;
+    }
+
+    private bool CarriesItsCharacter() =>
+        _baseCharacterLocomotion is { } locomotion && IndexOfBlockWith(locomotion.currentFace) >= 0;
+
+    private IEnumerator<Wait> SendOnceAtRest(NavInput nav, NavFace face, float tappedAt)
+    {
+        yield return Wait.While(() => IsGliding && CarriesItsCharacter());
+        _heldTap = null;
+        if (nav.lastInputTime == tappedAt && nav.IsAlive())
+            nav.BroadcastNavigateToAllCharacters(face);
     }
 
     private int IndexOfBlockWith(NavFace? face)

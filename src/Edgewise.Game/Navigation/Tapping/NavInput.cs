@@ -97,16 +97,36 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
 
     /// <summary>
     /// Sends every character that takes input to a face, unless the player may not go there. A shut door is marked as
-    /// refused, so that the tap is seen to be taken.
+    /// refused, so that the tap is seen to be taken. A door out of reach whose partner of a pair is within it is gone
+    /// to through that partner, since the two are one passage.
     /// </summary>
     public void BroadcastNavigateToAllCharacters(NavFace? destinationFace)
     {
         if (!enableNavInput || destinationFace is not { enable: true, inputEnabled: true })
             return;
+        destinationFace = ThroughItsPartner(destinationFace);
         if (NavService.Instance?.GetDoorFromNavFace(destinationFace) is not { isAcceptingCharacters: false })
             _moveToNavFace?.Invoke(destinationFace);
         else
             NavService.Instance.navIndicator.IfAlive()?.PlayRefusedPing(destinationFace);
+    }
+
+    /// <summary>
+    /// The door of a pair that leads out at a door out of everyone's reach, when someone can reach it and it takes them
+    /// in; otherwise the face itself. Only a pair counts: a door that leads on to a third is no way back.
+    /// </summary>
+    private static NavFace ThroughItsPartner(NavFace face)
+    {
+        if (
+            NavService.Instance?.GetDoorFromNavFace(face) is not { } door
+            || door.connectedDoor.IfAlive() is not { } partner
+            || partner.connectedDoor != door
+            || partner is not { isClosed: false, isAcceptingCharacters: true, doorNavFace: { } entrance }
+            || !IsOutOfEveryonesReach(face)
+            || !CanAnyCharacterReach(entrance)
+        )
+            return face;
+        return entrance;
     }
 
     /// <summary>From now on keeps each tap on faces rather than sending it, until the hold lets go.</summary>
