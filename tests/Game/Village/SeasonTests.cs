@@ -437,6 +437,36 @@ public sealed class SeasonTests : CharacterTest
         RunUntil(() => World.ActiveScene.Name == "ChapterSelect", timeout: 20);
     }
 
+    /// <summary>
+    /// Until she has once sailed from home, stepping aboard there shows the held drag that sails: a finger on the
+    /// water, which a quick stroke starts afresh and which goes once she is under way, and not on later visits.
+    /// </summary>
+    [Fact]
+    public void UntilSheHasSailedFromHomeAFingerOnTheWaterShowsHowWhenSheStepsAboard()
+    {
+        var boat = BoardAtHome();
+        float Shown() => MathF.Round(World.ActiveScene.Get<CanvasGroup>("SailHint/Sign").Alpha, 2);
+        Game.RunFor(3);
+        Assert.Equal(1f, Shown());
+
+        RunUntil(
+            () =>
+            {
+                boat.Move(new Vector3(1, 0, -0.3f).Normalized);
+                return Vector3.Distance(boat.Transform.Position, new(0, 0, -5.35f)) > 5;
+            },
+            timeout: 10
+        );
+        boat.Stop();
+        Game.RunFor(2);
+        Assert.Equal(0f, Shown());
+        Assert.True(VillageProgress.LiveOps.GetFeatureFlag("sailed")?.value);
+
+        BoardAtHome();
+        Game.RunFor(3);
+        Assert.Equal(0f, Shown());
+    }
+
     [Fact]
     public void ATapOnTheQuayWhileTheBoatGlidesInToItsBerthTakesHerAshoreThereOnceBerthed()
     {
