@@ -437,6 +437,62 @@ public sealed class SeasonTests : CharacterTest
         RunUntil(() => World.ActiveScene.Name == "ChapterSelect", timeout: 20);
     }
 
+    /// <summary>
+    /// West of the mill island's reeds and the bridge's rock there is no landing, and the berth lies round the south
+    /// corner: a boat that comes to rest there, bow in or lying along, is brought round to the berth.
+    /// </summary>
+    [Theory]
+    [InlineData(11.8f, -1.5f, 90f)]
+    [InlineData(11.5f, 2f, 90f)]
+    [InlineData(12f, 0f, 180f)]
+    public void ABoatComeToRestWestOfTheMillIslandIsBroughtRoundToItsBerth(float x, float z, float heading)
+    {
+        var boat = BoardAtHome();
+        RunUntil(
+            () =>
+            {
+                boat.Move(new Vector3(1, 0, -0.3f).Normalized);
+                return !boat.IsDocked() && Vector3.Distance(boat.Transform.Position, new(0, 0, -5.35f)) > 2;
+            },
+            timeout: 5
+        );
+        boat.Stop();
+        LayStill(boat, x, z, heading);
+
+        RunUntil(boat.IsDocked, timeout: 20);
+        Assert.Same(World.ActiveScene.Get<SailingBoatDockPhysical>("OrchardDock"), boat.TargetDock);
+    }
+
+    /// <summary>
+    /// Until she has once sailed from home, stepping aboard there shows the held drag that sails: a finger on the
+    /// water, which a quick stroke starts afresh and which goes once she is under way, and not on later visits.
+    /// </summary>
+    [Fact]
+    public void UntilSheHasSailedFromHomeAFingerOnTheWaterShowsHowWhenSheStepsAboard()
+    {
+        var boat = BoardAtHome();
+        float Shown() => MathF.Round(World.ActiveScene.Get<CanvasGroup>("SailHint/Sign").Alpha, 2);
+        Game.RunFor(3);
+        Assert.Equal(1f, Shown());
+
+        RunUntil(
+            () =>
+            {
+                boat.Move(new Vector3(1, 0, -0.3f).Normalized);
+                return Vector3.Distance(boat.Transform.Position, new(0, 0, -5.35f)) > 5;
+            },
+            timeout: 10
+        );
+        boat.Stop();
+        Game.RunFor(2);
+        Assert.Equal(0f, Shown());
+        Assert.True(VillageProgress.LiveOps.GetFeatureFlag("sailed")?.value);
+
+        BoardAtHome();
+        Game.RunFor(3);
+        Assert.Equal(0f, Shown());
+    }
+
     [Fact]
     public void ATapOnTheQuayWhileTheBoatGlidesInToItsBerthTakesHerAshoreThereOnceBerthed()
     {
