@@ -267,6 +267,48 @@ public sealed class TwoWayHallTests : CharacterTest
         Assert.Equal(0f, Scalar.DeltaAngle(mover.CurrentValue, toward), 1f);
     }
 
+    // A slow quarter circle drawn round the front's wheel from the foot of its sign to its head left the slice where it
+    // was: the sign reaches beyond the box that took the wheel, so a press on its foot took nothing until the hand came
+    // in over the wheel. And each wheel of the cube is seen slanted, drawn squashed: read round its axis in its own
+    // plane, a small quarter circle close round the hub turned it too little to go on, by where the hand set out. A
+    // quarter circle drawn round a wheel as the screen shows it, close in or out at its sign's reach, from anywhere on
+    // it, either way, brisk or slow, turns its slice one quarter that way.
+    [Theory]
+    [InlineData("Front", "FrontHint", 15)]
+    [InlineData("Front", "FrontHint", 60)]
+    [InlineData("Top", "TopHint", 15)]
+    [InlineData("Top", "TopHint", 60)]
+    [InlineData("Right", "RightBackHint", 15)]
+    [InlineData("Right", "RightBackHint", 60)]
+    public void A_quarter_circle_drawn_round_a_cube_wheel_on_the_screen_turns_its_slice_a_quarter(
+        string slice,
+        string hint,
+        int frames
+    )
+    {
+        var scene = Open("Facets");
+        AwaitFadeIn();
+        var piece = scene.Get<Mover>(slice);
+        var hub = PixelOf(scene.Get<Transform>(slice + "/Handle").Position);
+        float reach = Vector2.Distance(hub, PixelOf(scene.Get<Transform>(hint + "/Sign/Wheel/Arm/Pointer").Position));
+        // Seen from the eye, a turn about an axis that points toward it goes clockwise on the screen.
+        float sense = MathF.Sign(Vector3.Dot(piece.rotator.worldAxis, -Camera.Main!.Transform.Forward));
+        var missed = new List<string>();
+        foreach (float share in new[] { 0.25f, 0.6f, 1f })
+        foreach (float way in new[] { 90f, -90f })
+        {
+            for (float from = 0; from < 360; from += 45)
+            {
+                TurnTo(piece, 0);
+                SweepRound(hub, share * reach, from, from + way, frames);
+                RunUntil(() => !piece.IsMoving());
+                if (MathF.Abs(Scalar.DeltaAngle(piece.CurrentValue, -sense * way)) > 1f)
+                    missed.Add($"{share} from {from} by {way}: {piece.CurrentValue:0}");
+            }
+        }
+        Assert.True(missed.Count == 0, string.Join(", ", missed));
+    }
+
     // The dial on the tower pictures the face that the left wheel turns. While the right stands turned, carrying a
     // stone of that face away, the dial shows the right's hand instead, and once the right is home the picture comes
     // back: the hand stayed until the left wheel next turned, a change that meant nothing a player could see.
