@@ -476,8 +476,11 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
 
     public void TrackSailingCameraTarget()
     {
-        if (_sailingCameraTarget.IsAlive())
-            CameraControlManager.InstanceOrNull?.TrackCameraTarget(_sailingCameraTarget, _cameraTransitionParameters);
+        if (!_sailingCameraTarget.IsAlive() || CameraControlManager.InstanceOrNull is not { } rig)
+            return;
+        // A view that stands apart from her starts from the picture as it is, so that boarding does not swing it.
+        _sailingCameraTarget.Get<SlackFollower>()?.TakeUpTheView();
+        rig.TrackCameraTarget(_sailingCameraTarget, _cameraTransitionParameters);
     }
 
     public void DropSailingCameraTarget()
