@@ -819,6 +819,44 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.True(Vector3.Distance(before, view) > 0.3f, "the view never followed her");
     }
 
+    // With her bow in a bank and her heading slantwise along it, a drag straight into the bank thrust her along her
+    // heading, so that she slid away along the bank the other way from the drag; a drag with a way along the bank
+    // still takes her that way, and one away from it frees her.
+    [Theory]
+    [InlineData("straight into it", 0, -1, -1, 1, -9, 9)]
+    [InlineData("into it and along her way", -1, -1, -9, -2, -9, 9)]
+    [InlineData("into it and along against her way", 1, -1, 1, 9, -9, 9)]
+    [InlineData("away from it", 1, 1, -9, 9, 1.5f, 9)]
+    public void A_boat_with_her_bow_against_a_bank_goes_only_the_drags_way_along_or_out_of_it(
+        string drag,
+        float x,
+        float z,
+        float alongAtLeast,
+        float alongAtMost,
+        float outAtLeast,
+        float outAtMost
+    )
+    {
+        var (_, boat, _) = Aboard("Meander");
+        boat.Move(new(-1, 0, -1));
+        Game.RunFor(1f);
+        // Above the dike that crosses the whole sea, her bow in its reeds, heading down the screen.
+        var heading = Vector3.Normalize(new Vector3(-1, 0, -1));
+        var start = new Vector3(10, 0, 3.1f);
+        boat.Transform.SetPose(start, Rotations.Look(heading));
+        boat.Body.Velocity = Vector3.Zero;
+        boat.Move(heading);
+        Game.RunFor(0.5f);
+        start = boat.Body.Position;
+        boat.Move(Vector3.Normalize(new Vector3(x, 0, z)));
+        Game.RunFor(3f);
+        var moved = boat.Body.Position - start;
+        Assert.True(
+            moved.X >= alongAtLeast && moved.X <= alongAtMost && moved.Z >= outAtLeast && moved.Z <= outAtMost,
+            $"{drag}: she went {moved}"
+        );
+    }
+
     // Held on the boat, the view slid the whole scene under the hand after every drag: it stands still while she sails
     // about its middle, and follows only to keep her there.
     [Theory]

@@ -635,7 +635,9 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
             _wayRound = 0;
         TurnToward(alignment < 0 ? WayRoundFromBow(forward) : _inputDirection);
         float thrust = _inputMagnitude * _config.Speed * _config.SlipAngleThrottleResponse.Evaluate(alignment);
-        if (alignment < 0 && _isForwardBlocked)
+        // Coming round from a wall for a way behind her, she backs off it the drag's way: driven ahead between touches,
+        // she slid along the wall the other way.
+        if (alignment < 0 && (_isForwardBlocked || _wayRound != 0))
             thrust = -thrust;
         else
         {
