@@ -770,6 +770,93 @@ public sealed class ReedChannelsTests : CharacterTest
         return shown;
     }
 
+    // Boarding handed the view from the quay's picture to one over the boat in a swing, and a tap aimed a moment
+    // before came down on whatever had moved under it: the helm's view takes up the picture as it stands.
+    [Theory]
+    [InlineData("Sluice")]
+    [InlineData("Meander")]
+    public void Boarding_hands_the_view_to_the_helm_without_moving_the_picture(string name)
+    {
+        var scene = Open(name);
+        var rig = CameraControlManager.Instance!;
+        AwaitFadeIn();
+        Game.RunFor(1f);
+        var landmark = scene.Get<Transform>(FirstBerthOf(name)).Position;
+        var seen = PixelOf(landmark);
+
+        WalkTo(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
+        Assert.Equal("HelmView", rig.CurrentTarget?.SceneObject.Name);
+        for (int frame = 0; frame < 180; frame++)
+        {
+            Game.Step();
+            Assert.True(
+                Vector2.Distance(seen, PixelOf(landmark)) < 2,
+                $"frame {frame}: the berth moved to {PixelOf(landmark)}"
+            );
+        }
+    }
+
+    // The view trailed the helm's by a smoothing time, so that after each drag it drifted on for a second or two
+    // after the boat had slowed: it moves only with her, as she nears its edge.
+    [Fact]
+    public void Under_sail_the_view_moves_no_further_than_the_boat_and_stops_with_her()
+    {
+        var (_, boat, way) = Aboard("Meander");
+        var rig = CameraControlManager.Instance!;
+        Game.RunFor(3f);
+        var before = rig.Transform.Position;
+        Steer(PixelOf(boat.Transform.Position), way, frames: 300, pixels: 120);
+        var (view, at) = (rig.Transform.Position, boat.Transform.Position);
+        // Until a berth's own view takes over, when she ties up.
+        for (int frame = 0; frame < 180 && rig.CurrentTarget?.SceneObject.Name == "HelmView"; frame++)
+        {
+            Game.Step();
+            float moved = Vector3.Distance(view, rig.Transform.Position);
+            float sailed = Vector3.Distance(at, boat.Transform.Position);
+            Assert.True(moved <= sailed + 0.001f, $"frame {frame}: the view moved {moved}, she {sailed}");
+            (view, at) = (rig.Transform.Position, boat.Transform.Position);
+        }
+        Assert.True(Vector3.Distance(before, view) > 0.3f, "the view never followed her");
+    }
+
+    // With her bow in a bank and her heading slantwise along it, a drag straight into the bank thrust her along her
+    // heading, so that she slid away along the bank the other way from the drag; a drag with a way along the bank
+    // still takes her that way, and one away from it frees her.
+    [Theory]
+    [InlineData("straight into it", 0, -1, -1, 1, -9, 9)]
+    [InlineData("into it and along her way", -1, -1, -9, -2, -9, 9)]
+    [InlineData("into it and along against her way", 1, -1, 1, 9, -9, 9)]
+    [InlineData("away from it", 1, 1, -9, 9, 1.5f, 9)]
+    public void A_boat_with_her_bow_against_a_bank_goes_only_the_drags_way_along_or_out_of_it(
+        string drag,
+        float x,
+        float z,
+        float alongAtLeast,
+        float alongAtMost,
+        float outAtLeast,
+        float outAtMost
+    )
+    {
+        var (_, boat, _) = Aboard("Meander");
+        boat.Move(new(-1, 0, -1));
+        Game.RunFor(1f);
+        // Above the dike that crosses the whole sea, her bow in its reeds, heading down the screen.
+        var heading = Vector3.Normalize(new Vector3(-1, 0, -1));
+        var start = new Vector3(10, 0, 3.1f);
+        boat.Transform.SetPose(start, Rotations.Look(heading));
+        boat.Body.Velocity = Vector3.Zero;
+        boat.Move(heading);
+        Game.RunFor(0.5f);
+        start = boat.Body.Position;
+        boat.Move(Vector3.Normalize(new Vector3(x, 0, z)));
+        Game.RunFor(3f);
+        var moved = boat.Body.Position - start;
+        Assert.True(
+            moved.X >= alongAtLeast && moved.X <= alongAtMost && moved.Z >= outAtLeast && moved.Z <= outAtMost,
+            $"{drag}: she went {moved}"
+        );
+    }
+
     // Held on the boat, the view slid the whole scene under the hand after every drag: it stands still while she sails
     // about its middle, and follows only to keep her there.
     [Theory]

@@ -18,9 +18,28 @@ public sealed class SlackFollower : Component
     /// <summary>Back over the target, as when a camera first comes to frame it.</summary>
     public void Recentre() => Transform.Position = _target.Position;
 
+    /// <summary>
+    /// Stands where the view stands now, moved only as far as keeps the target within the slack, so that a camera
+    /// handed over to this object from another view moves the picture as little as it can.
+    /// </summary>
+    public void TakeUpTheView()
+    {
+        if (!_target.IsAlive() || CameraUtil.GetCameraTransform() is not { } view)
+            return;
+        // The middle of the view at the target's height: any point along the line of sight frames the same.
+        var forward = view.Forward;
+        var middle = view.Position;
+        if (MathF.Abs(forward.Y) > 0.00001f)
+            middle += forward * ((_target.Position.Y - middle.Y) / forward.Y);
+        Transform.Position = middle;
+        KeepTargetInSlack();
+    }
+
     protected override void OnStart() => Recentre();
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => KeepTargetInSlack();
+
+    private void KeepTargetInSlack()
     {
         if (
             !_target.IsAlive()

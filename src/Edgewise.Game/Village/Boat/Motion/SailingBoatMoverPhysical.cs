@@ -476,8 +476,11 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
 
     public void TrackSailingCameraTarget()
     {
-        if (_sailingCameraTarget.IsAlive())
-            CameraControlManager.InstanceOrNull?.TrackCameraTarget(_sailingCameraTarget, _cameraTransitionParameters);
+        if (!_sailingCameraTarget.IsAlive() || CameraControlManager.InstanceOrNull is not { } rig)
+            return;
+        // A view that stands apart from her starts from the picture as it is, so that boarding does not swing it.
+        _sailingCameraTarget.Get<SlackFollower>()?.TakeUpTheView();
+        rig.TrackCameraTarget(_sailingCameraTarget, _cameraTransitionParameters);
     }
 
     public void DropSailingCameraTarget()
@@ -632,7 +635,9 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
             _wayRound = 0;
         TurnToward(alignment < 0 ? WayRoundFromBow(forward) : _inputDirection);
         float thrust = _inputMagnitude * _config.Speed * _config.SlipAngleThrottleResponse.Evaluate(alignment);
-        if (alignment < 0 && _isForwardBlocked)
+        // Coming round from a wall for a way behind her, she backs off it the drag's way: driven ahead between touches,
+        // she slid along the wall the other way.
+        if (alignment < 0 && (_isForwardBlocked || _wayRound != 0))
             thrust = -thrust;
         else
         {
