@@ -24,6 +24,22 @@ public abstract class RenderTest : EngineTest
         return Drawing.Capture(withInterface);
     }
 
+    /// <summary>
+    /// Two pictures of one moment held still: as drawn, and with <paramref name="drawing"/> taken far off, so that they
+    /// differ by it alone.
+    /// </summary>
+    protected (Bitmap With, Bitmap Without) FramesWithAndWithout(Transform drawing)
+    {
+        var far = new Vector3(0, 100_000, 0);
+        Time.Scale = 0;
+        var with = Frame();
+        drawing.LocalPosition += far;
+        var without = Frame();
+        drawing.LocalPosition -= far;
+        Time.Scale = 1;
+        return (with, without);
+    }
+
     /// <summary>Asserts the colour, alpha aside, where the main camera shows a point of the world.</summary>
     protected static void AssertColorAt(Vector3 world, Color expected, Bitmap picture, float tolerance = 0.02f)
     {

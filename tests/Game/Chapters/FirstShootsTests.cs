@@ -544,6 +544,19 @@ public sealed class FirstShootsTests : CharacterTest
         Assert.Equal((0f, 1f), (SignShown(scene, "StepHint"), SignShown(scene, "WalkHint")));
     }
 
+    // A drag round Unfurl's wheel from its top to the given bearing, then the wait until the wheel and the shoot rest.
+    private Action<float> UnfurlTurner(Mover wheel, CustomShapeTransitioner shoot)
+    {
+        var hub = PixelOf(new Vector3(-4f, 5f, 1.15f));
+        float radius = Vector2.Distance(hub, PixelOf(new Vector3(-4f, 6.1f, 1.15f)));
+        return to =>
+        {
+            SweepRound(hub, radius, -90f, to, frames: 20);
+            RunUntil(() => !wheel.IsMoving() && !shoot.IsTransition);
+            Game.RunFor(1.5f);
+        };
+    }
+
     // Unfurl's wheel turned from her terrace so that the long leaf lies elsewhere than at her feet, clockwise from the
     // start or anticlockwise past her, leaves her stranded: a tap out of reach shows the turn back to her, the shorter
     // way, and a hand that follows it, a quarter a drag, finds it again after each quarter still short, until the leaf
@@ -560,14 +573,7 @@ public sealed class FirstShootsTests : CharacterTest
         var scene = Open("Unfurl");
         var (wheel, shoot) = (scene.Get<Mover>("Wheel"), scene.Get<CustomShapeTransitioner>("Shoot"));
         AwaitFadeIn();
-        var hub = PixelOf(new Vector3(-4f, 5f, 1.15f));
-        float radius = Vector2.Distance(hub, PixelOf(new Vector3(-4f, 6.1f, 1.15f)));
-        void Turn(float to)
-        {
-            SweepRound(hub, radius, -90f, to, frames: 20);
-            RunUntil(() => !wheel.IsMoving() && !shoot.IsTransition);
-            Game.RunFor(1.5f);
-        }
+        var Turn = UnfurlTurner(wheel, shoot);
         for (int i = 0; i < swings; i++)
             Turn(swing);
         Game.Input.Click(PixelOf(new Vector3(7, 0.5f, 7)));
@@ -600,14 +606,7 @@ public sealed class FirstShootsTests : CharacterTest
         var scene = Open("Unfurl");
         var (wheel, shoot) = (scene.Get<Mover>("Wheel"), scene.Get<CustomShapeTransitioner>("Shoot"));
         AwaitFadeIn();
-        var hub = PixelOf(new Vector3(-4f, 5f, 1.15f));
-        float radius = Vector2.Distance(hub, PixelOf(new Vector3(-4f, 6.1f, 1.15f)));
-        void Turn(float to)
-        {
-            SweepRound(hub, radius, -90f, to, frames: 20);
-            RunUntil(() => !wheel.IsMoving() && !shoot.IsTransition);
-            Game.RunFor(1.5f);
-        }
+        var Turn = UnfurlTurner(wheel, shoot);
         Turn(-30f);
         WalkTo(Top(-1, 3, 0));
         Turn(-30f);

@@ -966,19 +966,8 @@ public sealed class StandingWheatTests : CharacterTest
         var catchWheel = scene.Get<Mover>("Catch");
         AwaitFadeIn();
         WalkTo(Top(-1, 0, 5));
-        var axis = catchWheel.rotator.worldAxis;
-        var hub = catchWheel.Transform.Position + axis * 0.85f;
-        Vector2 Grip(float angle) => PixelOf(hub + Rotations.AngleAxis(angle, axis) * (Vector3.Right * 1.1f));
 
-        Game.Input.MoveMouse(Grip(0));
-        Game.Step();
-        Game.Input.Press(MouseButton.Left);
-        for (int frame = 1; frame <= frames; frame++)
-        {
-            Game.Input.MoveMouse(Grip(degrees * frame / frames));
-            Game.Step();
-        }
-        Game.Input.Release(MouseButton.Left);
+        TurnTheCatchHeld(catchWheel, () => { }, degrees: degrees, frames: frames);
         Game.RunFor(2f);
 
         Assert.Equal(30f, catchWheel.motionInfo.CurrentAngle, 0);
@@ -1262,8 +1251,17 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.Equal(0f, SignShown(scene, "UndoHint"));
     }
 
-    /// <summary>Takes the catch's grip and turns it a third round in half a second, as a hand that tries it would.</summary>
-    private void TurnTheCatchHeld(Mover catchWheel, Action eachFrame, float way = 1f)
+    /// <summary>
+    /// Takes the catch's grip and turns it so many degrees over so many frames (a third round in half a second, as a
+    /// hand that tries it would, unless told otherwise), then lets go.
+    /// </summary>
+    private void TurnTheCatchHeld(
+        Mover catchWheel,
+        Action eachFrame,
+        float way = 1f,
+        float degrees = 120f,
+        int frames = 30
+    )
     {
         var axis = catchWheel.rotator.worldAxis;
         var hub = catchWheel.Transform.Position + axis * 0.85f;
@@ -1271,9 +1269,9 @@ public sealed class StandingWheatTests : CharacterTest
         Game.Input.MoveMouse(Grip(0));
         Game.Step();
         Game.Input.Press(MouseButton.Left);
-        for (int frame = 1; frame <= 30; frame++)
+        for (int frame = 1; frame <= frames; frame++)
         {
-            Game.Input.MoveMouse(Grip(way * frame * 4f));
+            Game.Input.MoveMouse(Grip(way * degrees * frame / frames));
             Game.Step();
             eachFrame();
         }

@@ -10,8 +10,6 @@ namespace Edgewise.Tests.Game.Levels;
 /// </summary>
 public sealed class FacetsWayInSightTests() : RenderTest(270, 480)
 {
-    private static readonly Vector3 Far = new(0, 100_000, 0);
-
     private static float Apart(Color a, Color b)
     {
         var apart = Vector3.Abs(((Vector4)(a - b)).AsVector3());
@@ -30,12 +28,7 @@ public sealed class FacetsWayInSightTests() : RenderTest(270, 480)
         Drawing.IsWatched = true;
         var drawing = World.ActiveScene.Get<CanvasGroup>("Wanted/Sign").Transform;
 
-        Time.Scale = 0;
-        var with = Frame();
-        drawing.LocalPosition += Far;
-        var without = Frame();
-        drawing.LocalPosition -= Far;
-        Time.Scale = 1;
+        var (with, without) = FramesWithAndWithout(drawing);
 
         foreach (var x in new[] { -1f, 0f, 1f })
         {

@@ -12,8 +12,6 @@ namespace Edgewise.Tests.Game.Levels;
 /// </summary>
 public sealed class PartingSignsInSightTests() : RenderTest(540, 960)
 {
-    private static readonly Vector3 Far = new(0, 100_000, 0);
-
     private static float Luminance(Color c)
     {
         static float Channel(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
@@ -30,13 +28,7 @@ public sealed class PartingSignsInSightTests() : RenderTest(540, 960)
         for (int moment = 0; moment < 8; moment++)
         {
             Game.RunFor(0.3f);
-            // Held still, the picture with the sign and the one with it taken far off differ by the sign alone.
-            Time.Scale = 0;
-            var with = Frame();
-            drawing.LocalPosition += Far;
-            var without = Frame();
-            drawing.LocalPosition -= Far;
-            Time.Scale = 1;
+            var (with, without) = FramesWithAndWithout(drawing);
             for (int y = (int)centre.Y - 60; y < (int)centre.Y + 60; y++)
             for (int x = (int)centre.X - 50; x < (int)centre.X + 50; x++)
             {
@@ -97,12 +89,7 @@ public sealed class PartingSignsInSightTests() : RenderTest(540, 960)
         for (int moment = 0; moment < 26; moment++)
         {
             Game.RunFor(0.1f);
-            Time.Scale = 0;
-            var with = Frame();
-            sign.LocalPosition += Far;
-            var without = Frame();
-            sign.LocalPosition -= Far;
-            Time.Scale = 1;
+            var (with, without) = FramesWithAndWithout(sign);
             int plain = 0;
             for (int y = (int)centre.Y - 60; y < (int)centre.Y + 60; y++)
             for (int x = (int)centre.X - 80; x < (int)centre.X + 80; x++)
