@@ -18,6 +18,9 @@ color _GradeColor #ffffff // multiplied in toward the foot of the scene
 float _HueShift 0         // in turns of the colour wheel
 float _Haze 0             // how far it has faded into the sky
 float _Misted 1           // 0 keeps it clear of the scene's mist
+// Up the view from its middle (-0.5 to 0.5): where it begins to fade into the sky and where it is gone, as the sea
+// does there; off while the two are equal.
+vector _Horizon 0 0 0 0
 
 // With an axis's gradient keyword, its faces run from their tint at the start to a second tint at the end.
 color _X2Color #b9aec4
@@ -105,6 +108,7 @@ varying vec3 normal;
 varying vec3 paint;
 varying vec3 weights;
 varying vec3 onScreen; // xy: the position turned into the view; z: its height over the mist's anchor
+varying float upView;  // up the view from its middle, -0.5 to 0.5
 // What the hue shift makes of pure red; green and blue follow by symmetry. It is the same at every vertex, so it is
 // passed flat: nothing to interpolate, in setting up a triangle or in shading its pixels.
 flat varying vec3 hueTurn;
@@ -159,6 +163,7 @@ void main() {
 #else
     gl_Position = toClip(world);
 #endif
+    upView = gl_Position.y / gl_Position.w * 0.5;
 }
 
 #fragment
@@ -243,6 +248,8 @@ vec3 surface() {
 // The share of the surface that fog, mist and haze leave.
 float clarity() {
     float clear = 1.0 - _Haze;
+    if (_Horizon.x != _Horizon.y)
+        clear *= 1.0 - smoothstep(_Horizon.x, _Horizon.y, upView);
     if (_YFogMin != _YFogMax) {
         float height = (world.y - _OffsetPosition.y) / _OffsetScale;
         clear *= smoothstep(0.0, 1.0, (height - _YFogMax) / (_YFogMin - _YFogMax));
@@ -273,6 +280,9 @@ void main() {
     if (parted())
         discard;
 #endif
+    // Gone into the sky altogether: the sky itself shows there, its disc and all.
+    if (_Horizon.x != _Horizon.y && upView >= _Horizon.y)
+        discard;
 #ifdef PASS_Depth
     fragColor = vec4(encodeNormal(normal).rgb, 0.5 + 0.5 * _AOCast);
 #else
