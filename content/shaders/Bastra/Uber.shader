@@ -3,6 +3,8 @@
 // which meet only on the screen come out the same colour.
 keywords TEXTURE_ON GLOW_ON Y_GRADIENT_ON X_GRADIENT_ON Z_GRADIENT_ON GLOBAL_MOUSE_CENTERED_GLOW_ON
 keywords HIGH_WATER_ON PLAYER_PARTING_ON
+// With HORIZON_ON, the surface fades into the sky up the view by _Horizon, as the sea does there.
+keywords HORIZON_ON
 // Taken by a renderer, frame by frame, where the lights or the fog would come to nothing on all of its pixels, and
 // where it neither sways, nor shifts its hue, nor is cut by a plane (PLAIN).
 keywords BEYOND_LIGHTS UNFOGGED PLAIN
@@ -18,6 +20,9 @@ color _GradeColor #ffffff // multiplied in toward the foot of the scene
 float _HueShift 0         // in turns of the colour wheel
 float _Haze 0             // how far it has faded into the sky
 float _Misted 1           // 0 keeps it clear of the scene's mist
+// With HORIZON_ON. Up the view from its middle (-0.5 to 0.5): where it begins to fade into the sky and where it is
+// gone, as the sea does there.
+vector _Horizon 0 0 0 0
 
 // With an axis's gradient keyword, its faces run from their tint at the start to a second tint at the end.
 color _X2Color #b9aec4
@@ -105,6 +110,9 @@ varying vec3 normal;
 varying vec3 paint;
 varying vec3 weights;
 varying vec3 onScreen; // xy: the position turned into the view; z: its height over the mist's anchor
+#ifdef HORIZON_ON
+varying float upView; // up the view from its middle, -0.5 to 0.5
+#endif
 // What the hue shift makes of pure red; green and blue follow by symmetry. It is the same at every vertex, so it is
 // passed flat: nothing to interpolate, in setting up a triangle or in shading its pixels.
 flat varying vec3 hueTurn;
@@ -158,6 +166,9 @@ void main() {
     gl_Position = toClip(world + _CameraForward * _AODepthOffset);
 #else
     gl_Position = toClip(world);
+#endif
+#ifdef HORIZON_ON
+    upView = gl_Position.y / gl_Position.w * 0.5;
 #endif
 }
 
@@ -243,6 +254,9 @@ vec3 surface() {
 // The share of the surface that fog, mist and haze leave.
 float clarity() {
     float clear = 1.0 - _Haze;
+#ifdef HORIZON_ON
+    clear *= 1.0 - smoothstep(_Horizon.x, _Horizon.y, upView);
+#endif
     if (_YFogMin != _YFogMax) {
         float height = (world.y - _OffsetPosition.y) / _OffsetScale;
         clear *= smoothstep(0.0, 1.0, (height - _YFogMax) / (_YFogMin - _YFogMax));
@@ -271,6 +285,11 @@ void main() {
 #endif
 #ifdef PLAYER_PARTING_ON
     if (parted())
+        discard;
+#endif
+#ifdef HORIZON_ON
+    // Gone into the sky altogether: the sky itself shows there, its disc and all.
+    if (upView >= _Horizon.y)
         discard;
 #endif
 #ifdef PASS_Depth

@@ -1,6 +1,7 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Localisation;
 using Edgewise.Engine.UI;
+using Edgewise.Game.Navigation;
 using Edgewise.Game.UI;
 using Edgewise.Game.Village;
 
@@ -9,6 +10,44 @@ namespace Edgewise.Tests.Game.Village;
 /// <summary>How the village's islands look from the camera.</summary>
 public sealed class SceneryTests : GameTest
 {
+    /// <summary>
+    /// The reeds just beyond the sea's edge stand where the sea fades into the sky: in the innkeeper's close view, which
+    /// lowers the island, the top row stood out over the sky and the sun. Each reed has gone into the sky before the
+    /// sea there has begun to thin.
+    /// </summary>
+    [Fact]
+    public void NoReedAtTheSeasEdgeShowsOverTheSkyInATalksLoweredView()
+    {
+        var village = Open("Village");
+        village.Get<CameraTarget>("Innkeeper/Close").LookAt();
+        Game.RunFor(1);
+        var camera = Camera.Main!;
+        var sea = village.Get<Renderer>("Sea").OwnMaterial.GetVector("_Horizon");
+        var shown = 0;
+        foreach (var reed in village.Get<Transform>("EdgeReeds").FindAllInChildren<MeshRenderer>())
+        {
+            // Up the view from which nothing of it is drawn; a material with no fade is drawn all the way up.
+            var fade = reed.OwnMaterial.GetVector("_Horizon");
+            var gone = fade.X != fade.Y ? fade.Y : float.MaxValue;
+            foreach (var vertex in reed.Mesh!.Vertices)
+            {
+                var at = camera.WorldToViewport(Vector3.Transform(vertex, reed.Transform.ToWorld));
+                if (at.X is < 0 or > 1 || at.Y is < 0 or > 1)
+                    continue;
+                shown++;
+                // Up the view from its middle: what is drawn of a reed lies where the sea has not begun to thin, but for
+                // a sliver of the fade's first part.
+                var up = at.Y - 0.5f;
+                var thinning = sea.X + 0.1f * (sea.Y - sea.X);
+                Assert.True(
+                    up >= gone || up <= thinning,
+                    $"a reed drawn {up:0.00} up the view, where the sea thins from {sea.X}"
+                );
+            }
+        }
+        Assert.NotEqual(0, shown);
+    }
+
     /// <summary>
     /// The water that a tower hides is shore, with reeds along its sides, which run straight away from the camera: a
     /// reed on every cell there stands in a line up the screen, one on top of the next, and reads as a dotted seam

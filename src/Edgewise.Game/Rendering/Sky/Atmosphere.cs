@@ -16,6 +16,7 @@ public sealed class Atmosphere : Service<Atmosphere>
     private static readonly PropertyId FogMinId = "_YFogMin";
     private static readonly PropertyId FogMaxId = "_YFogMax";
     private static readonly PropertyId MistedId = "_Misted";
+    private static readonly PropertyId HorizonId = "_Horizon";
 
     /// <summary>Coloured even when nothing shows them yet, for blends and for objects that arrive later.</summary>
     private static readonly string[] KitMaterials =
@@ -100,6 +101,7 @@ public sealed class Atmosphere : Service<Atmosphere>
             if (
                 Shortcuts.Value(renderer, material, HazeId) != 0
                 || Shortcuts.Value(renderer, material, FogMinId) != Shortcuts.Value(renderer, material, FogMaxId)
+                || Shortcuts.VectorValue(renderer, material, HorizonId) is var horizon && horizon.X != horizon.Y
             )
                 return false;
             misted |= Shortcuts.Value(renderer, material, MistedId) != 0;
