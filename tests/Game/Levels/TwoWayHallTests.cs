@@ -421,6 +421,27 @@ public sealed class TwoWayHallTests : CharacterTest
         Assert.Equal((0f, 1f), (SignShown(scene, "TurnHint"), SignShown(scene, "BackHint")));
     }
 
+    // On the bridge she holds it, and every sign for it hides: a tap out of reach then shows the spot on her floor
+    // where she is to stand, and standing there frees the bridge.
+    [Fact]
+    public void A_tap_out_of_reach_while_she_stands_on_the_bridge_shows_her_where_to_step_off()
+    {
+        var scene = Open("Undercroft");
+        var bridge = scene.Get<Mover>("Hall/Bridge");
+        AwaitFadeIn();
+        WalkTo(Top(0, 4, 0));
+        Assert.True(bridge.Locked());
+
+        Game.Input.Click(PixelOf(Top(0, 4, 3).worldPosition));
+        Game.RunFor(1.5f);
+        Assert.Equal(1f, SignShown(scene, "StepOffHint"));
+
+        Game.Input.Click(PixelOf(scene.Get<Transform>("StepOffHint").Position));
+        Game.RunFor(3);
+        Assert.Same(Top(-2, 4, 0), Player.GetCurrentFace());
+        Assert.False(bridge.Locked());
+    }
+
     [Fact]
     public void Once_the_bridge_brings_the_totems_doorway_round_the_view_stays_on_the_hall_and_a_finger_shows_the_doorway()
     {
