@@ -798,14 +798,16 @@ public sealed class ReedChannelsTests : CharacterTest
 
     // The view trailed the helm's by a smoothing time, so that after each drag it drifted on for a second or two
     // after the boat had slowed: it moves only with her, as she nears its edge.
-    [Fact]
-    public void Under_sail_the_view_moves_no_further_than_the_boat_and_stops_with_her()
+    [Theory]
+    [InlineData("Meander", 300)]
+    [InlineData("Rushes", 600)]
+    public void Under_sail_the_view_moves_no_further_than_the_boat_and_stops_with_her(string name, int frames)
     {
-        var (_, boat, way) = Aboard("Meander");
+        var (_, boat, way) = Aboard(name);
         var rig = CameraControlManager.Instance!;
         Game.RunFor(3f);
         var before = rig.Transform.Position;
-        Steer(PixelOf(boat.Transform.Position), way, frames: 300, pixels: 120);
+        Steer(PixelOf(boat.Transform.Position), way, frames, pixels: 120);
         var (view, at) = (rig.Transform.Position, boat.Transform.Position);
         // Until a berth's own view takes over, when she ties up.
         for (int frame = 0; frame < 180 && rig.CurrentTarget?.SceneObject.Name == "HelmView"; frame++)
