@@ -173,6 +173,18 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal(["Flood/Pontoon/BoardHint"], Shown());
     }
 
+    // From the pier, the trolley ridden home and a walk to the cleat, which calls the runners: the scene, its camera
+    // and the size of the whole view before it comes in on the lane.
+    private (Scene Scene, Camera Camera, float Whole) CallTheRunners()
+    {
+        var scene = Resume("Lifeline", "OnPier");
+        var camera = Camera.Main!;
+        RideTrolley(scene.Get<EaseDriver>("Trolley"), 0);
+        float whole = camera.Size;
+        WalkTo(Top(-9, 0, -1));
+        return (scene, camera, whole);
+    }
+
     /// <summary>
     /// Once the cleat calls the runners, the view comes in on the lane as the first punt casts off, so that the punts
     /// are seen sailing out to her rather than read as the tower's floors, and draws back to the whole scene once both
@@ -181,11 +193,7 @@ public sealed class LongFerryTests : CharacterTest
     [Fact]
     public void At_the_lifeline_the_view_comes_in_on_the_punts_as_they_sail_home_and_draws_back_once_both_are_home()
     {
-        var scene = Resume("Lifeline", "OnPier");
-        var camera = Camera.Main!;
-        RideTrolley(scene.Get<EaseDriver>("Trolley"), 0);
-        float whole = camera.Size;
-        WalkTo(Top(-9, 0, -1));
+        var (scene, camera, whole) = CallTheRunners();
 
         RunUntil(() => camera.Size < whole * 0.85f, 90f, "the view in on the lane");
         var home = scene.Get<Trigger>("BothHome");
@@ -200,11 +208,7 @@ public sealed class LongFerryTests : CharacterTest
     [Fact]
     public void At_the_lifeline_the_view_on_the_punts_lane_holds_still_as_the_tide_rises()
     {
-        var scene = Resume("Lifeline", "OnPier");
-        var camera = Camera.Main!;
-        RideTrolley(scene.Get<EaseDriver>("Trolley"), 0);
-        float whole = camera.Size;
-        WalkTo(Top(-9, 0, -1));
+        var (scene, camera, whole) = CallTheRunners();
         RunUntil(() => camera.Size < whole * 0.85f, 90f, "the view in on the lane");
         Game.RunFor(1.5f);
         var flood = scene.Get<Transform>("Flood");

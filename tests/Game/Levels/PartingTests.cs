@@ -12,6 +12,10 @@ namespace Edgewise.Tests.Game.Levels;
 /// <summary>The parting: once Pip is back with her, the bridge turned home is the way down to the keystone.</summary>
 public sealed class PartingTests : GameTest
 {
+    // The walkable face nearest a point of the parting's floor.
+    private static NavFace Face(float x, float z) =>
+        NavService.Instance!.GetNavClosestToWorldPoint(new(x, 0.5f, z), mustBeEnabled: false)!;
+
     [Fact]
     public void Once_they_are_together_a_sign_turns_the_bridge_home_and_goes_when_it_is_there()
     {
@@ -89,8 +93,6 @@ public sealed class PartingTests : GameTest
         Game.RunFor(1f);
         var flight = scene.Get<Transform>("Flight");
         var player = CharacterController.GetPlayer()!;
-        NavFace Face(float x, float z) =>
-            NavService.Instance!.GetNavClosestToWorldPoint(new(x, 0.5f, z), mustBeEnabled: false)!;
         player.Teleport(Face(0f, -4f));
         Game.RunFor(0.5f);
         Assert.True(player.TryNavigateTo(Face(3f, 0f)));
@@ -125,8 +127,6 @@ public sealed class PartingTests : GameTest
         string? Sign() => wish.HasCharacter ? wish.CurrentIcon!.Get<Image>()?.Sprite?.Name : null;
         var flight = scene.Get<Transform>("Flight");
         var player = CharacterController.GetPlayer()!;
-        NavFace Face(float x, float z) =>
-            NavService.Instance!.GetNavClosestToWorldPoint(new(x, 0.5f, z), mustBeEnabled: false)!;
         player.Teleport(Face(0f, -4f));
         Game.RunFor(0.5f);
 
@@ -242,8 +242,6 @@ public sealed class PartingTests : GameTest
         var player = CharacterController.GetPlayer()!;
         var longing = scene.Get<CharacterGenericBubbleController>("Longing");
         string? Sign() => longing.HasCharacter ? longing.CurrentIcon!.Get<Image>()?.Sprite?.Name : null;
-        NavFace Face(float x, float z) =>
-            NavService.Instance!.GetNavClosestToWorldPoint(new(x, 0.5f, z), mustBeEnabled: false)!;
 
         // Before the parting the disc is only where they walk apart.
         player.Teleport(Face(-4f, -4f));
