@@ -386,6 +386,104 @@ public sealed class TwoWayHallTests : CharacterTest
         Assert.Equal(0f, SignShown(scene, "Totem/DoorHint"));
     }
 
+    // Turned on with the box aboard, its doorway looks away, and the box may be pushed off along the hall or left at the
+    // bridge's near end: from every such place the signs, followed one at a time, lead through its doorway, and the
+    // one shown is always the one to follow. Off the bridge, the drag back aboard comes first; then the half round.
+    [Theory]
+    [InlineData("on the far platform", 180, 2, 0, new[] { "RightHint", "BackHalfHint", "Totem/DoorHint" })]
+    [InlineData("on the far platform, turned home", 0, 3, 0, new[] { "RightHint", "RoundHalfHint", "Totem/DoorHint" })]
+    [InlineData("at the bridge's near end, turned home", 0, -1, 0, new[] { "RoundHalfHint", "Totem/DoorHint" })]
+    [InlineData("on her floor", 180, -2, 0, new[] { "FloorHint", "BackHalfHint", "Totem/DoorHint" })]
+    [InlineData(
+        "on the far platform, the bridge turned across",
+        90,
+        2,
+        0,
+        new[] { "BackHint", "RightHint", "RoundHalfHint", "Totem/DoorHint" }
+    )]
+    public void The_signs_lead_a_box_left_with_its_doorway_away_from_her_round_to_her(
+        string left,
+        float bridgeAt,
+        float x,
+        float z,
+        string[] led
+    )
+    {
+        // Aboard at the ledge and turned on a quarter, past home: its doorway looks along the hall, away from her.
+        var (scene, totem, bridge) = TotemOnTheBridge();
+        bridge.rotator.SetRotationToAngle(180);
+        Game.RunFor(1);
+        // Back aboard at the near end, from the far platform, once the bridge is home.
+        bool backAboard = x == -1;
+        DragTotem(totem, Top(backAboard ? 2 : x, 4, z), gripHeight: 0.8f);
+        LetGo(totem);
+        if (backAboard)
+        {
+            bridge.rotator.SetRotationToAngle(0);
+            Game.RunFor(1);
+            DragTotem(totem, Top(x, 4, z), gripHeight: 0.8f);
+            LetGo(totem);
+        }
+        bridge.rotator.SetRotationToAngle(bridgeAt);
+        Game.RunFor(1);
+        Assert.True(Top(x, 4, z) == totem.currentFace, $"the box stands at {totem.Transform.Position}, not {left}");
+
+        string[] signs =
+        [
+            "TurnHint",
+            "TotemHint",
+            "BackHint",
+            "BackHalfHint",
+            "RoundHint",
+            "RoundHalfHint",
+            "RightHint",
+            "FloorHint",
+            "Totem/DoorHint",
+        ];
+        var followed = new List<string>();
+        for (int step = 0; step < 6 && Player.GetCurrentFace() != Top(0, -4, 2); step++)
+        {
+            Game.RunFor(4);
+            var shown = signs.Where(sign => SignShown(scene, sign) > 0.5f).ToArray();
+            Assert.True(
+                shown.Length == 1,
+                $"{left}, after {string.Join(", ", followed)}: shown {string.Join(", ", shown)}"
+            );
+            followed.Add(shown[0]);
+            var sign = scene.Get<HintSign>(shown[0]);
+            if (shown[0].EndsWith("DoorHint"))
+            {
+                Game.Input.Click(PixelOf(totem.Transform.Position + new Vector3(-0.5f, 0.35f, 0f)));
+                Game.RunFor(5);
+            }
+            else if (sign.turnsToward)
+            {
+                // The shorter way to its angle, a notch or two as it is drawn.
+                float notches = shown[0].Contains("Half") ? 2 : 1;
+                float way = Scalar.DeltaAngle(bridge.CurrentValue, sign.toward) < 0 ? -1 : 1;
+                bridge.rotator.SetRotationToAngle(bridge.CurrentValue + way * notches * 90);
+                Game.RunFor(0.5f);
+            }
+            else
+            {
+                // Onto the face under the arrow's head.
+                var drawn = scene.Get<Transform>($"{shown[0]}/Sign");
+                var head = drawn.Position + drawn.Right * 3f;
+                DragTotem(totem, Top(MathF.Round(head.X), 4, MathF.Round(head.Z)), gripHeight: 0.8f);
+                LetGo(totem);
+            }
+        }
+        Assert.Equal(led, followed);
+        Assert.Same(Top(0, -4, 2), Player.GetCurrentFace());
+    }
+
+    private void LetGo(TotemCharacter totem)
+    {
+        Game.RunFor(1.5f);
+        Game.Input.Release(MouseButton.Left);
+        RunUntil(() => totem.atRest);
+    }
+
     // A quarter turn brings the bridge to the totem's ledge, and the totem is dragged onto its middle, or only as far as
     // its near end, and let go.
     private (Scene Scene, TotemCharacter Totem, Mover Bridge) TotemOnTheBridge(bool nearEnd = false)

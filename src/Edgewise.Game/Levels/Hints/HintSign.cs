@@ -201,6 +201,12 @@ public sealed class HintSign : Component
     }
 
     /// <summary>
+    /// Whether the sign is lit, or on its way in, rather than hidden or on its way out: a graph that lights the sign that
+    /// fits and hides the rest leaves alone one already so, since a fade started again from part way takes longer.
+    /// </summary>
+    public bool Lit => Get<TextFader>() is { fading: true } fader ? fader.to.A > 0f : _label.Color.A > 0f;
+
+    /// <summary>
     /// Starts the gesture afresh, swelling, if it is shown and not on its way out: for a try that has not done what it
     /// asks, so that it reads as the answer to that try rather than as the same sign left standing.
     /// </summary>
