@@ -390,22 +390,20 @@ public sealed class TwoWayHallTests : CharacterTest
     // bridge's near end: from every such place the signs, followed one at a time, lead through its doorway, and the
     // one shown is always the one to follow. Off the bridge, the drag back aboard comes first; then the half round.
     [Theory]
-    [InlineData("on the far platform", 180, 2, 0, new[] { "RightHint", "BackHalfHint", "Totem/DoorHint" })]
-    [InlineData("on the far platform, turned home", 0, 3, 0, new[] { "RightHint", "RoundHalfHint", "Totem/DoorHint" })]
-    [InlineData("at the bridge's near end, turned home", 0, -1, 0, new[] { "RoundHalfHint", "Totem/DoorHint" })]
-    [InlineData("on her floor", 180, -2, 0, new[] { "FloorHint", "BackHalfHint", "Totem/DoorHint" })]
+    [InlineData("on the far platform", 180, 2, new[] { "RightHint", "BackHalfHint", "Totem/DoorHint" })]
+    [InlineData("on the far platform, turned home", 0, 3, new[] { "RightHint", "RoundHalfHint", "Totem/DoorHint" })]
+    [InlineData("at the bridge's near end, turned home", 0, -1, new[] { "RoundHalfHint", "Totem/DoorHint" })]
+    [InlineData("on her floor", 180, -2, new[] { "FloorHint", "BackHalfHint", "Totem/DoorHint" })]
     [InlineData(
         "on the far platform, the bridge turned across",
         90,
         2,
-        0,
         new[] { "BackHint", "RightHint", "RoundHalfHint", "Totem/DoorHint" }
     )]
     public void The_signs_lead_a_box_left_with_its_doorway_away_from_her_round_to_her(
         string left,
         float bridgeAt,
         float x,
-        float z,
         string[] led
     )
     {
@@ -415,19 +413,43 @@ public sealed class TwoWayHallTests : CharacterTest
         Game.RunFor(1);
         // Back aboard at the near end, from the far platform, once the bridge is home.
         bool backAboard = x == -1;
-        DragTotem(totem, Top(backAboard ? 2 : x, 4, z), gripHeight: 0.8f);
+        DragTotem(totem, Top(backAboard ? 2 : x, 4, 0), gripHeight: 0.8f);
         LetGo(totem);
         if (backAboard)
         {
             bridge.rotator.SetRotationToAngle(0);
             Game.RunFor(1);
-            DragTotem(totem, Top(x, 4, z), gripHeight: 0.8f);
+            DragTotem(totem, Top(x, 4, 0), gripHeight: 0.8f);
             LetGo(totem);
         }
         bridge.rotator.SetRotationToAngle(bridgeAt);
         Game.RunFor(1);
-        Assert.True(Top(x, 4, z) == totem.currentFace, $"the box stands at {totem.Transform.Position}, not {left}");
+        Assert.True(Top(x, 4, 0) == totem.currentFace, $"the box stands at {totem.Transform.Position}, not {left}");
 
+        Assert.Equal(led, FollowTheSigns(scene, totem, bridge, left));
+        Assert.Same(Top(0, -4, 2), Player.GetCurrentFace());
+    }
+
+    // A quarter the other way round reaches the ledge as well: the drag aboard is shown there, and then the quarter on,
+    // a half round from home, that brings the doorway round to her.
+    [Fact]
+    public void The_signs_lead_on_from_the_ledge_reached_the_other_way_round()
+    {
+        var scene = Open("Undercroft");
+        var (totem, bridge) = (scene.Get<TotemCharacter>("Totem"), scene.Get<Mover>("Hall/Bridge"));
+        AwaitFadeIn();
+        bridge.rotator.SetRotationToAngle(270);
+        Assert.Equal(
+            ["TotemHint", "RoundHint", "Totem/DoorHint"],
+            FollowTheSigns(scene, totem, bridge, "the ledge the other way round")
+        );
+        Assert.Same(Top(0, -4, 2), Player.GetCurrentFace());
+    }
+
+    // Does what the one sign shown asks, again and again, until she is down at the low door: a turn the shorter way to
+    // its angle, a notch or two as it is drawn; the box onto the face under an arrow's head; a tap on the doorway.
+    private List<string> FollowTheSigns(Scene scene, TotemCharacter totem, Mover bridge, string from)
+    {
         string[] signs =
         [
             "TurnHint",
@@ -447,7 +469,7 @@ public sealed class TwoWayHallTests : CharacterTest
             var shown = signs.Where(sign => SignShown(scene, sign) > 0.5f).ToArray();
             Assert.True(
                 shown.Length == 1,
-                $"{left}, after {string.Join(", ", followed)}: shown {string.Join(", ", shown)}"
+                $"{from}, after {string.Join(", ", followed)}: shown {string.Join(", ", shown)}"
             );
             followed.Add(shown[0]);
             var sign = scene.Get<HintSign>(shown[0]);
@@ -458,7 +480,6 @@ public sealed class TwoWayHallTests : CharacterTest
             }
             else if (sign.turnsToward)
             {
-                // The shorter way to its angle, a notch or two as it is drawn.
                 float notches = shown[0].Contains("Half") ? 2 : 1;
                 float way = Scalar.DeltaAngle(bridge.CurrentValue, sign.toward) < 0 ? -1 : 1;
                 bridge.rotator.SetRotationToAngle(bridge.CurrentValue + way * notches * 90);
@@ -466,15 +487,13 @@ public sealed class TwoWayHallTests : CharacterTest
             }
             else
             {
-                // Onto the face under the arrow's head.
                 var drawn = scene.Get<Transform>($"{shown[0]}/Sign");
                 var head = drawn.Position + drawn.Right * 3f;
                 DragTotem(totem, Top(MathF.Round(head.X), 4, MathF.Round(head.Z)), gripHeight: 0.8f);
                 LetGo(totem);
             }
         }
-        Assert.Equal(led, followed);
-        Assert.Same(Top(0, -4, 2), Player.GetCurrentFace());
+        return followed;
     }
 
     private void LetGo(TotemCharacter totem)
