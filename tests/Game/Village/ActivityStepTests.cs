@@ -218,9 +218,13 @@ public sealed class ActivityStepTests : CharacterTest
         Assert.False(screen.SceneObject.Active);
     }
 
+    /// <summary>
+    /// Just past the edge the bubble is held in view, and leads without a marker; well past it, the bubble has gone
+    /// with its character, and the marker shows.
+    /// </summary>
     [Theory]
     [InlineData(1.04f, false)]
-    [InlineData(1.5f, true)]
+    [InlineData(4.6f, true)]
     public void ABubblesMarkerShowsOnlyOnceNoPartOfTheBubbleIsInView(float across, bool marked)
     {
         Start(
@@ -236,21 +240,19 @@ public sealed class ActivityStepTests : CharacterTest
         Game.Step(2);
         var bubble = World.Find<CharacterGenericBubbleController>()!;
 
-        CutScreenTo(bubble.Transform, across);
+        CutScreenTo(_scene.Get<Transform>("Friend"), across);
 
-        var edge = Camera.Main!.WorldToScreen(bubble.Transform.Position).XY with { X = Screen.Size.X - 2 };
+        var shown = BubbleHold.ScreenBoxOf(bubble.Board!, Camera.Main!).Intersection(new(Vector2.Zero, Screen.Size));
         Assert.Equal(
             (!marked, marked),
-            (
-                bubble.Covers(edge),
-                _scene.Get<OutOfScreenBookmarkUI>("Markers").IsOffscreenMarkerVisible(bubble.Transform)
-            )
+            (!shown.IsEmpty, _scene.Get<OutOfScreenBookmarkUI>("Markers").IsOffscreenMarkerVisible(bubble.Transform))
         );
     }
 
     [Theory]
     [InlineData(1.04f, false)]
-    [InlineData(1.5f, true)]
+    [InlineData(1.5f, false)]
+    [InlineData(4.6f, true)]
     public void ACharactersMarkerWaitsWhileAnyOfItsSpeechBubbleIsInView(float across, bool marked)
     {
         Start(
@@ -347,7 +349,8 @@ public sealed class ActivityStepTests : CharacterTest
             Screen.Resize(Scalar.RoundToInt(offCentre / (across - 0.5f)), (int)Screen.Size.Y);
             Game.Step(2);
         }
-        Assert.Equal(across, Camera.Main!.WorldToViewport(point.Position).X, 0.01f);
+        // A screen a few pixels wide can only come within a pixel of it.
+        Assert.Equal(across, Camera.Main!.WorldToViewport(point.Position).X, 0.01f * MathF.Max(1, across));
     }
 
     private bool IsActive(string name) => _scene.Get<Transform>(name).SceneObject.Active;
