@@ -224,7 +224,7 @@ public sealed class ActivityStepTests : CharacterTest
     /// </summary>
     [Theory]
     [InlineData(1.04f, false)]
-    [InlineData(4.6f, true)]
+    [InlineData(1.5f, true)]
     public void ABubblesMarkerShowsOnlyOnceNoPartOfTheBubbleIsInView(float across, bool marked)
     {
         Start(
@@ -251,8 +251,7 @@ public sealed class ActivityStepTests : CharacterTest
 
     [Theory]
     [InlineData(1.04f, false)]
-    [InlineData(1.5f, false)]
-    [InlineData(4.6f, true)]
+    [InlineData(1.5f, true)]
     public void ACharactersMarkerWaitsWhileAnyOfItsSpeechBubbleIsInView(float across, bool marked)
     {
         Start(
@@ -349,8 +348,7 @@ public sealed class ActivityStepTests : CharacterTest
             Screen.Resize(Scalar.RoundToInt(offCentre / (across - 0.5f)), (int)Screen.Size.Y);
             Game.Step(2);
         }
-        // A screen a few pixels wide can only come within a pixel of it.
-        Assert.Equal(across, Camera.Main!.WorldToViewport(point.Position).X, 0.01f * MathF.Max(1, across));
+        Assert.Equal(across, Camera.Main!.WorldToViewport(point.Position).X, 0.01f);
     }
 
     private bool IsActive(string name) => _scene.Get<Transform>(name).SceneObject.Active;

@@ -7,8 +7,8 @@ namespace Edgewise.Game.Characters;
 /// <summary>
 /// Holds a bubble that floats over a speaker wholly inside the screen, a margin in from its safe area, and turns the
 /// bubble's tail to point back at the speaker. A bubble over a speaker at the edge was cut off by it. It stays held
-/// while the speaker is within a bubble's size beyond the edge, and past that leaves the view with the speaker, where
-/// the markers at the edge take over.
+/// until it would stand more than its own size beyond the edge, and then goes with the speaker at once, where the
+/// markers at the edge take over.
 /// </summary>
 internal sealed class BubbleHold
 {
@@ -95,27 +95,25 @@ internal sealed class BubbleHold
     }
 
     /// <summary>
-    /// The move that brings a box within an area, along each axis as far as the speaker lies no more than the box's
-    /// own size beyond the area; past that the move shrinks by as much as the speaker goes on, so that the bubble
-    /// leaves with it. A box larger than the area is centred in it.
+    /// The move that brings a box within an area, or centres it there when it is larger. A box that lies wholly more
+    /// than its own size beyond the area is let be: its speaker has gone on out of view, and the bubble with it, all at
+    /// once, so that none is ever cut by the edge; the marker at the edge, drawn as a bubble, takes its place.
     /// </summary>
     internal static Vector2 ShiftInto(Rect box, Rect area, Vector2 speaker)
     {
+        var reach = new Rect(area.Min - box.Size, area.Size + 2 * box.Size);
+        if (reach.Intersection(box).IsEmpty)
+            return Vector2.Zero;
         var shift = Vector2.Zero;
         for (int axis = 0; axis < 2; axis++)
         {
-            var (min, max, size) = (box.Min[axis], box.Max[axis], box.Size[axis]);
+            var (min, max) = (box.Min[axis], box.Max[axis]);
             var (low, high) = (area.Min[axis], area.Max[axis]);
             float move =
                 max - min > high - low ? (low + high - min - max) / 2
                 : min < low ? low - min
                 : max > high ? high - max
                 : 0;
-            // Past a bubble's size beyond the area, the speaker takes its bubble on with it.
-            if (move > 0)
-                move = MathF.Max(0, move - MathF.Max(0, low - size - speaker[axis]));
-            else if (move < 0)
-                move = MathF.Min(0, move + MathF.Max(0, speaker[axis] - high - size));
             shift = shift.WithElement(axis, move);
         }
         // Held down over a head at the top of the screen, the bubble would hide the speaker: it stands beside the
