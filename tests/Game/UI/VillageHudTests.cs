@@ -100,8 +100,8 @@ public sealed class VillageHudTests : ScreenTest
 
     /// <summary>
     /// A speech bubble and an icon bubble over a speaker at the screen's edge, or a little past it, show wholly inside
-    /// the screen's margin, their tails turned back at the speaker's head; once the speaker is well out of view, they
-    /// leave with it, for its marker to lead the way.
+    /// the screen's margin, clear of the corner's menu button, their tails turned back at the speaker's head; once the
+    /// speaker is well out of view, they are gone with it, wholly, for its marker to lead the way.
     /// </summary>
     [Theory]
     [InlineData(540, 960, 0, 0.5f)]
@@ -110,6 +110,7 @@ public sealed class VillageHudTests : ScreenTest
     [InlineData(540, 960, 0.97f, 0.02f)]
     [InlineData(1280, 720, 0.01f, 0.5f)]
     [InlineData(1280, 720, 0.5f, 0.97f)]
+    [InlineData(540, 960, 0.08f, 0.85f)]
     public void A_bubble_over_a_speaker_at_the_edge_stays_wholly_on_the_screen_and_points_at_the_speaker(
         int width,
         int height,
@@ -139,6 +140,8 @@ public sealed class VillageHudTests : ScreenTest
                     && Vector2.LessThanOrEqualAll(box.Max, area.Max + new Vector2(0.5f)),
                 $"{bubble.Name} {box} outside {area}"
             );
+            var corner = UIRect.Of(Shown("Row/Home")).WorldBounds;
+            Assert.True(box.Intersection(corner).IsEmpty, $"{bubble.Name} {box} over the menu button {corner}");
             // The tail, drawn pointing down, points from the bubble at the head.
             var tail = bubble.Transform.Find("Tail")!;
             var (root, tip) = (

@@ -1,6 +1,7 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Navigation;
+using Edgewise.Game.UI;
 
 namespace Edgewise.Game.Characters;
 
@@ -69,7 +70,8 @@ internal sealed class BubbleHold
         // Measured with the tail at rest, so that where it pointed last frame does not move the bubble.
         Rest();
         var headOnScreen = camera.WorldToScreen(speaker);
-        var shift = ShiftInto(ScreenBox(camera), Area, headOnScreen.XY);
+        var corner = UIScreenManager.Instance.IfAlive()?.OverlayMenu.IfAlive()?.HomeButtonBounds;
+        var shift = ShiftInto(ScreenBox(camera), Area, headOnScreen.XY, corner);
         if (shift == Vector2.Zero || headOnScreen.Z < 0)
             return;
         Shift = shift;
@@ -99,7 +101,8 @@ internal sealed class BubbleHold
     /// than its own size beyond the area is let be: its speaker has gone on out of view, and the bubble with it, all at
     /// once, so that none is ever cut by the edge; the marker at the edge, drawn as a bubble, takes its place.
     /// </summary>
-    internal static Vector2 ShiftInto(Rect box, Rect area, Vector2 speaker)
+    /// <param name="keepOff">A part of the area that the box keeps off too, such as the corner's menu button.</param>
+    internal static Vector2 ShiftInto(Rect box, Rect area, Vector2 speaker, Rect? keepOff = null)
     {
         var reach = new Rect(area.Min - box.Size, area.Size + 2 * box.Size);
         if (reach.Intersection(box).IsEmpty)
@@ -126,7 +129,37 @@ internal sealed class BubbleHold
                 speaker.X < area.Center.X ? speaker.X + clearance - held.Min.X : speaker.X - clearance - held.Max.X;
             shift.X += beside;
         }
+        if (keepOff is { IsEmpty: false } off)
+            shift = KeepOff(new Rect(box.Min + shift, box.Size), Grown(off, Margin), area, speaker, clearance) + shift;
         return shift;
+    }
+
+    /// <summary>
+    /// The least move, across or up or down, that takes a box off a part of the area and keeps it within, and off the
+    /// speaker's head.
+    /// </summary>
+    private static Vector2 KeepOff(Rect box, Rect off, Rect area, Vector2 speaker, float clearance)
+    {
+        if (off.Intersection(box).IsEmpty)
+            return Vector2.Zero;
+        var best = Vector2.Zero;
+        float least = float.MaxValue;
+        Span<Vector2> moves =
+        [
+            new(off.Max.X - box.Min.X, 0),
+            new(off.Min.X - box.Max.X, 0),
+            new(0, off.Max.Y - box.Min.Y),
+            new(0, off.Min.Y - box.Max.Y),
+        ];
+        foreach (var move in moves)
+        {
+            var moved = new Rect(box.Min + move, box.Size);
+            bool within =
+                Vector2.GreaterThanOrEqualAll(moved.Min, area.Min) && Vector2.LessThanOrEqualAll(moved.Max, area.Max);
+            if (within && !Grown(moved, clearance).Contains(speaker) && move.Length() < least)
+                (best, least) = (move, move.Length());
+        }
+        return best;
     }
 
     private static Rect Grown(Rect box, float by) => new(box.Min - new Vector2(by), box.Size + new Vector2(2 * by));
