@@ -272,6 +272,8 @@ public sealed class VillageHudTests : ScreenTest
         foreach (var bubble in bubbles)
             Assert.True(disc.Intersection(bubble).IsEmpty, $"marker {disc} over bubble {bubble}");
         Assert.All(targets, target => Assert.True(markers.IsOffscreenMarkerVisible(target)));
+        // Held bubbles and markers making room run every frame.
+        Assert.Equal(0, Allocations.Of(() => Game.Step()));
     }
 
     [Fact]
