@@ -98,20 +98,79 @@ public sealed class VillageHudTests : ScreenTest
         Assert.Empty(World.FindAll<OufOfScreenBookMarkController>());
     }
 
+    /// <summary>
+    /// A speech bubble and an icon bubble over a speaker at the screen's edge, or a little past it, show wholly inside
+    /// the screen's margin, clear of the corner's menu button, their tails turned back at the speaker's head; once the
+    /// speaker is well out of view, they are gone with it, wholly, for its marker to lead the way.
+    /// </summary>
     [Theory]
-    [InlineData("Friend")]
-    [InlineData("Boat")]
-    [InlineData("Passer")]
-    public void A_marker_fades_while_it_lies_over_a_bubble_a_boat_or_a_figure_and_comes_back_when_it_is_clear(
-        string under
+    [InlineData(540, 960, 0, 0.5f)]
+    [InlineData(540, 960, -0.05f, 0.3f)]
+    [InlineData(540, 960, 1.03f, 0.6f)]
+    [InlineData(540, 960, 0.97f, 0.02f)]
+    [InlineData(1280, 720, 0.01f, 0.5f)]
+    [InlineData(1280, 720, 0.5f, 0.97f)]
+    [InlineData(540, 960, 0.08f, 0.85f)]
+    public void A_bubble_over_a_speaker_at_the_edge_stays_wholly_on_the_screen_and_points_at_the_speaker(
+        int width,
+        int height,
+        float x,
+        float y
     )
     {
-        var boatAway = under switch
+        var (friend, wish) = Speaker();
+        CharacterSpeechBubbleService.Instance!.ShowBubbleForCharacter(
+            friend,
+            Listener.Instance,
+            CharacterBubbleController.BubbleAnchor.Centered,
+            1,
+            fastForward: true
+        );
+        var speech = Assert.Single(World.FindAll<CharacterBubbleController>());
+        var bubbles = new[] { speech.Bubble, wish.Board! };
+        Screen.Resize(width, height);
+
+        StandAt(friend, new(x, y));
+        var (area, head) = (BubbleHold.Area, OnScreen(friend.GetHeadJoint()!.Position));
+        foreach (var bubble in bubbles)
         {
-            "Boat" => ", Boat: { use: boat, at: [0, 0, 20], camera: ~ }",
-            "Passer" => ", Passer: { use: companion, at: [0, 0, 20] }",
-            _ => "",
-        };
+            var box = BubbleHold.ScreenBoxOf(bubble, Camera.Main!);
+            Assert.True(
+                Vector2.GreaterThanOrEqualAll(box.Min, area.Min - new Vector2(0.5f))
+                    && Vector2.LessThanOrEqualAll(box.Max, area.Max + new Vector2(0.5f)),
+                $"{bubble.Name} {box} outside {area}"
+            );
+            var corner = UIRect.Of(Shown("Row/Home")).WorldBounds;
+            Assert.True(box.Intersection(corner).IsEmpty, $"{bubble.Name} {box} over the menu button {corner}");
+            // The tail, drawn pointing down, points from the bubble at the head.
+            var tail = bubble.Transform.Find("Tail")!;
+            var (root, tip) = (
+                OnScreen(tail.TransformPoint(new(0, 20, 0))),
+                OnScreen(tail.TransformPoint(new(0, -20, 0)))
+            );
+            float off = MathF.Acos(Math.Clamp(Vector2.Dot((tip - root).Normalized, (head - root).Normalized), -1, 1));
+            Assert.True(
+                off * Scalar.RadiansToDegrees < 35,
+                $"{bubble.Name}'s tail {off * Scalar.RadiansToDegrees} degrees off: root {root} tip {tip} head {head} box {box}"
+            );
+        }
+
+        StandAt(friend, new(x < 0.5f ? -1 : 2, y));
+        foreach (var bubble in bubbles)
+            Assert.True(
+                BubbleHold.ScreenBoxOf(bubble, Camera.Main!).Intersection(new(Vector2.Zero, Screen.Size)).IsEmpty
+            );
+    }
+
+    [Theory]
+    [InlineData("Boat")]
+    [InlineData("Passer")]
+    public void A_marker_fades_while_it_lies_over_a_boat_or_a_figure_and_comes_back_when_it_is_clear(string under)
+    {
+        var boatAway =
+            under == "Boat"
+                ? ", Boat: { use: boat, at: [0, 0, 20], camera: ~ }"
+                : ", Passer: { use: companion, at: [0, 0, 20] }";
         var scene = Play(
             $$"""
             { use: level, objects: { Markers: { use: edge-markers }, Target: { at: 0 }, Friend: { use: companion, at: 0 },
@@ -132,13 +191,9 @@ public sealed class VillageHudTests : ScreenTest
         var fade = Shown("Visual").Get<CanvasGroup>()!;
         Assert.Equal(1, fade.Alpha);
 
-        // The bubble, the boat or a figure without a bubble is brought in under the marker at the screen's left edge.
-        var (moved, aim) = under switch
-        {
-            "Boat" => (boat!.Transform, boat.Transform),
-            "Passer" => (scene.Get<Transform>("Passer"), scene.Get<Transform>("Passer")),
-            _ => (friend.Transform, wish.Board!.Transform),
-        };
+        // The boat or a figure without a bubble is brought in under the marker at the screen's left edge.
+        var moved = under == "Boat" ? boat!.Transform : scene.Get<Transform>("Passer");
+        var aim = moved;
         var marker = UIRect.Of(Shown("Visual")).WorldBounds.Center;
         for (int attempt = 0; attempt < 3; attempt++)
         {
@@ -153,6 +208,72 @@ public sealed class VillageHudTests : ScreenTest
         moved.Position = camera.ViewportToWorld(new(0.5f, 0.5f, 50));
         Game.RunFor(0.5f);
         Assert.Equal(1, fade.Alpha);
+    }
+
+    /// <summary>
+    /// A villager who stands at or near the screen's edge, with a speech bubble and a wish, on the way to two targets out of
+    /// view that way: each marker moves along the edge clear of both bubbles and of the other marker.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960, -0.02f, 0.5f)]
+    [InlineData(540, 960, 0.12f, 0.5f)]
+    [InlineData(540, 960, 0.9f, 0.45f)]
+    [InlineData(540, 960, 0.5f, 0.1f)]
+    [InlineData(1280, 720, 0.5f, 0.01f)]
+    [InlineData(1280, 720, 0.06f, 0.4f)]
+    public void Markers_keep_clear_of_the_bubbles_of_a_villager_at_the_edge_and_of_each_other(
+        int width,
+        int height,
+        float x,
+        float y
+    )
+    {
+        var (friend, wish) = Speaker(", Markers: { use: edge-markers }, Door: { at: 0 }, Grower: { at: 0 }");
+        CharacterSpeechBubbleService.Instance!.ShowBubbleForCharacter(
+            friend,
+            Listener.Instance,
+            CharacterBubbleController.BubbleAnchor.Right,
+            1,
+            fastForward: true
+        );
+        var markers = World.Find<OutOfScreenBookmarkUI>()!;
+        var targets = new[] { World.FindObject("Door")!.Transform, World.FindObject("Grower")!.Transform };
+        foreach (var target in targets)
+            markers.AddTargetObject(
+                target,
+                Assets.Load<GenericBubbleIconController>("bubble-fill-icon").Clone(),
+                false
+            );
+        Screen.Resize(width, height);
+        Game.RunFor(0.5f);
+
+        // Both targets lie beyond the villager's wish, the way the markers would stand over the bubbles.
+        StandAt(friend, new(x, y));
+        var camera = Camera.Main!;
+        var wishAt = camera.ScreenToViewport(new(BubbleHold.ScreenBoxOf(wish.Board!, camera).Center, 0)).XY;
+        var outward = wishAt + (wishAt - new Vector2(0.5f)) * 3;
+        targets[0].Position = camera.ViewportToWorld(new(outward, 50));
+        targets[1].Position = camera.ViewportToWorld(new(outward + new Vector2(0.03f), 50));
+        Game.RunFor(0.5f);
+
+        var bubbles = new[]
+        {
+            BubbleHold.ScreenBoxOf(Assert.Single(World.FindAll<CharacterBubbleController>()).Bubble, camera),
+            BubbleHold.ScreenBoxOf(wish.Board!, camera),
+        };
+        var discs = World
+            .FindAll<UIRect>()
+            .Where(rect => rect.SceneObject.Path.EndsWith("/Visual/Disc"))
+            .Select(rect => rect.WorldBounds)
+            .ToArray();
+        Assert.Equal(2, discs.Length);
+        Assert.True(discs[0].Intersection(discs[1]).IsEmpty, $"{discs[0]} over {discs[1]}");
+        foreach (var disc in discs)
+        foreach (var bubble in bubbles)
+            Assert.True(disc.Intersection(bubble).IsEmpty, $"marker {disc} over bubble {bubble}");
+        Assert.All(targets, target => Assert.True(markers.IsOffscreenMarkerVisible(target)));
+        // Held bubbles and markers making room run every frame.
+        Assert.Equal(0, Allocations.Of(() => Game.Step()));
     }
 
     [Fact]
@@ -345,6 +466,39 @@ public sealed class VillageHudTests : ScreenTest
         Game.Step();
 
         Assert.Equal(0, tag.WorldBounds.Min.Length(), 0.5f);
+    }
+
+    private (CharacterController Friend, CharacterGenericBubbleController Wish) Speaker(string more = "")
+    {
+        var scene = Play(
+            $"{{ use: level, objects: {{ Friend: {{ use: companion, at: 0 }}, Wish: {{ use: icon-bubble }}{more} }} }}"
+        );
+        var (friend, wish) = (
+            scene.Get<CharacterController>("Friend"),
+            scene.Get<CharacterGenericBubbleController>("Wish")
+        );
+        wish.TurnOn(friend, Assets.Load<GenericBubbleIconController>("bubble-icon").Clone(), null);
+        Game.RunFor(1);
+        return (friend, wish);
+    }
+
+    /// <summary>Moves a figure so that its head lies at a point of the view, and runs a frame.</summary>
+    private void StandAt(CharacterController figure, Vector2 viewport)
+    {
+        var camera = Camera.Main!;
+        var head = figure.GetHeadJoint()!.Position;
+        var at = camera.ViewportToWorld(new(viewport, camera.WorldToViewport(head).Z));
+        figure.Transform.Position += at - head;
+        Game.Step();
+    }
+
+    private static Vector2 OnScreen(Vector3 world) => Camera.Main!.WorldToScreen(world).XY;
+
+    private sealed class Listener : ICharacterBubbleAnimationFinishedListener
+    {
+        public static readonly Listener Instance = new();
+
+        public void OnAnimationCompleted() { }
     }
 
     private GatherItemsUI Gather(string options, params GatherItemsUI.GatherItemData[] items)

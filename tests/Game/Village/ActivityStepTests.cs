@@ -218,6 +218,10 @@ public sealed class ActivityStepTests : CharacterTest
         Assert.False(screen.SceneObject.Active);
     }
 
+    /// <summary>
+    /// Just past the edge the bubble is held in view, and leads without a marker; well past it, the bubble has gone
+    /// with its character, and the marker shows.
+    /// </summary>
     [Theory]
     [InlineData(1.04f, false)]
     [InlineData(1.5f, true)]
@@ -236,15 +240,12 @@ public sealed class ActivityStepTests : CharacterTest
         Game.Step(2);
         var bubble = World.Find<CharacterGenericBubbleController>()!;
 
-        CutScreenTo(bubble.Transform, across);
+        CutScreenTo(_scene.Get<Transform>("Friend"), across);
 
-        var edge = Camera.Main!.WorldToScreen(bubble.Transform.Position).XY with { X = Screen.Size.X - 2 };
+        var shown = BubbleHold.ScreenBoxOf(bubble.Board!, Camera.Main!).Intersection(new(Vector2.Zero, Screen.Size));
         Assert.Equal(
             (!marked, marked),
-            (
-                bubble.Covers(edge),
-                _scene.Get<OutOfScreenBookmarkUI>("Markers").IsOffscreenMarkerVisible(bubble.Transform)
-            )
+            (!shown.IsEmpty, _scene.Get<OutOfScreenBookmarkUI>("Markers").IsOffscreenMarkerVisible(bubble.Transform))
         );
     }
 

@@ -1,11 +1,14 @@
 using Edgewise.Engine.Audio;
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Core;
 using Edgewise.Game.UI;
 
 namespace Edgewise.Game.Characters;
 
-/// <summary>A wordless speech bubble that follows a character's head.</summary>
+/// <summary>A wordless speech bubble that follows a character's head, held wholly on the screen.</summary>
+// Placed once the characters, their heads and the camera have moved, and before the markers keep clear of it.
+[RunOrder(Phase.LateUpdate, -20)]
 public sealed class CharacterBubbleController : Component
 {
     /// <summary>The side of the character on which the bubble stands.</summary>
@@ -60,6 +63,7 @@ public sealed class CharacterBubbleController : Component
 
     /// <summary>On the bubble's canvas, above its own fades: it hushes the bubble while a story is told.</summary>
     private CanvasGroup _hush = null!;
+    private BubbleHold _hold = null!;
     private CharacterController? _currentCharacter;
     private float _upDisplacementMultiplier = 1;
     private float _upDisplacement = 1;
@@ -80,14 +84,23 @@ public sealed class CharacterBubbleController : Component
         TappableAt(screenPoint, onBoardOnly) is { } character && TryTap(character);
 
     /// <summary>The listened-for character whose shown bubble lies under a point of the screen, or null.</summary>
-    public static CharacterController? TappableAt(Vector2 screenPoint, bool onBoardOnly = false) =>
+    /// <param name="asIfFree">
+    /// Whether each bubble is taken where it would stand over its speaker if it were not held on the screen: a point
+    /// carried on from a picture of a moment ago, in which the bubble stood free, finds it there.
+    /// </param>
+    public static CharacterController? TappableAt(
+        Vector2 screenPoint,
+        bool onBoardOnly = false,
+        bool asIfFree = false
+    ) =>
         TapListeners.Count == 0
             ? null
             : Shown()
                 .FirstOrDefault(bubble =>
                     bubble.Character is { } character
                     && TapListeners.ContainsKey(character)
-                    && bubble.Covers(screenPoint, onBoardOnly)
+                    && (!asIfFree || bubble.Held() != Vector2.Zero)
+                    && bubble.Covers(screenPoint + (asIfFree ? bubble.Held() : Vector2.Zero), onBoardOnly)
                 )
                 .Character;
 
@@ -99,7 +112,7 @@ public sealed class CharacterBubbleController : Component
     {
         if (!TapListeners.TryGetValue(character, out var onTap))
             return false;
-        var (_, _, press) = Shown().FirstOrDefault(bubble => bubble.Character == character);
+        var (_, _, press, _) = Shown().FirstOrDefault(bubble => bubble.Character == character);
         if (press is null)
             return false;
         press();
@@ -110,20 +123,31 @@ public sealed class CharacterBubbleController : Component
     private static IEnumerable<(
         CharacterController? Character,
         Func<Vector2, bool, bool> Covers,
-        Action Press
+        Action Press,
+        Func<Vector2> Held
     )> Shown() =>
         World
             .FindAll<CharacterBubbleController>()
             .Where(bubble => bubble._bubbleCanvasGroup.Alpha > 0)
             .Select(bubble =>
-                (bubble._currentCharacter, (Func<Vector2, bool, bool>)bubble.Covers, (Action)bubble.Press)
+                (
+                    bubble._currentCharacter,
+                    (Func<Vector2, bool, bool>)bubble.Covers,
+                    (Action)bubble.Press,
+                    (Func<Vector2>)(() => bubble._hold.Shift)
+                )
             )
             .Concat(
                 World
                     .FindAll<CharacterGenericBubbleController>()
                     .Where(bubble => bubble.SceneObject.IsActiveInHierarchy)
                     .Select(bubble =>
-                        (bubble.CurrentCharacter, (Func<Vector2, bool, bool>)bubble.Covers, (Action)bubble.Press)
+                        (
+                            bubble.CurrentCharacter,
+                            (Func<Vector2, bool, bool>)bubble.Covers,
+                            (Action)bubble.Press,
+                            (Func<Vector2>)(() => bubble.HeldBy)
+                        )
                     )
             );
 
@@ -195,8 +219,14 @@ public sealed class CharacterBubbleController : Component
             _ => 0.5f,
         };
 
-    public void UpdatePosition() =>
+    public void UpdatePosition()
+    {
         Transform.PlaceOver(_currentCharacter, _upDisplacement * _upDisplacementMultiplier, _depthDisplacement);
+        _hold.Apply(Transform, _currentCharacter.IfAlive()?.GetHeadJoint()?.Position);
+    }
+
+    /// <summary>The bubble's box on the screen, with its shown tail.</summary>
+    public Rect ScreenBox(Camera camera) => _hold.ScreenBox(camera);
 
     [LifecycleHook(LifecycleStage.ResetStatics)]
     private static void ResetTapListeners() => TapListeners.Clear();
@@ -227,6 +257,7 @@ public sealed class CharacterBubbleController : Component
         _animationPlayer = FindInChildren<UIImageSpriteAnimationPlayer>(includeInactive: true)!;
         _bubbleCanvasGroup = _bubbleTransform.SceneObject.GetOrAdd<CanvasGroup>();
         _hush = (Canvas.RootOf(_bubbleTransform)?.SceneObject ?? SceneObject).GetOrAdd<CanvasGroup>();
+        _hold = new BubbleHold(_bubbleTransform, _tipTransform, _tipLTransform, _tipRTransform);
     }
 
     protected override void OnEnable() => DiscoverableManager.Instance.Register(this);
@@ -235,10 +266,11 @@ public sealed class CharacterBubbleController : Component
 
     protected override void OnUpdate()
     {
-        UpdatePosition();
         _press.Apply(_bubbleTransform.Transform);
         StoryHush.Ease(_hush);
     }
+
+    protected override void OnLateUpdate() => UpdatePosition();
 
     private void Press() => _press.Start(_bubbleTransform.Transform);
 

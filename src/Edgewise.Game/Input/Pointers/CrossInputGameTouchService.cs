@@ -380,6 +380,7 @@ public sealed class CrossInputGameTouchService
     private static CharacterController? BubbleAimedAtWhileZoomed(Vector2 point) =>
         CameraControlManager.InstanceOrNull?.FromReleasedZoom(point) is { } now
             ? CharacterBubbleController.TappableAt(now, onBoardOnly: true)
+                ?? CharacterBubbleController.TappableAt(now, onBoardOnly: true, asIfFree: true)
             : null;
 
     /// <summary>
@@ -392,7 +393,14 @@ public sealed class CrossInputGameTouchService
             return null;
         foreach (var then in rig.FromRecentViews(point))
         {
-            if (CharacterBubbleController.TappableAt(then, onBoardOnly: true) is { } character)
+            // A bubble that the view has carried to the edge is held there, no longer where the point has gone.
+            if (
+                (
+                    CharacterBubbleController.TappableAt(then, onBoardOnly: true)
+                    ?? CharacterBubbleController.TappableAt(then, onBoardOnly: true, asIfFree: true)
+                ) is
+                { } character
+            )
                 return character;
         }
         return null;

@@ -186,8 +186,16 @@ public sealed class OufOfScreenBookMarkController : Component
         var direction = (target - position).Normalized;
         if (Hud.IfAlive() is { } hud)
         {
+            // Along the edge on which it stands: up or down the sides, across the top and the foot.
             var along = new Vector2(-direction.Y, direction.X);
-            position = GetPositionInBounds(hud.MakeRoom(position, along, RoomShare * _visualRoot.Size.X));
+            along =
+                MathF.Abs(direction.X) >= MathF.Abs(direction.Y)
+                    ? new Vector2(0, along.Y < 0 ? -1 : 1)
+                    : new Vector2(along.X < 0 ? -1 : 1, 0);
+            var bounds = Rect.FromMinMax(_padding, Vector2.Max(_padding, CanvasResolution - _padding));
+            position = GetPositionInBounds(
+                hud.MakeRoom(position, along, RoomShare * _visualRoot.Size.X, _visualRoot.Size / 2, bounds)
+            );
         }
         _rectTransform.AnchoredPosition = position;
         float angle = MathF.Atan2(direction.Y, direction.X);

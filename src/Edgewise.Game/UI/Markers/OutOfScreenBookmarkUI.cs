@@ -1,6 +1,8 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Core;
+using Edgewise.Game.Navigation;
 
 namespace Edgewise.Game.UI;
 
@@ -12,6 +14,9 @@ public sealed class OutOfScreenBookmarkUI : Component, IDiscoverable<OutOfScreen
     /// <summary>Where the markers placed so far in this frame stand, so that the next keeps clear of them.</summary>
     private readonly List<Vector2> _placed = [];
     private int _placedFrame = -1;
+
+    /// <summary>The boxes of the bubbles shown in this frame, in the area's own space, which the markers keep clear of.</summary>
+    private readonly List<Rect> _bubbles = [];
 
     /// <summary>On the markers' canvas: it hushes them all while a story is told.</summary>
     private CanvasGroup _hush = null!;
@@ -59,31 +64,111 @@ public sealed class OutOfScreenBookmarkUI : Component, IDiscoverable<OutOfScreen
     }
 
     /// <summary>
-    /// Moves a marker along the edge, by its room at a time, until it stands clear of those placed before it in this
-    /// frame: two targets that lie the same way, such as a door and a character beside it, have a marker each.
+    /// Moves a marker along the edge, the least way, until it stands clear of the markers placed before it in this
+    /// frame, by its room, and of every bubble shown, within the bounds: two targets that lie the same way, such as a
+    /// door and a character beside it, have a marker each, and a marker that lay over a villager's bubble at the edge
+    /// hid what the villager had to say. Of two ways as short, it takes the one along. A marker that finds no room
+    /// stays where it is, and fades over what it covers.
     /// </summary>
-    internal Vector2 MakeRoom(Vector2 at, Vector2 along, float room)
+    /// <param name="at">Where the marker would stand, in the area's own space.</param>
+    /// <param name="along">The way along the edge: up or right, or down or left, a unit long.</param>
+    /// <param name="half">Half the marker's size.</param>
+    /// <param name="bounds">Where the marker's middle may stand.</param>
+    internal Vector2 MakeRoom(Vector2 at, Vector2 along, float room, Vector2 half, Rect bounds)
     {
         if (_placedFrame != Time.Frame)
         {
             _placedFrame = Time.Frame;
             _placed.Clear();
+            FindBubbles();
         }
-        // Each move clears one marker, so as many moves as there are markers placed always end it.
-        for (int moves = 0; moves <= _placed.Count; moves++)
+        var (axis, sign) =
+            MathF.Abs(along.X) >= MathF.Abs(along.Y) ? (0, MathF.Sign(along.X)) : (1, MathF.Sign(along.Y));
+        float from = at[axis];
+        float best = float.NaN,
+            bestCost = float.MaxValue;
+        // The marker's own place, or just beyond either end of something in the way.
+        for (int candidate = -1; candidate < 2 * (_placed.Count + _bubbles.Count); candidate++)
         {
-            int blocking = -1;
-            for (int i = 0; i < _placed.Count && blocking < 0; i++)
+            float u = from;
+            if (candidate >= 0)
             {
-                if (Vector2.Distance(_placed[i], at) < room)
-                    blocking = i;
+                if (Blocked(candidate / 2, at, axis, room, half) is not { } span)
+                    continue;
+                u = candidate % 2 == 0 ? span.Low - Beyond : span.High + Beyond;
             }
-            if (blocking < 0)
-                break;
-            at = _placed[blocking] + along * room;
+            float cost = MathF.Abs(u - from) - (MathF.Sign(u - from) == sign ? Beyond / 2 : 0);
+            if (cost >= bestCost || u < bounds.Min[axis] || u > bounds.Max[axis] || IsBlocked(u, at, axis, room, half))
+                continue;
+            (best, bestCost) = (u, cost);
         }
+        if (!float.IsNaN(best))
+            at = at.WithElement(axis, best);
         _placed.Add(at);
         return at;
+    }
+
+    /// <summary>How far beyond what is in its way a marker stands.</summary>
+    private const float Beyond = 0.5f;
+
+    private bool IsBlocked(float u, Vector2 at, int axis, float room, Vector2 half)
+    {
+        for (int i = 0; i < _placed.Count + _bubbles.Count; i++)
+        {
+            if (Blocked(i, at, axis, room, half) is { } span && u > span.Low && u < span.High)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Where along the edge a marker on the line through a point would stand over a marker placed before it, or over
+    /// a bubble (numbered after the markers); none when it lies off that line.
+    /// </summary>
+    private (float Low, float High)? Blocked(int obstacle, Vector2 at, int axis, float room, Vector2 half)
+    {
+        int across = 1 - axis;
+        if (obstacle < _placed.Count)
+        {
+            var other = _placed[obstacle];
+            float off = MathF.Abs(other[across] - at[across]);
+            if (off >= room)
+                return null;
+            float reach = MathF.Sqrt(room * room - off * off);
+            return (other[axis] - reach, other[axis] + reach);
+        }
+        var box = _bubbles[obstacle - _placed.Count];
+        if (at[across] <= box.Min[across] - half[across] || at[across] >= box.Max[across] + half[across])
+            return null;
+        return (box.Min[axis] - half[axis], box.Max[axis] + half[axis]);
+    }
+
+    /// <summary>The bubbles shown now, speech and icon, put in the area's own space. It runs every frame: no allocation.</summary>
+    private void FindBubbles()
+    {
+        _bubbles.Clear();
+        if (CameraUtil.GetCamera() is not { } camera)
+            return;
+        var area = _root.WorldBounds;
+        float scale = _root.Size.X > 0 ? area.Width / _root.Size.X : 1;
+        var speech = DiscoverableManager.Instance.GetDiscoverables<CharacterBubbleController>();
+        for (int i = 0; i < speech.Count; i++)
+        {
+            if (speech[i].IsShown)
+                _bubbles.Add(InArea(speech[i].ScreenBox(camera)));
+        }
+        var icons = DiscoverableManager.Instance.GetDiscoverables<CharacterGenericBubbleController>();
+        for (int i = 0; i < icons.Count; i++)
+        {
+            if (
+                icons[i].HasCharacter
+                && icons[i].SceneObject.IsActiveInHierarchy
+                && icons[i].ScreenBox(camera) is { } box
+            )
+                _bubbles.Add(InArea(box));
+        }
+
+        Rect InArea(Rect onScreen) => new((onScreen.Min - area.Min) / scale, onScreen.Size / scale);
     }
 
     /// <summary>

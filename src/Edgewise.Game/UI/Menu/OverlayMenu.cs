@@ -106,6 +106,12 @@ public sealed class OverlayMenu : Component
     public bool IsMenuOpen { get; private set; }
 
     /// <summary>False while the home button is hidden, or lies under a popup or the screen fade.</summary>
+    /// <summary>The corner button's box on the screen, in pixels, while it shows: the bubbles keep off it.</summary>
+    public Rect? HomeButtonBounds =>
+        _homeButton.IfAlive() is { SceneObject.IsActiveInHierarchy: true } button
+            ? button.SceneObject.Get<UIRect>()?.WorldBounds
+            : null;
+
     public bool IsHomeButtonInReach => _homeButton.IsUsable && !UINavigation.IsCovered(_homeButton);
 
     /// <summary>Whether there is a village to leave for.</summary>

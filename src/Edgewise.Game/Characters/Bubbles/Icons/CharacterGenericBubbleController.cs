@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Core;
 using Edgewise.Game.Flow;
@@ -5,7 +6,9 @@ using Edgewise.Game.UI;
 
 namespace Edgewise.Game.Characters;
 
-/// <summary>A bubble over a character's head that holds one icon.</summary>
+/// <summary>A bubble over a character's head that holds one icon, held wholly on the screen.</summary>
+// Placed once the characters, their heads and the camera have moved, and before the markers keep clear of it.
+[RunOrder(Phase.LateUpdate, -20)]
 public sealed class CharacterGenericBubbleController : Component, IDiscoverable<CharacterGenericBubbleController>
 {
     [Authored(Required = true)]
@@ -18,6 +21,7 @@ public sealed class CharacterGenericBubbleController : Component, IDiscoverable<
     private float _upDisplacement = 1.5f;
 
     private readonly BubblePress _press = new();
+    private BubbleHold? _hold;
     private GenericBubbleIconController? _currentIcon;
     private CharacterController? _currentCharacter;
 
@@ -101,6 +105,16 @@ public sealed class CharacterGenericBubbleController : Component, IDiscoverable<
         return copy;
     }
 
+    /// <summary>How far it is moved in on the screen from over its character, in pixels; none while it is free.</summary>
+    public Vector2 HeldBy => Hold?.Shift ?? Vector2.Zero;
+
+    /// <summary>The board's box on the screen, with its tail.</summary>
+    public Rect? ScreenBox(Camera camera) => Hold?.ScreenBox(camera);
+
+    private BubbleHold? Hold => _hold ??= Board is { } board ? new BubbleHold(board, Tails(board)) : null;
+
+    private static Transform[] Tails(UIRect board) => board.Transform.Find("Tail") is { } tail ? [tail] : [];
+
     protected override void OnCreate() => this.RegisterDiscoverable();
 
     protected override void OnUpdate()
@@ -110,16 +124,21 @@ public sealed class CharacterGenericBubbleController : Component, IDiscoverable<
             TurnOff();
             return;
         }
-        UpdatePosition();
         if (Board is { } board)
             _press.Apply(board.Transform);
         if (Hush is { } hush)
             StoryHush.Ease(hush);
     }
 
+    protected override void OnLateUpdate() => UpdatePosition();
+
     protected override void OnDestroy() => this.DeregisterDiscoverable();
 
-    private void UpdatePosition() => Transform.PlaceOver(_currentCharacter, _upDisplacement, _depthDisplacement);
+    private void UpdatePosition()
+    {
+        Transform.PlaceOver(_currentCharacter, _upDisplacement, _depthDisplacement);
+        Hold?.Apply(Transform, _currentCharacter.IfAlive()?.GetHeadJoint()?.Position);
+    }
 
     private void Clear()
     {
