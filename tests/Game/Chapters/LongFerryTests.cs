@@ -630,28 +630,34 @@ public sealed class LongFerryTests : CharacterTest
         Assert.InRange(ring.Center.X, post.Min.X, post.Max.X);
     }
 
-    // Put back on top all at once, a storey made the whole tower seem to scroll by: it comes down onto it instead.
+    // Put back on top all at once, a storey made the whole tower seem to scroll by; brought down onto it from above, it
+    // seemed to cut down through the storey under it. It rises from the top of that storey instead, within its place.
     [Fact]
-    public void At_the_lifeline_the_storey_put_back_on_top_of_the_tower_comes_down_onto_it()
+    public void At_the_lifeline_the_storey_put_back_on_top_of_the_tower_rises_from_the_one_under_it()
     {
         var scene = Open("Lifeline");
         var storeys = new[] { "Lower", "Second", "Third", "Upper" }
             .Select(name => scene.Get<Transform>("Tower/" + name))
             .ToArray();
         Transform Highest() => storeys.MaxBy(storey => storey.Position.Y)!;
-        float Above()
-        {
-            var top = Highest();
-            return top.Position.Y - storeys.Where(s => s != top).Max(s => s.Position.Y) - 2;
-        }
+        // A storey's floor has its underside half a unit under its origin, and the next storey stands two units up.
+        float Top(Transform storey) => storey.TransformPoint(new(0, 1.5f, 0)).Y;
+        float Foot(Transform storey) => storey.TransformPoint(new(0, -0.5f, 0)).Y;
         var before = Highest();
         Assert.True(Game.RunUntil(() => Highest() != before, 20));
+        var top = Highest();
+        var under = storeys.Where(storey => storey != top).MaxBy(storey => storey.Position.Y)!;
 
-        Assert.InRange(Above(), 0.8f, 1.3f);
-        Game.RunFor(0.5f);
-        Assert.InRange(Above(), 0.05f, 0.8f);
-        Game.RunFor(1.5f);
-        Near.Equal(0, Above(), 0.001f);
+        var heights = new List<float>();
+        for (var sample = 0; sample < 30; sample++)
+        {
+            Near.Equal(Top(under), Foot(top), 0.001f);
+            Assert.InRange(Top(top), Foot(top), Top(under) + 2.001f);
+            heights.Add(Top(top) - Foot(top));
+            Game.RunFor(0.1f);
+        }
+        Assert.True(heights[0] < 0.5f, $"it rises from the storey under it, not {heights[0]}");
+        Near.Equal(2, heights[^1], 0.001f);
     }
 
     // Let out, the staff rises over the pontoon on the screen: where it stood at the quay's corner it ran up through

@@ -89,12 +89,17 @@ public sealed class FoldingHouseTests : CharacterTest
         Game.Step();
         Game.Input.Press(MouseButton.Left);
         float largest = 0f;
+        // Where the quarter back's own round stood as it began to swell: caught part way, it showed only a foot or a head.
+        var quarter = scene.Get<ClipPlayer>("BackHint/Sign");
+        float? swellingAt = null;
         for (int frame = 1; frame <= 40; frame++)
         {
             var (sin, cos) = MathF.SinCos(-MathF.PI / 2f * MathF.Min(frame, 20) / 20f);
             Game.Input.MoveMouse(hub + new Vector2(rim.X * cos - rim.Y * sin, rim.X * sin + rim.Y * cos));
             Game.Step();
             largest = MathF.Max(largest, scene.Get<Transform>(shown).LocalScale.X);
+            if (swellingAt is null && scene.Get<Transform>("BackHint").LocalScale.X > 1.2f)
+                swellingAt = quarter.Time;
         }
         Game.Input.Release(MouseButton.Left);
         Game.RunFor(0.5f);
@@ -103,6 +108,11 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.True(Alpha(shown) > 0.9f, $"{shown} stood at {Alpha(shown)}");
         Assert.True(largest > 1.4f, $"{shown} swelled only to {largest}");
         Assert.Equal(0f, Alpha(hidden));
+        if (shown == "BackHint")
+            Assert.True(
+                swellingAt < 0.2f,
+                $"the quarter back swelled {swellingAt} s into its round, not from its foot"
+            );
     }
 
     // A cold player turned the wheel while she was still crossing the gable, which holds it, and saw nothing come of it:
@@ -269,6 +279,11 @@ public sealed class FoldingHouseTests : CharacterTest
         var pointer = scene.Get<Image>("BackHint/Sign/Wheel/Arm/Pointer");
 
         Assert.True(scene.Get<Image>("BackHint/Sign/Wheel/Tail").SceneObject.Active, "no foot at the tail");
+        // Strangers in the garden read the quarter back's foot as its head: its arc is lit from the foot as it goes.
+        Assert.True(
+            scene.Get<Image>("BackHint/Sign/Wheel/Trail").SceneObject.Active,
+            "no trail lit behind the pointer"
+        );
         clip.Sample(clip.DefaultClip!, 0.45f);
         Assert.Equal(0f, pointer.Color.A, 2);
         clip.Sample(clip.DefaultClip!, 1.2f);

@@ -40,31 +40,36 @@ public sealed class SinkingTowerTests : CharacterTest
         AssertHeights(scene, [7.9f, 9.9f, 5.9f], 0.05f);
     }
 
+    // Brought down onto the column from above, a section was seen to cut down through the one under it.
     [Fact]
-    public void A_section_put_back_on_top_comes_down_onto_the_column_slowing_as_it_lands()
+    public void A_section_put_back_on_top_rises_from_the_one_under_it_and_never_stands_outside_its_place()
     {
         var scene = Tower(
             "A: { at: [0, 0, 0] }, B: { at: [0, 2, 0] }, C: { at: [0, 4, 0] }",
-            "settleHeight: 1.5, settleTime: 1"
+            "riseTime: 1, foot: -0.5"
         );
         var (a, c) = (scene.Get<Transform>("Tower/A"), scene.Get<Transform>("Tower/C"));
         Game.Step();
         Assert.True(Game.RunUntil(() => a.Position.Y > c.Position.Y, 2));
-        float Above() => a.Position.Y - c.Position.Y - 2;
+        // Each section stands from its foot, half a unit under it, to the foot of the one above.
+        float Foot() => a.TransformPoint(new(0, -0.5f, 0)).Y - c.TransformPoint(new(0, 1.5f, 0)).Y;
+        float Height() => a.TransformPoint(new(0, 1.5f, 0)).Y - a.TransformPoint(new(0, -0.5f, 0)).Y;
 
-        Near.Equal(1.5f, Above(), 0.05f);
-        var drops = new List<float>();
-        for (var last = Above(); drops.Count < 40; last = Above())
+        var heights = new List<float>();
+        while (heights.Count < 40)
         {
+            Near.Equal(0, Foot(), 0.001f);
+            heights.Add(Height());
             Game.Step();
-            drops.Add(last - Above());
         }
-        Assert.All(drops[..20], drop => Assert.True(drop > 0));
-        Assert.True(drops[1] > drops[20], "it slows as it lands");
+        Assert.True(heights[0] < 0.1f, $"it rises from a sliver, not {heights[0]}");
+        Assert.All(heights, height => Assert.InRange(height, 0, 2.001f));
+        Assert.True(heights.Zip(heights.Skip(1)).All(pair => pair.Second > pair.First), "it rises all the while");
+        Assert.True(heights[2] - heights[1] > heights[39] - heights[38], "it slows as it ends");
         Game.RunFor(0.5f);
-        Near.Equal(0, Above(), 0.001f);
-        Game.RunFor(1);
-        Near.Equal(0, Above(), 0.001f);
+        Near.Equal(2, Height(), 0.001f);
+        Near.Equal(0, Foot(), 0.001f);
+        Assert.Equal(Vector3.One, a.LocalScale);
     }
 
     [Fact]

@@ -255,6 +255,48 @@ public sealed class TurnHintTests : MoverTest
         }
     }
 
+    // A round foot at one end and a head at the other read as two heads, a turn either way: with a trail the arc is
+    // lit from its foot as far as the pointer has gone, and to its head as the pointer stops there.
+    [Theory]
+    [InlineData("", 210f)]
+    [InlineData("Quarter", 90f)]
+    [InlineData("Half", 170f)]
+    public void A_turn_with_a_trail_lights_its_arc_from_the_foot_as_far_as_the_pointer_has_gone(
+        string quarter,
+        float arc
+    )
+    {
+        Level(Wheel, OnWheel + $"facing: [90, 0, 0], quarter: '{quarter}', trail: true }}");
+        var player = Get<ClipPlayer>("Hint/Sign");
+        var clip = player.DefaultClip!;
+        var arm = Get<Transform>("Hint/Sign/Wheel/Arm");
+        var trail = Get<Transform>("Hint/Sign/Wheel/Trail");
+        var lit = Get<Image>("Hint/Sign/Wheel/Trail");
+        // Angles clockwise from twelve o'clock on the sign, as the arc and its fill go.
+        static float Clockwise(Transform mark) =>
+            -2f * MathF.Atan2(mark.LocalRotation.Z, mark.LocalRotation.W) * 180f / MathF.PI;
+
+        Assert.True(lit.SceneObject.Active);
+        Assert.Equal(FillDirection.Clockwise, lit.FillDirection);
+        player.Sample(clip, clip.Length);
+        float stop = Clockwise(arm);
+        player.Sample(clip, 0f);
+        float foot = Clockwise(arm);
+        float last = 0f;
+        for (int step = 0; step <= 200; step++)
+        {
+            player.Sample(clip, clip.Length * step / 200f);
+            Assert.Equal(foot, Clockwise(trail), 0.01f);
+            float litTo = foot + lit.FillAmount * 360f;
+            float pointer = Clockwise(arm);
+            if (litTo < stop - 0.5f)
+                Assert.True(MathF.Abs(litTo - pointer) < 1f, $"lit to {litTo} with the pointer at {pointer} at {step}");
+            Assert.True(lit.FillAmount * 360f <= arc + 0.5f, $"lit past the head at {step}");
+            last = MathF.Max(last, lit.FillAmount * 360f);
+        }
+        Assert.Equal(arc, last, 0.5f);
+    }
+
     // Waiting at the tail, the pointer read as a second head pointing back, drawn large or small: every turn starts
     // from a round foot, edged as its arc is, and its marks are unseen until they set off from there and half seen at
     // most until they have gone a little way round.

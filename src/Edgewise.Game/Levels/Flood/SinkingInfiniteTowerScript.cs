@@ -4,29 +4,35 @@ namespace Edgewise.Game.Levels;
 
 /// <summary>
 /// Sinks a column of evenly spaced sections for ever: whenever the lowest has gone half a spacing under where the
-/// lowest began, it is put back on top, where it may come down onto the column from a little above, so that it is seen
-/// set on, rather than the whole column seeming to slide by.
+/// lowest began, it is put back on top, where it may rise up from its foot to its full height, so that it is seen
+/// built onto the column, rather than the whole column seeming to slide by. Rising, it never stands outside the place
+/// it keeps on the column: one that came down onto the column from above was seen to cut down through the section
+/// under it, since from above the gap under it is hidden.
 /// </summary>
 public sealed class SinkingInfiniteTowerScript : Component
 {
     private const float Tiny = 1e-5f;
 
+    /// <summary>The least height a rising section is drawn at, a sliver, so that its faces keep their light.</summary>
+    private const float Sliver = 0.01f;
+
     /// <summary>World units a second.</summary>
     [Authored]
     private float _sinkSpeed = 1;
 
-    /// <summary>World units above its place on top that a section put back comes down from; 0 puts it there at once.</summary>
+    /// <summary>Seconds a section put back on top takes to rise to its full height, slowing as it ends; 0 puts it there whole.</summary>
     [Authored]
-    private float _settleHeight;
+    private float _riseTime;
 
-    /// <summary>Seconds a section put back on top takes to come down onto the column, slowing as it lands.</summary>
+    /// <summary>The height of a section's foot in its own space, which stays on the column as the section rises.</summary>
     [Authored]
-    private float _settleTime = 1;
+    private float _foot;
 
     private Vector3 _sinkDirection;
-    private Transform? _settling;
-    private float _settleAge;
-    private float _settleLeft;
+    private Transform? _rising;
+    private float _riseAge;
+    private float _riseOffset;
+    private Vector3 _fullScale;
     private Vector3 _teleportSectionVector;
     private float _teleportThreshold;
     private readonly Queue<Transform> _sectionsQueue = new();
@@ -69,39 +75,50 @@ public sealed class SinkingInfiniteTowerScript : Component
     protected override void OnUpdate()
     {
         Transform.Position += _sinkDirection * (_sinkSpeed * Time.Delta);
-        Settle(Time.Delta);
+        Rise(Time.Delta);
         if (_stopTeleportingSections)
             return;
         // One section a frame at most, however far a long frame sank the tower.
         if (_sectionsQueue.Peek().Position.Y < _teleportThreshold)
         {
             var lowest = _sectionsQueue.Dequeue();
-            if (lowest == _settling)
-                Settle(float.PositiveInfinity);
+            if (lowest == _rising)
+                Rise(float.PositiveInfinity);
             lowest.Position += _teleportSectionVector;
             _sectionsQueue.Enqueue(lowest);
-            if (_settleHeight > 0)
+            if (_riseTime > 0)
             {
-                Settle(float.PositiveInfinity);
-                _settling = lowest;
-                _settleAge = 0;
-                _settleLeft = _settleHeight;
-                lowest.Position -= _sinkDirection * _settleHeight;
+                Rise(float.PositiveInfinity);
+                _rising = lowest;
+                _riseAge = 0;
+                _riseOffset = 0;
+                _fullScale = lowest.LocalScale;
+                Rise(0);
             }
         }
     }
 
-    /// <summary>Brings the section coming down on top nearer its place, easing out; infinity lands it.</summary>
-    private void Settle(float delta)
+    /// <summary>
+    /// Brings the section rising on top nearer its full height, easing out, its foot held where it stands on the
+    /// column; infinity lets it stand whole.
+    /// </summary>
+    private void Rise(float delta)
     {
-        if (_settling is null)
+        if (_rising is null)
             return;
-        _settleAge += delta;
-        float remaining = MathF.Max(0, 1 - _settleAge / MathF.Max(_settleTime, Tiny));
-        float left = _settleHeight * remaining * remaining;
-        _settling.Position += _sinkDirection * (_settleLeft - left);
-        _settleLeft = left;
+        _riseAge += delta;
+        float left = MathF.Max(0, 1 - _riseAge / MathF.Max(_riseTime, Tiny));
+        float height = MathF.Max(Sliver, 1 - left * left);
+        // Squeezed to a fraction of its height about its own origin, its foot would leave the column: the section is
+        // moved along the column by as much as the foot would move.
+        float offset = _foot * _fullScale.Y * (1 - height);
+        _rising.Position += -_sinkDirection * (offset - _riseOffset);
+        _riseOffset = offset;
+        _rising.LocalScale = _fullScale with { Y = _fullScale.Y * height };
         if (left <= 0)
-            _settling = null;
+        {
+            _rising.LocalScale = _fullScale;
+            _rising = null;
+        }
     }
 }
