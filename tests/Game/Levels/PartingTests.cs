@@ -573,7 +573,8 @@ public sealed class PartingTests : GameTest
     }
 
     // Home, with him beside her, a tap out of her reach shows a walk pin on the terrace's pad, her way there drawn
-    // from her feet over the bridge and the risen keystone, and not the turn to him, which would lead her away.
+    // from her feet over the bridge and the risen keystone, and not the turn to him, which would lead her away; turned
+    // from under her way, it goes.
     [Fact]
     public void Home_together_a_tap_out_of_reach_shows_her_walk_to_the_terraces_pad()
     {
@@ -596,6 +597,10 @@ public sealed class PartingTests : GameTest
         Assert.True(Shown(scene, "PadHint") > 0.5f);
         Assert.True(scene.Get<WalkShown>("PadHint").DotsDrawn > 2, "her way to the pad is not drawn");
         Assert.Equal(0f, Shown(scene, "TurnHint"));
+
+        Turn(scene, bridge, 90f);
+        Game.RunFor(1.5f);
+        Assert.Equal(0f, Shown(scene, "PadHint"));
     }
 
     private static float Shown(Scene scene, string hint) =>
