@@ -52,9 +52,12 @@ vector _Plane1 0 1 0 -1000
 float _HighWater 0
 
 // With PLAYER_PARTING_ON, the surface thins to nothing in a disc of _PartRadius across the screen wherever the player,
-// at _playerposition, stands behind it.
+// at _playerposition, stands behind it. Given a deck (_PartDeck.w above 0) it opens instead just where the line of
+// sight through it goes on down to a flat top _PartDeck.z above _playerposition, out to _PartDeck.x along x and
+// _PartDeck.y along z: a floor in front of a raft shows the raft's deck where it lies, and nothing of its sides.
 vector _playerposition 0 0 0 0
 float _PartRadius 0
+vector _PartDeck 0 0 0 0
 
 // Tints and gradients turn with this frame, about its position.
 vector _IlluminationFramePosition 0 0 0 0
@@ -269,6 +272,12 @@ float clarity() {
 // Whether this pixel is left out so that she shows through: all of them near her middle, fewer toward the rim, by an
 // ordered pattern that both passes share. Only what stands in front of her parts.
 bool parted() {
+    if (_PartDeck.w > 0.0) {
+        float down = -_CameraForward.y;
+        float along = (world.y - _playerposition.y - _PartDeck.z) / max(down, 1e-4);
+        vec2 off = abs((world + _CameraForward * along).xz - _playerposition.xz);
+        return along > 0.0 && off.x < _PartDeck.x && off.y < _PartDeck.y;
+    }
     vec3 toHer = _playerposition.xyz + vec3(0.0, 0.45, 0.0) - world;
     float across = length((mat3(_View) * toHer).xy) / max(_PartRadius, 1e-4);
     float open = smoothstep(0.2, 0.45, dot(toHer, _CameraForward)) * (1.0 - smoothstep(0.75, 1.0, across));

@@ -6,7 +6,8 @@ using Edgewise.Game.Input;
 namespace Edgewise.Tests.Game.Levels;
 
 /// <summary>
-/// Slid to the back row at low water, the raft lies behind the fish quay: the quay thins over it there, and only there.
+/// Slid to the back row at low water, the raft lies behind the fish quay: the quay's top thins over its deck there, and
+/// only there, while the quay's sides stand whole in front of it, so that it lies at the quay rather than sunk into it.
 /// </summary>
 public sealed class FlotsamRaftInSightTests() : RenderTest(270, 480)
 {
@@ -66,6 +67,21 @@ public sealed class FlotsamRaftInSightTests() : RenderTest(270, 480)
             Assert.True(
                 Apart(At(deck + Vector3.UnitX * along, with), At(deck + Vector3.UnitX * along, without)) > 0.1f
             );
+    }
+
+    // The quay's corner step, which the raft's east cell lies behind on the screen: its face toward the sea, a little
+    // under the top, is drawn as it is when the raft lies by the jetty, but for the shade of the deck seen beside it,
+    // and not eaten away down the raft's orange side.
+    [Fact]
+    public void The_raft_at_the_back_row_at_low_water_leaves_the_quays_face_whole_in_front_of_it()
+    {
+        Enter();
+        var face = new[] { new Vector3(0.2f, 0.3f, -0.5f), new Vector3(-0.2f, 0f, -0.5f) };
+        var whole = Frame(withInterface: false);
+        SlideRaftTo(-6);
+        var behind = Frame(withInterface: false);
+        foreach (var point in face)
+            Assert.True(Apart(At(point, whole), At(point, behind)) < 0.15f, $"the quay's face at {point}"); // its shade aside
     }
 
     [Fact]

@@ -338,6 +338,7 @@ public sealed class PartingTests : GameTest
         Assert.Equal(0f, Shown(scene, "StepHint"));
         Game.RunFor(2f);
         Assert.True(Shown(scene, "StepHint") > 0.5f);
+        Assert.True(scene.Get<WalkShown>("StepHint").DotsDrawn > 0, "her way to the step is not drawn");
 
         var landing = nav.GetNavClosestToWorldPoint(new(1f, 0.5f, -3f), mustBeEnabled: false)!;
         var aboard = nav.GetNavClosestToWorldPoint(new(0f, 0.5f, -1f), mustBeEnabled: false)!;
@@ -525,6 +526,81 @@ public sealed class PartingTests : GameTest
         Assert.False(player.IsMoving(), place);
         Assert.Same(standing, player.GetCurrentFace());
         Assert.True(Shown(scene, sign) > 0.5f, place);
+    }
+
+    // While the lamp is dark and she can walk to it, a tap out of her reach shows a walk pin on its button, her way
+    // there drawn from her feet: from the pavilion before the parting, over its join onto the bridge, and from aboard.
+    // Where she cannot walk there, or at the step, whose own pin shows the way on, it does not; and once the bridge is
+    // turned from under the way, it goes.
+    [Theory]
+    [InlineData("on the pavilion before the parting, the bridge at its join", false, 90f, "-4,4.5,0", true)]
+    [InlineData("aboard at the step", true, 0f, "0,0.5,-1", true)]
+    [InlineData("aboard, turned to the pavilion", true, 90f, "1,0.5,0", true)]
+    [InlineData("on the causeway, turned away", true, 270f, "0,0.5,-4", false)]
+    [InlineData("on the pavilion, turned away", false, 180f, "-4,4.5,0", false)]
+    [InlineData("at the step", true, 0f, "1,0.5,-3", false)]
+    public void A_tap_out_of_reach_with_the_lamp_dark_shows_her_walk_to_its_button_while_she_has_one(
+        string place,
+        bool parted,
+        float angle,
+        string from,
+        bool shows
+    )
+    {
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        var player = CharacterController.GetPlayer()!;
+        var bridge = scene.Get<Mover>("Bridge");
+        if (parted)
+            scene.Get<Trigger>("Parted").ForceOnAction();
+        var at = from.Split(',').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+        player.Teleport(
+            NavService.Instance!.GetNavClosestToWorldPoint(new(at[0], at[1], at[2]), mustBeEnabled: false)!
+        );
+        Turn(scene, bridge, angle);
+        Assert.Equal(0f, Shown(scene, "LampWalkHint"));
+
+        Game.Input.Click(Camera.Main!.WorldToScreen(new(3f, 0.5f, -5f)).XY); // the terrace's far corner
+        Game.RunFor(1.5f);
+        Assert.Equal(shows, Shown(scene, "LampWalkHint") > 0.5f);
+        if (!shows)
+            return;
+        Assert.True(scene.Get<WalkShown>("LampWalkHint").DotsDrawn > 2, $"{place}: her way to the button is not drawn");
+
+        Turn(scene, bridge, angle + 180f);
+        Game.RunFor(1.5f);
+        Assert.Equal(0f, Shown(scene, "LampWalkHint"));
+    }
+
+    // Home, with him beside her, a tap out of her reach shows a walk pin on the terrace's pad, her way there drawn
+    // from her feet over the bridge and the risen keystone, and not the turn to him, which would lead her away; turned
+    // from under her way, it goes.
+    [Fact]
+    public void Home_together_a_tap_out_of_reach_shows_her_walk_to_the_terraces_pad()
+    {
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        var bridge = scene.Get<Mover>("Bridge");
+        scene.Get<Trigger>("Parted").ForceOnAction();
+        scene.Get<Trigger>("Lamp").ForceOnAction();
+        CharacterController
+            .GetPlayer()!
+            .Teleport(NavService.Instance!.GetNavClosestToWorldPoint(new(3f, 0.5f, 0f), mustBeEnabled: false)!);
+        Turn(scene, bridge, 90f);
+        scene.Get<Trigger>("Reunited").ForceOnAction();
+        Game.RunFor(3f);
+        Turn(scene, bridge, 0f);
+        Assert.Equal(0f, Shown(scene, "PadHint"));
+
+        Game.Input.Click(Camera.Main!.WorldToScreen(new(-5f, 4.5f, 1f)).XY); // the pavilion
+        Game.RunFor(1.5f);
+        Assert.True(Shown(scene, "PadHint") > 0.5f);
+        Assert.True(scene.Get<WalkShown>("PadHint").DotsDrawn > 2, "her way to the pad is not drawn");
+        Assert.Equal(0f, Shown(scene, "TurnHint"));
+
+        Turn(scene, bridge, 90f);
+        Game.RunFor(1.5f);
+        Assert.Equal(0f, Shown(scene, "PadHint"));
     }
 
     private static float Shown(Scene scene, string hint) =>
