@@ -34,6 +34,15 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     private const float IntoWallMargin = 0.05f;
 
     /// <summary>
+    /// How far along a wall, as the sine of its angle off the wall's normal, a way into it may lean and still be a
+    /// push straight into it, which takes her along the wall the way her bow leans.
+    /// </summary>
+    private const float StraightIntoWallSine = 0.35f;
+
+    /// <summary>How little her heading may lean along a wall, as a sine, for her to lie square on to it.</summary>
+    private const float SquareOnSine = 0.2f;
+
+    /// <summary>
     /// How closely, as a cosine, a stroke must aim the boat at the berth she has just left for her to be coming back to
     /// it rather than still casting off.
     /// </summary>
@@ -151,6 +160,12 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
 
     private Routine? _heldTap;
 
+    /// <summary>
+    /// The berth she has tied up at with the player aboard whose view waits until the player steps ashore; the helm's
+    /// view stands meanwhile. Null when none waits.
+    /// </summary>
+    private SailingBoatDockPhysical? _berthViewAwaited;
+
     /// <summary>The dock that it is approaching, lying at or leaving.</summary>
     public SailingBoatDockPhysical? TargetDock { get; private set; }
 
@@ -208,7 +223,10 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     {
         if (CurrentState is State.Docking or State.Docked)
         {
-            TrackSailingCameraTarget();
+            // The helm's view still stands where the berth's view waited for her to step ashore.
+            if (_berthViewAwaited is null)
+                TrackSailingCameraTarget();
+            _berthViewAwaited = null;
             Play(_onDepartFromDockBookmark);
             TargetDock.IfAlive()?.Depart();
             if (IsDocked())
@@ -633,7 +651,7 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         float alignment = Vector3.Dot(forward, _inputDirection);
         if (alignment >= 0)
             _wayRound = 0;
-        TurnToward(alignment < 0 ? WayRoundFromBow(forward) : _inputDirection);
+        var toward = alignment < 0 ? WayRoundFromBow(forward) : _inputDirection;
         float thrust = _inputMagnitude * _config.Speed * _config.SlipAngleThrottleResponse.Evaluate(alignment);
         // Coming round from a wall for a way behind her, she backs off it the drag's way: driven ahead between touches,
         // she slid along the wall the other way.
@@ -642,10 +660,26 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         else
         {
             float within = _isBackingOffToTurn ? ClearTurnCosine : StalledTurnCosine;
-            _isBackingOffToTurn = alignment < within && IsBowHeldFromTurning(forward);
-            if (_isBackingOffToTurn)
-                thrust = -MathF.Abs(thrust);
+            var wall = BowWallHeldFromTurning(forward);
+            // Driven straight into the wall her bow lies against, she runs along it the way her bow leans: she only
+            // pressed into it, the turn stalled and she went nowhere.
+            if (wall is { } outward && IsStraightInto(outward))
+            {
+                _isBackingOffToTurn = false;
+                toward = AlongWall(forward, outward);
+                thrust =
+                    _inputMagnitude
+                    * _config.Speed
+                    * _config.SlipAngleThrottleResponse.Evaluate(Vector3.Dot(forward, toward));
+            }
+            else
+            {
+                _isBackingOffToTurn = wall is { } held && (alignment < within || IsAgainstHerWayAlong(forward, held));
+                if (_isBackingOffToTurn)
+                    thrust = -MathF.Abs(thrust);
+            }
         }
+        TurnToward(toward);
 
         var velocity = _rigidbody.Velocity;
         if (Vector3.Dot(forward, velocity.Normalized) > 0)
@@ -654,19 +688,48 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     }
 
     /// <summary>
-    /// Whether the bow lies against something, as the boat lies now, and the wanted way points farther into it than
-    /// the heading does. The turn would then sweep the bow deeper into it: the thrust holds the bow there, the turn
-    /// stalls, and the boat only grinds along the wall, the wrong way as often as not. A way along or out of the wall
-    /// is left to the thrust, which swings the bow clear as it turns.
+    /// The way out of what the bow lies against, as the boat lies now, when the wanted way points farther into it than
+    /// the heading does; null when it does not. The turn would then sweep the bow deeper into it: the thrust holds the
+    /// bow there, the turn stalls, and the boat only grinds along the wall, the wrong way as often as not. A way along
+    /// or out of the wall is left to the thrust, which swings the bow clear as it turns.
     /// </summary>
-    private bool IsBowHeldFromTurning(Vector3 forward)
+    private Vector3? BowWallHeldFromTurning(Vector3 forward)
     {
         foreach (var outward in BowWalls(forward))
         {
             if (Vector3.Dot(_inputDirection, outward) < Vector3.Dot(forward.Normalized, outward) - IntoWallMargin)
-                return true;
+                return outward;
         }
-        return false;
+        return null;
+    }
+
+    /// <summary>
+    /// Whether the wanted way runs along the wall, beyond a push straight into it, the other way from her heading: she
+    /// then comes round to it by backing off, as for a way behind her, rather than sliding on the way she leans.
+    /// </summary>
+    private bool IsAgainstHerWayAlong(Vector3 forward, Vector3 outward)
+    {
+        var wanted = _inputDirection - outward * Vector3.Dot(_inputDirection, outward);
+        var leaning = forward.Normalized - outward * Vector3.Dot(forward.Normalized, outward);
+        return Vector3.Dot(wanted, leaning) < 0;
+    }
+
+    /// <summary>Whether the wanted way is a push straight into a wall, leaning along it by little or nothing.</summary>
+    private bool IsStraightInto(Vector3 outward) =>
+        Vector3.Dot(_inputDirection, outward) < 0
+        && (_inputDirection - outward * Vector3.Dot(_inputDirection, outward)).Length() <= StraightIntoWallSine;
+
+    /// <summary>
+    /// Along the wall, the way her heading leans; square on to it, the way the wanted way leans, or else one set way.
+    /// </summary>
+    private Vector3 AlongWall(Vector3 forward, Vector3 outward)
+    {
+        var leaning = forward.Normalized - outward * Vector3.Dot(forward.Normalized, outward);
+        if (leaning.Length() < SquareOnSine)
+            leaning = _inputDirection - outward * Vector3.Dot(_inputDirection, outward);
+        if (leaning.Length() < 1e-3f)
+            leaning = Vector3.Cross(Vector3.Up, outward);
+        return (leaning with { Y = 0 }).Normalized;
     }
 
     /// <summary>
@@ -801,15 +864,21 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         return true;
     }
 
-    /// <summary>A boat that begins its scene at a dock arrives there silently.</summary>
+    /// <summary>
+    /// A boat that begins its scene at a dock arrives there silently. One that comes in with the player aboard, to a
+    /// berth whose view waits until she steps ashore, keeps the helm's view until then.
+    /// </summary>
     private void BeginDocking(SailingBoatDockPhysical dock)
     {
+        bool viewWaits = !_isFirstFixedUpdate && IsPlayerOnboard && dock.IsViewOnceAshore;
         if (!_isFirstFixedUpdate)
         {
-            DropSailingCameraTarget();
+            if (!viewWaits)
+                DropSailingCameraTarget();
             Play(_onArriveAtDockBookmark);
         }
-        dock.Arrive(notFirstFrame: !_isFirstFixedUpdate);
+        dock.Arrive(notFirstFrame: !_isFirstFixedUpdate, withView: !viewWaits);
+        _berthViewAwaited = viewWaits ? dock : null;
         TargetDock = dock;
         dock.Take(this);
         Enter(State.Docking, OnDocking);
@@ -836,8 +905,25 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     {
         TargetDock = null;
         Enter(State.Sailing, OnSailing);
-        if (IsPlayerOnboard)
+        if (IsPlayerOnboard && _berthViewAwaited is null)
             TrackSailingCameraTarget();
+        _berthViewAwaited = null;
+    }
+
+    /// <summary>
+    /// The player has stepped off the deck: a berth whose view waited for her to come ashore takes the view now, as
+    /// she walks, from the helm's, which then goes.
+    /// </summary>
+    public void OnPlayerAshore()
+    {
+        IsPlayerOnboard = false;
+        if (_berthViewAwaited.IfAlive() is not { } berth)
+            return;
+        _berthViewAwaited = null;
+        if (TargetDock != berth || CurrentState is not (State.Docking or State.Docked))
+            return;
+        DropSailingCameraTarget();
+        berth.TrackView();
     }
 
     private void FreeBody() =>

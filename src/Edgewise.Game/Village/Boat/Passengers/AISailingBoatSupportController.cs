@@ -146,7 +146,7 @@ public sealed class AISailingBoatSupportController : Component, IAIFollowerListe
 
     private void OnPlayerWentAshore()
     {
-        _boat.IsPlayerOnboard = false;
+        _boat.OnPlayerAshore();
         ResetPassengers();
         SwitchInputOff();
     }
