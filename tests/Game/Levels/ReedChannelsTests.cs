@@ -772,11 +772,11 @@ public sealed class ReedChannelsTests : CharacterTest
 
     // Tying up at the pump-house jetty or at the staithe with her aboard eased the view over to the place's own in two
     // seconds, and a tap aimed to take her ashore came down on whatever had moved under it: the helm's view stands
-    // until she steps ashore, and a tap on the boards walks her off; then the place's own view comes, as she walks.
+    // until she sets off ashore, and a tap on the boards walks her off; then the place's own view comes, as she walks.
     [Theory]
     [InlineData("PumpDock", -2.5f, -9f, "PumpView")]
     [InlineData("StaitheDock", 7f, -7.5f, "StaitheView")]
-    public void Tied_up_with_her_aboard_the_view_stands_until_she_steps_ashore_then_goes_to_the_berths_own(
+    public void Tied_up_with_her_aboard_the_view_stands_until_she_sets_off_ashore_then_goes_to_the_berths_own(
         string dock,
         float x,
         float z,
@@ -807,7 +807,10 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.True(boat.IsDocked());
         Assert.Equal("HelmView", rig.CurrentTarget?.SceneObject.Name);
 
+        // The view goes over as she sets off, before she is on the boards.
         Tap(boards);
+        RunUntil(() => rig.CurrentTarget?.SceneObject.Name == view, timeout: 3);
+        Assert.NotEqual(boards, Player.GetCurrentFace());
         RunUntil(() => Player.GetCurrentFace() == boards, timeout: 6);
         Game.Step(2);
         Assert.Equal(view, rig.CurrentTarget?.SceneObject.Name);

@@ -65,9 +65,9 @@ public sealed class SailingBoatDockPhysical : Component, IDiscoverable<SailingBo
     private CameraTransitionParameters _transitionParameters = new();
 
     /// <summary>
-    /// Whether the view goes over to the berth's own only once the player steps ashore from a boat that has tied up
+    /// Whether the view goes over to the berth's own only once the player sets off ashore from a boat that has tied up
     /// here with her aboard, and not as it ties up: eased over then, it slid the quay out from under a tap aimed to
-    /// take her ashore, and the tap fell on whatever had moved there. Until she steps off, the helm's view stands.
+    /// take her ashore, and the tap fell on whatever had moved there. Until she sets off, the helm's view stands.
     /// </summary>
     [Authored]
     private bool _viewOnceAshore;
@@ -185,7 +185,7 @@ public sealed class SailingBoatDockPhysical : Component, IDiscoverable<SailingBo
     /// <summary>Whether the berth has a view of its island that the camera goes to as a boat arrives.</summary>
     public bool HasView => _onArriveCameraTarget.IsAlive();
 
-    /// <summary>Whether the berth's view waits until the player steps ashore from a boat that ties up here.</summary>
+    /// <summary>Whether the berth's view waits until the player sets off ashore from a boat that ties up here.</summary>
     public bool IsViewOnceAshore => _viewOnceAshore && HasView;
 
     /// <summary>Eases the view over to the berth's own, if it has one.</summary>

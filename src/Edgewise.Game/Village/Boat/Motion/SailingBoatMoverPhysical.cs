@@ -161,7 +161,7 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     private Routine? _heldTap;
 
     /// <summary>
-    /// The berth she has tied up at with the player aboard whose view waits until the player steps ashore; the helm's
+    /// The berth she has tied up at with the player aboard whose view waits until the player sets off ashore; the helm's
     /// view stands meanwhile. Null when none waits.
     /// </summary>
     private SailingBoatDockPhysical? _berthViewAwaited;
@@ -223,7 +223,7 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     {
         if (CurrentState is State.Docking or State.Docked)
         {
-            // The helm's view still stands where the berth's view waited for her to step ashore.
+            // The helm's view still stands where the berth's view waited for her to set off ashore.
             if (_berthViewAwaited is null)
                 TrackSailingCameraTarget();
             _berthViewAwaited = null;
@@ -866,7 +866,7 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
 
     /// <summary>
     /// A boat that begins its scene at a dock arrives there silently. One that comes in with the player aboard, to a
-    /// berth whose view waits until she steps ashore, keeps the helm's view until then.
+    /// berth whose view waits until she sets off ashore, keeps the helm's view until then.
     /// </summary>
     private void BeginDocking(SailingBoatDockPhysical dock)
     {
@@ -910,13 +910,20 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         _berthViewAwaited = null;
     }
 
-    /// <summary>
-    /// The player has stepped off the deck: a berth whose view waited for her to come ashore takes the view now, as
-    /// she walks, from the helm's, which then goes.
-    /// </summary>
+    /// <summary>The player has stepped off the deck.</summary>
     public void OnPlayerAshore()
     {
         IsPlayerOnboard = false;
+        TakeBerthView();
+    }
+
+    /// <summary>
+    /// The player sets off ashore from the deck, or has stepped off it: a berth whose view waited for her takes the
+    /// view now, as she walks, from the helm's, which then goes. Begun as she sets off, the ease is over by the time a
+    /// short walk ends, where the next tap comes.
+    /// </summary>
+    public void TakeBerthView()
+    {
         if (_berthViewAwaited.IfAlive() is not { } berth)
             return;
         _berthViewAwaited = null;
