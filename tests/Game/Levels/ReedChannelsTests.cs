@@ -870,17 +870,15 @@ public sealed class ReedChannelsTests : CharacterTest
     // With her bow in a bank and her heading slantwise along it, a drag straight into the bank thrust her along her
     // heading, so that she slid away along the bank the other way from the drag; a drag with a way along the bank
     // still takes her that way, and one away from it frees her. A drag straight into the bank only pressed her bow into
-    // it and she went nowhere: she runs along it the way her bow leans, or, square on to it, one way along it.
+    // it and she went nowhere: she runs along it the way her bow leans.
     [Theory]
-    [InlineData("straight into it", -1, 0, -1, -12, -2, -9, 9)]
-    [InlineData("a little across it", -1, 0.15f, -1, -12, -2, -9, 9)]
-    [InlineData("straight into it, square on", 0, 0, -1, 2, 9, -9, 9)]
-    [InlineData("into it and along her way", -1, -1, -1, -12, -2, -9, 9)]
-    [InlineData("into it and along against her way", -1, 1, -1, 1, 9, -9, 9)]
-    [InlineData("away from it", -1, 1, 1, -9, 9, 1.5f, 9)]
+    [InlineData("straight into it", 0, -1, -12, -2, -9, 9)]
+    [InlineData("into it, leaning a little her way", -0.15f, -1, -12, -2, -9, 9)]
+    [InlineData("into it and along her way", -1, -1, -9, -2, -9, 9)]
+    [InlineData("into it and along against her way", 1, -1, 1, 9, -9, 9)]
+    [InlineData("away from it", 1, 1, -9, 9, 1.5f, 9)]
     public void A_boat_with_her_bow_against_a_bank_goes_only_the_drags_way_along_or_out_of_it(
         string drag,
-        float headingX,
         float x,
         float z,
         float alongAtLeast,
@@ -893,7 +891,7 @@ public sealed class ReedChannelsTests : CharacterTest
         boat.Move(new(-1, 0, -1));
         Game.RunFor(1f);
         // Above the dike that crosses the whole sea, her bow in its reeds, heading down the screen.
-        var heading = Vector3.Normalize(new Vector3(headingX, 0, -1));
+        var heading = Vector3.Normalize(new Vector3(-1, 0, -1));
         var start = new Vector3(10, 0, 3.1f);
         boat.Transform.SetPose(start, Rotations.Look(heading));
         boat.Body.Velocity = Vector3.Zero;

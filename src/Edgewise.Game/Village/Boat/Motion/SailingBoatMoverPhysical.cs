@@ -39,8 +39,17 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     /// </summary>
     private const float StraightIntoWallSine = 0.35f;
 
+    /// <summary>How little a way into a wall may lean along it, as a sine, to be square into it whichever way it leans.</summary>
+    private const float SquareIntoWallSine = 0.1f;
+
     /// <summary>How little her heading may lean along a wall, as a sine, for her to lie square on to it.</summary>
     private const float SquareOnSine = 0.2f;
+
+    /// <summary>How little a drag square into a wall may lean along it, as a sine, and lean no way at all.</summary>
+    private const float SquareOnLean = 0.05f;
+
+    /// <summary>A second wall at the bow whose way out has a greater cosine against the way along bars it.</summary>
+    private const float CornerCosine = 0.5f;
 
     /// <summary>
     /// How closely, as a cosine, a stroke must aim the boat at the berth she has just left for her to be coming back to
@@ -126,6 +135,9 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     private CapsuleCollider? _hull;
     private bool _isBackingOffToTurn;
     private readonly List<Vector3> _bowWalls = [];
+
+    /// <summary>What each of <see cref="_bowWalls"/> is the way out of.</summary>
+    private readonly List<Collider> _bowWallColliders = [];
 
     /// <summary>
     /// The side, as the sign of the cross of heading and wanted way about up, to which the boat swings for a way behind
@@ -661,12 +673,19 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         {
             float within = _isBackingOffToTurn ? ClearTurnCosine : StalledTurnCosine;
             var wall = BowWallHeldFromTurning(forward);
-            // Driven straight into the wall her bow lies against, she runs along it the way her bow leans: she only
-            // pressed into it, the turn stalled and she went nowhere.
-            if (wall is { } outward && IsStraightInto(outward))
+            // Driven straight into the bank of reeds her bow lies against, she runs along it the way her bow leans: she
+            // only pressed into it, the turn stalled and she went nowhere. Stone, a quay, a pier or a door, holds her
+            // bow as before: pressed against a shut door or a pier beside a mouth, she waits there for the way in.
+            if (
+                alignment > 0
+                && wall is var (outward, bank)
+                && IsReedBank(bank)
+                && IsStraightInto(forward, outward)
+                && AlongWall(forward, outward) is { } along
+            )
             {
                 _isBackingOffToTurn = false;
-                toward = AlongWall(forward, outward);
+                toward = along;
                 thrust =
                     _inputMagnitude
                     * _config.Speed
@@ -674,7 +693,7 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
             }
             else
             {
-                _isBackingOffToTurn = wall is { } held && (alignment < within || IsAgainstHerWayAlong(forward, held));
+                _isBackingOffToTurn = wall is not null && alignment < within;
                 if (_isBackingOffToTurn)
                     thrust = -MathF.Abs(thrust);
             }
@@ -693,43 +712,57 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     /// bow there, the turn stalls, and the boat only grinds along the wall, the wrong way as often as not. A way along
     /// or out of the wall is left to the thrust, which swings the bow clear as it turns.
     /// </summary>
-    private Vector3? BowWallHeldFromTurning(Vector3 forward)
+    private (Vector3 Outward, Collider Wall)? BowWallHeldFromTurning(Vector3 forward)
     {
-        foreach (var outward in BowWalls(forward))
+        var walls = BowWalls(forward);
+        for (int i = 0; i < walls.Count; i++)
         {
+            var outward = walls[i];
             if (Vector3.Dot(_inputDirection, outward) < Vector3.Dot(forward.Normalized, outward) - IntoWallMargin)
-                return outward;
+                return (outward, _bowWallColliders[i]);
         }
         return null;
     }
 
+    /// <summary>Whether a shore is a bed or bank of reeds, which a bow glances along, rather than stone.</summary>
+    private static bool IsReedBank(Collider wall) =>
+        wall.FindInParents<SailingBoatCollisionAudio>()?.collisionAudioType
+        == SailingBoatAudio.CollisionAudioType.Plant;
+
     /// <summary>
-    /// Whether the wanted way runs along the wall, beyond a push straight into it, the other way from her heading: she
-    /// then comes round to it by backing off, as for a way behind her, rather than sliding on the way she leans.
+    /// Whether the wanted way is a push straight into a wall, leaning along it by little, and not the other way from
+    /// her heading: one that leans the other way is a way round past the wall's end, for which she backs off and comes
+    /// round as before.
     /// </summary>
-    private bool IsAgainstHerWayAlong(Vector3 forward, Vector3 outward)
+    private bool IsStraightInto(Vector3 forward, Vector3 outward)
     {
+        if (Vector3.Dot(_inputDirection, outward) >= 0)
+            return false;
         var wanted = _inputDirection - outward * Vector3.Dot(_inputDirection, outward);
         var leaning = forward.Normalized - outward * Vector3.Dot(forward.Normalized, outward);
-        return Vector3.Dot(wanted, leaning) < 0;
+        return wanted.Length() <= StraightIntoWallSine
+            && (wanted.Length() < SquareIntoWallSine || Vector3.Dot(wanted, leaning) >= 0);
     }
 
-    /// <summary>Whether the wanted way is a push straight into a wall, leaning along it by little or nothing.</summary>
-    private bool IsStraightInto(Vector3 outward) =>
-        Vector3.Dot(_inputDirection, outward) < 0
-        && (_inputDirection - outward * Vector3.Dot(_inputDirection, outward)).Length() <= StraightIntoWallSine;
-
     /// <summary>
-    /// Along the wall, the way her heading leans; square on to it, the way the wanted way leans, or else one set way.
+    /// Along the wall, the way her heading leans, or, square on to it, the way the wanted way leans; null when neither
+    /// leans along it, or when that way along runs into something else her bow lies against, as in a corner: there
+    /// she presses on as before, and a drag back takes her out.
     /// </summary>
-    private Vector3 AlongWall(Vector3 forward, Vector3 outward)
+    private Vector3? AlongWall(Vector3 forward, Vector3 outward)
     {
         var leaning = forward.Normalized - outward * Vector3.Dot(forward.Normalized, outward);
         if (leaning.Length() < SquareOnSine)
             leaning = _inputDirection - outward * Vector3.Dot(_inputDirection, outward);
-        if (leaning.Length() < 1e-3f)
-            leaning = Vector3.Cross(Vector3.Up, outward);
-        return (leaning with { Y = 0 }).Normalized;
+        if (leaning.Length() < SquareOnLean)
+            return null;
+        var along = (leaning with { Y = 0 }).Normalized;
+        foreach (var other in _bowWalls)
+        {
+            if (Vector3.Dot(along, other) < -CornerCosine)
+                return null;
+        }
+        return along;
     }
 
     /// <summary>
@@ -760,6 +793,7 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     private List<Vector3> BowWalls(Vector3 forward)
     {
         _bowWalls.Clear();
+        _bowWallColliders.Clear();
         if (!_hull.IsAlive() || _touching.Count == 0)
             return _bowWalls;
         var (start, end, radius) = _hull.WorldShape;
@@ -779,6 +813,7 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
             )
                 continue;
             _bowWalls.Add(away.Normalized);
+            _bowWallColliders.Add(other);
         }
         return _bowWalls;
     }
