@@ -770,6 +770,52 @@ public sealed class ReedChannelsTests : CharacterTest
         return shown;
     }
 
+    // Tying up at the pump-house jetty or at the staithe with her aboard eased the view over to the place's own in two
+    // seconds, and a tap aimed to take her ashore came down on whatever had moved under it: the helm's view stands
+    // until she sets off ashore, and a tap on the boards walks her off; then the place's own view comes, as she walks.
+    [Theory]
+    [InlineData("PumpDock", -2.5f, -9f, "PumpView")]
+    [InlineData("StaitheDock", 7f, -7.5f, "StaitheView")]
+    public void Tied_up_with_her_aboard_the_view_stands_until_she_sets_off_ashore_then_goes_to_the_berths_own(
+        string dock,
+        float x,
+        float z,
+        string view
+    )
+    {
+        var (scene, boat, _) = Aboard("Sluice");
+        var rig = CameraControlManager.Instance!;
+        // Cast off, and once the view has been handed to the helm, let go off the berth, with the helm's view over her:
+        // she comes in by herself.
+        boat.Move(new(0, 0, -1));
+        Game.RunFor(3f);
+        boat.Stop();
+        Moor(boat, new(x, 0, z));
+        scene.Get<SlackFollower>("HelmView").Recentre();
+        Game.Step(2);
+        Assert.Same(scene.Get<SailingBoatDockPhysical>(dock), boat.TargetDock);
+        var boards = scene.Get<NavFaceHolder>($"{dock}/Boards").navFace;
+        var seen = PixelOf(boards.worldPosition);
+        for (int frame = 0; frame < 240; frame++)
+        {
+            Game.Step();
+            Assert.True(
+                Vector2.Distance(seen, PixelOf(boards.worldPosition)) < 2,
+                $"frame {frame}: the boards moved to {PixelOf(boards.worldPosition)}"
+            );
+        }
+        Assert.True(boat.IsDocked());
+        Assert.Equal("HelmView", rig.CurrentTarget?.SceneObject.Name);
+
+        // The view goes over as she sets off, before she is on the boards.
+        Tap(boards);
+        RunUntil(() => rig.CurrentTarget?.SceneObject.Name == view, timeout: 3);
+        Assert.NotEqual(boards, Player.GetCurrentFace());
+        RunUntil(() => Player.GetCurrentFace() == boards, timeout: 6);
+        Game.Step(2);
+        Assert.Equal(view, rig.CurrentTarget?.SceneObject.Name);
+    }
+
     // Boarding handed the view from the quay's picture to one over the boat in a swing, and a tap aimed a moment
     // before came down on whatever had moved under it: the helm's view takes up the picture as it stands.
     [Theory]
@@ -823,9 +869,11 @@ public sealed class ReedChannelsTests : CharacterTest
 
     // With her bow in a bank and her heading slantwise along it, a drag straight into the bank thrust her along her
     // heading, so that she slid away along the bank the other way from the drag; a drag with a way along the bank
-    // still takes her that way, and one away from it frees her.
+    // still takes her that way, and one away from it frees her. A drag straight into the bank only pressed her bow into
+    // it and she went nowhere: she runs along it the way her bow leans.
     [Theory]
-    [InlineData("straight into it", 0, -1, -1, 1, -9, 9)]
+    [InlineData("straight into it", 0, -1, -12, -2, -9, 9)]
+    [InlineData("into it, leaning a little her way", -0.15f, -1, -12, -2, -9, 9)]
     [InlineData("into it and along her way", -1, -1, -9, -2, -9, 9)]
     [InlineData("into it and along against her way", 1, -1, 1, 9, -9, 9)]
     [InlineData("away from it", 1, 1, -9, 9, 1.5f, 9)]

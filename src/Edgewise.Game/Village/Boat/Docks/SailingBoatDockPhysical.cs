@@ -64,6 +64,17 @@ public sealed class SailingBoatDockPhysical : Component, IDiscoverable<SailingBo
     [Authored]
     private CameraTransitionParameters _transitionParameters = new();
 
+    /// <summary>
+    /// Whether the view goes over to the berth's own only once the player sets off ashore from a boat that has tied up
+    /// here with her aboard, and not as it ties up: eased over then, it slid the quay out from under a tap aimed to
+    /// take her ashore, and the tap fell on whatever had moved there. Until she sets off, the helm's view stands.
+    /// </summary>
+    [Authored]
+    private bool _viewOnceAshore;
+
+    /// <summary>Whether the berth's view is on the camera's stack, put there by this berth.</summary>
+    private bool _isViewTracked;
+
     /// <summary>The boat's pose at the berth, at the boat's own height.</summary>
     [Authored(Required = true)]
     public Transform BoatTarget { get; set; } = null!;
@@ -148,7 +159,8 @@ public sealed class SailingBoatDockPhysical : Component, IDiscoverable<SailingBo
             rings.Emit(1);
     }
 
-    public void Arrive(bool notFirstFrame)
+    /// <summary>A boat comes in; the view goes over to the berth's own unless <paramref name="withView"/> is false.</summary>
+    public void Arrive(bool notFirstFrame, bool withView = true)
     {
         Beckon(false);
         _arriveParticles.IfAlive()?.Stop();
@@ -156,8 +168,8 @@ public sealed class SailingBoatDockPhysical : Component, IDiscoverable<SailingBo
             return;
         if (_onArriveBookmark.IsAlive())
             SequencerService.Instance?.PlayFromBookmark(_onArriveBookmark);
-        if (_onArriveCameraTarget.IsAlive())
-            CameraControlManager.Instance?.TrackCameraTarget(_onArriveCameraTarget, _transitionParameters);
+        if (withView)
+            TrackView();
     }
 
     public void Depart()
@@ -165,25 +177,35 @@ public sealed class SailingBoatDockPhysical : Component, IDiscoverable<SailingBo
         _arriveParticles.IfAlive()?.Play();
         if (_onDepartBookmark.IsAlive())
             SequencerService.Instance?.PlayFromBookmark(_onDepartBookmark);
-        if (_onArriveCameraTarget.IsAlive())
+        if (_onArriveCameraTarget.IsAlive() && _isViewTracked)
             CameraControlManager.Instance?.DropCameraTarget(_onArriveCameraTarget);
+        _isViewTracked = false;
     }
 
     /// <summary>Whether the berth has a view of its island that the camera goes to as a boat arrives.</summary>
     public bool HasView => _onArriveCameraTarget.IsAlive();
 
+    /// <summary>Whether the berth's view waits until the player sets off ashore from a boat that ties up here.</summary>
+    public bool IsViewOnceAshore => _viewOnceAshore && HasView;
+
+    /// <summary>Eases the view over to the berth's own, if it has one.</summary>
+    public void TrackView()
+    {
+        if (!_onArriveCameraTarget.IsAlive() || CameraControlManager.Instance is not { } rig)
+            return;
+        rig.TrackCameraTarget(_onArriveCameraTarget, _transitionParameters);
+        _isViewTracked = true;
+    }
+
     /// <summary>Puts the camera on the berth's view at once.</summary>
     public void FastForwardTrackCameraTarget()
     {
-        if (!_onArriveCameraTarget.IsAlive())
+        if (!_onArriveCameraTarget.IsAlive() || CameraControlManager.Instance is not { } rig)
             return;
         var instant = _transitionParameters.Clone();
         instant.duration = 0;
-        CameraControlManager.Instance?.FastForwardTrackCameraTarget(
-            _onArriveCameraTarget,
-            _transitionParameters,
-            instant
-        );
+        rig.FastForwardTrackCameraTarget(_onArriveCameraTarget, _transitionParameters, instant);
+        _isViewTracked = true;
     }
 
     public void DrawGizmos()

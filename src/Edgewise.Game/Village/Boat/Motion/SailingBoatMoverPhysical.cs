@@ -34,6 +34,24 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     private const float IntoWallMargin = 0.05f;
 
     /// <summary>
+    /// How far along a wall, as the sine of its angle off the wall's normal, a way into it may lean and still be a
+    /// push straight into it, which takes her along the wall the way her bow leans.
+    /// </summary>
+    private const float StraightIntoWallSine = 0.35f;
+
+    /// <summary>How little a way into a wall may lean along it, as a sine, to be square into it whichever way it leans.</summary>
+    private const float SquareIntoWallSine = 0.1f;
+
+    /// <summary>How little her heading may lean along a wall, as a sine, for her to lie square on to it.</summary>
+    private const float SquareOnSine = 0.2f;
+
+    /// <summary>How little a drag square into a wall may lean along it, as a sine, and lean no way at all.</summary>
+    private const float SquareOnLean = 0.05f;
+
+    /// <summary>A second wall at the bow whose way out has a greater cosine against the way along bars it.</summary>
+    private const float CornerCosine = 0.5f;
+
+    /// <summary>
     /// How closely, as a cosine, a stroke must aim the boat at the berth she has just left for her to be coming back to
     /// it rather than still casting off.
     /// </summary>
@@ -118,6 +136,9 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     private bool _isBackingOffToTurn;
     private readonly List<Vector3> _bowWalls = [];
 
+    /// <summary>What each of <see cref="_bowWalls"/> is the way out of.</summary>
+    private readonly List<Collider> _bowWallColliders = [];
+
     /// <summary>
     /// The side, as the sign of the cross of heading and wanted way about up, to which the boat swings for a way behind
     /// it once a wall at its bow has barred the shorter way round; 0 while none has. Kept until the way is ahead.
@@ -150,6 +171,12 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     public State CurrentState { get; private set; }
 
     private Routine? _heldTap;
+
+    /// <summary>
+    /// The berth she has tied up at with the player aboard whose view waits until the player sets off ashore; the helm's
+    /// view stands meanwhile. Null when none waits.
+    /// </summary>
+    private SailingBoatDockPhysical? _berthViewAwaited;
 
     /// <summary>The dock that it is approaching, lying at or leaving.</summary>
     public SailingBoatDockPhysical? TargetDock { get; private set; }
@@ -208,7 +235,10 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     {
         if (CurrentState is State.Docking or State.Docked)
         {
-            TrackSailingCameraTarget();
+            // The helm's view still stands where the berth's view waited for her to set off ashore.
+            if (_berthViewAwaited is null)
+                TrackSailingCameraTarget();
+            _berthViewAwaited = null;
             Play(_onDepartFromDockBookmark);
             TargetDock.IfAlive()?.Depart();
             if (IsDocked())
@@ -633,7 +663,7 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         float alignment = Vector3.Dot(forward, _inputDirection);
         if (alignment >= 0)
             _wayRound = 0;
-        TurnToward(alignment < 0 ? WayRoundFromBow(forward) : _inputDirection);
+        var toward = alignment < 0 ? WayRoundFromBow(forward) : _inputDirection;
         float thrust = _inputMagnitude * _config.Speed * _config.SlipAngleThrottleResponse.Evaluate(alignment);
         // Coming round from a wall for a way behind her, she backs off it the drag's way: driven ahead between touches,
         // she slid along the wall the other way.
@@ -642,10 +672,33 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         else
         {
             float within = _isBackingOffToTurn ? ClearTurnCosine : StalledTurnCosine;
-            _isBackingOffToTurn = alignment < within && IsBowHeldFromTurning(forward);
-            if (_isBackingOffToTurn)
-                thrust = -MathF.Abs(thrust);
+            var wall = BowWallHeldFromTurning(forward);
+            // Driven straight into the bank of reeds her bow lies against, she runs along it the way her bow leans: she
+            // only pressed into it, the turn stalled and she went nowhere. Stone, a quay, a pier or a door, holds her
+            // bow as before: pressed against a shut door or a pier beside a mouth, she waits there for the way in.
+            if (
+                alignment > 0
+                && wall is var (outward, bank)
+                && IsReedBank(bank)
+                && IsStraightInto(forward, outward)
+                && AlongWall(forward, outward) is { } along
+            )
+            {
+                _isBackingOffToTurn = false;
+                toward = along;
+                thrust =
+                    _inputMagnitude
+                    * _config.Speed
+                    * _config.SlipAngleThrottleResponse.Evaluate(Vector3.Dot(forward, toward));
+            }
+            else
+            {
+                _isBackingOffToTurn = wall is not null && alignment < within;
+                if (_isBackingOffToTurn)
+                    thrust = -MathF.Abs(thrust);
+            }
         }
+        TurnToward(toward);
 
         var velocity = _rigidbody.Velocity;
         if (Vector3.Dot(forward, velocity.Normalized) > 0)
@@ -654,19 +707,62 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     }
 
     /// <summary>
-    /// Whether the bow lies against something, as the boat lies now, and the wanted way points farther into it than
-    /// the heading does. The turn would then sweep the bow deeper into it: the thrust holds the bow there, the turn
-    /// stalls, and the boat only grinds along the wall, the wrong way as often as not. A way along or out of the wall
-    /// is left to the thrust, which swings the bow clear as it turns.
+    /// The way out of what the bow lies against, as the boat lies now, when the wanted way points farther into it than
+    /// the heading does; null when it does not. The turn would then sweep the bow deeper into it: the thrust holds the
+    /// bow there, the turn stalls, and the boat only grinds along the wall, the wrong way as often as not. A way along
+    /// or out of the wall is left to the thrust, which swings the bow clear as it turns.
     /// </summary>
-    private bool IsBowHeldFromTurning(Vector3 forward)
+    private (Vector3 Outward, Collider Wall)? BowWallHeldFromTurning(Vector3 forward)
     {
-        foreach (var outward in BowWalls(forward))
+        var walls = BowWalls(forward);
+        for (int i = 0; i < walls.Count; i++)
         {
+            var outward = walls[i];
             if (Vector3.Dot(_inputDirection, outward) < Vector3.Dot(forward.Normalized, outward) - IntoWallMargin)
-                return true;
+                return (outward, _bowWallColliders[i]);
         }
-        return false;
+        return null;
+    }
+
+    /// <summary>Whether a shore is a bed or bank of reeds, which a bow glances along, rather than stone.</summary>
+    private static bool IsReedBank(Collider wall) =>
+        wall.FindInParents<SailingBoatCollisionAudio>()?.collisionAudioType
+        == SailingBoatAudio.CollisionAudioType.Plant;
+
+    /// <summary>
+    /// Whether the wanted way is a push straight into a wall, leaning along it by little, and not the other way from
+    /// her heading: one that leans the other way is a way round past the wall's end, for which she backs off and comes
+    /// round as before.
+    /// </summary>
+    private bool IsStraightInto(Vector3 forward, Vector3 outward)
+    {
+        if (Vector3.Dot(_inputDirection, outward) >= 0)
+            return false;
+        var wanted = _inputDirection - outward * Vector3.Dot(_inputDirection, outward);
+        var leaning = forward.Normalized - outward * Vector3.Dot(forward.Normalized, outward);
+        return wanted.Length() <= StraightIntoWallSine
+            && (wanted.Length() < SquareIntoWallSine || Vector3.Dot(wanted, leaning) >= 0);
+    }
+
+    /// <summary>
+    /// Along the wall, the way her heading leans, or, square on to it, the way the wanted way leans; null when neither
+    /// leans along it, or when that way along runs into something else her bow lies against, as in a corner: there
+    /// she presses on as before, and a drag back takes her out.
+    /// </summary>
+    private Vector3? AlongWall(Vector3 forward, Vector3 outward)
+    {
+        var leaning = forward.Normalized - outward * Vector3.Dot(forward.Normalized, outward);
+        if (leaning.Length() < SquareOnSine)
+            leaning = _inputDirection - outward * Vector3.Dot(_inputDirection, outward);
+        if (leaning.Length() < SquareOnLean)
+            return null;
+        var along = (leaning with { Y = 0 }).Normalized;
+        foreach (var other in _bowWalls)
+        {
+            if (Vector3.Dot(along, other) < -CornerCosine)
+                return null;
+        }
+        return along;
     }
 
     /// <summary>
@@ -697,6 +793,7 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     private List<Vector3> BowWalls(Vector3 forward)
     {
         _bowWalls.Clear();
+        _bowWallColliders.Clear();
         if (!_hull.IsAlive() || _touching.Count == 0)
             return _bowWalls;
         var (start, end, radius) = _hull.WorldShape;
@@ -716,6 +813,7 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
             )
                 continue;
             _bowWalls.Add(away.Normalized);
+            _bowWallColliders.Add(other);
         }
         return _bowWalls;
     }
@@ -801,15 +899,21 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         return true;
     }
 
-    /// <summary>A boat that begins its scene at a dock arrives there silently.</summary>
+    /// <summary>
+    /// A boat that begins its scene at a dock arrives there silently. One that comes in with the player aboard, to a
+    /// berth whose view waits until she sets off ashore, keeps the helm's view until then.
+    /// </summary>
     private void BeginDocking(SailingBoatDockPhysical dock)
     {
+        bool viewWaits = !_isFirstFixedUpdate && IsPlayerOnboard && dock.IsViewOnceAshore;
         if (!_isFirstFixedUpdate)
         {
-            DropSailingCameraTarget();
+            if (!viewWaits)
+                DropSailingCameraTarget();
             Play(_onArriveAtDockBookmark);
         }
-        dock.Arrive(notFirstFrame: !_isFirstFixedUpdate);
+        dock.Arrive(notFirstFrame: !_isFirstFixedUpdate, withView: !viewWaits);
+        _berthViewAwaited = viewWaits ? dock : null;
         TargetDock = dock;
         dock.Take(this);
         Enter(State.Docking, OnDocking);
@@ -836,8 +940,32 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     {
         TargetDock = null;
         Enter(State.Sailing, OnSailing);
-        if (IsPlayerOnboard)
+        if (IsPlayerOnboard && _berthViewAwaited is null)
             TrackSailingCameraTarget();
+        _berthViewAwaited = null;
+    }
+
+    /// <summary>The player has stepped off the deck.</summary>
+    public void OnPlayerAshore()
+    {
+        IsPlayerOnboard = false;
+        TakeBerthView();
+    }
+
+    /// <summary>
+    /// The player sets off ashore from the deck, or has stepped off it: a berth whose view waited for her takes the
+    /// view now, as she walks, from the helm's, which then goes. Begun as she sets off, the ease is over by the time a
+    /// short walk ends, where the next tap comes.
+    /// </summary>
+    public void TakeBerthView()
+    {
+        if (_berthViewAwaited.IfAlive() is not { } berth)
+            return;
+        _berthViewAwaited = null;
+        if (TargetDock != berth || CurrentState is not (State.Docking or State.Docked))
+            return;
+        DropSailingCameraTarget();
+        berth.TrackView();
     }
 
     private void FreeBody() =>

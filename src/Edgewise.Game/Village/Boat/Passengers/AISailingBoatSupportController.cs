@@ -95,6 +95,8 @@ public sealed class AISailingBoatSupportController : Component, IAIFollowerListe
             else if (change == DeckPlan.Change.WentAshore && characters[i] == _player)
                 OnPlayerWentAshore();
         }
+        if (IsSettingOffAshore())
+            _boat.TakeBerthView();
         RetryBoarding();
         ComputeInputRequirements();
         if (_boat.IsSailing())
@@ -115,6 +117,14 @@ public sealed class AISailingBoatSupportController : Component, IAIFollowerListe
         foreach (var character in Characters)
             character.GetAIController()?.RemoveAIFollowListener(this);
     }
+
+    /// <summary>Whether the player, aboard the berthed boat, walks to somewhere off its deck.</summary>
+    private bool IsSettingOffAshore() =>
+        _boat.IsDocked()
+        && _player.IsAlive()
+        && _deck.Holds(_player)
+        && _player.IsMoving()
+        && !_deck.Includes(_player.GetDestination());
 
     private static CharacterController? FirstFollowerOf(CharacterController? leader) =>
         Characters.FirstOrDefault(character =>
@@ -146,7 +156,7 @@ public sealed class AISailingBoatSupportController : Component, IAIFollowerListe
 
     private void OnPlayerWentAshore()
     {
-        _boat.IsPlayerOnboard = false;
+        _boat.OnPlayerAshore();
         ResetPassengers();
         SwitchInputOff();
     }
