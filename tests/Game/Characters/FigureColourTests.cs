@@ -16,24 +16,29 @@ public sealed class FigureColourTests : GameTest
     // tinted wall do not read as one colour. Her teal and the old slate cloak lay 0.09 apart, and were taken for one.
     private const float Apart = 0.14f;
 
-    [Theory]
-    [InlineData("Quayside")]
-    [InlineData("Customs")]
-    [InlineData("Hoist")]
-    [InlineData("Lighthouse")]
-    [InlineData("Village")]
-    [InlineData("Lifeline")]
-    public void No_other_figure_wears_a_colour_near_her_cloak_or_her_scarf(string sceneName)
-    {
-        Open(sceneName);
-        var player = CharacterController.GetPlayer()!;
-        var marks = Colours(player).Where(colour => Chroma(colour) > Bright).ToList();
-        Assert.Equal(2, marks.Count);
+    // Every scene that the game ships, from the first that Wren walks in; the menus before it hold no figure.
+    public static TheoryData<string> ShippedScenes() =>
+        [
+            .. File.ReadLines(Path.Combine(Repository.Content, "build.yaml"))
+                .Where(line => line.StartsWith("- "))
+                .Select(line => line[2..].Trim())
+                .SkipWhile(scene => scene != "Homecoming"),
+        ];
 
-        // Every figure of the scene, walker or not, such as the angler sat in his skiff.
+    [Theory]
+    [MemberData(nameof(ShippedScenes))]
+    public void No_other_figure_wears_a_colour_near_her_cloak_or_her_scarf(string scene)
+    {
+        Open(scene);
+        var marks = new[] { "WandererCloak", "WandererScarf" }
+            .Select(name => Assets.Load<Material>(name).GetColor(Tint))
+            .ToList();
+        Assert.All(marks, mark => Assert.True(Chroma(mark) > Bright));
+
+        // Every figure of the scene, walker or not, such as the angler sat in his skiff or the gardener by his lodge.
         var others = World
             .FindAll<Renderer>(includeInactive: true)
-            .Where(renderer => InFigure(renderer.Transform) && !renderer.Transform.IsWithin(player.Transform))
+            .Where(renderer => InFigure(renderer.Transform) && !IsHers(renderer.Transform))
             .SelectMany(renderer => renderer.Materials.OfType<Material>().Select(m => (renderer.Transform, m)))
             .Select(worn => (figure: Figure(worn.Transform), colour: worn.m.GetColor(Tint)))
             .Distinct();
@@ -59,7 +64,6 @@ public sealed class FigureColourTests : GameTest
     {
         Open(sceneName);
         var scarf = Assets.Load<Material>("WandererScarf").GetColor(Tint);
-        var player = CharacterController.GetPlayer()?.SceneObject;
         var wearers = World
             .FindAll<Renderer>(includeInactive: true)
             .Where(renderer => InFigure(renderer.Transform) && !IsHers(renderer.Transform))
@@ -69,14 +73,17 @@ public sealed class FigureColourTests : GameTest
             .ToList();
 
         Assert.Empty(wearers);
+    }
 
-        bool IsHers(Transform transform)
-        {
-            for (var at = transform; at is not null; at = at.Parent)
-                if (at.SceneObject == player || at.SceneObject.Name == "Wren")
-                    return true;
-            return false;
-        }
+    // Whether a part belongs to Wren herself: the player, her figure where a scene only shows her, or where it walks her
+    // by its script alone.
+    private static bool IsHers(Transform transform)
+    {
+        var player = CharacterController.GetPlayer()?.SceneObject;
+        for (var at = transform; at is not null; at = at.Parent)
+            if (at.SceneObject == player || at.SceneObject.Name is "Wren" or "Player")
+                return true;
+        return false;
     }
 
     // The name of the object that a figure's rig belongs to.
@@ -87,16 +94,6 @@ public sealed class FigureColourTests : GameTest
             at = at.Parent;
         return at.Parent?.Parent?.SceneObject.Name ?? at.SceneObject.Name;
     }
-
-    // The colours that a figure's body is drawn in, its shadow and anything it carries left out.
-    private static IEnumerable<Color> Colours(CharacterController figure) =>
-        figure
-            .SceneObject.FindAllInChildren<Renderer>()
-            .Where(renderer => InFigure(renderer.Transform))
-            .SelectMany(renderer => renderer.Materials)
-            .OfType<Material>()
-            .Select(material => material.GetColor(Tint))
-            .Distinct();
 
     private static bool InFigure(Transform transform)
     {

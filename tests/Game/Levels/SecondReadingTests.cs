@@ -3,6 +3,8 @@ using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Input;
+using Edgewise.Game.Levels;
+using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Levels;
 
@@ -205,6 +207,67 @@ public sealed class SecondReadingTests : CharacterTest
         Game.RunFor(1.5f);
         Assert.Equal(1f, Shown("LensHint"));
         Assert.Equal(0f, Shown("WalkHint"));
+    }
+
+    // The lens's turn is drawn wider than the wheel, its head out over the landing's corner: a drag begun on the head
+    // did nothing, since the wheel took a press only over itself, and a wider grab would take taps on the landing. A
+    // drag begun anywhere on the drawn turn takes the lens; a tap on its head is still the landing's.
+    [Fact]
+    public void A_drag_begun_anywhere_on_the_lens_s_drawn_turn_turns_it_and_a_tap_on_its_head_still_walks()
+    {
+        var scene = Open("SecondReading");
+        AwaitFadeIn();
+        var lens = scene.Get<Mover>("Lens");
+        var wheel = scene.Get<Transform>("LensHint/Sign/Wheel");
+        var pointer = scene.Get<Transform>("LensHint/Sign/Wheel/Arm/Pointer");
+        float radius = Vector3.Distance(wheel.Position, pointer.Position);
+        // Along the arc in the wheel's own plane, from its foot, as the pointer goes: 0 at the foot, 1 at the head.
+        Vector2 Along(float share)
+        {
+            float degrees = 130f - 170f * share;
+            var local = new Vector3(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f), 0f);
+            return PixelOf(wheel.Position + wheel.TransformVector(local).Normalized * radius);
+        }
+        var landing = new List<NavFace>();
+        var missed = new List<string>();
+        foreach (float share in new[] { 0f, 0.3f, 0.6f, 0.8f, 0.9f, 1f })
+        {
+            TurnTo(lens, 0f);
+            scene.Get<TextFader_PLK3TextLabel>("LensHint").StartFade(Color.White);
+            Game.RunFor(1.5f);
+            Game.Input.MoveMouse(Along(share));
+            Game.Step();
+            Game.Input.Press(MouseButton.Left);
+            Game.Step();
+            for (int step = 1; step <= 12; step++)
+            {
+                Game.Input.MoveMouse(Along(share + 0.4f * step / 12f));
+                Game.Step();
+            }
+            Game.Input.Release(MouseButton.Left);
+            Game.Step();
+            RunUntil(() => !lens.IsMoving());
+            if (MathF.Abs(lens.CurrentValue - 60f) > 1f)
+                missed.Add($"{share}: {lens.CurrentValue:0}");
+        }
+        Assert.True(missed.Count == 0, string.Join(", ", missed));
+
+        // A tap on the sign's head, where it lies over the landing's corner, is answered as it is with no sign there.
+        string TapTheHead(bool shown)
+        {
+            Player.Teleport(Top(-2, 4, 0));
+            TurnTo(lens, 0f);
+            scene.Get<TextFader_PLK3TextLabel>("LensHint").StartFade(shown ? Color.White : Color.Clear);
+            Game.RunFor(1.5f);
+            var indicator = NavService.Instance!.navIndicator!;
+            var refusedBefore = indicator.RefusedIn;
+            Game.Input.Click(Along(1f));
+            Game.Step();
+            bool taken = lens.IsControlled();
+            Finish();
+            return $"at {Player.GetCurrentFace()!.worldPosition}, refused {indicator.RefusedIn != refusedBefore}, lens taken {taken}";
+        }
+        Assert.Equal(TapTheHead(shown: false), TapTheHead(shown: true));
     }
 
     private void PressTheLens() => PressAt(new Vector3(-2f, 6f, 1f));

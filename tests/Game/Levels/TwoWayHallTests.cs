@@ -309,6 +309,51 @@ public sealed class TwoWayHallTests : CharacterTest
         Assert.True(missed.Count == 0, string.Join(", ", missed));
     }
 
+    // A quick press-and-go, the quarter drawn in the frame the press comes in or the next and let go at once, left the
+    // slice where it was: let go, the slice was judged by how far it had yet turned after the hand, a few degrees, not
+    // by the quarter the hand had drawn.
+    [Theory]
+    [InlineData("Top", "TopHint", 1)]
+    [InlineData("Top", "TopHint", 2)]
+    [InlineData("Right", "RightBackHint", 1)]
+    [InlineData("Front", "FrontHint", 1)]
+    public void A_quarter_circle_drawn_in_the_frame_of_the_press_and_let_go_at_once_turns_its_slice_a_quarter(
+        string slice,
+        string hint,
+        int frames
+    )
+    {
+        var scene = Open("Facets");
+        AwaitFadeIn();
+        var piece = scene.Get<Mover>(slice);
+        var hub = PixelOf(scene.Get<Transform>(slice + "/Handle").Position);
+        float reach = Vector2.Distance(hub, PixelOf(scene.Get<Transform>(hint + "/Sign/Wheel/Arm/Pointer").Position));
+        float sense = MathF.Sign(Vector3.Dot(piece.rotator.worldAxis, -Camera.Main!.Transform.Forward));
+        Vector2 At(float degrees) =>
+            hub
+            + 0.8f * reach * new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
+        var missed = new List<string>();
+        foreach (float way in new[] { 90f, -90f })
+            for (float from = 0; from < 360; from += 90)
+            {
+                TurnTo(piece, 0);
+                Game.Input.MoveMouse(At(from));
+                Game.Step();
+                Game.Input.Press(MouseButton.Left);
+                for (int frame = 1; frame <= frames; frame++)
+                {
+                    Game.Input.MoveMouse(At(from + way * frame / frames));
+                    Game.Step();
+                }
+                Game.Input.Release(MouseButton.Left);
+                Game.Step();
+                RunUntil(() => !piece.IsMoving());
+                if (MathF.Abs(Scalar.DeltaAngle(piece.CurrentValue, -sense * way)) > 1f)
+                    missed.Add($"from {from} by {way}: {piece.CurrentValue:0}");
+            }
+        Assert.True(missed.Count == 0, string.Join(", ", missed));
+    }
+
     // The dial on the tower pictures the face that the left wheel turns. While the right stands turned, carrying a
     // stone of that face away, the dial shows the right's hand instead, and once the right is home the picture comes
     // back: the hand stayed until the left wheel next turned, a change that meant nothing a player could see.

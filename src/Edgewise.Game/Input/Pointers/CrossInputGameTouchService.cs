@@ -458,15 +458,16 @@ public sealed class CrossInputGameTouchService
         var underPress = PieceUnderPressOnFace(position);
         // Within a tap's reach of where it came down, a press on a walk over a piece that gives way to a press may
         // still be a tap to walk there: the piece is taken only once the pointer goes further, so that a tap that stirs
-        // does not push the piece, and the walk out of line under it, as the tap is answered.
+        // does not push the piece, and the walk out of line under it, as the tap is answered. So is one on a walk over
+        // which a wheel's turn is drawn, out beyond the wheel.
         if (
-            underPress is (PointerDriver { GivesWayToPress: true }, _)
+            underPress is (PointerDriver { GivesWayToPress: true }, _, _) or (_, _, OnlyDrawn: true)
             && _pressedOnFace is { } press
             && Vector2.Distance(position, press) <= DragAnswerPixels
         )
             return;
         (_pressedOnFace, _pressedOnTappable) = (null, null);
-        if (underPress is var (pressed, pressRay) && PointerRay(position) is { } toPointer)
+        if (underPress is var (pressed, pressRay, _) && PointerRay(position) is { } toPointer)
         {
             // The piece was under the press all along: it is taken from there and follows to the pointer, so the way
             // the pointer went before the first move arrived still counts, however long that frame was, and a quick
@@ -478,6 +479,9 @@ public sealed class CrossInputGameTouchService
             return;
         }
         var outcome = RayCastTouch(position, tap: false, _navFaceCandidates, touch, out IDraggable? draggable);
+        // A press on the sky or on scenery where a wheel's turn is drawn takes that wheel, as a press on it would.
+        if (outcome != HitOutcome.Target && HintSign.TurnDrawnAt(position) is { } drawn)
+            (outcome, draggable) = (HitOutcome.Target, drawn);
         if (outcome != HitOutcome.Target)
         {
             Joystick?.TouchStarted(touch);
@@ -509,7 +513,11 @@ public sealed class CrossInputGameTouchService
     /// pointer has moved on from it: such a press waits to see whether it is a tap, and the piece is taken only at the
     /// first move.
     /// </summary>
-    private (IDraggable Piece, Ray PressRay)? PieceUnderPressOnFace(Vector2 position)
+    /// <remarks>
+    /// Where no piece lies under the press but a wheel's turn is drawn there, out beyond the wheel, that wheel is the
+    /// piece, <c>OnlyDrawn</c>: a drag begun on the sign turns what it shows.
+    /// </remarks>
+    private (IDraggable Piece, Ray PressRay, bool OnlyDrawn)? PieceUnderPressOnFace(Vector2 position)
     {
         if (
             (_pressedOnFace ?? _pressedOnTappable) is not { } press
@@ -519,6 +527,8 @@ public sealed class CrossInputGameTouchService
             return null;
         bool underPress =
             RayCastTouch(press, tap: false, _navFaceCandidates, null, out IDraggable? pressed) == HitOutcome.Target;
-        return underPress && pressed is not null ? (pressed, pressRay) : null;
+        if (underPress && pressed is not null)
+            return (pressed, pressRay, false);
+        return _pressedOnFace is not null && HintSign.TurnDrawnAt(press) is { } drawn ? (drawn, pressRay, true) : null;
     }
 }

@@ -271,6 +271,70 @@ public sealed class HintSign : Component
         _drawing.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
     }
 
+    /// <summary>
+    /// The hand's hold on the piece whose turn is shown drawn under this point of the screen, on its arc or within a
+    /// finger's breadth of it; none where no turn is shown there. A turn drawn out beyond its wheel is about that wheel
+    /// wherever it lies.
+    /// </summary>
+    public static RotateTouchDriver? TurnDrawnAt(Vector2 point)
+    {
+        if (InputUtils.PointerRay(point) is not { } ray)
+            return null;
+        foreach (var sign in World.FindAll<HintSign>())
+        {
+            if (
+                sign is { mover: { IsRotator: true } piece, wheel: { } wheel }
+                && sign._drawing.SceneObject.IsActiveInHierarchy
+                && sign._drawing.Alpha >= ShownEnoughToTake
+                && sign.ArcUnder(wheel, ray)
+                && (sign._hand ?? HandOn(piece)) is { IsActiveAndEnabled: true } hand
+            )
+                return hand;
+        }
+        return null;
+    }
+
+    // How far a turn must have faded in for a press on it to count, and how far from its stroke in the drawing's own
+    // units, where its pointer swings 168 from the hub, a press still lies on it.
+    private const float ShownEnoughToTake = 0.5f;
+    private const float ArcRadius = 168f;
+    private const float ArcReach = 40f;
+
+    /// <summary>Whether the ray meets the drawing's plane on its arc: near its round, where the arc's stroke is drawn.</summary>
+    private bool ArcUnder(Transform wheel, Ray ray)
+    {
+        var normal = wheel.TransformVector(Vector3.UnitZ);
+        if (normal.LengthSquared() < 1e-12f || !ray.HitsPlane(normal.Normalized, wheel.Position, out float distance))
+            return false;
+        var local = wheel.InverseTransformPoint(ray.PointAt(distance));
+        var across = new Vector2(local.X, local.Y);
+        if (MathF.Abs(across.Length() - ArcRadius) > ArcReach || across.LengthSquared() < 1f)
+            return false;
+        // Read on the round itself, so that the whole breadth of a finger's reach either side of the stroke counts.
+        var onRound = across.Normalized * ArcRadius;
+        foreach (var image in wheel.FindAllInChildren<Image>())
+        {
+            if (
+                image.SceneObject.Name is not ("Arc" or "ArcEdge")
+                || !image.SceneObject.IsActiveInHierarchy
+                || image.Sprite is not { Texture: Edgewise.Engine.Graphics.Bitmap pixels } sprite
+            )
+                continue;
+            var at = new Vector3(onRound, 0f);
+            var inImage = image.Transform.InverseTransformPoint(wheel.TransformPoint(at));
+            var box = UIRect.Of(image.SceneObject).Local;
+            var uv = (new Vector2(inImage.X, inImage.Y) - box.Min) / box.Size;
+            if (uv.X is < 0f or > 1f || uv.Y is < 0f or > 1f)
+                continue;
+            var texel = sprite.Rect.Min + uv * sprite.Rect.Size;
+            int x = Math.Clamp((int)texel.X, 0, pixels.Width - 1);
+            int y = Math.Clamp((int)texel.Y, 0, pixels.Height - 1);
+            if (pixels.GetPixel(x, y).A > 0.25f)
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>The mover whose handle lies nearest the point on the screen, within reach; none when none does.</summary>
     private static Mover? PieceUnder(Vector3 point)
     {

@@ -230,18 +230,24 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// The notch that a piece let go now turns on to by itself, as a nudge would: the next one, for a drag that has
     /// turned it far enough toward it, or the one that a loop the hand drew winds it to. None when it just settles.
     /// </summary>
+    /// <remarks>
+    /// The drag is judged by how far the hand has turned it, not by how far the piece has yet followed: a quick hand
+    /// that draws a whole notch in a frame or two and lets go leaves the piece only a few degrees on, at its most speed.
+    /// </remarks>
     private float? TurnsOnTo(float looped)
     {
+        float asked = _desiredAngle - _takenAtNotch;
         float turned = _currentAngle - _takenAtNotch;
         float step = mover.limits.snapStep;
         bool carriesOn =
             config.notchesPerDrag > 0
             && config.carriesOnAfter > 0f
-            && MathF.Abs(turned) >= config.carriesOnAfter
+            && MathF.Abs(asked) >= config.carriesOnAfter
+            && MathF.Abs(asked) <= step
             && MathF.Abs(turned) < step;
         if (!carriesOn && looped == 0f)
             return null;
-        return mover.limits.ClampAngle(_takenAtNotch + (carriesOn ? MathF.Sign(turned) * step : looped));
+        return mover.limits.ClampAngle(_takenAtNotch + (carriesOn ? MathF.Sign(asked) * step : looped));
     }
 
     public override void InterruptDrag()
