@@ -347,6 +347,49 @@ public sealed class LongFerryTests : CharacterTest
         }
     }
 
+    /// <summary>
+    /// Let out with her on the pier: with the runners home, her next step there does not wait for the water, and its
+    /// sign comes as the press is taken, so that none of the fall goes by with no sign; before the cleat, on the trolley
+    /// run out, its way home to the cleat. Shown only once the flood had settled, or not at all, they left her with none.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "bollard", 0f, "TrolleyHint")]
+    [InlineData(true, "bollard", 2f, "HomeHint")]
+    [InlineData(true, "trolley", 0f, "OutHint")]
+    [InlineData(false, "trolley", 2f, "HomeHint")]
+    public void At_the_lifeline_let_out_from_the_pier_a_sign_shows_all_the_while_the_flood_falls(
+        bool runnersHome,
+        string place,
+        float trolleyAt,
+        string sign
+    )
+    {
+        var scene = Resume("Lifeline", "OnPier");
+        var trolley = scene.Get<EaseDriver>("Trolley");
+        if (runnersHome)
+        {
+            scene.Get<Transform>("Moored").SceneObject.Active = true;
+            scene.Get<Transform>("BothHome/Lower").SceneObject.Active = true;
+            scene.Get<Transform>("BothHome/Third").SceneObject.Active = true;
+            Game.RunFor(8f);
+        }
+        if (place == "bollard")
+        {
+            RideTrolley(trolley, 0);
+            WalkTo(Top(-9, 0, -1));
+        }
+        RideTrolley(trolley, trolleyAt);
+        scene.Get<WorldTapObject>("Sluice").Tap();
+        Game.RunFor(6f);
+        // With them home the plug is her way on; before the cleat, the trolley's way home, at any tide.
+        Assert.Equal([runnersHome ? "DrainHint" : sign], ShownIn(scene));
+
+        scene.Get<WorldTapObject>("Drain").Tap();
+        for (var until = Time.Now + 6f; Time.Now < until; Game.RunFor(0.1f))
+            Assert.NotEmpty(ShownIn(scene));
+        Assert.Equal([sign], ShownIn(scene));
+    }
+
     private static bool CanWalkTo(NavFace face)
     {
         if (Player.GetCurrentFace() is not { } current)
@@ -388,6 +431,36 @@ public sealed class LongFerryTests : CharacterTest
         WalkTo(Top(-6, 0, 1));
         Game.RunFor(2f);
         Assert.Equal(["Flood/Pontoon/BoardHint"], ShownIn(scene));
+    }
+
+    // Drawn while the storey put back on top rose, its punt and its lamp were squashed with it.
+    [Fact]
+    public void At_the_lifeline_a_storey_put_back_on_top_shows_its_punt_and_lamp_only_once_it_stands_whole()
+    {
+        var scene = Open("Lifeline");
+        var storeys = new[] { "Lower", "Second", "Third", "Upper" }.Select(name =>
+            scene.Get<Transform>("Tower/" + name)
+        );
+        var standing = new[] { "Tower/Lower/Punt", "Tower/Third/Punt", "Tower/Upper/Lamp" }
+            .Select(path => scene.Get<Transform>(path))
+            .ToArray();
+        var rising = new HashSet<Transform>();
+        for (var until = Time.Now + 60f; Time.Now < until; Game.Step())
+        {
+            foreach (var thing in standing)
+            {
+                var storey = thing.Parent!;
+                bool drawn = thing.SceneObject.FindAllInChildren<Renderer>().Any(renderer => renderer.Enabled);
+                if (storey.LocalScale.Y < 1f)
+                {
+                    rising.Add(storey);
+                    Assert.False(drawn, $"{thing.SceneObject.Name} drawn at {storey.LocalScale.Y:0.00} of its height");
+                }
+                else
+                    Assert.True(drawn, $"{thing.SceneObject.Name} not drawn on its storey standing whole");
+            }
+        }
+        Assert.True(rising.Count >= 2, $"{rising.Count} storeys with something on them rose");
     }
 
     // The runners climb faster than the tower sinks: out of the top storey they went on up into the drowned one at its

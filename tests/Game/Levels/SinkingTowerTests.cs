@@ -1,3 +1,4 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Levels;
 
@@ -70,6 +71,30 @@ public sealed class SinkingTowerTests : CharacterTest
         Near.Equal(2, Height(), 0.001f);
         Near.Equal(0, Foot(), 0.001f);
         Assert.Equal(Vector3.One, a.LocalScale);
+    }
+
+    // Drawn while its section rose, a boat or a lamp on it was squashed with it.
+    [Fact]
+    public void What_stands_on_a_rising_section_is_not_drawn_until_it_stands_whole()
+    {
+        var scene = Tower(
+            "A: { at: [0, 0, 0], children: { Boat: { MeshRenderer: { mesh: cube } }, Dark: { MeshRenderer: { mesh: cube, enabled: false } } } },"
+                + " B: { at: [0, 2, 0] }, C: { at: [0, 4, 0] }",
+            "riseTime: 1, foot: -0.5, standing: [Boat, Dark]"
+        );
+        var a = scene.Get<Transform>("Tower/A");
+        var (boat, dark) = (scene.Get<MeshRenderer>("Tower/A/Boat"), scene.Get<MeshRenderer>("Tower/A/Dark"));
+        Game.Step();
+        Assert.True(boat.Enabled);
+        Assert.True(Game.RunUntil(() => a.LocalScale.Y < 1, 2));
+
+        while (a.LocalScale.Y < 1)
+        {
+            Assert.False(boat.Enabled, $"drawn at {a.LocalScale.Y:0.00} of its height");
+            Game.Step();
+        }
+        Assert.True(boat.Enabled);
+        Assert.False(dark.Enabled);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using Edgewise.Engine.Graphics;
 using Edgewise.Game.Core;
+using Edgewise.Game.Rendering;
 
 namespace Edgewise.Game.Levels;
 
@@ -7,7 +9,9 @@ namespace Edgewise.Game.Levels;
 /// lowest began, it is put back on top, where it may rise up from its foot to its full height, so that it is seen
 /// built onto the column, rather than the whole column seeming to slide by. Rising, it never stands outside the place
 /// it keeps on the column: one that came down onto the column from above was seen to cut down through the section
-/// under it, since from above the gap under it is hidden.
+/// under it, since from above the gap under it is hidden. What stands on a section, named in its
+/// <see cref="_standing"/>, is not drawn while it rises and comes in at its own size once the section stands whole:
+/// drawn all the while, a boat or a lamp on it was squashed with it.
 /// </summary>
 public sealed class SinkingInfiniteTowerScript : Component
 {
@@ -28,6 +32,15 @@ public sealed class SinkingInfiniteTowerScript : Component
     [Authored]
     private float _foot;
 
+    /// <summary>
+    /// The names of what stands on a section (a boat, a lamp): while the section rises none of it is drawn, and it
+    /// comes in at its own size once the floor under it is there. Its renderers keep their own draws, so a section
+    /// that merges its meshes must leave them out.
+    /// </summary>
+    [Authored]
+    private string[] _standing = [];
+
+    private readonly List<Component> _hidden = [];
     private Vector3 _sinkDirection;
     private Transform? _rising;
     private float _riseAge;
@@ -93,6 +106,7 @@ public sealed class SinkingInfiniteTowerScript : Component
                 _riseAge = 0;
                 _riseOffset = 0;
                 _fullScale = lowest.LocalScale;
+                Hide(lowest);
                 Rise(0);
             }
         }
@@ -115,10 +129,35 @@ public sealed class SinkingInfiniteTowerScript : Component
         _rising.Position += -_sinkDirection * (offset - _riseOffset);
         _riseOffset = offset;
         _rising.LocalScale = _fullScale with { Y = _fullScale.Y * height };
-        if (left <= 0)
+        if (left <= 0 || height >= 1)
         {
             _rising.LocalScale = _fullScale;
             _rising = null;
+            foreach (var shown in _hidden)
+                shown.Enabled = true;
+            _hidden.Clear();
         }
+    }
+
+    /// <summary>Stops drawing what stands on a section, its lights as well, that it may come in once it is built.</summary>
+    private void Hide(Transform section)
+    {
+        foreach (var name in _standing)
+        {
+            if (section.Find(name) is not { } standing)
+                continue;
+            foreach (var renderer in standing.SceneObject.FindAllInChildren<Renderer>(includeInactive: true))
+                Hide(renderer);
+            foreach (var light in standing.SceneObject.FindAllInChildren<ScreenSpaceLight>(includeInactive: true))
+                Hide(light);
+        }
+    }
+
+    private void Hide(Component drawn)
+    {
+        if (!drawn.Enabled)
+            return;
+        drawn.Enabled = false;
+        _hidden.Add(drawn);
     }
 }
