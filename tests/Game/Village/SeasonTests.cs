@@ -319,6 +319,32 @@ public sealed class SeasonTests : CharacterTest
     }
 
     /// <summary>
+    /// The way to sail is told as a visit opens until she has once sailed from home, and only once the opening fade
+    /// has cleared: told under it, the line came in and stood unseen, and was seen only sinking away.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheWayToSailIsToldOnceTheViewHasClearedAndOnlyUntilSheHasSailed(bool hasSailed)
+    {
+        Progress.LiveOpsProgressData.AddFeatureFlag("welcomed", true);
+        Progress.LiveOpsProgressData.AddFeatureFlag("sailed", hasSailed);
+        Visit("SeedsStage");
+        var screen = World.Find<SimpleMessageScreen>(includeInactive: true)!;
+        var fade = ScreenFadeController.Instance!.FadeImage.SceneObject;
+        bool told = false;
+        for (int frame = 0; frame < 8 * 60; frame++)
+        {
+            Game.Step();
+            if (!screen.Shows(new LocalisedString("village.sail")))
+                continue;
+            told = true;
+            Assert.False(fade.IsActiveInHierarchy);
+        }
+        Assert.Equal(!hasSailed, told);
+    }
+
+    /// <summary>
     /// Tapped just after the sowing, while the line about the row at the top is still on the screen, the drop's answer
     /// follows that line, where before the tap was lost.
     /// </summary>
