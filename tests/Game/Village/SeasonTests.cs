@@ -319,6 +319,52 @@ public sealed class SeasonTests : CharacterTest
     }
 
     /// <summary>
+    /// The way to sail is told as a visit opens until she has once sailed from home, and only once the opening fade
+    /// has cleared: told under it, the line came in and stood unseen, and was seen only sinking away.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheWayToSailIsToldOnceTheViewHasClearedAndOnlyUntilSheHasSailed(bool hasSailed)
+    {
+        Progress.LiveOpsProgressData.AddFeatureFlag("welcomed", true);
+        Progress.LiveOpsProgressData.AddFeatureFlag("sailed", hasSailed);
+        Visit("SeedsStage");
+        var screen = World.Find<SimpleMessageScreen>(includeInactive: true)!;
+        var fade = ScreenFadeController.Instance!.FadeImage.SceneObject;
+        bool told = false;
+        for (int frame = 0; frame < 8 * 60; frame++)
+        {
+            Game.Step();
+            if (!screen.Shows(new LocalisedString("village.sail")))
+                continue;
+            told = true;
+            Assert.False(fade.IsActiveInHierarchy);
+        }
+        Assert.Equal(!hasSailed, told);
+    }
+
+    /// <summary>
+    /// Once sown, the grower sits on the bench, a cell from where he stood: coming back up to him, to either cell beside
+    /// the bench, she hears how long the shoots still need, where before only the cells about his old place counted.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 2, 2)]
+    [InlineData(-1, 2, 1)]
+    public void ComingBackUpToTheSeatedGrowerSheHearsHowLongTheShootsNeed(int x, int y, int z)
+    {
+        SowWithTheGrower();
+        var screen = World.Find<SimpleMessageScreen>(includeInactive: true)!;
+        var line = screen.FindInChildren<PLK3TextLabel>(includeInactive: true)!;
+        WalkTo(Top(0, 0, -2));
+        RunUntil(() => !screen.SceneObject.Active, timeout: 20);
+
+        WalkTo(Top(x, y, z));
+        RunUntil(() => screen.SceneObject.Active, timeout: 10);
+        Assert.Equal(Strings.Get("village.shoots-day"), line.Text);
+    }
+
+    /// <summary>
     /// Tapped just after the sowing, while the line about the row at the top is still on the screen, the drop's answer
     /// follows that line, where before the tap was lost.
     /// </summary>
