@@ -544,6 +544,49 @@ public sealed class FirstShootsTests : CharacterTest
         Assert.Equal((0f, 1f), (SignShown(scene, "StepHint"), SignShown(scene, "WalkHint")));
     }
 
+    // The stones hanging below the meadow read as steps, though none is within her reach, and a tap on one went
+    // nowhere with nothing said; the first sign came only once the scene had cleared. The pin for the step off the
+    // meadow, with her way to it, is there as the scene clears; a tap on a stone swells it, and out on the way a tap
+    // that goes nowhere swells the pin at the way's end.
+    [Fact]
+    public void Coppices_first_pin_is_there_as_the_scene_clears_and_a_tap_out_of_reach_swells_her_next_step()
+    {
+        var scene = Open("Coppice");
+        var stones = scene.Get<MagicMazeMaker>("Stones");
+        AwaitFadeIn();
+        Assert.True(SignShown(scene, "StepHint") > 0.9f, $"the pin shows only {SignShown(scene, "StepHint")}");
+        Assert.True(scene.Get<WalkShown>("StepHint").DotsDrawn > 0, "her way to the pin is not drawn");
+        float Swell(string hint, Vector2 tap)
+        {
+            var sign = scene.Get<Transform>(hint);
+            Game.Input.Click(tap);
+            float widest = 0f;
+            for (int frame = 0; frame < 20; frame++)
+            {
+                Game.Step();
+                widest = MathF.Max(widest, sign.LocalScale.X);
+            }
+            Game.RunFor(1f);
+            return widest;
+        }
+
+        var meadow = Player.GetCurrentFace();
+        // Those laid under the way lie flush with the meadow; the rest hang below, out of her reach.
+        var stone = stones.CubeTransforms.Where(cube => cube.Position.Y < -0.3f).MaxBy(cube => cube.Position.Y)!;
+        Assert.True(
+            Swell("StepHint", PixelOf(stone.Position + Vector3.Up * 0.3f)) > 2f,
+            "a tap on a stone is unanswered"
+        );
+        Assert.Same(meadow, Player.GetCurrentFace());
+        Assert.Equal(1f, SignShown(scene, "StepHint"));
+
+        WalkTo(Top(6, 0, 4));
+        Game.RunFor(1f);
+        Assert.True(Swell("WalkHint", PixelOf(new Vector3(10f, 4f, 10f))) > 1.5f, "a tap on the sky is unanswered");
+        Assert.Equal(0f, SignShown(scene, "StepHint"));
+        Assert.True(SignShown(scene, "WalkHint") > 0.5f, "the pin at the way's end is not shown");
+    }
+
     // A drag round Unfurl's wheel from its top to the given bearing, then the wait until the wheel and the shoot rest.
     private Action<float> UnfurlTurner(Mover wheel, CustomShapeTransitioner shoot)
     {
