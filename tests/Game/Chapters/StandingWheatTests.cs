@@ -1777,8 +1777,8 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.Equal(0f, SignShown(scene, "Wain/HomeHint"));
 
         ease.StartRoutine(ease.MoveToValue(-1, 0.3f));
-        Game.RunFor(2f);
-        Assert.Equal(1f, SignShown(scene, "Wain/HomeHint"));
+        Game.RunFor(10f);
+        Assert.Equal((1f, 0f), (SignShown(scene, "Wain/HomeHint"), SignShown(scene, "Wain/SlideHint")));
 
         var home = scene.Get<Transform>("Wain/HomeHint");
         float resting = home.LocalScale.X;
