@@ -23,7 +23,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// a press on the catch locked under her shows her the way off, and Furrow's slide home stays on the wain wherever it
 /// is left, and its knob draws in for as long as she holds the wain, and let go a cell short of home it shows the one block on; a press on the wain she holds is answered with the
 /// step off beside her, the walk there drawn from her feet, gone once she sets off for it and, once she has been there,
-/// back only at a press refused; left on the threshing floor she is shown the slide back.
+/// back only at a press refused; left on the threshing floor she is shown the slide back; and from each place on the way
+/// one sign leads on: the slide out, the bell, the walk back, the slide home.
 /// </summary>
 public sealed class StandingWheatTests : CharacterTest
 {
@@ -1474,7 +1475,7 @@ public sealed class StandingWheatTests : CharacterTest
         AwaitFadeIn();
         Game.RunFor(1f);
         var wain = scene.Get<Mover>("Wain");
-        string hint = rung ? "Wain/HomeHint" : "SlideHint";
+        string hint = rung ? "Wain/HomeHint" : "Wain/SlideHint";
         float from = rung ? -3f : 0f;
         if (rung)
             RingTheBellAndStepOff(scene);
@@ -1776,8 +1777,8 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.Equal(0f, SignShown(scene, "Wain/HomeHint"));
 
         ease.StartRoutine(ease.MoveToValue(-1, 0.3f));
-        Game.RunFor(2f);
-        Assert.Equal(1f, SignShown(scene, "Wain/HomeHint"));
+        Game.RunFor(10f);
+        Assert.Equal((1f, 0f), (SignShown(scene, "Wain/HomeHint"), SignShown(scene, "Wain/SlideHint")));
 
         var home = scene.Get<Transform>("Wain/HomeHint");
         float resting = home.LocalScale.X;
@@ -1826,6 +1827,59 @@ public sealed class StandingWheatTests : CharacterTest
             1
         );
         Assert.True(wain.Locked());
+    }
+
+    // Sent off the wain she held to the cell that frees it, the stranger found nothing there to do next and walked back
+    // onto it, to be sent off again; nor was the bell ever shown, nor the way back from it. From each place the play
+    // reaches, the one sign shown is the next step: off the held wain, the slide out on from wherever it was let go;
+    // out, the bell; rung, the way back from the floor; back at that cell, the slide home.
+    [Fact]
+    public void Furrows_hints_lead_on_from_each_step_of_the_way_to_the_bell_and_back()
+    {
+        var scene = Open("Furrow");
+        AwaitFadeIn();
+        string[] signs =
+        [
+            "Wain/SlideHint",
+            "StepOffHint",
+            "BellHint",
+            "WayBackHint",
+            "Wain/HomeHint",
+            "Wain/HomeStepHint",
+            "Wain/RejoinHint",
+        ];
+        string Shown() => string.Join(", ", signs.Where(sign => SignShown(scene, sign) > 0.5f));
+        var ease = scene.Get<EaseDriver>("Wain");
+        var bend = FaceAt(scene.Get<Transform>("StepOffHint").Position);
+
+        HoldTheWain(scene)();
+        Game.RunFor(1f);
+        Assert.Equal("StepOffHint", Shown());
+        WalkTo(bend);
+        Game.RunFor(3f);
+        Assert.Equal("Wain/SlideHint", Shown());
+        Near.Equal(scene.Get<Transform>("Wain/Handle").Position, scene.Get<Transform>("Wain/SlideHint").Position);
+
+        ease.StartRoutine(ease.MoveToValue(-3, 0.3f));
+        Game.RunFor(3f);
+        Assert.Equal("BellHint", Shown());
+        Assert.True(scene.Get<WalkShown>("BellHint").DotCount >= 3, "no walk drawn to the bell");
+
+        WalkTo(Top(9, -3, -1));
+        Game.RunFor(3f);
+        Assert.True(scene.Get<Trigger>("Bell").triggered);
+        Assert.Equal("WayBackHint", Shown());
+        // Slid away from her there, the wain is what brings her back: the slide back, and no walk she cannot make.
+        ease.StartRoutine(ease.MoveToValue(-1, 0.3f));
+        Game.RunFor(3f);
+        Assert.Equal("Wain/RejoinHint", Shown());
+        ease.StartRoutine(ease.MoveToValue(-3, 0.3f));
+        Game.RunFor(3f);
+        Assert.Equal("WayBackHint", Shown());
+
+        WalkTo(bend);
+        Game.RunFor(4f);
+        Assert.Equal("Wain/HomeHint", Shown());
     }
 
     // The face nearest a point, enabled or not.
