@@ -1335,6 +1335,74 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal(level, scene.Get<WaterLevelManager>("Flood").Transform.Position.Y, 3);
     }
 
+    // The tap sign over the sluice draws its ring well outside the wheel, and a hand circles the hub at that size, as
+    // it would a crank's rim: every such circle, begun anywhere on it and either way, presses the sluice once, and a
+    // short straight stroke from the hub still does; a tap on the quay below it still walks.
+    [Fact]
+    public void At_the_moorings_a_circle_round_the_sluices_hub_the_size_of_its_tap_ring_presses_it_once()
+    {
+        var scene = Open("Moorings");
+        AwaitFadeIn();
+        Game.RunFor(1f);
+        var wheel = scene.Get<Transform>("Sluice").Position;
+        var hub = PixelOf(wheel);
+        float ring = 1.75f * Vector2.Distance(hub, PixelOf(wheel + 0.4f * Vector3.Up));
+        Assert.InRange(ring, 18f, 26f);
+        string[] answers = ["nav_ping_blocked", "ferry_sluice"];
+        var missed = new List<string>();
+        int Answers(Action gesture)
+        {
+            Game.Audio.Played.Clear();
+            gesture();
+            Game.RunFor(1.5f);
+            return Game.Audio.Names.Count(answers.Contains);
+        }
+        foreach (var way in new[] { 1, -1 })
+        {
+            for (int from = 0; from < 360; from += 45)
+            {
+                Vector2 At(int degrees) =>
+                    hub + ring * new Vector2(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180));
+                int heard = Answers(() =>
+                {
+                    Game.Input.MoveMouse(At(from));
+                    Game.Step();
+                    Game.Input.Press(MouseButton.Left);
+                    Game.Step();
+                    for (int turned = 15; turned <= 360; turned += 15)
+                    {
+                        Game.Input.MoveMouse(At(from + way * turned));
+                        Game.Step();
+                    }
+                    Game.Input.Release(MouseButton.Left);
+                });
+                if (heard != 1)
+                    missed.Add($"{(way > 0 ? "anticlockwise" : "clockwise")} from {from}: {heard}");
+            }
+        }
+        foreach (var stroke in new[] { new Vector2(30, 0), new Vector2(0, -30) })
+        {
+            if (Answers(() => DragStraight(hub, hub + stroke, 6)) != 1)
+                missed.Add($"stroke {stroke}");
+        }
+        Assert.Empty(missed);
+        Assert.Equal(0f, scene.Get<WaterLevelManager>("Flood").Transform.Position.Y, 3);
+
+        // The box stops short of the quay: a tap on its floor at the house's foot still walks her there.
+        List<NavFace> destinations = [];
+        Systems.InputActionManager.ActionDefinitions.MoveToNavFace.Subscribe(destinations.Add);
+        Vector3[] foot = [new(-7f, 0.5f, 0.4f), new(-6f, 0.5f, 0.4f)];
+        foreach (var at in foot)
+        {
+            Game.Input.Click(PixelOf(at));
+            Game.Step(2);
+        }
+        Assert.Equal(
+            foot.Select(at => NavService.Instance!.GetNavClosestToWorldPoint(at with { Z = 0f }, mustBeEnabled: false)),
+            destinations
+        );
+    }
+
     // The ferry wears the handle's green but only the bells and the tide move it: a drag on it, or a press held on it
     // and let go, is refused over it, and the sign of what moves it from where she stands comes forward swelling.
     [Theory]
