@@ -174,6 +174,29 @@ public abstract class PointerDriver : HandleDriver, IDraggable
             return;
         _limitShownAt = Time.Now;
         mover.AnnounceStopRefused();
+        RingOverGrip(indicator, camera);
+    }
+
+    /// <summary>
+    /// Answers a turn or a slide that the scene's own rule has refused, where the kit saw nothing wrong: a drag let go
+    /// where the piece falls back to where it was taken from, or a press held still. The free handles rock as they do
+    /// against a stop and the refused ring closes over the grip, and over the piece's walk where that stands apart,
+    /// with the refused sound, so that the eye on the hand sees the refusal there. Nothing is announced, so a trigger
+    /// that calls it is not heard again.
+    /// </summary>
+    public void RefuseTurn()
+    {
+        foreach (var handle in mover.FindAllInChildren<MoverHandleController>())
+        {
+            if (handle.mover == mover)
+                handle.KnockAtStop();
+        }
+        if (NavService.Instance?.navIndicator.IfAlive() is { } indicator && CameraUtil.GetCamera() is { } camera)
+            RingOverGrip(indicator, camera);
+    }
+
+    private void RingOverGrip(NavIndicator indicator, Camera camera)
+    {
         var (centre, across) = GripOnScreen(camera);
         indicator.PlayRefusedPingAt(centre, across);
         if (PieceOnScreen(camera) is var (piece, span))
