@@ -76,5 +76,7 @@ public sealed class MoongateWheelTests : CharacterTest
         Near.Equal(hub, ringedAt.Value, 40f);
         Assert.True(Game.Audio.Names.Count(name => name == "nav_ping_blocked") > refusedBefore);
         Assert.True(Shown() > 0.9f, $"{shown} was not shown");
+        foreach (var other in new[] { "TurnHint", "BoardHint", "BackHint" }.Where(hint => hint != shown))
+            Assert.True(scene.Get<CanvasGroup>(other + "/Sign").Alpha < 0.1f, $"{other} was shown too");
     }
 }
