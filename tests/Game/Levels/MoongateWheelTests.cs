@@ -12,12 +12,14 @@ namespace Edgewise.Tests.Game.Levels;
 /// </summary>
 public sealed class MoongateWheelTests : CharacterTest
 {
-    // How the hand fails to turn it (a short drag that swings it back, or a press held still), where they are, and the
+    // How the hand fails to turn it (a short drag that swings it back, one pulled straight out from the hub, or a press
+    // held still), where they are, and the
     // sign that it brings at once: the quarter to Pip on his balcony; once he is down with her on the stair, the tap on
     // the bridge's pad; with the bridge swung back to the court from under them, the quarter again.
     [Theory]
     [InlineData("short", "start", "TurnHint")]
     [InlineData("held", "start", "TurnHint")]
+    [InlineData("out", "start", "TurnHint")]
     [InlineData("short", "down", "BoardHint")]
     [InlineData("short", "swung back", "TurnHint")]
     public void A_turn_that_comes_to_nothing_rocks_the_wheel_rings_it_refused_and_shows_the_move_that_works(
@@ -51,6 +53,8 @@ public sealed class MoongateWheelTests : CharacterTest
 
         if (how == "short")
             SweepRound(hub, 60f, -60f, -85f, 5);
+        else if (how == "out")
+            DragStraight(hub, hub + new Vector2(0f, -90f), 10);
         else
         {
             Game.Input.MoveMouse(hub + new Vector2(-60f, 0f));
@@ -74,7 +78,7 @@ public sealed class MoongateWheelTests : CharacterTest
         Assert.True(rocked, "the wheel did not rock");
         Assert.NotNull(ringedAt);
         Near.Equal(hub, ringedAt.Value, 40f);
-        Assert.True(Game.Audio.Names.Count(name => name == "nav_ping_blocked") > refusedBefore);
+        Assert.Equal(1, Game.Audio.Names.Count(name => name == "nav_ping_blocked") - refusedBefore);
         Assert.True(Shown() > 0.9f, $"{shown} was not shown");
         foreach (var other in new[] { "TurnHint", "BoardHint", "BackHint" }.Where(hint => hint != shown))
             Assert.True(scene.Get<CanvasGroup>(other + "/Sign").Alpha < 0.1f, $"{other} was shown too");
