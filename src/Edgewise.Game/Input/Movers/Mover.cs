@@ -88,6 +88,14 @@ public sealed class Mover : Component, IChecked, IGizmoSource
 
     public void AnnounceHeldStill() => OnHeldStill?.Invoke();
 
+    /// <summary>
+    /// Raised when a drag that went a fair way, having turned the piece hardly at all, is told so with the refused ring
+    /// over the wheel, so that a scene can answer it with the way the piece goes: once a drag.
+    /// </summary>
+    public event Action? OnUnanswered;
+
+    public void AnnounceUnanswered() => OnUnanswered?.Invoke();
+
     public void StartInteraction()
     {
         InteractionStarted = true;

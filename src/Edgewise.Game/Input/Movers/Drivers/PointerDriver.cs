@@ -27,6 +27,7 @@ public abstract class PointerDriver : HandleDriver, IDraggable
     private bool _touching;
     private bool _refusalHeld;
     private float _limitShownAt = float.NegativeInfinity;
+    private int _heldSince = -1;
 
     public MoverLimits.MotionType GetMotionType() => mover.limits.motionType;
 
@@ -174,6 +175,34 @@ public abstract class PointerDriver : HandleDriver, IDraggable
             return;
         _limitShownAt = Time.Now;
         mover.AnnounceStopRefused();
+        RingOverGrip(indicator, camera);
+    }
+
+    /// <summary>
+    /// Answers a turn or a slide that the scene's own rule has refused, where the kit saw nothing wrong: a drag let go
+    /// where the piece falls back to where it was taken from, or a press held still. The free handles rock as they do
+    /// against a stop and the refused ring closes over the grip, and over the piece's walk where that stands apart,
+    /// with the refused sound, so that the eye on the hand sees the refusal there. A hand refused already since it took
+    /// the piece, its drag ringed as turning it hardly at all, is not ringed again. Nothing is announced, so a trigger
+    /// that calls it is not heard again.
+    /// </summary>
+    public void RefuseTurn()
+    {
+        foreach (var handle in mover.FindAllInChildren<MoverHandleController>())
+        {
+            if (handle.mover == mover)
+                handle.KnockAtStop();
+        }
+        if (
+            NavService.Instance?.navIndicator.IfAlive() is { } indicator
+            && !(indicator.RefusedIn is { } refused && refused >= _heldSince)
+            && CameraUtil.GetCamera() is { } camera
+        )
+            RingOverGrip(indicator, camera);
+    }
+
+    private void RingOverGrip(NavIndicator indicator, Camera camera)
+    {
         var (centre, across) = GripOnScreen(camera);
         indicator.PlayRefusedPingAt(centre, across);
         if (PieceOnScreen(camera) is var (piece, span))
@@ -297,6 +326,7 @@ public abstract class PointerDriver : HandleDriver, IDraggable
 
     private void Take()
     {
+        _heldSince = Time.Frame;
         mover.StartInteraction();
         if (IsTouchDriver)
             TouchDrivers.Started(this);

@@ -700,6 +700,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
             _colliders.Length > 0 && _colliders[0] is { } collider ? collider.Bounds.Center : Transform.Position;
         indicator.PlayRefusedPingAt(camera.WorldToScreen(wheel).XY);
         HoldRefusal(indicator);
+        mover.AnnounceUnanswered();
     }
 
     /// <summary>Null when the press is on the top of the piece and that is not allowed.</summary>

@@ -7,7 +7,8 @@ namespace Edgewise.Game.GameLogic;
 /// refusal, and can answer it with the way out of the lock. With <see cref="atStop"/>, a pull on past the end of the
 /// piece's range, or across a slider's slot, counts as well, so that a drag the piece cannot follow can be answered by
 /// the way it does go. With <see cref="heldStill"/>, so does a press on the free piece held still and let go, which
-/// moved nothing and only lit it.
+/// moved nothing and only lit it. With <see cref="unanswered"/>, so does a drag that went a fair way and turned the
+/// piece hardly at all, which the refused ring has closed over.
 /// </summary>
 public sealed class MoverRefusedSensor : Sensor
 {
@@ -18,6 +19,9 @@ public sealed class MoverRefusedSensor : Sensor
 
     /// <summary>Hears a press held still on the free piece and let go where it came down.</summary>
     public bool heldStill;
+
+    /// <summary>Hears a drag that the refused ring has told it turned the piece hardly at all.</summary>
+    public bool unanswered;
 
     private Mover? _heard;
     private int? _refusedIn;
@@ -36,6 +40,8 @@ public sealed class MoverRefusedSensor : Sensor
             _heard.OnStopRefused += Refused;
         if (heldStill)
             _heard.OnHeldStill += Refused;
+        if (unanswered)
+            _heard.OnUnanswered += Refused;
     }
 
     protected override void OnDisable()
@@ -45,6 +51,7 @@ public sealed class MoverRefusedSensor : Sensor
             _heard.OnLockRefused -= Refused;
             _heard.OnStopRefused -= Refused;
             _heard.OnHeldStill -= Refused;
+            _heard.OnUnanswered -= Refused;
         }
         _heard = null;
     }
