@@ -85,7 +85,45 @@ public sealed class ClosingRingTests : CharacterTest
         Game.Input.Release(MouseButton.Left);
     }
 
+    // A player new to it, at the ends of two chapters, saw the drawing first small and to one side while the view was
+    // still wide, began to draw round it, and saw the view close in and the drawing grow away from under the hand,
+    // which had to draw its round again. The view is in before the drawing shows, and a brisk round begun on the ring
+    // where it first shows, and kept there, fills it.
+    [Theory]
+    [MemberData(nameof(ChapterEnds))]
+    public void A_round_begun_on_the_ring_where_it_first_shows_stays_on_it_and_fills_it(string sceneName)
+    {
+        StepOntoPlinth(sceneName);
+        RunUntil(() => ShownRingRadius() > 40f, timeout: 20f);
+
+        var ring = Mandala.ArmContainer!.Transform;
+        var hub = PixelOf(ring.Position);
+        var top = PixelOf(ring.TransformPoint(Vector3.Up * RingRadius));
+        int frames = (int)MathF.Round(BriskRound / HeadlessHost.FrameTime);
+        Game.Input.MoveMouse(top);
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            Game.Input.MoveMouse(Vector2.Transform(top, Matrix3x2.CreateRotation(frame * MathF.Tau / frames, hub)));
+            Game.Step();
+        }
+
+        Assert.True(Mandala.IsProgressComplete, $"the round filled {Mandala.NormalizedProgress:0.00} of the ring");
+        Assert.True(
+            Vector2.Distance(PixelOf(ring.Position), hub) < 4f,
+            $"the drawing moved from {hub} to {PixelOf(ring.Position)} under the hand"
+        );
+        Game.Input.Release(MouseButton.Left);
+    }
+
     private void StandAtPlinth(string sceneName)
+    {
+        StepOntoPlinth(sceneName);
+        RunUntil(() => Systems.InputActionManager.CurrentModality?.Name == "Mandala", timeout: 20f);
+    }
+
+    private void StepOntoPlinth(string sceneName)
     {
         Open(sceneName);
         AwaitFadeIn();
@@ -93,8 +131,16 @@ public sealed class ClosingRingTests : CharacterTest
         var plinth = World.Find<MandalaSystem>(includeInactive: true)!.Transform.Parent!.Parent!.Parent!;
         plinth.SceneObject.Active = true;
         Player.Teleport(NavService.Instance!.GetNavClosestToWorldPoint(plinth.Position, mustBeEnabled: false)!);
-        RunUntil(() => Systems.InputActionManager.CurrentModality?.Name == "Mandala", timeout: 20f);
     }
+
+    // How far out the ring that fills is drawn, in the drawing's own units: the lead's reach and the gap beyond it.
+    private const float RingRadius = 4.45f;
+
+    /// <summary>The ring's radius on the screen, in pixels; none before the drawing is staged.</summary>
+    private static float ShownRingRadius() =>
+        World.Find<MandalaSystem>() is { ArmContainer.Transform: { } ring }
+            ? Vector2.Distance(PixelOf(ring.Position), PixelOf(ring.TransformPoint(Vector3.Up * RingRadius)))
+            : 0f;
 
     /// <summary>
     /// Presses at the top of the drawing and goes once round it in this time, a move every frame, finding the ring

@@ -163,6 +163,9 @@ public sealed class MandalaTests : GamepadTest
     [Fact]
     public void Each_hint_comes_after_its_own_hesitation()
     {
+        // The drawing takes the hand as it unfolds, and the turn sign comes once it has, to a hand still resting.
+        Game.RunFor(1f);
+        Assert.False(Shows("DragHint"));
         Game.RunFor(1f);
         Assert.True(Shows("DragHint"));
 

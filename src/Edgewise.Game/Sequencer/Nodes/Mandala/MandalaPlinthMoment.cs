@@ -7,7 +7,10 @@ using Edgewise.Game.Puzzles.LightMandala;
 
 namespace Edgewise.Game.GameLogic;
 
-/// <summary>Plays an opening bookmark, gives the input to the mandala until the staff is tapped, and plays a closing one.</summary>
+/// <summary>
+/// Plays an opening bookmark, then one that shows the mandala as the input is given to it, keeps the input there until
+/// the staff is tapped, and plays a closing one.
+/// </summary>
 public sealed class MandalaPlinthMoment : RoutineNode
 {
     [SoundEventName]
@@ -15,6 +18,10 @@ public sealed class MandalaPlinthMoment : RoutineNode
 
     [Authored, ValidateObject]
     private Bookmark? _initialSequence;
+
+    /// <summary>Played as the opening ends, in the frame the mandala takes the input, and not waited for.</summary>
+    [Authored, ValidateObject]
+    private Bookmark? _unfoldSequence;
 
     [Authored, ValidateObject]
     private Bookmark? _endSequence;
@@ -49,6 +56,9 @@ public sealed class MandalaPlinthMoment : RoutineNode
         SequencerService.Instance?.PlayFromBookmark(opening);
         yield return Wait.Until(opening.HasFinishedPlaying);
 
+        // A stroke begun on the mandala as it first shows is drawing, so the input comes with it, not after it unfolds.
+        if (_unfoldSequence is not null)
+            SequencerService.Instance?.PlayFromBookmark(_unfoldSequence);
         input.Enable();
         input.PushModalityRequest(_modalityRequest ??= new(input.ModalityDefinitions.MandalaModality));
         yield return Wait.Until(() => mandala.HasTappedOnStaff);
