@@ -1,5 +1,6 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Localisation;
+using Edgewise.Engine.Physics;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Navigation;
 using Edgewise.Game.UI;
@@ -193,9 +194,19 @@ public sealed class SceneryTests : GameTest
         }
 
         var unmarked = new List<string>();
+        var under = new Collider[8];
         foreach (var (offset, way) in edges)
         {
             var from = middle with { Y = 0 } + offset;
+            // Set down with her middle in an island's shore, she is eased out of it wherever it is nearest, and meets
+            // no edge.
+            int count = PhysicsWorld.OverlapSphere(from, 0.01f, under, LayerMask.Of(Layers.BoatPhysics));
+            if (
+                under
+                    .Take(count)
+                    .Any(collider => !collider.IsTrigger && collider.FindInParents<SailingBoatMoverPhysical>() is null)
+            )
+                continue;
             boat.Transform.SetPose(from, Quaternion.CreateFromYawPitchRoll(MathF.Atan2(way.X, way.Z), 0, 0));
             (boat.Body.Velocity, boat.Body.AngularVelocity) = (Vector3.Zero, Vector3.Zero);
             for (int step = 0; step < 40; step++)
@@ -204,7 +215,7 @@ public sealed class SceneryTests : GameTest
                 Game.RunFor(0.1f);
             }
             var stopped = OnScreen(boat.Body.Position);
-            // Set down in an island's shore, she is thrown out of it, and meets no edge.
+            // Carried far from where she was set down, she has met something else than the edge.
             if (Vector2.Distance(stopped, OnScreen(from)) > 8)
                 continue;
             var held = Vector2.Normalize(OnScreen(middle + way));

@@ -155,6 +155,7 @@ internal sealed class ContactFinder(Jitter2.World world)
         if (!a.Collider.IsTrigger && !b.Collider.IsTrigger && a.Body?.Solver is { } mover)
         {
             var other = b.Body?.Solver;
+            Unlock(a, b, first, second, ref normal, ref onFirst, ref onSecond);
             var manifold = new CollisionManifold();
             manifold.BuildManifold(first, second, upright, upright, origin, origin, onFirst, onSecond, normal);
             world.RegisterContact(
@@ -167,5 +168,88 @@ internal sealed class ContactFinder(Jitter2.World world)
             );
         }
         return (Vector3)onSecond;
+    }
+
+    /// <summary>How many ways round the free plane are tried for the shallowest way out of a deep overlap.</summary>
+    private const int WaysOut = 72;
+
+    /// <summary>
+    /// The shallowest way out of an overlap may run along an axis on which neither party can move: two hulls held at
+    /// the water's height and laid one over the other part soonest upward. The solver, which can push them only across
+    /// the water, then meets a contact that nothing can answer, and what little of its normal lies across the water
+    /// takes a push without bound, flinging the body away in a single step. Such a contact is turned to the
+    /// shallowest way out that the two can take.
+    /// </summary>
+    private static void Unlock(
+        Touch.Party a,
+        Touch.Party b,
+        in Convex first,
+        in Convex second,
+        ref JVector normal,
+        ref JVector onFirst,
+        ref JVector onSecond
+    )
+    {
+        var locked = Locked(a) & Locked(b);
+        if (locked == 0)
+            return;
+        var free = Free((Vector3)normal, locked);
+        if (free.LengthSquared() >= 0.25f)
+            return;
+        var (across, along) = Plane(locked);
+        if (across == Vector3.Zero)
+            return;
+
+        float shallowest = float.MaxValue;
+        int ways = along == Vector3.Zero ? 2 : WaysOut;
+        for (int i = 0; i < ways; i++)
+        {
+            float angle = i * MathF.Tau / ways;
+            var way = across * MathF.Cos(angle) + along * MathF.Sin(angle);
+            var (deepestOfFirst, deepestOfSecond) = (Support(first, way), Support(second, -way));
+            float depth = Vector3.Dot(deepestOfFirst - deepestOfSecond, way);
+            if (depth < shallowest)
+            {
+                shallowest = depth;
+                (normal, onFirst, onSecond) = (way, deepestOfFirst, deepestOfSecond);
+            }
+        }
+    }
+
+    /// <summary>The position axes along which a party cannot move; something fixed moves along none.</summary>
+    private static FrozenAxes Locked(Touch.Party party) =>
+        party.IsDynamic
+            ? party.Body!.Constraints & (FrozenAxes.PositionX | FrozenAxes.PositionY | FrozenAxes.PositionZ)
+            : FrozenAxes.PositionX | FrozenAxes.PositionY | FrozenAxes.PositionZ;
+
+    private static Vector3 Free(Vector3 vector, FrozenAxes locked) =>
+        new(
+            locked.HasFlag(FrozenAxes.PositionX) ? 0 : vector.X,
+            locked.HasFlag(FrozenAxes.PositionY) ? 0 : vector.Y,
+            locked.HasFlag(FrozenAxes.PositionZ) ? 0 : vector.Z
+        );
+
+    /// <summary>Two ways at right angles that span the free axes; the second is zero when only one is free.</summary>
+    private static (Vector3 Across, Vector3 Along) Plane(FrozenAxes locked)
+    {
+        var free = new List<Vector3>(3);
+        if (!locked.HasFlag(FrozenAxes.PositionX))
+            free.Add(Vector3.UnitX);
+        if (!locked.HasFlag(FrozenAxes.PositionY))
+            free.Add(Vector3.UnitY);
+        if (!locked.HasFlag(FrozenAxes.PositionZ))
+            free.Add(Vector3.UnitZ);
+        return free.Count switch
+        {
+            1 => (free[0], Vector3.Zero),
+            2 => (free[0], free[1]),
+            _ => (Vector3.Zero, Vector3.Zero),
+        };
+    }
+
+    private static Vector3 Support(in Convex shape, Vector3 way)
+    {
+        shape.SupportMap((JVector)way, out var point);
+        return (Vector3)point;
     }
 }
