@@ -286,13 +286,7 @@ public sealed class TwoWayHallTests : CharacterTest
         int frames
     )
     {
-        var scene = Open("Facets");
-        AwaitFadeIn();
-        var piece = scene.Get<Mover>(slice);
-        var hub = PixelOf(scene.Get<Transform>(slice + "/Handle").Position);
-        float reach = Vector2.Distance(hub, PixelOf(scene.Get<Transform>(hint + "/Sign/Wheel/Arm/Pointer").Position));
-        // Seen from the eye, a turn about an axis that points toward it goes clockwise on the screen.
-        float sense = MathF.Sign(Vector3.Dot(piece.rotator.worldAxis, -Camera.Main!.Transform.Forward));
+        var (piece, hub, reach, sense) = CubeWheel(slice, hint);
         var missed = new List<string>();
         foreach (float share in new[] { 0.25f, 0.6f, 1f })
         foreach (float way in new[] { 90f, -90f })
@@ -309,6 +303,19 @@ public sealed class TwoWayHallTests : CharacterTest
         Assert.True(missed.Count == 0, string.Join(", ", missed));
     }
 
+    // Facets opened, and one of its cube wheels: the slice, its hub on the screen, the reach of its sign's pointer from
+    // the hub, and the way round (seen from the eye, a turn about an axis that points toward it goes clockwise).
+    private (Mover Piece, Vector2 Hub, float Reach, float Sense) CubeWheel(string slice, string hint)
+    {
+        var scene = Open("Facets");
+        AwaitFadeIn();
+        var piece = scene.Get<Mover>(slice);
+        var hub = PixelOf(scene.Get<Transform>(slice + "/Handle").Position);
+        float reach = Vector2.Distance(hub, PixelOf(scene.Get<Transform>(hint + "/Sign/Wheel/Arm/Pointer").Position));
+        float sense = MathF.Sign(Vector3.Dot(piece.rotator.worldAxis, -Camera.Main!.Transform.Forward));
+        return (piece, hub, reach, sense);
+    }
+
     // A quick press-and-go, the quarter drawn in the frame the press comes in or the next and let go at once, left the
     // slice where it was: let go, the slice was judged by how far it had yet turned after the hand, a few degrees, not
     // by the quarter the hand had drawn.
@@ -323,12 +330,7 @@ public sealed class TwoWayHallTests : CharacterTest
         int frames
     )
     {
-        var scene = Open("Facets");
-        AwaitFadeIn();
-        var piece = scene.Get<Mover>(slice);
-        var hub = PixelOf(scene.Get<Transform>(slice + "/Handle").Position);
-        float reach = Vector2.Distance(hub, PixelOf(scene.Get<Transform>(hint + "/Sign/Wheel/Arm/Pointer").Position));
-        float sense = MathF.Sign(Vector3.Dot(piece.rotator.worldAxis, -Camera.Main!.Transform.Forward));
+        var (piece, hub, reach, sense) = CubeWheel(slice, hint);
         Vector2 At(float degrees) =>
             hub
             + 0.8f * reach * new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
