@@ -14,7 +14,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// once she is out on the skerry beside it, and goes when it is rung; that a tap on a bell from afar walks her to it
 /// and rings it, or shows at once what she does next; that a pull on past either stop of the
 /// capstan leaves the way it does go drawn on its wheel, and no chime; and that the turns it asks for, round to the
-/// keep and back from a stop, are drawn as plainly as the bells' fingers.
+/// keep and back from a stop, are drawn as plainly as the bells' fingers; and that the way round is drawn only while
+/// she stands at the arm's end to ride it, and the turn back to her if the arm has gone round without her.
 /// </summary>
 public sealed class LowTideTests : CharacterTest
 {
