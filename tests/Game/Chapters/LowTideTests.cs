@@ -14,7 +14,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// once she is out on the skerry beside it, and goes when it is rung; that a tap on a bell from afar walks her to it
 /// and rings it, or shows at once what she does next; that a pull on past either stop of the
 /// capstan leaves the way it does go drawn on its wheel, and no chime; and that the turns it asks for, round to the
-/// keep and back from a stop, are drawn as plainly as the bells' fingers.
+/// keep and back from a stop, are drawn as plainly as the bells' fingers; and that the way round is drawn only while
+/// she stands at the arm's end to ride it, and the turn back to her if the arm has gone round without her.
 /// </summary>
 public sealed class LowTideTests : CharacterTest
 {
@@ -245,6 +246,7 @@ public sealed class LowTideTests : CharacterTest
     public void After_the_far_bell_a_pull_past_the_skerrys_stop_draws_the_way_round_at_once()
     {
         var scene = RingBothBells();
+        WalkTo(Top(7, -2, -1));
         Game.RunFor(3f);
         Assert.Equal(0f, SignShown(scene, "TurnHint"));
 
@@ -269,6 +271,7 @@ public sealed class LowTideTests : CharacterTest
         if (hint == "TurnHint")
         {
             scene = RingBothBells();
+            WalkTo(Top(7, -2, -1));
             Game.RunFor(14f);
         }
         else
@@ -306,6 +309,68 @@ public sealed class LowTideTests : CharacterTest
         Turn(scene, ("Capstan", 90f));
         Game.RunFor(3f);
         Assert.Equal((90f, 0f), (scene.Get<Mover>("Capstan").CurrentValue, SignShown(scene, "TurnHint")));
+    }
+
+    /// <summary>
+    /// After the far bell she is to ride the arm round from its end: while she stands on the skerry the sign that
+    /// comes is the walk to the arm's end, not the way round, which would swing the arm away without her; once she
+    /// stands there, the way round is drawn, and she rides it round.
+    /// </summary>
+    [Fact]
+    public void The_way_round_is_drawn_only_while_she_stands_at_the_arms_end()
+    {
+        var scene = RingBothBells();
+        Game.RunFor(12f);
+        Assert.Equal((0f, 1f), (SignShown(scene, "TurnHint"), SignShown(scene, "Capstan/EndHint")));
+
+        WalkTo(Top(7, -2, -1));
+        Game.RunFor(2f);
+        Assert.Equal((1f, 0f), (SignShown(scene, "TurnHint"), SignShown(scene, "Capstan/EndHint")));
+
+        PushAcrossTheWheel(scene, -1f);
+        Game.RunFor(1.5f);
+        PushAcrossTheWheel(scene, -1f);
+        Game.RunFor(2f);
+        Assert.Equal(90f, scene.Get<Mover>("Capstan").CurrentValue);
+        Assert.True(scene.Get<Trigger>("Swung").triggered);
+        Assert.False(scene.Get<CharacterOnFaceSensor>("OnTheSkerry").AreConditionsMet());
+    }
+
+    /// <summary>
+    /// Turned round without her, the arm leaves her on the skerry: no step is chimed, the turn back to her is drawn,
+    /// strokes along it bring the arm back, and from its end she can still ride it round.
+    /// </summary>
+    [Fact]
+    public void Stranded_on_the_skerry_the_turn_back_is_drawn_and_taken()
+    {
+        var scene = RingBothBells();
+        Game.RunFor(3f);
+        var capstan = scene.Get<Mover>("Capstan");
+        int heard = Game.Audio.Names.Count();
+        Turn(scene, ("Capstan", 90f));
+        Game.RunFor(1f);
+        Assert.DoesNotContain("step_solved", Game.Audio.Names.Skip(heard));
+        Assert.Equal((1f, 0f), (SignShown(scene, "SkerryHint"), SignShown(scene, "TurnHint")));
+        Assert.False(scene.Get<Trigger>("Swung").triggered);
+
+        // A tap on a bell while stranded asks for the same turn back, and a pull past the keep's stop draws it too.
+        scene.Get<WorldTapObject>("FarBell").Tap();
+        PushAcrossTheWheel(scene, -1f);
+        Game.RunFor(2f);
+        Assert.Equal(
+            (1f, 0f, 0f),
+            (SignShown(scene, "SkerryHint"), SignShown(scene, "TurnHint"), SignShown(scene, "Capstan/EndHint"))
+        );
+
+        PushAcrossTheWheel(scene, 1f);
+        Game.RunFor(1.5f);
+        PushAcrossTheWheel(scene, 1f);
+        Game.RunFor(2f);
+        Assert.Equal((-90f, 0f), (capstan.CurrentValue, SignShown(scene, "SkerryHint")));
+
+        WalkTo(Top(7, -2, -1));
+        Game.RunFor(10f);
+        Assert.Equal(1f, SignShown(scene, "TurnHint"));
     }
 
     /// <summary>Ebbway played to its last ebb: the quay bell rung, the capstan ridden round to the skerry, its bell rung.</summary>
