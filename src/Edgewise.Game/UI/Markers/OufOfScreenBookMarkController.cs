@@ -157,18 +157,9 @@ public sealed class OufOfScreenBookMarkController : Component
     /// <summary>Whether any part of a rectangle that stands in the world lies in the view.</summary>
     private static bool Shows(UIRect rect, Camera camera)
     {
-        var (local, toWorld) = (rect.Local, rect.Transform.ToWorld);
-        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        for (int corner = 0; corner < 4; corner++)
-        {
-            var inRect = new Vector2(
-                (corner & 1) == 0 ? local.Min.X : local.Max.X,
-                (corner & 2) == 0 ? local.Min.Y : local.Max.Y
-            );
-            var viewport = camera.WorldToViewport(Vector3.Transform(new Vector3(inRect, 0), toWorld)).XY;
-            (min, max) = (Vector2.Min(min, viewport), Vector2.Max(max, viewport));
-        }
-        return Vector2.LessThanAll(min, Vector2.One) && Vector2.GreaterThanAll(max, Vector2.Zero);
+        var box = BubbleHold.ScreenBoxOf(rect, camera);
+        var screen = new Vector2(camera.PixelWidth, camera.PixelHeight);
+        return Vector2.LessThanAll(box.Min, screen) && Vector2.GreaterThanAll(box.Max, Vector2.Zero);
     }
 
     private void ProcessPosition()
