@@ -162,15 +162,7 @@ public sealed class BoatHullTests : GameTest
         Action<SailingBoatMoverPhysical>? atAnchor = null
     )
     {
-        var village = Open("Village");
-        var (boat, visitor) = (
-            village.Get<SailingBoatMoverPhysical>("Boat"),
-            village.Get<SailingBoatMoverPhysical>("Visitor")
-        );
-        boat.Move(Vector3.Right);
-        Game.RunFor(0.5f);
-        boat.Stop();
-        var anchorage = visitor.Body.Position;
+        var (boat, visitor, anchorage) = HerBoatBesideTheVisitors.Afloat(Open("Village"), Game);
         atAnchor?.Invoke(visitor);
         for (int way = 0; way < 8; way++)
         {

@@ -40,15 +40,7 @@ public sealed class BoatOverlapTests : GameTest
     [InlineData(-0.5f, -1)]
     public void Her_boat_set_down_over_the_visitors_at_anchor_is_eased_off_it(float x, float z)
     {
-        var village = Open("Village");
-        var (boat, visitor) = (
-            village.Get<SailingBoatMoverPhysical>("Boat"),
-            village.Get<SailingBoatMoverPhysical>("Visitor")
-        );
-        boat.Move(Vector3.Right);
-        Game.RunFor(0.5f);
-        boat.Stop();
-        var anchorage = visitor.Body.Position;
+        var (boat, visitor, anchorage) = HerBoatBesideTheVisitors.Afloat(Open("Village"), Game);
         boat.Body.Position = anchorage + new Vector3(x, 0, z);
         AssertParted((boat, visitor), (boat.Body.Position, anchorage));
         Near.Equal(anchorage, visitor.Body.Position);
