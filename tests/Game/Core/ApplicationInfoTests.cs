@@ -1,3 +1,4 @@
+using Edgewise.Dev.Commands;
 using Edgewise.Engine.Storage;
 using Edgewise.Game.Core;
 
@@ -14,6 +15,37 @@ public sealed class ApplicationInfoTests : EngineTest
         Assert.Null(BuildInfo.Current);
         Assert.Null(BuildInfo.Current);
         Assert.Equal("2.0.0", VersionInfo.Current?.version);
+    }
+
+    [Fact]
+    public void A_published_build_says_who_made_it_when_and_with_what_symbols_and_keeps_its_version()
+    {
+        var content = Directory.CreateTempSubdirectory("edgewise-build-info-");
+        try
+        {
+            string file = Path.Combine(
+                Directory.CreateDirectory(Path.Combine(content.FullName, "assets")).FullName,
+                "build.yaml"
+            );
+            File.Copy(Path.Combine(Repository.Content, "assets", "build.yaml"), file);
+            PublishCommand.WriteBuildInfo(
+                content.FullName,
+                "o'neill: \"night\" build",
+                new DateTime(2027, 1, 2, 3, 4, 5, DateTimeKind.Utc),
+                "TRACE;RELEASE"
+            );
+            TestContent.AddFile("assets/build.yaml", File.ReadAllText(file));
+
+            var build = BuildInfo.Current;
+            Assert.Equal("o'neill: \"night\" build", build?.builtByUser);
+            Assert.Equal("2027-01-02 03:04 UTC", build?.buildTime);
+            Assert.Equal("TRACE;RELEASE", build?.scriptingSymbols);
+            Assert.Equal("1.0.0", VersionInfo.Current?.version);
+        }
+        finally
+        {
+            content.Delete(recursive: true);
+        }
     }
 
     [Theory]

@@ -74,6 +74,17 @@ public sealed class PublishCommand : Command
                 "-consoleLoggerParameters:NoSummary"
             );
             CopyFolder(Path.Combine(DevHost.RepositoryRoot, "content"), Path.Combine(folder, "content"));
+            WriteBuildInfo(
+                Path.Combine(folder, "content"),
+                Environment.UserName,
+                DateTime.UtcNow,
+                DotnetOutput(
+                    "msbuild",
+                    Path.Combine(DevHost.RepositoryRoot, "src", "Edgewise.Desktop"),
+                    "-getProperty:DefineConstants",
+                    "-p:Configuration=Release"
+                )
+            );
             var notices = CopyLicences(
                 program,
                 PackageFolders(Path.Combine(build.FullName, "obj", "Edgewise.Desktop", "project.assets.json")),
@@ -98,15 +109,40 @@ public sealed class PublishCommand : Command
         Directory.Delete(folder, recursive: true);
     }
 
-    private static void Dotnet(params string[] arguments)
+    private static void Dotnet(params string[] arguments) => DotnetOutput(arguments);
+
+    private static string DotnetOutput(params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true };
         using var process = Process.Start(start)!;
         string output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         if (process.ExitCode != 0)
-            throw new StartupException($"dotnet publish failed:\n{output}");
+            throw new StartupException($"dotnet {arguments[0]} failed:\n{output}");
+        return output.Trim();
     }
+
+    /// <summary>
+    /// Fills the published content's build information with who made this build, when, and its compile symbols; a
+    /// checkout's own content keeps saying that it is one.
+    /// </summary>
+    public static void WriteBuildInfo(string content, string user, DateTime when, string symbols)
+    {
+        string file = Path.Combine(content, "assets", "build.yaml");
+        string[] lines = File.ReadAllLines(file);
+        int entry = Array.FindIndex(
+            lines,
+            line => line.TrimStart().StartsWith("BuildInfo: {", StringComparison.Ordinal)
+        );
+        if (entry < 0)
+            throw new StartupException($"{file} holds no build information to fill");
+        string indent = lines[entry][..(lines[entry].Length - lines[entry].TrimStart().Length)];
+        lines[entry] =
+            $"{indent}BuildInfo: {{ builtByUser: {Quoted(user)}, buildTime: {Quoted(when.ToUniversalTime().ToString("yyyy-MM-dd HH:mm 'UTC'", System.Globalization.CultureInfo.InvariantCulture))}, scriptingSymbols: {Quoted(symbols)} }}";
+        File.WriteAllLines(file, lines);
+    }
+
+    private static string Quoted(string text) => JsonSerializer.Serialize(text);
 
     private static void CopyFolder(string from, string to)
     {
