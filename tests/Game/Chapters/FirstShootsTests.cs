@@ -240,13 +240,14 @@ public sealed class FirstShootsTests : CharacterTest
     // its stop forbids from a knob at the side; a short pull on its top just after a tap that went nowhere; and, aboard
     // on its root, a short pull that lets it fall back. The first, second and fourth said nothing at all, and none
     // showed the turn. Each now rocks the wheel under the refused ring, with its sound, and shows the turn the arm
-    // takes from where it rests.
+    // takes from where it rests, and so does a press held still on a knob.
     [Theory]
     [InlineData(0f, -30f, -30f, 0f, false, false)]
     [InlineData(0f, 0f, 0f, 13f, false, false)]
     [InlineData(25f, 0f, 15f, 0f, false, false)]
     [InlineData(0f, 55f, -12f, 0f, true, false)]
     [InlineData(0f, -30f, 20f, 0f, false, true)]
+    [InlineData(25f, 0f, 0f, 0f, false, false)]
     public void Every_drag_that_Coppices_arm_cannot_take_rocks_its_wheel_and_shows_the_turn_it_takes(
         float x,
         float y,
@@ -278,7 +279,8 @@ public sealed class FirstShootsTests : CharacterTest
         float widest = 0f;
         int sounds = Game.Audio.Names.Length;
         var from = PixelOf(arm.Transform.Position with { Y = 1.4f }) + new Vector2(x, y);
-        DragStraight(from, from + new Vector2(dx, dy), frames: 20);
+        // Not moved at all, the press is held still past a tap.
+        DragStraight(from, from + new Vector2(dx, dy), frames: dx == 0f && dy == 0f ? 40 : 20);
         for (int frame = 0; frame < 150; frame++)
         {
             Game.Step();
