@@ -235,6 +235,66 @@ public sealed class FirstShootsTests : CharacterTest
         Assert.True(SignShown(scene, hint) > 0.5f, $"{hint} is not shown");
     }
 
+    // Drags at the arm that it cannot take, in pixels from its wheel's hub: a short pull begun between the wheel's front
+    // knobs, the way it turns, that lets it fall back; one just past a tap, up the hub, that turns nothing; one the way
+    // its stop forbids from a knob at the side; a short pull on its top just after a tap that went nowhere; and, aboard
+    // on its root, a short pull that lets it fall back. The first, second and fourth said nothing at all, and none
+    // showed the turn. Each now rocks the wheel under the refused ring, with its sound, and shows the turn the arm
+    // takes from where it rests, and so does a press held still on a knob.
+    [Theory]
+    [InlineData(0f, -30f, -30f, 0f, false, false)]
+    [InlineData(0f, 0f, 0f, 13f, false, false)]
+    [InlineData(25f, 0f, 15f, 0f, false, false)]
+    [InlineData(0f, 55f, -12f, 0f, true, false)]
+    [InlineData(0f, -30f, 20f, 0f, false, true)]
+    [InlineData(25f, 0f, 0f, 0f, false, false)]
+    public void Every_drag_that_Coppices_arm_cannot_take_rocks_its_wheel_and_shows_the_turn_it_takes(
+        float x,
+        float y,
+        float dx,
+        float dy,
+        bool tappedFirst,
+        bool aboard
+    )
+    {
+        var scene = Open("Coppice");
+        var arm = scene.Get<Mover>("Arm");
+        AwaitFadeIn();
+        if (aboard)
+        {
+            WalkTo(Top(6, 0, 4));
+            WalkTo(Top(4, 0, 3));
+            TurnTo(arm, 90f);
+            WalkTo(Top(-2, 3, 0));
+        }
+        Game.RunFor(3f);
+        float rest = arm.CurrentValue;
+        if (tappedFirst)
+        {
+            Game.Input.Click(new Vector2(20, 20));
+            Game.RunFor(2f);
+        }
+        var (turn, next) = aboard ? ("RideHint", "RideHint") : ("JoinHint", "StepHint");
+        float shown = 0f;
+        float widest = 0f;
+        int sounds = Game.Audio.Names.Length;
+        var from = PixelOf(arm.Transform.Position with { Y = 1.4f }) + new Vector2(x, y);
+        // Not moved at all, the press is held still past a tap.
+        DragStraight(from, from + new Vector2(dx, dy), frames: dx == 0f && dy == 0f ? 40 : 20);
+        for (int frame = 0; frame < 150; frame++)
+        {
+            Game.Step();
+            shown = MathF.Max(shown, SignShown(scene, turn));
+            widest = MathF.Max(widest, scene.Get<Transform>(next).LocalScale.X);
+        }
+
+        Assert.Equal(rest, arm.CurrentValue);
+        Assert.Contains("handle_default_stop", Game.Audio.Names.Skip(sounds));
+        Assert.Contains("nav_ping_blocked", Game.Audio.Names.Skip(sounds));
+        Assert.True(shown > 0.9f, $"{turn} showed only {shown}");
+        Assert.True(widest > 1.5f, $"{next} swelled only to {widest}");
+    }
+
     // The wheel's centre as drawn, the way its axis points, where the hand takes it, how far round it goes, and the
     // angles it is first let rest at. Coppice's arm is taken at the front and the back of its wheel, along its top and on
     // its root, and, ridden round toward the viewer, at the wheel's front where the arm hangs over it on the screen.

@@ -46,6 +46,9 @@ public sealed class Mover : Component, IChecked, IGizmoSource
     /// <summary>The game time at which a driver last took the mover, or -1.</summary>
     public float lastInputTime { get; private set; } = -1f;
 
+    /// <summary>The frame in which a driver last took the mover, or -1: whichever of its grips the hand was on.</summary>
+    public int lastTakenFrame { get; private set; } = -1;
+
     /// <summary>Whether a driver holds the mover.</summary>
     [NotAuthored]
     public bool InteractionStarted { get; set; }
@@ -100,6 +103,7 @@ public sealed class Mover : Component, IChecked, IGizmoSource
     {
         InteractionStarted = true;
         lastInputTime = Time.Now;
+        lastTakenFrame = Time.Frame;
         motionInfo.ClearMomentum();
         translator.StartControl();
         rotator.StartControl();

@@ -27,7 +27,6 @@ public abstract class PointerDriver : HandleDriver, IDraggable
     private bool _touching;
     private bool _refusalHeld;
     private float _limitShownAt = float.NegativeInfinity;
-    private int _heldSince = -1;
 
     public MoverLimits.MotionType GetMotionType() => mover.limits.motionType;
 
@@ -183,8 +182,8 @@ public abstract class PointerDriver : HandleDriver, IDraggable
     /// where the piece falls back to where it was taken from, or a press held still. The free handles rock as they do
     /// against a stop and the refused ring closes over the grip, and over the piece's walk where that stands apart,
     /// with the refused sound, so that the eye on the hand sees the refusal there. A hand refused already since it took
-    /// the piece, its drag ringed as turning it hardly at all, is not ringed again. Nothing is announced, so a trigger
-    /// that calls it is not heard again.
+    /// the piece, by this grip or another of its grips, its drag ringed as turning it hardly at all, is not ringed
+    /// again. Nothing is announced, so a trigger that calls it is not heard again.
     /// </summary>
     public void RefuseTurn()
     {
@@ -195,7 +194,7 @@ public abstract class PointerDriver : HandleDriver, IDraggable
         }
         if (
             NavService.Instance?.navIndicator.IfAlive() is { } indicator
-            && !(indicator.RefusedIn is { } refused && refused >= _heldSince)
+            && !(indicator.RefusedIn is { } refused && refused >= mover.lastTakenFrame)
             && CameraUtil.GetCamera() is { } camera
         )
             RingOverGrip(indicator, camera);
@@ -326,7 +325,6 @@ public abstract class PointerDriver : HandleDriver, IDraggable
 
     private void Take()
     {
-        _heldSince = Time.Frame;
         mover.StartInteraction();
         if (IsTouchDriver)
             TouchDrivers.Started(this);

@@ -34,4 +34,10 @@ public sealed class RotateInputConfig : Component
     /// circle drawn round it turns it from well short of a quarter to well past one, by where the hand sets out.
     /// </summary>
     public bool turnsAsDrawn;
+
+    /// <summary>
+    /// Units that a hand must have gone on the screen for a drag let go without turning the piece to be shown refused:
+    /// less is a press that wavered. A piece that a stranger tries with small, hesitant pulls says so to a shorter one.
+    /// </summary>
+    public float answersFrom = 0.5f;
 }

@@ -68,13 +68,6 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// <summary>Degrees that a hand must turn the piece in all, back and forth, for its drag to count as answered.</summary>
     internal const float UnansweredTurn = 8f;
 
-    /// <summary>
-    /// Units that a hand must have travelled on the screen for a drag let go short of <see cref="UnansweredTravel"/> to
-    /// be shown refused, when within its range it swung the piece through less than the same share of
-    /// <see cref="UnansweredTurn"/>: less is a press that wavered.
-    /// </summary>
-    internal const float UnansweredOnRelease = 0.5f;
-
     /// <summary>How many times as far along the near rim as up or down the screen a hand must have gone since it took hold
     /// on the wheel's near half for its drag to count as a straight push of that rim.</summary>
     internal const float StraightShare = 4f;
@@ -668,18 +661,18 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     }
 
     /// <summary>
-    /// A hand let go, having gone further than a press that wavers, is told as it lets go that its drag did not turn
-    /// the piece when, within the piece's range, it swung it through less for the way it went than a hand told on its
-    /// way: one pulled a block straight out from the hub, or a little against a stop short of its knock, whose piece
-    /// stirs a degree or two and falls back. One refused already in this drag, at a stop or on its way, is not told
-    /// again.
+    /// A hand let go, having gone further than a press that wavers (the config's <c>answersFrom</c>), is told as it lets
+    /// go that its drag did not turn the piece when, within the piece's range, it swung it through less of
+    /// <see cref="UnansweredTurn"/> than the share of <see cref="UnansweredTravel"/> that it went: one pulled a block
+    /// straight out from the hub, or a little against a stop short of its knock, whose piece stirs a degree or two and
+    /// falls back. One refused already in this drag, at a stop or on its way, is not told again.
     /// </summary>
     private void ShowIfLetGoUnanswered()
     {
         float over = MathF.Min(_handTravel, UnansweredTravel);
         if (
             _shownUnanswered
-            || _handTravel < UnansweredOnRelease
+            || _handTravel < config.answersFrom
             || _turnedSpan.High - _turnedSpan.Low >= UnansweredTurn * over / UnansweredTravel
             || NavService.Instance?.navIndicator.IfAlive() is { RefusedIn: { } frame } && frame >= _takenIn
         )
