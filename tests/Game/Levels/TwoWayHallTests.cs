@@ -762,6 +762,96 @@ public sealed class TwoWayHallTests : CharacterTest
         Assert.Equal(0f, bridge.CurrentValue);
     }
 
+    // Which way round the crank moves the building could not be told until a stranger traced its arc: the first turn
+    // shows as the hall opens, and while the crank is turned its arc stays, lit from its foot as far as the hand has
+    // carried the bridge the way it leads, and not at all the other way.
+    [Theory]
+    [InlineData(-1f, true)] // left from the near knob, along the arc
+    [InlineData(1f, false)] // right, the other way round
+    public void The_first_turn_shows_before_a_hand_reaches_the_crank_and_lights_as_far_as_the_hand_has_turned_it(
+        float way,
+        bool lights
+    )
+    {
+        var scene = Open("Undercroft");
+        var bridge = scene.Get<Mover>("Hall/Bridge");
+        var trail = scene.Get<Image>("TurnHint/Sign/Wheel/Trail");
+        AwaitFadeIn();
+        Game.RunFor(2.5f);
+        Assert.Equal(1f, SignShown(scene, "TurnHint"));
+
+        var press = PixelOf(scene.Get<Transform>("Hall/Bridge/Handle").Position) + new Vector2(32f, -19f);
+        Game.Input.MoveMouse(press);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int frame = 1; frame <= 8; frame++)
+        {
+            Game.Input.MoveMouse(press + new Vector2(way * 5f * frame, 0f));
+            Game.Step();
+        }
+        Game.RunFor(0.3f);
+
+        float turned = MathF.Abs(Scalar.DeltaAngle(0f, bridge.CurrentValue));
+        Assert.InRange(turned, 10f, 80f);
+        Assert.Equal(1f, SignShown(scene, "TurnHint"));
+        // Within a few degrees: the sign is drawn a frame behind the bridge.
+        Assert.Equal(lights ? turned / 360f : 0f, trail.FillAmount, 0.02f);
+        Assert.Equal(1f, trail.Color.A);
+        Game.Input.Release(MouseButton.Left);
+    }
+
+    // A drag let go short, so that the bridge falls back home, turned it silently: it is refused over the crank, and
+    // the turn starts afresh from its foot, swelling.
+    [Fact]
+    public void A_drag_on_the_crank_let_go_short_is_refused_and_its_turn_comes_again()
+    {
+        var scene = Open("Undercroft");
+        var bridge = scene.Get<Mover>("Hall/Bridge");
+        var sign = scene.Get<Transform>("TurnHint/Sign");
+        var indicator = NavService.Instance!.navIndicator!;
+        AwaitFadeIn();
+        Game.RunFor(2.5f);
+        float drawn = sign.LocalScale.X;
+        var press = PixelOf(scene.Get<Transform>("Hall/Bridge/Handle").Position) + new Vector2(32f, -19f);
+        int begun = Time.Frame;
+
+        DragStraight(press, press - new Vector2(25f, 0f), 6);
+        float widest = 0f;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            Game.Step();
+            widest = MathF.Max(widest, sign.LocalScale.X / drawn);
+        }
+
+        Assert.Equal(0f, bridge.CurrentValue);
+        Assert.True(indicator.RefusedIn >= begun, "the drag that fell back was not refused");
+        Assert.InRange(widest, 1.3f, 1.7f);
+        Assert.Equal(1f, SignShown(scene, "TurnHint"));
+    }
+
+    // The crank hangs from the bridge by its axle and struts; the bridge's reflection, which has no crank, has none
+    // of them standing on the walk she crosses below.
+    [Fact]
+    public void The_cranks_axle_turns_with_the_bridge_and_stands_on_no_walk_below()
+    {
+        var scene = Open("Undercroft");
+        var bridge = scene.Get<Mover>("Hall/Bridge");
+        var strut = scene.Get<Transform>("Hall/Bridge/Handle/Struts/Ahead");
+        Assert.Single(World.FindAll<MeshRenderer>(), renderer => renderer.SceneObject.Name == "Axle");
+        Assert.Equal(
+            2,
+            World.FindAll<MeshRenderer>().Count(renderer => renderer.Transform.Parent?.SceneObject.Name == "Struts")
+        );
+
+        bridge.rotator.SetRotationToAngle(90);
+        Game.Step();
+        var hub = scene.Get<Transform>("Hall/Bridge/Handle").Position;
+        var arm = strut.Position - hub;
+        Assert.Equal(0.86f, new Vector2(arm.X, arm.Z).Length(), 0.01f);
+        Assert.True(MathF.Abs(arm.Z) > 0.8f, $"the strut stands at {arm}, not across with the bridge");
+    }
+
     // Drawn white and a little faded over the night sky, the closing ring's arrows read as grey, as a sign switched
     // off: they wear the colour of the hall's own turn signs.
     [Fact]

@@ -209,6 +209,30 @@ public sealed class MandalaTests : GamepadTest
         Assert.InRange(said, lantern + 20f, Pixel(Mandala.Transform.Position).Y);
     }
 
+    // Once the ring has closed, a hand that goes back to the drawing is shown her lantern again: the finger swells
+    // afresh each time, rather than staying as it was under a player still drawing round.
+    [Fact]
+    public void A_hand_back_at_the_whole_drawing_swells_the_sign_to_tap_her_lantern_again()
+    {
+        var hint = Mandala.Transform.Find("Staff/TapHint")!;
+        Vector3 own = hint.LocalScale;
+        Complete();
+        Game.RunFor(1.5f);
+        Assert.Equal(1f, hint.LocalScale.X / own.X, 0.001f);
+
+        for (int round = 0; round < 2; round++)
+        {
+            PressAt(At(90f, 3f));
+            Game.Step();
+            Assert.InRange(hint.LocalScale.X / own.X, 1.6f, 1.8f);
+            Draw(frames: 20);
+            Release();
+            Game.RunFor(1f);
+            Assert.Equal(1f, hint.LocalScale.X / own.X, 0.001f);
+        }
+        Assert.False(Mandala.HasTappedOnStaff);
+    }
+
     // Its arrows point clockwise on the screen; a fingertip going the other way round was taken for the way to draw.
     [Fact]
     public void The_turn_signs_fingertip_goes_round_clockwise_as_its_arrows_point()

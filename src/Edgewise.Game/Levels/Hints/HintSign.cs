@@ -27,6 +27,9 @@ namespace Edgewise.Game.Levels;
 /// where the other would fall short or run past. A turn that `comesAgain` starts afresh each time its piece comes to
 /// rest a notch or more nearer its angle and still short of it: it fades in from nothing, swelling, with its pointer
 /// back at the arc's tail, so that a turn still asked for after a step reads as "on", not as the same sign left standing.
+/// A turn that `followsTheHand` stays while a hand turns its piece, its pointer where the hand has carried the piece
+/// and its arc lit from the foot as far: the way it leads lights as the hand goes, and a hand that turns the other way
+/// lights nothing, so that the hand's way round is read on the sign itself rather than guessed from the building.
 ///
 /// A walk pin that draws the walk of its walker asks her to stand on its face: it hides while she is on a walk that
 /// ends there or passes over it, and once she has stood there after it asked, with its piece free, it fades out for
@@ -98,6 +101,12 @@ public sealed class HintSign : Component
     /// </summary>
     public bool leadsOn;
 
+    /// <summary>
+    /// Whether a turn stays while a hand turns its piece, lit from its foot as far as the hand has carried the piece
+    /// the way it leads, with its pointer there.
+    /// </summary>
+    public bool followsTheHand;
+
     private float _allowed = -1f;
     private bool _searched;
 
@@ -118,6 +127,12 @@ public sealed class HintSign : Component
     private int _lastTurn;
     private Vector3 _drawnSize;
 
+    // While a hand turns the piece of a turn that follows it: where the piece stood as the hand took it, in degrees,
+    // how far round the arc is drawn, and where the pointer sets off; not a number while no hand does.
+    private float _takenAt = float.NaN;
+    private float _sweep;
+    private float _setsOffAt;
+
     protected override void OnLateUpdate()
     {
         KeepTheWordsUpright();
@@ -133,7 +148,9 @@ public sealed class HintSign : Component
         bool arrived = false;
         if (turnsToward && mover is { IsRotator: true })
         {
-            FaceTheShorterWay(mover);
+            // Followed by a hand, it keeps the way it showed as the hand took the piece.
+            if (float.IsNaN(_takenAt))
+                FaceTheShorterWay(mover);
             arrived = RestsAtItsAngle(mover);
             // Judged where it rests: on its way round, the turn it shows stays as it was.
             if (notches > 0 && !mover.IsMoving() && !mover.IsControlled())
@@ -154,6 +171,59 @@ public sealed class HintSign : Component
             KeepToTheNearHalf();
         _drawing.Alpha = alpha;
         _drawing.SceneObject.Active = alpha > 0f;
+        if (followsTheHand)
+            FollowTheHand();
+    }
+
+    /// <summary>
+    /// While a hand turns the piece, holds the drawing's own pointer still and puts it where the hand has carried the
+    /// piece along the arc, lit from the foot as far; let go, the drawing goes round from its foot again.
+    /// </summary>
+    private void FollowTheHand()
+    {
+        var player = _drawing.SceneObject.Get<ClipPlayer>();
+        var arm = wheel?.Find("Arm");
+        var trail = wheel?.Find("Trail")?.Get<Image>();
+        if (
+            mover is not { IsRotator: true } piece
+            || player?.DefaultClip is not { } clip
+            || arm is null
+            || trail is null
+        )
+            return;
+        bool held = _hand is { } hand && hand.IsBeingDragged() && !piece.Locked();
+        if (!held)
+        {
+            if (!float.IsNaN(_takenAt))
+            {
+                _takenAt = float.NaN;
+                player.PlayClip(clip);
+            }
+            return;
+        }
+        if (float.IsNaN(_takenAt))
+        {
+            _takenAt = piece.CurrentValue;
+            player.Stop();
+            // The arc's length is as far as the drawing lights it by its end, and the pointer sets off from its foot.
+            player.Sample(clip, clip.Length);
+            _sweep = trail.FillAmount * 360f;
+            player.Sample(clip, 0f);
+            _setsOffAt = arm.LocalRotation.EulerAngles.Z;
+        }
+        float turned = piece.limits.limitRotation
+            ? piece.CurrentValue - _takenAt
+            : Scalar.DeltaAngle(_takenAt, piece.CurrentValue);
+        // The pointer goes clockwise in the drawing's plane, which raises the piece's angle or lowers it.
+        float lit = Math.Clamp(DrawnRaising(piece) ? turned : -turned, 0f, _sweep);
+        trail.FillAmount = lit / 360f;
+        trail.Color = trail.Color with { A = 1f };
+        arm.LocalRotation = Rotations.Euler(0f, 0f, _setsOffAt - lit);
+        foreach (var image in arm.FindAllInChildren<Image>())
+        {
+            image.Color = image.Color with { A = 1f };
+            image.Transform.LocalScale = Vector3.One;
+        }
     }
 
     /// <summary>
@@ -360,7 +430,7 @@ public sealed class HintSign : Component
     private bool RestsAtItsAngle(Mover piece)
     {
         if (_hand is { } hand && hand.IsBeingDragged())
-            return MathF.Abs(Scalar.DeltaAngle(hand.RestingAngle(), toward)) < 1f;
+            return !followsTheHand && MathF.Abs(Scalar.DeltaAngle(hand.RestingAngle(), toward)) < 1f;
         return !piece.IsMoving()
             && !piece.IsControlled()
             && MathF.Abs(Scalar.DeltaAngle(piece.CurrentValue, toward)) < 1f;

@@ -50,6 +50,9 @@ public sealed class MandalaTutorialController : Service<MandalaTutorialControlle
     private MandalaSystem? _mandalaSystem;
     private MandalaInputDraggable? _mandalaInput;
 
+    // Whether the hand was on the drawing in the last frame.
+    private bool _wasDrawing;
+
     /// <summary>Switches both hints off or on at once, whatever their fades are doing.</summary>
     public void SetActiveAll(bool active) => _dragHintText.SceneObject.Active = _tapHintTex.SceneObject.Active = active;
 
@@ -75,8 +78,12 @@ public sealed class MandalaTutorialController : Service<MandalaTutorialControlle
             _dragHint.Withdraw(WithdrawTime);
         bool tapShown = _tapHint.hintVisible;
         _tapHint.Present(PresentTime);
-        if (_tapHint.hintVisible && !tapShown)
+        // It swells again whenever a hand goes back to the whole drawing: a player who had closed its ring went on at
+        // it, round and round, and never found the rings at her lantern that wait for the tap.
+        bool backAtIt = mandala.InputActive && !_wasDrawing && tapShown;
+        if (_tapHint.hintVisible && (!tapShown || backAtIt))
             _settled = 0f;
+        _wasDrawing = mandala.InputActive;
         _dragHint.Refresh();
         _tapHint.Refresh();
         Swell();
