@@ -1405,7 +1405,8 @@ public sealed class LongFerryTests : CharacterTest
 
     // The plug's tap sign draws its ring well outside its small wheel, and the wheel sits just under the quay's edge, so
     // a circle round it at the ring's size runs over the quay's floor: every such circle, begun anywhere on it and
-    // either way, presses the plug once, there as elsewhere; a tap on the floor above it still walks.
+    // either way, presses the plug once, there as elsewhere; a tap on the plug presses it, and one on the floor above it
+    // walks, to the floor's edge.
     [Fact]
     public void At_the_moorings_a_circle_round_the_plug_the_size_of_its_tap_ring_presses_it_wherever_it_begins()
     {
@@ -1446,10 +1447,22 @@ public sealed class LongFerryTests : CharacterTest
         }
         Assert.True(missed.Count == 0, string.Join("; ", missed));
 
-        // A tap on the floor above it, where such circles begin, still walks her there.
+        // A tap on the plug presses it; one on the floor above it, where such circles begin, walks her there, up to the
+        // quay's very edge.
+        presses = 0;
+        Game.Input.Click(hub);
+        Game.RunFor(1.5f);
+        Assert.Equal(1, presses);
+
         List<NavFace> destinations = [];
         Systems.InputActionManager.ActionDefinitions.MoveToNavFace.Subscribe(destinations.Add);
-        Vector3[] floor = [new(-6f, 0.5f, -1.2f), new(-6.25f, 0.5f, -1.2f), new(-5.85f, 0.5f, -1.25f)];
+        Vector3[] floor =
+        [
+            new(-6f, 0.5f, -1.2f),
+            new(-6.25f, 0.5f, -1.2f),
+            new(-6f, 0.5f, -1.42f),
+            new(-5.8f, 0.5f, -1.42f),
+        ];
         foreach (var at in floor)
         {
             Assert.True(Vector2.Distance(PixelOf(at), hub) < ring, $"{at} lies outside the ring");
