@@ -1403,6 +1403,80 @@ public sealed class LongFerryTests : CharacterTest
         );
     }
 
+    // The plug's tap sign draws its ring well outside its small wheel, and the wheel sits just under the quay's edge, so
+    // a circle round it at the ring's size runs over the quay's floor: every such circle, begun anywhere on it and
+    // either way, presses the plug once, there as elsewhere; a tap on the plug presses it, and one on the floor above it
+    // walks, to the floor's edge.
+    [Fact]
+    public void At_the_moorings_a_circle_round_the_plug_the_size_of_its_tap_ring_presses_it_wherever_it_begins()
+    {
+        var scene = Open("Moorings");
+        AwaitFadeIn();
+        Game.RunFor(1f);
+        // The ring spreads out to about as far from the hub as the sluice's does, whose wheel is larger: the plug's wheel
+        // is drawn at 0.25 blocks' radius, the ring at about 0.7.
+        var plug = scene.Get<Transform>("Drain").Position;
+        var hub = PixelOf(plug);
+        float ring = 1.75f * Vector2.Distance(hub, PixelOf(plug + 0.4f * Vector3.Up));
+        Assert.InRange(ring, 18f, 26f);
+        int presses = 0;
+        foreach (var part in new[] { "Drain", "Drain/Reach" })
+            scene.Get<WorldTapObject>(part).OnTriggerOn += () => presses++;
+        var missed = new List<string>();
+        foreach (var way in new[] { 1, -1 })
+        {
+            for (int from = 0; from < 360; from += 45)
+            {
+                Vector2 At(int degrees) =>
+                    hub + ring * new Vector2(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180));
+                presses = 0;
+                Game.Input.MoveMouse(At(from));
+                Game.Step();
+                Game.Input.Press(MouseButton.Left);
+                Game.Step();
+                for (int turned = 15; turned <= 360; turned += 15)
+                {
+                    Game.Input.MoveMouse(At(from + way * turned));
+                    Game.Step();
+                }
+                Game.Input.Release(MouseButton.Left);
+                Game.RunFor(1.5f);
+                if (presses != 1)
+                    missed.Add($"{(way > 0 ? "anticlockwise" : "clockwise")} from {from}: {presses}");
+            }
+        }
+        Assert.True(missed.Count == 0, string.Join("; ", missed));
+
+        // A tap on the plug presses it; one on the floor above it, where such circles begin, walks her there, up to the
+        // quay's very edge.
+        presses = 0;
+        Game.Input.Click(hub);
+        Game.RunFor(1.5f);
+        Assert.Equal(1, presses);
+
+        List<NavFace> destinations = [];
+        Systems.InputActionManager.ActionDefinitions.MoveToNavFace.Subscribe(destinations.Add);
+        Vector3[] floor =
+        [
+            new(-6f, 0.5f, -1.2f),
+            new(-6.25f, 0.5f, -1.2f),
+            new(-6f, 0.5f, -1.42f),
+            new(-5.8f, 0.5f, -1.42f),
+        ];
+        foreach (var at in floor)
+        {
+            Assert.True(Vector2.Distance(PixelOf(at), hub) < ring, $"{at} lies outside the ring");
+            Player.Teleport(Top(-5f, 0f, 1f));
+            Game.Step(2);
+            Game.Input.Click(PixelOf(at));
+            Game.Step(2);
+        }
+        Assert.Equal(
+            floor.Select(at => NavService.Instance!.GetNavClosestToWorldPoint(at, mustBeEnabled: false)),
+            destinations
+        );
+    }
+
     // The ferry wears the handle's green but only the bells and the tide move it: a drag on it, or a press held on it
     // and let go, is refused over it, and the sign of what moves it from where she stands comes forward swelling.
     [Theory]

@@ -1,6 +1,7 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
+using Edgewise.Game.Flow;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
@@ -15,7 +16,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// and rings it, or shows at once what she does next; that a pull on past either stop of the
 /// capstan leaves the way it does go drawn on its wheel, and no chime; and that the turns it asks for, round to the
 /// keep and back from a stop, are drawn as plainly as the bells' fingers; and that the way round is drawn only while
-/// she stands at the arm's end to ride it, and the turn back to her if the arm has gone round without her.
+/// she stands at the arm's end to ride it, and the turn back to her if the arm has gone round without her; and that,
+/// ridden round and quit, she takes up again round at the keep with the way round done.
 /// </summary>
 public sealed class LowTideTests : CharacterTest
 {
@@ -371,6 +373,51 @@ public sealed class LowTideTests : CharacterTest
         WalkTo(Top(7, -2, -1));
         Game.RunFor(10f);
         Assert.Equal(1f, SignShown(scene, "TurnHint"));
+    }
+
+    /// <summary>
+    /// Ridden round to the keep, she is saved there; resumed, she stands on the arm's end by the lower causeway, the sea
+    /// at its lowest, with the way round done: a pull on past the keep's stop draws the quarter back, as it does in play
+    /// once she has ridden round, and neither the way round nor the walk to the arm's end.
+    /// </summary>
+    [Fact]
+    public void Quit_after_the_ride_round_she_resumes_round_at_the_keep_with_the_way_round_done()
+    {
+        var scene = RingBothBells();
+        Game.RunFor(3f);
+        WalkTo(Top(7, -2, -1));
+        PushAcrossTheWheel(scene, -1f);
+        Game.RunFor(1.5f);
+        PushAcrossTheWheel(scene, -1f);
+        Game.RunFor(6f); // the save is written once the scene is idle
+        Assert.True(Save.SceneSaveStates.GetSceneSave("Ebbway", out var saved));
+        Assert.Equal("Below", saved.CheckpointName);
+
+        scene = Open("Ebbway");
+        Game.Step(5);
+        Assert.True(Systems.SceneSaveSystem.ResumedCurrentScene);
+        AwaitFadeIn();
+        Game.RunFor(3f);
+        Assert.Same(scene, World.ActiveScene);
+        Assert.True(
+            Vector3.Distance(new(7f, -1.5f, 3f), Player.Transform.Position) < 0.1f,
+            "she is not on the arm's end"
+        );
+        Assert.Equal(-3f, scene.Get<WaterLevelManager>("Tide").Transform.Position.Y, 2);
+
+        int heard = Game.Audio.Names.Count();
+        PushAcrossTheWheel(scene, -1f);
+        Game.RunFor(12f);
+        Assert.DoesNotContain("step_solved", Game.Audio.Names.Skip(heard));
+        Assert.Equal(
+            (90f, 0f, 0f, 1f),
+            (
+                scene.Get<Mover>("Capstan").CurrentValue,
+                SignShown(scene, "TurnHint"),
+                SignShown(scene, "Capstan/EndHint"),
+                SignShown(scene, "BackHint")
+            )
+        );
     }
 
     /// <summary>Ebbway played to its last ebb: the quay bell rung, the capstan ridden round to the skerry, its bell rung.</summary>
