@@ -6,6 +6,7 @@ using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
+using Edgewise.Game.Rendering;
 
 namespace Edgewise.Tests.Game.Chapters;
 
@@ -1998,6 +1999,47 @@ public sealed class StandingWheatTests : CharacterTest
                 wrong.Add($"the wain at {stop}: {shown} shown, not {Next(stop)}");
         }
         Assert.Empty(wrong);
+    }
+
+    // Slid out from the floor and let go with the pointer resting on it, the wain, its own grip all over, stayed lit by
+    // half under the pointer: washed pale, it read as greyed out, and a stranger walked off to free it. It lights in the
+    // hand, and once let go it is back to its own colour within a second, pointer or none.
+    [Fact]
+    public void Furrows_wain_let_go_under_a_resting_pointer_is_not_left_pale()
+    {
+        var scene = Open("Furrow");
+        AwaitFadeIn();
+        var wain = scene.Get<Mover>("Wain");
+        var lit = scene
+            .Get<Transform>("Wain")
+            .FindAllInChildren<Renderer>()
+            .First(renderer =>
+                renderer.Properties.Has(MaterialGlow.GlowAmountId)
+                || renderer.Materials.Any(m => m?.HasKeyword(MaterialGlow.GlowKeyword) == true)
+            );
+        float Glow() =>
+            lit.Properties.Has(MaterialGlow.GlowAmountId) ? lit.Properties.GetFloat(MaterialGlow.GlowAmountId) : 0f;
+        var grip = PixelOf(scene.Get<Transform>("Wain/Handle").Position);
+        var cell = PixelOf(scene.Get<Transform>("Wain/Handle").Position - Vector3.UnitZ) - grip;
+
+        Game.Input.MoveMouse(grip);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int frame = 1; frame <= 20; frame++)
+        {
+            Game.Input.MoveMouse(grip + 1.2f * cell * frame / 20f);
+            Game.Step();
+        }
+        Assert.Equal(1f, Glow(), 2);
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(1f);
+        Game.Input.MoveMouse(PixelOf(scene.Get<Transform>("Wain/Handle").Position));
+        Game.RunFor(1f);
+
+        Assert.True(wain.CurrentValue < -0.5f, $"the wain stands at {wain.CurrentValue}");
+        Assert.True(wain.IsHovered, "the pointer does not rest on the wain");
+        Assert.Equal(0f, Glow(), 2);
     }
 
     // The face nearest a point, enabled or not.
