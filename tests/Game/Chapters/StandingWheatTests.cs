@@ -1888,6 +1888,7 @@ public sealed class StandingWheatTests : CharacterTest
     // stops there: the one move that leads on from there.
     [Theory]
     [InlineData(false, "floor")]
+    [InlineData(false, "slid home first")]
     [InlineData(false, "curve")]
     [InlineData(false, "bend")]
     [InlineData(false, "reach")]
@@ -1896,6 +1897,7 @@ public sealed class StandingWheatTests : CharacterTest
     [InlineData(false, "stair")]
     [InlineData(false, "loft")]
     [InlineData(true, "floor")]
+    [InlineData(true, "slid home first")]
     [InlineData(true, "curve")]
     [InlineData(true, "bend")]
     [InlineData(true, "reach")]
@@ -1920,7 +1922,7 @@ public sealed class StandingWheatTests : CharacterTest
         string Next(float stop) =>
             place switch
             {
-                "floor" or "curve" or "bend" => rung
+                "floor" or "slid home first" or "curve" or "bend" => rung
                     ? stop switch
                     {
                         2 => "DoorHint",
@@ -1962,15 +1964,17 @@ public sealed class StandingWheatTests : CharacterTest
             }
             switch (place)
             {
-                case "floor" or "curve" or "bend":
+                case "floor" or "slid home first" or "curve" or "bend":
                     var face = place switch
                     {
-                        "floor" => Top(-5, 0, -1),
                         "curve" => FaceAt(new Vector3(-2, 0.2f, 0)),
-                        _ => bend,
+                        "bend" => bend,
+                        _ => Top(-5, 0, -1),
                     };
                     if (Player.GetCurrentFace() != face)
                         WalkTo(face);
+                    if (place == "slid home first")
+                        Slide(2);
                     Slide(stop);
                     break;
                 case "reach" or "wain":
