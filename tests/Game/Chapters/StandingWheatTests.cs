@@ -6,6 +6,7 @@ using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
+using Edgewise.Game.Rendering;
 
 namespace Edgewise.Tests.Game.Chapters;
 
@@ -22,9 +23,11 @@ namespace Edgewise.Tests.Game.Chapters;
 /// the mill wheel stands held until its catch lets it go, only once it has been moved, as soon as the hand moves it,
 /// a press on the catch locked under her shows her the way off, and Furrow's slide home stays on the wain wherever it
 /// is left, and its knob draws in for as long as she holds the wain, and let go a cell short of home it shows the one block on; a press on the wain she holds is answered with the
-/// step off beside her, the walk there drawn from her feet, gone once she sets off for it and, once she has been there,
-/// back only at a press refused; left on the threshing floor she is shown the slide back; and from each place on the way
-/// one sign leads on: the slide out, the bell, the walk back, the slide home.
+/// step off beside her with no bubble over her, the walk there drawn from her feet, gone once she sets off for it and,
+/// once she has been there, back at a press refused or once she stands holding the wain a while; left on the threshing
+/// floor she is shown the slide back; from every place she stands, with the wain at every stop, one sign leads on: the
+/// slide out, the bell, the step off, the walk back, the slide home, the door; and the wain is not left pale under a
+/// resting pointer.
 /// </summary>
 public sealed class StandingWheatTests : CharacterTest
 {
@@ -1515,19 +1518,13 @@ public sealed class StandingWheatTests : CharacterTest
     // A hand that keeps trying saw the step-off bubble go a moment after its second press, timed from the first: each
     // refused press gives it its whole time again.
     [Theory]
-    [InlineData("Furrow")]
     [InlineData("Sundial")]
     [InlineData("Millwheel")]
     public void A_press_refused_again_soon_after_keeps_the_step_off_bubble_its_whole_time_from_that_press(string name)
     {
         var scene = Open(name);
         AwaitFadeIn();
-        Action press = name switch
-        {
-            "Furrow" => HoldTheWain(scene),
-            "Sundial" => () => PressTheDial(scene),
-            _ => () => PressTheCatch(scene.Get<Mover>("Catch")),
-        };
+        Action press = name == "Sundial" ? () => PressTheDial(scene) : () => PressTheCatch(scene.Get<Mover>("Catch"));
         if (name == "Sundial")
         {
             WalkTo(Top(5, 1, 0));
@@ -1580,7 +1577,8 @@ public sealed class StandingWheatTests : CharacterTest
 
     // Slid once and then held by her on the lane, the wain refused a press with nothing to say where to go: the tap on
     // the floor's far cell had gone with the first slide, and small at that distance it only flickered. The refusal is
-    // answered with her stepping off, over her, and a pin drawn large on the cell beside her that frees the wain.
+    // answered with a pin drawn large on the cell beside her that frees the wain. A bubble over her, a figure on a
+    // block and an arrow down, was read as "step onto the block": none is shown.
     [Fact]
     public void Furrows_wain_held_by_her_on_the_lane_answers_a_press_with_the_step_off_beside_her_to_a_cell_that_frees_it()
     {
@@ -1588,13 +1586,11 @@ public sealed class StandingWheatTests : CharacterTest
         AwaitFadeIn();
         var wain = scene.Get<Mover>("Wain");
         var press = HoldTheWain(scene);
-        var bubble = scene.Get<CharacterGenericBubbleController>("StepOffSign");
 
         press();
         Game.RunFor(1f);
 
-        Assert.Equal("BubbleStepOff", bubble.HasCharacter ? bubble.CurrentIcon!.Get<Image>()?.Sprite?.Name : null);
-        Assert.Same(Player, bubble.CurrentCharacter);
+        Assert.DoesNotContain(World.FindAll<CharacterGenericBubbleController>(), bubble => bubble.HasCharacter);
         Assert.True(SignShown(scene, "StepOffHint") > 0.5f, $"the step off shows {SignShown(scene, "StepOffHint")}");
         var pin = scene.Get<Transform>("StepOffHint");
         var feet = Player.GetCurrentFace()!.worldPosition;
@@ -1681,9 +1677,10 @@ public sealed class StandingWheatTests : CharacterTest
     }
 
     // The step off went on asking all the way back along the lane until she stood on its cell, and came again each time
-    // she was back on the wain. It goes once she sets off on a walk that ends on its cell or passes over it, for good
-    // once she has been there, and comes again only when a press on the wain is refused; after the bell, her walk home
-    // across the wain is what it asks, and it never shows on the way.
+    // she was back on the wain. It goes once she sets off on a walk that ends on its cell or passes over it, and once she
+    // has been there it comes again at once only when a press on the wain is refused; after the bell, her walk home
+    // across the wain is what it asks, and it never shows on the way. Back on the wain, it waits while she stops there,
+    // and asks again only once she has stood there a few seconds, since a player left there has nothing else to do.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -1716,9 +1713,11 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.Equal(0f, most);
 
         WalkTo(FaceAt(grip.Position), Watch);
-        Game.RunFor(4f);
+        Game.RunFor(2f);
         Watch();
         Assert.Equal(0f, most);
+        Game.RunFor(2f);
+        Assert.True(SignShown(scene, "StepOffHint") > 0.5f, "the step off never came back to her on the wain");
 
         DragStraight(PixelOf(grip.Position), PixelOf(grip.Position) + new Vector2(30, 20), 8);
         Game.RunFor(1f);
@@ -1880,6 +1879,173 @@ public sealed class StandingWheatTests : CharacterTest
         WalkTo(bend);
         Game.RunFor(4f);
         Assert.Equal("Wain/HomeHint", Shown());
+    }
+
+    // Let go away from her, or held by her where she had been sent off before, the wain showed nothing of her next
+    // move: before the bell with her holding it slid home, or across at the shut granary with it home; after the bell
+    // with her back on the wain, with it home and the door open, or on the threshing floor once she had been back to
+    // the bend. From every place she can stand, with the wain at every stop, one sign shows, a few seconds after she
+    // stops there: the one move that leads on from there.
+    [Theory]
+    [InlineData(false, "floor")]
+    [InlineData(false, "slid home first")]
+    [InlineData(false, "curve")]
+    [InlineData(false, "bend")]
+    [InlineData(false, "reach")]
+    [InlineData(false, "wain")]
+    [InlineData(false, "threshing")]
+    [InlineData(false, "stair")]
+    [InlineData(false, "loft")]
+    [InlineData(true, "floor")]
+    [InlineData(true, "slid home first")]
+    [InlineData(true, "curve")]
+    [InlineData(true, "bend")]
+    [InlineData(true, "reach")]
+    [InlineData(true, "wain")]
+    [InlineData(true, "threshing")]
+    [InlineData(true, "stair")]
+    [InlineData(true, "loft")]
+    public void Furrows_next_move_shows_from_every_place_she_stands_with_the_wain_at_every_stop(bool rung, string place)
+    {
+        string[] signs =
+        [
+            "Wain/SlideHint",
+            "StepOffHint",
+            "BellHint",
+            "WayBackHint",
+            "Wain/HomeHint",
+            "Wain/HomeStepHint",
+            "Wain/RejoinHint",
+            "DoorHint",
+        ];
+        // Before the bell: out to the threshing floor and the bell. After it: back to the bend, home, and the door.
+        string Next(float stop) =>
+            place switch
+            {
+                "floor" or "slid home first" or "curve" or "bend" => rung
+                    ? stop switch
+                    {
+                        2 => "DoorHint",
+                        1 => "Wain/HomeStepHint",
+                        _ => "Wain/HomeHint",
+                    }
+                : stop == -3 ? "BellHint"
+                : "Wain/SlideHint",
+                "reach" or "wain" => stop == -3 && !rung ? "BellHint"
+                : stop == 2 && rung ? "DoorHint"
+                : "StepOffHint",
+                "threshing" => stop != -3 ? "Wain/RejoinHint"
+                : rung ? "WayBackHint"
+                : "BellHint",
+                _ => rung ? "DoorHint"
+                : stop == 2 ? "WayBackHint"
+                : "Wain/HomeHint",
+            };
+        var wrong = new List<string>();
+        foreach (var stop in new float[] { -3, -2, -1, 0, 1, 2 })
+        {
+            Save.SceneSaveStates.DeleteSceneSave("Furrow");
+            var scene = Open("Furrow");
+            AwaitFadeIn();
+            Game.RunFor(8f); // as long as a player hesitates before the slide out is shown
+            var ease = scene.Get<EaseDriver>("Wain");
+            void Slide(float to)
+            {
+                ease.StartRoutine(ease.MoveToValue(to, 0.2f));
+                Game.RunFor(1f);
+            }
+            var bend = FaceAt(scene.Get<Transform>("StepOffHint").Position);
+            if (rung)
+            {
+                Slide(-3);
+                WalkTo(Top(9, -3, -1));
+                Game.RunFor(1f);
+                WalkTo(bend);
+            }
+            switch (place)
+            {
+                case "floor" or "slid home first" or "curve" or "bend":
+                    var face = place switch
+                    {
+                        "curve" => FaceAt(new Vector3(-2, 0.2f, 0)),
+                        "bend" => bend,
+                        _ => Top(-5, 0, -1),
+                    };
+                    if (Player.GetCurrentFace() != face)
+                        WalkTo(face);
+                    if (place == "slid home first")
+                        Slide(2);
+                    Slide(stop);
+                    break;
+                case "reach" or "wain":
+                    Slide(stop);
+                    var lane = Vector3.Lerp(
+                        scene.Get<Transform>("Lane/Bend").Position,
+                        scene.Get<Transform>("Wain/Hitch").Position,
+                        0.5f
+                    );
+                    WalkTo(FaceAt(place == "wain" ? scene.Get<Transform>("Wain").Position : lane));
+                    break;
+                default:
+                    Slide(place == "threshing" ? -3 : 2);
+                    WalkTo(
+                        place switch
+                        {
+                            "threshing" => Top(9, -3, 0),
+                            "stair" => Top(9, -3, 5),
+                            _ => Top(13, 0, 5),
+                        }
+                    );
+                    Slide(stop);
+                    break;
+            }
+            Game.RunFor(4f);
+            string shown = string.Join(", ", signs.Where(sign => SignShown(scene, sign) > 0.5f));
+            if (shown != Next(stop))
+                wrong.Add($"the wain at {stop}: {shown} shown, not {Next(stop)}");
+        }
+        Assert.Empty(wrong);
+    }
+
+    // Slid out from the floor and let go with the pointer resting on it, the wain, its own grip all over, stayed lit by
+    // half under the pointer: washed pale, it read as greyed out, and a stranger walked off to free it. It lights in the
+    // hand, and once let go it is back to its own colour within a second, pointer or none.
+    [Fact]
+    public void Furrows_wain_let_go_under_a_resting_pointer_is_not_left_pale()
+    {
+        var scene = Open("Furrow");
+        AwaitFadeIn();
+        var wain = scene.Get<Mover>("Wain");
+        var lit = scene
+            .Get<Transform>("Wain")
+            .FindAllInChildren<Renderer>()
+            .First(renderer =>
+                renderer.Properties.Has(MaterialGlow.GlowAmountId)
+                || renderer.Materials.Any(m => m?.HasKeyword(MaterialGlow.GlowKeyword) == true)
+            );
+        float Glow() =>
+            lit.Properties.Has(MaterialGlow.GlowAmountId) ? lit.Properties.GetFloat(MaterialGlow.GlowAmountId) : 0f;
+        var grip = PixelOf(scene.Get<Transform>("Wain/Handle").Position);
+        var cell = PixelOf(scene.Get<Transform>("Wain/Handle").Position - Vector3.UnitZ) - grip;
+
+        Game.Input.MoveMouse(grip);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int frame = 1; frame <= 20; frame++)
+        {
+            Game.Input.MoveMouse(grip + 1.2f * cell * frame / 20f);
+            Game.Step();
+        }
+        Assert.Equal(1f, Glow(), 2);
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(1f);
+        Game.Input.MoveMouse(PixelOf(scene.Get<Transform>("Wain/Handle").Position));
+        Game.RunFor(1f);
+
+        Assert.True(wain.CurrentValue < -0.5f, $"the wain stands at {wain.CurrentValue}");
+        Assert.True(wain.IsHovered, "the pointer does not rest on the wain");
+        Assert.Equal(0f, Glow(), 2);
     }
 
     // The face nearest a point, enabled or not.

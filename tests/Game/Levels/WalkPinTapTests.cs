@@ -1,5 +1,6 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.UI;
+using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
@@ -16,6 +17,8 @@ public sealed class WalkPinTapTests : CharacterTest
 {
     [Theory]
     [InlineData("Furrow", null)]
+    // Rung, with the granary's door open, whose threshold bears a pin.
+    [InlineData("Furrow", "Bell")]
     [InlineData("Lamplit", null)]
     [InlineData("Sundial", null)]
     [InlineData("Millwheel", null)]
@@ -56,8 +59,13 @@ public sealed class WalkPinTapTests : CharacterTest
             fader.StartFade(Color.White, 0.1f);
             Game.RunFor(0.5f);
             var under = NavService.Instance!.GetNavClosestToWorldPoint(sign.Position, mustBeEnabled: false)!;
-            // Held back by its piece's lock, or set where a piece comes to rest that is elsewhere now: it never shows so.
-            if (drawing.Alpha < 0.9f || Vector3.Distance(under.worldPosition, sign.Position) > 0.5f)
+            // Held back by its piece's lock, set where a piece comes to rest that is elsewhere now, or on a shut door's
+            // threshold: it never shows so.
+            if (
+                drawing.Alpha < 0.9f
+                || Vector3.Distance(under.worldPosition, sign.Position) > 0.5f
+                || World.FindAll<Door>().Any(door => door.isClosed && door.doorNavFace == under)
+            )
                 continue;
             // Where the walker's figure is drawn at the moment of the click, in its own units: 110 tall, its feet below.
             var mark = sign.Find("Figure")!;

@@ -5,10 +5,14 @@ namespace Edgewise.Game.Input;
 /// <summary>Lights a mover's grips: by half under the cursor, fully in the hand.</summary>
 public sealed class MoverGlow
 {
-    private const float HoverIntensity = 0.5f;
-
     /// <summary>A glow that is off when its mover starts is never set up.</summary>
     public bool enabled = true;
+
+    /// <summary>
+    /// How far the grips light under the cursor. A piece that is its own grip all over, lit by half under a pointer
+    /// left resting on it after a slide, read as greyed out, as if it could not be moved: `Furrow`'s wain sets 0.
+    /// </summary>
+    public float hoverAmount = 0.5f;
 
     /// <summary>The glow lost in a second once the mover is let go.</summary>
     public float fadeSpeed = 2f;
@@ -38,7 +42,7 @@ public sealed class MoverGlow
         if (!enabled || _mover is null)
             return;
         bool isFull = _forceGlow || _mover.IsControlled();
-        _glow.Tick(isFull || _mover.IsHovered, fadeSpeed, isFull ? 1f : HoverIntensity);
+        _glow.Tick(isFull || (_mover.IsHovered && hoverAmount > 0f), fadeSpeed, isFull ? 1f : hoverAmount);
     }
 
     // A mover in the middle of a train is held for good, and would keep everything behind it lit.
