@@ -211,16 +211,29 @@ public sealed class ReedChannelsTests : CharacterTest
         TurnTo(scene.Get<Mover>("Valve"), 90f);
         Game.RunFor(3f);
         Assert.True(InView("Lotus") && scene.Get<Transform>("Lotus/Bud/Open").SceneObject.IsActiveInHierarchy);
-        Assert.False(InView("Player"));
+        // Aboard at the hythe she lies at the edge of the valve's wide view; on the hythe's far end, beyond it.
+        Assert.Equal(aboard, InView("Player"));
 
-        // Nothing in that view could set her off, so it does not wait for her to.
+        // Out of that view nothing could set her off, so it does not wait for her to; in it, it waits until she sails.
         Game.RunFor(6f);
         Assert.True(InView("Player") && InView("Boat"));
+        var rig = CameraControlManager.Instance!;
+        Assert.Equal(aboard ? "ValveView" : "Home", rig.CurrentTarget?.SceneObject.Name);
         if (!aboard)
+        {
             Assert.True(
                 Vector3.Distance(view, camera.Transform.Position) < 0.05f,
                 $"{view} then {camera.Transform.Position}"
             );
+            return;
+        }
+        var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
+        boat.Move(new(1, 0, -1));
+        Game.RunFor(1f);
+        boat.Stop();
+        Game.RunFor(3f);
+        Assert.Equal("HelmView", rig.CurrentTarget?.SceneObject.Name);
+        Assert.True(InView("Player"));
     }
 
     // Over the plank on the dike's quay the valve is the next thing to do: its turn sign comes up on the wheel as she
@@ -246,6 +259,93 @@ public sealed class ReedChannelsTests : CharacterTest
         Game.RunFor(1f);
 
         Assert.Equal(openedFirst ? 0f : 1f, Shown());
+    }
+
+    // The wheel beside the sluice seemed to move only the view, and the lever beside it to work the sluice alone: once
+    // the far channel runs clear the door drops onto its catch in the valve's view, and the lever is shown as what
+    // lets it go. Turned back, the door comes back up; on the lever, it goes down.
+    [Fact]
+    public void Opening_the_valve_drops_the_sluices_door_onto_its_catch_in_view_and_shows_the_lever()
+    {
+        var scene = Open("Sluice");
+        var door = scene.Get<Mover>("Sluice/Rise/Door");
+        var valve = scene.Get<Mover>("Valve");
+        float Shown() => MathF.Round(scene.Get<CanvasGroup>("LeverHint/Sign").Alpha, 2);
+        (float, float) Answer() => (MathF.Round(door.Transform.LocalPosition.Y, 2), Shown());
+        AwaitFadeIn();
+        AshoreAtThePumpHouseWithThePlankOut(scene);
+        WalkTo(Top(4, 0, 1));
+        Game.RunFor(1f);
+        Assert.Equal((0f, 0f), Answer());
+
+        TurnTo(valve, 90f);
+        Game.RunFor(5f);
+        Assert.Equal((-0.6f, 1f), Answer());
+        var seen = Camera.Main!.WorldToViewport(door.Transform.Position);
+        Assert.True(seen is { X: > 0.05f and < 0.95f, Y: > 0.05f and < 0.95f }, $"the door at {seen}");
+        Assert.False(scene.Get<Trigger>("Ready").triggered);
+
+        TurnTo(valve, 0f);
+        Game.RunFor(2f);
+        Assert.Equal((0f, 0f), Answer());
+
+        TurnTo(valve, 90f);
+        Game.RunFor(5f);
+        WalkTo(Top(4, 0, -1));
+        Game.RunFor(4f);
+        Assert.Equal((-5f, 0f), Answer());
+    }
+
+    // Framed at the usual zoom the first view cut the arch and the tollhouse at its right edge: the scene is wider than
+    // such a view. Every piece is whole in it, in the composed window and in the desktop window's shape.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(556, 990)]
+    public void The_first_view_shows_every_piece_of_the_scene_whole(int width, int height)
+    {
+        Screen.Resize(width, height);
+        var scene = Open("Sluice");
+        AwaitFadeIn();
+        Game.RunFor(1f);
+        var camera = Camera.Main!;
+        string[] pieces =
+        [
+            "Hythe",
+            "HytheDock",
+            "Boat",
+            "PumpQuay",
+            "PumpDock",
+            "PumpHouse",
+            "PumpRoof",
+            "Plank",
+            "Lockhouse",
+            "Lever",
+            "Valve",
+            "Sluice/Rise",
+            "Staithe",
+            "StaitheDock",
+            "Tollhouse",
+        ];
+        foreach (var name in pieces)
+        foreach (var renderer in scene.Get<Transform>(name).SceneObject.FindAllInChildren<MeshRenderer>())
+        {
+            if (!renderer.SceneObject.IsActiveInHierarchy)
+                continue;
+            var (min, max) = (renderer.Bounds.Min, renderer.Bounds.Max);
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var point = new Vector3(
+                    (corner & 1) == 0 ? min.X : max.X,
+                    (corner & 2) == 0 ? min.Y : max.Y,
+                    (corner & 4) == 0 ? min.Z : max.Z
+                );
+                var seen = camera.WorldToViewport(point);
+                Assert.True(
+                    seen is { X: > 0 and < 1, Y: > 0 and < 1 },
+                    $"{renderer.SceneObject.Name} of {name} at {seen}"
+                );
+            }
+        }
     }
 
     [Fact]
