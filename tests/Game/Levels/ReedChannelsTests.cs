@@ -155,85 +155,36 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.Equal(0f, Shown("StaitheHint"));
     }
 
-    [Fact]
-    public void The_valve_opened_by_hand_brings_the_lotus_into_view_beside_it_while_it_flowers_and_the_view_goes_back_as_she_sets_off()
-    {
-        var scene = Open("Sluice");
-        var camera = Camera.Main!;
-        float Across(string name) => camera.WorldToViewport(scene.Get<Transform>(name).Position).X;
-        AwaitFadeIn();
-        // Come by boat to the pump-house, whose view holds while she is ashore, and over the plank to the valve.
-        AshoreAtThePumpHouseWithThePlankOut(scene);
-        WalkTo(Top(4, 0, 1));
-        Game.RunFor(1f);
-        var view = camera.Transform.Position;
-
-        TurnTo(scene.Get<Mover>("Valve"), 90f);
-        Game.RunFor(3f);
-        // The view's middle lies half way between the two, each well inside the view.
-        var (valve, lotus) = (Across("Valve"), Across("Lotus"));
-        Assert.True(valve > 0.1f && lotus < 0.9f && MathF.Abs((valve + lotus) / 2 - 0.5f) < 0.05f, $"{valve}, {lotus}");
-        Assert.True(scene.Get<Transform>("Lotus/Bud/Open").SceneObject.IsActiveInHierarchy);
-
-        // It holds while she stands, so that it never moves under a hand aiming in it; the boat is in it too.
-        Game.RunFor(6f);
-        var held = camera.Transform.Position;
-        Assert.True(Vector3.Distance(view, held) > 1f, $"{view} then {held}");
-        Assert.True(
-            camera.WorldToViewport(scene.Get<Transform>("Boat").Position) is { X: > 0 and < 1, Y: > 0 and < 1 }
-        );
-
-        WalkTo(Top(-4, 0, -7));
-        Game.RunFor(2f);
-        Assert.True(
-            Vector3.Distance(view, camera.Transform.Position) < 0.05f,
-            $"{view} then {camera.Transform.Position}"
-        );
-    }
-
+    // What the valve does lies across the dike, at the sluice's mouth. A view that eased over to the lotus and back
+    // made the turn seem to do nothing but move the view: the wide view holds the valve, the lotus and the sluice's
+    // door, from the dike's quay and from the hythe alike, and stands still while the lotus flowers.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_valve_turned_before_she_has_come_near_shows_the_lotus_flowering_and_the_view_comes_back_to_her(
-        bool aboard
-    )
+    public void The_valve_turned_on_the_quay_or_from_afar_shows_the_lotus_flowering_with_the_view_standing(bool afar)
     {
         var scene = Open("Sluice");
         var camera = Camera.Main!;
         bool InView(string name) =>
             camera.WorldToViewport(scene.Get<Transform>(name).Position) is { X: > 0 and < 1, Y: > 0 and < 1 };
         AwaitFadeIn();
-        if (aboard)
-            WalkTo(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
-        Game.RunFor(1f);
+        if (!afar)
+        {
+            AshoreAtThePumpHouseWithThePlankOut(scene);
+            WalkTo(Top(4, 0, 1));
+        }
+        Game.RunFor(2f);
         var view = camera.Transform.Position;
 
         TurnTo(scene.Get<Mover>("Valve"), 90f);
-        Game.RunFor(3f);
-        Assert.True(InView("Lotus") && scene.Get<Transform>("Lotus/Bud/Open").SceneObject.IsActiveInHierarchy);
-        // Aboard at the hythe she lies at the edge of the valve's wide view; on the hythe's far end, beyond it.
-        Assert.Equal(aboard, InView("Player"));
-
-        // Out of that view nothing could set her off, so it does not wait for her to; in it, it waits until she sails.
-        Game.RunFor(6f);
-        Assert.True(InView("Player") && InView("Boat"));
-        var rig = CameraControlManager.Instance!;
-        Assert.Equal(aboard ? "ValveView" : "Home", rig.CurrentTarget?.SceneObject.Name);
-        if (!aboard)
+        for (int frame = 0; frame < 360; frame++)
         {
-            Assert.True(
-                Vector3.Distance(view, camera.Transform.Position) < 0.05f,
-                $"{view} then {camera.Transform.Position}"
-            );
-            return;
+            Game.Step();
+            Near.Equal(view, camera.Transform.Position, 0.01f);
         }
-        var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
-        boat.Move(new(1, 0, -1));
-        Game.RunFor(1f);
-        boat.Stop();
-        Game.RunFor(3f);
-        Assert.Equal("HelmView", rig.CurrentTarget?.SceneObject.Name);
-        Assert.True(InView("Player"));
+        Assert.True(scene.Get<Transform>("Lotus/Bud/Open").SceneObject.IsActiveInHierarchy);
+        foreach (var name in new[] { "Valve", "Lotus", "Sluice/Rise/Door", "Player", "Boat" })
+            Assert.True(InView(name), $"{name} out of view");
     }
 
     // Over the plank on the dike's quay the valve is the next thing to do: its turn sign comes up on the wheel as she
