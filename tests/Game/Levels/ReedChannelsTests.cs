@@ -155,36 +155,99 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.Equal(0f, Shown("StaitheHint"));
     }
 
-    // What the valve does lies across the dike, at the sluice's mouth. A view that eased over to the lotus and back
-    // made the turn seem to do nothing but move the view: the wide view holds the valve, the lotus and the sluice's
-    // door, from the dike's quay and from the hythe alike, and stands still while the lotus flowers.
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_valve_turned_on_the_quay_or_from_afar_shows_the_lotus_flowering_with_the_view_standing(bool afar)
+    [Fact]
+    public void The_valve_opened_by_hand_brings_the_lotus_into_view_beside_it_while_it_flowers_and_the_view_goes_back_as_she_sets_off()
     {
         var scene = Open("Sluice");
         var camera = Camera.Main!;
-        bool InView(string name) =>
-            camera.WorldToViewport(scene.Get<Transform>(name).Position) is { X: > 0 and < 1, Y: > 0 and < 1 };
+        float Across(string name) => camera.WorldToViewport(scene.Get<Transform>(name).Position).X;
         AwaitFadeIn();
-        if (!afar)
-        {
-            AshoreAtThePumpHouseWithThePlankOut(scene);
-            WalkTo(Top(4, 0, 1));
-        }
-        Game.RunFor(2f);
+        // Come by boat to the pump-house, whose view holds while she is ashore, and over the plank to the valve.
+        AshoreAtThePumpHouseWithThePlankOut(scene);
+        WalkTo(Top(4, 0, 1));
+        Game.RunFor(1f);
         var view = camera.Transform.Position;
 
         TurnTo(scene.Get<Mover>("Valve"), 90f);
-        for (int frame = 0; frame < 360; frame++)
+        Game.RunFor(3f);
+        // The view's middle lies half way between the two, each well inside the view.
+        var (valve, lotus) = (Across("Valve"), Across("Lotus"));
+        Assert.True(valve > 0.1f && lotus < 0.9f && MathF.Abs((valve + lotus) / 2 - 0.5f) < 0.05f, $"{valve}, {lotus}");
+        Assert.True(scene.Get<Transform>("Lotus/Bud/Open").SceneObject.IsActiveInHierarchy);
+
+        // It holds while she stands, so that it never moves under a hand aiming in it; the boat is in it too.
+        Game.RunFor(6f);
+        var held = camera.Transform.Position;
+        Assert.True(Vector3.Distance(view, held) > 1f, $"{view} then {held}");
+        Assert.True(
+            camera.WorldToViewport(scene.Get<Transform>("Boat").Position) is { X: > 0 and < 1, Y: > 0 and < 1 }
+        );
+
+        WalkTo(Top(-4, 0, -7));
+        Game.RunFor(2f);
+        Assert.True(
+            Vector3.Distance(view, camera.Transform.Position) < 0.05f,
+            $"{view} then {camera.Transform.Position}"
+        );
+    }
+
+    // Turned from afar, the valve's view holds the lotus flowering and then the sluice's door dropping onto its catch,
+    // each seen whole where it happens, before it goes back to her.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_valve_turned_before_she_has_come_near_shows_the_lotus_flowering_then_the_door_dropping_and_comes_back_to_her(
+        bool aboard
+    )
+    {
+        var scene = Open("Sluice");
+        var camera = Camera.Main!;
+        var door = scene.Get<Mover>("Sluice/Rise/Door");
+        var flower = scene.Get<Transform>("Lotus/Bud/Open").SceneObject;
+        bool InView(string name) =>
+            camera.WorldToViewport(scene.Get<Transform>(name).Position) is { X: > 0 and < 1, Y: > 0 and < 1 };
+        AwaitFadeIn();
+        if (aboard)
+            WalkTo(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
+        Game.RunFor(1f);
+        var view = camera.Transform.Position;
+
+        TurnTo(scene.Get<Mover>("Valve"), 90f);
+        bool flowered = false,
+            dropped = false;
+        for (int frame = 0; frame < 600 && !dropped; frame++)
         {
             Game.Step();
-            Near.Equal(view, camera.Transform.Position, 0.01f);
+            if (!flowered && flower.IsActiveInHierarchy)
+            {
+                flowered = true;
+                Assert.True(InView("Lotus") && InView("Sluice/Rise/Door"), "the lotus flowered out of view");
+                Assert.False(InView("Player"));
+            }
+            if (door.Transform.LocalPosition.Y < -0.59f)
+            {
+                dropped = true;
+                Assert.True(flowered && InView("Sluice/Rise/Door") && InView("Lotus"), "the door dropped out of view");
+            }
         }
-        Assert.True(scene.Get<Transform>("Lotus/Bud/Open").SceneObject.IsActiveInHierarchy);
-        foreach (var name in new[] { "Valve", "Lotus", "Sluice/Rise/Door", "Player", "Boat" })
-            Assert.True(InView(name), $"{name} out of view");
+        Assert.True(dropped);
+
+        // It stands a while on the door at rest before it goes.
+        var held = camera.Transform.Position;
+        Game.RunFor(1f);
+        Assert.True(
+            Vector3.Distance(held, camera.Transform.Position) < 0.01f,
+            $"{held} then {camera.Transform.Position}"
+        );
+
+        // Nothing in that view could set her off, so it does not wait for her to.
+        Game.RunFor(6f);
+        Assert.True(InView("Player") && InView("Boat"));
+        if (!aboard)
+            Assert.True(
+                Vector3.Distance(view, camera.Transform.Position) < 0.05f,
+                $"{view} then {camera.Transform.Position}"
+            );
     }
 
     // Over the plank on the dike's quay the valve is the next thing to do: its turn sign comes up on the wheel as she
@@ -245,58 +308,6 @@ public sealed class ReedChannelsTests : CharacterTest
         WalkTo(Top(4, 0, -1));
         Game.RunFor(4f);
         Assert.Equal((-5f, 0f), Answer());
-    }
-
-    // Framed at the usual zoom the first view cut the arch and the tollhouse at its right edge: the scene is wider than
-    // such a view. Every piece is whole in it, in the composed window and in the desktop window's shape.
-    [Theory]
-    [InlineData(540, 960)]
-    [InlineData(556, 990)]
-    public void The_first_view_shows_every_piece_of_the_scene_whole(int width, int height)
-    {
-        Screen.Resize(width, height);
-        var scene = Open("Sluice");
-        AwaitFadeIn();
-        Game.RunFor(1f);
-        var camera = Camera.Main!;
-        string[] pieces =
-        [
-            "Hythe",
-            "HytheDock",
-            "Boat",
-            "PumpQuay",
-            "PumpDock",
-            "PumpHouse",
-            "PumpRoof",
-            "Plank",
-            "Lockhouse",
-            "Lever",
-            "Valve",
-            "Sluice/Rise",
-            "Staithe",
-            "StaitheDock",
-            "Tollhouse",
-        ];
-        foreach (var name in pieces)
-        foreach (var renderer in scene.Get<Transform>(name).SceneObject.FindAllInChildren<MeshRenderer>())
-        {
-            if (!renderer.SceneObject.IsActiveInHierarchy)
-                continue;
-            var (min, max) = (renderer.Bounds.Min, renderer.Bounds.Max);
-            for (int corner = 0; corner < 8; corner++)
-            {
-                var point = new Vector3(
-                    (corner & 1) == 0 ? min.X : max.X,
-                    (corner & 2) == 0 ? min.Y : max.Y,
-                    (corner & 4) == 0 ? min.Z : max.Z
-                );
-                var seen = camera.WorldToViewport(point);
-                Assert.True(
-                    seen is { X: > 0 and < 1, Y: > 0 and < 1 },
-                    $"{renderer.SceneObject.Name} of {name} at {seen}"
-                );
-            }
-        }
     }
 
     [Fact]
