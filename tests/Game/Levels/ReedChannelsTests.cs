@@ -191,15 +191,19 @@ public sealed class ReedChannelsTests : CharacterTest
         );
     }
 
+    // Turned from afar, the valve's view holds the lotus flowering and then the sluice's door dropping onto its catch,
+    // each seen whole where it happens, before it goes back to her.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_valve_turned_before_she_has_come_near_shows_the_lotus_flowering_and_the_view_comes_back_to_her(
+    public void The_valve_turned_before_she_has_come_near_shows_the_lotus_flowering_then_the_door_dropping_and_comes_back_to_her(
         bool aboard
     )
     {
         var scene = Open("Sluice");
         var camera = Camera.Main!;
+        var door = scene.Get<Mover>("Sluice/Rise/Door");
+        var flower = scene.Get<Transform>("Lotus/Bud/Open").SceneObject;
         bool InView(string name) =>
             camera.WorldToViewport(scene.Get<Transform>(name).Position) is { X: > 0 and < 1, Y: > 0 and < 1 };
         AwaitFadeIn();
@@ -209,9 +213,32 @@ public sealed class ReedChannelsTests : CharacterTest
         var view = camera.Transform.Position;
 
         TurnTo(scene.Get<Mover>("Valve"), 90f);
-        Game.RunFor(3f);
-        Assert.True(InView("Lotus") && scene.Get<Transform>("Lotus/Bud/Open").SceneObject.IsActiveInHierarchy);
-        Assert.False(InView("Player"));
+        bool flowered = false,
+            dropped = false;
+        for (int frame = 0; frame < 600 && !dropped; frame++)
+        {
+            Game.Step();
+            if (!flowered && flower.IsActiveInHierarchy)
+            {
+                flowered = true;
+                Assert.True(InView("Lotus") && InView("Sluice/Rise/Door"), "the lotus flowered out of view");
+                Assert.False(InView("Player"));
+            }
+            if (door.Transform.LocalPosition.Y < -0.59f)
+            {
+                dropped = true;
+                Assert.True(flowered && InView("Sluice/Rise/Door") && InView("Lotus"), "the door dropped out of view");
+            }
+        }
+        Assert.True(dropped);
+
+        // It stands a while on the door at rest before it goes.
+        var held = camera.Transform.Position;
+        Game.RunFor(1f);
+        Assert.True(
+            Vector3.Distance(held, camera.Transform.Position) < 0.01f,
+            $"{held} then {camera.Transform.Position}"
+        );
 
         // Nothing in that view could set her off, so it does not wait for her to.
         Game.RunFor(6f);
@@ -246,6 +273,41 @@ public sealed class ReedChannelsTests : CharacterTest
         Game.RunFor(1f);
 
         Assert.Equal(openedFirst ? 0f : 1f, Shown());
+    }
+
+    // The wheel beside the sluice seemed to move only the view, and the lever beside it to work the sluice alone: once
+    // the far channel runs clear the door drops onto its catch in the valve's view, and the lever is shown as what
+    // lets it go. Turned back, the door comes back up; on the lever, it goes down.
+    [Fact]
+    public void Opening_the_valve_drops_the_sluices_door_onto_its_catch_in_view_and_shows_the_lever()
+    {
+        var scene = Open("Sluice");
+        var door = scene.Get<Mover>("Sluice/Rise/Door");
+        var valve = scene.Get<Mover>("Valve");
+        float Shown() => MathF.Round(scene.Get<CanvasGroup>("LeverHint/Sign").Alpha, 2);
+        (float, float) Answer() => (MathF.Round(door.Transform.LocalPosition.Y, 2), Shown());
+        AwaitFadeIn();
+        AshoreAtThePumpHouseWithThePlankOut(scene);
+        WalkTo(Top(4, 0, 1));
+        Game.RunFor(1f);
+        Assert.Equal((0f, 0f), Answer());
+
+        TurnTo(valve, 90f);
+        Game.RunFor(5f);
+        Assert.Equal((-0.6f, 1f), Answer());
+        var seen = Camera.Main!.WorldToViewport(door.Transform.Position);
+        Assert.True(seen is { X: > 0.05f and < 0.95f, Y: > 0.05f and < 0.95f }, $"the door at {seen}");
+        Assert.False(scene.Get<Trigger>("Ready").triggered);
+
+        TurnTo(valve, 0f);
+        Game.RunFor(2f);
+        Assert.Equal((0f, 0f), Answer());
+
+        TurnTo(valve, 90f);
+        Game.RunFor(5f);
+        WalkTo(Top(4, 0, -1));
+        Game.RunFor(4f);
+        Assert.Equal((-5f, 0f), Answer());
     }
 
     [Fact]
