@@ -15,8 +15,8 @@ namespace Edgewise.Game.Levels;
 /// face, or the sign has come back; one at the sign's face, or with no way there, shows none.
 ///
 /// The drawing keeps the turn it was given in the world, facing the eye, though the piece it is carried on turns
-/// under it: turned with a capstan's arm, a pin was seen nearly edge on, a sliver whose box, where a tap on it is its
-/// own, was narrower still, so that a click on it mostly fell on whatever stood beside it.
+/// under it: turned a quarter with a capstan's arm, a pin was seen nearly edge on, a slanting sliver that read as no
+/// pin and was hard to aim a click at.
 /// </remarks>
 public sealed class WalkShown : Component
 {
