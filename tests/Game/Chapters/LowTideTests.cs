@@ -339,6 +339,35 @@ public sealed class LowTideTests : CharacterTest
     }
 
     /// <summary>
+    /// At the skerry the pin on the arm's end stands over the far bell on the screen: it faces the eye though the arm
+    /// has turned a quarter under it, and a click anywhere on its drawing walks her there, where one on its spot's ring
+    /// beside the figure knocked the bell, and the pin, turned with the arm, was seen nearly edge on.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f)] // where the tap comes down on the spot
+    [InlineData(0f, 60f)] // the figure's body
+    [InlineData(-25f, 95f)] // its raised arm
+    [InlineData(-71f, 0f)] // the ring's ends, either side of the figure
+    [InlineData(71f, 0f)]
+    public void A_click_on_the_pin_at_the_arms_end_walks_her_there_not_the_bell(float x, float y)
+    {
+        var scene = RingBothBells();
+        Game.RunFor(12f);
+        Assert.Equal(1f, SignShown(scene, "Capstan/EndHint"));
+        var sign = scene.Get<Transform>("Capstan/EndHint/Sign");
+        Assert.True(
+            MathF.Abs(Vector3.Dot(sign.Forward.Normalized, Camera.Main!.Transform.Forward)) > 0.99f,
+            "the pin does not face the eye"
+        );
+
+        int heard = Game.Audio.Names.Count();
+        Game.Input.Click(PixelOf(sign.TransformPoint(new Vector3(x, y, 0f))));
+        Game.RunFor(3f);
+        Assert.DoesNotContain("nav_ping_blocked", Game.Audio.Names.Skip(heard));
+        Assert.Equal(Top(7, -2, -1), Player.GetCurrentFace());
+    }
+
+    /// <summary>
     /// Turned round without her, the arm leaves her on the skerry: no step is chimed, the turn back to her is drawn,
     /// strokes along it bring the arm back, and from its end she can still ride it round.
     /// </summary>

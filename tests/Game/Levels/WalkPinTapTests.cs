@@ -10,8 +10,8 @@ namespace Edgewise.Tests.Game.Levels;
 
 /// <summary>
 /// Every walk pin of every scene, shown: a click on its drawing, at its head, its middle or its lower half wherever
-/// its bob has taken it, sends her to the face under its spot, though a post or a wall stands nearer the eye there,
-/// and wherever the piece under the spot has gone.
+/// its bob has taken it, or at either end of its spot's ring, sends her to the face under its spot, though a post or a
+/// wall stands nearer the eye there, and wherever the piece under the spot has gone.
 /// </summary>
 public sealed class WalkPinTapTests : CharacterTest
 {
@@ -68,11 +68,21 @@ public sealed class WalkPinTapTests : CharacterTest
             )
                 continue;
             // Where the walker's figure is drawn at the moment of the click, in its own units: 110 tall, its feet below.
+            // The spot's ring, wider than the figure, has its ends either side of it, 71 of the sign's units out.
             var mark = sign.Find("Figure")!;
-            foreach (var (part, at) in new[] { ("head", 30f), ("middle", 0f), ("lower half", -30f) })
+            foreach (
+                var (part, at) in new[]
+                {
+                    ("head", mark.TransformPoint(new Vector3(0, 30, 0))),
+                    ("middle", mark.TransformPoint(Vector3.Zero)),
+                    ("lower half", mark.TransformPoint(new Vector3(0, -30, 0))),
+                    ("ring's left end", sign.TransformPoint(new Vector3(-71, 0, 0))),
+                    ("ring's right end", sign.TransformPoint(new Vector3(71, 0, 0))),
+                }
+            )
             {
                 sent.Clear();
-                Game.Input.Click(PixelOf(mark.TransformPoint(new Vector3(0, at, 0))));
+                Game.Input.Click(PixelOf(at));
                 Game.Step(2);
                 if (sent.LastOrDefault() != under)
                     missed.Add(

@@ -13,6 +13,10 @@ namespace Edgewise.Game.Levels;
 /// <remarks>
 /// The dots come and go with the sign's own drawing. The way is searched again whenever she has moved on to another
 /// face, or the sign has come back; one at the sign's face, or with no way there, shows none.
+///
+/// The drawing keeps the turn it was given in the world, facing the eye, though the piece it is carried on turns
+/// under it: turned a quarter with a capstan's arm, a pin was seen nearly edge on, a slanting sliver that read as no
+/// pin and was hard to aim a click at.
 /// </remarks>
 public sealed class WalkShown : Component
 {
@@ -53,6 +57,9 @@ public sealed class WalkShown : Component
     private int _count;
     private float _clock;
 
+    // The drawing's turn as authored, which it keeps in the world.
+    private Quaternion _facing;
+
     /// <summary>How many dots the way now has.</summary>
     public int DotCount => _count;
 
@@ -72,8 +79,11 @@ public sealed class WalkShown : Component
     /// <summary>Where a dot of the way lies, from her end.</summary>
     public Vector3 DotPosition(int index) => _dots[index].Transform.Position;
 
+    protected override void OnCreate() => _facing = _drawing.Transform.LocalRotation;
+
     protected override void OnLateUpdate()
     {
+        _drawing.Transform.Rotation = _facing;
         float shown = _drawing.SceneObject.Active ? _drawing.Alpha : 0f;
         if (shown <= 0f || !walker.IsAlive() || NavService.Instance is null)
         {
