@@ -85,9 +85,12 @@ public sealed class LongFerryTests : CharacterTest
     }
 
     // From the quay the tower's floors cannot be walked to: a tap on one is answered, before the finger's own time, with
-    // a pin on the wicket's step and the finger, which go once she is through it.
-    [Fact]
-    public void A_tap_on_the_tower_from_the_quay_brings_a_pin_at_the_wicket_until_she_goes_in()
+    // a pin in the wicket's doorway and the finger. The pin is the way in: a tap on its spot or on its figure, which is
+    // drawn over the doorway, walks her through the wicket, and the pin goes.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.6f)]
+    public void A_tap_on_the_tower_from_the_quay_brings_a_pin_at_the_wicket_that_walks_her_in(float above)
     {
         var scene = Open("Undertow");
         AwaitFadeIn();
@@ -98,9 +101,35 @@ public sealed class LongFerryTests : CharacterTest
         Game.RunFor(1.5f);
         Assert.True(Alpha(scene, "WicketPin") > 0.5f && Alpha(scene, "WicketHint") > 0.5f);
 
-        WalkTo(scene.Get<Door>("Wicket").doorNavFace!);
-        Game.RunFor(2f);
+        Game.Input.Click(PixelOf(scene.Get<Transform>("WicketPin").Position + new Vector3(0f, 0.1f + above, 0f)));
+        Game.RunFor(4f);
+        Assert.True(
+            scene.Get<Transform>("WentIn").SceneObject.Active,
+            $"left at the door, at {Player.Transform.Position}"
+        );
         Assert.Equal(0f, Alpha(scene, "WicketPin"));
+    }
+
+    // A tap anywhere on the wicket's doorway walks her in: on its left half, low or high, the step outside and the quay
+    // beyond lie nearer on the screen than the doorway's own floor, and such a tap left her outside.
+    [Theory]
+    [InlineData(0.15f, 0.4f)]
+    [InlineData(0.8f, 0.4f)]
+    [InlineData(0.8f, -0.4f)]
+    public void A_tap_on_the_wicket_walks_her_through_it(float aboveItsFloor, float toItsLeft)
+    {
+        var scene = Open("Undertow");
+        AwaitFadeIn();
+        var wicket = scene.Get<Door>("Wicket");
+
+        var onItsFront = new Vector3(-0.48f, aboveItsFloor, toItsLeft);
+        Game.Input.Click(PixelOf(wicket.doorNavFace!.worldPosition + onItsFront));
+        Game.RunFor(4f);
+
+        Assert.True(
+            scene.Get<Transform>("WentIn").SceneObject.Active,
+            $"left at the door, at {Player.Transform.Position}"
+        );
     }
 
     private const float SeaLevel = -0.6f;

@@ -9,9 +9,10 @@ using Edgewise.Game.Navigation;
 namespace Edgewise.Tests.Game.Levels;
 
 /// <summary>
-/// Every walk pin of every scene, shown: a click on its drawing, at its head, its middle or its lower half wherever
-/// its bob has taken it, or at either end of its spot's ring, sends her to the face under its spot, though a post or a
-/// wall stands nearer the eye there, and wherever the piece under the spot has gone.
+/// Every walk pin of every scene, shown: its spot stands on one face, clearly nearer it than any other, and a click on
+/// its drawing, at its head, its middle or its lower half wherever its bob has taken it, or at either end of its spot's
+/// ring, sends her to that face, though a post or a wall stands nearer the eye there, and wherever the piece under the
+/// spot has gone.
 /// </summary>
 public sealed class WalkPinTapTests : CharacterTest
 {
@@ -67,6 +68,13 @@ public sealed class WalkPinTapTests : CharacterTest
                 || World.FindAll<Door>().Any(door => door.isClosed && door.doorNavFace == under)
             )
                 continue;
+            // Laid midway between two faces, its spot means whichever the search meets first, which need not be the
+            // one it shows: a pin in a doorway's mouth led to the step outside, and she never went in.
+            var next = NavService
+                .Instance!.navFaces.Where(face => face != under)
+                .Min(face => Vector3.Distance(face.worldPosition, sign.Position));
+            if (next - Vector3.Distance(under.worldPosition, sign.Position) < 0.25f)
+                missed.Add($"{pin.SceneObject.Name}: its spot as near {under.worldPosition} as another face");
             // Where the walker's figure is drawn at the moment of the click, in its own units: 110 tall, its feet below.
             // The spot's ring, wider than the figure, has its ends either side of it, 71 of the sign's units out.
             var mark = sign.Find("Figure")!;
