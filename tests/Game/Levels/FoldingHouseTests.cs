@@ -1015,7 +1015,7 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.True(missed.Count == 0, string.Join(", ", missed));
     }
 
-    private static readonly string[] BoomSigns = ["TurnHint", "BackHint", "OnHint", "ClearHint"];
+    private static readonly string[] BoomSigns = ["TurnHint", "BackHint", "OnHint", "DoorHint"];
 
     // Turns the boom through its rests in turn, each let go there, as a hand would.
     private void TurnBoomThrough(Scene scene, string rests)
@@ -1027,19 +1027,19 @@ public sealed class FoldingHouseTests : CharacterTest
 
     /// <summary>
     /// A cold player swung the boom one quarter, saw the wing's end hang short of her landing, and was shown nothing
-    /// more: no rest of the boom but the first stop drew a turn. From every rest, the one turn that leads on is drawn on
-    /// the wheel within a moment, with no tap asked for, and no other: from the start, the arc the boom goes; over the
-    /// stone with the wing bare, on to the tip's post; at the post with the tip taken, back over the stone; back at
-    /// the first stop with the wing still bare, toward the stone; with the stone holding the tip, on to the first stop,
-    /// which clears the boom from the wing's end; and there, nothing more to turn.
+    /// more: no rest of the boom but the first stop drew a turn. From every rest, the one step that leads on is drawn
+    /// within a moment, with no tap asked for, and no other: from the start, the arc the boom goes; over the stone with
+    /// the wing bare, on to the tip's post; at the post with the tip taken, back over the stone; back at the first stop
+    /// with the wing still bare, toward the stone; and once the stone holds the tip, wherever the boom rests, no turn
+    /// but the tap on the door, which she can reach from there.
     /// </summary>
     [Theory]
     [InlineData("", "TurnHint")]
     [InlineData("90", "OnHint")]
     [InlineData("90 180", "BackHint")]
     [InlineData("90 0", "BackHint")]
-    [InlineData("90 180 90", "ClearHint")]
-    [InlineData("90 180 90 0", "")]
+    [InlineData("90 180 90", "DoorHint")]
+    [InlineData("90 180 90 0", "DoorHint")]
     public void Every_rest_of_the_boom_draws_the_turn_that_leads_on_from_it_at_once(string rests, string sign)
     {
         var scene = Open("Lodestone");
@@ -1048,8 +1048,11 @@ public sealed class FoldingHouseTests : CharacterTest
         Game.RunFor(2.5f);
 
         var shown = BoomSigns.Where(hint => SignShown(scene, hint) > 0.9f).ToArray();
-        Assert.Equal(sign == "" ? [] : new[] { sign }, shown);
+        Assert.Equal([sign], shown);
         Assert.All(BoomSigns.Except([sign]), hint => Assert.Equal(0f, SignShown(scene, hint)));
+        if (sign != "DoorHint")
+            return;
+        Assert.True(Player.TryNavigateTo(Top(1, 0, 3)), "the stoop before the door is out of her reach");
     }
 
     /// <summary>
