@@ -856,8 +856,8 @@ public sealed class FoldingHouseTests : CharacterTest
     /// <summary>
     /// Swung round against the iron tip and pulled on past that stop, or back at its first stop and pulled past it, the
     /// boom stays where it is and the refused ring closes over its wheel; once the hand is lifted, the quarter toward the
-    /// stone stays drawn on the wheel, the way the boom does go, until the wheel is taken again. Once the stone has the
-    /// tip, a pull past a stop draws nothing: back toward the stone is no longer the way on.
+    /// stone stays drawn on the wheel, the way the boom does go. Once the stone has the tip, a pull past a stop draws
+    /// nothing: back toward the stone is no longer the way on.
     /// </summary>
     [Fact]
     public void A_pull_on_past_either_stop_of_the_boom_is_refused_and_leaves_the_way_toward_the_stone_drawn()
