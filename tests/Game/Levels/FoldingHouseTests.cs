@@ -1040,6 +1040,7 @@ public sealed class FoldingHouseTests : CharacterTest
     [InlineData("90 0", "BackHint")]
     [InlineData("90 180 90", "DoorHint")]
     [InlineData("90 180 90 0", "DoorHint")]
+    [InlineData("90 180 90 180", "DoorHint")]
     public void Every_rest_of_the_boom_draws_the_turn_that_leads_on_from_it_at_once(string rests, string sign)
     {
         var scene = Open("Lodestone");
@@ -1050,9 +1051,8 @@ public sealed class FoldingHouseTests : CharacterTest
         var shown = BoomSigns.Where(hint => SignShown(scene, hint) > 0.9f).ToArray();
         Assert.Equal([sign], shown);
         Assert.All(BoomSigns.Except([sign]), hint => Assert.Equal(0f, SignShown(scene, hint)));
-        if (sign != "DoorHint")
-            return;
-        Assert.True(Player.TryNavigateTo(Top(1, 0, 3)), "the stoop before the door is out of her reach");
+        // The door is asked for exactly while she can walk to it.
+        Assert.Equal(sign == "DoorHint", Player.TryNavigateTo(Top(1, 0, 3)));
     }
 
     /// <summary>
