@@ -856,8 +856,8 @@ public sealed class FoldingHouseTests : CharacterTest
     /// <summary>
     /// Swung round against the iron tip and pulled on past that stop, or back at its first stop and pulled past it, the
     /// boom stays where it is and the refused ring closes over its wheel; once the hand is lifted, the quarter toward the
-    /// stone stays drawn on the wheel, the way the boom does go, until the wheel is taken again. Once the stone has the
-    /// tip, a pull past a stop draws nothing: back toward the stone is no longer the way on.
+    /// stone stays drawn on the wheel, the way the boom does go. Once the stone has the tip, a pull past a stop draws
+    /// nothing: back toward the stone is no longer the way on.
     /// </summary>
     [Fact]
     public void A_pull_on_past_either_stop_of_the_boom_is_refused_and_leaves_the_way_toward_the_stone_drawn()
@@ -1013,6 +1013,122 @@ public sealed class FoldingHouseTests : CharacterTest
             }
         }
         Assert.True(missed.Count == 0, string.Join(", ", missed));
+    }
+
+    private static readonly string[] BoomSigns = ["TurnHint", "BackHint", "OnHint", "DoorHint"];
+
+    // Turns the boom through its rests in turn, each let go there, as a hand would.
+    private void TurnBoomThrough(Scene scene, string rests)
+    {
+        var boom = scene.Get<Mover>("Boom");
+        foreach (var rest in rests.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            TurnTo(boom, float.Parse(rest));
+    }
+
+    /// <summary>
+    /// A cold player swung the boom one quarter, saw the wing's end hang short of her landing, and was shown nothing
+    /// more: no rest of the boom but the first stop drew a turn. From every rest, the one step that leads on is drawn
+    /// within a moment, with no tap asked for, and no other: from the start, the arc the boom goes; over the stone with
+    /// the wing bare, on to the tip's post; at the post with the tip taken, back over the stone; back at the first stop
+    /// with the wing still bare, toward the stone; and once the stone holds the tip, wherever the boom rests, no turn
+    /// but the tap on the door, which she can reach from there.
+    /// </summary>
+    [Theory]
+    [InlineData("", "TurnHint")]
+    [InlineData("90", "OnHint")]
+    [InlineData("90 180", "BackHint")]
+    [InlineData("90 0", "BackHint")]
+    [InlineData("90 180 90", "DoorHint")]
+    [InlineData("90 180 90 0", "DoorHint")]
+    [InlineData("90 180 90 180", "DoorHint")]
+    public void Every_rest_of_the_boom_draws_the_turn_that_leads_on_from_it_at_once(string rests, string sign)
+    {
+        var scene = Open("Lodestone");
+        AwaitFadeIn();
+        TurnBoomThrough(scene, rests);
+        Game.RunFor(2.5f);
+
+        var shown = BoomSigns.Where(hint => SignShown(scene, hint) > 0.9f).ToArray();
+        Assert.Equal([sign], shown);
+        Assert.All(BoomSigns.Except([sign]), hint => Assert.Equal(0f, SignShown(scene, hint)));
+        // The door is asked for exactly while she can walk to it.
+        Assert.Equal(sign == "DoorHint", Player.TryNavigateTo(Top(1, 0, 3)));
+    }
+
+    /// <summary>
+    /// Over the stone with the wing still bare, a press held still on the wheel, a drag let go short so that the boom
+    /// falls back, and a tap that goes nowhere (on the tower's door, out of her reach, or on the dark tip on its post)
+    /// each close the refused ring and bring the turn on to the tip's post again, swelling, where they showed nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("held")]
+    [InlineData("short")]
+    [InlineData("door")]
+    [InlineData("tip")]
+    public void At_the_stone_with_the_wing_bare_a_refused_try_swells_the_turn_on_to_the_tip(string refusal)
+    {
+        var scene = Open("Lodestone");
+        AwaitFadeIn();
+        var boom = scene.Get<Mover>("Boom");
+        TurnBoomThrough(scene, "90");
+        Game.RunFor(2f);
+        var ring = NavService.Instance!.navIndicator!;
+        var hub = PixelOf(scene.Get<Transform>("Boom/Handle").Position);
+        float radius = Vector2.Distance(hub, PixelOf(new Vector3(1.2f, -0.4f, 0f)));
+
+        switch (refusal)
+        {
+            case "held":
+                Game.Input.MoveMouse(hub + new Vector2(radius, 0f));
+                Game.Input.Press(MouseButton.Left);
+                Game.RunFor(0.6f);
+                Game.Input.Release(MouseButton.Left);
+                break;
+            case "short":
+                SweepRound(hub, radius, 90f, 75f, 10);
+                break;
+            case "door":
+                Game.Input.Click(PixelOf(scene.Get<Transform>("Exit").Position + new Vector3(0f, 0.5f, 0f)));
+                break;
+            default:
+                Game.Input.Click(PixelOf(scene.Get<Transform>("Tip").Position));
+                break;
+        }
+        var drawn = scene.Get<Transform>("OnHint/Sign");
+        float widest = 0f;
+        bool ringed = false;
+        for (float end = Time.Now + 1.5f; Time.Now < end; Game.Step())
+        {
+            widest = MathF.Max(widest, MathF.Abs(drawn.LocalScale.X));
+            ringed |= ring.refusedParticle!.IsPlaying;
+        }
+        RunUntil(() => !boom.IsMoving());
+        Game.RunFor(2f);
+
+        float size = MathF.Abs(drawn.LocalScale.X);
+        Assert.True(ringed, "no refused ring");
+        Assert.True(widest > size * 1.2f, $"the turn swelled to {widest / size} of its size");
+        Assert.Equal((90f, 1f), (MathF.Round(boom.CurrentValue), SignShown(scene, "OnHint")));
+    }
+
+    /// <summary>
+    /// The stone's rings of glow were always drawn, and read as a control that never answered. They are drawn only
+    /// while the wing carries the iron tip and the stone has yet to take it: the one moment the stone is what to bring
+    /// the wing to.
+    /// </summary>
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("90", false)]
+    [InlineData("90 180", true)]
+    [InlineData("90 180 90", false)]
+    [InlineData("90 180 90 0", false)]
+    public void The_stone_s_rings_show_only_while_the_wing_carries_the_tip_to_it(string rests, bool drawn)
+    {
+        var scene = Open("Lodestone");
+        AwaitFadeIn();
+        TurnBoomThrough(scene, rests);
+        Game.RunFor(3f);
+        Assert.Equal(drawn, scene.Get<ParticleSystem>("Lodestone/Stone/Field").IsPlaying);
     }
 
     // The crank raises the bridge to the domed tower, and she walks onto the compass, which turns the view a quarter.
