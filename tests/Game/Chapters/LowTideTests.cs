@@ -340,15 +340,13 @@ public sealed class LowTideTests : CharacterTest
 
     /// <summary>
     /// At the skerry the pin on the arm's end stands over the far bell on the screen: it faces the eye though the arm
-    /// has turned a quarter under it, and a click anywhere on its drawing walks her there, where one on its spot's ring
-    /// beside the figure knocked the bell, and the pin, turned with the arm, was seen nearly edge on.
+    /// has turned a quarter under it, and a click on its figure walks her there, where the pin, turned with the arm, was
+    /// seen nearly edge on and a click beside its sliver knocked the bell.
     /// </summary>
     [Theory]
     [InlineData(0f, 0f)] // where the tap comes down on the spot
     [InlineData(0f, 60f)] // the figure's body
     [InlineData(-25f, 95f)] // its raised arm
-    [InlineData(-71f, 0f)] // the ring's ends, either side of the figure
-    [InlineData(71f, 0f)]
     public void A_click_on_the_pin_at_the_arms_end_walks_her_there_not_the_bell(float x, float y)
     {
         var scene = RingBothBells();

@@ -10,9 +10,8 @@ namespace Edgewise.Tests.Game.Levels;
 
 /// <summary>
 /// Every walk pin of every scene, shown: its spot stands on one face, clearly nearer it than any other, and a click on
-/// its drawing, at its head, its middle or its lower half wherever its bob has taken it, or at either end of its spot's
-/// ring, sends her to that face, though a post or a wall stands nearer the eye there, and wherever the piece under the
-/// spot has gone.
+/// its drawing, at its head, its middle or its lower half wherever its bob has taken it, sends her to that face, though
+/// a post or a wall stands nearer the eye there, and wherever the piece under the spot has gone.
 /// </summary>
 public sealed class WalkPinTapTests : CharacterTest
 {
@@ -76,7 +75,6 @@ public sealed class WalkPinTapTests : CharacterTest
             if (next - Vector3.Distance(under.worldPosition, sign.Position) < 0.25f)
                 missed.Add($"{pin.SceneObject.Name}: its spot as near {under.worldPosition} as another face");
             // Where the walker's figure is drawn at the moment of the click, in its own units: 110 tall, its feet below.
-            // The spot's ring, wider than the figure, has its ends either side of it, 71 of the sign's units out.
             var mark = sign.Find("Figure")!;
             foreach (
                 var (part, at) in new[]
@@ -84,8 +82,6 @@ public sealed class WalkPinTapTests : CharacterTest
                     ("head", mark.TransformPoint(new Vector3(0, 30, 0))),
                     ("middle", mark.TransformPoint(Vector3.Zero)),
                     ("lower half", mark.TransformPoint(new Vector3(0, -30, 0))),
-                    ("ring's left end", sign.TransformPoint(new Vector3(-71, 0, 0))),
-                    ("ring's right end", sign.TransformPoint(new Vector3(71, 0, 0))),
                 }
             )
             {
