@@ -1019,6 +1019,61 @@ public sealed class HoistTests : CharacterTest
             Game.Input.Release(MouseButton.Left);
     }
 
+    // With the crate on the cage the two are one lift to the eye, but a drag up begun on the crate's deck, where she
+    // stands, or on its left face only closed the refused ring over the crate: only one begun on the cage lifted them.
+    // Begun anywhere on either, a drag the lift's way moves the lift as the hand goes, and one past the lift's stop is
+    // refused, as a pull on the cage there is.
+    [Theory]
+    [InlineData("deck", 0f, 3f, 3f)]
+    [InlineData("left face", 0f, 3f, 3f)]
+    [InlineData("near face", 0f, 3f, 3f)]
+    [InlineData("deck", 3f, -3f, 0f)]
+    [InlineData("deck", 3f, 1.5f, 3f)]
+    public void With_the_crate_on_the_cage_a_drag_the_lifts_way_on_the_crate_moves_the_lift(
+        string begunOn,
+        float cage,
+        float dragged,
+        float to
+    )
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        WalkTo(Top(2, 0, 0));
+        var (crate, hoist) = (_scene.Get<Mover>("Crate"), _scene.Get<Mover>("Hoist"));
+        Slide(crate, 2f);
+        Game.RunFor(1f);
+        if (cage > 0f)
+            Slide(hoist, cage);
+        RunUntil(() => !hoist.IsMoving() && !crate.IsMoving());
+        int Refusals() => Game.Audio.Names.Count(name => name == "nav_ping_blocked");
+        int before = Refusals();
+
+        var middle = crate.Transform.Position;
+        var press = PixelOf(
+            begunOn switch
+            {
+                "deck" => middle + new Vector3(0.2f, 0.5f, 0.2f),
+                "left face" => middle + new Vector3(-0.5f, 0f, 0f),
+                _ => middle + new Vector3(0f, -0.2f, -0.5f),
+            }
+        );
+        var way = PixelOf(new Vector3(0f, dragged, 0f)) - PixelOf(Vector3.Zero);
+        Game.Input.MoveMouse(press);
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int step = 1; step <= 30; step++)
+        {
+            Game.Input.MoveMouse(press + way * step / 30f);
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+        RunUntil(() => !hoist.IsMoving() && !hoist.IsControlled() && !crate.IsMoving());
+
+        Assert.Equal(to, hoist.CurrentValue, 0.01f);
+        Assert.Equal(2f, crate.CurrentValue, 0.01f);
+        Assert.Equal(before + (to == cage ? 1 : 0), Refusals());
+    }
+
     // A slide's pointer swells and fades at either end, and its arrow's open head was lost under it: which way it ran
     // was read only over several frames. The way it has come is lit behind it from the arrow's tail, and the head is
     // drawn solid.

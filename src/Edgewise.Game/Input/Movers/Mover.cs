@@ -53,6 +53,13 @@ public sealed class Mover : Component, IChecked, IGizmoSource
     [NotAuthored]
     public bool InteractionStarted { get; set; }
 
+    /// <summary>
+    /// The piece that carries this one just now, as a lift carries a slider that stands on it: the two are seen as one
+    /// thing, so a hand that drags this one the carrier's way rather than its own is handed to the carrier.
+    /// </summary>
+    [NotAuthored]
+    public Mover? CarriedBy { get; set; }
+
     public bool IsRotator => limits.motionType == MoverLimits.MotionType.Rotate;
 
     /// <summary>The angle of a turning mover, the displacement of a sliding one.</summary>

@@ -86,6 +86,23 @@ public sealed class DraggableSelectionManager : Service<DraggableSelectionManage
         }
     }
 
+    /// <summary>
+    /// Passes the hand that holds one piece to another, which takes it from where the first was taken, as though the
+    /// press had come down on it; the first is let go. False, and nothing changes, where the first is not held or the
+    /// other is held already.
+    /// </summary>
+    public bool HandOver(IDraggable from, IDraggable to, Ray pressRay, Ray pointerRay)
+    {
+        if (!_draggableControllerMap.TryGetValue(from, out var controller) || _draggableControllerMap.ContainsKey(to))
+            return false;
+        DeselectDraggable(controller);
+        from.InterruptDrag();
+        SelectDraggableForController(to, controller);
+        to.BeginDrag(pressRay);
+        to.UpdateDrag(pointerRay);
+        return true;
+    }
+
     private void BeginDrag(ControllerId controller, Ray ray) => HeldBy(controller)?.BeginDrag(ray);
 
     private void UpdateDrag(ControllerId controller, Ray ray) => HeldBy(controller)?.UpdateDrag(ray);

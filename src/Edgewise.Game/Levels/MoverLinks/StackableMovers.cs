@@ -103,6 +103,9 @@ public sealed class StackableMovers : Component
             SetLimits(child.mover, child.nearLimit, child.farLimit);
 
         child.innerGlow?.SetGlow(onLift, _glowSpeed);
+        // Standing on the lift, the slider and the lift are one thing to the eye: a hand on the slider that goes the
+        // lift's way takes the lift.
+        child.mover.CarriedBy = onLift ? _parent.mover : null;
         float standsOn = onLift ? LiftLevel : Nearest(level, _parent.upperLimit, _parent.lowerLimit);
         slider.Position = slider.Position with { Y = standsOn - child.yOffset };
         return (onLift, !onLift && pastNear && AlmostEqual(level, PinLevel));

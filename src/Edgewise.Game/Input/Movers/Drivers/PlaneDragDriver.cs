@@ -1,4 +1,6 @@
 using Edgewise.Engine.Physics;
+using Edgewise.Game.Core;
+using Edgewise.Game.Navigation;
 
 namespace Edgewise.Game.Input;
 
@@ -17,6 +19,12 @@ public abstract class PlaneDragDriver : PointerDriver
     // Units between the hand and a piece let go short of it, below which the piece is taken to have kept up.
     private const float LagLeft = 0.05f;
 
+    /// <summary>
+    /// Pixels that a hand goes from where it took a carried piece before the way it goes is judged: a tap's reach, so a
+    /// tap on the walk the piece carries stays a tap.
+    /// </summary>
+    private const float JudgedAfterPixels = 10f;
+
     /// <summary>By default, the scene's.</summary>
     public DragInputConfig config = null!;
 
@@ -32,6 +40,10 @@ public abstract class PlaneDragDriver : PointerDriver
     private float _takenAtNotch;
     private Routine? _carry;
     private MoverTranslator.State _onControlBeganState;
+    private Ray _grabRay;
+
+    // What carried the piece as the hand took it, until the way the hand goes has been judged.
+    private Mover? _carrier;
 
     protected Collider? TouchCollider { get; set; }
 
@@ -137,6 +149,8 @@ public abstract class PlaneDragDriver : PointerDriver
         _touchBeganPositionWS = PlaneHit(pointerRay);
         _knockedPastStop = 0f;
         _refusedAcross = false;
+        _grabRay = pointerRay;
+        _carrier = mover.CarriedBy;
         return true;
     }
 
@@ -145,11 +159,53 @@ public abstract class PlaneDragDriver : PointerDriver
         var hit = PlaneHit(pointerRay);
         var travel = mover.Transform.InverseTransformVector(hit - _touchBeganPositionWS);
         float along = Vector3.Dot(travel, mover.limits.translateAxis);
+        if (HandedToCarrier(hit, pointerRay))
+            return true;
         float wanted = _touchBeganDisplacement + along;
         _desiredDisplacement = mover.limits.ClampDisplacement(wanted);
         FeelForStop(MathF.Abs(wanted - _desiredDisplacement));
         FeelAcrossSlot(along, (travel - mover.limits.translateAxis * along).Length());
         return !config.releaseOverDistance || !HasStrayed(hit);
+    }
+
+    /// <summary>
+    /// Judges once, as the hand goes a tap's reach from where it took a piece that another carries, whether it goes more
+    /// the carrier's way than the piece's own; if so, the carrier's grip takes the hand from where it took this piece,
+    /// and this piece is let go where it was taken: a crate on a lift, dragged up by its deck or any of its faces, lifts
+    /// the lift, as a drag on the lift would. A locked carrier, or one that another hand holds, leaves the hand here.
+    /// </summary>
+    private bool HandedToCarrier(Vector3 hit, Ray pointerRay)
+    {
+        if (_carrier.IfAlive() is not { IsRotator: false } carrier || CameraUtil.GetCamera() is not { } camera)
+            return false;
+        var moved = hit - _touchBeganPositionWS;
+        var onScreen = camera.WorldToScreen(hit).XY - camera.WorldToScreen(_touchBeganPositionWS).XY;
+        if (onScreen.Length() <= JudgedAfterPixels)
+            return false;
+        _carrier = null;
+        var carriersWay = carrier.Transform.TransformDirection(carrier.limits.translateAxis).Normalized;
+        var ownWay = mover.Transform.TransformDirection(mover.limits.translateAxis).Normalized;
+        if (
+            MathF.Abs(Vector3.Dot(moved, carriersWay)) <= MathF.Abs(Vector3.Dot(moved, ownWay))
+            || carrier.Locked()
+            || GripOf(carrier) is not { } grip
+        )
+            return false;
+        return DraggableSelectionManager.InstanceOrNull?.HandOver(this, grip, _grabRay, pointerRay) == true;
+    }
+
+    /// <summary>The grip by which a hand slides a piece, if a hand can.</summary>
+    private static PlaneDragDriver? GripOf(Mover piece)
+    {
+        foreach (var draggable in DiscoverableManager.Instance.GetDiscoverables<IDraggable>())
+        {
+            if (
+                draggable is PlaneDragDriver { IsTouchDriver: true, IsActiveAndEnabled: true } grip
+                && grip.mover == piece
+            )
+                return grip;
+        }
+        return null;
     }
 
     /// <summary>
