@@ -239,6 +239,61 @@ public sealed class FoldingHouseTests : CharacterTest
         ClickWalksHerOnto(Top(1, 0, 0));
     }
 
+    // The wheel at rest looks the same at the start and at the half turn, with the front wall standing either way, and a
+    // cold player could not tell whether a quarter would fold the front wall or the gable. At every rest the leaf that
+    // the quarter that works from there lays down is lit, and no other.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void At_every_rest_of_the_wheel_the_leaf_its_next_quarter_lays_down_is_lit(bool resumed)
+    {
+        var scene = Open("Hinge");
+        var crank = scene.Get<Mover>("Crank");
+        string[] leaves = ["FrontHinge/FrontLeaf", "GableHinge/Gable", "GardenHinge/GardenLeaf"];
+        string Lit()
+        {
+            var light = leaves.ToDictionary(
+                leaf => leaf.Split('/')[1],
+                leaf =>
+                {
+                    var material = scene.Get<Renderer>("Folds/" + leaf).OwnMaterial;
+                    return new[] { "_XColor", "_YColor", "_ZColor" }
+                        .Select(face => material.GetColor(face))
+                        .Sum(color => color.R + color.G + color.B);
+                }
+            );
+            float least = light.Values.Min();
+            return string.Join(" ", light.Where(pair => pair.Value > least + 0.05f).Select(pair => pair.Key));
+        }
+        AwaitFadeIn();
+        Assert.Equal("FrontLeaf", Lit());
+        TurnTo(crank, 90f);
+        Game.RunFor(2f);
+        Assert.Equal("Gable", Lit());
+        TurnTo(crank, 180f);
+        Game.RunFor(1f);
+        Assert.Equal("FrontLeaf", Lit());
+        TurnTo(crank, 90f);
+        Game.RunFor(2f);
+        WalkTo(Top(3, 0, 0));
+        TurnTo(crank, 180f);
+        WalkTo(Top(6, 2, 1));
+        WalkTo(Top(8, 0, 8));
+        Game.RunFor(1f);
+        if (resumed)
+        {
+            Reboot();
+            scene = Open("Hinge");
+            crank = scene.Get<Mover>("Crank");
+            AwaitFadeIn();
+            Assert.True(Systems.SceneSaveSystem.ResumedCurrentScene);
+        }
+        Assert.Equal("FrontLeaf GardenLeaf", Lit());
+        TurnTo(crank, 90f);
+        Game.RunFor(2f);
+        Assert.Equal("", Lit());
+    }
+
     // The garden leaf refuses a press only while it stands before she is over: laid once she is, in play or resumed
     // in the garden, a click on it walks her.
     [Theory]
