@@ -156,23 +156,26 @@ public sealed class WeathervaneTests : CharacterTest
         var bar = PixelOf(scene.Get<Transform>("Vane/Handle/Mount/Grip/Bar").Position);
         var refused = NavService.Instance!.navIndicator!.refusedParticle!;
         var sign = scene.Get<Transform>("LowerHint/Sign");
-        float drawn = MathF.Abs(sign.LocalScale.X);
-        Game.Audio.Played.Clear();
-
-        Game.Input.MoveMouse(bar);
-        Game.Step();
-        Game.Input.Press(MouseButton.Left);
-        Game.Step();
-        Game.Input.Release(MouseButton.Left);
-        Game.Step(2);
-
-        Assert.True(refused.IsPlaying, "the click is refused");
-        Assert.Contains("nav_ping_blocked", Game.Audio.Names);
+        // Each tap is answered, the second as the first.
+        for (var tap = 1; tap <= 2; tap++)
+        {
+            Game.RunFor(3f);
+            Assert.False(refused.IsPlaying);
+            Game.Audio.Played.Clear();
+            Game.Input.MoveMouse(bar);
+            Game.Step();
+            Game.Input.Press(MouseButton.Left);
+            Game.Step();
+            Game.Input.Release(MouseButton.Left);
+            Game.Step(2);
+            Assert.True(refused.IsPlaying, $"tap {tap} is refused");
+            Assert.Contains("nav_ping_blocked", Game.Audio.Names);
+        }
         float widest = 0f;
         for (var until = Time.Now + 1.5f; Time.Now < until; Game.Step())
             widest = MathF.Max(widest, MathF.Abs(sign.LocalScale.X));
-        Assert.InRange(widest / drawn, 1.2f, 2f);
-        Game.RunFor(1f);
+        Game.RunFor(2f);
+        Assert.InRange(widest / MathF.Abs(sign.LocalScale.X), 1.2f, 2f);
         Assert.Equal((0f, 1f), (MathF.Round(vane.CurrentValue, 2), SignShown(scene, "LowerHint")));
         Assert.True(scene.Get<Transform>("LowerHint/Sign/Trail").SceneObject.Active, "the slide's way is lit");
     }
