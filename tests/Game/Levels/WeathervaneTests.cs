@@ -2,6 +2,7 @@ using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Input;
+using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Levels;
 
@@ -142,5 +143,40 @@ public sealed class WeathervaneTests : CharacterTest
             down > 0f ? (-1f, 0f) : (0f, 1f),
             (MathF.Round(vane.CurrentValue, 2), SignShown(scene, "LowerHint"))
         );
+    }
+
+    // The bar takes a drag and no tap: a click on it, which moves nothing, is refused over the bar with the refused sound,
+    // and the slide down swells in over it, its way lit from the tail so that it reads as a slide and not a tap.
+    [Fact]
+    public void A_click_on_the_vanes_bar_is_refused_there_and_its_slide_swells_in()
+    {
+        var scene = Open("Weathervane");
+        AwaitFadeIn();
+        var vane = scene.Get<Mover>("Vane");
+        var bar = PixelOf(scene.Get<Transform>("Vane/Handle/Mount/Grip/Bar").Position);
+        var refused = NavService.Instance!.navIndicator!.refusedParticle!;
+        var sign = scene.Get<Transform>("LowerHint/Sign");
+        // Each tap is answered, the second as the first.
+        for (var tap = 1; tap <= 2; tap++)
+        {
+            Game.RunFor(3f);
+            Assert.False(refused.IsPlaying);
+            Game.Audio.Played.Clear();
+            Game.Input.MoveMouse(bar);
+            Game.Step();
+            Game.Input.Press(MouseButton.Left);
+            Game.Step();
+            Game.Input.Release(MouseButton.Left);
+            Game.Step(2);
+            Assert.True(refused.IsPlaying, $"tap {tap} is refused");
+            Assert.Contains("nav_ping_blocked", Game.Audio.Names);
+        }
+        float widest = 0f;
+        for (var until = Time.Now + 1.5f; Time.Now < until; Game.Step())
+            widest = MathF.Max(widest, MathF.Abs(sign.LocalScale.X));
+        Game.RunFor(2f);
+        Assert.InRange(widest / MathF.Abs(sign.LocalScale.X), 1.2f, 2f);
+        Assert.Equal((0f, 1f), (MathF.Round(vane.CurrentValue, 2), SignShown(scene, "LowerHint")));
+        Assert.True(scene.Get<Transform>("LowerHint/Sign/Trail").SceneObject.Active, "the slide's way is lit");
     }
 }
