@@ -506,30 +506,27 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.True(grip.Position.Y < plateTop, "the freed grips stay on the plate");
     }
 
-    // The rings alone read as a broken dial: the press also says that she holds it, and where to stand instead, with
-    // the bubble that shows her stepping off the block and the pin on the walkway's top swelling, at once.
+    // The rings alone read as a broken dial: the press also says where to stand instead, at once, with the pin on the
+    // walkway's top swelling and the step there drawn from her feet. A bubble over her, a figure on a block and an
+    // arrow down, was read as "step onto the block": none is shown.
     [Fact]
-    public void A_press_on_the_dial_held_by_her_on_the_hoist_shows_her_stepping_off_and_swells_the_spot_to_stand_on()
+    public void A_press_on_the_dial_held_by_her_on_the_hoist_swells_the_spot_to_stand_on_with_the_step_there_and_no_bubble()
     {
         var scene = Open("Sundial");
-        var bubble = scene.Get<CharacterGenericBubbleController>("StepOffSign");
         var pin = scene.Get<Transform>("Hoist/StepOffHint");
-        string? Sign() => bubble.HasCharacter ? bubble.CurrentIcon!.Get<Image>()?.Sprite?.Name : null;
         AwaitFadeIn();
         WalkTo(Top(5, 1, 0));
         Game.RunFor(1f);
-        Assert.Null(Sign());
 
         PressTheDial(scene);
         Game.Step(2);
-        Assert.Equal("BubbleStepOff", Sign());
-        Assert.Same(Player, bubble.CurrentCharacter);
         Assert.True(pin.LocalScale.X > 1.8f, $"the pin stands at {pin.LocalScale.X}");
         Game.RunFor(0.6f);
         Assert.True(scene.Get<CanvasGroup>("Hoist/StepOffHint/Sign").Alpha > 0.5f);
+        Assert.True(scene.Get<WalkShown>("Hoist/StepOffHint").DotsDrawn > 0, "no step drawn from her feet");
+        Assert.DoesNotContain(World.FindAll<CharacterGenericBubbleController>(), bubble => bubble.HasCharacter);
 
         WalkTo(Top(3.8f, 0f, 0f));
-        Assert.Null(Sign());
         Assert.False(scene.Get<Mover>("Dial").Locked());
     }
 
@@ -541,7 +538,6 @@ public sealed class StandingWheatTests : CharacterTest
     public void A_drag_on_the_hoist_is_answered_by_the_dial_that_moves_it(bool aboard)
     {
         var scene = Open("Sundial");
-        var bubble = scene.Get<CharacterGenericBubbleController>("StepOffSign");
         var dial = scene.Get<Mover>("Dial");
         AwaitFadeIn();
         if (aboard)
@@ -561,12 +557,10 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.Equal(0f, dial.CurrentValue, 1);
         if (aboard)
         {
-            Assert.Equal("BubbleStepOff", bubble.CurrentIcon?.Get<Image>()?.Sprite?.Name);
             Assert.True(scene.Get<Transform>("Hoist/StepOffHint").LocalScale.X > 1.8f, "the step off did not swell");
         }
         else
         {
-            Assert.False(bubble.HasCharacter);
             Assert.True(scene.Get<Transform>("RejoinHint").LocalScale.X > 1.3f, "the dial's turn did not swell");
         }
     }
@@ -1517,19 +1511,12 @@ public sealed class StandingWheatTests : CharacterTest
 
     // A hand that keeps trying saw the step-off bubble go a moment after its second press, timed from the first: each
     // refused press gives it its whole time again.
-    [Theory]
-    [InlineData("Sundial")]
-    [InlineData("Millwheel")]
-    public void A_press_refused_again_soon_after_keeps_the_step_off_bubble_its_whole_time_from_that_press(string name)
+    [Fact]
+    public void A_press_refused_again_soon_after_keeps_the_step_off_bubble_its_whole_time_from_that_press()
     {
-        var scene = Open(name);
+        var scene = Open("Millwheel");
         AwaitFadeIn();
-        Action press = name == "Sundial" ? () => PressTheDial(scene) : () => PressTheCatch(scene.Get<Mover>("Catch"));
-        if (name == "Sundial")
-        {
-            WalkTo(Top(5, 1, 0));
-            Game.RunFor(1f);
-        }
+        Action press = () => PressTheCatch(scene.Get<Mover>("Catch"));
         var bubble = scene.Get<CharacterGenericBubbleController>("StepOffSign");
 
         press();
