@@ -346,8 +346,9 @@ public sealed class CountedFieldsTests : CharacterTest
         NavService.Instance!.GetNavClosestFlattened(point, out var face, out _) ? face : null!;
 
     // On the cube its wheels draw in and hold, and a press on one was answered with the ring at her feet alone, which
-    // a player took for wheels that had stopped working. Now a bubble over her shows her stepping off, and a pin on the
-    // landing's end, where she stepped on, swells: a step there frees the wheels.
+    // a player took for wheels that had stopped working. Now a pin on the landing's end, where she stepped on, swells:
+    // a step there frees the wheels. A bubble over her, a figure on a block and an
+    // arrow down, was read as "step onto the block": none is shown.
     [Theory]
     [InlineData("Top")]
     [InlineData("Right")]
@@ -363,8 +364,6 @@ public sealed class CountedFieldsTests : CharacterTest
         WalkTo(corner);
         Game.RunFor(1f);
         Assert.All(wheels, piece => Assert.True(piece.Locked()));
-        var bubble = _scene.Get<CharacterGenericBubbleController>("StepOffSign");
-        Assert.False(bubble.HasCharacter);
         Assert.Equal(0f, SignShown(_scene, "StepOffHint"));
 
         var grip = PixelOf(_scene.Get<Transform>($"{wheel}/Handle").Position);
@@ -374,16 +373,10 @@ public sealed class CountedFieldsTests : CharacterTest
         var indicator = NavService.Instance!.navIndicator!;
         Assert.True(indicator.refusedParticle!.IsPlaying);
         Assert.Same(corner, indicator.RefusedFace);
+        Assert.True(_scene.Get<Transform>("StepOffHint").LocalScale.X > 1.8f, "the step off did not swell");
         Game.RunFor(1f);
-        Assert.Equal("BubbleStepOff", bubble.HasCharacter ? bubble.CurrentIcon!.Get<Image>()?.Sprite?.Name : null);
-        Assert.Same(Player, bubble.CurrentCharacter);
         Assert.True(SignShown(_scene, "StepOffHint") > 0.5f, $"the step off shows {SignShown(_scene, "StepOffHint")}");
-
-        // Pressed again, the bubble stays its whole time from that press, not from the first.
-        Game.RunFor(1f);
-        DragStraight(grip, grip + new Vector2(12, 16), 8);
-        Game.RunFor(2f);
-        Assert.True(bubble.HasCharacter, "the bubble went two seconds after the second press");
+        Assert.DoesNotContain(World.FindAll<CharacterGenericBubbleController>(), bubble => bubble.HasCharacter);
 
         WalkTo(FaceShownAt(_scene.Get<Transform>("StepOffHint").Position));
         Game.RunFor(1f);

@@ -410,9 +410,10 @@ public sealed class FirstShootsTests : CharacterTest
 
     /// <summary>
     /// Seedbed's sower is held until she stands on the first stone. A drag on it from her terrace is refused as any piece
-    /// that her place holds: the ring closes at her feet, a bubble over her shows her stepping down, and the finger
-    /// comes up over the stone at once, swelling, and swells again at each refused press. On the stone, the finger and
-    /// the bubble go and the same drag slides the sower.
+    /// that her place holds: the ring closes at her feet, and the walk pin comes up over the stone at once, swelling,
+    /// the step down drawn from her feet, and swells again at each refused press. A bubble over her, a figure on a
+    /// block and an arrow down, was read as "step onto the block": none is shown. On the stone, the pin goes and the
+    /// same drag slides the sower.
     /// </summary>
     [Fact]
     public void Seedbeds_held_sower_rings_her_feet_and_points_to_the_first_stone_until_she_stands_there()
@@ -422,8 +423,7 @@ public sealed class FirstShootsTests : CharacterTest
         var sower = scene.Get<Mover>("Sower");
         var indicator = NavService.Instance!.navIndicator!;
         var box = scene.Get<Transform>("Sower").Position + new Vector3(0f, 0.3f, 0f);
-        var bubble = scene.Get<CharacterGenericBubbleController>("StepDownSign");
-        string? Sign() => bubble.HasCharacter ? bubble.CurrentIcon!.Get<Image>()?.Sprite?.Name : null;
+        bool Bubbled() => World.FindAll<CharacterGenericBubbleController>().Any(bubble => bubble.HasCharacter);
 
         void DragAlongTheBeam()
         {
@@ -449,12 +449,13 @@ public sealed class FirstShootsTests : CharacterTest
         DragAlongTheBeam();
         Game.Step(6);
         Assert.True(scene.Get<Transform>("StepHint").LocalScale.X > 1.5f);
-        Game.RunFor(3f);
-        Assert.Equal("BubbleStepOff", Sign());
+        Game.RunFor(1f);
+        Assert.True(scene.Get<WalkShown>("StepHint").DotsDrawn > 0, "no step down drawn from her feet");
+        Assert.False(Bubbled(), "a bubble shows over her");
 
         WalkTo(Top(-3, 0, 0));
         Game.RunFor(1.5f);
-        Assert.Equal((0f, null), (SignShown(scene, "StepHint"), Sign()));
+        Assert.Equal(0f, SignShown(scene, "StepHint"));
         DragAlongTheBeam();
         RunUntil(() => !sower.IsMoving());
         Assert.Equal(6f, sower.CurrentValue);

@@ -506,30 +506,27 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.True(grip.Position.Y < plateTop, "the freed grips stay on the plate");
     }
 
-    // The rings alone read as a broken dial: the press also says that she holds it, and where to stand instead, with
-    // the bubble that shows her stepping off the block and the pin on the walkway's top swelling, at once.
+    // The rings alone read as a broken dial: the press also says where to stand instead, at once, with the pin on the
+    // walkway's top swelling and the step there drawn from her feet. A bubble over her, a figure on a block and an
+    // arrow down, was read as "step onto the block": none is shown.
     [Fact]
-    public void A_press_on_the_dial_held_by_her_on_the_hoist_shows_her_stepping_off_and_swells_the_spot_to_stand_on()
+    public void A_press_on_the_dial_held_by_her_on_the_hoist_swells_the_spot_to_stand_on_with_the_step_there_and_no_bubble()
     {
         var scene = Open("Sundial");
-        var bubble = scene.Get<CharacterGenericBubbleController>("StepOffSign");
         var pin = scene.Get<Transform>("Hoist/StepOffHint");
-        string? Sign() => bubble.HasCharacter ? bubble.CurrentIcon!.Get<Image>()?.Sprite?.Name : null;
         AwaitFadeIn();
         WalkTo(Top(5, 1, 0));
         Game.RunFor(1f);
-        Assert.Null(Sign());
 
         PressTheDial(scene);
         Game.Step(2);
-        Assert.Equal("BubbleStepOff", Sign());
-        Assert.Same(Player, bubble.CurrentCharacter);
         Assert.True(pin.LocalScale.X > 1.8f, $"the pin stands at {pin.LocalScale.X}");
         Game.RunFor(0.6f);
         Assert.True(scene.Get<CanvasGroup>("Hoist/StepOffHint/Sign").Alpha > 0.5f);
+        Assert.True(scene.Get<WalkShown>("Hoist/StepOffHint").DotsDrawn > 0, "no step drawn from her feet");
+        Assert.DoesNotContain(World.FindAll<CharacterGenericBubbleController>(), bubble => bubble.HasCharacter);
 
         WalkTo(Top(3.8f, 0f, 0f));
-        Assert.Null(Sign());
         Assert.False(scene.Get<Mover>("Dial").Locked());
     }
 
@@ -541,7 +538,6 @@ public sealed class StandingWheatTests : CharacterTest
     public void A_drag_on_the_hoist_is_answered_by_the_dial_that_moves_it(bool aboard)
     {
         var scene = Open("Sundial");
-        var bubble = scene.Get<CharacterGenericBubbleController>("StepOffSign");
         var dial = scene.Get<Mover>("Dial");
         AwaitFadeIn();
         if (aboard)
@@ -561,12 +557,10 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.Equal(0f, dial.CurrentValue, 1);
         if (aboard)
         {
-            Assert.Equal("BubbleStepOff", bubble.CurrentIcon?.Get<Image>()?.Sprite?.Name);
             Assert.True(scene.Get<Transform>("Hoist/StepOffHint").LocalScale.X > 1.8f, "the step off did not swell");
         }
         else
         {
-            Assert.False(bubble.HasCharacter);
             Assert.True(scene.Get<Transform>("RejoinHint").LocalScale.X > 1.3f, "the dial's turn did not swell");
         }
     }
@@ -1155,37 +1149,43 @@ public sealed class StandingWheatTests : CharacterTest
     }
 
     // The lock's own answer, the grip's shake and the ring at her feet, was not read as a reason: the scene says that
-    // she is what holds the catch, and where she must go: the stair that starts at her feet.
+    // she is what holds the catch, and where she must go: the stair that starts at her feet and the yard at its foot,
+    // swelling, the walk there drawn from her feet. Aboard the cradle, the way ashore, drawn the same way. A bubble over
+    // her, a figure on a block and an arrow down, was read as "step onto the block": none is shown.
     [Fact]
     public void A_press_on_the_catch_locked_under_her_shows_her_the_way_off_at_once_and_takes_it_away_once_she_goes()
     {
         var scene = Open("Millwheel");
         var catchWheel = scene.Get<Mover>("Catch");
-        var bubble = scene.Get<CharacterGenericBubbleController>("StepOffSign");
         var stair = scene.Get<CanvasGroup>("StairHint/Sign");
-        string? Sign() => bubble.HasCharacter ? bubble.CurrentIcon!.Get<Image>()?.Sprite?.Name : null;
+        var yard = scene.Get<Transform>("YardHint");
+        bool Bubbled() => World.FindAll<CharacterGenericBubbleController>().Any(bubble => bubble.HasCharacter);
         RunUntil(() => !InputUtils.IsPointOverUIElement(Vector2.One)); // the scene's fade in
-        Assert.Equal((0f, null), (stair.Alpha, Sign()));
+        Assert.Equal(0f, stair.Alpha);
 
         PressTheCatch(catchWheel);
-        Game.RunFor(0.1f);
-        Assert.Equal("BubbleStairDown", Sign());
-        Assert.Same(Player, bubble.CurrentCharacter);
+        Game.Step(2);
+        Assert.True(yard.LocalScale.X > 1.8f, $"the yard's pin stands at {yard.LocalScale.X}");
         Game.RunFor(0.9f);
         Assert.True(stair.Alpha > 0.5f, $"the stair shows {stair.Alpha}");
+        Assert.True(scene.Get<WalkShown>("YardHint").DotsDrawn > 0, "no walk drawn to the yard");
+        Assert.False(Bubbled(), "a bubble shows over her on the loft");
 
         WalkTo(Top(-1, 0, 5));
-        Assert.Equal((0f, null), (MathF.Round(stair.Alpha, 2), Sign()));
+        Assert.Equal(0f, MathF.Round(stair.Alpha, 2));
 
-        // Aboard the cradle, a press the moment she is on it is answered with the step off and the way ashore.
+        // Aboard the cradle, a press the moment she is on it is answered with the way ashore, swelling.
         RunUntil(() => Player.TryNavigateTo(Top(5, -2, 3)));
         Finish();
         var cradle = scene.Get<Transform>("Wheel/Frame/Cradle").Position;
         WalkTo(Top((int)MathF.Round(cradle.X), (int)MathF.Round(cradle.Y), (int)MathF.Round(cradle.Z)));
         PressTheCatch(catchWheel);
+        Game.Step(2);
+        Assert.True(scene.Get<Transform>("LandingHint").LocalScale.X > 1.8f, "the way ashore did not swell");
         Game.RunFor(0.6f);
-        Assert.Equal("BubbleStepOff", Sign());
         Assert.True(scene.Get<CanvasGroup>("LandingHint/Sign").Alpha > 0.3f);
+        Assert.True(scene.Get<WalkShown>("LandingHint").DotsDrawn > 0, "no step ashore drawn from her feet");
+        Assert.False(Bubbled(), "a bubble shows over her on the cradle");
         Assert.Equal(0f, catchWheel.motionInfo.CurrentAngle, 1);
     }
 
@@ -1285,15 +1285,13 @@ public sealed class StandingWheatTests : CharacterTest
 
     // A hand that turns the catch, not one that only clicks it, from each place where she holds it: the loft's top,
     // the cradle boarded from the yard before she has crossed, the cradle at the millpond's landing, and the raised
-    // cradle. Each turn leaves the catch where it stands, closes the ring at her feet, puts the step-off bubble over her
-    // and swells her next step, as a refused tap does: the yard, the way across, the millpond, the plinth.
+    // cradle. Each turn leaves the catch where it stands, closes the ring at her feet and swells her next step, as a
+    // refused tap does, with no bubble over her: the yard, the way across, the millpond, the plinth.
     [Fact]
-    public void A_turn_of_the_catch_held_under_her_is_answered_with_the_ring_the_bubble_and_her_next_step_from_each_place()
+    public void A_turn_of_the_catch_held_under_her_is_answered_with_the_ring_and_her_next_step_from_each_place()
     {
         var scene = Open("Millwheel");
         var catchWheel = scene.Get<Mover>("Catch");
-        var bubble = scene.Get<CharacterGenericBubbleController>("StepOffSign");
-        string? Sign() => bubble.HasCharacter ? bubble.CurrentIcon!.Get<Image>()?.Sprite?.Name : null;
         void Swells(string hint)
         {
             Game.RunFor(1f);
@@ -1312,7 +1310,7 @@ public sealed class StandingWheatTests : CharacterTest
                 }
             );
             Assert.True(ringed, $"no ring at her feet by {hint}");
-            Assert.Contains(Sign() ?? "none", "BubbleStepOff BubbleStairDown");
+            Assert.DoesNotContain(World.FindAll<CharacterGenericBubbleController>(), bubble => bubble.HasCharacter);
             Assert.True(largest > 1.5f, $"the turn swelled {hint} only to {largest}");
             Assert.Equal(before, catchWheel.motionInfo.CurrentAngle, 1);
             Game.RunFor(1.5f);
@@ -1513,34 +1511,6 @@ public sealed class StandingWheatTests : CharacterTest
         Game.Input.Press(MouseButton.Left);
         Game.Step(8);
         Game.Input.Release(MouseButton.Left);
-    }
-
-    // A hand that keeps trying saw the step-off bubble go a moment after its second press, timed from the first: each
-    // refused press gives it its whole time again.
-    [Theory]
-    [InlineData("Sundial")]
-    [InlineData("Millwheel")]
-    public void A_press_refused_again_soon_after_keeps_the_step_off_bubble_its_whole_time_from_that_press(string name)
-    {
-        var scene = Open(name);
-        AwaitFadeIn();
-        Action press = name == "Sundial" ? () => PressTheDial(scene) : () => PressTheCatch(scene.Get<Mover>("Catch"));
-        if (name == "Sundial")
-        {
-            WalkTo(Top(5, 1, 0));
-            Game.RunFor(1f);
-        }
-        var bubble = scene.Get<CharacterGenericBubbleController>("StepOffSign");
-
-        press();
-        Game.RunFor(2f);
-        Assert.Same(Player, bubble.CurrentCharacter);
-        press();
-        Game.RunFor(2f);
-        Assert.True(bubble.HasCharacter, "the bubble went two seconds after the second press");
-
-        Game.RunFor(1f);
-        Assert.False(bubble.HasCharacter);
     }
 
     // Slides the wain three stops out, walks her over it to the far floor, as after the bell, and back to the step-off

@@ -455,18 +455,17 @@ public sealed class SemaphoreTests : CharacterTest
     }
 
     // Out on the laid arm she holds it by her weight, and a drag on it was answered by the ring at her feet alone, read
-    // as nothing. Now a bubble over her shows the step off, and the tap on the mast head, the way off, swells; the arm
-    // stays where it lies.
+    // as nothing. Now the walk pin on the mast head, the way off, swells, the walk there drawn from her feet; the arm
+    // stays where it lies. A bubble over her, a figure on a block and an arrow down, was read as "step onto the
+    // block": none is shown.
     [Fact]
-    public void A_drag_on_the_laid_arm_while_she_stands_on_it_shows_the_step_off_over_her_and_the_mast_head()
+    public void A_drag_on_the_laid_arm_while_she_stands_on_it_swells_the_walk_to_the_mast_head_with_no_bubble()
     {
         var scene = Open("Semaphore");
         AwaitFadeIn();
         Turn(scene, ("Head/Arm", 90f), ("Head", 180f), ("Head/Arm", 0f));
         Player.Teleport(Top(-2, 4, 0));
         Game.RunFor(4f);
-        var bubble = scene.Get<CharacterGenericBubbleController>("StepOffSign");
-        string? Sign() => bubble.HasCharacter ? bubble.CurrentIcon!.Get<Image>()?.Sprite?.Name : null;
         var indicator = NavService.Instance!.navIndicator!;
         var knob = PixelOf(scene.Get<Collider>("Head/Arm/Handle").Bounds.Center);
 
@@ -474,19 +473,11 @@ public sealed class SemaphoreTests : CharacterTest
         Game.Step();
 
         Assert.Same(Player.GetCurrentFace(), indicator.RefusedFace);
-        Assert.Equal("BubbleStepOff", Sign());
-        Assert.Same(Player, bubble.CurrentCharacter);
         Assert.InRange(scene.Get<Transform>("HeadTapHint").LocalScale.X, 1.3f, 1.8f);
         Assert.Equal(0f, scene.Get<Mover>("Head/Arm").CurrentValue);
-
-        // Dragged again, the bubble stays its whole time from that drag, not from the first.
-        Game.RunFor(2f);
-        DragStraight(knob, knob + new Vector2(-20f, -60f), frames: 12);
-        Game.RunFor(2f);
-        Assert.Equal("BubbleStepOff", Sign());
-
-        WalkTo(Top(0, 4, 0));
-        Assert.Null(Sign());
+        Game.RunFor(1f);
+        Assert.True(scene.Get<WalkShown>("HeadTapHint").DotsDrawn > 0, "no walk drawn to the mast head");
+        Assert.DoesNotContain(World.FindAll<CharacterGenericBubbleController>(), bubble => bubble.HasCharacter);
     }
 
     private void PressTheMastsWheel()
