@@ -120,14 +120,12 @@ public sealed class SecondReadingTests : CharacterTest
     }
 
     // Drawn small on the slanted wheel, the lens's turns must read one way: a round foot at the tail, and the pointer,
-    // which waiting there read as a second head pointing back, only once it has set off from it. Orange on the red
-    // wheel, the head was lost and the foot, out in the sky, was taken for it: the sign is dark on a light edge.
+    // which waiting there read as a second head pointing back, only once it has set off from it. They wear the colour
+    // of every other turn sign, the mast's among them, not a dark sign with a pale halo of their own.
     [Theory]
     [InlineData("LensHint")]
     [InlineData("BackHint")]
-    public void The_lens_s_turn_signs_read_dark_on_a_light_edge_from_a_round_foot_with_no_pointer_waiting_there(
-        string hint
-    )
+    public void The_lens_s_turn_signs_read_from_a_round_foot_in_the_signs_own_colour(string hint)
     {
         var scene = Open("SecondReading");
         AwaitFadeIn();
@@ -136,18 +134,63 @@ public sealed class SecondReadingTests : CharacterTest
         var arc = scene.Get<Image>($"{hint}/Sign/Wheel/Arc");
         var edge = scene.Get<Image>($"{hint}/Sign/Wheel/ArcEdge");
 
-        var wheel = new Color(0xe0 / 255f, 0x52 / 255f, 0x3a / 255f);
-        Assert.True(
-            Contrast(arc.Color, wheel) >= 4.5f,
-            $"the arc is lost on the wheel: {Contrast(arc.Color, wheel):0.0}"
-        );
-        Assert.True(edge.SceneObject.Active && Contrast(edge.Color, arc.Color) >= 7f, "the dark arc has no light edge");
+        Assert.Equal(scene.Get<Image>("MastHint/Sign/Wheel/Arc").Color, arc.Color);
+        Assert.False(edge.SceneObject.Active, "the turn is drawn on a halo of its own");
 
         Assert.True(scene.Get<Image>($"{hint}/Sign/Wheel/Tail").SceneObject.Active, "no foot at the tail");
         clip.Sample(clip.DefaultClip!, 0.45f);
         Assert.Equal(0f, pointer.Color.A, 2);
         clip.Sample(clip.DefaultClip!, 1.5f);
         Assert.Equal(1f, pointer.Color.A, 2);
+    }
+
+    // Every rest she reaches, along the way taken from the landing: the mast turned first, read the second way from
+    // the landing, then back, across the plank and the lens turned from the gallery, back and again, the mast off its
+    // mark and on. At each the one sign shown is her next move: the turn back, the gallery, the lens, the mast, and
+    // once the jib lies at the step's end, read the second way, the walk down over the step to the mast head. The mast
+    // once turned, its sign never came again, and with the way whole nothing showed, so the lens was turned to and fro.
+    [Fact]
+    public void From_every_rest_she_reaches_the_sign_shown_is_her_next_move()
+    {
+        var scene = Open("SecondReading");
+        AwaitFadeIn();
+        var lens = scene.Get<Mover>("Lens");
+        var mast = scene.Get<Mover>("Mast");
+        var signs = new[] { "LensHint", "BackHint", "WalkHint", "MastHint", "GoalHint" };
+        var wrong = new List<string>();
+        void Expect(string rest, string? sign)
+        {
+            Game.RunFor(6f);
+            var shown = signs.Where(name => SignShown(scene, name) > 0.5f).ToArray();
+            string want = sign ?? "";
+            if (string.Join(",", shown) != want)
+                wrong.Add($"{rest}: {string.Join(",", shown)} where {want} was due");
+        }
+
+        TurnTo(lens, 60f);
+        TurnTo(mast, 180f);
+        Tap(Top(6, 0, 4));
+        Expect("the landing, read the second way, a tap refused", "BackHint");
+        TurnTo(lens, 0f);
+        Expect("the landing, read the first way", "WalkHint");
+        WalkTo(Top(7, 0, 4));
+        Expect("the gallery, read the first way", "LensHint");
+        TurnTo(lens, 60f);
+        Expect("the gallery, the jib across", "GoalHint");
+        TurnTo(lens, 0f);
+        Expect("the gallery, turned back", "LensHint");
+        TurnTo(lens, 60f);
+        TurnTo(mast, 90f);
+        Expect("the gallery, the jib a quarter off", "MastHint");
+        TurnTo(mast, 0f);
+        Expect("the gallery, the jib back where it began", "MastHint");
+        TurnTo(mast, 180f);
+        Expect("the gallery, the jib across again", "GoalHint");
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+
+        Tap(Top(13, -1, 5));
+        Finish();
+        Assert.Equal(new Vector3(13f, -0.5f, 5f), Player.GetCurrentFace()!.worldPosition);
     }
 
     [Fact]
