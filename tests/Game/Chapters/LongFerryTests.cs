@@ -1364,6 +1364,15 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal(level, scene.Get<WaterLevelManager>("Flood").Transform.Position.Y, 3);
     }
 
+    // Where a wheel's tap sign is drawn on the screen, and the radius in pixels of its ring, which a hand circles.
+    private static (Vector2 Hub, float Ring) TapRingAround(Vector3 wheel)
+    {
+        var hub = PixelOf(wheel);
+        float ring = 1.75f * Vector2.Distance(hub, PixelOf(wheel + 0.4f * Vector3.Up));
+        Assert.InRange(ring, 18f, 26f);
+        return (hub, ring);
+    }
+
     // The tap sign over the sluice draws its ring well outside the wheel, and a hand circles the hub at that size, as
     // it would a crank's rim: every such circle, begun anywhere on it and either way, presses the sluice once, and a
     // short straight stroke from the hub still does; a tap on the quay below it still walks.
@@ -1374,9 +1383,7 @@ public sealed class LongFerryTests : CharacterTest
         AwaitFadeIn();
         Game.RunFor(1f);
         var wheel = scene.Get<Transform>("Sluice").Position;
-        var hub = PixelOf(wheel);
-        float ring = 1.75f * Vector2.Distance(hub, PixelOf(wheel + 0.4f * Vector3.Up));
-        Assert.InRange(ring, 18f, 26f);
+        var (hub, ring) = TapRingAround(wheel);
         string[] answers = ["nav_ping_blocked", "ferry_sluice"];
         var missed = new List<string>();
         int Answers(Action gesture)
@@ -1445,9 +1452,7 @@ public sealed class LongFerryTests : CharacterTest
         // The ring spreads out to about as far from the hub as the sluice's does, whose wheel is larger: the plug's wheel
         // is drawn at 0.25 blocks' radius, the ring at about 0.7.
         var plug = scene.Get<Transform>("Drain").Position;
-        var hub = PixelOf(plug);
-        float ring = 1.75f * Vector2.Distance(hub, PixelOf(plug + 0.4f * Vector3.Up));
-        Assert.InRange(ring, 18f, 26f);
+        var (hub, ring) = TapRingAround(plug);
         int presses = 0;
         foreach (var part in new[] { "Drain", "Drain/Reach" })
             scene.Get<WorldTapObject>(part).OnTriggerOn += () => presses++;

@@ -1802,22 +1802,25 @@ public sealed class StandingWheatTests : CharacterTest
     // onto it, to be sent off again; nor was the bell ever shown, nor the way back from it. From each place the play
     // reaches, the one sign shown is the next step: off the held wain, the slide out on from wherever it was let go;
     // out, the bell; rung, the way back from the floor; back at that cell, the slide home.
+    // Every sign of a next move in Furrow, of which one at most shows at a time.
+    private static readonly string[] FurrowSigns =
+    [
+        "Wain/SlideHint",
+        "StepOffHint",
+        "BellHint",
+        "WayBackHint",
+        "Wain/HomeHint",
+        "Wain/HomeStepHint",
+        "Wain/RejoinHint",
+        "DoorHint",
+    ];
+
     [Fact]
     public void Furrows_hints_lead_on_from_each_step_of_the_way_to_the_bell_and_back()
     {
         var scene = Open("Furrow");
         AwaitFadeIn();
-        string[] signs =
-        [
-            "Wain/SlideHint",
-            "StepOffHint",
-            "BellHint",
-            "WayBackHint",
-            "Wain/HomeHint",
-            "Wain/HomeStepHint",
-            "Wain/RejoinHint",
-        ];
-        string Shown() => string.Join(", ", signs.Where(sign => SignShown(scene, sign) > 0.5f));
+        string Shown() => string.Join(", ", FurrowSigns.Where(sign => SignShown(scene, sign) > 0.5f));
         var ease = scene.Get<EaseDriver>("Wain");
         var bend = FaceAt(scene.Get<Transform>("StepOffHint").Position);
 
@@ -1877,17 +1880,6 @@ public sealed class StandingWheatTests : CharacterTest
     [InlineData(true, "loft")]
     public void Furrows_next_move_shows_from_every_place_she_stands_with_the_wain_at_every_stop(bool rung, string place)
     {
-        string[] signs =
-        [
-            "Wain/SlideHint",
-            "StepOffHint",
-            "BellHint",
-            "WayBackHint",
-            "Wain/HomeHint",
-            "Wain/HomeStepHint",
-            "Wain/RejoinHint",
-            "DoorHint",
-        ];
         // Before the bell: out to the threshing floor and the bell. After it: back to the bend, home, and the door.
         string Next(float stop) =>
             place switch
@@ -1970,7 +1962,7 @@ public sealed class StandingWheatTests : CharacterTest
                     break;
             }
             Game.RunFor(4f);
-            string shown = string.Join(", ", signs.Where(sign => SignShown(scene, sign) > 0.5f));
+            string shown = string.Join(", ", FurrowSigns.Where(sign => SignShown(scene, sign) > 0.5f));
             if (shown != Next(stop))
                 wrong.Add($"the wain at {stop}: {shown} shown, not {Next(stop)}");
         }
