@@ -1373,6 +1373,23 @@ public sealed class LongFerryTests : CharacterTest
         return (hub, ring);
     }
 
+    // One whole round of the mouse at that radius, in steps of 15 degrees, from a bearing and one way round.
+    private void DrawCircle(Vector2 hub, float ring, int from, int way)
+    {
+        Vector2 At(int degrees) =>
+            hub + ring * new Vector2(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180));
+        Game.Input.MoveMouse(At(from));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int turned = 15; turned <= 360; turned += 15)
+        {
+            Game.Input.MoveMouse(At(from + way * turned));
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+    }
+
     // The tap sign over the sluice draws its ring well outside the wheel, and a hand circles the hub at that size, as
     // it would a crank's rim: every such circle, begun anywhere on it and either way, presses the sluice once, and a
     // short straight stroke from the hub still does; a tap on the quay below it still walks.
@@ -1397,21 +1414,7 @@ public sealed class LongFerryTests : CharacterTest
         {
             for (int from = 0; from < 360; from += 45)
             {
-                Vector2 At(int degrees) =>
-                    hub + ring * new Vector2(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180));
-                int heard = Answers(() =>
-                {
-                    Game.Input.MoveMouse(At(from));
-                    Game.Step();
-                    Game.Input.Press(MouseButton.Left);
-                    Game.Step();
-                    for (int turned = 15; turned <= 360; turned += 15)
-                    {
-                        Game.Input.MoveMouse(At(from + way * turned));
-                        Game.Step();
-                    }
-                    Game.Input.Release(MouseButton.Left);
-                });
+                int heard = Answers(() => DrawCircle(hub, ring, from, way));
                 if (heard != 1)
                     missed.Add($"{(way > 0 ? "anticlockwise" : "clockwise")} from {from}: {heard}");
             }
@@ -1461,19 +1464,8 @@ public sealed class LongFerryTests : CharacterTest
         {
             for (int from = 0; from < 360; from += 45)
             {
-                Vector2 At(int degrees) =>
-                    hub + ring * new Vector2(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180));
                 presses = 0;
-                Game.Input.MoveMouse(At(from));
-                Game.Step();
-                Game.Input.Press(MouseButton.Left);
-                Game.Step();
-                for (int turned = 15; turned <= 360; turned += 15)
-                {
-                    Game.Input.MoveMouse(At(from + way * turned));
-                    Game.Step();
-                }
-                Game.Input.Release(MouseButton.Left);
+                DrawCircle(hub, ring, from, way);
                 Game.RunFor(1.5f);
                 if (presses != 1)
                     missed.Add($"{(way > 0 ? "anticlockwise" : "clockwise")} from {from}: {presses}");
