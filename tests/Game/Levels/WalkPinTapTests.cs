@@ -52,51 +52,84 @@ public sealed class WalkPinTapTests : CharacterTest
 
         List<string> missed = [];
         foreach (var pin in pins)
-        {
-            var fader = pin.SceneObject.Get<TextFader_PLK3TextLabel>()!;
-            var sign = pin.Find("Sign")!;
-            var drawing = sign.SceneObject.Get<CanvasGroup>()!;
-            fader.StartFade(Color.White, 0.1f);
-            Game.RunFor(0.5f);
-            var under = NavService.Instance!.GetNavClosestToWorldPoint(sign.Position, mustBeEnabled: false)!;
-            // Held back by its piece's lock, set where a piece comes to rest that is elsewhere now, or on a shut door's
-            // threshold: it never shows so.
-            if (
-                drawing.Alpha < 0.9f
-                || Vector3.Distance(under.worldPosition, sign.Position) > 0.5f
-                || World.FindAll<Door>().Any(door => door.isClosed && door.doorNavFace == under)
-            )
-                continue;
-            // Laid midway between two faces, its spot means whichever the search meets first, which need not be the
-            // one it shows: a pin in a doorway's mouth led to the step outside, and she never went in.
-            var next = NavService
-                .Instance!.navFaces.Where(face => face != under)
-                .Min(face => Vector3.Distance(face.worldPosition, sign.Position));
-            if (next - Vector3.Distance(under.worldPosition, sign.Position) < 0.25f)
-                missed.Add($"{pin.SceneObject.Name}: its spot as near {under.worldPosition} as another face");
-            // Where the walker's figure is drawn at the moment of the click, in its own units: 110 tall, its feet below.
-            var mark = sign.Find("Figure")!;
-            foreach (
-                var (part, at) in new[]
-                {
-                    ("head", mark.TransformPoint(new Vector3(0, 30, 0))),
-                    ("middle", mark.TransformPoint(Vector3.Zero)),
-                    ("lower half", mark.TransformPoint(new Vector3(0, -30, 0))),
-                }
-            )
-            {
-                sent.Clear();
-                Game.Input.Click(PixelOf(at));
-                Game.Step(2);
-                if (sent.LastOrDefault() != under)
-                    missed.Add(
-                        $"{pin.SceneObject.Name} {part}: {sent.LastOrDefault()?.worldPosition} for {under.worldPosition}"
-                    );
-            }
-            fader.StartFade(Color.Clear, 0.1f);
-            Game.RunFor(0.5f);
-        }
+            CheckPin(pin, sent, missed);
         Assert.Empty(missed);
+    }
+
+    // Underside's step off shows only while she stands on the cube, held there, and the scene is walked read the other
+    // way: set on the landing's end as drawn, far from any face she walks, it was passed over above as a pin whose
+    // piece had gone, and a click on it sent her to a face of the cube. Shown as the scene shows it, it must be checked.
+    [Fact]
+    public void Undersides_step_off_shown_while_she_is_on_the_cube_walks_her_to_the_landing_and_draws_her_way()
+    {
+        var scene = Open("Underside");
+        AwaitFadeIn();
+        var corner = scene.Get<NavFaceHolder>("Inside/Skin/d/Up").navFace;
+        TurnTo(scene.Get<Mover>("Top"), -90);
+        WalkTo(corner);
+        Game.RunFor(1f);
+        var pin = scene.Get<Transform>("StepOffHint");
+        scene.Get<TextFader_PLK3TextLabel>("StepOffHint").StartFade(Color.White, 0.1f);
+        Game.RunFor(1f);
+        Assert.True(pin.SceneObject.Get<WalkShown>()!.DotsDrawn > 0, "no dots lead to the step off");
+
+        List<NavFace> sent = [];
+        Systems.InputActionManager.ActionDefinitions.MoveToNavFace.Subscribe(sent.Add);
+        List<string> missed = [];
+        Assert.True(CheckPin(pin, sent, missed), "the step off was passed over");
+        Assert.Empty(missed);
+        RunUntil(() => !Player.IsMoving(), 10);
+        NavService.Instance!.GetNavClosestFlattened(pin.Position, out var drawn, out _);
+        Assert.Same(drawn, Player.GetCurrentFace());
+        Assert.False(scene.Get<Mover>("Top").Locked());
+    }
+
+    // Shows a pin, and clicks its drawing where it stands: true if it was checked, false if it never shows so.
+    private bool CheckPin(Transform pin, List<NavFace> sent, List<string> missed)
+    {
+        var fader = pin.SceneObject.Get<TextFader_PLK3TextLabel>()!;
+        var sign = pin.Find("Sign")!;
+        var drawing = sign.SceneObject.Get<CanvasGroup>()!;
+        fader.StartFade(Color.White, 0.1f);
+        Game.RunFor(0.5f);
+        var under = NavService.Instance!.GetNavClosestToWorldPoint(sign.Position, mustBeEnabled: false)!;
+        // Held back by its piece's lock, set where a piece comes to rest that is elsewhere now, or on a shut door's
+        // threshold: it never shows so.
+        if (
+            drawing.Alpha < 0.9f
+            || Vector3.Distance(under.worldPosition, sign.Position) > 0.5f
+            || World.FindAll<Door>().Any(door => door.isClosed && door.doorNavFace == under)
+        )
+            return false;
+        // Laid midway between two faces, its spot means whichever the search meets first, which need not be the
+        // one it shows: a pin in a doorway's mouth led to the step outside, and she never went in.
+        var next = NavService
+            .Instance!.navFaces.Where(face => face != under)
+            .Min(face => Vector3.Distance(face.worldPosition, sign.Position));
+        if (next - Vector3.Distance(under.worldPosition, sign.Position) < 0.25f)
+            missed.Add($"{pin.SceneObject.Name}: its spot as near {under.worldPosition} as another face");
+        // Where the walker's figure is drawn at the moment of the click, in its own units: 110 tall, its feet below.
+        var mark = sign.Find("Figure")!;
+        foreach (
+            var (part, at) in new[]
+            {
+                ("head", mark.TransformPoint(new Vector3(0, 30, 0))),
+                ("middle", mark.TransformPoint(Vector3.Zero)),
+                ("lower half", mark.TransformPoint(new Vector3(0, -30, 0))),
+            }
+        )
+        {
+            sent.Clear();
+            Game.Input.Click(PixelOf(at));
+            Game.Step(2);
+            if (sent.LastOrDefault() != under)
+                missed.Add(
+                    $"{pin.SceneObject.Name} {part}: {sent.LastOrDefault()?.worldPosition} for {under.worldPosition}"
+                );
+        }
+        fader.StartFade(Color.Clear, 0.1f);
+        Game.RunFor(0.5f);
+        return true;
     }
 
     // A map pin over the spot, a teardrop with a hole, was read as something to pick up. The sign says what a tap on
