@@ -215,18 +215,18 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.Same(standing, Player.GetCurrentFace());
     }
 
-    // With the front wall laid before her, the walk over it is drawn once she has stood on the porch a while, and it
+    // With the front wall laid before her, the walk over it is drawn within a second, before a hand can turn on, and it
     // goes once the wheel stands the wall up again.
     [Fact]
-    public void On_the_porch_with_the_wall_laid_she_is_shown_the_walk_over_it_once_she_has_stood_there()
+    public void On_the_porch_with_the_wall_laid_she_is_shown_the_walk_over_it_at_once()
     {
         var scene = Open("Hinge");
         var crank = scene.Get<Mover>("Crank");
         AwaitFadeIn();
         TurnTo(crank, 90f);
-        Game.RunFor(2f);
-        Assert.Equal(0f, SignShown(scene, "CrossHint"));
-        Game.RunFor(4f);
+        Game.RunFor(1f);
+        Assert.True(SignShown(scene, "CrossHint") > 0.3f, $"the walk stood at {SignShown(scene, "CrossHint")}");
+        Game.RunFor(1f);
         Assert.Equal(1f, SignShown(scene, "CrossHint"));
 
         TurnTo(crank, 180f);
@@ -237,6 +237,55 @@ public sealed class FoldingHouseTests : CharacterTest
         TurnTo(crank, 90f);
         Game.RunFor(2f);
         ClickWalksHerOnto(Top(1, 0, 0));
+    }
+
+    // A stranger on the porch swept the wheel on through both quarters in one drag, which laid the front wall and stood
+    // it up again before its walk could show, and gave up. From the porch one sweep stops at the laid wall, a pull on
+    // past it is refused over the wheel and brings at once the walk over it, and the half turn is a second drag away.
+    [Fact]
+    public void From_the_porch_one_sweep_stops_at_the_laid_wall_and_a_pull_on_shows_the_walk_over_it()
+    {
+        var scene = Open("Hinge");
+        var crank = scene.Get<Mover>("Crank");
+        var indicator = NavService.Instance!.navIndicator!;
+        AwaitFadeIn();
+        var hub = PixelOf(new Vector3(-4f, 1.4f, 1.2f));
+        var rim = PixelOf(new Vector3(-4f, 2.6f, 1.2f)) - hub;
+
+        // Clockwise from the top of the wheel, round past its bottom: more than a half circle, as the stranger swept.
+        (float Furthest, bool Ringed, float Swelled) Sweep()
+        {
+            Game.Input.MoveMouse(hub + rim);
+            Game.Step();
+            Game.Input.Press(MouseButton.Left);
+            var (furthest, ringed, swelled) = (0f, false, 0f);
+            for (int frame = 1; frame <= 50; frame++)
+            {
+                var (sin, cos) = MathF.SinCos(-1.2f * MathF.PI * MathF.Min(frame, 40) / 40f);
+                Game.Input.MoveMouse(hub + new Vector2(rim.X * cos - rim.Y * sin, rim.X * sin + rim.Y * cos));
+                Game.Step();
+                furthest = MathF.Max(furthest, crank.CurrentValue);
+                ringed |= indicator.refusedParticle!.IsPlaying;
+                swelled = MathF.Max(swelled, scene.Get<Transform>("CrossHint").LocalScale.X);
+            }
+            Game.Input.Release(MouseButton.Left);
+            RunUntil(() => !crank.IsMoving());
+            return (furthest, ringed, swelled);
+        }
+
+        var (furthest, ringed, swelled) = Sweep();
+        Assert.True(furthest < 91f, $"the sweep ran the wheel on to {furthest}");
+        Assert.True(ringed, "the pull on past the laid wall was not refused over the wheel");
+        Assert.True(swelled > 1.4f, $"the walk over the wall swelled only to {swelled}");
+        Assert.Equal(90f, crank.CurrentValue, 0.5f);
+        Game.RunFor(1f);
+        Assert.True(SignShown(scene, "CrossHint") > 0.9f, $"the walk stood at {SignShown(scene, "CrossHint")}");
+
+        // The trap is kept: a second sweep turns the second quarter, standing the wall up again.
+        Sweep();
+        Assert.Equal(180f, crank.CurrentValue, 0.5f);
+        Game.RunFor(1f);
+        Assert.Equal(0f, SignShown(scene, "CrossHint"));
     }
 
     // The wheel at rest looks the same at the start and at the half turn, with the front wall standing either way, and a

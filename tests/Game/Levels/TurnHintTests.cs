@@ -455,13 +455,13 @@ public sealed class TurnHintTests : MoverTest
 
     // A hand that follows a wheel's quarter arc, and one that sweeps on round it as far again, still holding, is shown
     // where the wheel will rest while it still holds: the ring that marks it stands at the turn the wheel then makes
-    // once let go. The sundial stops at the first hour, however far the hand goes on; Hinge's wheel runs on past the
-    // quarter that lays the front wall to the half turn, and its ring is seen there before the hand lets go.
+    // once let go. The sundial stops at the first hour, however far the hand goes on, and so, from the porch, does
+    // Hinge's wheel at the quarter that lays the front wall, rather than running on to the half turn that stands it up.
     [Theory]
     [InlineData("Sundial", "TurnHint", "Dial", 0f, 90f)]
     [InlineData("Sundial", "TurnHint", "Dial", 90f, 90f)]
     [InlineData("Hinge", "BackHint", "Crank", 0f, 90f)]
-    [InlineData("Hinge", "BackHint", "Crank", 90f, 180f)]
+    [InlineData("Hinge", "BackHint", "Crank", 90f, 90f)]
     public void A_hand_that_turns_a_wheel_on_past_its_quarter_arc_is_shown_where_the_wheel_will_rest(
         string scene,
         string hint,

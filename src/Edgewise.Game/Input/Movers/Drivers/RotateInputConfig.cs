@@ -22,6 +22,13 @@ public sealed class RotateInputConfig : Component
     public int notchesPerDrag;
 
     /// <summary>
+    /// Whether a pull on past the notches that one drag may turn is refused as a pull past a stop is, with the refused
+    /// ring over the grip and its sound, and heard as one: for a piece whose next notch is a trap from where she stands,
+    /// which one long sweep ran into before she could see the way that the notch before it opened.
+    /// </summary>
+    public bool refusesPastNotches;
+
+    /// <summary>
     /// Degrees that a drag must turn the piece from the notch nearest where the hand took it for the piece, let go,
     /// to go on to the next notch that way rather than fall back; 0 for the nearest notch. Only with
     /// <see cref="notchesPerDrag"/>, for a piece that turns one notch a drag.
@@ -40,4 +47,7 @@ public sealed class RotateInputConfig : Component
     /// less is a press that wavered. A piece that a stranger tries with small, hesitant pulls says so to a shorter one.
     /// </summary>
     public float answersFrom = 0.5f;
+
+    /// <summary>Sets how many notches one drag may turn the piece, for a scene whose rule for it changes as she goes.</summary>
+    public void TurnNotchesPerDrag(int notches) => notchesPerDrag = Math.Max(notches, 0);
 }

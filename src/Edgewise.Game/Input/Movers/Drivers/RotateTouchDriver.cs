@@ -739,7 +739,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         if (MathF.Abs(_pulledPastStop) < PullPastStop || _currentAngle != _desiredAngle)
             return;
         _pulledPastStop = 0f;
-        KnockHandlesAtStop(atLimit: mover.limits.ClampAngle(_handAngle) == _desiredAngle);
+        KnockHandlesAtStop(atLimit: config.refusesPastNotches || mover.limits.ClampAngle(_handAngle) == _desiredAngle);
     }
 
     private void TurnDesiredBy(float delta)
