@@ -179,4 +179,46 @@ public sealed class WeathervaneTests : CharacterTest
         Assert.Equal((0f, 1f), (MathF.Round(vane.CurrentValue, 2), SignShown(scene, "LowerHint")));
         Assert.True(scene.Get<Transform>("LowerHint/Sign/Trail").SceneObject.Active, "the slide's way is lit");
     }
+
+    // The roof does not lock under her, so she may step onto it from the plank while a hand still holds it short of its
+    // quarter, or while it eases in. The boom swings with a roof turned from the landing, and keeps its heading only
+    // through a turn made with her aboard: taken halfway, it was left turned off the grid by what remained of the turn,
+    // and, ridden home, lay across on the screen with its near end just apart from the roof's, where she could not
+    // step onto it.
+    [Theory]
+    [InlineData(84f, true)] // held by the hand while she walks on, then let go
+    [InlineData(80f, false)] // let go at once, and still easing in as she walks on
+    public void Stepped_onto_the_roof_as_it_turns_from_the_landing_the_boom_ridden_home_takes_her(
+        float heldAt,
+        bool heldWhileShe
+    )
+    {
+        var scene = Open("Weathervane");
+        AwaitFadeIn();
+        var (roof, plank) = (scene.Get<Mover>("Roof"), scene.Get<Mover>("Plank"));
+        TurnTo(roof, 90f);
+        SlideTo(plank, 1f);
+        WalkTo(Top(-1, 4, 0));
+
+        roof.StartInteraction();
+        roof.rotator.SetRotationToAngle(heldAt);
+        Game.Step();
+        if (!heldWhileShe)
+            roof.EndInteraction();
+        var aboard = Top(0, 4, 0);
+        Assert.True(Player.TryNavigateTo(aboard));
+        bool steppedOnAsItMoved = false;
+        Finish(() => steppedOnAsItMoved |= Player.GetCurrentFace() == aboard && roof.IsMoving());
+        Assert.True(steppedOnAsItMoved);
+        if (heldWhileShe)
+            roof.EndInteraction();
+        RunUntil(() => !roof.IsMoving());
+        TurnTo(roof, 0f);
+
+        var boom = scene.Get<Transform>("Roof/Boom");
+        Near.Equal(Rotations.Euler(0, 90, 0), boom.Rotation, 0.5f);
+        Tap(Top(5, 2, 2));
+        Finish();
+        Assert.Equal(Top(5, 2, 2), Player.GetCurrentFace());
+    }
 }

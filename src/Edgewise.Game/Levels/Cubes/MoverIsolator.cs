@@ -6,7 +6,9 @@ namespace Edgewise.Game.Levels;
 
 /// <summary>
 /// Keeps its own object still in the world while the mover under a character moves: each late update it undoes
-/// whatever turn and slide that mover made since the last one.
+/// whatever turn and slide that mover made since the last one. A motion is undone whole or not at all: a mover that
+/// she steps onto as it moves is taken once it rests, and one that she steps off as it moves is followed until it
+/// rests, so that the object is never left part of the way round.
 /// </summary>
 public sealed class MoverIsolator : Component
 {
@@ -20,12 +22,18 @@ public sealed class MoverIsolator : Component
     private Quaternion _moverStartRotation = Quaternion.Identity;
     private NavFace? _charactersLastNavFace;
 
+    // The mover under her face, once it differs from the one isolated, until both are at rest.
+    private Mover? _nextMover;
+    private bool _isNextMoverWaiting;
+
     public Mover? IsolatedMover => _mover;
 
     /// <summary>Makes this the mover whose motion is undone, from its pose as it stands now.</summary>
     public void SetMoverToIsolate(Mover? mover)
     {
         _mover = mover;
+        _isNextMoverWaiting = false;
+        _nextMover = null;
         if (mover.IsAlive())
             (_moverStartPosition, _moverStartRotation) = (mover.Transform.Position, mover.Transform.Rotation);
     }
@@ -52,14 +60,22 @@ public sealed class MoverIsolator : Component
         if (!_characterLocomotionController.IsAlive())
             return;
         var face = _characterLocomotionController.currentFace;
-        if (face == _charactersLastNavFace)
-            return;
-        if (
-            face is not null
-            && NavService.InstanceOrNull is { } nav
-            && nav.TryGetAssociatedSceneObjectOfNavFace(face, out var owner)
-        )
-            SetMoverToIsolate(owner.FindInParents<Mover>());
-        _charactersLastNavFace = face;
+        if (face != _charactersLastNavFace)
+        {
+            if (
+                face is not null
+                && NavService.InstanceOrNull is { } nav
+                && nav.TryGetAssociatedSceneObjectOfNavFace(face, out var owner)
+            )
+                (_nextMover, _isNextMoverWaiting) = (owner.FindInParents<Mover>(), true);
+            _charactersLastNavFace = face;
+        }
+
+        // Taken or let go halfway through a motion, the object would keep only the rest of it, or only its start, and
+        // be left turned off the grid that it was built on.
+        if (_isNextMoverWaiting && IsAtRest(_mover) && IsAtRest(_nextMover))
+            SetMoverToIsolate(_nextMover);
     }
+
+    private static bool IsAtRest(Mover? mover) => !mover.IsAlive() || !mover.IsMoving();
 }
