@@ -221,4 +221,30 @@ public sealed class WeathervaneTests : CharacterTest
         Finish();
         Assert.Equal(Top(5, 2, 2), Player.GetCurrentFace());
     }
+
+    // Let down under the gap at the quarter, the plank on the roof's stud meets the spur on the screen, and she can
+    // stand on it and ride it round with the roof. Carried on the plank, the boom was pulled back by the plank's own
+    // way round the mast, and rode off its place: laid across again from the roof, it lay two blocks along, out of
+    // her reach.
+    [Fact]
+    public void Ridden_round_on_the_plank_the_boom_keeps_its_place_under_the_roof()
+    {
+        var scene = Open("Weathervane");
+        AwaitFadeIn();
+        var (roof, plank) = (scene.Get<Mover>("Roof"), scene.Get<Mover>("Plank"));
+        var boom = scene.Get<Transform>("Roof/Boom");
+        TurnTo(roof, 90f);
+        WalkTo(Top(-1, 3, 0));
+        TurnTo(roof, 0f);
+        Near.Equal(new Vector3(4, 2, 2), boom.Position, 0.01f);
+        TurnTo(roof, 90f);
+
+        WalkTo(Top(-2, 4, 0));
+        SlideTo(plank, 1f);
+        WalkTo(Top(0, 4, 0));
+        TurnTo(roof, 0f);
+        Tap(Top(5, 2, 2));
+        Finish();
+        Assert.Equal(Top(5, 2, 2), Player.GetCurrentFace());
+    }
 }

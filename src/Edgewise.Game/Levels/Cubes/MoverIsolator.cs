@@ -6,7 +6,9 @@ namespace Edgewise.Game.Levels;
 
 /// <summary>
 /// Keeps its own object still in the world while the mover under a character moves: each late update it undoes
-/// whatever turn and slide that mover made since the last one. A motion is undone whole or not at all: a mover that
+/// whatever turn and slide that mover made since the last one. The slide is the mover's own, along its parent: a
+/// mover carried round by another, as a plank riding a turning roof, has only its turn undone, so the object goes round
+/// with what carries them both, as it would with her standing on that. A motion is undone whole or not at all: a mover that
 /// she steps onto as it moves is taken once it rests, and one that she steps off as it moves is followed until it
 /// rests, so that the object is never left part of the way round.
 /// </summary>
@@ -18,7 +20,8 @@ public sealed class MoverIsolator : Component
     [Authored]
     private CharacterLocomotionController? _characterLocomotionController;
 
-    private Vector3 _moverStartPosition;
+    private Vector3 _moverStartLocalPosition;
+    private Transform? _moverStartParent;
     private Quaternion _moverStartRotation = Quaternion.Identity;
     private NavFace? _charactersLastNavFace;
 
@@ -35,7 +38,7 @@ public sealed class MoverIsolator : Component
         _isNextMoverWaiting = false;
         _nextMover = null;
         if (mover.IsAlive())
-            (_moverStartPosition, _moverStartRotation) = (mover.Transform.Position, mover.Transform.Rotation);
+            Snapshot(mover.Transform);
     }
 
     protected override void OnStart()
@@ -53,8 +56,12 @@ public sealed class MoverIsolator : Component
         {
             var mover = _mover.Transform;
             Transform.Rotation = _moverStartRotation * Quaternion.Inverse(mover.Rotation) * Transform.Rotation;
-            Transform.Position += _moverStartPosition - mover.Position;
-            (_moverStartPosition, _moverStartRotation) = (mover.Position, mover.Rotation);
+            // Where its parent has carried it is not its own slide; taken up by another parent, it has not slid.
+            if (mover.Parent == _moverStartParent)
+                Transform.Position +=
+                    (mover.Parent?.TransformPoint(_moverStartLocalPosition) ?? _moverStartLocalPosition)
+                    - mover.Position;
+            Snapshot(mover);
         }
 
         if (!_characterLocomotionController.IsAlive())
@@ -76,6 +83,13 @@ public sealed class MoverIsolator : Component
         if (_isNextMoverWaiting && IsAtRest(_mover) && IsAtRest(_nextMover))
             SetMoverToIsolate(_nextMover);
     }
+
+    private void Snapshot(Transform mover) =>
+        (_moverStartLocalPosition, _moverStartParent, _moverStartRotation) = (
+            mover.LocalPosition,
+            mover.Parent,
+            mover.Rotation
+        );
 
     private static bool IsAtRest(Mover? mover) => !mover.IsAlive() || !mover.IsMoving();
 }
