@@ -179,4 +179,72 @@ public sealed class WeathervaneTests : CharacterTest
         Assert.Equal((0f, 1f), (MathF.Round(vane.CurrentValue, 2), SignShown(scene, "LowerHint")));
         Assert.True(scene.Get<Transform>("LowerHint/Sign/Trail").SceneObject.Active, "the slide's way is lit");
     }
+
+    // The roof does not lock under her, so she may step onto it from the plank while a hand still holds it short of its
+    // quarter, or while it eases in. The boom swings with a roof turned from the landing, and keeps its heading only
+    // through a turn made with her aboard: taken halfway, it was left turned off the grid by what remained of the turn,
+    // and, ridden home, lay across on the screen with its near end just apart from the roof's, where she could not
+    // step onto it.
+    [Theory]
+    [InlineData(84f, true)] // held by the hand while she walks on, then let go
+    [InlineData(80f, false)] // let go at once, and still easing in as she walks on
+    public void Stepped_onto_the_roof_as_it_turns_from_the_landing_the_boom_ridden_home_takes_her(
+        float heldAt,
+        bool heldWhileShe
+    )
+    {
+        var scene = Open("Weathervane");
+        AwaitFadeIn();
+        var (roof, plank) = (scene.Get<Mover>("Roof"), scene.Get<Mover>("Plank"));
+        TurnTo(roof, 90f);
+        SlideTo(plank, 1f);
+        WalkTo(Top(-1, 4, 0));
+
+        roof.StartInteraction();
+        roof.rotator.SetRotationToAngle(heldAt);
+        Game.Step();
+        if (!heldWhileShe)
+            roof.EndInteraction();
+        var aboard = Top(0, 4, 0);
+        Assert.True(Player.TryNavigateTo(aboard));
+        bool steppedOnAsItMoved = false;
+        Finish(() => steppedOnAsItMoved |= Player.GetCurrentFace() == aboard && roof.IsMoving());
+        Assert.True(steppedOnAsItMoved);
+        if (heldWhileShe)
+            roof.EndInteraction();
+        RunUntil(() => !roof.IsMoving());
+        TurnTo(roof, 0f);
+
+        var boom = scene.Get<Transform>("Roof/Boom");
+        Near.Equal(Rotations.Euler(0, 90, 0), boom.Rotation, 0.5f);
+        Tap(Top(5, 2, 2));
+        Finish();
+        Assert.Equal(Top(5, 2, 2), Player.GetCurrentFace());
+    }
+
+    // Let down under the gap at the quarter, the plank on the roof's stud meets the spur on the screen, and she can
+    // stand on it and ride it round with the roof. Carried on the plank, the boom was pulled back by the plank's own
+    // way round the mast, and rode off its place: laid across again from the roof, it lay two blocks along, out of
+    // her reach.
+    [Fact]
+    public void Ridden_round_on_the_plank_the_boom_keeps_its_place_under_the_roof()
+    {
+        var scene = Open("Weathervane");
+        AwaitFadeIn();
+        var (roof, plank) = (scene.Get<Mover>("Roof"), scene.Get<Mover>("Plank"));
+        var boom = scene.Get<Transform>("Roof/Boom");
+        TurnTo(roof, 90f);
+        WalkTo(Top(-1, 3, 0));
+        TurnTo(roof, 0f);
+        Near.Equal(new Vector3(4, 2, 2), boom.Position, 0.01f);
+        TurnTo(roof, 90f);
+
+        WalkTo(Top(-2, 4, 0));
+        SlideTo(plank, 1f);
+        WalkTo(Top(0, 4, 0));
+        TurnTo(roof, 0f);
+        Tap(Top(5, 2, 2));
+        Finish();
+        Assert.Equal(Top(5, 2, 2), Player.GetCurrentFace());
+    }
 }
