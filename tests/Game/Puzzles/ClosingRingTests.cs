@@ -145,7 +145,7 @@ public sealed class ClosingRingTests : CharacterTest
         Game.Input.Release(MouseButton.Left);
         Game.RunFor(0.2f);
         Assert.True(sign.SceneObject.Active && sign.Alpha > 0.85f, $"the arrows stood at {sign.Alpha:0.00}");
-        Assert.InRange(hint.LocalScale.X / own.X, 1.05f, 1.3f);
+        Assert.InRange(hint.LocalScale.X / own.X, 1.05f, 1.2f);
         Game.RunFor(0.6f);
         Assert.Equal(1f, hint.LocalScale.X / own.X, 0.001f);
         Assert.True(sign.Alpha > 0.85f);

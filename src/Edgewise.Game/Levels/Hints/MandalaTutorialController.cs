@@ -39,8 +39,8 @@ public sealed class MandalaTutorialController : Service<MandalaTutorialControlle
     private const float SwellFrom = 1.8f;
     private const float SwellTime = 0.6f;
 
-    // The ring of arrows swells less: from much wider it would stand out over the ring that fills, beyond the drawing.
-    private const float TurnSwellFrom = 1.3f;
+    // The ring of arrows swells less: from much wider it would stand out over the ring that fills, beyond the arrows.
+    private const float TurnSwellFrom = 1.2f;
 
     private TutorialHint _dragHint = null!;
     private TutorialHint _tapHint = null!;
