@@ -1,5 +1,6 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
+using Edgewise.Engine.UI;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Navigation;
 using Edgewise.Game.Puzzles.LightMandala;
@@ -30,6 +31,15 @@ public sealed class ClosingRingTests : CharacterTest
                 .Where(file => !file.IsIn("scenes/workshop", ".yaml"))
                 .Where(file => file.ReadText().Contains("use: mandala-plinth"))
                 .Select(file => file.Name),
+        ];
+
+    public static TheoryData<string> ChapterEndsWithBirds =>
+        [
+            .. ChapterEnds
+                .Select(row => row.Data)
+                .Where(name =>
+                    SceneShare.Library.Scenes[SceneShare.Library.IndexOfScene(name)].ReadText().Contains("use: birds")
+                ),
         ];
 
     [Theory]
@@ -117,6 +127,45 @@ public sealed class ClosingRingTests : CharacterTest
         Game.Input.Release(MouseButton.Left);
     }
 
+    // A player new to it, at the ends of two chapters, drew a round that left the ring a sliver short, let go, and
+    // waited, taking it for done: the ring of arrows came back only some two seconds later. Let go short, in every
+    // chapter's end, it is back at full strength within a fifth of a second, swelling down to its own size.
+    [Theory]
+    [MemberData(nameof(ChapterEnds))]
+    public void A_round_let_go_short_of_closing_the_ring_brings_the_ring_of_arrows_back_at_once(string sceneName)
+    {
+        StandAtPlinth(sceneName);
+        var hint = Mandala.Transform.Find("DragHint")!;
+        var sign = hint.Find("Sign")!.Get<CanvasGroup>()!;
+        var own = hint.LocalScale;
+        DrawRound(BriskRound * 0.7f, threeQuartersOpen: false, whole: false);
+        Assert.False(Mandala.IsProgressComplete, $"the stroke filled {Mandala.NormalizedProgress:0.00} of the ring");
+        Assert.False(sign.SceneObject.Active, "the arrows went round beside the drawing hand");
+
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(0.2f);
+        Assert.True(sign.SceneObject.Active && sign.Alpha > 0.85f, $"the arrows stood at {sign.Alpha:0.00}");
+        Assert.InRange(hint.LocalScale.X / own.X, 1.05f, 1.2f);
+        Game.RunFor(0.6f);
+        Assert.Equal(1f, hint.LocalScale.X / own.X, 0.001f);
+        Assert.True(sign.Alpha > 0.85f);
+    }
+
+    // Birds wheeling about the sky crossed in front of the drawing. By the time the drawing takes the hand they have
+    // flown off, in every chapter's end, and they stay gone.
+    [Theory]
+    [MemberData(nameof(ChapterEndsWithBirds))]
+    public void No_bird_crosses_the_drawing(string sceneName)
+    {
+        StepOntoPlinth(sceneName);
+        var birds = World.FindAll<LeavesForTheNight>();
+        Assert.NotEmpty(birds);
+        RunUntil(() => ShownRingRadius() > 40f, timeout: 20f);
+        for (int check = 0; check < 2; check++, Game.RunFor(1f))
+            foreach (var flock in birds)
+                Assert.Empty(flock.SceneObject.FindAllInChildren<MeshRenderer>());
+    }
+
     private void StandAtPlinth(string sceneName)
     {
         StepOntoPlinth(sceneName);
@@ -144,10 +193,10 @@ public sealed class ClosingRingTests : CharacterTest
 
     /// <summary>
     /// Presses at the top of the drawing and goes once round it in this time, a move every frame, finding the ring
-    /// whole in the frame before the hand is back at the top, where it is held; at a brisk pace, still open at three
-    /// quarters.
+    /// whole in the frame before the hand is back at the top (unless it need not be), where it is held; at a brisk pace,
+    /// still open at three quarters.
     /// </summary>
-    private void DrawRound(float seconds, Action? atHalf = null, bool threeQuartersOpen = true)
+    private void DrawRound(float seconds, Action? atHalf = null, bool threeQuartersOpen = true, bool whole = true)
     {
         int frames = (int)MathF.Round(seconds / HeadlessHost.FrameTime);
         Game.Input.MoveMouse(PixelOn(0f));
@@ -161,7 +210,7 @@ public sealed class ClosingRingTests : CharacterTest
                 atHalf?.Invoke();
             if (threeQuartersOpen && frame == frames * 3 / 4)
                 Assert.False(Mandala.IsProgressComplete, "three quarters of a round closed the ring");
-            if (frame == frames - 1)
+            if (whole && frame == frames - 1)
                 Assert.True(
                     Mandala.IsProgressComplete,
                     $"the hand came back to the top with the ring at {Mandala.NormalizedProgress:0.00}"

@@ -39,14 +39,19 @@ public sealed class MandalaTutorialController : Service<MandalaTutorialControlle
     private const float SwellFrom = 1.8f;
     private const float SwellTime = 0.6f;
 
+    // The ring of arrows swells less: from much wider it would stand out over the ring that fills, beyond the arrows.
+    private const float TurnSwellFrom = 1.2f;
+
     private TutorialHint _dragHint = null!;
     private TutorialHint _tapHint = null!;
     private float _timeSinceLastDrag;
     private float _timeBeforeTap;
     private Vector3 _tapHintScale;
+    private Vector3 _dragHintScale;
 
-    // How far the sign to tap has settled from its swell, 0 to 1.
+    // How far each sign has settled from its swell, 0 to 1.
     private float _settled = 1f;
+    private float _dragSettled = 1f;
     private MandalaSystem? _mandalaSystem;
     private MandalaInputDraggable? _mandalaInput;
 
@@ -61,6 +66,7 @@ public sealed class MandalaTutorialController : Service<MandalaTutorialControlle
         _dragHint = new(_dragHintText, _activeColor, _inactiveColor);
         _tapHint = new(_tapHintTex, _activeColor, _inactiveColor);
         _tapHintScale = _tapHintTex.Transform.LocalScale;
+        _dragHintScale = _dragHintText.Transform.LocalScale;
         _mandalaSystem = DiscoverableManager.Instance.GetDiscoverable<MandalaSystem>();
         _mandalaInput = World.Find<MandalaInputDraggable>(includeInactive: true);
     }
@@ -70,12 +76,24 @@ public sealed class MandalaTutorialController : Service<MandalaTutorialControlle
         if (_mandalaInput is not { IsActiveAndEnabled: true } || _mandalaSystem is not { } mandala)
             return;
         bool isComplete = mandala.IsProgressComplete;
-        _timeSinceLastDrag = mandala.InputActive ? 0f : _timeSinceLastDrag + Time.Delta;
+        // A hand let go with the ring still open has another round to draw, and the turn sign says so at once: left to
+        // the wait for a hand that hesitates, it came some two seconds on, and a ring left short of closing by a
+        // sliver was taken for done while nothing stirred.
+        bool letGoShort = _wasDrawing && !mandala.InputActive && !isComplete;
+        _timeSinceLastDrag =
+            mandala.InputActive ? 0f
+            : letGoShort ? float.PositiveInfinity
+            : _timeSinceLastDrag + Time.Delta;
         _timeBeforeTap = isComplete ? _timeBeforeTap + Time.Delta : 0f;
         _dragHint.hintNeeded = !isComplete && _timeSinceLastDrag > _dragHintTimer;
         _tapHint.hintNeeded = isComplete && !mandala.HasTappedOnStaff && _timeBeforeTap > _tapHintTimer;
         if (mandala.InputActive)
             _dragHint.Withdraw(WithdrawTime);
+        if (letGoShort)
+        {
+            _dragHint.Present(PresentTime);
+            _dragSettled = 0f;
+        }
         bool tapShown = _tapHint.hintVisible;
         _tapHint.Present(PresentTime);
         // It swells again whenever a hand goes back to the whole drawing: a player who had closed its ring went on at
@@ -86,15 +104,16 @@ public sealed class MandalaTutorialController : Service<MandalaTutorialControlle
         _wasDrawing = mandala.InputActive;
         _dragHint.Refresh();
         _tapHint.Refresh();
-        Swell();
+        Swell(_tapHintTex.Transform, _tapHintScale, SwellFrom, ref _settled);
+        Swell(_dragHintText.Transform, _dragHintScale, TurnSwellFrom, ref _dragSettled);
     }
 
-    private void Swell()
+    private static void Swell(Transform sign, Vector3 ownScale, float from, ref float settled)
     {
-        if (_settled >= 1f)
+        if (settled >= 1f)
             return;
-        _settled = MathF.Min(1f, _settled + Time.Delta / SwellTime);
-        float eased = 1f - (1f - _settled) * (1f - _settled);
-        _tapHintTex.Transform.LocalScale = _tapHintScale * Scalar.Lerp(SwellFrom, 1f, eased);
+        settled = MathF.Min(1f, settled + Time.Delta / SwellTime);
+        float eased = 1f - (1f - settled) * (1f - settled);
+        sign.LocalScale = ownScale * Scalar.Lerp(from, 1f, eased);
     }
 }
