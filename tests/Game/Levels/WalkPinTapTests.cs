@@ -116,9 +116,34 @@ public sealed class WalkPinTapTests : CharacterTest
         var drawing = sign.SceneObject.Get<CanvasGroup>()!;
         fader.StartFade(Color.White, 0.1f);
         Game.RunFor(0.5f);
+        // A pin that shows only while she holds its piece, the way off it, is shown with the piece held, as her standing
+        // on it would hold it: her walk there starts from wherever she stands.
+        var hint = pin.SceneObject.Get<HintSign>();
+        Mover? held = null;
+        if (drawing.Alpha < 0.9f && hint is { whileLocked: true, mover: { } piece } && !piece.Locked())
+        {
+            (held = piece).Hold(this);
+            Game.RunFor(0.6f);
+        }
+        try
+        {
+            return CheckShownPin(pin, sent, missed);
+        }
+        finally
+        {
+            held?.ReleaseHold(this);
+            fader.StartFade(Color.Clear, 0.1f);
+            Game.RunFor(0.5f);
+        }
+    }
+
+    private bool CheckShownPin(Transform pin, List<NavFace> sent, List<string> missed)
+    {
+        var sign = pin.Find("Sign")!;
+        var drawing = sign.SceneObject.Get<CanvasGroup>()!;
         var under = NavService.Instance!.GetNavClosestToWorldPoint(sign.Position, mustBeEnabled: false)!;
-        // Held back by its piece's lock, set where a piece comes to rest that is elsewhere now, or on a shut door's
-        // threshold: it never shows so.
+        // Held back by its piece's lock or by another rule of its scene, set where a piece comes to rest that is
+        // elsewhere now, or on a shut door's threshold: it never shows so.
         if (
             drawing.Alpha < 0.9f
             || Vector3.Distance(under.worldPosition, sign.Position) > 0.5f
@@ -151,8 +176,6 @@ public sealed class WalkPinTapTests : CharacterTest
                     $"{pin.SceneObject.Name} {part}: {sent.LastOrDefault()?.worldPosition} for {under.worldPosition}"
                 );
         }
-        fader.StartFade(Color.Clear, 0.1f);
-        Game.RunFor(0.5f);
         return true;
     }
 
