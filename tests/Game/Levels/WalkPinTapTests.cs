@@ -84,6 +84,30 @@ public sealed class WalkPinTapTests : CharacterTest
         Assert.False(scene.Get<Mover>("Top").Locked());
     }
 
+    // A pin set where a deck comes to rest, once the deck has slid away, has no face under its spot: a click on it went
+    // to the face nearest it when the scene began, the deck's, out of her reach now, and she stood still. It means the
+    // face nearest its spot as the pieces stand, the quay's end beside it.
+    [Fact]
+    public void A_click_on_a_pin_whose_deck_has_slid_away_walks_her_to_the_face_nearest_it_now()
+    {
+        var scene = Level(
+            """
+            Quay: { blocks: "0,0,0..2,0,0" }
+            Deck: { use: slider, at: [3, 0, 0], axis: [0, 0, 1], max: 3, handleAt: [0.5, 0, 0], handleFacing: [1, 0, 0], blocks: "0,0,0" }
+            Pin: { use: hint-walk, at: [3, 0.5, 0] }
+            """
+        );
+        AwaitFadeIn();
+        SlideTo(scene.Get<Mover>("Deck"), 3f);
+        scene.Get<TextFader_PLK3TextLabel>("Pin").StartFade(Color.White, 0.1f);
+        Game.RunFor(1f);
+
+        Game.Input.Click(PixelOf(scene.Get<Transform>("Pin/Sign/Figure").Position));
+        Game.Step(2);
+        RunUntil(() => !Player.IsMoving(), 10);
+        Assert.Same(Top(2, 0, 0), Player.GetCurrentFace());
+    }
+
     // Shows a pin, and clicks its drawing where it stands: true if it was checked, false if it never shows so.
     private bool CheckPin(Transform pin, List<NavFace> sent, List<string> missed)
     {
@@ -92,9 +116,34 @@ public sealed class WalkPinTapTests : CharacterTest
         var drawing = sign.SceneObject.Get<CanvasGroup>()!;
         fader.StartFade(Color.White, 0.1f);
         Game.RunFor(0.5f);
+        // A pin that shows only while she holds its piece, the way off it, is shown with the piece held, as her standing
+        // on it would hold it: her walk there starts from wherever she stands.
+        var hint = pin.SceneObject.Get<HintSign>();
+        Mover? held = null;
+        if (drawing.Alpha < 0.9f && hint is { whileLocked: true, mover: { } piece } && !piece.Locked())
+        {
+            (held = piece).Hold(this);
+            Game.RunFor(0.6f);
+        }
+        try
+        {
+            return CheckShownPin(pin, sent, missed);
+        }
+        finally
+        {
+            held?.ReleaseHold(this);
+            fader.StartFade(Color.Clear, 0.1f);
+            Game.RunFor(0.5f);
+        }
+    }
+
+    private bool CheckShownPin(Transform pin, List<NavFace> sent, List<string> missed)
+    {
+        var sign = pin.Find("Sign")!;
+        var drawing = sign.SceneObject.Get<CanvasGroup>()!;
         var under = NavService.Instance!.GetNavClosestToWorldPoint(sign.Position, mustBeEnabled: false)!;
-        // Held back by its piece's lock, set where a piece comes to rest that is elsewhere now, or on a shut door's
-        // threshold: it never shows so.
+        // Held back by its piece's lock or by another rule of its scene, set where a piece comes to rest that is
+        // elsewhere now, or on a shut door's threshold: it never shows so.
         if (
             drawing.Alpha < 0.9f
             || Vector3.Distance(under.worldPosition, sign.Position) > 0.5f
@@ -127,8 +176,6 @@ public sealed class WalkPinTapTests : CharacterTest
                     $"{pin.SceneObject.Name} {part}: {sent.LastOrDefault()?.worldPosition} for {under.worldPosition}"
                 );
         }
-        fader.StartFade(Color.Clear, 0.1f);
-        Game.RunFor(0.5f);
         return true;
     }
 

@@ -106,6 +106,14 @@ public sealed class Mover : Component, IChecked, IGizmoSource
 
     public void AnnounceUnanswered() => OnUnanswered?.Invoke();
 
+    /// <summary>
+    /// Raised when a quick tap on the free piece's grip, which slides only with a drag, is refused with the ring over the
+    /// grip, so that the piece's own slide sign can answer it with the way the piece goes.
+    /// </summary>
+    public event Action? OnTapRefused;
+
+    public void AnnounceTapRefused() => OnTapRefused?.Invoke();
+
     public void StartInteraction()
     {
         InteractionStarted = true;

@@ -21,13 +21,11 @@ public sealed class NavTouchProxyDriver : Component, ITappable
     public bool drawnOver;
 
     /// <summary>
-    /// Whether each tap means the face under it at that moment, within half a block, rather than the one found when it
-    /// started: for a mark set where a moving piece comes to rest, or carried on one.
+    /// Whether each tap means the face nearest it at that moment, where the pieces stand then, rather than the one found
+    /// when it started: for a mark set where a moving piece comes to rest, or carried on one. Where that piece has gone,
+    /// the tap means the face nearest the mark now, never one that lay nearest it when the scene began.
     /// </summary>
     public bool faceAtTap;
-
-    // How far from this object a face found at a tap may lie, in world units.
-    private const float FaceReach = 0.5f;
 
     [Authored]
     private Collider? _touchColliderLandscape;
@@ -57,8 +55,8 @@ public sealed class NavTouchProxyDriver : Component, ITappable
     public void Tap()
     {
         _navFace ??= navfaceHolder.IfAlive()?.navFace;
-        if (faceAtTap && FaceUnder() is { } under)
-            _navFace = under;
+        if (faceAtTap && FaceNearest() is { } nearest)
+            _navFace = nearest;
         if (_navFace is not { } face || directional && !FacesCamera)
             return;
         if (face.enable)
@@ -67,11 +65,8 @@ public sealed class NavTouchProxyDriver : Component, ITappable
             NavService.Instance?.navIndicator.IfAlive()?.PlayRefusedPing(face);
     }
 
-    private NavFace? FaceUnder() =>
-        NavService.Instance?.GetNavClosestToWorldPoint(Transform.Position, mustBeEnabled: false) is { } face
-        && Vector3.Distance(face.worldPosition, Transform.Position) <= FaceReach
-            ? face
-            : null;
+    private NavFace? FaceNearest() =>
+        NavService.Instance?.GetNavClosestToWorldPoint(Transform.Position, mustBeEnabled: false);
 
     protected override void OnCreate() =>
         _touchCollider = InputUtils.ChooseTouchCollider(Get<Collider>(), _touchColliderLandscape);

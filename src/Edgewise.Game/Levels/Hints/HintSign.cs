@@ -15,7 +15,8 @@ namespace Edgewise.Game.Levels;
 /// A gesture that `pointsTheWay` asks for a slide along its own +x, and hides too while its slider stands at its end
 /// that way. Given `slidesToward`, it leads one stop, to `toward`: it shows only while its slider stands within a stop
 /// short of there, so that arrows drawn either side of a stop, each pointing back at it, hand over at once as a drag
-/// carries the slider past it, and an arrow on from the next stop never lines up with it as one long arrow.
+/// carries the slider past it, and an arrow on from the next stop never lines up with it as one long arrow. A slide
+/// that is shown comes again, swelling, when a tap on its slider's grip is refused, since the tap moved nothing.
 ///
 /// A turn given an angle to turn `toward` mirrors itself to show the shorter way there, so that it leads to that angle
 /// from wherever the piece has been turned: a hand that follows its pointer turns the piece that way, from whichever
@@ -107,6 +108,9 @@ public sealed class HintSign : Component
     /// </summary>
     public bool followsTheHand;
 
+    // The slider whose refused taps this sign answers.
+    private Mover? _tappedOn;
+
     private float _allowed = -1f;
     private bool _searched;
 
@@ -133,6 +137,12 @@ public sealed class HintSign : Component
     private float _sweep;
     private float _setsOffAt;
 
+    protected override void OnDestroy()
+    {
+        if (_tappedOn.IfAlive() is { } slider)
+            slider.OnTapRefused -= ComeAgain;
+    }
+
     protected override void OnLateUpdate()
     {
         KeepTheWordsUpright();
@@ -144,6 +154,9 @@ public sealed class HintSign : Component
                 mover ??= PieceUnder(Transform.Position);
             _hand = HandOn(mover);
             _walk = Get<WalkShown>();
+            // A tap on the slider's grip moves nothing: its slide comes again, swelling, as the answer to the try.
+            if (pointsTheWay && mover is { IsRotator: false } slider)
+                (_tappedOn = slider).OnTapRefused += ComeAgain;
         }
         bool arrived = false;
         if (turnsToward && mover is { IsRotator: true })

@@ -4,6 +4,7 @@ using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
+using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
 using Edgewise.Game.Rendering;
 
@@ -151,6 +152,48 @@ public sealed class DraggingTests : MoverTest
         Assert.InRange(Piece.CurrentValue, 0.05f, 0.3f);
         Settle(Piece);
         Assert.Equal(0f, Piece.CurrentValue);
+    }
+
+    // A tap on a grip, which takes only a drag, was let go with a wobble too small to see, and the piece seemed dead:
+    // it is refused over the grip, with the refused sound and the handles rocking, and the slide shown for it comes
+    // again, swelling. A tap on a slider's own deck, which she can walk to, still walks her there, and nothing refuses.
+    [Fact]
+    public void ATapOnAFreeSlidersGripIsRefusedAndSwellsItsSlideWhileATapOnItsDeckStillWalks()
+    {
+        Level(
+            Slider,
+            "Shore: { blocks: '0,0,0' }",
+            "Player: { use: wanderer, at: [0, 0.5, 0] }",
+            "Deck: { use: slider, at: [0, 0, 1], axis: [0, 0, 1], max: 2, handleAt: [0.5, 0, 0], handleFacing: [1, 0, 0], blocks: '0,0,0' }",
+            "Hint: { use: hint-slide, at: [2, 1, -0.5] }"
+        );
+        var (indicator, sign) = (NavService.Instance!.navIndicator!, Get<Transform>("Hint/Sign"));
+        Get<TextFader_PLK3TextLabel>("Hint").StartFade(Color.White, 0.1f);
+        Game.RunFor(2f);
+        float drawn = sign.LocalScale.X;
+
+        PressAt(Nub);
+        Release();
+        Assert.True(indicator.refusedParticle!.IsPlaying, "the tap was not refused");
+        Near.Equal(Pixel(Nub), Camera.Main!.WorldToScreen(indicator.refusedRoot!.Position).XY, 2f);
+        float widest = 0f;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Game.Step();
+            widest = MathF.Max(widest, sign.LocalScale.X);
+        }
+        Assert.True(widest > drawn * 1.3f, $"the slide swelled only from {drawn} to {widest}");
+        Assert.Equal(1, Game.Audio.Names.Count(name => name == "nav_ping_blocked"));
+        Assert.Contains("handle_default_stop", Game.Audio.Names);
+        Settle(Piece);
+        Assert.Equal(0f, Piece.CurrentValue);
+
+        var player = Get<BaseCharacterLocomotion>("Player");
+        var deck = new Vector3(0f, 0.5f, 1f);
+        Game.RunFor(1f);
+        Game.Input.Click(Pixel(deck));
+        RunUntil(() => !player.isMoving && Vector3.Distance(player.Transform.Position, deck) < 0.1f);
+        Assert.Equal(1, Game.Audio.Names.Count(name => name == "nav_ping_blocked"));
     }
 
     [Fact]

@@ -200,6 +200,16 @@ public abstract class PointerDriver : HandleDriver, IDraggable
             RingOverGrip(indicator, camera);
     }
 
+    /// <summary>
+    /// Answers a quick tap on the free piece's grip, which takes only a drag, as a refused turn is answered, and tells
+    /// the mover, so that its slide sign, if shown, swells to show the way it goes.
+    /// </summary>
+    protected void RefuseTap()
+    {
+        RefuseTurn();
+        mover.AnnounceTapRefused();
+    }
+
     private void RingOverGrip(NavIndicator indicator, Camera camera)
     {
         var (centre, across) = GripOnScreen(camera);

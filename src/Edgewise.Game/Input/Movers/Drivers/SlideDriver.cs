@@ -1,6 +1,9 @@
 namespace Edgewise.Game.Input;
 
-/// <summary>Slides a piece of the level after a pointer, and answers a tap with a wobble.</summary>
+/// <summary>
+/// Slides a piece of the level after a pointer. A tap rocks it along its way; one by hand on its grip, which moved
+/// nothing, is refused as well.
+/// </summary>
 public abstract class SlideDriver : PlaneDragDriver
 {
     /// <summary>A release slower than this, in units a second, may wobble.</summary>
@@ -11,7 +14,12 @@ public abstract class SlideDriver : PlaneDragDriver
 
     protected virtual bool MayWobble => true;
 
-    /// <summary>A drag slid far enough toward the next notch is carried on to it; a tap wobbles.</summary>
+    /// <summary>
+    /// A drag slid far enough toward the next notch is carried on to it. A tap wobbles, and a hand's tap, which took the
+    /// grip and let it go at once, is refused: the free handles rock, the refused ring closes over the grip with the
+    /// refused sound, and the mover announces it, so that its slide sign comes again. A tap on the piece's walk never
+    /// gets here, since it walks.
+    /// </summary>
     public override void EndDrag(Ray pointerRay)
     {
         bool wasTap = MayWobble && IsTap(maxTimeForWobble, maxMomentumForWoble);
@@ -20,6 +28,10 @@ public abstract class SlideDriver : PlaneDragDriver
         if (carriedOnTo is { } notch)
             CarryOn(notch);
         else if (wasTap)
+        {
             mover.translator.Wobble();
+            if (IsTouchDriver)
+                RefuseTap();
+        }
     }
 }
