@@ -147,6 +147,37 @@ public sealed class PartingTests : GameTest
         Assert.Equal("BubbleLampLit", Sign());
     }
 
+    // His wish for a light, shown first only for the moment before the stair went, comes back swelling, and the ring
+    // on the lamp's button swells after it, so that the eye goes from the one to the other; a refused tap swells the
+    // wish with the ring again.
+    [Fact]
+    public void Once_the_stair_has_gone_his_wish_comes_back_swelling_and_the_lamps_ring_after_it()
+    {
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        var wish = scene.Get<CharacterGenericBubbleController>("Wish");
+        string? Sign() => wish.HasCharacter ? wish.CurrentIcon!.Get<Image>()?.Sprite?.Name : null;
+        var ring = scene.Get<Transform>("LampHint");
+        CharacterController.GetPlayer()!.Teleport(Face(0f, -4f));
+        Game.RunFor(0.5f);
+        scene.Get<Trigger>("Parted").ForceOnAction();
+        RunUntil(() => Sign() == "BubbleStairGone", 5f);
+        Game.RunFor(1f);
+        float board = wish.Board!.Transform.LocalScale.X;
+
+        RunUntil(() => Sign() == "BubbleLampLit", 12f);
+        Game.RunFor(0.1f);
+        Assert.True(wish.Board!.Transform.LocalScale.X > board * 1.05f, "the wish comes back still");
+        Game.RunFor(0.4f);
+        Assert.True(ring.LocalScale.X > 1.3f, "the lamp's ring keeps still as the wish comes back");
+
+        Game.RunFor(2f);
+        Assert.Equal(board, wish.Board!.Transform.LocalScale.X, 3);
+        Game.Input.Click(Camera.Main!.WorldToScreen(new(3f, 0.5f, -5f)).XY); // the terrace's far corner
+        Game.RunFor(0.1f);
+        Assert.True(wish.Board!.Transform.LocalScale.X > board * 1.05f, "a refused tap leaves the wish still");
+    }
+
     // Turned away from the step while the lamp is dark, the bridge's top answers a tap with the turn back, drawn a
     // quarter at a time, from half a turn away too; once it lies at the step again after the parting, a finger shows
     // the step onto it, until the lamp is lit.
