@@ -157,19 +157,19 @@ public sealed class PartingTests : GameTest
         Game.RunFor(1f);
         var wish = scene.Get<CharacterGenericBubbleController>("Wish");
         string? Sign() => wish.HasCharacter ? wish.CurrentIcon!.Get<Image>()?.Sprite?.Name : null;
-        var ring = scene.Get<Transform>("LampHint");
+        var ring = scene.Get<Transform>("LampHint/Sign");
         CharacterController.GetPlayer()!.Teleport(Face(0f, -4f));
         Game.RunFor(0.5f);
         scene.Get<Trigger>("Parted").ForceOnAction();
         RunUntil(() => Sign() == "BubbleStairGone", 5f);
         Game.RunFor(1f);
         float board = wish.Board!.Transform.LocalScale.X;
+        float drawn = MathF.Abs(ring.LocalScale.X);
 
         RunUntil(() => Sign() == "BubbleLampLit", 12f);
         Game.RunFor(0.1f);
         Assert.True(wish.Board!.Transform.LocalScale.X > board * 1.05f, "the wish comes back still");
-        Game.RunFor(0.4f);
-        Assert.True(ring.LocalScale.X > 1.3f, "the lamp's ring keeps still as the wish comes back");
+        Assert.True(MathF.Abs(ring.LocalScale.X) > drawn * 1.2f, "the lamp's ring keeps still as the wish comes back");
 
         Game.RunFor(2f);
         Assert.Equal(board, wish.Board!.Transform.LocalScale.X, 3);
