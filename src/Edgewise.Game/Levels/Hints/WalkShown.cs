@@ -19,7 +19,7 @@ namespace Edgewise.Game.Levels;
 /// pin and was hard to aim a click at.
 ///
 /// A pin stands on its face only while the face is there: once a piece carries the face off from under a pin that
-/// it does not carry too, the pin is not drawn, nor its walk, until the face is back. So are the dots once a face
+/// stands still, the pin is not drawn, nor its walk, until the face is back. So are the dots once a face
 /// they lie over has moved, until the pieces have been still a moment, when her way is searched again: left where
 /// they were, a pin and its dots hung over a bridge that turned away, a see-through figure and dark smudges fading
 /// over the turning piece.
@@ -41,9 +41,12 @@ public sealed class WalkShown : Component
     // How far above the floor the dots lie, so that they never sink into it.
     private const float Lift = 0.02f;
 
-    // How far a face may lie from where it was, in blocks, and still be there; and how long the faces under the dots
-    // must keep still, in seconds, before her way is searched again.
-    private const float Shift = 0.05f;
+    // How far a face may go from where it was, in blocks, and still be there, as a floating one sways; how near a sign
+    // its face lies under it, and how far a sign may sway itself and still stand where it stood; and how long the faces
+    // under the dots must keep still, in seconds, before her way is searched again.
+    private const float Shift = 0.5f;
+    private const float Under = 0.75f;
+    private const float Stay = 0.05f;
     private const float StillTime = 0.15f;
 
     /// <summary>The sign's drawing, whose fade the dots follow.</summary>
@@ -72,8 +75,9 @@ public sealed class WalkShown : Component
 
     private NavFace? _target;
 
-    // Where the sign's face lay from the sign as it was found, as what holds the sign is turned.
-    private Vector3 _targetFrom;
+    // How far the sign's face lay from the sign as it was found, and where the sign stood.
+    private float _targetApart;
+    private Vector3 _signAt;
     private NavFace? _searchedFrom;
     private bool _wasShown;
     private int _count;
@@ -97,21 +101,24 @@ public sealed class WalkShown : Component
             {
                 _target = nav.GetNavClosestToWorldPoint(Transform.Position, mustBeEnabled: false);
                 if (_target is not null)
-                    _targetFrom = FromTheSign(_target);
+                    (_targetApart, _signAt) = (
+                        Vector3.Distance(_target.worldPosition, Transform.Position),
+                        Transform.Position
+                    );
             }
             return _target;
         }
     }
 
-    /// <summary>Whether the sign's face has been carried off from under the sign, which then stands over nothing.</summary>
-    public bool FaceAway => Target is { } face && Vector3.Distance(FromTheSign(face), _targetFrom) > Shift;
-
-    // Where a face lies from the sign, turned as what holds the sign is: the same while a piece carries both.
-    private Vector3 FromTheSign(NavFace face)
-    {
-        var apart = face.worldPosition - Transform.Position;
-        return Transform.Parent is { } holder ? holder.InverseTransformDirection(apart) : apart;
-    }
+    /// <summary>
+    /// Whether the sign's face, found under it, has been carried off from under the sign, which still stands where it
+    /// was, over nothing; a sign carried on a piece itself is left to its scene.
+    /// </summary>
+    public bool FaceAway =>
+        Target is { } face
+        && _targetApart <= Under
+        && Vector3.Distance(face.worldPosition, Transform.Position) > _targetApart + Shift
+        && Vector3.Distance(Transform.Position, _signAt) <= Stay;
 
     /// <summary>Whether the walker stands on the sign's face, or passes over it on her way.</summary>
     public bool WalkerStandsThere => walker.IsAlive() && Target is { } face && walker.currentFace == face;
