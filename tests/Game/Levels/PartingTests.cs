@@ -147,6 +147,37 @@ public sealed class PartingTests : GameTest
         Assert.Equal("BubbleLampLit", Sign());
     }
 
+    // His wish for a light, shown first only for the moment before the stair went, comes back swelling, and the ring
+    // on the lamp's button swells after it, so that the eye goes from the one to the other; a refused tap swells the
+    // wish with the ring again.
+    [Fact]
+    public void Once_the_stair_has_gone_his_wish_comes_back_swelling_and_the_lamps_ring_after_it()
+    {
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        var wish = scene.Get<CharacterGenericBubbleController>("Wish");
+        string? Sign() => wish.HasCharacter ? wish.CurrentIcon!.Get<Image>()?.Sprite?.Name : null;
+        var ring = scene.Get<Transform>("LampHint/Sign");
+        CharacterController.GetPlayer()!.Teleport(Face(0f, -4f));
+        Game.RunFor(0.5f);
+        scene.Get<Trigger>("Parted").ForceOnAction();
+        RunUntil(() => Sign() == "BubbleStairGone", 5f);
+        Game.RunFor(1f);
+        float board = wish.Board!.Transform.LocalScale.X;
+        float drawn = MathF.Abs(ring.LocalScale.X);
+
+        RunUntil(() => Sign() == "BubbleLampLit", 12f);
+        Game.RunFor(0.1f);
+        Assert.True(wish.Board!.Transform.LocalScale.X > board * 1.05f, "the wish comes back still");
+        Assert.True(MathF.Abs(ring.LocalScale.X) > drawn * 1.2f, "the lamp's ring keeps still as the wish comes back");
+
+        Game.RunFor(2f);
+        Assert.Equal(board, wish.Board!.Transform.LocalScale.X, 3);
+        Game.Input.Click(Camera.Main!.WorldToScreen(new(3f, 0.5f, -5f)).XY); // the terrace's far corner
+        Game.RunFor(0.1f);
+        Assert.True(wish.Board!.Transform.LocalScale.X > board * 1.05f, "a refused tap leaves the wish still");
+    }
+
     // Turned away from the step while the lamp is dark, the bridge's top answers a tap with the turn back, drawn a
     // quarter at a time, from half a turn away too; once it lies at the step again after the parting, a finger shows
     // the step onto it, until the lamp is lit.
@@ -601,6 +632,53 @@ public sealed class PartingTests : GameTest
         Turn(scene, bridge, 90f);
         Game.RunFor(1.5f);
         Assert.Equal(0f, Shown(scene, "PadHint"));
+    }
+
+    // Turned from under a walk sign, the bridge takes the sign and its dots with it at once: faded where they stood,
+    // they hung over the turning bridge, a see-through figure and dark smudges. Dots whose way it turns are laid
+    // again on her new way once it rests.
+    [Fact]
+    public void A_walk_sign_goes_at_once_as_the_bridge_turns_from_under_it_and_its_dots_follow_the_way()
+    {
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        var player = CharacterController.GetPlayer()!;
+        var bridge = scene.Get<Mover>("Bridge");
+        var ease = scene.Get<EaseDriver>("Bridge");
+        player.Teleport(Face(-1f, -4f));
+        scene.Get<Trigger>("Parted").ForceOnAction();
+        Game.RunFor(2.5f);
+        var step = scene.Get<WalkShown>("StepHint");
+        Assert.True(Shown(scene, "StepHint") > 0.5f && step.DotsDrawn > 0);
+
+        ease.StartRoutine(ease.TurnToValueIgnoreWraping(90f, 1f));
+        Game.RunFor(0.3f);
+        Assert.Equal(0f, Shown(scene, "StepHint"));
+        Assert.Equal(0, step.DotsDrawn);
+
+        // Aboard, her way along the bridge to the lamp's button, turned on to the pavilion, where it still leads.
+        ease.StartRoutine(ease.TurnToValueIgnoreWraping(0f, 0.2f));
+        Game.RunFor(1.5f);
+        player.Teleport(Face(0f, -1f));
+        Game.RunFor(1f);
+        Game.Input.Click(Camera.Main!.WorldToScreen(new(3f, 0.5f, -5f)).XY); // the terrace's far corner
+        Game.RunFor(1.5f);
+        var walk = scene.Get<WalkShown>("LampWalkHint");
+        Assert.True(Shown(scene, "LampWalkHint") > 0.5f && walk.DotsDrawn > 2);
+
+        ease.StartRoutine(ease.TurnToValueIgnoreWraping(90f, 1f));
+        Game.RunFor(0.3f);
+        Assert.Equal(0, walk.DotsDrawn);
+        Game.RunFor(1.5f);
+        Assert.Equal(90f, bridge.CurrentValue, 1);
+        Assert.True(Shown(scene, "LampWalkHint") > 0.5f && walk.DotsDrawn > 2);
+        var nav = NavService.Instance!;
+        for (int i = 0; i < walk.DotsDrawn; i++)
+        {
+            var dot = walk.DotPosition(i);
+            var under = nav.GetNavClosestToWorldPoint(dot, mustBeEnabled: false)!;
+            Assert.True(Vector3.Distance(dot, under.worldPosition) < 0.6f, $"dot {i} at {dot} lies over no face");
+        }
     }
 
     private static float Shown(Scene scene, string hint) =>

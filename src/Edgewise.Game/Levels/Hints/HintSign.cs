@@ -35,7 +35,8 @@ namespace Edgewise.Game.Levels;
 /// A walk pin that draws the walk of its walker asks her to stand on its face: it hides while she is on a walk that
 /// ends there or passes over it, and once she has stood there after it asked, with its piece free, it fades out for
 /// good, to come again only when the scene calls for it once more. It asks whenever it is lit and its piece's lock
-/// would let it show, so that a pin lit while she is off the piece asks nothing of her until she holds it.
+/// would let it show, so that a pin lit while she is off the piece asks nothing of her until she holds it. A pin that
+/// stands still while a piece carries its face off from under it is not drawn until the face is back.
 ///
 /// A turn drawn on a wheel seen from the side lies on the half of it nearer the eye, where a hand takes a wheel: a
 /// stroke along the near rim turns it the way the arc there runs, and the same stroke along the far rim the other way.
@@ -180,6 +181,9 @@ public sealed class HintSign : Component
             ComeAgainAfterAStep(mover, target > 0f && !arrived);
         Settle();
         float alpha = _label.Color.A * _allowed;
+        // A walk pin over a face that its piece has carried off stands over nothing: it goes at once, not fading there.
+        if (_walk is { FaceAway: true })
+            alpha = 0f;
         if (alpha <= 0f)
             KeepToTheNearHalf();
         _drawing.Alpha = alpha;

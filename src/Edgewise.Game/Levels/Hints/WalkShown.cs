@@ -17,6 +17,12 @@ namespace Edgewise.Game.Levels;
 /// The drawing keeps the turn it was given in the world, facing the eye, though the piece it is carried on turns
 /// under it: turned a quarter with a capstan's arm, a pin was seen nearly edge on, a slanting sliver that read as no
 /// pin and was hard to aim a click at.
+///
+/// A pin stands on its face only while the face is there: once a piece carries the face off from under a pin that
+/// stands still, the pin is not drawn, nor its walk, until the face is back. So are the dots once a face
+/// they lie over has moved, until the pieces have been still a moment, when her way is searched again: left where
+/// they were, a pin and its dots hung over a bridge that turned away, a see-through figure and dark smudges fading
+/// over the turning piece.
 /// </remarks>
 public sealed class WalkShown : Component
 {
@@ -35,6 +41,14 @@ public sealed class WalkShown : Component
     // How far above the floor the dots lie, so that they never sink into it.
     private const float Lift = 0.02f;
 
+    // How far a face may go from where it was, in blocks, and still be there, as a floating one sways; how near a sign
+    // its face lies under it, and how far a sign may sway itself and still stand where it stood; and how long the faces
+    // under the dots must keep still, in seconds, before her way is searched again.
+    private const float Shift = 0.5f;
+    private const float Under = 0.75f;
+    private const float Stay = 0.05f;
+    private const float StillTime = 0.15f;
+
     /// <summary>The sign's drawing, whose fade the dots follow.</summary>
     [Authored(Required = true)]
     private CanvasGroup _drawing = null!;
@@ -51,7 +65,19 @@ public sealed class WalkShown : Component
     // Where each dot lies in the world, held apart from its transform: the sign swells as a whole when it is called
     // for, and the dots, drawn under it, would swell away from the way with it.
     private readonly Vector3[] _places = new Vector3[MostDots];
+
+    // The face each dot lies over, and where that face lay as the dot was laid, and in the last frame.
+    private readonly NavFace?[] _over = new NavFace?[MostDots];
+    private readonly Vector3[] _overAt = new Vector3[MostDots];
+    private readonly Vector3[] _overLast = new Vector3[MostDots];
+    private float _stillFor;
+    private bool _shifted;
+
     private NavFace? _target;
+
+    // How far the sign's face lay from the sign as it was found, and where the sign stood.
+    private float _targetApart;
+    private Vector3 _signAt;
     private NavFace? _searchedFrom;
     private bool _wasShown;
     private int _count;
@@ -67,8 +93,32 @@ public sealed class WalkShown : Component
     public int DotsDrawn => _dots.Count(dot => dot is { SceneObject.Active: true });
 
     /// <summary>The face the sign stands on, to which her walk is drawn; none until the scene's faces are known.</summary>
-    public NavFace? Target =>
-        _target ??= NavService.Instance?.GetNavClosestToWorldPoint(Transform.Position, mustBeEnabled: false);
+    public NavFace? Target
+    {
+        get
+        {
+            if (_target is null && NavService.Instance is { } nav)
+            {
+                _target = nav.GetNavClosestToWorldPoint(Transform.Position, mustBeEnabled: false);
+                if (_target is not null)
+                    (_targetApart, _signAt) = (
+                        Vector3.Distance(_target.worldPosition, Transform.Position),
+                        Transform.Position
+                    );
+            }
+            return _target;
+        }
+    }
+
+    /// <summary>
+    /// Whether the sign's face, found under it, has been carried off from under the sign, which still stands where it
+    /// was, over nothing; a sign carried on a piece itself is left to its scene.
+    /// </summary>
+    public bool FaceAway =>
+        Target is { } face
+        && _targetApart <= Under
+        && Vector3.Distance(face.worldPosition, Transform.Position) > _targetApart + Shift
+        && Vector3.Distance(Transform.Position, _signAt) <= Stay;
 
     /// <summary>Whether the walker stands on the sign's face, or passes over it on her way.</summary>
     public bool WalkerStandsThere => walker.IsAlive() && Target is { } face && walker.currentFace == face;
@@ -85,11 +135,13 @@ public sealed class WalkShown : Component
     {
         _drawing.Transform.Rotation = _facing;
         float shown = _drawing.SceneObject.Active ? _drawing.Alpha : 0f;
-        if (shown <= 0f || !walker.IsAlive() || NavService.Instance is null)
+        if (shown <= 0f || !walker.IsAlive() || NavService.Instance is null || FaceAway)
         {
             Hide();
             return;
         }
+        if (HoldWhileTheWayMoves())
+            return;
         var from = walker.currentStep.end.face ?? walker.currentFace;
         if (!_wasShown || from != _searchedFrom)
         {
@@ -101,10 +153,40 @@ public sealed class WalkShown : Component
         Light(shown);
     }
 
+    /// <summary>
+    /// Hides the dots once a face they lie over has moved, and keeps them hidden until every such face has been still
+    /// a moment, when her way is laid out afresh; whether they are held hidden now.
+    /// </summary>
+    private bool HoldWhileTheWayMoves()
+    {
+        bool moving = false;
+        for (int i = 0; i < _count; i++)
+        {
+            if (_over[i] is not { } face)
+                continue;
+            var at = face.worldPosition;
+            _shifted |= Vector3.Distance(at, _overAt[i]) > Shift;
+            moving |= at != _overLast[i];
+            _overLast[i] = at;
+        }
+        if (!_shifted)
+            return false;
+        _stillFor = moving ? 0f : _stillFor + Time.Delta;
+        for (int i = 0; i < _count; i++)
+            _dots[i].SceneObject.Active = false;
+        if (_stillFor < StillTime)
+            return true;
+        // Laid out again from wherever she is.
+        _shifted = false;
+        _wasShown = false;
+        return false;
+    }
+
     /// <summary>Lays a dot at each crossing and on each face between her and the sign, her own face and the sign's left out.</summary>
     private void LayOut(NavFace? from)
     {
         _count = 0;
+        _stillFor = 0f;
         if (from is not null && Target is { } target && from != target)
         {
             var search = Systems.AStarPathfinder;
@@ -113,9 +195,9 @@ public sealed class WalkShown : Component
             for (int i = 0; i < path.Count && _count < MostDots; i++)
             {
                 var (crossing, onto) = (path[i].originEdge, path[i].destinationEdge);
-                Place(crossing.worldPosition, crossing.navFace.worldUp);
+                Place(crossing.worldPosition, crossing.navFace);
                 if (onto.navFace != target && _count < MostDots)
-                    Place(onto.navFace.worldPosition, onto.navFace.worldUp);
+                    Place(onto.navFace.worldPosition, onto.navFace);
             }
         }
         // A shorter way, or none, leaves the dots of the last one behind it hidden.
@@ -124,10 +206,12 @@ public sealed class WalkShown : Component
                 unused.SceneObject.Active = false;
     }
 
-    private void Place(Vector3 point, Vector3 up)
+    private void Place(Vector3 point, NavFace over)
     {
         var dot = _dots[_count] ??= _dot.SceneObject.Clone(Transform).Get<CanvasGroup>()!;
-        _places[_count] = point + up * Lift;
+        _places[_count] = point + over.worldUp * Lift;
+        _over[_count] = over;
+        _overAt[_count] = _overLast[_count] = over.worldPosition;
         dot.SceneObject.Active = true;
         _count++;
     }
@@ -152,6 +236,7 @@ public sealed class WalkShown : Component
         if (!_wasShown)
             return;
         _wasShown = false;
+        _shifted = false;
         for (int i = 0; i < _count; i++)
             _dots[i].SceneObject.Active = false;
         _count = 0;
