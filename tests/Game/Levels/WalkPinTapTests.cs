@@ -84,25 +84,25 @@ public sealed class WalkPinTapTests : CharacterTest
         Assert.False(scene.Get<Mover>("Top").Locked());
     }
 
-    // A pin set where a deck comes to rest, once the deck has slid away, has no face under its spot: a click on it went
-    // to the face nearest it when the scene began, the deck's, out of her reach now, and she stood still. It means the
-    // face nearest its spot as the pieces stand, the quay's end beside it.
+    // A walk taken at a spot where a deck comes to rest, once the deck has slid away, has no face under its spot: a
+    // click on it went to the face nearest it when the scene began, the deck's, out of her reach now, and she stood
+    // still. It means the face nearest its spot as the pieces stand, the quay's end beside it. (A walk pin there hides
+    // while its deck is away; a bare walk box, as a far tap's, still takes the click.)
     [Fact]
-    public void A_click_on_a_pin_whose_deck_has_slid_away_walks_her_to_the_face_nearest_it_now()
+    public void A_click_on_a_walk_whose_deck_has_slid_away_walks_her_to_the_face_nearest_it_now()
     {
         var scene = Level(
             """
             Quay: { blocks: "0,0,0..2,0,0" }
             Deck: { use: slider, at: [3, 0, 0], axis: [0, 0, 1], max: 3, handleAt: [0.5, 0, 0], handleFacing: [1, 0, 0], blocks: "0,0,0" }
-            Pin: { use: hint-walk, at: [3, 0.5, 0] }
+            Walk: { at: [3, 0.5, 0], BoxCollider: { size: [0.6, 0.6, 0.6] }, NavTouchProxyDriver: { faceAtTap: true } }
             """
         );
         AwaitFadeIn();
         SlideTo(scene.Get<Mover>("Deck"), 3f);
-        scene.Get<TextFader_PLK3TextLabel>("Pin").StartFade(Color.White, 0.1f);
         Game.RunFor(1f);
 
-        Game.Input.Click(PixelOf(scene.Get<Transform>("Pin/Sign/Figure").Position));
+        Game.Input.Click(PixelOf(scene.Get<Transform>("Walk").Position));
         Game.Step(2);
         RunUntil(() => !Player.IsMoving(), 10);
         Assert.Same(Top(2, 0, 0), Player.GetCurrentFace());
