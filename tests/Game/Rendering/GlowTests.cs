@@ -29,9 +29,10 @@ public sealed class GlowTests() : RenderTest(270, 480)
         Game.Input.Press(MouseButton.Left);
         Game.Step();
         // Against the stop at its lower limit, so that it is held without going anywhere; short of the pull on past it
-        // that is refused, whose ring would close over the grip and the face beside it.
+        // that is refused, whose ring would close over the grip and the face beside it, and held longer than a tap,
+        // which is refused as well.
         Game.Input.MoveMouse(Camera.Main!.WorldToScreen(handle + Vector3.Left * 0.3f).XY);
-        Game.Step(3);
+        Game.RunFor(0.4f);
         float lit = Shown();
         Game.Input.ExitMouse();
         Game.Input.Release(MouseButton.Left);
