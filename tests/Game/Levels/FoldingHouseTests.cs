@@ -1119,6 +1119,133 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.True(missed.Count == 0, string.Join(", ", missed));
     }
 
+    /// <summary>
+    /// Swung over the stone with the wing still bare, the wing's end stands a cell short of her landing, and its lower
+    /// corner falls on the screen on the landing's corner. A cold player saw it as joined and could not walk onto it:
+    /// the landing's cypress stood in front of the gap between them and hid it. Through the gap, the eye meets nothing
+    /// nearer than the gap itself, so that the sky shows there; the boom's rests elsewhere leave the wing's end far from
+    /// the landing.
+    /// </summary>
+    [Fact]
+    public void Over_the_stone_with_the_wing_bare_nothing_is_drawn_in_front_of_the_gap_before_her_landing()
+    {
+        var scene = Open("Lodestone");
+        AwaitFadeIn();
+        TurnTo(scene.Get<Mover>("Boom"), 90f);
+        Game.RunFor(1f);
+        Assert.False(Player.TryNavigateTo(Top(0, 2, -4)));
+
+        var view = Camera.Main!.Transform.Forward;
+        var hidden = new List<string>();
+        // The gap's side toward the eye, the cell between the wing's end and the landing.
+        foreach (float y in new[] { 1.65f, 2f, 2.35f })
+        foreach (float z in new[] { -4.7f, -5f, -5.3f })
+        {
+            var gap = new Vector3(-0.5f, y, z);
+            var eye = new Ray(gap - 50f * view, view);
+            if (NearestDrawnAlong(eye) is ({ } what, var distance) && distance < 49.9f)
+                hidden.Add($"{gap} by {what}");
+        }
+        Assert.True(hidden.Count == 0, string.Join(", ", hidden));
+    }
+
+    // The nearest surface of any drawn mesh along a ray, and how far along it lies.
+    private static (string? What, float Distance) NearestDrawnAlong(Ray ray)
+    {
+        (string? What, float Distance) nearest = (null, float.MaxValue);
+        foreach (var renderer in Renderer.EnabledRenderers)
+        {
+            if (renderer is not MeshRenderer { Mesh: { } mesh })
+                continue;
+            var vertices = mesh.Vertices;
+            var indices = mesh.Indices;
+            for (int i = 0; i + 2 < indices.Length; i += 3)
+            {
+                var a = renderer.Transform.TransformPoint(vertices[indices[i]]);
+                var b = renderer.Transform.TransformPoint(vertices[indices[i + 1]]);
+                var c = renderer.Transform.TransformPoint(vertices[indices[i + 2]]);
+                if (Crosses(ray, a, b, c) is { } distance && distance < nearest.Distance)
+                    nearest = (renderer.SceneObject.Path, distance);
+            }
+        }
+        return nearest;
+    }
+
+    private static float? Crosses(Ray ray, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var (ab, ac) = (b - a, c - a);
+        var p = Vector3.Cross(ray.Direction, ac);
+        float det = Vector3.Dot(ab, p);
+        if (MathF.Abs(det) < 1e-8f)
+            return null;
+        var t = ray.Origin - a;
+        float u = Vector3.Dot(t, p) / det;
+        var q = Vector3.Cross(t, ab);
+        float v = Vector3.Dot(ray.Direction, q) / det;
+        float distance = Vector3.Dot(ac, q) / det;
+        return u >= 0f && v >= 0f && u + v <= 1f && distance > 0f ? distance : null;
+    }
+
+    /// <summary>
+    /// A cold player drew straight strokes across the boom's wheel and took them to turn it one way only. A straight
+    /// stroke turns it the way it goes round the hub on the screen, either way: left to right below the hub, or right to
+    /// left above it, back toward its first stop; the other way, on toward the tip's post. One that the wheel refuses,
+    /// into a stop, closes the refused ring over the wheel and brings the sign for the way on again, swelling.
+    /// </summary>
+    [Theory]
+    [InlineData("90", 0.6f, 1f, "0")]
+    [InlineData("90", -0.6f, -1f, "0")]
+    [InlineData("90", 0.6f, -1f, "180")]
+    [InlineData("90", -0.6f, 1f, "180")]
+    [InlineData("90 180", 0f, 1f, "90")]
+    [InlineData("90 180", 0.6f, -1f, "BackHint")]
+    [InlineData("90 0", 0.6f, 1f, "BackHint")]
+    [InlineData("", 0f, 1f, "TurnHint")]
+    public void A_straight_stroke_across_the_boom_s_wheel_turns_it_either_way_or_is_refused_at_a_stop(
+        string rests,
+        float below,
+        float rightward,
+        string answer
+    )
+    {
+        var scene = Open("Lodestone");
+        AwaitFadeIn();
+        var boom = scene.Get<Mover>("Boom");
+        TurnBoomThrough(scene, rests);
+        Game.RunFor(2.5f);
+        float before = boom.CurrentValue;
+        var hub = scene.Get<Transform>("Boom/Handle").Position;
+        var across = Vector3.Normalize(Vector3.Cross(boom.rotator.worldAxis, Camera.Main!.Transform.Forward));
+        float radius = Vector2.Distance(PixelOf(hub), PixelOf(hub + 1.1f * across));
+        // The screen's y runs up: a stroke below the hub crosses the wheel's near rim.
+        var middle = PixelOf(hub) - new Vector2(0f, below * radius);
+        var stroke = new Vector2(rightward * radius, 0f);
+        var ring = NavService.Instance!.navIndicator!;
+        bool turnsTo = float.TryParse(answer, out float to);
+        var drawn = turnsTo ? null : scene.Get<Transform>($"{answer}/Sign");
+
+        DragStraight(middle - stroke, middle + stroke, 12);
+        bool ringed = false;
+        float widest = 0f;
+        for (float end = Time.Now + 1.5f; Time.Now < end; Game.Step())
+        {
+            ringed |= ring.refusedParticle!.IsPlaying;
+            widest = MathF.Max(widest, MathF.Abs(drawn?.LocalScale.X ?? 0f));
+        }
+        RunUntil(() => !boom.IsMoving());
+
+        if (turnsTo)
+        {
+            Assert.Equal(to, MathF.Round(boom.CurrentValue));
+            return;
+        }
+        Game.RunFor(1f);
+        Assert.Equal(before, MathF.Round(boom.CurrentValue));
+        Assert.True(ringed, "no refused ring");
+        Assert.True(widest > MathF.Abs(drawn!.LocalScale.X) * 1.2f, $"{answer} did not swell");
+        Assert.Equal(1f, SignShown(scene, answer));
+    }
+
     private static readonly string[] BoomSigns = ["TurnHint", "BackHint", "OnHint", "DoorHint"];
 
     // Turns the boom through its rests in turn, each let go there, as a hand would.
