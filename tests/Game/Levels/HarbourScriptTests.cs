@@ -233,6 +233,14 @@ public sealed class QuaysideLessonTests : CharacterTest
         Game.Step(2);
         Assert.True(answered.triggered);
         Assert.False(_scene.Get<Transform>("Chat").SceneObject.Active);
+
+        // The house he answers with stays over him until she goes in at its door, and not as the scene fades out.
+        var house = _scene.Get<CharacterGenericBubbleController>("Wish");
+        Assert.True(house.SceneObject.Active);
+        Player.Teleport(Top(-5, 3, 0));
+        Game.Step();
+        Assert.True(Player.TryNavigateTo(Top(-5, 3.5f, 1)));
+        RunUntil(() => !house.SceneObject.Active, timeout: 10f);
     }
 
     /// <summary>The screen pixels of a renderer's mesh, or of those of its points that <paramref name="keep"/> takes.</summary>

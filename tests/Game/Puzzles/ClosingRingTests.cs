@@ -1,6 +1,7 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
+using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Navigation;
 using Edgewise.Game.Puzzles.LightMandala;
@@ -95,6 +96,67 @@ public sealed class ClosingRingTests : CharacterTest
         Game.Input.Release(MouseButton.Left);
     }
 
+    // Strangers at the ends of three chapters traced the ring of arrows, or the ring of dots the lead starts on, in a
+    // round quicker than the drawing's seconds, or with a mouse that reported seldom, and found the ring still open,
+    // the lantern deaf to the tap, while the ring that fills stood much further out. One round closes it, on any ring
+    // the drawing shows, at any pace, and five sixths of a quick one leave it open.
+    [Theory]
+    [InlineData("lead", 0.5f, 1)]
+    [InlineData("arrows", 0.5f, 1)]
+    [InlineData("ring", 0.5f, 1)]
+    [InlineData("arrows", 4f, 20)]
+    public void One_round_on_any_ring_the_drawing_shows_closes_it_at_any_pace(
+        string guide,
+        float seconds,
+        int framesPerMove
+    )
+    {
+        Play(
+            """
+            use: level
+            objects:
+              Floor: { blocks: '0,0,0' }
+              Player: { use: wanderer, at: [0, 0.5, 0] }
+              Finale: { use: mandala-plinth, at: [0, 0.5, 0] }
+            """
+        );
+        RunUntil(() => Systems.InputActionManager.CurrentModality?.Name == "Mandala", timeout: 20f);
+        float radius = guide switch
+        {
+            "lead" => Mandala.Transform.Find("Lead")!.LocalPosition.Length(),
+            "arrows" => ArrowsRadius(),
+            _ => RingRadius,
+        };
+        Stroke(radius, seconds, 300f, framesPerMove);
+        Assert.False(Mandala.IsProgressComplete, "five sixths of a round closed the ring");
+        Stroke(radius, seconds * 65f / 360f, 65f, framesPerMove, from: 300f, press: false);
+        Game.Step();
+        Assert.True(Mandala.IsProgressComplete, $"a round filled {Mandala.NormalizedProgress:0.00} of the ring");
+        Game.Input.Release(MouseButton.Left);
+    }
+
+    // The same quick round on the ring of arrows closes the ring in every chapter's end; and neither the lead's leap
+    // to a press across the drawing nor a hand circling tight about its middle counts as a way round.
+    [Theory]
+    [MemberData(nameof(ChapterEnds))]
+    public void One_quick_round_on_the_ring_of_arrows_closes_the_ring_and_a_leap_or_a_twirl_at_the_middle_do_not(
+        string sceneName
+    )
+    {
+        StandAtPlinth(sceneName);
+        Stroke(ArrowsRadius(), 0.1f, 20f, 1, from: 180f);
+        Game.Input.Release(MouseButton.Left);
+        Stroke(0.5f, 0.2f, 720f, 1);
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(1f);
+        Assert.InRange(Mandala.NormalizedProgress, 0f, 0.35f);
+
+        Stroke(ArrowsRadius(), 0.5f, 365f, 1);
+        Game.Step();
+        Assert.True(Mandala.IsProgressComplete, $"a round filled {Mandala.NormalizedProgress:0.00} of the ring");
+        Game.Input.Release(MouseButton.Left);
+    }
+
     // A player new to it, at the ends of two chapters, saw the drawing first small and to one side while the view was
     // still wide, began to draw round it, and saw the view close in and the drawing grow away from under the hand,
     // which had to draw its round again. The view is in before the drawing shows, and a brisk round begun on the ring
@@ -138,7 +200,7 @@ public sealed class ClosingRingTests : CharacterTest
         var hint = Mandala.Transform.Find("DragHint")!;
         var sign = hint.Find("Sign")!.Get<CanvasGroup>()!;
         var own = hint.LocalScale;
-        DrawRound(BriskRound * 0.7f, threeQuartersOpen: false, whole: false);
+        Stroke(3f, BriskRound * 0.7f, 300f, 1);
         Assert.False(Mandala.IsProgressComplete, $"the stroke filled {Mandala.NormalizedProgress:0.00} of the ring");
         Assert.False(sign.SceneObject.Active, "the arrows went round beside the drawing hand");
 
@@ -149,6 +211,39 @@ public sealed class ClosingRingTests : CharacterTest
         Game.RunFor(0.6f);
         Assert.Equal(1f, hint.LocalScale.X / own.X, 0.001f);
         Assert.True(sign.Alpha > 0.85f);
+    }
+
+    // At the harbour's last scene the sun the keeper wished for stayed over him through the whole ending, cut off at the
+    // screen's corner, under the drawing, its rays and the card. What stands over a figure goes as the night falls for
+    // the drawing, and stays gone to the scene's end.
+    [Fact]
+    public void A_bubble_over_a_figure_goes_as_the_night_falls_for_the_drawing_and_stays_gone()
+    {
+        Play(
+            """
+            use: level
+            objects:
+              Floor: { blocks: '0,0,0..3,0,0' }
+              Player: { use: wanderer, at: [3, 0.5, 0] }
+              Keeper: { use: townsperson, at: [2, 0.5, 0], strolls: false }
+              Wish: { use: icon-bubble }
+              Finale: { use: mandala-plinth, at: [0, 0.5, 0], graph: { Farewell: [] } }
+            graph:
+              GameStartNode: [Wish.TurnOn: [Keeper, { use: bubble-icon, sprite: BubbleSun }]]
+            """
+        );
+        var board = World.Find<CharacterGenericBubbleController>()!.Board!.Get<CanvasGroup>()!;
+        Game.RunFor(1f);
+        Assert.Equal(1f, board.Alpha);
+
+        Player.Teleport(Top(0f, 0f, 0f));
+        RunUntil(() => Systems.InputActionManager.CurrentModality?.Name == "Mandala", timeout: 20f);
+        Assert.Equal(0f, board.Alpha);
+        Stroke(3f, 0.6f, 370f, 1);
+        Game.Input.Release(MouseButton.Left);
+        Mandala.EndMandalaMode();
+        for (int second = 0; second < 14; second++, Game.RunFor(1f))
+            Assert.Equal(0f, board.Alpha);
     }
 
     // Birds wheeling about the sky crossed in front of the drawing. By the time the drawing takes the hand they have
@@ -193,10 +288,10 @@ public sealed class ClosingRingTests : CharacterTest
 
     /// <summary>
     /// Presses at the top of the drawing and goes once round it in this time, a move every frame, finding the ring
-    /// whole in the frame before the hand is back at the top (unless it need not be), where it is held; at a brisk pace,
+    /// whole in the frame before the hand is back at the top, where it is held; at a brisk pace,
     /// still open at three quarters.
     /// </summary>
-    private void DrawRound(float seconds, Action? atHalf = null, bool threeQuartersOpen = true, bool whole = true)
+    private void DrawRound(float seconds, Action? atHalf = null, bool threeQuartersOpen = true)
     {
         int frames = (int)MathF.Round(seconds / HeadlessHost.FrameTime);
         Game.Input.MoveMouse(PixelOn(0f));
@@ -210,7 +305,7 @@ public sealed class ClosingRingTests : CharacterTest
                 atHalf?.Invoke();
             if (threeQuartersOpen && frame == frames * 3 / 4)
                 Assert.False(Mandala.IsProgressComplete, "three quarters of a round closed the ring");
-            if (whole && frame == frames - 1)
+            if (frame == frames - 1)
                 Assert.True(
                     Mandala.IsProgressComplete,
                     $"the hand came back to the top with the ring at {Mandala.NormalizedProgress:0.00}"
@@ -236,6 +331,44 @@ public sealed class ClosingRingTests : CharacterTest
         float core = across * line.Material!.GetFloat(Core);
         Assert.True(core >= 4f, $"the filled ring's bright core is {core:0.0} px wide");
     }
+
+    /// <summary>How far out the ring of arrows goes round, in the drawing's own units.</summary>
+    private static float ArrowsRadius()
+    {
+        var tip = Mandala.Transform.Find("DragHint/Sign/Wheel/Arm/Fingertip")!;
+        return Mandala.Transform.InverseTransformPoint(tip.Position).XY.Length();
+    }
+
+    /// <summary>
+    /// Goes round the drawing on a ring of this radius, from an angle and through so many degrees in so
+    /// many seconds, moving the mouse once in so many frames; pressed at its start unless the hand is already down.
+    /// </summary>
+    private void Stroke(
+        float radius,
+        float seconds,
+        float degrees,
+        int framesPerMove,
+        float from = 0f,
+        bool press = true
+    )
+    {
+        int frames = Math.Max(1, (int)MathF.Round(seconds / HeadlessHost.FrameTime));
+        if (press)
+        {
+            Game.Input.MoveMouse(PixelOn(from, radius));
+            Game.Input.Press(MouseButton.Left);
+            Game.Step();
+        }
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            if (frame % framesPerMove == 0 || frame == frames)
+                Game.Input.MoveMouse(PixelOn(from + degrees * frame / frames, radius));
+            Game.Step();
+        }
+    }
+
+    private static Vector2 PixelOn(float degrees, float radius) =>
+        PixelOf(Mandala.Transform.TransformPoint(Rotations.AngleAxis(degrees, Vector3.Forward) * Vector3.Up * radius));
 
     private static Vector2 PixelOn(float degrees) =>
         PixelOf(Mandala.Transform.TransformPoint(Rotations.AngleAxis(degrees, Vector3.Forward) * Vector3.Up * 3f));

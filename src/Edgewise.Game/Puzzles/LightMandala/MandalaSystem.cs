@@ -37,6 +37,12 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
     /// <summary>The longest wait between two moves of the lead that still counts as moving all the while.</summary>
     private const float LongestStepBetweenMoves = 0.2f;
 
+    /// <summary>
+    /// The share of the lead's reach inside which its way round the centre does not count: so near the middle a
+    /// twitch of the hand sweeps half a round.
+    /// </summary>
+    private const float RoundCountsFrom = 0.25f;
+
     [Authored(Required = true)]
     private MandalaPalette _linePalette = null!;
 
@@ -103,6 +109,16 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
     private InputAction? _endAction;
     private bool _regenerateLines = true;
     private float _progressTarget;
+
+    // The ring is as full as the greater of two counts: the seconds the lead has spent moving, and the rounds it has
+    // gone about the centre, either way.
+    private float _timeDrawn;
+    private float _roundsDrawn;
+
+    // Where the lead last was in the stroke that holds it; none between strokes, so that a press far from where the
+    // lead rests does not count the lead's leap to it as a way round.
+    private Vector3? _strokeAt;
+    private bool _inputActive;
     private int _frameDrawn = -1;
     private float _drawnAt = float.NegativeInfinity;
     private float _rotateProgress;
@@ -115,7 +131,16 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
 
     /// <summary>The lead is held. Only then do its followers move.</summary>
     [NotAuthored]
-    public bool InputActive { get; set; }
+    public bool InputActive
+    {
+        get => _inputActive;
+        set
+        {
+            if (value != _inputActive)
+                _strokeAt = null;
+            _inputActive = value;
+        }
+    }
 
     [NotAuthored]
     public bool MandalaRotating { get; set; }
@@ -171,10 +196,31 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
             float sinceLastMove = Time.Now - _drawnAt;
             float moving = sinceLastMove <= LongestStepBetweenMoves ? sinceLastMove : Time.Delta;
             (_frameDrawn, _drawnAt) = (Time.Frame, Time.Now);
-            _progressTarget = Scalar.Clamp01(_progressTarget + moving / _progressLengthGoal);
+            _timeDrawn += moving / _progressLengthGoal;
         }
+        if (InputActive)
+        {
+            if (_strokeAt is { } from)
+                _roundsDrawn += TurnAbout(from, point);
+            _strokeAt = point;
+        }
+        _progressTarget = Scalar.Clamp01(MathF.Max(_progressTarget, MathF.Max(_timeDrawn, _roundsDrawn)));
         lead.TryAddPoint(point, spacing);
         return point;
+    }
+
+    /// <summary>
+    /// The share of a round, either way, by which a move from one point to the other goes about the centre; none for a
+    /// move that starts or ends near the centre. One round of the hand at any pace and on any ring that the drawing
+    /// shows, its lead's, its guide's or the ring that fills, closes the ring.
+    /// </summary>
+    private float TurnAbout(Vector3 from, Vector3 to)
+    {
+        float near = RoundCountsFrom * MaxRadius;
+        if (from.Length() < near || to.Length() < near)
+            return 0f;
+        float turn = MathF.Atan2(from.X * to.Y - from.Y * to.X, from.X * to.X + from.Y * to.Y);
+        return MathF.Abs(turn) / MathF.Tau;
     }
 
     /// <summary>Leaves only the lead's unmirrored line on each arm.</summary>
@@ -213,7 +259,11 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
         if (InputActive)
             UpdateFollowers();
         else
-            _drawnAt = float.NegativeInfinity; // the pause between two strokes is not drawing
+        {
+            // The pause between two strokes is not drawing.
+            _drawnAt = float.NegativeInfinity;
+            _strokeAt = null;
+        }
         UpdateLines();
         UpdateTips();
         UpdateProgress();

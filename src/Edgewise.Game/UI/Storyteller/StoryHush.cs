@@ -1,11 +1,15 @@
 using Edgewise.Engine.UI;
+using Edgewise.Game.Core;
+using Edgewise.Game.Puzzles.LightMandala;
 
 namespace Edgewise.Game.UI;
 
 /// <summary>
 /// While a story is told, what stands over the world and asks for a tap (the characters' bubbles, the markers at the
 /// screen's edge) fades out with the dusk behind the words, and comes back as the story goes: left bright over the
-/// darkened water, they read as things to press in the middle of the talk.
+/// darkened water, they read as things to press in the middle of the talk. So do they from the moment the night falls
+/// for the drawing that closes a chapter to the scene's end: a sun the keeper had wished for stayed on, cut off at the
+/// screen's corner, through the drawing, its rays and the card that follows.
 /// </summary>
 public static class StoryHush
 {
@@ -15,13 +19,22 @@ public static class StoryHush
     /// <summary>Whether the screen on top is a story being told, from its fading in until it has faded out.</summary>
     public static bool IsTelling => UIScreenManager.InstanceOrNull?.GetCurrentScreenConfig() is StoryTellerScreenConfig;
 
-    /// <summary>The opacity that a hushed group starts from when it first shows: none during a story.</summary>
-    public static float StartAlpha => IsTelling ? 0 : 1;
+    /// <summary>Whether the drawing that closes a chapter is staged: it stays so until the scene ends.</summary>
+    public static bool ClosingDrawingStands =>
+        DiscoverableManager.Instance.GetDiscoverable<MandalaSystem>() is not null;
 
-    /// <summary>Eases a group one frame's step toward hidden while a story is told, and toward shown otherwise.</summary>
+    private static bool IsHushed => IsTelling || ClosingDrawingStands;
+
+    /// <summary>The opacity that a hushed group starts from when it first shows: none during a story.</summary>
+    public static float StartAlpha => IsHushed ? 0 : 1;
+
+    /// <summary>
+    /// Eases a group one frame's step toward hidden while a story is told or the closing drawing stands, and toward
+    /// shown otherwise.
+    /// </summary>
     public static void Ease(CanvasGroup group)
     {
         float step = Time.UnscaledDelta / FadeSeconds;
-        group.Alpha = IsTelling ? MathF.Max(0, group.Alpha - step) : MathF.Min(1, group.Alpha + step);
+        group.Alpha = IsHushed ? MathF.Max(0, group.Alpha - step) : MathF.Min(1, group.Alpha + step);
     }
 }
