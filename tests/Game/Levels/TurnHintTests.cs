@@ -297,6 +297,75 @@ public sealed class TurnHintTests : MoverTest
         Assert.Equal(arc, last, 0.5f);
     }
 
+    // A round foot as large as the head, and a trail lit as boldly beside it, put the sign's mass at its tail, where it
+    // read as the front: wheels were turned the wrong way. The foot is a dot, the head solid and far broader, and the
+    // lit trail widens from the foot to the head, so that the mass leads.
+    [Theory]
+    [InlineData("")]
+    [InlineData("Quarter")]
+    [InlineData("Half")]
+    public void A_turns_mass_lies_at_its_head_and_its_trail_widens_toward_it(string quarter)
+    {
+        var (arc, foot, trail) = (
+            Drawn($"HintArc{quarter}"),
+            Drawn($"HintArc{quarter}Tail"),
+            Drawn($"HintArc{quarter}Trail")
+        );
+        var footAt = Inked(foot).Select((width, angle) => (width, angle)).MaxBy(stroke => stroke.width).angle;
+        var sign = Inked(arc).Zip(Inked(foot), MathF.Max).ToArray();
+        int span = Span(sign, footAt);
+        Assert.InRange(span, 60, 300);
+        float Widest(float[] widths, int start, int from, int to) =>
+            Enumerable.Range(from, to - from).Max(step => widths[(start + step) % 360]);
+
+        int fifth = span / 5;
+        float atFoot = Widest(sign, footAt, 0, fifth),
+            atHead = Widest(sign, footAt, span - fifth, span);
+        Assert.True(atHead >= 2.5f * atFoot, $"the head is {atHead} wide, the foot {atFoot}");
+
+        // The trail is drawn from twelve o'clock, and the sign turns it so that twelve lies on the foot.
+        var lit = Inked(trail);
+        int length = Span(lit, 0);
+        Assert.InRange(length, span - fifth, span);
+        float Tenth(int i) => Widest(lit, 0, length * i / 10, length * (i + 1) / 10);
+        for (int i = 1; i < 10; i++)
+            Assert.True(Tenth(i) >= Tenth(i - 1) - 0.2f, $"the trail narrows at its tenth {i}");
+        Assert.True(Tenth(9) >= 2f * Tenth(0), $"the trail is {Tenth(0)} wide at the foot and {Tenth(9)} at the head");
+    }
+
+    private static Bitmap Drawn(string sprite) => Assert.IsType<Bitmap>(Assets.Load<Sprite>(sprite).Texture);
+
+    // How wide the white of a sign's picture is across its wheel, at each degree clockwise from twelve o'clock, in the
+    // picture's hundredths: the wheel's circle has a radius of 40 about the middle.
+    private static float[] Inked(Bitmap picture)
+    {
+        float scale = picture.Width / 100f;
+        var widths = new float[360];
+        for (int angle = 0; angle < 360; angle++)
+        {
+            var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180f);
+            for (float radius = 28f; radius < 51f; radius += 0.1f)
+            {
+                var (x, y) = ((int)((50f + radius * sin) * scale), (int)((50f + radius * cos) * scale));
+                if (x < 0 || y < 0 || x >= picture.Width || y >= picture.Height)
+                    continue;
+                var c = picture.GetPixel(x, y);
+                if (c.A > 0.5f && c.R > 0.9f)
+                    widths[angle] += 0.1f;
+            }
+        }
+        return widths;
+    }
+
+    // How many degrees the inked stroke runs clockwise from where it starts.
+    private static int Span(float[] widths, int start)
+    {
+        int span = 0;
+        while (span < 360 && widths[(start + span) % 360] > 0f)
+            span++;
+        return span;
+    }
+
     // Waiting at the tail, the pointer read as a second head pointing back, drawn large or small: every turn starts
     // from a round foot, edged as its arc is, and its marks are unseen until they set off from there and half seen at
     // most until they have gone a little way round.
