@@ -12,7 +12,9 @@ namespace Edgewise.Game.Levels;
 /// </summary>
 /// <remarks>
 /// The dots come and go with the sign's own drawing. The way is searched again whenever she has moved on to another
-/// face, or the sign has come back; one at the sign's face, or with no way there, shows none.
+/// face, or the sign has come back; one at the sign's face, or with no way there, shows none. The sign's face is found
+/// afresh each time it comes, as the face nearest it where the pieces stand then, and kept while it shows: a sign set
+/// where a piece comes to rest leads to that piece's deck while it is there, and to the face beside once it has gone.
 ///
 /// The drawing keeps the turn it was given in the world, facing the eye, though the piece it is carried on turns
 /// under it: turned a quarter with a capstan's arm, a pin was seen nearly edge on, a slanting sliver that read as no
@@ -66,7 +68,10 @@ public sealed class WalkShown : Component
     /// <summary>How many dots are drawn, whether or not the way still has them.</summary>
     public int DotsDrawn => _dots.Count(dot => dot is { SceneObject.Active: true });
 
-    /// <summary>The face the sign stands on, to which her walk is drawn; none until the scene's faces are known.</summary>
+    /// <summary>
+    /// The face the sign stands on, to which her walk is drawn: the one nearest it as it last came; none until the
+    /// scene's faces are known.
+    /// </summary>
     public NavFace? Target =>
         _target ??= NavService.Instance?.GetNavClosestToWorldPoint(Transform.Position, mustBeEnabled: false);
 
@@ -91,6 +96,8 @@ public sealed class WalkShown : Component
             return;
         }
         var from = walker.currentStep.end.face ?? walker.currentFace;
+        if (!_wasShown)
+            _target = null;
         if (!_wasShown || from != _searchedFrom)
         {
             _searchedFrom = from;
