@@ -75,7 +75,10 @@ public sealed class InteractionTests : GameTest
         for (int frame = 0; frame < expected.Length; frame++)
         {
             if (frame == 1)
+            {
                 Wheel.StartInteraction();
+                Wheel.rotator.SetRotationToAngle(20f);
+            }
             if (frame == 3)
                 Wheel.ForceRest();
             Game.Step();

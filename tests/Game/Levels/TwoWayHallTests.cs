@@ -60,6 +60,31 @@ public sealed class TwoWayHallTests : CharacterTest
         Assert.Equal((0f, 0f, 1f), (Shown("BackHint"), Shown("IsletHint"), Shown("SlideHint")));
     }
 
+    // A click on the slider moves nothing: it was taken for the slide, so that once she was across the slide asked of
+    // her went at the very click it answered; and before she crosses, the finger to the islet that the click hid as
+    // it took the slider comes back as the slider rests at its run-in again.
+    [Theory]
+    [InlineData(false, "IsletHint")]
+    [InlineData(true, "SlideHint")]
+    public void A_click_on_the_slider_leaves_the_sign_shown_before_it(bool across, string sign)
+    {
+        var scene = Open("8_Multistable_Mentor");
+        AwaitFadeIn();
+        Game.RunFor(8f);
+        if (across)
+        {
+            WalkTo(Top(-2, 0, -1));
+            Game.RunFor(4.5f);
+        }
+        Assert.Equal(1f, SignShown(scene, sign));
+
+        Game.Input.Click(PixelOf(new(-5f, 0.5f, -2f)));
+        Game.RunFor(3f);
+
+        Assert.Equal(0f, scene.Get<Mover>("Slide").CurrentValue);
+        Assert.Equal(1f, SignShown(scene, sign));
+    }
+
     // The front's wheel stands on the landing's pier, under her, and a cold player took it for the way in; turned
     // first, it is a detour that its sign leads back. The top's quarter, the turn that works from the start, is shown
     // before a hand is likely to have reached for it, where it came only after eight seconds.

@@ -108,6 +108,39 @@ public sealed class WalkPinTapTests : CharacterTest
         Assert.Same(Top(2, 0, 0), Player.GetCurrentFace());
     }
 
+    // The dots found the pin's face once, as it first came, and kept it: shown again once the deck it stood on had slid
+    // away and another had come in its place, the pin was taken for one over nothing and never shown. Each time the pin
+    // comes, it stands on the face nearest it then, and the dots lead there.
+    [Fact]
+    public void A_pin_shown_again_over_another_deck_come_in_place_of_its_own_draws_her_way_to_it()
+    {
+        var scene = Level(
+            """
+            Quay: { blocks: "0,0,0..2,0,0" }
+            Deck: { use: slider, at: [3, 0, 0], axis: [0, 0, 1], max: 3, handleAt: [0.5, 0, 0], handleFacing: [1, 0, 0], blocks: "0,0,0" }
+            Other: { use: slider, at: [3, 0, -3], axis: [0, 0, 1], max: 3, handleAt: [0.5, 0, 0], handleFacing: [1, 0, 0], blocks: "0,0,0" }
+            Pin: { use: hint-walk, at: [3, 0.5, 0], walker: /Player }
+            """
+        );
+        AwaitFadeIn();
+        var (fader, walk) = (scene.Get<TextFader_PLK3TextLabel>("Pin"), scene.Get<WalkShown>("Pin"));
+        fader.StartFade(Color.White, 0.1f);
+        Game.RunFor(1f);
+        var onDeck = walk.Target;
+        fader.StartFade(Color.Clear, 0.1f);
+        Game.RunFor(0.5f);
+
+        SlideTo(scene.Get<Mover>("Deck"), 3f);
+        SlideTo(scene.Get<Mover>("Other"), 3f);
+        fader.StartFade(Color.White, 0.1f);
+        Game.RunFor(1f);
+
+        Assert.NotSame(onDeck, walk.Target);
+        Assert.Same(Top(3, 0, 0), walk.Target);
+        Assert.False(walk.FaceAway);
+        Assert.True(walk.DotCount > 0, "no dots lead to the deck come in place of the first");
+    }
+
     // Shows a pin, and clicks its drawing where it stands: true if it was checked, false if it never shows so.
     private bool CheckPin(Transform pin, List<NavFace> sent, List<string> missed)
     {

@@ -34,6 +34,16 @@ public sealed class Mover : Component, IChecked, IGizmoSource
     private bool _isAskingGears;
     private BaseCharacterLocomotion? _lockedFor;
     private readonly List<object> _holders = [];
+    private float _setOutFrom;
+    private bool _underway;
+
+    /// <summary>
+    /// Units, and degrees, that a moving piece must go from where it set out to be under way: more than a hand that
+    /// taps a grip stirs it, and more than a wheel gives way to a press.
+    /// </summary>
+    public const float UnderwaySlide = 0.25f;
+
+    public const float UnderwayTurn = 8f;
 
     public MoverMotionInfo motionInfo { get; } = new();
 
@@ -116,6 +126,8 @@ public sealed class Mover : Component, IChecked, IGizmoSource
 
     public void StartInteraction()
     {
+        if (!IsMoving())
+            (_setOutFrom, _underway) = (CurrentValue, false);
         InteractionStarted = true;
         lastInputTime = Time.Now;
         lastTakenFrame = Time.Frame;
@@ -217,6 +229,19 @@ public sealed class Mover : Component, IChecked, IGizmoSource
     public bool IsMoving() => IsRotator ? rotator.IsMoving() : translator.IsMoving();
 
     public bool IsControlled() => IsRotator ? rotator.IsControlled() : translator.IsControlled();
+
+    /// <summary>
+    /// Whether the moving piece has really gone on from where it last set out from rest: a press that only took it, a
+    /// wheel's give to a press, or the rock of a tap on a slider's grip, which all move nothing, is not a start.
+    /// </summary>
+    public bool IsUnderway()
+    {
+        if (!IsMoving())
+            return false;
+        if (!_underway && !(!IsRotator && translator.CurrentState() == MoverTranslator.State.Wobbling))
+            _underway = MathF.Abs(CurrentValue - _setOutFrom) > (IsRotator ? UnderwayTurn : UnderwaySlide);
+        return _underway;
+    }
 
     /// <summary>Never ends on a gear's output, which stays held.</summary>
     public IEnumerator<Wait> WaitUntilRested()
@@ -320,6 +345,7 @@ public sealed class Mover : Component, IChecked, IGizmoSource
         rotator.Tick(Time.Delta);
         motionInfo.UpdateMomentum(Time.Now);
         motionInfo.UpdateOrigin(Transform, limits);
+        IsUnderway();
         moverAudio.Tick();
         glow.Tick();
     }

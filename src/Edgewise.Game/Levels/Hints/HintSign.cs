@@ -115,9 +115,11 @@ public sealed class HintSign : Component
     private float _allowed = -1f;
     private bool _searched;
 
-    // The walk a walk pin draws, and whether the pin has asked her to go there since it was last lit.
+    // The walk a walk pin draws, and whether the pin has asked her to go there since it was last lit; whether the
+    // scene had it lit in the last frame.
     private WalkShown? _walk;
     private bool _asked;
+    private bool _lit;
 
     // The hand's hold on the piece, which says where it would rest if let go; none for a piece no hand turns.
     private RotateTouchDriver? _hand;
@@ -181,7 +183,12 @@ public sealed class HintSign : Component
             ComeAgainAfterAStep(mover, target > 0f && !arrived);
         Settle();
         float alpha = _label.Color.A * _allowed;
-        // A walk pin over a face that its piece has carried off stands over nothing: it goes at once, not fading there.
+        // Lit again, a walk pin stands on the face nearest it then. One over a face that its piece has carried off
+        // stands over nothing: it goes at once, not fading there.
+        bool lit = _label.Color.A > 0f;
+        if (lit && !_lit)
+            _walk?.Refind();
+        _lit = lit;
         if (_walk is { FaceAway: true })
             alpha = 0f;
         if (alpha <= 0f)

@@ -89,7 +89,8 @@ public sealed class TutorialHintController : Component
     {
         if (!_moverHint.hintVisible && Time.Now > _lastMoverInputTime + _moverHintTimer && !mover.IsMoving())
             _moverHint.hintNeeded = true;
-        if (mover.lastInputTime > _lastMoverInputTime)
+        // Only a hand that moves the piece has learnt it: a press that moved nothing leaves the hint for it.
+        if (mover.lastInputTime > _lastMoverInputTime && mover.IsUnderway())
             (_lastMoverInputTime, _moverHint.hintNeeded) = (mover.lastInputTime, false);
         if (IsMoverSolved)
             _moverHint.hintNeeded = false;

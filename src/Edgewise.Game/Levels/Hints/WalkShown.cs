@@ -12,15 +12,17 @@ namespace Edgewise.Game.Levels;
 /// </summary>
 /// <remarks>
 /// The dots come and go with the sign's own drawing. The way is searched again whenever she has moved on to another
-/// face, or the sign has come back; one at the sign's face, or with no way there, shows none.
+/// face, or the sign has come back; one at the sign's face, or with no way there, shows none. The sign's face is found
+/// afresh each time it comes, as the face nearest it where the pieces stand then, and kept while it shows: a sign set
+/// where one piece or another comes to rest leads to the deck that lies there now.
 ///
 /// The drawing keeps the turn it was given in the world, facing the eye, though the piece it is carried on turns
 /// under it: turned a quarter with a capstan's arm, a pin was seen nearly edge on, a slanting sliver that read as no
 /// pin and was hard to aim a click at.
 ///
 /// A pin stands on its face only while the face is there: once a piece carries the face off from under a pin that
-/// stands still, the pin is not drawn, nor its walk, until the face is back. So are the dots once a face
-/// they lie over has moved, until the pieces have been still a moment, when her way is searched again: left where
+/// stands still, the pin is not drawn, nor its walk, until the face or another is under it. So are the dots once a
+/// face they lie over has moved, until the pieces have been still a moment, when her way is searched again: left where
 /// they were, a pin and its dots hung over a bridge that turned away, a see-through figure and dark smudges fading
 /// over the turning piece.
 /// </remarks>
@@ -120,6 +122,21 @@ public sealed class WalkShown : Component
         && Vector3.Distance(face.worldPosition, Transform.Position) > _targetApart + Shift
         && Vector3.Distance(Transform.Position, _signAt) <= Stay;
 
+    /// <summary>
+    /// Finds the sign's face afresh as the sign comes again: the face nearest it where the pieces stand now. A sign
+    /// whose face has been carried off keeps it, and stays unshown, unless another face has come under it.
+    /// </summary>
+    public void Refind()
+    {
+        if (
+            FaceAway
+            && NavService.Instance?.GetNavClosestToWorldPoint(Transform.Position, mustBeEnabled: false) is { } near
+            && Vector3.Distance(near.worldPosition, Transform.Position) > Under
+        )
+            return;
+        _target = null;
+    }
+
     /// <summary>Whether the walker stands on the sign's face, or passes over it on her way.</summary>
     public bool WalkerStandsThere => walker.IsAlive() && Target is { } face && walker.currentFace == face;
 
@@ -143,6 +160,8 @@ public sealed class WalkShown : Component
         if (HoldWhileTheWayMoves())
             return;
         var from = walker.currentStep.end.face ?? walker.currentFace;
+        if (!_wasShown)
+            _target = null;
         if (!_wasShown || from != _searchedFrom)
         {
             _searchedFrom = from;

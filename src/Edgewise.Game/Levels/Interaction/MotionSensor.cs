@@ -5,12 +5,18 @@ using Edgewise.Game.Input;
 namespace Edgewise.Game.Levels;
 
 /// <summary>Senses whether a mover is in motion, or the one frame in which that changes.</summary>
+/// <remarks>
+/// A start is the frame in which the piece gets under way (<see cref="Mover.IsUnderway"/>), not the one in which a hand
+/// takes it: a tap on its grip, rocked and refused, or a press held still, moved nothing, and a hint or a step that
+/// waits for the player to move the piece is not taken away by it.
+/// </remarks>
 public sealed class MotionSensor : Sensor
 {
     public DetectOn detectOn;
     public Mover? mover;
 
     private bool isMoving;
+    private bool _wasUnderway;
     private bool _conditionsMetThisFrame;
 
     public enum DetectOn
@@ -35,13 +41,14 @@ public sealed class MotionSensor : Sensor
         if (!mover.IsAlive())
             return;
         bool moving = mover.IsMoving();
+        bool underway = mover.IsUnderway();
         _conditionsMetThisFrame = detectOn switch
         {
             DetectOn.AnyMotion => moving,
-            DetectOn.StartMoving => moving && !isMoving,
+            DetectOn.StartMoving => underway && !_wasUnderway,
             DetectOn.StopMoving => isMoving && !moving,
             _ => !moving,
         };
-        isMoving = moving;
+        (isMoving, _wasUnderway) = (moving, underway);
     }
 }

@@ -196,6 +196,41 @@ public sealed class DraggingTests : MoverTest
         Assert.Equal(1, Game.Audio.Names.Count(name => name == "nav_ping_blocked"));
     }
 
+    // A tap on a grip rocks the piece and a press on a wheel turns it a little, and both fall back: a sensor for the piece
+    // starting to move heard them as a move, and a hint that waited for one went at the very try it answered.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APieceStartsToMoveOnlyOnceAHandMovesItNotAtATapOrAShortPress(bool slider)
+    {
+        Level(
+            slider ? Slider : Turntable,
+            "Sensor: { Trigger: { sensors: ['.:MotionSensor'], repeatTrigger: true }, MotionSensor: { mover: Piece, detectOn: StartMoving } }"
+        );
+        int starts = 0;
+        Get<Trigger>("Sensor").OnTriggerOn += () => starts++;
+        var grip = slider ? Nub : Knob;
+
+        PressAt(grip);
+        Game.Step(slider ? 1 : 10);
+        Release();
+        Game.RunFor(1f);
+        Assert.False(Piece.IsMoving());
+        Assert.Equal(0, starts);
+
+        PressAt(grip);
+        if (slider)
+            for (int i = 1; i <= 20; i++)
+                PointAt(grip + Vector3.Right * 2f * i / 20f);
+        else
+            Circle(Pivot, Knob, Vector3.Up, 90f);
+        Game.Step(2);
+        Release();
+        Settle(Piece);
+        Assert.Equal(1, starts);
+        Assert.NotEqual(0f, Piece.CurrentValue);
+    }
+
     [Fact]
     public void ATapOnASliderThatIsStillSnappingDoesNotWobbleIt()
     {
