@@ -751,6 +751,7 @@ public sealed class StandingWheatTests : CharacterTest
             );
             Game.RunFor(1f);
             Assert.Equal(resting, sign.LocalScale.X, 2);
+            Assert.True(SignShown(scene, hint) > 0.9f, $"from {stand} the tap on the gallery swelled {hint} unseen");
             Assert.False(Player.IsMoving() || Player.HasWaitingPath());
         }
         Assert.Equal(1f, SignShown(scene, "DuskHint"));
