@@ -13,7 +13,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// <summary>
 /// What the Standing Wheat's scripts cannot show: the sundial strikes each hour its shadow comes to and settles on the
 /// hour it was let go near and shows the way back to the first hour from any other, but never to her on the gallery,
-/// the step off the hoist wherever it holds the dial under her but beside the button at the first hour, the turn it
+/// the lock at her feet as she stops on the hoist wherever it holds the dial under her and the step off as the answer
+/// to a hand on the dial, but beside the button at the first hour the button, the turn it
 /// does make at a pull on past its stop, a turn of two hours come again after the first, a press on the sack refused
 /// and answered, the turn back to a tap she cannot make when stranded,
 /// and at a tap on the far gallery once the mill is awake, her next move from where she stands; a tap on the door
