@@ -40,7 +40,7 @@ public sealed class FirstShootsTests : CharacterTest
         AwaitFadeIn();
         string[] Shown() =>
             [
-                .. new[] { "JoinHint", "BoardHint", "RideHint", "OnHint" }.Where(hint =>
+                .. new[] { "JoinHint", "BoardHint", "RideHint", "TipHint", "OnHint" }.Where(hint =>
                     MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2) > 0
                 ),
             ];
@@ -71,13 +71,20 @@ public sealed class FirstShootsTests : CharacterTest
         var view = Camera.Main!.Transform.Forward;
         var hub = arm.Transform.Position with { Y = 1.4f };
         Assert.True(Vector3.Dot(scene.Get<Transform>("RideHint/Sign/Wheel/Arm/Pointer").Position - hub, view) < 0f);
-        // Ridden round, she is shown the step off the tip, and a tap that goes nowhere swells that sign.
+        // Ridden round, she is shown the walk out to the tip, where the stones reach the second way, and there the step
+        // off it; a tap that goes nowhere swells each.
         RestAt(180);
+        Assert.Equal(["TipHint"], Shown());
+        Assert.True(scene.Get<WalkShown>("TipHint").DotsDrawn > 0, "no walk drawn from her feet to the tip");
+        Game.Input.Click(new Vector2(20, 20));
+        Game.Step(6);
+        Assert.True(scene.Get<Transform>("TipHint").LocalScale.X > 1.8f);
+        WalkTo(Top(-2, 3, -2));
+        Game.RunFor(3f);
         Assert.Equal(["OnHint"], Shown());
         Game.Input.Click(new Vector2(20, 20));
         Game.Step(6);
         Assert.True(scene.Get<Transform>("OnHint").LocalScale.X > 1.5f);
-        WalkTo(Top(-2, 3, -2));
         WalkTo(Top(-1, 2, -2));
         Game.RunFor(3f);
         Assert.Empty(Shown());
@@ -200,6 +207,7 @@ public sealed class FirstShootsTests : CharacterTest
     [InlineData(0, "StepHint")]
     [InlineData(1, "WalkHint")]
     [InlineData(2, "JoinHint")]
+    [InlineData(3, "TipHint")]
     public void Coppices_wheel_turned_against_its_stop_swells_her_next_step_from_where_she_stands(
         int walked,
         string hint
@@ -212,10 +220,24 @@ public sealed class FirstShootsTests : CharacterTest
             WalkTo(Top(6, 0, 4));
         if (walked >= 2)
             WalkTo(Top(4, 0, 3));
+        // Carried round to the second way on the arm's root, a third turn, on past that stop, was answered only by the
+        // rings and the step off the tip shown on the mist beyond it: the answer is the walk out to the tip.
+        float rest = 0f,
+            way = -1f;
+        if (walked >= 3)
+        {
+            RestAt(90);
+            WalkTo(Top(-2, 3, 0));
+            RestAt(180);
+            (rest, way) = (180f, 1f);
+        }
         Game.RunFor(1.5f);
         var sign = scene.Get<Transform>(hint);
         var hub = arm.Transform.Position with { Y = 1.4f };
-        var start = hub + new Vector3(1.2f, 0.15f, 0f);
+        var front = -Camera.Main!.Transform.Forward with { Y = 0f };
+        // Round to the second way the arm lies over the wheel's side knob on the screen: it is taken by its front.
+        var start =
+            hub + (walked >= 3 ? 1.2f * Vector3.Normalize(front) : new Vector3(1.2f, 0f, 0f)) + 0.15f * Vector3.Up;
         Game.Input.MoveMouse(PixelOf(start));
         Game.Step();
         Game.Input.Press(MouseButton.Left);
@@ -223,16 +245,32 @@ public sealed class FirstShootsTests : CharacterTest
         float widest = 0f;
         for (int frame = 1; frame <= 30; frame++)
         {
-            Game.Input.MoveMouse(PixelOf(hub + Rotations.AngleAxis(-60f * frame / 30f, Vector3.Up) * (start - hub)));
+            Game.Input.MoveMouse(
+                PixelOf(hub + Rotations.AngleAxis(way * 60f * frame / 30f, Vector3.Up) * (start - hub))
+            );
             Game.Step();
             widest = MathF.Max(widest, sign.LocalScale.X);
         }
         Game.Input.Release(MouseButton.Left);
-        Game.RunFor(1f);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Game.Step();
+            widest = MathF.Max(widest, sign.LocalScale.X);
+        }
 
-        Assert.Equal(0f, arm.CurrentValue);
+        Assert.Equal(rest, arm.CurrentValue);
         Assert.True(widest > 1.5f, $"{hint} swelled only to {widest}");
         Assert.True(SignShown(scene, hint) > 0.5f, $"{hint} is not shown");
+
+        void RestAt(float angle)
+        {
+            arm.StartInteraction();
+            arm.rotator.SetRotationToAngle(angle);
+            Game.Step();
+            arm.EndInteraction();
+            RunUntil(() => !arm.IsMoving());
+            Game.RunFor(1f);
+        }
     }
 
     // Drags at the arm that it cannot take, in pixels from its wheel's hub: a short pull begun between the wheel's front

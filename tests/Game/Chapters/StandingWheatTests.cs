@@ -13,7 +13,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// <summary>
 /// What the Standing Wheat's scripts cannot show: the sundial strikes each hour its shadow comes to and settles on the
 /// hour it was let go near and shows the way back to the first hour from any other, but never to her on the gallery,
-/// the step off the hoist wherever it holds the dial under her but beside the button at the first hour, the turn it
+/// the lock at her feet as she stops on the hoist wherever it holds the dial under her and the step off as the answer
+/// to a hand on the dial, but beside the button at the first hour the button, the turn it
 /// does make at a pull on past its stop, a turn of two hours come again after the first, a press on the sack refused
 /// and answered, the turn back to a tap she cannot make when stranded,
 /// and at a tap on the far gallery once the mill is awake, her next move from where she stands; a tap on the door
@@ -232,23 +233,31 @@ public sealed class StandingWheatTests : CharacterTest
     }
 
     // At the first hour before the mill wakes the hoist is her way to the button beside it: the pin shown there is the
-    // button's, and not the step off back along the walkway, which beside it read as "you have gone wrong". Once the mill
-    // is awake the hoist holds the dial at that hour as at any other, and the step off is her way back to the floor.
+    // button's, and not the step off back along the walkway, which beside it read as "you have gone wrong", nor the
+    // lock. Once the mill is awake the hoist holds the dial at that hour as at any other: the lock rings her feet as
+    // she stops, and a press on the dial is answered by the step off, her way back to the floor.
     [Fact]
     public void On_the_hoist_at_the_first_hour_she_is_shown_the_button_until_the_mill_wakes_and_then_the_step_off()
     {
         var (scene, dial) = OpenSundial();
         TurnTo(dial, 90);
+        int Refusals() => Game.Audio.Names.Count(name => name == "nav_ping_blocked");
 
+        int before = Refusals();
         WalkTo(Top(5, 1, 0));
         Game.RunFor(2f);
         Assert.True(dial.Locked());
         Assert.Equal((0f, 1f), (SignShown(scene, "Hoist/StepOffHint"), SignShown(scene, "ButtonHint")));
+        Assert.Equal(before, Refusals());
 
         WalkTo(Top(7, 1, 0));
+        before = Refusals();
         WalkTo(Top(5, 1, 0));
         Game.RunFor(2f);
         Assert.True(dial.Locked());
+        Assert.Equal(before + 1, Refusals());
+        PressTheDial(scene);
+        Game.RunFor(2f);
         Assert.Equal(1f, SignShown(scene, "Hoist/StepOffHint"));
 
         WalkTo(Top(6, 1, 0));
@@ -506,6 +515,46 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.True(grip.Position.Y < plateTop, "the freed grips stay on the plate");
     }
 
+    // Stopped on the hoist, the dial held under her said nothing but its grips drawing in, easily missed, and the step
+    // off shown at once read as a sign sending her off for no reason. The lock is shown as she stops: the ring closes at
+    // her feet, with its sound, as the grips knock out against the lock and draw in again, to a size still plain on the
+    // plate. The step off waits for the hand on the dial, and comes as the answer to the press the lock refuses.
+    [Fact]
+    public void Stopped_on_the_hoist_she_is_shown_the_lock_at_once_and_the_step_off_only_as_a_hand_goes_to_the_dial()
+    {
+        var scene = Open("Sundial");
+        var grip = scene.Get<Transform>("Dial/Handle/Mount/Grip");
+        var indicator = NavService.Instance!.navIndicator!;
+        int Refusals() => Game.Audio.Names.Count(name => name == "nav_ping_blocked");
+        AwaitFadeIn();
+        int before = Refusals();
+
+        WalkTo(Top(5, 1, 0));
+        var feet = PixelOf(Player.GetCurrentFace()!.worldPositionWithDepthReference);
+        float widest = 0f;
+        bool ringed = false;
+        for (int frame = 0; frame < 180; frame++)
+        {
+            Game.Step();
+            widest = MathF.Max(widest, grip.LocalScale.X);
+            ringed |=
+                indicator.refusedParticle!.IsPlaying
+                && Vector2.Distance(feet, PixelOf(indicator.refusedRoot!.Position)) < 2f;
+            Assert.Equal(0f, SignShown(scene, "Hoist/StepOffHint"));
+        }
+        Assert.True(scene.Get<Mover>("Dial").Locked());
+        Assert.True(ringed, "no ring closed at her feet");
+        Assert.Equal(before + 1, Refusals());
+        Assert.True(widest > 0.85f, $"the grips never knocked against the lock, at most {widest}");
+        Assert.InRange(grip.LocalScale.X, 0.7f, 0.76f);
+
+        Game.RunFor(5f);
+        Assert.Equal(0f, SignShown(scene, "Hoist/StepOffHint"));
+        PressTheDial(scene);
+        Game.RunFor(2f);
+        Assert.Equal(1f, SignShown(scene, "Hoist/StepOffHint"));
+    }
+
     // The rings alone read as a broken dial: the press also says where to stand instead, at once, with the pin on the
     // walkway's top swelling and the step there drawn from her feet. A bubble over her, a figure on a block and an
     // arrow down, was read as "step onto the block": none is shown.
@@ -703,6 +752,7 @@ public sealed class StandingWheatTests : CharacterTest
             );
             Game.RunFor(1f);
             Assert.Equal(resting, sign.LocalScale.X, 2);
+            Assert.True(SignShown(scene, hint) > 0.9f, $"from {stand} the tap on the gallery swelled {hint} unseen");
             Assert.False(Player.IsMoving() || Player.HasWaitingPath());
         }
         Assert.Equal(1f, SignShown(scene, "DuskHint"));
