@@ -44,15 +44,7 @@ public sealed class FirstShootsTests : CharacterTest
                     MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2) > 0
                 ),
             ];
-        void RestAt(float angle)
-        {
-            arm.StartInteraction();
-            arm.rotator.SetRotationToAngle(angle);
-            Game.Step();
-            arm.EndInteraction();
-            RunUntil(() => !arm.IsMoving());
-            Game.RunFor(3f);
-        }
+        void RestAt(float angle) => LetRestAt(arm, angle, 3f);
 
         WalkTo(Top(6, 0, 4));
         WalkTo(Top(4, 0, 3));
@@ -262,15 +254,7 @@ public sealed class FirstShootsTests : CharacterTest
         Assert.True(widest > 1.5f, $"{hint} swelled only to {widest}");
         Assert.True(SignShown(scene, hint) > 0.5f, $"{hint} is not shown");
 
-        void RestAt(float angle)
-        {
-            arm.StartInteraction();
-            arm.rotator.SetRotationToAngle(angle);
-            Game.Step();
-            arm.EndInteraction();
-            RunUntil(() => !arm.IsMoving());
-            Game.RunFor(1f);
-        }
+        void RestAt(float angle) => LetRestAt(arm, angle, 1f);
     }
 
     // Drags at the arm that it cannot take, in pixels from its wheel's hub: a short pull begun between the wheel's front
@@ -852,5 +836,16 @@ public sealed class FirstShootsTests : CharacterTest
         Game.Input.Click(PixelOf(new Vector3(7, 0.5f, 7)));
         Game.Step(6);
         Assert.True(scene.Get<Transform>("RiseHint").LocalScale.X > 1.5f);
+    }
+
+    // Sets the arm at an angle as a hand would, lets it go there and waits the given seconds after it rests.
+    private void LetRestAt(Mover arm, float angle, float wait)
+    {
+        arm.StartInteraction();
+        arm.rotator.SetRotationToAngle(angle);
+        Game.Step();
+        arm.EndInteraction();
+        RunUntil(() => !arm.IsMoving());
+        Game.RunFor(wait);
     }
 }

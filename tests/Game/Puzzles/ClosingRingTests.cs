@@ -82,16 +82,7 @@ public sealed class ClosingRingTests : CharacterTest
     [InlineData(6f, false)]
     public void One_round_at_any_pace_closes_the_ring_and_three_brisk_quarters_do_not(float roundSeconds, bool brisk)
     {
-        Play(
-            """
-            use: level
-            objects:
-              Floor: { blocks: '0,0,0' }
-              Player: { use: wanderer, at: [0, 0.5, 0] }
-              Finale: { use: mandala-plinth, at: [0, 0.5, 0] }
-            """
-        );
-        RunUntil(() => Systems.InputActionManager.CurrentModality?.Name == "Mandala", timeout: 20f);
+        OpenTheDrawingOnItsOwn();
         DrawRound(roundSeconds, threeQuartersOpen: brisk);
         Game.Input.Release(MouseButton.Left);
     }
@@ -111,16 +102,7 @@ public sealed class ClosingRingTests : CharacterTest
         int framesPerMove
     )
     {
-        Play(
-            """
-            use: level
-            objects:
-              Floor: { blocks: '0,0,0' }
-              Player: { use: wanderer, at: [0, 0.5, 0] }
-              Finale: { use: mandala-plinth, at: [0, 0.5, 0] }
-            """
-        );
-        RunUntil(() => Systems.InputActionManager.CurrentModality?.Name == "Mandala", timeout: 20f);
+        OpenTheDrawingOnItsOwn();
         float radius = guide switch
         {
             "lead" => Mandala.Transform.Find("Lead")!.LocalPosition.Length(),
@@ -372,4 +354,19 @@ public sealed class ClosingRingTests : CharacterTest
 
     private static Vector2 PixelOn(float degrees) =>
         PixelOf(Mandala.Transform.TransformPoint(Rotations.AngleAxis(degrees, Vector3.Forward) * Vector3.Up * 3f));
+
+    // A plinth on its own with her on it, its drawing open and taking the hand.
+    private void OpenTheDrawingOnItsOwn()
+    {
+        Play(
+            """
+            use: level
+            objects:
+              Floor: { blocks: '0,0,0' }
+              Player: { use: wanderer, at: [0, 0.5, 0] }
+              Finale: { use: mandala-plinth, at: [0, 0.5, 0] }
+            """
+        );
+        RunUntil(() => Systems.InputActionManager.CurrentModality?.Name == "Mandala", timeout: 20f);
+    }
 }
