@@ -38,7 +38,7 @@ public sealed class MoongateGateTests : CharacterTest
     }
 
     [Fact]
-    public void The_shut_gate_tapped_out_of_reach_is_refused_at_its_step_and_shows_the_plate_and_the_move_that_works()
+    public void The_shut_gate_tapped_out_of_reach_is_refused_at_its_step_and_shows_the_plate_until_the_bridge_turns()
     {
         var scene = Open("Moongate");
         AwaitFadeIn();
@@ -62,6 +62,11 @@ public sealed class MoongateGateTests : CharacterTest
         Assert.Equal(start, Player.Transform.Position);
         Assert.True(SignShown(scene, "PlateHint") > 0.9f, "the plate was not shown");
         Assert.True(SignShown(scene, "TurnHint") > 0.9f, "the quarter to Pip was not shown");
+
+        // Once the bridge is turned, the move after it matters more than the plate.
+        TurnTo(scene.Get<Mover>("Bridge"), 90f);
+        Game.RunFor(1f);
+        Assert.Equal(0f, SignShown(scene, "PlateHint"));
     }
 
     private Vector2 TapGate(Scene scene)
