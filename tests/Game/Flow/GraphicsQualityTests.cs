@@ -98,13 +98,15 @@ public sealed class GraphicsQualityTests : GameTest
     }
 
     [Fact]
-    public void Slow_frames_lower_the_scale_at_once_and_fast_ones_raise_it_slowly()
+    public void Slow_frames_lower_the_scale_a_step_for_each_set_timed_at_it_and_fast_ones_raise_it_slowly()
     {
         StartScaler(stored: 0.85f);
         Device.FrameMilliseconds = 33;
         Game.Step(6);
         Assert.Equal(0.85f, Drawing.RenderScale);
         Game.Step();
+        Assert.Equal(0.8f, Drawing.RenderScale);
+        Game.Step(6);
         Assert.Equal(0.8f, Drawing.RenderScale);
         Game.Step();
         Assert.Equal(0.75f, Drawing.RenderScale);
@@ -115,6 +117,30 @@ public sealed class GraphicsQualityTests : GameTest
         Game.RunFor(3);
         Assert.Equal(0.8f, Drawing.RenderScale);
         Game.RunFor(10);
+        Assert.Equal(1, Drawing.RenderScale);
+    }
+
+    // A moment of slow frames now and then, as while a piece is dragged, took the picture down to the least scale and
+    // back up by steps every few seconds: once it has risen and had to come down again, it holds longer each time.
+    [Fact]
+    public void A_scale_that_rose_and_was_taken_back_waits_twice_as_long_before_it_rises_again()
+    {
+        StartScaler(stored: 1);
+        Device.FrameMilliseconds = 33;
+        Game.Step(7);
+        Assert.Equal(0.95f, Drawing.RenderScale);
+
+        Device.FrameMilliseconds = 5;
+        Game.RunFor(2.5f);
+        Assert.Equal(1, Drawing.RenderScale);
+        Device.FrameMilliseconds = 33;
+        Game.Step(4);
+        Assert.Equal(0.95f, Drawing.RenderScale);
+
+        Device.FrameMilliseconds = 5;
+        Game.RunFor(3.5f);
+        Assert.Equal(0.95f, Drawing.RenderScale);
+        Game.RunFor(1);
         Assert.Equal(1, Drawing.RenderScale);
     }
 

@@ -5,12 +5,20 @@ using Edgewise.Game.Navigation;
 
 namespace Edgewise.Game.Flow;
 
-/// <summary>Holds the frame rate by drawing the scene smaller: down at once when frames are slow, and back up slowly.</summary>
+/// <summary>
+/// Holds the frame rate by drawing the scene smaller: down a step as soon as frames drawn at the scale in force are slow,
+/// and back up slowly. Each step changes the whole picture's sharpness, so a scale that rose and had to come down again
+/// waits twice as long before it rises once more, and the picture holds rather than flickering between two sharpnesses
+/// while a piece is dragged now and then.
+/// </summary>
 [AddedByCode]
 public sealed class DynamicResolutionScaler : Service<DynamicResolutionScaler>
 {
     public const float AdjustmentStep = 0.05f;
     public const float StableTimeRequired = 2;
+
+    /// <summary>The longest that a scale waits for fast frames before it rises, however often it has been taken back.</summary>
+    public const float LongestStableTimeRequired = 32;
     public const int FrameSampleSize = 7;
     public const float RenderScaleForUnsupportedDevices = 0.75f;
     public const float MinimumScaleToUse = 0.75f;
@@ -23,6 +31,8 @@ public sealed class DynamicResolutionScaler : Service<DynamicResolutionScaler>
     private readonly List<float> _frameTimes = new(FrameSampleSize + 1);
     private readonly List<float> _sortedFrameTimes = new(FrameSampleSize);
     private float _timeSinceLastIncrease;
+    private float _stableTimeRequired = StableTimeRequired;
+    private bool _roseSinceLastDecrease;
     private int _zeroFrameCounter;
     private bool _shouldResizeBuffers;
     private bool _shouldDisableAfterResize;
@@ -74,7 +84,7 @@ public sealed class DynamicResolutionScaler : Service<DynamicResolutionScaler>
         else if (medianGpuFrameTime < LowerThreshold)
         {
             _timeSinceLastIncrease += Time.Delta;
-            if (_timeSinceLastIncrease >= StableTimeRequired && CurrentScale < MaximumScale)
+            if (_timeSinceLastIncrease >= _stableTimeRequired && CurrentScale < MaximumScale)
                 Step(AdjustmentStep);
         }
     }
@@ -141,13 +151,27 @@ public sealed class DynamicResolutionScaler : Service<DynamicResolutionScaler>
         base.OnDestroy();
     }
 
-    private void OnSceneLoaded(Scene scene, LoadMode mode) => RequestResizeBuffers();
+    private void OnSceneLoaded(Scene scene, LoadMode mode)
+    {
+        _stableTimeRequired = StableTimeRequired;
+        RequestResizeBuffers();
+    }
 
     private void Step(float change)
     {
         // Rounded, so that five steps up from the least come to exactly 1.
         CurrentScale = Math.Clamp(MathF.Round(CurrentScale + change, 2), MinimumScaleToUse, MaximumScale);
         _timeSinceLastIncrease = 0;
+        if (change > 0)
+            _roseSinceLastDecrease = true;
+        else if (_roseSinceLastDecrease)
+        {
+            _roseSinceLastDecrease = false;
+            _stableTimeRequired = MathF.Min(_stableTimeRequired * 2, LongestStableTimeRequired);
+        }
+        // The frames timed so far were drawn at the old scale: the next step waits for those of the new one, so that
+        // one slow moment costs one step rather than every step down to the least.
+        _frameTimes.Clear();
         RequestResizeBuffers();
     }
 

@@ -1,0 +1,78 @@
+using Edgewise.Engine.UI;
+using Edgewise.Game.Characters;
+using Edgewise.Game.Input;
+using Edgewise.Game.Navigation;
+
+namespace Edgewise.Tests.Game.Levels;
+
+/// <summary>
+/// Moongate's gate, tapped while it is shut: a cold player clicked it with the bridge laid to the court and saw
+/// nothing, though its step lay within her reach.
+/// </summary>
+public sealed class MoongateGateTests : CharacterTest
+{
+    [Fact]
+    public void The_shut_gate_tapped_within_reach_walks_her_to_its_step_and_takes_her_in_as_it_opens()
+    {
+        var scene = Open("Moongate");
+        AwaitFadeIn();
+        var bridge = scene.Get<Mover>("Bridge");
+        TurnTo(bridge, 90f);
+        var pip = scene.Get<Transform>("Pip");
+        RunUntil(() => pip.Position.Z < -2.5f, timeout: 15f);
+        Game.RunFor(1f);
+        WalkTo(Top(0, 0, 0));
+        Game.RunFor(4f);
+        TurnTo(bridge, 0f);
+        Game.RunFor(1f);
+        var door = scene.Get<Door>("Exit");
+        Assert.True(door.isClosed);
+
+        TapGate(scene);
+        Game.Step(2);
+
+        Assert.True(Player.IsMoving() || Player.HasWaitingPath(), "she did not set off");
+        Assert.DoesNotContain("nav_ping_blocked", Game.Audio.Names);
+        RunUntil(() => !door.isClosed, timeout: 15f);
+        RunUntil(() => Player.Transform.Position.X > 5.6f, timeout: 10f);
+    }
+
+    [Fact]
+    public void The_shut_gate_tapped_out_of_reach_is_refused_at_its_step_and_shows_the_plate_until_the_bridge_turns()
+    {
+        var scene = Open("Moongate");
+        AwaitFadeIn();
+        Game.RunFor(1f);
+        var start = Player.Transform.Position;
+        var ring = NavService.Instance!.navIndicator!;
+        Assert.Equal(0f, SignShown(scene, "PlateHint"));
+
+        var gate = TapGate(scene);
+        Vector2? ringedAt = null;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Game.Step();
+            if (ring.refusedParticle!.IsPlaying)
+                ringedAt ??= PixelOf(ring.refusedRoot!.Position);
+        }
+        Game.RunFor(1f);
+
+        Assert.NotNull(ringedAt);
+        Near.Equal(gate, ringedAt.Value, 60f);
+        Assert.Equal(start, Player.Transform.Position);
+        Assert.True(SignShown(scene, "PlateHint") > 0.9f, "the plate was not shown");
+        Assert.True(SignShown(scene, "TurnHint") > 0.9f, "the quarter to Pip was not shown");
+
+        // Once the bridge is turned, the move after it matters more than the plate.
+        TurnTo(scene.Get<Mover>("Bridge"), 90f);
+        Game.RunFor(1f);
+        Assert.Equal(0f, SignShown(scene, "PlateHint"));
+    }
+
+    private Vector2 TapGate(Scene scene)
+    {
+        var gate = PixelOf(scene.Get<Transform>("Exit/Front").Position);
+        Game.Input.Click(gate);
+        return gate;
+    }
+}
