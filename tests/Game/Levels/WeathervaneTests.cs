@@ -288,4 +288,42 @@ public sealed class WeathervaneTests : CharacterTest
         Game.RunFor(4f);
         Assert.Equal((0f, 1f), (SignShown(scene, "SpurHint"), SignShown(scene, "RideHint")));
     }
+
+    // Ridden home on the plank let down, she stands a storey under the roof and the boom and can reach neither: a tap
+    // on them showed nothing. It is answered with the way on from where she stands: the turn from the plank ridden
+    // home, the spur from it at the quarter, and from the spur the push.
+    [Fact]
+    public void A_tap_on_the_roof_out_of_her_reach_is_answered_with_the_way_on_from_where_she_stands()
+    {
+        var scene = Open("Weathervane");
+        AwaitFadeIn();
+        var (roof, plank) = (scene.Get<Mover>("Roof"), scene.Get<Mover>("Plank"));
+        TurnTo(roof, 90f);
+        WalkTo(Top(-1, 3, 0));
+        TurnTo(roof, 0f);
+        Game.RunFor(3f);
+        Assert.Equal(1f, SignShown(scene, "TurnHint"));
+        Assert.True(Swells(scene, "TurnHint", () => Tap(Top(0, 4, 0))), "the turn comes again");
+
+        TurnTo(roof, 90f);
+        Game.RunFor(3f);
+        Assert.Equal((1f, 0f), (SignShown(scene, "SpurHint"), SignShown(scene, "PushHint")));
+        Assert.True(Swells(scene, "SpurHint", () => Tap(Top(0, 4, 0))), "the spur comes again");
+
+        WalkTo(Top(-2, 4, 0));
+        Game.RunFor(3f);
+        Assert.True(Swells(scene, "PushHint", () => Tap(Top(0, 4, 0))), "the push comes again");
+        Assert.Equal((0f, 90f), (plank.CurrentValue, MathF.Round(roof.CurrentValue)));
+    }
+
+    private bool Swells(Scene scene, string hint, Action tryIt)
+    {
+        var sign = scene.Get<Transform>($"{hint}/Sign");
+        var drawn = MathF.Abs(sign.LocalScale.X);
+        tryIt();
+        float widest = 0f;
+        for (var until = Time.Now + 1f; Time.Now < until; Game.Step())
+            widest = MathF.Max(widest, MathF.Abs(sign.LocalScale.X));
+        return widest / drawn > 1.2f;
+    }
 }
