@@ -1,6 +1,7 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
+using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
 
@@ -246,5 +247,83 @@ public sealed class WeathervaneTests : CharacterTest
         Tap(Top(5, 2, 2));
         Finish();
         Assert.Equal(Top(5, 2, 2), Player.GetCurrentFace());
+    }
+
+    // Let down at the quarter, the plank meets the spur on the screen and she can walk onto it, where it is locked under
+    // her: a drag up on it did nothing, and nothing showed her where to go. On it, she is shown the way back to the
+    // spur, at once when she tries the push; back there, the push comes again and a drag up lays the plank.
+    [Fact]
+    public void Standing_on_the_plank_let_down_she_is_shown_the_spur_and_from_there_the_push()
+    {
+        var scene = Open("Weathervane");
+        AwaitFadeIn();
+        var (roof, plank) = (scene.Get<Mover>("Roof"), scene.Get<Mover>("Plank"));
+        TurnTo(roof, 90f);
+        Game.RunFor(3f);
+        Assert.Equal(1f, SignShown(scene, "PushHint"));
+        WalkTo(Top(-1, 3, 0));
+        Game.RunFor(0.5f);
+        Assert.Equal((0f, 0f), (SignShown(scene, "PushHint"), SignShown(scene, "SpurHint")));
+        // Nor has she crossed: the plank lays no way onto the roof from down there.
+        Assert.False(scene.Get<Trigger>("Bridged").triggered);
+
+        var middle = plank.Transform.Position;
+        var storey = PixelOf(middle + Vector3.Up).Y - PixelOf(middle).Y;
+        DragStraight(PixelOf(middle), PixelOf(middle) + new Vector2(0f, storey), frames: 10);
+        Game.RunFor(0.5f);
+        Assert.Equal((0f, 0f, 1f), (plank.CurrentValue, SignShown(scene, "PushHint"), SignShown(scene, "SpurHint")));
+
+        Tap(Top(-2, 4, 0));
+        Finish();
+        Game.RunFor(2.5f);
+        Assert.Equal((1f, 0f), (SignShown(scene, "PushHint"), SignShown(scene, "SpurHint")));
+        // Lit from its foot at the bar, with one solid head at the top: drawn bare, it read as an arrow both ways.
+        Assert.True(scene.Get<Transform>("PushHint/Sign/Head").SceneObject.Active);
+        DragStraight(PixelOf(middle), PixelOf(middle) + new Vector2(0f, storey), frames: 10);
+        RunUntil(() => !plank.IsMoving());
+        Assert.Equal(1f, MathF.Round(plank.CurrentValue, 2));
+
+        // On the plank laid in the gap, her way is on to the roof, and the spur is not shown.
+        WalkTo(Top(-1, 4, 0));
+        Game.RunFor(4f);
+        Assert.Equal((0f, 1f), (SignShown(scene, "SpurHint"), SignShown(scene, "RideHint")));
+    }
+
+    // Ridden home on the plank let down, she stands a storey under the roof and the boom and can reach neither: a tap
+    // on them showed nothing. It is answered with the way on from where she stands: the turn from the plank ridden
+    // home, the spur from it at the quarter, and from the spur the push.
+    [Fact]
+    public void A_tap_on_the_roof_out_of_her_reach_is_answered_with_the_way_on_from_where_she_stands()
+    {
+        var scene = Open("Weathervane");
+        AwaitFadeIn();
+        var (roof, plank) = (scene.Get<Mover>("Roof"), scene.Get<Mover>("Plank"));
+        TurnTo(roof, 90f);
+        WalkTo(Top(-1, 3, 0));
+        TurnTo(roof, 0f);
+        Game.RunFor(3f);
+        Assert.Equal(1f, SignShown(scene, "TurnHint"));
+        Assert.True(Swells(scene, "TurnHint", () => Tap(Top(0, 4, 0))), "the turn comes again");
+
+        TurnTo(roof, 90f);
+        Game.RunFor(3f);
+        Assert.Equal((1f, 0f), (SignShown(scene, "SpurHint"), SignShown(scene, "PushHint")));
+        Assert.True(Swells(scene, "SpurHint", () => Tap(Top(0, 4, 0))), "the spur comes again");
+
+        WalkTo(Top(-2, 4, 0));
+        Game.RunFor(3f);
+        Assert.True(Swells(scene, "PushHint", () => Tap(Top(0, 4, 0))), "the push comes again");
+        Assert.Equal((0f, 90f), (plank.CurrentValue, MathF.Round(roof.CurrentValue)));
+    }
+
+    private bool Swells(Scene scene, string hint, Action tryIt)
+    {
+        var sign = scene.Get<Transform>($"{hint}/Sign");
+        var drawn = MathF.Abs(sign.LocalScale.X);
+        tryIt();
+        float widest = 0f;
+        for (var until = Time.Now + 1f; Time.Now < until; Game.Step())
+            widest = MathF.Max(widest, MathF.Abs(sign.LocalScale.X));
+        return widest / drawn > 1.2f;
     }
 }
