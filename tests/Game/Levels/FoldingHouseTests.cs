@@ -957,6 +957,28 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.Equal(1f, Shown());
     }
 
+    // Strangers swept the boom in one long drag from its first stop to the tip's post, past the stone, and back, and
+    // found the quarter that each way on begins from only by chance. One drag swings it a quarter at most, either way.
+    [Fact]
+    public void One_long_sweep_swings_the_boom_a_quarter_at_most()
+    {
+        var scene = Open("Lodestone");
+        AwaitFadeIn();
+        var boom = scene.Get<Mover>("Boom");
+        var hub = PixelOf(new Vector3(0f, -0.4f, 0f));
+        float radius = Vector2.Distance(hub, PixelOf(new Vector3(1.2f, -0.4f, 0f)));
+
+        SweepRound(hub, radius, 0f, -220f, 40);
+        RunUntil(() => !boom.IsMoving());
+        Assert.Equal(90f, boom.CurrentValue, 0.5f);
+        SweepRound(hub, radius, 0f, -220f, 40);
+        RunUntil(() => !boom.IsMoving());
+        Assert.Equal(180f, boom.CurrentValue, 0.5f);
+        SweepRound(hub, radius, 0f, 220f, 40);
+        RunUntil(() => !boom.IsMoving());
+        Assert.Equal(90f, boom.CurrentValue, 0.5f);
+    }
+
     /// <summary>
     /// Swung round against the iron tip and pulled on past that stop, or back at its first stop and pulled past it, the
     /// boom stays where it is and the refused ring closes over its wheel; once the hand is lifted, the quarter toward the
