@@ -37,6 +37,7 @@ public sealed class WheelClickTests : MoverTest
         PressAt(onRim ? Rim : Hub);
         Release();
         Assert.True(indicator.refusedParticle!.IsPlaying, "the click was not refused");
+        Near.Equal(Pixel(Hub), Camera.Main!.WorldToScreen(indicator.refusedRoot!.Position).XY, 3f);
         Assert.True(heard.AreConditionsMet(), "the click was not heard as a press held still");
         float widest = 0f;
         for (int frame = 0; frame < 30; frame++)
