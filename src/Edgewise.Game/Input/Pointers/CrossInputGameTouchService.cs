@@ -361,6 +361,10 @@ public sealed class CrossInputGameTouchService
             (outcome is HitOutcome.Nothing or HitOutcome.Blocker) && CharacterBubbleController.TryTap(touch.Position)
         )
             return;
+        // A click on a wheel's grip, which turns only with a drag, with nothing here to walk to or to tap, would
+        // otherwise pass with no sign at all: the wheel refuses it over itself.
+        else if (outcome == HitOutcome.Nothing && HeldGrip(touch) is RotateTouchDriver wheel)
+            wheel.RefuseClick();
         // Under way every touch is the helm's, and a tap on open water only stops the boat. A tap on land that holds
         // no place to go, a wall, a tree or a reed bed, is refused where it fell, as it is ashore, so that it is seen
         // to be heard: she lands only at a quay.
@@ -450,6 +454,12 @@ public sealed class CrossInputGameTouchService
 
     private static bool HoldsDraggable(CrossInputGameTouch touch) =>
         DraggableSelectionManager.InstanceOrNull?.TryGetSelectedDraggableForController(touch.FingerId, out _) == true;
+
+    private static IDraggable? HeldGrip(CrossInputGameTouch touch) =>
+        DraggableSelectionManager.InstanceOrNull?.TryGetSelectedDraggableForController(touch.FingerId, out var held)
+        == true
+            ? held
+            : null;
 
     private void AssignTouchInWorld(CrossInputGameTouch touch, Vector2 position)
     {

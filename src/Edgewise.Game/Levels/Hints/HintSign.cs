@@ -16,7 +16,8 @@ namespace Edgewise.Game.Levels;
 /// that way. Given `slidesToward`, it leads one stop, to `toward`: it shows only while its slider stands within a stop
 /// short of there, so that arrows drawn either side of a stop, each pointing back at it, hand over at once as a drag
 /// carries the slider past it, and an arrow on from the next stop never lines up with it as one long arrow. A slide
-/// that is shown comes again, swelling, when a tap on its slider's grip is refused, since the tap moved nothing.
+/// that is shown comes again, swelling, when a tap on its slider's grip is refused, since the tap moved nothing; so does
+/// a turn that is shown when a click on its wheel's grip is refused.
 ///
 /// A turn given an angle to turn `toward` mirrors itself to show the shorter way there, so that it leads to that angle
 /// from wherever the piece has been turned: a hand that follows its pointer turns the piece that way, from whichever
@@ -109,7 +110,7 @@ public sealed class HintSign : Component
     /// </summary>
     public bool followsTheHand;
 
-    // The slider whose refused taps this sign answers.
+    // The slider or wheel whose refused taps this sign answers.
     private Mover? _tappedOn;
 
     private float _allowed = -1f;
@@ -157,9 +158,12 @@ public sealed class HintSign : Component
                 mover ??= PieceUnder(Transform.Position);
             _hand = HandOn(mover);
             _walk = Get<WalkShown>();
-            // A tap on the slider's grip moves nothing: its slide comes again, swelling, as the answer to the try.
+            // A tap on the slider's grip moves nothing, nor a click on the wheel's: its slide or turn comes again,
+            // swelling, as the answer to the try.
             if (pointsTheWay && mover is { IsRotator: false } slider)
                 (_tappedOn = slider).OnTapRefused += ComeAgain;
+            else if (wheel is not null && mover is { IsRotator: true } turned)
+                (_tappedOn = turned).OnTapRefused += ComeAgain;
         }
         bool arrived = false;
         if (turnsToward && mover is { IsRotator: true })

@@ -135,6 +135,9 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     private (float Low, float High) _turnedSpan;
     private int _takenIn;
 
+    // Whether the piece stood still as the hand took it: a click that catches it on its way round stops it.
+    private bool _restingWhenTaken;
+
     // Where the hand has turned to, which a piece that turns a notch a drag keeps apart from where the piece may go: a
     // hand that swings far past that notch and back, as a small circle beside the hub does, ends where it began.
     private float _handAngle;
@@ -205,6 +208,30 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         _desiredAngle = angle;
         HoldWithoutPointer();
         _nudge = StartRoutine(RestOnArrival());
+    }
+
+    /// <summary>
+    /// Answers a quick click on the free piece's grip, which turns only with a drag, where nothing else takes the click:
+    /// the free handles rock, the refused ring closes over the grip with the refused sound, and the mover announces it
+    /// as a refused tap, so that a turn sign shown for it comes again, swelling, and as a press held still and let go,
+    /// so that a scene that answers such a press answers the click as well. A click that caught the piece on its way
+    /// round, or that moved far enough to be told of its drag as it lets go, is not refused here.
+    /// </summary>
+    public void RefuseClick()
+    {
+        if (
+            !IsBeingDragged()
+            || mover.Locked()
+            || !_restingWhenTaken
+            || _shownUnanswered
+            || _handTravel >= config.answersFrom
+            || _turnedSpan.High - _turnedSpan.Low >= UnansweredTurn
+            || TurnsOnTo(LoopedTurn()) is not null
+        )
+            return;
+        _shownUnanswered = true;
+        RefuseTap();
+        mover.AnnounceHeldStill();
     }
 
     /// <summary>The notch nearest where the hand took hold of the piece, from which its drag is counted.</summary>
@@ -340,6 +367,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         _handAngle = _desiredAngle = _currentAngle = mover.motionInfo.CurrentAngle;
         _takenAtNotch = mover.limits.snapStep * MathF.Round(_currentAngle / mover.limits.snapStep);
         _pulledPastStop = 0f;
+        _restingWhenTaken = !mover.IsMoving();
         if (!mover.IsMoving() && !mover.Locked())
             TurnDesiredBy(config.pushAngle * (hitsPlane ? PushDirection(pointerRay, radial) : 1f));
         _handAngle = _desiredAngle;
