@@ -1374,21 +1374,8 @@ public sealed class LongFerryTests : CharacterTest
     }
 
     // One whole round of the mouse at that radius, in steps of 15 degrees, from a bearing and one way round.
-    private void DrawCircle(Vector2 hub, float ring, int from, int way)
-    {
-        Vector2 At(int degrees) =>
-            hub + ring * new Vector2(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180));
-        Game.Input.MoveMouse(At(from));
-        Game.Step();
-        Game.Input.Press(MouseButton.Left);
-        Game.Step();
-        for (int turned = 15; turned <= 360; turned += 15)
-        {
-            Game.Input.MoveMouse(At(from + way * turned));
-            Game.Step();
-        }
-        Game.Input.Release(MouseButton.Left);
-    }
+    private void DrawCircle(Vector2 hub, float ring, int from, int way) =>
+        SweepRound(hub, ring, from, from + way * 360, 24);
 
     // The tap sign over the sluice draws its ring well outside the wheel, and a hand circles the hub at that size, as
     // it would a crank's rim: every such circle, begun anywhere on it and either way, presses the sluice once, and a

@@ -167,26 +167,14 @@ public sealed class DraggingTests : MoverTest
             "Deck: { use: slider, at: [0, 0, 1], axis: [0, 0, 1], max: 2, handleAt: [0.5, 0, 0], handleFacing: [1, 0, 0], blocks: '0,0,0' }",
             "Hint: { use: hint-slide, at: [2, 1, -0.5] }"
         );
-        var (indicator, sign) = (NavService.Instance!.navIndicator!, Get<Transform>("Hint/Sign"));
+        var sign = Get<Transform>("Hint/Sign");
         Get<TextFader_PLK3TextLabel>("Hint").StartFade(Color.White, 0.1f);
         Game.RunFor(2f);
         float drawn = sign.LocalScale.X;
 
         PressAt(Nub);
         Release();
-        Assert.True(indicator.refusedParticle!.IsPlaying, "the tap was not refused");
-        Near.Equal(Pixel(Nub), Camera.Main!.WorldToScreen(indicator.refusedRoot!.Position).XY, 2f);
-        float widest = 0f;
-        for (int frame = 0; frame < 30; frame++)
-        {
-            Game.Step();
-            widest = MathF.Max(widest, sign.LocalScale.X);
-        }
-        Assert.True(widest > drawn * 1.3f, $"the slide swelled only from {drawn} to {widest}");
-        Assert.Equal(1, Game.Audio.Names.Count(name => name == "nav_ping_blocked"));
-        Assert.Contains("handle_default_stop", Game.Audio.Names);
-        Settle(Piece);
-        Assert.Equal(0f, Piece.CurrentValue);
+        AssertRefusedWithTheSignSwelling(Pixel(Nub), 2f, sign, drawn, Piece, 0f);
 
         var player = Get<BaseCharacterLocomotion>("Player");
         var deck = new Vector3(0f, 0.5f, 1f);

@@ -1,6 +1,7 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Game.Input;
+using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Input;
 
@@ -69,6 +70,36 @@ public abstract class MoverTest : GameTest
     }
 
     protected void Settle(Mover mover) => RunUntil(() => !mover.IsMoving(), timeout: 10f);
+
+    /// <summary>
+    /// After a try that a piece refuses: the refused ring closes at the pixel given, with the refused sound once and
+    /// its handles' knock at a stop, the sign drawn for it swells to more than its size before the try, and the piece
+    /// rests where it was.
+    /// </summary>
+    protected void AssertRefusedWithTheSignSwelling(
+        Vector2 at,
+        float near,
+        Transform sign,
+        float drawn,
+        Mover piece,
+        float rest
+    )
+    {
+        var indicator = NavService.Instance!.navIndicator!;
+        Assert.True(indicator.refusedParticle!.IsPlaying, "the try was not refused");
+        Near.Equal(at, Camera.Main!.WorldToScreen(indicator.refusedRoot!.Position).XY, near);
+        float widest = 0f;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Game.Step();
+            widest = MathF.Max(widest, sign.LocalScale.X);
+        }
+        Assert.True(widest > drawn * 1.3f, $"the sign swelled only from {drawn} to {widest}");
+        Assert.Equal(1, Game.Audio.Names.Count(name => name == "nav_ping_blocked"));
+        Assert.Contains("handle_default_stop", Game.Audio.Names);
+        Settle(piece);
+        Assert.Equal(rest, piece.CurrentValue);
+    }
 
     private void FadeIn(Scene scene)
     {

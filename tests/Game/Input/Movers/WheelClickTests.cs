@@ -28,7 +28,7 @@ public sealed class WheelClickTests : MoverTest
             "Hint: { use: hint-turn, at: [0, 0, -0.9], HintSign: { mover: Crank } }",
             "Heard: { MoverRefusedSensor: { mover: Crank, heldStill: true } }"
         );
-        var (indicator, sign) = (NavService.Instance!.navIndicator!, Get<Transform>("Hint/Sign"));
+        var sign = Get<Transform>("Hint/Sign");
         var heard = Get<MoverRefusedSensor>("Heard");
         Get<TextFader_PLK3TextLabel>("Hint").StartFade(Color.White, 0.1f);
         Game.RunFor(2f);
@@ -36,20 +36,8 @@ public sealed class WheelClickTests : MoverTest
 
         PressAt(onRim ? Rim : Hub);
         Release();
-        Assert.True(indicator.refusedParticle!.IsPlaying, "the click was not refused");
-        Near.Equal(Pixel(Hub), Camera.Main!.WorldToScreen(indicator.refusedRoot!.Position).XY, 3f);
         Assert.True(heard.AreConditionsMet(), "the click was not heard as a press held still");
-        float widest = 0f;
-        for (int frame = 0; frame < 30; frame++)
-        {
-            Game.Step();
-            widest = MathF.Max(widest, sign.LocalScale.X);
-        }
-        Assert.True(widest > drawn * 1.3f, $"the turn swelled only from {drawn} to {widest}");
-        Assert.Equal(1, Game.Audio.Names.Count(name => name == "nav_ping_blocked"));
-        Assert.Contains("handle_default_stop", Game.Audio.Names);
-        Settle(MoverAt("Crank"));
-        Assert.Equal(0f, MoverAt("Crank").CurrentValue);
+        AssertRefusedWithTheSignSwelling(Pixel(Hub), 3f, sign, drawn, MoverAt("Crank"), 0f);
     }
 
     // A click that does something today still does only that: one on the wheel's walkable top walks her there, and one
