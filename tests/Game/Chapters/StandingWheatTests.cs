@@ -17,8 +17,9 @@ namespace Edgewise.Tests.Game.Chapters;
 /// to a hand on the dial, but beside the button at the first hour the button, the turn it
 /// does make at a pull on past its stop, a turn of two hours come again after the first, a press on the sack refused
 /// and answered, the turn back to a tap she cannot make when stranded,
-/// and at a tap on the far gallery once the mill is awake, her next move from where she stands; a tap on the door
-/// shut before the mill wakes is refused and keeps the button shown at every hour until it is pressed; she walks the
+/// and at a tap on the far gallery once the mill is awake, her next move from where she stands; before the mill wakes
+/// one sign at most from every place she stands, only for a move she can make there, and a tap on the shut door
+/// answered by her way to the button; she walks the
 /// walkway upright, and a turn tried while she holds the dial from the hoist is refused over the plate as well as at
 /// her feet and answered by the step off, the bubble over her and the pin swelling;
 /// the mill wheel stands held until its catch lets it go, only once it has been moved, as soon as the hand moves it,
