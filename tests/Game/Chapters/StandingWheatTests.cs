@@ -169,6 +169,12 @@ public sealed class StandingWheatTests : CharacterTest
         Game.RunFor(3f);
         Assert.True(dial.Locked());
         Assert.Equal("HomeHint", SundialShown(scene));
+        // Back up on the gallery, where the dial is free again, the way down, not the turn that would strand her.
+        WalkTo(Top(10, 0, 3));
+        Game.RunFor(3f);
+        Assert.Equal("HomeHint", SundialShown(scene));
+        WalkTo(Top(5, 3, 0));
+        Game.RunFor(3f);
         PressTheDial(scene);
         Game.RunFor(2f);
         Assert.Equal("Hoist/StepOffHint", SundialShown(scene));
