@@ -17,8 +17,9 @@ namespace Edgewise.Tests.Game.Chapters;
 /// to a hand on the dial, but beside the button at the first hour the button, the turn it
 /// does make at a pull on past its stop, a turn of two hours come again after the first, a press on the sack refused
 /// and answered, the turn back to a tap she cannot make when stranded,
-/// and at a tap on the far gallery once the mill is awake, her next move from where she stands; a tap on the door
-/// shut before the mill wakes is refused and keeps the button shown at every hour until it is pressed; she walks the
+/// and at a tap on the far gallery once the mill is awake, her next move from where she stands; before the mill wakes
+/// one sign at most from every place she stands, only for a move she can make there, and a tap on the shut door
+/// answered by her way to the button; she walks the
 /// walkway upright, and a turn tried while she holds the dial from the hoist is refused over the plate as well as at
 /// her feet and answered by the step off, the bubble over her and the pin swelling;
 /// the mill wheel stands held until its catch lets it go, only once it has been moved, as soon as the hand moves it,
@@ -136,38 +137,135 @@ public sealed class StandingWheatTests : CharacterTest
         );
     }
 
-    // Down from the gallery, the ring on the floor that shows the way back stays until she is there, and there the turn
-    // to the first hour meets her at once: gone as soon as she left the gallery, it was a ring to walk to that did
-    // nothing once she came to it.
+    // Every sign of a next move in Sundial, of which one at most shows at a time.
+    private static readonly string[] SundialSigns =
+    [
+        "TurnHint",
+        "RejoinHint",
+        "DuskHint",
+        "HomeHint",
+        "BackHint",
+        "ButtonHint",
+        "Hoist/StepOffHint",
+    ];
+
+    private static string SundialShown(Scene scene) =>
+        string.Join(", ", SundialSigns.Where(sign => SignShown(scene, sign) > 0.5f));
+
+    // Down from the gallery the ring on the floor, the way back, stays for as long as she holds the dial from the hoist,
+    // and hands over to the turn back as soon as she is off it: kept until the floor, it stood as a walk beside her on
+    // the walkway, where nothing said that the dial turns back; gone as she left the gallery, it left a ring to walk to
+    // that did nothing once she was there. A press on the dial she holds hands the way down over to the step off.
     [Fact]
-    public void Down_from_the_gallery_before_the_mill_wakes_the_way_back_shows_until_the_floor_where_the_turn_to_the_first_hour_meets_her()
+    public void Down_from_the_gallery_before_the_mill_wakes_the_way_back_shows_while_she_holds_the_dial_and_then_the_turn_back()
     {
         var (scene, dial) = OpenSundial();
         TurnTo(dial, 270);
         WalkTo(Top(10, 0, 3));
         Game.RunFor(3f);
+        Assert.Equal("HomeHint", SundialShown(scene));
 
-        Assert.True(Player.TryNavigateTo(Top(-2, 0, -1)));
-        RunUntil(() => Player.Transform.Position.X < 2f);
-        Assert.Equal((1f, 0f), (SignShown(scene, "HomeHint"), SignShown(scene, "RejoinHint")));
+        WalkTo(Top(5, 3, 0));
+        Game.RunFor(3f);
+        Assert.True(dial.Locked());
+        Assert.Equal("HomeHint", SundialShown(scene));
+        // Back up on the gallery, where the dial is free again, the way down, not the turn that would strand her.
+        WalkTo(Top(10, 0, 3));
+        Game.RunFor(3f);
+        Assert.Equal("HomeHint", SundialShown(scene));
+        WalkTo(Top(5, 3, 0));
+        Game.RunFor(3f);
+        PressTheDial(scene);
+        Game.RunFor(2f);
+        Assert.Equal("Hoist/StepOffHint", SundialShown(scene));
 
-        Finish();
-        Game.RunFor(1.5f);
-        Assert.Equal((0f, 1f), (SignShown(scene, "HomeHint"), SignShown(scene, "RejoinHint")));
+        WalkTo(Top(2, 1.5f, 0));
+        Game.RunFor(2f);
+        Assert.Equal("RejoinHint", SundialShown(scene));
+
+        WalkTo(Top(-2, 0, -1));
+        Game.RunFor(2f);
+        Assert.Equal("RejoinHint", SundialShown(scene));
     }
 
-    // The door is shut until the button wakes the mill. A tap on it is refused at her feet and swells the pin on the
-    // button, and once she has stood at it the pin stays at every hour, with the turn back to the first hour wherever
-    // that is her way there: shown the turn alone, a player turned the dial and took the button for scenery.
+    // Before the mill wakes, from every place she can stand with the dial at every hour, a few seconds after she stops
+    // there, one sign at most shows, and only for a move she can make from there: the button's pin only at the first
+    // hour and off the gallery, where she can walk to it; from the gallery the way down, or off dusk the turn back to
+    // it; on the hoist, which holds the dial, nothing until a hand goes to it; anywhere else the turn back to the first
+    // hour. Once she had stood at the shut door, the pin stood at every hour, out of her reach beside the turn back,
+    // and on the gallery beside the way down.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Before_the_mill_wakes_one_sign_shows_from_every_place_she_stands_and_only_for_a_move_she_can_make(
+        bool triedTheDoor
+    )
+    {
+        string Next(string place, float hour) =>
+            hour == 90f && place != "gallery" ? "ButtonHint"
+            : place == "gallery" ? (hour == 270f ? "HomeHint" : "DuskHint")
+            : place == "hoist" ? ""
+            : hour == 0f && !triedTheDoor && place != "yard" ? "TurnHint"
+            : "RejoinHint";
+        var wrong = new List<string>();
+        foreach (var place in new[] { "floor", "walkway", "hoist", "yard", "gallery" })
+        foreach (var hour in new[] { 0f, 90f, 180f, 270f })
+        {
+            Save.SceneSaveStates.DeleteSceneSave("Sundial");
+            var (scene, dial) = OpenSundial();
+            if (triedTheDoor)
+            {
+                TurnTo(dial, 270);
+                WalkTo(Top(10, 0, 3));
+                Game.RunFor(1f);
+                WalkTo(Top(-2, 0, -1));
+                TurnTo(dial, 0);
+            }
+            switch (place)
+            {
+                case "yard":
+                    TurnTo(dial, 90);
+                    WalkTo(Top(6, 1, 0));
+                    TurnTo(dial, hour);
+                    break;
+                case "gallery":
+                    TurnTo(dial, 270);
+                    WalkTo(Top(10, 0, 3));
+                    TurnTo(dial, hour);
+                    break;
+                default:
+                    TurnTo(dial, hour);
+                    float raised = scene.Get<Transform>("Hoist").Position.Y;
+                    WalkTo(
+                        place switch
+                        {
+                            "floor" => Top(-2, 0, 0),
+                            "walkway" => Top(2, raised / 2f, 0),
+                            _ => Top(5, raised, 0),
+                        }
+                    );
+                    break;
+            }
+            Game.RunFor(5f);
+            if (SundialShown(scene) != Next(place, hour))
+                wrong.Add($"{place} at {hour}: [{SundialShown(scene)}] shown, not [{Next(place, hour)}]");
+        }
+        Assert.Empty(wrong);
+    }
+
+    // The door is shut until the button wakes the mill. A tap on it is refused at her feet and answered by her way to the
+    // button from where she stands: from the gallery the way down, not the pin on the button beside her out of reach.
+    // Once she has stood at the door, the pin is there as soon as the dial is at the first hour, and only then, with the
+    // turn back to it at any other.
     [Fact]
-    public void A_tap_on_the_shut_door_is_refused_at_her_feet_and_the_button_stays_shown_at_every_hour_until_it_is_pressed()
+    public void A_tap_on_the_shut_door_is_refused_at_her_feet_and_answered_by_her_way_to_the_button_from_where_she_stands()
     {
         var (scene, dial) = OpenSundial();
         TurnTo(dial, 270);
         WalkTo(Top(10, 0, 3));
         Game.RunFor(3f);
         int Refusals() => Game.Audio.Names.Count(name => name == "nav_ping_blocked");
-        var pin = scene.Get<Transform>("ButtonHint");
+        var home = scene.Get<Transform>("HomeHint");
         // Low on the door's left, clear of the pin, which is drawn over its middle and takes a tap there.
         var door = new Vector3(9.55f, 0.7f, 3.44f);
 
@@ -176,19 +274,22 @@ public sealed class StandingWheatTests : CharacterTest
         Game.Step(2);
         Game.RunFor(0.1f);
         Assert.Equal(before + 1, Refusals());
-        Assert.True(pin.LocalScale.X > 1.4f * 1.2f, $"the tap on the door left the pin at {pin.LocalScale.X}");
+        Assert.True(home.LocalScale.X > 1.6f * 1.2f, $"the tap on the door left the way down at {home.LocalScale.X}");
         Assert.False(Player.IsMoving() || Player.HasWaitingPath());
-        Assert.Equal(1f, SignShown(scene, "ButtonHint"));
+        Game.RunFor(1f);
+        Assert.Equal("HomeHint", SundialShown(scene));
 
         WalkTo(Top(-2, 0, -1));
-        foreach (var (hour, rejoin) in new[] { (270f, 1f), (180f, 1f), (90f, 0f), (180f, 1f) })
+        foreach (var (hour, shown) in new[] { (270f, "RejoinHint"), (180f, "RejoinHint"), (90f, "ButtonHint") })
         {
             TurnTo(dial, hour);
-            Game.RunFor(4f);
-            Assert.Equal((1f, rejoin), (SignShown(scene, "ButtonHint"), SignShown(scene, "RejoinHint")));
+            Game.RunFor(hour == 90f ? 1f : 4f);
+            Assert.Equal(shown, SundialShown(scene));
         }
 
-        // Off the first hour, the tap is answered from the floor by the turn back, swelling, as well as the pin.
+        // Off the first hour, the tap is answered from the floor by the turn back, swelling.
+        TurnTo(dial, 180);
+        Game.RunFor(4f);
         var turn = scene.Get<Transform>("RejoinHint");
         before = Refusals();
         Game.Input.Click(PixelOf(door));
@@ -196,6 +297,8 @@ public sealed class StandingWheatTests : CharacterTest
         Game.RunFor(0.1f);
         Assert.Equal(before + 1, Refusals());
         Assert.True(turn.LocalScale.X > 1.2f, $"the tap on the door left the turn back at {turn.LocalScale.X}");
+        Game.RunFor(1f);
+        Assert.Equal("RejoinHint", SundialShown(scene));
 
         TurnTo(dial, 90);
         WalkTo(Top(7, 1, 0));
