@@ -25,15 +25,51 @@ public sealed class MoverDisplacementSensor : Sensor
     /// <summary>Tells whole turns apart.</summary>
     public bool dontWrapAngle;
 
+    /// <summary>
+    /// With <see cref="whenAtRest"/>, a motion that never takes the piece further from where it rested than a press
+    /// stirs it (a tap's rock, a wheel's give, a press held still: see <see cref="Mover.IsUnderway"/>) keeps the answer
+    /// it gave at rest, so that the piece neither leaves its notch nor reaches it again.
+    /// </summary>
+    public bool ignoresGive;
+
     private bool moverAtValue;
     private bool firstFrame = true;
+    private float? _restedAt;
+    private bool _atValueAtRest;
+    private bool _strayed;
 
-    public override bool AreConditionsMet() => moverAtValue && mover.IsAlive() && !(whenAtRest && mover.IsMoving());
+    public override bool AreConditionsMet()
+    {
+        if (!mover.IsAlive())
+            return false;
+        if (whenAtRest && mover.IsMoving())
+            return ignoresGive && _restedAt is not null && !_strayed && _atValueAtRest;
+        // Asked in the frame the piece comes to rest, before this sensor has seen it there, the answer of a moment
+        // ago would tell a piece that fell back to its notch that it had left.
+        return ignoresGive ? !firstFrame && Holds(mover.CurrentValue, mover.IsRotator) : moverAtValue;
+    }
 
     protected override void OnUpdate()
     {
         moverAtValue = !firstFrame && mover.IsAlive() && Holds(mover.CurrentValue, mover.IsRotator);
         firstFrame = false;
+        if (mover.IsAlive())
+            TrackGive(mover);
+    }
+
+    // Where the piece last rested, and whether it has gone on from there since, as far as a start would need. A rock,
+    // which only a tap sets going, never counts.
+    private void TrackGive(Mover piece)
+    {
+        if (!piece.IsMoving())
+            (_restedAt, _atValueAtRest, _strayed) = (piece.CurrentValue, moverAtValue, false);
+        else if (
+            !_strayed
+            && _restedAt is { } from
+            && !(!piece.IsRotator && piece.translator.CurrentState() == MoverTranslator.State.Wobbling)
+        )
+            _strayed =
+                MathF.Abs(piece.CurrentValue - from) > (piece.IsRotator ? Mover.UnderwayTurn : Mover.UnderwaySlide);
     }
 
     private bool Holds(float value, bool isAngle)
