@@ -37,39 +37,40 @@ public sealed class MoverDisplacementSensor : Sensor
     private float? _restedAt;
     private bool _atValueAtRest;
     private bool _strayed;
+    private bool _seenMoving;
 
     public override bool AreConditionsMet()
     {
         if (!mover.IsAlive())
             return false;
-        if (whenAtRest && mover.IsMoving())
-            return ignoresGive && _restedAt is not null && !_strayed && _atValueAtRest;
-        // Asked in the frame the piece comes to rest, before this sensor has seen it there, the answer of a moment
-        // ago would tell a piece that fell back to its notch that it had left.
-        return ignoresGive ? !firstFrame && Holds(mover.CurrentValue, mover.IsRotator) : moverAtValue;
+        // Also in the frame it comes back to rest, before this sensor has seen it there.
+        if (ignoresGive && whenAtRest && (mover.IsMoving() || _seenMoving) && !HasStrayed(mover))
+            return _atValueAtRest;
+        return moverAtValue && !(whenAtRest && mover.IsMoving());
     }
 
     protected override void OnUpdate()
     {
         moverAtValue = !firstFrame && mover.IsAlive() && Holds(mover.CurrentValue, mover.IsRotator);
         firstFrame = false;
-        if (mover.IsAlive())
-            TrackGive(mover);
+        if (!mover.IsAlive())
+            return;
+        _seenMoving = mover.IsMoving();
+        if (!_seenMoving)
+            (_restedAt, _atValueAtRest, _strayed) = (mover.CurrentValue, moverAtValue, false);
+        else
+            _strayed = HasStrayed(mover);
     }
 
-    // Where the piece last rested, and whether it has gone on from there since, as far as a start would need. A rock,
-    // which only a tap sets going, never counts.
-    private void TrackGive(Mover piece)
+    // Whether the piece has gone on from where it last rested, as far as a start would need, since it set out. A rock,
+    // which only a tap sets going, never counts. One never seen at rest has nothing to keep.
+    private bool HasStrayed(Mover piece)
     {
-        if (!piece.IsMoving())
-            (_restedAt, _atValueAtRest, _strayed) = (piece.CurrentValue, moverAtValue, false);
-        else if (
-            !_strayed
-            && _restedAt is { } from
-            && !(!piece.IsRotator && piece.translator.CurrentState() == MoverTranslator.State.Wobbling)
-        )
-            _strayed =
-                MathF.Abs(piece.CurrentValue - from) > (piece.IsRotator ? Mover.UnderwayTurn : Mover.UnderwaySlide);
+        if (_strayed || _restedAt is not { } from)
+            return true;
+        if (!piece.IsRotator && piece.translator.CurrentState() == MoverTranslator.State.Wobbling)
+            return false;
+        return MathF.Abs(piece.CurrentValue - from) > (piece.IsRotator ? Mover.UnderwayTurn : Mover.UnderwaySlide);
     }
 
     private bool Holds(float value, bool isAngle)
