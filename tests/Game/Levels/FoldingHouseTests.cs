@@ -1384,6 +1384,25 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.Equal(drawn, scene.Get<ParticleSystem>("Lodestone/Stone/Field").IsPlaying);
     }
 
+    /// <summary>
+    /// Drawn as thin bright rings spreading out from the stone, its glow was a tap sign's ripple, and strangers tapped
+    /// the stone as it seemed to ask. It is a soft light, with no hole in it and no edge: faded over its whole radius,
+    /// it only adds light to what is behind it.
+    /// </summary>
+    [Fact]
+    public void The_stone_s_glow_is_a_soft_light_and_not_a_tap_sign_s_ripple()
+    {
+        var scene = Open("Lodestone");
+        AwaitFadeIn();
+        TurnBoomThrough(scene, "90 180");
+        Game.RunFor(3f);
+        var glow = scene.Get<ParticleSystem>("Lodestone/Stone/Field");
+        Assert.True(glow.IsPlaying);
+
+        var look = glow.Material!;
+        Assert.Equal((0f, 1f, 1f), (look.GetFloat("_Hollow"), look.GetFloat("_Softness"), look.GetFloat("_Glow")));
+    }
+
     // The crank raises the bridge to the domed tower, and she walks onto the compass, which turns the view a quarter.
     private Scene OnTheCompassInTheTurnedView()
     {

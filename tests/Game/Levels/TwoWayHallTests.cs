@@ -61,8 +61,8 @@ public sealed class TwoWayHallTests : CharacterTest
     }
 
     // A click on the slider moves nothing: it was taken for the slide, so that once she was across the slide asked of
-    // her went at the very click it answered; and before she crosses, the finger to the islet that the click hid as
-    // it took the slider comes back as the slider rests at its run-in again.
+    // her went at the very click it answered; and before she crosses, the finger to the islet stays, since the slider
+    // never left its run-in.
     [Theory]
     [InlineData(false, "IsletHint")]
     [InlineData(true, "SlideHint")]
@@ -83,6 +83,40 @@ public sealed class TwoWayHallTests : CharacterTest
 
         Assert.Equal(0f, scene.Get<Mover>("Slide").CurrentValue);
         Assert.Equal(1f, SignShown(scene, sign));
+    }
+
+    // Run out, the slider chimes once. A click on it there, or a press held still, moves nothing: it rests where it
+    // was and chimes no more, where each such press rang the chime again.
+    [Fact]
+    public void The_slider_chimes_as_it_is_run_out_and_not_again_for_a_press_there_that_moves_nothing()
+    {
+        var scene = Open("8_Multistable_Mentor");
+        AwaitFadeIn();
+        Game.RunFor(8f);
+        var grip = PixelOf(new(-2f, 0.5f, -2f));
+        Game.Input.MoveMouse(PixelOf(new(-5f, 0.5f, -2f)));
+        Game.Input.Press(MouseButton.Left);
+        for (var step = 1; step <= 12; step++)
+        {
+            Game.Input.MoveMouse(PixelOf(new(-5f + step / 4f, 0.5f, -2f)));
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(3f);
+        Assert.Equal(3f, scene.Get<Mover>("Slide").CurrentValue);
+        Assert.Single(Game.Audio.Names, name => name == "step_solved");
+        int heard = Game.Audio.Names.Count();
+
+        Game.Input.Click(grip);
+        Game.RunFor(2f);
+        Game.Input.MoveMouse(grip);
+        Game.Input.Press(MouseButton.Left);
+        Game.RunFor(1f);
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(2f);
+
+        Assert.Equal(3f, scene.Get<Mover>("Slide").CurrentValue);
+        Assert.DoesNotContain("step_solved", Game.Audio.Names.Skip(heard));
     }
 
     // The front's wheel stands on the landing's pier, under her, and a cold player took it for the way in; turned

@@ -88,6 +88,57 @@ public sealed class SensorTests : GameTest
         }
     }
 
+    // A press that moves the piece nothing, however it stirs it, is no arrival: the notch it rests at plays nothing.
+    // Taken on from there and let go to fall back, the piece has left and reached it again.
+    [Theory]
+    [InlineData("turntable", 0f, false, "")] // a press held still
+    [InlineData("turntable", 4f, false, "")] // a wheel's give to a press
+    [InlineData("turntable", 30f, false, "l r")]
+    [InlineData("slider", 0f, true, "")] // a tap's rock
+    [InlineData("slider", 0.1f, false, "")]
+    [InlineData("slider", 0.4f, false, "l r")]
+    public void A_notch_is_left_and_reached_again_only_by_a_piece_taken_on_from_it(
+        string piece,
+        float stray,
+        bool rocks,
+        string expected
+    )
+    {
+        var scene = Play(
+            $$"""
+            use: level
+            objects:
+              Notes: { Notebook: }
+              Piece: { use: {{piece}}, max: 3 }
+              Rest: { use: notch, mover: Piece, value: 0, onReach: Reached, onLeave: Left }
+            graph:
+              Reached: [Notes.Write: r]
+              Left: [Notes.Write: l]
+            """
+        );
+        var (mover, notes) = (scene.Get<Mover>("Piece"), scene.Get<Notebook>("Notes"));
+        Game.RunFor(0.5f);
+        Assert.Equal("r", notes.Text); // where it rests as the scene opens
+        notes.Lines.Clear();
+
+        mover.StartInteraction();
+        Game.RunFor(0.3f);
+        if (mover.IsRotator)
+            mover.rotator.SetRotationToAngle(stray);
+        else
+            mover.translator.SetDisplacement(stray);
+        Game.RunFor(0.6f);
+        mover.EndInteraction();
+        if (rocks)
+            mover.translator.Wobble();
+        Game.RunFor(0.3f);
+        RunUntil(() => !mover.IsMoving());
+        Game.RunFor(0.5f);
+
+        Assert.Equal(0f, mover.CurrentValue, 0.01f);
+        Assert.Equal(expected, notes.Text);
+    }
+
     [Fact]
     public void ProximityTakesTimeToHoldAndNoneToEnd()
     {
