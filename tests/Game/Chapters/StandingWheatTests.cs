@@ -990,6 +990,8 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.False(wheel.Enabled);
 
         TurnCatchTo(catchWheel, 0);
+        Assert.False(wheel.Enabled); // brought back to its first third, not let run on round
+        TurnCatchTo(catchWheel, 30);
         Assert.True(wheel.Enabled);
     }
 
@@ -1124,6 +1126,99 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.Equal(30f, catchWheel.motionInfo.CurrentAngle, 0);
     }
 
+    // The screen draws the catch slanted, so that an arc drawn round it turned it anything from two thirds of its
+    // length to four thirds, by where on the wheel the hand set out: a notch's arc, or the quarter that its sign
+    // draws, turned it one notch from one place and two from another. One drag turns it one notch, from every notch
+    // and either way, quick or slow, let go still moving.
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(30f, 1f)]
+    [InlineData(30f, -1f)]
+    [InlineData(60f, 1f)]
+    [InlineData(60f, -1f)]
+    [InlineData(90f, -1f)]
+    public void An_arc_drawn_round_the_catch_turns_it_one_notch_from_every_notch(float from, float way)
+    {
+        var scene = Open("Millwheel");
+        var catchWheel = scene.Get<Mover>("Catch");
+        AwaitFadeIn();
+        WalkTo(Top(-1, 0, 5));
+        foreach (float drawn in new[] { 30f, 50f, 90f })
+        {
+            foreach (int frames in new[] { 4, 8, 30 })
+            {
+                TurnCatchTo(catchWheel, from);
+                DrawRoundTheCatch(catchWheel, way * drawn, frames);
+                Game.RunFor(1.5f);
+                Assert.True(
+                    MathF.Abs(from + way * 30 - catchWheel.motionInfo.CurrentAngle) < 0.5f,
+                    $"{drawn} degrees drawn in {frames} frames from {from} rested at {catchWheel.motionInfo.CurrentAngle}"
+                );
+            }
+        }
+    }
+
+    /// <summary>
+    /// Takes the catch's grip where it stands and draws an arc of so many degrees round its hub as the screen shows
+    /// it, the way a positive turn goes for a positive arc, over so many frames, and lets go still moving.
+    /// </summary>
+    private void DrawRoundTheCatch(Mover catchWheel, float degrees, int frames)
+    {
+        var axis = catchWheel.rotator.worldAxis;
+        var hub = catchWheel.Transform.Position + axis * 0.85f;
+        Vector2 Grip(float angle) =>
+            PixelOf(
+                hub + Rotations.AngleAxis(catchWheel.motionInfo.CurrentAngle + angle, axis) * (Vector3.Right * 1.1f)
+            );
+        var centre = PixelOf(hub);
+        var start = Grip(0) - centre;
+        var ahead = Grip(5) - centre;
+        float sign = MathF.Sign(start.X * ahead.Y - start.Y * ahead.X);
+        float from = MathF.Atan2(start.Y, start.X);
+        Vector2 At(float angle) =>
+            centre + start.Length() * new Vector2(MathF.Cos(from + sign * angle), MathF.Sin(from + sign * angle));
+        Game.Input.MoveMouse(centre + start);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            Game.Input.MoveMouse(At(degrees * frame / frames * MathF.PI / 180));
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+    }
+
+    // Turned from the yard and back while the freed wheel was still on its way up, the catch let it run on: up past
+    // the second third and on round through the loft's top to the first, some six seconds. It comes back down the
+    // way it rose, and the way across shows again.
+    [Fact]
+    public void A_turn_back_from_the_yard_while_the_wheel_rises_brings_the_cradle_straight_back_down()
+    {
+        var scene = Open("Millwheel");
+        var catchWheel = scene.Get<Mover>("Catch");
+        var frame = scene.Get<Transform>("Wheel/Frame");
+        AwaitFadeIn();
+        WalkTo(Top(-1, 0, 5));
+        Game.RunFor(2f);
+        TurnTheCatchHeld(catchWheel, () => { }, degrees: 40f, frames: 8);
+        Game.RunFor(0.5f);
+        float risen = Vector3.Distance(frame.Up, -Vector3.UnitX);
+        Assert.True(risen > 0.02f, "the wheel never set off");
+
+        TurnTheCatchHeld(catchWheel, () => { }, way: -1f, degrees: 40f, frames: 8);
+        float furthest = 0;
+        for (int step = 0; step < 3 * 60; step++)
+        {
+            Game.Step();
+            furthest = MathF.Max(furthest, Vector3.Distance(frame.Up, -Vector3.UnitX));
+        }
+
+        Assert.Equal(0f, catchWheel.motionInfo.CurrentAngle, 1);
+        Assert.True(furthest < risen + 0.1f, $"the wheel went on up {furthest}, from {risen}");
+        Assert.True(Vector3.Distance(frame.Up, -Vector3.UnitX) < 0.01f, $"the wheel's top is at {frame.Up}");
+        Assert.True(SignShown(scene, "CrossHint") > 0.5f, $"the way across shows {SignShown(scene, "CrossHint")}");
+    }
+
     /// <summary>Presses the catch's wheel beside its hub where it stands, and circles the hub so many degrees.</summary>
     /// <summary>Presses on the catch and circles its hub by each turn in order, pausing between them, still holding.</summary>
     private void CircleTheCatch(Mover catchWheel, params float[] turns)
@@ -1196,15 +1291,15 @@ public sealed class StandingWheatTests : CharacterTest
         Game.Input.Release(MouseButton.Left);
         Game.RunFor(6f);
 
-        Assert.Equal(90f, catchWheel.motionInfo.CurrentAngle, 1);
+        Assert.Equal(30f, catchWheel.motionInfo.CurrentAngle, 1);
         Assert.True(
             Vector3.Distance(new Vector3(3, 4, 0), cradle.Position) < 0.05f,
             $"the cradle rests at {cradle.Position}"
         );
     }
 
-    // However far the hand goes on round past the stop, the catch stays there; and each time it is turned off 0, the
-    // wheel starts under the hand, not only the first.
+    // However far the hand goes on round, the catch turns one notch; and each time it is turned off 0, the wheel
+    // starts under the hand, not only the first.
     [Theory]
     [InlineData(90f)]
     [InlineData(270f)]
@@ -1229,7 +1324,7 @@ public sealed class StandingWheatTests : CharacterTest
             );
             Game.Input.Release(MouseButton.Left);
             Game.RunFor(8f);
-            Assert.Equal(90f, catchWheel.motionInfo.CurrentAngle, 1);
+            Assert.Equal(30f, catchWheel.motionInfo.CurrentAngle, 1);
             Assert.True(
                 Vector3.Distance(new Vector3(3, 4, 0), cradle.Position) < 0.05f,
                 $"round {round}: the cradle rests at {cradle.Position}"
@@ -1372,7 +1467,7 @@ public sealed class StandingWheatTests : CharacterTest
         var catchWheel = scene.Get<Mover>("Catch");
         RunUntil(() => !InputUtils.IsPointOverUIElement(Vector2.One)); // the scene's fade in
         WalkTo(FaceAt(scene.Get<Transform>("StairHint").Position));
-        TurnTheCatchHeld(catchWheel, () => { });
+        TurnCatchTo(catchWheel, 90);
         Game.RunFor(3f);
         var yard = scene.Get<Transform>("YardHint");
         float widest = 0f;
