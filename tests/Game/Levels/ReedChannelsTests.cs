@@ -704,6 +704,52 @@ public sealed class ReedChannelsTests : CharacterTest
         );
     }
 
+    // The helm's ring gives its full pull a few hundredths of the screen out, and the boat stopped as the finger lifted,
+    // so a drag drawn from her hull along the finger on the water the whole way to the arch took her a quarter of the way
+    // there. Drawn out that far and let go, a drag carries her on as far as it was drawn: past the arch, through it.
+    [Theory]
+    [InlineData(30)]
+    [InlineData(90)]
+    public void A_drag_drawn_from_the_boat_out_past_the_arch_and_let_go_carries_her_through_it(int frames)
+    {
+        var (scene, boat, way) = Aboard("Rushes");
+        var gate = scene.Get<Transform>("Gate");
+        var through = scene.Get<Trigger>("Gate/Beyond");
+        var berth = boat.Transform.Position;
+        var (front, back) = (gate.TransformPoint(new(0, 0, 4)), gate.TransformPoint(new(0, 0, -4)));
+        var beyond = Vector3.Distance(front, berth) > Vector3.Distance(back, berth) ? front : back;
+        var (from, to) = (PixelOf(berth), PixelOf(beyond));
+
+        Steer(from, way, frames, Vector2.Distance(from, to));
+
+        Assert.True(Game.RunUntil(() => through.triggered, 12), $"she lay at {boat.Transform.Position}");
+    }
+
+    // Let go, a drag within a few rings of the helm still stops her as it lifts, and one drawn out stops her where it was
+    // drawn to, not past it.
+    [Theory]
+    [InlineData(120, false)]
+    [InlineData(320, true)]
+    public void A_drag_let_go_stops_the_boat_where_it_lifted_or_where_it_was_drawn_out_to(float pixels, bool drawnOut)
+    {
+        var (_, boat, way) = Aboard("Rushes");
+        var berth = boat.Transform.Position;
+        var from = PixelOf(berth);
+        var ray = Camera.Main!.ScreenToRay(from + way * pixels);
+        Assert.True(ray.HitsPlane(Vector3.Up, berth, out float distance));
+        var drawn = ray.PointAt(distance) with { Y = berth.Y };
+
+        Steer(from, way, frames: 40, pixels);
+        var lifted = boat.Transform.Position;
+        Game.RunFor(8f);
+
+        var rest = boat.Transform.Position;
+        if (drawnOut)
+            Assert.True(Vector3.Distance(rest, drawn) < 1f, $"stopped at {rest}, drawn to {drawn}");
+        else
+            Assert.True(Vector3.Distance(rest, lifted) < 2.5f, $"stopped at {rest}, let go at {lifted}");
+    }
+
     // On the first sailing, a stroke let go too soon to have the boat clear of her berth is answered by the finger on
     // the water starting afresh from its tail, swelling, whether it began on the boat, on open water or on the arrow
     // itself, which steers as open water does. A tap steers nothing and is not answered; a drag held until she is under
@@ -967,6 +1013,44 @@ public sealed class ReedChannelsTests : CharacterTest
             moved.X >= alongAtLeast && moved.X <= alongAtMost && moved.Z >= outAtLeast && moved.Z <= outAtMost,
             $"{drag}: she went {moved}"
         );
+    }
+
+    // At the end of the southern bank, beside the gap, a drag held toward the gap takes her through it, from under the
+    // weir with her bow the other way, or with her bow in the bank aslant: she lay with her bow in the bank and her stern
+    // at the weir, or pressed on at a slant, and turned to and fro in place. A drag straight into the bank by the gap
+    // runs her along it to the gap, whichever way her bow leans: she ran off along it the way her bow leaned.
+    [Theory]
+    [InlineData("under the weir, bow east", 0.5f, -13.5f, 90, -5, -19)]
+    [InlineData("under the weir, bow aslant into the bank", -1.5f, -12.2f, 135, -5, -19)]
+    [InlineData("off the bank's end, bow up the bank", -3, -13.2f, 45, -5, -19)]
+    [InlineData("straight into the bank, bow leaning away", 0, -13.4f, 120, 0, -19)]
+    [InlineData("straight into the other bank, bow leaning away", -10, -13.4f, -120, -10, -19)]
+    public void Beside_the_gap_a_drag_held_toward_it_takes_the_boat_through(
+        string place,
+        float x,
+        float z,
+        float heading,
+        float towardX,
+        float towardZ
+    )
+    {
+        var (scene, boat, _) = Aboard("Meander");
+        var gate = scene.Get<Mover>("Reedgate");
+        Moor(boat, new(-5.5f, 0, -12));
+        RunUntil(() => gate.CurrentValue < -3.4f, timeout: 5);
+        boat.Stop();
+        boat.Transform.SetPose(new(x, 0, z), Rotations.Euler(0, heading, 0));
+        boat.Body.Velocity = boat.Body.AngularVelocity = Vector3.Zero;
+        // She comes to lie as she was sailing: with her bow in the bank, pressed there.
+        boat.Move(boat.Transform.Forward);
+        Game.RunFor(0.3f);
+        var start = boat.Body.Position;
+
+        boat.Move(Vector3.Normalize((new Vector3(towardX, 0, towardZ) - start) with { Y = 0 }));
+        // Through the gap she comes over the edge at the sea's far side, on Holm's.
+        bool through = Game.RunUntil(() => boat.Body.Position.Z > 5, 8);
+
+        Assert.True(through, $"{place}: held 8 s, she lay at {boat.Body.Position} from {start}");
     }
 
     // Held on the boat, the view slid the whole scene under the hand after every drag: it stands still while she sails
