@@ -704,52 +704,6 @@ public sealed class ReedChannelsTests : CharacterTest
         );
     }
 
-    // The helm's ring gives its full pull a few hundredths of the screen out, and the boat stopped as the finger lifted,
-    // so a drag drawn from her hull along the finger on the water the whole way to the arch took her a quarter of the way
-    // there. Drawn out that far and let go, a drag carries her on as far as it was drawn: past the arch, through it.
-    [Theory]
-    [InlineData(30)]
-    [InlineData(90)]
-    public void A_drag_drawn_from_the_boat_out_past_the_arch_and_let_go_carries_her_through_it(int frames)
-    {
-        var (scene, boat, way) = Aboard("Rushes");
-        var gate = scene.Get<Transform>("Gate");
-        var through = scene.Get<Trigger>("Gate/Beyond");
-        var berth = boat.Transform.Position;
-        var (front, back) = (gate.TransformPoint(new(0, 0, 4)), gate.TransformPoint(new(0, 0, -4)));
-        var beyond = Vector3.Distance(front, berth) > Vector3.Distance(back, berth) ? front : back;
-        var (from, to) = (PixelOf(berth), PixelOf(beyond));
-
-        Steer(from, way, frames, Vector2.Distance(from, to));
-
-        Assert.True(Game.RunUntil(() => through.triggered, 12), $"she lay at {boat.Transform.Position}");
-    }
-
-    // Let go, a drag within a few rings of the helm still stops her as it lifts, and one drawn out stops her where it was
-    // drawn to, not past it.
-    [Theory]
-    [InlineData(120, false)]
-    [InlineData(320, true)]
-    public void A_drag_let_go_stops_the_boat_where_it_lifted_or_where_it_was_drawn_out_to(float pixels, bool drawnOut)
-    {
-        var (_, boat, way) = Aboard("Rushes");
-        var berth = boat.Transform.Position;
-        var from = PixelOf(berth);
-        var ray = Camera.Main!.ScreenToRay(from + way * pixels);
-        Assert.True(ray.HitsPlane(Vector3.Up, berth, out float distance));
-        var drawn = ray.PointAt(distance) with { Y = berth.Y };
-
-        Steer(from, way, frames: 40, pixels);
-        var lifted = boat.Transform.Position;
-        Game.RunFor(8f);
-
-        var rest = boat.Transform.Position;
-        if (drawnOut)
-            Assert.True(Vector3.Distance(rest, drawn) < 1f, $"stopped at {rest}, drawn to {drawn}");
-        else
-            Assert.True(Vector3.Distance(rest, lifted) < 2.5f, $"stopped at {rest}, let go at {lifted}");
-    }
-
     // On the first sailing, a stroke let go too soon to have the boat clear of her berth is answered by the finger on
     // the water starting afresh from its tail, swelling, whether it began on the boat, on open water or on the arrow
     // itself, which steers as open water does. A tap steers nothing and is not answered; a drag held until she is under

@@ -24,12 +24,6 @@ public sealed class ActionDefinitions(InputActionManager manager)
     public readonly InputAction<Vector2> MoveBoat = new(manager);
     public readonly InputAction StopBoat = new(manager);
 
-    /// <summary>
-    /// Lets go of a drag drawn out far past the helm's ring, in pixels from where it began: the boat sails on along it
-    /// until she has gone as far as it was drawn across the water.
-    /// </summary>
-    public readonly InputAction<Vector2> SailBoatOn = new(manager);
-
     /// <summary>Starts a zoom anchored at a screen position.</summary>
     public readonly InputAction<Vector2> BeginZoomCamera = new(manager);
 

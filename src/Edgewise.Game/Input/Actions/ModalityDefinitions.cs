@@ -34,7 +34,7 @@ public sealed class ModalityDefinitions
         DefaultPlayModality = new("Default Play", [.. playing, .. zooming], [actions.InterruptDrag]);
         SailingModality = new(
             "Sailing",
-            [.. playing, actions.MoveBoat, actions.StopBoat, actions.SailBoatOn, .. zooming],
+            [.. playing, actions.MoveBoat, actions.StopBoat, .. zooming],
             [actions.StopBoat, actions.InterruptDrag]
         );
         ChapterSelectModality = new(

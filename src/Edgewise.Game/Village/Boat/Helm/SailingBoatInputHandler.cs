@@ -13,34 +13,10 @@ public sealed class SailingBoatInputHandler : Component
 
     private static ActionDefinitions Actions => Systems.InputActionManager.ActionDefinitions;
 
-    /// <summary>Where she lay as the stroke held now began to steer her, and the last one's, once it has ended.</summary>
-    private Vector3? _strokeFrom;
-    private Vector3? _lastStrokeFrom;
-
-    public void OnUpdateBoatMove(Vector2 input)
-    {
-        _strokeFrom ??= _boatMover.Transform.Position;
+    public void OnUpdateBoatMove(Vector2 input) =>
         _boatMover.Move(SeaWay(input, CameraUtil.GetCameraTransform()?.Rotation));
-    }
 
-    public void OnEndBoatMove()
-    {
-        (_lastStrokeFrom, _strokeFrom) = (_strokeFrom, null);
-        _boatMover.Stop();
-    }
-
-    /// <summary>
-    /// Sends her on to the place on the water that a drag let go was drawn out to, measured from where she lay as it
-    /// began: drawn from her hull to a mouth across the water, it takes her to that mouth.
-    /// </summary>
-    public void OnSailBoatOn(Vector2 drawn)
-    {
-        if (_lastStrokeFrom is not { } from || CameraUtil.GetCamera() is not { } camera)
-            return;
-        var ray = camera.ScreenToRay(camera.WorldToScreen(from).XY + drawn);
-        if (ray.HitsPlane(Vector3.Up, from, out float distance))
-            _boatMover.SailOn(ray.PointAt(distance) with { Y = from.Y });
-    }
+    public void OnEndBoatMove() => _boatMover.Stop();
 
     /// <summary>
     /// The way on the water that the view shows running along the screen direction <paramref name="input"/>, as long
@@ -73,13 +49,11 @@ public sealed class SailingBoatInputHandler : Component
     {
         Actions.MoveBoat.Subscribe(OnUpdateBoatMove);
         Actions.StopBoat.Subscribe(OnEndBoatMove);
-        Actions.SailBoatOn.Subscribe(OnSailBoatOn);
     }
 
     protected override void OnDisable()
     {
         Actions.MoveBoat.Unsubscribe(OnUpdateBoatMove);
         Actions.StopBoat.Unsubscribe(OnEndBoatMove);
-        Actions.SailBoatOn.Unsubscribe(OnSailBoatOn);
     }
 }

@@ -19,15 +19,6 @@ public sealed class SailingBoatVirtualJoystickService : Service<SailingBoatVirtu
     [Authored]
     private float _deadzone = 0.1f;
 
-    /// <summary>
-    /// The drag, in screen heights, past which a stroke is drawn out to a place on the water rather than held as a
-    /// stick: let go, the boat sails on until she has gone as far as it was drawn. The ring's full reach is a few
-    /// hundredths of that, so a drag drawn the whole way to where she should go gave no more pull than a short one,
-    /// and she stopped as it lifted, a quarter of the way there.
-    /// </summary>
-    [Authored]
-    private float _drawnOutPast = 0.25f;
-
     [Authored(Required = true)]
     private Image _joystickImage = null!;
 
@@ -108,9 +99,6 @@ public sealed class SailingBoatVirtualJoystickService : Service<SailingBoatVirtu
         if (!IsControlling(touch.FingerId))
             return;
         Actions.StopBoat.Invoke();
-        var drawn = touch.Position - touch.StartPosition;
-        if (_strokeSteered && drawn.Length() >= _drawnOutPast * Screen.Height)
-            Actions.SailBoatOn.Invoke(drawn);
         SetShown(false);
         _currentControllerId = null;
         if (_strokeSteered)

@@ -3,7 +3,6 @@ using Edgewise.Game.Characters;
 using Edgewise.Game.Core;
 using Edgewise.Game.Flow;
 using Edgewise.Game.GameLogic;
-using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
 using Action = System.Action;
 
@@ -80,12 +79,6 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     private const float GlideSpeed = 2.5f;
     private const float GlideTurnSpeed = 120;
 
-    /// <summary>World units a second below which a boat sailing on from a drag drawn out lies held by something.</summary>
-    private const float SailOnHeldSpeed = 0.3f;
-
-    /// <summary>Seconds that such a boat may lie held before she gives up and stops.</summary>
-    private const float SailOnHeldFor = 1;
-
     [Authored(Required = true)]
     private SailingBoatMoverConfig _config = null!;
 
@@ -156,13 +149,6 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     /// </summary>
     private float _wayRound;
     private bool _isFirstFixedUpdate = true;
-
-    /// <summary>
-    /// Where a drag drawn out to a place on the water and let go still carries her, steering the way it was drawn as if
-    /// it were held; null when none does. The seconds for which she has lain held short of it.
-    /// </summary>
-    private Vector3? _sailingOnTo;
-    private float _sailingOnHeld;
 
     /// <summary>
     /// Set while a boat held short of its berth is carried in: first to this point on the berth's line, clear of the
@@ -263,47 +249,11 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
                 FreeBody();
             EnterDeparting();
         }
-        _sailingOnTo = null;
         (_inputMagnitude, _inputDirection, _throttleOn) = (moveInput.Length(), moveInput.Normalized, true);
-    }
-
-    /// <summary>
-    /// Sails on after the helm is let go, the way to a point, until she has gone as far as it, less her glide, or lies
-    /// held short of it; the helm taken again stops it. Only under way: a berthed boat is not cast off by it.
-    /// </summary>
-    public void SailOn(Vector3 goal)
-    {
-        var way = (AimFor(goal) - _rigidbody.Position) with { Y = 0 };
-        if (CurrentState is not (State.Sailing or State.Departing) || way.Length() <= Glide())
-            return;
-        (_sailingOnTo, _sailingOnHeld) = (goal, 0);
-        (_inputMagnitude, _inputDirection, _throttleOn) = (1, way.Normalized, true);
-    }
-
-    /// <summary>The copy of a point nearest her, on a sea that wraps; the point itself on any other.</summary>
-    private Vector3 AimFor(Vector3 point) =>
-        World.Find<RazuziWorldWrapper>() is { } sea ? sea.NearestImage(point, _rigidbody.Position) : point;
-
-    /// <summary>How far she glides on from her speed now once the helm lets her go.</summary>
-    private float Glide() => _rigidbody.Velocity.Length() / MathF.Max(_config.SailingDrag, 0.01f);
-
-    /// <summary>Keeps a boat sailing on from a drag drawn out steering, until she has gone as far as it was drawn.</summary>
-    private void SailOnTowardDrawnPlace()
-    {
-        if (_sailingOnTo is not { } goal)
-            return;
-        float left = Vector3.Dot((AimFor(goal) - _rigidbody.Position) with { Y = 0 }, _inputDirection);
-        _sailingOnHeld =
-            _rigidbody.Velocity.LengthSquared() < SailOnHeldSpeed * SailOnHeldSpeed
-                ? _sailingOnHeld + Time.FixedDelta
-                : 0;
-        if (left <= Glide() || _sailingOnHeld > SailOnHeldFor)
-            Stop();
     }
 
     public void Stop()
     {
-        _sailingOnTo = null;
         if (_throttleOn && IsComingBack())
             Enter(State.Sailing, OnSailing);
         (_inputMagnitude, _inputDirection, _throttleOn, _isBackingOffToTurn, _wayRound) = (
@@ -553,8 +503,6 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     /// <summary>Freezes the boat in its state, so that a script can move it.</summary>
     public void DisablePhysics()
     {
-        if (_sailingOnTo is not null)
-            Stop();
         Enabled = false;
         (_rigidbody.Interpolate, _rigidbody.IsKinematic) = (false, true);
         OnPhysicDisabled?.Invoke();
@@ -665,7 +613,6 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     private void Sail()
     {
         KeepWithinBounds();
-        SailOnTowardDrawnPlace();
         _rigidbody.Drag = _config.SailingDrag;
         if (_throttleOn)
             Thrust();
