@@ -969,6 +969,44 @@ public sealed class ReedChannelsTests : CharacterTest
         );
     }
 
+    // At the end of the southern bank, beside the gap, a drag held toward the gap takes her through it, from under the
+    // weir with her bow the other way, or with her bow in the bank aslant: she lay with her bow in the bank and her stern
+    // at the weir, or pressed on at a slant, and turned to and fro in place. A drag straight into the bank by the gap
+    // runs her along it to the gap, whichever way her bow leans: she ran off along it the way her bow leaned.
+    [Theory]
+    [InlineData("under the weir, bow east", 0.5f, -13.5f, 90, -5, -19)]
+    [InlineData("under the weir, bow aslant into the bank", -1.5f, -12.2f, 135, -5, -19)]
+    [InlineData("off the bank's end, bow up the bank", -3, -13.2f, 45, -5, -19)]
+    [InlineData("straight into the bank, bow leaning away", 0, -13.4f, 120, 0, -19)]
+    [InlineData("straight into the other bank, bow leaning away", -10, -13.4f, -120, -10, -19)]
+    public void Beside_the_gap_a_drag_held_toward_it_takes_the_boat_through(
+        string place,
+        float x,
+        float z,
+        float heading,
+        float towardX,
+        float towardZ
+    )
+    {
+        var (scene, boat, _) = Aboard("Meander");
+        var gate = scene.Get<Mover>("Reedgate");
+        Moor(boat, new(-5.5f, 0, -12));
+        RunUntil(() => gate.CurrentValue < -3.4f, timeout: 5);
+        boat.Stop();
+        boat.Transform.SetPose(new(x, 0, z), Rotations.Euler(0, heading, 0));
+        boat.Body.Velocity = boat.Body.AngularVelocity = Vector3.Zero;
+        // She comes to lie as she was sailing: with her bow in the bank, pressed there.
+        boat.Move(boat.Transform.Forward);
+        Game.RunFor(0.3f);
+        var start = boat.Body.Position;
+
+        boat.Move(Vector3.Normalize((new Vector3(towardX, 0, towardZ) - start) with { Y = 0 }));
+        // Through the gap she comes over the edge at the sea's far side, on Holm's.
+        bool through = Game.RunUntil(() => boat.Body.Position.Z > 5, 8);
+
+        Assert.True(through, $"{place}: held 8 s, she lay at {boat.Body.Position} from {start}");
+    }
+
     // Held on the boat, the view slid the whole scene under the hand after every drag: it stands still while she sails
     // about its middle, and follows only to keep her there.
     [Theory]

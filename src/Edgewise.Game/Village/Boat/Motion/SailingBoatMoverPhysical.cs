@@ -136,8 +136,12 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     private bool _isBackingOffToTurn;
     private readonly List<Vector3> _bowWalls = [];
 
-    /// <summary>What each of <see cref="_bowWalls"/> is the way out of.</summary>
+    /// <summary>What each of <see cref="_bowWalls"/> is the way out of, and where the bow touches it.</summary>
     private readonly List<Collider> _bowWallColliders = [];
+    private readonly List<Vector3> _bowWallTouches = [];
+
+    /// <summary>What lies beyond the end of a bank, as it is looked for there.</summary>
+    private readonly Collider[] _beyondBankEnd = new Collider[16];
 
     /// <summary>
     /// The side, as the sign of the cross of heading and wanted way about up, to which the boat swings for a way behind
@@ -674,26 +678,38 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
             float within = _isBackingOffToTurn ? ClearTurnCosine : StalledTurnCosine;
             var wall = BowWallHeldFromTurning(forward);
             // Driven straight into the bank of reeds her bow lies against, she runs along it the way her bow leans: she
-            // only pressed into it, the turn stalled and she went nowhere. Stone, a quay, a pier or a door, holds her
-            // bow as before: pressed against a shut door or a pier beside a mouth, she waits there for the way in.
+            // only pressed into it, the turn stalled and she went nowhere. Near an end of the bank with open water
+            // beyond, she runs for that end instead, whichever way her bow leans: by a gap, she ran off along the bank
+            // away from it. Stone, a quay, a pier or a door, holds her bow as before: pressed against a shut door or a
+            // pier beside a mouth, she waits there for the way in.
             if (
                 alignment > 0
-                && wall is var (outward, bank)
+                && wall is var (outward, bank, touch)
                 && IsReedBank(bank)
                 && IsStraightInto(forward, outward)
-                && AlongWall(forward, outward) is { } along
+                && (TowardOpenEnd(bank, touch, outward) ?? AlongWall(forward, outward)) is { } along
             )
             {
-                _isBackingOffToTurn = false;
+                // An end that lies the other way from her bow's lean is behind her: she backs off the bank as she
+                // comes round for it, where driven ahead she ground along the bank away from it.
+                bool behind = Vector3.Dot(forward, along) < 0;
+                _isBackingOffToTurn = behind;
                 toward = along;
                 thrust =
-                    _inputMagnitude
+                    (behind ? -1 : 1)
+                    * _inputMagnitude
                     * _config.Speed
                     * _config.SlipAngleThrottleResponse.Evaluate(Vector3.Dot(forward, toward));
             }
             else
             {
-                _isBackingOffToTurn = wall is not null && alignment < within;
+                // With her bow in a bank of reeds, a way along it the other way from her bow's lean is a turn that sweeps
+                // her bow along the bank, which holds it however slight the turn: she pressed on and turned in place.
+                if (wall is var (outward2, held, _) && IsReedBank(held) && LeansAgainst(forward, outward2))
+                    within = ClearTurnCosine;
+                // Once backing off, she goes on backing until the way is nearly ahead, though her bow has come clear:
+                // driven ahead again as it parted, she swung it straight back into the wall and turned in place.
+                _isBackingOffToTurn = (wall is not null || _isBackingOffToTurn) && alignment < within;
                 if (_isBackingOffToTurn)
                     thrust = -MathF.Abs(thrust);
             }
@@ -712,16 +728,57 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     /// bow there, the turn stalls, and the boat only grinds along the wall, the wrong way as often as not. A way along
     /// or out of the wall is left to the thrust, which swings the bow clear as it turns.
     /// </summary>
-    private (Vector3 Outward, Collider Wall)? BowWallHeldFromTurning(Vector3 forward)
+    private (Vector3 Outward, Collider Wall, Vector3 Touch)? BowWallHeldFromTurning(Vector3 forward)
     {
         var walls = BowWalls(forward);
         for (int i = 0; i < walls.Count; i++)
         {
             var outward = walls[i];
             if (Vector3.Dot(_inputDirection, outward) < Vector3.Dot(forward.Normalized, outward) - IntoWallMargin)
-                return (outward, _bowWallColliders[i]);
+                return (outward, _bowWallColliders[i], _bowWallTouches[i]);
         }
         return null;
+    }
+
+    /// <summary>
+    /// The way along a bank toward its end nearer the bow, when that end lies within her length of the bow and open
+    /// water lies beyond it; null when neither end does. A drag into a bank beside a gap in it is aimed at the gap.
+    /// </summary>
+    private Vector3? TowardOpenEnd(Collider bank, Vector3 touch, Vector3 outward)
+    {
+        var across = Vector3.Cross(Vector3.Up, outward with { Y = 0 }).Normalized;
+        float reach = 2 * HullReach;
+        Vector3? best = null;
+        float nearest = float.MaxValue;
+        foreach (var along in (ReadOnlySpan<Vector3>)[across, -across])
+        {
+            float toEnd = Support(bank.Bounds, along) - Vector3.Dot(touch, along);
+            if (toEnd < 0 || toEnd > reach || toEnd >= nearest || !IsOpenBeyond(bank, touch + along * toEnd, along))
+                continue;
+            (best, nearest) = (along, toEnd);
+        }
+        return best;
+    }
+
+    /// <summary>How far a box reaches along a direction, measured from the origin.</summary>
+    private static float Support(Bounds box, Vector3 direction) =>
+        (direction.X >= 0 ? box.Max.X : box.Min.X) * direction.X
+        + (direction.Y >= 0 ? box.Max.Y : box.Min.Y) * direction.Y
+        + (direction.Z >= 0 ? box.Max.Z : box.Min.Z) * direction.Z;
+
+    /// <summary>Whether nothing that the boat meets stands at the water just beyond a bank's end.</summary>
+    private bool IsOpenBeyond(Collider bank, Vector3 end, Vector3 along)
+    {
+        var probe = end + along * 0.6f;
+        probe.Y = _rigidbody.Position.Y;
+        int count = PhysicsWorld.OverlapSphere(probe, 0.4f, _beyondBankEnd, LayerMask.Of(SceneObject.Layer));
+        for (int i = 0; i < count; i++)
+        {
+            var other = _beyondBankEnd[i];
+            if (other != bank && !other.IsTrigger && !other.Transform.IsWithin(Transform))
+                return false;
+        }
+        return true;
     }
 
     /// <summary>Whether a shore is a bed or bank of reeds, which a bow glances along, rather than stone.</summary>
@@ -742,6 +799,14 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         var leaning = forward.Normalized - outward * Vector3.Dot(forward.Normalized, outward);
         return wanted.Length() <= StraightIntoWallSine
             && (wanted.Length() < SquareIntoWallSine || Vector3.Dot(wanted, leaning) >= 0);
+    }
+
+    /// <summary>Whether the wanted way leans along a wall the other way from her heading.</summary>
+    private bool LeansAgainst(Vector3 forward, Vector3 outward)
+    {
+        var wanted = _inputDirection - outward * Vector3.Dot(_inputDirection, outward);
+        var leaning = forward.Normalized - outward * Vector3.Dot(forward.Normalized, outward);
+        return Vector3.Dot(wanted, leaning) < 0;
     }
 
     /// <summary>
@@ -794,6 +859,7 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     {
         _bowWalls.Clear();
         _bowWallColliders.Clear();
+        _bowWallTouches.Clear();
         if (!_hull.IsAlive() || _touching.Count == 0)
             return _bowWalls;
         var (start, end, radius) = _hull.WorldShape;
@@ -814,6 +880,7 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
                 continue;
             _bowWalls.Add(away.Normalized);
             _bowWallColliders.Add(other);
+            _bowWallTouches.Add(touch);
         }
         return _bowWalls;
     }
