@@ -1,8 +1,8 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
-using Edgewise.Game.Input;
 using Edgewise.Game.Characters;
+using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Levels;
@@ -258,10 +258,17 @@ public sealed class ArbourTests : CharacterTest
         Game.RunFor(6f);
         var highBed = Player.GetCurrentFace();
 
-        foreach (var (walkAngle, standOn, sign) in new[] { (90f, highBed, "MiddleHint"), (0f, highBed, "TurnHint"), (90f, Top(0, 0, 0), "TurnHint") })
+        foreach (
+            var (hubAngle, standOn, sign) in new[]
+            {
+                (90f, highBed, "MiddleHint"),
+                (0f, highBed, "TurnHint"),
+                (90f, Top(0, 0, 0), "TurnHint"),
+            }
+        )
         {
-            if (hub.CurrentValue != walkAngle)
-                Turn(hub, walkAngle);
+            if (hub.CurrentValue != hubAngle)
+                Turn(hub, hubAngle);
             if (Player.GetCurrentFace() != standOn)
                 WalkTo(standOn!);
             Game.RunFor(5f);
@@ -271,9 +278,9 @@ public sealed class ArbourTests : CharacterTest
             Game.Step(2);
             Assert.Same(standOn, indicator.RefusedFace);
             Assert.Same(door.doorNavFace, indicator.TappedFace);
-            Assert.True(indicator.refusedEchoParticle!.IsPlaying, $"nothing at the door from {standOn} at {walkAngle}");
+            Assert.True(indicator.refusedEchoParticle!.IsPlaying, $"nothing at the door from {standOn} at {hubAngle}");
             Game.RunFor(0.1f);
-            Assert.True(hint.LocalScale.X > 1.2f, $"{sign} not swelled from {standOn} at {walkAngle}");
+            Assert.True(hint.LocalScale.X > 1.2f, $"{sign} not swelled from {standOn} at {hubAngle}");
             Game.RunFor(1.5f);
             Assert.Equal((1f, standOn), (SignShown(scene, sign), Player.GetCurrentFace()));
         }

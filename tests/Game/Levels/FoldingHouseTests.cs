@@ -980,9 +980,10 @@ public sealed class FoldingHouseTests : CharacterTest
         var toward = -view.Forward with { Y = 0f };
         var dais = scene.Get<Transform>("Rooms/Dais/Deck").Position;
         // Halfway down the side of the deck's nearest corner, below the rails.
-        var point = where == "the dais's side"
-            ? dais + new Vector3(1.45f * MathF.Sign(toward.X), 0.1f, 1.45f * MathF.Sign(toward.Z))
-            : Top(1, 0, 0).worldPosition;
+        var point =
+            where == "the dais's side"
+                ? dais + new Vector3(1.45f * MathF.Sign(toward.X), 0.1f, 1.45f * MathF.Sign(toward.Z))
+                : Top(1, 0, 0).worldPosition;
 
         Game.Input.Click(PixelOf(point));
         Game.Step(2);
