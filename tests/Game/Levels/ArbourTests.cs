@@ -1,7 +1,9 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
+using Edgewise.Game.Characters;
 using Edgewise.Game.Input;
+using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Levels;
 
@@ -233,6 +235,54 @@ public sealed class ArbourTests : CharacterTest
                 Assert.InRange(hint.LocalScale.X, 1.3f, 1.8f);
             Game.RunFor(1.5f);
             Assert.Equal((shown, 1f), (SignShown(scene, "TurnHint"), hint.LocalScale.X));
+        }
+    }
+
+    // With every bed open and the vine grown, a stranger on the high bed clicked the lodge's door, out of her reach with
+    // the walk laid across, and saw nothing answer. The door is refused at her feet as well as at the door, and the
+    // move that works from where she stands comes swelling: from the high bed the walk's middle while the walk lies at
+    // her bed, and its turn while it lies away; from the middle, the turn back toward the vine.
+    [Fact]
+    public void A_click_on_the_lodge_door_out_of_her_reach_is_refused_at_her_feet_and_swells_the_move_from_where_she_stands()
+    {
+        var scene = Open("Arbour");
+        var hub = scene.Get<Mover>("Hub");
+        var door = scene.Get<Door>("Exit");
+        var indicator = NavService.Instance!.navIndicator!;
+        AwaitFadeIn();
+        WalkTo(Top(4, 0, 0));
+        WalkTo(Top(0, 0, 0));
+        Turn(hub, 90f);
+        WalkTo(Top(0, 0, 4));
+        WalkTo(Top(-3, 3, -8));
+        Game.RunFor(6f);
+        var highBed = Player.GetCurrentFace();
+
+        foreach (
+            var (hubAngle, standOn, sign) in new[]
+            {
+                (90f, highBed, "MiddleHint"),
+                (0f, highBed, "TurnHint"),
+                (90f, Top(0, 0, 0), "TurnHint"),
+            }
+        )
+        {
+            if (hub.CurrentValue != hubAngle)
+                Turn(hub, hubAngle);
+            if (Player.GetCurrentFace() != standOn)
+                WalkTo(standOn!);
+            Game.RunFor(5f);
+            var hint = scene.Get<Transform>(sign);
+
+            Game.Input.Click(PixelOf(door.Transform.Position));
+            Game.Step(2);
+            Assert.Same(standOn, indicator.RefusedFace);
+            Assert.Same(door.doorNavFace, indicator.TappedFace);
+            Assert.True(indicator.refusedEchoParticle!.IsPlaying, $"nothing at the door from {standOn} at {hubAngle}");
+            Game.RunFor(0.1f);
+            Assert.True(hint.LocalScale.X > 1.2f, $"{sign} not swelled from {standOn} at {hubAngle}");
+            Game.RunFor(1.5f);
+            Assert.Equal((1f, standOn), (SignShown(scene, sign), Player.GetCurrentFace()));
         }
     }
 

@@ -928,7 +928,7 @@ public sealed class FoldingHouseTests : CharacterTest
     }
 
     [Fact]
-    public void In_the_turned_view_a_click_anywhere_on_the_dais_shows_its_turn_and_one_on_the_drawbridge_beside_it_does_not()
+    public void In_the_turned_view_a_click_anywhere_on_the_dais_shows_its_turn_and_one_on_the_drawbridge_beside_it_is_the_drawbridge_s()
     {
         var scene = Open("Pavilion");
         float Shown() => MathF.Round(scene.Get<CanvasGroup>("DaisTurnHint/Sign").Alpha, 2);
@@ -941,9 +941,14 @@ public sealed class FoldingHouseTests : CharacterTest
         Game.RunFor(0.5f);
         Assert.Equal(0f, Shown());
 
-        // The drawbridge's end stands just beside the dais on the screen, and a click on it is the drawbridge's.
+        // The drawbridge's end stands just beside the dais on the screen, and a click on it is the drawbridge's: refused
+        // where it fell, on the drawbridge, and not taken for one on the dais.
         Game.Input.Click(PixelOf(Top(1, 0, 0).worldPosition));
-        Game.RunFor(1f);
+        Game.Step(2);
+        Assert.Same(Top(1, 0, 0), NavService.Instance!.navIndicator!.TappedFace);
+        Game.RunFor(3f);
+        scene.Get<TextFader_PLK3TextLabel>("DaisTurnHint").SetColorImmediately(new Color(1f, 1f, 1f, 0f));
+        Game.RunFor(0.5f);
         Assert.Equal(0f, Shown());
 
         // Where the sign points, on the near corner cell, but past its middle, as seen along the view.
@@ -955,6 +960,58 @@ public sealed class FoldingHouseTests : CharacterTest
         Game.Input.Click(PixelOf(corner));
         Game.RunFor(2f);
         Assert.Equal(1f, Shown());
+    }
+
+    // In the turned view a stranger clicked the lit dais where its side shows, and the drawbridge's end beside it, and
+    // nothing seemed to answer: the side took the click as one on nothing, and the raised drawbridge kept it for a
+    // wheel it no longer hands over. Either is refused at her feet, and where it fell, and swells the dais's turn.
+    [Theory]
+    [InlineData("the dais's side")]
+    [InlineData("the drawbridge's end")]
+    public void In_the_turned_view_a_click_on_the_dais_side_or_the_drawbridge_is_refused_at_her_feet_and_swells_the_dais_turn(
+        string where
+    )
+    {
+        var scene = OnTheCompassInTheTurnedView();
+        var hint = scene.Get<Transform>("DaisTurnHint");
+        var indicator = NavService.Instance!.navIndicator!;
+        var compass = Player.GetCurrentFace();
+        var view = Camera.Main!.Transform;
+        var toward = -view.Forward with { Y = 0f };
+        var dais = scene.Get<Transform>("Rooms/Dais/Deck").Position;
+        // Halfway down the side of the deck's nearest corner, below the rails.
+        var point =
+            where == "the dais's side"
+                ? dais + new Vector3(1.45f * MathF.Sign(toward.X), 0.1f, 1.45f * MathF.Sign(toward.Z))
+                : Top(1, 0, 0).worldPosition;
+
+        Game.Input.Click(PixelOf(point));
+        Game.Step(2);
+
+        Assert.True(indicator.refusedParticle!.IsPlaying, $"no ring for {where}");
+        Assert.Same(compass, indicator.RefusedFace);
+        Game.RunFor(0.1f);
+        Assert.True(hint.LocalScale.X > 1.2f, $"the turn did not swell for {where}");
+        Game.RunFor(1.5f);
+        Assert.Equal((1f, 1f, compass), (SignShown(scene, "DaisTurnHint"), hint.LocalScale.X, Player.GetCurrentFace()));
+    }
+
+    // Once raised, the drawbridge's wheel is gone for good, and a click on its near half walks her onto it in the usual
+    // view, as one on its far half does, rather than being kept for the wheel.
+    [Fact]
+    public void Once_the_drawbridge_is_up_a_click_on_its_near_half_walks_her_onto_it()
+    {
+        var scene = Open("Pavilion");
+        scene.Get<Mover>("Stand/Crank").rotator.SetRotationToAngle(90f);
+        AwaitFadeIn();
+        Game.RunFor(2f);
+        var toward = -Camera.Main!.Transform.Forward;
+
+        var face = Top(0, 0, 0);
+        Game.Input.Click(PixelOf(face.worldPosition + (Vector3.Normalize(toward with { Y = 0f }) * 0.3f)));
+        Game.Step(2);
+        Finish();
+        Assert.Same(face, Player.GetCurrentFace());
     }
 
     // Strangers swept the boom in one long drag from its first stop to the tip's post, past the stone, and back, and
