@@ -6,8 +6,9 @@ using Edgewise.Game.Navigation;
 namespace Edgewise.Tests.Game.Levels;
 
 /// <summary>
-/// A wheel pushed on against a stop it rests at is answered however short and slow the push: the refused ring closes
-/// over it with the refused sound, held or let go. A hand that turns the wheel to its stop and halts there is not.
+/// A wheel or a slide pushed on against a stop it rests at is answered however short and slow the push: the refused
+/// ring closes over it with the refused sound, held or let go. A hand that turns the wheel to its stop and halts there
+/// is not.
 /// </summary>
 public sealed class PushedAgainstItsStopTests : CharacterTest
 {
@@ -69,6 +70,39 @@ public sealed class PushedAgainstItsStopTests : CharacterTest
 
         Assert.Equal(before + refused, Sounds(Refused));
         Assert.Equal(90f, roof.CurrentValue, 0.01f);
+    }
+
+    // The plank rests at the foot of its slide: a short, slow push on down, held or let go, is refused as the roof's is.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_short_push_of_the_plank_on_past_its_foot_is_refused(bool letGo)
+    {
+        var scene = Open("Weathervane");
+        AwaitFadeIn();
+        var plank = scene.Get<Mover>("Plank");
+        var middle = scene.Get<Transform>("Plank").Position;
+        var storey = PixelOf(middle + Vector3.Up).Y - PixelOf(middle).Y;
+        var from = PixelOf(middle) + new Vector2(-0.8f, 0f) * storey;
+        int before = Sounds(Refused);
+
+        Game.Input.MoveMouse(from);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int step = 1; step <= 6; step++)
+        {
+            Game.Input.MoveMouse(from - new Vector2(0f, 0.05f * step * storey));
+            Game.Step(8);
+        }
+        if (!letGo)
+            Game.RunFor(0.5f);
+        Assert.True(letGo || Sounds(Refused) == before + 1, "a push held against the stop is told so at once");
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(2f);
+
+        Assert.Equal(before + 1, Sounds(Refused));
+        Assert.Equal(0f, plank.CurrentValue, 0.01f);
     }
 
     /// <summary>
