@@ -44,6 +44,11 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// a push against the stop.</summary>
     internal const float PauseAtStop = 0.2f;
 
+    /// <summary>Seconds after the hand takes the piece before a push against its stop is felt while held: the scene hears
+    /// first that the piece is taken, so that what it shows for the refusal is not put away again as the hand takes
+    /// hold.</summary>
+    internal const float FeltAfter = 0.1f;
+
     /// <summary>Units from the axis within which the pointer turns nothing. So near the hub the smallest move of a hand
     /// swings its bearing from the axis far round, and a pass across the hub would flip the piece half a turn: a hand
     /// taken at the hub turns the piece only from where it has come out toward the rim.</summary>
@@ -121,6 +126,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     // again.
     private (float At, float Way, float From)? _pushedAgainst;
     private float _handTurned;
+    private float _takenAt;
     private float _lastPulledAt;
     private bool _knockedThisDrag;
 
@@ -221,7 +227,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     {
         bool free = IsBeingDragged() && !mover.Locked();
         if (free && _pushedAgainst is not null)
-            KnockIfPulledFar(); // a push let go before the piece, swung back from giving way, has met the stop again
+            KnockIfPulledFar(letGo: true); // a push let go before the piece, swung back from giving way, has met the stop again
         float looped = free ? LoopedTurn() : 0f;
         if (free && looped == 0f)
             ShowIfLetGoUnanswered();
@@ -398,7 +404,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
             _restingWhenTaken && AtEndOfRange(_currentAngle)
                 ? (_currentAngle, _currentAngle <= mover.limits.minAngle ? -1f : 1f, 0f)
                 : null;
-        (_handTurned, _lastPulledAt) = (0f, Time.Now);
+        (_handTurned, _lastPulledAt, _takenAt) = (0f, Time.Now, Time.Now);
         if (!mover.IsMoving() && !mover.Locked())
             TurnDesiredBy(config.pushAngle * (hitsPlane ? PushDirection(pointerRay, radial) : 1f));
         _handAngle = _desiredAngle;
@@ -821,10 +827,11 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// Knocks the handles once the hand has pushed far enough against the stop, or pulled far enough on past it, and
     /// starts the count again.
     /// </summary>
-    private void KnockIfPulledFar()
+    private void KnockIfPulledFar(bool letGo = false)
     {
         bool pushed =
             !_knockedThisDrag
+            && (letGo || Time.Now - _takenAt >= FeltAfter)
             && _pushedAgainst is { } push
             && _desiredAngle == push.At
             && (_handTurned - push.From) * push.Way >= PushAgainstStop;
