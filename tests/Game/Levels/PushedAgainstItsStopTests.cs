@@ -24,6 +24,7 @@ public sealed class PushedAgainstItsStopTests : CharacterTest
     [InlineData(0f, -10f, true, true)]
     [InlineData(0f, -5f, false, true)]
     [InlineData(90f, 5f, true, true)]
+    [InlineData(90f, 5f, true, false)]
     [InlineData(90f, 10f, false, false)]
     public void A_short_push_against_the_roofs_stop_is_refused(float restsAt, float push, bool slow, bool letGo)
     {

@@ -358,7 +358,13 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     protected override void OnUpdate()
     {
         if (IsBeingDragged())
+        {
             TurnTowards(_currentAngle, _desiredAngle, config.maxAngularSpeed);
+            // A hand held still once it has pushed against the stop is answered as the piece, swung back from its give
+            // to the press, meets the stop, or once the push is felt.
+            if (_pushedAgainst is not null && _currentAngle == _desiredAngle && !mover.Locked())
+                KnockIfPulledFar();
+        }
         if (!_isUnderGamepadControl || mover.Locked())
             return;
 
