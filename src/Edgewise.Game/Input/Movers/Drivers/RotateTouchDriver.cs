@@ -805,7 +805,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// handles once that is far enough and the piece has come to the stop: the angle itself stays at the limit. The pull
     /// is the hand's own way on past the stop, less what it has come back since, however slowly it goes and however long
     /// it pauses; a pull back that turns the piece again starts the count afresh. A push against a stop that the piece
-    /// rested at when it was taken, or had come to rest at before this move of the hand, knocks after
+    /// rested at when it was taken, or that the hand begins after resting at the stop, knocks after only
     /// <see cref="PushAgainstStop"/>: so a short tug is answered, and the overshoot of a hand that brings the piece to
     /// its stop in one stroke is not. Each further knock asks <see cref="PullPastStop"/>.
     /// </summary>
