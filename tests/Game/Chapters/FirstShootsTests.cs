@@ -150,11 +150,24 @@ public sealed class FirstShootsTests : CharacterTest
         var grab = arm.Transform.Position with { Y = 3.5f } + new Vector3(x, 0f, z);
         var (from, to) = (PixelOf(grab), PixelOf(grab - Vector3.UnitX));
         int sounds = Game.Audio.Names.Length;
-        DragStraight(from, to, frames: 15);
-        Game.Step(3);
+        // Off the hub, the arm stirs against its stop and is refused as the hand pushes, before it is let go.
+        var sign = scene.Get<Transform>("JoinHint");
+        float swelled = 0f;
+        Game.Input.MoveMouse(from);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        for (int frame = 0; frame <= 18; frame++)
+        {
+            if (frame > 0 && frame <= 15)
+                Game.Input.MoveMouse(Vector2.Lerp(from, to, frame / 15f));
+            else if (frame == 16)
+                Game.Input.Release(MouseButton.Left);
+            Game.Step();
+            swelled = MathF.Max(swelled, sign.LocalScale.X);
+        }
 
         Assert.Contains("nav_ping_blocked", Game.Audio.Names.Skip(sounds));
-        Assert.True(scene.Get<Transform>("JoinHint").LocalScale.X > 1.5f);
+        Assert.True(swelled > 1.5f);
         RunUntil(() => !arm.IsMoving());
         Assert.Equal(0f, arm.CurrentValue);
     }

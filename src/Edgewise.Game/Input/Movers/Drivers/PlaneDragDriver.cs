@@ -11,6 +11,12 @@ public abstract class PlaneDragDriver : PointerDriver
     internal const float PullPastStop = 0.5f;
 
     /// <summary>
+    /// Units that a hand pushes a piece on past an end of its track that it rested at as the hand took it, for the stop
+    /// to knock back, held or let go: a short, slow tug against the end is answered as a long pull is.
+    /// </summary>
+    internal const float PushAgainstEnd = 0.15f;
+
+    /// <summary>
     /// Units that a hand pulls a piece across its slot, the way it cannot go at all, before the pull is refused: well
     /// short of where the hold lets go.
     /// </summary>
@@ -36,6 +42,11 @@ public abstract class PlaneDragDriver : PointerDriver
     private float _currentDisplacement;
     private float _touchTime;
     private float _knockedPastStop;
+
+    // Whether the piece rested at an end of its track as the hand took it, and the hand has not slid it away from there
+    // nor been answered yet; and how far on past the end the hand is.
+    private bool _pushingEnd;
+    private float _pastEnd;
     private bool _refusedAcross;
     private float _takenAtNotch;
     private Routine? _carry;
@@ -115,6 +126,17 @@ public abstract class PlaneDragDriver : PointerDriver
         _carry = StartRoutine(RestOnArrival());
     }
 
+    /// <summary>A push against the end that the piece rested at, let go short of its knock while held, is answered.</summary>
+    public override void EndDrag(Ray pointerRay)
+    {
+        if (IsBeingDragged() && !mover.Locked() && _pushingEnd && _pastEnd >= PushAgainstEnd)
+        {
+            _pushingEnd = false;
+            KnockHandlesAtStop(atLimit: true);
+        }
+        base.EndDrag(pointerRay);
+    }
+
     public override void InterruptDrag()
     {
         StopCarrying();
@@ -148,6 +170,14 @@ public abstract class PlaneDragDriver : PointerDriver
         _touchPlanePoint = Transform.Position;
         _touchBeganPositionWS = PlaneHit(pointerRay);
         _knockedPastStop = 0f;
+        _pushingEnd =
+            IsTouchDriver
+            && !mover.IsMoving()
+            && (
+                _currentDisplacement <= mover.limits.minDisplacement
+                || _currentDisplacement >= mover.limits.maxDisplacement
+            );
+        _pastEnd = 0f;
         _refusedAcross = false;
         _grabRay = pointerRay;
         _carrier = mover.CarriedBy;
@@ -214,6 +244,14 @@ public abstract class PlaneDragDriver : PointerDriver
     /// </summary>
     private void FeelForStop(float pastStop)
     {
+        _pastEnd = pastStop;
+        if (MathF.Abs(_desiredDisplacement - _touchBeganDisplacement) > PushAgainstEnd)
+            _pushingEnd = false;
+        if (_pushingEnd && pastStop >= PushAgainstEnd && _currentDisplacement == _desiredDisplacement)
+        {
+            _pushingEnd = false;
+            KnockHandlesAtStop(atLimit: true);
+        }
         if (pastStop < _knockedPastStop)
             _knockedPastStop = MathF.Floor(pastStop / PullPastStop) * PullPastStop;
         if (pastStop < _knockedPastStop + PullPastStop || _currentDisplacement != _desiredDisplacement)

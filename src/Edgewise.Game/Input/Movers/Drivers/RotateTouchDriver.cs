@@ -28,8 +28,26 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// by its surface, and the piece is held by its own position instead.</summary>
     internal const float GrabReach = 100f;
 
-    /// <summary>Degrees that a hand pulls a piece on past its stop, once it rests there, before the stop knocks back.</summary>
+    /// <summary>Degrees that a hand pulls a piece on past its stop, once it rests there, before the stop knocks back, and
+    /// again for each further knock.</summary>
     internal const float PullPastStop = 12f;
+
+    /// <summary>
+    /// Degrees that a hand pushes on past a stop, as a push of its own against it, for the stop to knock back: a push
+    /// against a stop that the piece rested at when it was taken, or that the hand begins after resting there a moment
+    /// (<see cref="PauseAtStop"/>). A short, slow tug is answered so, where the overshoot of a hand that brings the
+    /// piece to its stop and halts there, in the same stroke, is not.
+    /// </summary>
+    internal const float PushAgainstStop = 3f;
+
+    /// <summary>Seconds that a hand rests at a stop, the piece resting there too, for its next pull on past to count as
+    /// a push against the stop.</summary>
+    internal const float PauseAtStop = 0.2f;
+
+    /// <summary>Seconds after the hand takes the piece before a push against its stop is felt while held: the scene hears
+    /// first that the piece is taken, so that what it shows for the refusal is not put away again as the hand takes
+    /// hold.</summary>
+    internal const float FeltAfter = 0.1f;
 
     /// <summary>Units from the axis within which the pointer turns nothing. So near the hub the smallest move of a hand
     /// swings its bearing from the axis far round, and a pass across the hub would flip the piece half a turn: a hand
@@ -100,6 +118,17 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     private float _currentAngle;
     private float _pulledPastStop;
     private float _takenAtNotch;
+
+    // The stop that the hand pushes against as a push of its own, while it has not turned the piece away from there:
+    // where it is, the way on past it, and how far the hand had turned when the push began, of its own turn since it
+    // took hold, which the piece's give to the press does not hold back. When the hand last turned the piece or pulled
+    // on past its stop; and whether the stop has knocked back in this drag, after which each knock asks the whole pull
+    // again.
+    private (float At, float Way, float From)? _pushedAgainst;
+    private float _handTurned;
+    private float _takenAt;
+    private float _lastPulledAt;
+    private bool _knockedThisDrag;
 
     // Seen from the side: the way across the wheel that the near rim runs, square to the line of sight, and the way
     // toward the eye; the wheel's radius; and the way the piece turns as the near rim is pushed along the first.
@@ -197,6 +226,8 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     public override void EndDrag(Ray pointerRay)
     {
         bool free = IsBeingDragged() && !mover.Locked();
+        if (free && _pushedAgainst is not null)
+            KnockIfPulledFar(letGo: true); // a push let go before the piece, swung back from giving way, has met the stop again
         float looped = free ? LoopedTurn() : 0f;
         if (free && looped == 0f)
             ShowIfLetGoUnanswered();
@@ -327,7 +358,13 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     protected override void OnUpdate()
     {
         if (IsBeingDragged())
+        {
             TurnTowards(_currentAngle, _desiredAngle, config.maxAngularSpeed);
+            // A hand held still once it has pushed against the stop is answered as the piece, swung back from its give
+            // to the press, meets the stop, or once the push is felt.
+            if (_pushedAgainst is not null && _currentAngle == _desiredAngle && !mover.Locked())
+                KnockIfPulledFar();
+        }
         if (!_isUnderGamepadControl || mover.Locked())
             return;
 
@@ -367,7 +404,13 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         _handAngle = _desiredAngle = _currentAngle = mover.motionInfo.CurrentAngle;
         _takenAtNotch = mover.limits.snapStep * MathF.Round(_currentAngle / mover.limits.snapStep);
         _pulledPastStop = 0f;
+        _knockedThisDrag = false;
         _restingWhenTaken = !mover.IsMoving();
+        _pushedAgainst =
+            _restingWhenTaken && AtEndOfRange(_currentAngle)
+                ? (_currentAngle, _currentAngle <= mover.limits.minAngle ? -1f : 1f, 0f)
+                : null;
+        (_handTurned, _lastPulledAt, _takenAt) = (0f, Time.Now, Time.Now);
         if (!mover.IsMoving() && !mover.Locked())
             TurnDesiredBy(config.pushAngle * (hitsPlane ? PushDirection(pointerRay, radial) : 1f));
         _handAngle = _desiredAngle;
@@ -390,10 +433,12 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         {
             _handTurn += MathF.Abs(delta);
             float pastBefore = _handAngle - _desiredAngle;
+            float askedBefore = _desiredAngle;
+            bool restedBefore = _currentAngle == _desiredAngle;
+            _handTurned += delta;
             TurnDesiredBy(delta);
             _turnedSpan = (MathF.Min(_turnedSpan.Low, _desiredAngle), MathF.Max(_turnedSpan.High, _desiredAngle));
-            float past = _handAngle - _desiredAngle;
-            FeelForStop(MathF.Abs(past) > MathF.Abs(pastBefore) ? past - pastBefore : 0f);
+            FeelForStop(_handAngle - _desiredAngle - pastBefore, _desiredAngle != askedBefore, restedBefore);
             if (config.notchesPerDrag <= 0)
                 _handAngle = _desiredAngle; // a free piece answers a pull back from its stop at once
             _previousPlaneHitPosition = radial;
@@ -756,19 +801,56 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         MathF.Sign(Vector3.Dot(Vector3.Cross(radial, ray.Direction), _touchPlaneNormal));
 
     /// <summary>
-    /// Gathers how far the hand has pulled on past a stop, or past the notches that one drag may turn, and knocks the handles once that is far enough and the piece
-    /// has come to the stop: the angle itself stays at the limit. A pull back within the range starts the count afresh.
+    /// Gathers how far the hand has pulled on past a stop, or past the notches that one drag may turn, and knocks the
+    /// handles once that is far enough and the piece has come to the stop: the angle itself stays at the limit. The pull
+    /// is the hand's own way on past the stop, less what it has come back since, however slowly it goes and however long
+    /// it pauses; a pull back that turns the piece again starts the count afresh. A push against a stop that the piece
+    /// rested at when it was taken, or that the hand begins after resting at the stop, knocks after only
+    /// <see cref="PushAgainstStop"/>: so a short tug is answered, and the overshoot of a hand that brings the piece to
+    /// its stop in one stroke is not. Each further knock asks <see cref="PullPastStop"/>.
     /// </summary>
-    private void FeelForStop(float pastStop)
+    private void FeelForStop(float further, bool turned, bool rested)
     {
-        if (pastStop == 0f || MathF.Sign(pastStop) != MathF.Sign(_pulledPastStop) && _pulledPastStop != 0f)
+        if (_pushedAgainst is { } push && MathF.Abs(_desiredAngle - push.At) > config.pushAngle + 1f)
+            _pushedAgainst = null;
+        if (turned)
             _pulledPastStop = 0f;
-        _pulledPastStop += pastStop;
-        if (MathF.Abs(_pulledPastStop) < PullPastStop || _currentAngle != _desiredAngle)
+        if (further != 0f)
+        {
+            bool onwards = _pulledPastStop == 0f || MathF.Sign(further) == MathF.Sign(_pulledPastStop);
+            if (onwards && rested && !turned && Time.Now - _lastPulledAt >= PauseAtStop)
+                _pushedAgainst ??= (_desiredAngle, MathF.Sign(further), _handTurned - further);
+            float pulled = _pulledPastStop + further;
+            _pulledPastStop = _pulledPastStop != 0f && MathF.Sign(pulled) != MathF.Sign(_pulledPastStop) ? 0f : pulled;
+        }
+        if (further != 0f || turned)
+            _lastPulledAt = Time.Now;
+        if (_currentAngle == _desiredAngle)
+            KnockIfPulledFar();
+    }
+
+    /// <summary>
+    /// Knocks the handles once the hand has pushed far enough against the stop, or pulled far enough on past it, and
+    /// starts the count again.
+    /// </summary>
+    private void KnockIfPulledFar(bool letGo = false)
+    {
+        bool pushed =
+            !_knockedThisDrag
+            && (letGo || Time.Now - _takenAt >= FeltAfter)
+            && _pushedAgainst is { } push
+            && _desiredAngle == push.At
+            && (_handTurned - push.From) * push.Way >= PushAgainstStop;
+        if (!pushed && MathF.Abs(_pulledPastStop) < PullPastStop)
             return;
         _pulledPastStop = 0f;
+        _knockedThisDrag = true;
         KnockHandlesAtStop(atLimit: config.refusesPastNotches || mover.limits.ClampAngle(_handAngle) == _desiredAngle);
     }
+
+    /// <summary>Whether a piece at this angle rests at one end of its range or the other.</summary>
+    private bool AtEndOfRange(float angle) =>
+        mover.limits.limitRotation && (angle <= mover.limits.minAngle || angle >= mover.limits.maxAngle);
 
     private void TurnDesiredBy(float delta)
     {
