@@ -40,7 +40,7 @@ public sealed class FirstShootsTests : CharacterTest
         AwaitFadeIn();
         string[] Shown() =>
             [
-                .. new[] { "JoinHint", "BoardHint", "RideHint", "TipHint", "OnHint" }.Where(hint =>
+                .. new[] { "JoinHint", "BoardHint", "RideHint", "TipHint", "OnHint", "WayOnHint" }.Where(hint =>
                     MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2) > 0
                 ),
             ];
@@ -77,8 +77,23 @@ public sealed class FirstShootsTests : CharacterTest
         Game.Input.Click(new Vector2(20, 20));
         Game.Step(6);
         Assert.True(scene.Get<Transform>("OnHint").LocalScale.X > 1.5f);
+        // Over on the second way's first stone, the walk on to the gatehouse's terrace, which a tap on a stone hanging
+        // out of her reach swells; the pin itself walks her there, and it goes.
         WalkTo(Top(-1, 2, -2));
         Game.RunFor(3f);
+        Assert.Equal(["WayOnHint"], Shown());
+        Assert.True(scene.Get<WalkShown>("WayOnHint").DotsDrawn > 0, "no walk drawn from her feet to the terrace");
+        var stone = scene
+            .Get<MagicMazeMaker>("Stones")
+            .CubeTransforms.Where(cube => cube.Position.Y < 1.5f && cube.Position.Y > -10f)
+            .MaxBy(cube => cube.Position.Y)!;
+        Game.Input.Click(PixelOf(stone.Position + Vector3.Up * 0.3f));
+        Game.Step(6);
+        Assert.True(scene.Get<Transform>("WayOnHint").LocalScale.X > 1.8f, "a tap on a hanging stone is unanswered");
+        Game.RunFor(1f);
+        Game.Input.Click(PixelOf(scene.Get<Transform>("WayOnHint").Position));
+        RunUntil(() => Player.GetCurrentFace() == Top(-7, 2, -4), timeout: 20f);
+        Game.RunFor(2f);
         Assert.Empty(Shown());
     }
 
