@@ -1228,6 +1228,33 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.True(hidden.Count == 0, string.Join(", ", hidden));
     }
 
+    /// <summary>
+    /// Over the stone with the wing bare, a full end face on the wing covered on the screen the cell of sky before her
+    /// landing, and its lower corner met the landing's corner: a cold player took them for joined. The wing's end thins
+    /// to an edge, so that just above the landing's corner on the screen the eye meets nothing for well beyond the
+    /// wing, and sky shows between them.
+    /// </summary>
+    [Fact]
+    public void Over_the_stone_with_the_wing_bare_sky_shows_between_the_wing_s_end_and_the_landing_s_corner()
+    {
+        var scene = Open("Lodestone");
+        AwaitFadeIn();
+        TurnTo(scene.Get<Mover>("Boom"), 90f);
+        Game.RunFor(1f);
+
+        var camera = Camera.Main!.Transform;
+        // The top corner of the landing's step that, seen down the line of sight, fell on the wing's lower end corner.
+        var corner = new Vector3(-0.5f, 2.5f, -5.5f);
+        var met = new List<string>();
+        foreach (float up in new[] { 0.1f, 0.25f, 0.4f })
+        {
+            var eye = new Ray(corner + up * camera.Up - 50f * camera.Forward, camera.Forward);
+            if (NearestDrawnAlong(eye) is ({ } what, var distance) && distance < 53f)
+                met.Add($"{up} above by {what} at {distance - 50f:0.00}");
+        }
+        Assert.True(met.Count == 0, string.Join(", ", met));
+    }
+
     // The nearest surface of any drawn mesh along a ray, and how far along it lies.
     private static (string? What, float Distance) NearestDrawnAlong(Ray ray)
     {
@@ -1367,14 +1394,16 @@ public sealed class FoldingHouseTests : CharacterTest
 
     /// <summary>
     /// Over the stone with the wing still bare, a press held still on the wheel, a drag let go short so that the boom
-    /// falls back, and a tap that goes nowhere (on the tower's door, out of her reach, or on the dark tip on its post)
-    /// each close the refused ring and bring the turn on to the tip's post again, swelling, where they showed nothing.
+    /// falls back, and a tap that goes nowhere (on the tower's door, out of her reach, on the dark tip on its post, or
+    /// on the wing's end, a cell short of her landing) each close the refused ring and bring the turn on to the tip's
+    /// post again, swelling, where they showed nothing.
     /// </summary>
     [Theory]
     [InlineData("held")]
     [InlineData("short")]
     [InlineData("door")]
     [InlineData("tip")]
+    [InlineData("wing")]
     public void At_the_stone_with_the_wing_bare_a_refused_try_swells_the_turn_on_to_the_tip(string refusal)
     {
         var scene = Open("Lodestone");
@@ -1399,6 +1428,9 @@ public sealed class FoldingHouseTests : CharacterTest
                 break;
             case "door":
                 Game.Input.Click(PixelOf(scene.Get<Transform>("Exit").Position + new Vector3(0f, 0.5f, 0f)));
+                break;
+            case "wing":
+                Game.Input.Click(PixelOf(Top(0f, 2f, -4f).worldPosition));
                 break;
             default:
                 Game.Input.Click(PixelOf(scene.Get<Transform>("Tip").Position));
