@@ -202,52 +202,86 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal(["Flood/Pontoon/BoardHint"], Shown());
     }
 
-    // From the pier, the trolley ridden home and a walk to the cleat, which calls the runners: the scene, its camera
-    // and the size of the whole view before it comes in on the lane.
-    private (Scene Scene, Camera Camera, float Whole) CallTheRunners()
+    // From the pier, the trolley ridden home and, after a wait, a walk to the cleat, which calls the runners: the
+    // scene, its camera and the size of the whole view before it comes in on the lane.
+    private (Scene Scene, Camera Camera, float Whole) CallTheRunners(float wait = 0f)
     {
         var scene = Resume("Lifeline", "OnPier");
         var camera = Camera.Main!;
         RideTrolley(scene.Get<EaseDriver>("Trolley"), 0);
+        Game.RunFor(wait);
         float whole = camera.Size;
         WalkTo(Top(-9, 0, -1));
         return (scene, camera, whole);
     }
 
     /// <summary>
-    /// Once the cleat calls the runners, the view comes in on the lane as the first punt casts off, so that the punts
-    /// are seen sailing out to her rather than read as the tower's floors, and draws back to the whole scene once both
-    /// are home.
+    /// Once the cleat calls the runners, the view comes in on the lane as each punt casts off, so that the punts are
+    /// seen sailing out to her rather than read as the tower's floors, and eases back to the whole scene within a few
+    /// seconds, as the punt turns in to its berth. Held on the lane until both were home, it stayed in for most of a
+    /// minute while the second runner climbed, and her way on waited for it to draw back.
     /// </summary>
-    [Fact]
-    public void At_the_lifeline_the_view_comes_in_on_the_punts_as_they_sail_home_and_draws_back_once_both_are_home()
+    [Theory]
+    [InlineData(0f)] // the punts cast off about 6 s apart
+    [InlineData(15f)] // about 26 s apart, the second runner still climbing long after the first is home
+    public void At_the_lifeline_the_view_comes_in_on_each_punt_as_it_sails_home_and_is_back_within_a_few_seconds(
+        float wait
+    )
     {
-        var (scene, camera, whole) = CallTheRunners();
-
-        RunUntil(() => camera.Size < whole * 0.85f, 90f, "the view in on the lane");
+        var (scene, camera, whole) = CallTheRunners(wait);
+        var rest = camera.Transform.Position;
         var home = scene.Get<Trigger>("BothHome");
-        Assert.False(home.triggered);
-        RunUntil(() => home.triggered, 90f, "both runners home");
-        Game.RunFor(6f);
+        SceneObject[] moorings =
+        [
+            .. new[] { "Lower", "Third" }.Select(storey => scene.Get<Transform>($"Tower/{storey}/Mooring").SceneObject),
+        ];
+        var tied = moorings.Select(mooring => mooring.Active).ToArray();
+        var (castOffs, closest, longestAfter) = (0, whole, 0f);
+        float castOff = 0f;
+        float? homeAt = null,
+            signAt = null;
+        for (var until = Time.Now + 120f; Time.Now < until && (homeAt is null || Time.Now < homeAt + 6f); Game.Step())
+        {
+            for (var i = 0; i < moorings.Length; i++)
+            {
+                if (tied[i] && !moorings[i].Active)
+                    (castOff, castOffs) = (Time.Now, castOffs + 1);
+                tied[i] = moorings[i].Active;
+            }
+            closest = MathF.Min(closest, camera.Size);
+            if (camera.Size < whole - 0.01f)
+                longestAfter = MathF.Max(longestAfter, Time.Now - castOff);
+            if (home.triggered)
+                homeAt ??= Time.Now;
+            if (homeAt is not null && Alpha(scene, "TrolleyHint") > 0)
+                signAt ??= Time.Now;
+        }
+
+        Assert.True(homeAt is not null && castOffs == 2, "both runners cast off and home");
+        Assert.True(closest < whole * 0.85f, $"the view came in only to {closest / whole:0.00} of the whole");
+        Assert.True(longestAfter < 7.5f, $"the view was still in on the lane {longestAfter:0.0} s after a cast-off");
         Assert.Equal(whole, camera.Size, 2);
+        Assert.True((camera.Transform.Position - rest).Length() < 0.01f, "the view is back where it stood");
+        Assert.True(signAt - homeAt < 4.5f, $"her way on came {signAt - homeAt:0.0} s after both were home");
     }
 
-    // Held on the punts' lane while they sail home, the view stands still as the tide is worked: held on the water, it
-    // rose and fell with the flood, drifting and settling while the punts sailed.
+    // Held on the punts' lane while a punt sails home, the view stands still as the tide is worked: held on the water,
+    // it rose and fell with the flood, drifting and settling while the punts sailed.
     [Fact]
     public void At_the_lifeline_the_view_on_the_punts_lane_holds_still_as_the_tide_rises()
     {
-        var (scene, camera, whole) = CallTheRunners();
-        RunUntil(() => camera.Size < whole * 0.85f, 90f, "the view in on the lane");
-        Game.RunFor(1.5f);
+        var (scene, camera, _) = CallTheRunners();
+        var rig = CameraControlManager.Instance!;
+        var lane = scene.Get<CameraTarget>("Lane");
+        RunUntil(() => rig.CurrentTarget == lane && !rig.IsInTransition, 90f, "the view in on the lane");
         var flood = scene.Get<Transform>("Flood");
         var (view, low) = (camera.Transform.Position, flood.Position.Y);
 
         scene.Get<WorldTapObject>("Sluice").Tap();
         float farthest = 0f;
-        for (var until = Time.Now + 4f; Time.Now < until; Game.Step())
+        for (; rig.CurrentTarget == lane && !rig.IsInTransition; Game.Step())
             farthest = MathF.Max(farthest, (camera.Transform.Position - view).Length());
-        Assert.True(flood.Position.Y > low + 1f, $"the flood stands at {flood.Position.Y}");
+        Assert.True(flood.Position.Y > low + 0.3f, $"the flood stands at {flood.Position.Y}");
         Assert.True(farthest < 0.01f, $"the view moved {farthest:0.000} with the tide");
     }
 
