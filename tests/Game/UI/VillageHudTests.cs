@@ -335,6 +335,57 @@ public sealed class VillageHudTests : ScreenTest
         }
     }
 
+    /// <summary>
+    /// A line told as the row of things to gather first comes down, while the player is already in a talk, waits until
+    /// the talk has gone; and a talk begun while a line stands takes it off the screen, to come back whole after.
+    /// </summary>
+    [Fact]
+    public void A_line_never_shares_the_screen_with_a_story()
+    {
+        TestContent.AddFile(
+            "assets/tale.yaml",
+            "StoryTellerScreenConfig: { Tale: { use: Story, storyTellerStrings: [story.ready] } }"
+        );
+        var scene = Play(
+            """
+            { use: level, objects: { Messages: { use: message-screen },
+              Told: { use: notice, string: village.gathering } } }
+            """
+        );
+        var screen = scene.Get<SimpleMessageScreen>("Messages");
+        var told = scene.Get<SimpleMessageStep>("Told/Line");
+        var tale = Assets.Load<StoryTellerScreenConfig>("Tale");
+        var group = screen.Get<CanvasGroup>()!;
+        float Seen() => screen.SceneObject.IsActiveInHierarchy ? group.Alpha : 0;
+        Game.RunFor(2);
+
+        Screens.TransitionToScreen(tale);
+        Game.RunFor(1);
+        scene.Get<DelayActivityStep>("Told").SceneObject.Active = true;
+        Game.RunFor(4);
+        Assert.Equal(0, Seen(), 0.01f);
+
+        Click("Next");
+        Game.RunFor(2.5f);
+        Assert.Equal(0, Screens.NumberOfVisibleScreens);
+        Assert.Equal(1, Seen(), 0.01f);
+        Assert.True(screen.Shows(new("village.gathering")));
+
+        Screens.TransitionToScreen(tale);
+        Game.RunFor(1);
+        Assert.Equal(0, Seen(), 0.01f);
+        // However long the talk, the line does not run out behind it.
+        Game.RunFor(5);
+        Click("Next");
+        Game.RunFor(2.5f);
+        Assert.Equal(1, Seen(), 0.01f);
+        Assert.False(told.StepCompleted);
+
+        Game.RunFor(4);
+        Assert.False(screen.SceneObject.IsActiveInHierarchy);
+        Assert.True(told.StepCompleted);
+    }
+
     // The markers look for bubbles and boats under them in every frame of the village.
     [Fact]
     [Trait("Measures", "Allocation")]

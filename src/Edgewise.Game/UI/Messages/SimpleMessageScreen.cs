@@ -1,10 +1,15 @@
 using Edgewise.Engine.Animation;
 using Edgewise.Engine.Localisation;
+using Edgewise.Engine.UI;
 using Edgewise.Game.Core;
 
 namespace Edgewise.Game.UI;
 
-/// <summary>Shows a line of text over play, between two timelines. It can be found while it is hidden.</summary>
+/// <summary>
+/// Shows a line of text over play, between two timelines. It can be found while it is hidden. It never shares the
+/// screen with a story: a line asked for while one is told waits until it has gone, and a line on the screen as one
+/// begins fades out with the story's dusk and comes in again after it, for its whole time.
+/// </summary>
 public sealed class SimpleMessageScreen : Component, IDiscoverable<SimpleMessageScreen>
 {
     [Authored(Required = true)]
@@ -21,6 +26,15 @@ public sealed class SimpleMessageScreen : Component, IDiscoverable<SimpleMessage
     private Action? _onScreenClosed;
     private LocalisedString? _shown;
 
+    /// <summary>Its opacity, which its timelines play, and which it eases out of the way of a story.</summary>
+    private CanvasGroup _group = null!;
+
+    /// <summary>Its message waits, out of sight, for the story on the screen to go.</summary>
+    private bool _held;
+
+    /// <summary>Its message is on its way out, and is left to finish going whatever comes.</summary>
+    private bool _leaving;
+
     /// <summary>A message asked for while another was on the screen, to follow it.</summary>
     private (LocalisedString Text, float Duration)? _next;
 
@@ -33,12 +47,14 @@ public sealed class SimpleMessageScreen : Component, IDiscoverable<SimpleMessage
     )
     {
         Interrupt();
+        // Its opacity was left by the last message, or never set: a message held for a story starts out of sight.
+        if (!SceneObject.IsActiveInHierarchy)
+            _group.Alpha = 0;
         SceneObject.Active = true;
         (_closeIn, _onScreenOpened, _onScreenClosed) = (duration, onScreenOpened, onScreenClosed);
         _shown = message.localizedTextId;
         _storyText.Text = message.localizedTextId.Get(message.textParams);
-        _player.Stopped += OnTransitionInStopped;
-        _player.PlayOnce(_textTransitionIn);
+        ComeIn();
     }
 
     /// <summary>
@@ -79,12 +95,13 @@ public sealed class SimpleMessageScreen : Component, IDiscoverable<SimpleMessage
     public void Close()
     {
         Interrupt();
-        // Hidden already, its timeline would never end and the caller would wait for ever.
-        if (!SceneObject.IsActiveInHierarchy)
+        // Hidden already, or held out of sight, its timeline would never end and the caller would wait for ever.
+        if (!SceneObject.IsActiveInHierarchy || _held)
         {
             OnTransitionOutStopped(_player);
             return;
         }
+        _leaving = true;
         _player.Stopped += OnTransitionOutStopped;
         _player.PlayOnce(_textTransitionOut);
     }
@@ -92,10 +109,41 @@ public sealed class SimpleMessageScreen : Component, IDiscoverable<SimpleMessage
     protected override void OnCreate()
     {
         this.RegisterDiscoverable();
+        _group = SceneObject.GetOrAdd<CanvasGroup>();
         SceneObject.Active = false;
     }
 
+    // A story told over a line left both unreadable, the line's shade and words over the story's own.
+    protected override void OnUpdate()
+    {
+        if (_held && StoryHush.IsTelling)
+            StoryHush.Ease(_group);
+        else if (_held)
+            ComeIn();
+        else if (StoryHush.IsTelling && !_leaving)
+        {
+            Interrupt();
+            ComeIn();
+        }
+    }
+
     protected override void OnDestroy() => this.DeregisterDiscoverable();
+
+    /// <summary>
+    /// Brings its message in, or holds it while a story is told, to come in once that has gone and stand its whole time
+    /// from then.
+    /// </summary>
+    private void ComeIn()
+    {
+        (_held, _leaving) = (StoryHush.IsTelling, false);
+        if (_held)
+        {
+            _player.Stop();
+            return;
+        }
+        _player.Stopped += OnTransitionInStopped;
+        _player.PlayOnce(_textTransitionIn);
+    }
 
     private void Interrupt()
     {
@@ -119,6 +167,7 @@ public sealed class SimpleMessageScreen : Component, IDiscoverable<SimpleMessage
     private void OnTransitionOutStopped(TimelinePlayer player)
     {
         Interrupt();
+        (_held, _leaving) = (false, false);
         SceneObject.Active = false;
         (var closed, _onScreenClosed) = (_onScreenClosed, null);
         closed?.Invoke();

@@ -9,7 +9,8 @@ namespace Edgewise.Game.UI;
 /// screen's edge) fades out with the dusk behind the words, and comes back as the story goes: left bright over the
 /// darkened water, they read as things to press in the middle of the talk. So do they from the moment the night falls
 /// for the drawing that closes a chapter to the scene's end: a sun the keeper had wished for stayed on, cut off at the
-/// screen's corner, through the drawing, its rays and the card that follows.
+/// screen's corner, through the drawing, its rays and the card that follows. A line on the message screen goes out of
+/// the way of a story too, and waits until it has gone (<see cref="SimpleMessageScreen"/>).
 /// </summary>
 public static class StoryHush
 {
