@@ -1,6 +1,7 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
+using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
 
@@ -82,5 +83,49 @@ public sealed class MoongateWheelTests : CharacterTest
         Assert.True(Shown() > 0.9f, $"{shown} was not shown");
         foreach (var other in new[] { "TurnHint", "BoardHint", "BackHint" }.Where(hint => hint != shown))
             Assert.True(scene.Get<CanvasGroup>(other + "/Sign").Alpha < 0.1f, $"{other} was shown too");
+    }
+
+    // The wheel's right edge stands behind the stair's tower on the screen, its two right-hand knobs at the tower's
+    // corner: a player who began his drags there, on the tower's face, took the wheel for locked. A drag begun there
+    // takes the wheel before the wall in front of it, and turns it a quarter either way round; so it does with all three
+    // aboard at the balcony, where the turn back is wanted.
+    [Theory]
+    [InlineData("start", 35f, 20f, 80f)]
+    [InlineData("start", 35f, -20f, -80f)]
+    [InlineData("aboard", 40f, 0f, 80f)]
+    [InlineData("aboard", 35f, -20f, -80f)]
+    public void A_drag_begun_over_the_tower_where_the_wheel_is_hidden_turns_it(
+        string where,
+        float x,
+        float y,
+        float sweep
+    )
+    {
+        var scene = Open("Moongate");
+        AwaitFadeIn();
+        var bridge = scene.Get<Mover>("Bridge");
+        if (where == "aboard")
+        {
+            TurnTo(bridge, 90f);
+            var pip = scene.Get<Transform>("Pip");
+            RunUntil(() => pip.Position.Z < -2.5f, timeout: 15f);
+            Game.RunFor(1f);
+            WalkTo(Top(0, 0, 0));
+            RunUntil(() => scene.Get<Trigger>("Aboard").triggered, timeout: 15f);
+        }
+        float before = bridge.CurrentValue;
+        var hub = PixelOf(scene.Get<Transform>("Bridge/Handle").Position);
+        var start = hub + new Vector2(x, y);
+        // The tower's near corner, whose edge runs down the screen in front of the wheel.
+        Assert.True(
+            start.X > PixelOf(new Vector3(-1.5f, -3.4f, -2.5f)).X + 5f,
+            "the drag does not begin over the tower"
+        );
+
+        float from = MathF.Atan2(y, x) * 180f / MathF.PI;
+        SweepRound(hub, new Vector2(x, y).Length(), from, from + sweep, 8);
+        RunUntil(() => !bridge.IsMoving(), timeout: 5f);
+
+        Assert.Equal(90f, MathF.Abs(bridge.CurrentValue - before), 0.5f);
     }
 }
