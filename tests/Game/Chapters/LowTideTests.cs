@@ -16,7 +16,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// and rings it, or shows at once what she does next; that a pull on past either stop of the
 /// capstan leaves the way it does go drawn on its wheel, and no chime; and that the turns it asks for, round to the
 /// keep and back from a stop, are drawn as plainly as the bells' fingers; and that the way round is drawn only while
-/// she stands at the arm's end to ride it, and the turn back to her if the arm has gone round without her; and that,
+/// she stands at the arm's end to ride it, and the turn back to her if the arm has gone round without her; that on the
+/// skerry the capstan is held for her, a try there answered with her next step and no turn; and that,
 /// ridden round and quit, she takes up again round at the keep with the way round done.
 /// </summary>
 public sealed class LowTideTests : CharacterTest
