@@ -16,7 +16,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// and rings it, or shows at once what she does next; that a pull on past either stop of the
 /// capstan leaves the way it does go drawn on its wheel, and no chime; and that the turns it asks for, round to the
 /// keep and back from a stop, are drawn as plainly as the bells' fingers; and that the way round is drawn only while
-/// she stands at the arm's end to ride it, and the turn back to her if the arm has gone round without her; and that,
+/// she stands at the arm's end to ride it, and the turn back to her if the arm has gone round without her; that on the
+/// skerry the capstan is held for her, a try there answered with her next step and no turn; and that,
 /// ridden round and quit, she takes up again round at the keep with the way round done.
 /// </summary>
 public sealed class LowTideTests : CharacterTest
@@ -192,7 +193,7 @@ public sealed class LowTideTests : CharacterTest
     }
 
     /// <summary>A stroke along the near rim of the capstan's wheel, right to left on the screen for a way of 1.</summary>
-    private void PushAcrossTheWheel(Scene scene, float way)
+    private void PushAcrossTheWheel(Scene scene, float way, Action? eachStep = null)
     {
         var hub = scene.Get<Transform>("Capstan/Handle").Position;
         var across = Camera.Main!.Transform.Right;
@@ -204,8 +205,13 @@ public sealed class LowTideTests : CharacterTest
         {
             Game.Input.MoveMouse(PixelOf(nearRim + way * 0.8f * (1f - frame / 10f) * across));
             Game.Step();
+            eachStep?.Invoke();
         }
-        Game.Step(10);
+        for (int frame = 0; frame < 10; frame++)
+        {
+            Game.Step();
+            eachStep?.Invoke();
+        }
         Game.Input.Release(MouseButton.Left);
     }
 
@@ -400,6 +406,76 @@ public sealed class LowTideTests : CharacterTest
         WalkTo(Top(7, -2, -1));
         Game.RunFor(10f);
         Assert.Equal(1f, SignShown(scene, "TurnHint"));
+    }
+
+    /// <summary>
+    /// On the skerry with the arm at its stop, any turn would swing the arm away without her: the capstan is held for
+    /// her, and a try either way is refused at her feet and answered with the one thing she does from there, the far
+    /// bell, or once it has rung the walk onto the arm's end; never a turn, where each try drew one the other way.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 1f, "FarHint")]
+    [InlineData(false, -1f, "FarHint")]
+    [InlineData(true, 1f, "Capstan/EndHint")]
+    [InlineData(true, -1f, "Capstan/EndHint")]
+    public void On_the_skerry_the_capstan_is_held_and_a_try_shows_what_she_does_from_there(
+        bool farRung,
+        float way,
+        string next
+    )
+    {
+        var scene = Open("Ebbway");
+        AwaitFadeIn();
+        scene.Get<WorldTapObject>("QuayBell").Tap();
+        Game.RunFor(4f);
+        Turn(scene, ("Capstan", -90f));
+        WalkTo(Top(7, -2, -2));
+        if (farRung)
+            scene.Get<WorldTapObject>("FarBell").Tap();
+        Game.RunFor(farRung ? 3f : 0.5f);
+        var capstan = scene.Get<Mover>("Capstan");
+        Assert.True(capstan.Locked(), "the capstan is free under her hand");
+        var sign = scene.Get<Transform>(next);
+        float drawn = MathF.Abs(sign.LocalScale.Y);
+
+        var indicator = NavService.Instance!.navIndicator!;
+        var refusedBefore = indicator.RefusedIn;
+        float widest = 0f;
+        PushAcrossTheWheel(scene, way, () => widest = MathF.Max(widest, MathF.Abs(sign.LocalScale.Y)));
+        Game.RunFor(2f);
+
+        Assert.Equal(-90f, capstan.CurrentValue, 1f);
+        Assert.NotEqual(refusedBefore, indicator.RefusedIn);
+        Assert.Equal(Player.GetCurrentFace(), indicator.RefusedFace);
+        Assert.True(widest > drawn * 1.3f, $"{next} did not swell as the answer");
+        Assert.Equal(1f, SignShown(scene, next));
+        foreach (var turn in new[] { "TurnHint", "BackHint", "SkerryHint" })
+            Assert.True(SignShown(scene, turn) == 0f, $"{turn} is drawn");
+
+        // Off the skerry, on the arm's end, the capstan is hers to ride.
+        WalkTo(Top(7, -2, -1));
+        Game.RunFor(0.5f);
+        Assert.False(capstan.Locked());
+    }
+
+    /// <summary>
+    /// A turn round to the keep's stop before the far bell has rung makes no way round: once it rings, the walk to the
+    /// arm's end still comes, to ride it round, where the early turn had counted as the way round done and the skerry's
+    /// stop was answered with the quarter back to the middle instead.
+    /// </summary>
+    [Fact]
+    public void A_turn_round_before_the_far_bell_leaves_the_way_round_still_to_come()
+    {
+        var scene = Open("Ebbway");
+        AwaitFadeIn();
+        scene.Get<WorldTapObject>("QuayBell").Tap();
+        Game.RunFor(4f);
+        Turn(scene, ("Capstan", 90f), ("Capstan", -90f));
+        WalkTo(Top(7, -2, -2));
+        scene.Get<WorldTapObject>("FarBell").Tap();
+        Game.RunFor(12f);
+        Assert.False(scene.Get<Trigger>("Swung").triggered);
+        Assert.Equal((1f, 0f), (SignShown(scene, "Capstan/EndHint"), SignShown(scene, "BackHint")));
     }
 
     /// <summary>

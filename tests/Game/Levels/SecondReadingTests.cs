@@ -68,26 +68,60 @@ public sealed class SecondReadingTests : CharacterTest
         Assert.False(scene.Get<Mover>("Lens").Locked());
     }
 
-    [Fact]
-    public void A_pull_on_past_the_lens_s_stop_shows_the_way_it_turns()
+    // From the landing, read the first way, the lens would only take the plank away, and each turn tried there drew a
+    // turn the other way: it is held for her, and a press, a pull on past its stop or a pull the way it turns is
+    // refused at her feet and answered with the walk to the gallery, swelling, and no turn; from there it turns.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-120f)]
+    [InlineData(90f)]
+    public void On_the_landing_the_lens_is_held_and_a_try_shows_the_walk_to_the_gallery(float degrees)
     {
         var scene = Open("SecondReading");
         AwaitFadeIn();
         Game.RunFor(1f);
-        Assert.Equal(0f, SignShown(scene, "LensHint"));
+        var lens = scene.Get<Mover>("Lens");
+        Assert.True(lens.Locked(), "the lens is free from the landing");
+        var pin = scene.Get<Transform>("WalkHint/Sign");
+        var indicator = NavService.Instance!.navIndicator!;
+        var refusedBefore = indicator.RefusedIn;
+        float drawn = pin.LocalScale.Y;
+        float widest = 0f;
 
-        // Clockwise on the screen, from the first reading, the lens is at its stop.
-        TurnTheLensByHand(-120f);
-        Assert.Equal(0f, scene.Get<Mover>("Lens").CurrentValue, 1f);
-        Assert.Equal(1f, SignShown(scene, "LensHint"));
-        Assert.Equal(0f, SignShown(scene, "WalkHint"));
+        if (degrees == 0f)
+        {
+            PressTheLens();
+            for (int frame = 0; frame < 40; frame++)
+            {
+                Game.Step();
+                widest = MathF.Max(widest, pin.LocalScale.Y);
+            }
+        }
+        else
+            TurnTheLensByHand(degrees, () => widest = MathF.Max(widest, pin.LocalScale.Y));
+        Game.RunFor(1f);
+
+        Assert.Equal(0f, lens.CurrentValue, 1f);
+        Assert.NotEqual(refusedBefore, indicator.RefusedIn);
+        Assert.Equal(Player.GetCurrentFace(), indicator.RefusedFace);
+        Assert.True(widest > drawn * 1.3f, "the walk to the gallery did not swell as the answer");
+        Assert.Equal(
+            (1f, 0f, 0f),
+            (SignShown(scene, "WalkHint"), SignShown(scene, "LensHint"), SignShown(scene, "BackHint"))
+        );
+
+        WalkTo(Top(6, 0, 4));
+        Game.RunFor(0.5f);
+        Assert.False(lens.Locked());
+        TurnTheLensByHand(90f);
+        Assert.Equal(60f, lens.CurrentValue, 1f);
     }
 
     // A pull on past either stop is answered each time, the turn the lens does make swelling at once; where that turn
-    // is not her way on, from the landing once she has seen the lens turn or back from the gallery, it goes again.
+    // is not her way on, back from the gallery, it goes again.
     [Theory]
-    [InlineData(0f, false, "landing", "LensHint", true)]
-    [InlineData(0f, true, "landing", "LensHint", false)]
+    [InlineData(0f, false, "gallery", "LensHint", true)]
+    [InlineData(0f, true, "gallery", "LensHint", true)]
     [InlineData(60f, true, "landing", "BackHint", true)]
     [InlineData(60f, true, "gallery", "BackHint", false)]
     public void A_pull_on_past_either_stop_of_the_lens_swells_the_way_it_does_turn(
@@ -202,8 +236,8 @@ public sealed class SecondReadingTests : CharacterTest
         Game.RunFor(3f);
         Assert.Equal(0f, Shown("WalkHint"));
 
-        TurnTheLensByHand(90f);
-        Game.RunFor(1f);
+        // Held for her on the landing, the lens is read the second way there only as a scene may leave it.
+        Turn(scene, ("Lens", 60f));
         Assert.Equal(0f, Shown("WalkHint"));
         TurnTheLensByHand(-90f);
         Game.RunFor(1.5f);
@@ -211,13 +245,9 @@ public sealed class SecondReadingTests : CharacterTest
         // Pulled on past its stop as it came back, the lens is not shown again: it has been seen to turn.
         Assert.Equal(0f, Shown("LensHint"));
 
-        // A second turn before the walk puts the pin out: the plank is gone again.
+        // With the plank back under her the lens is held again: a second turn before the walk leaves the pin.
         TurnTheLensByHand(90f);
-        Game.RunFor(1f);
-        Assert.Equal(0f, Shown("WalkHint"));
-        TurnTheLensByHand(-90f);
-        Game.RunFor(1.5f);
-        Assert.Equal(1f, Shown("WalkHint"));
+        Assert.Equal((0f, 1f), (scene.Get<Mover>("Lens").CurrentValue, Shown("WalkHint")));
 
         WalkTo(Top(6, 0, 4));
         Game.RunFor(1.5f);
@@ -273,6 +303,8 @@ public sealed class SecondReadingTests : CharacterTest
         }
         var landing = new List<NavFace>();
         var missed = new List<string>();
+        // Turned from the gallery: from the landing it is held for her.
+        Player.Teleport(Top(7, 0, 4));
         foreach (float share in new[] { 0f, 0.3f, 0.6f, 0.8f, 0.9f, 1f })
         {
             TurnTo(lens, 0f);

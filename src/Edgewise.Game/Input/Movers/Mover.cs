@@ -171,6 +171,15 @@ public sealed class Mover : Component, IChecked, IGizmoSource
     public void ReleaseHold(object holder) => _holders.Remove(holder);
 
     /// <summary>
+    /// Holds the mover because of where a character stands off it, as <see cref="LockFor"/> locks it, for a piece that
+    /// a rule of its own locks and frees as well: the hold outlasts that rule's <see cref="Unlock"/>, and a press refused
+    /// by it points at that character.
+    /// </summary>
+    public void HoldFor(BaseCharacterLocomotion character) => Hold(character);
+
+    public void ReleaseHoldFor(BaseCharacterLocomotion character) => ReleaseHold(character);
+
+    /// <summary>
     /// Locks the mover because of where a character stands, off the mover's own faces: a press refused by the lock
     /// points at that character, as it does at one who stands on the mover.
     /// </summary>
@@ -187,8 +196,8 @@ public sealed class Mover : Component, IChecked, IGizmoSource
     }
 
     /// <summary>
-    /// The character whose presence locks the mover: one on it, one it was locked for, or one on a mover it drives
-    /// through a gear. Nobody when it is free or locked for another reason.
+    /// The character whose presence locks the mover: one on it, one it was locked or held for, or one on a mover it
+    /// drives through a gear. Nobody when it is free or locked for another reason.
     /// </summary>
     public BaseCharacterLocomotion? LockHolder()
     {
@@ -196,6 +205,9 @@ public sealed class Mover : Component, IChecked, IGizmoSource
             return onMover;
         if (motionInfo.Locked() && _lockedFor.IfAlive() is { } lockedFor)
             return lockedFor;
+        foreach (var hold in _holders)
+            if (hold is BaseCharacterLocomotion heldFor && heldFor.IfAlive() is { } character)
+                return character;
         if (!limits.lockIfGearIsLocked || _isAskingGears)
             return null;
         _isAskingGears = true;

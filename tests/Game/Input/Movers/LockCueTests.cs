@@ -125,6 +125,34 @@ public sealed class LockCueTests : MoverTest
         }
     }
 
+    // A scene whose own rule locks and frees a piece every frame holds it for her apart from that rule: the hold
+    // outlasts the rule's unlock, a press on it rings at her feet, and letting it go frees the piece.
+    [Fact]
+    public void APieceHeldForHerStaysHeldThroughAnUnlockAndPointsAtHer()
+    {
+        Level(
+            "Shore: { blocks: '0,0,0' }",
+            "Player: { use: wanderer, at: [0, 0.5, 0] }",
+            "Winch: { use: crank, at: [0, 5, 0] }"
+        );
+        var (player, winch) = (Get<BaseCharacterLocomotion>("Player"), MoverAt("Winch"));
+        winch.HoldFor(player);
+        winch.Unlock();
+        Game.Step(40);
+        Assert.True(winch.Locked());
+
+        PressAt(Hub + Vector3.Right * 1.2f);
+        Game.Step(5);
+        Assert.Equal(player, winch.LockHolder());
+        Assert.Same(player.currentFace, Indicator.RefusedFace);
+        Release();
+
+        winch.ReleaseHoldFor(player);
+        Game.Step(2);
+        Assert.False(winch.Locked());
+        Assert.Null(winch.LockHolder());
+    }
+
     [Fact]
     public void ASceneHearsEachRefusalThatItsPlayerIsShownAndNothingOfAFreePiece()
     {
