@@ -583,6 +583,53 @@ public sealed class ReedChannelsTests : CharacterTest
     public void A_hand_that_follows_the_finger_on_the_water_from_the_pump_house_jetty_is_under_the_arch_before_it_lifts()
     {
         var (scene, boat, way) = AboardAtThePumpHouse();
+        Assert.True(FollowTheFinger(scene, boat, way), $"let go at {boat.Transform.Position}");
+    }
+
+    // Come back to the pump-house jetty from the dike's side, she tied up bow west, and the drag along the finger into
+    // the sluice's mouth lay behind her: she swung out to the right, away from the mouth, and was still off the jetty's
+    // end when the finger lifted. However she comes in, she ties up bow out toward the mouth.
+    [Theory]
+    [InlineData(1f, -10f, -90f)]
+    [InlineData(-2f, -10.5f, -120f)]
+    public void Come_back_to_the_pump_house_jetty_from_the_dike_she_lies_bow_out_and_the_finger_takes_her_through(
+        float x,
+        float z,
+        float bearing
+    )
+    {
+        var (scene, boat, _) = Aboard("Sluice");
+        var dock = scene.Get<SailingBoatDockPhysical>("PumpDock");
+        boat.Move(new(0, 0, -1));
+        Game.RunFor(1f);
+        var heading = Rotations.Euler(0, bearing, 0);
+        boat.Transform.SetPose(new(x, 0, z), heading);
+        boat.Body.Velocity = Vector3.Zero;
+        boat.Move(heading * Vector3.Forward);
+        Game.RunFor(0.6f);
+        boat.Stop();
+        RunUntil(boat.IsDocked, timeout: 12);
+
+        Assert.Same(dock, boat.TargetDock);
+        float tied = SailingBoatMoverPhysical.HeadingOf(boat.Transform.Forward);
+        Assert.True(Vector3.Dot(boat.Transform.Forward, Vector3.UnitX) > 0.95f, $"tied up heading {tied:F0}");
+
+        scene.Get<Trigger>("Ready").ForceOnAction();
+        WalkTo(scene.Get<NavFaceHolder>("PumpDock/Boards").navFace);
+        WalkTo(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
+        RunUntil(() => boat.IsPlayerOnboard && !CameraControlManager.Instance!.IsInTransition, timeout: 20);
+        Game.RunFor(3f);
+        var sign = scene.Get<Transform>("ThroughHint/Sign");
+        var way = Vector2.Normalize(PixelOf(sign.Position + sign.Right) - PixelOf(sign.Position));
+        Assert.True(FollowTheFinger(scene, boat, way), $"let go at {boat.Transform.Position}");
+    }
+
+    /// <summary>
+    /// A hand that follows the finger on the water from the boat, coming down a beat after it presses and lifting as it
+    /// lifts; whether the boat is then under the sluice's arch.
+    /// </summary>
+    private bool FollowTheFinger(Scene scene, SailingBoatMoverPhysical boat, Vector2 way)
+    {
         var tip = scene.Get<Image>("ThroughHint/Sign/Fingertip");
         bool Pressed() => tip.Color.A > 0.99f;
         scene.Get<ClipPlayer>("ThroughHint/Sign").Time = 0f;
@@ -599,8 +646,7 @@ public sealed class ReedChannelsTests : CharacterTest
         }
         Game.Input.Release(MouseButton.Left);
         Game.Step();
-
-        Assert.True(scene.Get<Trigger>("Sluice/Threshold").triggered, $"let go at {boat.Transform.Position}");
+        return scene.Get<Trigger>("Sluice/Threshold").triggered;
     }
 
     // A stroke let go before it could take the boat far is answered by the finger starting afresh from its tail,
@@ -1261,40 +1307,38 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.Same(scene.Get<SailingBoatDockPhysical>("PumpDock"), boat.TargetDock);
     }
 
-    // Steered in past the pump-house jetty's end and let go, the boat is drawn toward the berth but lies wedged off the
-    // end, still coming in and going nowhere. A tap on the jetty carries her round into the berth, and she goes ashore.
-    [Fact]
-    public void A_boat_wedged_off_the_pump_house_jetty_on_her_way_in_is_carried_in_and_ashore_by_a_tap_on_it()
+    // Steered in past the pump-house jetty's end bow first and let go, the boat is drawn toward the berth and comes
+    // round to lie bow out, but swings her stern against the jetty's end and lies there, going nowhere, untied. She is
+    // carried round into the berth; a tap on the jetty made as she came in takes her ashore once she is berthed.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_boat_wedged_off_the_pump_house_jetty_on_her_way_in_is_carried_in_and_a_tap_on_it_takes_her_ashore(
+        bool tapped
+    )
     {
         var (scene, boat, _) = Aboard("Sluice");
         var dock = scene.Get<SailingBoatDockPhysical>("PumpDock");
         boat.Move(new(0, 0, -1));
         Game.RunFor(1f);
-        var heading = Rotations.Euler(0, -45, 0);
+        var heading = Rotations.Euler(0, -90, 0);
         boat.Transform.SetPose(new(1.5f, 0, -7.8f), heading);
         boat.Body.Velocity = Vector3.Zero;
         boat.Move(heading * Vector3.Forward);
         Game.RunFor(0.5f);
         boat.Stop();
-        Game.RunFor(4f);
-        var wedged = boat.Body.Position;
-        Assert.Equal(SailingBoatMoverPhysical.State.Docking, boat.CurrentState);
-        Assert.Same(dock, boat.TargetDock);
-        Game.RunFor(2f);
-        Assert.True(
-            Vector3.Distance(boat.Body.Position, wedged) < 0.05f,
-            $"moved on from {wedged} to {boat.Body.Position}"
-        );
-        Assert.True(dock.SqrDistanceTo(wedged) > 1, $"lay at {wedged}, in the berth");
-
         AwaitFadeIn();
-        Game.Input.Click(PixelOf(scene.Get<Transform>("PumpDock/Boards").Position));
-        Game.Step(2);
-        RunUntil(boat.IsDocked, timeout: 6);
+        if (tapped)
+            Game.Input.Click(PixelOf(scene.Get<Transform>("PumpDock/Boards").Position));
+        RunUntil(boat.IsDocked, timeout: 12);
 
         Assert.Same(dock, boat.TargetDock);
+        Assert.True(Vector3.Dot(boat.Transform.Forward, Vector3.UnitX) > 0.95f, "tied up bow in");
         var boards = scene.Get<NavFaceHolder>("PumpDock/Boards").navFace;
-        RunUntil(() => Player.GetCurrentFace() == boards, timeout: 6);
+        if (tapped)
+            RunUntil(() => Player.GetCurrentFace() == boards, timeout: 6);
+        else
+            Assert.True(boat.IsPlayerOnboard);
     }
 
     // Sailed hard at the arches' piers, the tower's island, the pump-house and the staithe, bow on or slantwise, the

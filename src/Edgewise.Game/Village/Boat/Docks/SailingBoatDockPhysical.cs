@@ -38,6 +38,16 @@ public sealed class SailingBoatDockPhysical : Component, IDiscoverable<SailingBo
     [Authored]
     private Vector3 _alongsideSize;
 
+    /// <summary>
+    /// Whether a boat ties up here only with her bow along the berth's forward, the way out, whichever way she comes
+    /// in; otherwise bow first or stern first, whichever is the lesser turn.
+    /// </summary>
+    [Authored]
+    private bool _bowOut;
+
+    /// <summary>Whether a boat ties up here only with her bow along the berth's forward.</summary>
+    public bool IsBowOut => _bowOut;
+
     [Authored]
     private Color _arrivalGizmoColour = Color.Cyan;
 

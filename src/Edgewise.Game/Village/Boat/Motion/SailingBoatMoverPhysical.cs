@@ -79,6 +79,13 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     private const float GlideSpeed = 2.5f;
     private const float GlideTurnSpeed = 120;
 
+    /// <summary>
+    /// Radians a second below which a boat coming in does not turn, and seconds for which she must lie so still short
+    /// of a berth that wants her bow out before she is carried in.
+    /// </summary>
+    private const float StalledTurnSpeed = 0.05f;
+    private const float StalledCarryAfter = 1;
+
     [Authored(Required = true)]
     private SailingBoatMoverConfig _config = null!;
 
@@ -156,6 +163,9 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     /// </summary>
     private Vector3? _glideVia;
     private bool _isGliding;
+
+    /// <summary>Seconds for which a boat coming round to lie bow out at her berth has lain still short of it.</summary>
+    private float _stalledFor;
 
     public event Action? OnDockingComplete;
     public event Action? OnDocking;
@@ -439,7 +449,7 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         var next = Vectors.MoveTowards(position, goal, GlideSpeed * Time.FixedDelta);
         if (_glideVia is not null && Vector3.DistanceSquared(next, goal) < 1e-6f)
             _glideVia = null;
-        var heading = Vector3.Dot(FlatForward, berth.Forward) < 0 ? -berth.Forward : berth.Forward;
+        var heading = BerthHeading(berth);
         _rigidbody.Position = next;
         _rigidbody.Rotation = Rotations.RotateTowards(
             _rigidbody.Rotation,
@@ -990,9 +1000,10 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     {
         if (_isGliding)
             GlideToward(berth);
+        else
+            CarryInIfStalledComingRound();
         _rigidbody.Drag = _config.DockingDrag;
-        // Bow first or stern first, whichever is the lesser turn.
-        TurnToward(Vector3.Dot(FlatForward, berth.Forward) < 0 ? -berth.Forward : berth.Forward);
+        TurnToward(BerthHeading(berth));
         var offset = (berth.Position - _rigidbody.Position) with { Y = 0 };
         _rigidbody.AddForce(
             new(_dockingX_PD.Update(Time.FixedDelta, offset.X, 0), 0, _dockingZ_PD.Update(Time.FixedDelta, offset.Z, 0))
@@ -1002,6 +1013,28 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
         (_rigidbody.IsKinematic, _rigidbody.Constraints, _rigidbody.Interpolate) = (true, FrozenAxes.None, false);
         EnterDocked();
     }
+
+    /// <summary>
+    /// Carries in a boat that comes round to lie bow out at her berth but has lain still short of it for a while: coming
+    /// in bow first beside the jetty's end, she swung her stern against it and lay there untied for ever.
+    /// </summary>
+    private void CarryInIfStalledComingRound()
+    {
+        bool still =
+            TargetDock?.IsBowOut == true
+            && _rigidbody.Velocity.LengthSquared() < RestSpeed * RestSpeed
+            && MathF.Abs(_rigidbody.AngularVelocity.Y) < StalledTurnSpeed;
+        _stalledFor = still ? _stalledFor + Time.FixedDelta : 0;
+        if (_stalledFor >= StalledCarryAfter)
+            GlideInIfStalled();
+    }
+
+    /// <summary>
+    /// The way her bow lies at the berth: bow first or stern first, whichever is the lesser turn, unless the berth
+    /// wants her bow out.
+    /// </summary>
+    private Vector3 BerthHeading(Transform berth) =>
+        TargetDock?.IsBowOut != true && Vector3.Dot(FlatForward, berth.Forward) < 0 ? -berth.Forward : berth.Forward;
 
     private void AbandonDock()
     {
@@ -1062,6 +1095,7 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
             if (state != State.Docked)
                 FreeBody();
         }
+        _stalledFor = 0;
         CurrentState = state;
         announcement?.Invoke();
     }
