@@ -59,10 +59,7 @@ public sealed class LowTideTests : CharacterTest
     [Fact]
     public void Out_on_the_skerry_the_far_bell_is_pointed_to_until_it_is_rung()
     {
-        var scene = Open("Ebbway");
-        AwaitFadeIn();
-        scene.Get<WorldTapObject>("QuayBell").Tap();
-        Game.RunFor(4f);
+        var scene = EbbwayWithTheQuayBellRung();
         var capstan = scene.Get<EaseDriver>("Capstan");
         capstan.StartRoutine(capstan.TurnToValue(-90f, 0.5f));
         Game.RunFor(2f);
@@ -87,10 +84,7 @@ public sealed class LowTideTests : CharacterTest
     [Fact]
     public void The_far_bell_sleeps_while_she_stands_on_the_hub_and_wakes_on_the_skerry()
     {
-        var scene = Open("Ebbway");
-        AwaitFadeIn();
-        scene.Get<WorldTapObject>("QuayBell").Tap();
-        Game.RunFor(4f);
+        var scene = EbbwayWithTheQuayBellRung();
         WalkTo(Top(7, -2, 1));
         Game.RunFor(6f);
         Assert.Equal((false, 0f), (scene.Get<Trigger>("FarAwake").triggered, Alpha(scene, "FarHint")));
@@ -424,10 +418,7 @@ public sealed class LowTideTests : CharacterTest
         string next
     )
     {
-        var scene = Open("Ebbway");
-        AwaitFadeIn();
-        scene.Get<WorldTapObject>("QuayBell").Tap();
-        Game.RunFor(4f);
+        var scene = EbbwayWithTheQuayBellRung();
         Turn(scene, ("Capstan", -90f));
         WalkTo(Top(7, -2, -2));
         if (farRung)
@@ -466,10 +457,7 @@ public sealed class LowTideTests : CharacterTest
     [Fact]
     public void A_turn_round_before_the_far_bell_leaves_the_way_round_still_to_come()
     {
-        var scene = Open("Ebbway");
-        AwaitFadeIn();
-        scene.Get<WorldTapObject>("QuayBell").Tap();
-        Game.RunFor(4f);
+        var scene = EbbwayWithTheQuayBellRung();
         Turn(scene, ("Capstan", 90f), ("Capstan", -90f));
         WalkTo(Top(7, -2, -2));
         scene.Get<WorldTapObject>("FarBell").Tap();
@@ -526,13 +514,20 @@ public sealed class LowTideTests : CharacterTest
     /// <summary>Ebbway played to its last ebb: the quay bell rung, the capstan ridden round to the skerry, its bell rung.</summary>
     private Scene RingBothBells()
     {
+        var scene = EbbwayWithTheQuayBellRung();
+        Turn(scene, ("Capstan", -90f));
+        WalkTo(Top(7, -2, -2));
+        scene.Get<WorldTapObject>("FarBell").Tap();
+        return scene;
+    }
+
+    /// <summary>Ebbway opened, its quay bell rung and the first ebb run out.</summary>
+    private Scene EbbwayWithTheQuayBellRung()
+    {
         var scene = Open("Ebbway");
         AwaitFadeIn();
         scene.Get<WorldTapObject>("QuayBell").Tap();
         Game.RunFor(4f);
-        Turn(scene, ("Capstan", -90f));
-        WalkTo(Top(7, -2, -2));
-        scene.Get<WorldTapObject>("FarBell").Tap();
         return scene;
     }
 }
