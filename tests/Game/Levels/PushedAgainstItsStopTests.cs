@@ -37,13 +37,7 @@ public sealed class PushedAgainstItsStopTests : CharacterTest
 
         Take(hand);
         Turn(hand, 0f, push, slow);
-        if (!letGo)
-            Game.RunFor(0.5f);
-        Assert.True(letGo || Sounds(Refused) == before + 1, "a push held against the stop is told so at once");
-        Game.Input.Release(MouseButton.Left);
-        Game.RunFor(2f);
-
-        Assert.Equal(before + 1, Sounds(Refused));
+        AssertRefusedOnce(before, letGo);
         Assert.Equal(restsAt, roof.CurrentValue, 0.01f);
     }
 
@@ -96,13 +90,7 @@ public sealed class PushedAgainstItsStopTests : CharacterTest
             Game.Input.MoveMouse(from - new Vector2(0f, 0.05f * step * storey));
             Game.Step(8);
         }
-        if (!letGo)
-            Game.RunFor(0.5f);
-        Assert.True(letGo || Sounds(Refused) == before + 1, "a push held against the stop is told so at once");
-        Game.Input.Release(MouseButton.Left);
-        Game.RunFor(2f);
-
-        Assert.Equal(before + 1, Sounds(Refused));
+        AssertRefusedOnce(before, letGo);
         Assert.Equal(0f, plank.CurrentValue, 0.01f);
     }
 
@@ -139,4 +127,18 @@ public sealed class PushedAgainstItsStopTests : CharacterTest
     }
 
     private int Sounds(string name) => Game.Audio.Names.Count(played => played == name);
+
+    /// <summary>
+    /// Holds the push a moment, where it is not let go at once, and lets go: the refused sound is heard once, and while
+    /// the push is still held.
+    /// </summary>
+    private void AssertRefusedOnce(int before, bool letGo)
+    {
+        if (!letGo)
+            Game.RunFor(0.5f);
+        Assert.True(letGo || Sounds(Refused) == before + 1, "a push held against the stop is told so at once");
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(2f);
+        Assert.Equal(before + 1, Sounds(Refused));
+    }
 }
