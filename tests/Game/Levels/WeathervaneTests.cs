@@ -125,25 +125,39 @@ public sealed class WeathervaneTests : CharacterTest
 
     // Round at the quarter, the plank hangs under the gap and stands with the roof over it as one red column on the
     // screen: a hand takes the column where it is broadest, the roof's block and its ringed top, and drags it up. That
-    // lifts the plank, as its bar does, and a tap on the roof still walks her there once the plank lies in the gap.
+    // lifts the plank, as its bar does, and a tap on the roof still walks her there once the plank lies in the gap. At
+    // home the roof's block takes nothing: lifted there, the plank would be left behind as the roof turns.
     [Theory]
-    [InlineData(0f, 0.5f, 0f)] // the roof's ringed top
-    [InlineData(-0.5f, 0f, 0f)] // the roof's face toward the landing
-    [InlineData(0f, 0f, -0.5f)] // the roof's face toward the eye
-    public void A_drag_up_on_the_roofs_block_over_the_plank_lifts_the_plank(float x, float y, float z)
+    [InlineData(90f, 0f, 0.5f, 0f)] // the roof's ringed top
+    [InlineData(90f, -0.5f, 0f, 0f)] // the roof's face toward the landing
+    [InlineData(90f, 0f, 0f, -0.5f)] // the roof's face toward the eye
+    [InlineData(0f, 0f, 0.5f, 0f)] // home again
+    public void A_drag_up_on_the_roofs_block_lifts_the_plank_under_it_at_the_quarter(
+        float roofAt,
+        float x,
+        float y,
+        float z
+    )
     {
         var scene = Open("Weathervane");
         AwaitFadeIn();
         var (roof, plank) = (scene.Get<Mover>("Roof"), scene.Get<Mover>("Plank"));
+        // Home again after a quarter turn, or round on the spur.
         TurnTo(roof, 90f);
-        WalkTo(Top(-2, 4, 0));
+        if (roofAt > 0f)
+            WalkTo(Top(-2, 4, 0));
+        else
+            TurnTo(roof, 0f);
 
         var from = PixelOf(new Vector3(x, 4f + y, z));
         var storey = PixelOf(new Vector3(0, 5, 0)).Y - PixelOf(new Vector3(0, 4, 0)).Y;
         DragStraight(from, from + new Vector2(0f, storey), frames: 10);
         RunUntil(() => !plank.IsMoving() && !roof.IsMoving());
 
-        Assert.Equal((1f, 90f), (MathF.Round(plank.CurrentValue, 2), MathF.Round(roof.CurrentValue)));
+        var lifted = roofAt > 0f ? 1f : 0f;
+        Assert.Equal((lifted, roofAt), (MathF.Round(plank.CurrentValue, 2), MathF.Round(roof.CurrentValue)));
+        if (lifted == 0f)
+            return;
         Tap(Top(0, 4, 0));
         Finish();
         Assert.Equal(Top(0, 4, 0), Player.GetCurrentFace());
