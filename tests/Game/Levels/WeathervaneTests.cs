@@ -123,6 +123,118 @@ public sealed class WeathervaneTests : CharacterTest
         Assert.Equal(1f, MathF.Round(plank.CurrentValue, 2));
     }
 
+    // Round at the quarter, the plank hangs under the gap and stands with the roof over it as one red column on the
+    // screen: a hand takes the column where it is broadest, the roof's block and its ringed top, and drags it up. That
+    // lifts the plank, as its bar does, and a tap on the roof still walks her there once the plank lies in the gap. At
+    // home the roof's block takes nothing: lifted there, the plank would be left behind as the roof turns.
+    [Theory]
+    [InlineData(90f, 0f, 0.5f, 0f)] // the roof's ringed top
+    [InlineData(90f, -0.5f, 0f, 0f)] // the roof's face toward the landing
+    [InlineData(90f, 0f, 0f, -0.5f)] // the roof's face toward the eye
+    [InlineData(0f, 0f, 0.5f, 0f)] // home again
+    public void A_drag_up_on_the_roofs_block_lifts_the_plank_under_it_at_the_quarter(
+        float roofAt,
+        float x,
+        float y,
+        float z
+    )
+    {
+        var scene = Open("Weathervane");
+        AwaitFadeIn();
+        var (roof, plank) = (scene.Get<Mover>("Roof"), scene.Get<Mover>("Plank"));
+        // Home again after a quarter turn, or round on the spur.
+        TurnTo(roof, 90f);
+        if (roofAt > 0f)
+            WalkTo(Top(-2, 4, 0));
+        else
+            TurnTo(roof, 0f);
+
+        var from = PixelOf(new Vector3(x, 4f + y, z));
+        var storey = PixelOf(new Vector3(0, 5, 0)).Y - PixelOf(new Vector3(0, 4, 0)).Y;
+        DragStraight(from, from + new Vector2(0f, storey), frames: 10);
+        RunUntil(() => !plank.IsMoving() && !roof.IsMoving());
+
+        var lifted = roofAt > 0f ? 1f : 0f;
+        Assert.Equal((lifted, roofAt), (MathF.Round(plank.CurrentValue, 2), MathF.Round(roof.CurrentValue)));
+        if (lifted == 0f)
+            return;
+        Tap(Top(0, 4, 0));
+        Finish();
+        Assert.Equal(Top(0, 4, 0), Player.GetCurrentFace());
+    }
+
+    // The push's pointer pressed on the plank's small white bar and rose past the roof: read as a ladder and "climb
+    // here". It presses on the block's red face beside the bar and lifts it one block, letting go short of the roof's
+    // top. Positions are on the screen, in storeys.
+    [Fact]
+    public void The_push_presses_on_the_planks_face_beside_its_bar_and_rises_one_block()
+    {
+        var scene = Open("Weathervane");
+        AwaitFadeIn();
+        TurnTo(scene.Get<Mover>("Roof"), 90f);
+        WalkTo(Top(-2, 4, 0));
+        Game.RunFor(3f);
+        Assert.Equal(1f, SignShown(scene, "PushHint"));
+
+        var pointer = scene.Get<Transform>("PushHint/Sign/Pointer");
+        var (lowest, highest) = (PixelOf(pointer.Position), PixelOf(pointer.Position));
+        for (var until = Time.Now + 3f; Time.Now < until; Game.Step())
+        {
+            var at = PixelOf(pointer.Position);
+            (lowest, highest) = (at.Y < lowest.Y ? at : lowest, at.Y > highest.Y ? at : highest);
+        }
+        var storey = PixelOf(new Vector3(0, 5, 0)).Y - PixelOf(new Vector3(0, 4, 0)).Y;
+        var bar = PixelOf(scene.Get<Transform>("Plank/Handle/Mount/Grip/Bar").Position);
+        var face = PixelOf(scene.Get<Transform>("Plank").Position + new Vector3(0f, 0f, -0.5f));
+
+        Assert.InRange(Vector2.Distance(lowest, bar) / storey, 0.25f, 1f);
+        Assert.InRange(Vector2.Distance(lowest, face) / storey, 0f, 0.5f);
+        Assert.InRange((highest.Y - lowest.Y) / storey, 0.5f, 1.3f);
+        Assert.True(highest.Y < PixelOf(new Vector3(0, 4.5f, 0)).Y, "it lets go short of the roof's top");
+    }
+
+    // Neither the plank's bar nor the roof's block above it takes a tap: a click on either from the spur moves nothing
+    // and is answered, refused where it was pressed, and the push swells in. Where it is clicked is measured from the
+    // bar, or from the roof's middle, in blocks.
+    [Theory]
+    [InlineData("Plank/Handle/Mount/Grip/Bar", 0f, 0f, 0f)]
+    [InlineData("Plank/Handle/Mount/Grip/Bar", 0.2f, 0.2f, 0f)] // beside it, high on the block's face
+    [InlineData("Roof", -0.5f, 0f, 0f)] // the roof's face toward the landing
+    [InlineData("Roof", 0f, 0.2f, -0.5f)] // the roof's face toward the eye
+    public void A_click_on_the_planks_bar_or_the_roofs_block_is_refused_and_the_push_swells_in(
+        string clicked,
+        float x,
+        float y,
+        float z
+    )
+    {
+        var scene = Open("Weathervane");
+        AwaitFadeIn();
+        var roof = scene.Get<Mover>("Roof");
+        TurnTo(roof, 90f);
+        WalkTo(Top(-2, 4, 0));
+        Game.RunFor(3f);
+        var refused = NavService.Instance!.navIndicator!.refusedParticle!;
+        var at = PixelOf(scene.Get<Transform>(clicked).Position + new Vector3(x, y, z));
+
+        Assert.True(
+            Swells(
+                scene,
+                "PushHint",
+                () =>
+                {
+                    Game.Input.Click(at);
+                    Game.Step(2);
+                    Assert.True(refused.IsPlaying, "the click is refused");
+                }
+            ),
+            "the push comes again"
+        );
+        Finish();
+        Assert.Equal(Top(-2, 4, 0), Player.GetCurrentFace());
+        Assert.Equal(0f, scene.Get<Mover>("Plank").CurrentValue);
+    }
+
     // The vane's bar is its one handle, and was found only through the hint: a press on it as drawn, let go where it
     // was taken, is answered with the slide sign, and a drag down from there seats the vane.
     [Theory]
