@@ -985,6 +985,37 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal(Top(-3, -2, 1), Player.GetCurrentFace());
     }
 
+    /// <summary>
+    /// Let out aboard the pontoon, the trolley at home: a drag begun on its rails, where its sign runs, moves the trolley
+    /// where its box reaches over them, and farther out, beyond it, closes the refused ring over the rails themselves,
+    /// where the hand is, and swells the trolley's run out. It had gone to the water under them, and closed the ring at
+    /// her feet, far from the hand.
+    /// </summary>
+    [Fact]
+    public void At_the_lifeline_a_drag_on_the_rails_beyond_the_trolley_is_refused_over_the_rails()
+    {
+        var scene = Open("Lifeline");
+        AwaitFadeIn();
+        WalkTo(Top(-3, 0, 1));
+        scene.Get<WorldTapObject>("Drain").Tap();
+        Game.RunFor(8f);
+        var indicator = NavService.Instance!.navIndicator!;
+        var refused = indicator.refusedParticle!;
+        var rails = PixelOf(new Vector3(-6.1f, -0.5f, -1f));
+
+        DragStraight(rails, PixelOf(new Vector3(-5.5f, -0.5f, -1f)), 10);
+        Game.Step(2);
+        Assert.True(refused.IsPlaying);
+        var ring = PixelOf(refused.Transform.Position);
+        var feet = PixelOf(Player.Transform.Position);
+        Assert.True(
+            Vector2.Distance(ring, rails) < Vector2.Distance(ring, feet),
+            $"the ring closes at {ring}, the rails at {rails}, her feet at {feet}"
+        );
+        AssertSwells(scene.Get<Transform>("OutHint"));
+        Assert.Equal(0f, scene.Get<Mover>("Trolley").motionInfo.CurrentDisplacement, 2);
+    }
+
     [Fact]
     public void At_the_lifeline_a_press_while_the_water_is_still_moving_is_answered_once_it_settles()
     {
@@ -1112,7 +1143,7 @@ public sealed class LongFerryTests : CharacterTest
 
     /// <summary>
     /// The trolley's grip is a bar along its rail, and each of its signs starts on that bar, where the trolley stands at
-    /// that end, and runs along the rail no farther than the trolley goes: stood on its top and reaching on over the
+    /// that end, by the bar's end away from the way it goes, and runs along the rail no farther than the trolley goes: stood on its top and reaching on over the
     /// water, the arrow read as a line tied to the pontoon, and the round grip as a crank.
     /// </summary>
     [Theory]
@@ -1138,9 +1169,17 @@ public sealed class LongFerryTests : CharacterTest
         var onBar = bar.Center + Vector3.UnitX * (from - trolley.motionInfo.CurrentDisplacement);
         var sign = scene.Get<Transform>($"{hint}/Sign");
         var view = Camera.Main!.Transform.Forward;
+        // On the bar, by its end away from the way the trolley goes, so that the sign starts well back on the trolley
+        // rather than by its leading end over the rails.
         var apart = sign.Position - onBar;
         apart -= Vector3.Dot(apart, view) * view;
-        Assert.True(apart.Length() < 0.15f, $"the fingertip starts {apart.Length()} from the bar on the screen");
+        var along = Vector3.UnitX - Vector3.Dot(Vector3.UnitX, view) * view;
+        float half = bar.Size.X / 2f * along.Length();
+        along = Vector3.Normalize(along);
+        float back = -Vector3.Dot(apart, along) * way;
+        Assert.InRange(back, 0.5f * half, half);
+        var across = apart + back * way * along;
+        Assert.True(across.Length() < 0.15f, $"the fingertip starts {across.Length()} off the bar on the screen");
 
         var arrow = UIRect.Of(scene.Get<Transform>($"{hint}/Sign/Arrow").SceneObject);
         _ = arrow.WorldBounds;
@@ -1206,6 +1245,40 @@ public sealed class LongFerryTests : CharacterTest
         Assert.True(held > 0.4f, $"the pointer holds on the grip for {held} s");
         var far = samples.Where(sample => sample.Along > 0.75f * run).Max(sample => sample.Alpha);
         Assert.True(far < 0.5f, $"over the last quarter of its run the pointer shows at {far}");
+    }
+
+    /// <summary>
+    /// A hand that does as the trolley's slide sign shows, pressing where its pointer holds and dragging along its
+    /// arrow, runs the trolley to the other stop.
+    /// </summary>
+    [Theory]
+    [InlineData("OutHint", -8f, 2f)]
+    [InlineData("HomeHint", -6f, 0f)]
+    public void At_the_lifeline_a_drag_begun_where_the_trolleys_slide_sign_holds_runs_it_as_the_sign_shows(
+        string hint,
+        float from,
+        float to
+    )
+    {
+        var scene = Open("Lifeline");
+        AwaitFadeIn();
+        WalkTo(Top(-3, 0, 1));
+        scene.Get<WorldTapObject>("Drain").Tap();
+        Game.RunFor(8f);
+        var trolley = scene.Get<Mover>("Trolley");
+        if (hint == "HomeHint")
+        {
+            SlideTo(trolley, 2f);
+            WalkTo(Top(-6, 0, -1));
+            Game.RunFor(2f);
+        }
+        Assert.Equal(1f, Alpha(scene, hint));
+
+        var press = PixelOf(scene.Get<Transform>($"{hint}/Sign").Position);
+        float way = to > 0 ? 1f : -1f;
+        DragStraight(press, PixelOf(new Vector3(from + way * 1.6f, 0.34f, -1.72f)), 12);
+        Game.RunFor(2f);
+        Assert.Equal(to, trolley.motionInfo.CurrentDisplacement, 2);
     }
 
     [Fact]
