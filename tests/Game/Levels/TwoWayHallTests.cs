@@ -889,6 +889,65 @@ public sealed class TwoWayHallTests : CharacterTest
         Assert.Equal(1f, SignShown(scene, "TurnHint"));
     }
 
+    // The bridge lies just above the crank on the screen, so a second ring over it crossed the crank's in a figure eight,
+    // and neither could be told for the answer: a turn refused, a drag let go short, a click or a press held still, is
+    // ringed once, over the crank where the hand is, and its turn comes again. Below, at the low door, it was moved to
+    // her feet as a tap out of reach is, with the crank's ring left beside it.
+    [Theory]
+    [InlineData("let go short", false)]
+    [InlineData("clicked", false)]
+    [InlineData("held still", false)]
+    [InlineData("let go short", true)]
+    [InlineData("clicked", true)]
+    public void A_turn_of_the_crank_refused_is_ringed_once_over_the_crank(string how, bool below)
+    {
+        var scene = Open("Undercroft");
+        var bridge = scene.Get<Mover>("Hall/Bridge");
+        var sign = scene.Get<Transform>("TurnHint/Sign");
+        var indicator = NavService.Instance!.navIndicator!;
+        AwaitFadeIn();
+        if (below)
+        {
+            Player.Teleport(Top(0, -4, 2));
+            Game.RunFor(6.5f);
+        }
+        Game.RunFor(2.5f);
+        float drawn = sign.LocalScale.X;
+        var hub = PixelOf(scene.Get<Transform>("Hall/Bridge/Handle").Position);
+        var press = hub + new Vector2(32f, -19f);
+
+        if (how == "let go short")
+            DragStraight(press, press - new Vector2(25f, 0f), 6);
+        else if (how == "clicked")
+            Game.Input.Click(press);
+        else
+        {
+            Game.Input.MoveMouse(press);
+            Game.Step();
+            Game.Input.Press(MouseButton.Left);
+            Game.RunFor(1f);
+            Game.Input.Release(MouseButton.Left);
+        }
+        var (ringed, echoed, widest) = (false, false, 0f);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Game.Step();
+            if (indicator.refusedParticle!.IsPlaying && !ringed)
+            {
+                ringed = true;
+                Near.Equal(hub, PixelOf(indicator.refusedRoot!.Position), 2f);
+            }
+            echoed |= indicator.refusedEchoParticle!.IsPlaying;
+            widest = MathF.Max(widest, sign.LocalScale.X / drawn);
+        }
+
+        Assert.Equal(0f, bridge.CurrentValue);
+        Assert.True(ringed, "the crank was not ringed");
+        Assert.False(echoed, "a second ring closed over the bridge");
+        Assert.InRange(widest, 1.3f, 1.7f);
+        Assert.Equal(1f, SignShown(scene, "TurnHint"));
+    }
+
     // The crank hangs from the bridge by its axle and struts; the bridge's reflection, which has no crank, has none
     // of them standing on the walk she crosses below.
     [Fact]

@@ -194,6 +194,30 @@ public class NavIndicator : Component
             PlayOver(camera, refusedEchoParticle, refusedEchoRoot, screenPosition, across);
     }
 
+    /// <summary>
+    /// Whether a refused ring closed over something <paramref name="acrossA"/> pixels wide at one place on the screen,
+    /// and the second ring over something <paramref name="acrossB"/> wide at another, would cross or lie one within the
+    /// other: drawn together they read as one knotted mark, not as two places, so only one of them is to be shown.
+    /// </summary>
+    public bool RingsMeet(Vector2 a, float acrossA, Vector2 b, float acrossB)
+    {
+        if (CameraUtil.GetCamera() is not { } camera)
+            return true;
+        float reach =
+            (RingAcross(camera, refusedParticle, a, acrossA) + RingAcross(camera, refusedEchoParticle, b, acrossB))
+            / 2f;
+        return Vector2.Distance(a, b) < reach;
+    }
+
+    // How wide a ring is drawn on the screen, in pixels, over something this wide: never narrower than its own size.
+    private static float RingAcross(Camera camera, ParticleSystem? ring, Vector2 screenPosition, float across)
+    {
+        float depth = camera.Near + DistanceBehindNearPlane;
+        var onTop = camera.ScreenToWorld(new Vector3(screenPosition, depth));
+        float perUnit = Vector2.Distance(screenPosition, camera.WorldToScreen(onTop + camera.Transform.Right).XY);
+        return MathF.Max((ring?.StartSize ?? 0f) * perUnit, across * RingOverGrip);
+    }
+
     private void PlayOver(Camera camera, ParticleSystem ring, Transform root, Vector2 screenPosition, float across)
     {
         float depth = camera.Near + DistanceBehindNearPlane;

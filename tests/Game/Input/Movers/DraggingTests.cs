@@ -1094,21 +1094,27 @@ public sealed class DraggingTests : MoverTest
     }
 
     // A wheel far wider than a cell, high over the arm it turns, is ringed whole where the hand holds its rim, not at a
-    // cell's size over its hub, and the arm below is ringed too; a wheel on nothing, or a tap refused after it, has
-    // the one ring, at a cell's size for the tap.
+    // cell's size over its hub, and the arm below is ringed too; a wheel just over its arm, whose ring would cross the
+    // arm's in a figure eight, or a wheel on nothing, has the one ring, over the wheel; and a tap refused after it has
+    // the one ring, at a cell's size.
     [Theory]
-    [InlineData(", blocks: \"0,0,0..2,0,0\"", true)]
-    [InlineData("", false)]
-    public void A_wheel_refused_at_its_stop_is_ringed_whole_and_so_is_the_arm_it_turns(string arm, bool echoed)
+    [InlineData(", blocks: \"0,0,0..2,0,0\"", 7f, true)]
+    [InlineData(", blocks: \"0,0,0..2,0,0\"", 2.4f, false)]
+    [InlineData("", 2.4f, false)]
+    public void A_wheel_refused_at_its_stop_is_ringed_whole_and_so_is_the_arm_it_turns(
+        string arm,
+        float height,
+        bool echoed
+    )
     {
         Level(
-            "Piece: { use: turntable, at: [10, 0, 0], handleAt: [0, 2.4, 0], grab: [3, 0.4, 3], limited: true, "
+            $"Piece: {{ use: turntable, at: [10, 0, 0], handleAt: [0, {height}, 0], grab: [3, 0.4, 3], limited: true, "
                 + $"min: -90, max: 0{arm} }}"
         );
         var indicator = NavService.Instance!.navIndicator!;
         var (ring, root) = (indicator.refusedParticle!, indicator.refusedRoot!);
         var (echo, echoRoot) = (indicator.refusedEchoParticle!, indicator.refusedEchoRoot!);
-        var (hub, right) = (Pivot + Vector3.Up * 2.4f, Camera.Main!.Transform.Right);
+        var (hub, right) = (Pivot + Vector3.Up * height, Camera.Main!.Transform.Right);
         float Across(Vector3 at, float wide) => Vector2.Distance(Pixel(at), Pixel(at + right * wide));
 
         var rim = hub + Vector3.Left * 1.2f;

@@ -180,7 +180,7 @@ public abstract class PointerDriver : HandleDriver, IDraggable
     /// <summary>
     /// Answers a turn or a slide that the scene's own rule has refused, where the kit saw nothing wrong: a drag let go
     /// where the piece falls back to where it was taken from, or a press held still. The free handles rock as they do
-    /// against a stop and the refused ring closes over the grip, and over the piece's walk where that stands apart,
+    /// against a stop and the refused ring closes over the grip, and over the piece's walk where that stands clear of it,
     /// with the refused sound, so that the eye on the hand sees the refusal there. A hand refused already since it took
     /// the piece, by this grip or another of its grips, its drag ringed as turning it hardly at all, is not ringed
     /// again. Nothing is announced, so a trigger that calls it is not heard again.
@@ -214,7 +214,9 @@ public abstract class PointerDriver : HandleDriver, IDraggable
     {
         var (centre, across) = GripOnScreen(camera);
         indicator.PlayRefusedPingAt(centre, across);
-        if (PieceOnScreen(camera) is var (piece, span))
+        // A walk whose ring would cross the grip's, as a bridge just above its crank does, is left to the grip's: the
+        // two drawn together read as one knotted mark, and the hand is on the grip.
+        if (PieceOnScreen(camera) is var (piece, span) && !indicator.RingsMeet(centre, across, piece, span))
             indicator.PlayRefusedEchoAt(piece, span);
         HoldRefusal(indicator);
     }
