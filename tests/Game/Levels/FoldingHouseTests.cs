@@ -8,6 +8,7 @@ using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
+using Edgewise.Game.Rendering;
 using Edgewise.Game.UI;
 
 namespace Edgewise.Tests.Game.Levels;
@@ -545,6 +546,59 @@ public sealed class FoldingHouseTests : CharacterTest
             Near.Equal(rested.Size, camera.Size);
             Near.Equal(1.6f, moon.GetFloat(MaskAnimator.Radius));
         }
+    }
+
+    // The sky draws its sun at one place on the screen, and the moon lies over it only from the turned view. While it
+    // shows at all, opening with the swing round and closing with the swing back, it stays on the sun's middle and
+    // square to the view: left where it is set, it came in at the sun's edge and went off across the sky, a second disc.
+    [Fact]
+    public void The_moon_opens_and_closes_on_the_sun_s_middle_and_square_to_the_view_through_both_swings()
+    {
+        var scene = Open("Pavilion");
+        var rig = CameraControlManager.Instance!;
+        var (quarter, front) = (scene.Get<CameraTarget>("Quarter/Turn/View"), scene.Get<CameraTarget>("Front"));
+        var moon = scene.Get<MaskAnimator>("MoonFrame/Moon");
+        var disc = Atmosphere.InstanceOrNull!.Palette.Sky.DiscAt;
+        scene.Get<Mover>("Stand/Crank").rotator.SetRotationToAngle(90f);
+        Game.RunFor(1f);
+
+        var (shown, farthest, skew) = (0, 0f, 0f);
+        void Look()
+        {
+            if (moon.CurrentRadius <= 0)
+                return;
+            var camera = Camera.Main!;
+            var sun = new Vector2(camera.PixelWidth / 2f, camera.PixelHeight / 2f) + disc * camera.PixelHeight;
+            shown++;
+            farthest = MathF.Max(farthest, Vector2.Distance(sun, PixelOf(moon.Transform.Position)));
+            skew = MathF.Max(skew, 1 - Vector3.Dot(moon.Transform.Forward, camera.Transform.Forward));
+        }
+
+        WalkTo(Top(2, 0, -1), Look);
+        RunUntil(
+            () =>
+            {
+                Look();
+                return rig.CurrentTarget == quarter && !rig.IsInTransition;
+            },
+            timeout: 8f
+        );
+        var round = shown;
+        WalkTo(Top(3, 0, -1), Look);
+        WalkTo(Top(2, 0, -1), Look);
+        RunUntil(
+            () =>
+            {
+                Look();
+                return rig.CurrentTarget == front && !rig.IsInTransition;
+            },
+            timeout: 8f
+        );
+
+        Assert.InRange(round, 10, int.MaxValue);
+        Assert.InRange(shown - round, 10, int.MaxValue);
+        Assert.InRange(farthest, 0f, 0.5f);
+        Assert.InRange(skew, 0f, 1e-4f);
     }
 
     [Fact]
