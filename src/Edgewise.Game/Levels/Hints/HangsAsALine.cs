@@ -36,10 +36,10 @@ public sealed class HangsAsALine : Component
         float height = _words.PreferredSize(UIRect.Of(_words.SceneObject).Local.Width).Y;
         // The words are set about the middle of their box, which stands on the canvas's origin.
         var middle = new Vector2(camera.PixelWidth / 2f, camera.PixelHeight - (_top + height / 2f) * pixels);
-        var view = camera.Transform.Forward;
-        if (!camera.ScreenToRay(middle).HitsPlane(view, holder.Position, out float distance))
+        var ray = camera.ScreenToRay(middle);
+        if (!ray.HitsPlane(camera.Transform.Forward, holder.Position, out float distance))
             return;
-        var at = camera.ScreenToRay(middle).PointAt(distance);
+        var at = ray.PointAt(distance);
         float across = Vector2.Distance(
             camera.WorldToScreen(at).XY,
             camera.WorldToScreen(at + camera.Transform.Right).XY
