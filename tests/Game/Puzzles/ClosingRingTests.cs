@@ -63,6 +63,110 @@ public sealed class ClosingRingTests : CharacterTest
         Assert.True(PixelOf(at + words.Up * 0.1f).Y > PixelOf(at).Y, "the words stand on their heads");
     }
 
+    public static TheoryData<string, int, int> ChapterEndsAtSizes =>
+        [.. ChapterEnds.SelectMany(row => new[] { (row.Data, 540, 960), (row.Data, 556, 990), (row.Data, 1280, 720) })];
+
+    // Once the ring had closed, "Tap her lantern" stood close over it, between it and her, and was read as part of the
+    // drawing. In every chapter's end, on a phone's screen, in the window as it opens and in a wide one, the words hang
+    // where the game's lines do, centred under the top of the screen at their size, clear of the ring, of her and of
+    // the finger on her lantern by their own height at least.
+    [Theory]
+    [MemberData(nameof(ChapterEndsAtSizes))]
+    public void The_words_to_tap_her_lantern_hang_as_the_games_lines_do_clear_of_the_ring_her_and_the_finger(
+        string sceneName,
+        int width,
+        int height
+    )
+    {
+        Screen.Resize(width, height);
+        StandAtPlinth(sceneName);
+        DrawRound(BriskRound);
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(0.8f);
+        var ring = RingBox();
+
+        var words = WordsBox();
+        // Pixels to a unit of the interface, in which the game's lines hang 215 under the top at a size of 50.
+        float unit = MathF.Min(width / 1080f, height / 1920f);
+        Assert.InRange((height - words.Max.Y) / unit, 205f, 245f);
+        Assert.InRange(words.Center.X, width / 2f - 4f, width / 2f + 4f);
+        Assert.InRange(words.Height / unit, 45f, 70f);
+        foreach (var (what, box) in new[] { ("ring", ring), ("finger", FingerBox()), ("her", HerBox()) })
+        {
+            float apart = MathF.Max(
+                MathF.Max(box.Min.X - words.Max.X, words.Min.X - box.Max.X),
+                MathF.Max(box.Min.Y - words.Max.Y, words.Min.Y - box.Max.Y)
+            );
+            Assert.True(apart >= words.Height, $"the words stand {apart:0} px from the {what}, at {words}");
+        }
+    }
+
+    /// <summary>The box on the screen of the letters that say to tap her lantern.</summary>
+    private static Rect WordsBox()
+    {
+        var words = Mandala.Transform.Find("Staff/TapHint/Caption/Words")!.Get<Label>()!;
+        Assert.True(words.Color.A > 0.8f, "the words have not come");
+        List<Vector2> corners = [];
+        foreach (ref readonly var letter in words.Rebuild().Characters)
+        {
+            if (letter.IsVisible)
+                foreach (var corner in new[] { letter.BottomLeft.Position, letter.TopRight.Position })
+                    corners.Add(PixelOf(words.Transform.TransformPoint(corner with { Z = 0f })));
+        }
+        return Around(corners);
+    }
+
+    /// <summary>The box on the screen of the closed ring, as far as the lead reaches: all that was drawn lies in it.</summary>
+    private static Rect RingBox()
+    {
+        var ring = Mandala.ArmContainer!.Transform;
+        var hub = PixelOf(ring.Position);
+        float radius = Vector2.Distance(hub, PixelOf(ring.TransformPoint(Vector3.Up * Mandala.MaxRadius)));
+        return new(hub - new Vector2(radius), new Vector2(2f * radius));
+    }
+
+    /// <summary>The box on the screen of the finger on her lantern and the rings it sends, as far as they spread.</summary>
+    private static Rect FingerBox()
+    {
+        List<Vector2> corners = [];
+        foreach (var image in Mandala.Transform.Find("Staff/TapHint/Sign")!.FindAllInChildren<Image>())
+        {
+            if (!image.SceneObject.IsActiveInHierarchy)
+                continue;
+            var box = UIRect.Of(image.SceneObject).Local;
+            foreach (var corner in new[] { box.Min, box.Max, new(box.Min.X, box.Max.Y), new(box.Max.X, box.Min.Y) })
+                corners.Add(PixelOf(image.Transform.TransformPoint(new Vector3(corner, 0f))));
+        }
+        return Around(corners);
+    }
+
+    /// <summary>The box on the screen of her figure, her staff and lantern held up.</summary>
+    private static Rect HerBox()
+    {
+        List<Vector2> corners = [];
+        foreach (var renderer in Player.SceneObject.FindAllInChildren<Renderer>())
+        {
+            var (min, max) = (renderer.Bounds.Min, renderer.Bounds.Max);
+            for (int corner = 0; corner < 8; corner++)
+                corners.Add(
+                    PixelOf(
+                        new(
+                            (corner & 1) == 0 ? min.X : max.X,
+                            (corner & 2) == 0 ? min.Y : max.Y,
+                            (corner & 4) == 0 ? min.Z : max.Z
+                        )
+                    )
+                );
+        }
+        return Around(corners);
+    }
+
+    private static Rect Around(List<Vector2> points)
+    {
+        Assert.NotEmpty(points);
+        return Rect.FromMinMax(points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
+    }
+
     // The harbour's last scene: a player new to it, drawing a brisk round, saw the ring still open as the hand came
     // back to the top and went on half a round more. It closes before the hand is back, and answers at once.
     [Fact]

@@ -183,7 +183,7 @@ public sealed class MandalaTests : GamepadTest
     }
 
     // Far below the drawing that the eye is on, the finger on her lantern was taken for part of its light: it comes
-    // swelling down to its size, and its words, between her and the drawing, say what it shows.
+    // swelling down to its size, and its words say what it shows.
     [Fact]
     public void Once_the_drawing_is_whole_the_sign_to_tap_her_lantern_comes_swelling_and_says_so()
     {
@@ -204,9 +204,6 @@ public sealed class MandalaTests : GamepadTest
         Assert.Equal(1f, sizes[^1], 0.001f);
         Assert.Equal("Tap her lantern", words.Text);
         Assert.True(words.Color.A > 0.8f);
-        float lantern = Pixel(Staff).Y;
-        float said = Pixel(words.Transform.Position).Y;
-        Assert.InRange(said, lantern + 20f, Pixel(Mandala.Transform.Position).Y);
     }
 
     // Once the ring has closed, a hand that goes back to the drawing is shown her lantern again: the finger swells
