@@ -866,6 +866,53 @@ public sealed class FirstShootsTests : CharacterTest
         Assert.True(scene.Get<Transform>("RiseHint").LocalScale.X > 1.5f);
     }
 
+    // Aboard the arm, a tap on the cell she stands on, the ring mark on its root or its tip, moves nothing: it was met
+    // with the small ping of a walk begun, and the arm read as dead. It is refused there, and the one sign that works
+    // from where she stands swells: the ride on round, the walk out to the tip, the step off it.
+    [Theory]
+    [InlineData(90f, 0f, "RideHint")]
+    [InlineData(180f, 0f, "TipHint")]
+    [InlineData(180f, 2f, "OnHint")]
+    public void A_tap_on_Coppices_arm_where_she_stands_is_refused_and_swells_her_next_step(
+        float angle,
+        float along,
+        string hint
+    )
+    {
+        var scene = Open("Coppice");
+        var arm = scene.Get<Mover>("Arm");
+        AwaitFadeIn();
+        WalkTo(Top(6, 0, 4));
+        WalkTo(Top(4, 0, 3));
+        TurnTo(arm, 90f);
+        WalkTo(Top(-2, 3, 0));
+        if (angle > 90f)
+            TurnTo(arm, angle);
+        if (along > 0f)
+            WalkTo(Top(-2, 3, -along));
+        Game.RunFor(3f);
+        var here = Player.GetCurrentFace();
+        var indicator = NavService.Instance!.navIndicator!;
+        var sign = scene.Get<Transform>(hint);
+        int sounds = Game.Audio.Names.Length;
+
+        Game.Input.Click(
+            PixelOf(arm.Transform.Position + Vector3.Up * 0.5f + arm.Transform.Rotation * (along * Vector3.UnitZ))
+        );
+        float widest = 0f;
+        for (int frame = 0; frame < 20; frame++)
+        {
+            Game.Step();
+            widest = MathF.Max(widest, sign.LocalScale.X);
+        }
+
+        Assert.Contains("nav_ping_blocked", Game.Audio.Names.Skip(sounds));
+        Assert.Same(here, indicator.TappedFace);
+        Assert.True(widest > 1.5f, $"{hint} swelled only to {widest}");
+        Assert.True(SignShown(scene, hint) > 0.5f, $"{hint} is not shown");
+        Assert.Same(here, Player.GetCurrentFace());
+    }
+
     // Sets the arm at an angle as a hand would, lets it go there and waits the given seconds after it rests.
     private void LetRestAt(Mover arm, float angle, float wait)
     {

@@ -1,4 +1,5 @@
 using Edgewise.Engine.Graphics;
+using Edgewise.Game.Characters;
 using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Navigation;
@@ -32,6 +33,37 @@ public sealed class TapMarkTests : GameTest
         Assert.True(indicator.worldSpaceParticle.IsPlaying);
         Assert.False(indicator.refusedParticle.IsPlaying);
         Assert.Contains("nav_ping", Game.Audio.Names);
+    }
+
+    // A tap on the face where she stands still moves nobody: it was pinged as a walk begun, which read as nothing.
+    // Tapped while she walks off it, it brings her back, a walk like any other.
+    [Fact]
+    public void A_tap_where_she_stands_still_is_refused_there_and_one_as_she_walks_turns_her_back()
+    {
+        Play(Level);
+        Game.RunFor(2f);
+        var indicator = NavService.Instance!.navIndicator!;
+        var player = CharacterController.GetPlayer()!;
+        var home = player.GetCurrentFace()!;
+
+        Send(new Vector3(0, 0.5f, 0));
+        Assert.True(indicator.refusedParticle!.IsPlaying);
+        Assert.Same(home, indicator.RefusedFace);
+        Assert.Contains("nav_ping_blocked", Game.Audio.Names);
+        Assert.False(player.IsMoving() || player.HasWaitingPath());
+
+        Game.RunFor(1.5f);
+        int sounds = Game.Audio.Names.Length;
+        Send(new Vector3(2, 0.5f, 0));
+        Game.RunFor(0.2f);
+        Assert.True(player.IsMoving());
+        Send(player.GetCurrentFace()!.worldPosition);
+        Game.RunFor(3f);
+        Assert.DoesNotContain("nav_ping_blocked", Game.Audio.Names.Skip(sounds));
+        Assert.NotSame(
+            NavService.Instance.GetNavClosestToWorldPoint(new(2, 0.5f, 0), mustBeEnabled: true),
+            player.GetCurrentFace()
+        );
     }
 
     [Fact]

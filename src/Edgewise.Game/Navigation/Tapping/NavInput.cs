@@ -92,7 +92,20 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
             return;
         }
         _tapInputChosenFace = FindBestNavForTap(tapPosition, navFaces);
-        BroadcastNavigateToAllCharacters(_tapInputChosenFace);
+        SendTap(_tapInputChosenFace);
+    }
+
+    /// <summary>
+    /// Sends the characters to a face that the player tapped. A tap on the face where everyone who takes taps already
+    /// stands still moves nobody, and is refused there as a tap on a place out of reach is, so that it is seen to be
+    /// heard and a scene can answer it with the way on: answered with the ping of a walk begun, it read as nothing.
+    /// </summary>
+    private void SendTap(NavFace? face)
+    {
+        if (face is { enable: true, inputEnabled: true } && IsWhereEveryoneStandsStill(face))
+            NavService.Instance?.navIndicator.IfAlive()?.PlayRefusedPing(face);
+        else
+            BroadcastNavigateToAllCharacters(face);
     }
 
     /// <summary>
@@ -203,7 +216,7 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
         _kept.Clear();
         lastInputTime = Time.Now;
         if (reachable is not null)
-            BroadcastNavigateToAllCharacters(_tapInputChosenFace = reachable);
+            SendTap(_tapInputChosenFace = reachable);
         else if (AnyoneTakesTaps() && (defaultCharacter ?? CharacterController.GetPlayer()) is { } player)
             NavService.Instance?.navIndicator.IfAlive()?.PlayRefusedPing(player.GetCurrentFace());
     }
@@ -289,6 +302,31 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
 
     /// <summary>Whether some character takes the player's taps, and none of them can walk to a face.</summary>
     private static bool IsOutOfEveryonesReach(NavFace face) => AnyoneTakesTaps() && !CanAnyCharacterReach(face);
+
+    /// <summary>
+    /// Whether some character takes the player's taps, and every one that does stands on this face, still, with no walk
+    /// waiting and no script steering it.
+    /// </summary>
+    private static bool IsWhereEveryoneStandsStill(NavFace face)
+    {
+        bool anyone = false;
+        var characters = DiscoverableManager.Instance.GetDiscoverables<CharacterController>();
+        for (var i = 0; i < characters.Count; i++)
+        {
+            var character = characters[i];
+            if (!character.CanReceiveInput() || character.GetCurrentFace() is not { } current)
+                continue;
+            if (
+                current != face
+                || character.IsMoving()
+                || character.HasWaitingPath()
+                || character.IsCharacterControlledExternally()
+            )
+                return false;
+            anyone = true;
+        }
+        return anyone;
+    }
 
     /// <summary>Whether some character stands on a face and takes the player's taps.</summary>
     private static bool AnyoneTakesTaps()
