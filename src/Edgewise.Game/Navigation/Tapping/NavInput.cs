@@ -307,7 +307,7 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
     /// Whether some character takes the player's taps, and every one that does stands on this face, still, with no walk
     /// waiting and no script steering it.
     /// </summary>
-    private static bool IsWhereEveryoneStandsStill(NavFace face)
+    public static bool IsWhereEveryoneStandsStill(NavFace face)
     {
         bool anyone = false;
         var characters = DiscoverableManager.Instance.GetDiscoverables<CharacterController>();

@@ -11,6 +11,14 @@ internal sealed class WalkStep(NavEmulator command) : PointerStep
     {
         // The face is chosen now, as without the pointer, and followed if it moves while the hand waits.
         var face = command.FindTargetFace() ?? throw new PointerException("There is no face to walk to.");
+        // Where she already stands still there is nothing to walk: a hand's tap there is refused, and a player would
+        // not make it.
+        if (NavInput.IsWhereEveryoneStandsStill(face))
+        {
+            command.Watch(face);
+            await Finish(command);
+            return;
+        }
         var pixel = await Hand.Find(() => AimAt(face));
 
         NavFace? ordered = null;
