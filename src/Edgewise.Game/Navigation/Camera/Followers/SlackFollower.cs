@@ -74,7 +74,7 @@ public sealed class SlackFollower : Component
     }
 
     /// <summary>Whether blocks that the target may pass behind stand between it and the camera.</summary>
-    public bool IsTargetHidden()
+    private bool IsTargetHidden()
     {
         if (_waitsBehind.Count == 0 || !_target.IsAlive() || CameraUtil.GetCameraTransform() is not { } view)
             return false;
@@ -114,15 +114,15 @@ public sealed class SlackFollower : Component
         float reachY = _slack * camera.Size;
         float reachX = reachY * camera.Aspect;
         var beyond = right * (x - Math.Clamp(x, -reachX, reachX)) + up * (y - Math.Clamp(y, -reachY, reachY));
-        // Held a frame after she comes out, as her deck is set after this: so no frame that still draws her behind it moves.
+        if (beyond == Vector3.Zero)
+        {
+            (_catchingUp, _wasHidden) = (false, false);
+            return;
+        }
+        // Held a frame after she comes out too, so that no frame that still draws her behind them moves the view.
         bool hidden = IsTargetHidden();
         bool waits = hidden || _wasHidden;
         _wasHidden = hidden;
-        if (beyond == Vector3.Zero)
-        {
-            _catchingUp = false;
-            return;
-        }
         if (waits)
         {
             // Held until she is in sight, unless she would go out of the view's middle altogether.
