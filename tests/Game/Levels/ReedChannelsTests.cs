@@ -1260,10 +1260,9 @@ public sealed class ReedChannelsTests : CharacterTest
         }
 
         // Down the screen's way south, through the gap and over the edge, let go once within the jetty's reach.
-        var from = PixelOf(boat.Transform.Position) + new Vector2(60, 0);
-        var way = Vector2.Normalize(
-            PixelOf(boat.Transform.Position + new Vector3(slant, 0, -1)) - from + new Vector2(60, 0)
-        );
+        var at = PixelOf(boat.Transform.Position);
+        var from = at + new Vector2(60, 0);
+        var way = Vector2.Normalize(PixelOf(boat.Transform.Position + new Vector3(slant, 0, -1)) - at);
         Game.Input.MoveMouse(from);
         Game.Step();
         Game.Input.Press(MouseButton.Left);
