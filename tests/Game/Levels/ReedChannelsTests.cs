@@ -1212,6 +1212,80 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.False(holm.IsActiveAndEnabled);
     }
 
+    // Come through the gap and held on south for Holm's jetty, she passes behind its tower: the view followed her there,
+    // and then eased over to Holm's own as she tied up, so the picture slid while she was hidden and the player lost
+    // her. The view waits while the tower hides her, and Holm's own view waits until she sets off ashore.
+    [Theory]
+    [InlineData(-5f, 0f)]
+    [InlineData(-4f, 0.1f)]
+    [InlineData(-6f, -0.1f)]
+    public void Sailing_in_behind_the_tower_to_holms_jetty_the_view_moves_only_while_she_is_in_sight(
+        float x,
+        float slant
+    )
+    {
+        var (scene, boat, _) = Aboard("Meander");
+        var rig = CameraControlManager.Instance!;
+        var gate = scene.Get<Mover>("Reedgate");
+        Moor(boat, new(-5.5f, 0, -12));
+        RunUntil(() => gate.CurrentValue < -3.4f, timeout: 5);
+        boat.Stop();
+        boat.Transform.SetPose(new(x, 0, -12.5f), Rotations.Look(new(0, 0, -1)));
+        boat.Body.Velocity = Vector3.Zero;
+        Game.RunFor(1f);
+        var towers = new List<GeoChunk>();
+        foreach (var root in scene.Roots)
+            root.FindAllInChildren(includeInactive: false, towers);
+        towers.RemoveAll(chunk => chunk.SceneObject.Name != "Beacon");
+        int hiddenFrames = 0;
+        var view = rig.Transform.Position;
+        void Watch()
+        {
+            Game.Step();
+            // Her middle, a unit over the water where she stands, looked at along the line of sight from the camera.
+            var her = Player.Transform.Position with
+            {
+                Y = 1,
+            };
+            var sight = new Ray(her - rig.Camera.Transform.Forward * 1000, rig.Camera.Transform.Forward);
+            bool hidden = towers.Exists(tower =>
+                tower.Raycast(sight, out var hit, out _, out _) && hit.Distance is > 0 and < 1000
+            );
+            hiddenFrames += hidden ? 1 : 0;
+            bool moved = Vector3.Distance(view, rig.Transform.Position) > 0.0001f;
+            view = rig.Transform.Position;
+            Assert.False(hidden && moved, $"the view moved with her hidden at {boat.Body.Position}");
+            var seen = rig.Camera.WorldToViewport(her);
+            Assert.True(seen is { X: > 0 and < 1, Y: > 0 and < 1 }, $"she went out of the view, to {seen}");
+        }
+
+        // Down the screen's way south, through the gap and over the edge, let go once within the jetty's reach.
+        var at = PixelOf(boat.Transform.Position);
+        var from = at + new Vector2(60, 0);
+        var way = Vector2.Normalize(PixelOf(boat.Transform.Position + new Vector3(slant, 0, -1)) - at);
+        Game.Input.MoveMouse(from);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        for (int frame = 0; frame < 600 && !(boat.Body.Position.Z is > 0 and < 8.3f); frame++)
+        {
+            Game.Input.MoveMouse(from + way * 120 * MathF.Min(1f, frame / 10f));
+            Watch();
+        }
+        Game.Input.Release(MouseButton.Left);
+        for (int frame = 0; frame < 400 && !boat.IsDocked(); frame++)
+            Watch();
+        Assert.True(hiddenFrames > 20, $"the tower hid her for {hiddenFrames} frames only");
+        Assert.Same(scene.Get<SailingBoatDockPhysical>("HolmDock"), boat.TargetDock);
+
+        // A tap on Holm's deck walks her ashore, and Holm's own view comes as she goes.
+        var deck = Top(-9, 0, 5);
+        Game.Input.Click(PixelOf(deck.worldPosition));
+        for (int frame = 0; frame < 400 && Player.GetCurrentFace() != deck; frame++)
+            Watch();
+        Assert.Equal(deck, Player.GetCurrentFace());
+        Assert.Equal("HolmView", rig.CurrentTarget?.SceneObject.Name);
+    }
+
     /// <summary>Turns the arm across, walks her to the landing and aboard, and waits for the gate to open.</summary>
     private void Board(Scene scene)
     {
