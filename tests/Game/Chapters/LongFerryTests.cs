@@ -265,6 +265,50 @@ public sealed class LongFerryTests : CharacterTest
         Assert.True(signAt - homeAt < 4.5f, $"her way on came {signAt - homeAt:0.0} s after both were home");
     }
 
+    /// <summary>
+    /// Once the first punt is home, with the other runner still climbing, her way back shows at once from where she
+    /// stands, and a tap on that punt's deck or its lantern is refused over the punt and brings the way back forward,
+    /// swelling. Shown only once both were home, it left her most of a minute with nothing shown, and taps there
+    /// answered nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(0.38f)] // its deck
+    [InlineData(1.02f)] // its lantern, on its pole
+    public void At_the_lifeline_once_the_first_punt_is_home_her_way_back_shows_and_a_tap_on_that_punt_is_refused(
+        float height
+    )
+    {
+        var (scene, _, _) = CallTheRunners(15f);
+        var marks = new[] { "Lower", "Third" }.ToDictionary(
+            storey => storey,
+            storey => scene.Get<Transform>($"BothHome/{storey}").SceneObject
+        );
+        var punts = marks.Keys.ToDictionary(storey => storey, storey => scene.Get<Transform>($"Tower/{storey}/Punt"));
+        RunUntil(() => marks.Values.Any(mark => mark.Active), timeout: 120f);
+        var first = marks.First(mark => mark.Value.Active).Key;
+        Game.RunFor(0.5f);
+
+        Assert.False(marks.Values.All(mark => mark.Active), "the other runner is still out");
+        Assert.Equal(["TrolleyHint"], ShownIn(scene));
+
+        Game.RunFor(2f); // the view eases back onto the whole scene
+        var refused = NavService.Instance!.navIndicator!.refusedParticle!;
+        var tapped = PixelOf(punts[first].TransformPoint(new Vector3(0.32f * (height > 1 ? 1 : 0), height, 0)));
+        Game.Input.Click(tapped);
+        Game.Step(2);
+
+        Assert.False(marks.Values.All(mark => mark.Active), "the other runner is still out");
+        Assert.True(refused.IsPlaying, "the tap is refused");
+        var ring = PixelOf(refused.Transform.Position);
+        var feet = PixelOf(Player.Transform.Position);
+        Assert.True(
+            Vector2.Distance(ring, tapped) < Vector2.Distance(ring, feet),
+            $"the ring closes at {ring}, the punt at {tapped}, her feet at {feet}"
+        );
+        AssertSwells(scene.Get<Transform>("TrolleyHint"));
+        Assert.Equal(["TrolleyHint"], ShownIn(scene));
+    }
+
     // Held on the punts' lane while a punt sails home, the view stands still as the tide is worked: held on the water,
     // it rose and fell with the flood, drifting and settling while the punts sailed.
     [Fact]
@@ -527,12 +571,16 @@ public sealed class LongFerryTests : CharacterTest
     }
 
     // The runners climb faster than the tower sinks: out of the top storey they went on up into the drowned one at its
-    // foot, and were seen down in the water inside its walls. Once up, they keep to the storeys over the water.
+    // foot, and were seen down in the water inside its walls. Once up, they keep to the storeys over the water. Nor do
+    // they go up into the storey still rising on top, whose floor would rise under them until it stood whole.
     [Fact]
     public void At_the_lifeline_the_runners_once_up_never_go_on_into_the_drowned_storey_at_the_towers_foot()
     {
         var scene = Open("Lifeline");
         var runners = new[] { scene.Get<Transform>("Pip"), scene.Get<Transform>("Reed") };
+        var storeys = new[] { "Lower", "Second", "Third", "Upper" }
+            .Select(name => scene.Get<Transform>("Tower/" + name))
+            .ToArray();
         Game.RunFor(30f);
 
         float lowest = float.PositiveInfinity;
@@ -540,6 +588,14 @@ public sealed class LongFerryTests : CharacterTest
         {
             Game.RunFor(0.25f);
             lowest = MathF.Min(lowest, runners.Min(runner => runner.Position.Y));
+            foreach (var rising in storeys.Where(storey => storey.LocalScale.Y < 1f))
+            {
+                float foot = rising.TransformPoint(new(0, -0.5f, 0)).Y;
+                Assert.All(
+                    runners,
+                    runner => Assert.True(runner.Position.Y < foot, $"{runner.SceneObject.Name} in a rising storey")
+                );
+            }
         }
 
         Assert.True(lowest > -1.2f, $"a runner went down to {lowest}");
@@ -767,9 +823,11 @@ public sealed class LongFerryTests : CharacterTest
     }
 
     // Put back on top all at once, a storey made the whole tower seem to scroll by; brought down onto it from above, it
-    // seemed to cut down through the storey under it. It rises from the top of that storey instead, within its place.
+    // seemed to cut down through the storey under it. It rises from the top of that storey instead, within its place;
+    // and risen in a second and a half, the roof sank a storey and leapt back up, so that the tower seemed to change on
+    // its own every few seconds: it rises as the tower sinks, until the next, and the roof holds still.
     [Fact]
-    public void At_the_lifeline_the_storey_put_back_on_top_of_the_tower_rises_from_the_one_under_it()
+    public void At_the_lifeline_the_storey_put_back_on_top_of_the_tower_rises_from_the_one_under_it_under_a_still_roof()
     {
         var scene = Open("Lifeline");
         var storeys = new[] { "Lower", "Second", "Third", "Upper" }
@@ -785,15 +843,18 @@ public sealed class LongFerryTests : CharacterTest
         var under = storeys.Where(storey => storey != top).MaxBy(storey => storey.Position.Y)!;
 
         var heights = new List<float>();
-        for (var sample = 0; sample < 30; sample++)
+        float roof = Top(top);
+        while (top.LocalScale.Y < 1f)
         {
             Near.Equal(Top(under), Foot(top), 0.001f);
             Assert.InRange(Top(top), Foot(top), Top(under) + 2.001f);
+            Near.Equal(roof, Top(top), 0.03f);
             heights.Add(Top(top) - Foot(top));
             Game.RunFor(0.1f);
         }
         Assert.True(heights[0] < 0.5f, $"it rises from the storey under it, not {heights[0]}");
-        Near.Equal(2, heights[^1], 0.001f);
+        Assert.True(heights.Count > 100, $"it rose in {heights.Count / 10f:0.0} s");
+        Near.Equal(2, Top(top) - Foot(top), 0.001f);
     }
 
     // Let out, the staff rises over the pontoon on the screen: where it stood at the quay's corner it ran up through

@@ -73,6 +73,34 @@ public sealed class SinkingTowerTests : CharacterTest
         Assert.Equal(Vector3.One, a.LocalScale);
     }
 
+    // Risen in a moment, a section put back on top left the column's top sinking a spacing and then leaping back up,
+    // and the column seemed to change on its own every few seconds.
+    [Fact]
+    public void With_a_steady_top_the_columns_top_stands_still_as_each_section_rises_on_it()
+    {
+        var scene = Tower(
+            "A: { at: [0, 0, 0] }, B: { at: [0, 2, 0] }, C: { at: [0, 4, 0] }",
+            "sinkSpeed: 0.5, steadyTop: true, foot: -0.5"
+        );
+        var tower = scene.Get<SinkingInfiniteTowerScript>("Tower");
+        Transform[] sections = [.. new[] { "A", "B", "C" }.Select(name => scene.Get<Transform>("Tower/" + name))];
+        float Top() => sections.Max(section => section.TransformPoint(new(0, 1.5f, 0)).Y);
+        Game.Step();
+        Assert.True(Game.RunUntil(() => sections.Any(tower.IsRising), 3));
+        float top = Top();
+
+        // Two and a half spacings, each put back on top in turn.
+        int rises = 0;
+        var rising = sections.Single(tower.IsRising);
+        for (var until = Time.Now + 10f; Time.Now < until; Game.Step())
+        {
+            Near.Equal(top, Top(), 0.03f);
+            if (sections.FirstOrDefault(tower.IsRising) is { } now && now != rising)
+                (rising, rises) = (now, rises + 1);
+        }
+        Assert.Equal(2, rises);
+    }
+
     // Drawn while its section rose, a boat or a lamp on it was squashed with it.
     [Fact]
     public void What_stands_on_a_rising_section_is_not_drawn_until_it_stands_whole()

@@ -28,6 +28,14 @@ public sealed class SinkingInfiniteTowerScript : Component
     [Authored]
     private float _riseTime;
 
+    /// <summary>
+    /// Whether the section put back on top rises at an even pace for as long as the column takes to sink one spacing,
+    /// in place of <see cref="_riseTime"/>: the column's top then stands still, and the column is seen going steadily
+    /// down while its top is built on, rather than its top sinking a storey and then leaping back up in a moment.
+    /// </summary>
+    [Authored]
+    private bool _steadyTop;
+
     /// <summary>The height of a section's foot in its own space, which stays on the column as the section rises.</summary>
     [Authored]
     private float _foot;
@@ -48,6 +56,7 @@ public sealed class SinkingInfiniteTowerScript : Component
     private Vector3 _fullScale;
     private Vector3 _teleportSectionVector;
     private float _teleportThreshold;
+    private float _spacing;
     private readonly Queue<Transform> _sectionsQueue = new();
     private bool _stopTeleportingSections;
 
@@ -57,6 +66,9 @@ public sealed class SinkingInfiniteTowerScript : Component
         get => _sinkSpeed;
         set => _sinkSpeed = value;
     }
+
+    /// <summary>Whether a section is still rising to its full height on top: nothing should go into it yet.</summary>
+    public bool IsRising(Transform section) => section == _rising;
 
     /// <summary>The tower goes on sinking, but no section comes back up.</summary>
     public void StopTeleportingSections() => _stopTeleportingSections = true;
@@ -80,7 +92,8 @@ public sealed class SinkingInfiniteTowerScript : Component
         float length = column.Length();
         var up = length > Tiny ? column / length : Vector3.Zero;
         _sinkDirection = -up;
-        float fullLength = length / (count - 1) * count;
+        _spacing = length / (count - 1);
+        float fullLength = _spacing * count;
         _teleportSectionVector = fullLength * up;
         _teleportThreshold = _sectionsQueue.Peek().Position.Y - 0.5f * (fullLength * up.Y / count);
     }
@@ -99,7 +112,7 @@ public sealed class SinkingInfiniteTowerScript : Component
                 Rise(float.PositiveInfinity);
             lowest.Position += _teleportSectionVector;
             _sectionsQueue.Enqueue(lowest);
-            if (_riseTime > 0)
+            if (_steadyTop || _riseTime > 0)
             {
                 Rise(float.PositiveInfinity);
                 _rising = lowest;
@@ -121,8 +134,9 @@ public sealed class SinkingInfiniteTowerScript : Component
         if (_rising is null)
             return;
         _riseAge += delta;
-        float left = MathF.Max(0, 1 - _riseAge / MathF.Max(_riseTime, Tiny));
-        float height = MathF.Max(Sliver, 1 - left * left);
+        float riseTime = _steadyTop ? _spacing / MathF.Max(_sinkSpeed, Tiny) : _riseTime;
+        float left = MathF.Max(0, 1 - _riseAge / MathF.Max(riseTime, Tiny));
+        float height = MathF.Max(Sliver, _steadyTop ? 1 - left : 1 - left * left);
         // Squeezed to a fraction of its height about its own origin, its foot would leave the column: the section is
         // moved along the column by as much as the foot would move.
         float offset = _foot * _fullScale.Y * (1 - height);

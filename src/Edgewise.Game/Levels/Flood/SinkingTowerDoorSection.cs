@@ -151,12 +151,13 @@ public sealed class SinkingTowerDoorSection : Component, IChecked
     }
 
     // Out on the top storey, the way up leads to the lowest, under the water: the runner stays out until that storey
-    // has been put back on top, and then goes on up into it.
+    // has been put back on top and has risen to its full height there, and then goes on up into it.
     private IEnumerator<Wait> RunUpTo(CharacterController character, Door? door)
     {
+        var tower = FindInParents<SinkingInfiniteTowerScript>();
         while (
             _nextSection.IfAlive() is { } next
-            && next.Transform.Position.Y < Transform.Position.Y
+            && (next.Transform.Position.Y < Transform.Position.Y || tower?.IsRising(next.Transform) == true)
             && character.IsAlive()
             && character.IsCharacterControlledExternally()
         )
