@@ -160,6 +160,42 @@ public sealed class LowTideTests : CharacterTest
     }
 
     /// <summary>
+    /// Before the first ebb a tap that goes nowhere, on the sea, on the buoy or on the causeway still under the sea, is
+    /// refused and brings the quay bell's finger forward, swelling, as the answer; once it has rung, the quarter out
+    /// to the skerry. Nothing answered such taps, which a stranger tried for a minute.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 2f, -1f, -7f, "TapHint")]
+    [InlineData(false, 2f, -0.5f, -4f, "TapHint")]
+    [InlineData(false, 5f, -1.5f, 1f, "TapHint")]
+    [InlineData(true, 2f, -2f, -7f, "SkerryHint")]
+    public void A_tap_that_goes_nowhere_brings_her_next_step(bool firstRung, float x, float y, float z, string next)
+    {
+        var scene = firstRung ? EbbwayWithTheQuayBellRung() : Open("Ebbway");
+        AwaitFadeIn();
+        if (firstRung)
+            Turn(scene, ("Capstan", 0f));
+        Game.RunFor(7f);
+        var sign = scene.Get<Transform>(next);
+        float drawn = MathF.Abs(sign.LocalScale.Y);
+        var indicator = NavService.Instance!.navIndicator!;
+        var refusedBefore = indicator.RefusedIn;
+        float widest = 0f;
+
+        Game.Input.Click(PixelOf(new Vector3(x, y, z)));
+        for (int frame = 0; frame < 40; frame++)
+        {
+            Game.Step();
+            widest = MathF.Max(widest, MathF.Abs(sign.LocalScale.Y));
+        }
+        Game.RunFor(1f);
+
+        Assert.NotEqual(refusedBefore, indicator.RefusedIn);
+        Assert.True(widest > drawn * 1.3f, $"{next} did not swell as the answer");
+        Assert.Equal(1f, SignShown(scene, next));
+    }
+
+    /// <summary>
     /// Across the flats the buttons in the floor were alike, so which one raised the sea was found by trial: the one
     /// that raises it wears the sea rising on its cap, and the lamps' buttons a lamp, lying on the cap's top, facing
     /// up, and going down with it when pressed.
