@@ -14,8 +14,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// against the bell's own amber glow, which a lamp on the quay was taken for; and that the far bell's finger comes
 /// once she is out on the skerry beside it, and goes when it is rung; that a tap on a bell from afar walks her to it
 /// and rings it, or shows at once what she does next; that a pull on past either stop of the
-/// capstan leaves the way it does go drawn on its wheel, and no chime; and that the turns it asks for, round to the
-/// keep and back from a stop, are drawn as plainly as the bells' fingers; and that the way round is drawn only while
+/// capstan brings her next step, never the turn back, and no chime; and that the turns it asks for, round to the
+/// keep and out to the skerry, are drawn as plainly as the bells' fingers; and that the way round is drawn only while
 /// she stands at the arm's end to ride it, and the turn back to her if the arm has gone round without her; that on the
 /// skerry the capstan is held for her, a try there answered with her next step and no turn; and that,
 /// ridden round and quit, she takes up again round at the keep with the way round done.
@@ -160,6 +160,42 @@ public sealed class LowTideTests : CharacterTest
     }
 
     /// <summary>
+    /// Before the first ebb a tap that goes nowhere, on the sea, on the buoy or on the causeway still under the sea, is
+    /// refused and brings the quay bell's finger forward, swelling, as the answer; once it has rung, the quarter out
+    /// to the skerry. Nothing answered such taps, which a stranger tried for a minute.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 2f, -1f, -7f, "TapHint")]
+    [InlineData(false, 2f, -0.5f, -4f, "TapHint")]
+    [InlineData(false, 5f, -1.5f, 1f, "TapHint")]
+    [InlineData(true, 2f, -2f, -7f, "SkerryHint")]
+    public void A_tap_that_goes_nowhere_brings_her_next_step(bool firstRung, float x, float y, float z, string next)
+    {
+        var scene = firstRung ? EbbwayWithTheQuayBellRung() : Open("Ebbway");
+        AwaitFadeIn();
+        if (firstRung)
+            Turn(scene, ("Capstan", 0f));
+        Game.RunFor(7f);
+        var sign = scene.Get<Transform>(next);
+        float drawn = MathF.Abs(sign.LocalScale.Y);
+        var indicator = NavService.Instance!.navIndicator!;
+        var refusedBefore = indicator.RefusedIn;
+        float widest = 0f;
+
+        Game.Input.Click(PixelOf(new Vector3(x, y, z)));
+        for (int frame = 0; frame < 40; frame++)
+        {
+            Game.Step();
+            widest = MathF.Max(widest, MathF.Abs(sign.LocalScale.Y));
+        }
+        Game.RunFor(1f);
+
+        Assert.NotEqual(refusedBefore, indicator.RefusedIn);
+        Assert.True(widest > drawn * 1.3f, $"{next} did not swell as the answer");
+        Assert.Equal(1f, SignShown(scene, next));
+    }
+
+    /// <summary>
     /// Across the flats the buttons in the floor were alike, so which one raised the sea was found by trial: the one
     /// that raises it wears the sea rising on its cap, and the lamps' buttons a lamp, lying on the cap's top, facing
     /// up, and going down with it when pressed.
@@ -210,34 +246,59 @@ public sealed class LowTideTests : CharacterTest
     }
 
     /// <summary>
-    /// Pulled on past either stop and let go, the capstan rests where it was, with no chime of a step made, and the
-    /// quarter back toward the middle stays drawn on its wheel once the hand is lifted, until it rests elsewhere.
+    /// Pulled on past either stop and let go, the capstan rests where it was, with no chime of a step made, and her
+    /// next step from there comes swelling: before the quay bell its finger, after it the quarter out to the skerry or,
+    /// at the skerry's stop, the far bell, and once the arm has come round with her the keep's door. Never the quarter
+    /// back toward the middle, which undid the turn just made and, followed, led on round to the other stop.
     /// </summary>
-    [Fact]
-    public void A_pull_on_past_either_stop_leaves_the_way_back_drawn_and_no_chime()
+    [Theory]
+    [InlineData(0, -90f, "TapHint")]
+    [InlineData(0, 90f, "TapHint")]
+    [InlineData(1, 90f, "SkerryHint")]
+    [InlineData(1, -90f, "FarHint")]
+    [InlineData(2, 90f, "DoorHint")]
+    public void A_pull_on_past_a_stop_brings_her_next_step_and_no_chime(int bellsRung, float stop, string next)
     {
-        var scene = Open("Ebbway");
-        AwaitFadeIn();
-        var capstan = scene.Get<Mover>("Capstan");
-
-        foreach (var (stop, way) in new[] { (-90f, 1f), (90f, -1f) })
+        var scene = bellsRung == 0 ? Open("Ebbway") : EbbwayWithTheQuayBellRung();
+        if (bellsRung == 0)
+            AwaitFadeIn();
+        if (bellsRung == 2)
         {
-            int heard = Game.Audio.Names.Count();
-            Turn(scene, ("Capstan", stop));
-            Assert.Contains("step_solved", Game.Audio.Names.Skip(heard)); // come to a stop from the middle, a step
-            heard = Game.Audio.Names.Count();
-            PushAcrossTheWheel(scene, way);
-            Game.RunFor(2f);
-
-            string[] sounds = [.. Game.Audio.Names.Skip(heard)];
-            Assert.Contains("nav_ping_blocked", sounds);
-            Assert.DoesNotContain("step_solved", sounds);
-            Assert.Equal((stop, 1f), (capstan.CurrentValue, SignShown(scene, "BackHint")));
-
-            Turn(scene, ("Capstan", 0f));
-            Game.RunFor(1f);
-            Assert.Equal(0f, SignShown(scene, "BackHint"));
+            scene = RingBothBells();
+            Game.RunFor(3f);
+            WalkTo(Top(7, -2, -1));
         }
+        var capstan = scene.Get<Mover>("Capstan");
+        int heard = Game.Audio.Names.Count();
+        if (bellsRung == 2)
+        {
+            // Ridden round from the arm's end.
+            PushAcrossTheWheel(scene, -1f);
+            Game.RunFor(1.5f);
+            PushAcrossTheWheel(scene, -1f);
+            Game.RunFor(3f);
+        }
+        else
+            Turn(scene, ("Capstan", stop));
+        Assert.Contains("step_solved", Game.Audio.Names.Skip(heard)); // come to a stop from the middle, a step
+        Game.RunFor(1f);
+        var sign = scene.Get<Transform>(next);
+        float drawn = MathF.Abs(sign.LocalScale.Y);
+        float widest = 0f;
+
+        heard = Game.Audio.Names.Count();
+        PushAcrossTheWheel(scene, stop < 0f ? 1f : -1f, () => widest = MathF.Max(widest, MathF.Abs(sign.LocalScale.Y)));
+        Game.RunFor(2f);
+
+        string[] sounds = [.. Game.Audio.Names.Skip(heard)];
+        Assert.Contains("nav_ping_blocked", sounds);
+        Assert.DoesNotContain("step_solved", sounds);
+        Assert.Equal((stop, 1f), (capstan.CurrentValue, SignShown(scene, next)));
+        Assert.True(widest > drawn * 1.3f, $"{next} did not swell as the answer");
+        var turns = new[] { "TurnHint", "SkerryHint" }.Where(turn => turn != next && SignShown(scene, turn) > 0f);
+        Assert.Empty(turns);
+        Game.RunFor(6f);
+        Assert.Equal(1f, SignShown(scene, next));
     }
 
     /// <summary>
@@ -255,7 +316,7 @@ public sealed class LowTideTests : CharacterTest
         PushAcrossTheWheel(scene, 1f);
         Game.RunFor(2f);
         Assert.Equal(1f, SignShown(scene, "TurnHint"));
-        Assert.Equal(0f, SignShown(scene, "BackHint")); // one sign at a time, the same way round
+        Assert.Equal(0f, SignShown(scene, "SkerryHint")); // one sign at a time, the same way round
     }
 
     /// <summary>
@@ -266,7 +327,7 @@ public sealed class LowTideTests : CharacterTest
     /// </summary>
     [Theory]
     [InlineData("TurnHint")]
-    [InlineData("BackHint")]
+    [InlineData("SkerryHint")]
     public void Each_turn_the_capstan_asks_for_is_drawn_as_plainly_as_the_bells_fingers(string hint)
     {
         Scene scene;
@@ -278,10 +339,9 @@ public sealed class LowTideTests : CharacterTest
         }
         else
         {
-            scene = Open("Ebbway");
-            AwaitFadeIn();
-            Turn(scene, ("Capstan", -90f));
-            PushAcrossTheWheel(scene, 1f);
+            scene = EbbwayWithTheQuayBellRung();
+            Turn(scene, ("Capstan", 90f));
+            PushAcrossTheWheel(scene, -1f);
             Game.RunFor(2f);
         }
         Assert.Equal(1f, SignShown(scene, hint));
@@ -440,7 +500,7 @@ public sealed class LowTideTests : CharacterTest
         Assert.Equal(Player.GetCurrentFace(), indicator.RefusedFace);
         Assert.True(widest > drawn * 1.3f, $"{next} did not swell as the answer");
         Assert.Equal(1f, SignShown(scene, next));
-        foreach (var turn in new[] { "TurnHint", "BackHint", "SkerryHint" })
+        foreach (var turn in new[] { "TurnHint", "SkerryHint" })
             Assert.True(SignShown(scene, turn) == 0f, $"{turn} is drawn");
 
         // Off the skerry, on the arm's end, the capstan is hers to ride.
@@ -452,7 +512,7 @@ public sealed class LowTideTests : CharacterTest
     /// <summary>
     /// A turn round to the keep's stop before the far bell has rung makes no way round: once it rings, the walk to the
     /// arm's end still comes, to ride it round, where the early turn had counted as the way round done and the skerry's
-    /// stop was answered with the quarter back to the middle instead.
+    /// stop was answered with a turn instead.
     /// </summary>
     [Fact]
     public void A_turn_round_before_the_far_bell_leaves_the_way_round_still_to_come()
@@ -463,12 +523,12 @@ public sealed class LowTideTests : CharacterTest
         scene.Get<WorldTapObject>("FarBell").Tap();
         Game.RunFor(12f);
         Assert.False(scene.Get<Trigger>("Swung").triggered);
-        Assert.Equal((1f, 0f), (SignShown(scene, "Capstan/EndHint"), SignShown(scene, "BackHint")));
+        Assert.Equal((1f, 0f), (SignShown(scene, "Capstan/EndHint"), SignShown(scene, "SkerryHint")));
     }
 
     /// <summary>
     /// Ridden round to the keep, she is saved there; resumed, she stands on the arm's end by the lower causeway, the sea
-    /// at its lowest, with the way round done: a pull on past the keep's stop draws the quarter back, as it does in play
+    /// at its lowest, with the way round done: a pull on past the keep's stop points to the door, as it does in play
     /// once she has ridden round, and neither the way round nor the walk to the arm's end.
     /// </summary>
     [Fact]
@@ -506,7 +566,7 @@ public sealed class LowTideTests : CharacterTest
                 scene.Get<Mover>("Capstan").CurrentValue,
                 SignShown(scene, "TurnHint"),
                 SignShown(scene, "Capstan/EndHint"),
-                SignShown(scene, "BackHint")
+                SignShown(scene, "DoorHint")
             )
         );
     }

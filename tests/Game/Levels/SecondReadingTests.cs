@@ -117,27 +117,30 @@ public sealed class SecondReadingTests : CharacterTest
         Assert.Equal(60f, lens.CurrentValue, 1f);
     }
 
-    // A pull on past either stop is answered each time, the turn the lens does make swelling at once; where that turn
-    // is not her way on, back from the gallery, it goes again.
+    // A pull on past either stop is answered each time, her way on from there swelling at once: the lens's turn, and
+    // from the landing its turn back. Read the second way from the gallery, the turn back would only undo the reading
+    // just made, and was taken for the way on: the mast it freed is shown instead, or with the jib across the walk.
     [Theory]
-    [InlineData(0f, false, "gallery", "LensHint", true)]
-    [InlineData(0f, true, "gallery", "LensHint", true)]
-    [InlineData(60f, true, "landing", "BackHint", true)]
-    [InlineData(60f, true, "gallery", "BackHint", false)]
-    public void A_pull_on_past_either_stop_of_the_lens_swells_the_way_it_does_turn(
+    [InlineData(0f, false, "gallery", "LensHint")]
+    [InlineData(0f, true, "gallery", "LensHint")]
+    [InlineData(60f, true, "landing", "BackHint")]
+    [InlineData(60f, true, "gallery", "MastHint")]
+    [InlineData(60f, true, "gallery, the jib across", "GoalHint")]
+    public void A_pull_on_past_either_stop_of_the_lens_swells_her_way_on(
         float reading,
         bool turnedBefore,
         string where,
-        string hint,
-        bool stays
+        string hint
     )
     {
         var scene = Open("SecondReading");
         AwaitFadeIn();
         if (turnedBefore)
             Turn(scene, ("Lens", 60f), ("Lens", reading));
-        if (where == "gallery")
+        if (where.StartsWith("gallery"))
             Player.Teleport(Top(7, 0, 4));
+        if (where.EndsWith("jib across"))
+            Turn(scene, ("Mast", 180f));
         Game.RunFor(1f);
         var sign = scene.Get<Transform>($"{hint}/Sign");
         var drawn = sign.LocalScale.Y;
@@ -148,9 +151,9 @@ public sealed class SecondReadingTests : CharacterTest
 
         Assert.Equal(reading, scene.Get<Mover>("Lens").CurrentValue, 1f);
         Assert.True(widest > drawn * 1.3f, $"the {hint} did not swell");
-        Assert.Equal(1f, SignShown(scene, hint));
+        var signs = new[] { "LensHint", "BackHint", "WalkHint", "MastHint", "GoalHint" };
         Game.RunFor(4f);
-        Assert.Equal(stays ? 1f : 0f, SignShown(scene, hint));
+        Assert.Equal(hint, string.Join(",", signs.Where(name => SignShown(scene, name) > 0.5f)));
     }
 
     // Drawn small on the slanted wheel, the lens's turns must read one way: a round foot at the tail, and the pointer,
