@@ -191,6 +191,66 @@ public sealed class ReedChannelsTests : CharacterTest
         );
     }
 
+    // A stroke across the valve, the way it opens, turns it open; the view stays where it was while the hand lets go
+    // and the wheel comes to rest, and only then eases over to the lotus: going as the hand lifted, it slid the whole
+    // picture on along the stroke, and the stroke read as panning the view while the wheel stood.
+    [Fact]
+    public void A_stroke_that_opens_the_valve_leaves_the_view_standing_as_the_hand_lets_go()
+    {
+        var scene = Open("Sluice");
+        var valve = scene.Get<Mover>("Valve");
+        AwaitFadeIn();
+        Game.RunFor(2f);
+        var hub = PixelOf(new Vector3(4f, 0.95f, 2f));
+        DragStraight(hub + new Vector2(30f, -8f), hub + new Vector2(-50f, -8f), 30);
+        Assert.True(valve.CurrentValue > 45f, $"the stroke turned the valve {valve.CurrentValue} degrees");
+
+        for (int frame = 0; frame < 36; frame++)
+        {
+            Game.Step();
+            Near.Equal(hub, PixelOf(new Vector3(4f, 0.95f, 2f)), 1f);
+        }
+        Assert.Equal(90f, valve.CurrentValue, 0.01f);
+        Game.RunFor(2.5f);
+        Assert.True(Vector2.Distance(hub, PixelOf(new Vector3(4f, 0.95f, 2f))) > 50f, "the view never went over");
+    }
+
+    // Open, the valve pushed on past its stop is refused over the wheel, and the lever's sign, what works now, comes
+    // again swelling.
+    [Fact]
+    public void The_open_valve_pushed_on_past_its_stop_swells_the_levers_sign()
+    {
+        var scene = Open("Sluice");
+        var valve = scene.Get<Mover>("Valve");
+        AwaitFadeIn();
+        TurnTo(valve, 90f);
+        Game.RunFor(9f);
+        Assert.Equal(1f, SignShown(scene, "LeverHint"));
+        var sign = scene.Get<CanvasGroup>("LeverHint/Sign").Transform;
+        float drawn = MathF.Abs(sign.LocalScale.X);
+        int sounds = Game.Audio.Names.Length;
+        var hub = PixelOf(new Vector3(4f, 0.95f, 2f));
+        var (from, to) = (hub + new Vector2(30f, -8f), hub + new Vector2(-50f, -8f));
+
+        float widest = 0f;
+        Game.Input.MoveMouse(from);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        for (int frame = 1; frame <= 40; frame++)
+        {
+            if (frame <= 30)
+                Game.Input.MoveMouse(Vector2.Lerp(from, to, frame / 30f));
+            else if (frame == 31)
+                Game.Input.Release(MouseButton.Left);
+            Game.Step();
+            widest = MathF.Max(widest, MathF.Abs(sign.LocalScale.X));
+        }
+
+        Assert.Equal(90f, valve.CurrentValue, 0.01f);
+        Assert.Contains("nav_ping_blocked", Game.Audio.Names.Skip(sounds));
+        Assert.True(widest > drawn * 1.3f, $"the lever's sign swelled only to {widest} from {drawn}");
+    }
+
     // Turned from afar, the valve's view holds the lotus flowering and then the sluice's door dropping onto its catch,
     // each seen whole where it happens, before it goes back to her.
     [Theory]
