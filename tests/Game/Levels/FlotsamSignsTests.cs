@@ -102,7 +102,7 @@ public sealed class FlotsamSignsTests : CharacterTest
     }
 
     [Fact]
-    public void After_the_bell_a_tap_on_the_door_swells_the_raft_s_sign_and_ashore_the_door_is_shown_also_on_a_resume()
+    public void A_tap_on_the_door_swells_the_first_slide_then_after_the_bell_the_raft_s_and_ashore_the_door_shows_also_resumed()
     {
         _scene = Open("Flotsam");
         AwaitFadeIn();
