@@ -4,6 +4,7 @@ using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
+using Edgewise.Game.Navigation;
 using Edgewise.Game.Platform;
 using Edgewise.Game.Rendering;
 using Edgewise.Game.UI;
@@ -324,6 +325,55 @@ public sealed class ChapterSelectTests : ScreenTest
         Assert.Equal((3, false), (Front, LevelTransitionEffect.TransitionInProgress));
     }
 
+    // After the story the drum stands on its last window, the earlier ones waiting beside it: a tap on the one beside the
+    // front turns the drum to it, and a tap on it then enters it. A tap there did nothing, nor any sign that it was heard.
+    [Theory]
+    [InlineData(13, -1, 11, true)]
+    [InlineData(7, -1, 6, true)]
+    [InlineData(7, 1, 8, false)]
+    public void A_tap_on_the_window_beside_the_front_one_turns_the_drum_to_it(
+        int completed,
+        int beside,
+        int brought,
+        bool enters
+    )
+    {
+        Progress.LiveOpsUnlockChapter(1);
+        Visit(completed);
+        var indicator = World.Find<NavIndicator>()!;
+
+        Tap(PixelOf(Windows[Front + beside].Transform.Position));
+        RunUntil(() => Carousel.StationaryTimer > 0.5f);
+        Assert.Equal((brought, false, null), (Front, LevelTransitionEffect.TransitionInProgress, indicator.RefusedIn));
+        Tap(WindowPixel);
+
+        Assert.Equal(enters, LevelTransitionEffect.TransitionInProgress);
+        Assert.Equal(!enters, indicator.RefusedIn is not null);
+        Assert.Equal(enters ? brought : -1, Progress.CurrentChapterInProgress);
+    }
+
+    // What the drum cannot do is answered with the refused ring where the hand lifted, and the drum stays where it was.
+    [Theory]
+    [InlineData("the blank side past the last window", 0, true)]
+    [InlineData("a drag let go past the last window", -60, true)]
+    [InlineData("a drag to the window before", 150, false)]
+    public void What_the_drum_cannot_do_is_refused_with_the_ring(string what, float drag, bool refused)
+    {
+        Progress.LiveOpsUnlockChapter(1);
+        Visit(completed: 13);
+        var indicator = World.Find<NavIndicator>()!;
+        var (front, before) = (WindowPixel, PixelOf(Windows[11].Transform.Position));
+
+        if (drag == 0)
+            Tap(2 * PixelOf(Carousel.ClosestElement.Transform.Position) - before);
+        else
+            Drag(front, front + new Vector2(drag, 0));
+        RunUntil(() => Carousel.StationaryTimer > 0.5f);
+
+        Assert.True(refused == indicator.RefusedIn is not null, what);
+        Assert.Equal(refused ? 12 : 11, Front);
+    }
+
     [Fact]
     public void The_diamonds_cover_the_screen_before_the_chapter_and_its_title_card_come()
     {
@@ -583,6 +633,24 @@ public sealed class ChapterSelectTests : ScreenTest
     {
         Dragger.translator.SetDisplacement(displacement);
         Game.Step();
+    }
+
+    private void Tap(Vector2 pixel)
+    {
+        Game.Input.Click(pixel);
+        Game.RunFor(0.6f);
+    }
+
+    private void Drag(Vector2 from, Vector2 to)
+    {
+        Game.Input.MoveMouse(from);
+        Game.Input.Press(MouseButton.Left);
+        for (int frame = 0; frame <= 20; frame++)
+        {
+            Game.Step();
+            Game.Input.MoveMouse(Vector2.Lerp(from, to, frame / 20f));
+        }
+        Game.Input.Release(MouseButton.Left);
     }
 
     /// <summary>Presses the front window. A stir, in pixels, makes the press take hold of the carousel.</summary>

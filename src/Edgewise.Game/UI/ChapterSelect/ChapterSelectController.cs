@@ -20,7 +20,14 @@ public sealed class ChapterSelectController : Component, IChecked
     /// <summary>How far off a window, in chapters, still counts as resting on it.</summary>
     private const float RestTolerance = 0.01f;
 
+    /// <summary>How far past the first or the last window, in chapters, a drag is taken as heading for a blank side.</summary>
+    private const float PastTheEnds = 0.05f;
+
+    /// <summary>The seconds in which a tap on a window beside the front one turns the tower to it.</summary>
+    private const float TurnToTappedSeconds = 0.5f;
+
     private static readonly Vector3 OutOfView = new(0, 200, 0);
+    private static readonly Curve TurnToTappedCurve = Curve.EaseInOut();
 
     [Authored(Required = true)]
     private Mover _horizontalDragger = null!;
@@ -78,6 +85,7 @@ public sealed class ChapterSelectController : Component, IChecked
     private (Transform? Left, Transform? Right) _backSides;
     private int closestElement;
     private ModalityRequest? _chapterSelectModality;
+    private Routine? _turnToTapped;
 
     /// <summary>The carousel of the running scene, if it has one.</summary>
     public static ChapterSelectController? Current =>
@@ -99,6 +107,13 @@ public sealed class ChapterSelectController : Component, IChecked
 
     private static InputAction EnterAction =>
         Systems.InputActionManager.ActionDefinitions.EnterCurrentlyHighlightedChapter;
+
+    /// <summary>Whether the front window's chapter is reached and has scenes, so that the enter action takes it.</summary>
+    public bool CanEnterFront =>
+        closestElement <= Progress.NumChaptersCompleted && ChapterMap.Current.IsChapterAvailable(closestElement);
+
+    /// <summary>Whether the dragger stands past the first or the last window, toward a blank side.</summary>
+    public bool IsPastTheWindows => Position < -PastTheEnds || Position > _elements.Length - 1 + PastTheEnds;
 
     /// <summary>Where the dragger stands, counted in chapters.</summary>
     private float Position => _horizontalDragger.motionInfo.CurrentDisplacement / _draggerSnapSize;
@@ -125,6 +140,37 @@ public sealed class ChapterSelectController : Component, IChecked
     }
 
     public void PlaySplineAnimation() => ClosestElement.PlaySplineAnimation();
+
+    /// <summary>
+    /// The window beside the front one that a point of the screen lies on, if any. Of the sides placed, those two are the
+    /// only others that show their faces: a point nearer the one than half way to the front's middle lies on it.
+    /// </summary>
+    public ChapterSelectElement? WindowBesideFrontAt(Vector2 pixel)
+    {
+        if (Camera.Main is not { } camera || _elements.Length == 0)
+            return null;
+        var front = camera.WorldToScreen(ClosestElement.Transform.Position).XY;
+        foreach (int side in (ReadOnlySpan<int>)[closestElement - 1, closestElement + 1])
+        {
+            if (side < 0 || side >= _elements.Length)
+                continue;
+            var middle = camera.WorldToScreen(_elements[side].Transform.Position).XY;
+            float apart = Vector2.Distance(front, middle);
+            if (MathF.Abs(pixel.X - middle.X) < apart / 2 && MathF.Abs(pixel.Y - middle.Y) < apart * 1.5f)
+                return _elements[side];
+        }
+        return null;
+    }
+
+    /// <summary>Turns the tower until the window faces the camera, unless the player takes hold of it first.</summary>
+    public void TurnToFront(ChapterSelectElement window)
+    {
+        int index = Array.IndexOf(_elements, window);
+        if (index < 0 || Progress.UnlockAnimationPending)
+            return;
+        _turnToTapped?.Stop();
+        _turnToTapped = StartRoutine(TurnRoutine(_draggerSnapSize * index));
+    }
 
     /// <summary>Does nothing: no window shows a countdown.</summary>
     public void HideTimeToUnlockText() { }
@@ -247,6 +293,20 @@ public sealed class ChapterSelectController : Component, IChecked
             _exitDoor?.OpenDoor();
         else
             _exitDoor?.CloseDoor();
+    }
+
+    private IEnumerator<Wait> TurnRoutine(float to)
+    {
+        var translator = _horizontalDragger.translator;
+        float from = _horizontalDragger.motionInfo.CurrentDisplacement;
+        for (float progress = 0f; progress < 1f && !_horizontalDragger.InteractionStarted; )
+        {
+            progress = Scalar.Clamp01(progress + Time.Delta / TurnToTappedSeconds);
+            // The tap let the dragger go; its snap back to the notch it left must not pull against the turn.
+            translator.ForceRest();
+            translator.SetDisplacement(Scalar.Lerp(from, to, TurnToTappedCurve.Evaluate(progress)));
+            yield return Wait.Frame;
+        }
     }
 
     private float NearnessOf(int chapterIndex) => Scalar.Clamp01(1f - MathF.Abs(chapterIndex - Position));

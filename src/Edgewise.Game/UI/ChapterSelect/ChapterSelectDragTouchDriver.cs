@@ -3,12 +3,15 @@ using Edgewise.Engine.Input;
 using Edgewise.Engine.Physics;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
+using Edgewise.Game.Navigation;
 
 namespace Edgewise.Game.UI;
 
 /// <summary>
 /// Drags the carousel's slider. A touch that is quick and nearly still, on the window, enters the chapter: one that has
-/// strayed on the screen past a tap's tolerance was a drag, however still the carousel is when it lifts.
+/// strayed on the screen past a tap's tolerance was a drag, however still the carousel is when it lifts. Such a touch on
+/// a window beside the front one turns the tower to it. What the tower cannot do is refused with the ring where the hand
+/// lifted: a tap on a shuttered window or on a blank side, and a drag let go past the first or the last window.
 /// </summary>
 public sealed class ChapterSelectDragTouchDriver : PlaneDragDriver, IHoverable
 {
@@ -50,8 +53,29 @@ public sealed class ChapterSelectDragTouchDriver : PlaneDragDriver, IHoverable
         Stray(pointerRay);
         bool wasTap = !_strayed && IsTap(_maxTimeForTap, _maxMomentumForTap) && !mover.Locked();
         base.EndDrag(pointerRay);
-        if (wasTap && _tapCollider.IsActiveAndEnabled && _tapCollider.Raycast(pointerRay, out _))
-            Systems.InputActionManager.ActionDefinitions.EnterCurrentlyHighlightedChapter.Invoke();
+        var (carousel, lifted) = (ChapterSelectController.Current, PixelOf(pointerRay));
+        if (!wasTap)
+        {
+            if (carousel is { IsPastTheWindows: true })
+                Refuse(lifted);
+        }
+        else if (_tapCollider.IsActiveAndEnabled && _tapCollider.Raycast(pointerRay, out _))
+        {
+            if (carousel is { CanEnterFront: false })
+                Refuse(lifted);
+            else
+                Systems.InputActionManager.ActionDefinitions.EnterCurrentlyHighlightedChapter.Invoke();
+        }
+        else if (lifted is { } pixel && carousel?.WindowBesideFrontAt(pixel) is { } window)
+            carousel.TurnToFront(window);
+        else
+            Refuse(lifted);
+    }
+
+    private static void Refuse(Vector2? pixel)
+    {
+        if (pixel is { } at)
+            NavService.InstanceOrNull?.navIndicator.IfAlive()?.PlayRefusedPingAt(at);
     }
 
     private void Stray(Ray pointerRay)
