@@ -3,6 +3,7 @@ using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
+using Edgewise.Game.Flow;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
@@ -966,6 +967,19 @@ public sealed class CountedFieldsTests : CharacterTest
         Game.RunFor(1.5f);
         Near.Equal(drawn, _scene.Get<Transform>(step).LocalScale.X);
         Assert.Equal(step, string.Join(' ', SievesSigns.Where(sign => SignShown(_scene, sign) > 0f)));
+    }
+
+    // Resumed at the button, the field gathers again under her and the one sign is the walk back, not the pin home
+    // that the field at rest as the scene loads would call for.
+    [Fact]
+    public void In_Sieve_resumed_at_the_button_the_one_sign_is_the_walk_back()
+    {
+        Save.SceneSaveStates.AddSceneSave(new() { Scene = "Sieve", CheckpointName = "AtButton" });
+        _scene = Open("Sieve");
+        AwaitFadeIn();
+        Game.RunFor(3f);
+
+        Assert.Equal("BackHint", string.Join(' ', SievesSigns.Where(sign => SignShown(_scene, sign) > 0f)));
     }
 
     // A pin for where to stand is drawn only while she has a way there: lit for the walk home once the field had
