@@ -592,6 +592,7 @@ public sealed class CountedFieldsTests : CharacterTest
     [InlineData("home", 0f, "Button", "CrossHint")]
     [InlineData("home", 3f, "Door", "UnscatterHint")]
     [InlineData("across", 0f, "Door", "SlideHint")]
+    [InlineData("across", -3f, "Sky", "ButtonHint")] // gathered, the causeway runs out to the button: no sign showed
     [InlineData("back home", -3f, "Button", "RestHint")]
     [InlineData("back home", 0f, "Button", "CrossHint")]
     // A tap on the sky was left to the ring where it fell, and told a cold player nothing.
@@ -924,6 +925,7 @@ public sealed class CountedFieldsTests : CharacterTest
         "SlideHint",
         "UnscatterHint",
         "DoorHint",
+        "ButtonHint",
     ];
 
     // Once the button is down, each state shows one sign, for the step that leads on from there: lit in turn as each
