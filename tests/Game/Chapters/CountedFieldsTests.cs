@@ -946,17 +946,8 @@ public sealed class CountedFieldsTests : CharacterTest
         string step
     )
     {
-        var slider = OnSievesButton();
-        foreach (var move in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        {
-            if (move is "across" or "home")
-                WalkTo(Top(1, 0, move == "across" ? -2 : -4));
-            else
-                SlideTo(slider, float.Parse(move));
-            Game.RunFor(1.5f);
-        }
-        Game.RunFor(1.5f);
-        Assert.Equal(step, string.Join(' ', SievesSigns.Where(sign => SignShown(_scene, sign) > 0f)));
+        TakeSievesSteps(OnSievesButton(), steps);
+        Assert.Equal(step, SievesSignsShown());
         var drawn = _scene.Get<Transform>(step).LocalScale.X;
 
         Game.Input.Click(PixelOf(_scene.Get<Transform>("Field/PrimeCube PrimeCubeWithDoor 73/Door").Position));
@@ -968,7 +959,47 @@ public sealed class CountedFieldsTests : CharacterTest
         Assert.InRange(_scene.Get<Transform>(step).LocalScale.X / drawn, 1.5f, 2.5f);
         Game.RunFor(1.5f);
         Near.Equal(drawn, _scene.Get<Transform>(step).LocalScale.X);
-        Assert.Equal(step, string.Join(' ', SievesSigns.Where(sign => SignShown(_scene, sign) > 0f)));
+        Assert.Equal(step, SievesSignsShown());
+    }
+
+    // Before the button too, each state shows one sign: scattered from the second pier and brought back, gathered
+    // from the first pier after crossing, gathered from the second, with the causeway out to the button, and held
+    // from the stone beside the first pier, no sign showed at all.
+    [Theory]
+    [InlineData("", "CrossHint")]
+    [InlineData("-3", "RestHint")]
+    [InlineData("3 stone", "HomeFreeHint")]
+    [InlineData("across", "SlideHint")]
+    [InlineData("across 3 0", "SlideHint")]
+    [InlineData("across -3", "ButtonHint")]
+    [InlineData("across 0 home -3", "RestHint")]
+    public void In_Sieve_before_the_button_each_state_shows_one_sign_for_the_step_that_leads_on(
+        string steps,
+        string step
+    )
+    {
+        _scene = Open("Sieve");
+        AwaitFadeIn();
+        TakeSievesSteps(_scene.Get<Mover>("InputMaster"), steps);
+        Game.RunFor(4.5f);
+
+        Assert.Equal(step, SievesSignsShown());
+    }
+
+    private string SievesSignsShown() => string.Join(' ', SievesSigns.Where(sign => SignShown(_scene, sign) > 0f));
+
+    /// <summary>Walks across, home or onto the stone beside the first pier, or slides the field, as each step says.</summary>
+    private void TakeSievesSteps(Mover slider, string steps)
+    {
+        foreach (var move in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (move is "across" or "home" or "stone")
+                WalkTo(move == "stone" ? Top(0, 0, -4) : Top(1, 0, move == "across" ? -2 : -4));
+            else
+                SlideTo(slider, float.Parse(move));
+            Game.RunFor(1.5f);
+        }
+        Game.RunFor(1.5f);
     }
 
     // Resumed at the button, the field gathers again under her and the one sign is the walk back, not the pin home
@@ -981,25 +1012,27 @@ public sealed class CountedFieldsTests : CharacterTest
         AwaitFadeIn();
         Game.RunFor(3f);
 
-        Assert.Equal("BackHint", string.Join(' ', SievesSigns.Where(sign => SignShown(_scene, sign) > 0f)));
+        Assert.Equal("BackHint", SievesSignsShown());
     }
 
     // A pin for where to stand is drawn only while she has a way there: lit for the walk home once the field had
     // rested, it stood on over the first pier with the field scattered, cut off from her, and a tap on it did nothing.
     [Fact]
-    public void In_Sieve_a_walk_pin_lit_where_she_has_no_way_is_drawn_only_once_the_way_opens()
+    public void In_Sieve_a_walk_pin_lit_where_she_has_no_way_is_not_drawn_until_she_has_one()
     {
         _scene = Open("Sieve");
         AwaitFadeIn();
         var slider = _scene.Get<Mover>("InputMaster");
+        var pin = _scene.Get<TextFader_PLK3TextLabel>("HomeHint");
         WalkTo(Top(1, 0, -2));
         SlideTo(slider, slider.limits.maxDisplacement);
-        _scene.Get<TextFader_PLK3TextLabel>("HomeHint").StartFade(Color.White, 0.1f);
+        pin.StartFade(Color.White, 0.1f);
         Game.RunFor(1.5f);
         Assert.Equal(0f, SignShown(_scene, "HomeHint"));
         Assert.Equal(0, _scene.Get<WalkShown>("HomeHint").DotsDrawn);
 
         SlideTo(slider, 0f);
+        pin.StartFade(Color.White, 0.1f);
         Game.RunFor(1.5f);
         Assert.Equal(1f, SignShown(_scene, "HomeHint"));
         Assert.True(_scene.Get<WalkShown>("HomeHint").DotsDrawn > 0, "no dots lead home");
