@@ -3,6 +3,7 @@ using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
+using Edgewise.Game.Flow;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
@@ -14,7 +15,7 @@ namespace Edgewise.Tests.Game.Chapters;
 /// In Colony the colony reaches one cell beyond her steps, so each quarter of the cypress's cell lights only from a
 /// side of the tree that she walks past, and its seed only from a walk round it, where the fingers lead her. In
 /// Underside, once the cube lays the way, a finger shows the plinth it leads to. In Sieve, a tap she cannot follow
-/// before the button is down shows her the step to take first.
+/// shows her the step to take first, and once the button is down one sign leads on from wherever she stands.
 /// </summary>
 public sealed class CountedFieldsTests : CharacterTest
 {
@@ -591,6 +592,7 @@ public sealed class CountedFieldsTests : CharacterTest
     [InlineData("home", 0f, "Button", "CrossHint")]
     [InlineData("home", 3f, "Door", "UnscatterHint")]
     [InlineData("across", 0f, "Door", "SlideHint")]
+    [InlineData("across", -3f, "Sky", "ButtonHint")] // gathered, the causeway runs out to the button: no sign showed
     [InlineData("back home", -3f, "Button", "RestHint")]
     [InlineData("back home", 0f, "Button", "CrossHint")]
     // A tap on the sky was left to the ring where it fell, and told a cold player nothing.
@@ -910,6 +912,130 @@ public sealed class CountedFieldsTests : CharacterTest
         SlideTo(slider, -3f);
         WalkTo(Top(0, 0, 4));
         return slider;
+    }
+
+    private static readonly string[] SievesSigns =
+    [
+        "CrossHint",
+        "AcrossHint",
+        "HomeFreeHint",
+        "BackHint",
+        "RestHint",
+        "HomeHint",
+        "SlideHint",
+        "UnscatterHint",
+        "DoorHint",
+        "ButtonHint",
+    ];
+
+    // Once the button is down, each state shows one sign, for the step that leads on from there: lit in turn as each
+    // step was first taken, the signs led on from where she had been, the pin home standing beside the arrow back
+    // from scattered, and the arrow that gathers the field lit on the second pier, from where it sends her back out to
+    // the button. A click on the lit door that she cannot reach closes the ring at her feet and swells that sign: it
+    // answered nothing.
+    [Theory]
+    [InlineData("", "BackHint")] // on the button
+    [InlineData("across", "RestHint")]
+    [InlineData("across 0", "HomeHint")]
+    [InlineData("across 0 3", "UnscatterHint")]
+    [InlineData("across 0 home", "SlideHint")]
+    [InlineData("across 0 home 3", "UnscatterHint")]
+    [InlineData("across 0 home across", "HomeHint")]
+    public void In_Sieve_once_the_button_is_down_one_sign_leads_on_and_a_click_on_the_door_out_of_reach_swells_it(
+        string steps,
+        string step
+    )
+    {
+        TakeSievesSteps(OnSievesButton(), steps);
+        Assert.Equal(step, SievesSignsShown());
+        var drawn = _scene.Get<Transform>(step).LocalScale.X;
+
+        Game.Input.Click(PixelOf(_scene.Get<Transform>("Field/PrimeCube PrimeCubeWithDoor 73/Door").Position));
+        Game.Step(2);
+
+        var indicator = NavService.Instance!.navIndicator!;
+        Assert.True(indicator.refusedParticle!.IsPlaying);
+        Assert.Same(Player.GetCurrentFace(), indicator.RefusedFace);
+        Assert.InRange(_scene.Get<Transform>(step).LocalScale.X / drawn, 1.5f, 2.5f);
+        Game.RunFor(1.5f);
+        Near.Equal(drawn, _scene.Get<Transform>(step).LocalScale.X);
+        Assert.Equal(step, SievesSignsShown());
+    }
+
+    // Before the button too, each state shows one sign: scattered from the second pier and brought back, gathered
+    // from the first pier after crossing, gathered from the second, with the causeway out to the button, and held
+    // from the stone beside the first pier, no sign showed at all.
+    [Theory]
+    [InlineData("", "CrossHint")]
+    [InlineData("-3", "RestHint")]
+    [InlineData("3 stone", "HomeFreeHint")]
+    [InlineData("across", "SlideHint")]
+    [InlineData("across 3 0", "SlideHint")]
+    [InlineData("across -3", "ButtonHint")]
+    [InlineData("across 0 home -3", "RestHint")]
+    public void In_Sieve_before_the_button_each_state_shows_one_sign_for_the_step_that_leads_on(
+        string steps,
+        string step
+    )
+    {
+        _scene = Open("Sieve");
+        AwaitFadeIn();
+        TakeSievesSteps(_scene.Get<Mover>("InputMaster"), steps);
+        Game.RunFor(4.5f);
+
+        Assert.Equal(step, SievesSignsShown());
+    }
+
+    private string SievesSignsShown() => string.Join(' ', SievesSigns.Where(sign => SignShown(_scene, sign) > 0f));
+
+    /// <summary>Walks across, home or onto the stone beside the first pier, or slides the field, as each step says.</summary>
+    private void TakeSievesSteps(Mover slider, string steps)
+    {
+        foreach (var move in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (move is "across" or "home" or "stone")
+                WalkTo(move == "stone" ? Top(0, 0, -4) : Top(1, 0, move == "across" ? -2 : -4));
+            else
+                SlideTo(slider, float.Parse(move));
+            Game.RunFor(1.5f);
+        }
+        Game.RunFor(1.5f);
+    }
+
+    // Resumed at the button, the field gathers again under her and the one sign is the walk back, not the pin home
+    // that the field at rest as the scene loads would call for.
+    [Fact]
+    public void In_Sieve_resumed_at_the_button_the_one_sign_is_the_walk_back()
+    {
+        Save.SceneSaveStates.AddSceneSave(new() { Scene = "Sieve", CheckpointName = "AtButton" });
+        _scene = Open("Sieve");
+        AwaitFadeIn();
+        Game.RunFor(3f);
+
+        Assert.Equal("BackHint", SievesSignsShown());
+    }
+
+    // A pin for where to stand is drawn only while she has a way there: lit for the walk home once the field had
+    // rested, it stood on over the first pier with the field scattered, cut off from her, and a tap on it did nothing.
+    [Fact]
+    public void In_Sieve_a_walk_pin_lit_where_she_has_no_way_is_not_drawn_until_she_has_one()
+    {
+        _scene = Open("Sieve");
+        AwaitFadeIn();
+        var slider = _scene.Get<Mover>("InputMaster");
+        var pin = _scene.Get<TextFader_PLK3TextLabel>("HomeHint");
+        WalkTo(Top(1, 0, -2));
+        SlideTo(slider, slider.limits.maxDisplacement);
+        pin.StartFade(Color.White, 0.1f);
+        Game.RunFor(1.5f);
+        Assert.Equal(0f, SignShown(_scene, "HomeHint"));
+        Assert.Equal(0, _scene.Get<WalkShown>("HomeHint").DotsDrawn);
+
+        SlideTo(slider, 0f);
+        pin.StartFade(Color.White, 0.1f);
+        Game.RunFor(1.5f);
+        Assert.Equal(1f, SignShown(_scene, "HomeHint"));
+        Assert.True(_scene.Get<WalkShown>("HomeHint").DotsDrawn > 0, "no dots lead home");
     }
 
     // Back from the button, with the field to rest, a drag carried past rest either way meets the arrow back to it

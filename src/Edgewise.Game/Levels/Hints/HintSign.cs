@@ -37,7 +37,8 @@ namespace Edgewise.Game.Levels;
 /// ends there or passes over it, and once she has stood there after it asked, with its piece free, it fades out for
 /// good, to come again only when the scene calls for it once more. It asks whenever it is lit and its piece's lock
 /// would let it show, so that a pin lit while she is off the piece asks nothing of her until she holds it. A pin that
-/// stands still while a piece carries its face off from under it is not drawn until the face is back.
+/// stands still while a piece carries its face off from under it is not drawn until the face is back, nor one that
+/// asks only for a place she can reach while she has no way there.
 ///
 /// A turn drawn on a wheel seen from the side lies on the half of it nearer the eye, where a hand takes a wheel: a
 /// stroke along the near rim turns it the way the arc there runs, and the same stroke along the far rim the other way.
@@ -180,6 +181,9 @@ public sealed class HintSign : Component
             mover is null || (mover.Locked() == whileLocked && CanGoTheWayItPoints(mover) && !arrived && _atItsNotches)
                 ? 1f
                 : 0f;
+        // A pin that asks only for a place she can reach waits, unasked, while she has no way there.
+        if (_label.Color.A > 0f && _walk is { HasAWay: false })
+            target = 0f;
         if (_walk is { walker: not null } walk)
             target = WithdrawOnceWalked(walk, target);
         _allowed = _allowed < 0f ? target : MoveTowards(_allowed, target, LockFadeSpeed * Time.Delta);

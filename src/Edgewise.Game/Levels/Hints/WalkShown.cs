@@ -20,6 +20,10 @@ namespace Edgewise.Game.Levels;
 /// under it: turned a quarter with a capstan's arm, a pin was seen nearly edge on, a slanting sliver that read as no
 /// pin and was hard to aim a click at.
 ///
+/// A sign that asks only for a place she can reach (`reachable`) is not drawn while she has no way there from where
+/// she stands: a pin lit for a later step, left standing over a place that the pieces had cut off, read as a place
+/// to go, and a tap on it did nothing.
+///
 /// A pin stands on its face only while the face is there: once a piece carries the face off from under a pin that
 /// stands still, the pin is not drawn, nor its walk, until the face or another is under it. So are the dots once a
 /// face they lie over has moved, until the pieces have been still a moment, when her way is searched again: left where
@@ -51,6 +55,9 @@ public sealed class WalkShown : Component
     private const float Stay = 0.05f;
     private const float StillTime = 0.15f;
 
+    // How often, in seconds, whether she has a way to the sign is asked again while she stands on the same face.
+    private const float WayTime = 0.2f;
+
     /// <summary>The sign's drawing, whose fade the dots follow.</summary>
     [Authored(Required = true)]
     private CanvasGroup _drawing = null!;
@@ -61,6 +68,9 @@ public sealed class WalkShown : Component
 
     /// <summary>Whose walk is drawn; none draws nothing.</summary>
     public CharacterLocomotionController? walker;
+
+    /// <summary>Whether the sign is drawn only while the walker has a way to it.</summary>
+    public bool reachable;
 
     private readonly CanvasGroup[] _dots = new CanvasGroup[MostDots];
 
@@ -84,6 +94,11 @@ public sealed class WalkShown : Component
     private bool _wasShown;
     private int _count;
     private float _clock;
+
+    // Whether she had a way to the sign when last asked, from which face, and how long ago.
+    private bool _hasAWay = true;
+    private NavFace? _wayFrom;
+    private float _wayAge = float.MaxValue;
 
     // The drawing's turn as authored, which it keeps in the world.
     private Quaternion _facing;
@@ -143,6 +158,31 @@ public sealed class WalkShown : Component
     /// <summary>Whether the walk the walker is on ends on the sign's face or crosses it.</summary>
     public bool WalkerHeadsThere => walker.IsAlive() && Target is { } face && walker.WalksOnto(face);
 
+    /// <summary>
+    /// Whether the walker can walk to the sign's face from where she stands or is stepping to, or stands there; asked
+    /// again at once when she has moved on to another face, and every fifth of a second while the pieces may have
+    /// moved. A sign with no walker, or one that asks for no way, always has one.
+    /// </summary>
+    public bool HasAWay
+    {
+        get
+        {
+            if (!reachable || !walker.IsAlive() || NavService.Instance is null || Target is not { } target)
+                return true;
+            var from = walker.currentStep.end.face ?? walker.currentFace;
+            if (from is null)
+                return true;
+            if (from == _wayFrom && _wayAge < WayTime)
+                return _hasAWay;
+            (_wayFrom, _wayAge) = (from, 0f);
+            if (from == target)
+                return _hasAWay = true;
+            var search = Systems.AStarPathfinder;
+            search.PathFromTo(from, target, walker.navPermissions, walker.NavLayer);
+            return _hasAWay = search.LastPath.Count > 0;
+        }
+    }
+
     /// <summary>Where a dot of the way lies, from her end.</summary>
     public Vector3 DotPosition(int index) => _dots[index].Transform.Position;
 
@@ -150,6 +190,7 @@ public sealed class WalkShown : Component
 
     protected override void OnLateUpdate()
     {
+        _wayAge += Time.Delta;
         _drawing.Transform.Rotation = _facing;
         float shown = _drawing.SceneObject.Active ? _drawing.Alpha : 0f;
         if (shown <= 0f || !walker.IsAlive() || NavService.Instance is null || FaceAway)
