@@ -19,6 +19,33 @@ public record struct Bounds(Vector3 Center, Vector3 Size)
     public readonly bool Intersects(Bounds other) =>
         Vector3.LessThanOrEqualAll(Min, other.Max) && Vector3.LessThanOrEqualAll(other.Min, Max);
 
+    /// <summary>Whether the ray, from its origin on, passes through the box or starts inside it.</summary>
+    public readonly bool IsCrossedBy(Ray ray)
+    {
+        float near = 0f,
+            far = float.MaxValue;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float origin = ray.Origin[axis],
+                direction = ray.Direction[axis],
+                low = Min[axis],
+                high = Max[axis];
+            if (MathF.Abs(direction) < 1e-9f)
+            {
+                if (origin < low || origin > high)
+                    return false;
+                continue;
+            }
+            float a = (low - origin) / direction,
+                b = (high - origin) / direction;
+            near = MathF.Max(near, MathF.Min(a, b));
+            far = MathF.Min(far, MathF.Max(a, b));
+            if (near > far)
+                return false;
+        }
+        return true;
+    }
+
     /// <summary>The box grown to hold a point.</summary>
     public readonly Bounds Including(Vector3 point) => FromMinMax(Vector3.Min(Min, point), Vector3.Max(Max, point));
 

@@ -1658,18 +1658,28 @@ public sealed class LongFerryTests : CharacterTest
         );
     }
 
-    // The ferry wears the handle's green but only the bells and the tide move it: a drag on it, or a press held on it
-    // and let go, is refused over it, and the sign of what moves it from where she stands comes forward swelling.
+    // The ferry wears the handle's green but only the bells and the tide move it: a drag on it, its deck, hull or lamp,
+    // or a press held on it and let go, is refused over it, once, and the sign of what moves it from where she stands
+    // comes forward swelling. A drag on the water beside it, as if to sail, is refused where it began, as well.
     [Theory]
-    [InlineData("on the quay", "drag", "Flood/Ferry/BoardHint")]
-    [InlineData("on the quay", "press", "Flood/Ferry/BoardHint")]
-    [InlineData("aboard", "drag", "SluiceHint")]
-    [InlineData("aboard at high water", "drag", "BellHint")]
-    [InlineData("aboard at high water", "press", "BellHint")]
-    [InlineData("on the quay, the ferry rung over", "drag", "WestBellHint")]
-    public void At_the_moorings_a_hand_on_the_ferry_is_refused_over_it_and_swells_what_moves_it(
+    [InlineData("on the quay", "drag", "deck", "Flood/Ferry/BoardHint")]
+    [InlineData("on the quay", "press", "deck", "Flood/Ferry/BoardHint")]
+    [InlineData("on the quay", "drag", "lamp", "Flood/Ferry/BoardHint")]
+    [InlineData("on the quay", "drag", "water", "Flood/Ferry/BoardHint")]
+    [InlineData("aboard", "drag", "deck", "SluiceHint")]
+    [InlineData("aboard", "drag", "lamp", "SluiceHint")]
+    [InlineData("aboard", "press", "lamp", "SluiceHint")]
+    [InlineData("aboard", "drag", "water", "SluiceHint")]
+    [InlineData("aboard at high water", "drag", "deck", "BellHint")]
+    [InlineData("aboard at high water", "press", "deck", "BellHint")]
+    [InlineData("aboard at high water", "drag", "lamp", "BellHint")]
+    [InlineData("aboard at high water", "drag", "water", "BellHint")]
+    [InlineData("on the quay, the ferry rung over", "drag", "deck", "WestBellHint")]
+    [InlineData("on the quay, the ferry rung over", "drag", "water", "WestBellHint")]
+    public void At_the_moorings_a_hand_on_the_ferry_or_the_water_by_it_is_refused_and_swells_what_moves_it(
         string where,
         string how,
+        string on,
         string hint
     )
     {
@@ -1697,13 +1707,19 @@ public sealed class LongFerryTests : CharacterTest
         Assert.False(refused.IsPlaying, where);
         var sign = scene.Get<Transform>(hint);
         var deck = PixelOf(ferry.TransformPoint(new Vector3(0.5f, 0.5f, 0f)));
+        var hand = on switch
+        {
+            "lamp" => PixelOf(ferry.TransformPoint(new Vector3(0.5f, 1.2f, 0.38f))),
+            "water" => PixelOf(ferry.TransformPoint(new Vector3(0.5f, 0.2f, -0.8f))),
+            _ => deck,
+        };
 
         Game.Audio.Played.Clear();
         if (how == "drag")
-            DragStraight(deck, deck + new Vector2(40, 20), 10);
+            DragStraight(hand, hand + new Vector2(40, 20), 10);
         else
         {
-            Game.Input.MoveMouse(deck);
+            Game.Input.MoveMouse(hand);
             Game.Step();
             Game.Input.Press(MouseButton.Left);
             Game.RunFor(1f);
@@ -1711,18 +1727,82 @@ public sealed class LongFerryTests : CharacterTest
         }
         Game.Step(2);
         Assert.True(refused.IsPlaying, $"{how} {where}");
-        Assert.Contains("nav_ping_blocked", Game.Audio.Names);
+        Assert.Single(Game.Audio.Names, "nav_ping_blocked");
         AssertSwells(sign);
         Game.RunFor(1f);
         Assert.Equal(1f, Alpha(scene, hint));
         Assert.Equal(moored, ferry.Position);
 
         // A quick click on the deck is still a walk aboard.
-        if (where != "on the quay")
+        if (where != "on the quay" || on != "deck")
             return;
         Game.Input.Click(deck);
         Game.RunFor(5f);
         Assert.NotNull(Player.GetCurrentFace()?.Creator?.FindInParents<RaftScript>());
+    }
+
+    // Whichever of the sluice, the plug and the bells she works, from the quay or aboard, and wherever that leaves the
+    // ferry, one sign stands once the tide has settled: the move that leads on from there. A bell rung where the ferry
+    // already lies fetches nothing, and is refused.
+    [Fact]
+    public void At_the_moorings_one_sign_stands_for_the_move_that_leads_on_wherever_the_tide_and_the_ferry_are()
+    {
+        var scene = Open("Moorings");
+        Game.RunFor(1f);
+        string[] hints = ["Flood/Ferry/BoardHint", "SluiceHint", "DrainHint", "BellHint", "WestBellHint", "LayHint"];
+        string Shown() => string.Join(" ", hints.Where(hint => scene.Get<CanvasGroup>(hint + "/Sign").Alpha > 0.01f));
+        var seen = new List<string>();
+        void Tap(string what, float wait = 7f)
+        {
+            Game.Audio.Played.Clear();
+            scene.Get<WorldTapObject>(what).Tap();
+            Game.RunFor(wait);
+            var refused = Game.Audio.Names.Contains("nav_ping_blocked") ? " refused" : "";
+            seen.Add($"{what}{refused}: {Shown()}");
+        }
+        Game.RunFor(9f);
+        seen.Add($"start: {Shown()}");
+        Tap("Sluice"); // stranded on the quay
+        Tap("EastBell", 9f);
+        Tap("Drain");
+        Tap("Sluice");
+        Tap("WestBell", 9f);
+        Tap("Drain");
+        Tap("WestBell");
+        WalkTo(Top(-1, 0, 2));
+        Game.RunFor(5f);
+        seen.Add($"aboard: {Shown()}");
+        Tap("EastBell", 9f);
+        Tap("WestBell", 9f);
+        Tap("Sluice");
+        Tap("Sluice");
+        Tap("WestBell");
+        Tap("EastBell", 9f);
+        Tap("EastBell");
+        Tap("WestBell", 9f);
+
+        Assert.Equal(
+            [
+                "start: Flood/Ferry/BoardHint",
+                "Sluice: DrainHint",
+                "EastBell: WestBellHint",
+                "Drain: WestBellHint",
+                "Sluice: WestBellHint",
+                "WestBell: DrainHint",
+                "Drain: Flood/Ferry/BoardHint",
+                "WestBell refused: Flood/Ferry/BoardHint",
+                "aboard: SluiceHint",
+                "EastBell: SluiceHint",
+                "WestBell: SluiceHint",
+                "Sluice: SluiceHint",
+                "Sluice: BellHint",
+                "WestBell refused: BellHint",
+                "EastBell: LayHint",
+                "EastBell refused: LayHint",
+                "WestBell: BellHint",
+            ],
+            seen
+        );
     }
 
     // At the east mooring with the gangway laid at the deck, a tap on the door, one on the water or a drag on the ferry

@@ -1,4 +1,5 @@
 using Edgewise.Game.Characters;
+using Edgewise.Game.Core;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
@@ -142,6 +143,8 @@ public sealed class CrossInputGameTouchService
         };
         if (outcome == HitOutcome.Nav && _pressedButton is null && Joystick is null)
             _pressedRaft = RaftUnderPress(start);
+        else if (outcome == HitOutcome.Nothing && Joystick is null)
+            _pressedRaft = RaftDrawnAt(start);
         if (_pressedButton is null && _pressedRaft is null)
             _dragAnswer = DragAnswerAt(start);
         if (outcome == HitOutcome.Nothing && _dragAnswer is null)
@@ -218,6 +221,7 @@ public sealed class CrossInputGameTouchService
         if (_pressedRaft is { } raft && Vector2.Distance(touch.Position, touch.StartPosition) > DragAnswerPixels)
         {
             _pressedRaft = null;
+            _strayDragRefused = true; // answered over the raft, not again where it began
             raft.RefuseHand();
         }
         if (_dragAnswer is { } answer)
@@ -435,6 +439,23 @@ public sealed class CrossInputGameTouchService
         return RayCastTouch(point, tap: false, _navFaceCandidates, null, out IDraggable? _) == HitOutcome.Target
             ? null
             : raft;
+    }
+
+    /// <summary>
+    /// The raft drawn at this point where no face nor anything to tap is, such as its hull or its lamp: a hand pressed
+    /// there means the raft as much as one on its deck.
+    /// </summary>
+    private static RaftScript? RaftDrawnAt(Vector2 point)
+    {
+        if (PointerRay(point) is not { } ray)
+            return null;
+        var rafts = DiscoverableManager.Instance.GetDiscoverables<RaftScript>();
+        for (int i = 0; i < rafts.Count; i++)
+        {
+            if (rafts[i].IsDrawnAlong(ray))
+                return rafts[i];
+        }
+        return null;
     }
 
     /// <summary>Whether a tap at this point would walk onto a face of the locked piece itself.</summary>

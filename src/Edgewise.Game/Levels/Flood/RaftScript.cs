@@ -35,6 +35,20 @@ public sealed class RaftScript : Component
     }
 
     /// <summary>
+    /// Whether the ray passes through the raft as it is drawn, its hull, rails and lamp as well as its deck: a hand that
+    /// presses any of it means the raft.
+    /// </summary>
+    public bool IsDrawnAlong(Ray ray)
+    {
+        foreach (var renderer in FindAllInChildren<MeshRenderer>())
+        {
+            if (renderer.Enabled && renderer.Bounds.IsCrossedBy(ray))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
     /// Answers a hand that tried to move the raft: only its scene moves it, a bell or the tide, so the refused ring
     /// closes over the whole raft as it is drawn, with the refused sound.
     /// </summary>
@@ -48,6 +62,10 @@ public sealed class RaftScript : Component
         if (drawn is { } whole)
             indicator.PlayRefusedPingOver(whole);
     }
+
+    protected override void OnEnable() => DiscoverableManager.Instance.Register(this);
+
+    protected override void OnDisable() => DiscoverableManager.Instance.Deregister(this);
 
     protected override void OnStart()
     {
