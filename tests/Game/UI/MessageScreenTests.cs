@@ -50,6 +50,27 @@ public sealed class MessageScreenTests() : RenderTest(540, 960)
         Assert.True(rule.Y >= margin && box.Max.Y <= height - margin, $"{box} up a window {height} high");
     }
 
+    /// <summary>
+    /// A line asked for again while it stands or fades, as a second tap on what tells it asks, is seen whole again:
+    /// it stands its time from the ask, or comes back once it has gone, where before the ask was lost.
+    /// </summary>
+    [Theory]
+    [InlineData(2.0f, 0.8f)] // standing, a moment before its time is up
+    [InlineData(2.5f, 2.1f)] // fading out
+    public void A_line_asked_for_again_as_it_ends_is_seen_again(float askedAt, float lookedAfter)
+    {
+        var screen = Enter();
+        var line = new LocalisedString("village.shoots-day");
+        var group = screen.SceneObject.Get<CanvasGroup>()!;
+        screen.Show(line, 1);
+        Game.RunFor(askedAt);
+
+        screen.ShowNext(line, 1);
+        Game.RunFor(lookedAfter);
+
+        Assert.True(screen.Shows(line) && group.Alpha > 0.9f, $"alpha {group.Alpha}");
+    }
+
     private static SimpleMessageScreen Enter() =>
         TestContent
             .Enter(

@@ -35,6 +35,9 @@ public sealed class SimpleMessageScreen : Component, IDiscoverable<SimpleMessage
     /// <summary>Its message is on its way out, and is left to finish going whatever comes.</summary>
     private bool _leaving;
 
+    /// <summary>Its message has come in, and stands until its time is up.</summary>
+    private bool _standing;
+
     /// <summary>A message asked for while another was on the screen, to follow it.</summary>
     private (LocalisedString Text, float Duration)? _next;
 
@@ -72,14 +75,17 @@ public sealed class SimpleMessageScreen : Component, IDiscoverable<SimpleMessage
     /// <summary>
     /// Shows a message as soon as the one on the screen has closed, which is left to finish along with whoever waits
     /// on it; at once when none is. Asked for again in the meantime, the later message waits in its place, and one
-    /// that is on the screen already is not shown twice.
+    /// that is on the screen already is not shown twice, unless it is on its way out: asked for again as it fades,
+    /// it was lost, and a second tap on what tells it answered nothing.
     /// </summary>
     public void ShowNext(LocalisedString text, float duration)
     {
         if (!SceneObject.IsActiveInHierarchy)
             Show(text, duration);
-        else if (_shown != text)
+        else if (_shown != text || _leaving)
             _next = (text, duration);
+        else if (_standing && _closeIn > 0 && duration > 0)
+            StandAgain(duration);
     }
 
     /// <summary>Whether it is on the screen with this message, coming in, standing or going.</summary>
@@ -145,8 +151,17 @@ public sealed class SimpleMessageScreen : Component, IDiscoverable<SimpleMessage
         _player.PlayOnce(_textTransitionIn);
     }
 
+    /// <summary>Asked for again while it stands, its message stands its whole time again from now.</summary>
+    private void StandAgain(float duration)
+    {
+        StopAllRoutines();
+        _closeIn = duration;
+        StartRoutine(CloseLater());
+    }
+
     private void Interrupt()
     {
+        _standing = false;
         StopAllRoutines();
         _player.Stopped -= OnTransitionInStopped;
         _player.Stopped -= OnTransitionOutStopped;
@@ -159,7 +174,10 @@ public sealed class SimpleMessageScreen : Component, IDiscoverable<SimpleMessage
         if (!SceneObject.IsActiveInHierarchy)
             return;
         if (_closeIn > 0)
+        {
+            _standing = true;
             StartRoutine(CloseLater());
+        }
         (var opened, _onScreenOpened) = (_onScreenOpened, null);
         opened?.Invoke();
     }
