@@ -483,17 +483,18 @@ public sealed class MagicCubeTests : MoverTest
 
     // A cold player's first turn was the front the wrong way, and the hint that came was the way back; turned back, the
     // next hint pointed the other way again. From a first turn by hand, the guide leads on from where the slices stand,
-    // in the fewest turns, and a slice it turns twice it turns the same way both times. Where undoing the last turn is
-    // as short as going on, it undoes it: a sign that led on the same way round was read as "that was right".
+    // in the fewest turns, and a slice it turns twice it turns the same way both times. In Facets, where going back
+    // home is as short as going on, it leads back: a sign that led on the same way round was read as "that was right".
     // In Underside, where the cube is two stones a side, the hints went quiet for good after any turn off the one way
-    // the angles told: there too the guide leads on from wherever a hand has turned the slices.
+    // the angles told: there too the guide leads on from wherever a hand has turned the slices, and on ties it leads on
+    // rather than undo the turn just made.
     [Theory]
     [InlineData("Facets", "Front", -90f, "Front 90, Top 90, Front 90")]
     [InlineData("Facets", "Top", 90f, "Front 90")]
     [InlineData("Facets", "Top", -90f, "Top 90, Top 90, Front 90")]
     [InlineData("Facets", "Right", 90f, "Right -90, Top 90, Front 90")]
     [InlineData("Underside", "Top", 90f, "Front 90")]
-    [InlineData("Underside", "Top", -90f, "Top 90, Top 90, Front 90")]
+    [InlineData("Underside", "Top", -90f, "Top -90, Top -90, Front 90")]
     [InlineData("Underside", "Front", 90f, "Right 90, Top 90")] // the L by the back cell, shorter than undoing
     [InlineData("Underside", "Front", -90f, "Front 90, Top 90, Front 90")]
     [InlineData("Underside", "Right", 90f, "Front 90")] // the L by the back cell
@@ -511,6 +512,35 @@ public sealed class MagicCubeTests : MoverTest
         Assert.True(Get<MagicCubeGuide>("Guide").Leading);
         var turns = FollowTheGuide(scene);
         Assert.Equal(led, string.Join(", ", turns.Select(turn => $"{turn.Wheel} {turn.Degrees}")));
+    }
+
+    // A cold player in Underside turned the top a quarter, on a quarter and back: at the same stones the sign now ran
+    // the other way, since it leant on the turn just made, and following it went back and forth. The turn shown hangs
+    // on how the stones lie alone. Of ways as short, Underside's leads on from the start and Facets' leads back to it.
+    [Theory]
+    [InlineData("Underside", "Top -90", "Top -90")]
+    [InlineData("Underside", "Top -90, Top -90, Top 90", "Top -90")]
+    [InlineData("Underside", "Top 90, Top -90, Top -90", "Top -90")]
+    [InlineData("Facets", "Top -90", "Top 90")]
+    [InlineData("Facets", "Top -90, Top -90, Top 90", "Top 90")]
+    public void The_turn_shown_at_an_arrangement_does_not_hang_on_the_turns_that_brought_it(
+        string scene,
+        string turned,
+        string shown
+    )
+    {
+        Workshop(scene);
+        Game.RunFor(1f);
+        foreach (var turn in turned.Split(", "))
+        {
+            var (wheel, degrees) = (turn.Split(' ')[0], float.Parse(turn.Split(' ')[1]));
+            TurnByHand(MoverAt(wheel), MoverAt(wheel).CurrentValue + degrees);
+            Game.RunFor(0.3f);
+        }
+        Game.RunFor(2.5f);
+        var sign = Assert.Single(Wheels, wheel => Shown("Guide" + wheel) > 0.5f);
+        float toward = Get<HintSign>("Guide" + sign).toward - MoverAt(sign).CurrentValue;
+        Assert.Equal(shown, $"{sign} {toward}");
     }
 
     [Fact]

@@ -59,6 +59,13 @@ public sealed class MagicCubeGuide : Component
     /// <summary>The scene's own hints of the cube, hidden while the guide leads.</summary>
     public TextFader[] others = [];
 
+    /// <summary>
+    /// Of ways as short, whether to take the one that brings the cube back nearer to how it stood at the start, so that
+    /// a first wrong turn is led home; or else the one that leads on farthest from it, so that a turn is undone only
+    /// where no other way is as near.
+    /// </summary>
+    public bool leadsBack = true;
+
     /// <summary>Seconds with no slice turning before the next turn is shown unasked.</summary>
     public float after = 25f;
 
@@ -72,8 +79,7 @@ public sealed class MagicCubeGuide : Component
     private float _stillSince;
     private (float Top, float Right, float Front) _angles;
     private bool _leading;
-    private float[] _restNotches = [0f, 0f, 0f];
-    private (int Slice, int Sign)? _lastTurn;
+    private Dictionary<string, int> _fromStart = [];
     private bool _stopped;
     private TextFader? _showing;
     private bool? _wantedShown;
@@ -102,47 +108,96 @@ public sealed class MagicCubeGuide : Component
 
     /// <summary>
     /// The first quarter turn of a shortest way to the whole walk: the slice (0 top, 1 right, 2 front) and the degrees
-    /// by which its mover's angle changes; of ways as short, one that begins by undoing the last turn made, so that a
-    /// wrong turn is led back where going back is as near as going on. Null when the way is already whole, or lies
-    /// beyond the search.
+    /// by which its mover's angle changes. It hangs on how the stones lie alone, never on the turns that brought them
+    /// there, so a hand that turns away and back is shown the same turn as before. Of ways as short, it takes the one
+    /// whose first turn brings the cube nearest to how it stood at the start (<see cref="leadsBack"/>) or farthest
+    /// from it, and then the earliest of top, right and front, each the way its angle grows first. Null when the way
+    /// is already whole, or lies beyond the search.
     /// </summary>
     public (int Slice, float Degrees)? NextTurn()
     {
         var start = Stones();
         if (IsWhole(start))
             return null;
-        var slices = new[] { Slice(top), Slice(right), Slice(front) };
-        var moves = new List<(int Slice, int Sign)>();
-        for (int slice = 0; slice < slices.Length; slice++)
-            moves.AddRange([(slice, 1), (slice, -1)]);
-        // The search keeps its first turns in order, so the first found of the shortest ways begins with the earliest:
-        // the undoing of the last turn goes first, since a sign that leads on the same way reads as "that was right".
-        if (_lastTurn is { } last)
+        var slices = Slices();
+        int firsts = FirstTurnsOfShortestWays(start, slices);
+        if (firsts == 0)
+            return null;
+        int best = -1;
+        int bestFar = 0;
+        for (int move = 0; move < Moves.Length; move++)
         {
-            moves.Remove((last.Slice, -last.Sign));
-            moves.Insert(0, (last.Slice, -last.Sign));
+            if ((firsts & (1 << move)) == 0)
+                continue;
+            var (slice, sign) = Moves[move];
+            int far = _fromStart.GetValueOrDefault(Key(Turn(start, slices[slice], sign)), MaxTurns + 1);
+            if (best < 0 || (leadsBack ? far < bestFar : far > bestFar))
+                (best, bestFar) = (move, far);
         }
+        return (Moves[best].Slice, Moves[best].Sign * 90f);
+    }
+
+    // Every quarter turn of the three slices, in the order that settles a tie: top, right, front, each as its angle
+    // grows and then as it falls.
+    private static readonly (int Slice, int Sign)[] Moves = [(0, 1), (0, -1), (1, 1), (1, -1), (2, 1), (2, -1)];
+
+    private (Cell Axis, int Layer)[] Slices() => [Slice(top), Slice(right), Slice(front)];
+
+    // The first turns, one bit each of Moves, of every shortest way from these stones to the whole walk: a
+    // breadth-first search that carries, for each arrangement, every first turn that reaches it as soon as any does.
+    private int FirstTurnsOfShortestWays(Stone[] start, (Cell Axis, int Layer)[] slices)
+    {
         var seen = new HashSet<string> { Key(start) };
-        var frontier = new List<(Stone[] Stones, int Slice, int Sign)> { (start, -1, 0) };
+        var frontier = new Dictionary<string, (Stone[] Stones, int Firsts)> { [Key(start)] = (start, 0) };
         for (int depth = 0; depth < MaxTurns && frontier.Count > 0; depth++)
         {
-            var next = new List<(Stone[], int, int)>();
-            foreach (var (stones, firstSlice, firstSign) in frontier)
+            var next = new Dictionary<string, (Stone[] Stones, int Firsts)>();
+            foreach (var (stones, firsts) in frontier.Values)
             {
-                foreach (var (slice, sign) in moves)
+                for (int move = 0; move < Moves.Length; move++)
+                {
+                    var turned = Turn(stones, slices[Moves[move].Slice], Moves[move].Sign);
+                    string key = Key(turned);
+                    if (seen.Contains(key))
+                        continue;
+                    int these = depth == 0 ? 1 << move : firsts;
+                    next[key] = next.TryGetValue(key, out var known) ? (turned, known.Firsts | these) : (turned, these);
+                }
+            }
+            int whole = 0;
+            foreach (var (key, (stones, firsts)) in next)
+            {
+                seen.Add(key);
+                if (IsWhole(stones))
+                    whole |= firsts;
+            }
+            if (whole != 0)
+                return whole;
+            frontier = next;
+        }
+        return 0;
+    }
+
+    // How many quarter turns each arrangement within the search lies from the one the scene starts with.
+    private static Dictionary<string, int> TurnsFrom(Stone[] start, (Cell Axis, int Layer)[] slices)
+    {
+        var far = new Dictionary<string, int> { [Key(start)] = 0 };
+        var frontier = new List<Stone[]> { start };
+        for (int depth = 1; depth <= MaxTurns && frontier.Count > 0; depth++)
+        {
+            var next = new List<Stone[]>();
+            foreach (var stones in frontier)
+            {
+                foreach (var (slice, sign) in Moves)
                 {
                     var turned = Turn(stones, slices[slice], sign);
-                    if (!seen.Add(Key(turned)))
-                        continue;
-                    var (s, d) = firstSlice < 0 ? (slice, sign) : (firstSlice, firstSign);
-                    if (IsWhole(turned))
-                        return (s, d * 90f);
-                    next.Add((turned, s, d));
+                    if (far.TryAdd(Key(turned), depth))
+                        next.Add(turned);
                 }
             }
             frontier = next;
         }
-        return null;
+        return far;
     }
 
     // A slice taken in hand: a slice that a script sets leaves the scene's own hints to lead.
@@ -168,22 +223,7 @@ public sealed class MagicCubeGuide : Component
     {
         _startedAt = _stillSince = Time.Now;
         _angles = (top.CurrentValue, right.CurrentValue, front.CurrentValue);
-        _restNotches = [Notch(top), Notch(right), Notch(front)];
-    }
-
-    private static float Notch(Mover mover) => MathF.Round(mover.CurrentValue / 90f) * 90f;
-
-    // The slice and the way (+1 as its angle grows) of the last quarter turn that rested; a half turn leaves it.
-    private void NoteLastTurn()
-    {
-        ReadOnlySpan<float> notches = [Notch(top), Notch(right), Notch(front)];
-        for (int i = 0; i < notches.Length; i++)
-        {
-            int quarters = (((int)MathF.Round((notches[i] - _restNotches[i]) / 90f) % 4) + 4) % 4;
-            if (quarters == 1 || quarters == 3)
-                _lastTurn = (i, quarters == 1 ? 1 : -1);
-            _restNotches[i] = notches[i];
-        }
+        _fromStart = TurnsFrom(Stones(), Slices());
     }
 
     protected override void OnUpdate()
@@ -200,7 +240,6 @@ public sealed class MagicCubeGuide : Component
             Hide();
             return;
         }
-        NoteLastTurn();
         if (Time.Now - _startedAt >= WantedAfter)
             ShowWanted(!IsWhole());
         if (_leading)
