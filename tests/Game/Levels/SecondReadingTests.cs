@@ -230,6 +230,62 @@ public sealed class SecondReadingTests : CharacterTest
         Assert.Equal(new Vector3(13f, -0.5f, 5f), Player.GetCurrentFace()!.worldPosition);
     }
 
+    // The mast's turn is lit a while after a rest, and by a press on the lens it holds: lit while a hand still turned
+    // the mast, or as it eased the last way in, it stood over the collar once the jib had joined the step's end, and
+    // on while she walked the joined way to the mast head.
+    [Theory]
+    [InlineData("held past the wait from the lens's turn")]
+    [InlineData("held past the wait from a quarter")]
+    [InlineData("the lens pressed as it eases in")]
+    public void Once_the_jib_joins_the_step_s_end_the_mast_s_turn_goes(string how)
+    {
+        var scene = Open("SecondReading");
+        AwaitFadeIn();
+        var mast = scene.Get<Mover>("Mast");
+        Player.Teleport(Top(7, 0, 4));
+        Game.RunFor(1f);
+        Turn(scene, ("Lens", 60f));
+        if (how.EndsWith("quarter"))
+        {
+            TurnTo(mast, 90f);
+            Game.RunFor(1f);
+        }
+        if (how.StartsWith("held"))
+        {
+            // Taken within the wait, and turned slowly on through its end.
+            float from = mast.CurrentValue;
+            mast.StartInteraction();
+            for (float t = 0f; t < 5f; t += Time.Delta)
+            {
+                mast.rotator.SetRotationToAngle(from + (175f - from) * t / 5f);
+                Game.Step();
+                Assert.Equal(0f, SignShown(scene, "MastHint"));
+            }
+            mast.rotator.SetRotationToAngle(178f);
+            Game.Step();
+            mast.EndInteraction();
+        }
+        else
+        {
+            TurnTo(mast, 90f);
+            Game.RunFor(6f);
+            mast.StartInteraction();
+            mast.rotator.SetRotationToAngle(150f);
+            Game.Step();
+            mast.EndInteraction();
+            PressTheLens();
+            Assert.True(mast.IsMoving(), "the mast was at rest before the press");
+        }
+        RunUntil(() => !mast.IsMoving());
+        Assert.Equal(180f, mast.CurrentValue, 1f);
+        Game.RunFor(6f);
+        Assert.Equal((0f, 1f), (SignShown(scene, "MastHint"), SignShown(scene, "GoalHint")));
+
+        Tap(Top(13, -1, 5));
+        Finish(() => Assert.Equal(0f, SignShown(scene, "MastHint")));
+        Assert.True(Vector3.Distance(new Vector3(13f, -0.5f, 5f), Player.GetCurrentFace()!.worldPosition) < 0.01f);
+    }
+
     [Fact]
     public void Turned_back_on_the_landing_the_gallery_is_shown_until_she_walks_onto_it()
     {
