@@ -508,8 +508,11 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         float facing = Vector3.Dot(toEye, _touchPlaneNormal);
         if (MathF.Abs(facing) < EdgeOnCosine)
             return;
+        // The hub is where the wheel is drawn along its axis: a crank's wheel stands out on its axle in front of the
+        // block that it turns, and measured round the axle's foot inside the block, well off the drawn hub on the
+        // screen, an arc drawn round the wheel swept too little, or nothing once it came round past that foot.
         var centre = mover.Transform.Position;
-        _hub = centre + Vectors.Project(Transform.Position - centre, _touchPlaneNormal);
+        _hub = centre + Vectors.Project(DrawnCentre() - centre, _touchPlaneNormal);
         var hubOnScreen = camera.WorldToScreen(_hub).XY;
         // The screen keeps the way round of what it draws, or mirrors it: a spoke and one a little further on in the
         // way the piece turns show which.
@@ -524,6 +527,9 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         _screenSense = MathF.Sign(Vectors.SignedAngle(drawnSpoke, drawnFurther));
         _hubOnScreenRadius = HubRadius * drawnSpoke.Length();
     }
+
+    /// <summary>Where the grip is mounted on the handle, as a crank's stands out on its axle; else the handle itself.</summary>
+    private Vector3 DrawnCentre() => Transform.Find("Mount")?.Position ?? Transform.Position;
 
     /// <summary>
     /// Degrees that a hand moving between two points of the touch plane turns a piece that turns as drawn: as far as
