@@ -83,17 +83,7 @@ public abstract class CharacterTest : GameTest
     /// </summary>
     protected void SweepRound(Vector2 hub, float radius, float from, float to, int frames)
     {
-        Vector2 At(float degrees) =>
-            hub + radius * new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
-        Game.Input.MoveMouse(At(from));
-        Game.Step();
-        Game.Input.Press(MouseButton.Left);
-        Game.Step();
-        for (int frame = 1; frame <= frames; frame++)
-        {
-            Game.Input.MoveMouse(At(from + (to - from) * frame / frames));
-            Game.Step();
-        }
+        PressAndSweepRound(hub, radius, from, to, frames);
         Game.Input.Release(MouseButton.Left);
     }
 

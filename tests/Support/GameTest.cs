@@ -1,3 +1,4 @@
+using Edgewise.Engine.Input;
 using Edgewise.Game.DevTools;
 using Edgewise.Game.Flow;
 
@@ -65,4 +66,23 @@ public abstract class GameTest : EngineTest
     }
 
     private void Boot() => DirectStart.Boot(() => Game.Step());
+
+    /// <summary>
+    /// Presses on the screen's circle round a hub and sweeps round it over the frames from one angle to another, still
+    /// held. Angles are degrees anticlockwise from the right, the screen's y up.
+    /// </summary>
+    protected void PressAndSweepRound(Vector2 hub, float radius, float from, float to, int frames)
+    {
+        Vector2 At(float degrees) =>
+            hub + radius * new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
+        Game.Input.MoveMouse(At(from));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            Game.Input.MoveMouse(At(from + (to - from) * frame / frames));
+            Game.Step();
+        }
+    }
 }

@@ -21,18 +21,8 @@ public sealed class DrawnTurnTests : MoverTest
         var crank = MoverAt("Crank");
         var hub = Pixel(new Vector3(0f, 0f, -0.85f));
         float radius = Vector2.Distance(hub, Pixel(new Vector3(0.9f, 0f, -0.85f)));
-        Vector2 At(float degrees) =>
-            hub + radius * new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
 
-        Game.Input.MoveMouse(At(from));
-        Game.Step();
-        Game.Input.Press(MouseButton.Left);
-        Game.Step();
-        for (int frame = 1; frame <= 30; frame++)
-        {
-            Game.Input.MoveMouse(At(from + 90f * frame / 30));
-            Game.Step();
-        }
+        PressAndSweepRound(hub, radius, from, from + 90f, 30);
         Game.Step(10);
         float turned = crank.motionInfo.CurrentAngle;
         Release();
