@@ -43,7 +43,7 @@ public sealed class StrayTapTests : CharacterTest
             var arm = scene.Get<EaseDriver>("Arm");
             arm.StartRoutine(arm.TurnToValue(90f, 0.3f));
             Game.RunFor(1f);
-            WalkTo(Top(8, 0, -2));
+            WalkTo(Top(10, 0, -2));
         }
         if (stage == "aboard at the berth")
         {
@@ -52,7 +52,8 @@ public sealed class StrayTapTests : CharacterTest
         }
         var start = Player.Transform.Position;
 
-        TapAndExpect(scene, new Vector3(11.5f, 1f, 1f), sign);
+        // Low on its shutters, just over the lawn at its foot, which she can walk to.
+        TapAndExpect(scene, new Vector3(11.5f, 0.7f, 1f), sign);
         Near.Equal(start, Player.Transform.Position, 0.2f);
     }
 
