@@ -1,0 +1,75 @@
+using Edgewise.Game.Input;
+using Edgewise.Game.Navigation;
+
+namespace Edgewise.Tests.Game.Levels;
+
+/// <summary>
+/// A tap on something that reads as a door but leads nowhere (Rushes' windpump house, the pennant on Lighthouse's
+/// tower) is refused where it fell and at her feet, and the one sign that leads on from where she stands comes at once,
+/// swelling. Before, the ring closed where the tap fell and nothing said what to do instead.
+/// </summary>
+public sealed class StrayTapTests : CharacterTest
+{
+    // Taps the point, and asserts the refusal closed at her feet and the sign swelled and stands shown.
+    private void TapAndExpect(Scene scene, Vector3 point, string sign)
+    {
+        var drawing = scene.Get<Transform>($"{sign}/Sign");
+        float drawn = MathF.Abs(drawing.LocalScale.X);
+        var feet = Player.GetCurrentFace();
+        Game.Input.Click(PixelOf(point));
+        Game.Step(2);
+
+        Assert.Equal(feet, NavService.Instance!.navIndicator!.RefusedFace);
+        Game.RunFor(0.15f);
+        Assert.True(
+            MathF.Abs(drawing.LocalScale.X) > 1.2f * drawn,
+            $"{sign} is drawn at {MathF.Abs(drawing.LocalScale.X) / drawn:0.00} of its size"
+        );
+        Game.RunFor(2f);
+        Assert.Equal(1f, SignShown(scene, sign));
+    }
+
+    [Theory]
+    [InlineData("at the start", "TurnHint")]
+    [InlineData("on the landing", "BoardHint")]
+    [InlineData("aboard at the berth", "SailHint")]
+    public void In_Rushes_a_tap_on_the_windpump_s_house_shows_the_way_on(string stage, string sign)
+    {
+        var scene = Open("Rushes");
+        AwaitFadeIn();
+        Game.RunFor(1f);
+        if (stage != "at the start")
+        {
+            var arm = scene.Get<EaseDriver>("Arm");
+            arm.StartRoutine(arm.TurnToValue(90f, 0.3f));
+            Game.RunFor(1f);
+            WalkTo(Top(10, 0, -2));
+        }
+        if (stage == "aboard at the berth")
+        {
+            WalkTo(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
+            Game.RunFor(5f);
+        }
+        var start = Player.Transform.Position;
+
+        // Low on its shutters, just over the lawn at its foot, which she can walk to.
+        TapAndExpect(scene, new Vector3(11.5f, 0.7f, 1f), sign);
+        Near.Equal(start, Player.Transform.Position, 0.2f);
+    }
+
+    // On the gallery the pennant flies from the tower at her shoulder, red, and reads as a door; the lamp is the way on.
+    [Fact]
+    public void On_Lighthouse_s_gallery_a_tap_on_the_tower_s_pennant_shows_the_lamp()
+    {
+        var scene = Open("Lighthouse");
+        AwaitFadeIn();
+        // Welcomed ashore, so that the keeper's pennant flies from the tower.
+        Player.Teleport(Top(7, 0, 3));
+        Game.RunFor(1f);
+        Player.Teleport(Top(7, 3, 7));
+        Game.RunFor(0.5f);
+        Assert.Equal(0f, SignShown(scene, "Lamp/LampHint"));
+
+        TapAndExpect(scene, new Vector3(8.5f, 4f, 7f), "Lamp/LampHint");
+    }
+}
