@@ -126,4 +126,55 @@ public sealed class FlotsamSignsTests : CharacterTest
         Game.RunFor(6f);
         Assert.Equal("DoorHint", Shown());
     }
+
+    // As she was seen stuck: stood on the raft's boss and ridden by a drag to the jetty, where the way on is its top.
+    [Fact]
+    public void Ridden_to_the_jetty_the_tap_on_its_top_shows_at_once_and_stays_the_one_sign()
+    {
+        _scene = Open("Flotsam");
+        AwaitFadeIn();
+        WalkTo(Top(-2, 0, -1));
+        Game.RunFor(4f);
+        Drag(At("Float/Raft/Handle"), -6);
+        WalkTo(Top(2, -1, 2));
+        Game.RunFor(3f);
+        Assert.Equal("RideHint", Shown());
+
+        DragStraight(PixelOf(Player.Transform.Position), PixelOf(Player.Transform.Position + Vector3.UnitX * 6), 30);
+        for (var frame = 0; frame < 300 && At("Float/Raft").X < 6.999f; frame++)
+            Game.Step();
+        // Within a moment and a half of the raft coming to rest there.
+        Game.RunFor(1.5f);
+        Assert.Equal("JettyHint", Shown());
+
+        // It faces her as the door's does: laid flat on that small top, inside its rails, its pointer was squashed
+        // into a patch that read as "not here". Facing the camera, its normal runs into the screen and draws nothing.
+        var sign = _scene.Get<Transform>("JettyHint/Sign");
+        var across = Vector2.Distance(PixelOf(sign.Position), PixelOf(sign.Position + sign.Right));
+        var depth = Vector2.Distance(PixelOf(sign.Position), PixelOf(sign.Position + sign.Forward));
+        Assert.True(
+            depth < across * 0.05f,
+            $"the sign on the jetty lies at a slant to the eye ({depth} against {across})"
+        );
+        // Nothing else comes back while that is the way on: not in half a minute, nor after a drag that its stop
+        // refuses or one let go short; a tap on the door or the lamp swells it.
+        for (var frame = 0; frame < 60 * 30; frame++, Game.Step())
+            Assert.Equal("JettyHint", Shown());
+        foreach (var along in new[] { -0.3f, 0.5f })
+        {
+            Drag(Player.Transform.Position, along);
+            Near.Equal(new Vector3(7, -1, 2), At("Float/Raft"), 0.01f);
+            Assert.Equal("JettyHint", Shown());
+        }
+        AssertTheDoorIsRefusedSwelling("JettyHint");
+        var hint = _scene.Get<Transform>("JettyHint");
+        var size = hint.LocalScale.X;
+        Game.Input.Click(PixelOf(At("JettyLamp/Head")));
+        var widest = size;
+        for (var frame = 0; frame < 60; frame++, Game.Step())
+            widest = MathF.Max(widest, hint.LocalScale.X);
+        Assert.True(widest > size * 1.5f, $"the sign on the jetty did not swell ({widest} against {size})");
+        Game.RunFor(1f);
+        Assert.Equal("JettyHint", Shown());
+    }
 }
