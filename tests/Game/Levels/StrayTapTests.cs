@@ -57,6 +57,29 @@ public sealed class StrayTapTests : CharacterTest
         Near.Equal(start, Player.Transform.Position, 0.2f);
     }
 
+    // The finger on the boat stands up to face her, as the kit's taps on a piece do: laid flat on the pale deck, its
+    // pointer was squashed into a small patch that barely showed, and only its ring was seen.
+    [Fact]
+    public void In_Rushes_the_finger_on_the_boat_faces_her_from_the_landing()
+    {
+        var scene = Open("Rushes");
+        AwaitFadeIn();
+        var arm = scene.Get<EaseDriver>("Arm");
+        arm.StartRoutine(arm.TurnToValue(90f, 0.3f));
+        Game.RunFor(1f);
+        WalkTo(Top(10, 0, -2));
+        TapAndExpect(scene, new Vector3(11.5f, 0.7f, 1f), "BoardHint");
+
+        var sign = scene.Get<Transform>("BoardHint/Sign");
+        var across = Vector2.Distance(PixelOf(sign.Position), PixelOf(sign.Position + sign.Right));
+        var up = Vector2.Distance(PixelOf(sign.Position), PixelOf(sign.Position + sign.Up));
+        var depth = Vector2.Distance(PixelOf(sign.Position), PixelOf(sign.Position + sign.Forward));
+        Assert.True(
+            depth < across * 0.05f && MathF.Abs(up - across) < across * 0.05f,
+            $"the finger on the boat lies at a slant to the eye ({across} across, {up} up, {depth} deep)"
+        );
+    }
+
     // On the gallery the pennant flies from the tower at her shoulder, red, and reads as a door; the lamp is the way on.
     [Fact]
     public void On_Lighthouse_s_gallery_a_tap_on_the_tower_s_pennant_shows_the_lamp()

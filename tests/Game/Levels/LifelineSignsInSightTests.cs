@@ -1,0 +1,71 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Engine.UI;
+using Edgewise.Game.DevTools;
+using Edgewise.Game.GameLogic;
+using Edgewise.Game.Levels;
+
+namespace Edgewise.Tests.Game.Levels;
+
+/// <summary>
+/// Let out, the trolley's rails lie bare in their channel, copper on pale stone, and the sign for its run out lies over
+/// them. It must stand out there all along its arrow: drawn in amber, the arrow read as a third rail, and a stranger
+/// spent a minute finding the slide.
+/// </summary>
+public sealed class LifelineSignsInSightTests() : RenderTest(540, 960)
+{
+    private static float Luminance(Color c)
+    {
+        static float Channel(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Channel(c.R) + 0.7152f * Channel(c.G) + 0.0722f * Channel(c.B);
+    }
+
+    [Fact]
+    public void Let_out_the_trolleys_run_out_stands_out_from_its_rails_all_along()
+    {
+        const string hint = "OutHint";
+        Drawing.IsWatched = false;
+        DirectStart.Boot(() => Game.Step());
+        DirectStart.Load("Lifeline");
+        Game.RunFor(2f);
+        var scene = World.ActiveScene;
+        scene.Get<WaterLevelManager>("Flood").LowerWaterLevel();
+        Game.RunFor(8f);
+        scene.Get<TextFader_PLK3TextLabel>(hint).StartFade(Color.White);
+        Game.RunFor(1.5f);
+        Drawing.IsWatched = true;
+
+        // The arrow alone: the hand and the way lit behind it come and go as it runs.
+        var sign = scene.Get<CanvasGroup>($"{hint}/Sign").Transform;
+        foreach (var stroke in new[] { "Pointer", "Fingertip", "Trail" })
+            scene.Get<Transform>($"{hint}/Sign/{stroke}").SceneObject.Active = false;
+        var arrow = UIRect.Of(scene.Get<Transform>($"{hint}/Sign/Arrow").SceneObject);
+        var local = arrow.Local;
+        var (with, without) = FramesWithAndWithout(sign);
+
+        // Along its shaft past the trolley at home, short of its head (which ends at 484 of the 512 across its
+        // picture), over the rails and the channel between them: at each point, how far the arrow lightens or darkens
+        // what is behind it close about there.
+        var plain = 0;
+        const int Points = 24;
+        for (int i = 0; i < Points; i++)
+        {
+            float across = (180f + (440f - 180f) * i / (Points - 1)) / 512f;
+            var at = Camera.Main!.WorldToScreen(
+                arrow.Transform.TransformPoint(new Vector3(local.Min.X + local.Size.X * across, 0f, 0f))
+            );
+            var most = 1f;
+            for (int y = (int)at.Y - 3; y <= (int)at.Y + 3; y++)
+            for (int x = (int)at.X - 3; x <= (int)at.X + 3; x++)
+            {
+                var shown = Luminance(with.GetPixel(x, y)) + 0.05f;
+                var behind = Luminance(without.GetPixel(x, y)) + 0.05f;
+                most = MathF.Max(most, MathF.Max(shown / behind, behind / shown));
+            }
+            // Three to one, the least asked of large print.
+            if (most >= 3f)
+                plain++;
+        }
+
+        Assert.True(plain >= Points * 0.9f, $"plain at {plain} of {Points} points along its arrow");
+    }
+}
