@@ -16,7 +16,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// and rings it, or shows at once what she does next; that a pull on past either stop of the
 /// capstan brings her next step, never the turn back, and no chime; and that the turns it asks for, round to the
 /// keep and out to the skerry, are drawn as plainly as the bells' fingers; and that the way round is drawn only while
-/// she stands at the arm's end to ride it, and the turn back to her if the arm has gone round without her; that on the
+/// she stands at the arm's end to ride it, elsewhere the walk pin on the arm's end, clear of the far bell on the screen
+/// and unlike its finger, and the turn back to her if the arm has gone round without her; that on the
 /// skerry the capstan is held for her, a try there answered with her next step and no turn; and that,
 /// ridden round and quit, she takes up again round at the keep with the way round done.
 /// </summary>
@@ -399,9 +400,84 @@ public sealed class LowTideTests : CharacterTest
     }
 
     /// <summary>
-    /// At the skerry the pin on the arm's end stands over the far bell on the screen: it faces the eye though the arm
-    /// has turned a quarter under it, and a click on its figure walks her there, where the pin, turned with the arm, was
-    /// seen nearly edge on and a click beside its sliver knocked the bell.
+    /// After both bells, at the skerry, the one sign is the walk pin on the arm's end, and it is drawn clear of the far
+    /// bell on the screen, in the walk sign's own colour: its ring went round the bell's cup in the dark of the bell's
+    /// finger, and the pin was taken for the bell again.
+    /// </summary>
+    [Fact]
+    public void After_both_bells_the_walk_pin_stands_on_the_arms_end_clear_of_the_far_bell()
+    {
+        var scene = RingBothBells();
+        Game.RunFor(12f);
+        Assert.Equal(
+            (1f, 0f, 0f),
+            (SignShown(scene, "Capstan/EndHint"), Alpha(scene, "FarHint"), SignShown(scene, "TurnHint"))
+        );
+
+        var sign = scene.Get<Transform>("Capstan/EndHint/Sign");
+        var spot = scene.Get<Transform>("Capstan/EndHint/Sign/Spot").Position;
+        var end = Top(7, -2, -1).worldPosition;
+        Assert.True(
+            MathF.Abs(spot.X - end.X) < 0.45f && MathF.Abs(spot.Z - end.Z) < 0.45f && MathF.Abs(spot.Y - end.Y) < 0.1f,
+            $"the pin's spot {spot} is not on the arm's end"
+        );
+
+        // The ring at its widest, and the figure, on the screen; no point of the bell may fall within either.
+        var ring = scene.Get<UIRect>("Capstan/EndHint/Sign/Spot").Local.Size / 2f;
+        var centre = PixelOf(spot);
+        float across = (PixelOf(spot + sign.TransformVector(new Vector3(ring.X, 0f, 0f))) - centre).Length();
+        float up = (PixelOf(spot + sign.TransformVector(new Vector3(0f, ring.Y, 0f))) - centre).Length();
+        var figure = scene.Get<UIRect>("Capstan/EndHint/Sign/Figure");
+        var feet = scene.Get<Transform>("Capstan/EndHint/Sign/Figure");
+        var drawn = OnTheScreen(
+            new[] { figure.Local.Min, figure.Local.Max }.Select(c => feet.TransformPoint(new Vector3(c.X, c.Y, 0f)))
+        );
+        // Nor does the bell, moved aside for the pin, stand in front of her on the skerry.
+        var her = OnTheScreen(
+            Player
+                .SceneObject.FindAllInChildren<Renderer>()
+                .Where(renderer => renderer.Enabled)
+                .SelectMany(renderer => Corners(renderer.Bounds))
+        );
+        foreach (var part in new[] { "FarBell/Post", "FarBell/Yoke", "FarBell/Hang/Cup" })
+        {
+            var renderer = scene.Get<MeshRenderer>(part);
+            foreach (var vertex in renderer.Mesh!.Vertices.ToArray())
+            {
+                var at = PixelOf(renderer.Transform.TransformPoint(vertex)) - centre;
+                Assert.True(
+                    MathF.Pow(at.X / across, 2) + MathF.Pow(at.Y / up, 2) > 1f,
+                    $"{part} lies within the pin's ring on the screen"
+                );
+                Assert.False(drawn.Contains(at + centre), $"{part} lies behind the pin's figure on the screen");
+                Assert.False(her.Contains(at + centre), $"{part} stands in front of her on the screen");
+            }
+        }
+
+        var ink = scene.Get<Image>("Capstan/EndHint/Sign/Figure").Color;
+        var bells = scene.Get<Image>("FarHint/Sign/Ripple").Color;
+        Assert.True(Luminance(ink) - Luminance(bells) > 0.4f, "the pin is drawn in the dark of the bells' fingers");
+    }
+
+    private static Rect OnTheScreen(IEnumerable<Vector3> points)
+    {
+        var pixels = points.Select(PixelOf).ToList();
+        return Rect.FromMinMax(pixels.Aggregate(Vector2.Min), pixels.Aggregate(Vector2.Max));
+    }
+
+    private static IEnumerable<Vector3> Corners(Bounds box) =>
+        Enumerable
+            .Range(0, 8)
+            .Select(i => new Vector3(
+                (i & 1) == 0 ? box.Min.X : box.Max.X,
+                (i & 2) == 0 ? box.Min.Y : box.Max.Y,
+                (i & 4) == 0 ? box.Min.Z : box.Max.Z
+            ));
+
+    /// <summary>
+    /// At the skerry the pin on the arm's end faces the eye though the arm has turned a quarter under it, and a click on
+    /// its figure walks her there, not to the bell beside it, where the pin, turned with the arm, was seen nearly edge
+    /// on and a click beside its sliver knocked the bell.
     /// </summary>
     [Theory]
     [InlineData(0f, 0f)] // where the tap comes down on the spot
