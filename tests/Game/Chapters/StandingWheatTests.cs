@@ -28,8 +28,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// step off beside her with no bubble over her, the walk there drawn from her feet, gone once she sets off for it and,
 /// once she has been there, back at a press refused or once she stands holding the wain a while; left on the threshing
 /// floor she is shown the slide back; from every place she stands, with the wain at every stop, one sign leads on: the
-/// slide out, the bell, the step off, the walk back, the slide home, the door; and the wain is not left pale under a
-/// resting pointer.
+/// slide out, the bell, the step off, the walk back, the slide home, the door; the wain is not left pale under a
+/// resting pointer; and flicked by a quick hand it rests at the end it was dragged toward.
 /// </summary>
 public sealed class StandingWheatTests : CharacterTest
 {
@@ -2006,6 +2006,55 @@ public sealed class StandingWheatTests : CharacterTest
         ease.StartRoutine(ease.MoveToValue(2, 0.3f));
         Game.RunFor(2f);
         Assert.Equal(0f, SignShown(scene, "Wain/HomeHint"));
+    }
+
+    // Seen cold: a quick drag on the wain left it short of the end it was dragged toward, and the stranger dragged it
+    // again and again. Flicked as a hand does, by its face or its knob, out from where it starts or home from the
+    // threshing floor, past its end or let go still moving, it rests at the end it was dragged toward. Each row: whether
+    // the stroke begins on the wain's face rather than its knob, where the wain stands, how many cells the hand goes
+    // (out, toward the threshing floor, below zero), in how many frames, whether it is let go in the frame of its last
+    // move, and where the wain rests.
+    [Theory]
+    [InlineData(true, 0f, -4f, 1, false, -3f)]
+    [InlineData(false, 0f, -3f, 1, true, -3f)]
+    [InlineData(true, -3f, 7f, 2, true, 2f)]
+    [InlineData(true, 0f, 2f, 1, false, 2f)]
+    [InlineData(false, -3f, 3f, 2, true, 2f)]
+    public void Furrows_wain_flicked_by_a_quick_hand_rests_at_the_end_it_was_dragged_toward(
+        bool onFace,
+        float from,
+        float cells,
+        int frames,
+        bool letGoWithLastMove,
+        float rests
+    )
+    {
+        var scene = Open("Furrow");
+        AwaitFadeIn();
+        var wain = scene.Get<Mover>("Wain");
+        var ease = scene.Get<EaseDriver>("Wain");
+        ease.StartRoutine(ease.MoveToValue(from, 0.1f));
+        Game.RunFor(1f);
+        var grip = onFace
+            ? wain.Transform.Position + new Vector3(0f, 0.5f, 0f)
+            : scene.Get<Transform>("Wain/Handle").Position;
+        var (pressAt, cell) = (PixelOf(grip), PixelOf(grip + Vector3.UnitZ) - PixelOf(grip));
+
+        Game.Input.MoveMouse(pressAt);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            Game.Input.MoveMouse(pressAt + cell * cells * frame / frames);
+            if (frame < frames || !letGoWithLastMove)
+                Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(2f);
+
+        Assert.False(wain.IsMoving());
+        Assert.Equal(rests, wain.CurrentValue);
     }
 
     // Let go between two cells with her just stepped onto the reach, the wain settles on the nearer one, and the reach

@@ -273,19 +273,69 @@ public sealed class DraggingTests : MoverTest
         Assert.Equal(rests, resting);
     }
 
-    [Fact]
-    public void AHandThatStraysFromTheTrackLosesTheSliderForTheRestOfTheGesture()
+    /// <summary>
+    /// A quick flick outruns a slider, which follows at a capped speed, and in the first frames of a drag the piece has
+    /// no speed to glide on by: let go so, it rested a notch or more short of where the hand was lifted, or where it was
+    /// taken. It goes on to the notch nearest the hand, within its track; one quick enough to glide farther still glides.
+    /// Each row: whether the stroke begins on the piece's deck, where a press waits to see whether it is a tap, rather
+    /// than its grip; the frames it takes; whether it is let go in the frame of its last move; how far it goes; where
+    /// the piece rests.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 1, true, 3f, 3f)]
+    [InlineData(true, 1, false, 3f, 3f)]
+    [InlineData(true, 2, true, -7f, -4f)]
+    [InlineData(true, 1, false, -12f, -4f)]
+    [InlineData(false, 3, true, 2f, 4f)]
+    public void ASliderFlickedFasterThanItFollowsRestsAtTheNotchNearestTheHandNotShortOfIt(
+        bool onDeck,
+        int frames,
+        bool letGoWithLastMove,
+        float units,
+        float rests
+    )
+    {
+        Level(
+            "Piece: { use: slider, at: [2, 1, 0], min: -4, max: 4, blocks: '0,0,0' }",
+            "Shore: { blocks: '-1,0,3' }",
+            "Player: { use: wanderer, at: [-1, 0.5, 3] }"
+        );
+        var from = onDeck ? new Vector3(2f, 1.5f, 0f) : Nub;
+
+        PressAt(from);
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            Game.Input.MoveMouse(Pixel(from + Vector3.Right * units * frame / frames));
+            if (frame < frames || !letGoWithLastMove)
+                Game.Step();
+        }
+        Release();
+        Settle(Piece);
+
+        Assert.Equal(rests, Piece.CurrentValue);
+    }
+
+    // A hand flung far past the end in one frame strays as it outruns the piece, which goes on to the end by itself.
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, -4f)]
+    public void AHandThatStraysFromTheTrackLosesTheSliderForTheRestOfTheGesture(bool flung, float rests)
     {
         Level(Slider);
         PressAt(Nub);
-        PointAt(Nub + Vector3.Right * 1.3f, frames: 30);
-
-        PointAt(Nub + new Vector3(1.3f, 3f, 0f));
+        if (flung)
+            PointAt(Nub + Vector3.Left * 14f);
+        else
+        {
+            PointAt(Nub + Vector3.Right * 1.3f, frames: 30);
+            PointAt(Nub + new Vector3(1.3f, 3f, 0f));
+        }
         for (int i = 0; i < 90; i++)
             PointAt(Nub + Vector3.Right * (i % 3));
+        Release();
 
         Assert.False(Piece.IsMoving());
-        Assert.Equal(1f, Piece.CurrentValue);
+        Assert.Equal(rests, Piece.CurrentValue);
     }
 
     [Theory]
@@ -298,6 +348,7 @@ public sealed class DraggingTests : MoverTest
         PressAt(Nub);
 
         PointAt(Nub + new Vector3(along, beside, 0f));
+        Game.Step(30); // let go far past its end, the piece goes on there by itself, and then rests
 
         Assert.Equal(keeps, Piece.IsControlled());
     }

@@ -103,8 +103,11 @@ public abstract class PlaneDragDriver : PointerDriver
     protected float? CarriedOnTo()
     {
         float separation = mover.limits.notchSeparation;
-        if (config.carriesOnAfter <= 0f || separation <= 0f || !IsBeingDragged() || mover.Locked())
+        if (separation <= 0f || !IsBeingDragged() || mover.Locked())
             return null;
+        bool lags = MathF.Abs(_desiredDisplacement - mover.motionInfo.CurrentDisplacement) > LagLeft;
+        if (config.carriesOnAfter <= 0f)
+            return lags ? ShortOfTheHand() : null;
         // Counted to where the hand has put the piece: one slower than the hand lags behind it, and let go there a
         // brisk stroke fell back to where it was taken.
         float slid = _desiredDisplacement - _takenAtNotch;
@@ -113,8 +116,29 @@ public abstract class PlaneDragDriver : PointerDriver
             float notch = mover.limits.ClampDisplacement(_takenAtNotch + MathF.Sign(slid) * separation);
             return notch == _takenAtNotch ? null : notch;
         }
-        bool lags = MathF.Abs(_desiredDisplacement - mover.motionInfo.CurrentDisplacement) > LagLeft;
         return lags && MathF.Abs(slid) >= separation ? NearestNotch(_desiredDisplacement) : null;
+    }
+
+    /// <summary>
+    /// The notch nearest where the hand has put a piece that lags behind it, when the piece, let go to glide on from
+    /// where it is at the speed of its last frame, would rest short of that notch. A quick flick outruns the piece's
+    /// top speed, and in the first frames of a drag the piece has no speed to glide on by: let go so, it rested a notch
+    /// or more behind where the hand was lifted, often where it was taken. One that glides as far or farther glides.
+    /// </summary>
+    private float? ShortOfTheHand()
+    {
+        var limits = mover.limits;
+        float at = mover.motionInfo.CurrentDisplacement;
+        float hand = NearestNotch(_desiredDisplacement);
+        float glide = mover.translator.snapMotion.RestingPlace(
+            wrapping: false,
+            limits.minDisplacement,
+            limits.maxDisplacement,
+            limits.notchSeparation,
+            at,
+            mover.motionInfo.GetTranslationMomentum()
+        );
+        return (hand - glide) * MathF.Sign(_desiredDisplacement - at) > LagLeft ? hand : null;
     }
 
     /// <summary>Slides the piece on to a notch as the hand would, at the hand's top speed, and rests it there.</summary>
@@ -184,8 +208,16 @@ public abstract class PlaneDragDriver : PointerDriver
         return true;
     }
 
+    /// <summary>
+    /// Whether the piece is going on to a notch with no hand behind it, since the hand let go, or strayed from the track
+    /// and lost it: the rest of that gesture moves nothing.
+    /// </summary>
+    protected bool IsCarryingOn => _carry is not null;
+
     protected override bool Follow(Ray pointerRay)
     {
+        if (IsCarryingOn)
+            return true;
         var hit = PlaneHit(pointerRay);
         var travel = mover.Transform.InverseTransformVector(hit - _touchBeganPositionWS);
         float along = Vector3.Dot(travel, mover.limits.translateAxis);

@@ -18,10 +18,13 @@ public abstract class SlideDriver : PlaneDragDriver
     /// A drag slid far enough toward the next notch is carried on to it. A tap wobbles, and a hand's tap, which took the
     /// grip and let it go at once, is refused: the free handles rock, the refused ring closes over the grip with the
     /// refused sound, and the mover announces it, so that its slide sign comes again. A tap on the piece's walk never
-    /// gets here, since it walks.
+    /// gets here, since it walks. A hand lifted while the piece goes on to a notch after the hand strayed from the track
+    /// and lost it, changes nothing.
     /// </summary>
     public override void EndDrag(Ray pointerRay)
     {
+        if (IsCarryingOn)
+            return;
         bool wasTap = MayWobble && IsTap(maxTimeForWobble, maxMomentumForWoble);
         var carriedOnTo = CarriedOnTo();
         base.EndDrag(pointerRay);
