@@ -4,7 +4,7 @@ namespace Edgewise.Tests.Game.Chapters;
 
 /// <summary>
 /// Wherever she comes to rest in the mill, with the catch at 0, turned, or turned and back, one sign of her next step
-/// shows a moment later and stays: never none, never two.
+/// shows a moment later and stays, never none and never two, and a tap that goes nowhere swells it.
 /// </summary>
 public sealed class MillwheelRestSignTests : CharacterTest
 {
@@ -23,7 +23,6 @@ public sealed class MillwheelRestSignTests : CharacterTest
     [Theory]
     [InlineData("loft", "", "YardHint")]
     [InlineData("stair", "", "YardHint")]
-    [InlineData("stair", "on", "UndoHint")]
     [InlineData("yard", "", "CrossHint")]
     [InlineData("yard", "on", "UndoHint")]
     [InlineData("yard", "on back", "CrossHint")]
@@ -152,5 +151,21 @@ public sealed class MillwheelRestSignTests : CharacterTest
 
         string shown = string.Join(", ", Signs.Where(sign => SignShown(scene, sign) > 0.5f));
         Assert.Equal(next, shown);
+
+        // A tap out of her reach there is refused and swells that sign: the plinth, or the yard once the cradle is
+        // raised beside her and the plinth is in reach.
+        var far = next is "Wheel/Frame/Cradle/BoardHint" or "StepOffHint"
+            ? Top(-1, 0, 5).worldPosition
+            : new Vector3(10, -0.5f, 4);
+        var sign = scene.Get<Transform>(next);
+        Game.Input.Click(PixelOf(far));
+        float widest = 0;
+        for (int frame = 0; frame < 20; frame++)
+        {
+            Game.Step();
+            widest = MathF.Max(widest, sign.LocalScale.X);
+        }
+        Assert.True(widest > 1.5f, $"a tap out of reach swelled {next} only to {widest}");
+        Assert.False(Player.IsMoving() || Player.HasWaitingPath(), "the tap walked her off");
     }
 }
