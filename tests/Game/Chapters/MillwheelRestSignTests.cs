@@ -1,0 +1,171 @@
+using Edgewise.Game.Input;
+
+namespace Edgewise.Tests.Game.Chapters;
+
+/// <summary>
+/// Wherever she comes to rest in the mill, with the catch at 0, turned, or turned and back, one sign of her next step
+/// shows a moment later and stays, never none and never two, and a tap that goes nowhere swells it.
+/// </summary>
+public sealed class MillwheelRestSignTests : CharacterTest
+{
+    private static readonly string[] Signs =
+    [
+        "YardHint",
+        "StairHint",
+        "CrossHint",
+        "CatchHint",
+        "UndoHint",
+        "StepOffHint",
+        "LandingHint",
+        "Wheel/Frame/Cradle/BoardHint",
+    ];
+
+    [Theory]
+    [InlineData("loft", "", "YardHint")]
+    [InlineData("stair", "", "YardHint")]
+    [InlineData("yard", "", "CrossHint")]
+    [InlineData("yard", "on", "UndoHint")]
+    [InlineData("yard", "on back", "CrossHint")]
+    [InlineData("cradle", "", "CrossHint")]
+    [InlineData("landing", "", "CatchHint")]
+    [InlineData("landing", "on", "Wheel/Frame/Cradle/BoardHint")]
+    [InlineData("landing", "on back", "CatchHint")]
+    [InlineData("pond", "", "CatchHint")]
+    [InlineData("pond", "on", "Wheel/Frame/Cradle/BoardHint")]
+    [InlineData("pond", "on back", "CatchHint")]
+    [InlineData("quay", "", "CatchHint")]
+    [InlineData("quay", "on", "Wheel/Frame/Cradle/BoardHint")]
+    [InlineData("quay", "on back", "CatchHint")]
+    [InlineData("cradle ashore", "", "LandingHint")]
+    [InlineData("yard again", "", "CrossHint")]
+    [InlineData("yard again", "on", "UndoHint")]
+    [InlineData("yard again", "on back", "CrossHint")]
+    [InlineData("pond again", "", "CatchHint")]
+    [InlineData("cradle from the yard again", "", "LandingHint")]
+    [InlineData("yard from the stair turned", "", "UndoHint")]
+    [InlineData("quay off the raised cradle", "", "Wheel/Frame/Cradle/BoardHint")]
+    [InlineData("pond, resumed", "", "CatchHint")]
+    [InlineData("raised cradle", "", "StepOffHint")]
+    public void Wherever_she_rests_one_sign_shows_her_next_step(string place, string turns, string next)
+    {
+        var scene = Open("Millwheel");
+        var catchWheel = scene.Get<Mover>("Catch");
+        AwaitFadeIn();
+        Game.RunFor(1f);
+        void Board()
+        {
+            var cradle = scene.Get<Transform>("Wheel/Frame/Cradle").Position;
+            WalkTo(Top(MathF.Round(cradle.X), MathF.Round(cradle.Y), MathF.Round(cradle.Z)));
+        }
+        void Turn(float angle)
+        {
+            TurnTo(catchWheel, angle);
+            Game.RunFor(6f);
+        }
+
+        switch (place)
+        {
+            case "stair":
+                WalkTo(Top(2, 4, 4));
+                break;
+            case "yard":
+                WalkTo(Top(-1, 0, 5));
+                break;
+            case "cradle":
+                WalkTo(Top(-1, 0, 5));
+                Board();
+                break;
+            case "landing" or "pond" or "quay":
+                WalkTo(Top(-1, 0, 5));
+                // From the yard, by the cradle, to the cell tapped: the landing is the first off the cradle.
+                var (x, z) = place switch
+                {
+                    "landing" => (4, 3),
+                    "pond" => (5, 3),
+                    _ => (9, 7),
+                };
+                RunUntil(() => Player.TryNavigateTo(Top(x, -2, z)));
+                Finish();
+                break;
+            case "pond, resumed":
+                WalkTo(Top(-1, 0, 5));
+                RunUntil(() => Player.TryNavigateTo(Top(5, -2, 3)));
+                Finish();
+                Game.RunFor(2f);
+                Reboot();
+                scene = Open("Millwheel");
+                AwaitFadeIn();
+                break;
+            case "cradle ashore":
+                WalkTo(Top(-1, 0, 5));
+                RunUntil(() => Player.TryNavigateTo(Top(5, -2, 3)));
+                Finish();
+                Board();
+                break;
+            case "yard again" or "pond again" or "cradle from the yard again":
+                WalkTo(Top(-1, 0, 5));
+                RunUntil(() => Player.TryNavigateTo(Top(5, -2, 3)));
+                Finish();
+                Game.RunFor(2f);
+                RunUntil(() => Player.TryNavigateTo(Top(-1, 0, 5)));
+                Finish();
+                if (place == "cradle from the yard again")
+                {
+                    Game.RunFor(2f);
+                    Board();
+                }
+                if (place == "pond again")
+                {
+                    Game.RunFor(2f);
+                    RunUntil(() => Player.TryNavigateTo(Top(5, -2, 3)));
+                    Finish();
+                }
+                break;
+            case "yard from the stair turned":
+                WalkTo(Top(2, 4, 4));
+                Turn(30);
+                WalkTo(Top(-1, 0, 5));
+                break;
+            case "raised cradle":
+                WalkTo(Top(-1, 0, 5));
+                RunUntil(() => Player.TryNavigateTo(Top(5, -2, 3)));
+                Finish();
+                Turn(30);
+                WalkTo(Top(3, 4, 0));
+                break;
+            case "quay off the raised cradle":
+                WalkTo(Top(-1, 0, 5));
+                RunUntil(() => Player.TryNavigateTo(Top(5, -2, 3)));
+                Finish();
+                Turn(30);
+                WalkTo(Top(3, 4, 0));
+                Game.RunFor(2f);
+                WalkTo(Top(9, -2, 7));
+                break;
+        }
+        if (turns.StartsWith("on"))
+            Turn(30);
+        if (turns.EndsWith("back"))
+            Turn(0);
+        Game.RunFor(3f);
+
+        string shown = string.Join(", ", Signs.Where(sign => SignShown(scene, sign) > 0.5f));
+        Assert.Equal(next, shown);
+
+        // A tap out of her reach there is refused and swells that sign: the plinth, or the yard once the cradle is
+        // raised beside her and the plinth is in reach.
+        var far = next is "Wheel/Frame/Cradle/BoardHint" or "StepOffHint"
+            ? Top(-1, 0, 5).worldPosition
+            : new Vector3(10, -0.5f, 4);
+        var sign = scene.Get<Transform>(next);
+        Game.Input.Click(PixelOf(far));
+        float widest = 0;
+        for (int frame = 0; frame < 20; frame++)
+        {
+            Game.Step();
+            widest = MathF.Max(widest, sign.LocalScale.X);
+        }
+        Assert.True(widest > 1.5f, $"a tap out of reach swelled {next} only to {widest}");
+        Assert.False(Player.IsMoving() || Player.HasWaitingPath(), "the tap walked her off");
+    }
+}
