@@ -167,7 +167,9 @@ public sealed class FlotsamSignsTests : CharacterTest
         AssertTheDoorIsRefusedSwelling("BellHint");
         AssertSwells("BellHint", watch => Pull(3, watch));
         Near.Equal(new Vector3(7, -2, 2), At("Float/Raft"), 0.01f);
-        Game.Input.Click(PixelOf(At("Bell/Cap")));
+        // A tap on the figure, which stands over the quay's corner, takes her onto the bell.
+        var sign = _scene.Get<Transform>("BellHint/Sign");
+        Game.Input.Click(PixelOf(sign.Position + sign.Up * 0.6f));
         Game.Step(2);
         Finish();
         Game.RunFor(4f);
