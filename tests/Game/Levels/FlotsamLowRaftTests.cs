@@ -43,7 +43,9 @@ public sealed class FlotsamLowRaftTests : CharacterTest
     {
         AtTheBackRow();
         var deck = Raft.Position + new Vector3(cell, 0.5f, 0);
-        Game.Input.Click(PixelOf(deck));
+        // Beside the middle of the cell: over the middle of the west end stands the figure of the bell's sign, whose
+        // tap means the bell.
+        Game.Input.Click(PixelOf(deck + new Vector3(0.3f, 0, -0.3f)));
         Game.Step(2);
         Finish();
         Near.Equal(PixelOf(deck), PixelOf(Player.Transform.Position), 1f); // seen on the deck
