@@ -43,6 +43,7 @@ public sealed class MillwheelRestSignTests : CharacterTest
     [InlineData("pond again", "", "CatchHint")]
     [InlineData("cradle from the yard again", "", "LandingHint")]
     [InlineData("yard from the stair turned", "", "UndoHint")]
+    [InlineData("stair's top step turned from below", "", "YardHint")]
     [InlineData("quay off the raised cradle", "", "Wheel/Frame/Cradle/BoardHint")]
     [InlineData("pond, resumed", "", "CatchHint")]
     [InlineData("raised cradle", "", "StepOffHint")]
@@ -125,6 +126,12 @@ public sealed class MillwheelRestSignTests : CharacterTest
                 WalkTo(Top(2, 4, 4));
                 Turn(30);
                 WalkTo(Top(-1, 0, 5));
+                break;
+            case "stair's top step turned from below":
+                // The wheel stands still under her there, so the catch is held, and the turn back is not shown.
+                WalkTo(Top(2, 4, 4));
+                Turn(30);
+                WalkTo(Top(2, 5, 3));
                 break;
             case "raised cradle":
                 WalkTo(Top(-1, 0, 5));

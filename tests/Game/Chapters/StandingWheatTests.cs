@@ -1572,6 +1572,9 @@ public sealed class StandingWheatTests : CharacterTest
         RunUntil(() => !InputUtils.IsPointOverUIElement(Vector2.One)); // the scene's fade in
 
         Swells("YardHint");
+        // The stair's top step, where the wheel stands still under her as on the loft's top.
+        WalkTo(Top(2, 5, 3));
+        Swells("YardHint");
         WalkTo(Top(-1, 0, 5));
         Board();
         Swells("CrossHint");
@@ -1836,6 +1839,7 @@ public sealed class StandingWheatTests : CharacterTest
             PixelOf(scene.Get<Transform>("StepOffHint/Sign/Figure").TransformPoint(new Vector3(0, 30, 0)));
         WalkTo(FaceAt(scene.Get<Transform>("Wain/Handle").Position));
         var onWain = Player.GetCurrentFace();
+        Game.RunFor(2f); // the pin that her rest there lights has come
 
         scene.Get<TextFader_PLK3TextLabel>("StepOffHint").StartFade(Color.Clear);
         Game.RunFor(2f);
@@ -1897,8 +1901,8 @@ public sealed class StandingWheatTests : CharacterTest
     // The step off went on asking all the way back along the lane until she stood on its cell, and came again each time
     // she was back on the wain. It goes once she sets off on a walk that ends on its cell or passes over it, and once she
     // has been there it comes again at once only when a press on the wain is refused; after the bell, her walk home
-    // across the wain is what it asks, and it never shows on the way. Back on the wain, it waits while she stops there,
-    // and asks again only once she has stood there a few seconds, since a player left there has nothing else to do.
+    // across the wain is what it asks, and it never shows on the way. Back on the wain, it asks again a moment after she
+    // stops there, before the drag a stranger tries first, since a player left there has nothing else to do.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -1931,11 +1935,10 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.Equal(0f, most);
 
         WalkTo(FaceAt(grip.Position), Watch);
-        Game.RunFor(2f);
-        Watch();
         Assert.Equal(0f, most);
         Game.RunFor(2f);
-        Assert.True(SignShown(scene, "StepOffHint") > 0.5f, "the step off never came back to her on the wain");
+        Assert.True(SignShown(scene, "StepOffHint") > 0.5f, "the step off was not back two seconds after she stopped");
+        Assert.Equal(0f, SignShown(scene, "Wain/SlideHint"));
 
         DragStraight(PixelOf(grip.Position), PixelOf(grip.Position) + new Vector2(30, 20), 8);
         Game.RunFor(1f);
