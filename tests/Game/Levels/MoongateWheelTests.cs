@@ -128,4 +128,32 @@ public sealed class MoongateWheelTests : CharacterTest
 
         Assert.Equal(90f, MathF.Abs(bridge.CurrentValue - before), 0.5f);
     }
+
+    // Half a turn round, the bridge lies just as it did, so a stroke half round the wheel, either way and begun on its
+    // visible front or over the tower where it is hidden, seemed to turn nothing: it is answered with the quarter to Pip,
+    // swelling.
+    [Theory]
+    [InlineData(-150f, 10f)]
+    [InlineData(10f, -150f)]
+    public void A_stroke_that_turns_the_bridge_half_round_shows_the_quarter_that_works(float from, float to)
+    {
+        var scene = Open("Moongate");
+        AwaitFadeIn();
+        var bridge = scene.Get<Mover>("Bridge");
+        var sign = scene.Get<Transform>("TurnHint");
+        var hub = PixelOf(scene.Get<Transform>("Bridge/Handle").Position);
+
+        SweepRound(hub, 55f, from, to, 16);
+        float widest = 0f;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            Game.Step();
+            widest = MathF.Max(widest, sign.LocalScale.X);
+        }
+        Game.RunFor(0.5f);
+
+        Assert.Equal(180f, MathF.Abs(bridge.CurrentValue), 0.01f);
+        Assert.True(scene.Get<CanvasGroup>("TurnHint/Sign").Alpha > 0.9f, "the quarter to Pip was not shown");
+        Assert.True(widest > 1.3f, $"the quarter to Pip swelled only to {widest}");
+    }
 }

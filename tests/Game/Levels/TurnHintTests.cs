@@ -1,6 +1,7 @@
 using Edgewise.Engine.Animation;
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.UI;
+using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 using Edgewise.Tests.Game.Input;
@@ -520,6 +521,38 @@ public sealed class TurnHintTests : MoverTest
         Settle(dial);
 
         Assert.Equal(rests, dial.CurrentValue);
+    }
+
+    // Moongate's bridge lies the same half a turn round, and only its quarter to 90 counts as joined to Pip's balcony.
+    // A hand that draws the turn shown, from its tail to its head, on it or a little wide of it, at an even pace or a
+    // quick one, lays the bridge there: from the court's side, and from half a turn round, where it looks the same.
+    [Theory]
+    [InlineData(0f, 1f, 12f)]
+    [InlineData(0f, 1.2f, 25f)]
+    [InlineData(180f, 1f, 12f)]
+    public void A_hand_that_draws_moongates_turn_lays_the_bridge_to_pips_balcony(float from, float wide, float pace)
+    {
+        Workshop("Moongate");
+        var bridge = MoverAt("Bridge");
+        if (from != 0f)
+        {
+            var ease = Get<EaseDriver>("Bridge");
+            ease.StartRoutine(ease.TurnToValueIgnoreWraping(from, 0.2f));
+            Settle(bridge);
+            Game.RunFor(0.5f);
+        }
+        Get<TextFader_PLK3TextLabel>("TurnHint").StartFade(Color.White, 0.5f);
+        Game.RunFor(1.5f);
+        Assert.Equal(1f, MathF.Round(Get<CanvasGroup>("TurnHint/Sign").Alpha, 2));
+        var hub = Get<Transform>("TurnHint").Position;
+        var path = DrawnPath(hub, 360f, "TurnHint").Select(point => hub + (point - hub) * wide).ToList();
+
+        Draw(hub, path, pace);
+        Settle(bridge);
+        Game.RunFor(0.5f);
+
+        Assert.Equal(90f, Scalar.Repeat(bridge.CurrentValue, 360f), 0.01f);
+        Assert.True(Get<Trigger>("ToBalcony").triggered, "the bridge does not count as joined to the balcony");
     }
 
     // A hand that follows a wheel's quarter arc, and one that sweeps on round it as far again, still holding, is shown
