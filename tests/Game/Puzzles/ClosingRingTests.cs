@@ -277,7 +277,8 @@ public sealed class ClosingRingTests : CharacterTest
 
     // A player new to it, at the ends of two chapters, drew a round that left the ring a sliver short, let go, and
     // waited, taking it for done: the ring of arrows came back only some two seconds later. Let go short, in every
-    // chapter's end, it is back at full strength within a fifth of a second, swelling down to its own size.
+    // chapter's end, it is back at full strength within a fifth of a second, swelling down to its own size, with its
+    // fingertip where the hand let go.
     [Theory]
     [MemberData(nameof(ChapterEnds))]
     public void A_round_let_go_short_of_closing_the_ring_brings_the_ring_of_arrows_back_at_once(string sceneName)
@@ -294,6 +295,12 @@ public sealed class ClosingRingTests : CharacterTest
         Game.RunFor(0.2f);
         Assert.True(sign.SceneObject.Active && sign.Alpha > 0.85f, $"the arrows stood at {sign.Alpha:0.00}");
         Assert.InRange(hint.LocalScale.X / own.X, 1.05f, 1.2f);
+        // Its fingertip comes back where the hand left the lead, not at the top, on whichever way up the drawing stands.
+        var hub = PixelOf(hint.Find("Sign/Wheel")!.Position);
+        var fingertip = PixelOf(hint.Find("Sign/Wheel/Arm/Fingertip")!.Position) - hub;
+        var lead = PixelOf(World.Find<MandalaInputDraggable>()!.Transform.Position) - hub;
+        float apart = MathF.Acos(Math.Clamp(Vector2.Dot(fingertip.Normalized, lead.Normalized), -1f, 1f));
+        Assert.True(apart < 0.1f, $"the fingertip came back {apart * 180f / MathF.PI:0} degrees from the lead");
         Game.RunFor(0.6f);
         Assert.Equal(1f, hint.LocalScale.X / own.X, 0.001f);
         Assert.True(sign.Alpha > 0.85f);

@@ -237,6 +237,8 @@ public sealed class MandalaTests : GamepadTest
         var wheel = Mandala.Transform.Find("DragHint/Sign/Wheel")!;
         var fingertip = wheel.Find("Arm/Fingertip")!;
         RunUntil(() => wheel.SceneObject.IsActiveInHierarchy);
+        // It waits a moment where the lead rests before it sets off.
+        Game.RunFor(0.6f);
 
         float turned = 0f;
         float last = Bearing();
@@ -255,6 +257,44 @@ public sealed class MandalaTests : GamepadTest
         {
             var offset = Pixel(fingertip.Position) - Pixel(wheel.Position);
             return MathF.Atan2(offset.Y, offset.X);
+        }
+    }
+
+    // A part round let go short of closing the ring: the fingertip comes back where the hand left the lead, not at the
+    // top, waits there, goes on round the way its arrows point only as far as the ring still wants, and comes back to
+    // set off from there again. Going round and round from the top, it read as the stroke undone, with no sign of how much more.
+    [Theory]
+    [InlineData(30, 0.75f)]
+    [InlineData(90, 0.25f)]
+    public void Let_go_short_the_turn_sign_sets_off_from_the_lead_as_far_as_is_still_to_draw(int frames, float left)
+    {
+        var wheel = Mandala.Transform.Find("DragHint/Sign/Wheel")!;
+        var fingertip = wheel.Find("Arm/Fingertip")!;
+        var lead = World.Find<MandalaInputDraggable>()!.Transform;
+        PressAt(At(0f, 3f));
+        for (int frame = 1; frame <= frames; frame++)
+            PointAt(At(frame * 3f, 3f));
+        Release();
+        RunUntil(() => wheel.SceneObject.IsActiveInHierarchy);
+        Assert.Equal(left, 1f - Mandala.NormalizedProgress, 0.03f);
+
+        // Clockwise on the screen, from the lead, is a falling bearing: how far it has gone from there, 0 to 360.
+        List<float> gone = [];
+        for (int frame = 0; frame < 200; frame++)
+        {
+            gone.Add(Scalar.Repeat(Bearing(lead.Position) - Bearing(fingertip.Position), 360f));
+            Game.Step();
+        }
+        Assert.True(AtTheLead(gone[0]), $"it came back {gone[0]} degrees on from the lead");
+        Assert.InRange(gone.Where(angle => !AtTheLead(angle)).Max(), 360f * left - 6f, 360f * left + 6f);
+        Assert.Contains(gone.Skip(100), AtTheLead);
+
+        static bool AtTheLead(float angle) => MathF.Min(angle, 360f - angle) < 3f;
+
+        float Bearing(Vector3 point)
+        {
+            var offset = Pixel(point) - Pixel(wheel.Position);
+            return MathF.Atan2(offset.Y, offset.X) * 180f / MathF.PI;
         }
     }
 

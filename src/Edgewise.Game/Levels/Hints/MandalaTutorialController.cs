@@ -42,12 +42,39 @@ public sealed class MandalaTutorialController : Service<MandalaTutorialControlle
     // The ring of arrows swells less: from much wider it would stand out over the ring that fills, beyond the arrows.
     private const float TurnSwellFrom = 1.2f;
 
+    // The turn sign's fingertip waits where the hand last left the lead, then goes round the way its arrows point, at
+    // half a round a second, as far as the ring still wants, and comes back to wait there again. Going round and round
+    // from the top whatever had been drawn, it came back after a part round let go somewhere other than where the hand
+    // had left it, and read as the drawing undone, with nothing to say how much more was wanted; left to rest at the
+    // end of its way, it read as the lead put back there.
+    private const float TurnPace = 180f;
+    private const float TurnWait = 0.6f;
+    private const float TurnHold = 0.15f;
+
+    // The least of a round it goes, so that a ring a sliver short of closing still shows a stroke to make.
+    private const float LeastTurn = 0.08f;
+
+    // How far from the hub, in the sign's units (its arc runs 168 out), the lead lies before its bearing counts.
+    private const float BearingFrom = 40f;
+
+    // Where the fingertip's arc set out from in the sign as drawn, in degrees anticlockwise from the top: its tail.
+    private const float TailDrawnAt = 60f;
+
     private TutorialHint _dragHint = null!;
     private TutorialHint _tapHint = null!;
     private float _timeSinceLastDrag;
     private float _timeBeforeTap;
     private Vector3 _tapHintScale;
     private Vector3 _dragHintScale;
+
+    // The turn sign's hub, the arm its fingertip swings on and its tail; where this sweep sets off, in degrees, how far
+    // it goes, and how long it has been going; none set off while the sign is hidden or the hand draws.
+    private Transform? _wheel;
+    private Transform? _arm;
+    private Transform? _tail;
+    private float _setsOffAt;
+    private float _sweep;
+    private float _turning = float.NaN;
 
     // How far each sign has settled from its swell, 0 to 1.
     private float _settled = 1f;
@@ -69,6 +96,9 @@ public sealed class MandalaTutorialController : Service<MandalaTutorialControlle
         _dragHintScale = _dragHintText.Transform.LocalScale;
         _mandalaSystem = DiscoverableManager.Instance.GetDiscoverable<MandalaSystem>();
         _mandalaInput = World.Find<MandalaInputDraggable>(includeInactive: true);
+        _wheel = _dragHintText.Transform.Find("Sign/Wheel");
+        _arm = _wheel?.Find("Arm");
+        _tail = _wheel?.Find("Tail");
     }
 
     protected override void OnUpdate()
@@ -106,6 +136,38 @@ public sealed class MandalaTutorialController : Service<MandalaTutorialControlle
         _tapHint.Refresh();
         Swell(_tapHintTex.Transform, _tapHintScale, SwellFrom, ref _settled);
         Swell(_dragHintText.Transform, _dragHintScale, TurnSwellFrom, ref _dragSettled);
+        LeadOnRound(mandala, _mandalaInput);
+    }
+
+    /// <summary>
+    /// Swings the turn sign's fingertip from the lead, round as far as the ring still wants, after a wait there: so that
+    /// it comes back after a part round where the hand left off, and shows how much more is to draw.
+    /// </summary>
+    private void LeadOnRound(MandalaSystem mandala, MandalaInputDraggable lead)
+    {
+        if (_wheel is null || _arm is null)
+            return;
+        if (mandala.InputActive || !_wheel.SceneObject.IsActiveInHierarchy || float.IsNaN(_turning))
+        {
+            // Ready where it is to set off, so that it shows there from the frame it comes.
+            _setsOffAt = BearingOf(lead.Transform.Position);
+            _sweep = 360f * Math.Clamp(1f - mandala.ProgressTarget, LeastTurn, 1f);
+            _turning = mandala.InputActive || !_wheel.SceneObject.IsActiveInHierarchy ? float.NaN : 0f;
+        }
+        else
+            _turning += Time.Delta;
+        float going = float.IsNaN(_turning) ? 0f : MathF.Max(0f, _turning - TurnWait);
+        _arm.LocalRotation = Rotations.Euler(0f, 0f, _setsOffAt - MathF.Min(going * TurnPace, _sweep));
+        _tail?.LocalRotation = Rotations.Euler(0f, 0f, _setsOffAt - TailDrawnAt);
+        if (going >= _sweep / TurnPace + TurnHold)
+            _turning = float.NaN;
+    }
+
+    /// <summary>The bearing of a point from the sign's hub, in degrees anticlockwise from the top; the top near the hub.</summary>
+    private float BearingOf(Vector3 point)
+    {
+        var at = _wheel!.InverseTransformPoint(point);
+        return new Vector2(at.X, at.Y).Length() < BearingFrom ? 0f : MathF.Atan2(-at.X, at.Y) * 180f / MathF.PI;
     }
 
     private static void Swell(Transform sign, Vector3 ownScale, float from, ref float settled)

@@ -156,6 +156,9 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
 
     public bool IsProgressComplete => NormalizedProgress > CompleteProgress;
 
+    /// <summary>How full the ring is to be once it has caught up with what has been drawn, 0 to 1.</summary>
+    public float ProgressTarget => _progressTarget;
+
     /// <summary>One trail for each tip, the lead's first. Empty before the first frame.</summary>
     public IReadOnlyList<PointCollection> PointCollections => _pointCollections;
 
