@@ -9,9 +9,9 @@ using Edgewise.Game.Navigation;
 namespace Edgewise.Tests.Game.Levels;
 
 /// <summary>
-/// Once the lamp is lit, wherever she comes to rest and however the bridge lies, one sign of her next step shows a
-/// moment later and stays, never none and never two; a tap out of her reach, the terrace's pad among them, is refused
-/// at her feet and swells that sign.
+/// After the parting, wherever she comes to rest and however the bridge lies, one sign of her next step shows a moment
+/// later and stays, never none and never two (beside the lamp's ring, while it is dark, which marks the goal and not
+/// the way); a tap out of her reach, the terrace's pad among them, is refused at her feet and swells that sign.
 /// </summary>
 public sealed class PartingRestSignTests : GameTest
 {
@@ -32,6 +32,10 @@ public sealed class PartingRestSignTests : GameTest
             : default;
 
     [Theory]
+    [InlineData("dark, on the landing", "0", "1,0.5,-3", "StepHint")]
+    [InlineData("dark, on the causeway, turned away", "0 270", "-1,0.5,-4", "BoardHint")]
+    [InlineData("dark, on the causeway, turned on", "0 90", "-1,0.5,-4", "BoardHint")]
+    [InlineData("dark, aboard, turned away", "0 180", "0,0.5,-1", "BoardHint")]
     [InlineData("alone, on the balcony", "0", "3,0.5,0", "TurnHint")]
     [InlineData("alone, on the balcony, turned one way", "0 270", "3,0.5,0", "TurnHint")]
     [InlineData("alone, on the balcony, turned the other", "0 180", "3,0.5,0", "TurnHint")]
@@ -44,7 +48,7 @@ public sealed class PartingRestSignTests : GameTest
     [InlineData("together, home once it stands", "90 wait 0", "3,0.5,0", "PadHint")]
     [InlineData("alone, turned to him and away before he sets off", "90! 0", "3,0.5,0", "TurnHint")]
     [InlineData("alone, turned to him and on as he steps aboard", "90! 180", "3,0.5,0", "BackHint")]
-    public void Once_the_lamp_is_lit_one_sign_shows_her_next_step_and_a_tap_out_of_reach_swells_it(
+    public void Wherever_she_rests_after_the_parting_one_sign_shows_her_next_step_and_a_tap_out_of_reach_swells_it(
         string place,
         string turns,
         string from,
@@ -58,7 +62,8 @@ public sealed class PartingRestSignTests : GameTest
         var bridge = scene.Get<Mover>("Bridge");
         player.Teleport(nav.GetNavClosestToWorldPoint(Point(from), mustBeEnabled: false)!);
         scene.Get<Trigger>("Parted").ForceOnAction();
-        scene.Get<Trigger>("Lamp").ForceOnAction();
+        if (!place.StartsWith("dark"))
+            scene.Get<Trigger>("Lamp").ForceOnAction();
         Game.RunFor(3f);
         foreach (var turn in turns.Split(' '))
         {
@@ -76,7 +81,7 @@ public sealed class PartingRestSignTests : GameTest
                 continue;
             }
             Turn(bridge, angle);
-            if (angle == 90f && !scene.Get<Trigger>("Reunited").triggered)
+            if (angle == 90f && !place.StartsWith("dark") && !scene.Get<Trigger>("Reunited").triggered)
                 RunUntil(() => scene.Get<Trigger>("Reunited").triggered, 20f);
         }
         // The keystone takes some five seconds to rise after he reaches her; the turn home waits for it.
