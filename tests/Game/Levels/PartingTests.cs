@@ -603,11 +603,11 @@ public sealed class PartingTests : GameTest
         Assert.Equal(0f, Shown(scene, "LampWalkHint"));
     }
 
-    // Home, with him beside her, a tap out of her reach shows a walk pin on the terrace's pad, her way there drawn
-    // from her feet over the bridge and the risen keystone, and not the turn to him, which would lead her away; turned
-    // from under her way, it goes.
+    // Home, with him beside her, a walk pin on the terrace's pad shows a moment later, her way there drawn from her
+    // feet over the bridge and the risen keystone, and a tap out of her reach keeps it, not the turn to him, which
+    // would lead her away; turned from under her way, it goes.
     [Fact]
-    public void Home_together_a_tap_out_of_reach_shows_her_walk_to_the_terraces_pad()
+    public void Home_together_a_walk_pin_shows_her_way_to_the_terraces_pad()
     {
         var scene = Open("Parting");
         Game.RunFor(1f);
@@ -621,7 +621,7 @@ public sealed class PartingTests : GameTest
         scene.Get<Trigger>("Reunited").ForceOnAction();
         Game.RunFor(3f);
         Turn(scene, bridge, 0f);
-        Assert.Equal(0f, Shown(scene, "PadHint"));
+        Assert.True(Shown(scene, "PadHint") > 0.5f);
 
         Game.Input.Click(Camera.Main!.WorldToScreen(new(-5f, 4.5f, 1f)).XY); // the pavilion
         Game.RunFor(1.5f);

@@ -1,0 +1,128 @@
+using System.Globalization;
+using Edgewise.Engine.Graphics;
+using Edgewise.Engine.UI;
+using Edgewise.Game.Characters;
+using Edgewise.Game.GameLogic;
+using Edgewise.Game.Input;
+using Edgewise.Game.Navigation;
+
+namespace Edgewise.Tests.Game.Levels;
+
+/// <summary>
+/// After the parting, wherever she comes to rest and however the bridge lies, one sign of her next step shows a moment
+/// later and stays, never none and never two (beside the lamp's ring, while it is dark, which marks the goal and not
+/// the way); a tap out of her reach, the terrace's pad among them, is refused at her feet and swells that sign.
+/// </summary>
+public sealed class PartingRestSignTests : GameTest
+{
+    private static readonly string[] Signs =
+    [
+        "StepHint",
+        "BoardHint",
+        "LampWalkHint",
+        "TurnHint",
+        "BackHint",
+        "DownHint",
+        "PadHint",
+    ];
+
+    private static Vector3 Point(string xyz) =>
+        xyz.Split(',').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray() is [var x, var y, var z]
+            ? new(x, y, z)
+            : default;
+
+    [Theory]
+    [InlineData("dark, on the landing", "0", "1,0.5,-3", "StepHint")]
+    [InlineData("dark, on the causeway, turned away", "0 270", "-1,0.5,-4", "BoardHint")]
+    [InlineData("dark, on the causeway, turned on", "0 90", "-1,0.5,-4", "BoardHint")]
+    [InlineData("dark, aboard, turned away", "0 180", "0,0.5,-1", "BoardHint")]
+    [InlineData("alone, on the balcony", "0", "3,0.5,0", "TurnHint")]
+    [InlineData("alone, on the balcony, turned one way", "0 270", "3,0.5,0", "TurnHint")]
+    [InlineData("alone, on the balcony, turned the other", "0 180", "3,0.5,0", "TurnHint")]
+    [InlineData("alone, on the causeway", "0", "-1,0.5,-4", "TurnHint")]
+    [InlineData("together on the balcony", "90", "3,0.5,0", "BackHint")]
+    [InlineData("together, turned on past home", "90 0 270", "3,0.5,0", "BackHint")]
+    [InlineData("together, turned on away from home", "90 180", "3,0.5,0", "BackHint")]
+    [InlineData("together, turned on and back", "90 180 90", "3,0.5,0", "BackHint")]
+    [InlineData("together, home as the keystone rises", "90 0", "3,0.5,0", "PadHint")]
+    [InlineData("together, home once it stands", "90 wait 0", "3,0.5,0", "PadHint")]
+    [InlineData("alone, turned to him and away before he sets off", "90! 0", "3,0.5,0", "TurnHint")]
+    [InlineData("alone, turned to him and on as he steps aboard", "90! 180", "3,0.5,0", "BackHint")]
+    public void Wherever_she_rests_after_the_parting_one_sign_shows_her_next_step_and_a_tap_out_of_reach_swells_it(
+        string place,
+        string turns,
+        string from,
+        string next
+    )
+    {
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        var player = CharacterController.GetPlayer()!;
+        var nav = NavService.Instance!;
+        var bridge = scene.Get<Mover>("Bridge");
+        player.Teleport(nav.GetNavClosestToWorldPoint(Point(from), mustBeEnabled: false)!);
+        scene.Get<Trigger>("Parted").ForceOnAction();
+        if (!place.StartsWith("dark"))
+            scene.Get<Trigger>("Lamp").ForceOnAction();
+        Game.RunFor(3f);
+        foreach (var turn in turns.Split(' '))
+        {
+            // Turned to him, he comes over to her on the balcony, and the keystone rises; unless it is turned on at once.
+            if (turn == "wait")
+            {
+                Game.RunFor(6f);
+                continue;
+            }
+            bool atOnce = turn.EndsWith('!');
+            float angle = float.Parse(turn.TrimEnd('!'), CultureInfo.InvariantCulture);
+            if (atOnce)
+            {
+                Turn(bridge, angle, settle: 0.3f);
+                continue;
+            }
+            Turn(bridge, angle);
+            if (angle == 90f && !place.StartsWith("dark") && !scene.Get<Trigger>("Reunited").triggered)
+                RunUntil(() => scene.Get<Trigger>("Reunited").triggered, 20f);
+        }
+        // The keystone takes some five seconds to rise after he reaches her; the turn home waits for it.
+        Game.RunFor(6f);
+        var standing = player.GetCurrentFace();
+
+        Assert.Equal(next, string.Join(", ", Signs.Where(sign => Shown(scene, sign) > 0.5f)));
+
+        // The terrace's pad, the diamond beside the balcony, out of her reach; once it is in reach, the pavilion.
+        var sign = scene.Get<Transform>(next);
+        var far = next == "PadHint" ? new Vector3(-5f, 4.5f, 1f) : new Vector3(4f, 0.5f, -4f);
+        Game.Input.Click(Camera.Main!.WorldToScreen(far).XY);
+        float widest = 0;
+        for (int frame = 0; frame < 20; frame++)
+        {
+            Game.Step();
+            widest = MathF.Max(widest, sign.LocalScale.X);
+        }
+        Assert.True(widest > 1.3f, $"{place}: a tap on the pad swelled {next} only to {widest}");
+        Assert.Same(standing, nav.navIndicator!.RefusedFace);
+        Game.RunFor(1.5f);
+        Assert.Same(standing, player.GetCurrentFace());
+        Assert.True(Shown(scene, next) > 0.5f, place);
+    }
+
+    private void RunUntil(Func<bool> done, float seconds)
+    {
+        for (float t = 0; t < seconds && !done(); t += 0.1f)
+            Game.RunFor(0.1f);
+        Assert.True(done(), "he did not come over to her");
+    }
+
+    private static float Shown(Scene scene, string hint) =>
+        MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2);
+
+    private void Turn(Mover bridge, float angle, float settle = 2f)
+    {
+        bridge.StartInteraction();
+        bridge.rotator.SetRotationToAngle(angle);
+        Game.Step();
+        bridge.EndInteraction();
+        Game.RunFor(settle);
+    }
+}
