@@ -1489,11 +1489,16 @@ public sealed class HarbourLighthouseTests : CharacterTest
         Game.RunFor(2f);
         Assert.Equal(0f, Shown("BlockHint"));
 
+        // Come against the mole's end, its top reads as the mole's: a moment after it rests beside her, a finger on it.
+        Assert.Equal(0f, Shown("BoardHint"));
+        Game.RunFor(2f);
+        Assert.Equal(1f, Shown("BoardHint"));
+
         // Aboard, she is shown the ride back, until the block is back at the lighthouse's end.
         var block = _scene.Get<TotemCharacter>("Block");
         WalkTo(block.topNavFace.navFace);
         Game.RunFor(4f);
-        Assert.Equal(1f, Shown("RideHint"));
+        Assert.Equal((0f, 1f), (Shown("BoardHint"), Shown("RideHint")));
         DragTotem(block, Top(7, -2, 2), gripHeight: 1f);
         Game.RunFor(1f);
         Game.Input.Release(MouseButton.Left);
