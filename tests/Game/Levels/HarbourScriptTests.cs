@@ -1489,15 +1489,49 @@ public sealed class HarbourLighthouseTests : CharacterTest
         Game.RunFor(2f);
         Assert.Equal(0f, Shown("BlockHint"));
 
+        // Come against the mole's end, its top reads as the mole's: a moment after it rests beside her, a finger on it.
+        Assert.Equal(0f, Shown("BoardHint"));
+        Game.RunFor(2f);
+        Assert.Equal(1f, Shown("BoardHint"));
+
         // Aboard, she is shown the ride back, until the block is back at the lighthouse's end.
         var block = _scene.Get<TotemCharacter>("Block");
         WalkTo(block.topNavFace.navFace);
         Game.RunFor(4f);
-        Assert.Equal(1f, Shown("RideHint"));
+        Assert.Equal((0f, 1f), (Shown("BoardHint"), Shown("RideHint")));
         DragTotem(block, Top(7, -2, 2), gripHeight: 1f);
         Game.RunFor(1f);
         Game.Input.Release(MouseButton.Left);
         Game.RunFor(2f);
         Assert.Equal(0f, Shown("RideHint"));
+    }
+
+    // Whatever she leaves undone on the mole, the sign comes back for it: stepped off the block at the mole's end, the
+    // finger on its top again, and with the block sent home without her, its slide toward her, which came only once.
+    [Fact]
+    public void Stepped_off_the_block_or_with_it_sent_home_without_her_she_is_shown_its_way_again()
+    {
+        _scene = Open("Lighthouse");
+        AwaitFadeIn();
+        Player.Teleport(Top(7, 0, -4));
+        Game.RunFor(0.5f);
+        WalkTo(Top(7, 0, -1));
+        var block = _scene.Get<TotemCharacter>("Block");
+        DragTotem(block, Top(7, -2, 0));
+        Game.RunFor(1f);
+        Game.Input.Release(MouseButton.Left);
+        WalkTo(block.topNavFace.navFace);
+        Game.RunFor(4f);
+        Assert.Equal(1f, Shown("RideHint"));
+
+        WalkTo(Top(7, 0, -1));
+        Game.RunFor(4f);
+        Assert.Equal((0f, 1f), (Shown("RideHint"), Shown("BoardHint")));
+
+        DragTotem(block, Top(7, -2, 2));
+        Game.RunFor(1f);
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(4f);
+        Assert.Equal((0f, 1f), (Shown("BoardHint"), Shown("BlockHint")));
     }
 }

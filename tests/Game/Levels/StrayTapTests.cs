@@ -1,3 +1,5 @@
+using Edgewise.Engine.Input;
+using Edgewise.Game.Characters;
 using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
 
@@ -94,5 +96,46 @@ public sealed class StrayTapTests : CharacterTest
         Assert.Equal(0f, SignShown(scene, "Lamp/LampHint"));
 
         TapAndExpect(scene, new Vector3(8.5f, 4f, 7f), "Lamp/LampHint");
+    }
+
+    // Over on the mole, the lighthouse's deck, the foot of its stair and the red banner on the keep's wall are out of
+    // her reach until she rides the block over; a tap on any was answered by the ring where it fell and nothing more.
+    [Theory]
+    [InlineData("the block away", "deck", "BlockHint")]
+    [InlineData("the block against the mole", "deck", "BoardHint")]
+    [InlineData("the block against the mole", "stair", "BoardHint")]
+    [InlineData("the block against the mole", "banner", "BoardHint")]
+    [InlineData("aboard the block", "stair", "RideHint")]
+    public void On_Lighthouse_s_mole_a_tap_on_the_lighthouse_shows_the_way_over(string stage, string at, string sign)
+    {
+        var scene = Open("Lighthouse");
+        AwaitFadeIn();
+        Player.Teleport(Top(7, 0, -4));
+        Game.RunFor(0.5f);
+        var block = scene.Get<TotemCharacter>("Block");
+        if (stage != "the block away")
+        {
+            WalkTo(Top(7, 0, -1));
+            DragTotem(block, Top(7, -2, 0));
+            Game.RunFor(1f);
+            Game.Input.Release(MouseButton.Left);
+            Game.RunFor(1f);
+        }
+        if (stage == "aboard the block")
+        {
+            WalkTo(block.topNavFace.navFace);
+            Game.RunFor(0.5f);
+        }
+        Assert.Equal(0f, SignShown(scene, sign));
+        var start = Player.Transform.Position;
+
+        var point = at switch
+        {
+            "deck" => Top(9, 0, 3).worldPosition,
+            "stair" => Top(7, 0, 3).worldPosition,
+            _ => new Vector3(5.5f, 0.2f, 5f),
+        };
+        TapAndExpect(scene, point, sign);
+        Near.Equal(start, Player.Transform.Position, 0.2f);
     }
 }
