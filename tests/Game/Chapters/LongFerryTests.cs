@@ -1741,6 +1741,122 @@ public sealed class LongFerryTests : CharacterTest
         Assert.NotNull(Player.GetCurrentFace()?.Creator?.FindInParents<RaftScript>());
     }
 
+    // The gangway's hold lies wide in the deck's plane round its pivot, and on the screen it reaches out toward the ferry
+    // moored by the jetty: a hand that pushes the ferry that way, from its deck, its lamp or the water beside it, is
+    // refused once where it began and swells what moves the ferry, however far it goes, and the gangway it passes over
+    // is not taken; laid at the deck or not, the gangway stays where it was.
+    [Theory]
+    [InlineData("deck", false, 0f, "SluiceHint")]
+    [InlineData("lamp", false, 90f, "SluiceHint")]
+    [InlineData("deck", true, 0f, "BellHint")]
+    [InlineData("deck", true, 90f, "BellHint")]
+    [InlineData("lamp", true, 0f, "BellHint")]
+    [InlineData("water", true, 90f, "BellHint")]
+    public void At_the_jetty_a_drag_from_the_ferry_toward_the_gangway_stays_refused_and_leaves_the_gangway(
+        string on,
+        bool high,
+        float laid,
+        string hint
+    )
+    {
+        var scene = Open("Moorings");
+        AwaitFadeIn();
+        Game.RunFor(1f);
+        WalkTo(Top(-1, 0, 2));
+        for (int turn = 0; high && turn < 2; turn++)
+        {
+            scene.Get<WorldTapObject>("Sluice").Tap();
+            Game.RunFor(5f);
+        }
+        var gangway = scene.Get<Mover>("Gangway");
+        TurnTo(gangway, laid);
+        Game.RunFor(6f);
+        List<IDraggable> taken = [];
+        Systems.InputActionManager.ActionDefinitions.SelectDraggableForController.Subscribe(
+            (piece, _) => taken.Add(piece)
+        );
+        var ferry = scene.Get<Transform>("Flood/Ferry");
+        var from = PixelOf(
+            ferry.TransformPoint(
+                on switch
+                {
+                    "lamp" => new Vector3(0.5f, 1.2f, 0.38f),
+                    "water" => new Vector3(1.6f, 0.2f, -0.4f),
+                    _ => new Vector3(0.5f, 0.5f, 0f),
+                }
+            )
+        );
+        var knob = PixelOf(scene.Get<Transform>("Gangway/Handle").Position);
+
+        Game.Audio.Played.Clear();
+        Game.Input.MoveMouse(from);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int frame = 1; frame <= 8; frame++)
+        {
+            Game.Input.MoveMouse(Vector2.Lerp(from, knob, frame / 8f));
+            Game.Step();
+        }
+        Game.Step();
+        Assert.False(gangway.IsHovered, "the gangway lit under a hand that is the ferry's");
+        Game.Input.Release(MouseButton.Left);
+        Game.Step(2);
+        Assert.Single(Game.Audio.Names, "nav_ping_blocked");
+        Assert.Empty(taken);
+        // Let go, the pointer resting on the knob lights it as before.
+        Game.Step(2);
+        Assert.True(gangway.IsHovered);
+        AssertSwells(scene.Get<Transform>(hint));
+        Game.RunFor(2f);
+        Assert.Equal(laid, gangway.CurrentValue, 1);
+        Assert.Equal(1f, Alpha(scene, hint));
+    }
+
+    // The far bell hangs in front of the gangway's hold on the screen: a press on it that stirs, or one held there a
+    // while, rings it and fetches the ferry, as a tap does, and does not turn the gangway. So does the near bell.
+    [Theory]
+    [InlineData("EastBell", "stir", 3f)]
+    [InlineData("EastBell", "pull", 3f)]
+    [InlineData("EastBell", "hold", 3f)]
+    [InlineData("WestBell", "pull", -1f)]
+    public void At_the_moorings_a_press_on_a_bell_that_stirs_or_is_held_rings_it(string bell, string how, float to)
+    {
+        var scene = Open("Moorings");
+        AwaitFadeIn();
+        Game.RunFor(1f);
+        WalkTo(Top(-1, 0, 2));
+        foreach (var tap in bell == "WestBell" ? new[] { "Sluice", "Sluice", "EastBell" } : ["Sluice", "Sluice"])
+        {
+            scene.Get<WorldTapObject>(tap).Tap();
+            Game.RunFor(bell == "WestBell" && tap == "EastBell" ? 9f : 5f);
+        }
+        var gangway = scene.Get<Mover>("Gangway");
+        List<IDraggable> taken = [];
+        Systems.InputActionManager.ActionDefinitions.SelectDraggableForController.Subscribe(
+            (piece, _) => taken.Add(piece)
+        );
+        var at = PixelOf(scene.Get<Transform>(bell + "/Swing/Bell").Position + new Vector3(0f, 0.2f, 0f));
+
+        Game.Audio.Played.Clear();
+        if (how == "hold")
+        {
+            Game.Input.MoveMouse(at);
+            Game.Step();
+            Game.Input.Press(MouseButton.Left);
+            Game.RunFor(1f);
+            Game.Input.Release(MouseButton.Left);
+        }
+        else
+            DragStraight(at, at + (how == "stir" ? new Vector2(14, -4) : new Vector2(0, -60)), 8);
+        Game.RunFor(9f);
+
+        Assert.Equal(["ferry_bell"], Game.Audio.Names.Where(name => name.StartsWith("ferry_bell")));
+        Assert.Empty(taken);
+        Assert.Equal(0f, gangway.CurrentValue, 1);
+        Assert.Equal(to, scene.Get<Transform>("Flood/Ferry").Position.X, 1);
+    }
+
     // Whichever of the sluice, the plug and the bells she works, from the quay or aboard, and wherever that leaves the
     // ferry, one sign stands once the tide has settled: the move that leads on from there. A bell rung where the ferry
     // already lies fetches nothing, and is refused.

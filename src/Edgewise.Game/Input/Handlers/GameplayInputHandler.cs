@@ -50,7 +50,8 @@ public sealed class GameplayInputHandler : GameplayInputActionMap.IMouseCursorAc
         _inputGameTouchService.Tick();
         if (PlatformVisibilityService.CurrentPlatformGroupNoOverride != PlatformGroup.PC || !_canComputeHover)
             return;
-        if (!IsMouseInUse)
+        // A press that is the raft's, or a refused drag's, takes no piece it passes over, so none lights under it.
+        if (!IsMouseInUse || _currFrameTouch is { HasEnded: false } && _inputGameTouchService.TakesNoPiece)
             _hover.End();
         else if (!InputUtils.IsPointOverUIElement(Devices.Mouse.Position))
             _hover.ComputeHover(Devices.Mouse.Position);

@@ -80,8 +80,16 @@ public sealed class CrossInputGameTouchService
     /// </summary>
     private CharacterController? _pressedBubble;
 
-    /// <summary>The gesture, begun on nothing that takes a drag, has been refused as one.</summary>
+    /// <summary>
+    /// The gesture, begun on nothing that takes a drag or on a raft, has been refused as one: it stays refused wherever
+    /// it goes, and takes no piece that it passes over on its way.
+    /// </summary>
     private bool _strayDragRefused;
+
+    /// <summary>
+    /// The gesture under way takes no piece wherever it goes: begun on a raft, or refused as a drag on nothing.
+    /// </summary>
+    public bool TakesNoPiece => _pressedRaft is not null || _strayDragRefused;
 
     /// <summary>How far the pointer moves from where it came down before a drag is answered as it begins.</summary>
     private const float DragAnswerPixels = 10f;
@@ -436,18 +444,21 @@ public sealed class CrossInputGameTouchService
         var face = NavInput.Instance?.FindBestNavForTap(point, _navFaceCandidates);
         if (face?.Creator?.FindInParents<RaftScript>() is not { } raft)
             return null;
-        return RayCastTouch(point, tap: false, _navFaceCandidates, null, out IDraggable? _) == HitOutcome.Target
-            ? null
-            : raft;
+        return TakesDragAt(point) ? null : raft;
     }
+
+    /// <summary>Whether a drag begun at this point takes a piece: one whose hold lies there, or a wheel whose turn is drawn there.</summary>
+    private bool TakesDragAt(Vector2 point) =>
+        RayCastTouch(point, tap: false, _navFaceCandidates, null, out IDraggable? _) == HitOutcome.Target
+        || HintSign.TurnDrawnAt(point) is not null;
 
     /// <summary>
     /// The raft drawn at this point where no face nor anything to tap is, such as its hull or its lamp: a hand pressed
     /// there means the raft as much as one on its deck.
     /// </summary>
-    private static RaftScript? RaftDrawnAt(Vector2 point)
+    private RaftScript? RaftDrawnAt(Vector2 point)
     {
-        if (PointerRay(point) is not { } ray)
+        if (PointerRay(point) is not { } ray || TakesDragAt(point))
             return null;
         var rafts = DiscoverableManager.Instance.GetDiscoverables<RaftScript>();
         for (int i = 0; i < rafts.Count; i++)
@@ -485,6 +496,10 @@ public sealed class CrossInputGameTouchService
     private void AssignTouchInWorld(CrossInputGameTouch touch, Vector2 position)
     {
         if (!DraggableSelectionManager.IsValid || HoldsDraggable(touch))
+            return;
+        // A drag begun on a raft is the raft's, wherever it goes: a piece whose hold it passes over on the screen, out
+        // beyond the deck, is not taken, or a hand that tries to push the raft turns something across the water.
+        if (_pressedRaft is not null || _strayDragRefused)
             return;
         var underPress = PieceUnderPressOnFace(position);
         // Within a tap's reach of where it came down, a press on a walk over a piece that gives way to a press may
