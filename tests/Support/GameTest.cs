@@ -34,9 +34,7 @@ public abstract class GameTest : EngineTest
     /// <summary>The ratio of the lighter colour's relative luminance to the darker's, each plus 0.05, from sRGB.</summary>
     protected static float Contrast(Color a, Color b)
     {
-        static float Channel(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
-        static float Luminance(Color c) => 0.2126f * Channel(c.R) + 0.7152f * Channel(c.G) + 0.0722f * Channel(c.B);
-        var (la, lb) = (Luminance(a), Luminance(b));
+        var (la, lb) = (Luminance.Of(a), Luminance.Of(b));
         return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
     }
 

@@ -13,12 +13,6 @@ namespace Edgewise.Tests.Game.Levels;
 /// </summary>
 public sealed class LifelineSignsInSightTests() : RenderTest(540, 960)
 {
-    private static float Luminance(Color c)
-    {
-        static float Channel(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
-        return 0.2126f * Channel(c.R) + 0.7152f * Channel(c.G) + 0.0722f * Channel(c.B);
-    }
-
     [Fact]
     public void Let_out_the_trolleys_run_out_stands_out_from_its_rails_all_along()
     {
@@ -57,8 +51,8 @@ public sealed class LifelineSignsInSightTests() : RenderTest(540, 960)
             for (int y = (int)at.Y - 3; y <= (int)at.Y + 3; y++)
             for (int x = (int)at.X - 3; x <= (int)at.X + 3; x++)
             {
-                var shown = Luminance(with.GetPixel(x, y)) + 0.05f;
-                var behind = Luminance(without.GetPixel(x, y)) + 0.05f;
+                var shown = Luminance.Of(with.GetPixel(x, y)) + 0.05f;
+                var behind = Luminance.Of(without.GetPixel(x, y)) + 0.05f;
                 most = MathF.Max(most, MathF.Max(shown / behind, behind / shown));
             }
             // Three to one, the least asked of large print.

@@ -12,12 +12,6 @@ namespace Edgewise.Tests.Game.Levels;
 /// </summary>
 public sealed class PartingSignsInSightTests() : RenderTest(540, 960)
 {
-    private static float Luminance(Color c)
-    {
-        static float Channel(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
-        return 0.2126f * Channel(c.R) + 0.7152f * Channel(c.G) + 0.0722f * Channel(c.B);
-    }
-
     // How far the sign lightens and darkens what lies behind it at its most, as contrast ratios, over a few moments
     // of its drawing.
     private (float Lighter, float Darker) Standout(Scene scene, string hint, Vector3 at)
@@ -33,8 +27,8 @@ public sealed class PartingSignsInSightTests() : RenderTest(540, 960)
             for (int x = (int)centre.X - 50; x < (int)centre.X + 50; x++)
             {
                 var (shown, behind) = (
-                    Luminance(with.GetPixel(x, y)) + 0.05f,
-                    Luminance(without.GetPixel(x, y)) + 0.05f
+                    Luminance.Of(with.GetPixel(x, y)) + 0.05f,
+                    Luminance.Of(without.GetPixel(x, y)) + 0.05f
                 );
                 lighter = MathF.Max(lighter, shown / behind);
                 darker = MathF.Max(darker, behind / shown);
@@ -94,8 +88,8 @@ public sealed class PartingSignsInSightTests() : RenderTest(540, 960)
             for (int y = (int)centre.Y - 60; y < (int)centre.Y + 60; y++)
             for (int x = (int)centre.X - 80; x < (int)centre.X + 80; x++)
             {
-                var behind = Luminance(without.GetPixel(x, y)) + 0.05f;
-                var shown = Luminance(with.GetPixel(x, y)) + 0.05f;
+                var behind = Luminance.Of(without.GetPixel(x, y)) + 0.05f;
+                var shown = Luminance.Of(with.GetPixel(x, y)) + 0.05f;
                 // Pale floor only, darkened by the ring at least three to one, the least asked of large print.
                 if (behind < 0.35f || behind / shown < 3f)
                     continue;
