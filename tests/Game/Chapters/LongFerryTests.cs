@@ -329,6 +329,46 @@ public sealed class LongFerryTests : CharacterTest
         Assert.True(farthest < 0.01f, $"the view moved {farthest:0.000} with the tide");
     }
 
+    /// <summary>
+    /// On the trolley run out with the first runner home, a click on the pontoon, its pin or its deck, as the view comes
+    /// in on the second punt walks her aboard, though the view carries it from under the pointer before it is let go.
+    /// Taken for what lay under the release, it was refused at her feet on the trolley, or answered as a tap on the
+    /// water, and she stayed.
+    /// </summary>
+    [Theory]
+    [InlineData(0.4f, false)] // let go over the trolley she stands on
+    [InlineData(0.8f, false)] // let go over the water
+    [InlineData(0.5f, true)] // on its deck below the pin, let go over the water
+    public void At_the_lifeline_a_click_on_the_pontoon_as_the_view_comes_in_on_a_punt_walks_her_aboard(
+        float into,
+        bool onDeck
+    )
+    {
+        var (scene, _, _) = CallTheRunners(15f);
+        var trolley = scene.Get<EaseDriver>("Trolley");
+        WalkTo(Top(-8, 0, -1));
+        RideTrolley(trolley, 2);
+        var rig = CameraControlManager.Instance!;
+        var lane = scene.Get<CameraTarget>("Lane");
+        RunUntil(() => rig.CurrentTarget != lane, 60f, "the view back on the whole scene");
+        RunUntil(() => rig.CurrentTarget == lane, 90f, "the view coming in on the second punt");
+        Game.RunFor(into);
+        Assert.True(rig.IsInTransition, "the view still moves");
+        Assert.True(Alpha(scene, "Flood/Pontoon/BoardHint") > 0, "the pontoon's pin shows");
+        var pontoon = Top(-3, -2, 1);
+
+        // A click as a hand makes it: down for a few frames, while the view moves on under the pointer.
+        var pin = PixelOf(scene.Get<Transform>("Flood/Pontoon/BoardHint").Position);
+        var deck = PixelOf(pontoon.worldPosition + new Vector3(0.3f, 0, -0.3f));
+        Game.Input.MoveMouse(onDeck ? deck : pin);
+        Game.Input.Press(MouseButton.Left);
+        Game.Step(9);
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(4f);
+
+        Assert.Equal(pontoon, Player.GetCurrentFace());
+    }
+
     /// <summary>The pins among the lifeline's signs: each asks her to walk to the face under it.</summary>
     private static readonly string[] LifelinePins =
     [

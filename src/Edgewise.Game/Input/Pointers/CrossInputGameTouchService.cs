@@ -25,6 +25,9 @@ public sealed class CrossInputGameTouchService
     private readonly List<NavFace> _facesAsPressed = [];
     private bool _pressedInHold;
 
+    /// <summary>What stands for a face, as a walk pin does, that the gesture began on.</summary>
+    private NavTouchProxyDriver? _standInAsPressed;
+
     /// <summary>Where a gesture that began on a face was pressed, until the piece under it, if any, is taken.</summary>
     private Vector2? _pressedOnFace;
 
@@ -114,6 +117,7 @@ public sealed class CrossInputGameTouchService
         _pressedBubble = null;
         _strayDragRefused = false;
         _facesAsPressed.Clear();
+        _standInAsPressed = null;
         _pressedInHold = NavInput.Instance?.IsHolding == true;
         if (IsPointOverUIElement(touch.Position))
             return;
@@ -140,6 +144,8 @@ public sealed class CrossInputGameTouchService
             _facesAsPressed.AddRange(_navFaceCandidates);
             NavInput.OrderNearestFirst(start, _facesAsPressed);
         }
+        else if (outcome == HitOutcome.Target && pressed is NavTouchProxyDriver standIn)
+            _standInAsPressed = standIn;
         // A piece that stands in front of the button is what a drag begun there takes.
         _pressedButton = outcome switch
         {
@@ -346,6 +352,8 @@ public sealed class CrossInputGameTouchService
         if (isViewMoved || _pressedBubble is not null)
             NavInput.Instance?.PopulateCandidateFacesForTapPosition(touch.Position, _navFaceCandidates);
         var outcome = RayCastTouch(touch.Position, tap: true, _navFaceCandidates, touch, out ITappable? tappable);
+        if (isViewMoved && TryTapAsPressed(touch.Position, outcome, tappable))
+            return;
         if (outcome == HitOutcome.Nav && NavInput.Instance is { enableNavInput: true } navInput)
         {
             // The lock's answer stands where the walkway in front of the piece leads nowhere she can go: refused there
@@ -386,6 +394,35 @@ public sealed class CrossInputGameTouchService
             && (Joystick?.IsControlling(touch.FingerId) != true || Shores.LieUnder(touch.Position))
         )
             NavInput.Instance?.OnTapOnNothing(touch.Position);
+    }
+
+    /// <summary>
+    /// Sends a tap to what it was pressed on, when the view has moved under the hand since. A press on what stands for a
+    /// face, a walk pin or a doorway, is for that face wherever the view has carried it, as a press on a bubble's board
+    /// is that bubble's: it is what the player saw there and aimed at. A press on faces that would walk her is for them
+    /// unless what lies under the release would walk her too: not where it would be refused, at her own feet or out of
+    /// reach, nor where it is no walk at all. A press on the pontoon as the view came in on a punt sailing home was let
+    /// go over the trolley she stood on, or over the water, and she stayed.
+    /// </summary>
+    private bool TryTapAsPressed(Vector2 released, HitOutcome outcome, ITappable? underRelease)
+    {
+        if (NavInput.Instance is not { enableNavInput: true } navInput)
+            return false;
+        if (_standInAsPressed is { IsActiveAndEnabled: true } standIn && standIn.IsAlive())
+        {
+            if (underRelease == standIn)
+                return false;
+            standIn.Tap();
+            return true;
+        }
+        if (
+            _facesAsPressed.Count == 0
+            || outcome == HitOutcome.Nav && !navInput.WouldOnlyRefuse(released, _navFaceCandidates)
+            || navInput.WouldOnlyRefuse(_facesAsPressed)
+        )
+            return false;
+        navInput.OnTapAsPressed(_facesAsPressed);
+        return true;
     }
 
     /// <summary>

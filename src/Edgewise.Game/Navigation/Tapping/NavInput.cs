@@ -231,6 +231,27 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
         && FindBestNavForTap(tapPosition, navFaces) is { enable: true, inputEnabled: true } face
         && IsOutOfEveryonesReach(face);
 
+    /// <summary>
+    /// Whether a tap among these candidates would only be refused: out of everyone's reach, or on the face where everyone
+    /// who takes the player's taps stands still. A tap kept by a hold is not judged now.
+    /// </summary>
+    public bool WouldOnlyRefuse(Vector2 tapPosition, IReadOnlyList<NavFace> navFaces) =>
+        enableNavInput
+        && !_hold.IsAlive()
+        && FindBestNavForTap(tapPosition, navFaces) is { enable: true, inputEnabled: true } face
+        && (IsOutOfEveryonesReach(face) || IsWhereEveryoneStandsStill(face));
+
+    /// <summary>Whether faces, nearest first, hold none that a tap would send someone to, as a kept tap is sent.</summary>
+    public bool WouldOnlyRefuse(IReadOnlyList<NavFace> nearestFirst)
+    {
+        foreach (var face in nearestFirst)
+        {
+            if (face is { enable: true, inputEnabled: true } && CanAnyCharacterReach(face))
+                return IsWhereEveryoneStandsStill(face);
+        }
+        return true;
+    }
+
     /// <summary>The reachable candidate nearest the tap, or else the nearest one in view. A lone one wins regardless.</summary>
     public NavFace? FindBestNavForTap(Vector2 tapPosition, IReadOnlyList<NavFace> navFaces)
     {
