@@ -1092,9 +1092,10 @@ public sealed class FoldingHouseTests : CharacterTest
 
     /// <summary>
     /// Swung round against the iron tip and pulled on past that stop, or back at its first stop and pulled past it, the
-    /// boom stays where it is and the refused ring closes over its wheel; once the hand is lifted, the quarter toward the
-    /// stone stays drawn on the wheel, the way the boom does go. Once the stone has the tip, a pull past a stop draws
-    /// nothing: back toward the stone is no longer the way on.
+    /// boom stays where it is and the refused ring closes over its wheel; once the hand is lifted, the turn the boom does
+    /// go stays drawn on the wheel: at the tip, the quarter back toward the stone; at the first stop with the wing bare,
+    /// the half round to the tip. Once the stone has the tip, a pull past a stop draws nothing: back toward the stone is
+    /// no longer the way on.
     /// </summary>
     [Fact]
     public void A_pull_on_past_either_stop_of_the_boom_is_refused_and_leaves_the_way_toward_the_stone_drawn()
@@ -1106,7 +1107,7 @@ public sealed class FoldingHouseTests : CharacterTest
         float radius = Vector2.Distance(hub, PixelOf(new Vector3(1.2f, -0.4f, 0f)));
 
         // Anticlockwise on the screen pulls the boom back past its first stop, clockwise on past the tip's.
-        foreach (var (stop, sweep) in new[] { (0f, 120f), (180f, -120f) })
+        foreach (var (stop, sweep, sign) in new[] { (0f, 120f, "FarHint"), (180f, -120f, "BackHint") })
         {
             TurnTo(boom, 90f);
             TurnTo(boom, stop);
@@ -1116,7 +1117,7 @@ public sealed class FoldingHouseTests : CharacterTest
             Game.RunFor(2f);
 
             Assert.Contains("nav_ping_blocked", Game.Audio.Names.Skip(heard));
-            Assert.Equal((stop, 1f), (boom.CurrentValue, SignShown(scene, "BackHint")));
+            Assert.Equal((stop, 1f), (boom.CurrentValue, SignShown(scene, sign)));
         }
 
         TurnTo(boom, 90f);
@@ -1359,7 +1360,7 @@ public sealed class FoldingHouseTests : CharacterTest
     [InlineData("90", -0.6f, 1f, "180")]
     [InlineData("90 180", 0f, 1f, "90")]
     [InlineData("90 180", 0.6f, -1f, "BackHint")]
-    [InlineData("90 0", 0.6f, 1f, "BackHint")]
+    [InlineData("90 0", 0.6f, 1f, "FarHint")]
     [InlineData("", 0f, 1f, "TurnHint")]
     public void A_straight_stroke_across_the_boom_s_wheel_turns_it_either_way_or_is_refused_at_a_stop(
         string rests,
@@ -1406,7 +1407,7 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.Equal(1f, SignShown(scene, answer));
     }
 
-    private static readonly string[] BoomSigns = ["TurnHint", "BackHint", "OnHint", "DoorHint"];
+    private static readonly string[] BoomSigns = ["TurnHint", "BackHint", "OnHint", "FarHint", "DoorHint"];
 
     // Turns the boom through its rests in turn, each let go there, as a hand would.
     private void TurnBoomThrough(Scene scene, string rests)
@@ -1421,14 +1422,14 @@ public sealed class FoldingHouseTests : CharacterTest
     /// more: no rest of the boom but the first stop drew a turn. From every rest, the one step that leads on is drawn
     /// within a moment, with no tap asked for, and no other: from the start, the arc the boom goes; over the stone with
     /// the wing bare, on to the tip's post; at the post with the tip taken, back over the stone; back at the first stop
-    /// with the wing still bare, toward the stone; and once the stone holds the tip, wherever the boom rests, no turn
-    /// but the tap on the door, which she can reach from there.
+    /// with the wing still bare, the half round to the tip's post; and once the stone holds the tip, wherever the boom
+    /// rests, no turn but the tap on the door, which she can reach from there.
     /// </summary>
     [Theory]
     [InlineData("", "TurnHint")]
     [InlineData("90", "OnHint")]
     [InlineData("90 180", "BackHint")]
-    [InlineData("90 0", "BackHint")]
+    [InlineData("90 0", "FarHint")]
     [InlineData("90 180 90", "DoorHint")]
     [InlineData("90 180 90 0", "DoorHint")]
     [InlineData("90 180 90 180", "DoorHint")]
@@ -1444,6 +1445,104 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.All(BoomSigns.Except([sign]), hint => Assert.Equal(0f, SignShown(scene, hint)));
         // The door is asked for exactly while she can walk to it.
         Assert.Equal(sign == "DoorHint", Player.TryNavigateTo(Top(1, 0, 3)));
+    }
+
+    /// <summary>
+    /// Swung over the stone with the wing bare and back to its first stop, the wrong way, the boom is answered within a
+    /// moment by the half round to the tip's post, where the wing is to go first, coming swelling. The quarter drawn there
+    /// ended over the stone, where the tip is to end, and a cold player swung the boom there and back for most of a
+    /// minute before going on round to the tip.
+    /// </summary>
+    [Fact]
+    public void Swung_back_bare_to_its_first_stop_the_boom_is_answered_by_the_half_round_to_the_tip()
+    {
+        var scene = Open("Lodestone");
+        AwaitFadeIn();
+        var boom = scene.Get<Mover>("Boom");
+        TurnTo(boom, 90f);
+        Game.RunFor(2f);
+
+        TurnTo(boom, 0f);
+        var widest = BoomSigns.ToDictionary(hint => hint, _ => 0f);
+        for (float end = Time.Now + 1.5f; Time.Now < end; Game.Step())
+        {
+            foreach (var hint in BoomSigns.Where(hint => SignShown(scene, hint) > 0f))
+                widest[hint] = MathF.Max(widest[hint], MathF.Abs(scene.Get<Transform>($"{hint}/Sign").LocalScale.X));
+        }
+
+        var shown = BoomSigns.Where(hint => SignShown(scene, hint) > 0.9f).ToArray();
+        var sign = Assert.Single(shown);
+        Assert.Equal(180f, scene.Get<HintSign>(sign).toward); // the tip's post
+        float size = MathF.Abs(scene.Get<Transform>($"{sign}/Sign").LocalScale.X);
+        Assert.True(widest[sign] > size * 1.2f, $"{sign} swelled to {widest[sign] / size} of its size");
+        Game.RunFor(5f);
+        Assert.Equal(1f, SignShown(scene, sign));
+    }
+
+    /// <summary>
+    /// Tapped from her landing, a place she cannot reach (the dark tip on its post, the tower's door, the wing's end
+    /// short of her) is refused at her feet, and where it fell too, and the turn that leads on comes again, swelling.
+    /// </summary>
+    [Theory]
+    [InlineData("", "tip", "TurnHint")]
+    [InlineData("90", "wing", "OnHint")]
+    [InlineData("90 0", "door", "FarHint")]
+    [InlineData("90 180", "door", "BackHint")]
+    public void A_tap_out_of_her_reach_is_refused_at_her_feet_and_where_it_fell(
+        string rests,
+        string tapped,
+        string sign
+    )
+    {
+        var scene = Open("Lodestone");
+        AwaitFadeIn();
+        TurnBoomThrough(scene, rests);
+        Game.RunFor(2.5f);
+        var ring = NavService.Instance!.navIndicator!;
+        var there = tapped switch
+        {
+            "tip" => scene.Get<Transform>("Tip").Position + new Vector3(0f, 0.5f, 0f),
+            "wing" => Top(0f, 2f, -4f).worldPosition,
+            _ => scene.Get<Transform>("Exit/Front").Position,
+        };
+
+        Game.Input.Click(PixelOf(there));
+        Game.Step(2);
+        Assert.True(ring.refusedParticle!.IsPlaying, "no ring");
+        Assert.Same(Player.GetCurrentFace(), ring.RefusedFace);
+        Assert.True(ring.refusedEchoParticle!.IsPlaying, $"nothing was shown at the {tapped}");
+        var drawn = scene.Get<Transform>($"{sign}/Sign");
+        float widest = 0f;
+        for (float end = Time.Now + 1f; Time.Now < end; Game.Step())
+            widest = MathF.Max(widest, MathF.Abs(drawn.LocalScale.X));
+        Game.RunFor(1.5f);
+        Assert.True(widest > MathF.Abs(drawn.LocalScale.X) * 1.2f, $"{sign} did not swell");
+        Assert.Equal(1f, SignShown(scene, sign));
+    }
+
+    /// <summary>
+    /// Once the stone has the tip, the door is asked for wherever she stops short of it: stood on the wing, or on the
+    /// lane below, its sign comes a moment after she stops and stays; it goes while she walks. It went for good as she
+    /// first stepped onto the wing, and a click on the wing left her standing there with nothing drawn.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 2f, -4f)]
+    [InlineData(2f, 0f, 1f)]
+    public void With_the_tip_caught_the_door_is_asked_for_wherever_she_stops(float x, float y, float z)
+    {
+        var scene = Open("Lodestone");
+        AwaitFadeIn();
+        TurnBoomThrough(scene, "90 180 90");
+        Game.RunFor(2f);
+        Assert.Equal(1f, SignShown(scene, "DoorHint"));
+
+        Assert.True(Player.TryNavigateTo(Top(x, y, z)));
+        float least = 1f;
+        Finish(() => least = MathF.Min(least, SignShown(scene, "DoorHint")));
+        Assert.Equal(0f, least);
+        Game.RunFor(2.5f);
+        Assert.Equal(1f, SignShown(scene, "DoorHint"));
+        Assert.True(Player.TryNavigateTo(Top(1, 0, 3)));
     }
 
     /// <summary>
