@@ -23,6 +23,8 @@ public sealed class MillwheelRestSignTests : CharacterTest
     [Theory]
     [InlineData("loft", "", "YardHint")]
     [InlineData("stair", "", "YardHint")]
+    [InlineData("stair", "on", "UndoHint")]
+    [InlineData("stair", "on back", "YardHint")]
     [InlineData("yard", "", "CrossHint")]
     [InlineData("yard", "on", "UndoHint")]
     [InlineData("yard", "on back", "CrossHint")]
@@ -44,6 +46,7 @@ public sealed class MillwheelRestSignTests : CharacterTest
     [InlineData("cradle from the yard again", "", "LandingHint")]
     [InlineData("yard from the stair turned", "", "UndoHint")]
     [InlineData("stair's top step turned from below", "", "YardHint")]
+    [InlineData("stair turned, up to its top step and down again", "", "UndoHint")]
     [InlineData("quay off the raised cradle", "", "Wheel/Frame/Cradle/BoardHint")]
     [InlineData("pond, resumed", "", "CatchHint")]
     [InlineData("raised cradle", "", "StepOffHint")]
@@ -133,6 +136,13 @@ public sealed class MillwheelRestSignTests : CharacterTest
                 Turn(30);
                 WalkTo(Top(2, 5, 3));
                 break;
+            case "stair turned, up to its top step and down again":
+                WalkTo(Top(2, 4, 4));
+                Turn(30);
+                WalkTo(Top(2, 5, 3));
+                Game.RunFor(3f);
+                WalkTo(Top(2, 4, 4));
+                break;
             case "raised cradle":
                 WalkTo(Top(-1, 0, 5));
                 RunUntil(() => Player.TryNavigateTo(Top(5, -2, 3)));
@@ -174,5 +184,26 @@ public sealed class MillwheelRestSignTests : CharacterTest
         }
         Assert.True(widest > 1.5f, $"a tap out of reach swelled {next} only to {widest}");
         Assert.False(Player.IsMoving() || Player.HasWaitingPath(), "the tap walked her off");
+    }
+
+    [Fact]
+    public void The_yards_pin_goes_once_as_she_arrives_and_never_comes_back_part_way()
+    {
+        var scene = Open("Millwheel");
+        AwaitFadeIn();
+        Game.RunFor(3f);
+        Assert.Equal(1f, SignShown(scene, "YardHint"));
+
+        var shown = new List<float>();
+        WalkTo(Top(-1, 0, 5), () => shown.Add(SignShown(scene, "YardHint")));
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Game.Step();
+            shown.Add(SignShown(scene, "YardHint"));
+        }
+
+        var rises = Enumerable.Range(1, shown.Count - 1).Where(i => shown[i] > shown[i - 1]).Select(i => shown[i]);
+        Assert.Empty(rises);
+        Assert.Equal(0f, shown[^1]);
     }
 }
