@@ -39,6 +39,8 @@ public sealed class MillwheelRestSignTests : CharacterTest
     [InlineData("quay", "on", "Wheel/Frame/Cradle/BoardHint")]
     [InlineData("quay", "on back", "CatchHint")]
     [InlineData("cradle ashore", "", "LandingHint")]
+    [InlineData("loft after the yard", "", "YardHint")]
+    [InlineData("stair from the loft after the yard", "", "CrossHint")]
     [InlineData("yard again", "", "CrossHint")]
     [InlineData("yard again", "on", "UndoHint")]
     [InlineData("yard again", "on back", "CrossHint")]
@@ -123,6 +125,16 @@ public sealed class MillwheelRestSignTests : CharacterTest
                     Game.RunFor(2f);
                     RunUntil(() => Player.TryNavigateTo(Top(5, -2, 3)));
                     Finish();
+                }
+                break;
+            case "loft after the yard" or "stair from the loft after the yard":
+                WalkTo(Top(-1, 0, 5));
+                Game.RunFor(2f);
+                WalkTo(Top(2, 5, 2));
+                if (place.StartsWith("stair"))
+                {
+                    Game.RunFor(3f);
+                    WalkTo(Top(2, 4, 4));
                 }
                 break;
             case "yard from the stair turned":
