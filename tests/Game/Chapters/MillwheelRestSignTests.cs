@@ -23,6 +23,8 @@ public sealed class MillwheelRestSignTests : CharacterTest
     [Theory]
     [InlineData("loft", "", "YardHint")]
     [InlineData("stair", "", "YardHint")]
+    [InlineData("stair", "on", "UndoHint")]
+    [InlineData("stair", "on back", "YardHint")]
     [InlineData("yard", "", "CrossHint")]
     [InlineData("yard", "on", "UndoHint")]
     [InlineData("yard", "on back", "CrossHint")]
@@ -37,6 +39,8 @@ public sealed class MillwheelRestSignTests : CharacterTest
     [InlineData("quay", "on", "Wheel/Frame/Cradle/BoardHint")]
     [InlineData("quay", "on back", "CatchHint")]
     [InlineData("cradle ashore", "", "LandingHint")]
+    [InlineData("loft after the yard", "", "YardHint")]
+    [InlineData("stair from the loft after the yard", "", "CrossHint")]
     [InlineData("yard again", "", "CrossHint")]
     [InlineData("yard again", "on", "UndoHint")]
     [InlineData("yard again", "on back", "CrossHint")]
@@ -44,6 +48,7 @@ public sealed class MillwheelRestSignTests : CharacterTest
     [InlineData("cradle from the yard again", "", "LandingHint")]
     [InlineData("yard from the stair turned", "", "UndoHint")]
     [InlineData("stair's top step turned from below", "", "YardHint")]
+    [InlineData("stair turned, up to its top step and down again", "", "UndoHint")]
     [InlineData("quay off the raised cradle", "", "Wheel/Frame/Cradle/BoardHint")]
     [InlineData("pond, resumed", "", "CatchHint")]
     [InlineData("raised cradle", "", "StepOffHint")]
@@ -122,6 +127,16 @@ public sealed class MillwheelRestSignTests : CharacterTest
                     Finish();
                 }
                 break;
+            case "loft after the yard" or "stair from the loft after the yard":
+                WalkTo(Top(-1, 0, 5));
+                Game.RunFor(2f);
+                WalkTo(Top(2, 5, 2));
+                if (place.StartsWith("stair"))
+                {
+                    Game.RunFor(3f);
+                    WalkTo(Top(2, 4, 4));
+                }
+                break;
             case "yard from the stair turned":
                 WalkTo(Top(2, 4, 4));
                 Turn(30);
@@ -132,6 +147,13 @@ public sealed class MillwheelRestSignTests : CharacterTest
                 WalkTo(Top(2, 4, 4));
                 Turn(30);
                 WalkTo(Top(2, 5, 3));
+                break;
+            case "stair turned, up to its top step and down again":
+                WalkTo(Top(2, 4, 4));
+                Turn(30);
+                WalkTo(Top(2, 5, 3));
+                Game.RunFor(3f);
+                WalkTo(Top(2, 4, 4));
                 break;
             case "raised cradle":
                 WalkTo(Top(-1, 0, 5));
@@ -174,5 +196,26 @@ public sealed class MillwheelRestSignTests : CharacterTest
         }
         Assert.True(widest > 1.5f, $"a tap out of reach swelled {next} only to {widest}");
         Assert.False(Player.IsMoving() || Player.HasWaitingPath(), "the tap walked her off");
+    }
+
+    [Fact]
+    public void The_yards_pin_goes_once_as_she_arrives_and_never_comes_back_part_way()
+    {
+        var scene = Open("Millwheel");
+        AwaitFadeIn();
+        Game.RunFor(3f);
+        Assert.Equal(1f, SignShown(scene, "YardHint"));
+
+        var shown = new List<float>();
+        WalkTo(Top(-1, 0, 5), () => shown.Add(SignShown(scene, "YardHint")));
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Game.Step();
+            shown.Add(SignShown(scene, "YardHint"));
+        }
+
+        var rises = Enumerable.Range(1, shown.Count - 1).Where(i => shown[i] > shown[i - 1]).Select(i => shown[i]);
+        Assert.Empty(rises);
+        Assert.Equal(0f, shown[^1]);
     }
 }

@@ -1457,28 +1457,38 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.True(SignShown(scene, "UndoHint") > 0.5f, $"the turn back shows {SignShown(scene, "UndoHint")}");
     }
 
-    // Turned on from the stair against its last notch, the catch answered with a tap sign swelling down in the yard,
-    // far from the hand, and read as doing nothing: the way to the yard is a walk pin, its walk drawn from her feet,
-    // and it swells at each turn refused there.
-    [Fact]
-    public void A_turn_of_the_catch_against_its_stop_from_the_stair_swells_the_walk_to_the_yard()
+    // Turned against a stop from the stair, the catch answered with a tap sign swelling down in the yard, far from the
+    // hand, and read as doing nothing: each turn refused there swells her next step, the yard's walk pin, its walk drawn
+    // from her feet, while the cradle is held beside the yard; once the catch has stranded it, the turn back alone.
+    [Theory]
+    [InlineData(0f, -1f, "YardHint", "UndoHint")]
+    [InlineData(90f, 1f, "UndoHint", "YardHint")]
+    public void A_turn_of_the_catch_against_its_stop_from_the_stair_swells_her_next_step(
+        float at,
+        float way,
+        string next,
+        string other
+    )
     {
         var scene = Open("Millwheel");
         var catchWheel = scene.Get<Mover>("Catch");
         RunUntil(() => !InputUtils.IsPointOverUIElement(Vector2.One)); // the scene's fade in
         WalkTo(FaceAt(scene.Get<Transform>("StairHint").Position));
-        TurnCatchTo(catchWheel, 90);
+        if (at != 0f)
+            TurnCatchTo(catchWheel, at);
         Game.RunFor(3f);
-        var yard = scene.Get<Transform>("YardHint");
+        var sign = scene.Get<Transform>(next);
         float widest = 0f;
 
-        TurnTheCatchHeld(catchWheel, () => widest = MathF.Max(widest, yard.LocalScale.X));
+        TurnTheCatchHeld(catchWheel, () => widest = MathF.Max(widest, sign.LocalScale.X), way);
         Game.RunFor(1.5f);
 
-        Assert.Equal(90f, catchWheel.CurrentValue, 1);
-        Assert.True(widest > 1.5f, $"the walk to the yard swelled to {widest}");
-        Assert.Equal(1f, SignShown(scene, "YardHint"));
-        Assert.True(scene.Get<WalkShown>("YardHint").DotsDrawn > 0);
+        Assert.Equal(at, catchWheel.CurrentValue, 1);
+        Assert.True(widest > 1.5f, $"{next} swelled to {widest}");
+        Assert.Equal(1f, SignShown(scene, next));
+        Assert.Equal(0f, SignShown(scene, other));
+        if (next == "YardHint")
+            Assert.True(scene.Get<WalkShown>("YardHint").DotsDrawn > 0);
     }
 
     // In the yard a circle drawn the wrong way pushes the catch against its stop at 0, and only the ring over its grip
