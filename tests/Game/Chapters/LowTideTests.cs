@@ -6,6 +6,7 @@ using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
+using Edgewise.Game.Rendering;
 
 namespace Edgewise.Tests.Game.Chapters;
 
@@ -17,8 +18,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// capstan brings her next step, never the turn back, and no chime; and that the turns it asks for, round to the
 /// keep and out to the skerry, are drawn as plainly as the bells' fingers; and that the way round is drawn only while
 /// she stands at the arm's end to ride it, elsewhere the walk pin on the arm's end, clear of the far bell on the screen
-/// and unlike its finger, and the turn back to her if the arm has gone round without her; that on the
-/// skerry the capstan is held for her, a try there answered with her next step and no turn; and that,
+/// and unlike its finger, and the turn back to her if the arm has gone round without her, a moment after each rest; that
+/// on the skerry the capstan is held for her, unlit in the hand, a try there answered with her next step and no turn; and that,
 /// ridden round and quit, she takes up again round at the keep with the way round done.
 /// </summary>
 public sealed class LowTideTests : CharacterTest
@@ -304,18 +305,20 @@ public sealed class LowTideTests : CharacterTest
 
     /// <summary>
     /// Once the far bell has rung, a pull on past the skerry's stop draws the way round to the keep at once, where its
-    /// finger would otherwise wait some seconds: back from that stop is the way round.
+    /// finger would otherwise wait for the ebb to run out: back from that stop is the way round.
     /// </summary>
     [Fact]
     public void After_the_far_bell_a_pull_past_the_skerrys_stop_draws_the_way_round_at_once()
     {
         var scene = RingBothBells();
         WalkTo(Top(7, -2, -1));
-        Game.RunFor(3f);
+        Game.RunFor(0.3f);
         Assert.Equal(0f, SignShown(scene, "TurnHint"));
 
         PushAcrossTheWheel(scene, 1f);
-        Game.RunFor(2f);
+        Game.RunFor(1f);
+        Assert.True(SignShown(scene, "TurnHint") > 0.3f, "the way round waited for the ebb");
+        Game.RunFor(3f);
         Assert.Equal(1f, SignShown(scene, "TurnHint"));
         Assert.Equal(0f, SignShown(scene, "SkerryHint")); // one sign at a time, the same way round
     }
@@ -568,9 +571,27 @@ public sealed class LowTideTests : CharacterTest
         var indicator = NavService.Instance!.navIndicator!;
         var refusedBefore = indicator.RefusedIn;
         float widest = 0f;
-        PushAcrossTheWheel(scene, way, () => widest = MathF.Max(widest, MathF.Abs(sign.LocalScale.Y)));
+        // Held, the wheel is not lit in the hand, as if it took the drag; what the pointer lit is let go at the press.
+        var grips = scene
+            .Get<Transform>("Capstan")
+            .FindAllInChildren<Renderer>()
+            .Where(renderer => renderer.Materials.Any(m => m?.HasKeyword(MaterialGlow.GlowKeyword) == true))
+            .ToList();
+        int frames = 0;
+        float lit = 0f;
+        PushAcrossTheWheel(
+            scene,
+            way,
+            () =>
+            {
+                widest = MathF.Max(widest, MathF.Abs(sign.LocalScale.Y));
+                if (++frames > 16)
+                    lit = MathF.Max(lit, grips.Max(grip => grip.Properties.GetFloat(MaterialGlow.GlowAmountId)));
+            }
+        );
         Game.RunFor(2f);
 
+        Assert.True(lit < 0.01f, $"the held wheel lit to {lit} in the hand");
         Assert.Equal(-90f, capstan.CurrentValue, 1f);
         Assert.NotEqual(refusedBefore, indicator.RefusedIn);
         Assert.Equal(Player.GetCurrentFace(), indicator.RefusedFace);
@@ -583,6 +604,30 @@ public sealed class LowTideTests : CharacterTest
         WalkTo(Top(7, -2, -1));
         Game.RunFor(0.5f);
         Assert.False(capstan.Locked());
+    }
+
+    /// <summary>
+    /// After the far bell, wherever she comes to rest short of the ride round, the walk onto the arm's end shows a moment
+    /// later and stays: after the ebb; on the hub, having passed over the arm's end off the skerry, which took the pin;
+    /// and back on the skerry, where the wheel is held for her. It came only eight seconds after the bell, and once
+    /// taken on her way past, never again where she stood, while the held wheel was tried.
+    /// </summary>
+    [Fact]
+    public void After_the_far_bell_the_walk_onto_the_arms_end_shows_a_moment_after_each_rest()
+    {
+        var scene = RingBothBells();
+        Game.RunFor(4.5f); // the ebb, and a moment
+        Assert.Equal(1f, SignShown(scene, "Capstan/EndHint"));
+
+        foreach (var (x, z) in new[] { (7, 1), (7, -2) })
+        {
+            WalkTo(Top(x, -2, z));
+            Game.RunFor(2.5f);
+            Assert.Equal((1f, 0f), (SignShown(scene, "Capstan/EndHint"), SignShown(scene, "TurnHint")));
+            Game.RunFor(5f);
+            Assert.Equal(1f, SignShown(scene, "Capstan/EndHint"));
+        }
+        Assert.True(scene.Get<Mover>("Capstan").Locked(), "the wheel is free with her on the skerry");
     }
 
     /// <summary>

@@ -63,6 +63,10 @@ public sealed class Mover : Component, IChecked, IGizmoSource
     [NotAuthored]
     public bool InteractionStarted { get; set; }
 
+    /// <summary>Whether a pointer has hold of one of its grips, whether or not the piece follows it, as a held one does not.</summary>
+    [NotAuthored]
+    public bool IsInHand { get; set; }
+
     /// <summary>
     /// The piece that carries this one just now, as a lift carries a slider that stands on it: the two are seen as one
     /// thing, so a hand that drags this one the carrier's way rather than its own is handed to the carrier.

@@ -5,6 +5,7 @@ using Edgewise.Game.Characters;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 using Edgewise.Game.Navigation;
+using Edgewise.Game.Rendering;
 
 namespace Edgewise.Tests.Game.Input;
 
@@ -122,6 +123,47 @@ public sealed class LockCueTests : MoverTest
             winch.Unlock();
             Game.Step(80);
             Assert.Null(winch.LockHolder());
+        }
+    }
+
+    // A hand on a piece held still, for her or for nobody, is refused: lit in the hand as a free piece is, by half as
+    // under the pointer, the wheel looked as if it took the drag and would turn, and was pulled on and on.
+    [Fact]
+    public void AHeldWheelIsNotLitInTheHandThatItRefuses()
+    {
+        Level(
+            "Shore: { blocks: '0,0,0' }",
+            "Player: { use: wanderer, at: [0, 0.5, 0] }",
+            "Winch: { use: crank, at: [0, 5, 0] }"
+        );
+        var (player, winch) = (Get<BaseCharacterLocomotion>("Player"), MoverAt("Winch"));
+        var grips = Get<Transform>("Winch")
+            .FindAllInChildren<Renderer>()
+            .Where(renderer => renderer.Materials.Any(m => m?.HasKeyword(MaterialGlow.GlowKeyword) == true))
+            .ToList();
+        float Lit() => grips.Max(grip => grip.Properties.GetFloat(MaterialGlow.GlowAmountId));
+
+        foreach (bool held in (bool[])[false, true])
+        {
+            if (held)
+                winch.HoldFor(player);
+            Game.Step(40);
+            PointAt(Hub + Vector3.Right * 1.2f, frames: 2);
+            PressAt(Hub + Vector3.Right * 1.2f);
+            float lit = 0f;
+            for (int frame = 1; frame <= 60; frame++)
+            {
+                PointAt(Hub + Rotations.AngleAxis(frame * 0.5f, Vector3.Back) * (Vector3.Right * 1.2f));
+                // What the pointer lit it by is let go within a quarter second.
+                if (frame > 16)
+                    lit = MathF.Max(lit, Lit());
+            }
+            Release();
+            Game.Step(80);
+            if (held)
+                Assert.True(lit < 0.01f, $"the held wheel lit to {lit} in the hand");
+            else
+                Near.Equal(1f, lit, 0.01f); // free, fully
         }
     }
 

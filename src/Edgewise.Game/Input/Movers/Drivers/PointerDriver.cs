@@ -61,6 +61,7 @@ public abstract class PointerDriver : HandleDriver, IDraggable
     public void BeginDrag(Ray pointerRay)
     {
         _touching = Grab(pointerRay);
+        mover.IsInHand = _touching;
         _refusalHeld = false;
         if (!_touching)
             return;
@@ -110,6 +111,7 @@ public abstract class PointerDriver : HandleDriver, IDraggable
         if (!_touching)
             return;
         _touching = false;
+        mover.IsInHand = false;
         mover.EndInteraction();
         if (rest)
             mover.ForceRest();

@@ -2,7 +2,7 @@ using Edgewise.Game.Rendering;
 
 namespace Edgewise.Game.Input;
 
-/// <summary>Lights a mover's grips: by half under the cursor, fully in the hand.</summary>
+/// <summary>Lights a mover's grips: by half under the cursor, fully in the hand; not in a hand that it refuses.</summary>
 public sealed class MoverGlow
 {
     /// <summary>A glow that is off when its mover starts is never set up.</summary>
@@ -41,8 +41,10 @@ public sealed class MoverGlow
     {
         if (!enabled || _mover is null)
             return;
-        bool isFull = _forceGlow || _mover.IsControlled();
-        _glow.Tick(isFull || (_mover.IsHovered && hoverAmount > 0f), fadeSpeed, isFull ? 1f : hoverAmount);
+        // A hand on a piece that cannot move is refused: lit, the piece looked as if it took the drag and would turn.
+        bool refused = (_mover.IsInHand || _mover.IsControlled()) && _mover.Locked();
+        bool isFull = _forceGlow || (_mover.IsControlled() && !refused);
+        _glow.Tick(isFull || (!refused && _mover.IsHovered && hoverAmount > 0f), fadeSpeed, isFull ? 1f : hoverAmount);
     }
 
     // A mover in the middle of a train is held for good, and would keep everything behind it lit.
