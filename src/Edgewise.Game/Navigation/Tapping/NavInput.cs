@@ -35,6 +35,7 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
     private Vector2 _tapPosition;
     private InputAction<NavFace>? _moveToNavFace;
     private Routine? _settling;
+    private readonly List<Mover> _settlingPieces = [];
 
     /// <summary>The scene's instance; null without one.</summary>
     public static new NavInput? Instance => InstanceOrNull;
@@ -112,7 +113,15 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
     /// </summary>
     private bool TryKeepWhilePiecesSettle(Vector2 tapPosition, IReadOnlyList<NavFace> navFaces)
     {
-        if (!AnyPieceSettles() || CameraUtil.GetCamera() is null || !WouldRefuseTap(tapPosition, navFaces))
+        if (CameraUtil.GetCamera() is null || !WouldRefuseTap(tapPosition, navFaces))
+            return false;
+        _settlingPieces.Clear();
+        foreach (var mover in World.FindAll<Mover>())
+        {
+            if (Settles(mover))
+                _settlingPieces.Add(mover);
+        }
+        if (_settlingPieces.Count == 0)
             return false;
         Keep(tapPosition, navFaces);
         _settling?.Stop();
@@ -123,10 +132,11 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
     private IEnumerator<Wait> SendOnceSettled()
     {
         var giveUpAt = Time.Now + LongestSettle;
-        yield return Wait.While(() => AnyPieceSettles() && Time.Now < giveUpAt);
+        yield return Wait.While(() => _settlingPieces.Exists(Settles) && Time.Now < giveUpAt);
         // The walk graph is built again for where the pieces rest late in the frame in which they come to rest.
         yield return Wait.Frame;
         _settling = null;
+        _settlingPieces.Clear();
         if (_hold.IsAlive() || _kept.Count == 0)
             yield break;
         lastInputTime = Time.Now;
@@ -137,6 +147,9 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
         _kept.Clear();
     }
 
+    /// <summary>Whether a piece that no hand or gear holds is still moving: settling into its notch, or rocking.</summary>
+    private static bool Settles(Mover mover) => mover.IsAlive() && mover.IsMoving() && !mover.IsControlled();
+
     private void DropSettlingTap()
     {
         if (_settling is null)
@@ -144,17 +157,6 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
         _settling.Stop();
         _settling = null;
         _kept.Clear();
-    }
-
-    /// <summary>Whether some piece that no hand or gear holds is still moving: settling into its notch, or rocking.</summary>
-    private static bool AnyPieceSettles()
-    {
-        foreach (var mover in World.FindAll<Mover>())
-        {
-            if (mover.IsMoving() && !mover.IsControlled())
-                return true;
-        }
-        return false;
     }
 
     /// <summary>
