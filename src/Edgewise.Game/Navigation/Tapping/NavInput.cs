@@ -14,6 +14,10 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
     private const float PointerRadiusSqFactor = 0.5f;
     private const float SamePixelDistanceSq = 0.0001f;
 
+    // A piece let go by a hand settles into its notch in about half a second; one still moving after this is not
+    // waited for any longer.
+    private const float LongestSettle = 2f;
+
     /// <summary>The tap radius of every face, in world units, when <see cref="useFaceTapRadius"/> is on.</summary>
     public float faceTapRadius = 1;
     public bool useFaceTapRadius;
@@ -30,6 +34,8 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
     private NavFace? _tapInputChosenFace;
     private Vector2 _tapPosition;
     private InputAction<NavFace>? _moveToNavFace;
+    private Routine? _settling;
+    private readonly List<Mover> _settlingPieces = [];
 
     /// <summary>The scene's instance; null without one.</summary>
     public static new NavInput? Instance => InstanceOrNull;
@@ -91,8 +97,66 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
             Keep(tapPosition, navFaces);
             return;
         }
+        if (TryKeepWhilePiecesSettle(tapPosition, navFaces))
+            return;
+        DropSettlingTap();
         _tapInputChosenFace = FindBestNavForTap(tapPosition, navFaces);
         SendTap(_tapInputChosenFace);
+    }
+
+    /// <summary>
+    /// Keeps a tap that nobody can follow as the faces lie now, while a piece let go by a hand still settles into its
+    /// notch, and sends it once every such piece rests: to the nearest of the faces it could mean, as the screen showed
+    /// them when it was tapped, that someone can reach then, or else refused there as any tap out of reach is. In
+    /// Parting a tap on the lamp's button as the bridge eased home was refused while its join was not yet made, and the
+    /// scene then drew her way there, which she did not walk. A later tap takes its place.
+    /// </summary>
+    private bool TryKeepWhilePiecesSettle(Vector2 tapPosition, IReadOnlyList<NavFace> navFaces)
+    {
+        if (CameraUtil.GetCamera() is null || !WouldRefuseTap(tapPosition, navFaces))
+            return false;
+        _settlingPieces.Clear();
+        foreach (var mover in World.FindAll<Mover>())
+        {
+            if (Settles(mover))
+                _settlingPieces.Add(mover);
+        }
+        if (_settlingPieces.Count == 0)
+            return false;
+        Keep(tapPosition, navFaces);
+        _settling?.Stop();
+        _settling = StartRoutine(SendOnceSettled());
+        return true;
+    }
+
+    private IEnumerator<Wait> SendOnceSettled()
+    {
+        var giveUpAt = Time.Now + LongestSettle;
+        yield return Wait.While(() => _settlingPieces.Exists(Settles) && Time.Now < giveUpAt);
+        // The walk graph is built again for where the pieces rest late in the frame in which they come to rest.
+        yield return Wait.Frame;
+        _settling = null;
+        _settlingPieces.Clear();
+        if (_hold.IsAlive() || _kept.Count == 0)
+            yield break;
+        lastInputTime = Time.Now;
+        if (FirstReachableKept() is { } reachable)
+            SendTap(_tapInputChosenFace = reachable);
+        else
+            BroadcastNavigateToAllCharacters(_kept.Find(face => face is { enable: true, inputEnabled: true }));
+        _kept.Clear();
+    }
+
+    /// <summary>Whether a piece that no hand or gear holds is still moving: settling into its notch, or rocking.</summary>
+    private static bool Settles(Mover mover) => mover.IsAlive() && mover.IsMoving() && !mover.IsControlled();
+
+    private void DropSettlingTap()
+    {
+        if (_settling is null)
+            return;
+        _settling.Stop();
+        _settling = null;
+        _kept.Clear();
     }
 
     /// <summary>
@@ -117,6 +181,7 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
     {
         if (!enableNavInput || destinationFace is not { enable: true, inputEnabled: true })
             return;
+        DropSettlingTap();
         destinationFace = ThroughItsPartner(destinationFace);
         if (NavService.Instance?.GetDoorFromNavFace(destinationFace) is not { isAcceptingCharacters: false })
             _moveToNavFace?.Invoke(destinationFace);
@@ -145,6 +210,7 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
     /// <summary>From now on keeps each tap on faces rather than sending it, until the hold lets go.</summary>
     public void Hold(TapHold hold)
     {
+        DropSettlingTap();
         _hold = hold;
         _kept.Clear();
     }
@@ -175,6 +241,7 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
     {
         if (!enableNavInput || nearestFirst.Count == 0)
             return;
+        DropSettlingTap();
         _kept.Clear();
         for (var i = 0; i < nearestFirst.Count; i++)
             _kept.Add(nearestFirst[i]);
@@ -202,17 +269,19 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
         }
     }
 
-    private void SendKept()
+    private NavFace? FirstReachableKept()
     {
-        NavFace? reachable = null;
         foreach (var face in _kept)
         {
             if (face is { enable: true, inputEnabled: true } && CanAnyCharacterReach(face))
-            {
-                reachable = face;
-                break;
-            }
+                return face;
         }
+        return null;
+    }
+
+    private void SendKept()
+    {
+        var reachable = FirstReachableKept();
         _kept.Clear();
         lastInputTime = Time.Now;
         if (reachable is not null)
