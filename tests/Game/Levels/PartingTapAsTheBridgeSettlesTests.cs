@@ -96,6 +96,32 @@ public sealed class PartingTapAsTheBridgeSettlesTests : MoverTest
         Assert.Equal(refusedBefore, indicator.RefusedIn);
     }
 
+    // A piece that moves with no hand just let go of it (a scene's own lift, a ferry, a wheel eased into place long
+    // after) is not waited for: a tap out of reach meanwhile is refused at once.
+    [Fact]
+    public void A_tap_out_of_reach_while_the_bridge_moves_with_no_hand_just_let_go_is_refused_at_once()
+    {
+        Workshop("Parting");
+        Game.RunFor(1f);
+        var player = CharacterController.GetPlayer()!;
+        Get<Trigger>("Parted").ForceOnAction();
+        player.Teleport(Face(new(-1f, 0.5f, -4f)));
+        Game.RunFor(3f);
+        var indicator = NavService.Instance!.navIndicator!;
+        var refusedBefore = indicator.RefusedIn;
+        var bridge = MoverAt("Bridge");
+
+        bridge.rotator.StartControl();
+        bridge.rotator.SetRotationToAngle(45f);
+        Game.Step();
+        bridge.rotator.EndControl();
+        Game.Step(2);
+        Assert.True(bridge.IsMoving(), "the bridge settles as the tap comes");
+        Game.Input.Click(Pixel(new(3f, 0.5f, -5f)));
+        Game.Step(3);
+        Assert.NotEqual(refusedBefore, indicator.RefusedIn);
+    }
+
     // A tap on a place still out of her reach once the bridge rests is refused then, at her feet, and brings the
     // scene's sign; tapped twice as it settles, the later tap is the one answered.
     [Fact]

@@ -56,6 +56,10 @@ public sealed class Mover : Component, IChecked, IGizmoSource
     /// <summary>The game time at which a driver last took the mover, or -1.</summary>
     public float lastInputTime { get; private set; } = -1f;
 
+    /// <summary>The game time at which a driver last let go of the mover, or -1.</summary>
+    [NotAuthored]
+    public float LetGoAt { get; private set; } = -1f;
+
     /// <summary>The frame in which a driver last took the mover, or -1: whichever of its grips the hand was on.</summary>
     public int lastTakenFrame { get; private set; } = -1;
 
@@ -146,6 +150,7 @@ public sealed class Mover : Component, IChecked, IGizmoSource
         if (!InteractionStarted)
             return;
         InteractionStarted = false;
+        LetGoAt = Time.Now;
         translator.EndControl();
         rotator.EndControl();
     }

@@ -147,8 +147,16 @@ public sealed class NavInput : Service<NavInput>, IGizmoSource
         _kept.Clear();
     }
 
-    /// <summary>Whether a piece that no hand or gear holds is still moving: settling into its notch, or rocking.</summary>
-    private static bool Settles(Mover mover) => mover.IsAlive() && mover.IsMoving() && !mover.IsControlled();
+    /// <summary>
+    /// Whether a piece that a hand let go of lately, and that no hand or gear holds now, is still moving: settling into
+    /// its notch, or rocking. A piece that a scene moves on its own, as a lift or a ferry, is not waited for.
+    /// </summary>
+    private static bool Settles(Mover mover) =>
+        mover.IsAlive()
+        && mover.IsMoving()
+        && !mover.IsControlled()
+        && mover.LetGoAt >= 0f
+        && Time.Now - mover.LetGoAt < LongestSettle;
 
     private void DropSettlingTap()
     {
