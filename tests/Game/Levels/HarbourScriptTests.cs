@@ -412,6 +412,122 @@ public sealed class HoistTests : CharacterTest
         Assert.Equal(0f, Out());
     }
 
+    // A stranger's first drag takes the crate onto the cage without her, to see what it does, and brings it back:
+    // boarded then, she was shown nothing at all, since the crate had stood on the cage once, and a drag on it the way
+    // it cannot go swelled a finger that faded at once.
+    [Fact]
+    public void Slid_onto_the_cage_without_her_and_back_the_crate_still_shows_her_the_slide_once_she_boards_it()
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        float Out() => Alpha("Crate/OutHint");
+        var crate = _scene.Get<Mover>("Crate");
+        Slide(crate, 2f);
+        Game.RunFor(2f);
+        Slide(crate, 0f);
+        Game.RunFor(2f);
+        WalkTo(Top(2, 0, 0));
+        Game.RunFor(4f);
+        Assert.Equal(1f, Out());
+
+        crate.AnnounceStopRefused();
+        Game.RunFor(5f);
+        Assert.Equal(1f, Out());
+    }
+
+    /// <summary>Presses there, moves the pointer by so much in as many frames, and lets go.</summary>
+    private void Drag(Vector2 from, Vector2 by, int frames)
+    {
+        Game.Input.MoveMouse(from);
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            Game.Input.MoveMouse(from + by * frame / frames);
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
+    }
+
+    // The crate's near face, with its grip, stands for its deck to a tap: a quick flick begun there slid nothing once
+    // its first move had left the crate, where one begun on the deck slid it onto the cage.
+    [Theory]
+    [InlineData(0.5f, 0f)]
+    [InlineData(0f, -0.5f)]
+    [InlineData(-0.4f, -0.5f)]
+    public void A_quick_flick_along_the_slot_slides_the_crate_from_its_deck_or_its_near_face(float up, float near)
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        var crate = _scene.Get<Mover>("Crate");
+        var origin = crate.Transform.Position;
+        var from = PixelOf(origin + new Vector3(0f, up, near));
+        var way = Vector2.Normalize(PixelOf(origin + Vector3.UnitX) - PixelOf(origin));
+        Drag(from, way * 60f, frames: 3);
+        RunUntil(() => !crate.IsMoving() && !crate.IsControlled());
+        Assert.Equal(2f, crate.CurrentValue, 2);
+    }
+
+    // With the crate on the cage and her aboard, a drag that leaves both where they are, or lets the cage fall back,
+    // leaves the lift shown and the cage free: pulled on past its stop, the crate sank her out of her place aboard for a
+    // frame and the finger went; flicked against its stop, it rocked off the cage far enough to lock it and came back
+    // without unlocking it; let go short of half way, the cage fell back with no finger.
+    [Theory]
+    [InlineData(0.5f, 0f, 1f, 0f, 80f, 40)]
+    [InlineData(0.5f, 0f, 1f, 1f, 120f, 3)]
+    [InlineData(-1f, -0.5f, 0f, 1f, 30f, 40)]
+    public void A_drag_that_leaves_the_cage_down_under_her_leaves_the_lift_shown_and_the_cage_free(
+        float up,
+        float near,
+        float right,
+        float upward,
+        float pixels,
+        int frames
+    )
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        WalkTo(Top(2, 0, 0));
+        var (crate, hoist) = (_scene.Get<Mover>("Crate"), _scene.Get<Mover>("Hoist"));
+        Slide(crate, 2f);
+        Game.RunFor(4f);
+        Assert.Equal(1f, Alpha("Hoist/LiftHint"));
+
+        var from = PixelOf(crate.Transform.Position + new Vector3(0f, up, near));
+        Drag(from, Vector2.Normalize(new(right, upward)) * pixels, frames);
+        Game.RunFor(3f);
+        Assert.Equal((2f, 0f, false), (crate.CurrentValue, hoist.CurrentValue, hoist.Locked()));
+        Assert.Equal(1f, Alpha("Hoist/LiftHint"));
+    }
+
+    // Seen from the corner, a drag up on the cage and to one side raised it by far less than the hand rose, or by far
+    // more, as the side went: it follows the hand as far as the hand goes up the screen, whichever way it strays.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_drag_up_and_aside_on_the_cage_lifts_it_as_far_as_the_hand_rises(float aside)
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        WalkTo(Top(2, 0, 0));
+        var (crate, hoist) = (_scene.Get<Mover>("Crate"), _scene.Get<Mover>("Hoist"));
+        Slide(crate, 2f);
+        Game.RunFor(1f);
+        var from = PixelOf(new Vector3(4, -1, -0.5f));
+        float block = (PixelOf(Vector3.Up) - PixelOf(Vector3.Zero)).Length();
+        Game.Input.MoveMouse(from);
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int frame = 1; frame <= 30; frame++)
+        {
+            Game.Input.MoveMouse(from + new Vector2(aside, 1f) * 1.5f * block * frame / 30f);
+            Game.Step();
+        }
+        Game.RunFor(0.5f);
+        Assert.Equal(1.5f, hoist.CurrentValue, 0.15f);
+        Game.Input.Release(MouseButton.Left);
+    }
+
     // The slide onto the cage is for her aboard: stepped off, the finger goes, and it does not come for a short ride.
     [Fact]
     public void Stepped_off_the_crate_she_is_no_longer_shown_the_slide_onto_the_cage()
@@ -986,8 +1102,9 @@ public sealed class HoistTests : CharacterTest
         Assert.True(bar.Size.X > 2f * MathF.Max(bar.Size.Y, bar.Size.Z), $"the grip measures {bar.Size}");
     }
 
-    // With the crate on the cage and the cage's finger gone, a drag up on the crate, a drag down or across on the cage,
-    // or a press held on the cage, each only closed a ring or lit a grip: each shows her next move at once, the lift.
+    // With the crate on the cage and the cage's finger not yet shown, a drag up on the crate, a drag down or across on
+    // the cage, or a press held on the cage, each only closed a ring or lit a grip: each shows her next move at once, the
+    // lift, rather than when it would come of itself.
     [Theory]
     [InlineData("crate dragged up")]
     [InlineData("cage pulled past its stop")]
@@ -999,14 +1116,7 @@ public sealed class HoistTests : CharacterTest
         WalkTo(Top(2, 0, 0));
         var (crate, hoist) = (_scene.Get<Mover>("Crate"), _scene.Get<Mover>("Hoist"));
         Slide(crate, 2f);
-        Game.RunFor(4f);
-        // Worked a little and let fall back, the cage has put its finger away.
-        hoist.StartInteraction();
-        hoist.translator.SetDisplacement(1f);
-        Game.RunFor(0.5f);
-        hoist.EndInteraction();
-        RunUntil(() => !hoist.IsMoving());
-        Game.RunFor(3f);
+        Game.RunFor(0.1f);
         Assert.Equal((0f, 0f), (hoist.CurrentValue, Alpha("Hoist/LiftHint")));
 
         var face = PixelOf(new Vector3(4, -1, -0.5f));

@@ -133,10 +133,13 @@ public sealed class CrossInputGameTouchService
         NavInput.Instance?.PopulateCandidateFacesForTapPosition(start, _navFaceCandidates);
         var outcome = RayCastTouch(start, tap: true, _navFaceCandidates, touch, out ITappable? pressed);
         _pressedOnFace = outcome == HitOutcome.Nav ? start : null;
+        // A stand-in for a walk is pressed as the walk is: the piece under it is taken from the press, so that a quick
+        // drag begun on a piece's own near face, which stands for its deck, is not lost once its first move has left
+        // the piece.
         _pressedOnTappable =
             outcome == HitOutcome.Target
             && RayCastTouch(start, tap: false, _navFaceCandidates, null, out IDraggable? beneath) == HitOutcome.Target
-            && beneath is PointerDriver { FollowsFromPress: true }
+            && (beneath is PointerDriver { FollowsFromPress: true } || pressed is NavTouchProxyDriver)
                 ? start
                 : null;
         if (outcome == HitOutcome.Nav)
