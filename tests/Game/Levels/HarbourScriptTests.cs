@@ -500,34 +500,6 @@ public sealed class HoistTests : CharacterTest
         Assert.Equal(1f, Alpha("Hoist/LiftHint"));
     }
 
-    // Seen from the corner, a drag up on the cage and to one side raised it by far less than the hand rose, or by far
-    // more, as the side went: it follows the hand as far as the hand goes up the screen, whichever way it strays.
-    [Theory]
-    [InlineData(1f)]
-    [InlineData(-1f)]
-    public void A_drag_up_and_aside_on_the_cage_lifts_it_as_far_as_the_hand_rises(float aside)
-    {
-        _scene = Open("Hoist");
-        AwaitFadeIn();
-        WalkTo(Top(2, 0, 0));
-        var (crate, hoist) = (_scene.Get<Mover>("Crate"), _scene.Get<Mover>("Hoist"));
-        Slide(crate, 2f);
-        Game.RunFor(1f);
-        var from = PixelOf(new Vector3(4, -1, -0.5f));
-        float block = (PixelOf(Vector3.Up) - PixelOf(Vector3.Zero)).Length();
-        Game.Input.MoveMouse(from);
-        Game.Input.Press(MouseButton.Left);
-        Game.Step();
-        for (int frame = 1; frame <= 30; frame++)
-        {
-            Game.Input.MoveMouse(from + new Vector2(aside, 1f) * 1.5f * block * frame / 30f);
-            Game.Step();
-        }
-        Game.RunFor(0.5f);
-        Assert.Equal(1.5f, hoist.CurrentValue, 0.15f);
-        Game.Input.Release(MouseButton.Left);
-    }
-
     // The slide onto the cage is for her aboard: stepped off, the finger goes, and it does not come for a short ride.
     [Fact]
     public void Stepped_off_the_crate_she_is_no_longer_shown_the_slide_onto_the_cage()

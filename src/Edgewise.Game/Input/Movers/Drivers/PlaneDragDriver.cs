@@ -190,7 +190,7 @@ public abstract class PlaneDragDriver : PointerDriver
         _currentDisplacement = _touchBeganDisplacement = mover.motionInfo.CurrentDisplacement;
         _takenAtNotch = NearestNotch(_currentDisplacement);
         _desiredDisplacement = mover.limits.ClampDisplacement(_currentDisplacement);
-        _touchPlaneNormal = FacingPlaneNormal(pointerRay);
+        _touchPlaneNormal = mover.Transform.TransformDirection(mover.limits.GetTranslationPlaneNormalLS());
         _touchPlanePoint = Transform.Position;
         _touchBeganPositionWS = PlaneHit(pointerRay);
         _knockedPastStop = 0f;
@@ -311,22 +311,6 @@ public abstract class PlaneDragDriver : PointerDriver
         return separation <= 0f
             ? displacement
             : mover.limits.ClampDisplacement(MathF.Round(displacement / separation) * separation);
-    }
-
-    /// <summary>
-    /// The plane the hand drags in. A lift, whose track stands upright, is dragged in the upright plane through it that
-    /// faces the eye, so that it rises as far as the hand goes up the screen, whichever way the hand strays: in the plane
-    /// fixed to the piece, a drag up and to the right, seen from the corner, raised it less than half as far as the hand
-    /// rose. A level track keeps the upright plane along it, in which a drag straight up the screen moves it nothing.
-    /// </summary>
-    private Vector3 FacingPlaneNormal(Ray pointerRay)
-    {
-        var fixedToPiece = mover.Transform.TransformDirection(mover.limits.GetTranslationPlaneNormalLS());
-        var way = mover.Transform.TransformDirection(mover.limits.translateAxis).Normalized;
-        if (MathF.Abs(way.Y) < 0.99f)
-            return fixedToPiece;
-        var facing = pointerRay.Direction - way * Vector3.Dot(pointerRay.Direction, way);
-        return facing.Length() > 0.2f ? facing.Normalized : fixedToPiece;
     }
 
     private Vector3 PlaneHit(Ray ray)
