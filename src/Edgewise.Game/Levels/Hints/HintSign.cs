@@ -35,10 +35,12 @@ namespace Edgewise.Game.Levels;
 ///
 /// A walk pin that draws the walk of its walker asks her to stand on its face: it hides while she is on a walk that
 /// ends there or passes over it, and once she has stood there after it asked, with its piece free, it fades out for
-/// good, to come again only when the scene calls for it once more. It asks whenever it is lit and its piece's lock
-/// would let it show, so that a pin lit while she is off the piece asks nothing of her until she holds it. A pin that
-/// stands still while a piece carries its face off from under it is not drawn until the face is back, nor one that
-/// asks only for a place she can reach while she has no way there.
+/// good, to come again only when the scene calls for it once more. On its way out, by its own fade or the scene's, it
+/// never shows more of itself than it does already, so that one hidden on her walk does not come back round her feet
+/// as she arrives. It asks whenever it is lit and its piece's lock would let it show, so that a pin lit while she is
+/// off the piece asks nothing of her until she holds it. A pin that stands still while a piece carries its face off
+/// from under it is not drawn until the face is back, nor one that asks only for a place she can reach while she has
+/// no way there.
 ///
 /// A turn drawn on a wheel seen from the side lies on the half of it nearer the eye, where a hand takes a wheel: a
 /// stroke along the near rim turns it the way the arc there runs, and the same stroke along the far rim the other way.
@@ -260,7 +262,9 @@ public sealed class HintSign : Component
 
     /// <summary>
     /// Hides a walk pin while she is on her way to its face, and fades it out for good once she has stood there after
-    /// it asked; the target the pin would otherwise fade toward is given and returned.
+    /// it asked; the target the pin would otherwise fade toward is given and returned. A pin on its way out, by its own
+    /// fade or the scene's, shows no more of itself than it does already: hidden on her walk, it stays so while its
+    /// words fade, rather than coming back round her feet as she arrives.
     /// </summary>
     private float WithdrawOnceWalked(WalkShown walk, float target)
     {
@@ -268,7 +272,7 @@ public sealed class HintSign : Component
         if (_label.Color.A <= 0f || fader is { fading: true, to.A: <= 0f })
         {
             _asked = false;
-            return target;
+            return _label.Color.A > 0f && _allowed >= 0f ? MathF.Min(target, _allowed) : target;
         }
         // Her step from its face onto the piece holds the piece already: there she has not done what it asks.
         bool freed = mover is null || target <= 0f;
