@@ -309,6 +309,57 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal(["TrolleyHint"], ShownIn(scene));
     }
 
+    /// <summary>
+    /// A punt that casts off while her hand is on the trolley does not bring the view in under the drag, which carried
+    /// the trolley off from under the pointer: the view waits for the hand to let go, comes in then if the punt is still
+    /// out, and draws back as before. Held on past the punt's return, the view never comes in for it.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 1.5f)] // let go while the punt is still out
+    [InlineData(15f, 9f)] // held until it is home, the other runner still climbing
+    public void At_the_lifeline_the_view_waits_for_a_hand_on_the_trolley_to_let_go(float wait, float heldAfterCastOff)
+    {
+        var (scene, camera, whole) = CallTheRunners(wait);
+        var mooring = scene.Get<Transform>("Tower/Lower/Mooring").SceneObject;
+        var grip = PixelOf(scene.Get<Transform>("Trolley/Handle").Position);
+        var held = scene.Get<DraggableHeldSensor>("Pushing");
+        Game.Input.MoveMouse(grip);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        for (var pixels = 2; pixels <= 8; pixels += 2)
+        {
+            Game.Input.MoveMouse(grip + new Vector2(pixels, 0));
+            Game.Step();
+        }
+        Assert.True(held.AreConditionsMet(), "her hand is on the trolley");
+
+        float closest = whole;
+        for (var until = Time.Now + 90f; Time.Now < until && mooring.Active; Game.Step())
+            closest = MathF.Min(closest, camera.Size);
+        Assert.False(mooring.Active, "the first punt cast off");
+        for (var until = Time.Now + heldAfterCastOff; Time.Now < until; Game.Step())
+            closest = MathF.Min(closest, camera.Size);
+        Assert.True(held.AreConditionsMet(), "her hand is still on the trolley");
+        Assert.Equal(whole, closest, 2);
+
+        Game.Input.Release(MouseButton.Left);
+        var sailing = new[] { "LowerSailing", "ThirdSailing" }.Any(punt =>
+            scene.Get<Transform>(punt).SceneObject.Active
+        );
+        for (var until = Time.Now + 3f; Time.Now < until; Game.Step())
+            closest = MathF.Min(closest, camera.Size);
+        if (sailing)
+            Assert.True(
+                closest < whole * 0.85f,
+                $"let go, the view came in only to {closest / whole:0.00} of the whole"
+            );
+        else
+            Assert.Equal(whole, closest, 2);
+        RunUntil(() => scene.Get<Trigger>("BothHome").triggered, 120f, "both runners home");
+        Game.RunFor(2.5f);
+        Assert.Equal(whole, camera.Size, 2);
+    }
+
     // Held on the punts' lane while a punt sails home, the view stands still as the tide is worked: held on the water,
     // it rose and fell with the flood, drifting and settling while the punts sailed.
     [Fact]

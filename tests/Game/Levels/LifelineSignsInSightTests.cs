@@ -7,12 +7,69 @@ using Edgewise.Game.Levels;
 namespace Edgewise.Tests.Game.Levels;
 
 /// <summary>
+/// The plug's sign, a hand tapping its knob, must leave the knob in sight: a solid lit dot over it hid it, and a
+/// stranger took the dot with the hand on it for a timer and tried everything else before a tap on what lay under it.
 /// Let out, the trolley's rails lie bare in their channel, copper on pale stone, and the sign for its run out lies over
 /// them. It must stand out there all along its arrow: drawn in amber, the arrow read as a third rail, and a stranger
 /// spent a minute finding the slide.
 /// </summary>
 public sealed class LifelineSignsInSightTests() : RenderTest(540, 960)
 {
+    [Fact]
+    public void The_plugs_sign_leaves_its_knob_in_sight_all_through_its_tap()
+    {
+        Drawing.IsWatched = false;
+        DirectStart.Boot(() => Game.Step());
+        DirectStart.Load("Lifeline");
+        Game.RunFor(2f);
+        var scene = World.ActiveScene;
+        scene.Get<TextFader_PLK3TextLabel>("DrainHint").StartFade(Color.White);
+        Game.RunFor(1.5f);
+        Drawing.IsWatched = true;
+
+        // The knob's round face, looked at across a little less than its width, its rim aside.
+        var knob = scene.Get<Transform>("Drain/Face/Knob");
+        var middle = Camera.Main!.WorldToScreen(knob.Position).XY;
+        var radius =
+            0.8f
+            * MathF.Min(
+                Vector2.Distance(middle, Camera.Main.WorldToScreen(knob.Position + new Vector3(0, 0.29f, 0)).XY),
+                Vector2.Distance(middle, Camera.Main.WorldToScreen(knob.Position + new Vector3(0, 0, 0.29f)).XY)
+            );
+        var sign = scene.Get<CanvasGroup>("DrainHint/Sign").Transform;
+
+        // Through one whole tap of the hand, a moment every fifth of a second.
+        float least = 1f;
+        int whole = 0;
+        const int Moments = 8;
+        for (int moment = 0; moment < Moments; moment++)
+        {
+            var (with, without) = FramesWithAndWithout(sign);
+            int seen = 0,
+                all = 0;
+            for (int y = (int)(middle.Y - radius); y <= (int)(middle.Y + radius); y++)
+            for (int x = (int)(middle.X - radius); x <= (int)(middle.X + radius); x++)
+            {
+                if (Vector2.Distance(new(x, y), middle) > radius)
+                    continue;
+                all++;
+                var change = Vector3.Abs(((Vector4)(with.GetPixel(x, y) - without.GetPixel(x, y))).AsVector3());
+                if (Vector3.LessThanOrEqualAll(change, new(0.06f)))
+                    seen++;
+            }
+            least = MathF.Min(least, seen / (float)all);
+            if (seen >= all * 0.95f)
+                whole++;
+            Game.RunFor(0.2f);
+        }
+
+        // Whole while the hand is away; as it taps, its tip comes down on the middle and the hand lies over the quay,
+        // leaving about half in sight.
+        Assert.True(radius > 4f, $"the knob is {radius:0.0} px across its middle");
+        Assert.True(whole >= Moments / 2, $"the knob was whole in sight at {whole} of {Moments} moments");
+        Assert.True(least >= 0.45f, $"at one moment only {least:P0} of the knob was in sight");
+    }
+
     [Fact]
     public void Let_out_the_trolleys_run_out_stands_out_from_its_rails_all_along()
     {
