@@ -2,15 +2,17 @@ using Edgewise.Engine.Graphics;
 using Edgewise.Game.Characters;
 using Edgewise.Game.DevTools;
 using Edgewise.Game.Flow;
+using Edgewise.Game.Input;
 
 namespace Edgewise.Tests.Game.Levels;
 
-/// <summary>
-/// A player who left Lodestone on the lane, the stone holding the tip, comes back to find Wren on the lane where the eye
-/// sees her: a resume finds the boom at its first stop, and its arm covers the lane's first cells on the screen.
-/// </summary>
-public sealed class LodestoneResumedInSightTests() : RenderTest(540, 960)
+/// <summary>What Lodestone shows, as drawn.</summary>
+public sealed class LodestoneInSightTests() : RenderTest(540, 960)
 {
+    /// <summary>
+    /// A player who left the scene on the lane, the stone holding the tip, comes back to find Wren on the lane where the
+    /// eye sees her: a resume finds the boom at its first stop, and its arm covers the lane's first cells on the screen.
+    /// </summary>
     [Fact]
     public void Resumed_on_the_lane_she_stands_in_front_of_all_that_is_drawn_there()
     {
@@ -47,5 +49,37 @@ public sealed class LodestoneResumedInSightTests() : RenderTest(540, 960)
                 hidden.Add(up);
         }
         Assert.True(hidden.Count == 0, $"at {feet}, hidden {string.Join(", ", hidden)} above her feet");
+    }
+
+    /// <summary>
+    /// The stone is moved by nothing a hand takes. Lit as the boom's grips light in the hand, it read as a grip of its
+    /// own, and a cold player tried to drag it: the boom in the hand leaves it drawn as it was.
+    /// </summary>
+    [Fact]
+    public void The_boom_in_the_hand_leaves_the_stone_unlit()
+    {
+        Drawing.IsWatched = false;
+        DirectStart.Boot(() => Game.Step());
+        DirectStart.Load("Lodestone");
+        Game.RunFor(3f);
+        Drawing.IsWatched = true;
+        var boom = World.ActiveScene.Get<Mover>("Boom");
+        var pixel = Camera.Main!.WorldToScreen(World.ActiveScene.Get<Transform>("Lodestone/Stone/Body").Position);
+        var (x, y) = ((int)pixel.X, (int)pixel.Y);
+
+        // Held still, so that the stone neither turns nor bobs between the two pictures.
+        Time.Scale = 0;
+        var loose = Frame(withInterface: false);
+        boom.StartInteraction();
+        Game.Step(2);
+        var held = Frame(withInterface: false);
+        boom.EndInteraction();
+        Time.Scale = 1;
+
+        var apart = Vector3.Abs(((Vector4)(held.GetPixel(x, y) - loose.GetPixel(x, y))).AsVector3());
+        Assert.True(
+            MathF.Max(apart.X, MathF.Max(apart.Y, apart.Z)) < 0.05f,
+            $"the stone went from {loose.GetPixel(x, y)} to {held.GetPixel(x, y)}"
+        );
     }
 }
