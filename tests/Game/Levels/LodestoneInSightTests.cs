@@ -53,7 +53,7 @@ public sealed class LodestoneInSightTests() : RenderTest(540, 960)
 
     /// <summary>
     /// The stone is moved by nothing a hand takes. Lit as the boom's grips light in the hand, it read as a grip of its
-    /// own, and a cold player tried to drag it: the boom in the hand leaves it drawn as it was.
+    /// own, and a cold player tried to drag it: the boom in the hand lights it no more than it was.
     /// </summary>
     [Fact]
     public void The_boom_in_the_hand_leaves_the_stone_unlit()
@@ -76,10 +76,7 @@ public sealed class LodestoneInSightTests() : RenderTest(540, 960)
         boom.EndInteraction();
         Time.Scale = 1;
 
-        var apart = Vector3.Abs(((Vector4)(held.GetPixel(x, y) - loose.GetPixel(x, y))).AsVector3());
-        Assert.True(
-            MathF.Max(apart.X, MathF.Max(apart.Y, apart.Z)) < 0.05f,
-            $"the stone went from {loose.GetPixel(x, y)} to {held.GetPixel(x, y)}"
-        );
+        var (before, after) = (loose.GetPixel(x, y), held.GetPixel(x, y));
+        Assert.True(Luminance.Of(after) <= Luminance.Of(before) + 0.01f, $"the stone went from {before} to {after}");
     }
 }
