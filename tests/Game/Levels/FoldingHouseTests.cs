@@ -1189,6 +1189,45 @@ public sealed class FoldingHouseTests : CharacterTest
     }
 
     /// <summary>
+    /// A cold player dragged the stone and held on: nothing moved, and nothing answered until the hand let go. A drag
+    /// begun on it is answered as soon as it moves off the spot, while the hand is still down, with the refused ring,
+    /// its sound and the wheel's arc swelling; letting go answers it no second time.
+    /// </summary>
+    [Fact]
+    public void A_drag_on_the_stone_is_answered_while_the_hand_is_still_down_and_only_once()
+    {
+        var scene = Open("Lodestone");
+        AwaitFadeIn();
+        Game.RunFor(3f);
+        var ring = NavService.Instance!.navIndicator!;
+        var stone = PixelOf(scene.Get<Transform>("StoneTap").Position);
+        var drawn = scene.Get<Transform>("TurnHint/Sign");
+        float size = MathF.Abs(drawn.LocalScale.X);
+        int heard = Game.Audio.Names.Count();
+        int Refusals() => Game.Audio.Names.Skip(heard).Count(name => name == "nav_ping_blocked");
+
+        Game.Input.MoveMouse(stone);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        float widest = 0f;
+        for (int frame = 1; frame <= 40; frame++)
+        {
+            Game.Input.MoveMouse(stone + new Vector2(1.5f * frame, -frame));
+            Game.Step();
+            widest = MathF.Max(widest, MathF.Abs(drawn.LocalScale.X));
+        }
+
+        Assert.True(ring.refusedParticle!.IsPlaying);
+        Assert.Equal(1, Refusals());
+        Assert.True(widest > size * 1.2f, $"the arc swelled to {widest / size} of its size");
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(1.5f);
+        Assert.Equal(1, Refusals());
+        Assert.Equal(1f, SignShown(scene, "TurnHint"));
+    }
+
+    /// <summary>
     /// The stone floats in rings of glow much wider than itself, and a cold player tapped there: only a tap on the stone
     /// itself was answered as the stone's, and one on its rings closed the refused ring alone, as on any wall. A tap
     /// anywhere on the rings stirs the stone and brings the wheel's arc, as one on the stone does.
