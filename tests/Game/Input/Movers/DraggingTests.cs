@@ -788,6 +788,49 @@ public sealed class DraggingTests : MoverTest
         Assert.Equal(alongNearRim, Stroke(offDepth, 2.5f));
     }
 
+    // A hand circles a bridge's wheel as the screen draws it, a flat oval on its rim or its spokes, from any side and
+    // either way round: that oval lies in the band across the hub where a straight stroke pushes the near rim, and
+    // behind the hub it pushed the near rim back, so a whole circle turned the bridge half round or a quarter. It turns
+    // it as far round as the hand went, and the way it went.
+    [Theory]
+    [InlineData(0.6f, 0f)]
+    [InlineData(0.6f, 180f)]
+    [InlineData(0.4f, 90f)]
+    public void A_flat_circle_drawn_on_a_wheels_rim_turns_it_as_far_round_as_the_hand_went(float share, float start)
+    {
+        Level("Bridge: { use: turntable, axis: [0, -1, 0], blocks: '-2,0,0..2,0,0', handleAt: [0, -3.4, 0] }");
+        var bridge = MoverAt("Bridge");
+        var hub = Pixel(Get<Transform>("Bridge/Handle").Position);
+        // The wheel's half width on the screen, and an oval a little flatter than it is drawn, as a hand draws it.
+        float wide =
+            share * (Pixel(Get<Transform>("Bridge/Handle").Position + new Vector3(1f, 0f, -1f)) - hub).Length();
+        float Circle(float across, float up, int sense)
+        {
+            float before = bridge.CurrentValue;
+            Vector2 At(float degrees) =>
+                hub
+                + new Vector2(across * MathF.Cos(degrees * MathF.PI / 180f), up * MathF.Sin(degrees * MathF.PI / 180f));
+            Game.Input.MoveMouse(At(start));
+            Game.Step();
+            Game.Input.Press(MouseButton.Left);
+            Game.Step();
+            for (int i = 1; i <= 36; i++)
+            {
+                Game.Input.MoveMouse(At(start + sense * 10f * i));
+                Game.Step();
+            }
+            Release();
+            Settle(bridge);
+            return bridge.CurrentValue - before;
+        }
+
+        // A round circle, tall on the screen, is measured round the hub and turns it so.
+        float wayRound = Circle(wide, wide, 1);
+        Assert.Equal(360f, MathF.Abs(wayRound), 0.5f);
+        Assert.Equal(wayRound, Circle(wide, 0.35f * wide, 1), 0.5f);
+        Assert.Equal(-wayRound, Circle(wide, 0.35f * wide, -1), 0.5f);
+    }
+
     // A stroke that the wheel cannot follow, up and down through its hub as drawn, is shown to be refused as it goes:
     // the refused ring closes over the wheel, with the refused sound. One that turns it is not.
     [Fact]

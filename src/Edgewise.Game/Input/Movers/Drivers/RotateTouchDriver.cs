@@ -103,6 +103,12 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// <summary>Degrees of a swing of the heading beyond which the hand has turned back, which is no loop.</summary>
     internal const float TurnedBack = 135f;
 
+    /// <summary>
+    /// Degrees that a hand must have gone round the hub, its heading swinging at least half as far round with it, to be
+    /// circling the hub: a straight line, however near the hub it passes, goes less than half round it.
+    /// </summary>
+    internal const float CirclingTurn = 180f;
+
     private Collider?[] _colliders = [];
     private RotatorGamepadInput _gamepadInput = null!;
     private bool _isUnderGamepadControl;
@@ -146,6 +152,14 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     // Whether the hand's last move pushed the near rim: one that goes on the same way past the end of the wheel as
     // drawn goes on pushing it.
     private bool _pushingRim;
+
+    // How far the hand has gone round the hub since it took hold, and how far it has asked the piece to turn; and
+    // whether it circles the hub, after which it turns the piece as far round as it goes. A small circle drawn on the
+    // wheel's rim lies in the band across the hub, where the near rim is pushed: behind the hub it pushes the near rim
+    // back, and the circle turned the piece half as far as it went, or nothing.
+    private float _roundSoFar;
+    private float _askedSoFar;
+    private bool _circling;
 
     // Whether the hand, taken on the near half of a wheel seen from the side, in front of the band across the hub where a
     // hand draws across the wheel, has gone on in a straight line along the near rim since: it pushes that rim, also out
@@ -296,6 +310,11 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
             && MathF.Abs(asked) >= config.carriesOnAfter
             && MathF.Abs(asked) <= step
             && MathF.Abs(turned) < step;
+        // A hand that circled the hub has the piece brought round to it at the last, a notch or more behind it at the
+        // piece's top speed: the hand's turn is counted round the hub only once it has gone half round.
+        float handNotch = step * MathF.Round(_desiredAngle / step);
+        if (_circling && !carriesOn && looped == 0f && handNotch != step * MathF.Round(_currentAngle / step))
+            return mover.limits.ClampAngle(handNotch);
         if (!carriesOn && looped == 0f)
             return null;
         return mover.limits.ClampAngle(_takenAtNotch + (carriesOn ? MathF.Sign(asked) * step : looped));
@@ -395,6 +414,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
             _previousPlaneHitPosition = radial;
         _grabRadial = hitsPlane ? radial : Vector3.Zero;
         (_loopAt, _loopHeading, _loopWinding, _pushingRim) = (_grabRadial, Vector3.Zero, 0f, false);
+        (_roundSoFar, _askedSoFar, _circling) = (0f, 0f, false);
         _straightSoFar =
             hitsPlane
             && _rimRadius > 0f
@@ -480,6 +500,29 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
             NearestToHub(from - hub, to - hub) < HubRadius
                 ? null
                 : Vectors.SignedAngle(from - hub, to - hub, _touchPlaneNormal);
+        // Circling is judged round the axis itself, which a hand taken at the hub circles too.
+        float? aboutAxis =
+            !_takenAtHub ? round
+            : NearestToHub(from, to) < HubRadius ? null
+            : Vectors.SignedAngle(from, to, _touchPlaneNormal);
+        float? turn = _circling ? aboutAxis : PushedOrRound(from, to, hub, round);
+        _roundSoFar += aboutAxis ?? 0f;
+        if (
+            !_circling
+            && MathF.Abs(_roundSoFar) >= CirclingTurn
+            && _loopWinding * MathF.Sign(_roundSoFar) >= 0.5f * CirclingTurn
+        )
+        {
+            // From here on it goes round the hub, and the piece is brought round to where the hand has gone.
+            (_circling, _pushingRim) = (true, false);
+            turn = _roundSoFar - _askedSoFar;
+        }
+        _askedSoFar += turn ?? 0f;
+        return turn;
+    }
+
+    private float? PushedOrRound(Vector3 from, Vector3 to, Vector3 hub, float? round)
+    {
         bool pulledOut = PulledOutAlongRim(from, to) || DrawnStraightAlongRim(from, to);
         _pushingRim = pulledOut || DrawnAcross(from, to);
         if (pulledOut)
