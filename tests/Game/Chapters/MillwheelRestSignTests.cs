@@ -1,3 +1,5 @@
+using Edgewise.Engine.Graphics;
+using Edgewise.Engine.Input;
 using Edgewise.Game.Input;
 
 namespace Edgewise.Tests.Game.Chapters;
@@ -217,5 +219,76 @@ public sealed class MillwheelRestSignTests : CharacterTest
         var rises = Enumerable.Range(1, shown.Count - 1).Where(i => shown[i] > shown[i - 1]).Select(i => shown[i]);
         Assert.Empty(rises);
         Assert.Equal(0f, shown[^1]);
+    }
+
+    // A hand on the catch as she stepped aboard from the yard turned it before the lock took it, and she stood on the
+    // cradle with the catch turned and held and nothing shown: a drag on the drawn-in catch swelled the way across
+    // only as it faded in from nothing, and once across the freed wheel ran the long way round, through the loft's top,
+    // with nothing shown for some seven seconds. Stepped back to the yard's side, the catch strands the cradle, as a
+    // turn from there does, and the turn back shows.
+    [Theory]
+    [InlineData("across", "Wheel/Frame/Cradle/BoardHint")]
+    [InlineData("back", "UndoHint")]
+    public void A_catch_turned_as_she_steps_aboard_leaves_the_way_across_shown_and_then_her_next_step(
+        string way,
+        string next
+    )
+    {
+        Screen.Resize(556, 990);
+        var scene = Open("Millwheel");
+        var catchWheel = scene.Get<Mover>("Catch");
+        AwaitFadeIn();
+        WalkTo(Top(-1, 0, 5));
+        Game.RunFor(2f);
+        var cradle = scene.Get<Transform>("Wheel/Frame/Cradle");
+        var aboard = Top(0, 1, 0);
+        Assert.True(Player.TryNavigateTo(aboard));
+        // The hand takes the catch just before she reaches the cradle, and turns it as she steps aboard.
+        Game.Step(160);
+
+        var axis = catchWheel.rotator.worldAxis;
+        var hub = catchWheel.Transform.Position + axis * 0.85f;
+        Vector2 Grip(float angle) => PixelOf(hub + Rotations.AngleAxis(angle, axis) * (Vector3.Right * 1.1f));
+        Game.Input.MoveMouse(Grip(0));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        for (int frame = 1; frame <= 20; frame++)
+        {
+            Game.Input.MoveMouse(Grip(40f * frame / 20));
+            Game.Step();
+        }
+        Game.Step(10);
+        Game.Input.Release(MouseButton.Left);
+        Finish();
+        Game.RunFor(2f);
+        Assert.Same(aboard, Player.GetCurrentFace());
+        Assert.True(catchWheel.Locked());
+        Assert.Equal(30f, catchWheel.motionInfo.CurrentAngle, 0.5f);
+        Assert.Equal("CrossHint", string.Join(", ", Signs.Where(sign => SignShown(scene, sign) > 0.5f)));
+
+        var cross = scene.Get<Transform>("CrossHint");
+        float widest = 0;
+        SweepRound(PixelOf(hub), 28f, 90f, 0f, 8);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Game.Step();
+            widest = MathF.Max(widest, cross.LocalScale.X);
+        }
+        Assert.True(widest > 1.5f, $"a drag on the catch swelled the way across only to {widest}");
+        Assert.Equal(1f, SignShown(scene, "CrossHint"));
+
+        float nearest = float.MaxValue;
+        WalkTo(way == "across" ? Top(5, -2, 3) : Top(-1, 0, 2));
+        for (int frame = 0; frame < 6 * 60; frame++)
+        {
+            Game.Step();
+            nearest = MathF.Min(nearest, Vector3.Distance(cradle.Position, new Vector3(2, 5, 2)));
+        }
+        Assert.True(nearest > 1.5f, $"the cradle came within {nearest} of the loft's top");
+        Assert.True(
+            Vector3.Distance(new Vector3(3, 4, 0), cradle.Position) < 0.05f,
+            $"the cradle rests at {cradle.Position}"
+        );
+        Assert.Equal(next, string.Join(", ", Signs.Where(sign => SignShown(scene, sign) > 0.5f)));
     }
 }
