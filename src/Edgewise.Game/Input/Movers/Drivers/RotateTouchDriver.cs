@@ -672,11 +672,11 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
 
     /// <summary>
     /// Whether a hand taken on the far half of a wheel whose config lets it push the near rim from there is still drawn
-    /// in a straight line, well more along the rim than up or down the screen since it took hold, and by how much that turns
-    /// the wheel: as the same stroke along the near rim would, from where it took hold once its way is judged, and
-    /// nothing while it has gone too little to judge, where measured round the hub it would first have turned the wheel
-    /// the other way. Once it strays, as a hand circling the wheel soon does, it is measured as before for the rest of
-    /// the drag.
+    /// in a straight line, well more along the rim than up or down the screen since it took hold, and by how much that
+    /// turns the wheel: as the same stroke along the near rim would, from where it took hold once its way is judged,
+    /// and nothing while it has gone too little to judge, where measured round the hub it would first have turned the
+    /// wheel the other way. Once it strays, as a hand circling the wheel soon does, it is measured as before for the
+    /// rest of the drag.
     /// </summary>
     private bool PushedFromTheFarHalf(Vector3 from, Vector3 to, out float? turn)
     {
