@@ -107,6 +107,43 @@ public sealed class PartingRestSignTests : GameTest
         Assert.True(Shown(scene, next) > 0.5f, place);
     }
 
+    // Alone on the balcony with the lamp lit, the turn to Pip starts afresh, swelling, as the bridge rests after a quarter
+    // the wrong way, after one back the right way that is still short of him, and after a try that left it where it
+    // was: left standing, the same arc read as the same short turn asked again and again.
+    [Fact]
+    public void Each_rest_short_of_pips_join_brings_the_turn_to_him_afresh_swelling()
+    {
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        var player = CharacterController.GetPlayer()!;
+        var nav = NavService.Instance!;
+        var bridge = scene.Get<Mover>("Bridge");
+        player.Teleport(nav.GetNavClosestToWorldPoint(new(3f, 0.5f, 0f), mustBeEnabled: false)!);
+        scene.Get<Trigger>("Parted").ForceOnAction();
+        scene.Get<Trigger>("Lamp").ForceOnAction();
+        Game.RunFor(4f);
+        var sign = scene.Get<Transform>("TurnHint/Sign");
+        float drawn = MathF.Abs(sign.LocalScale.X);
+        Assert.True(Shown(scene, "TurnHint") > 0.5f);
+
+        foreach (float angle in (float[])[270f, 0f, 0f])
+        {
+            bridge.StartInteraction();
+            bridge.rotator.SetRotationToAngle(angle);
+            Game.Step();
+            bridge.EndInteraction();
+            float widest = 0f;
+            for (int frame = 0; frame < 120; frame++)
+            {
+                Game.Step();
+                widest = MathF.Max(widest, MathF.Abs(sign.LocalScale.X));
+            }
+            Assert.True(widest > drawn * 1.15f, $"at {angle} the turn to him swelled only to {widest / drawn}");
+            Game.RunFor(2f);
+            Assert.Equal("TurnHint", string.Join(", ", Signs.Where(hint => Shown(scene, hint) > 0.5f)));
+        }
+    }
+
     private void RunUntil(Func<bool> done, float seconds)
     {
         for (float t = 0; t < seconds && !done(); t += 0.1f)

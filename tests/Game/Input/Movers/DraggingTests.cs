@@ -625,6 +625,50 @@ public sealed class DraggingTests : MoverTest
         }
     }
 
+    // The upper half of Parting's wheel lies under the bridge's column and the bridge itself, and its turn sign on the
+    // near rim: a straight stroke there, level or slanting a little as the sign does, on the spokes above the hub or on the
+    // column, turns the bridge the way the same stroke along the near rim does, from every lie, and never back.
+    [Theory]
+    [InlineData(0f, 0.9f, 0f)]
+    [InlineData(0.4f, 1.3f, 0.35f)]
+    [InlineData(-0.4f, 1.3f, -0.35f)]
+    [InlineData(0f, 2.5f, 0.35f)]
+    [InlineData(0f, 4f, 0f)]
+    public void PartingsBridgeTurnsTheWayAStrokeGoesAboveItsHubAsAlongItsNearRim(float aside, float above, float slant)
+    {
+        Workshop("Parting");
+        var bridge = MoverAt("Bridge");
+        var hub = Get<Transform>("Bridge/Handle").Position;
+        var across = Pixel(hub + new Vector3(0.5f, 0f, -0.5f)) - Pixel(hub);
+        var up = Pixel(hub + new Vector3(0.5f, 0f, 0.5f)) - Pixel(hub);
+        var stroke = 1.5f * across + slant * 1.5f * across.Length() * Vector2.Normalize(up);
+        StrokeAt(Pixel(hub) - 1.3f * up - stroke / 2f, stroke);
+        float way = MathF.Sign(bridge.CurrentValue);
+        Assert.NotEqual(0f, way);
+
+        var from = Pixel(hub) + aside * across + above * up;
+        foreach (var (sense, quarters) in new[] { (1, 2), (1, 3), (-1, 2), (-1, 1), (-1, 0), (-1, -1) })
+        {
+            StrokeAt(from, sense * stroke);
+            Assert.Equal(quarters * 90f * way, bridge.CurrentValue);
+        }
+
+        void StrokeAt(Vector2 start, Vector2 move)
+        {
+            Game.Input.MoveMouse(start);
+            Game.Step();
+            Game.Input.Press(MouseButton.Left);
+            Game.Step();
+            for (int i = 1; i <= 12; i++)
+            {
+                Game.Input.MoveMouse(start + move * i / 12f);
+                Game.Step();
+            }
+            Release();
+            Settle(bridge);
+        }
+    }
+
     // A small circle drawn on the screen round Parting's wheel turns the bridge a quarter the way it goes, from any
     // point of it, centred on the hub or off it. One drawn beside the hub, round a spot on the rim, swings the hand's
     // bearing from the hub far out and back: it leaves the bridge where it was, or turns it on the way the circle goes,

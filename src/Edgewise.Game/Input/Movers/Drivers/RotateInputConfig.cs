@@ -43,6 +43,14 @@ public sealed class RotateInputConfig : Component
     public bool turnsAsDrawn;
 
     /// <summary>
+    /// Whether a straight stroke along the rim taken on the far half of a wheel seen from the side, behind the band
+    /// across its hub, turns it as the same stroke along the near rim does, rather than the other way round as the far
+    /// rim goes: for a wheel whose far half lies under the column and the piece that it turns, which a hand strokes
+    /// the way the turn sign on the near rim points, and which turned back what a stroke lower down had turned.
+    /// </summary>
+    public bool farHalfPushesNearRim;
+
+    /// <summary>
     /// Units that a hand must have gone on the screen for a drag let go without turning the piece to be shown refused:
     /// less is a press that wavered. A piece that a stranger tries with small, hesitant pulls says so to a shorter one.
     /// </summary>

@@ -90,6 +90,13 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// on the wheel's near half for its drag to count as a straight push of that rim.</summary>
     internal const float StraightShare = 4f;
 
+    /// <summary>
+    /// How many times as far along the rim as up or down the screen a hand taken on the far half must have gone since
+    /// it took hold, and no move more up or down than along, to count as a straight stroke that pushes the near rim,
+    /// where the config lets it: as for a stroke across the band at the hub, a slant as steep as the turn sign's.
+    /// </summary>
+    internal const float FarStraightShare = 2f;
+
     /// <summary>Share of the wheel's radius that such a hand must have gone before its way is judged: less is a press
     /// that wavers.</summary>
     internal const float StraightSlack = 0.2f;
@@ -165,6 +172,11 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     // hand draws across the wheel, has gone on in a straight line along the near rim since: it pushes that rim, also out
     // past the wheel's end.
     private bool _straightSoFar;
+
+    // Whether the hand, taken on the far half of such a wheel behind that band, on one that the config lets push its
+    // near rim from there, has gone on in a straight line along the rim since; and whether that has yet been judged.
+    private bool _straightFromFar;
+    private bool _farJudged;
 
     // How far the hand has gone on the screen, and how far it has asked the piece to turn, back and forth, since it
     // took hold; and whether it has been shown that the drag does not turn the piece.
@@ -420,6 +432,13 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
             && _rimRadius > 0f
             && OnNearHalf(_grabRadial)
             && Vector3.Dot(_grabRadial, _towardEye) >= AcrossShare * _rimRadius;
+        _straightFromFar =
+            hitsPlane
+            && _rimRadius > 0f
+            && config.farHalfPushesNearRim
+            && Vector3.Dot(_grabRadial, _towardEye) <= -AcrossShare * _rimRadius
+            && AlongOnScreen(_grabRadial) < AcrossShare * _rimRadius;
+        _farJudged = false;
         _takenAtHub = hitsPlane && _rimRadius > 0f && _grabRadial.Length() < HubShare * _rimRadius;
         _handAngle = _desiredAngle = _currentAngle = mover.motionInfo.CurrentAngle;
         _takenAtNotch = mover.limits.snapStep * MathF.Round(_currentAngle / mover.limits.snapStep);
@@ -495,6 +514,8 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// </summary>
     private float? TurnBetween(Vector3 from, Vector3 to)
     {
+        if (PushedFromTheFarHalf(from, to, out float? farPush))
+            return farPush;
         var hub = _takenAtHub ? _grabRadial : Vector3.Zero;
         float? round =
             NearestToHub(from - hub, to - hub) < HubRadius
@@ -690,6 +711,32 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
             return false;
         _straightSoFar = along >= StraightShare * depth && AlongOnScreen(to - from) >= DepthOnScreen(to - from);
         return _straightSoFar;
+    }
+
+    /// <summary>
+    /// Whether a hand taken on the far half of a wheel whose config lets it push the near rim from there is still drawn
+    /// in a straight line, well more along the rim than up or down the screen since it took hold, and by how much that
+    /// turns the wheel: as the same stroke along the near rim would, from where it took hold once its way is judged,
+    /// and nothing while it has gone too little to judge, where measured round the hub it would first have turned the
+    /// wheel the other way. Once it strays, as a hand circling the wheel soon does, it is measured as before for the
+    /// rest of the drag.
+    /// </summary>
+    private bool PushedFromTheFarHalf(Vector3 from, Vector3 to, out float? turn)
+    {
+        turn = null;
+        if (!_straightFromFar)
+            return false;
+        var pulled = to - _grabRadial;
+        float along = AlongOnScreen(pulled);
+        float depth = DepthOnScreen(pulled);
+        if (!_farJudged && along + depth < StraightSlack * _rimRadius)
+            return true;
+        _straightFromFar = along >= FarStraightShare * depth && AlongOnScreen(to - from) >= DepthOnScreen(to - from);
+        if (!_straightFromFar)
+            return false;
+        turn = PushedBy(_farJudged ? to - from : pulled);
+        (_farJudged, _pushingRim) = (true, true);
+        return true;
     }
 
     /// <summary>Degrees that a move along the near rim turns the wheel.</summary>
