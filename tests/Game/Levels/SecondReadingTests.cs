@@ -404,6 +404,66 @@ public sealed class SecondReadingTests : CharacterTest
         Assert.Equal(TapTheHead(shown: false), TapTheHead(shown: true));
     }
 
+    // The lens stands over the landing, whose faces lie just below and beside it on the screen: a click low on the
+    // wheel, or a short drag there let go within a tap's reach, even just off the wheel, was taken for a tap on the
+    // landing and set her walking, from the landing as from the gallery. Both are the lens's; a click on the landing
+    // beside it walks.
+    [Theory]
+    [InlineData("landing", 0f)]
+    [InlineData("landing", 9f)]
+    [InlineData("gallery", 0f)]
+    [InlineData("gallery", 9f)]
+    public void A_click_or_a_short_drag_on_the_lens_never_walks_her(string where, float stirPixels)
+    {
+        var scene = Open("SecondReading");
+        AwaitFadeIn();
+        var lens = scene.Get<Mover>("Lens");
+        var wheel = lens.FindAllInChildren<RotateTouchDriver>().First(driver => driver.mover == lens);
+        var standing = where == "landing" ? Top(-2, 4, 0) : Top(7, 0, 4);
+        Player.Teleport(standing);
+        Game.RunFor(1f);
+        var hub = PixelOf(new Vector3(-2f, 6f, 1f));
+        // The last pixel of the wheel as it is drawn and held, from its hub toward the landing below it on the screen.
+        var down = Vector2.Normalize(new Vector2(0.6f, -0.8f));
+        bool OnTheWheel(Vector2 at) =>
+            wheel.IsDrawnAlong(InputUtils.PointerRay(at)!.Value)
+            && InputUtils.RayCastTouch(at, tap: false, [], null, out IDraggable? held) == InputUtils.HitOutcome.Target
+            && held == wheel;
+        int drawnTo = Enumerable.Range(0, 200).First(px => !OnTheWheel(hub + down * px)) - 2;
+        var walked = new List<string>();
+        foreach (
+            var at in new[] { hub + down * (drawnTo / 2f), hub + down * drawnTo, hub + new Vector2(drawnTo / 2f, 0f) }
+        )
+        {
+            Game.Input.MoveMouse(at);
+            Game.Step();
+            Game.Input.Press(MouseButton.Left);
+            Game.Step();
+            Game.Input.MoveMouse(at + down * stirPixels);
+            Game.Step();
+            Game.Input.Release(MouseButton.Left);
+            Game.Step(3);
+            if (Player.IsMoving() || Player.HasWaitingPath())
+                walked.Add($"{at - hub}");
+            Finish();
+            RunUntil(() => !lens.IsMoving());
+            Player.Teleport(standing);
+            Game.RunFor(0.5f);
+        }
+        Assert.True(
+            walked.Count == 0,
+            $"walked from the {where} by a tap pressed on the lens at {string.Join(", ", walked)}"
+        );
+
+        Player.Teleport(Top(-2, 4, 0));
+        Game.RunFor(0.5f);
+        Tap(Top(-2, 4, -1));
+        Assert.True(
+            Player.IsMoving() || Player.HasWaitingPath(),
+            "a click on the landing beside the lens did not walk"
+        );
+    }
+
     private void PressTheLens() => PressAt(new Vector3(-2f, 6f, 1f));
 
     private void PressAt(Vector3 point)

@@ -37,6 +37,12 @@ public sealed class CrossInputGameTouchService
     /// </summary>
     private Vector2? _pressedOnTappable;
 
+    /// <summary>
+    /// The wheel whose grip the press came down on, taken at once: a tap let go just off the grip, within a tap's reach,
+    /// is still the wheel's, and never a walk to the face that lies where it was let go.
+    /// </summary>
+    private RotateTouchDriver? _wheelAsPressed;
+
     /// <summary>The push button under the press, which a gesture that ends as a drag presses all the same.</summary>
     private WorldTapObject? _pressedButton;
 
@@ -110,6 +116,7 @@ public sealed class CrossInputGameTouchService
         _pressAnswered = false;
         _dragAnswer = null;
         _dragAnswered = false;
+        _wheelAsPressed = null;
         _pressedRaft = null;
         _lockAwaitingDrag = null;
         _lockShownToPress = false;
@@ -174,7 +181,10 @@ public sealed class CrossInputGameTouchService
                 ) == true
                 && held is PointerDriver grip
             )
+            {
                 NoteFreeUnderPress(grip, start);
+                _wheelAsPressed = grip as RotateTouchDriver;
+            }
         }
         // A press on a locked piece is answered at once, though a walkway near it on the screen takes the press for a
         // tap and the drag would begin only once the pointer moves.
@@ -324,6 +334,8 @@ public sealed class CrossInputGameTouchService
         _freeUnderPress = null;
         bool lockShown = _lockShownToPress;
         _lockShownToPress = false;
+        var wheelAsPressed = _wheelAsPressed;
+        _wheelAsPressed = null;
         // A bubble is drawn over what it stands beside, so a tap on its round board is the bubble's. The corners of the
         // square about it are not: there the tap is for what lies under it, a door beside the character say, and goes
         // to the bubble only when nothing else takes it. A tap pressed on a board is that bubble's, though the view has
@@ -357,7 +369,9 @@ public sealed class CrossInputGameTouchService
         var outcome = RayCastTouch(touch.Position, tap: true, _navFaceCandidates, touch, out ITappable? tappable);
         if (isViewMoved && TryTapAsPressed(touch.Position, outcome, tappable))
             return;
-        if (outcome == HitOutcome.Nav && NavInput.Instance is { enableNavInput: true } navInput)
+        if (outcome == HitOutcome.Nav && wheelAsPressed is not null && HeldGrip(touch) == wheelAsPressed)
+            wheelAsPressed.RefuseClick();
+        else if (outcome == HitOutcome.Nav && NavInput.Instance is { enableNavInput: true } navInput)
         {
             // The lock's answer stands where the walkway in front of the piece leads nowhere she can go: refused there
             // as well, the tap would carry the ring off her feet to where it fell, and the lock would seem to say

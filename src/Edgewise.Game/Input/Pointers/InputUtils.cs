@@ -75,6 +75,7 @@ public static class InputUtils
 
         var outcome = HitOutcome.Nothing;
         float nearest = float.MaxValue;
+        (RotateTouchDriver Wheel, float Distance)? grip = null;
         foreach (var hit in CastPointerRay(ray))
         {
             if (hit.Distance > nearest)
@@ -88,17 +89,43 @@ public static class InputUtils
                 (outcome, nearest, hitTarget) = (HitOutcome.Target, hit.Distance, target);
                 touch?.ResetStartTouchPosition(touchPosition);
             }
+            else if (
+                tap
+                && grip is null
+                && OwnerOf<IDraggable>(hit.Collider) is RotateTouchDriver wheel
+                && wheel.IsDrawnAlong(ray)
+            )
+                grip = (wheel, hit.Distance);
         }
 
         var face = tap ? NavInput.Instance?.FindBestNavForTap(touchPosition, navFaces) : null;
-        if (
-            face is null
-            || Vector3.Distance(face.worldPosition, ray.Origin) >= nearest
-            || LiesBehind(face, ray, nearest)
-        )
+        if (face is null || IsHiddenBy(face, ray, nearest))
+            return outcome;
+        // A wheel turns only with a drag, but a tap on it as it is drawn is the wheel's as much as a press on a thing to
+        // tap: a walk that lies behind it, on the screen near the tap, would otherwise take the tap, and a short drag on
+        // the wheel, no longer than a tap, would set her walking there. A tap on a walk under the wheel's hold alone,
+        // out beyond the wheel, still walks, and so does one on the wheel's own walks.
+        if (grip is var (gripped, distance) && IsHiddenBy(face, ray, distance) && !IsWalkOn(face, gripped))
             return outcome;
         hitTarget = null;
         return HitOutcome.Nav;
+    }
+
+    /// <summary>Whether something hit at this distance stands in front of the face, for a tap.</summary>
+    private static bool IsHiddenBy(NavFace face, Ray ray, float distance) =>
+        Vector3.Distance(face.worldPosition, ray.Origin) >= distance || LiesBehind(face, ray, distance);
+
+    /// <summary>Whether the face is walked on the piece that the wheel turns.</summary>
+    private static bool IsWalkOn(NavFace face, RotateTouchDriver wheel)
+    {
+        if (wheel.mover.IfAlive()?.Transform is not { } piece)
+            return false;
+        for (var at = face.Creator?.Transform; at is not null; at = at.Parent)
+        {
+            if (at == piece)
+                return true;
+        }
+        return false;
     }
 
     private static NavTouchProxyDriver? DrawnOverAt(Ray ray)

@@ -268,6 +268,27 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     }
 
     /// <summary>
+    /// Whether the ray passes through the wheel as it is drawn, its rim, spokes and knobs, rather than only through the
+    /// hold about it, which may reach out over a walk.
+    /// </summary>
+    public bool IsDrawnAlong(Ray ray)
+    {
+        if (mover.IfAlive() is not { } piece)
+            return false;
+        foreach (var handle in piece.FindAllInChildren<MoverHandleController>())
+        {
+            if (handle.mover != piece)
+                continue;
+            foreach (var renderer in handle.FindAllInChildren<MeshRenderer>())
+            {
+                if (renderer.Enabled && renderer.Bounds.IsCrossedBy(ray))
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
     /// Answers a quick click on the free piece's grip, which turns only with a drag, where nothing else takes the click:
     /// the free handles rock, the refused ring closes over the grip with the refused sound, and the mover announces it
     /// as a refused tap, so that a turn sign shown for it comes again, swelling, and as a press held still and let go,
