@@ -2114,6 +2114,95 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal(1f, Alpha(scene, "LayHint"));
     }
 
+    // With the ferry lifted beside the gangway, the gangway's hold over the deck takes a hand meant for the ferry: a
+    // short stroke there that stirs the gangway and lets it fall back, or a press held there that only lights it, is
+    // refused over the knob and swells the way on from where she stands, also on the quay with the ferry rung over.
+    [Theory]
+    [InlineData("aboard", "stroke", "LayHint")]
+    [InlineData("aboard", "held", "LayHint")]
+    [InlineData("aboard, laid", "held", "StepHint")]
+    [InlineData("on the quay", "stroke", "WestBellHint")]
+    [InlineData("on the quay", "held", "WestBellHint")]
+    [InlineData("aboard", "held again", "LayHint")]
+    [InlineData("on the quay", "held again", "WestBellHint")]
+    public void At_the_east_mooring_a_hand_on_the_ferry_that_the_gangway_takes_and_leaves_is_refused_and_swells_the_way_on(
+        string where,
+        string how,
+        string hint
+    )
+    {
+        var scene = Open("Moorings");
+        AwaitFadeIn();
+        Game.RunFor(1f);
+        var gangway = scene.Get<Mover>("Gangway");
+        if (where == "on the quay")
+        {
+            foreach (var tap in new[] { "EastBell", "Sluice", "Sluice" })
+            {
+                scene.Get<WorldTapObject>(tap).Tap();
+                Game.RunFor(tap == "EastBell" ? 9f : 5f);
+            }
+        }
+        else
+            FetchTheFerryEast(scene);
+        float laid = where.EndsWith("laid") ? 90f : 0f;
+        if (laid > 0f)
+            SwingTo(gangway, laid);
+        Game.RunFor(4f);
+        Assert.Equal(1f, Alpha(scene, hint));
+        var refused = NavService.Instance!.navIndicator!.refusedParticle!;
+        Assert.False(refused.IsPlaying, where);
+        var sign = scene.Get<Transform>(hint);
+        var deck = PixelOf(scene.Get<Transform>("Flood/Ferry").TransformPoint(new Vector3(0.5f, 0.5f, 0f)));
+        bool rang = false;
+        float widest = 0f;
+        void Watch()
+        {
+            rang |= refused.IsPlaying;
+            widest = MathF.Max(widest, sign.LocalScale.X);
+        }
+
+        // A press held there a second time is answered as the first was.
+        if (how == "held again")
+        {
+            Game.Input.MoveMouse(deck);
+            Game.Step();
+            Game.Input.Press(MouseButton.Left);
+            Game.RunFor(1f);
+            Game.Input.Release(MouseButton.Left);
+            Game.RunFor(3f);
+            Assert.False(refused.IsPlaying);
+        }
+        Game.Audio.Played.Clear();
+        Game.Input.MoveMouse(deck);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        if (how.StartsWith("held"))
+        {
+            for (var until = Time.Now + 1f; Time.Now < until; Game.Step())
+                Watch();
+        }
+        else
+        {
+            for (int frame = 1; frame <= 4; frame++)
+            {
+                Game.Input.MoveMouse(deck + new Vector2(-12, -14) * frame / 4f);
+                Game.Step();
+                Watch();
+            }
+        }
+        Game.Input.Release(MouseButton.Left);
+        for (var until = Time.Now + 2f; Time.Now < until; Game.Step())
+            Watch();
+
+        Assert.True(rang, $"{how} {where}");
+        Assert.Contains("nav_ping_blocked", Game.Audio.Names);
+        Assert.InRange(widest, 1.2f, 2f);
+        Assert.Equal(laid, gangway.CurrentValue, 1);
+        Assert.Equal(1f, Alpha(scene, hint));
+    }
+
     /// <summary>Asserts that the sign swells within a second and a half, to between 1.2 and twice its drawn size.</summary>
     private void AssertSwells(Transform sign)
     {

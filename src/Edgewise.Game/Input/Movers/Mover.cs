@@ -60,7 +60,10 @@ public sealed class Mover : Component, IChecked, IGizmoSource
     [NotAuthored]
     public float LetGoAt { get; private set; } = -1f;
 
-    /// <summary>The frame in which a driver last took the mover, or -1: whichever of its grips the hand was on.</summary>
+    /// <summary>
+    /// The frame in which a driver last took the mover, or a press was last held still on it, or -1: whichever of its grips
+    /// the hand was on.
+    /// </summary>
     public int lastTakenFrame { get; private set; } = -1;
 
     /// <summary>Whether a driver holds the mover.</summary>
@@ -114,7 +117,16 @@ public sealed class Mover : Component, IChecked, IGizmoSource
     /// </summary>
     public event Action? OnHeldStill;
 
-    public void AnnounceHeldStill() => OnHeldStill?.Invoke();
+    /// <summary>
+    /// Tells of a press held still on the piece. The hand was on the piece, though it never took it: a refusal of the
+    /// turn that answers the press (<see cref="PointerDriver.RefuseTurn"/>) closes its ring afresh, and is not taken for
+    /// one already shown to this hand because another was refused since the piece was last dragged.
+    /// </summary>
+    public void AnnounceHeldStill()
+    {
+        lastTakenFrame = Time.Frame;
+        OnHeldStill?.Invoke();
+    }
 
     /// <summary>
     /// Raised when a drag that went a fair way, having turned the piece hardly at all, is told so with the refused ring
