@@ -962,6 +962,25 @@ public sealed class CountedFieldsTests : CharacterTest
         Assert.Equal(step, SievesSignsShown());
     }
 
+    // Home with the field gathered again, the way out is the door beside her: its mark, in the tap sign's amber and
+    // small over the lit arches' gold, could not be seen, and a cold player took her in by trial. It is drawn dark on
+    // a light edge, as large as the pins, and a click where it shows takes her in.
+    [Fact]
+    public void In_Sieve_the_door_s_mark_once_she_is_home_and_the_field_gathered_reads_over_the_lit_arches_and_takes_her_in()
+    {
+        TakeSievesSteps(OnSievesButton(), "across 0 home -3");
+        Assert.Equal("DoorHint", SievesSignsShown());
+        var litArch = new Color(0xff / 255f, 0xe0 / 255f, 0x94 / 255f);
+        var ring = _scene.Get<Image>("DoorHint/Sign/Ripple").Color;
+        Assert.True(Contrast(ring, litArch) >= 4.5f, $"the ring {ring} on the lit arch: {Contrast(ring, litArch):0.0}");
+        Assert.True(_scene.Get<Transform>("DoorHint/Sign/Edges").SceneObject.IsActiveInHierarchy, "no light edge");
+        Assert.True(_scene.Get<Transform>("DoorHint").LocalScale.X >= _scene.Get<Transform>("HomeHint").LocalScale.X);
+
+        Game.Input.Click(PixelOf(_scene.Get<Transform>("DoorHint/Sign").Position));
+        var gone = _scene.Get<Trigger>("Gone");
+        RunUntil(() => gone.triggered, 10f);
+    }
+
     // Before the button too, each state shows one sign: scattered from the second pier and brought back, gathered
     // from the first pier after crossing, gathered from the second, with the causeway out to the button, and held
     // from the stone beside the first pier, no sign showed at all.
