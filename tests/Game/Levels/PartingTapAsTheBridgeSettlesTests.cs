@@ -29,6 +29,17 @@ public sealed class PartingTapAsTheBridgeSettlesTests : MoverTest
         Game.RunFor(2f);
     }
 
+    /// <summary>Opens the scene with Pip parted from her, and puts her on the causeway beside the bridge.</summary>
+    private CharacterController PartedOnTheCauseway()
+    {
+        Workshop("Parting");
+        Game.RunFor(1f);
+        var player = CharacterController.GetPlayer()!;
+        Get<Trigger>("Parted").ForceOnAction();
+        player.Teleport(Face(new(-1f, 0.5f, -4f)));
+        return player;
+    }
+
     /// <summary>Strokes the wheel a quarter home from the pavilion and lets go, then waits some frames.</summary>
     private Mover StrokeHome(int framesAfter)
     {
@@ -50,11 +61,7 @@ public sealed class PartingTapAsTheBridgeSettlesTests : MoverTest
     [InlineData(24)]
     public void A_tap_on_the_lamps_button_as_the_bridge_settles_at_the_step_walks_her_there(int framesAfter)
     {
-        Workshop("Parting");
-        Game.RunFor(1f);
-        var player = CharacterController.GetPlayer()!;
-        Get<Trigger>("Parted").ForceOnAction();
-        player.Teleport(Face(new(-1f, 0.5f, -4f)));
+        var player = PartedOnTheCauseway();
         Rest(MoverAt("Bridge"), 90f);
         Game.RunFor(3f);
 
@@ -101,11 +108,7 @@ public sealed class PartingTapAsTheBridgeSettlesTests : MoverTest
     [Fact]
     public void A_tap_out_of_reach_while_the_bridge_moves_with_no_hand_just_let_go_is_refused_at_once()
     {
-        Workshop("Parting");
-        Game.RunFor(1f);
-        var player = CharacterController.GetPlayer()!;
-        Get<Trigger>("Parted").ForceOnAction();
-        player.Teleport(Face(new(-1f, 0.5f, -4f)));
+        var player = PartedOnTheCauseway();
         Game.RunFor(3f);
         var indicator = NavService.Instance!.navIndicator!;
         var refusedBefore = indicator.RefusedIn;
@@ -127,11 +130,7 @@ public sealed class PartingTapAsTheBridgeSettlesTests : MoverTest
     [Fact]
     public void A_tap_out_of_reach_as_the_bridge_settles_is_refused_once_it_rests_and_a_later_tap_takes_its_place()
     {
-        Workshop("Parting");
-        Game.RunFor(1f);
-        var player = CharacterController.GetPlayer()!;
-        Get<Trigger>("Parted").ForceOnAction();
-        player.Teleport(Face(new(-1f, 0.5f, -4f)));
+        var player = PartedOnTheCauseway();
         Rest(MoverAt("Bridge"), 90f);
         Game.RunFor(3f);
         var indicator = NavService.Instance!.navIndicator!;
