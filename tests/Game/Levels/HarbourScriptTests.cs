@@ -1588,6 +1588,46 @@ public sealed class HarbourLighthouseTests : CharacterTest
         Assert.Equal(0f, Shown("RideHint"));
     }
 
+    // The block's teal side is what is seen of it, and the finger on its top is drawn over it: a click there, which a
+    // stranger makes to step aboard, was refused, and the finger that asked for it only swelled. It means the top now:
+    // walked onto once the block lies against the mole, and while it is away refused at her feet with its slide shown.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_click_on_the_blocks_side_from_the_mole_means_its_top(bool blockCame)
+    {
+        _scene = Open("Lighthouse");
+        AwaitFadeIn();
+        Player.Teleport(Top(7, 0, -4));
+        Game.RunFor(0.5f);
+        var block = _scene.Get<TotemCharacter>("Block");
+        if (blockCame)
+        {
+            WalkTo(Top(7, 0, -1));
+            DragTotem(block, Top(7, -2, 0));
+            Game.RunFor(1f);
+            Game.Input.Release(MouseButton.Left);
+            WalkTo(Top(7, 0, -4));
+            Game.RunFor(1f);
+        }
+        var top = block.topNavFace.navFace;
+        // Halfway up its side toward the harbour, clear of the mole and the floats on the screen.
+        var side = new Vector3(
+            block.Transform.Position.X - 0.5f,
+            top.worldPosition.Y - 0.8f,
+            block.Transform.Position.Z
+        );
+        Game.Input.Click(PixelOf(side));
+        Game.Step(2);
+        if (!blockCame)
+            Assert.Equal(Top(7, 0, -4), NavService.Instance!.navIndicator!.RefusedFace);
+        Game.RunFor(4f);
+
+        Assert.Equal(blockCame ? top : Top(7, 0, -4), Player.GetCurrentFace());
+        if (!blockCame)
+            Assert.Equal(1f, Shown("BlockHint"));
+    }
+
     // Whatever she leaves undone on the mole, the sign comes back for it: stepped off the block at the mole's end, the
     // finger on its top again, and with the block sent home without her, its slide toward her, which came only once.
     [Fact]
