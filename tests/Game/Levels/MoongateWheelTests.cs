@@ -131,7 +131,8 @@ public sealed class MoongateWheelTests : CharacterTest
 
     // Half a turn round, the bridge lies just as it did, so a stroke half round the wheel, either way and begun on its
     // visible front or over the tower where it is hidden, seemed to turn nothing: it is answered with the quarter to Pip,
-    // swelling.
+    // swelling, on the way the hand went, where the quarter back read as undoing it. Followed on, that quarter lays the
+    // bridge to him as well, and it stays there, where it swung itself half round once he came down.
     [Theory]
     [InlineData(-150f, 10f)]
     [InlineData(10f, -150f)]
@@ -155,5 +156,25 @@ public sealed class MoongateWheelTests : CharacterTest
         Assert.Equal(180f, MathF.Abs(bridge.CurrentValue), 0.01f);
         Assert.True(scene.Get<CanvasGroup>("TurnHint/Sign").Alpha > 0.9f, "the quarter to Pip was not shown");
         Assert.True(widest > 1.3f, $"the quarter to Pip swelled only to {widest}");
+        var drawn = scene.Get<Transform>("TurnHint/Sign/Wheel");
+        var leads = Vector3.Cross(drawn.TransformVector(Vector3.UnitX), -drawn.TransformVector(Vector3.UnitY));
+        float way = MathF.Sign(bridge.CurrentValue);
+        Assert.Equal(way, MathF.Sign(Vector3.Dot(leads, bridge.rotator.worldAxis)));
+
+        int chimes = Game.Audio.Names.Count(name => name == "step_solved");
+        float on = to + (to - from) / 160f * 90f;
+        SweepRound(hub, 55f, to, on, 10);
+        RunUntil(() => !bridge.IsMoving(), timeout: 5f);
+        Game.RunFor(0.5f);
+        var laid = bridge.Transform.Rotation;
+        Assert.Equal(1, Game.Audio.Names.Count(name => name == "step_solved") - chimes);
+        var pip = scene.Get<Transform>("Pip");
+        RunUntil(() => pip.Position.Z < -2.5f, timeout: 15f);
+        Game.RunFor(1f);
+        Assert.True(
+            MathF.Abs(Quaternion.Dot(laid, bridge.Transform.Rotation)) > 0.999f,
+            "the bridge swung itself round"
+        );
+        Assert.Equal(90f, Scalar.Repeat(bridge.CurrentValue, 360f), 0.5f);
     }
 }

@@ -86,6 +86,13 @@ public sealed class HintSign : Component
 
     public float toward;
 
+    /// <summary>
+    /// Degrees after which the angle a turn leads to comes round again, for a piece that lies the same each time (a
+    /// bridge that looks alike half a turn round); 0 for a whole turn. The turn leads to the nearer, and from halfway
+    /// between, with `leadsOn`, on the way its piece last turned.
+    /// </summary>
+    public float every;
+
     /// <summary>How many notches from `toward` the piece must rest for the turn to show; 0 for any.</summary>
     public int notches;
 
@@ -466,10 +473,15 @@ public sealed class HintSign : Component
     private bool RestsAtItsAngle(Mover piece)
     {
         if (_hand is { } hand && hand.IsBeingDragged())
-            return !followsTheHand && MathF.Abs(Scalar.DeltaAngle(hand.RestingAngle(), toward)) < 1f;
-        return !piece.IsMoving()
-            && !piece.IsControlled()
-            && MathF.Abs(Scalar.DeltaAngle(piece.CurrentValue, toward)) < 1f;
+            return !followsTheHand && MathF.Abs(ApartFrom(hand.RestingAngle())) < 1f;
+        return !piece.IsMoving() && !piece.IsControlled() && MathF.Abs(ApartFrom(piece.CurrentValue)) < 1f;
+    }
+
+    /// <summary>Degrees from an angle of a piece that turns freely round to the nearest where the turn leads.</summary>
+    private float ApartFrom(float angle)
+    {
+        float apart = Scalar.DeltaAngle(angle, toward);
+        return every > 0f && every < 360f ? apart - every * MathF.Round(apart / every) : apart;
     }
 
     /// <summary>The hand's hold on a turning piece, if a hand turns it.</summary>
@@ -496,13 +508,14 @@ public sealed class HintSign : Component
     {
         // A piece turned between stops has one way to the angle, however far round: the other runs into a stop.
         bool bounded = piece.limits.limitRotation;
-        float apart = bounded ? toward - piece.CurrentValue : Scalar.DeltaAngle(piece.CurrentValue, toward);
-        bool halfRound = !bounded && MathF.Abs(apart) > 179f;
+        float apart = bounded ? toward - piece.CurrentValue : ApartFrom(piece.CurrentValue);
+        float halfway = every > 0f && every < 360f ? every / 2f : 180f;
+        bool halfRound = !bounded && MathF.Abs(apart) > halfway - 1f;
         if (leadsOn && !bounded)
         {
             NoteTheLastTurn(piece);
             if (halfRound && _lastTurn != 0)
-                (apart, halfRound) = (180f * _lastTurn, false);
+                (apart, halfRound) = (halfway * _lastTurn, false);
         }
         // At the angle, or half a turn away either way round, the drawing stays as it is rather than flicker.
         if (MathF.Abs(apart) < 1f || halfRound || apart > 0f == DrawnRaising(piece))
@@ -521,8 +534,12 @@ public sealed class HintSign : Component
         if (piece.IsMoving() || piece.IsControlled())
             return;
         float value = piece.CurrentValue;
-        if (!float.IsNaN(_restedAt) && MathF.Abs(Scalar.DeltaAngle(_restedAt, value)) >= 1f)
-            _lastTurn = Scalar.DeltaAngle(_restedAt, value) > 0f ? 1 : -1;
+        // Half a turn is as far either way round: the angle, which keeps its whole turns, tells which way it went.
+        float turned = Scalar.DeltaAngle(_restedAt, value);
+        if (MathF.Abs(turned) > 179f)
+            turned = value - _restedAt;
+        if (!float.IsNaN(_restedAt) && MathF.Abs(turned) >= 1f)
+            _lastTurn = turned > 0f ? 1 : -1;
         _restedAt = value;
     }
 

@@ -629,12 +629,21 @@ public sealed class DraggingTests : MoverTest
     // near rim: a straight stroke there, level or slanting a little as the sign does, on the spokes above the hub or on the
     // column, turns the bridge the way the same stroke along the near rim does, from every lie, and never back.
     [Theory]
-    [InlineData(0f, 0.9f, 0f)]
-    [InlineData(0.4f, 1.3f, 0.35f)]
-    [InlineData(-0.4f, 1.3f, -0.35f)]
-    [InlineData(0f, 2.5f, 0.35f)]
-    [InlineData(0f, 4f, 0f)]
-    public void PartingsBridgeTurnsTheWayAStrokeGoesAboveItsHubAsAlongItsNearRim(float aside, float above, float slant)
+    [InlineData(0f, 0.9f, 0f, false)]
+    [InlineData(0.4f, 1.3f, 0.35f, false)]
+    [InlineData(-0.4f, 1.3f, -0.35f, false)]
+    [InlineData(0f, 2.5f, 0.35f, false)]
+    [InlineData(0f, 4f, 0f, false)]
+    [InlineData(-1.3f, 1.3f, 0f, false)]
+    [InlineData(1.6f, 1f, 0.35f, false)]
+    [InlineData(-1.3f, 1.3f, 0f, true)]
+    [InlineData(0f, 0.9f, 0f, true)]
+    public void PartingsBridgeTurnsTheWayAStrokeGoesAboveItsHubAsAlongItsNearRim(
+        float aside,
+        float above,
+        float slant,
+        bool hooked
+    )
     {
         Workshop("Parting");
         var bridge = MoverAt("Bridge");
@@ -649,11 +658,12 @@ public sealed class DraggingTests : MoverTest
         var from = Pixel(hub) + aside * across + above * up;
         foreach (var (sense, quarters) in new[] { (1, 2), (1, 3), (-1, 2), (-1, 1), (-1, 0), (-1, -1) })
         {
-            StrokeAt(from, sense * stroke);
+            StrokeAt(from, sense * stroke, hooked);
             Assert.Equal(quarters * 90f * way, bridge.CurrentValue);
         }
 
-        void StrokeAt(Vector2 start, Vector2 move)
+        // A hand that hooks down at the end of its stroke, as it slows, still made a straight one.
+        void StrokeAt(Vector2 start, Vector2 move, bool hook = false)
         {
             Game.Input.MoveMouse(start);
             Game.Step();
@@ -662,6 +672,14 @@ public sealed class DraggingTests : MoverTest
             for (int i = 1; i <= 12; i++)
             {
                 Game.Input.MoveMouse(start + move * i / 12f);
+                Game.Step();
+            }
+            var end = start + move;
+            for (int i = 1; hook && i <= 4; i++)
+            {
+                float bend = 20f * i * MathF.PI / 180f;
+                end += 4f * (MathF.Cos(bend) * Vector2.Normalize(move) - MathF.Sin(bend) * Vector2.Normalize(up));
+                Game.Input.MoveMouse(end);
                 Game.Step();
             }
             Release();
@@ -680,6 +698,8 @@ public sealed class DraggingTests : MoverTest
     [InlineData(30f, 0f, 45f, false)]
     [InlineData(30f, 180f, 45f, false)]
     [InlineData(20f, 90f, 30f, false)]
+    [InlineData(35f, 30f, 30f, false)]
+    [InlineData(35f, 150f, 30f, false)]
     public void ASmallCircleRoundPartingsWheelNeverTurnsTheBridgeAgainstIt(
         float offset,
         float bearing,

@@ -101,6 +101,16 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// that wavers.</summary>
     internal const float StraightSlack = 0.2f;
 
+    /// <summary>
+    /// Degrees that the heading of a hand taken on the far half must have swung one way by the time it leaves its
+    /// straight line, and share of the wheel's radius within which it must leave it, for it to have curved from the
+    /// first, as a small circle drawn beside the hub does, rather than hooked at the end of a straight stroke.
+    /// </summary>
+    internal const float StrayWinding = 30f;
+
+    /// <inheritdoc cref="StrayWinding"/>
+    internal const float StrayWithin = 0.6f;
+
     /// <summary>Units that the hand goes, in the plane it circles in, between the headings that its loop is read by.</summary>
     internal const float LoopStretch = 0.05f;
 
@@ -458,7 +468,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
             && _rimRadius > 0f
             && config.farHalfPushesNearRim
             && Vector3.Dot(_grabRadial, _towardEye) <= -AcrossShare * _rimRadius
-            && AlongOnScreen(_grabRadial) < AcrossShare * _rimRadius;
+            && AlongOnScreen(_grabRadial) < _rimRadius;
         _farJudged = false;
         _takenAtHub = hitsPlane && _rimRadius > 0f && _grabRadial.Length() < HubShare * _rimRadius;
         _handAngle = _desiredAngle = _currentAngle = mover.motionInfo.CurrentAngle;
@@ -535,8 +545,19 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// </summary>
     private float? TurnBetween(Vector3 from, Vector3 to)
     {
+        bool wasFromFar = _straightFromFar;
         if (PushedFromTheFarHalf(from, to, out float? farPush))
+        {
+            _roundSoFar += NearestToHub(from, to) < HubRadius ? 0f : Vectors.SignedAngle(from, to, _touchPlaneNormal);
+            _askedSoFar += farPush ?? 0f;
             return farPush;
+        }
+        // A hand that has curved away from its straight line since it took hold on the far half was never a straight
+        // stroke, and is measured round the hub from where it took hold, as it would have been from the first.
+        bool curved =
+            !_farJudged
+            || MathF.Abs(_loopWinding) >= StrayWinding && AlongOnScreen(from - _grabRadial) < StrayWithin * _rimRadius;
+        float strayed = wasFromFar && curved ? _roundSoFar - _askedSoFar : 0f;
         var hub = _takenAtHub ? _grabRadial : Vector3.Zero;
         float? round =
             NearestToHub(from - hub, to - hub) < HubRadius
@@ -559,6 +580,8 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
             (_circling, _pushingRim) = (true, false);
             turn = _roundSoFar - _askedSoFar;
         }
+        else if (strayed != 0f)
+            turn = (turn ?? 0f) + strayed;
         _askedSoFar += turn ?? 0f;
         return turn;
     }
@@ -740,7 +763,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// turns the wheel: as the same stroke along the near rim would, from where it took hold once its way is judged,
     /// and nothing while it has gone too little to judge, where measured round the hub it would first have turned the
     /// wheel the other way. Once it strays, as a hand circling the wheel soon does, it is measured as before for the
-    /// rest of the drag.
+    /// rest of the drag, and one that curved away early is measured so from where it took hold.
     /// </summary>
     private bool PushedFromTheFarHalf(Vector3 from, Vector3 to, out float? turn)
     {
