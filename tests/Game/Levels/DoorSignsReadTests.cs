@@ -14,8 +14,10 @@ public sealed class DoorSignsReadTests : GameTest
     [InlineData("Customs", "DoorHint", "Ripple", "#f2bb6c #fef8ea")] // the warehouse's ochre wall, the pier
     [InlineData("Customs", "ExitHint", "Ripple", "#ab8759 #ffe094 #fef7e8")] // the shaded wall, the lit arch, the step
     [InlineData("Lodestone", "DoorHint", "Ripple", "#fceee1 #be9eb3")] // the tower's pale face and its lilac side
+    [InlineData("Lampwright", "GateHint", "Ripple", "#ffe2d0 #ffb52e")] // the lamp-lit floor, the lit latch and wire
     [InlineData("Flotsam", "DoorHint", "Ripple", "#6d7f88 #ffffcb")] // the slate by the lamp, the lamp-lit jetty
     [InlineData("Moorings", "DoorHint", "Ripple", "#5d6370 #e7f8e5")] // the toll tower's slate, the pale terrace
+    [InlineData("Undertow", "WicketHint", "Ripple", "#868b99 #e4f7e5")] // the tower's grey stone, the pale quay
     [InlineData("Undercroft", "Totem/DoorHint", "Ripple", "#3c7f8c #d0b7ee #fcf9f0")] // the box, the bridge, the landing
     [InlineData("Ebbway", "DoorHint", "Ripple", "#677680 #d8d0b6")] // the keep's slate, its landing
     [InlineData("Furrow", "DoorHint", "Figure", "#fdeec8")] // the granary's cream wall
