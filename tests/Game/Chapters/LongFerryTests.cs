@@ -2209,7 +2209,8 @@ public sealed class LongFerryTests : CharacterTest
         float widest = 0f;
         for (var until = Time.Now + 1.5f; Time.Now < until; Game.Step())
             widest = MathF.Max(widest, sign.LocalScale.X);
-        Assert.InRange(widest, 1.2f, 2f);
+        // By then the swell has settled back to the sign's own size.
+        Assert.InRange(widest / sign.LocalScale.X, 1.2f, 2f);
     }
 
     /// <summary>From the west mooring, taps the sluice twice and the east bell, which brings the ferry to the east mooring.</summary>

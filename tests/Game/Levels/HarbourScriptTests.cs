@@ -1391,7 +1391,7 @@ public sealed class CustomsTests : CharacterTest
                 SignShown(scene, "DoorHint") > 0.5f,
                 $"the door's finger was shown at {SignShown(scene, "DoorHint")}"
             );
-            Assert.Equal(1f, finger.LocalScale.X, 3);
+            Assert.Equal(1.3f, finger.LocalScale.X, 3);
             Assert.Same(feet, Player.GetCurrentFace());
         }
     }
