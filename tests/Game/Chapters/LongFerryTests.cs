@@ -1525,6 +1525,66 @@ public sealed class LongFerryTests : CharacterTest
         }
     }
 
+    /// <summary>
+    /// The plug's sign rings its knob, and the ring reaches up over the barred terrace's edge and its rail above the
+    /// plate. A hand pressed there inside the ring means the plug: a drag begun there took nothing and answered nothing,
+    /// and a tap closed only the refused ring where it fell. Points given in the ring's radius from its centre.
+    /// </summary>
+    [Theory]
+    [InlineData(0.1f, 0.95f)] // just above the knob, over the rail
+    [InlineData(0.6f, 0.75f)] // above and to the right, over the terrace's edge
+    public void At_the_lifeline_aboard_a_hand_pressed_inside_the_plugs_ring_above_its_plate_is_the_plugs(
+        float right,
+        float up
+    )
+    {
+        var scene = Open("Lifeline");
+        AwaitFadeIn();
+        WalkTo(Top(-3, 0, 1));
+        var flood = scene.Get<WaterLevelManager>("Flood");
+        var sign = scene.Get<CanvasGroup>("DrainHint/Sign");
+        var hint = scene.Get<Transform>("DrainHint");
+        RunUntil(
+            () => sign.Alpha > 0.99f && Vector3.Distance(hint.LocalScale, Vector3.One) < 0.01f,
+            3f,
+            "the plug's sign"
+        );
+        // The ring at rest, half its drawing's 110 across, as it stands between its swells.
+        var drawing = scene.Get<Transform>("DrainHint/Sign");
+        var centre = PixelOf(drawing.Position);
+        float radius = PixelOf(drawing.TransformPoint(new Vector3(55f, 0f, 0f))).X - centre.X;
+        var at = centre + radius * new Vector2(right, up);
+
+        // A tap there is still the walk's, on a terrace barred to her: refused, it brings the plug's sign again,
+        // swelling, and presses nothing.
+        Game.Input.MoveMouse(at);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        Game.Input.Release(MouseButton.Left);
+        Game.Step(3);
+        Assert.True(NavService.Instance!.navIndicator!.refusedParticle!.IsPlaying);
+        RunUntil(() => hint.LocalScale.X > 1.2f, 1f, "the plug's sign swelling");
+        Assert.False(flood.IsTransition);
+        Game.RunFor(2f);
+        Assert.Equal(Top(-3, 0, 1), Player.GetCurrentFace());
+
+        // A drag begun there lets the flood out while the hand is still down.
+        Game.Input.MoveMouse(at);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int step = 1; step <= 6; step++)
+        {
+            Game.Input.MoveMouse(at + new Vector2(3f * step, 4f * step));
+            Game.Step();
+        }
+        Assert.True(flood.IsTransition, "the flood going out under a held drag");
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(6f);
+        Assert.Equal(-2f, flood.Transform.Position.Y, 2);
+    }
+
     [Fact]
     public void At_the_lifeline_the_plug_pressed_from_the_quay_rings_her_feet_bobs_the_pontoon_and_the_quay_answers_a_click_only_from_below()
     {
