@@ -74,4 +74,37 @@ public sealed class MillwheelCatchDragTests : CharacterTest
         Assert.NotEqual(refusedBefore, indicator.RefusedIn);
         Assert.True(widest > 1.5f, $"the way across swelled to {widest}");
     }
+
+    // Two notches beyond the first once took a second turn on from the yard with the wheel already at its second hold:
+    // only the catch moved, a turn back from there left the cradle stranded, and the catch seemed to ignore the hand.
+    [Fact]
+    public void A_turn_on_past_the_catchs_one_notch_is_refused_and_swells_the_turn_back()
+    {
+        var (scene, catchWheel) = InTheYard(30f);
+        Game.RunFor(3f);
+        var indicator = NavService.Instance!.navIndicator!;
+        var undo = scene.Get<Transform>("UndoHint");
+        var refusedBefore = indicator.RefusedIn;
+
+        float widest = 0;
+        SweepRound(HubOnScreen(catchWheel), 28f, 180f, 90f, 8);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Game.Step();
+            widest = MathF.Max(widest, undo.LocalScale.X);
+        }
+        Game.RunFor(1f);
+
+        Assert.Equal(30f, catchWheel.motionInfo.CurrentAngle, 0.5f);
+        Assert.NotEqual(refusedBefore, indicator.RefusedIn);
+        Assert.True(widest > 1.5f, $"the turn back swelled to {widest}");
+
+        SweepRound(HubOnScreen(catchWheel), 28f, 90f, 180f, 8);
+        Game.RunFor(4f);
+        Assert.Equal(0f, catchWheel.motionInfo.CurrentAngle, 0.5f);
+        Assert.True(
+            Vector3.Distance(scene.Get<Transform>("Wheel/Frame/Cradle").Position, new Vector3(3, 4, 0)) > 1f,
+            "one turn back left the cradle stranded"
+        );
+    }
 }
