@@ -144,12 +144,40 @@ public sealed class PartingRestSignTests : GameTest
         }
     }
 
+    // Before he has gone up, nothing shows until the bridge is first turned, as the walk east is hers to find; then
+    // each rest turned from the step shows the turn back to it, and one back at the step the step onto it.
+    [Fact]
+    public void Before_the_parting_each_rest_of_the_bridge_shows_the_way_back_onto_it()
+    {
+        var scene = Open("Parting");
+        Game.RunFor(3f);
+        var bridge = scene.Get<Mover>("Bridge");
+        Assert.Equal("", Showing(scene));
+
+        foreach (
+            var (angle, next) in new[]
+            {
+                (90f, "BoardHint"),
+                (180f, "BoardHint"),
+                (270f, "BoardHint"),
+                (0f, "StepHint"),
+            }
+        )
+        {
+            Turn(bridge, angle);
+            Assert.Equal($"{angle}: {next}", $"{angle}: {Showing(scene)}");
+        }
+        Assert.False(scene.Get<Trigger>("Parted").triggered);
+    }
+
     private void RunUntil(Func<bool> done, float seconds)
     {
         for (float t = 0; t < seconds && !done(); t += 0.1f)
             Game.RunFor(0.1f);
         Assert.True(done(), "he did not come over to her");
     }
+
+    private static string Showing(Scene scene) => string.Join(", ", Signs.Where(sign => Shown(scene, sign) > 0.5f));
 
     private static float Shown(Scene scene, string hint) =>
         MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2);

@@ -178,9 +178,9 @@ public sealed class PartingTests : GameTest
         Assert.True(wish.Board!.Transform.LocalScale.X > board * 1.05f, "a refused tap leaves the wish still");
     }
 
-    // Turned away from the step while the lamp is dark, the bridge's top answers a tap with the turn back, drawn a
-    // quarter at a time, from half a turn away too; once it lies at the step again after the parting, a finger shows
-    // the step onto it, until the lamp is lit.
+    // Turned away from the step while the lamp is dark, the bridge rests with the turn back showing, drawn a quarter at
+    // a time, from half a turn away too, and its top answers a tap with that turn swelling; once it lies at the step
+    // again, a finger shows the step onto it, until the lamp is lit.
     [Fact]
     public void A_tap_on_the_bridge_turned_away_from_the_step_shows_the_turn_back_and_then_the_step_onto_it()
     {
@@ -191,12 +191,11 @@ public sealed class PartingTests : GameTest
         var bridge = scene.Get<Mover>("Bridge");
 
         Turn(scene, bridge, 180f);
-        Assert.Equal((0f, 0f), (Shown(scene, "BoardHint"), Shown(scene, "StepHint")));
+        Assert.Equal((true, 0f), (Shown(scene, "BoardHint") > 0.5f, Shown(scene, "StepHint")));
         var indicator = NavService.Instance!.navIndicator!;
         scene.Get<WorldTapObject>("Bridge/BoardTap/Foot").Tap();
         Assert.NotNull(indicator.RefusedIn); // the refused ring at her feet
-        Game.RunFor(1.5f);
-        Assert.True(Shown(scene, "BoardHint") > 0.5f);
+        Assert.True(Widest(scene, "BoardHint") > 1.3f, "the tap swells the turn back");
 
         scene.Get<Trigger>("Parted").ForceOnAction();
         Game.RunFor(1f);
@@ -213,8 +212,8 @@ public sealed class PartingTests : GameTest
         Assert.Equal(0f, Shown(scene, "StepHint"));
     }
 
-    // While the bridge is turned away, a tap on the balcony she cannot reach is refused and brings the turn back to
-    // the step; with the bridge at the step, or the lamp lit, the balcony takes her walk. The lamp's button is shown
+    // While the bridge is turned away, the turn back to the step shows, and a tap on the balcony she cannot reach is
+    // refused and swells it; with the bridge at the step, or the lamp lit, the balcony takes her walk. The lamp's button is shown
     // within three seconds of the parting.
     [Fact]
     public void The_lamp_is_shown_at_once_and_a_tap_on_the_balcony_out_of_reach_brings_the_turn_back()
@@ -229,10 +228,9 @@ public sealed class PartingTests : GameTest
 
         Turn(scene, bridge, 270f);
         Assert.True(lampTap.Active);
-        Assert.Equal(0f, Shown(scene, "BoardHint"));
-        scene.Get<WorldTapObject>("LampTap").Tap();
-        Game.RunFor(1.5f);
         Assert.True(Shown(scene, "BoardHint") > 0.5f);
+        scene.Get<WorldTapObject>("LampTap").Tap();
+        Assert.True(Widest(scene, "BoardHint") > 1.3f, "the tap swells the turn back");
         Turn(scene, bridge, 0f);
         Assert.False(lampTap.Active);
 
@@ -683,6 +681,19 @@ public sealed class PartingTests : GameTest
 
     private static float Shown(Scene scene, string hint) =>
         MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2);
+
+    /// <summary>How wide a sign swells over the next third of a second.</summary>
+    private float Widest(Scene scene, string hint)
+    {
+        var sign = scene.Get<Transform>(hint);
+        float widest = 0f;
+        for (int frame = 0; frame < 20; frame++)
+        {
+            Game.Step();
+            widest = MathF.Max(widest, sign.LocalScale.X);
+        }
+        return widest;
+    }
 
     private void Turn(Scene scene, Mover bridge, float angle)
     {
