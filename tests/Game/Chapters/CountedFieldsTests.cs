@@ -902,6 +902,33 @@ public sealed class CountedFieldsTests : CharacterTest
         Assert.All(counts, count => Assert.Equal(counts[0], count));
     }
 
+    // Gathered from the second pier, a click anywhere on the button's stone as the window draws it walks her onto it and
+    // presses it: past the button's rim, toward the cell before it, the stone's top lies nearer that cell's middle on
+    // the screen, and a click there stopped her one cell short, so that a cold player clicked twice.
+    [Theory]
+    [InlineData(0f, 0.625f, 0f)] // the button's teal top
+    [InlineData(0.15f, 0.56f, -0.26f)] // its side, toward the cell before
+    [InlineData(0.2f, 0.52f, -0.4f)] // its rim there
+    [InlineData(0.22f, 0.5f, -0.46f)] // the stone's top past the rim
+    [InlineData(0.4f, 0.5f, -0.4f)] // the stone's near corner
+    public void In_Sieve_a_click_anywhere_on_the_button_s_stone_walks_her_onto_the_button(float x, float y, float z)
+    {
+        Screen.Resize(556, 990);
+        _scene = Open("Sieve");
+        AwaitFadeIn();
+        WalkTo(Top(1, 0, -2));
+        SlideTo(_scene.Get<Mover>("InputMaster"), -3f);
+        Game.RunFor(1.5f);
+        var button = _scene.Get<Transform>("Field/PrimeCube PrimeCubeTrigger 59/Body");
+
+        Game.Input.Click(PixelOf(button.Position + new Vector3(x, y, z)));
+        Game.Step(2);
+        Finish();
+
+        Assert.Same(Top(0, 0, 4), Player.GetCurrentFace());
+        Assert.True(_scene.Get<Trigger>("AtButton").triggered);
+    }
+
     /// <summary>Opens Sieve and takes her across the gathered field onto its button; the field's slider.</summary>
     private Mover OnSievesButton()
     {
