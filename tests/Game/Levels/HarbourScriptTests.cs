@@ -1528,8 +1528,8 @@ public sealed class HarbourLighthouseTests : CharacterTest
     // which hangs below the arrow from its tip, sank into their stone: only the tip was seen. Both slides lie flat on
     // the block's top, every corner of their pointers at its height, and run the way the block goes.
     [Theory]
-    [InlineData("BlockHint", -1f)]
-    [InlineData("RideHint", 1f)]
+    [InlineData("Block/BlockHint", -1f)]
+    [InlineData("Block/RideHint", 1f)]
     public void The_blocks_slides_lie_on_its_top_so_that_their_pointers_are_seen_whole(string hint, float towardZ)
     {
         _scene = Open("Lighthouse");
@@ -1562,14 +1562,14 @@ public sealed class HarbourLighthouseTests : CharacterTest
         }
         // Where the pontoon sets her down, not only at the mole's far end.
         Game.RunFor(3f);
-        Assert.Equal(1f, Shown("BlockHint"));
+        Assert.Equal(1f, Shown("Block/BlockHint"));
         WalkTo(Top(7, 0, -1));
 
         DragTotem(_scene.Get<TotemCharacter>("Block"), Top(7, -2, 0));
         Game.RunFor(1f);
         Game.Input.Release(MouseButton.Left);
         Game.RunFor(2f);
-        Assert.Equal(0f, Shown("BlockHint"));
+        Assert.Equal(0f, Shown("Block/BlockHint"));
 
         // Come against the mole's end, its top reads as the mole's: a moment after it rests beside her, a finger on it.
         Assert.Equal(0f, Shown("BoardHint"));
@@ -1580,12 +1580,56 @@ public sealed class HarbourLighthouseTests : CharacterTest
         var block = _scene.Get<TotemCharacter>("Block");
         WalkTo(block.topNavFace.navFace);
         Game.RunFor(4f);
-        Assert.Equal((0f, 1f), (Shown("BoardHint"), Shown("RideHint")));
+        Assert.Equal((0f, 1f), (Shown("BoardHint"), Shown("Block/RideHint")));
         DragTotem(block, Top(7, -2, 2), gripHeight: 1f);
         Game.RunFor(1f);
         Game.Input.Release(MouseButton.Left);
         Game.RunFor(2f);
-        Assert.Equal(0f, Shown("RideHint"));
+        Assert.Equal(0f, Shown("Block/RideHint"));
+
+        // Back at the lighthouse's end, the stair's foot beside her: a moment on, a finger there, until she steps off.
+        Game.RunFor(1.5f);
+        Assert.Equal(1f, Shown("StairHint"));
+        WalkTo(Top(7, 0, 3));
+        Game.RunFor(2f);
+        Assert.Equal(0f, Shown("StairHint"));
+    }
+
+    // A block left between the ends of its rails carries its slide: drawn at an end, it lay over the bare rails.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Left_between_the_ends_of_its_rails_the_block_carries_its_slide(bool aboard)
+    {
+        _scene = Open("Lighthouse");
+        AwaitFadeIn();
+        Player.Teleport(Top(7, 0, -4));
+        Game.RunFor(0.5f);
+        var block = _scene.Get<TotemCharacter>("Block");
+        if (aboard)
+        {
+            WalkTo(Top(7, 0, -1));
+            DragTotem(block, Top(7, -2, 0));
+            Game.RunFor(1f);
+            Game.Input.Release(MouseButton.Left);
+            Game.RunFor(1f);
+            WalkTo(block.topNavFace.navFace);
+        }
+        DragTotem(block, Top(7, -2, 1), gripHeight: aboard ? 1f : 0.5f);
+        Game.RunFor(1f);
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(4f);
+        Near.Equal(1f, block.Transform.Position.Z, 0.05f);
+
+        var hint = aboard ? "Block/RideHint" : "Block/BlockHint";
+        Assert.Equal(1f, Shown(hint));
+        var top = PixelOf(block.topNavFace.navFace.worldPosition);
+        var cell = Vector2.Distance(top, PixelOf(block.topNavFace.navFace.worldPosition + Vector3.UnitZ));
+        var drawn = PixelOf(_scene.Get<Transform>($"{hint}/Sign").Position);
+        Assert.True(
+            Vector2.Distance(top, drawn) < 0.2f * cell,
+            $"{hint} is drawn at {drawn}, the block's top at {top}"
+        );
     }
 
     // The block's teal side is what is seen of it, and the finger on its top is drawn over it: a click there, which a
@@ -1625,7 +1669,7 @@ public sealed class HarbourLighthouseTests : CharacterTest
 
         Assert.Equal(blockCame ? top : Top(7, 0, -4), Player.GetCurrentFace());
         if (!blockCame)
-            Assert.Equal(1f, Shown("BlockHint"));
+            Assert.Equal(1f, Shown("Block/BlockHint"));
     }
 
     // Whatever she leaves undone on the mole, the sign comes back for it: stepped off the block at the mole's end, the
@@ -1644,16 +1688,16 @@ public sealed class HarbourLighthouseTests : CharacterTest
         Game.Input.Release(MouseButton.Left);
         WalkTo(block.topNavFace.navFace);
         Game.RunFor(4f);
-        Assert.Equal(1f, Shown("RideHint"));
+        Assert.Equal(1f, Shown("Block/RideHint"));
 
         WalkTo(Top(7, 0, -1));
         Game.RunFor(4f);
-        Assert.Equal((0f, 1f), (Shown("RideHint"), Shown("BoardHint")));
+        Assert.Equal((0f, 1f), (Shown("Block/RideHint"), Shown("BoardHint")));
 
         DragTotem(block, Top(7, -2, 2));
         Game.RunFor(1f);
         Game.Input.Release(MouseButton.Left);
         Game.RunFor(4f);
-        Assert.Equal((0f, 1f), (Shown("BoardHint"), Shown("BlockHint")));
+        Assert.Equal((0f, 1f), (Shown("BoardHint"), Shown("Block/BlockHint")));
     }
 }

@@ -1,6 +1,7 @@
 using Edgewise.Engine.Input;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Input;
+using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Levels;
@@ -98,14 +99,46 @@ public sealed class StrayTapTests : CharacterTest
         TapAndExpect(scene, new Vector3(8.5f, 4f, 7f), "Lamp/LampHint");
     }
 
+    // Lit, the lamp lights the tower behind her, and the pennant glows on it as a lit door; the plinth is the way on.
+    // A moment after the plinth is there, its finger comes by itself as well.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void On_Lighthouse_s_gallery_with_the_lamp_lit_a_tap_on_the_pennant_shows_the_plinth(bool tapped)
+    {
+        var scene = Open("Lighthouse");
+        AwaitFadeIn();
+        Player.Teleport(Top(7, 0, 3));
+        Game.RunFor(1f);
+        Player.Teleport(Top(7, 3, 7));
+        var tap = scene.Get<WorldTapObject>("Lamp/Tap");
+        RunUntil(() => tap.SceneObject.Active, 10);
+        tap.Tap();
+        var finale = scene.Get<Transform>("Finale");
+        RunUntil(() => finale.SceneObject.Active, 10);
+        Game.RunFor(0.5f);
+        Assert.Equal(0f, SignShown(scene, "FinaleHint"));
+
+        if (tapped)
+            TapAndExpect(scene, new Vector3(8.5f, 4f, 7f), "FinaleHint");
+        else
+        {
+            Game.RunFor(3.5f);
+            Assert.Equal(1f, SignShown(scene, "FinaleHint"));
+        }
+    }
+
     // Over on the mole, the lighthouse's deck, the foot of its stair and the red banner on the keep's wall are out of
     // her reach until she rides the block over; a tap on any was answered by the ring where it fell and nothing more.
+    // Ridden back to the lighthouse, the mole and the banner are out of her reach, and the stair is beside her.
     [Theory]
-    [InlineData("the block away", "deck", "BlockHint")]
+    [InlineData("the block away", "deck", "Block/BlockHint")]
     [InlineData("the block against the mole", "deck", "BoardHint")]
     [InlineData("the block against the mole", "stair", "BoardHint")]
     [InlineData("the block against the mole", "banner", "BoardHint")]
-    [InlineData("aboard the block", "stair", "RideHint")]
+    [InlineData("aboard the block", "stair", "Block/RideHint")]
+    [InlineData("aboard at the lighthouse", "mole", "StairHint")]
+    [InlineData("aboard at the lighthouse", "banner", "StairHint")]
     public void On_Lighthouse_s_mole_a_tap_on_the_lighthouse_shows_the_way_over(string stage, string at, string sign)
     {
         var scene = Open("Lighthouse");
@@ -121,10 +154,17 @@ public sealed class StrayTapTests : CharacterTest
             Game.Input.Release(MouseButton.Left);
             Game.RunFor(1f);
         }
-        if (stage == "aboard the block")
+        if (stage.StartsWith("aboard", StringComparison.Ordinal))
         {
             WalkTo(block.topNavFace.navFace);
             Game.RunFor(0.5f);
+        }
+        if (stage == "aboard at the lighthouse")
+        {
+            DragTotem(block, Top(7, -2, 2), gripHeight: 1f);
+            Game.RunFor(1f);
+            Game.Input.Release(MouseButton.Left);
+            Game.RunFor(1f);
         }
         Assert.Equal(0f, SignShown(scene, sign));
         var start = Player.Transform.Position;
@@ -133,6 +173,7 @@ public sealed class StrayTapTests : CharacterTest
         {
             "deck" => Top(9, 0, 3).worldPosition,
             "stair" => Top(7, 0, 3).worldPosition,
+            "mole" => Top(8, 0, -3).worldPosition,
             _ => new Vector3(5.5f, 0.2f, 5f),
         };
         TapAndExpect(scene, point, sign);
