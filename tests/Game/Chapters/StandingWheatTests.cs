@@ -968,7 +968,7 @@ public sealed class StandingWheatTests : CharacterTest
         TurnCatchTo(catchWheel, 0);
         Assert.False(wheel.Enabled);
 
-        TurnCatchTo(catchWheel, 90);
+        TurnCatchTo(catchWheel, 30);
         Assert.True(wheel.Enabled);
         wheel.Enabled = false; // held again at its second third
 
@@ -1035,7 +1035,7 @@ public sealed class StandingWheatTests : CharacterTest
     private void RaiseTheCradleFromTheMillpond(Scene scene, Action? eachFrame = null, float pondCell = 5)
     {
         WalkToTheMillpond(pondCell);
-        TurnCatchTo(scene.Get<Mover>("Catch"), 90);
+        TurnCatchTo(scene.Get<Mover>("Catch"), 30);
         for (int frame = 0; frame < 8 * 60; frame++)
         {
             Game.Step();
@@ -1132,11 +1132,7 @@ public sealed class StandingWheatTests : CharacterTest
     // and either way, quick or slow, let go still moving.
     [Theory]
     [InlineData(0f, 1f)]
-    [InlineData(30f, 1f)]
     [InlineData(30f, -1f)]
-    [InlineData(60f, 1f)]
-    [InlineData(60f, -1f)]
-    [InlineData(90f, -1f)]
     public void An_arc_drawn_round_the_catch_turns_it_one_notch_from_every_notch(float from, float way)
     {
         var scene = Open("Millwheel");
@@ -1462,7 +1458,7 @@ public sealed class StandingWheatTests : CharacterTest
     // from her feet, while the cradle is held beside the yard; once the catch has stranded it, the turn back alone.
     [Theory]
     [InlineData(0f, -1f, "YardHint", "UndoHint")]
-    [InlineData(90f, 1f, "UndoHint", "YardHint")]
+    [InlineData(30f, 1f, "UndoHint", "YardHint")]
     public void A_turn_of_the_catch_against_its_stop_from_the_stair_swells_her_next_step(
         float at,
         float way,
@@ -1593,7 +1589,7 @@ public sealed class StandingWheatTests : CharacterTest
         Board();
         Swells("LandingHint");
         WalkTo(Top(5, -2, 3));
-        TurnCatchTo(catchWheel, 90);
+        TurnCatchTo(catchWheel, 30);
         Game.RunFor(8f);
         WalkTo(Top(3, 4, 0));
         Swells("StepOffHint");
@@ -1633,7 +1629,7 @@ public sealed class StandingWheatTests : CharacterTest
         Finish();
         Game.RunFor(2f);
         Refused(plinth, "CatchHint");
-        TurnCatchTo(scene.Get<Mover>("Catch"), 90);
+        TurnCatchTo(scene.Get<Mover>("Catch"), 30);
         Game.RunFor(8f);
         Refused(yard, "Wheel/Frame/Cradle/BoardHint");
     }
