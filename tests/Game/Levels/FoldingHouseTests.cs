@@ -1648,7 +1648,7 @@ public sealed class FoldingHouseTests : CharacterTest
     /// The stone's glow was drawn while the wing carried the iron tip round to it, beside the turn drawn on the wheel,
     /// and cold players read it as "press me": tapped and dragged, the stone can do nothing. No rest of the boom draws
     /// it, before the stone has the tip or after; it breathes out only as the stone takes hold, and is gone a few
-    /// seconds later.
+    /// seconds later. A scene resumed on the lane, which finds the tip held already, never lights it.
     /// </summary>
     [Theory]
     [InlineData("")]
@@ -1657,13 +1657,24 @@ public sealed class FoldingHouseTests : CharacterTest
     [InlineData("90 0")]
     [InlineData("90 180 90")]
     [InlineData("90 180 90 0")]
+    [InlineData("resumed")]
     public void The_stone_glows_at_no_rest_of_the_boom(string rests)
     {
+        bool resumed = rests == "resumed";
+        if (resumed)
+            Save.SceneSaveStates.AddSceneSave(new() { Scene = "Lodestone", CheckpointName = "Below" });
         var scene = Open("Lodestone");
+        var glow = scene.Get<ParticleSystem>("Lodestone/Stone/Field");
+        bool lit = false;
+        for (float end = Time.Now + 3f; Time.Now < end; Game.Step())
+            lit |= glow.IsPlaying;
         AwaitFadeIn();
-        TurnBoomThrough(scene, rests);
+        if (!resumed)
+            TurnBoomThrough(scene, rests);
         Game.RunFor(5f);
-        Assert.False(scene.Get<ParticleSystem>("Lodestone/Stone/Field").IsPlaying);
+        Assert.True(scene.Get<Trigger>("Caught").triggered == (resumed || rests.StartsWith("90 180 90")));
+        Assert.False(glow.IsPlaying);
+        Assert.False(resumed && lit, "the resumed scene lit the stone");
     }
 
     /// <summary>
