@@ -1134,16 +1134,17 @@ public sealed class FoldingHouseTests : CharacterTest
     /// <summary>
     /// A tap on the floating stone, or a drag begun on it, is answered as the rest of the building is, with the refused
     /// ring over it and its sound, and at once the wheel's sign swells: the arc before the boom has first moved,
-    /// whether it was hidden or already shown, and the quarter toward the stone while the boom stands at the tip. With
-    /// the boom resting over the stone, no sign leads anywhere, and the ring alone answers. A tap before the boom moved
-    /// only stirred the stone under a sign that was often already there, and was taken for nothing at all.
+    /// whether it was hidden or already shown; over the stone with the wing bare, the quarter on to the tip's post; and
+    /// the quarter toward the stone while the boom stands at the tip. A tap before the boom moved only stirred the stone
+    /// under a sign that was often already there, and was taken for nothing at all.
     /// </summary>
     [Theory]
     [InlineData(0f, 0f, "TurnHint", false)]
     [InlineData(0f, 12f, "TurnHint", false)]
     [InlineData(180f, 0f, "BackHint", false)]
     [InlineData(180f, 0f, "BackHint", true)]
-    [InlineData(90f, 0f, "", true)]
+    [InlineData(90f, 0f, "OnHint", false)]
+    [InlineData(90f, 0f, "OnHint", true)]
     public void A_tap_or_drag_on_the_stone_is_refused_and_swells_the_wheels_sign_at_once(
         float boomAt,
         float waited,
@@ -1172,12 +1173,6 @@ public sealed class FoldingHouseTests : CharacterTest
         Near.Equal(stone, Camera.Main!.WorldToScreen(ring.refusedRoot!.Position).XY, 12f);
         Assert.Contains("nav_ping_blocked", Game.Audio.Names.Skip(heard));
 
-        if (sign == "")
-        {
-            Game.RunFor(2f);
-            Assert.Equal((0f, 0f), (SignShown(scene, "TurnHint"), SignShown(scene, "BackHint")));
-            return;
-        }
         var drawn = scene.Get<Transform>($"{sign}/Sign");
         float widest = 0f;
         for (float end = Time.Now + 1f; Time.Now < end; Game.Step())
@@ -1586,9 +1581,9 @@ public sealed class FoldingHouseTests : CharacterTest
 
     /// <summary>
     /// Over the stone with the wing still bare, a press held still on the wheel, a drag let go short so that the boom
-    /// falls back, and a tap that goes nowhere (on the tower's door, out of her reach, on the dark tip on its post, or
-    /// on the wing's end, a cell short of her landing) each close the refused ring and bring the turn on to the tip's
-    /// post again, swelling, where they showed nothing.
+    /// falls back, and a tap that goes nowhere (on the tower's door, out of her reach, on the dark tip on its post, on
+    /// the wing's end, a cell short of her landing, or on the boom's arm that points at her landing) each close the
+    /// refused ring and bring the turn on to the tip's post again, swelling, where they showed nothing.
     /// </summary>
     [Theory]
     [InlineData("held")]
@@ -1596,6 +1591,7 @@ public sealed class FoldingHouseTests : CharacterTest
     [InlineData("door")]
     [InlineData("tip")]
     [InlineData("wing")]
+    [InlineData("boom")]
     public void At_the_stone_with_the_wing_bare_a_refused_try_swells_the_turn_on_to_the_tip(string refusal)
     {
         var scene = Open("Lodestone");
@@ -1624,6 +1620,9 @@ public sealed class FoldingHouseTests : CharacterTest
             case "wing":
                 Game.Input.Click(PixelOf(Top(0f, 2f, -4f).worldPosition));
                 break;
+            case "boom":
+                Game.Input.Click(PixelOf(new Vector3(0f, 2.5f, -1.5f)));
+                break;
             default:
                 Game.Input.Click(PixelOf(scene.Get<Transform>("Tip").Position));
                 break;
@@ -1646,40 +1645,59 @@ public sealed class FoldingHouseTests : CharacterTest
     }
 
     /// <summary>
-    /// The stone's rings of glow were always drawn, and read as a control that never answered. They are drawn only
-    /// while the wing carries the iron tip and the stone has yet to take it: the one moment the stone is what to bring
-    /// the wing to.
+    /// The stone's glow was drawn while the wing carried the iron tip round to it, beside the turn drawn on the wheel,
+    /// and cold players read it as "press me": tapped and dragged, the stone can do nothing. No rest of the boom draws
+    /// it, before the stone has the tip or after; it breathes out only as the stone takes hold, and is gone a few
+    /// seconds later. A scene resumed on the lane, which finds the tip held already, never lights it.
     /// </summary>
     [Theory]
-    [InlineData("", false)]
-    [InlineData("90", false)]
-    [InlineData("90 180", true)]
-    [InlineData("90 180 90", false)]
-    [InlineData("90 180 90 0", false)]
-    public void The_stone_s_rings_show_only_while_the_wing_carries_the_tip_to_it(string rests, bool drawn)
+    [InlineData("")]
+    [InlineData("90")]
+    [InlineData("90 180")]
+    [InlineData("90 0")]
+    [InlineData("90 180 90")]
+    [InlineData("90 180 90 0")]
+    [InlineData("resumed")]
+    public void The_stone_glows_at_no_rest_of_the_boom(string rests)
     {
+        bool resumed = rests == "resumed";
+        if (resumed)
+            Save.SceneSaveStates.AddSceneSave(new() { Scene = "Lodestone", CheckpointName = "Below" });
         var scene = Open("Lodestone");
+        var glow = scene.Get<ParticleSystem>("Lodestone/Stone/Field");
+        bool lit = false;
+        for (float end = Time.Now + 3f; Time.Now < end; Game.Step())
+            lit |= glow.IsPlaying;
         AwaitFadeIn();
-        TurnBoomThrough(scene, rests);
-        Game.RunFor(3f);
-        Assert.Equal(drawn, scene.Get<ParticleSystem>("Lodestone/Stone/Field").IsPlaying);
+        if (!resumed)
+            TurnBoomThrough(scene, rests);
+        Game.RunFor(5f);
+        Assert.True(scene.Get<Trigger>("Caught").triggered == (resumed || rests.StartsWith("90 180 90")));
+        Assert.False(glow.IsPlaying);
+        Assert.False(resumed && lit, "the resumed scene lit the stone");
     }
 
     /// <summary>
-    /// Drawn as thin bright rings spreading out from the stone, its glow was a tap sign's ripple, and strangers tapped
-    /// the stone as it seemed to ask. It is a soft light, with no hole in it and no edge: faded over its whole radius,
-    /// it only adds light to what is behind it.
+    /// As the stone takes the tip its glow breathes out round it, once, so that the catch is seen. Drawn as thin bright
+    /// rings spreading out, the glow was a tap sign's ripple, and strangers tapped the stone as it seemed to ask. It is a
+    /// soft light, with no hole in it and no edge: faded over its whole radius, it only adds light to what is behind it.
     /// </summary>
     [Fact]
-    public void The_stone_s_glow_is_a_soft_light_and_not_a_tap_sign_s_ripple()
+    public void As_the_stone_takes_the_tip_its_glow_breathes_out_once_as_a_soft_light()
     {
         var scene = Open("Lodestone");
         AwaitFadeIn();
-        TurnBoomThrough(scene, "90 180");
-        Game.RunFor(3f);
         var glow = scene.Get<ParticleSystem>("Lodestone/Stone/Field");
-        Assert.True(glow.IsPlaying);
+        TurnBoomThrough(scene, "90 180");
+        Game.RunFor(2f);
+        Assert.False(glow.IsPlaying);
 
+        TurnTo(scene.Get<Mover>("Boom"), 90f);
+        bool breathed = false;
+        for (float end = Time.Now + 1f; Time.Now < end; Game.Step())
+            breathed |= glow.IsPlaying;
+        Assert.True(scene.Get<Trigger>("Caught").triggered);
+        Assert.True(breathed, "the stone took the tip unseen");
         var look = glow.Material!;
         Assert.Equal((0f, 1f, 1f), (look.GetFloat("_Hollow"), look.GetFloat("_Softness"), look.GetFloat("_Glow")));
     }
