@@ -1893,13 +1893,16 @@ public sealed class LongFerryTests : CharacterTest
     }
 
     // Aboard by the jetty it is the far bell that sends the ferry on, at either tide: its sign comes a few seconds after
-    // she boards, and a drag on the deck has the ferry, and she with it, tug toward that bell and fall back on its
-    // mooring, while the bell stirs on its bracket, unrung, and its sign swells; the sluice's sign stays away.
+    // she boards, and a drag on the deck, or any other try that does nothing, has the ferry, and she with it, tug
+    // toward that bell and fall back on its mooring, while the bell stirs on its bracket, unrung, and its sign swells;
+    // the sluice's sign stays away.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void At_the_jetty_aboard_a_drag_on_the_ferry_tugs_it_toward_the_far_bell_and_swells_that_bells_sign(
-        bool high
+    [InlineData(false, "a drag on the deck")]
+    [InlineData(true, "a drag on the deck")]
+    [InlineData(false, "a tap on the water")]
+    public void At_the_jetty_aboard_a_try_that_does_nothing_tugs_the_ferry_toward_the_far_bell_and_swells_its_sign(
+        bool high,
+        string tried
     )
     {
         var scene = Open("Moorings");
@@ -1922,7 +1925,10 @@ public sealed class LongFerryTests : CharacterTest
         var deck = PixelOf(ferry.TransformPoint(new Vector3(0.5f, 0.5f, 0f)));
 
         Game.Audio.Played.Clear();
-        DragStraight(deck, deck + new Vector2(40, 20), 10);
+        if (tried == "a tap on the water")
+            Game.Input.Click(PixelOf(ferry.TransformPoint(new Vector3(0.5f, 0f, -3f))));
+        else
+            DragStraight(deck, deck + new Vector2(40, 20), 10);
         var sign = scene.Get<Transform>("BellHint");
         float tugged = 0f,
             carried = 0f,
