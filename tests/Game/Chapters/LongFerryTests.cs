@@ -1817,10 +1817,10 @@ public sealed class LongFerryTests : CharacterTest
     [InlineData("on the quay", "press", "deck", "Flood/Ferry/BoardHint")]
     [InlineData("on the quay", "drag", "lamp", "Flood/Ferry/BoardHint")]
     [InlineData("on the quay", "drag", "water", "Flood/Ferry/BoardHint")]
-    [InlineData("aboard", "drag", "deck", "SluiceHint")]
-    [InlineData("aboard", "drag", "lamp", "SluiceHint")]
-    [InlineData("aboard", "press", "lamp", "SluiceHint")]
-    [InlineData("aboard", "drag", "water", "SluiceHint")]
+    [InlineData("aboard", "drag", "deck", "BellHint")]
+    [InlineData("aboard", "drag", "lamp", "BellHint")]
+    [InlineData("aboard", "press", "lamp", "BellHint")]
+    [InlineData("aboard", "drag", "water", "BellHint")]
     [InlineData("aboard at high water", "drag", "deck", "BellHint")]
     [InlineData("aboard at high water", "press", "deck", "BellHint")]
     [InlineData("aboard at high water", "drag", "lamp", "BellHint")]
@@ -1892,13 +1892,83 @@ public sealed class LongFerryTests : CharacterTest
         Assert.NotNull(Player.GetCurrentFace()?.Creator?.FindInParents<RaftScript>());
     }
 
+    // Aboard by the jetty it is the far bell that sends the ferry on, at either tide: its sign comes a few seconds after
+    // she boards, and a drag on the deck, or any other try that does nothing, has the ferry, and she with it, tug
+    // toward that bell and fall back on its mooring, while the bell stirs on its bracket, unrung, and its sign swells;
+    // the sluice's sign stays away.
+    [Theory]
+    [InlineData(false, "a drag on the deck")]
+    [InlineData(true, "a drag on the deck")]
+    [InlineData(false, "a tap on the water")]
+    public void At_the_jetty_aboard_a_try_that_does_nothing_tugs_the_ferry_toward_the_far_bell_and_swells_its_sign(
+        bool high,
+        string tried
+    )
+    {
+        var scene = Open("Moorings");
+        AwaitFadeIn();
+        Game.RunFor(1f);
+        WalkTo(Top(-1, 0, 2));
+        Game.RunFor(4f);
+        Assert.Equal((1f, 0f), (Alpha(scene, "BellHint"), Alpha(scene, "SluiceHint")));
+        if (high)
+        {
+            scene.Get<WorldTapObject>("Sluice").Tap();
+            Game.RunFor(5f);
+            scene.Get<WorldTapObject>("Sluice").Tap();
+            Game.RunFor(6f);
+        }
+        var ferry = scene.Get<Transform>("Flood/Ferry");
+        var moored = ferry.Position;
+        var aboard = PixelOf(Player.Transform.Position) - PixelOf(moored);
+        var swing = scene.Get<Transform>("EastBell/Swing");
+        var deck = PixelOf(ferry.TransformPoint(new Vector3(0.5f, 0.5f, 0f)));
+
+        Game.Audio.Played.Clear();
+        if (tried == "a tap on the water")
+            Game.Input.Click(PixelOf(ferry.TransformPoint(new Vector3(0.5f, 0f, -3f))));
+        else
+            DragStraight(deck, deck + new Vector2(40, 20), 10);
+        var sign = scene.Get<Transform>("BellHint");
+        float tugged = 0f,
+            carried = 0f,
+            stirred = 0f,
+            widest = 0f;
+        for (var until = Time.Now + 1.5f; Time.Now < until; Game.Step())
+        {
+            tugged = MathF.Max(tugged, ferry.Position.X - moored.X);
+            carried = MathF.Max(
+                carried,
+                Vector2.Distance(PixelOf(Player.Transform.Position) - PixelOf(ferry.Position), aboard)
+            );
+            var angle = swing.LocalEulerAngles.Z;
+            stirred = MathF.Max(stirred, MathF.Min(angle, 360f - angle));
+            widest = MathF.Max(widest, sign.LocalScale.X);
+        }
+        // Over half a block toward the bell's mooring, plain at the view's size, and she rides it.
+        Assert.True(tugged is > 0.5f and < 1f && carried < 2f, $"tugged {tugged}, left behind by {carried} px");
+        Assert.InRange(stirred, 6f, 30f);
+        Assert.InRange(widest / sign.LocalScale.X, 1.2f, 2f);
+        Assert.Contains("mover_heavy_stop", Game.Audio.Names);
+        Assert.DoesNotContain("ferry_bell", Game.Audio.Names);
+        Game.RunFor(1f);
+        Assert.Equal((1f, 0f), (Alpha(scene, "BellHint"), Alpha(scene, "SluiceHint")));
+        Assert.Equal(moored.X, ferry.Position.X, 2);
+        Assert.NotNull(Player.GetCurrentFace()?.Creator?.FindInParents<RaftScript>());
+
+        // Rung, it takes her over at whatever tide.
+        scene.Get<WorldTapObject>("EastBell").Tap();
+        Game.RunFor(7f);
+        Assert.Equal(3f, ferry.LocalPosition.X, 1);
+    }
+
     // The gangway's hold lies wide in the deck's plane round its pivot, and on the screen it reaches out toward the ferry
     // moored by the jetty: a hand that pushes the ferry that way, from its deck, its lamp or the water beside it, is
     // refused once where it began and swells what moves the ferry, however far it goes, and the gangway it passes over
     // is not taken; laid at the deck or not, the gangway stays where it was.
     [Theory]
-    [InlineData("deck", false, 0f, "SluiceHint")]
-    [InlineData("lamp", false, 90f, "SluiceHint")]
+    [InlineData("deck", false, 0f, "BellHint")]
+    [InlineData("lamp", false, 90f, "BellHint")]
     [InlineData("deck", true, 0f, "BellHint")]
     [InlineData("deck", true, 90f, "BellHint")]
     [InlineData("lamp", true, 0f, "BellHint")]
@@ -2058,10 +2128,10 @@ public sealed class LongFerryTests : CharacterTest
                 "WestBell: DrainHint",
                 "Drain: Flood/Ferry/BoardHint",
                 "WestBell refused: Flood/Ferry/BoardHint",
-                "aboard: SluiceHint",
+                "aboard: BellHint",
                 "EastBell: SluiceHint",
-                "WestBell: SluiceHint",
-                "Sluice: SluiceHint",
+                "WestBell: BellHint",
+                "Sluice: BellHint",
                 "Sluice: BellHint",
                 "WestBell refused: BellHint",
                 "EastBell: LayHint",
