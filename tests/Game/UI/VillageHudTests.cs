@@ -277,7 +277,7 @@ public sealed class VillageHudTests : ScreenTest
     }
 
     [Fact]
-    public void While_a_story_is_told_the_bubbles_and_the_markers_fade_away_and_come_back_once_it_has_gone()
+    public void While_a_story_is_told_the_bubbles_the_markers_and_the_gathered_row_fade_away_and_come_back_once_it_has_gone()
     {
         TestContent.AddFile(
             "assets/tale.yaml",
@@ -287,10 +287,13 @@ public sealed class VillageHudTests : ScreenTest
             """
             { use: level, objects: { Markers: { use: edge-markers }, Target: { at: 0 },
               Friend: { use: companion, at: [2, 0, 0] }, Grower: { use: companion, at: [-2, 0, 0] },
-              Wish: { use: icon-bubble } } }
+              Wish: { use: icon-bubble }, Hud: { use: gather-hud } } }
             """
         );
         var markers = scene.Get<OutOfScreenBookmarkUI>("Markers");
+        var hud = scene.Get<GatherItemsUI>("Hud");
+        hud.SceneObject.Active = true;
+        hud.Initialize([Five]);
         var (friend, grower) = (scene.Get<CharacterController>("Friend"), scene.Get<CharacterController>("Grower"));
         var wish = scene.Get<CharacterGenericBubbleController>("Wish");
         wish.TurnOn(grower, Assets.Load<GenericBubbleIconController>("bubble-icon").Clone(), null);
@@ -311,6 +314,7 @@ public sealed class VillageHudTests : ScreenTest
             wish.Board!.Get<Image>()!,
             Assert.Single(said).Bubble.Get<Image>()!,
             Shown("Arrow").Get<Image>()!,
+            World.Find<GatherItemRow>()!.FindInChildren<UILineRenderer>()!,
         ];
         Assert.All(over, graphic => Assert.Equal(1, DrawnAlpha(graphic), 0.01f));
 

@@ -32,6 +32,12 @@ public sealed class GatherItemsUI : Component, IDiscoverable<GatherItemsUI>
     private HideType _hideType;
     private OverlayMenu? _menu;
 
+    /// <summary>How far it is shown: faded for the open menu, and by itself as a gathering ends.</summary>
+    private float _shown = 1;
+
+    /// <summary>How far it is shown beside a story, which it leaves the screen to as the menu button does.</summary>
+    private float _hush = 1;
+
     /// <summary>How it steps out of the way of the open menu.</summary>
     public enum HideType
     {
@@ -99,6 +105,19 @@ public sealed class GatherItemsUI : Component, IDiscoverable<GatherItemsUI>
         SceneObject.Active = false;
     }
 
+    protected override void OnEnable()
+    {
+        _hush = StoryHush.StartAlpha;
+        Show();
+    }
+
+    // Left over the dusk of a talk, bright while the menu button had gone, the row read as part of the talk.
+    protected override void OnUpdate()
+    {
+        _hush = StoryHush.Ease(_hush);
+        Show();
+    }
+
     protected override void OnDisable() => ListenTo(null);
 
     protected override void OnDestroy() => this.DeregisterDiscoverable();
@@ -116,7 +135,8 @@ public sealed class GatherItemsUI : Component, IDiscoverable<GatherItemsUI>
 
         // The last gathering may still be on its way out, and would take this one with it.
         StopAllRoutines();
-        (IsProgressFull, _canvasGroup.Alpha) = (false, 1);
+        (IsProgressFull, _shown) = (false, 1);
+        Show();
     }
 
     private void RemoveRows(object key)
@@ -188,10 +208,13 @@ public sealed class GatherItemsUI : Component, IDiscoverable<GatherItemsUI>
         for (float timer = 0; timer < _fadeInOutTime; )
         {
             timer += Time.Delta;
-            _canvasGroup.Alpha = fadeIn ? timer / _fadeInOutTime : 1 - timer / _fadeInOutTime;
+            _shown = Scalar.Clamp01(fadeIn ? timer / _fadeInOutTime : 1 - timer / _fadeInOutTime);
+            Show();
             yield return Wait.Frame;
         }
     }
+
+    private void Show() => _canvasGroup.Alpha = _shown * _hush;
 
     /// <summary>A kind of item, and how many of it are wanted.</summary>
     public sealed record GatherItemData(int itemId, Sprite? icon, int amountOfItems);

@@ -6,7 +6,7 @@ namespace Edgewise.Game.UI;
 
 /// <summary>
 /// While a story is told, what stands over the world and asks for a tap (the characters' bubbles, the markers at the
-/// screen's edge) fades out with the dusk behind the words, and comes back as the story goes: left bright over the
+/// screen's edge, the row of things gathered) fades out with the dusk behind the words, and comes back as the story goes: left bright over the
 /// darkened water, they read as things to press in the middle of the talk. So do they from the moment the night falls
 /// for the drawing that closes a chapter to the scene's end: a sun the keeper had wished for stayed on, cut off at the
 /// screen's corner, through the drawing, its rays and the card that follows. A line on the message screen goes out of
@@ -33,9 +33,12 @@ public static class StoryHush
     /// Eases a group one frame's step toward hidden while a story is told or the closing drawing stands, and toward
     /// shown otherwise.
     /// </summary>
-    public static void Ease(CanvasGroup group)
+    public static void Ease(CanvasGroup group) => group.Alpha = Ease(group.Alpha);
+
+    /// <summary>An opacity one frame's step on toward hidden or shown, as <see cref="Ease(CanvasGroup)"/> takes it.</summary>
+    public static float Ease(float alpha)
     {
         float step = Time.UnscaledDelta / FadeSeconds;
-        group.Alpha = IsHushed ? MathF.Max(0, group.Alpha - step) : MathF.Min(1, group.Alpha + step);
+        return IsHushed ? MathF.Max(0, alpha - step) : MathF.Min(1, alpha + step);
     }
 }
