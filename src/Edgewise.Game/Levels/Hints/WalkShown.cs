@@ -94,6 +94,7 @@ public sealed class WalkShown : Component
     private bool _wasShown;
     private int _count;
     private float _clock;
+    private float _sinceLaid;
 
     // Whether she had a way to the sign when last asked, from which face, and how long ago.
     private bool _hasAWay = true;
@@ -203,8 +204,12 @@ public sealed class WalkShown : Component
         var from = walker.currentStep.end.face ?? walker.currentFace;
         if (!_wasShown)
             _target = null;
-        if (!_wasShown || from != _searchedFrom)
+        // A way that had no dots when it was laid, as to a pin carried on a piece that stood away from her, is looked
+        // for again a few times a second, so that once the piece has brought the pin back to her its walk is drawn.
+        _sinceLaid += Time.Delta;
+        if (!_wasShown || from != _searchedFrom || (_count == 0 && _sinceLaid >= WayTime))
         {
+            _sinceLaid = 0f;
             _searchedFrom = from;
             _clock = 0f;
             LayOut(from);
