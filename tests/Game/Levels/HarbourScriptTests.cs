@@ -709,7 +709,15 @@ public sealed class HoistTests : CharacterTest
         Slide(crate, 0f);
         Game.RunFor(3f);
         Assert.Equal((1f, 0f, 0f), (Pin(), Alpha("Crate/BoardHint"), Shown));
-        Assert.True(_scene.Get<WalkShown>("Crate/BoardPin").DotsDrawn > 0, "no walk drawn from her feet to the crate");
+        var walk = _scene.Get<WalkShown>("Crate/BoardPin");
+        Assert.True(walk.DotsDrawn > 0, "no walk drawn from her feet to the crate");
+
+        // Slid off again, it takes the pin and leaves no walk to the empty slot.
+        Slide(crate, 2f);
+        Game.RunFor(4f);
+        Assert.Equal((1f, 0), (Pin(), walk.DotsDrawn));
+        Slide(crate, 0f);
+        Game.RunFor(2f);
 
         WalkTo(Top(2, 0, 0));
         Game.RunFor(1.5f);
