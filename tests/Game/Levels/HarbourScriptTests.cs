@@ -712,9 +712,13 @@ public sealed class HoistTests : CharacterTest
         var walk = _scene.Get<WalkShown>("Crate/BoardPin");
         Assert.True(walk.DotsDrawn > 0, "no walk drawn from her feet to the crate");
 
-        // Slid off again, it takes the pin and leaves no walk to the empty slot.
-        Slide(crate, 2f);
+        // Dragged off again, on against its stop at the cage, which swells the pin as it goes, it takes the pin and
+        // leaves no walk to the empty slot.
+        var origin = crate.Transform.Position;
+        var along = Vector2.Normalize(PixelOf(origin + Vector3.UnitX) - PixelOf(origin));
+        Drag(PixelOf(origin + new Vector3(0f, 0.5f, 0f)), along * 80f, frames: 30);
         Game.RunFor(4f);
+        Assert.Equal(2f, crate.CurrentValue, 2);
         Assert.Equal((1f, 0), (Pin(), walk.DotsDrawn));
         Slide(crate, 0f);
         Game.RunFor(2f);

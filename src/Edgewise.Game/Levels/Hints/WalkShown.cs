@@ -28,7 +28,8 @@ namespace Edgewise.Game.Levels;
 /// stands still, the pin is not drawn, nor its walk, until the face or another is under it. So are the dots once a
 /// face they lie over has moved, until the pieces have been still a moment, when her way is searched again: left where
 /// they were, a pin and its dots hung over a bridge that turned away, a see-through figure and dark smudges fading
-/// over the turning piece.
+/// over the turning piece. So are they once the sign's own face has moved, carried off with a sign that rides on it:
+/// left, they led to the empty place where it had stood.
 /// </remarks>
 public sealed class WalkShown : Component
 {
@@ -84,6 +85,10 @@ public sealed class WalkShown : Component
     private readonly Vector3[] _overLast = new Vector3[MostDots];
     private float _stillFor;
     private bool _shifted;
+
+    // Where the sign's face lay as the dots were laid, and in the last frame.
+    private Vector3 _targetAt;
+    private Vector3 _targetLast;
 
     private NavFace? _target;
 
@@ -234,6 +239,14 @@ public sealed class WalkShown : Component
             moving |= at != _overLast[i];
             _overLast[i] = at;
         }
+        // So does the sign's own face, carried off with the sign on it: the dots led on to where it was.
+        if (_count > 0 && _target is { } goal)
+        {
+            var at = goal.worldPosition;
+            _shifted |= Vector3.Distance(at, _targetAt) > Shift;
+            moving |= at != _targetLast;
+            _targetLast = at;
+        }
         if (!_shifted)
             return false;
         _stillFor = moving ? 0f : _stillFor + Time.Delta;
@@ -252,6 +265,8 @@ public sealed class WalkShown : Component
     {
         _count = 0;
         _stillFor = 0f;
+        if (Target is { } goal)
+            _targetAt = _targetLast = goal.worldPosition;
         if (from is not null && Target is { } target && from != target)
         {
             var search = Systems.AStarPathfinder;
