@@ -670,14 +670,62 @@ public sealed class HoistTests : CharacterTest
         Game.RunFor(5f);
         Assert.Equal(1f, Alpha("Crate/BoardHint"));
 
-        // Slid onto the cage without her, it is shown back to the quay's end, and there the tap again.
+        // Slid onto the cage without her, it is shown back to the quay's end, and there her pin on it.
         var crate = _scene.Get<Mover>("Crate");
         Slide(crate, 2f);
         Game.RunFor(4f);
         Assert.Equal((0f, 1f), (Alpha("Crate/BoardHint"), Shown));
         Slide(crate, 0f);
         Game.RunFor(3f);
-        Assert.Equal((1f, 0f), (Alpha("Crate/BoardHint"), Shown));
+        Assert.Equal((1f, 0f), (Alpha("Crate/BoardPin"), Shown));
+    }
+
+    // Slid onto the cage without her, the crate was answered only by a finger that brought it back, which read as
+    // "undo", and nothing said that she must ride it. Her own pin stands on its deck beside that finger; a tap on the
+    // crate out of her reach is refused at her feet as well as where it fell and swells the pin; brought home, the crate
+    // keeps the pin, now with her way to it, in place of the tap on its deck, until she boards it.
+    [Fact]
+    public void Slid_onto_the_cage_without_her_the_crate_carries_her_pin_until_she_boards_it()
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        float Pin() => Alpha("Crate/BoardPin");
+        var crate = _scene.Get<Mover>("Crate");
+        Slide(crate, 2f);
+        Game.RunFor(4f);
+        Assert.Equal((1f, 1f), (Shown, Pin()));
+
+        var pin = _scene.Get<Transform>("Crate/BoardPin");
+        float largest = 0f;
+        Game.Input.Click(PixelOf(crate.Transform.Position + new Vector3(0, 0, -0.5f)));
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Game.Step();
+            largest = MathF.Max(largest, MathF.Abs(pin.LocalScale.X));
+        }
+        Assert.Equal(Player.GetCurrentFace(), NavService.Instance!.navIndicator!.RefusedFace);
+        Assert.True(largest > 1.4f, $"the pin swelled only to {largest}");
+
+        Slide(crate, 0f);
+        Game.RunFor(3f);
+        Assert.Equal((1f, 0f, 0f), (Pin(), Alpha("Crate/BoardHint"), Shown));
+        var walk = _scene.Get<WalkShown>("Crate/BoardPin");
+        Assert.True(walk.DotsDrawn > 0, "no walk drawn from her feet to the crate");
+
+        // Dragged off again, on against its stop at the cage, which swells the pin as it goes, it takes the pin and
+        // leaves no walk to the empty slot.
+        var origin = crate.Transform.Position;
+        var along = Vector2.Normalize(PixelOf(origin + Vector3.UnitX) - PixelOf(origin));
+        Drag(PixelOf(origin + new Vector3(0f, 0.5f, 0f)), along * 80f, frames: 30);
+        Game.RunFor(4f);
+        Assert.Equal(2f, crate.CurrentValue, 2);
+        Assert.Equal((1f, 0), (Pin(), walk.DotsDrawn));
+        Slide(crate, 0f);
+        Game.RunFor(2f);
+
+        WalkTo(Top(2, 0, 0));
+        Game.RunFor(1.5f);
+        Assert.Equal(0f, Pin());
     }
 
     private void Slide(Mover piece, float to)

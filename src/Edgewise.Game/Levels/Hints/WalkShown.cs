@@ -28,7 +28,8 @@ namespace Edgewise.Game.Levels;
 /// stands still, the pin is not drawn, nor its walk, until the face or another is under it. So are the dots once a
 /// face they lie over has moved, until the pieces have been still a moment, when her way is searched again: left where
 /// they were, a pin and its dots hung over a bridge that turned away, a see-through figure and dark smudges fading
-/// over the turning piece.
+/// over the turning piece. So are they once the sign's own face has moved, carried off with a sign that rides on it:
+/// left, they led to the empty place where it had stood.
 /// </remarks>
 public sealed class WalkShown : Component
 {
@@ -85,6 +86,10 @@ public sealed class WalkShown : Component
     private float _stillFor;
     private bool _shifted;
 
+    // Where the sign's face lay as the dots were laid, and in the last frame.
+    private Vector3 _targetAt;
+    private Vector3 _targetLast;
+
     private NavFace? _target;
 
     // How far the sign's face lay from the sign as it was found, and where the sign stood.
@@ -94,6 +99,7 @@ public sealed class WalkShown : Component
     private bool _wasShown;
     private int _count;
     private float _clock;
+    private float _sinceLaid;
 
     // Whether she had a way to the sign when last asked, from which face, and how long ago.
     private bool _hasAWay = true;
@@ -203,8 +209,12 @@ public sealed class WalkShown : Component
         var from = walker.currentStep.end.face ?? walker.currentFace;
         if (!_wasShown)
             _target = null;
-        if (!_wasShown || from != _searchedFrom)
+        // A way that had no dots when it was laid, as to a pin carried on a piece that stood away from her, is looked
+        // for again a few times a second, so that once the piece has brought the pin back to her its walk is drawn.
+        _sinceLaid += Time.Delta;
+        if (!_wasShown || from != _searchedFrom || (_count == 0 && _sinceLaid >= WayTime))
         {
+            _sinceLaid = 0f;
             _searchedFrom = from;
             _clock = 0f;
             LayOut(from);
@@ -229,6 +239,14 @@ public sealed class WalkShown : Component
             moving |= at != _overLast[i];
             _overLast[i] = at;
         }
+        // So does the sign's own face, carried off with the sign on it: the dots led on to where it was.
+        if (_count > 0 && _target is { } goal)
+        {
+            var at = goal.worldPosition;
+            _shifted |= Vector3.Distance(at, _targetAt) > Shift;
+            moving |= at != _targetLast;
+            _targetLast = at;
+        }
         if (!_shifted)
             return false;
         _stillFor = moving ? 0f : _stillFor + Time.Delta;
@@ -247,6 +265,8 @@ public sealed class WalkShown : Component
     {
         _count = 0;
         _stillFor = 0f;
+        if (Target is { } goal)
+            _targetAt = _targetLast = goal.worldPosition;
         if (from is not null && Target is { } target && from != target)
         {
             var search = Systems.AStarPathfinder;
