@@ -359,12 +359,20 @@ public sealed class WeathervaneTests : CharacterTest
         Assert.Equal((0f, 1f), (MathF.Round(vane.CurrentValue, 2), SignShown(scene, "LowerHint")));
     }
 
-    // Once the vane is seated, the door is the last step: a moment later its sign shows, and goes as she sets off.
+    // Once the vane is seated, the door is the last step: a moment later its sign shows, and goes as she sets off. Seated
+    // before the boom lies across, the blades reach the door but she does not, and it waits.
     [Fact]
-    public void Once_the_vane_is_seated_the_door_is_shown()
+    public void Once_the_vane_is_seated_the_door_is_shown_while_she_has_a_way_there()
     {
         var scene = Open("Weathervane");
-        var vane = RideTheBoomAcross(scene);
+        AwaitFadeIn();
+        var vane = scene.Get<Mover>("Vane");
+        SlideTo(vane, -1f);
+        Game.RunFor(3f);
+        Assert.Equal(0f, SignShown(scene, "DoorHint"));
+        SlideTo(vane, 0f);
+
+        RideTheBoomAcross(scene);
         Assert.Equal(0f, SignShown(scene, "DoorHint"));
         SlideTo(vane, -1f);
         Game.RunFor(3f);
@@ -373,6 +381,26 @@ public sealed class WeathervaneTests : CharacterTest
         Tap(Top(5, 2, 2));
         Game.RunFor(1.5f);
         Assert.Equal(0f, SignShown(scene, "DoorHint"));
+    }
+
+    // Turned home from the landing with the plank laid, the boom goes back along the top, and no sign showed. The turn
+    // round is shown again; turned round, she is shown the roof to walk onto.
+    [Fact]
+    public void Turned_home_from_the_landing_with_the_plank_laid_the_turn_round_is_shown_again()
+    {
+        var scene = Open("Weathervane");
+        AwaitFadeIn();
+        var roof = scene.Get<Mover>("Roof");
+        TurnTo(roof, 90f);
+        SlideTo(scene.Get<Mover>("Plank"), 1f);
+        Game.RunFor(4f);
+        TurnTo(roof, 0f);
+        Game.RunFor(3f);
+        Assert.Equal((1f, 0f), (SignShown(scene, "TurnHint"), SignShown(scene, "RideHint")));
+
+        TurnTo(roof, 90f);
+        Game.RunFor(3f);
+        Assert.Equal((0f, 1f), (SignShown(scene, "TurnHint"), SignShown(scene, "RideHint")));
     }
 
     // The roof does not lock under her, so she may step onto it from the plank while a hand still holds it short of its
