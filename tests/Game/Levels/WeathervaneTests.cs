@@ -293,6 +293,116 @@ public sealed class WeathervaneTests : CharacterTest
         Assert.True(scene.Get<Transform>("LowerHint/Sign/Trail").SceneObject.Active, "the slide's way is lit");
     }
 
+    // Hung below the blades over the bar, with the hand pointing up at it, the slide down was read as a climb up the bar.
+    // It presses on the cross and runs down its front clear of the bar, and a hand that follows it seats the vane.
+    // Distances are on the screen, in storeys.
+    [Fact]
+    public void The_slide_down_presses_on_the_cross_clear_of_its_bar_and_a_drag_along_it_seats_the_vane()
+    {
+        var scene = Open("Weathervane");
+        var vane = RideTheBoomAcross(scene);
+        Assert.Equal(1f, SignShown(scene, "LowerHint"));
+
+        var pointer = scene.Get<Transform>("LowerHint/Sign/Pointer");
+        var bar = PixelOf(scene.Get<Transform>("Vane/Handle/Mount/Grip/Bar").Position);
+        var storey = PixelOf(vane.Transform.Position + Vector3.Up).Y - PixelOf(vane.Transform.Position).Y;
+        var (highest, lowest) = (PixelOf(pointer.Position), PixelOf(pointer.Position));
+        var nearestTheBar = float.MaxValue;
+        for (var until = Time.Now + 3f; Time.Now < until; Game.Step())
+        {
+            var at = PixelOf(pointer.Position);
+            (highest, lowest) = (at.Y > highest.Y ? at : highest, at.Y < lowest.Y ? at : lowest);
+            nearestTheBar = MathF.Min(nearestTheBar, Vector2.Distance(at, bar) / storey);
+        }
+        // The cross's front, half way up its blades, nearest the eye.
+        var front = PixelOf(vane.Transform.Position + new Vector3(-0.5f, 0f, -0.5f));
+
+        Assert.InRange(Vector2.Distance(highest, front) / storey, 0f, 0.8f);
+        Assert.True(nearestTheBar > 0.6f, $"the sign passes {nearestTheBar} storeys from the bar");
+        Assert.InRange((highest.Y - lowest.Y) / storey, 0.5f, 1.3f);
+
+        DragStraight(highest, highest - new Vector2(0f, storey), frames: 10);
+        RunUntil(() => !vane.IsMoving());
+        Assert.Equal(-1f, MathF.Round(vane.CurrentValue, 2));
+    }
+
+    // The vane stands at the top of its way: a slow drag up on its bar, or on the cross, moves nothing, and was answered
+    // only by the ring over the bar. It is answered with the slide down as well, swelling, while the hand still holds.
+    [Theory]
+    [InlineData("Vane/Handle/Mount/Grip/Bar", 0f)]
+    [InlineData("Vane", -0.5f)]
+    public void A_drag_up_on_the_vanes_bar_or_its_cross_is_refused_and_the_slide_down_swells_in(string taken, float x)
+    {
+        var scene = Open("Weathervane");
+        var vane = RideTheBoomAcross(scene);
+        var storey = PixelOf(vane.Transform.Position + Vector3.Up).Y - PixelOf(vane.Transform.Position).Y;
+        var at = PixelOf(scene.Get<Transform>(taken).Position + new Vector3(x, 0f, x));
+        var refused = NavService.Instance!.navIndicator!.refusedParticle!;
+        var sign = scene.Get<Transform>("LowerHint/Sign");
+        var drawn = MathF.Abs(sign.LocalScale.X);
+        var (widest, ringed) = (0f, false);
+
+        Game.Input.MoveMouse(at);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        for (var frame = 1; frame <= 60; frame++)
+        {
+            Game.Input.MoveMouse(at + new Vector2(0f, storey * frame / 60f));
+            Game.Step();
+            (widest, ringed) = (MathF.Max(widest, MathF.Abs(sign.LocalScale.X)), ringed || refused.IsPlaying);
+        }
+        Game.Input.Release(MouseButton.Left);
+        RunUntil(() => !vane.IsMoving());
+
+        Assert.True(ringed, "the drag is refused");
+        Assert.True(widest / drawn > 1.2f, "the slide down comes again");
+        Assert.Equal((0f, 1f), (MathF.Round(vane.CurrentValue, 2), SignShown(scene, "LowerHint")));
+    }
+
+    // Once the vane is seated, the door is the last step: a moment later its sign shows, and goes as she sets off. Seated
+    // before the boom lies across, the blades reach the door but she does not, and it waits.
+    [Fact]
+    public void Once_the_vane_is_seated_the_door_is_shown_while_she_has_a_way_there()
+    {
+        var scene = Open("Weathervane");
+        AwaitFadeIn();
+        var vane = scene.Get<Mover>("Vane");
+        SlideTo(vane, -1f);
+        Game.RunFor(3f);
+        Assert.Equal(0f, SignShown(scene, "DoorHint"));
+        SlideTo(vane, 0f);
+
+        RideTheBoomAcross(scene);
+        Assert.Equal(0f, SignShown(scene, "DoorHint"));
+        SlideTo(vane, -1f);
+        Game.RunFor(3f);
+        Assert.Equal((0f, 1f), (SignShown(scene, "LowerHint"), SignShown(scene, "DoorHint")));
+
+        Tap(Top(5, 2, 2));
+        Game.RunFor(1.5f);
+        Assert.Equal(0f, SignShown(scene, "DoorHint"));
+    }
+
+    // Turned home from the landing with the plank laid, the boom goes back along the top, and no sign showed. The turn
+    // round is shown again; turned round, she is shown the roof to walk onto.
+    [Fact]
+    public void Turned_home_from_the_landing_with_the_plank_laid_the_turn_round_is_shown_again()
+    {
+        var scene = Open("Weathervane");
+        AwaitFadeIn();
+        var roof = scene.Get<Mover>("Roof");
+        TurnTo(roof, 90f);
+        SlideTo(scene.Get<Mover>("Plank"), 1f);
+        Game.RunFor(4f);
+        TurnTo(roof, 0f);
+        Game.RunFor(3f);
+        Assert.Equal((1f, 0f), (SignShown(scene, "TurnHint"), SignShown(scene, "RideHint")));
+
+        TurnTo(roof, 90f);
+        Game.RunFor(3f);
+        Assert.Equal((0f, 1f), (SignShown(scene, "TurnHint"), SignShown(scene, "RideHint")));
+    }
+
     // The roof does not lock under her, so she may step onto it from the plank while a hand still holds it short of its
     // quarter, or while it eases in. The boom swings with a roof turned from the landing, and keeps its heading only
     // through a turn made with her aboard: taken halfway, it was left turned off the grid by what remained of the turn,
@@ -426,6 +536,19 @@ public sealed class WeathervaneTests : CharacterTest
         Game.RunFor(3f);
         Assert.True(Swells(scene, "PushHint", () => Tap(Top(0, 4, 0))), "the push comes again");
         Assert.Equal((0f, 90f), (plank.CurrentValue, MathF.Round(roof.CurrentValue)));
+    }
+
+    /// <summary>Lays the plank from the landing, takes her aboard and rides the roof home: the boom lies across.</summary>
+    private Mover RideTheBoomAcross(Scene scene)
+    {
+        AwaitFadeIn();
+        var roof = scene.Get<Mover>("Roof");
+        TurnTo(roof, 90f);
+        SlideTo(scene.Get<Mover>("Plank"), 1f);
+        WalkTo(Top(0, 4, 0));
+        TurnTo(roof, 0f);
+        Game.RunFor(4f);
+        return scene.Get<Mover>("Vane");
     }
 
     private bool Swells(Scene scene, string hint, Action tryIt)
