@@ -824,7 +824,7 @@ public sealed class TwoWayHallTests : CharacterTest
     // The crank is drawn small, its left half and its hub behind her floor's edge, and a stranger circles what shows of
     // it: round its knobs at the right, beside the hub, where measured round the hub the circle went forth and back and
     // turned the bridge a quarter at most. Each round, either way and from any side, turns it as far round as the hand
-    // went, and a round and a half lays it a half on, also with the box aboard at the ledge.
+    // went, and a round and a half lays it a half on, also with the box aboard at the ledge; none is refused on its way.
     [Theory]
     [InlineData(27f, 15f, 1f, false)] // round the knobs that show
     [InlineData(27f, 25f, 1f, true)]
@@ -853,6 +853,8 @@ public sealed class TwoWayHallTests : CharacterTest
             RunUntil(() => totem.atRest);
         }
         var centre = PixelOf(scene.Get<Transform>("Hall/Bridge/Handle").Position) + new Vector2(beside, 0f);
+        int refused = 0;
+        bridge.OnUnanswered += () => refused++;
         // Not from the top, where the box aboard stands over the crank and takes the press.
         foreach (float from in (float[])[0f, 180f, 270f])
         foreach (int way in (int[])[1, -1])
@@ -863,6 +865,7 @@ public sealed class TwoWayHallTests : CharacterTest
             Game.RunFor(1.5f);
             // The screen's y is up, so a round anticlockwise on it turns the bridge the other way about its axis.
             Assert.Equal(at - way * 360f * rounds, bridge.CurrentValue);
+            Assert.True(refused == 0, "a hand on its way round was told that its drag turns nothing");
         }
     }
 
