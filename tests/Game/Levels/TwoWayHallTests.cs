@@ -821,6 +821,54 @@ public sealed class TwoWayHallTests : CharacterTest
         Assert.Equal(0f, bridge.CurrentValue);
     }
 
+    // The crank is drawn small, its left half and its hub behind her floor's edge, and a stranger circles what shows of
+    // it: round its knobs at the right, beside the hub, where measured round the hub the circle went forth and back and
+    // turned the bridge a quarter at most. Each round, either way and from any side, turns it as far round as the hand
+    // went, and a round and a half lays it a half on, also with the box aboard at the ledge; none is refused on its way.
+    [Theory]
+    [InlineData(27f, 15f, 1f, false)] // round the knobs that show
+    [InlineData(27f, 25f, 1f, true)]
+    [InlineData(14f, 15f, 1.5f, false)] // between them and the hub
+    [InlineData(0f, 40f, 1f, true)] // round the whole crank
+    public void A_circle_drawn_round_what_shows_of_the_crank_turns_it_as_far_round_as_the_hand_went(
+        float beside,
+        float radius,
+        float rounds,
+        bool aboard
+    )
+    {
+        var scene = Open("Undercroft");
+        var bridge = scene.Get<Mover>("Hall/Bridge");
+        AwaitFadeIn();
+        Game.RunFor(1);
+        float at = 0f;
+        if (aboard)
+        {
+            var totem = scene.Get<TotemCharacter>("Totem");
+            bridge.rotator.SetRotationToAngle(at = 90f);
+            Game.RunFor(1);
+            DragTotem(totem, Top(0, 4, 0), gripHeight: 0.8f);
+            Game.RunFor(1);
+            Game.Input.Release(MouseButton.Left);
+            RunUntil(() => totem.atRest);
+        }
+        var centre = PixelOf(scene.Get<Transform>("Hall/Bridge/Handle").Position) + new Vector2(beside, 0f);
+        int refused = 0;
+        bridge.OnUnanswered += () => refused++;
+        // Not from the top, where the box aboard stands over the crank and takes the press.
+        foreach (float from in (float[])[0f, 180f, 270f])
+        foreach (int way in (int[])[1, -1])
+        {
+            bridge.rotator.SetRotationToAngle(at);
+            Game.RunFor(0.5f);
+            SweepRound(centre, radius, from, from + way * 360f * rounds, (int)(45 * rounds));
+            Game.RunFor(1.5f);
+            // The screen's y is up, so a round anticlockwise on it turns the bridge the other way about its axis.
+            Assert.Equal(at - way * 360f * rounds, bridge.CurrentValue);
+            Assert.True(refused == 0, "a hand on its way round was told that its drag turns nothing");
+        }
+    }
+
     // Which way round the crank moves the building could not be told until a stranger traced its arc: the first turn
     // shows as the hall opens, and while the crank is turned its arc stays, lit from its foot as far as the hand has
     // carried the bridge the way it leads, and not at all the other way.

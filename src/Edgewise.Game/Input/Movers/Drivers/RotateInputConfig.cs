@@ -51,6 +51,14 @@ public sealed class RotateInputConfig : Component
     public bool farHalfPushesNearRim;
 
     /// <summary>
+    /// Whether a hand that winds round on the wheel, its own path swinging half round one way, turns it from there as far
+    /// as that path goes round, wherever the hub lies inside it or beside it: for a wheel drawn so small, or so hidden
+    /// behind what stands before it, that a hand circles the part of it that it sees, off the hub, where measured round
+    /// the axis such a circle went forth and back and turned it a notch at most.
+    /// </summary>
+    public bool turnsAsWound;
+
+    /// <summary>
     /// Units that a hand must have gone on the screen for a drag let go without turning the piece to be shown refused:
     /// less is a press that wavered. A piece that a stranger tries with small, hesitant pulls says so to a shorter one.
     /// </summary>

@@ -178,6 +178,10 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     private float _askedSoFar;
     private bool _circling;
 
+    // Whether the hand, on a wheel whose config turns it as the hand winds, is measured by how far its own path goes
+    // round rather than by how far it goes round the hub.
+    private bool _winding;
+
     // Whether the hand, taken on the near half of a wheel seen from the side, in front of the band across the hub where a
     // hand draws across the wheel, has gone on in a straight line along the near rim since: it pushes that rim, also out
     // past the wheel's end.
@@ -457,7 +461,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
             _previousPlaneHitPosition = radial;
         _grabRadial = hitsPlane ? radial : Vector3.Zero;
         (_loopAt, _loopHeading, _loopWinding, _pushingRim) = (_grabRadial, Vector3.Zero, 0f, false);
-        (_roundSoFar, _askedSoFar, _circling) = (0f, 0f, false);
+        (_roundSoFar, _askedSoFar, _circling, _winding) = (0f, 0f, false, false);
         _straightSoFar =
             hitsPlane
             && _rimRadius > 0f
@@ -494,9 +498,14 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         _handTravel += Vector3.Distance(pointerRay.Origin, _previousRayOrigin);
         _previousRayOrigin = pointerRay.Origin;
         float? turn =
-            !hitsPlane ? null
+            !hitsPlane || _winding ? null
             : _screenSense != 0f ? TurnAsDrawn(_previousPlaneHitPosition, radial)
             : TurnBetween(_previousPlaneHitPosition, radial);
+        float swing = hitsPlane ? FollowLoop(radial) : 0f;
+        if (_winding)
+            turn = swing != 0f ? swing : null;
+        else if (hitsPlane && WindsRound())
+            turn = _loopWinding - _handTurned;
         if (hitsPlane && turn is null)
             _previousPlaneHitPosition = radial;
         else if (turn is { } delta)
@@ -513,9 +522,6 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
                 _handAngle = _desiredAngle; // a free piece answers a pull back from its stop at once
             _previousPlaneHitPosition = radial;
         }
-        if (hitsPlane)
-            FollowLoop(radial);
-
         ShowIfUnanswered();
 
         // The grab point goes round with the piece, so a hand that circles with it keeps its hold.
@@ -659,14 +665,31 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     }
 
     /// <summary>Swings the hand's heading on once it has gone a stretch from where the last one ended.</summary>
-    private void FollowLoop(Vector3 radial)
+    /// <returns>How far it swung, or nothing for a hand that has not yet gone a stretch, or that turned back.</returns>
+    private float FollowLoop(Vector3 radial)
     {
         var move = radial - _loopAt;
         if (move.Length() < LoopStretch)
-            return;
+            return 0f;
         float swing = _loopHeading == Vector3.Zero ? 0f : Vectors.SignedAngle(_loopHeading, move, _touchPlaneNormal);
-        _loopWinding = MathF.Abs(swing) > TurnedBack ? 0f : _loopWinding + swing;
+        bool turnedBack = MathF.Abs(swing) > TurnedBack;
+        _loopWinding = turnedBack ? 0f : _loopWinding + swing;
         (_loopAt, _loopHeading) = (radial, move);
+        return turnedBack ? 0f : swing;
+    }
+
+    /// <summary>
+    /// Whether the hand, on a wheel whose config turns it as the hand winds, begins to wind here: its own path has swung
+    /// half round one way, and it does not already go round the hub. From here on the piece is brought round as far as
+    /// that path has gone round since the hand took hold. Drawn beside the hub, round what the screen shows of a wheel
+    /// whose hub lies hidden, such a circle went forth and back round the axis, and turned it a notch at most.
+    /// </summary>
+    private bool WindsRound()
+    {
+        if (!config.turnsAsWound || _circling || MathF.Abs(_loopWinding) < CirclingTurn)
+            return false;
+        (_winding, _circling, _pushingRim) = (true, true, false);
+        return true;
     }
 
     /// <summary>
@@ -674,13 +697,15 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// would fall back to the notch it was taken at: measured round the axis, a small loop drawn on the wheel beside
     /// its hub goes forth and back again, and one a little nearer the hub goes round it, though the two look the same.
     /// Nothing when the hand drew no loop, or when the piece turns on by itself, or may not turn that way; nor on a
-    /// piece that turns a notch a drag, whose hand's own turn is kept whole, so that a loop there ends where it began.
+    /// piece that turns a notch a drag, whose hand's own turn is kept whole, so that a loop there ends where it began; nor
+    /// for a hand that winds a piece whose config turns it so, which has turned it as far as it wound.
     /// </summary>
     private float LoopedTurn()
     {
         float step = mover.limits.snapStep;
         if (
             config.notchesPerDrag > 0
+            || _winding
             || MathF.Abs(_loopWinding) < LoopWinding
             || MathF.Abs(_currentAngle - _takenAtNotch) >= 0.5f * step
         )
