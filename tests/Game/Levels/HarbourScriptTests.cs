@@ -1619,16 +1619,16 @@ public sealed class HarbourLighthouseTests : CharacterTest
         Game.RunFor(2f);
         Assert.Equal(0f, Shown("Block/BlockHint"));
 
-        // Come against the mole's end, its top reads as the mole's: a moment after it rests beside her, a finger on it.
-        Assert.Equal(0f, Shown("BoardHint"));
+        // Come against the mole's end, its top reads as the mole's: a moment after it rests beside her, her pin on it.
+        Assert.Equal(0f, Shown("Block/BoardHint"));
         Game.RunFor(2f);
-        Assert.Equal(1f, Shown("BoardHint"));
+        Assert.Equal(1f, Shown("Block/BoardHint"));
 
         // Aboard, she is shown the ride back, until the block is back at the lighthouse's end.
         var block = _scene.Get<TotemCharacter>("Block");
         WalkTo(block.topNavFace.navFace);
         Game.RunFor(4f);
-        Assert.Equal((0f, 1f), (Shown("BoardHint"), Shown("Block/RideHint")));
+        Assert.Equal((0f, 1f), (Shown("Block/BoardHint"), Shown("Block/RideHint")));
         DragTotem(block, Top(7, -2, 2), gripHeight: 1f);
         Game.RunFor(1f);
         Game.Input.Release(MouseButton.Left);
@@ -1720,8 +1720,48 @@ public sealed class HarbourLighthouseTests : CharacterTest
             Assert.Equal(1f, Shown("Block/BlockHint"));
     }
 
+    // Come against the mole, the block is boarded, not dragged: a finger on its top, its pointer leaning up and to the
+    // left, read as the slide home, and the slide toward her, seen a moment before, seemed to say the opposite. Her
+    // walk pin stands on its top, her way to it dotted from her feet, and a click on its figure takes her aboard; only
+    // then is the slide home shown, drawn from under her, and no other sign with it.
+    [Fact]
+    public void Come_against_the_mole_the_blocks_top_carries_her_walk_pin_and_only_aboard_the_slide_home()
+    {
+        _scene = Open("Lighthouse");
+        AwaitFadeIn();
+        Player.Teleport(Top(7, 0, -4));
+        Game.RunFor(0.5f);
+        var block = _scene.Get<TotemCharacter>("Block");
+        string[] signs = ["Block/BlockHint", "Block/BoardHint", "Block/RideHint", "StairHint"];
+        string[] Showing() => signs.Where(sign => Shown(sign) > 0f).ToArray();
+        Game.RunFor(3f);
+        Assert.Equal(["Block/BlockHint"], Showing());
+
+        WalkTo(Top(7, 0, -1));
+        DragTotem(block, Top(7, -2, 0));
+        Game.RunFor(1f);
+        Game.Input.Release(MouseButton.Left);
+        WalkTo(Top(7, 0, -4));
+        Game.RunFor(3.5f);
+        Assert.Equal(["Block/BoardHint"], Showing());
+        var pin = _scene.Get<WalkShown>("Block/BoardHint");
+        Assert.True(pin.DotsDrawn > 1, $"her way to the block is drawn with {pin.DotsDrawn} dots");
+        var top = block.topNavFace.navFace;
+        Near.Equal(top.worldPosition, _scene.Get<Transform>("Block/BoardHint").Position, 0.05f);
+
+        var figure = _scene.Get<Transform>("Block/BoardHint/Sign/Touch").TransformPoint(new(0, 55, 0));
+        Game.Input.Click(PixelOf(figure));
+        Game.RunFor(5f);
+        Assert.Equal(top, Player.GetCurrentFace());
+        Assert.Equal(["Block/RideHint"], Showing());
+        var ride = PixelOf(_scene.Get<Transform>("Block/RideHint/Sign").Position);
+        var feet = PixelOf(Player.Transform.Position);
+        var cell = Vector2.Distance(feet, PixelOf(Player.Transform.Position + Vector3.UnitZ));
+        Assert.True(Vector2.Distance(ride, feet) < 0.3f * cell, $"the ride is drawn at {ride}, her feet at {feet}");
+    }
+
     // Whatever she leaves undone on the mole, the sign comes back for it: stepped off the block at the mole's end, the
-    // finger on its top again, and with the block sent home without her, its slide toward her, which came only once.
+    // pin on its top again, and with the block sent home without her, its slide toward her, which came only once.
     [Fact]
     public void Stepped_off_the_block_or_with_it_sent_home_without_her_she_is_shown_its_way_again()
     {
@@ -1740,12 +1780,12 @@ public sealed class HarbourLighthouseTests : CharacterTest
 
         WalkTo(Top(7, 0, -1));
         Game.RunFor(4f);
-        Assert.Equal((0f, 1f), (Shown("Block/RideHint"), Shown("BoardHint")));
+        Assert.Equal((0f, 1f), (Shown("Block/RideHint"), Shown("Block/BoardHint")));
 
         DragTotem(block, Top(7, -2, 2));
         Game.RunFor(1f);
         Game.Input.Release(MouseButton.Left);
         Game.RunFor(4f);
-        Assert.Equal((0f, 1f), (Shown("BoardHint"), Shown("Block/BlockHint")));
+        Assert.Equal((0f, 1f), (Shown("Block/BoardHint"), Shown("Block/BlockHint")));
     }
 }

@@ -133,9 +133,9 @@ public sealed class StrayTapTests : CharacterTest
     // Ridden back to the lighthouse, the mole and the banner are out of her reach, and the stair is beside her.
     [Theory]
     [InlineData("the block away", "deck", "Block/BlockHint")]
-    [InlineData("the block against the mole", "deck", "BoardHint")]
-    [InlineData("the block against the mole", "stair", "BoardHint")]
-    [InlineData("the block against the mole", "banner", "BoardHint")]
+    [InlineData("the block against the mole", "deck", "Block/BoardHint")]
+    [InlineData("the block against the mole", "stair", "Block/BoardHint")]
+    [InlineData("the block against the mole", "banner", "Block/BoardHint")]
     [InlineData("aboard the block", "stair", "Block/RideHint")]
     [InlineData("aboard at the lighthouse", "mole", "StairHint")]
     [InlineData("aboard at the lighthouse", "banner", "StairHint")]
