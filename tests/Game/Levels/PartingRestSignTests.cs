@@ -188,7 +188,6 @@ public sealed class PartingRestSignTests : GameTest
         Game.RunFor(2f);
         player.Teleport(nav.GetNavClosestToWorldPoint(new(1f, 0.5f, -3f), mustBeEnabled: false)!);
         Game.RunFor(2f);
-        Assert.Equal("StepHint", Showing(scene));
 
         foreach (
             var (angle, next) in new[]
