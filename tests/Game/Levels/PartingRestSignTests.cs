@@ -170,6 +170,40 @@ public sealed class PartingRestSignTests : GameTest
         Assert.False(scene.Get<Trigger>("Parted").triggered);
     }
 
+    // Once he is up there with the lamp dark, she may board at the step, where the ring on the lamp's button takes the
+    // turn's place, and step back off: from then on each rest of the bridge, off the step or back at it, still shows the
+    // way onto it a moment later. Put away aboard, the turn back was shown again only by a tap.
+    [Fact]
+    public void Stepped_back_off_the_bridge_in_the_dark_each_rest_shows_the_way_back_onto_it()
+    {
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        var player = CharacterController.GetPlayer()!;
+        var nav = NavService.Instance!;
+        var bridge = scene.Get<Mover>("Bridge");
+        player.Teleport(nav.GetNavClosestToWorldPoint(new(1f, 0.5f, -3f), mustBeEnabled: false)!);
+        scene.Get<Trigger>("Parted").ForceOnAction();
+        Game.RunFor(3f);
+        player.Teleport(nav.GetNavClosestToWorldPoint(new(0f, 0.5f, -1f), mustBeEnabled: false)!);
+        Game.RunFor(2f);
+        player.Teleport(nav.GetNavClosestToWorldPoint(new(1f, 0.5f, -3f), mustBeEnabled: false)!);
+        Game.RunFor(2f);
+
+        foreach (
+            var (angle, next) in new[]
+            {
+                (270f, "BoardHint"),
+                (180f, "BoardHint"),
+                (90f, "BoardHint"),
+                (0f, "StepHint"),
+            }
+        )
+        {
+            Turn(bridge, angle);
+            Assert.Equal($"{angle}: {next}", $"{angle}: {Showing(scene)}");
+        }
+    }
+
     private void RunUntil(Func<bool> done, float seconds)
     {
         for (float t = 0; t < seconds && !done(); t += 0.1f)
