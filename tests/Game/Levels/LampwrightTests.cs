@@ -100,6 +100,23 @@ public sealed class LampwrightTests : CharacterTest
         RunUntil(() => World.ActiveScene != scene, 30f);
     }
 
+    // The step's tap sign spreads over the near half of the cell before it, where a click stopped her, on that cell.
+    [Fact]
+    public void A_click_on_the_step_s_sign_where_it_spreads_over_the_cell_before_takes_her_through()
+    {
+        var scene = Open("Lampwright");
+        scene.Get<Mover>("Link").translator.SetDisplacement(2f);
+        scene.Get<Mover>("Winch").rotator.SetRotationToAngle(90f);
+        Game.RunFor(5f);
+        Assert.True(scene.Get<Door>("Exit").isAcceptingCharacters);
+
+        AwaitFadeIn();
+        Game.Input.Click(PixelOf(new(8.3f, 3.52f, -2f)));
+        Game.Step(2);
+
+        RunUntil(() => World.ActiveScene != scene, 30f);
+    }
+
     // Hung with a knob up, the winch reached on the screen to the foot of the leaf above it, and was taken for a part of
     // the leaf's base: its knobs stand on the diagonals, and all of it stays clear below the leaf's foot.
     [Fact]
