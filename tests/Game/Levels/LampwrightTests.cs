@@ -1,5 +1,6 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.UI;
+using Edgewise.Game.Characters;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
 
@@ -75,6 +76,45 @@ public sealed class LampwrightTests : CharacterTest
 
         Assert.True(lockedFrames > 0);
         Assert.InRange(smallest, 0.55f, 0.7f); // drawn in part way, still a wheel, not shrunk out of sight
+    }
+
+    // The leaf lands a second before the power reaches the latch: a click on the gate, or on its step, in that second
+    // was refused by the shut gate or left her on the step, and she stopped short of it once it opened.
+    [Theory]
+    [InlineData(9.5f, 4.3f, -2f)] // the gate's arch
+    [InlineData(9f, 3.55f, -2f)] // its step
+    public void A_click_on_the_gate_just_before_it_opens_takes_her_through_once_it_does(float x, float y, float z)
+    {
+        var scene = Open("Lampwright");
+        scene.Get<Mover>("Link").translator.SetDisplacement(2f);
+        Game.RunFor(3f);
+        AwaitFadeIn();
+        TurnTo(scene.Get<Mover>("Winch"), 90f);
+        var door = scene.Get<Door>("Exit");
+        Assert.False(door.isAcceptingCharacters);
+
+        Game.Input.Click(PixelOf(new(x, y, z)));
+        Game.Step(2);
+        Assert.False(door.isAcceptingCharacters); // clicked while it was still shut
+
+        RunUntil(() => World.ActiveScene != scene, 30f);
+    }
+
+    // The step's tap sign spreads over the near half of the cell before it, where a click stopped her, on that cell.
+    [Fact]
+    public void A_click_on_the_step_s_sign_where_it_spreads_over_the_cell_before_takes_her_through()
+    {
+        var scene = Open("Lampwright");
+        scene.Get<Mover>("Link").translator.SetDisplacement(2f);
+        scene.Get<Mover>("Winch").rotator.SetRotationToAngle(90f);
+        Game.RunFor(5f);
+        Assert.True(scene.Get<Door>("Exit").isAcceptingCharacters);
+
+        AwaitFadeIn();
+        Game.Input.Click(PixelOf(new(8.3f, 3.52f, -2f)));
+        Game.Step(2);
+
+        RunUntil(() => World.ActiveScene != scene, 30f);
     }
 
     // Hung with a knob up, the winch reached on the screen to the foot of the leaf above it, and was taken for a part of
