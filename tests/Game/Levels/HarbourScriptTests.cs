@@ -436,7 +436,7 @@ public sealed class HoistTests : CharacterTest
     }
 
     /// <summary>Presses there, moves the pointer by so much in as many frames, and lets go.</summary>
-    private void Drag(Vector2 from, Vector2 by, int frames)
+    private void Drag(Vector2 from, Vector2 by, int frames, Action? eachFrame = null)
     {
         Game.Input.MoveMouse(from);
         Game.Input.Press(MouseButton.Left);
@@ -445,6 +445,7 @@ public sealed class HoistTests : CharacterTest
         {
             Game.Input.MoveMouse(from + by * frame / frames);
             Game.Step();
+            eachFrame?.Invoke();
         }
         Game.Input.Release(MouseButton.Left);
     }
@@ -792,11 +793,16 @@ public sealed class HoistTests : CharacterTest
         return (start, end);
     }
 
-    /// <summary>The tip of a sign's arrow in the world: the far end of its drawing.</summary>
+    /// <summary>
+    /// The tip of a sign's arrow in the world: the far end of its drawing, which for the short arrow lies at 188 of its
+    /// sprite's 512.
+    /// </summary>
     private Vector3 ArrowHead(string hint)
     {
         var arrow = _scene.Get<UIRect>($"{hint}/Sign/Arrow");
-        return arrow.Transform.TransformPoint(new(arrow.Local.Max.X, 0, 0));
+        var (from, to) = (arrow.Local.Min.X, arrow.Local.Max.X);
+        bool short_ = _scene.Get<Image>($"{hint}/Sign/Arrow").Sprite?.Name == "HintArrowStop";
+        return arrow.Transform.TransformPoint(new(short_ ? from + (to - from) * 188f / 512f : to, 0, 0));
     }
 
     /// <summary>How far apart two points of the world are drawn, in blocks of height on the screen.</summary>
@@ -808,6 +814,7 @@ public sealed class HoistTests : CharacterTest
     // the frame's near post, and was read as a drag on the post.
     [Theory]
     [InlineData("Crate/OutHint", "Crate", 0f, 0f, 2f)]
+    [InlineData("Crate/OutStepHint", "Crate", 1f, 0f, 2f)]
     [InlineData("Hoist/LiftHint", "Hoist", 2f, 0f, 3f)]
     [InlineData("Crate/BackHint", "Crate", 2f, 3f, 0f)]
     public void A_hand_that_follows_a_finger_takes_its_piece_by_the_grip_and_slides_it_as_far_as_the_arrow_runs(
@@ -841,6 +848,113 @@ public sealed class HoistTests : CharacterTest
         Assert.Equal(to, mover.CurrentValue, 2);
     }
 
+    // Part way along its run, one block from where it slides to, the crate was shown the slide of its whole run from
+    // there: the arrow onto the cage ran on past it, over the frame's near post into the open water, and the post, the
+    // cage and the crossbeams were dragged. Resting there, below with her aboard or not and at the top with her aboard,
+    // one slide of the crate shows, and its arrow ends where the crate is to rest.
+    [Theory]
+    [InlineData(true, false, 2f)]
+    [InlineData(false, false, 0f)]
+    [InlineData(true, true, 0f)]
+    public void Part_way_along_its_run_the_crate_is_shown_the_way_on_from_where_it_rests_and_no_further(
+        bool aboard,
+        bool up,
+        float to
+    )
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        if (aboard)
+            WalkTo(Top(2, 0, 0));
+        var crate = _scene.Get<Mover>("Crate");
+        if (up)
+        {
+            Slide(crate, 2f);
+            Game.RunFor(1f);
+            Slide(_scene.Get<Mover>("Hoist"), 3f);
+            Game.RunFor(3f);
+        }
+        Slide(crate, 1f);
+        Game.RunFor(5f);
+        Assert.Equal(1f, crate.CurrentValue, 2);
+
+        var hint = Assert.Single(ShownSlidesOfTheCrate());
+        var grip = _scene.Get<Transform>("Crate/Handle").Position;
+        var rest = grip + crate.translator.WorldPositionAt(to) - crate.translator.WorldPositionAt(1f);
+        float along = Vector3.Dot(ArrowHead(hint) - grip, Vector3.Normalize(rest - grip));
+        Assert.True(along < (rest - grip).Length() + 0.25f, $"{hint} runs on {along:0.00} past its rest");
+        Assert.True(along > (rest - grip).Length() - 0.5f, $"{hint} runs only {along:0.00} toward its rest");
+    }
+
+    /// <summary>The crate's slides that show now, by their paths in the scene.</summary>
+    private List<string> ShownSlidesOfTheCrate() =>
+        _scene
+            .Get<Transform>("Crate")
+            .SceneObject.FindAllInChildren<HintSign>()
+            .Where(sign => sign.pointsTheWay)
+            .Select(sign => $"Crate/{sign.SceneObject.Name}")
+            .Where(hint => Alpha(hint) > 0f)
+            .ToList();
+
+    // A drag on the frame, its crossbeams or its posts, which take none, did nothing at all: it is refused where it was
+    // pressed, with the refused sound, and the slide that leads on from there comes again, swelling, below and at the
+    // top, where the crate part way out along the runway was answered by nothing.
+    [Theory]
+    [InlineData("Frame/NearRail", false)]
+    [InlineData("Frame/Beam", true)]
+    public void A_drag_on_the_frame_is_refused_and_answered_with_her_next_move(string part, bool up)
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        WalkTo(Top(2, 0, 0));
+        var crate = _scene.Get<Mover>("Crate");
+        if (up)
+        {
+            Slide(crate, 2f);
+            Game.RunFor(1f);
+            Slide(_scene.Get<Mover>("Hoist"), 3f);
+            Game.RunFor(3f);
+        }
+        Slide(crate, 1f);
+        Game.RunFor(5f);
+        string shown = Assert.Single(ShownSlidesOfTheCrate());
+        int Refusals() => Game.Audio.Names.Count(name => name == "nav_ping_blocked");
+        int before = Refusals();
+        var (hint, sign) = (_scene.Get<Transform>(shown), _scene.Get<Transform>($"{shown}/Sign"));
+        float Size() => hint.LocalScale.X * MathF.Abs(sign.LocalScale.X);
+        float drawn = Size(),
+            largest = 0f;
+
+        void Measure() => largest = MathF.Max(largest, Size());
+        Drag(PixelOf(_scene.Get<Transform>(part).Position), new Vector2(-80f, -40f), frames: 20, Measure);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Game.Step();
+            Measure();
+        }
+
+        Assert.Equal(before + 1, Refusals());
+        Assert.True(largest > 1.4f * drawn, $"the slide swelled only to {largest / drawn} of its size");
+    }
+
+    // The gull perched on the crate was drawn half a block over its deck, hanging in the air beside her head, and was
+    // taken for a stray mark: it stands on the deck, and once the crate is on the cage, on the jib over the cage.
+    [Fact]
+    public void The_gull_stands_on_the_crate_and_then_on_the_jib()
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        var gull = _scene.Get<MeshRenderer>("Crate/Gull/Decor");
+        float deck = _scene.Get<Transform>("Crate").Position.Y + 0.5f;
+        Assert.InRange(gull.Bounds.Min.Y, deck - 0.05f, deck + 0.1f);
+
+        Slide(_scene.Get<Mover>("Crate"), 2f);
+        Game.RunFor(3f);
+        var jib = _scene.Get<MeshRenderer>("Frame/Jib").Bounds;
+        Assert.InRange(gull.Bounds.Min.Y, jib.Max.Y - 0.05f, jib.Max.Y + 0.1f);
+        Assert.InRange(gull.Bounds.Center.X, jib.Min.X, jib.Max.X);
+    }
+
     // On the screen the cage's face stands between the frame's posts, under the hoist's rope: an arrow that rose from it
     // into the open frame above the crate was taken for a hook on that rope.
     [Fact]
@@ -868,6 +982,7 @@ public sealed class HoistTests : CharacterTest
     // near face.
     [Theory]
     [InlineData("Crate/OutHint", 0f, "Hoist", -1f)]
+    [InlineData("Crate/OutStepHint", 1f, "Hoist", -1f)]
     [InlineData("Hoist/LiftHint", 2f, "Crate", 0f)]
     public void A_finger_onto_the_other_piece_is_pressed_on_its_own_and_never_seen_whole_over_the_other(
         string hint,
@@ -1089,7 +1204,9 @@ public sealed class HoistTests : CharacterTest
     // drawn at least as large as the tap's, as it runs along its arrow.
     [Theory]
     [InlineData("Crate/OutHint")]
+    [InlineData("Crate/OutStepHint")]
     [InlineData("Crate/BackHint")]
+    [InlineData("Crate/BackStepHint")]
     [InlineData("Hoist/LiftHint")]
     [InlineData("Hoist/DownHint")]
     public void Each_slides_pointer_is_drawn_as_large_as_the_tap_on_the_crate(string hint)
