@@ -129,45 +129,55 @@ public sealed class MoongateWheelTests : CharacterTest
         Assert.Equal(90f, MathF.Abs(bridge.CurrentValue - before), 0.5f);
     }
 
-    // Half a turn round, the bridge lies just as it did, so a stroke half round the wheel, either way and begun on its
-    // visible front or over the tower where it is hidden, seemed to turn nothing: it is answered with the quarter to Pip,
-    // swelling, on the way the hand went, where the quarter back read as undoing it. Followed on, that quarter lays the
-    // bridge to him as well, and it stays there, where it swung itself half round once he came down.
+    // Half a turn round, the bridge lies just as it did. A stroke along the whole rim, from one end of the wheel as drawn
+    // to the other, begun on its front or behind the tower, or once round it, laid the bridge half round or all the way:
+    // it seemed to do nothing, and the turn sign, which leads on the way the bridge last turned, pointed the other way
+    // after each stroke. A short stroke along the knobs swung it back. Each now rests a quarter round, joined to Pip,
+    // with no sign left asking for more, and it stays there once he has come down.
     [Theory]
-    [InlineData(-150f, 10f)]
-    [InlineData(10f, -150f)]
-    public void A_stroke_that_turns_the_bridge_half_round_shows_the_quarter_that_works(float from, float to)
+    [InlineData(1f, 135f, -180f)] // along the near rim, left to right
+    [InlineData(1f, 315f, 180f)] // from behind the tower, along the near rim to the left
+    [InlineData(1f, 315f, -180f)] // from behind the tower, along the far rim to the left
+    [InlineData(1f, -150f, 160f)] // most of the way along the far rim, from the left
+    [InlineData(1f, 45f, 360f)] // once round
+    [InlineData(1.4f, 45f, 40f)] // a short stroke along the knobs
+    [InlineData(1.4f, 315f, -40f)]
+    public void A_stroke_along_the_whole_rim_or_round_it_rests_a_quarter_round_at_Pips(
+        float radius,
+        float from,
+        float sweep
+    )
     {
         var scene = Open("Moongate");
         AwaitFadeIn();
         var bridge = scene.Get<Mover>("Bridge");
-        var sign = scene.Get<Transform>("TurnHint");
-        var hub = PixelOf(scene.Get<Transform>("Bridge/Handle").Position);
-
-        SweepRound(hub, 55f, from, to, 16);
-        float widest = 0f;
-        for (int frame = 0; frame < 90; frame++)
-        {
-            Game.Step();
-            widest = MathF.Max(widest, sign.LocalScale.X);
-        }
-        Game.RunFor(0.5f);
-
-        Assert.Equal(180f, MathF.Abs(bridge.CurrentValue), 0.01f);
-        Assert.True(scene.Get<CanvasGroup>("TurnHint/Sign").Alpha > 0.9f, "the quarter to Pip was not shown");
-        Assert.True(widest > 1.3f, $"the quarter to Pip swelled only to {widest}");
-        var drawn = scene.Get<Transform>("TurnHint/Sign/Wheel");
-        var leads = Vector3.Cross(drawn.TransformVector(Vector3.UnitX), -drawn.TransformVector(Vector3.UnitY));
-        float way = MathF.Sign(bridge.CurrentValue);
-        Assert.Equal(way, MathF.Sign(Vector3.Dot(leads, bridge.rotator.worldAxis)));
-
+        var hub = scene.Get<Transform>("Bridge/Handle").Position;
+        Vector2 Rim(float degrees) =>
+            PixelOf(
+                hub
+                    + radius
+                        * new Vector3(MathF.Cos(degrees * MathF.PI / 180f), 0f, MathF.Sin(degrees * MathF.PI / 180f))
+            );
         int chimes = Game.Audio.Names.Count(name => name == "step_solved");
-        float on = to + (to - from) / 160f * 90f;
-        SweepRound(hub, 55f, to, on, 10);
+
+        Game.Input.MoveMouse(Rim(from));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        int frames = 4 + (int)(MathF.Abs(sweep) / 12f);
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            Game.Input.MoveMouse(Rim(from + sweep * frame / frames));
+            Game.Step();
+        }
+        Game.Input.Release(MouseButton.Left);
         RunUntil(() => !bridge.IsMoving(), timeout: 5f);
         Game.RunFor(0.5f);
-        var laid = bridge.Transform.Rotation;
+
+        Assert.Equal(90f, Scalar.Repeat(bridge.CurrentValue, 180f), 0.5f);
         Assert.Equal(1, Game.Audio.Names.Count(name => name == "step_solved") - chimes);
+        Assert.True(scene.Get<CanvasGroup>("TurnHint/Sign").Alpha < 0.1f, "the turn sign still asks for more");
+        var laid = bridge.Transform.Rotation;
         var pip = scene.Get<Transform>("Pip");
         RunUntil(() => pip.Position.Z < -2.5f, timeout: 15f);
         Game.RunFor(1f);

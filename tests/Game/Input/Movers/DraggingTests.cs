@@ -443,6 +443,31 @@ public sealed class DraggingTests : MoverTest
         Assert.Equal(360f, Piece.CurrentValue);
     }
 
+    // A piece that turns a notch a drag keeps the hand's own turn whole, so a small loop drawn on its knob, which goes
+    // forth round the axis and back, ends where it began; one whose config turns it on from loops is turned on a notch
+    // the way the loop winds, as a free piece is.
+    [Theory]
+    [InlineData("false", 1f, 0f)]
+    [InlineData("true", 1f, 90f)]
+    [InlineData("true", -1f, -90f)]
+    public void ASmallLoopOnAPieceThatTurnsANotchADragTurnsItOnOnlyWhereItsConfigSaysSo(
+        string turnsOn,
+        float sense,
+        float rests
+    )
+    {
+        var config = $"RotateInputConfig: {{ notchesPerDrag: 1, turnsOnFromLoops: {turnsOn} }}";
+        Level(Turntable.Replace("grab: 1 }", $"grab: 1, children: {{ Handle: {{ {config} }} }} }}"));
+        var start = Knob + new Vector3(0.3f, 0f, 0f);
+        PressAt(start);
+
+        Circle(Knob, start, Vector3.Up, sense * 360f, pace: 12f);
+        Release();
+        Settle(Piece);
+
+        Assert.Equal(rests, Piece.CurrentValue);
+    }
+
     [Fact]
     public void ACrankFollowsAHandThatWindsItInACircleFarWiderThanItsWheel()
     {
@@ -482,16 +507,17 @@ public sealed class DraggingTests : MoverTest
 
     [Theory]
     [InlineData("Moongate", 90f)]
-    [InlineData("Moongate", 180f)]
     [InlineData("Parting", 90f)]
     public void ACourtsBridgeRestsWhereAQuickStrokeRoundItsWheelWentNeitherShortNorOn(string scene, float degrees) =>
         StrokeTheCourtsBridge(scene, degrees, degrees);
 
     // Kept up with the hand, the bridge is let go a little past the notch it was brought to, still turning on.
-    // Parting's turns a quarter a drag: a quick stroke half round it, or a short one, rests a quarter on.
+    // Both turn a quarter a drag: a quick stroke half round, or a short one, rests a quarter on.
     [Theory]
     [InlineData("Moongate", 110f, 90f)]
     [InlineData("Moongate", 70f, 90f)]
+    [InlineData("Moongate", 180f, 90f)]
+    [InlineData("Moongate", 30f, 90f)]
     [InlineData("Parting", 110f, 90f)]
     [InlineData("Parting", 200f, 90f)]
     [InlineData("Parting", 180f, 90f)]
@@ -730,6 +756,43 @@ public sealed class DraggingTests : MoverTest
                     Assert.Equal(sense * 90f, turned);
                 else
                     Assert.Contains(turned, (float[])[0f, sense * 90f]);
+            }
+
+        static Vector2 Direction(float degrees) =>
+            new(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
+    }
+
+    // Moongate's wheel turns a quarter a drag, so that a stroke along its whole rim or round it cannot lay the bridge
+    // half round, where it lies as it did; a small circle drawn on it, round its hub or beside it, still turns the
+    // bridge a quarter, from any point of the circle, as on a free wheel. Either quarter joins the same two floors, and
+    // the one the far way round is counted at Pip's balcony as soon as it rests.
+    [Theory]
+    [InlineData(0f, 0f, 45f)]
+    [InlineData(20f, 0f, 60f)]
+    [InlineData(30f, 0f, 45f)]
+    [InlineData(30f, 180f, 45f)]
+    [InlineData(35f, 150f, 30f)]
+    public void ASmallCircleOnMoongatesWheelTurnsTheBridgeAQuarter(float offset, float bearing, float diameter)
+    {
+        Workshop("Moongate");
+        var bridge = MoverAt("Bridge");
+        var centre = Pixel(Get<Transform>("Bridge/Handle").Position) + offset * Direction(bearing);
+        foreach (int sense in (int[])[1, -1])
+            for (int start = 0; start < 360; start += 90)
+            {
+                float before = bridge.CurrentValue;
+                Game.Input.MoveMouse(centre + diameter / 2f * Direction(start));
+                Game.Step();
+                Game.Input.Press(MouseButton.Left);
+                Game.Step();
+                for (int i = 1; i <= 30; i++)
+                {
+                    Game.Input.MoveMouse(centre + diameter / 2f * Direction(start + sense * 12f * i));
+                    Game.Step();
+                }
+                Release();
+                Settle(bridge);
+                Assert.Equal(90f, Scalar.Repeat(bridge.CurrentValue - before, 180f), 0.5f);
             }
 
         static Vector2 Direction(float degrees) =>

@@ -36,6 +36,14 @@ public sealed class RotateInputConfig : Component
     public float carriesOnAfter;
 
     /// <summary>
+    /// Whether a small loop drawn on a piece that turns a notch a drag, leaving it to fall back to the notch it was taken
+    /// at, turns it on to the next notch the way the loop wound, as on a free piece, rather than ending where it began:
+    /// for a wheel that turns a notch a drag only so that one long stroke cannot lay it half round, where it lies just as
+    /// it did. Only with <see cref="notchesPerDrag"/>.
+    /// </summary>
+    public bool turnsOnFromLoops;
+
+    /// <summary>
     /// Whether a drag turns the piece by the angle that the pointer sweeps round its hub as the screen draws it, rather
     /// than round its axis in its own plane. A wheel seen slanted is drawn squashed, and measured in its plane a quarter
     /// circle drawn round it turns it from well short of a quarter to well past one, by where the hand sets out.

@@ -697,14 +697,15 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// would fall back to the notch it was taken at: measured round the axis, a small loop drawn on the wheel beside
     /// its hub goes forth and back again, and one a little nearer the hub goes round it, though the two look the same.
     /// Nothing when the hand drew no loop, or when the piece turns on by itself, or may not turn that way; nor on a
-    /// piece that turns a notch a drag, whose hand's own turn is kept whole, so that a loop there ends where it began; nor
-    /// for a hand that winds a piece whose config turns it so, which has turned it as far as it wound.
+    /// piece that turns a notch a drag, whose hand's own turn is kept whole, so that a loop there ends where it began,
+    /// unless its config turns it on from loops all the same; nor for a hand that winds a piece whose config turns it
+    /// so, which has turned it as far as it wound.
     /// </summary>
     private float LoopedTurn()
     {
         float step = mover.limits.snapStep;
         if (
-            config.notchesPerDrag > 0
+            config.notchesPerDrag > 0 && !config.turnsOnFromLoops
             || _winding
             || MathF.Abs(_loopWinding) < LoopWinding
             || MathF.Abs(_currentAngle - _takenAtNotch) >= 0.5f * step
