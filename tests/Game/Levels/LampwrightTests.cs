@@ -100,6 +100,50 @@ public sealed class LampwrightTests : CharacterTest
         RunUntil(() => World.ActiveScene != scene, 30f);
     }
 
+    // A click on the gate in the second before it opens waits for it; a later click elsewhere asks for something else,
+    // and she went through the gate all the same once it opened, even one made in the moment the gate opened, before the
+    // kept click was sent. The last click wins, and one on the gate again keeps it.
+    [Theory]
+    [InlineData("the quay before it opens", true)]
+    [InlineData("the quay as it opens", true)]
+    [InlineData("the quay, then the gate again", false)]
+    public void The_last_click_before_the_gate_opens_wins(string clicks, bool staysOnTheQuay)
+    {
+        var scene = Open("Lampwright");
+        scene.Get<Mover>("Link").translator.SetDisplacement(2f);
+        Game.RunFor(3f);
+        AwaitFadeIn();
+        TurnTo(scene.Get<Mover>("Winch"), 90f);
+        var door = scene.Get<Door>("Exit");
+        var gate = PixelOf(new(9.5f, 4.3f, -2f));
+        var quay = Top(5, 0, 1);
+        void Click(Vector2 pixel)
+        {
+            Game.Input.Click(pixel);
+            Game.Step(2);
+        }
+
+        Click(gate);
+        Assert.False(door.isAcceptingCharacters); // clicked while it was still shut
+        if (clicks == "the quay as it opens")
+            RunUntil(() => door.isAcceptingCharacters);
+        else
+            Game.RunFor(0.4f);
+        Click(PixelOf(quay.worldPosition));
+        if (clicks.EndsWith("the gate again"))
+            Click(gate);
+
+        if (!staysOnTheQuay)
+        {
+            RunUntil(() => World.ActiveScene != scene, 30f);
+            return;
+        }
+        RunUntil(() => door.isAcceptingCharacters);
+        Game.RunFor(3f);
+        Assert.Same(scene, World.ActiveScene);
+        Assert.True(quay == Player.GetCurrentFace(), $"she stands at {Player.Transform.Position}");
+    }
+
     // The step's tap sign spreads over the near half of the cell before it, where a click stopped her, on that cell.
     [Fact]
     public void A_click_on_the_step_s_sign_where_it_spreads_over_the_cell_before_takes_her_through()

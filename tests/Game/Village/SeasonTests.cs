@@ -1206,7 +1206,7 @@ public sealed class SeasonTests : CharacterTest
         Open("Village");
         WalkTo(Top(-1, 0, -2));
         RunUntil(() => OpenScreen == "WelcomeStory");
-        CloseStories();
+        UIScreenManager.Instance!.Back();
         var fade = ScreenFadeController.Instance!;
         Assert.True(Color.TryParse("#18224c", out var dusk));
         var (deepest, veiled) = (0f, 0f);
@@ -1224,6 +1224,32 @@ public sealed class SeasonTests : CharacterTest
 
         Assert.Equal(1f, deepest, 2);
         Assert.InRange(veiled, 0.5f, 1.6f);
+    }
+
+    // The veil came only once the view had eased back from the welcome and she had walked off: the picture brightened
+    // between the talk's dusk and the veil, and the second dusk read as a flash. The talk's dusk holds until the veil
+    // covers it, and Pip has gone ahead when it lifts.
+    [Fact]
+    public void TheWelcomesDuskDeepensIntoTheVeilWithoutLiftingBetween()
+    {
+        var village = Open("Village");
+        WalkTo(Top(-1, 0, -2));
+        RunUntil(() => OpenScreen == "WelcomeStory");
+        var story = World.Find<StorytellerUI>()!.Get<CanvasGroup>()!;
+        var (fade, pip) = (ScreenFadeController.Instance!, village.Get<CharacterController>("Pip"));
+        float Veil() => fade.FadeImage.IsActiveAndEnabled ? fade.CurrentColor.A : 0f;
+        UIScreenManager.Instance!.Back();
+
+        RunUntil(() =>
+        {
+            Assert.True(story.IsAlive() && story.Alpha > 0.99f, "the talk's dusk lifted before the veil covered it");
+            return Veil() > 0.99f;
+        });
+        RunUntil(() => Veil() < 0.01f);
+
+        Assert.True(
+            Vector3.Distance(pip.Transform.Position, village.Get<Transform>("Season/Seeds/PipsPlace").Position) < 1f
+        );
     }
 
     [Theory]

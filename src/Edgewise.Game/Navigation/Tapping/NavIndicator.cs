@@ -79,10 +79,19 @@ public class NavIndicator : Component
     /// </summary>
     public NavFace? TappedFace { get; private set; }
 
+    /// <summary>The frame in which a face was last marked as one that someone has been sent to, if any has been.</summary>
+    public int? PingedIn { get; private set; }
+
     public virtual void PlayNavPing(NavFace? face)
     {
         if (face is null)
             return;
+        PingedIn = Time.Frame;
+        Ping(face);
+    }
+
+    private void Ping(NavFace face)
+    {
         _navFace = face;
         Place(face);
         worldSpaceParticle?.Play();
@@ -101,11 +110,12 @@ public class NavIndicator : Component
         bool again = face is not null && IsRefusedJustNow();
         if (again && face == RefusedFace)
             return;
-        if (face is not null)
-            (RefusedIn, RefusedFace, TappedFace) = (Time.Frame, face, again ? TappedFace : face);
-        if (face is null || refusedParticle is null)
+        if (face is null)
+            return;
+        (RefusedIn, RefusedFace, TappedFace) = (Time.Frame, face, again ? TappedFace : face);
+        if (refusedParticle is null)
         {
-            PlayNavPing(face);
+            Ping(face);
             return;
         }
         _navFace = face;

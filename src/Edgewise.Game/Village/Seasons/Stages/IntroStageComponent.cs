@@ -3,19 +3,31 @@ using Edgewise.Game.UI;
 
 namespace Edgewise.Game.Village;
 
-/// <summary>After its story the screen goes to the stage's dusk for a moment, and the character has moved on.</summary>
+/// <summary>
+/// As its story closes, the screen goes on from the story's dusk into the stage's, and the character has moved on when
+/// it lifts. Gone to only once the view had eased back from the talk, the dusk came a second time after the screen had
+/// brightened, and was taken for a flash.
+/// </summary>
 public sealed class IntroStageComponent : BaseStageComponent
 {
     [Authored(Required = true)]
     private Transform _teleportNPCTarget = null!;
 
-    // Hearing that the stage is still locked must not complete it.
+    protected override IEnumerator<Wait> NPCEncounterEndRoutine()
+    {
+        // Hearing that the stage is still locked must not complete it.
+        if (StageAsset.IsUnlocked())
+            yield return Wait.For(SendNPCAhead());
+        yield return Wait.For(base.NPCEncounterEndRoutine());
+    }
+
     protected override void NPCEncounterComplete()
     {
         if (StageAsset.IsUnlocked())
-            StartRoutine(SendNPCAhead());
+            StartRoutine(Complete());
     }
 
+    // The story's screen holds its own dusk while this one deepens over it, so that the picture never lifts between.
     private IEnumerator<Wait> SendNPCAhead()
     {
         if (StageAsset is not IntroStage { FadeToBlackDuration: var duration, FadeColour: var colour })
@@ -30,6 +42,10 @@ public sealed class IntroStageComponent : BaseStageComponent
 
         CurrentNpcSettings.NPC?.Teleport(Staging.FaceAt(_teleportNPCTarget));
         ScreenFadeController.Instance?.StartFade(solid, clear, duration);
+    }
+
+    private IEnumerator<Wait> Complete()
+    {
         yield return Wait.For(Staging.PlayAlone(_stageCompleteBookmark));
         yield return Wait.For(WalkCharactersToExitLocations());
 
