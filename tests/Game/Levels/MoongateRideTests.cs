@@ -47,20 +47,26 @@ public sealed class MoongateRideTests : CharacterTest
             Assert.NotNull(scene.Get<WalkShown>("BoardHint"));
     }
 
-    // From below, with the bridge laid to her and Pip down, the gate and the court are out of reach: the tap is refused
-    // at her feet and where it fell, and the walk onto the bridge swells; the plate up there stays dark.
+    // From below, with the bridge laid to her and Pip down, the gate and the court are out of reach, and the arch under
+    // his balcony is no walk at all: the tap is refused at her feet and where it fell, and the walk onto the bridge
+    // swells; the plate up in the court stays dark.
     [Theory]
     [InlineData("gate")]
     [InlineData("court")]
-    public void A_tap_on_the_gate_or_its_court_from_below_swells_the_walk_onto_the_bridge(string what)
+    [InlineData("arch")]
+    public void A_tap_out_of_reach_from_below_rings_at_her_feet_and_swells_the_walk_onto_the_bridge(string what)
     {
         var scene = Open("Moongate");
         PipDown(scene);
         Game.RunFor(4f);
         var ring = NavService.Instance!.navIndicator!;
         var feet = PixelOf(Player.Transform.Position);
-        var tapped =
-            what == "gate" ? PixelOf(scene.Get<Transform>("Exit/Front").Position) : PixelOf(Top(4, 0, 0).worldPosition);
+        var tapped = what switch
+        {
+            "gate" => PixelOf(scene.Get<Transform>("Exit/Front").Position),
+            "court" => PixelOf(Top(4, 0, 0).worldPosition),
+            _ => PixelOf(new Vector3(-4.5f, 3.8f, 2f)),
+        };
         var pin = scene.Get<Transform>("BoardHint");
         float rest = pin.LocalScale.X;
 

@@ -77,14 +77,14 @@ public sealed class MoongateWheelTests : CharacterTest
             Game.Input.Release(MouseButton.Left);
         }
         bool rocked = false;
-        Vector2? ringedAt = null;
+        Vector2? ringedAt = null; // where it last closed: a turn refused is never moved to her feet
         for (int frame = 0; frame < 60; frame++)
         {
             Game.Step();
             rocked |= handle.handleAnimation?.Current is { } clip && clip == handle.stopAnimationClip;
             widest = MathF.Max(widest, sign.LocalScale.X);
             if (ring.refusedParticle!.IsPlaying)
-                ringedAt ??= Camera.Main!.WorldToScreen(ring.refusedRoot!.Position).XY;
+                ringedAt = Camera.Main!.WorldToScreen(ring.refusedRoot!.Position).XY;
         }
         Game.RunFor(0.5f);
 
