@@ -15,24 +15,26 @@ public sealed class MoongateRideTests : CharacterTest
 {
     private static readonly string[] Signs = ["TurnHint", "BoardHint", "BackHint", "PlateHint"];
 
-    // Where they are, once Pip is down, and the one sign shown a moment after they rest there: the walk onto the bridge
-    // wherever it joins her and she is off it, on her stair or on his balcony; the turn while it lies toward the court
-    // away from her; the turn back with all three aboard; and, carried up to the court, the plate where they meet.
+    // Where they are, once the bridge has reached Pip, and the one sign shown a moment after they rest there: the walk
+    // onto the bridge wherever it joins her and she is off it, on her stair or on his balcony; the turn while it lies
+    // toward the court away from her; the turn back with all three aboard, also where she went out to meet him on it
+    // before he came down; and, carried up to the court, the plate where they meet.
     [Theory]
     [InlineData("stair", "BoardHint")]
     [InlineData("balcony", "BoardHint")]
     [InlineData("swung away", "TurnHint")]
     [InlineData("aboard", "BackHint")]
+    [InlineData("met aboard", "BackHint")]
     [InlineData("carried up", "PlateHint")]
     public void Each_rest_shows_one_sign_of_the_next_step(string where, string shown)
     {
         var scene = Open("Moongate");
-        var bridge = PipDown(scene);
+        var bridge = where == "met aboard" ? TurnToPip(scene) : PipDown(scene);
         if (where == "balcony")
             WalkTo(Top(-4, 4, 0));
         if (where == "swung away")
             TurnTo(bridge, 0f);
-        if (where is "aboard" or "carried up")
+        if (where is "aboard" or "met aboard" or "carried up")
         {
             WalkTo(Top(0, 0, 0));
             RunUntil(() => scene.Get<Trigger>("Aboard").triggered, timeout: 15f);
@@ -92,11 +94,17 @@ public sealed class MoongateRideTests : CharacterTest
         AssertOnlyShown(scene, "BoardHint");
     }
 
-    private Mover PipDown(Scene scene)
+    private Mover TurnToPip(Scene scene)
     {
         AwaitFadeIn();
         var bridge = scene.Get<Mover>("Bridge");
         TurnTo(bridge, 90f);
+        return bridge;
+    }
+
+    private Mover PipDown(Scene scene)
+    {
+        var bridge = TurnToPip(scene);
         var pip = scene.Get<Transform>("Pip");
         RunUntil(() => pip.Position.Z < -2.5f, timeout: 15f);
         Game.RunFor(1f);
