@@ -37,35 +37,36 @@ public sealed class MoongateGateTests : CharacterTest
         RunUntil(() => Player.Transform.Position.X > 5.6f, timeout: 10f);
     }
 
+    // Before the first turn the gate is out of her reach: the tap rings at her feet and at the gate's step, and the quarter
+    // to Pip is shown; the court's plate, where she cannot go yet, is not.
     [Fact]
-    public void The_shut_gate_tapped_out_of_reach_is_refused_at_its_step_and_shows_the_plate_until_the_bridge_turns()
+    public void The_shut_gate_tapped_out_of_reach_is_refused_at_her_feet_and_at_its_step_and_shows_the_quarter()
     {
         var scene = Open("Moongate");
         AwaitFadeIn();
         Game.RunFor(1f);
         var start = Player.Transform.Position;
+        var feet = PixelOf(start);
         var ring = NavService.Instance!.navIndicator!;
-        Assert.Equal(0f, SignShown(scene, "PlateHint"));
 
         var gate = TapGate(scene);
-        Vector2? ringedAt = null;
+        bool ringedAtFeet = false;
+        Vector2? echoedAt = null;
         for (int frame = 0; frame < 30; frame++)
         {
             Game.Step();
-            if (ring.refusedParticle!.IsPlaying)
-                ringedAt ??= PixelOf(ring.refusedRoot!.Position);
+            ringedAtFeet |=
+                ring.refusedParticle!.IsPlaying && Vector2.Distance(PixelOf(ring.refusedRoot!.Position), feet) < 40f;
+            if (ring.refusedEchoParticle!.IsPlaying)
+                echoedAt ??= PixelOf(ring.refusedEchoRoot!.Position);
         }
         Game.RunFor(1f);
 
-        Assert.NotNull(ringedAt);
-        Near.Equal(gate, ringedAt.Value, 60f);
+        Assert.True(ringedAtFeet, "nothing was ringed at her feet");
+        Assert.NotNull(echoedAt);
+        Near.Equal(gate, echoedAt.Value, 60f);
         Assert.Equal(start, Player.Transform.Position);
-        Assert.True(SignShown(scene, "PlateHint") > 0.9f, "the plate was not shown");
         Assert.True(SignShown(scene, "TurnHint") > 0.9f, "the quarter to Pip was not shown");
-
-        // Once the bridge is turned, the move after it matters more than the plate.
-        TurnTo(scene.Get<Mover>("Bridge"), 90f);
-        Game.RunFor(1f);
         Assert.Equal(0f, SignShown(scene, "PlateHint"));
     }
 

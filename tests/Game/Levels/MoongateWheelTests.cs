@@ -45,7 +45,12 @@ public sealed class MoongateWheelTests : CharacterTest
             Game.RunFor(8f);
         }
         float Shown() => scene.Get<CanvasGroup>(shown + "/Sign").Alpha;
-        Assert.Equal(0f, Shown());
+        // Where they rest with Pip down, the sign shows already: the answer is that it swells.
+        var sign = scene.Get<Transform>(shown);
+        float rest = sign.LocalScale.X,
+            widest = 0f;
+        if (where == "start")
+            Assert.Equal(0f, Shown());
         float before = bridge.CurrentValue;
         var ring = NavService.Instance!.navIndicator!;
         var handle = scene.Get<MoverHandleController>("Bridge/Handle");
@@ -61,17 +66,25 @@ public sealed class MoongateWheelTests : CharacterTest
             Game.Input.MoveMouse(hub + new Vector2(-60f, 0f));
             Game.Step();
             Game.Input.Press(MouseButton.Left);
-            Game.RunFor(0.8f);
+            Game.RunUntil(
+                () =>
+                {
+                    widest = MathF.Max(widest, sign.LocalScale.X);
+                    return false;
+                },
+                0.8f
+            );
             Game.Input.Release(MouseButton.Left);
         }
         bool rocked = false;
-        Vector2? ringedAt = null;
+        Vector2? ringedAt = null; // where it last closed: a turn refused is never moved to her feet
         for (int frame = 0; frame < 60; frame++)
         {
             Game.Step();
             rocked |= handle.handleAnimation?.Current is { } clip && clip == handle.stopAnimationClip;
+            widest = MathF.Max(widest, sign.LocalScale.X);
             if (ring.refusedParticle!.IsPlaying)
-                ringedAt ??= Camera.Main!.WorldToScreen(ring.refusedRoot!.Position).XY;
+                ringedAt = Camera.Main!.WorldToScreen(ring.refusedRoot!.Position).XY;
         }
         Game.RunFor(0.5f);
 
@@ -81,6 +94,7 @@ public sealed class MoongateWheelTests : CharacterTest
         Near.Equal(hub, ringedAt.Value, 40f);
         Assert.Equal(1, Game.Audio.Names.Count(name => name == "nav_ping_blocked") - refusedBefore);
         Assert.True(Shown() > 0.9f, $"{shown} was not shown");
+        Assert.True(widest > rest * 1.5f, $"{shown} did not swell");
         foreach (var other in new[] { "TurnHint", "BoardHint", "BackHint" }.Where(hint => hint != shown))
             Assert.True(scene.Get<CanvasGroup>(other + "/Sign").Alpha < 0.1f, $"{other} was shown too");
     }
