@@ -5,8 +5,10 @@ namespace Edgewise.Tests.Game.Levels;
 /// <summary>
 /// The sign on a scene's way out, a finger on its door or a pin on its threshold, reads over what lies behind it where
 /// it shows. Against each colour there, taken from a picture of the scene with the sign up, its ink or, where it has
-/// one, its light edge stands at least 3 to 1. In the tap sign's amber, over ochre walls, pale stone, gold light or a
-/// night's slate beside a lit lamp, these signs hardly showed.
+/// one, its light edge or its dark outline stands at least 3 to 1. In the tap sign's amber alone, over ochre walls,
+/// pale stone, gold light or a night's slate beside a lit lamp, these signs hardly showed; drawn dark on a soft light
+/// edge they were seen, but taken for a shadow, a smudged mouse pointer or a glitch. So each is also drawn in the tap
+/// sign's own amber, as every other tap sign is, with its outline round it.
 /// </summary>
 public sealed class DoorSignsReadTests : GameTest
 {
@@ -21,16 +23,32 @@ public sealed class DoorSignsReadTests : GameTest
     [InlineData("Undercroft", "Totem/DoorHint", "Ripple", "#3c7f8c #d0b7ee #fcf9f0")] // the box, the bridge, the landing
     [InlineData("Ebbway", "DoorHint", "Ripple", "#677680 #d8d0b6")] // the keep's slate, its landing
     [InlineData("Furrow", "DoorHint", "Figure", "#fdeec8")] // the granary's cream wall
-    public void A_door_sign_reads_over_what_lies_behind_it(string scene, string sign, string ink, string behind)
+    public void A_door_sign_reads_as_a_tap_sign_over_what_lies_behind_it(
+        string scene,
+        string sign,
+        string ink,
+        string behind
+    )
     {
         var opened = Open(scene);
         var drawn = opened.Get<Image>($"{sign}/Sign/{ink}").Color;
-        var edged = opened.Get<Transform>($"{sign}/Sign/Edges").SceneObject.Active;
-        var edge = opened.Get<Image>($"{sign}/Sign/Edges/{ink}Edge").Color;
+        Assert.True(Color.TryParse("#f5a03a", out var amber));
+        // Its clip fades it in and out: the hue is what is asked.
+        Assert.True(drawn with { A = 1f } == amber, $"{scene}'s {sign} is drawn in {drawn}, not the tap sign's amber");
+        Assert.True(
+            opened.Get<Transform>($"{sign}/Sign/Outline").SceneObject.Active,
+            $"{scene}'s {sign} has no outline"
+        );
+
+        // Every colour the sign is drawn in: its ink, and each of its rims that is drawn.
+        var inks = new List<Color> { drawn };
+        foreach (var rim in new[] { "Edges", "Outline" })
+            if (opened.Get<Transform>($"{sign}/Sign/{rim}").SceneObject.Active)
+                inks.Add(opened.Get<Image>($"{sign}/Sign/{rim}/{ink}Edge").Color);
         foreach (var hex in behind.Split(' '))
         {
             Assert.True(Color.TryParse(hex, out var ground));
-            var best = MathF.Max(Contrast(drawn, ground), edged ? Contrast(edge, ground) : 0f);
+            var best = inks.Max(colour => Contrast(colour, ground));
             Assert.True(best >= 3f, $"{scene}'s {sign} over {hex}: {best:0.00}");
         }
     }
