@@ -84,8 +84,14 @@ public sealed class StrayTapTests : CharacterTest
     }
 
     // On the gallery the pennant flies from the tower at her shoulder, red, and reads as a door; the lamp is the way on.
-    [Fact]
-    public void On_Lighthouse_s_gallery_a_tap_on_the_tower_s_pennant_shows_the_lamp()
+    // Its cloth hangs to the floor beside her: a tap low on it, from along the gallery, walked her to its foot and
+    // answered nothing more.
+    [Theory]
+    [InlineData(7, 7, 4f)]
+    [InlineData(6, 7, 3.7f)]
+    [InlineData(6, 8, 3.7f)]
+    [InlineData(7, 8, 4.2f)]
+    public void On_Lighthouse_s_gallery_a_tap_on_the_tower_s_pennant_shows_the_lamp(int x, int z, float height)
     {
         var scene = Open("Lighthouse");
         AwaitFadeIn();
@@ -94,9 +100,28 @@ public sealed class StrayTapTests : CharacterTest
         Game.RunFor(1f);
         Player.Teleport(Top(7, 3, 7));
         Game.RunFor(0.5f);
+        Player.Teleport(Top(x, 3, z));
+        Game.RunFor(0.5f);
         Assert.Equal(0f, SignShown(scene, "Lamp/LampHint"));
+        var start = Player.Transform.Position;
 
-        TapAndExpect(scene, new Vector3(8.5f, 4f, 7f), "Lamp/LampHint");
+        TapAndExpect(scene, new Vector3(8.45f, height, 7f), "Lamp/LampHint");
+        Near.Equal(start, Player.Transform.Position, 0.2f);
+    }
+
+    // The floor at the pennant's foot is still hers to walk to.
+    [Fact]
+    public void On_Lighthouse_s_gallery_a_tap_on_the_floor_at_the_pennant_s_foot_walks_there()
+    {
+        Open("Lighthouse");
+        AwaitFadeIn();
+        Player.Teleport(Top(7, 0, 3));
+        Game.RunFor(1f);
+        Player.Teleport(Top(6, 3, 8));
+        Game.RunFor(0.5f);
+
+        Game.Input.Click(PixelOf(Top(8, 3, 7).worldPosition));
+        RunUntil(() => Player.GetCurrentFace() == Top(8, 3, 7), 6);
     }
 
     // Lit, the lamp lights the tower behind her, and the pennant glows on it as a lit door; the plinth is the way on.
