@@ -796,7 +796,8 @@ public sealed class TwoWayHallTests : CharacterTest
 
     // A straight drag along the crank's near rim turns it a quarter, and the same drag the other way from where it was
     // taken turns it back: pressed beside the hub, or on a knob in front of it, that way goes out past the crank's end,
-    // where it turned nothing.
+    // where it turned nothing. Its two knobs that show stand one above the other at its right, one on its far half, and
+    // a drag the same way on either turns it the same way.
     [Theory]
     [InlineData(0f, 0f)] // on the hub
     [InlineData(30f, 0f)] // beside it, at the knob's side
@@ -804,6 +805,8 @@ public sealed class TwoWayHallTests : CharacterTest
     [InlineData(15f, -10f)] // just in front of it
     [InlineData(32f, -19f)] // on the near knob at the right
     [InlineData(-32f, -19f)] // on the near knob at the left
+    [InlineData(32f, 19f)] // on the far knob at the right, which turned it the other way, and back not at all
+    [InlineData(40f, 25f)] // just beyond it
     public void A_straight_drag_turns_the_crank_a_quarter_and_the_same_drag_back_turns_it_home(float across, float up)
     {
         var scene = Open("Undercroft");
