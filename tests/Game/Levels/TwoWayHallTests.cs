@@ -872,6 +872,36 @@ public sealed class TwoWayHallTests : CharacterTest
         }
     }
 
+    // A quick hand circles the knobs three times a second or more, and its circle, squashed as the crank's plane lies
+    // to the eye, was read in that plane from where the hand set out: begun off the crank's ends, a round and a quarter
+    // swung well short of that there and laid the bridge a whole round on, one notch short, and a quick whole round
+    // from the top only three quarters, at the ledge. Read as the screen draws it, every such circle turns it as far as
+    // a slow one does, from every rest.
+    [Theory]
+    [InlineData(1.25f, 0f)]
+    [InlineData(1.25f, 90f)]
+    [InlineData(1f, 90f)]
+    public void A_quick_circle_round_the_knobs_turns_the_crank_as_far_as_a_slow_one(float rounds, float at)
+    {
+        var scene = Open("Undercroft");
+        var bridge = scene.Get<Mover>("Hall/Bridge");
+        AwaitFadeIn();
+        Game.RunFor(1);
+        var centre = PixelOf(scene.Get<Transform>("Hall/Bridge/Handle").Position) + new Vector2(27f, 0f);
+        foreach (float from in (float[])[45f, 90f, 135f, 225f, 315f])
+        foreach (int way in (int[])[1, -1])
+        {
+            bridge.rotator.SetRotationToAngle(at);
+            Game.RunFor(0.5f);
+            SweepRound(centre, 20f, from, from + way * 360f * rounds, (int)(18 * rounds));
+            Game.RunFor(2f);
+            Assert.True(
+                at - way * 360f * rounds == bridge.CurrentValue,
+                $"from {from}, {(way > 0 ? "anticlockwise" : "clockwise")}: turned to {bridge.CurrentValue}"
+            );
+        }
+    }
+
     // Which way round the crank moves the building could not be told until a stranger traced its arc: the first turn
     // shows as the hall opens, and while the crank is turned its arc stays, lit from its foot as far as the hand has
     // carried the bridge the way it leads, and not at all the other way.
