@@ -796,7 +796,8 @@ public sealed class TwoWayHallTests : CharacterTest
 
     // A straight drag along the crank's near rim turns it a quarter, and the same drag the other way from where it was
     // taken turns it back: pressed beside the hub, or on a knob in front of it, that way goes out past the crank's end,
-    // where it turned nothing.
+    // where it turned nothing. Its two knobs that show stand one above the other at its right, one on its far half, and
+    // a drag the same way on either turns it the same way.
     [Theory]
     [InlineData(0f, 0f)] // on the hub
     [InlineData(30f, 0f)] // beside it, at the knob's side
@@ -804,6 +805,8 @@ public sealed class TwoWayHallTests : CharacterTest
     [InlineData(15f, -10f)] // just in front of it
     [InlineData(32f, -19f)] // on the near knob at the right
     [InlineData(-32f, -19f)] // on the near knob at the left
+    [InlineData(32f, 19f)] // on the far knob at the right, which turned it the other way, and back not at all
+    [InlineData(40f, 25f)] // just beyond it
     public void A_straight_drag_turns_the_crank_a_quarter_and_the_same_drag_back_turns_it_home(float across, float up)
     {
         var scene = Open("Undercroft");
@@ -866,6 +869,36 @@ public sealed class TwoWayHallTests : CharacterTest
             // The screen's y is up, so a round anticlockwise on it turns the bridge the other way about its axis.
             Assert.Equal(at - way * 360f * rounds, bridge.CurrentValue);
             Assert.True(refused == 0, "a hand on its way round was told that its drag turns nothing");
+        }
+    }
+
+    // A quick hand circles the knobs three times a second or more, and its circle, squashed as the crank's plane lies
+    // to the eye, was read in that plane from where the hand set out: begun off the crank's ends, a round and a quarter
+    // swung well short of that there and laid the bridge a whole round on, one notch short, and a quick whole round
+    // from the top only three quarters, at the ledge. Read as the screen draws it, every such circle turns it as far as
+    // a slow one does, from every rest.
+    [Theory]
+    [InlineData(1.25f, 0f)]
+    [InlineData(1.25f, 90f)]
+    [InlineData(1f, 90f)]
+    public void A_quick_circle_round_the_knobs_turns_the_crank_as_far_as_a_slow_one(float rounds, float at)
+    {
+        var scene = Open("Undercroft");
+        var bridge = scene.Get<Mover>("Hall/Bridge");
+        AwaitFadeIn();
+        Game.RunFor(1);
+        var centre = PixelOf(scene.Get<Transform>("Hall/Bridge/Handle").Position) + new Vector2(27f, 0f);
+        foreach (float from in (float[])[45f, 90f, 135f, 225f, 315f])
+        foreach (int way in (int[])[1, -1])
+        {
+            bridge.rotator.SetRotationToAngle(at);
+            Game.RunFor(0.5f);
+            SweepRound(centre, 20f, from, from + way * 360f * rounds, (int)(18 * rounds));
+            Game.RunFor(2f);
+            Assert.True(
+                at - way * 360f * rounds == bridge.CurrentValue,
+                $"from {from}, {(way > 0 ? "anticlockwise" : "clockwise")}: turned to {bridge.CurrentValue}"
+            );
         }
     }
 

@@ -218,6 +218,12 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     private Vector3 _loopHeading;
     private float _loopWinding;
 
+    // On a wheel whose config turns it as the hand winds, which way round the screen a turn about its axis goes, 1 or
+    // -1, or 0 for a wheel seen edge on: its hand's heading is read as the screen draws it. The screen squashes the
+    // wheel's plane, and in that plane a part round swings more or less than it does on the screen by where the hand
+    // sets out: a quick round and a quarter laid the piece a notch short.
+    private float _windSense;
+
     // The hub of a piece that turns as drawn, and which way round the screen a turn about its axis goes: 1 or -1, or 0
     // for a wheel seen edge on, which is measured in its own plane; and the pixels round the hub where it turns nothing.
     private Vector3 _hub;
@@ -611,35 +617,50 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
 
     /// <summary>
     /// Notes where the screen draws the hub of a piece that turns as drawn, and which way a turn about its axis goes
-    /// round it there. A wheel seen nearly edge on is drawn as a line, round which nothing can be drawn.
+    /// round it there; of one that turns as the hand winds, only which way. A wheel seen nearly edge on is drawn as a
+    /// line, round which nothing can be drawn.
     /// </summary>
     private void SeeAsDrawn()
     {
-        _screenSense = 0f;
-        if (!config.turnsAsDrawn || CameraUtil.GetCamera() is not { } camera)
+        (_screenSense, _windSense) = (0f, 0f);
+        if (!config.turnsAsDrawn && !config.turnsAsWound || CameraUtil.GetCamera() is not { } camera)
             return;
         var toEye = -camera.Transform.Forward;
         float facing = Vector3.Dot(toEye, _touchPlaneNormal);
         if (MathF.Abs(facing) < EdgeOnCosine)
             return;
+        if (!config.turnsAsDrawn)
+        {
+            _windSense = SenseOnScreen(camera, mover.Transform.Position);
+            return;
+        }
         // The hub is where the wheel is drawn along its axis: a crank's wheel stands out on its axle in front of the
         // block that it turns, and measured round the axle's foot inside the block, well off the drawn hub on the
         // screen, an arc drawn round the wheel swept too little, or nothing once it came round past that foot.
         var centre = mover.Transform.Position;
         _hub = centre + Vectors.Project(DrawnCentre() - centre, _touchPlaneNormal);
-        var hubOnScreen = camera.WorldToScreen(_hub).XY;
-        // The screen keeps the way round of what it draws, or mirrors it: a spoke and one a little further on in the
-        // way the piece turns show which.
+        _screenSense = SenseOnScreen(camera, _hub);
+        var spoke = Vectors.ProjectOnPlane(camera.Transform.Right, _touchPlaneNormal).Normalized;
+        _hubOnScreenRadius =
+            HubRadius * (camera.WorldToScreen(_hub + spoke).XY - camera.WorldToScreen(_hub).XY).Length();
+    }
+
+    /// <summary>
+    /// Which way round the screen a turn about the axis at this hub goes: the screen keeps the way round of what it
+    /// draws, or mirrors it, and a spoke and one a little further on in the way the piece turns show which.
+    /// </summary>
+    private float SenseOnScreen(Camera camera, Vector3 hub)
+    {
+        var hubOnScreen = camera.WorldToScreen(hub).XY;
         var spoke = Vectors.ProjectOnPlane(camera.Transform.Right, _touchPlaneNormal).Normalized;
         var further = Vector3.Cross(_touchPlaneNormal, spoke);
         if (Vectors.SignedAngle(spoke, further, _touchPlaneNormal) < 0f)
             further = -further;
         var (drawnSpoke, drawnFurther) = (
-            camera.WorldToScreen(_hub + spoke).XY - hubOnScreen,
-            camera.WorldToScreen(_hub + further).XY - hubOnScreen
+            camera.WorldToScreen(hub + spoke).XY - hubOnScreen,
+            camera.WorldToScreen(hub + further).XY - hubOnScreen
         );
-        _screenSense = MathF.Sign(Vectors.SignedAngle(drawnSpoke, drawnFurther));
-        _hubOnScreenRadius = HubRadius * drawnSpoke.Length();
+        return MathF.Sign(Vectors.SignedAngle(drawnSpoke, drawnFurther));
     }
 
     /// <summary>Where the grip is mounted on the handle, as a crank's stands out on its axle; else the handle itself.</summary>
@@ -671,22 +692,35 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         var move = radial - _loopAt;
         if (move.Length() < LoopStretch)
             return 0f;
-        float swing = _loopHeading == Vector3.Zero ? 0f : Vectors.SignedAngle(_loopHeading, move, _touchPlaneNormal);
+        float swing =
+            _loopHeading == Vector3.Zero ? 0f
+            : _windSense != 0f && CameraUtil.GetCamera() is { } camera
+                ? _windSense
+                    * Vectors.SignedAngle(
+                        OnScreen(camera, _loopAt - _loopHeading, _loopAt),
+                        OnScreen(camera, _loopAt, radial)
+                    )
+            : Vectors.SignedAngle(_loopHeading, move, _touchPlaneNormal);
         bool turnedBack = MathF.Abs(swing) > TurnedBack;
         _loopWinding = turnedBack ? 0f : _loopWinding + swing;
         (_loopAt, _loopHeading) = (radial, move);
         return turnedBack ? 0f : swing;
     }
 
+    /// <summary>The move between two points of the touch plane as the screen draws it.</summary>
+    private Vector2 OnScreen(Camera camera, Vector3 from, Vector3 to) =>
+        camera.WorldToScreen(_touchPlaneOrigin + to).XY - camera.WorldToScreen(_touchPlaneOrigin + from).XY;
+
     /// <summary>
     /// Whether the hand, on a wheel whose config turns it as the hand winds, begins to wind here: its own path has swung
-    /// half round one way, and it does not already go round the hub. From here on the piece is brought round as far as
-    /// that path has gone round since the hand took hold. Drawn beside the hub, round what the screen shows of a wheel
+    /// half round one way, as the screen draws it, also once it goes round the hub, which measured in the squashed plane
+    /// of the wheel would turn the piece by more or less than the hand went round. From here on the piece is brought
+    /// round as far as that path has gone round since the hand took hold. Drawn beside the hub, round what the screen shows of a wheel
     /// whose hub lies hidden, such a circle went forth and back round the axis, and turned it a notch at most.
     /// </summary>
     private bool WindsRound()
     {
-        if (!config.turnsAsWound || _circling || MathF.Abs(_loopWinding) < CirclingTurn)
+        if (!config.turnsAsWound || _winding || MathF.Abs(_loopWinding) < CirclingTurn)
             return false;
         (_winding, _circling, _pushingRim) = (true, true, false);
         return true;
