@@ -441,9 +441,11 @@ public sealed class VillageHudTests : ScreenTest
             .Select(rect => rect.WorldBounds)
             .ToArray();
         Assert.Equal(2, discs.Length);
-        Assert.True(discs[0].Intersection(discs[1]).IsEmpty);
-        // Both stay at the left edge, one above the other.
+        // Both stay at the left edge, one above the other, with a quarter of a round clear between them: set just
+        // apart, the two read as one heap of bubbles.
         Assert.Equal(discs[0].Center.X, discs[1].Center.X, 1f);
+        float gap = MathF.Abs(discs[0].Center.Y - discs[1].Center.Y) - discs[0].Height;
+        Assert.True(gap >= discs[0].Height / 4, $"{gap:0} between rounds {discs[0].Height:0} tall");
     }
 
     /// <summary>

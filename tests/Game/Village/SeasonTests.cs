@@ -66,7 +66,8 @@ public sealed class SeasonTests : CharacterTest
 
     /// <summary>
     /// "Come back tomorrow" is no dead end: as the talk ends, the markers at the edge, of the tower door and of the
-    /// grower's errand, come in once more, as when they first showed, toward what can be done meanwhile.
+    /// grower's errand, come in once more, as when they first showed, toward what can be done meanwhile. Pip's own
+    /// bubble, which has told her, no longer calls her back to him, and no marker of his stands among theirs.
     /// </summary>
     [Fact]
     public void ToldToComeBackTomorrowTheMarkersOfWhatIsOpenMeanwhileComeInAgain()
@@ -90,6 +91,11 @@ public sealed class SeasonTests : CharacterTest
         Game.Step();
 
         Assert.All(markers, marker => Assert.Equal("Intro", marker.Get<ClipPlayer>()!.Current?.Name));
+        Game.RunFor(3);
+        var shown = new List<CharacterBubbleController>();
+        CharacterSpeechBubbleService.Instance!.ShownFor(village.Get<CharacterController>("Pip"), shown);
+        Assert.Empty(shown);
+        Assert.Equal(markers.Length, World.FindAll<OufOfScreenBookMarkController>().Count);
     }
 
     [Theory]
@@ -342,6 +348,40 @@ public sealed class SeasonTests : CharacterTest
             Assert.False(fade.IsActiveInHierarchy);
         }
         Assert.Equal(!hasSailed, told);
+    }
+
+    /// <summary>
+    /// The way to sail stands whole long enough to be read once the eye comes up to it, goes as soon as she steps
+    /// aboard, and while she has not sailed is told again after a while ashore, but never while she is aboard: told
+    /// once for 3.5 s, it was gone before a player looked up at it.
+    /// </summary>
+    [Fact]
+    public void TheWayToSailStandsUntilSheStepsAboardAndIsToldAgainAshoreUntilSheHasSailed()
+    {
+        Progress.LiveOpsProgressData.AddFeatureFlag("welcomed", true);
+        Visit("SeedsStage");
+        var screen = World.Find<SimpleMessageScreen>(includeInactive: true)!;
+        var (sail, group) = (new LocalisedString("village.sail"), screen.Get<CanvasGroup>()!);
+        RunUntil(() => screen.Shows(sail), timeout: 10);
+        float whole = 0;
+        while (screen.Shows(sail))
+        {
+            Game.Step();
+            whole += group.Alpha >= 1 ? Time.UnscaledDelta : 0;
+        }
+        Assert.InRange(whole, 7.5f, 8.5f);
+
+        RunUntil(() => screen.Shows(sail), timeout: 30);
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        Player.NavigateTo(boat.FindAllInChildren<NavFaceHolder>().First().navFace);
+        RunUntil(() => boat.IsPlayerOnboard, timeout: 20);
+        RunUntil(() => !screen.Shows(sail), timeout: 1.5f);
+
+        for (float aboard = 0; aboard < 40; aboard += Time.UnscaledDelta)
+        {
+            Game.Step();
+            Assert.False(screen.Shows(sail));
+        }
     }
 
     /// <summary>

@@ -60,8 +60,11 @@ public sealed class OufOfScreenBookMarkController : Component
     [NotAuthored]
     internal OutOfScreenBookmarkUI? Hud { get; set; }
 
-    /// <summary>How far apart two markers' icons stand, as a share of the marker's size.</summary>
-    private const float RoomShare = 0.65f;
+    /// <summary>
+    /// How far apart two markers' icons stand, as a share of the marker's size: a quarter of a round clear between
+    /// them, where rounds set just their own width apart read as one heap of bubbles at the edge.
+    /// </summary>
+    private const float RoomShare = 0.8f;
 
     /// <summary>The size of the rectangle in which it moves.</summary>
     [NotAuthored]

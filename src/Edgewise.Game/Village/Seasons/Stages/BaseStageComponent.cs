@@ -114,7 +114,14 @@ public class BaseStageComponent : Component, ICharacterBubbleAnimationFinishedLi
     public void RewindPlayable() => ShowPassedLook(isShown: false, progress: 0);
 
     /// <summary>Puts things in their places. In a stage that waits for its date, the character says how long.</summary>
-    public void SetupStage()
+    public void SetupStage() => SetupStage(beckons: true);
+
+    /// <param name="beckons">
+    /// False once the character has said how long is left on this visit: it still says so again to one who comes up
+    /// to it, but no longer calls her over with its bubble and its marker, whose errand is done. Left standing after
+    /// "Come back tomorrow", the bubble read as something still to do, and its marker crowded the edge.
+    /// </param>
+    private void SetupStage(bool beckons)
     {
         Staging.SetActive(_preTriggerObjectsToActivate, true);
         Staging.SetActive(_preTriggerObjectsToDeactivate, false);
@@ -131,7 +138,8 @@ public class BaseStageComponent : Component, ICharacterBubbleAnimationFinishedLi
             LeadToEncounterRoutine(
                 settings.StageLockedBubbleIconTemplate,
                 settings.StageLockedSpeechBubbleTemplate,
-                story
+                story,
+                beckons
             )
         );
     }
@@ -245,7 +253,7 @@ public class BaseStageComponent : Component, ICharacterBubbleAnimationFinishedLi
         NPCEncounterComplete();
         if (HasBeenMet)
             yield break;
-        SetupStage();
+        SetupStage(beckons: false);
         // Told to come back another day, the player is shown the ways that are open meanwhile.
         OutOfScreenBookmarkUI.ComeInAgainAll();
     }
@@ -274,7 +282,8 @@ public class BaseStageComponent : Component, ICharacterBubbleAnimationFinishedLi
     private IEnumerator<Wait> LeadToEncounterRoutine(
         GenericBubbleIconController? marker,
         CharacterBubbleController? bubble,
-        UIScreenConfig? story
+        UIScreenConfig? story,
+        bool beckons = true
     )
     {
         if (!StageTaskComplete && _stageEnteredBookmark.IsAlive() && SequencerService.Instance is { } sequencer)
@@ -282,16 +291,19 @@ public class BaseStageComponent : Component, ICharacterBubbleAnimationFinishedLi
 
         var npc = CurrentNpcSettings.NPC ?? throw new InvalidOperationException("The stage has no character to meet.");
         var beckoning = new Beckoning(npc, this);
-        beckoning.ShowMarker(marker, _playOffScreenMarkerIntroAnim);
-        yield return Wait.While(() => beckoning.IsMarkerVisible);
-        yield return Wait.Seconds(StageAsset.SpeechBubbleDelay);
+        if (beckons)
+        {
+            beckoning.ShowMarker(marker, _playOffScreenMarkerIntroAnim);
+            yield return Wait.While(() => beckoning.IsMarkerVisible);
+            yield return Wait.Seconds(StageAsset.SpeechBubbleDelay);
 
-        beckoning.ShowBubble(
-            bubble,
-            StageAsset.SpeechBubbleAnchor,
-            StageAsset.SpeechBubbleUpDisplacement,
-            StageAsset.SpeechBubbleCustomColor
-        );
+            beckoning.ShowBubble(
+                bubble,
+                StageAsset.SpeechBubbleAnchor,
+                StageAsset.SpeechBubbleUpDisplacement,
+                StageAsset.SpeechBubbleCustomColor
+            );
+        }
         // A tap on the bubble walks the player over; the talk itself waits until the two stand together.
         yield return Wait.Until(IsPlayerStoodByNPC);
 

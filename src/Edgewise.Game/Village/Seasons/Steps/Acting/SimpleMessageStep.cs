@@ -1,5 +1,6 @@
 using Edgewise.Engine.Localisation;
 using Edgewise.Game.Core;
+using Edgewise.Game.GameLogic;
 using Edgewise.Game.UI;
 
 namespace Edgewise.Game.Village;
@@ -32,12 +33,24 @@ public class SimpleMessageStep : ActivityStep
     [Authored]
     private LocalisedString _message;
 
+    /// <summary>
+    /// Set, the message is a reminder, which a step that repeats tells again after a while: it is not told while this
+    /// holds, nor over another line, and the step then goes on at once, to come round again.
+    /// </summary>
+    [Authored]
+    private LogicNode? _unless;
+
     private static SimpleMessageScreen? MessageScreen =>
         DiscoverableManager.Instance.GetDiscoverable<SimpleMessageScreen>();
 
+    private bool ShowsAnother =>
+        MessageScreen is { } screen && screen.SceneObject.IsActiveInHierarchy && !screen.Shows(_message);
+
     protected override void OnEnter()
     {
-        if (_enableScreen)
+        if (_unless.IsAlive() && (_unless.Evaluate() || ShowsAnother))
+            TriggerCurrentStep();
+        else if (_enableScreen)
             OpenScreen();
         else
             CloseScreen();
