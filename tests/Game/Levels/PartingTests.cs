@@ -103,6 +103,30 @@ public sealed class PartingTests : GameTest
         Assert.Equal(wish, scene.Get<Transform>("Longing/Board").Scale.X, 4);
     }
 
+    // The pale top of the stair's pier covers the stair's middle on the screen: a tap there is refused where she
+    // stands, rather than walking her up into the stair behind it, where she stood unseen.
+    [Theory]
+    [InlineData(0f, -3f)]
+    [InlineData(0f, -1.5f)]
+    [InlineData(270f, -3f)]
+    public void A_tap_on_the_top_of_the_stairs_pier_leaves_her_where_she_can_be_seen(float angle, float z)
+    {
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        var player = CharacterController.GetPlayer()!;
+        var bridge = scene.Get<Mover>("Bridge");
+        bridge.StartInteraction();
+        bridge.rotator.SetRotationToAngle(angle);
+        Game.Step();
+        bridge.EndInteraction();
+        Game.RunFor(2f);
+        var standing = player.GetCurrentFace();
+        Game.Input.Click(Camera.Main!.WorldToScreen(new(-7f, 3.5f, z)).XY);
+        Game.RunFor(3f);
+        Assert.Same(standing, player.GetCurrentFace());
+        Assert.Same(standing, NavService.Instance!.navIndicator!.RefusedFace);
+    }
+
     [Fact]
     public void The_stair_sinks_only_once_she_stands_still_so_that_its_going_is_seen()
     {
