@@ -4,6 +4,7 @@ using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
+using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
 
 namespace Edgewise.Tests.Game.Levels;
@@ -33,7 +34,8 @@ public sealed class PartingRestSignTests : GameTest
 
     [Theory]
     [InlineData("dark, on the landing", "0", "1,0.5,-3", "StepHint")]
-    [InlineData("dark, on the causeway, turned away", "0 270", "-1,0.5,-4", "BoardHint")]
+    [InlineData("dark, on the causeway, its foot at the step", "0 270", "-1,0.5,-4", "StepHint")]
+    [InlineData("dark, on the causeway, turned away", "0 180", "-1,0.5,-4", "BoardHint")]
     [InlineData("dark, on the causeway, turned on", "0 90", "-1,0.5,-4", "BoardHint")]
     [InlineData("dark, aboard, turned away", "0 180", "0,0.5,-1", "BoardHint")]
     [InlineData("alone, on the balcony", "0", "3,0.5,0", "TurnHint")]
@@ -145,7 +147,7 @@ public sealed class PartingRestSignTests : GameTest
     }
 
     // Before he has gone up, nothing shows until the bridge is first turned, as the walk east is hers to find; then
-    // each rest turned from the step shows the turn back to it, and one back at the step the step onto it.
+    // each rest turned from the step shows the turn back to it, and one with either arm at the step the step onto it.
     [Fact]
     public void Before_the_parting_each_rest_of_the_bridge_shows_the_way_back_onto_it()
     {
@@ -155,13 +157,7 @@ public sealed class PartingRestSignTests : GameTest
         Assert.Equal("", Showing(scene));
 
         foreach (
-            var (angle, next) in new[]
-            {
-                (90f, "BoardHint"),
-                (180f, "BoardHint"),
-                (270f, "BoardHint"),
-                (0f, "StepHint"),
-            }
+            var (angle, next) in new[] { (90f, "BoardHint"), (180f, "BoardHint"), (270f, "StepHint"), (0f, "StepHint") }
         )
         {
             Turn(bridge, angle);
@@ -190,18 +186,74 @@ public sealed class PartingRestSignTests : GameTest
         Game.RunFor(2f);
 
         foreach (
-            var (angle, next) in new[]
-            {
-                (270f, "BoardHint"),
-                (180f, "BoardHint"),
-                (90f, "BoardHint"),
-                (0f, "StepHint"),
-            }
+            var (angle, next) in new[] { (270f, "StepHint"), (180f, "BoardHint"), (90f, "BoardHint"), (0f, "StepHint") }
         )
         {
             Turn(bridge, angle);
             Assert.Equal($"{angle}: {next}", $"{angle}: {Showing(scene)}");
         }
+    }
+
+    // Turned a quarter back, its foot lies at the step, where she steps on as at home but reaches the lamp only by riding
+    // it round. The step's pin shows there, not the ring on the lamp she cannot walk to, and a tap on that lamp swells
+    // the pin; aboard, the turn that lays its other arm at the balcony, and there the lamp's ring and her walk to it.
+    [Fact]
+    public void With_its_foot_at_the_step_she_is_shown_onto_the_bridge_and_round_to_the_lamp()
+    {
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        var player = CharacterController.GetPlayer()!;
+        var nav = NavService.Instance!;
+        var bridge = scene.Get<Mover>("Bridge");
+        player.Teleport(nav.GetNavClosestToWorldPoint(new(1f, 0.5f, -3f), mustBeEnabled: false)!);
+        scene.Get<Trigger>("Parted").ForceOnAction();
+        Game.RunFor(3f);
+        Turn(bridge, 270f);
+        Game.RunFor(9f); // the stair sinks, and his wish comes back swelling
+        Assert.Equal("StepHint", Showing(scene));
+        Assert.Equal(0f, Shown(scene, "LampHint"));
+
+        var standing = player.GetCurrentFace();
+        var pin = scene.Get<Transform>("StepHint");
+        Game.Input.Click(Camera.Main!.WorldToScreen(new(4f, 0.5f, 0f)).XY);
+        float widest = 0f;
+        for (int frame = 0; frame < 20; frame++)
+        {
+            Game.Step();
+            widest = MathF.Max(widest, pin.LocalScale.X);
+        }
+        Assert.True(widest > 1.3f, $"a tap on the lamp swelled the step's pin only to {widest}");
+        Assert.Same(standing, nav.navIndicator!.RefusedFace);
+        Game.RunFor(1.5f);
+        Assert.Equal(("StepHint", 0f), (Showing(scene), Shown(scene, "LampHint")));
+
+        Assert.True(player.TryNavigateTo(nav.GetNavClosestToWorldPoint(new(0f, 0.5f, -2f), mustBeEnabled: false)!));
+        Game.RunFor(4f);
+        Assert.Equal("BoardHint", Showing(scene));
+        Turn(bridge, 0f);
+        Assert.Equal(("", true), (Showing(scene), Shown(scene, "LampHint") > 0.5f));
+        Assert.True(player.TryNavigateTo(nav.GetNavClosestToWorldPoint(new(4f, 0.5f, 0f), mustBeEnabled: false)!));
+    }
+
+    // Before he has gone up, a tap on the terrace's pad with the bridge turned where no way leads to the lamp (the
+    // stair and the pavilion still lead there with it turned to the pavilion) brings the way onto the bridge, not the
+    // ring on a lamp she cannot walk to.
+    [Theory]
+    [InlineData(180f, "BoardHint")]
+    [InlineData(270f, "StepHint")]
+    public void Before_the_parting_a_tap_on_the_pad_out_of_reach_of_the_lamp_shows_the_way_onto_the_bridge(
+        float angle,
+        string next
+    )
+    {
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        var bridge = scene.Get<Mover>("Bridge");
+        Turn(bridge, angle);
+        scene.Get<WorldTapObject>("GoalTap").Tap();
+        Game.RunFor(2f);
+        Assert.Equal((next, 0f), (Showing(scene), Shown(scene, "LampHint")));
+        Assert.False(scene.Get<Trigger>("Parted").triggered);
     }
 
     private void RunUntil(Func<bool> done, float seconds)

@@ -86,6 +86,47 @@ public sealed class PartingTests : GameTest
         }
     }
 
+    // Up on the pavilion he is far off: the bubble of the stair he has lost, and of his longing once the lamp is lit,
+    // hangs as large as his wish for a light, so that its cross can be made out.
+    [Fact]
+    public void His_bubbles_up_on_the_pavilion_are_drawn_as_large_as_his_wish()
+    {
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        scene.Get<Trigger>("Lamp").ForceOnAction();
+        scene.Get<Trigger>("Parted").ForceOnAction();
+        Game.RunFor(3f);
+        var longing = scene.Get<CharacterGenericBubbleController>("Longing");
+        Assert.True(longing.HasCharacter);
+        float wish = scene.Get<Transform>("Wish/Board").Scale.X;
+        Assert.True(wish > 0.012f);
+        Assert.Equal(wish, scene.Get<Transform>("Longing/Board").Scale.X, 4);
+    }
+
+    // The pale top of the stair's pier covers the stair's middle on the screen: a tap there is refused where she
+    // stands, rather than walking her up into the stair behind it, where she stood unseen.
+    [Theory]
+    [InlineData(0f, -3f)]
+    [InlineData(0f, -1.5f)]
+    [InlineData(270f, -3f)]
+    public void A_tap_on_the_top_of_the_stairs_pier_leaves_her_where_she_can_be_seen(float angle, float z)
+    {
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        var player = CharacterController.GetPlayer()!;
+        var bridge = scene.Get<Mover>("Bridge");
+        bridge.StartInteraction();
+        bridge.rotator.SetRotationToAngle(angle);
+        Game.Step();
+        bridge.EndInteraction();
+        Game.RunFor(2f);
+        var standing = player.GetCurrentFace();
+        Game.Input.Click(Camera.Main!.WorldToScreen(new(-7f, 3.5f, z)).XY);
+        Game.RunFor(3f);
+        Assert.Same(standing, player.GetCurrentFace());
+        Assert.Same(standing, NavService.Instance!.navIndicator!.RefusedFace);
+    }
+
     [Fact]
     public void The_stair_sinks_only_once_she_stands_still_so_that_its_going_is_seen()
     {
@@ -226,7 +267,7 @@ public sealed class PartingTests : GameTest
         var lampTap = scene.Get<Transform>("LampTap").SceneObject;
         Assert.False(lampTap.Active);
 
-        Turn(scene, bridge, 270f);
+        Turn(scene, bridge, 90f);
         Assert.True(lampTap.Active);
         Assert.True(Shown(scene, "BoardHint") > 0.5f);
         scene.Get<WorldTapObject>("LampTap").Tap();
@@ -470,8 +511,8 @@ public sealed class PartingTests : GameTest
         Assert.True(AISupportUtils.HasPathAToB(player.GetCurrentFace(), Face(new(4f, 0.5f, 0f)), player));
     }
 
-    // From the two lies whose other arm meets the balcony she walks to the lamp: the lamp's ring swells there, and the
-    // turn back to the step shows only where the arm leaves the balcony.
+    // From the two lies whose other arm meets the balcony she walks to the lamp: the lamp's ring swells there, and where
+    // the arm leaves the balcony the turn back to the step shows in its place.
     [Fact]
     public void Aboard_with_the_lamp_dark_the_lamps_ring_swells_wherever_the_bridge_reaches_the_balcony()
     {
@@ -497,7 +538,7 @@ public sealed class PartingTests : GameTest
             Game.RunFor(0.4f);
             Assert.Equal(reaches, lamp.LocalScale.X > 1.2f);
             Game.RunFor(1.5f);
-            Assert.Equal((1f, !reaches), (Shown(scene, "LampHint"), Shown(scene, "BoardHint") > 0.5f));
+            Assert.Equal((reaches, !reaches), (Shown(scene, "LampHint") > 0.5f, Shown(scene, "BoardHint") > 0.5f));
         }
     }
 
@@ -507,7 +548,8 @@ public sealed class PartingTests : GameTest
     [Theory]
     [InlineData("dark, turned away, the pavilion", false, 180f, "1,0.5,-3", "-4,4.5,0", "BoardHint")]
     [InlineData("dark, turned away, the balcony", false, 180f, "1,0.5,-3", "4,0.5,1", "BoardHint")]
-    [InlineData("dark, turned away, the lamp", false, 270f, "0,0.5,-4", "4,0.5,0", "BoardHint")]
+    [InlineData("dark, turned away, the lamp", false, 90f, "0,0.5,-4", "4,0.5,0", "BoardHint")]
+    [InlineData("dark, its foot at the step, the lamp", false, 270f, "0,0.5,-4", "4,0.5,0", "StepHint")]
     [InlineData("dark, turned away, the window at its tip", false, 180f, "1,0.5,-3", "-0.52,0,2", "BoardHint")]
     [InlineData("lit, the pavilion", true, 0f, "0,0.5,-4", "-5,4.5,1", "TurnHint")]
     [InlineData("lit, the terrace", true, 0f, "3,0.5,0", "3,0.5,-4", "TurnHint")]

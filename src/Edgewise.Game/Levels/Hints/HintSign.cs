@@ -200,9 +200,10 @@ public sealed class HintSign : Component
             ComeAgainAfterAStep(mover, target > 0f && !arrived);
         Settle();
         float alpha = _label.Color.A * _allowed;
-        // Lit again, a walk pin stands on the face nearest it then. One over a face that its piece has carried off
-        // stands over nothing: it goes at once, not fading there.
-        bool lit = _label.Color.A > 0f;
+        // Lit again, a walk pin stands on the face nearest it then, also when it is lit again before it has faded out
+        // (kept to the face it first stood on, a pin asked for where another arm of a bridge had come to lie was never
+        // drawn). One over a face that its piece has carried off stands over nothing: it goes at once, not fading there.
+        bool lit = Lit;
         if (lit && !_lit)
             _walk?.Refind();
         _lit = lit;
