@@ -862,6 +862,22 @@ public sealed class HoistTests : CharacterTest
         float to
     )
     {
+        var crate = RestTheCratePartWay(aboard, up);
+
+        var hint = Assert.Single(ShownSlidesOfTheCrate());
+        var grip = _scene.Get<Transform>("Crate/Handle").Position;
+        var rest = grip + crate.translator.WorldPositionAt(to) - crate.translator.WorldPositionAt(1f);
+        float along = Vector3.Dot(ArrowHead(hint) - grip, Vector3.Normalize(rest - grip));
+        Assert.True(along < (rest - grip).Length() + 0.25f, $"{hint} runs on {along:0.00} past its rest");
+        Assert.True(along > (rest - grip).Length() - 0.5f, $"{hint} runs only {along:0.00} toward its rest");
+    }
+
+    /// <summary>
+    /// Opens the scene and rests the crate one block along its run, from the wharf or from the top of the lift, with her
+    /// aboard or not, and a while for its sign to come.
+    /// </summary>
+    private Mover RestTheCratePartWay(bool aboard, bool up)
+    {
         _scene = Open("Hoist");
         AwaitFadeIn();
         if (aboard)
@@ -877,13 +893,7 @@ public sealed class HoistTests : CharacterTest
         Slide(crate, 1f);
         Game.RunFor(5f);
         Assert.Equal(1f, crate.CurrentValue, 2);
-
-        var hint = Assert.Single(ShownSlidesOfTheCrate());
-        var grip = _scene.Get<Transform>("Crate/Handle").Position;
-        var rest = grip + crate.translator.WorldPositionAt(to) - crate.translator.WorldPositionAt(1f);
-        float along = Vector3.Dot(ArrowHead(hint) - grip, Vector3.Normalize(rest - grip));
-        Assert.True(along < (rest - grip).Length() + 0.25f, $"{hint} runs on {along:0.00} past its rest");
-        Assert.True(along > (rest - grip).Length() - 0.5f, $"{hint} runs only {along:0.00} toward its rest");
+        return crate;
     }
 
     /// <summary>The crate's slides that show now, by their paths in the scene.</summary>
@@ -904,19 +914,7 @@ public sealed class HoistTests : CharacterTest
     [InlineData("Frame/Beam", true)]
     public void A_drag_on_the_frame_is_refused_and_answered_with_her_next_move(string part, bool up)
     {
-        _scene = Open("Hoist");
-        AwaitFadeIn();
-        WalkTo(Top(2, 0, 0));
-        var crate = _scene.Get<Mover>("Crate");
-        if (up)
-        {
-            Slide(crate, 2f);
-            Game.RunFor(1f);
-            Slide(_scene.Get<Mover>("Hoist"), 3f);
-            Game.RunFor(3f);
-        }
-        Slide(crate, 1f);
-        Game.RunFor(5f);
+        RestTheCratePartWay(aboard: true, up);
         string shown = Assert.Single(ShownSlidesOfTheCrate());
         int Refusals() => Game.Audio.Names.Count(name => name == "nav_ping_blocked");
         int before = Refusals();

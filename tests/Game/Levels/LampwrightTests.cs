@@ -85,12 +85,7 @@ public sealed class LampwrightTests : CharacterTest
     [InlineData(9f, 3.55f, -2f)] // its step
     public void A_click_on_the_gate_just_before_it_opens_takes_her_through_once_it_does(float x, float y, float z)
     {
-        var scene = Open("Lampwright");
-        scene.Get<Mover>("Link").translator.SetDisplacement(2f);
-        Game.RunFor(3f);
-        AwaitFadeIn();
-        TurnTo(scene.Get<Mover>("Winch"), 90f);
-        var door = scene.Get<Door>("Exit");
+        var (scene, door) = OpenWithTheGateAboutToOpen();
         Assert.False(door.isAcceptingCharacters);
 
         Game.Input.Click(PixelOf(new(x, y, z)));
@@ -109,12 +104,7 @@ public sealed class LampwrightTests : CharacterTest
     [InlineData("the quay, then the gate again", false)]
     public void The_last_click_before_the_gate_opens_wins(string clicks, bool staysOnTheQuay)
     {
-        var scene = Open("Lampwright");
-        scene.Get<Mover>("Link").translator.SetDisplacement(2f);
-        Game.RunFor(3f);
-        AwaitFadeIn();
-        TurnTo(scene.Get<Mover>("Winch"), 90f);
-        var door = scene.Get<Door>("Exit");
+        var (scene, door) = OpenWithTheGateAboutToOpen();
         var gate = PixelOf(new(9.5f, 4.3f, -2f));
         var quay = Top(5, 0, 1);
         void Click(Vector2 pixel)
@@ -185,6 +175,17 @@ public sealed class LampwrightTests : CharacterTest
             .Min(Below);
 
         Assert.True(clearance >= 0.2f * cell, $"the wheel comes within {clearance:0.0} px of the leaf's foot");
+    }
+
+    /// <summary>Opens the scene with the link pushed home and the leaf lowered, so that the gate opens a moment later.</summary>
+    private (Scene Scene, Door Door) OpenWithTheGateAboutToOpen()
+    {
+        var scene = Open("Lampwright");
+        scene.Get<Mover>("Link").translator.SetDisplacement(2f);
+        Game.RunFor(3f);
+        AwaitFadeIn();
+        TurnTo(scene.Get<Mover>("Winch"), 90f);
+        return (scene, scene.Get<Door>("Exit"));
     }
 
     private static Vector2[] Pixels(Scene scene, string path)

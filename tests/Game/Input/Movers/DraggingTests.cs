@@ -740,16 +740,7 @@ public sealed class DraggingTests : MoverTest
             for (int start = 0; start < 360; start += 45)
             {
                 float before = bridge.CurrentValue;
-                Game.Input.MoveMouse(centre + diameter / 2f * Direction(start));
-                Game.Step();
-                Game.Input.Press(MouseButton.Left);
-                Game.Step();
-                for (int i = 1; i <= 30; i++)
-                {
-                    Game.Input.MoveMouse(centre + diameter / 2f * Direction(start + sense * 12f * i));
-                    Game.Step();
-                }
-                Release();
+                DrawCircle(centre, diameter, start, sense);
                 Settle(bridge);
                 float turned = (bridge.CurrentValue - before + 540f) % 360f - 180f;
                 if (roundTheHub)
@@ -757,9 +748,6 @@ public sealed class DraggingTests : MoverTest
                 else
                     Assert.Contains(turned, (float[])[0f, sense * 90f]);
             }
-
-        static Vector2 Direction(float degrees) =>
-            new(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
     }
 
     // Moongate's wheel turns a quarter a drag, so that a stroke along its whole rim or round it cannot lay the bridge
@@ -781,23 +769,30 @@ public sealed class DraggingTests : MoverTest
             for (int start = 0; start < 360; start += 90)
             {
                 float before = bridge.CurrentValue;
-                Game.Input.MoveMouse(centre + diameter / 2f * Direction(start));
-                Game.Step();
-                Game.Input.Press(MouseButton.Left);
-                Game.Step();
-                for (int i = 1; i <= 30; i++)
-                {
-                    Game.Input.MoveMouse(centre + diameter / 2f * Direction(start + sense * 12f * i));
-                    Game.Step();
-                }
-                Release();
+                DrawCircle(centre, diameter, start, sense);
                 Settle(bridge);
                 Assert.Equal(90f, Scalar.Repeat(bridge.CurrentValue - before, 180f), 0.5f);
             }
-
-        static Vector2 Direction(float degrees) =>
-            new(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
     }
+
+    /// <summary>Presses on a circle of that diameter round the centre, at that bearing, draws it once round that way
+    /// (1 one way, -1 the other) in 30 frames, and lets go.</summary>
+    private void DrawCircle(Vector2 centre, float diameter, float start, int sense)
+    {
+        Game.Input.MoveMouse(centre + diameter / 2f * Direction(start));
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        for (int i = 1; i <= 30; i++)
+        {
+            Game.Input.MoveMouse(centre + diameter / 2f * Direction(start + sense * 12f * i));
+            Game.Step();
+        }
+        Release();
+    }
+
+    private static Vector2 Direction(float degrees) =>
+        new(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
 
     // A hand circles the gangway's pivot where the deck draws it, from its knob or from its arm's tip: the knob is
     // drawn where it turns, so either swings the gangway as far as the hand went round, and the same way.
