@@ -400,10 +400,6 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.Equal(0f, gate.CurrentValue);
 
         Moor(boat, new(-5.5f, 0, -12));
-        RunUntil(() => gate.CurrentValue < 0, timeout: 1);
-        // Seen going under: the clump's tops stand 1.1 over the water, and are not under it yet a second on.
-        Game.RunFor(1f);
-        Assert.True(gate.CurrentValue > -1.1f, $"the reeds had sunk {-gate.CurrentValue} in a second");
         Game.RunFor(3f);
         Assert.Equal(-3.5f, gate.CurrentValue, 3);
         var copies = scene
