@@ -1018,6 +1018,29 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.True(boat.IsDocked());
     }
 
+    // The view may move under a tap while a boat comes in: the tap is for the quay under the pointer, and lands her.
+    [Fact]
+    public void A_tap_on_the_quay_while_the_view_moves_lands_her_from_a_boat_coming_in()
+    {
+        var (scene, boat, _) = Aboard("Sluice");
+        boat.Move(new(0, 0, -1));
+        Game.RunFor(1.5f);
+        boat.Stop();
+        boat.Transform.SetPose(new(-5.5f, 0, -8.6f), Rotations.Look(new Vector3(1, 0, 0)));
+        boat.Body.Velocity = Vector3.Zero;
+        Game.RunFor(0.5f);
+        Assert.Equal(SailingBoatMoverPhysical.State.Docking, boat.CurrentState);
+        CameraControlManager.Instance!.TrackCameraTarget(scene.Get<CameraTarget>("PumpView"), new() { duration = 2 });
+        Game.Step(10);
+        var quay = Top(-3, 0, -7);
+
+        Game.Input.MoveMouse(PixelOf(quay.worldPosition));
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        Game.Input.Release(MouseButton.Left);
+        RunUntil(() => Player.GetCurrentFace() == quay, timeout: 15);
+    }
+
     /// <summary>A pixel whose faces are the deck's and a quay's, with one of the deck's nearest it; and that quay face.</summary>
     private static (Vector2 Pixel, NavFace Quay) BesideTheHull(SailingBoatMoverPhysical boat, HashSet<NavFace> deck)
     {
