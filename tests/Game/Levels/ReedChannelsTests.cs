@@ -984,6 +984,85 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.Equal(view, rig.CurrentTarget?.SceneObject.Name);
     }
 
+    // A tap on the quay's edge right beside the hull of a boat that was coming in, or lay still untied, was nearer a face
+    // of her deck on the screen than one of the quay: she walked along the deck, the boat sailed on to the berth, and
+    // she stayed aboard until a second tap. The tap is for the quay: the boat comes in and she walks there.
+    [Theory]
+    [InlineData("Sluice", -5.5f, -8.6f)]
+    [InlineData("Meander", -10f, 2.6f)]
+    public void A_tap_on_the_quay_beside_the_hull_lands_her_though_her_deck_lies_nearer_on_the_screen(
+        string name,
+        float x,
+        float z
+    )
+    {
+        var (_, boat, _) = Aboard(name);
+        boat.Move(new(0, 0, -1));
+        Game.RunFor(1.5f);
+        boat.Stop();
+        boat.Transform.SetPose(new(x, 0, z), Rotations.Look(new Vector3(1, 0, 0)));
+        boat.Body.Velocity = Vector3.Zero;
+        Game.RunFor(0.5f);
+        var deck = boat.FindAllInChildren<NavFaceHolder>().Select(holder => holder.navFace).ToHashSet();
+        var (pixel, quay) = BesideTheHull(boat, deck);
+
+        Game.Input.Click(pixel);
+        // On Meander's Holm she walks on to the plinth beside the face tapped, where the closing begins.
+        RunUntil(
+            () =>
+                Player.GetCurrentFace() is { } at
+                && !deck.Contains(at)
+                && Vector3.Distance(at.worldPosition, quay.worldPosition) <= 1.01f,
+            timeout: 15
+        );
+        Assert.True(boat.IsDocked());
+    }
+
+    // The view may move under a tap while a boat comes in: the tap is for the quay under the pointer, and lands her.
+    [Fact]
+    public void A_tap_on_the_quay_while_the_view_moves_lands_her_from_a_boat_coming_in()
+    {
+        var (scene, boat, _) = Aboard("Sluice");
+        boat.Move(new(0, 0, -1));
+        Game.RunFor(1.5f);
+        boat.Stop();
+        boat.Transform.SetPose(new(-5.5f, 0, -8.6f), Rotations.Look(new Vector3(1, 0, 0)));
+        boat.Body.Velocity = Vector3.Zero;
+        Game.RunFor(0.5f);
+        Assert.Equal(SailingBoatMoverPhysical.State.Docking, boat.CurrentState);
+        CameraControlManager.Instance!.TrackCameraTarget(scene.Get<CameraTarget>("PumpView"), new() { duration = 2 });
+        Game.Step(10);
+        var quay = Top(-3, 0, -7);
+
+        Game.Input.MoveMouse(PixelOf(quay.worldPosition));
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        Game.Input.Release(MouseButton.Left);
+        RunUntil(() => Player.GetCurrentFace() == quay, timeout: 15);
+    }
+
+    /// <summary>A pixel whose faces are the deck's and a quay's, with one of the deck's nearest it; and that quay face.</summary>
+    private static (Vector2 Pixel, NavFace Quay) BesideTheHull(SailingBoatMoverPhysical boat, HashSet<NavFace> deck)
+    {
+        var faces = new List<NavFace>();
+        var middle = PixelOf(boat.Transform.Position);
+        for (int y = -100; y <= 100; y += 4)
+        {
+            for (int x = -150; x <= 150; x += 4)
+            {
+                var pixel = middle + new Vector2(x, y);
+                NavInput.Instance!.PopulateCandidateFacesForTapPosition(pixel, faces);
+                var nearest = faces.MinBy(face => Vector2.DistanceSquared(PixelOf(face.worldPosition), pixel));
+                var quay = faces
+                    .Where(face => !deck.Contains(face))
+                    .MinBy(face => Vector2.DistanceSquared(PixelOf(face.worldPosition), pixel));
+                if (nearest is not null && deck.Contains(nearest) && quay is not null)
+                    return (pixel, quay);
+            }
+        }
+        throw new InvalidOperationException("no quay lies beside her deck on the screen");
+    }
+
     // Boarding handed the view from the quay's picture to one over the boat in a swing, and a tap aimed a moment
     // before came down on whatever had moved under it: the helm's view takes up the picture as it stands.
     [Theory]

@@ -302,7 +302,9 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     /// with some of its hull over a berth's reach, from whose quay she can walk to the face, is brought in to that berth
     /// first (see <see cref="TryBerthForTapAshore"/>).
     /// </summary>
-    /// <returns>False when no such boat is coming in, or the tap is on its deck: the tap is for the faces as they are.</returns>
+    /// <returns>
+    /// False when no such boat is coming in, or the tap can mean only its deck: the tap is for the faces as they are.
+    /// </returns>
     public static bool TryHoldTapUntilBerthed(Vector2 screenPosition, IReadOnlyList<NavFace> candidates)
     {
         var boat = World
@@ -310,11 +312,14 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
             .FirstOrDefault(boat => boat.IsPlayerOnboard && boat.CurrentState != State.Docked);
         if (boat is null || CameraUtil.GetCamera() is not { } camera)
             return false;
+        // The deck lies against the quay on the screen, and a tap on the quay's edge beside the hull was nearer a face
+        // of the deck: she walked along it as the boat came in, and stayed aboard. Off a boat that is not tied up, a
+        // tap that could mean the quay means the quay.
         var deck = boat.FindAllInChildren<NavFaceHolder>().Select(holder => holder.navFace).ToHashSet();
         var ashore = candidates
-            .Where(face => face.enable && face.inputEnabled)
+            .Where(face => face.enable && face.inputEnabled && !deck.Contains(face))
             .MinBy(face => Vector2.DistanceSquared(camera.WorldToScreen(face.worldPosition).XY, screenPosition));
-        return ashore is not null && !deck.Contains(ashore) && boat.TryLandAt(ashore);
+        return ashore is not null && boat.TryLandAt(ashore);
     }
 
     /// <summary>
