@@ -57,13 +57,7 @@ public sealed class PartingRestSignTests : GameTest
         string next
     )
     {
-        var scene = Open("Parting");
-        Game.RunFor(1f);
-        var player = CharacterController.GetPlayer()!;
-        var nav = NavService.Instance!;
-        var bridge = scene.Get<Mover>("Bridge");
-        player.Teleport(nav.GetNavClosestToWorldPoint(Point(from), mustBeEnabled: false)!);
-        scene.Get<Trigger>("Parted").ForceOnAction();
+        var (scene, player, nav, bridge) = OpenPartedWithHerAt(Point(from));
         if (!place.StartsWith("dark"))
             scene.Get<Trigger>("Lamp").ForceOnAction();
         Game.RunFor(3f);
@@ -115,13 +109,7 @@ public sealed class PartingRestSignTests : GameTest
     [Fact]
     public void Each_rest_short_of_pips_join_brings_the_turn_to_him_afresh_swelling()
     {
-        var scene = Open("Parting");
-        Game.RunFor(1f);
-        var player = CharacterController.GetPlayer()!;
-        var nav = NavService.Instance!;
-        var bridge = scene.Get<Mover>("Bridge");
-        player.Teleport(nav.GetNavClosestToWorldPoint(new(3f, 0.5f, 0f), mustBeEnabled: false)!);
-        scene.Get<Trigger>("Parted").ForceOnAction();
+        var (scene, player, nav, bridge) = OpenPartedWithHerAt(new(3f, 0.5f, 0f));
         scene.Get<Trigger>("Lamp").ForceOnAction();
         Game.RunFor(4f);
         var sign = scene.Get<Transform>("TurnHint/Sign");
@@ -172,13 +160,7 @@ public sealed class PartingRestSignTests : GameTest
     [Fact]
     public void Stepped_back_off_the_bridge_in_the_dark_each_rest_shows_the_way_back_onto_it()
     {
-        var scene = Open("Parting");
-        Game.RunFor(1f);
-        var player = CharacterController.GetPlayer()!;
-        var nav = NavService.Instance!;
-        var bridge = scene.Get<Mover>("Bridge");
-        player.Teleport(nav.GetNavClosestToWorldPoint(new(1f, 0.5f, -3f), mustBeEnabled: false)!);
-        scene.Get<Trigger>("Parted").ForceOnAction();
+        var (scene, player, nav, bridge) = OpenPartedWithHerAt(new(1f, 0.5f, -3f));
         Game.RunFor(3f);
         player.Teleport(nav.GetNavClosestToWorldPoint(new(0f, 0.5f, -1f), mustBeEnabled: false)!);
         Game.RunFor(2f);
@@ -200,13 +182,7 @@ public sealed class PartingRestSignTests : GameTest
     [Fact]
     public void With_its_foot_at_the_step_she_is_shown_onto_the_bridge_and_round_to_the_lamp()
     {
-        var scene = Open("Parting");
-        Game.RunFor(1f);
-        var player = CharacterController.GetPlayer()!;
-        var nav = NavService.Instance!;
-        var bridge = scene.Get<Mover>("Bridge");
-        player.Teleport(nav.GetNavClosestToWorldPoint(new(1f, 0.5f, -3f), mustBeEnabled: false)!);
-        scene.Get<Trigger>("Parted").ForceOnAction();
+        var (scene, player, nav, bridge) = OpenPartedWithHerAt(new(1f, 0.5f, -3f));
         Game.RunFor(3f);
         Turn(bridge, 270f);
         Game.RunFor(9f); // the stair sinks, and his wish comes back swelling
@@ -254,6 +230,18 @@ public sealed class PartingRestSignTests : GameTest
         Game.RunFor(2f);
         Assert.Equal((next, 0f), (Showing(scene), Shown(scene, "LampHint")));
         Assert.False(scene.Get<Trigger>("Parted").triggered);
+    }
+
+    /// <summary>Opens the scene with her set down at that point and the parting begun, Pip gone up and the stair sinking.</summary>
+    private (Scene Scene, CharacterController Player, NavService Nav, Mover Bridge) OpenPartedWithHerAt(Vector3 at)
+    {
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        var player = CharacterController.GetPlayer()!;
+        var nav = NavService.Instance!;
+        player.Teleport(nav.GetNavClosestToWorldPoint(at, mustBeEnabled: false)!);
+        scene.Get<Trigger>("Parted").ForceOnAction();
+        return (scene, player, nav, scene.Get<Mover>("Bridge"));
     }
 
     private void RunUntil(Func<bool> done, float seconds)
