@@ -1170,7 +1170,7 @@ public sealed class FoldingHouseTests : CharacterTest
             Game.Input.Click(stone);
         Game.Step(2);
         Assert.True(ring.refusedParticle!.IsPlaying);
-        Near.Equal(stone, Camera.Main!.WorldToScreen(ring.refusedRoot!.Position).XY, 12f);
+        Near.Equal(stone, Camera.Main!.WorldToScreen(ring.refusedRoot!.Position).XY, dragged ? 20f : 2f);
         Assert.Contains("nav_ping_blocked", Game.Audio.Names.Skip(heard));
 
         var drawn = scene.Get<Transform>($"{sign}/Sign");
@@ -1223,9 +1223,59 @@ public sealed class FoldingHouseTests : CharacterTest
     }
 
     /// <summary>
+    /// A cold player dragged the stone for a minute: as the drag began, the refused ring closed round the stone and all
+    /// its glow, four times the stone's width, and the stone swelled, and both read as a hold taken on it. The ring now
+    /// closes at its own size where the hand is, as over any wall, and the stone shakes its head across the screen,
+    /// keeping its size, and is back in its place once the hand lets go; the wheel's sign still swells.
+    /// </summary>
+    [Fact]
+    public void A_drag_on_the_stone_is_refused_where_the_hand_is_and_the_stone_shakes_its_head()
+    {
+        var scene = Open("Lodestone");
+        AwaitFadeIn();
+        Game.RunFor(3f);
+        var ring = NavService.Instance!.navIndicator!;
+        var stone = scene.Get<Transform>("Lodestone/Stone");
+        var body = scene.Get<Transform>("Lodestone/Stone/Body");
+        var drawn = scene.Get<Transform>("TurnHint/Sign");
+        float size = MathF.Abs(drawn.LocalScale.X);
+        var at = PixelOf(body.Position);
+        float Across() => PixelOf(body.Position).X - PixelOf(stone.Position).X;
+        float rest = Across();
+
+        Game.Input.MoveMouse(at);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        Game.Step();
+        Vector2? answeredAt = null;
+        (float left, float right, float widest, float grown) = (0f, 0f, 0f, 0f);
+        for (int frame = 1; frame <= 60; frame++)
+        {
+            var hand = at + new Vector2(2f * frame, -frame);
+            Game.Input.MoveMouse(hand);
+            Game.Step();
+            if (answeredAt is null && ring.refusedParticle!.IsPlaying)
+                answeredAt = hand;
+            (left, right) = (MathF.Min(left, Across() - rest), MathF.Max(right, Across() - rest));
+            widest = MathF.Max(widest, MathF.Abs(drawn.LocalScale.X));
+            grown = MathF.Max(grown, MathF.Max(stone.LocalScale.X, body.LocalScale.X / 0.82f));
+        }
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(1f);
+
+        Assert.NotNull(answeredAt);
+        Assert.Equal(1f, ring.refusedRoot!.LocalScale.X, 3);
+        Near.Equal(answeredAt.Value, Camera.Main!.WorldToScreen(ring.refusedRoot.Position).XY, 4f);
+        Assert.True(left < -4f && right > 4f, $"the stone shook from {left} to {right} pixels across");
+        Assert.True(grown < 1.01f, $"the stone grew to {grown} of its size");
+        Assert.Equal(Vector3.Zero, body.LocalPosition);
+        Assert.True(widest > size * 1.2f, $"the arc swelled to {widest / size} of its size");
+    }
+
+    /// <summary>
     /// The stone floats in rings of glow much wider than itself, and a cold player tapped there: only a tap on the stone
     /// itself was answered as the stone's, and one on its rings closed the refused ring alone, as on any wall. A tap
-    /// anywhere on the rings stirs the stone and brings the wheel's arc, as one on the stone does.
+    /// anywhere on the rings shakes the stone and brings the wheel's arc, as one on the stone does.
     /// </summary>
     [Theory]
     [InlineData(1f, 0f)]
@@ -1242,15 +1292,15 @@ public sealed class FoldingHouseTests : CharacterTest
         var near = Vector3.Normalize(new Vector3(-view.X, 0f, -view.Z));
         // About where the rings are drawn widest: either side of the stone on the screen, and before and behind it.
         var ring = field + 0.9f * (across * side + toward * near);
-        var stone = scene.Get<Transform>("Lodestone/Stone");
+        var body = scene.Get<Transform>("Lodestone/Stone/Body");
 
         Game.Input.Click(PixelOf(ring));
-        float stirred = 0f;
-        for (float end = Time.Now + 0.5f; Time.Now < end; Game.Step())
-            stirred = MathF.Max(stirred, stone.LocalScale.X);
+        float shaken = 0f;
+        for (float end = Time.Now + 0.6f; Time.Now < end; Game.Step())
+            shaken = MathF.Max(shaken, body.LocalPosition.Length());
         Game.RunFor(1f);
 
-        Assert.True(stirred > 1.2f, $"the stone stirred to {stirred} of its size");
+        Assert.True(shaken > 0.1f, $"the stone shook {shaken} off its place");
         Assert.Equal(1f, SignShown(scene, "TurnHint"));
     }
 

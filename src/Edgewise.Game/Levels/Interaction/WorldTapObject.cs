@@ -1,3 +1,4 @@
+using Edgewise.Engine.Input;
 using Edgewise.Engine.Physics;
 using Edgewise.Game.Core;
 using Edgewise.Game.GameLogic;
@@ -37,6 +38,9 @@ public class WorldTapObject : Trigger, ITappable, IDragAnswer, IGamepadInteracta
     private Collider? _touchCollider;
     private OrbsSnapPoint[] _snapPoints = [];
 
+    // Where on the screen the hand was as it last pressed this, by pointer; none when the gamepad's orb pressed it.
+    private Vector2? _pressedAt;
+
     public bool canAcceptGamepadSelection => triggerEnabled;
 
     public bool canAcceptGamepadInteraction => triggerEnabled;
@@ -47,9 +51,15 @@ public class WorldTapObject : Trigger, ITappable, IDragAnswer, IGamepadInteracta
 
     public bool canGrabByNavFace => false;
 
-    public void Tap() => OnTapAction();
+    public void Tap() => PressedBy(Devices.Pointer.Position);
 
-    public void AnswerDrag() => OnTapAction();
+    public void AnswerDrag() => PressedBy(Devices.Pointer.Position);
+
+    private void PressedBy(Vector2? at)
+    {
+        _pressedAt = at;
+        OnTapAction();
+    }
 
     /// <summary>Fires the trigger. False when it is disabled, or has fired and does not repeat.</summary>
     public virtual bool OnTapAction()
@@ -70,6 +80,21 @@ public class WorldTapObject : Trigger, ITappable, IDragAnswer, IGamepadInteracta
             indicator.PlayRefusedPingOver(collider.Bounds);
     }
 
+    /// <summary>
+    /// Answers a press on something that no hand moves, as a tap on a wall is answered: the refused ring closes at its
+    /// own size where the hand pressed, with the refused sound. Closed over the whole box that a pointer takes it by,
+    /// the ring stood round the thing in the hand as it was dragged, and read as a hold taken on it.
+    /// </summary>
+    public void RefuseWherePressed()
+    {
+        if (NavService.Instance?.navIndicator.IfAlive() is not { } indicator)
+            return;
+        if (_pressedAt is { } at)
+            indicator.PlayRefusedPingAt(at);
+        else if (CameraUtil.GetCamera() is { } camera)
+            indicator.PlayRefusedPingAt(camera.WorldToScreen(Transform.Position).XY);
+    }
+
     public bool HasCollider(Collider collider) => collider == _touchCollider;
 
     public OrbsSnapPoint[] GetSnapPoints() => _snapPoints;
@@ -88,7 +113,7 @@ public class WorldTapObject : Trigger, ITappable, IDragAnswer, IGamepadInteracta
     )
     {
         (newSelection, newSelectionWorldPos) = (initialGrabbedItem, initialGrabbedItem?.worldPosition ?? default);
-        OnTapAction();
+        PressedBy(null);
     }
 
     public virtual void OnHover() { }
