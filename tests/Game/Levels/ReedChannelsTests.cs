@@ -400,7 +400,7 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.Equal(0f, gate.CurrentValue);
 
         Moor(boat, new(-5.5f, 0, -12));
-        Game.RunFor(3f);
+        Game.RunFor(3.5f);
         Assert.Equal(-3.5f, gate.CurrentValue, 3);
         var copies = scene
             .Get<RazuziWorldWrapper>("Round")
@@ -409,6 +409,42 @@ public sealed class ReedChannelsTests : CharacterTest
             .ToArray();
         Assert.Equal(8, copies.Length);
         Assert.All(copies, copy => Assert.True(copy.Position.Y < -3, $"{copy.Name} stands at {copy.Position}"));
+    }
+
+    // Sailed from the weir at the gap, the reeds in it went under within half a second of the shoal taking up with the
+    // boat, and read as vanishing. They go down where she sees them, and she noses in among them as they go.
+    [Fact]
+    public void Sailed_at_the_gap_its_reeds_are_seen_going_down_into_the_water_and_she_passes_as_they_go_under()
+    {
+        var (scene, boat, _) = Aboard("Meander");
+        var gate = scene.Get<Mover>("Reedgate");
+        var reeds = gate.Transform.FindAllInChildren<MeshRenderer>();
+        float Top() => reeds.Max(reed => reed.Bounds.Max.Y);
+        float standing = Top();
+        Assert.True(standing > 0.8f, $"the reeds stand {standing} over the water");
+
+        boat.Move(Vector3.Normalize(new Vector3(-5, 0, -17) - boat.Transform.Position));
+        Assert.True(Game.RunUntil(() => gate.CurrentValue < 0, 3), "the shoal never took up with her");
+        var tops = new List<float>();
+        int through = -1;
+        for (int tenth = 0; tenth < 30; tenth++)
+        {
+            Game.RunFor(0.1f);
+            tops.Add(Top());
+            // Over the edge, on Holm's side.
+            if (through < 0 && boat.Body.Position.Z > 0)
+                through = tenth;
+        }
+
+        // A second in they are part way down, and they go down a little in every tenth of a second, none in a rush,
+        // until their tops are under, no sooner than a second and a half in.
+        Assert.InRange(tops[9], 0.25f * standing, 0.8f * standing);
+        int under = tops.FindIndex(top => top < 0);
+        Assert.InRange(under, 14, 20);
+        for (int tenth = 1; tenth <= under; tenth++)
+            Assert.InRange(tops[tenth - 1] - tops[tenth], 0.01f, 0.2f);
+        // Held on, she goes through the gap over them within a second of their going under.
+        Assert.InRange(through, under, under + 10);
     }
 
     [Fact]
@@ -1393,7 +1429,15 @@ public sealed class ReedChannelsTests : CharacterTest
             hiddenFrames += hidden ? 1 : 0;
             bool moved = Vector3.Distance(view, rig.Transform.Position) > 0.0001f;
             view = rig.Transform.Position;
-            Assert.False(hidden && moved, $"the view moved with her hidden at {boat.Body.Position}");
+            // Hidden, she is still held four fifths of the way out from the view's middle, so that she stays in it:
+            // the view may move then, only as far as keeps the boat on that line. The way in to the jetty comes to
+            // that line about as she comes out from behind the tower, a frame before it or after by the step of time.
+            var boatSeen = rig.Camera.WorldToViewport(boat.Transform.Position);
+            bool heldAtTheEdge = MathF.Max(MathF.Abs(boatSeen.X - 0.5f), MathF.Abs(boatSeen.Y - 0.5f)) > 0.399f;
+            Assert.False(
+                hidden && moved && !heldAtTheEdge,
+                $"the view moved with her hidden at {boat.Body.Position}, seen at {boatSeen}"
+            );
             var seen = rig.Camera.WorldToViewport(her);
             Assert.True(seen is { X: > 0 and < 1, Y: > 0 and < 1 }, $"she went out of the view, to {seen}");
         }
