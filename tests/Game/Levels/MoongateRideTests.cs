@@ -49,6 +49,40 @@ public sealed class MoongateRideTests : CharacterTest
             Assert.NotNull(scene.Get<WalkShown>("BoardHint"));
     }
 
+    // Laid to his balcony, the bridge shows her walk onto it a moment after it rests, just as Pip and Sprig walk over
+    // its middle on their way down, under their feet: a player who watched them come saw nothing new once they were
+    // down, and found the pin only much later. A moment after he is down, it starts afresh, swelling.
+    [Fact]
+    public void The_walk_onto_the_bridge_swells_a_moment_after_Pip_is_down()
+    {
+        var scene = Open("Moongate");
+        var bridge = TurnToPip(scene);
+        var pip = scene.Get<Transform>("Pip");
+        RunUntil(() => SignShown(scene, "BoardHint") > 0.9f, timeout: 4f);
+        Assert.True(MathF.Abs(pip.Position.Z) < 2f, "the walk showed only once Pip was off the bridge");
+        var pin = scene.Get<Transform>("BoardHint");
+        float rest = pin.LocalScale.X;
+        RunUntil(() => scene.Get<Trigger>("Down").triggered, timeout: 15f);
+
+        float widest = 0f,
+            swellAfter = float.NaN;
+        float down = Time.Now;
+        Game.RunUntil(
+            () =>
+            {
+                if (pin.LocalScale.X > widest)
+                    (widest, swellAfter) = (pin.LocalScale.X, Time.Now - down);
+                return false;
+            },
+            5f
+        );
+
+        Assert.True(widest > rest * 1.5f, "the walk onto the bridge did not swell once Pip was down");
+        Assert.InRange(swellAfter, 1f, 4f);
+        AssertOnlyShown(scene, "BoardHint");
+        Assert.Equal(90f, bridge.CurrentValue, 1f);
+    }
+
     // From below, with the bridge laid to her and Pip down, the gate and the court are out of reach, and the arch under
     // his balcony is no walk at all: the tap is refused at her feet and where it fell, and the walk onto the bridge
     // swells; the plate up in the court stays dark.
