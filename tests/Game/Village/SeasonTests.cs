@@ -1630,6 +1630,65 @@ public sealed class SeasonTests : CharacterTest
                 .FirstOrDefault(pixel => CharacterBubbleController.TappableAt(pixel!.Value) == pip);
     }
 
+    /// <summary>
+    /// The line about the row of things to gather waits until the eye is free, the view still and the game in hand, and
+    /// then stands whole for 8 s: told 1.5 s after the row came down, for 3.5 s, it came in as the view swung over to
+    /// the sowing and had gone by the time the eye was free.
+    /// </summary>
+    [Fact]
+    public void TheLineAboutTheGatheredRowStandsWholeOnceTheViewIsStill()
+    {
+        var (screen, group) = AskedForTheHandful();
+        Player.NavigateTo(Top(0, 2, 2));
+        var told = new LocalisedString("village.gathering");
+        RunUntil(() => screen.Shows(told), timeout: 20);
+        float whole = 0;
+        while (screen.Shows(told))
+        {
+            Assert.False(CameraControlManager.Instance!.IsInTransition);
+            Assert.True(Systems.InputActionManager.IsEnabled);
+            Game.Step();
+            whole += group.Alpha >= 1 ? Time.UnscaledDelta : 0;
+        }
+        Assert.InRange(whole, 7.5f, 8.5f);
+    }
+
+    /// <summary>
+    /// While the row is not yet full the line about it is told again half a minute after it went, and not once every
+    /// batch is gathered.
+    /// </summary>
+    [Fact]
+    public void TheLineAboutTheGatheredRowIsToldAgainOnlyUntilTheRowIsFull()
+    {
+        var (screen, _) = AskedForTheHandful();
+        var told = new LocalisedString("village.gathering");
+        RunUntil(() => screen.Shows(told), timeout: 20);
+        RunUntil(() => !screen.Shows(told), timeout: 15);
+        RunUntil(() => screen.Shows(told), timeout: 60);
+        RunUntil(() => !screen.Shows(told), timeout: 15);
+
+        Player.NavigateTo(Top(0, 2, 2));
+        RunUntil(() => World.Find<GatherItemsUI>()?.IsProgressFull == true, timeout: 10);
+        for (float after = 0; after < 60; after += Time.UnscaledDelta)
+        {
+            Game.Step();
+            Assert.False(screen.Shows(told));
+        }
+    }
+
+    /// <summary>At the seeds' stage, she has heard the grower ask for the handful; the row has come down.</summary>
+    private (SimpleMessageScreen Screen, CanvasGroup Group) AskedForTheHandful()
+    {
+        Progress.LiveOpsProgressData.AddFeatureFlag("welcomed", true);
+        Visit("SeedsStage");
+        WalkTo(Top(-1, 2, 1));
+        RunUntil(() => OpenScreen == "GrowerStory");
+        UIScreenManager.Instance!.Back();
+        RunUntil(() => World.Find<GatherItemsUI>() is not null, timeout: 10);
+        var screen = World.Find<SimpleMessageScreen>(includeInactive: true)!;
+        return (screen, screen.Get<CanvasGroup>()!);
+    }
+
     /// <summary>In the village at the seeds' stage, once it has faded in: she walks aboard the boat at its home berth.</summary>
     private SailingBoatMoverPhysical BoardAtHome()
     {
