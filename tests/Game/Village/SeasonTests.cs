@@ -676,6 +676,45 @@ public sealed class SeasonTests : CharacterTest
     }
 
     /// <summary>
+    /// Aboard, a tap that only stops the boat, on open water, or that is refused, on reeds with no quay, is answered with
+    /// the drag that would sail her there: once the finger lifts, the ring stands under the tap and its knob slides out
+    /// the way the tap lies from the boat, and then the ring goes; the boat stays where it lay. Tied up at home or under
+    /// way, a player who tapped and waited was shown nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 4, 0, -10)]
+    [InlineData(true, 12, 0, -9)]
+    [InlineData(true, 15, 0.3f, -1.5f)]
+    public void AboardATapThatOnlyStopsTheBoatIsShownTheDragThatSails(bool underWay, float x, float y, float z)
+    {
+        var boat = BoardAtHome();
+        if (underWay)
+        {
+            boat.Move(Vector3.UnitX);
+            Game.Step(2);
+            boat.Stop();
+            LayStill(boat, 13, -4.4f, -90);
+        }
+        Game.RunFor(4);
+        var joystick = World.Find<SailingBoatVirtualJoystickService>()!;
+        var (tap, lay) = (PixelOf(new Vector3(x, y, z)), boat.Transform.Position);
+        var way = (tap - PixelOf(lay)).Normalized;
+
+        Game.Input.Click(tap);
+        Game.Step(2);
+        Assert.True(joystick.IsShowingDrag);
+        Game.RunFor(0.8f);
+        var (ring, knob) = (joystick.Joystick.AnchoredPosition, joystick.Thumb.AnchoredPosition);
+        Assert.InRange(Vector2.Distance(ring, joystick.ScreenToUIPoint(tap)), 0, 2);
+        Assert.True(Vector2.Distance(knob, ring) > 20);
+        Assert.InRange(Vector2.Dot((knob - ring).Normalized, way), 0.9f, 1.01f);
+
+        Game.RunFor(1.5f);
+        Assert.False(joystick.Joystick.SceneObject.Active || joystick.IsShowingDrag);
+        Assert.InRange(Vector3.Distance(boat.Transform.Position, lay), 0, 0.3f);
+    }
+
+    /// <summary>
     /// A tap on the marker at the screen's edge that leads to Pip, over the water: it leans out toward him once more,
     /// and the tap goes no further. It used to fall through to the water under it and be refused there, as a button
     /// that did not work would be.
