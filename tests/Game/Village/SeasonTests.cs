@@ -301,6 +301,7 @@ public sealed class SeasonTests : CharacterTest
         Game.RunFor(3);
         WalkTo(Top(0, 0, -2));
         RunUntil(() => !CameraControlManager.Instance!.IsInTransition);
+        AwaitTheLineAboutTheRow(gone: true);
         var (door, drop) = (Top(1, 2, 3), World.Find<GenericBubbleFillIcon>()!);
         var board = drop.FindInParents<CharacterGenericBubbleController>()!;
 
@@ -412,8 +413,8 @@ public sealed class SeasonTests : CharacterTest
     public void ATapOnTheGrowersDropWhileAnotherLineIsShownIsAnsweredOnceItHasGone()
     {
         SowWithTheGrower();
-        Game.RunFor(3.5f);
         RunUntil(() => !CameraControlManager.Instance!.IsInTransition);
+        AwaitTheLineAboutTheRow(gone: false);
         var screen = World.Find<SimpleMessageScreen>(includeInactive: true)!;
         var line = screen.FindInChildren<PLK3TextLabel>(includeInactive: true)!;
         var shown = line.Text;
@@ -424,7 +425,7 @@ public sealed class SeasonTests : CharacterTest
         Game.Step(2);
         Assert.Equal(shown, line.Text);
 
-        RunUntil(() => screen.SceneObject.Active && line.Text != shown, timeout: 10);
+        RunUntil(() => screen.SceneObject.Active && line.Text != shown, timeout: 15);
         Assert.Equal(Strings.Get("village.shoots-day"), line.Text);
     }
 
@@ -444,7 +445,20 @@ public sealed class SeasonTests : CharacterTest
         UIScreenManager.Instance!.Back();
 
         RunUntil(() => hud.SceneObject.Active);
-        RunUntil(() => screen.SceneObject.Active && line.Text?.Contains("row at the top") == true, timeout: 5);
+        // Once the eye is free of the talk and of the line on the way to sail.
+        RunUntil(() => screen.SceneObject.Active && line.Text?.Contains("row at the top") == true, timeout: 15);
+    }
+
+    /// <summary>Waits until the line about the row of things to gather stands, or until it has stood and gone.</summary>
+    private void AwaitTheLineAboutTheRow(bool gone)
+    {
+        var (screen, told) = (
+            World.Find<SimpleMessageScreen>(includeInactive: true)!,
+            new LocalisedString("village.gathering")
+        );
+        RunUntil(() => screen.Shows(told), timeout: 20);
+        if (gone)
+            RunUntil(() => !screen.Shows(told), timeout: 15);
     }
 
     /// <summary>
