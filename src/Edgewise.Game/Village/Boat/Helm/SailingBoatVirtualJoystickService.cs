@@ -29,7 +29,7 @@ public sealed class SailingBoatVirtualJoystickService : Service<SailingBoatVirtu
     [Authored]
     private bool _disableJoystickUI;
 
-    /// <summary>How long the drag shown for a tap takes, in seconds: the knob slides out, stands, and the ring goes.</summary>
+    /// <summary>Seconds for which the drag shown for a tap stands: the knob slides out, rests, and all goes.</summary>
     private const float ShownDragSeconds = 1.4f;
 
     /// <summary>How long of that the knob takes to slide out, in seconds.</summary>

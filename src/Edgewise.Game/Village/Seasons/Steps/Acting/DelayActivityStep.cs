@@ -23,8 +23,8 @@ public sealed class DelayActivityStep : ActivityStep
 
     /// <summary>
     /// Counts only while the eye is free: the view stands still, no talk or other screen is open, no line is on the
-    /// message screen and the player has the game in hand; meanwhile the count stands. A line told as the view swung over to a sowing
-    /// came in while the eye was on the sowing, and had gone by the time it was free.
+    /// message screen and the player has the game in hand; meanwhile the count stands. A line told as the view swung
+    /// over to a sowing came in while the eye was on the sowing, and had gone by the time it was free.
     /// </summary>
     [Authored]
     private bool _whileFree;
