@@ -301,6 +301,7 @@ public sealed class SeasonTests : CharacterTest
         Game.RunFor(3);
         WalkTo(Top(0, 0, -2));
         RunUntil(() => !CameraControlManager.Instance!.IsInTransition);
+        AwaitTheLineAboutTheRow(gone: true);
         var (door, drop) = (Top(1, 2, 3), World.Find<GenericBubbleFillIcon>()!);
         var board = drop.FindInParents<CharacterGenericBubbleController>()!;
 
@@ -412,8 +413,8 @@ public sealed class SeasonTests : CharacterTest
     public void ATapOnTheGrowersDropWhileAnotherLineIsShownIsAnsweredOnceItHasGone()
     {
         SowWithTheGrower();
-        Game.RunFor(3.5f);
         RunUntil(() => !CameraControlManager.Instance!.IsInTransition);
+        AwaitTheLineAboutTheRow(gone: false);
         var screen = World.Find<SimpleMessageScreen>(includeInactive: true)!;
         var line = screen.FindInChildren<PLK3TextLabel>(includeInactive: true)!;
         var shown = line.Text;
@@ -424,7 +425,7 @@ public sealed class SeasonTests : CharacterTest
         Game.Step(2);
         Assert.Equal(shown, line.Text);
 
-        RunUntil(() => screen.SceneObject.Active && line.Text != shown, timeout: 10);
+        RunUntil(() => screen.SceneObject.Active && line.Text != shown, timeout: 15);
         Assert.Equal(Strings.Get("village.shoots-day"), line.Text);
     }
 
@@ -444,7 +445,20 @@ public sealed class SeasonTests : CharacterTest
         UIScreenManager.Instance!.Back();
 
         RunUntil(() => hud.SceneObject.Active);
-        RunUntil(() => screen.SceneObject.Active && line.Text?.Contains("row at the top") == true, timeout: 5);
+        // Once the eye is free of the talk and of the line on the way to sail.
+        RunUntil(() => screen.SceneObject.Active && line.Text?.Contains("row at the top") == true, timeout: 15);
+    }
+
+    /// <summary>Waits until the line about the row of things to gather stands, or until it has stood and gone.</summary>
+    private void AwaitTheLineAboutTheRow(bool gone)
+    {
+        var (screen, told) = (
+            World.Find<SimpleMessageScreen>(includeInactive: true)!,
+            new LocalisedString("village.gathering")
+        );
+        RunUntil(() => screen.Shows(told), timeout: 20);
+        if (gone)
+            RunUntil(() => !screen.Shows(told), timeout: 15);
     }
 
     /// <summary>
@@ -673,6 +687,45 @@ public sealed class SeasonTests : CharacterTest
 
         Assert.Equal(isRefused, NavService.Instance!.navIndicator!.RefusedIn >= before);
         Assert.True(boat.IsPlayerOnboard);
+    }
+
+    /// <summary>
+    /// Aboard, a tap that only stops the boat, on open water, or that is refused, on reeds with no quay, is answered with
+    /// the drag that would sail her there: once the finger lifts, the ring stands under the tap and its knob slides out
+    /// the way the tap lies from the boat, and then the ring goes; the boat stays where it lay. Tied up at home or under
+    /// way, a player who tapped and waited was shown nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 4, 0, -10)]
+    [InlineData(true, 12, 0, -9)]
+    [InlineData(true, 15, 0.3f, -1.5f)]
+    public void AboardATapThatOnlyStopsTheBoatIsShownTheDragThatSails(bool underWay, float x, float y, float z)
+    {
+        var boat = BoardAtHome();
+        if (underWay)
+        {
+            boat.Move(Vector3.UnitX);
+            Game.Step(2);
+            boat.Stop();
+            LayStill(boat, 13, -4.4f, -90);
+        }
+        Game.RunFor(4);
+        var joystick = World.Find<SailingBoatVirtualJoystickService>()!;
+        var (tap, lay) = (PixelOf(new Vector3(x, y, z)), boat.Transform.Position);
+        var way = (tap - PixelOf(lay)).Normalized;
+
+        Game.Input.Click(tap);
+        Game.Step(2);
+        Assert.True(joystick.IsShowingDrag);
+        Game.RunFor(0.8f);
+        var (ring, knob) = (joystick.Joystick.AnchoredPosition, joystick.Thumb.AnchoredPosition);
+        Assert.InRange(Vector2.Distance(ring, joystick.ScreenToUIPoint(tap)), 0, 2);
+        Assert.True(Vector2.Distance(knob, ring) > 20);
+        Assert.InRange(Vector2.Dot((knob - ring).Normalized, way), 0.9f, 1.01f);
+
+        Game.RunFor(1.5f);
+        Assert.False(joystick.Joystick.SceneObject.Active || joystick.IsShowingDrag);
+        Assert.InRange(Vector3.Distance(boat.Transform.Position, lay), 0, 0.3f);
     }
 
     /// <summary>
@@ -1628,6 +1681,65 @@ public sealed class SeasonTests : CharacterTest
                 .Select(rect => PixelOf(Vector3.Transform(new Vector3(rect.Local.Center, 0), rect.Transform.ToWorld)))
                 .Cast<Vector2?>()
                 .FirstOrDefault(pixel => CharacterBubbleController.TappableAt(pixel!.Value) == pip);
+    }
+
+    /// <summary>
+    /// The line about the row of things to gather waits until the eye is free, the view still and the game in hand, and
+    /// then stands whole for 8 s: told 1.5 s after the row came down, for 3.5 s, it came in as the view swung over to
+    /// the sowing and had gone by the time the eye was free.
+    /// </summary>
+    [Fact]
+    public void TheLineAboutTheGatheredRowStandsWholeOnceTheViewIsStill()
+    {
+        var (screen, group) = AskedForTheHandful();
+        Player.NavigateTo(Top(0, 2, 2));
+        var told = new LocalisedString("village.gathering");
+        RunUntil(() => screen.Shows(told), timeout: 20);
+        float whole = 0;
+        while (screen.Shows(told))
+        {
+            Assert.False(CameraControlManager.Instance!.IsInTransition);
+            Assert.True(Systems.InputActionManager.IsEnabled);
+            Game.Step();
+            whole += group.Alpha >= 1 ? Time.UnscaledDelta : 0;
+        }
+        Assert.InRange(whole, 7.5f, 8.5f);
+    }
+
+    /// <summary>
+    /// While the row is not yet full the line about it is told again half a minute after it went, and not once every
+    /// batch is gathered.
+    /// </summary>
+    [Fact]
+    public void TheLineAboutTheGatheredRowIsToldAgainOnlyUntilTheRowIsFull()
+    {
+        var (screen, _) = AskedForTheHandful();
+        var told = new LocalisedString("village.gathering");
+        RunUntil(() => screen.Shows(told), timeout: 20);
+        RunUntil(() => !screen.Shows(told), timeout: 15);
+        RunUntil(() => screen.Shows(told), timeout: 60);
+        RunUntil(() => !screen.Shows(told), timeout: 15);
+
+        Player.NavigateTo(Top(0, 2, 2));
+        RunUntil(() => World.Find<GatherItemsUI>()?.IsProgressFull == true, timeout: 10);
+        for (float after = 0; after < 60; after += Time.UnscaledDelta)
+        {
+            Game.Step();
+            Assert.False(screen.Shows(told));
+        }
+    }
+
+    /// <summary>At the seeds' stage, she has heard the grower ask for the handful; the row has come down.</summary>
+    private (SimpleMessageScreen Screen, CanvasGroup Group) AskedForTheHandful()
+    {
+        Progress.LiveOpsProgressData.AddFeatureFlag("welcomed", true);
+        Visit("SeedsStage");
+        WalkTo(Top(-1, 2, 1));
+        RunUntil(() => OpenScreen == "GrowerStory");
+        UIScreenManager.Instance!.Back();
+        RunUntil(() => World.Find<GatherItemsUI>() is not null, timeout: 10);
+        var screen = World.Find<SimpleMessageScreen>(includeInactive: true)!;
+        return (screen, screen.Get<CanvasGroup>()!);
     }
 
     /// <summary>In the village at the seeds' stage, once it has faded in: she walks aboard the boat at its home berth.</summary>

@@ -382,7 +382,13 @@ public sealed class CrossInputGameTouchService
                 !SailingBoatMoverPhysical.TryHoldTapUntilBerthed(touch.Position, _navFaceCandidates)
                 && !PenroomsBlockMover.TryHoldTapUntilAtRest(touch.Position, _navFaceCandidates)
             )
+            {
+                // A far quay, out of reach from the deck, is refused as ashore, and shown the drag that sails there.
+                bool isRefused = Joystick is not null && navInput.WouldRefuseTap(touch.Position, _navFaceCandidates);
                 navInput.OnTap(touch.Position, _navFaceCandidates);
+                if (isRefused)
+                    Joystick?.ShowDragAt(touch.Position);
+            }
         }
         // A doorway stands for the face before it: from a boat lying still untied, it brings her in and ashore there,
         // as a tap on that face would.
@@ -411,6 +417,15 @@ public sealed class CrossInputGameTouchService
             && (Joystick?.IsControlling(touch.FingerId) != true || Shores.LieUnder(touch.Position))
         )
             NavInput.Instance?.OnTapOnNothing(touch.Position);
+        // Aboard, a tap that only stops the boat or is refused, on open water or on land with no landing, is shown the
+        // drag that sails: the boat goes only while a drag is held, and a player who tapped and waited saw nothing.
+        if (
+            outcome == HitOutcome.Nothing
+            && !HoldsDraggable(touch)
+            && Joystick is { } helm
+            && helm.IsControlling(touch.FingerId)
+        )
+            helm.ShowDragAt(touch.Position);
     }
 
     /// <summary>

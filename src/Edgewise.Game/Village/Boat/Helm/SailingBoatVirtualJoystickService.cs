@@ -3,6 +3,7 @@ using Edgewise.Engine.UI;
 using Edgewise.Game.Core;
 using Edgewise.Game.Flow;
 using Edgewise.Game.Input;
+using Edgewise.Game.Navigation;
 
 namespace Edgewise.Game.Village;
 
@@ -28,7 +29,14 @@ public sealed class SailingBoatVirtualJoystickService : Service<SailingBoatVirtu
     [Authored]
     private bool _disableJoystickUI;
 
+    /// <summary>Seconds for which the drag shown for a tap stands: the knob slides out, rests, and all goes.</summary>
+    private const float ShownDragSeconds = 1.4f;
+
+    /// <summary>How long of that the knob takes to slide out, in seconds.</summary>
+    private const float ShownDragOutSeconds = 0.6f;
+
     private ControllerId? _currentControllerId;
+    private Routine? _shownDrag;
     private Vector2 _startTouchPosition;
 
     // When the finger that owns the joystick came down, and whether it has steered the boat since.
@@ -70,6 +78,7 @@ public sealed class SailingBoatVirtualJoystickService : Service<SailingBoatVirtu
     {
         if (_currentControllerId is not null || !Systems.InputActionManager.IsActionPermitted(Actions.MoveBoat))
             return;
+        _shownDrag?.Stop();
         _currentControllerId = touch.FingerId;
         (_strokeBegan, _strokeSteered) = (Time.Now, false);
         _startTouchPosition = touch.StartPosition / Screen.Height;
@@ -104,6 +113,49 @@ public sealed class SailingBoatVirtualJoystickService : Service<SailingBoatVirtu
         if (_strokeSteered)
             LastStrokeLetGo = (Time.Frame, Time.Now - _strokeBegan);
     }
+
+    /// <summary>
+    /// Answers a tap that only stopped the boat with the drag that would have sailed her there: once the finger has
+    /// lifted, the ring comes under the tap and its knob slides out the way the tap lies from the boat on the screen,
+    /// stands a moment, and the ring goes. A player who tapped the sea and waited was shown nothing, and did not find
+    /// that the boat sails only while a drag is held.
+    /// </summary>
+    public void ShowDragAt(Vector2 tap)
+    {
+        if (
+            _disableJoystickUI
+            || !SceneObject.IsActiveInHierarchy
+            || !Systems.InputActionManager.IsActionPermitted(Actions.MoveBoat)
+            || World.FindAll<SailingBoatMoverPhysical>().FirstOrDefault(boat => boat.IsPlayerOnboard) is not { } boat
+            || CameraUtil.GetCamera() is not { } camera
+        )
+            return;
+        var from = camera.WorldToScreen(boat.Transform.Position).XY;
+        var toward = (tap - from).Normalized is { } way && way != Vector2.Zero ? way : Vector2.UnitY;
+        _shownDrag?.Stop();
+        _shownDrag = StartRoutine(ShowingDrag(tap, toward));
+    }
+
+    private IEnumerator<Wait> ShowingDrag(Vector2 at, Vector2 toward)
+    {
+        // The finger that tapped still holds the ring, which hides as it lifts.
+        while (_currentControllerId is not null)
+            yield return Wait.Frame;
+        SetSensitivityScale(SensitivityScale);
+        Thumb.AnchoredPosition = Joystick.AnchoredPosition = ScreenToUIPoint(at);
+        SetShown(true);
+        var reach = ScreenToUIPoint(toward * Reach * Screen.Height);
+        for (float time = 0; time < ShownDragSeconds; time += Time.UnscaledDelta)
+        {
+            Thumb.AnchoredPosition =
+                Joystick.AnchoredPosition + reach * Scalar.SmoothStep(0, 1, time / ShownDragOutSeconds);
+            yield return Wait.Frame;
+        }
+        SetShown(false);
+    }
+
+    /// <summary>Whether the ring stands under a tap to show the drag that sails, with no finger on it.</summary>
+    public bool IsShowingDrag => _shownDrag is { IsRunning: true } && _currentControllerId is null;
 
     public void Show() => SceneObject.GetOrAdd<CanvasGroup>().Alpha = 1;
 
