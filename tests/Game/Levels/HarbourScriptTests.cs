@@ -1694,6 +1694,34 @@ public sealed class HarbourLighthouseTests : CharacterTest
         Assert.Same(feet, Player.GetCurrentFace());
     }
 
+    // Its sides and the pendant under it are most of what is seen of a float, and a click there was a click on nothing:
+    // on the float alongside, which the finger asks her to step onto, it was refused, and on one out of reach it was
+    // ringed over the water beside it. It means the float's top.
+    [Theory]
+    [InlineData(0f, "Float1", true)]
+    [InlineData(0f, "Float2", false)]
+    public void A_click_on_a_float_s_side_or_its_pendant_means_its_top(float x, string stone, bool alongside)
+    {
+        _scene = Open("Lighthouse");
+        AwaitFadeIn();
+        WalkTo(Top(x, 0, -4));
+        Game.RunFor(1f);
+        var feet = Player.GetCurrentFace();
+        var top = _scene.Get<NavFaceHolder>($"{stone}/Top").navFace;
+        foreach (var below in new[] { 0.5f, 1.4f })
+        {
+            var side = top.worldPosition + new Vector3(0, -below, -0.5f);
+            Game.Input.Click(PixelOf(side));
+            Game.Step(2);
+            if (!alongside)
+                Assert.Equal(top, NavService.Instance!.navIndicator!.TappedFace);
+            Game.RunFor(3f);
+            Assert.Equal(alongside ? top : feet, Player.GetCurrentFace());
+            Player.Teleport(feet!);
+            Game.RunFor(2f);
+        }
+    }
+
     // A tap on the mole made from the last float while it still glides alongside is kept until the row has come to
     // rest, and then takes her ashore: refused at once, it only seemed to bring the float in, and she stood aboard
     // until a second tap. A tap after it, on the float she stands on, drops it: she stays.
