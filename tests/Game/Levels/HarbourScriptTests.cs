@@ -1656,6 +1656,72 @@ public sealed class HarbourLighthouseTests : CharacterTest
         Assert.Equal(0f, Shown("MoleHint"));
     }
 
+    // A tap on a stone out of her reach was ringed on that stone alone, away from her and from the finger on the stone
+    // she steps on next, and a stranger went on tapping the far stone for a minute. It is refused at her feet as well,
+    // and still ringed where it fell, on the stone, while that finger swells.
+    [Theory]
+    [InlineData(null, "Float2", "FloatHint")]
+    [InlineData(0f, "Float2", "Float1/StepHint")]
+    [InlineData(1f, "Float3", "Float2/StepHint")]
+    public void A_tap_on_a_stone_out_of_her_reach_is_refused_at_her_feet_and_on_the_stone(
+        float? x,
+        string stone,
+        string next
+    )
+    {
+        _scene = Open("Lighthouse");
+        AwaitFadeIn();
+        foreach (var at in new[] { 0f, 1f }.Where(at => at <= x))
+        {
+            WalkTo(Top(at, 0, -4));
+            Game.RunFor(1f);
+        }
+        var feet = Player.GetCurrentFace();
+        var far = _scene.Get<NavFaceHolder>($"{stone}/Top").navFace;
+        Tap(far);
+
+        var indicator = NavService.Instance!.navIndicator!;
+        Assert.Equal((feet, far), (indicator.RefusedFace, indicator.TappedFace));
+        Assert.True(indicator.refusedEchoParticle!.IsPlaying, $"{stone} was not ringed");
+        var cell = Vector2.Distance(PixelOf(far.worldPosition), PixelOf(far.worldPosition + Vector3.UnitX));
+        var ring = PixelOf(indicator.refusedEchoRoot!.Position);
+        Assert.True(
+            Vector2.Distance(ring, PixelOf(far.worldPosition)) < 0.2f * cell,
+            $"the ring is drawn at {ring}, {stone} at {PixelOf(far.worldPosition)}"
+        );
+        Game.RunFor(1f);
+        Assert.True(Shown(next) > 0.5f, $"{next} was shown at {Shown(next)}");
+        Assert.Same(feet, Player.GetCurrentFace());
+    }
+
+    // Its sides and the pendant under it are most of what is seen of a float, and a click there was a click on nothing:
+    // on the float alongside, which the finger asks her to step onto, it was refused, and on one out of reach it was
+    // ringed over the water beside it. It means the float's top.
+    [Theory]
+    [InlineData(0f, "Float1", true)]
+    [InlineData(0f, "Float2", false)]
+    public void A_click_on_a_float_s_side_or_its_pendant_means_its_top(float x, string stone, bool alongside)
+    {
+        _scene = Open("Lighthouse");
+        AwaitFadeIn();
+        WalkTo(Top(x, 0, -4));
+        Game.RunFor(1f);
+        var feet = Player.GetCurrentFace();
+        var top = _scene.Get<NavFaceHolder>($"{stone}/Top").navFace;
+        foreach (var below in new[] { 0.5f, 1.4f })
+        {
+            var side = top.worldPosition + new Vector3(0, -below, -0.5f);
+            Game.Input.Click(PixelOf(side));
+            Game.Step(2);
+            if (!alongside)
+                Assert.Equal(top, NavService.Instance!.navIndicator!.TappedFace);
+            Game.RunFor(3f);
+            Assert.Equal(alongside ? top : feet, Player.GetCurrentFace());
+            Player.Teleport(feet!);
+            Game.RunFor(2f);
+        }
+    }
+
     // A tap on the mole made from the last float while it still glides alongside is kept until the row has come to
     // rest, and then takes her ashore: refused at once, it only seemed to bring the float in, and she stood aboard
     // until a second tap. A tap after it, on the float she stands on, drops it: she stays.

@@ -85,8 +85,10 @@ public sealed class StrayTapTests : CharacterTest
 
     // On the gallery the pennant flies from the tower at her shoulder, red, and reads as a door; the lamp is the way on.
     // Its cloth hangs to the floor beside her: a tap low on it, from along the gallery, walked her to its foot and
-    // answered nothing more.
+    // answered nothing more. From its foot, where a stranger stood tapping it, the tower's wall above it is answered too.
     [Theory]
+    [InlineData(8, 7, 4f)]
+    [InlineData(8, 7, 6.2f)]
     [InlineData(7, 7, 4f)]
     [InlineData(6, 7, 3.7f)]
     [InlineData(6, 8, 3.7f)]
