@@ -1720,6 +1720,63 @@ public sealed class StandingWheatTests : CharacterTest
         Assert.Equal((0f, 0f), (SignShown(scene, "Wain/HomeHint"), SignShown(scene, "Wain/HomeStepHint")));
     }
 
+    // One cell short of home the wain stood against the stair's landing as if joined to it. A tap on the landing meant
+    // the wain's own far cell, the nearest she could reach, and walked her onto it, where she held it and was sent
+    // back to the bend. The slide one more comes swelling; a tap on the landing or the door is refused where it fell and
+    // swells it; with her on the wain, the step off swells instead, since that comes first.
+    [Fact]
+    public void Furrows_wain_one_short_of_home_swells_the_slide_one_more_at_a_tap_on_the_landing_or_the_door()
+    {
+        var scene = Open("Furrow");
+        AwaitFadeIn();
+        var ease = RingTheBellAndStepOff(scene);
+        var wain = scene.Get<Mover>("Wain");
+        var bend = Player.GetCurrentFace();
+        var step = scene.Get<Transform>("Wain/HomeStepHint");
+        var off = scene.Get<Transform>("StepOffHint");
+        float Largest(Transform sign, int frames)
+        {
+            float largest = 0f;
+            for (int frame = 0; frame < frames; frame++)
+            {
+                Game.Step();
+                largest = MathF.Max(largest, MathF.Abs(sign.LocalScale.X));
+            }
+            return largest;
+        }
+
+        ease.StartRoutine(ease.MoveToValue(1, 0.3f));
+        float drawn = 1.3f,
+            arrived = Largest(step, 90);
+        Assert.True(arrived > 1.4f * drawn, $"one short, the slide one more swelled only to {arrived / drawn}");
+        Game.RunFor(1f);
+        Assert.Equal(1f, SignShown(scene, "Wain/HomeStepHint"));
+
+        // The landing is tapped on its near half, toward the wain's far cell beside it on the screen.
+        var landing = Top(9, -3, 5).worldPosition + new Vector3(-0.3f, 0f, -0.3f);
+        foreach (var tapped in new[] { landing, scene.Get<Transform>("Exit").Position })
+        {
+            Game.Input.Click(PixelOf(tapped));
+            float swelled = Largest(step, 30);
+            Game.RunFor(2f);
+            Assert.Equal(bend, Player.GetCurrentFace());
+            Assert.False(wain.Locked());
+            Assert.True(
+                swelled > 1.4f * drawn,
+                $"a tap at {tapped} swelled the slide one more only to {swelled / drawn}"
+            );
+            Assert.Equal((1f, 0f), (SignShown(scene, "Wain/HomeStepHint"), SignShown(scene, "StepOffHint")));
+        }
+
+        WalkTo(FaceAt(scene.Get<Transform>("Wain").Position));
+        Game.RunFor(3f);
+        Assert.True(wain.Locked());
+        Game.Input.Click(PixelOf(landing));
+        float pin = Largest(off, 30);
+        Assert.True(pin > 2f, $"held, a tap on the landing swelled the step off only to {pin}");
+        Assert.Equal(0f, SignShown(scene, "Wain/HomeStepHint"));
+    }
+
     // Short drags on the free wain let it fall back to its stop with no sign, the first touch having taken the slide
     // away, and a circle drawn on its knob, taken for a crank, did the same. Each is answered at once with the slide
     // coming again, swelling from the grip: the slide out before the bell, the slide home after it.
