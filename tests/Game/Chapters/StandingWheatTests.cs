@@ -1,3 +1,4 @@
+using Edgewise.Engine.Animation;
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
 using Edgewise.Engine.UI;
@@ -1887,6 +1888,29 @@ public sealed class StandingWheatTests : CharacterTest
         Game.RunFor(1f);
         Assert.False(wain.Locked());
         Assert.Equal(0f, SignShown(scene, "StepOffHint"));
+    }
+
+    // A press on the held wain caught in the pin's empty moment, between its figure's going and the tap's coming down,
+    // was answered by a swell of the dots alone, and the stranger saw nothing say why the wain would not move: the pin
+    // stands whole at once, figure and ring, as it swells.
+    [Fact]
+    public void Furrows_press_refused_in_the_step_off_pins_empty_moment_shows_its_figure_whole_at_once()
+    {
+        var scene = Open("Furrow");
+        AwaitFadeIn();
+        var press = HoldTheWain(scene);
+        Game.RunFor(3f);
+        var loop = scene.Get<ClipPlayer>("StepOffHint/Sign");
+        var figure = scene.Get<Image>("StepOffHint/Sign/Figure");
+        for (int frame = 0; frame < 300 && loop.Time is < 0.05f or > 0.3f; frame++)
+            Game.Step();
+        Assert.True(figure.Color.A < 0.5f, "the loop's empty moment was not met");
+
+        press();
+        Game.Step(2);
+
+        Assert.True(figure.Color.A > 0.9f, $"the pin's figure shows at {figure.Color.A} as it swells");
+        Assert.True(scene.Get<Image>("StepOffHint/Sign/Spot").Color.A > 0.9f, "the pin's ring does not show");
     }
 
     // The pin stands above its cell, and a tap on its head fell on nothing behind it. While it shows, a tap there walks

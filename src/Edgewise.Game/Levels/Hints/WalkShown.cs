@@ -1,3 +1,4 @@
+using Edgewise.Engine.Animation;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Core;
@@ -55,6 +56,10 @@ public sealed class WalkShown : Component
     private const float Under = 0.75f;
     private const float Stay = 0.05f;
     private const float StillTime = 0.15f;
+
+    // Where in its loop, in seconds, the pin's figure stands whole, its ring spread under it, in ink and outline alike.
+    private const float WholeFrom = 1.05f;
+    private const float WholeTo = 1.8f;
 
     // How often, in seconds, whether she has a way to the sign is asked again while she stands on the same face.
     private const float WayTime = 0.2f;
@@ -186,6 +191,20 @@ public sealed class WalkShown : Component
             var search = Systems.AStarPathfinder;
             search.PathFromTo(from, target, walker.navPermissions, walker.NavLayer);
             return _hasAWay = search.LastPath.Count > 0;
+        }
+    }
+
+    /// <summary>
+    /// Sets the pin's loop where its figure stands whole, unless it stands so already: for the answer to a try that went
+    /// nowhere, which swells the pin, so that the answer is seen at once. Caught in the loop's empty moment, between the
+    /// figure's going and the tap's coming down, a swelling pin showed only its dots, and the try seemed unanswered.
+    /// </summary>
+    public void StandWhole()
+    {
+        foreach (var player in _drawing.FindAllInChildren<ClipPlayer>())
+        {
+            if (player.Current is { } clip && player.Time is < WholeFrom or > WholeTo)
+                player.PlayClip(clip, WholeFrom, player.Speed);
         }
     }
 
