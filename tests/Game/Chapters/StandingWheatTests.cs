@@ -1712,7 +1712,8 @@ public sealed class StandingWheatTests : CharacterTest
         ease.StartRoutine(ease.MoveToValue(1, 0.3f));
         Game.RunFor(2f);
         Assert.Equal((0f, 1f), (SignShown(scene, "Wain/HomeHint"), SignShown(scene, "Wain/HomeStepHint")));
-        var step = scene.Get<Transform>("Wain/HomeStepHint");
+        var step = scene.Get<Transform>("Wain/HomeStepHint/Sign");
+        float drawn = MathF.Abs(step.LocalScale.X);
         Assert.True(Vector3.Dot(scene.Get<Transform>("Wain/HomeStepHint/Sign").Right, Vector3.UnitZ) > 0.9f);
         Assert.Equal(scene.Get<Transform>("Wain/Handle").Position, step.Position);
 
@@ -1733,7 +1734,8 @@ public sealed class StandingWheatTests : CharacterTest
         var ease = RingTheBellAndStepOff(scene);
         var wain = scene.Get<Mover>("Wain");
         var bend = Player.GetCurrentFace();
-        var step = scene.Get<Transform>("Wain/HomeStepHint");
+        var step = scene.Get<Transform>("Wain/HomeStepHint/Sign");
+        float drawn = MathF.Abs(step.LocalScale.X);
         var off = scene.Get<Transform>("StepOffHint");
         float Largest(Transform sign, int frames)
         {
@@ -1747,8 +1749,7 @@ public sealed class StandingWheatTests : CharacterTest
         }
 
         ease.StartRoutine(ease.MoveToValue(1, 0.3f));
-        float drawn = 1.3f,
-            arrived = Largest(step, 90);
+        float arrived = Largest(step, 90);
         Assert.True(arrived > 1.4f * drawn, $"one short, the slide one more swelled only to {arrived / drawn}");
         Game.RunFor(1f);
         Assert.Equal(1f, SignShown(scene, "Wain/HomeStepHint"));
