@@ -25,8 +25,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// her feet and answered by the step off, the bubble over her and the pin swelling;
 /// the mill wheel stands held until its catch lets it go, only once it has been moved, as soon as the hand moves it,
 /// a press on the catch locked under her shows her the way off, and Furrow's slide home stays on the wain wherever it
-/// is left, and its knob draws in for as long as she holds the wain, and let go a cell short of home it shows the one block on; a press on the wain she holds is answered with the
-/// step off beside her with no bubble over her, the walk there drawn from her feet, gone once she sets off for it and,
+/// is left, and its knob draws in for as long as she holds the wain, and let go a cell short of home it shows the one block on, swelling, as does a tap on the landing or the door there; a press on the wain she holds is answered with the
+/// step off beside her with no bubble over her, the pin whole at once, the walk there drawn from her feet, gone once she sets off for it and,
 /// once she has been there, back at a press refused or once she stands holding the wain a while; left on the threshing
 /// floor she is shown the slide back; from every place she stands, with the wain at every stop, one sign leads on: the
 /// slide out, the bell, the step off, the walk back, the slide home, the door; the wain is not left pale under a
