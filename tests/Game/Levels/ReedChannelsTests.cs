@@ -370,6 +370,80 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.Equal((-5f, 0f), Answer());
     }
 
+    // With the valve open and the door on its catch, a boat sailed up to the shut sluice and let go there stays in its
+    // mouth, and the try is refused at once at her feet while the lever's sign, the one thing left, swells; the jetty's
+    // sign, which led back on foot before the valve, stays away. She was hauled back across the water to the pump-house
+    // jetty, whose reach runs out to the door, or glanced off along the reeds of the dike, and nothing said why. A tap
+    // on the lever's stone still brings her in to the jetty, and she walks over the plank to it.
+    [Theory]
+    [InlineData(120, 0f)]
+    [InlineData(120, -0.5f)]
+    [InlineData(180, 0f)]
+    public void Sailed_at_the_shut_sluice_with_the_valve_open_she_stops_there_refused_and_the_levers_sign_swells(
+        int frames,
+        float lean
+    )
+    {
+        var (scene, boat) = AboardAtThePumpDock(flipRotation: false, settle: 1f, opened: false);
+        SlideTo(scene.Get<Mover>("Plank"), -1f);
+        TurnTo(scene.Get<Mover>("Valve"), 90f);
+        Game.RunFor(6f);
+        Assert.Equal(1f, SignShown(scene, "LeverHint"));
+        var sign = scene.Get<CanvasGroup>("LeverHint/Sign").Transform;
+        float drawn = MathF.Abs(sign.LocalScale.X);
+        var indicator = NavService.Instance!.navIndicator!;
+        var from = PixelOf(boat.Transform.Position);
+        var way = Vector2.Normalize(PixelOf(scene.Get<Transform>("Sluice").Position) - from);
+        way = Vector2.Normalize(way + lean * new Vector2(way.Y, -way.X));
+
+        Steer(from, way, frames, pixels: 120, reachedBy: 10);
+        float widest = 0f;
+        for (int frame = 0; frame < 20; frame++)
+        {
+            Game.Step();
+            widest = MathF.Max(widest, MathF.Abs(sign.LocalScale.X));
+        }
+
+        Assert.InRange(Time.Frame - (indicator.RefusedIn ?? -100), 0, 25);
+        Assert.Contains(indicator.RefusedFace, boat.FindAllInChildren<NavFaceHolder>().Select(h => h.navFace));
+        Assert.True(widest > drawn * 1.3f, $"the lever's sign swelled only to {widest} from {drawn}");
+        Game.RunFor(6f);
+        var gate = scene.Get<Transform>("AtGate").Position;
+        var at = boat.Transform.Position;
+        Assert.False(
+            boat.CurrentState is SailingBoatMoverPhysical.State.Docking or SailingBoatMoverPhysical.State.Docked,
+            $"{boat.CurrentState} at {boat.TargetDock?.SceneObject.Name}"
+        );
+        Assert.True(MathF.Abs(at.X - gate.X) < 1.6f && MathF.Abs(at.Z - gate.Z) < 2.5f, $"drifted off to {at}");
+        Assert.Equal(0f, SignShown(scene, "JettyHint"));
+
+        Tap(Top(4, 0, -1));
+        RunUntil(() => Player.GetCurrentFace() == Top(4, 0, -1), timeout: 20);
+        Assert.Same(scene.Get<SailingBoatDockPhysical>("PumpDock"), boat.TargetDock);
+    }
+
+    // Come to rest in the shut sluice's mouth however she got there, she is not drawn back to the pump-house jetty,
+    // though its reach runs out to the door.
+    [Fact]
+    public void At_rest_against_the_shut_sluice_the_boat_is_not_drawn_back_to_the_pump_house_jetty()
+    {
+        var scene = Open("Sluice");
+        var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
+        var jetty = scene.Get<SailingBoatDockPhysical>("PumpDock");
+        Game.RunFor(2f);
+        boat.Move(new(0, 0, -1));
+        Game.RunFor(2f);
+        boat.Stop();
+        Game.RunFor(1f);
+
+        boat.Transform.SetPose(new(2.5f, 0, -4.8f), Rotations.Euler(0, 60, 0));
+        boat.Body.Velocity = Vector3.Zero;
+        Assert.True(jetty.IsPointInsideArrivalRadius(boat.Transform.Position), "not within the jetty's reach");
+        Game.RunFor(5f);
+
+        Assert.NotSame(jetty, boat.TargetDock);
+    }
+
     [Fact]
     public void The_plank_is_shown_sliding_only_once_the_boat_lies_at_the_pump_house_jetty()
     {
@@ -799,7 +873,11 @@ public sealed class ReedChannelsTests : CharacterTest
     /// <summary>
     /// Takes her aboard at the pump-house jetty with the sluice open, the boat moored bow east or, flipped, bow west.
     /// </summary>
-    private (Scene Scene, SailingBoatMoverPhysical Boat) AboardAtThePumpDock(bool flipRotation, float settle)
+    private (Scene Scene, SailingBoatMoverPhysical Boat) AboardAtThePumpDock(
+        bool flipRotation,
+        float settle,
+        bool opened = true
+    )
     {
         var scene = Open("Sluice");
         var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
@@ -807,7 +885,8 @@ public sealed class ReedChannelsTests : CharacterTest
         AwaitFadeIn();
         boat.TeleportToDock(dock, flipRotation);
         dock.FastForwardTrackCameraTarget();
-        scene.Get<Trigger>("Ready").ForceOnAction();
+        if (opened)
+            scene.Get<Trigger>("Ready").ForceOnAction();
         Player.Teleport(scene.Get<NavFaceHolder>("Boat/Bob/Roll/Waist").navFace);
         RunUntil(() => boat.IsPlayerOnboard && !CameraControlManager.Instance!.IsInTransition, timeout: 20);
         Game.RunFor(settle);

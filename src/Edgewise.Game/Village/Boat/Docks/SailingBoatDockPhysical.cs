@@ -39,6 +39,18 @@ public sealed class SailingBoatDockPhysical : Component, IDiscoverable<SailingBo
     private Vector3 _alongsideSize;
 
     /// <summary>
+    /// The middle of a box of water within the reach that belongs to something else, a shut gate's mouth, from which
+    /// a boat let go is not drawn in here; none when unset. A tap ashore still brings her in. Let go against the door,
+    /// the boat was hauled back across the water to the berth, and read as drifting off by itself.
+    /// </summary>
+    [Authored]
+    private Transform? _clearOf;
+
+    /// <summary>That box's size, in world units, across the water; its height does not count.</summary>
+    [Authored]
+    private Vector3 _clearOfSize;
+
+    /// <summary>
     /// Whether a boat ties up here only with her bow along the berth's forward, the way out, whichever way she comes
     /// in; otherwise bow first or stern first, whichever is the lesser turn.
     /// </summary>
@@ -110,6 +122,12 @@ public sealed class SailingBoatDockPhysical : Component, IDiscoverable<SailingBo
         _alongside.IsAlive()
         && MathF.Abs(point.X - _alongside.Position.X) <= _alongsideSize.X / 2
         && MathF.Abs(point.Z - _alongside.Position.Z) <= _alongsideSize.Z / 2;
+
+    /// <summary>Whether a point lies over the water within the reach that the berth leaves be.</summary>
+    public bool IsClearOf(Vector3 point) =>
+        _clearOf.IsAlive()
+        && MathF.Abs(point.X - _clearOf.Position.X) <= _clearOfSize.X / 2
+        && MathF.Abs(point.Z - _clearOf.Position.Z) <= _clearOfSize.Z / 2;
 
     public bool IsPointInsideDepartureRadius(Vector3 point) => SqrDistanceTo(point) <= SqrLeavingRadius;
 

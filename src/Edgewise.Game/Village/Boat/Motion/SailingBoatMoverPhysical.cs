@@ -962,13 +962,13 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     /// bring this one in on top of it; nor when another berth lies nearer: a wide reach runs out past the half-way
     /// mark toward a neighbouring berth, and a boat that stopped there, nearer the neighbour, would be hauled back
     /// across the water to a berth it was sailing away from. The water beside a berth's quay is its own, however near
-    /// another berth lies.
+    /// another berth lies; the water that a berth leaves be, such as a shut gate's mouth, is never its own.
     /// </summary>
     private bool WouldBerthAt(SailingBoatDockPhysical dock, bool withinReach)
     {
-        if (!withinReach || dock.IsTakenFrom(this))
-            return false;
         var position = _rigidbody.Position;
+        if (!withinReach || dock.IsTakenFrom(this) || dock.IsClearOf(position))
+            return false;
         if (IsAtRest && dock.IsAlongside(position))
             return true;
         float distance = Vector3.DistanceSquared(dock.BoatTarget.Position, position);
