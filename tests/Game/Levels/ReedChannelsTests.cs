@@ -1443,11 +1443,21 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.False(lead.IsMarkerVisible);
 
         // Far round to the east, where the weir's house and the tower come round again, the gap is out of view, and
-        // the marker leads on east, the short way, to the gap's copy over the edge.
-        Moor(boat, new Vector3(16, 0, -3));
+        // the marker leads on east, the short way, to the gap's copy over the edge. Carried there with the view, as
+        // over the edge.
+        scene.Get<RazuziWorldWrapper>("Round").TeleportBoat(new Vector3(16, 0, -3));
         Game.RunFor(4f);
         Assert.True(lead.IsMarkerVisible);
         Assert.True(PixelOf(lead.Transform.Position).X > PixelOf(boat.Transform.Position).X);
+
+        // Come there again from the weir, the view trails her up the screen's left, where the gap itself stands in
+        // view, at its foot: no marker leads away from it to its copy over the edge, nearer her, as one did.
+        Moor(boat, new Vector3(-1, 0, -10));
+        Game.RunFor(4f);
+        Moor(boat, new Vector3(16, 0, -3));
+        Game.RunFor(4f);
+        Assert.True(Camera.Main!.WorldToViewport(new(-5, 0, -15)) is { X: > 0 and < 1, Y: > 0 and < 1 });
+        Assert.False(lead.IsMarkerVisible);
 
         // Through the gap and over the edge, on the tower's side of the dike, it has done its work, and another
         // leads on to the tower's jetty, until she lands there.
@@ -1546,6 +1556,60 @@ public sealed class ReedChannelsTests : CharacterTest
             Watch();
         Assert.Equal(deck, Player.GetCurrentFace());
         Assert.Equal("HolmView", rig.CurrentTarget?.SceneObject.Name);
+    }
+
+    // Lying off Holm's far side, the island and its plinth stood in view while its jetty, the one place she can land,
+    // lay at the view's edge or past it, and a tap on the plinth from the water showed only a small ring where it fell.
+    // A moment after she comes to rest there the jetty is shown, or the way to it at the screen's edge, and a tap on
+    // the plinth or the tower is refused at her feet, where she still stands, and brings the jetty's sign back swelling.
+    [Theory]
+    [InlineData(-13.6f, 5f, 1f, "Finale")]
+    [InlineData(-13.6f, 4.2f, -1f, "Holm/Beacon")]
+    public void Lying_off_holms_far_side_a_tap_on_the_island_is_refused_at_her_feet_and_shows_its_jetty(
+        float x,
+        float z,
+        float heading,
+        string tapped
+    )
+    {
+        var (scene, boat, _) = Aboard("Meander");
+        var sign = scene.Get<Transform>("JettyHint/Sign");
+        float Shown() => MathF.Round(scene.Get<CanvasGroup>("JettyHint/Sign").Alpha, 2);
+        boat.Move(new(0, 0, -1));
+        Game.RunFor(1.5f);
+        boat.Stop();
+        Assert.Equal(0f, Shown());
+        boat.Transform.SetPose(new(x, 0, z), Rotations.Look(new Vector3(0, 0, heading)));
+        boat.Body.Velocity = Vector3.Zero;
+        Game.RunFor(1f);
+        Assert.Equal(0f, Shown());
+        Game.RunFor(2.5f);
+        Assert.Equal(1f, Shown());
+        // The jetty's middle well inside the view, not at its very edge.
+        bool jetty =
+            Camera.Main!.WorldToViewport(scene.Get<Transform>("HolmDock").Position) is
+            { X: > 0.05f and < 0.95f, Y: > 0.05f and < 0.95f };
+        Assert.True(
+            jetty || scene.Get<EdgeMarkerTarget>("HolmLead").IsMarkerVisible,
+            "neither the jetty nor the way to it is in view"
+        );
+
+        var deck = Player.GetCurrentFace();
+        var indicator = NavService.Instance!.navIndicator!;
+        Game.Input.Click(PixelOf(scene.Get<Transform>(tapped).Position + Vector3.Up * 0.3f));
+        float drawn = MathF.Abs(sign.LocalScale.X);
+        float widest = 0f;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            Game.Step();
+            widest = MathF.Max(widest, MathF.Abs(sign.LocalScale.X));
+        }
+        Assert.True(widest / drawn > 1.2f, $"the jetty's sign swelled to {widest / drawn} only");
+        Assert.Same(deck, indicator.RefusedFace);
+        Assert.NotSame(deck, indicator.TappedFace);
+        Game.RunFor(2f);
+        Assert.Same(deck, Player.GetCurrentFace());
+        Assert.Equal(1f, Shown());
     }
 
     /// <summary>Turns the arm across, walks her to the landing and aboard, and waits for the gate to open.</summary>
