@@ -663,6 +663,42 @@ public sealed class HoistTests : CharacterTest
         Assert.Equal((1f, 0f), (Shown, Alpha("Hoist/DownHint")));
     }
 
+    // Slid empty onto the cage and lifted, the crate stood at the top with the arrow down beside it, and only the pin's
+    // figure, there for part of each round of its tap, said that she was to ride it: seen at last, it was the answer.
+    // Her pin comes as the cage rests at the top, with her figure standing on the deck throughout, before the arrow
+    // down, and both stay as the crate is slid out along the runway.
+    [Fact]
+    public void Lifted_up_empty_the_crate_at_once_shows_her_standing_on_it()
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        var crate = _scene.Get<Mover>("Crate");
+        Slide(crate, 2f);
+        Game.RunFor(3f);
+        Slide(_scene.Get<Mover>("Hoist"), 3f);
+        Game.RunFor(0.7f);
+        Assert.True(Alpha("Crate/BoardPin") > 0.4f, $"her pin was shown at {Alpha("Crate/BoardPin")}");
+        Assert.True(Alpha("Crate/RideMark") > 0.4f, $"her figure was shown at {Alpha("Crate/RideMark")}");
+        Assert.Equal(0f, Alpha("Hoist/DownHint"));
+        Game.RunFor(1.5f);
+
+        var figure = _scene.Get<Edgewise.Engine.UI.Image>("Crate/RideMark/Sign/Figure");
+        float faintest = 1f;
+        void Watch(float seconds)
+        {
+            for (float t = 0f; t < seconds; t += Time.Delta)
+            {
+                Game.Step();
+                faintest = MathF.Min(faintest, SignShown(_scene, "Crate/RideMark") * figure.Color.A);
+            }
+        }
+        Watch(2.5f);
+        Assert.Equal(1f, Alpha("Hoist/DownHint"));
+        Slide(crate, 0f);
+        Watch(3f);
+        Assert.True(faintest > 0.9f, $"her figure on the crate faded to {faintest}");
+    }
+
     [Fact]
     public void Until_she_boards_the_crate_a_tap_on_it_is_shown_while_it_stands_at_the_quay()
     {
@@ -1557,6 +1593,60 @@ public sealed class CustomsTests : CharacterTest
             Assert.Equal(1.3f, finger.LocalScale.X, 3);
             Assert.Same(feet, Player.GetCurrentFace());
         }
+    }
+
+    // Turned first, from the wharf, the capstan swings the west bridge away from her: every rest from there shows the
+    // step that leads on, the turn back, the walk across, the turn on and the warehouse door; and a tap on the quay, on
+    // either door or on the lit arch, or a drag on the bridge, is refused at her feet and swells that sign. Clicks and
+    // drags there answered nothing, or the finger on the warehouse door, out of her reach.
+    [Fact]
+    public void Turned_before_she_crosses_each_rest_shows_the_way_on_and_every_try_there_swells_it()
+    {
+        var scene = Open("Customs");
+        AwaitFadeIn();
+        float Shown(string hint) => SignShown(scene, hint);
+        var capstan = scene.Get<Mover>("Capstan");
+        var indicator = NavService.Instance!.navIndicator!;
+        var back = scene.Get<Transform>("BackHint");
+        TurnTo(capstan, 90);
+        Game.RunFor(2.5f);
+        Assert.Equal((1f, 0f, 0f), (Shown("BackHint"), Shown("QuayPin"), Shown("DoorHint")));
+
+        var feet = Player.GetCurrentFace();
+        var bridge = PixelOf(Top(0, 0, 1).worldPosition);
+        Action[] tries =
+        [
+            () => Game.Input.Click(PixelOf(Top(2, 0, 1).worldPosition)),
+            () => Game.Input.Click(PixelOf(scene.Get<Door>("WarehouseDoor").doorNavFace!.worldPosition)),
+            () => Game.Input.Click(PixelOf(scene.Get<Door>("Exit").Transform.Position)),
+            () => DragStraight(bridge, bridge + new Vector2(90f, -30f), frames: 4),
+        ];
+        foreach (var (attempt, which) in tries.Select((attempt, which) => (attempt, which)))
+        {
+            int refused = indicator.RefusedIn ?? -1;
+            attempt();
+            float largest = 0f;
+            for (int frame = 0; frame < 20; frame++)
+            {
+                Game.Step();
+                largest = MathF.Max(largest, back.LocalScale.X);
+            }
+            Assert.True(indicator.RefusedIn > refused, "nothing was refused");
+            Assert.Same(feet, indicator.RefusedFace);
+            Assert.True(largest > 1.4f, $"try {which}: the turn back swelled only to {largest}");
+            Game.RunFor(1f);
+            Assert.Equal((1f, 0f), (Shown("BackHint"), Shown("DoorHint")));
+        }
+
+        TurnTo(capstan, 0);
+        Game.RunFor(2.5f);
+        Assert.Equal((0f, 1f), (Shown("BackHint"), Shown("QuayPin")));
+        WalkTo(Top(2, 0, 0));
+        Game.RunFor(2.5f);
+        Assert.Equal((0f, 1f), (Shown("QuayPin"), Shown("OnHint")));
+        TurnTo(capstan, 90);
+        Game.RunFor(2.5f);
+        Assert.Equal((0f, 1f), (Shown("OnHint"), Shown("DoorHint")));
     }
 }
 
