@@ -276,6 +276,12 @@ public sealed class PartingRestSignTests : GameTest
             Assert.Equal($"{tapped}: ArmHint", $"{tapped}: {Showing(scene)}");
         }
 
+        // Turned to him from up there, the way runs over it to the balcony, and the lamp's ring comes again.
+        Turn(bridge, 90f);
+        Assert.Equal(("", true), (Showing(scene), Shown(scene, "LampHint") > 0.5f));
+        Turn(bridge, 180f);
+        Assert.Equal(("ArmHint", 0f), (Showing(scene), Shown(scene, "LampHint")));
+
         Game.Input.Click(Camera.Main!.WorldToScreen(new(0f, 0.5f, 2f)).XY); // the pin on its tip
         Game.RunFor(4f);
         Assert.True(scene.Get<CharacterInVolumeSensor>("Bridge/Aboard").AreConditionsMet());
