@@ -25,6 +25,7 @@ public sealed class PartingRestSignTests : GameTest
         "BackHint",
         "DownHint",
         "PadHint",
+        "ArmHint",
     ];
 
     private static Vector3 Point(string xyz) =>
@@ -230,6 +231,64 @@ public sealed class PartingRestSignTests : GameTest
         Game.RunFor(2f);
         Assert.Equal((next, 0f), (Showing(scene), Shown(scene, "LampHint")));
         Assert.False(scene.Get<Trigger>("Parted").triggered);
+    }
+
+    // Ridden round past him and walked off onto his pavilion with the lamp dark, she has no way to the lamp from up
+    // there: the bridge's tip still meets the pavilion, and the walk back onto it shows, not the turn of the wheel far
+    // below; taps on the pavilion's dome, the lamp's button and the terrace's pad are refused at her feet and swell
+    // it. Back on its arm, the turn; one more and the lamp is hers to walk to.
+    [Fact]
+    public void Up_on_the_pavilion_with_the_bridge_turned_past_him_the_walk_back_onto_its_arm_shows_and_taps_swell_it()
+    {
+        var (scene, player, nav, bridge) = OpenPartedWithHerAt(new(1f, 0.5f, -3f));
+        Game.RunFor(9f); // the stair sinks
+        player.Teleport(nav.GetNavClosestToWorldPoint(new(0f, 0.5f, -2f), mustBeEnabled: false)!);
+        Game.RunFor(1f);
+        Turn(bridge, 90f);
+        Turn(bridge, 180f);
+        Assert.True(player.TryNavigateTo(nav.GetNavClosestToWorldPoint(new(-4f, 4.5f, 0f), mustBeEnabled: false)!));
+        Game.RunFor(8f);
+        Assert.True(scene.Get<CharacterInVolumeSensor>("Up").AreConditionsMet());
+        Assert.Equal("ArmHint", Showing(scene));
+
+        var standing = player.GetCurrentFace();
+        var pin = scene.Get<Transform>("ArmHint");
+        foreach (
+            var (tapped, at) in new[]
+            {
+                ("the dome", new Vector3(-4f, 5f, 2f)),
+                ("the lamp's button", new Vector3(4f, 0.5f, 0f)),
+                ("the terrace's pad", new Vector3(4f, 0.5f, -4f)),
+            }
+        )
+        {
+            Game.Input.Click(Camera.Main!.WorldToScreen(at).XY);
+            float widest = 0f;
+            for (int frame = 0; frame < 20; frame++)
+            {
+                Game.Step();
+                widest = MathF.Max(widest, pin.LocalScale.X);
+            }
+            Assert.True(widest > 1.6f, $"a tap on {tapped} swelled the walk onto the bridge only to {widest}");
+            Assert.Same(standing, nav.navIndicator!.RefusedFace);
+            Game.RunFor(1.5f);
+            Assert.Same(standing, player.GetCurrentFace());
+            Assert.Equal($"{tapped}: ArmHint", $"{tapped}: {Showing(scene)}");
+        }
+
+        // Turned to him from up there, the way runs over it to the balcony, and the lamp's ring comes again.
+        Turn(bridge, 90f);
+        Assert.Equal(("", true), (Showing(scene), Shown(scene, "LampHint") > 0.5f));
+        Turn(bridge, 180f);
+        Assert.Equal(("ArmHint", 0f), (Showing(scene), Shown(scene, "LampHint")));
+
+        Game.Input.Click(Camera.Main!.WorldToScreen(new(0f, 0.5f, 2f)).XY); // the pin on its tip
+        Game.RunFor(4f);
+        Assert.True(scene.Get<CharacterInVolumeSensor>("Bridge/Aboard").AreConditionsMet());
+        Assert.Equal("BoardHint", Showing(scene));
+        Turn(bridge, 90f);
+        Assert.Equal(("", true), (Showing(scene), Shown(scene, "LampHint") > 0.5f));
+        Assert.True(player.TryNavigateTo(nav.GetNavClosestToWorldPoint(new(4f, 0.5f, 0f), mustBeEnabled: false)!));
     }
 
     /// <summary>Opens the scene with her set down at that point and the parting begun, Pip gone up and the stair sinking.</summary>

@@ -435,12 +435,15 @@ public sealed class PartingTests : GameTest
     }
 
     // Up on the pavilion with the stair gone and the lamp dark: a tap on the bridge where it meets the pavilion walks
-    // her onto it, even after the bridge was turned while she stood on the causeway; turned away, out of her reach, a
-    // tap on it is refused with the ring at her feet and swells the sign of the way down.
+    // her onto it, even after the bridge was turned while she stood on the causeway; turned on past him, a tap where
+    // that arm lay is refused with the ring at her feet and swells the sign of the way down, now the walk back onto the
+    // bridge's tip, which still meets the pavilion.
     [Fact]
     public void On_the_pavilion_a_tap_on_the_bridge_that_meets_it_walks_there_and_one_out_of_reach_swells_the_way_down()
     {
-        foreach (var (angle, walks) in new[] { (90f, true), (180f, false) })
+        foreach (
+            var (angle, walks, sign, swollen) in new[] { (90f, true, "DownHint", 1.2f), (180f, false, "ArmHint", 1.5f) }
+        )
         {
             var scene = Open("Parting");
             Game.RunFor(1f);
@@ -460,14 +463,14 @@ public sealed class PartingTests : GameTest
             Game.Input.Click(Camera.Main!.WorldToScreen(Vector3.Transform(arm, landed)).XY);
             Game.Step();
             Game.Step();
-            Assert.Equal(!walks, scene.Get<Transform>("DownHint").LocalScale.X > 1.2f); // the way down swells
+            Assert.Equal(!walks, scene.Get<Transform>(sign).LocalScale.X > swollen); // the way down swells
             Game.RunFor(0.3f);
             Assert.Equal(walks, player.IsMoving());
             Assert.Equal(!walks, nav.navIndicator!.RefusedIn is not null);
             if (!walks)
             {
                 Game.RunFor(1.5f);
-                Assert.True(Shown(scene, "DownHint") > 0.5f);
+                Assert.Equal((true, false), (Shown(scene, sign) > 0.5f, Shown(scene, "DownHint") > 0.5f));
             }
         }
     }
