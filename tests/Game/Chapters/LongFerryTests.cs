@@ -18,8 +18,9 @@ namespace Edgewise.Tests.Game.Chapters;
 /// the runners are home she is shown one way on at a time from the trolley, however the flood stands; and at the
 /// moorings, that stepping from the deck onto the gangway's arm shows the swing back and then the door, not the plug,
 /// and that a try there that does nothing swells the step that leads on.
-/// On Undertow's quay, that a tap she cannot follow points her to the wicket. On its crown, that one sign of the way on is up in every rest of the bridge, on or off it, and that a drag
-/// past the bridge's end is refused as such; and on her way up the tower, that she is not lost to the eye.
+/// On Undertow's quay, that a tap she cannot follow points her to the wicket. On its crown, that one sign of the way on
+/// is up in every rest of the bridge, on or off it, that a tap that goes nowhere there swells it, and that a drag past
+/// the bridge's end is refused as such; and on her way up the tower, that she is not lost to the eye.
 /// </summary>
 public sealed class LongFerryTests : CharacterTest
 {
@@ -84,20 +85,23 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal([quay], destinations);
     }
 
-    // From the quay the tower's floors cannot be walked to: a tap on one is answered, before the finger's own time, with
-    // a pin in the wicket's doorway and the finger. The pin is the way in: a tap on its spot or on its figure, which is
-    // drawn over the doorway, walks her through the wicket, and the pin goes.
+    // From the quay the tower's floors cannot be walked to: a tap on one, or on the flood's face, which swallowed it
+    // unanswered, is answered, before the finger's own time, with a pin in the wicket's doorway and the finger. The pin
+    // is the way in: a tap on its spot or on its figure, which is drawn over the doorway, walks her through the wicket,
+    // and the pin goes.
     [Theory]
-    [InlineData(0f)]
-    [InlineData(0.6f)]
-    public void A_tap_on_the_tower_from_the_quay_brings_a_pin_at_the_wicket_that_walks_her_in(float above)
+    [InlineData(0f, false)]
+    [InlineData(0.6f, false)]
+    [InlineData(0f, true)]
+    public void A_tap_on_the_tower_from_the_quay_brings_a_pin_at_the_wicket_that_walks_her_in(float above, bool sea)
     {
         var scene = Open("Undertow");
         AwaitFadeIn();
         Game.RunFor(1f);
         Assert.Equal([0f, 0f], new[] { Alpha(scene, "WicketPin"), Alpha(scene, "WicketHint") });
 
-        Game.Input.Click(PixelOf(new Vector3(-1f, 0.5f, 1f))); // the second storey's floor
+        // The second storey's floor, or the open flood in front of the quay.
+        Game.Input.Click(PixelOf(sea ? new Vector3(0f, -0.6f, -9f) : new Vector3(-1f, 0.5f, 1f)));
         Game.RunFor(1.5f);
         Assert.True(Alpha(scene, "WicketPin") > 0.5f && Alpha(scene, "WicketHint") > 0.5f);
 
@@ -2486,6 +2490,52 @@ public sealed class LongFerryTests : CharacterTest
     }
 
     /// <summary>
+    /// Aboard, turned back a quarter from the crown to its start, the bridge lays her end beside the boathouse's balcony
+    /// with its door still out of reach: the turn on round comes again there, swelling, where the arc left standing from
+    /// the quarter before read as done. A tap on that door or balcony is refused at her feet, and swells the turn again.
+    /// </summary>
+    [Theory]
+    [InlineData(12.52f, 3f, 8f)] // the door
+    [InlineData(13f, 3.5f, 8f)] // the wall above its doorway, where only the flood's face lies behind on the line of sight
+    [InlineData(11.5f, 2.5f, 8f)] // the balcony
+    public void Aboard_at_the_bridge_s_start_the_turn_on_comes_again_and_a_tap_on_the_boathouse_swells_it(
+        float x,
+        float y,
+        float z
+    )
+    {
+        var scene = Resume("Undertow", "OnCrown");
+        AwaitFadeIn();
+        var bridge = scene.Get<EaseDriver>("Bridge");
+        bridge.StartRoutine(bridge.TurnToValue(90, 0.3f));
+        Game.RunFor(3f);
+        WalkTo(Top(4, 6, 4));
+        Game.RunFor(3f);
+        var sign = scene.Get<Transform>("OverHint/Sign");
+        float drawn = MathF.Abs(sign.LocalScale.Y);
+        float Widest(float seconds)
+        {
+            float widest = 0f;
+            for (int frame = 0; frame < seconds * 60; frame++, Game.Step())
+                widest = MathF.Max(widest, MathF.Abs(sign.LocalScale.Y));
+            return widest;
+        }
+
+        bridge.StartRoutine(bridge.TurnToValue(0, 0.3f));
+        Assert.True(Widest(2f) > drawn * 1.3f, "the turn on did not come again at the rest");
+        Game.RunFor(2f);
+        Assert.Equal(1f, SignShown(scene, "OverHint"));
+        var feet = Player.GetCurrentFace();
+
+        Game.Input.Click(PixelOf(new Vector3(x, y, z)));
+        Game.Step(2);
+        Assert.Same(feet, NavService.Instance!.navIndicator!.RefusedFace);
+        Assert.True(Widest(0.7f) > drawn * 1.3f, "a tap on the boathouse did not swell the turn on");
+        Game.RunFor(1f);
+        Assert.Equal((feet, 1f), (Player.GetCurrentFace(), SignShown(scene, "OverHint")));
+    }
+
+    /// <summary>
     /// Aboard the bridge laid at the crown, a drag on past that end of its swing is refused with the ring over its grip
     /// and its sound, not with the chime of a step made, and the sign of the way it does go is drawn afresh; the drag
     /// the other way turns it with her on it, since her weight does not hold it.
@@ -2508,6 +2558,7 @@ public sealed class LongFerryTests : CharacterTest
         int heard = Game.Audio.Names.Count();
         DragRound(scene.Get<Transform>("Bridge/Handle").Position, -1f);
         Assert.NotNull(indicator.RefusedIn);
+        Assert.Null(indicator.RefusedFace); // over the grip, not moved to her feet as a tap that goes nowhere is
         Assert.True(over.Alpha < 1f, "the way it goes drawn afresh");
         Game.RunFor(3f);
         string[] sounds = [.. Game.Audio.Names.Skip(heard)];

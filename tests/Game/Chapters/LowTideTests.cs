@@ -125,15 +125,18 @@ public sealed class LowTideTests : CharacterTest
     }
 
     /// <summary>
-    /// While she cannot reach the far bell, a tap on it, or on the quay bell once rung, is answered at once with the
-    /// sign of what she does next, where both only knocked: before the first ebb the quay bell; then the quarter that
-    /// takes the arm out to the skerry, from either of its other rests.
+    /// While she cannot reach the far bell, a tap on it, or on the quay bell once rung, is refused over the bell and at
+    /// her feet, and answered at once with the sign of what she does next, where both only knocked: before the first
+    /// ebb the quay bell; then the quarter that takes the arm out to the skerry, from either of its other rests, and with
+    /// the arm there the far bell. The quay bell tapped again only moved the far bell's sign, and seemed dead.
     /// </summary>
+    // The quay bell stands beside her, where the ring at her feet lies over it too; the far one is ringed where it stands.
     [Theory]
     [InlineData("FarBell", false, 0f, "TapHint")]
     [InlineData("FarBell", true, 0f, "SkerryHint")]
     [InlineData("FarBell", true, 90f, "SkerryHint")]
     [InlineData("QuayBell", true, 0f, "SkerryHint")]
+    [InlineData("QuayBell", true, -90f, "FarHint")]
     public void A_bell_tapped_out_of_her_reach_shows_at_once_what_she_does_next(
         string bell,
         bool firstRung,
@@ -155,6 +158,15 @@ public sealed class LowTideTests : CharacterTest
 
         int heard = Game.Audio.Names.Count();
         ClickBell(scene, bell);
+        Game.Step();
+        var indicator = NavService.Instance!.navIndicator!;
+        Assert.Same(stood, indicator.RefusedFace);
+        if (bell == "FarBell")
+        {
+            var cup = PixelOf(scene.Get<Transform>(bell + "/Hang/Cup").Position);
+            Assert.True(indicator.refusedEchoParticle!.IsPlaying, "nothing was shown at the bell");
+            Assert.InRange(Vector2.Distance(PixelOf(indicator.refusedEchoRoot!.Position), cup), 0f, 40f);
+        }
         Game.RunFor(1f);
         Assert.Contains("nav_ping_blocked", Game.Audio.Names.Skip(heard));
         Assert.True(SignShown(scene, next) > 0.5f, $"{next} not shown");

@@ -410,9 +410,10 @@ public sealed class CrossInputGameTouchService
             wheel.RefuseClick();
         // Under way every touch is the helm's, and a tap on open water only stops the boat. A tap on land that holds
         // no place to go, a wall, a tree or a reed bed, is refused where it fell, as it is ashore, so that it is seen
-        // to be heard: she lands only at a quay.
+        // to be heard: she lands only at a quay. So is one that a blocker swallows, such as a flood's face over the
+        // storeys gone under it: it went unanswered, as if the tap were lost.
         else if (
-            outcome == HitOutcome.Nothing
+            outcome is HitOutcome.Nothing or HitOutcome.Blocker
             && !HoldsDraggable(touch)
             && (Joystick?.IsControlling(touch.FingerId) != true || Shores.LieUnder(touch.Position))
         )
