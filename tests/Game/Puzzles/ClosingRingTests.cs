@@ -304,6 +304,24 @@ public sealed class ClosingRingTests : CharacterTest
         Game.RunFor(0.6f);
         Assert.Equal(1f, hint.LocalScale.X / own.X, 0.001f);
         Assert.True(sign.Alpha > 0.85f);
+
+        // From there on, whenever it can be seen, it goes only the way its arrows point: sent back in sight from the end
+        // of its way, it was seen sliding back, undoing what the hand had drawn.
+        var tip = hint.Find("Sign/Wheel/Arm/Fingertip")!;
+        var image = tip.Get<Image>()!;
+        float? last = null;
+        for (int frame = 0; frame < 240; frame++, Game.Step())
+        {
+            var at = PixelOf(tip.Position) - hub;
+            float now = MathF.Atan2(at.Y, at.X) * 180f / MathF.PI;
+            bool seen = sign.SceneObject.Active && sign.Alpha * image.Color.A > 0.05f;
+            if (seen && last is { } before)
+                Assert.True(
+                    Scalar.DeltaAngle(before, now) < 0.5f,
+                    $"in sight, it went back from {before:0} to {now:0}"
+                );
+            last = seen ? now : null;
+        }
     }
 
     // At the harbour's last scene the sun the keeper wished for stayed over him through the whole ending, cut off at the

@@ -298,6 +298,55 @@ public sealed class MandalaTests : GamepadTest
         }
     }
 
+    // Sent back in sight from the end of its way to the lead, the fingertip was seen sliding back against its arrows,
+    // as if undoing what the hand had drawn, and swinging to and fro; standing whole at the top, under the mark the ring
+    // fills from, before any stroke, it read as a ring already finished. Before a stroke and after one let go short,
+    // while it can be seen it only ever goes the way its arrows point, and it never stands still at more than half its
+    // strength for as long as a fifth of a second.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(30)]
+    [InlineData(90)]
+    public void The_turn_signs_fingertip_is_never_seen_going_back_nor_resting(int frames)
+    {
+        var wheel = Mandala.Transform.Find("DragHint/Sign/Wheel")!;
+        var fingertip = wheel.Find("Arm/Fingertip")!;
+        var image = fingertip.Get<Image>()!;
+        var sign = Mandala.Transform.Find("DragHint/Sign")!.Get<CanvasGroup>()!;
+        if (frames > 0)
+        {
+            PressAt(At(0f, 3f));
+            for (int frame = 1; frame <= frames; frame++)
+                PointAt(At(frame * 3f, 3f));
+            Release();
+        }
+        RunUntil(() => wheel.SceneObject.IsActiveInHierarchy && sign.Alpha > 0.5f);
+
+        float? last = null;
+        int still = 0;
+        for (int frame = 0; frame < 400; frame++)
+        {
+            Game.Step();
+            float seen = wheel.SceneObject.IsActiveInHierarchy ? sign.Alpha * image.Color.A : 0f;
+            float now = Bearing(fingertip.Position);
+            if (last is { } before && seen > 0.05f)
+            {
+                float moved = Scalar.DeltaAngle(before, now);
+                Assert.True(moved < 0.5f, $"in sight, it went {moved:0} degrees back against its arrows");
+                still = MathF.Abs(moved) < 0.05f && seen > 0.5f ? still + 1 : 0;
+                Assert.True(still < 12, $"it stood still in sight for {still} frames");
+            }
+            last = seen > 0.05f ? now : null;
+        }
+
+        // Screen pixels run up: a clockwise turn is a falling bearing.
+        float Bearing(Vector3 point)
+        {
+            var offset = Pixel(point) - Pixel(wheel.Position);
+            return MathF.Atan2(offset.Y, offset.X) * 180f / MathF.PI;
+        }
+    }
+
     // The turn sign's fingertip goes round at its own pace; left to fade beside a hand that has begun to draw, it reads
     // as a handle lagging behind the hand. Whether it stands whole or is still fading in, it goes at once.
     [Theory]

@@ -1,3 +1,4 @@
+using Edgewise.Engine.UI;
 using Edgewise.Game.Core;
 using Edgewise.Game.Puzzles;
 using Edgewise.Game.Puzzles.LightMandala;
@@ -42,14 +43,20 @@ public sealed class MandalaTutorialController : Service<MandalaTutorialControlle
     // The ring of arrows swells less: from much wider it would stand out over the ring that fills, beyond the arrows.
     private const float TurnSwellFrom = 1.2f;
 
-    // The turn sign's fingertip waits where the hand last left the lead, then goes round the way its arrows point, at
-    // half a round a second, as far as the ring still wants, and comes back to wait there again. Going round and round
-    // from the top whatever had been drawn, it came back after a part round let go somewhere other than where the hand
-    // had left it, and read as the drawing undone, with nothing to say how much more was wanted; left to rest at the
-    // end of its way, it read as the lead put back there.
+    // The turn sign's fingertip comes in where the hand last left the lead, goes round the way its arrows point, at
+    // half a round a second, as far as the ring still wants, fading out over the end of its way, and after a moment
+    // unseen comes in there again. Going round and round from the top whatever had been drawn, it came back after a
+    // part round let go somewhere other than where the hand had left it, and read as the drawing undone; sent back in
+    // sight from the end of its way to where it set off, it was seen sliding back the other way, as if undoing what
+    // the hand had drawn, and swinging to and fro; standing at full strength at the top, under the mark where the
+    // ring fills from, it read as a ring already finished and playing itself.
     private const float TurnPace = 180f;
-    private const float TurnWait = 0.6f;
-    private const float TurnHold = 0.15f;
+    private const float TurnFadeIn = 0.2f;
+    private const float TurnFadeOut = 0.3f;
+    private const float TurnGap = 0.45f;
+
+    // The least time it takes over its way, so that a short share still to draw is seen going, not flicked.
+    private const float LeastRun = 0.6f;
 
     // The least of a round it goes, so that a ring a sliver short of closing still shows a stroke to make.
     private const float LeastTurn = 0.08f;
@@ -75,6 +82,9 @@ public sealed class MandalaTutorialController : Service<MandalaTutorialControlle
     private float _setsOffAt;
     private float _sweep;
     private float _turning = float.NaN;
+
+    // The marks on the arm, each with its own strength.
+    private (Image Image, float Own)[]? _fingertips;
 
     // How far each sign has settled from its swell, 0 to 1.
     private float _settled = 1f;
@@ -140,8 +150,9 @@ public sealed class MandalaTutorialController : Service<MandalaTutorialControlle
     }
 
     /// <summary>
-    /// Swings the turn sign's fingertip from the lead, round as far as the ring still wants, after a wait there: so that
-    /// it comes back after a part round where the hand left off, and shows how much more is to draw.
+    /// Swings the turn sign's fingertip from where the hand left the lead, round as far as the ring still wants, and
+    /// fades it in as it sets off and out at the end of its way: so that it is never seen going back, and shows how
+    /// much more is to draw from where the hand left off, which the arc's small dot marks all the while.
     /// </summary>
     private void LeadOnRound(MandalaSystem mandala, MandalaInputDraggable lead)
     {
@@ -149,18 +160,34 @@ public sealed class MandalaTutorialController : Service<MandalaTutorialControlle
             return;
         if (mandala.InputActive || !_wheel.SceneObject.IsActiveInHierarchy || float.IsNaN(_turning))
         {
-            // Ready where it is to set off, so that it shows there from the frame it comes.
+            // Ready where it is to set off, so that it comes in there from the frame the sign comes.
             _setsOffAt = BearingOf(lead.Transform.Position);
             _sweep = 360f * Math.Clamp(1f - mandala.ProgressTarget, LeastTurn, 1f);
             _turning = mandala.InputActive || !_wheel.SceneObject.IsActiveInHierarchy ? float.NaN : 0f;
         }
         else
             _turning += Time.Delta;
-        float going = float.IsNaN(_turning) ? 0f : MathF.Max(0f, _turning - TurnWait);
-        _arm.LocalRotation = Rotations.Euler(0f, 0f, _setsOffAt - MathF.Min(going * TurnPace, _sweep));
+        float run = MathF.Max(_sweep / TurnPace, LeastRun);
+        float turning = float.IsNaN(_turning) ? 0f : _turning;
+        float going = Math.Clamp(turning - TurnFadeIn, 0f, run);
+        _arm.LocalRotation = Rotations.Euler(0f, 0f, _setsOffAt - _sweep * going / run);
         _tail?.LocalRotation = Rotations.Euler(0f, 0f, _setsOffAt - TailDrawnAt);
-        if (going >= _sweep / TurnPace + TurnHold)
+        float fadeOut = MathF.Min(TurnFadeOut, run / 2f);
+        float shown =
+            turning < TurnFadeIn ? turning / TurnFadeIn
+            : turning - TurnFadeIn < run ? Math.Clamp((run - going) / fadeOut, 0f, 1f)
+            : 0f;
+        ShowFingertip(shown);
+        if (turning >= TurnFadeIn + run + TurnGap)
             _turning = float.NaN;
+    }
+
+    /// <summary>Shows the fingertip, and whatever rides its arm with it, at this share of its own strength.</summary>
+    private void ShowFingertip(float shown)
+    {
+        _fingertips ??= [.. _arm!.FindAllInChildren<Image>().Select(image => (image, image.Color.A))];
+        foreach (var (image, own) in _fingertips)
+            image.Color = image.Color with { A = own * shown };
     }
 
     /// <summary>The bearing of a point from the sign's hub, in degrees anticlockwise from the top; the top near the hub.</summary>
