@@ -1710,6 +1710,36 @@ public sealed class HarbourLighthouseTests : CharacterTest
         Assert.Equal(0f, Shown("MoleHint"));
     }
 
+    // A tap that went nowhere on the row was refused in slate at her feet and where it fell, and the finger on the
+    // float to step onto swelled in the gold of the ring that marks where she is walking: a stranger read it as the
+    // tap taken at another spot, and waited for her to walk there. The fingers over the floats and onto the mole are
+    // the scene's dark blue on a light edge, far from that gold and plain on the pale floats; so is her pin on the block.
+    [Theory]
+    [InlineData("FloatHint")]
+    [InlineData("Float1/StepHint")]
+    [InlineData("Float2/StepHint")]
+    [InlineData("Float3/StepHint")]
+    [InlineData("MoleHint")]
+    [InlineData("Block/BoardHint")]
+    public void The_signs_over_the_floats_onto_the_mole_and_the_block_are_not_drawn_in_the_walk_ring_s_gold(string hint)
+    {
+        _scene = Open("Lighthouse");
+        Game.Step();
+        Color walkRing = new(0xf0 / 255f, 0x96 / 255f, 0x2e / 255f);
+        Color floatTop = new(0xfb / 255f, 0xf0 / 255f, 0xdc / 255f);
+        string[] strokes = hint.EndsWith("BoardHint") ? ["Spot", "Figure", "Pointer"] : ["Ripple", "Pointer"];
+        foreach (var stroke in strokes)
+        {
+            var colour = _scene.Get<Image>($"{hint}/Sign/{stroke}").Color;
+            foreach (var under in new[] { walkRing, floatTop })
+                Assert.True(
+                    Contrast(colour, under) >= 3f,
+                    $"{stroke} of {hint} {colour} against {under}: {Contrast(colour, under):0.0}"
+                );
+        }
+        Assert.True(_scene.Get<Transform>($"{hint}/Sign/Edges").SceneObject.Active, $"{hint} has no light edge");
+    }
+
     [Fact]
     public void A_tap_beyond_the_row_from_the_slipway_or_the_row_is_answered_at_once_by_the_finger_on_the_next_float()
     {
