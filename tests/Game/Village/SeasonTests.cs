@@ -256,7 +256,7 @@ public sealed class SeasonTests : CharacterTest
         RunUntil(() => OpenScreen == "GrowerStory");
         ui.Back();
         RunUntil(() => village.Get<Transform>("Handful").SceneObject.Active);
-        WalkTo(Top(0, 2, 2));
+        WalkTo(Top(1, 2, 1));
         RunUntil(() => Progress.LiveOpsProgressData.GetSavedTime("sown") is not null);
     }
 
@@ -497,7 +497,7 @@ public sealed class SeasonTests : CharacterTest
         Assert.Equal([0, 0.25f], Rows());
 
         // The handful fills the grower's row alone, which then leaves the seeds' row by itself.
-        Player.Teleport(Top(0, 2, 2));
+        Player.Teleport(Top(1, 2, 1));
         Game.RunFor(1);
         Assert.Equal([0.25f, 1], Rows());
         Game.RunFor(3);
@@ -1693,7 +1693,7 @@ public sealed class SeasonTests : CharacterTest
     public void TheLineAboutTheGatheredRowStandsWholeOnceTheViewIsStill()
     {
         var (screen, group) = AskedForTheHandful();
-        Player.NavigateTo(Top(0, 2, 2));
+        Player.NavigateTo(Top(1, 2, 1));
         var told = new LocalisedString("village.gathering");
         RunUntil(() => screen.Shows(told), timeout: 20);
         float whole = 0;
@@ -1721,7 +1721,7 @@ public sealed class SeasonTests : CharacterTest
         RunUntil(() => screen.Shows(told), timeout: 60);
         RunUntil(() => !screen.Shows(told), timeout: 15);
 
-        Player.NavigateTo(Top(0, 2, 2));
+        Player.NavigateTo(Top(1, 2, 1));
         RunUntil(() => World.Find<GatherItemsUI>()?.IsProgressFull == true, timeout: 10);
         for (float after = 0; after < 60; after += Time.UnscaledDelta)
         {
@@ -1756,7 +1756,7 @@ public sealed class SeasonTests : CharacterTest
             return widest;
         }
 
-        Assert.True(WidestAfter(Top(0, 0, -2).worldPosition) > size * 1.3f, "a walk elsewhere did not swell it");
+        Assert.True(WidestAfter(Top(-2, 2, 2).worldPosition) > size * 1.3f, "a walk elsewhere did not swell it");
         Game.RunFor(2f);
         Assert.True(sign.Lit);
         var handful = World.ActiveScene.Get<GatherItemBatchController>("Handful/Batch");
