@@ -100,7 +100,7 @@ public sealed class CalendarTests : CharacterTest
         RunUntil(() => ui.GetCurrentScreenConfig()?.Name == "GrowerStory");
         ui.Back();
         RunUntil(() => village.Get<Transform>("Handful").SceneObject.Active);
-        WalkTo(Top(0, 2, 2));
+        WalkTo(Top(1, 2, 1));
         RunUntil(() => Progress.LiveOpsProgressData.GetSavedTime("sown") is not null);
         Game.RunFor(2);
         var fill = World.Find<GenericBubbleFillIcon>()!;

@@ -5,6 +5,7 @@ using Edgewise.Engine.Localisation;
 using Edgewise.Engine.UI;
 using Edgewise.Game.Characters;
 using Edgewise.Game.Flow;
+using Edgewise.Game.Levels;
 using Edgewise.Game.Navigation;
 using Edgewise.Game.Platform;
 using Edgewise.Game.Rendering;
@@ -255,7 +256,7 @@ public sealed class SeasonTests : CharacterTest
         RunUntil(() => OpenScreen == "GrowerStory");
         ui.Back();
         RunUntil(() => village.Get<Transform>("Handful").SceneObject.Active);
-        WalkTo(Top(0, 2, 2));
+        WalkTo(Top(1, 2, 1));
         RunUntil(() => Progress.LiveOpsProgressData.GetSavedTime("sown") is not null);
     }
 
@@ -496,7 +497,7 @@ public sealed class SeasonTests : CharacterTest
         Assert.Equal([0, 0.25f], Rows());
 
         // The handful fills the grower's row alone, which then leaves the seeds' row by itself.
-        Player.Teleport(Top(0, 2, 2));
+        Player.Teleport(Top(1, 2, 1));
         Game.RunFor(1);
         Assert.Equal([0.25f, 1], Rows());
         Game.RunFor(3);
@@ -1692,7 +1693,7 @@ public sealed class SeasonTests : CharacterTest
     public void TheLineAboutTheGatheredRowStandsWholeOnceTheViewIsStill()
     {
         var (screen, group) = AskedForTheHandful();
-        Player.NavigateTo(Top(0, 2, 2));
+        Player.NavigateTo(Top(1, 2, 1));
         var told = new LocalisedString("village.gathering");
         RunUntil(() => screen.Shows(told), timeout: 20);
         float whole = 0;
@@ -1720,13 +1721,80 @@ public sealed class SeasonTests : CharacterTest
         RunUntil(() => screen.Shows(told), timeout: 60);
         RunUntil(() => !screen.Shows(told), timeout: 15);
 
-        Player.NavigateTo(Top(0, 2, 2));
+        Player.NavigateTo(Top(1, 2, 1));
         RunUntil(() => World.Find<GatherItemsUI>()?.IsProgressFull == true, timeout: 10);
         for (float after = 0; after < 60; after += Time.UnscaledDelta)
         {
             Game.Step();
             Assert.False(screen.Shows(told));
         }
+    }
+
+    /// <summary>
+    /// The handful lies small on the floor right behind her as the grower's talk ends, and was taken for something he
+    /// carried: a moment after its row comes down the tap sign lies on it, swells at a tap that sends her elsewhere but
+    /// not at one on the handful, and fades out once the handful is gathered.
+    /// </summary>
+    [Fact]
+    public void TheTapSignLiesOnTheHandfulFromItsRowUntilItIsGathered()
+    {
+        AskedForTheHandful();
+        var sign = World.ActiveScene.Get<HintSign>("HandfulSign");
+        var hint = World.ActiveScene.Get<Transform>("HandfulSign/Sign");
+        var label = sign.FindInChildren<PLK3TextLabel>()!;
+        Assert.False(sign.Lit);
+        RunUntil(() => sign.Lit, timeout: 1.5f);
+        Game.RunFor(1.5f);
+        float size = hint.LocalScale.X;
+
+        float WidestAfter(Vector3 tapped)
+        {
+            Game.Input.Click(PixelOf(tapped));
+            float widest = size;
+            for (int frame = 0; frame < 60; frame++, Game.Step())
+                widest = MathF.Max(widest, hint.LocalScale.X);
+            return widest;
+        }
+
+        Assert.True(WidestAfter(Top(-2, 2, 2).worldPosition) > size * 1.3f, "a walk elsewhere did not swell it");
+        Game.RunFor(2f);
+        Assert.True(sign.Lit);
+        var handful = World.ActiveScene.Get<GatherItemBatchController>("Handful/Batch");
+        Assert.True(WidestAfter(handful.Transform.Position) < size * 1.05f, "a tap on the handful swelled it");
+        RunUntil(() => handful.IsCollected, timeout: 10);
+        RunUntil(() => label.Color.A <= 0f, timeout: 2);
+        Game.RunFor(3f);
+        Assert.Equal(0f, label.Color.A);
+    }
+
+    /// <summary>
+    /// Pip's row comes down after his talk, and the tap sign lies on the first handful, on the quay, until any of his
+    /// handfuls is gathered, whichever it is.
+    /// </summary>
+    [Fact]
+    public void TheTapSignLiesOnPipsFirstHandfulUntilAnyIsGathered()
+    {
+        File.WriteAllText(LocalRemoteConfig.OverridePath, """{ "SeedsStage": 0 }""");
+        Reboot();
+        Progress.LiveOpsProgressData.AddFeatureFlag("welcomed", true);
+        var village = Visit("SeedsStage");
+        AwaitFadeIn();
+        var sign = village.Get<HintSign>("Season/Seeds/SeedsSign");
+        var label = sign.FindInChildren<PLK3TextLabel>()!;
+        Player.Teleport(Top(20, 0, -3));
+        village.Get<SailingBoatDockPhysical>("OrchardDock").FastForwardTrackCameraTarget();
+        Game.RunFor(1);
+        WalkTo(Top(18, 0, -3));
+        RunUntil(() => OpenScreen == "SeedsStory", timeout: 20);
+        Assert.False(sign.Lit);
+        CloseStories();
+        RunUntil(() => World.FindAll<GatherItemRow>().Any(), timeout: 10);
+        RunUntil(() => sign.Lit, timeout: 1.5f);
+
+        Player.Teleport(Top(13, 1, 1));
+        RunUntil(() => village.Get<GatherItemBatchController>("Season/Seeds/Scattered/OnTheRock/Batch").IsCollected);
+        RunUntil(() => label.Color.A <= 0f, timeout: 2);
+        Assert.False(village.Get<GatherItemBatchController>("Season/Seeds/Scattered/OnTheQuay/Batch").IsCollected);
     }
 
     /// <summary>At the seeds' stage, she has heard the grower ask for the handful; the row has come down.</summary>

@@ -82,11 +82,14 @@ public class NavIndicator : Component
     /// <summary>The frame in which a face was last marked as one that someone has been sent to, if any has been.</summary>
     public int? PingedIn { get; private set; }
 
+    /// <summary>The face last marked as one that someone has been sent to.</summary>
+    public NavFace? PingedFace { get; private set; }
+
     public virtual void PlayNavPing(NavFace? face)
     {
         if (face is null)
             return;
-        PingedIn = Time.Frame;
+        (PingedIn, PingedFace) = (Time.Frame, face);
         Ping(face);
     }
 

@@ -96,6 +96,11 @@ public sealed class GatherItemsUI : Component, IDiscoverable<GatherItemsUI>
             D.Error($"No item found with the id {itemId}.");
     }
 
+    /// <summary>Whether a row of the gathering begun by a component on this object is down.</summary>
+    public bool Shows(SceneObject errand) =>
+        SceneObject.IsActiveInHierarchy
+        && _gatherItems.Keys.Any(key => key.Owner is Component owner && owner.SceneObject == errand);
+
     /// <summary>Every row of the owner's gathering is complete.</summary>
     public bool IsProgressFullFor(object? owner) => _rowsToComplete.GetValueOrDefault(Key(owner), 1) <= 0;
 
