@@ -39,16 +39,22 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.Equal(1f, Shown());
     }
 
-    [Fact]
-    public void A_boat_at_rest_anywhere_along_the_pump_house_quay_ties_up_at_its_jetty_but_not_one_off_the_sluice()
+    // Sluice opened, and the boat sailed a little way off the pump-house jetty and stopped there.
+    private (SailingBoatMoverPhysical Boat, SailingBoatDockPhysical Jetty) SailedOffThePumpHouseJetty()
     {
         var scene = Open("Sluice");
         var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
-        var jetty = scene.Get<SailingBoatDockPhysical>("PumpDock");
         Game.RunFor(2f);
         boat.Move(new(0, 0, -1));
         Game.RunFor(2f);
         boat.Stop();
+        return (boat, scene.Get<SailingBoatDockPhysical>("PumpDock"));
+    }
+
+    [Fact]
+    public void A_boat_at_rest_anywhere_along_the_pump_house_quay_ties_up_at_its_jetty_but_not_one_off_the_sluice()
+    {
+        var (boat, jetty) = SailedOffThePumpHouseJetty();
 
         Moor(boat, new(1.6f, 0, -3.5f));
         Game.RunFor(4f);
@@ -427,13 +433,7 @@ public sealed class ReedChannelsTests : CharacterTest
     [Fact]
     public void At_rest_against_the_shut_sluice_the_boat_is_not_drawn_back_to_the_pump_house_jetty()
     {
-        var scene = Open("Sluice");
-        var boat = scene.Get<SailingBoatMoverPhysical>("Boat");
-        var jetty = scene.Get<SailingBoatDockPhysical>("PumpDock");
-        Game.RunFor(2f);
-        boat.Move(new(0, 0, -1));
-        Game.RunFor(2f);
-        boat.Stop();
+        var (boat, jetty) = SailedOffThePumpHouseJetty();
         Game.RunFor(1f);
 
         boat.Transform.SetPose(new(2.5f, 0, -4.8f), Rotations.Euler(0, 60, 0));
