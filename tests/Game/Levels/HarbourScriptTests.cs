@@ -1595,6 +1595,88 @@ public sealed class CustomsTests : CharacterTest
         }
     }
 
+    // In at the warehouse, out in the loft and straight back through the loft's door, she came out on the pier by the
+    // porter, and no sign ever showed there again: a tap there rang and nothing pointed on, and she stood by the door
+    // as if the loft had led nowhere. Back on the pier, a moment later the finger on the door shows the way through
+    // again, and a try there that goes nowhere swells it; in the loft, a try that goes nowhere swells the arch's.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Come_back_out_of_the_loft_she_is_shown_the_door_again_and_a_vain_try_swells_the_sign_where_she_stands(
+        bool turnedFirst
+    )
+    {
+        var scene = Open("Customs");
+        AwaitFadeIn();
+        var capstan = scene.Get<Mover>("Capstan");
+        var indicator = NavService.Instance!.navIndicator!;
+        var (warehouse, loft) = (scene.Get<Door>("WarehouseDoor"), scene.Get<Door>("LoftDoor"));
+        var (loftStep, pierStep) = (Top(-5, 4, 0), Top(8, 0, 4));
+        if (turnedFirst)
+        {
+            TurnTo(capstan, 90);
+            Game.RunFor(2f);
+            TurnTo(capstan, 0);
+            Game.RunFor(2f);
+        }
+        WalkTo(Top(2, 0, 0));
+        TurnTo(capstan, 90);
+        Game.RunFor(2f);
+        if (!turnedFirst)
+        {
+            // The arch first, from the quay: refused, and the door's finger swells in.
+            Game.Input.Click(PixelOf(scene.Get<Door>("Exit").Transform.Position));
+            Game.RunFor(2f);
+        }
+        Tap(warehouse.doorNavFace!);
+        RunUntil(() => Player.IsFaceCurrent(loftStep) && !Player.IsMoving(), timeout: 20f);
+
+        // A tap on the quay, out of her reach from the loft, is refused at her feet and swells the arch's finger.
+        Game.RunFor(2f);
+        var (arch, feet, refused) = (
+            scene.Get<Transform>("ExitHint"),
+            Player.GetCurrentFace(),
+            indicator.RefusedIn ?? -1
+        );
+        Game.Input.Click(PixelOf(Top(3, 0, 1).worldPosition));
+        float swelled = 0f;
+        for (int frame = 0; frame < 20; frame++)
+        {
+            Game.Step();
+            swelled = MathF.Max(swelled, arch.LocalScale.X);
+        }
+        Assert.True(indicator.RefusedIn > refused, "the tap from the loft was not refused");
+        Assert.Same(feet, indicator.RefusedFace);
+        Assert.True(swelled > 1.6f, $"the arch's finger swelled only to {swelled}");
+        Assert.Equal(0f, SignShown(scene, "DoorHint"));
+
+        Tap(loft.doorNavFace!);
+        RunUntil(() => Player.IsFaceCurrent(pierStep) && !Player.IsMoving(), timeout: 20f);
+        Game.RunFor(2.5f);
+        Assert.Equal((1f, 0f), (SignShown(scene, "DoorHint"), SignShown(scene, "ExitHint")));
+
+        var door = scene.Get<Transform>("DoorHint");
+        (feet, refused, swelled) = (Player.GetCurrentFace(), indicator.RefusedIn ?? -1, 0f);
+        Game.Input.Click(PixelOf(Top(1, 0, 4).worldPosition));
+        for (int frame = 0; frame < 20; frame++)
+        {
+            Game.Step();
+            swelled = MathF.Max(swelled, door.LocalScale.X);
+        }
+        Assert.True(indicator.RefusedIn > refused, "the tap on the gate pier was not refused");
+        Assert.Same(feet, indicator.RefusedFace);
+        Assert.True(swelled > 1.6f, $"the door's finger swelled only to {swelled}");
+
+        // Walked back to the quay with the east bridge still in, the door is still the way on.
+        WalkTo(Top(2, 0, 0));
+        Game.RunFor(2f);
+        Assert.Equal(1f, SignShown(scene, "DoorHint"));
+        Tap(warehouse.doorNavFace!);
+        RunUntil(() => Player.IsFaceCurrent(loftStep) && !Player.IsMoving(), timeout: 20f);
+        Game.RunFor(2f);
+        Assert.Equal((0f, 1f), (SignShown(scene, "DoorHint"), SignShown(scene, "ExitHint")));
+    }
+
     // Turned first, from the wharf, the capstan swings the west bridge away from her: every rest from there shows the
     // step that leads on, the turn back, the walk across, the turn on and the warehouse door; and a tap on the quay, on
     // either door or on the lit arch, or a drag on the bridge, is refused at her feet and swells that sign. Clicks and

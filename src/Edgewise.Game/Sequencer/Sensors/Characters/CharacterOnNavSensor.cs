@@ -3,11 +3,16 @@ using Edgewise.Game.Navigation;
 
 namespace Edgewise.Game.GameLogic;
 
-/// <summary>True while any character is on, or stepping onto, a chunk or a face holder below certain objects.</summary>
+/// <summary>
+/// True while any character, or the one named, is on, or stepping onto, a chunk or a face holder below certain objects.
+/// </summary>
 public sealed class CharacterOnNavSensor : Sensor
 {
     public Transform? transformToSearch;
     public Transform?[] transformsToSearch = [];
+
+    /// <summary>Whose footing counts; anyone's when none is named, so a townsperson on his round counts too.</summary>
+    public BaseCharacterLocomotion? onlyForCharacter;
 
     private readonly List<GeoChunk> geoChunks = [];
     private readonly List<NavFaceHolder> navFaceHolders = [];
@@ -21,6 +26,7 @@ public sealed class CharacterOnNavSensor : Sensor
         {
             if (
                 character.IsAlive()
+                && (onlyForCharacter is null || character == onlyForCharacter)
                 && (
                     IsWatched(character.currentFace)
                     || (character.isMoving && IsWatched(character.currentStep.end.face))
