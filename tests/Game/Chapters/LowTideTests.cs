@@ -260,6 +260,50 @@ public sealed class LowTideTests : CharacterTest
     }
 
     /// <summary>
+    /// A stranger strokes the capstan's wheel straight along its rim, a little way, as far as across its knobs: each such
+    /// stroke, quick or slow, along its near rim, over its knobs behind the hub or straight through the hub, lays the
+    /// arm on the quarter that the near rim went, as the wheel's turn signs show it, where it swung the arm a third of
+    /// that and fell back, as if the wheel took no straight stroke. One begun at the skerry's stop and pushed on into it
+    /// knocks at once and leaves the arm there.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, -16f, 1f, 5, 90f)] // along the near rim, to the right
+    [InlineData(0f, -16f, -1f, 30, -90f)] // the same to the left, slowly
+    [InlineData(0f, 14f, 1f, 30, 90f)] // over the knobs behind the hub, to the right
+    [InlineData(0f, 0f, -1f, 5, -90f)] // through the hub, to the left
+    [InlineData(-90f, -16f, 1f, 30, 0f)] // from the skerry's stop, back to the middle
+    [InlineData(-90f, -16f, -1f, 5, -90f)] // into that stop
+    [InlineData(-90f, 14f, -1f, 30, -90f)]
+    public void A_short_straight_stroke_along_the_capstans_rim_turns_the_arm_the_way_the_rim_went(
+        float from,
+        float up,
+        float rightward,
+        int frames,
+        float rests
+    )
+    {
+        var scene = EbbwayWithTheQuayBellRung();
+        var capstan = scene.Get<Mover>("Capstan");
+        if (from != 0f)
+            Turn(scene, ("Capstan", from));
+        Game.RunFor(1f);
+        int knocked = 0;
+        float knockedAfter = float.MaxValue;
+        capstan.OnStopRefused += () => (knocked, knockedAfter) = (knocked + 1, MathF.Min(knockedAfter, Time.Now));
+        var middle = PixelOf(scene.Get<Transform>("Capstan/Handle").Position) + new Vector2(0f, up);
+        var stroke = new Vector2(rightward * 15f, 0f);
+        float began = Time.Now;
+
+        DragStraight(middle - stroke, middle + stroke, frames);
+        Game.RunFor(2f);
+
+        Assert.Equal(rests, capstan.CurrentValue);
+        Assert.Equal(rests == from ? 1 : 0, knocked);
+        if (knocked > 0)
+            Assert.True(knockedAfter - began < 0.6f, $"the stop knocked {knockedAfter - began} s after the press");
+    }
+
+    /// <summary>
     /// Pulled on past either stop and let go, the capstan rests where it was, with no chime of a step made, and her
     /// next step from there comes swelling: before the quay bell its finger, after it the quarter out to the skerry or,
     /// at the skerry's stop, the far bell, and once the arm has come round with her the keep's door. Never the quarter

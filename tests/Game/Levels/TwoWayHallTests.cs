@@ -824,6 +824,40 @@ public sealed class TwoWayHallTests : CharacterTest
         Assert.Equal(0f, bridge.CurrentValue);
     }
 
+    // A stranger strokes the crank straight, a little way: each such stroke, quick or slow, from a knob or the hub, lays
+    // the bridge on the quarter that the near rim went, at home and with the box aboard at the ledge, where it swung the
+    // bridge a third of that and fell back, and the stroke was told only that it had fallen short.
+    [Theory]
+    [InlineData(0f, 32f, -19f, -1f, 5, 90f)] // from the near knob, to the left
+    [InlineData(0f, 32f, -19f, 1f, 30, -90f)] // the same to the right, slowly
+    [InlineData(0f, 32f, 19f, -1f, 30, 90f)] // from the far knob
+    [InlineData(0f, 0f, 0f, -1f, 5, 90f)] // from the hub
+    [InlineData(90f, 32f, -19f, 1f, 30, 0f)] // the box aboard, back home
+    [InlineData(90f, 32f, 19f, 1f, 5, 0f)]
+    public void A_short_straight_stroke_on_the_crank_lays_the_bridge_a_quarter_the_way_the_near_rim_went(
+        float at,
+        float across,
+        float up,
+        float rightward,
+        int frames,
+        float rests
+    )
+    {
+        var (scene, _, bridge) = at == 0f ? (Open("Undercroft"), null, null) : TotemOnTheBridge();
+        bridge ??= scene.Get<Mover>("Hall/Bridge");
+        AwaitFadeIn();
+        Game.RunFor(1.5f);
+        var indicator = NavService.Instance!.navIndicator!;
+        int begun = Time.Frame;
+        var press = PixelOf(scene.Get<Transform>("Hall/Bridge/Handle").Position) + new Vector2(across, up);
+
+        DragStraight(press, press + new Vector2(rightward * 24f, 0f), frames);
+        Game.RunFor(2);
+
+        Assert.Equal(rests, bridge.CurrentValue);
+        Assert.False(indicator.RefusedIn >= begun, "the stroke was refused");
+    }
+
     // The crank is drawn small, its left half and its hub behind her floor's edge, and a stranger circles what shows of
     // it: round its knobs at the right, beside the hub, where measured round the hub the circle went forth and back and
     // turned the bridge a quarter at most. Each round, either way and from any side, turns it as far round as the hand
@@ -956,7 +990,7 @@ public sealed class TwoWayHallTests : CharacterTest
         var press = PixelOf(scene.Get<Transform>("Hall/Bridge/Handle").Position) + new Vector2(32f, -19f);
         int begun = Time.Frame;
 
-        DragStraight(press, press - new Vector2(25f, 0f), 6);
+        DragStraight(press, press - new Vector2(12f, 0f), 6);
         float widest = 0f;
         for (int frame = 0; frame < 150; frame++)
         {
@@ -998,7 +1032,7 @@ public sealed class TwoWayHallTests : CharacterTest
         var press = hub + new Vector2(32f, -19f);
 
         if (how == "let go short")
-            DragStraight(press, press - new Vector2(25f, 0f), 6);
+            DragStraight(press, press - new Vector2(12f, 0f), 6);
         else if (how == "clicked")
             Game.Input.Click(press);
         else

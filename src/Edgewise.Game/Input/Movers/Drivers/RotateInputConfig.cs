@@ -67,6 +67,15 @@ public sealed class RotateInputConfig : Component
     public bool turnsAsWound;
 
     /// <summary>
+    /// Degrees that a straight stroke must turn a free piece from the notch nearest where the hand took it for the piece,
+    /// let go short of the next notch, to go on to it the way the hand went rather than fall back; 0 for the nearest
+    /// notch. For a wheel that a hand strokes along its rim as often as it winds it round: the rim as drawn is narrower
+    /// than the wheel is measured by, so that a stroke along it from one side of the wheel to the other swung it a
+    /// third of a quarter, and it fell back to where it stood.
+    /// </summary>
+    public float straightCarriesOnAfter;
+
+    /// <summary>
     /// Units that a hand must have gone on the screen for a drag let go without turning the piece to be shown refused:
     /// less is a press that wavered. A piece that a stranger tries with small, hesitant pulls says so to a shorter one.
     /// </summary>

@@ -111,6 +111,12 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     /// <inheritdoc cref="StrayWinding"/>
     internal const float StrayWithin = 0.6f;
 
+    /// <summary>
+    /// The least share of the way that the hand has gone on the screen that it must lie from where it took hold for its
+    /// stroke to be straight: a round stroke, or one that goes out and back, lies nearer.
+    /// </summary>
+    internal const float StraightPath = 0.85f;
+
     /// <summary>Units that the hand goes, in the plane it circles in, between the headings that its loop is read by.</summary>
     internal const float LoopStretch = 0.05f;
 
@@ -195,6 +201,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
     // How far the hand has gone on the screen, and how far it has asked the piece to turn, back and forth, since it
     // took hold; and whether it has been shown that the drag does not turn the piece.
     private Vector3 _previousRayOrigin;
+    private Vector3 _grabRayOrigin;
     private float _handTravel;
     private float _handTurn;
     private bool _shownUnanswered;
@@ -357,10 +364,13 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         float asked = _desiredAngle - _takenAtNotch;
         float turned = _currentAngle - _takenAtNotch;
         float step = mover.limits.snapStep;
+        float carriesAfter =
+            config.notchesPerDrag > 0 ? config.carriesOnAfter
+            : StrokedStraight() ? config.straightCarriesOnAfter
+            : 0f;
         bool carriesOn =
-            config.notchesPerDrag > 0
-            && config.carriesOnAfter > 0f
-            && MathF.Abs(asked) >= config.carriesOnAfter
+            carriesAfter > 0f
+            && MathF.Abs(asked) >= carriesAfter
             && MathF.Abs(asked) <= step
             && MathF.Abs(turned) < step;
         // A hand that circled the hub has the piece brought round to it at the last, a notch or more behind it at the
@@ -372,6 +382,16 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
             return null;
         return mover.limits.ClampAngle(_takenAtNotch + (carriesOn ? MathF.Sign(asked) * step : looped));
     }
+
+    /// <summary>
+    /// Whether the hand has gone in a straight line since it took hold, as the screen draws it, and neither circled the
+    /// hub nor wound round: it lies nearly as far from where it took hold as it has gone.
+    /// </summary>
+    private bool StrokedStraight() =>
+        !_circling
+        && !_winding
+        && _handTravel > 0f
+        && Vector3.Distance(_previousRayOrigin, _grabRayOrigin) >= StraightPath * _handTravel;
 
     public override void InterruptDrag()
     {
@@ -461,6 +481,7 @@ public sealed class RotateTouchDriver : PointerDriver, IGamepadInteractable, INu
         SeeFromTheSide(pointerRay, grabPoint);
         SeeAsDrawn();
         (_previousRayOrigin, _handTravel, _handTurn, _shownUnanswered) = (pointerRay.Origin, 0f, 0f, false);
+        _grabRayOrigin = pointerRay.Origin;
 
         bool hitsPlane = HitsTouchPlane(pointerRay, out var radial);
         if (hitsPlane)
