@@ -800,7 +800,7 @@ public sealed class FoldingHouseTests : CharacterTest
 
     /// <summary>
     /// In the usual view, where the tip meets nothing, a click on the plinth is refused at her feet once the dais has
-    /// swung on to the join: clicked a tenth of a second after the hand lets the wheel go, and again once it rests.
+    /// swung on to the join: clicked in the frame after the hand lets the wheel go, and again once it rests.
     /// </summary>
     [Fact]
     public void In_the_usual_view_a_click_on_the_plinth_just_after_the_wheel_is_let_go_to_the_join_is_refused_at_her_feet()
@@ -815,7 +815,7 @@ public sealed class FoldingHouseTests : CharacterTest
 
         // Swept past half its quarter by the pointer and let go, the wheel swings on to the join by itself.
         SweepRound(PixelOf(wheel.Transform.Position), 30f, 0f, -40f, 6);
-        Game.RunFor(0.1f);
+        Game.Step();
         Assert.True(wheel.IsMoving());
         Game.Input.Click(PixelOf(Top(-5, 4, 3).worldPosition));
         RunUntil(() => indicator.refusedParticle!.IsPlaying, timeout: 2f);
@@ -901,6 +901,79 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.Equal((90f, 1f, 0f), (wheel.CurrentValue, hint.LocalScale.X, SignShown(scene, "DaisTurnHint")));
     }
 
+    // In the turned view the flat wheel is drawn small beside the tower. A stranger's strokes on it, straight and round,
+    // quick and slow, did little or nothing she could read: a short one the way of its quarter turned it a little and
+    // let it fall back with no sign, and one across the hub, up and down through it or out from it toward the eye,
+    // closed the ring over the wheel and showed nothing of the way it does turn. Each either brings the dais round
+    // the way the hand went, or is refused with the quarter on the wheel swelling.
+    [Theory]
+    [InlineData("a short stroke along the near rim, right to left", 6, true)]
+    [InlineData("a round the way the quarter points", 30, true)]
+    [InlineData("a quick flick along the near rim, left to right", 3, false)]
+    [InlineData("a stroke down through the hub", 6, false)]
+    [InlineData("a stroke across the hub, down to the right", 6, false)]
+    [InlineData("a drag out from the hub toward the eye", 30, false)]
+    [InlineData("a press held still on the rim", 0, false)]
+    public void Every_stroke_on_the_dais_wheel_turns_it_the_way_the_hand_went_or_swells_its_turn(
+        string stroke,
+        int frames,
+        bool joins
+    )
+    {
+        var scene = OnTheCompassInTheTurnedView();
+        Game.RunFor(1f);
+        var wheel = scene.Get<Mover>("Stand/DaisWheel");
+        var hint = scene.Get<Transform>("DaisTurnHint");
+        var view = Camera.Main!.Transform;
+        var hub = PixelOf(wheel.Transform.Position);
+        var near = PixelOf(wheel.Transform.Position + (Vector3.Normalize(-view.Forward with { Y = 0f }) * 0.9f));
+        var across = new Vector2(Vector2.Distance(hub, PixelOf(wheel.Transform.Position + (view.Right * 0.9f))), 0f);
+        var down = near - hub;
+        int heard = Game.Audio.Names.Count();
+        float widest = 1f;
+        switch (stroke)
+        {
+            case "a short stroke along the near rim, right to left":
+                DragStraight(near + (across * 0.2f), near - (across * 0.2f), frames);
+                break;
+            case "a round the way the quarter points":
+                // The screen's y is up: clockwise, from the top round past the near rim.
+                SweepRound(hub, across.X * 1.1f, 90f, -270f, frames);
+                break;
+            case "a quick flick along the near rim, left to right":
+                DragStraight(near - across, near + across, frames);
+                break;
+            case "a stroke down through the hub":
+                DragStraight(hub - (down * 1.5f), hub + (down * 1.5f), frames);
+                break;
+            case "a stroke across the hub, down to the right":
+                DragStraight(hub - across - down, hub + across + down, frames);
+                break;
+            case "a drag out from the hub toward the eye":
+                DragStraight(hub, hub + (down * 2f), frames);
+                break;
+            default:
+                Game.Input.MoveMouse(near);
+                Game.Step();
+                Game.Input.Press(MouseButton.Left);
+                Game.RunFor(1f);
+                Game.Input.Release(MouseButton.Left);
+                break;
+        }
+        for (float end = Time.Now + 2f; Time.Now < end; Game.Step())
+            widest = MathF.Max(widest, hint.LocalScale.X);
+
+        if (joins)
+        {
+            Assert.Equal((90f, 0f), (wheel.CurrentValue, SignShown(scene, "DaisTurnHint")));
+            return;
+        }
+        Assert.Equal(0f, wheel.CurrentValue);
+        Assert.Contains("nav_ping_blocked", Game.Audio.Names.Skip(heard));
+        Assert.True(widest > 1.2f, $"{stroke} swelled the turn to {widest}");
+        Assert.Equal((1f, 1f), (hint.LocalScale.X, SignShown(scene, "DaisTurnHint")));
+    }
+
     [Fact]
     public void Once_the_drawbridge_is_up_its_wheel_is_locked_and_the_stand_changes_it_for_the_dais_wheel_at_once()
     {
@@ -979,6 +1052,47 @@ public sealed class FoldingHouseTests : CharacterTest
         Assert.Equal(raised, hint.LocalScale.X > 1.2f);
         Game.RunFor(1.5f);
         Assert.Equal((standing, 1f), (Player.GetCurrentFace(), hint.LocalScale.X));
+    }
+
+    // A click on the plinth she cannot reach yet, in the turned view, never undoes what she has done: she stays where
+    // she stands, the view stays turned, and the click is refused at her feet with the dais's turn swelling, whether
+    // she stands on the compass or on the cell behind it, and clicked while the view still swings round.
+    [Theory]
+    [InlineData("on the compass")]
+    [InlineData("on the cell behind it")]
+    [InlineData("as the view swings round")]
+    public void A_click_on_the_plinth_before_the_dais_is_round_never_turns_the_view_back(string when)
+    {
+        var scene = Open("Pavilion");
+        var rig = CameraControlManager.Instance!;
+        var quarter = scene.Get<CameraTarget>("Quarter/Turn/View");
+        var hint = scene.Get<Transform>("DaisTurnHint");
+        var indicator = NavService.Instance!.navIndicator!;
+        scene.Get<Mover>("Stand/Crank").rotator.SetRotationToAngle(90f);
+        Game.RunFor(1f);
+        WalkTo(Top(2, 0, -1));
+        if (when == "as the view swings round")
+            RunUntil(() => rig.IsInTransition, timeout: 2f);
+        else
+            RunUntil(() => rig.CurrentTarget == quarter && !rig.IsInTransition, timeout: 5f);
+        if (when == "on the cell behind it")
+            WalkTo(Top(3, 0, -1));
+        Game.RunFor(1f);
+        var standing = Player.GetCurrentFace();
+        bool refused = false;
+        float widest = 1f;
+
+        Game.Input.Click(PixelOf(Top(-5, 4, 3).worldPosition));
+        for (float end = Time.Now + 6f; Time.Now < end; Game.Step())
+        {
+            refused |= indicator.refusedParticle!.IsPlaying && indicator.RefusedFace == standing;
+            widest = MathF.Max(widest, hint.LocalScale.X);
+        }
+
+        Assert.Equal((quarter, false), (rig.CurrentTarget, rig.IsInTransition));
+        Assert.Same(standing, Player.GetCurrentFace());
+        Assert.True(refused, "not refused at her feet");
+        Assert.True(widest > 1.2f, $"the turn swelled to {widest}");
     }
 
     [Fact]
