@@ -257,6 +257,37 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.True(widest > drawn * 1.3f, $"the lever's sign swelled only to {widest} from {drawn}");
     }
 
+    // With the lever's sign shown, a tap that nothing answers, on the staithe across the shut sluice, is refused at
+    // her feet as well as where it fell, and the sign swells, where only the ring where it fell answered.
+    [Fact]
+    public void A_tap_that_nothing_answers_is_refused_at_her_feet_and_swells_the_levers_sign()
+    {
+        var scene = Open("Sluice");
+        AwaitFadeIn();
+        AshoreAtThePumpHouseWithThePlankOut(scene);
+        TurnTo(scene.Get<Mover>("Valve"), 90f);
+        Game.RunFor(9f);
+        Assert.Equal(1f, SignShown(scene, "LeverHint"));
+        var sign = scene.Get<CanvasGroup>("LeverHint/Sign").Transform;
+        float drawn = MathF.Abs(sign.LocalScale.X);
+        var indicator = NavService.Instance!.navIndicator!;
+        var feet = Player.GetCurrentFace();
+
+        var seen = Camera.Main!.WorldToViewport(Top(9, 0, -3).worldPosition);
+        Assert.True(seen is { X: > 0.05f and < 0.95f, Y: > 0.05f and < 0.95f }, $"the staithe at {seen}");
+        Game.Input.Click(PixelOf(Top(9, 0, -3).worldPosition));
+        float widest = 0f;
+        for (int frame = 0; frame < 20; frame++)
+        {
+            Game.Step();
+            widest = MathF.Max(widest, MathF.Abs(sign.LocalScale.X));
+        }
+
+        Assert.InRange(Time.Frame - (indicator.RefusedIn ?? -100), 0, 25);
+        Assert.Same(feet, indicator.RefusedFace);
+        Assert.True(widest > drawn * 1.3f, $"the lever's sign swelled only to {widest} from {drawn}");
+    }
+
     // Turned from afar, the valve's view holds the lotus flowering and then the sluice's door dropping onto its catch,
     // each seen whole where it happens, before it goes back to her.
     [Theory]
