@@ -11,6 +11,9 @@ public sealed class TextLayout
     // A box made exactly as wide as its text must not wrap it through rounding.
     private const float FitTolerance = 0.001f;
 
+    // Halvings of the measure by which balanced lines are found: to within a thousandth of the box's width.
+    private const int BalanceSteps = 10;
+
     private readonly MarkedUpText _text = new();
     private readonly ShapedText _shaped = new();
     private readonly List<Line> _lines = [];
@@ -20,6 +23,9 @@ public sealed class TextLayout
     private TextStyle _style;
     private (string? Text, Font[]? Fonts) _shapedFrom;
     private (Rect Box, int AtlasGeneration)? _arrangedFor;
+
+    /// <summary>The last lines filled had a word too long for the measure, broken where it ran out.</summary>
+    private bool _brokeWithinWord;
 
     /// <summary>Clusters from <c>Start</c> to <c>End</c>, without trailing spaces; the width is in ems.</summary>
     private readonly record struct Line(int Start, int End, int Next, float Width);
@@ -125,8 +131,30 @@ public sealed class TextLayout
 
     private void BreakLines(float maxWidth)
     {
-        _lines.Clear();
         float room = _style.Wrap ? maxWidth / _style.Size + FitTolerance : float.PositiveInfinity;
+        FillLines(room);
+        if (!_style.Balance || _lines.Count < 2 || float.IsInfinity(room) || _brokeWithinWord)
+            return;
+        // The narrowest measure that needs no more lines, and breaks no word: the lines come out as even as their
+        // number allows.
+        int count = _lines.Count;
+        var (narrow, wide) = (0f, room);
+        for (int step = 0; step < BalanceSteps; step++)
+        {
+            float middle = (narrow + wide) / 2;
+            FillLines(middle);
+            if (_lines.Count <= count && !_brokeWithinWord)
+                wide = middle;
+            else
+                narrow = middle;
+        }
+        FillLines(wide);
+    }
+
+    private void FillLines(float room)
+    {
+        _lines.Clear();
+        _brokeWithinWord = false;
         for (int start = 0; start < _shaped.Clusters.Length; start = _lines[^1].Next)
             _lines.Add(FillLine(start, room));
     }
@@ -153,7 +181,10 @@ public sealed class TextLayout
                     else if (kind == BreakKind.Syllable)
                         syllable = line;
                     if (pen + clusters[i].Advance > room)
+                    {
+                        _brokeWithinWord |= word is null && syllable is null;
                         return word?.Width > room / 2 ? word.Value : syllable ?? word ?? line;
+                    }
                 }
                 line = line with { End = i + 1, Width = pen + clusters[i].Advance };
             }

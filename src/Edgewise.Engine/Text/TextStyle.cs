@@ -32,6 +32,12 @@ public readonly record struct TextStyle()
 
     public bool Wrap { get; init; } = true;
 
+    /// <summary>
+    /// Wrapped lines are made as even as their number allows: the narrowest measure that needs no more lines than the
+    /// box's own, so that a last word never stands alone under a full line.
+    /// </summary>
+    public bool Balance { get; init; }
+
     public bool Capitals { get; init; }
 
     /// <summary>The direction of the paragraph. Words always run their own script's way.</summary>

@@ -32,6 +32,26 @@ public sealed class TextLayoutTests : EngineTest
         Assert.Equal(charactersToALine, string.Join(' ', lines.Select(line => line.Count())));
     }
 
+    /// <summary>
+    /// Balanced, wrapped lines come out as even as their number allows, where filling each line in turn left the last
+    /// word alone under a full line; a word too long for a narrower measure is never broken to even them.
+    /// </summary>
+    [Theory]
+    [InlineData("one two three four", "one two three", "14 4", "8 10")]
+    [InlineData("Step aboard, then drag and hold to sail.", "Step aboard, then drag and hold to", "35 5", "18 22")]
+    [InlineData("unbreakable a", "unbreakable", "12 1", "12 1")]
+    public void BalancedLinesComeOutEvenAndBreakNoWord(string text, string firstLine, string filled, string balanced)
+    {
+        var layout = new TextLayout();
+        layout.Shape(firstLine, null, new());
+        float ems = layout.Measure(float.PositiveInfinity).X / new TextStyle().Size + 0.05f;
+
+        string Lines(bool balance) =>
+            string.Join(' ', Set(text, new() { Balance = balance }, ems).GroupBy(c => c.Line).Select(l => l.Count()));
+        Assert.Equal(filled, Lines(false));
+        Assert.Equal(balanced, Lines(true));
+    }
+
     [Fact]
     public void ArabicJoinsWhateverTheSpacingAndThaiMarksStackOnOneQuad()
     {

@@ -108,6 +108,40 @@ public sealed class BoatHullTests : GameTest
     }
 
     /// <summary>
+    /// Sailed bow on at a stump in open water and held there, from any side, the figurehead's face stands out past the
+    /// stone: its head, which reaches out past the hull that stops the boat, hung over the lamp rock's stump beside its
+    /// lamp post, as if the bow were in the islet.
+    /// </summary>
+    [Theory]
+    [InlineData("LampRock", 0)]
+    [InlineData("LampRock", 90)]
+    [InlineData("LampRock", 180)]
+    [InlineData("ObeliskRock", 45)]
+    [InlineData("ObeliskRock", 270)]
+    public void Held_bow_on_at_a_stump_the_figureheads_face_stays_off_its_stone(string rock, float from)
+    {
+        var village = Open("Village");
+        var boat = village.Get<SailingBoatMoverPhysical>("Boat");
+        boat.Move(Vector3.Right);
+        Game.RunFor(0.5f);
+        boat.Stop();
+        var (stump, face) = (
+            village.Get<Transform>($"Skerries/{rock}").Position,
+            village.Get<Transform>("Boat/Bob/Roll/Figure/Neck/Head/Nose")
+        );
+        var way = -new Vector3(MathF.Sin(from * MathF.PI / 180), 0, MathF.Cos(from * MathF.PI / 180));
+        boat.Transform.SetPose(stump - way * 4.5f, Quaternion.CreateFromYawPitchRoll(MathF.Atan2(way.X, way.Z), 0, 0));
+        (boat.Body.Velocity, boat.Body.AngularVelocity) = (Vector3.Zero, Vector3.Zero);
+        for (int step = 0; step < 40; step++)
+        {
+            boat.Move(way);
+            Game.RunFor(0.1f);
+            float depth = Footprints.DepthWithin(face.Position - stump, 0.5f, 0.5f);
+            Assert.True(depth <= 0, $"the face {depth:F2} over {rock}'s stone, sailed in from {from} degrees");
+        }
+    }
+
+    /// <summary>
     /// Sailed into the visitors' boat at its anchorage, from ahead, abeam and astern, her hull is never drawn in
     /// theirs: the two hulls overlapped.
     /// </summary>

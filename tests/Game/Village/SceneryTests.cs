@@ -310,6 +310,31 @@ public sealed class SceneryTests : GameTest
         }
     }
 
+    /// <summary>
+    /// The way to sail, where it hangs right of the tower, stands in one line or two even ones in every language: it
+    /// wrapped to three in English, the last word alone under the rest.
+    /// </summary>
+    [Fact]
+    public void TheWayToSailStandsInOneLineOrTwoEvenOnesInEveryLanguage()
+    {
+        Screen.Resize(540, 960);
+        Open("Village");
+        var screen = World.Find<SimpleMessageScreen>(includeInactive: true)!;
+        var words = screen.FindInChildren<PLK3TextLabel>(includeInactive: true)!;
+        foreach (var locale in Locales.All)
+        {
+            Locales.Selected = locale;
+            screen.Show(new LocalisedString("village.sail"), 0);
+            Game.RunFor(1.5f);
+            var lines = words.Rebuild().Lines.ToArray();
+            Assert.True(lines.Length <= 2, $"{locale.Code}: {lines.Length} lines");
+            Assert.True(
+                lines.Length < 2 || lines[1].Width > 0.6f * lines[0].Width,
+                $"{locale.Code}: a last line {lines[^1].Width:F0} wide under one {lines[0].Width:F0}"
+            );
+        }
+    }
+
     [Theory]
     [InlineData("Season/Welcome/Exit", "TownDock")]
     [InlineData("Season/Seeds/Exit", "OrchardDock")]

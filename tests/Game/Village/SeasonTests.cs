@@ -594,6 +594,49 @@ public sealed class SeasonTests : CharacterTest
         Assert.Equal(0f, Shown());
     }
 
+    /// <summary>
+    /// Aboard, off the lamp rock, far from any berth that could take her to the spring's court, lying still or still
+    /// gliding from a stroke: a tap on the court is refused at once, at her feet and where it fell, and shown the drag
+    /// that sails there. Gliding, it was kept for when she had slowed and shown as a walk begun, and a boat jostled
+    /// against the islet never slowed: nothing answered until she sailed away.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATapOnAQuayNoBerthNearHerReachesIsRefusedAtOnceAtHerFeetAndShownTheDrag(bool gliding)
+    {
+        var boat = BoardAtHome();
+        boat.Move(Vector3.UnitX);
+        Game.Step(2);
+        boat.Stop();
+        LayStill(boat, 14, -21, gliding ? -90 : 90);
+        Game.RunFor(3);
+        if (gliding)
+        {
+            for (int frame = 0; frame < 60; frame++)
+            {
+                boat.Move(-Vector3.UnitX);
+                Game.Step();
+            }
+            boat.Stop();
+            Assert.True(boat.Body.Velocity.Length() > 1.5f, $"gliding at only {boat.Body.Velocity.Length():F2}");
+        }
+        var (joystick, indicator) = (
+            World.Find<SailingBoatVirtualJoystickService>()!,
+            NavService.Instance!.navIndicator!
+        );
+        int before = Time.Frame;
+
+        Game.Input.Click(PixelOf(Top(23, 0, -15).worldPosition));
+        Game.Step(2);
+
+        Assert.True(indicator.RefusedIn >= before, "not refused");
+        Assert.Same(Player.GetCurrentFace(), indicator.RefusedFace);
+        Assert.True(indicator.refusedEchoParticle!.IsPlaying, "not refused where it fell");
+        Assert.True(joystick.IsShowingDrag, "not shown the drag that sails");
+        Assert.True(boat.IsSailing() && boat.IsPlayerOnboard);
+    }
+
     [Fact]
     public void ATapOnTheQuayWhileTheBoatGlidesInToItsBerthTakesHerAshoreThereOnceBerthed()
     {

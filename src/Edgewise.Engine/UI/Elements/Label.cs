@@ -64,6 +64,13 @@ public class Label : Graphic, IText
         set => Style = Style with { Wrap = value };
     }
 
+    /// <inheritdoc cref="TextStyle.Balance"/>
+    public bool Balance
+    {
+        get => Style.Balance;
+        set => Style = Style with { Balance = value };
+    }
+
     public bool Capitals
     {
         get => Style.Capitals;

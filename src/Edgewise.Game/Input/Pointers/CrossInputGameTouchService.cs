@@ -383,11 +383,15 @@ public sealed class CrossInputGameTouchService
                 && !PenroomsBlockMover.TryHoldTapUntilAtRest(touch.Position, _navFaceCandidates)
             )
             {
-                // A far quay, out of reach from the deck, is refused as ashore, and shown the drag that sails there.
+                // A far quay, out of reach from the deck, is refused where it fell and at her feet, and shown the drag
+                // that sails there.
                 bool isRefused = Joystick is not null && navInput.WouldRefuseTap(touch.Position, _navFaceCandidates);
                 navInput.OnTap(touch.Position, _navFaceCandidates);
                 if (isRefused)
+                {
+                    SailingBoatMoverPhysical.RefuseAtTheHelm();
                     Joystick?.ShowDragAt(touch.Position);
+                }
             }
         }
         // A doorway stands for the face before it: from a boat lying still untied, it brings her in and ashore there,

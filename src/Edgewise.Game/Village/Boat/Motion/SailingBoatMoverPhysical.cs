@@ -336,10 +336,12 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
 
     private bool TryLandAt(NavFace ashore)
     {
+        // Still gliding from a stroke, she is held to the tap only where a berth near her lets her walk there: one
+        // far from any such berth waited, unanswered, while she glided on or lay jostled against an islet.
         bool isGliding = IsGlidingFree();
         if (CurrentState == State.Docking)
             GlideInIfStalled();
-        else if (!isGliding && !TryBerthForTapAshore(ashore))
+        else if (isGliding ? BerthForTapAshore(ashore, atAnySpeed: true) is null : !TryBerthForTapAshore(ashore))
             return false;
 
         NavService.InstanceOrNull?.navIndicator.IfAlive()?.PlayNavPing(ashore);
@@ -381,13 +383,25 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
     /// </summary>
     private bool TryBerthForTapAshore(NavFace ashore)
     {
+        if (BerthForTapAshore(ashore, atAnySpeed: false) is not { } best)
+            return false;
+        BeginDocking(best);
+        return true;
+    }
+
+    /// <summary>
+    /// The berth that a tap ashore would bring her in to, as <see cref="TryBerthForTapAshore"/> chooses it; null when
+    /// none would. <paramref name="atAnySpeed"/> asks it of a boat that has not yet slowed enough to be brought in.
+    /// </summary>
+    private SailingBoatDockPhysical? BerthForTapAshore(NavFace ashore, bool atAnySpeed)
+    {
         if (
             CurrentState is not (State.Sailing or State.Departing)
             || _throttleOn
-            || _rigidbody.Velocity.LengthSquared() > TapBerthSpeed * TapBerthSpeed
+            || !atAnySpeed && _rigidbody.Velocity.LengthSquared() > TapBerthSpeed * TapBerthSpeed
             || CharacterController.GetPlayer() is not { } player
         )
-            return false;
+            return null;
         var (position, bow, stern) = (_rigidbody.Position, BowTip(), SternTip());
         float height = ashore.worldPosition.Y - position.Y;
         bool isQuayBeside = height is > 0.2f and < 0.8f && HullGap(ashore.worldPosition) <= TapBesideGap;
@@ -411,10 +425,20 @@ public sealed class SailingBoatMoverPhysical : Component, ICollisionListener
             if (best is null || dock.SqrDistanceTo(position) < best.SqrDistanceTo(position))
                 best = dock;
         }
-        if (best is null)
-            return false;
-        BeginDocking(best);
-        return true;
+        return best;
+    }
+
+    /// <summary>
+    /// Marks a tap ashore that is refused from the deck of the player's boat at her feet as well as where it fell, so
+    /// that it is seen to be hers, out on the water: she cannot sail there from where she lies.
+    /// </summary>
+    public static void RefuseAtTheHelm()
+    {
+        if (
+            World.FindAll<SailingBoatMoverPhysical>().Any(boat => boat.IsPlayerOnboard)
+            && CharacterController.GetPlayer()?.GetCurrentFace() is { } feet
+        )
+            NavService.InstanceOrNull?.navIndicator.IfAlive()?.MoveRefusalLeavingEcho(feet);
     }
 
     /// <summary>
