@@ -150,7 +150,7 @@ public sealed class StrayTapTests : CharacterTest
     [Fact]
     public void On_Lighthouse_s_gallery_a_tap_on_the_way_to_the_pennant_takes_her_on()
     {
-        var scene = Open("Lighthouse");
+        Open("Lighthouse");
         AwaitFadeIn();
         Player.Teleport(Top(7, 0, 3));
         Game.RunFor(1f);
