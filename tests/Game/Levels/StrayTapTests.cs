@@ -83,17 +83,54 @@ public sealed class StrayTapTests : CharacterTest
         );
     }
 
+    // Walks her to the gallery's cell at the pennant's foot on a tap on the pennant, as a tap on a door does, and there
+    // asserts the refusal closed at her feet and the sign swelled and stands shown.
+    private void TapPennantAndExpect(Scene scene, Vector3 point, string sign)
+    {
+        var foot = Top(8, 3, 7);
+        if (Player.GetCurrentFace() != foot)
+        {
+            var indicator = NavService.Instance!.navIndicator!;
+            var drawing = scene.Get<Transform>($"{sign}/Sign");
+            float drawn = MathF.Abs(drawing.LocalScale.X);
+            var refusals = indicator.RefusedIn;
+            Game.Input.Click(PixelOf(point));
+            Game.Step(2);
+            Assert.Equal(refusals, indicator.RefusedIn);
+            Assert.True(Player.IsMoving() || Player.HasWaitingPath(), "the tap on the pennant did not walk her");
+            RunUntil(() => indicator.RefusedIn != refusals, 6);
+            Assert.Equal(foot, Player.GetCurrentFace());
+            Assert.Equal(foot, indicator.RefusedFace);
+            Game.RunFor(0.15f);
+            Assert.True(MathF.Abs(drawing.LocalScale.X) > 1.2f * drawn, $"{sign} did not swell at the pennant's foot");
+            Game.RunFor(2f);
+            Assert.Equal(1f, SignShown(scene, sign));
+        }
+        else
+            TapAndExpect(scene, point, sign);
+        Assert.Equal(foot, Player.GetCurrentFace());
+    }
+
     // On the gallery the pennant flies from the tower at her shoulder, red, and reads as a door; the lamp is the way on.
-    // Its cloth hangs to the floor beside her: a tap low on it, from along the gallery, walked her to its foot and
-    // answered nothing more. From its foot, where a stranger stood tapping it, the tower's wall above it is answered too.
+    // Its cloth hangs to the floor beside her: a tap on it, from anywhere on the gallery and over the whole of it as
+    // drawn, walks her to its foot, where it is refused at her feet and the lamp's sign swells. Refused where she stood,
+    // the tap seemed to do nothing. From its foot, where a stranger stood tapping it, it and the tower's wall above it
+    // are refused at once.
     [Theory]
-    [InlineData(8, 7, 4f)]
-    [InlineData(8, 7, 6.2f)]
-    [InlineData(7, 7, 4f)]
-    [InlineData(6, 7, 3.7f)]
-    [InlineData(6, 8, 3.7f)]
-    [InlineData(7, 8, 4.2f)]
-    public void On_Lighthouse_s_gallery_a_tap_on_the_tower_s_pennant_shows_the_lamp(int x, int z, float height)
+    [InlineData(8, 7, 4f, 7f)]
+    [InlineData(8, 7, 6.2f, 7f)]
+    [InlineData(7, 7, 4f, 7f)]
+    [InlineData(7, 7, 4.4f, 6.75f)]
+    [InlineData(7, 7, 3.6f, 7.25f)]
+    [InlineData(6, 7, 3.7f, 7f)]
+    [InlineData(6, 8, 3.7f, 6.8f)]
+    [InlineData(7, 8, 4.2f, 7.2f)]
+    public void On_Lighthouse_s_gallery_a_tap_on_the_tower_s_pennant_shows_the_lamp(
+        int x,
+        int z,
+        float height,
+        float along
+    )
     {
         var scene = Open("Lighthouse");
         AwaitFadeIn();
@@ -105,10 +142,29 @@ public sealed class StrayTapTests : CharacterTest
         Player.Teleport(Top(x, 3, z));
         Game.RunFor(0.5f);
         Assert.Equal(0f, SignShown(scene, "Lamp/LampHint"));
-        var start = Player.Transform.Position;
 
-        TapAndExpect(scene, new Vector3(8.45f, height, 7f), "Lamp/LampHint");
-        Near.Equal(start, Player.Transform.Position, 0.2f);
+        TapPennantAndExpect(scene, new Vector3(8.42f, height, along), "Lamp/LampHint");
+    }
+
+    // A tap elsewhere on her way to the pennant's foot takes her there, and the pennant's tap is dropped.
+    [Fact]
+    public void On_Lighthouse_s_gallery_a_tap_on_the_way_to_the_pennant_takes_her_on()
+    {
+        Open("Lighthouse");
+        AwaitFadeIn();
+        Player.Teleport(Top(7, 0, 3));
+        Game.RunFor(1f);
+        Player.Teleport(Top(6, 3, 8));
+        Game.RunFor(0.5f);
+        var refusals = NavService.Instance!.navIndicator!.RefusedIn;
+
+        Game.Input.Click(PixelOf(new Vector3(8.42f, 4f, 7f)));
+        Game.RunFor(0.3f);
+        Game.Input.Click(PixelOf(Top(6, 3, 7).worldPosition));
+        RunUntil(() => Player.GetCurrentFace() == Top(6, 3, 7) && !Player.IsMoving(), 6);
+        Game.RunFor(1f);
+        Assert.Equal(refusals, NavService.Instance.navIndicator.RefusedIn);
+        Assert.Equal(Top(6, 3, 7), Player.GetCurrentFace());
     }
 
     // The floor at the pennant's foot is still hers to walk to.
@@ -147,7 +203,7 @@ public sealed class StrayTapTests : CharacterTest
         Assert.Equal(0f, SignShown(scene, "FinaleHint"));
 
         if (tapped)
-            TapAndExpect(scene, new Vector3(8.5f, 4f, 7f), "FinaleHint");
+            TapPennantAndExpect(scene, new Vector3(8.45f, 4f, 7f), "FinaleHint");
         else
         {
             Game.RunFor(3.5f);
