@@ -1466,25 +1466,28 @@ public sealed class CustomsTests : CharacterTest
         var entered = false;
         warehouse.CharacterEntered += _ => entered = true;
 
-        // Gone in a few seconds after she reached the pier, the door's finger falls due while she waits inside.
+        // Gone in a few seconds after she reached the pier, the door's finger, up since the turn, goes as she goes in,
+        // and its second showing, five seconds after she reached the pier, falls due while she waits inside.
         Game.RunFor(2f);
         Assert.True(Player.TryNavigateTo(warehouse.doorNavFace!));
         RunUntil(() => entered);
         Assert.Equal("door_close", Game.Audio.Names.Last(name => name.StartsWith("door")));
-        var (heldFor, litThroughout, doorFinger) = (0f, true, 0f);
+        var (heldFor, litThroughout, doorFinger, rose) = (0f, true, SignShown(scene, "DoorHint"), false);
         RunUntil(() =>
         {
             if (Player.IsMoving())
                 return true;
             litThroughout &= loftLight.Active && Player.IsFaceCurrent(loft.doorNavFace);
             heldFor += Time.Delta;
-            doorFinger = MathF.Max(doorFinger, SignShown(scene, "DoorHint"));
+            rose |= SignShown(scene, "DoorHint") > doorFinger;
+            doorFinger = SignShown(scene, "DoorHint");
             return false;
         });
 
         Assert.True(litThroughout);
         Assert.True(heldFor > 1.2f, $"she came out after {heldFor} s");
         Assert.True(SignShown(scene, "OutHint") > 0.8f, "the loft's step was not yet shown as she came out");
+        Assert.False(rose, "the door's finger came back while she waited inside");
         Assert.Equal(0f, doorFinger);
     }
 
@@ -1498,7 +1501,8 @@ public sealed class CustomsTests : CharacterTest
         WalkTo(Top(2, 0, 0));
         FlingToItsQuarter(capstan);
         WalkTo(Top(7, 0, 3));
-        Assert.Equal((0f, 0f, 0f), (Shown("OutHint"), Shown("ExitHint"), Shown("DoorHint")));
+        // The door's finger has stood since the turn, on the quay.
+        Assert.Equal((0f, 0f, 1f), (Shown("OutHint"), Shown("ExitHint"), Shown("DoorHint")));
 
         var outHint = 0f;
         Assert.True(Player.TryNavigateTo(scene.Get<Door>("WarehouseDoor").doorNavFace!));
@@ -1571,6 +1575,8 @@ public sealed class CustomsTests : CharacterTest
         foreach (var goOn in ways)
         {
             goOn();
+            // The sign that each rest brings, on the pier the door's finger itself, is up before it is put out.
+            Game.RunFor(2f);
             var feet = Player.GetCurrentFace();
             scene.Get<TextFader_PLK3TextLabel>("DoorHint").StartFade(Color.Clear);
             Game.RunFor(1.5f);
@@ -1729,6 +1735,49 @@ public sealed class CustomsTests : CharacterTest
         TurnTo(capstan, 90);
         Game.RunFor(2.5f);
         Assert.Equal((0f, 1f), (Shown("OnHint"), Shown("DoorHint")));
+    }
+
+    // In the usual order, walked to the quay and turned a quarter from there, the quay showed nothing at that rest:
+    // the door's finger came only five seconds after she reached the pier, or after a tap that went nowhere, and
+    // strangers lost up to a minute there. A moment after the turn it shows the way over the bridge to the door, on
+    // the quay or as she comes onto the pier; a vain try on the quay swells it, and it goes when the bridge swings out.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_the_usual_order_a_moment_after_the_quarter_turn_the_warehouse_door_is_shown(bool crossesAtOnce)
+    {
+        var scene = Open("Customs");
+        AwaitFadeIn();
+        var capstan = scene.Get<Mover>("Capstan");
+        var indicator = NavService.Instance!.navIndicator!;
+        var finger = scene.Get<Transform>("DoorHint");
+        WalkTo(Top(2, 0, 0));
+        Game.RunFor(2f);
+        TurnTo(capstan, 90);
+        if (crossesAtOnce)
+        {
+            WalkTo(Top(7, 0, 3));
+            Game.RunFor(2f);
+            Assert.Equal(1f, SignShown(scene, "DoorHint"));
+            return;
+        }
+        Game.RunFor(2.5f);
+        Assert.Equal(1f, SignShown(scene, "DoorHint"));
+
+        var (feet, refused, swelled) = (Player.GetCurrentFace(), indicator.RefusedIn ?? -1, 0f);
+        Game.Input.Click(PixelOf(Top(-3, 0, -1).worldPosition));
+        for (int frame = 0; frame < 20; frame++)
+        {
+            Game.Step();
+            swelled = MathF.Max(swelled, finger.LocalScale.X);
+        }
+        Assert.True(indicator.RefusedIn > refused, "the tap on the wharf was not refused");
+        Assert.Same(feet, indicator.RefusedFace);
+        Assert.True(swelled > 1.6f, $"the door's finger swelled only to {swelled}");
+
+        TurnTo(capstan, 0);
+        Game.RunFor(2f);
+        Assert.Equal(0f, SignShown(scene, "DoorHint"));
     }
 }
 
