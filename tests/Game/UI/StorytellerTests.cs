@@ -1,6 +1,7 @@
 using Edgewise.Engine.Animation;
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
+using Edgewise.Engine.Localisation;
 using Edgewise.Engine.UI;
 using Edgewise.Game.UI;
 
@@ -124,6 +125,26 @@ public sealed class StorytellerTests : ScreenTest
                 if (at.SceneObject.Get<CanvasGroup>() is { Enabled: true } group)
                     alpha *= group.Alpha;
             return alpha;
+        }
+    }
+
+    [Fact]
+    public void A_page_that_wraps_ends_on_a_line_near_as_long_as_the_one_above_in_every_language()
+    {
+        Screen.Resize(540, 960);
+        Tell("storyTellerStrings: [village.welcome]");
+        var words = Shown("Page/Words").Get<PLK3TextLabel>()!;
+        foreach (var locale in Locales.All)
+        {
+            Locales.Selected = locale;
+            words.Text = new LocalisedString("village.welcome").Get();
+            var lines = words.Rebuild().Lines.ToArray();
+            Assert.NotEmpty(lines);
+            if (lines.Length > 1)
+                Assert.True(
+                    lines[^1].Width > 0.6f * lines[^2].Width,
+                    $"{locale.Code}: a last line {lines[^1].Width:F0} wide under one {lines[^2].Width:F0}"
+                );
         }
     }
 
