@@ -85,6 +85,17 @@ public sealed class StrayTapTests : CharacterTest
 
     // Walks her to the gallery's cell at the pennant's foot on a tap on the pennant, as a tap on a door does, and there
     // asserts the refusal closed at her feet and the sign swelled and stands shown.
+    // Welcomed ashore, so that the keeper's pennant flies from the tower, and then up on the gallery.
+    private Scene OnLighthouseGallery(int x, int z)
+    {
+        var scene = Open("Lighthouse");
+        AwaitFadeIn();
+        Player.Teleport(Top(7, 0, 3));
+        Game.RunFor(1f);
+        Player.Teleport(Top(x, 3, z));
+        return scene;
+    }
+
     private void TapPennantAndExpect(Scene scene, Vector3 point, string sign)
     {
         var foot = Top(8, 3, 7);
@@ -132,12 +143,7 @@ public sealed class StrayTapTests : CharacterTest
         float along
     )
     {
-        var scene = Open("Lighthouse");
-        AwaitFadeIn();
-        // Welcomed ashore, so that the keeper's pennant flies from the tower.
-        Player.Teleport(Top(7, 0, 3));
-        Game.RunFor(1f);
-        Player.Teleport(Top(7, 3, 7));
+        var scene = OnLighthouseGallery(7, 7);
         Game.RunFor(0.5f);
         Player.Teleport(Top(x, 3, z));
         Game.RunFor(0.5f);
@@ -150,11 +156,7 @@ public sealed class StrayTapTests : CharacterTest
     [Fact]
     public void On_Lighthouse_s_gallery_a_tap_on_the_way_to_the_pennant_takes_her_on()
     {
-        Open("Lighthouse");
-        AwaitFadeIn();
-        Player.Teleport(Top(7, 0, 3));
-        Game.RunFor(1f);
-        Player.Teleport(Top(6, 3, 8));
+        OnLighthouseGallery(6, 8);
         Game.RunFor(0.5f);
         var refusals = NavService.Instance!.navIndicator!.RefusedIn;
 
@@ -171,11 +173,7 @@ public sealed class StrayTapTests : CharacterTest
     [Fact]
     public void On_Lighthouse_s_gallery_a_tap_on_the_floor_at_the_pennant_s_foot_walks_there()
     {
-        Open("Lighthouse");
-        AwaitFadeIn();
-        Player.Teleport(Top(7, 0, 3));
-        Game.RunFor(1f);
-        Player.Teleport(Top(6, 3, 8));
+        OnLighthouseGallery(6, 8);
         Game.RunFor(0.5f);
 
         Game.Input.Click(PixelOf(Top(8, 3, 7).worldPosition));
@@ -189,11 +187,7 @@ public sealed class StrayTapTests : CharacterTest
     [InlineData(false)]
     public void On_Lighthouse_s_gallery_with_the_lamp_lit_a_tap_on_the_pennant_shows_the_plinth(bool tapped)
     {
-        var scene = Open("Lighthouse");
-        AwaitFadeIn();
-        Player.Teleport(Top(7, 0, 3));
-        Game.RunFor(1f);
-        Player.Teleport(Top(7, 3, 7));
+        var scene = OnLighthouseGallery(7, 7);
         var tap = scene.Get<WorldTapObject>("Lamp/Tap");
         RunUntil(() => tap.SceneObject.Active, 10);
         tap.Tap();
