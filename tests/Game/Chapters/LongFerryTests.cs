@@ -1896,6 +1896,68 @@ public sealed class LongFerryTests : CharacterTest
         Assert.NotNull(Player.GetCurrentFace()?.Creator?.FindInParents<RaftScript>());
     }
 
+    // Boarded by a click from the quay, the far bell's sign comes a moment after she stops aboard; a drag on the deck
+    // then has that sign start afresh, swelling, beside the ring over the ferry, and a click on the gangway across the
+    // water is refused at her feet as well as where it fell, the sign swelling again. Before, the sign came only 3 s
+    // after she reached the deck, and both tries were answered far off alone, which read as nothing at all.
+    [Fact]
+    public void Boarded_from_the_quay_the_far_bell_shows_a_moment_after_she_stops_and_each_vain_try_swells_it()
+    {
+        var scene = Open("Moorings");
+        AwaitFadeIn();
+        Game.RunFor(9f);
+        Assert.Equal(1f, Alpha(scene, "Flood/Ferry/BoardHint"));
+        var ferry = scene.Get<Transform>("Flood/Ferry");
+        var deck = PixelOf(ferry.TransformPoint(new Vector3(0.5f, 0.5f, 0f)));
+        Game.Input.Click(deck);
+        Game.Step(2);
+        Finish();
+        Assert.NotNull(Player.GetCurrentFace()?.Creator?.FindInParents<RaftScript>());
+        Game.RunFor(3f);
+        Assert.Equal(1f, Alpha(scene, "BellHint"));
+
+        var sign = scene.Get<CanvasGroup>("BellHint/Sign").Transform;
+        float drawn = MathF.Abs(sign.LocalScale.X);
+        var indicator = NavService.Instance!.navIndicator!;
+        // The widest the sign is drawn over the frames of a gesture and a third of a second after it.
+        float Swell(params Vector2[] path)
+        {
+            float widest = 0f;
+            void Step()
+            {
+                Game.Step();
+                widest = MathF.Max(widest, MathF.Abs(sign.LocalScale.X));
+            }
+            Game.Input.MoveMouse(path[0]);
+            Step();
+            Game.Input.Press(MouseButton.Left);
+            foreach (var point in path)
+            {
+                Game.Input.MoveMouse(point);
+                Step();
+            }
+            Game.Input.Release(MouseButton.Left);
+            for (int frame = 0; frame < 20; frame++)
+                Step();
+            return widest / drawn;
+        }
+
+        var drag = Enumerable.Range(0, 11).Select(step => deck + new Vector2(4, 2) * step).ToArray();
+        float dragged = Swell(drag);
+        Assert.True(indicator.refusedParticle!.IsPlaying);
+        Assert.True(dragged > 1.3f, $"the far bell's sign did not start afresh at a drag on the deck: {dragged}");
+        Game.RunFor(2f);
+
+        var gangway = PixelOf(scene.Get<Transform>("Gangway").TransformPoint(new Vector3(0f, 0.5f, -1f)));
+        var feet = Player.GetCurrentFace();
+        float swell = Swell(gangway);
+        Assert.InRange(Time.Frame - (indicator.RefusedIn ?? -100), 0, 25);
+        Assert.Same(feet, indicator.RefusedFace);
+        Assert.True(indicator.refusedEchoParticle!.IsPlaying, "nothing was shown on the gangway");
+        Assert.InRange(Vector2.Distance(PixelOf(indicator.refusedEchoRoot!.Position), gangway), 0f, 40f);
+        Assert.True(swell > 1.3f, "the far bell's sign did not start afresh at a click on the gangway");
+    }
+
     // Aboard by the jetty it is the far bell that sends the ferry on, at either tide: its sign comes a few seconds after
     // she boards, and a drag on the deck, or any other try that does nothing, has the ferry, and she with it, tug
     // toward that bell and fall back on its mooring, while the bell stirs on its bracket, unrung, and its sign swells;
