@@ -1098,22 +1098,31 @@ public sealed class LongFerryTests : CharacterTest
 
     /// <summary>
     /// Let out aboard the pontoon, before the cleat has called the runners: the cleat beyond her reach clicked, the
-    /// trolley pulled on past its home stop, and the pontoon under her dragged. Each is refused, and the trolley's run
-    /// out, her way on, comes back swelling.
+    /// trolley pulled on past its home stop, the pontoon under her dragged, and the plug and the tower's floors tapped.
+    /// The trolley's run out, her way on, comes swelling as the flood settles; each try is refused, and it comes back
+    /// swelling again, about its head, which stays where the trolley stops: swollen from its tail, its head and hand
+    /// reached out over the pontoon and her, and a stranger read it as a drag on the pontoon and tried that for more
+    /// than a minute.
     /// </summary>
     [Theory]
     [InlineData("the cleat")]
     [InlineData("the trolley past its stop")]
     [InlineData("the pontoon")]
+    [InlineData("the plug")]
+    [InlineData("the tower")]
     public void At_the_lifeline_let_out_a_try_that_does_nothing_is_refused_and_swells_the_trolleys_run_out(string tried)
     {
         var scene = Open("Lifeline");
         AwaitFadeIn();
         WalkTo(Top(-3, 0, 1));
         scene.Get<WorldTapObject>("Drain").Tap();
-        Game.RunFor(8f);
-        var refused = NavService.Instance!.navIndicator!.refusedParticle!;
         var run = scene.Get<Transform>("OutHint");
+        var swelled = 0f;
+        for (var until = Time.Now + 8f; Time.Now < until; Game.Step())
+            swelled = MathF.Max(swelled, run.LocalScale.X);
+        var refused = NavService.Instance!.navIndicator!.refusedParticle!;
+        // It came swelling as the flood settled, so that the thin arrow is seen at once.
+        Assert.InRange(swelled / run.LocalScale.X, 1.2f, 2f);
         Assert.Equal(1f, Alpha(scene, "OutHint"));
         Assert.False(refused.IsPlaying);
 
@@ -1126,6 +1135,12 @@ public sealed class LongFerryTests : CharacterTest
                 var grip = PixelOf(new Vector3(-8f, 0.32f, -1.5f));
                 DragStraight(grip, PixelOf(new Vector3(-9.5f, 0.32f, -1.5f)), 10);
                 break;
+            case "the plug":
+                Game.Input.Click(PixelOf(scene.Get<Transform>("Drain/Face/Dome").Position));
+                break;
+            case "the tower":
+                Game.Input.Click(PixelOf(new Vector3(2f, 1f, 0f)));
+                break;
             default:
                 var deck = PixelOf(new Vector3(-3f, -1.5f, 1f));
                 DragStraight(deck, deck + new Vector2(40, 20), 10);
@@ -1133,7 +1148,27 @@ public sealed class LongFerryTests : CharacterTest
         }
         Game.Step(2);
         Assert.True(refused.IsPlaying, tried);
-        AssertSwells(run);
+
+        // Where its arrow's head lies on the screen (484 of the 512 across its picture), against the pontoon's deck.
+        var arrow = UIRect.Of(scene.Get<Transform>("OutHint/Sign/Arrow").SceneObject);
+        Vector2 Head() =>
+            PixelOf(
+                arrow.Transform.TransformPoint(
+                    new Vector3(arrow.Local.Min.X + arrow.Local.Size.X * 484f / 512f, 0f, 0f)
+                )
+            );
+        var (rest, pontoon) = (Head(), PixelOf(new Vector3(-3f, -1.5f, 1f)));
+        var (widest, farthest) = (0f, 0f);
+        for (var until = Time.Now + 1.5f; Time.Now < until; Game.Step())
+        {
+            widest = MathF.Max(widest, run.LocalScale.X);
+            farthest = MathF.Max(farthest, Vector2.Distance(Head(), rest));
+        }
+        Assert.InRange(widest / run.LocalScale.X, 1.2f, 2f);
+        Assert.True(
+            farthest < 3f,
+            $"its head went {farthest:0} px from where the trolley stops, {Vector2.Distance(rest, pontoon):0} px from the pontoon"
+        );
         Game.RunFor(1f);
         Assert.Equal(0.8f, run.LocalScale.X, 3);
         Assert.Equal(1f, Alpha(scene, "OutHint"));
