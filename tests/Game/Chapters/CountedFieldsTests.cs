@@ -878,6 +878,29 @@ public sealed class CountedFieldsTests : CharacterTest
         Assert.True(_scene.Get<Transform>(hint).LocalScale.X >= 1.3f);
     }
 
+    // The slide arrows lie on the plinth's pale top, where the amber was as light as the stone (1.1 to 1) and a cold
+    // player looked past the one that gathers the field for 40 s: each is dark on a light edge, its head solid.
+    [Theory]
+    [InlineData("SlideHint")]
+    [InlineData("RestHint")]
+    [InlineData("UnscatterHint")]
+    public void In_Sieve_each_slide_arrow_reads_dark_on_the_plinth_s_pale_top(string hint)
+    {
+        _scene = Open("Sieve");
+        Game.Step();
+        Color plinthTop = new(210 / 255f, 175 / 255f, 172 / 255f); // as the screen shows it, in the evening's haze
+        foreach (var stroke in new[] { "Arrow", "Head" })
+        {
+            var ink = _scene.Get<Image>($"{hint}/Sign/{stroke}");
+            Assert.True(ink.SceneObject.Active, $"{hint} has no {stroke}");
+            Assert.True(
+                Contrast(ink.Color, plinthTop) >= 4.5f,
+                $"{hint}'s {stroke}: {Contrast(ink.Color, plinthTop):0.0}"
+            );
+        }
+        Assert.True(_scene.Get<Transform>($"{hint}/Sign/ArrowEdge").SceneObject.Active, $"{hint} has no light edge");
+    }
+
     // Scattered, the view draws back to the whole field, and at rest it comes close again; each view is taken off the
     // rig as the other goes on, so the rig holds as many targets after ten rounds as after one.
     [Fact]
