@@ -878,6 +878,29 @@ public sealed class CountedFieldsTests : CharacterTest
         Assert.True(_scene.Get<Transform>(hint).LocalScale.X >= 1.3f);
     }
 
+    // The slide arrows lie on the plinth's pale top, where the amber was as light as the stone (1.1 to 1) and a cold
+    // player looked past the one that gathers the field for 40 s: each is dark on a light edge, its head solid.
+    [Theory]
+    [InlineData("SlideHint")]
+    [InlineData("RestHint")]
+    [InlineData("UnscatterHint")]
+    public void In_Sieve_each_slide_arrow_reads_dark_on_the_plinth_s_pale_top(string hint)
+    {
+        _scene = Open("Sieve");
+        Game.Step();
+        Color plinthTop = new(210 / 255f, 175 / 255f, 172 / 255f); // as the screen shows it, in the evening's haze
+        foreach (var stroke in new[] { "Arrow", "Head" })
+        {
+            var ink = _scene.Get<Image>($"{hint}/Sign/{stroke}");
+            Assert.True(ink.SceneObject.Active, $"{hint} has no {stroke}");
+            Assert.True(
+                Contrast(ink.Color, plinthTop) >= 4.5f,
+                $"{hint}'s {stroke}: {Contrast(ink.Color, plinthTop):0.0}"
+            );
+        }
+        Assert.True(_scene.Get<Transform>($"{hint}/Sign/ArrowEdge").SceneObject.Active, $"{hint} has no light edge");
+    }
+
     // Scattered, the view draws back to the whole field, and at rest it comes close again; each view is taken off the
     // rig as the other goes on, so the rig holds as many targets after ten rounds as after one.
     [Fact]
@@ -1161,5 +1184,58 @@ public sealed class CountedFieldsTests : CharacterTest
         Game.RunFor(1f);
         Near.Equal(drawn, hint.LocalScale.X);
         Assert.True(SignShown(_scene, step) > 0.5f, $"the tap shows {SignShown(_scene, step)}");
+    }
+
+    // As a cold player went: across on the pin, then for 40 s clicks on the button, a stone and the door stone and a
+    // drag on a stone, before the box. Lit as she reached the second pier, the arrow that gathers the field stood still
+    // far below her and was not seen: a moment after she rests it starts afresh, swelling, and each of those tries
+    // closes the ring at her feet and its echo where it fell, swelling the arrow again. With the ring at her feet
+    // alone, the try seemed refused by her rather than answered.
+    [Fact]
+    public void In_Sieve_a_moment_after_she_rests_across_the_gather_arrow_comes_again_and_every_try_there_swells_it()
+    {
+        _scene = Open("Sieve");
+        AwaitFadeIn();
+        WalkTo(Top(1, 0, -2));
+        var drawing = _scene.Get<Transform>("SlideHint/Sign");
+        var arrow = _scene.Get<Transform>("SlideHint");
+        var (drawnWide, arrowWide) = (drawing.LocalScale.X, arrow.LocalScale.X);
+        float Widest(Transform swells, float drawn, float seconds)
+        {
+            float widest = 0f;
+            for (var end = Time.Now + seconds; Time.Now < end; Game.Step())
+                widest = MathF.Max(widest, swells.LocalScale.X / drawn);
+            return widest;
+        }
+        Assert.InRange(Widest(drawing, drawnWide, 0.4f), 0.99f, 1.01f);
+        float cameAgain = Widest(drawing, drawnWide, 2f);
+        Assert.True(cameAgain > 1.3f, $"the arrow came again no wider than {cameAgain}");
+        Assert.Equal(1f, SignShown(_scene, "SlideHint"));
+
+        var indicator = NavService.Instance!.navIndicator!;
+        Vector2 Stone(string name) => PixelOf(_scene.Get<Transform>("Field/" + name).Position + Vector3.Up * 0.5f);
+        var tries = new (string What, Vector2 At)[]
+        {
+            ("the button", Stone("PrimeCube PrimeCubeTrigger 59")),
+            ("a stone", Stone("PrimeCube 5")),
+            ("the door stone", PixelOf(_scene.Get<Transform>("Field/PrimeCube PrimeCubeWithDoor 73/Door").Position)),
+            ("a drag on a stone", Stone("PrimeCube 5")),
+        };
+        foreach (var (what, at) in tries)
+        {
+            if (what.StartsWith("a drag"))
+                DragStraight(at, at + new Vector2(-80f, -30f), 12);
+            else
+                Game.Input.Click(at);
+            Game.Step(2);
+            Assert.True(indicator.refusedParticle!.IsPlaying, $"{what}: no ring");
+            Assert.Same(Player.GetCurrentFace(), indicator.RefusedFace);
+            Assert.True(indicator.refusedEchoParticle!.IsPlaying, $"{what}: nothing where it fell");
+            Assert.InRange(Vector2.Distance(PixelOf(indicator.refusedEchoRoot!.Position), at), 0f, 60f);
+            float swelled = Widest(arrow, arrowWide, 0.6f);
+            Assert.True(swelled > 1.3f, $"{what}: the arrow swelled only to {swelled}");
+            Game.RunFor(1.5f);
+            Assert.Equal(1f, SignShown(_scene, "SlideHint"));
+        }
     }
 }
