@@ -64,12 +64,14 @@ public sealed class MeanderJettyInSightTests : CharacterTest
     }
 
     // Held down the screen's way south through the gap and over the edge, as a stranger steers for the tower seen
-    // beyond the bank, and let go on Holm's side at several places short of the tower.
+    // beyond the bank, and let go in the gap or on Holm's side at several places short of the tower.
     [Theory]
     [InlineData(-5f, 0f, 13.5f)]
     [InlineData(-5f, 0f, 12f)]
     [InlineData(-6f, -0.15f, 12.5f)]
     [InlineData(-4f, 0.15f, 11f)]
+    [InlineData(-5f, 0f, -14.3f)]
+    [InlineData(-4f, 0.1f, -14f)]
     public void Come_through_the_gap_and_at_rest_the_jettys_sign_stands_whole_in_the_window(
         float x,
         float slant,
@@ -83,13 +85,15 @@ public sealed class MeanderJettyInSightTests : CharacterTest
         Game.Input.MoveMouse(from);
         Game.Step();
         Game.Input.Press(MouseButton.Left);
-        for (int frame = 0; frame < 600 && !(boat.Body.Position.Z > 0 && boat.Body.Position.Z < letGoAt); frame++)
+        // Let go short of the edge, she comes to rest in the gap itself.
+        bool LetGo() => boat.Body.Position.Z < letGoAt && (letGoAt < 0 || boat.Body.Position.Z > 0);
+        for (int frame = 0; frame < 600 && !LetGo(); frame++)
         {
             Game.Input.MoveMouse(from + way * 120 * MathF.Min(1f, frame / 10f));
             Game.Step();
         }
         Game.Input.Release(MouseButton.Left);
-        Assert.InRange(boat.Body.Position.Z, 0f, letGoAt);
+        Assert.True(LetGo(), $"she lay at {boat.Body.Position}");
         Game.RunFor(4f);
 
         Assert.Equal(1f, SignShown(scene, "JettyHint"), 2);

@@ -75,6 +75,10 @@ public sealed class SlackFollower : Component
     private Vector3 _broughtFrom;
     private float _stillFor;
 
+    // Whether she has lain still since the point was asked for, and whether the view has set off to bring it in.
+    private bool _restedFor;
+    private bool _bringing;
+
     /// <summary>Back over the target, as when a camera first comes to frame it.</summary>
     public void Recentre()
     {
@@ -85,8 +89,9 @@ public sealed class SlackFollower : Component
 
     /// <summary>
     /// Eases the view over, in about half a second, as little as brings the point and `reach` units about it across
-    /// the screen within the view, so that a sign shown there is read whole, and no further than keeps the target within
-    /// the slack; it waits until the target has lain still a moment. A sign shown on a jetty at the view's edge stood half out
+    /// the screen well within the view, so that a sign shown there is read whole, and no further than keeps the target
+    /// within the slack. It waits until the target has lain still a moment, and is for that rest alone: a point already
+    /// whole in the window then is let be, and once she sets off again it is forgotten. A sign shown on a jetty at the view's edge stood half out
     /// of the window, and the player saw only a stub of orange at its side.
     /// </summary>
     public void BringIn(Transform point, float reach = 1f)
@@ -96,6 +101,7 @@ public sealed class SlackFollower : Component
         _bringingFor = BringInFor;
         _broughtFrom = _target.IsAlive() ? _target.Position : Vector3.Zero;
         _stillFor = 0f;
+        (_restedFor, _bringing) = (false, false);
     }
 
     /// <summary>Whether the view is bringing a point into it.</summary>
@@ -179,11 +185,28 @@ public sealed class SlackFollower : Component
         }
         _stillFor = moved.Length() > StillAt * Time.Delta ? 0f : _stillFor + Time.Delta;
         if (_stillFor < StillFor)
+        {
+            // Set off again from the rest it was for, she has left it be.
+            if (_restedFor)
+                _brought = null;
             return;
+        }
+        _restedFor = true;
         var (right, up) = (view.Right, view.Up);
         float halfY = camera.Size;
         float halfX = halfY * camera.Aspect;
         var point = _brought.Position - Transform.Position;
+        // Already whole in the window, it is let be: the view moves no more than it must.
+        if (
+            MathF.Abs(Vector3.Dot(point, right)) + _broughtReach <= halfX
+            && MathF.Abs(Vector3.Dot(point, up)) + _broughtReach <= halfY
+            && !_bringing
+        )
+        {
+            _brought = null;
+            return;
+        }
+        _bringing = true;
         float wantX = Beyond(Vector3.Dot(point, right), BroughtWithin * halfX - _broughtReach);
         float wantY = Beyond(Vector3.Dot(point, up), BroughtWithin * halfY - _broughtReach);
         // No further than keeps her within the slack, where the view would only come back for her.
@@ -195,9 +218,9 @@ public sealed class SlackFollower : Component
         wantX = Math.Clamp(wantX, MathF.Min(0f, herX - slackX), MathF.Max(0f, herX + slackX));
         wantY = Math.Clamp(wantY, MathF.Min(0f, herY - slackY), MathF.Max(0f, herY + slackY));
         var want = right * wantX + up * wantY;
+        // The last of the way, a pixel or two, is not worth a move of its own.
         if (want.LengthSquared() < BroughtIn * BroughtIn)
         {
-            Transform.Position += want;
             _brought = null;
             return;
         }
