@@ -91,8 +91,8 @@ public sealed class SlackFollower : Component
     /// Eases the view over, in about half a second, as little as brings the point and `reach` units about it across
     /// the screen well within the view, so that a sign shown there is read whole, and no further than keeps the target
     /// within the slack. It waits until the target has lain still a moment, and is for that rest alone: a point already
-    /// whole in the window then is let be, and once she sets off again it is forgotten. A sign shown on a jetty at the view's edge stood half out
-    /// of the window, and the player saw only a stub of orange at its side.
+    /// whole in the window then is let be, and once she sets off again it is forgotten. A sign shown on a jetty at the
+    /// view's edge stood half out of the window, and the player saw only a stub of orange at its side.
     /// </summary>
     public void BringIn(Transform point, float reach = 1f)
     {
