@@ -1248,13 +1248,18 @@ public sealed class ReedChannelsTests : CharacterTest
         var before = rig.Transform.Position;
         Steer(PixelOf(boat.Transform.Position), way, frames, pixels: 120);
         var (view, at) = (rig.Transform.Position, boat.Transform.Position);
-        // Until a berth's own view takes over, when she ties up.
+        var helm = rig.CurrentTarget?.SceneObject.Get<SlackFollower>();
+        // Until a berth's own view takes over, when she ties up. Only a sign shown at the rest may move it, as it
+        // eases over to bring the sign whole into the window (Meander's jetty, seen from the gap).
         for (int frame = 0; frame < 180 && rig.CurrentTarget?.SceneObject.Name == "HelmView"; frame++)
         {
             Game.Step();
             float moved = Vector3.Distance(view, rig.Transform.Position);
             float sailed = Vector3.Distance(at, boat.Transform.Position);
-            Assert.True(moved <= sailed + 0.001f, $"frame {frame}: the view moved {moved}, she {sailed}");
+            Assert.True(
+                moved <= sailed + 0.001f || helm?.IsBringingIn == true,
+                $"frame {frame}: the view moved {moved}, she {sailed}"
+            );
             (view, at) = (rig.Transform.Position, boat.Transform.Position);
         }
         Assert.True(Vector3.Distance(before, view) > 0.3f, "the view never followed her");

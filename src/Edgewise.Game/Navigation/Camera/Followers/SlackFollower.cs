@@ -20,6 +20,26 @@ public sealed class SlackFollower : Component
     /// <summary>How far toward the camera the line of sight to the target is cast from.</summary>
     private const float SightFar = 1000f;
 
+    /// <summary>Seconds in which the view takes up most of the way that brings a point into it.</summary>
+    private const float BringInTime = 0.2f;
+
+    /// <summary>Seconds after which a point that has not been brought in is let be.</summary>
+    private const float BringInFor = 8f;
+
+    /// <summary>How near the view's place a point brought in comes before it stands.</summary>
+    private const float BroughtIn = 0.05f;
+
+    /// <summary>How far the target goes in a frame when it is carried over a wrapping sea's edge.</summary>
+    private const float WrappedAt = 5f;
+
+    /// <summary>The speed, in units a second, below which the target lies still, and for how long she must.</summary>
+    private const float StillAt = 0.3f;
+
+    private const float StillFor = 0.4f;
+
+    /// <summary>The share of the view's half width and half height within which a point brought in comes to stand.</summary>
+    private const float BroughtWithin = 0.9f;
+
     [Authored(Required = true)]
     private Transform _target = null!;
 
@@ -48,12 +68,44 @@ public sealed class SlackFollower : Component
 
     private bool _wasHidden;
 
+    // A point the view is bringing in, how far about it across the screen must come in too, and for how long yet.
+    private Transform? _brought;
+    private float _broughtReach;
+    private float _bringingFor;
+    private Vector3 _broughtFrom;
+    private float _stillFor;
+
+    // Whether she has lain still since the point was asked for, and whether the view has set off to bring it in.
+    private bool _restedFor;
+    private bool _bringing;
+
     /// <summary>Back over the target, as when a camera first comes to frame it.</summary>
     public void Recentre()
     {
         Transform.Position = _target.Position;
         _catchingUp = false;
+        _brought = null;
     }
+
+    /// <summary>
+    /// Eases the view over, in about half a second, as little as brings the point and `reach` units about it across
+    /// the screen well within the view, so that a sign shown there is read whole, and no further than keeps the target
+    /// within the slack. It waits until the target has lain still a moment, and is for that rest alone: a point already
+    /// whole in the window then is let be, and once she sets off again it is forgotten. A sign shown on a jetty at the
+    /// view's edge stood half out of the window, and the player saw only a stub of orange at its side.
+    /// </summary>
+    public void BringIn(Transform point, float reach = 1f)
+    {
+        _brought = point;
+        _broughtReach = reach;
+        _bringingFor = BringInFor;
+        _broughtFrom = _target.IsAlive() ? _target.Position : Vector3.Zero;
+        _stillFor = 0f;
+        (_restedFor, _bringing) = (false, false);
+    }
+
+    /// <summary>Whether the view is bringing a point into it.</summary>
+    public bool IsBringingIn => _brought is not null;
 
     /// <summary>
     /// Stands where the view stands now, moved only as far as keeps the target within the slack, so that a camera
@@ -70,6 +122,7 @@ public sealed class SlackFollower : Component
             middle += forward * ((_target.Position.Y - middle.Y) / forward.Y);
         Transform.Position = middle;
         _catchingUp = false;
+        _brought = null;
         KeepTargetInSlack();
     }
 
@@ -97,7 +150,89 @@ public sealed class SlackFollower : Component
 
     protected override void OnStart() => Recentre();
 
-    protected override void OnUpdate() => KeepTargetInSlack();
+    protected override void OnUpdate()
+    {
+        KeepTargetInSlack();
+        BringPointIn();
+    }
+
+    private void BringPointIn()
+    {
+        if (_brought is null)
+            return;
+        _bringingFor -= Time.Delta;
+        if (
+            !_brought.IsAlive()
+            || _bringingFor <= 0f
+            || !_target.IsAlive()
+            || CameraUtil.GetCamera() is not { } camera
+            || CameraUtil.GetCameraTransform() is not { } view
+        )
+        {
+            _brought = null;
+            return;
+        }
+        // Only once she has lain still a moment, as at a rest: under sail the view stands while she is about its
+        // middle, and moved there it would slide the picture under the hand, or while she passes behind something,
+        // with nothing to hold the eye. Lying still behind a tower, she is where she was and the tower is seen to move.
+        var moved = _target.Position - _broughtFrom;
+        _broughtFrom = _target.Position;
+        // Carried over the edge of a sea that wraps, she has left the point behind her.
+        if (moved.Length() > WrappedAt)
+        {
+            _brought = null;
+            return;
+        }
+        _stillFor = moved.Length() > StillAt * Time.Delta ? 0f : _stillFor + Time.Delta;
+        if (_stillFor < StillFor)
+        {
+            // Set off again from the rest it was for, she has left it be.
+            if (_restedFor)
+                _brought = null;
+            return;
+        }
+        _restedFor = true;
+        var (right, up) = (view.Right, view.Up);
+        float halfY = camera.Size;
+        float halfX = halfY * camera.Aspect;
+        var point = _brought.Position - Transform.Position;
+        // Already whole in the window, it is let be: the view moves no more than it must.
+        if (
+            MathF.Abs(Vector3.Dot(point, right)) + _broughtReach <= halfX
+            && MathF.Abs(Vector3.Dot(point, up)) + _broughtReach <= halfY
+            && !_bringing
+        )
+        {
+            _brought = null;
+            return;
+        }
+        _bringing = true;
+        float wantX = Beyond(Vector3.Dot(point, right), BroughtWithin * halfX - _broughtReach);
+        float wantY = Beyond(Vector3.Dot(point, up), BroughtWithin * halfY - _broughtReach);
+        // No further than keeps her within the slack, where the view would only come back for her.
+        var her = _target.Position - Transform.Position;
+        float herX = Vector3.Dot(her, right);
+        float herY = Vector3.Dot(her, up);
+        float slackX = _slack * halfX;
+        float slackY = _slack * halfY;
+        wantX = Math.Clamp(wantX, MathF.Min(0f, herX - slackX), MathF.Max(0f, herX + slackX));
+        wantY = Math.Clamp(wantY, MathF.Min(0f, herY - slackY), MathF.Max(0f, herY + slackY));
+        var want = right * wantX + up * wantY;
+        // The last of the way, a pixel or two, is not worth a move of its own.
+        if (want.LengthSquared() < BroughtIn * BroughtIn)
+        {
+            _brought = null;
+            return;
+        }
+        Transform.Position += want * MathF.Min(1f, Time.Delta / BringInTime);
+    }
+
+    /// <summary>How far a distance from the view's middle lies past `within` of it, either way; 0 within.</summary>
+    private static float Beyond(float at, float within)
+    {
+        within = MathF.Max(0f, within);
+        return at - Math.Clamp(at, -within, within);
+    }
 
     private void KeepTargetInSlack()
     {
