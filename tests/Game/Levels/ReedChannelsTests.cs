@@ -960,14 +960,15 @@ public sealed class ReedChannelsTests : CharacterTest
     // more to go the last few lengths. Let go in line with the mouth just short of it, she sails on out through it;
     // a new stroke on the way takes her back, and she goes where it steers.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void On_the_first_sailing_let_go_short_of_the_arch_s_mouth_she_sails_on_through(bool steeredAgain)
+    [InlineData("Approach", false)]
+    [InlineData("Under", false)]
+    [InlineData("Approach", true)]
+    public void On_the_first_sailing_let_go_short_of_the_arch_s_mouth_she_sails_on_through(string at, bool steeredAgain)
     {
         var (scene, boat, _) = Aboard("Rushes");
         var through = scene.Get<Trigger>("Gate/Beyond");
         var arch = scene.Get<Transform>("Gate");
-        var approach = scene.Get<Transform>("Approach").Position;
+        var approach = scene.Get<Transform>(at).Position;
         var carry = scene.Get<SailingBoatTargetFollower>("CarryThrough");
 
         // Along the finger, then straight at the mouth from wherever she lay, held until she is short of it.
