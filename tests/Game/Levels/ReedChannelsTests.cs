@@ -956,6 +956,57 @@ public sealed class ReedChannelsTests : CharacterTest
         );
     }
 
+    // The helm stops her as the finger lifts: a stranger brought her up to the arch's mouth with a drag and needed two
+    // more to go the last few lengths. Let go in line with the mouth just short of it, she sails on out through it;
+    // a new stroke on the way takes her back, and she goes where it steers.
+    [Theory]
+    [InlineData("Approach", false)]
+    [InlineData("Under", false)]
+    [InlineData("Approach", true)]
+    public void On_the_first_sailing_let_go_short_of_the_arch_s_mouth_she_sails_on_through(string at, bool steeredAgain)
+    {
+        var (scene, boat, _) = Aboard("Rushes");
+        var through = scene.Get<Trigger>("Gate/Beyond");
+        var arch = scene.Get<Transform>("Gate");
+        var approach = scene.Get<Transform>(at).Position;
+        var carry = scene.Get<SailingBoatTargetFollower>("CarryThrough");
+
+        // Along the finger, then straight at the mouth from wherever she lay, held until she is short of it.
+        var sign = scene.Get<Transform>("SailHint/Sign");
+        var way = Vector2.Normalize(PixelOf(sign.Position + sign.Right) - PixelOf(sign.Position));
+        Steer(PixelOf(boat.Transform.Position), way, 150, pixels: 120, reachedBy: 10);
+        Game.RunFor(1f);
+        var start = PixelOf(boat.Transform.Position);
+        Game.Input.MoveMouse(start);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        for (int frame = 1; frame <= 900; frame++)
+        {
+            var toMouth = Vector2.Normalize(PixelOf(approach) - PixelOf(boat.Transform.Position));
+            Game.Input.MoveMouse(start + toMouth * 120 * MathF.Min(1f, frame / 10f));
+            Game.Step();
+            if (Vector3.Distance(boat.Transform.Position with { Y = 0 }, approach with { Y = 0 }) < 0.9f)
+                break;
+        }
+        Game.Input.Release(MouseButton.Left);
+        Game.Step(2);
+        Assert.False(through.triggered, "she was through before the hand let go");
+        Assert.True(carry.Enabled, $"let go at {arch.InverseTransformPoint(boat.Transform.Position)} from the arch");
+
+        if (steeredAgain)
+        {
+            Game.RunFor(0.3f);
+            var back = PixelOf(boat.Transform.Position + arch.Forward * -3f) - PixelOf(boat.Transform.Position);
+            Steer(PixelOf(boat.Transform.Position), Vector2.Normalize(back), 90, pixels: 120, reachedBy: 10);
+            Assert.False(carry.Enabled, "a new stroke left her carried on");
+            Game.RunFor(6f);
+            Assert.False(through.triggered, "steered back, she went on through");
+            return;
+        }
+        Game.RunUntil(() => through.triggered, 8f);
+        Assert.True(through.triggered, $"at {arch.InverseTransformPoint(boat.Transform.Position)} from the arch");
+    }
+
     // On the first sailing, a stroke let go too soon to have the boat clear of her berth is answered by the finger on
     // the water starting afresh from its tail, swelling, whether it began on the boat, on open water or on the arrow
     // itself, which steers as open water does. A tap steers nothing and is not answered; a drag held until she is under

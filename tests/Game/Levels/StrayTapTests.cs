@@ -32,8 +32,11 @@ public sealed class StrayTapTests : CharacterTest
         Assert.Equal(1f, SignShown(scene, sign));
     }
 
+    // At the stair's top with the arm across, a tap on the water was refused and nothing showed: the boat, which a tap
+    // walks her to, is the way on there as on the landing.
     [Theory]
     [InlineData("at the start", "TurnHint")]
+    [InlineData("at the stair's top, the arm across", "BoardHint")]
     [InlineData("on the landing", "BoardHint")]
     [InlineData("aboard at the berth", "SailHint")]
     public void In_Rushes_a_tap_on_the_windpump_s_house_shows_the_way_on(string stage, string sign)
@@ -46,7 +49,7 @@ public sealed class StrayTapTests : CharacterTest
             var arm = scene.Get<EaseDriver>("Arm");
             arm.StartRoutine(arm.TurnToValue(90f, 0.3f));
             Game.RunFor(1f);
-            WalkTo(Top(10, 0, -2));
+            WalkTo(stage.StartsWith("at the stair") ? Top(0, 3, -5) : Top(10, 0, -2));
         }
         if (stage == "aboard at the berth")
         {
@@ -58,6 +61,30 @@ public sealed class StrayTapTests : CharacterTest
         // Low on its shutters, just over the lawn at its foot, which she can walk to.
         TapAndExpect(scene, new Vector3(11.5f, 0.7f, 1f), sign);
         Near.Equal(start, Player.Transform.Position, 0.2f);
+    }
+
+    // The rest after the arm's turn shows the boat's finger a moment later, unasked, and a tap on open water from the
+    // stair's top (the next try there) is answered at once by it swelling. Turned back, the finger goes.
+    [Fact]
+    public void In_Rushes_the_arm_laid_across_shows_the_boat_and_a_tap_on_the_water_swells_it()
+    {
+        var scene = Open("Rushes");
+        AwaitFadeIn();
+        Game.RunFor(1f);
+        WalkTo(Top(0, 3, -5));
+        var arm = scene.Get<EaseDriver>("Arm");
+        arm.StartRoutine(arm.TurnToValue(90f, 0.3f));
+        Game.RunFor(0.8f);
+        Assert.Equal(0f, SignShown(scene, "BoardHint"));
+        Game.RunFor(2.5f);
+        Assert.Equal(1f, SignShown(scene, "BoardHint"));
+
+        TapAndExpect(scene, new Vector3(-2f, 0f, -12f), "BoardHint");
+
+        arm.StartRoutine(arm.TurnToValue(0f, 0.3f));
+        Game.RunFor(2f);
+        Assert.Equal(0f, SignShown(scene, "BoardHint"));
+        TapAndExpect(scene, new Vector3(-2f, 0f, -12f), "TurnHint");
     }
 
     // The finger on the boat stands up to face her, as the kit's taps on a piece do: laid flat on the pale deck, its

@@ -74,6 +74,9 @@ public sealed class SailingBoatVirtualJoystickService : Service<SailingBoatVirtu
 
     public bool IsControlling(int controllerId) => _currentControllerId?.Value == controllerId;
 
+    /// <summary>Whether a stroke is held on the helm now.</summary>
+    public bool IsStrokeHeld => _currentControllerId is not null;
+
     public void TouchStarted(CrossInputGameTouch touch)
     {
         if (_currentControllerId is not null || !Systems.InputActionManager.IsActionPermitted(Actions.MoveBoat))

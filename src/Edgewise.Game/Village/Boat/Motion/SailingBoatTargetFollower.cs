@@ -18,6 +18,10 @@ public sealed class SailingBoatTargetFollower : Component
     [Authored]
     private float _slowdownRadius = 4;
 
+    /// <summary>A stroke on the helm takes the boat back from it: it stops steering her and switches itself off.</summary>
+    [Authored]
+    private bool _givesWayToHelm;
+
     public bool isMoving { get; private set; }
     public bool atTarget { get; private set; }
 
@@ -32,6 +36,12 @@ public sealed class SailingBoatTargetFollower : Component
 
     protected override void OnFixedUpdate()
     {
+        if (_givesWayToHelm && SailingBoatVirtualJoystickService.InstanceOrNull?.IsStrokeHeld == true)
+        {
+            isMoving = false;
+            Enabled = false;
+            return;
+        }
         var way = (Transform.Position - _boat.Transform.Position) with { Y = 0 };
         float left = way.Length() - _arrivalRadius - (atTarget ? Hysteresis : 0);
         atTarget = left <= 0;
