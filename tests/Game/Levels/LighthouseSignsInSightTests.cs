@@ -8,9 +8,9 @@ using Edgewise.Game.UI;
 namespace Edgewise.Tests.Game.Levels;
 
 /// <summary>
-/// Lighthouse's fingers over the floats at the window's size. Drawn at a hint's usual size with a thin dark ring on the
-/// pale floats, and coming 3 s after she stopped, the finger on the float alongside was a small faint bluish ring that
-/// a stranger did not see for a minute: she tapped the mole's top and slid the block instead.
+/// Lighthouse's fingers over the floats at the window's size. Drawn with a thin dark ring on the pale floats, coming
+/// 3 s after she stopped and fading in over more than a second, the finger on the float alongside was a small faint
+/// bluish ring that a stranger did not see for a minute: she tapped the mole's top and slid the block instead.
 /// </summary>
 public sealed class LighthouseSignsInSightTests() : RenderTest(556, 990)
 {
@@ -38,8 +38,8 @@ public sealed class LighthouseSignsInSightTests() : RenderTest(556, 990)
         return World.ActiveScene;
     }
 
-    // At each rest on the row, within two and a half seconds of it, the finger on what she steps onto next makes some
-    // 600 pixels plain against the float and the water behind it, where it made none in that time and 120 at its
+    // At each rest on the row, within two and a half seconds of it, the finger on what she steps onto next makes 400
+    // pixels or more plain against the float and the water behind it, where it made none in that time and 120 at its
     // plainest later.
     [Theory]
     [InlineData(0f, "Float1/StepHint")]
