@@ -1830,9 +1830,9 @@ public sealed class HarbourLighthouseTests : CharacterTest
         foreach (var (x, next) in row)
         {
             WalkTo(Top(x, 0, -4));
-            Game.RunFor(2f);
+            Game.RunFor(0.5f);
             Assert.Equal(0f, Shown(next));
-            Game.RunFor(2.5f);
+            Game.RunFor(2f);
             Assert.Equal(1f, Shown(next));
         }
 
@@ -1891,7 +1891,7 @@ public sealed class HarbourLighthouseTests : CharacterTest
             if (x is { } at)
             {
                 WalkTo(Top(at, 0, -4));
-                Game.RunFor(1f);
+                Game.RunFor(0.5f);
             }
             Assert.Equal(0f, Shown(next));
             Tap(beyond);
