@@ -243,6 +243,77 @@ public sealed class QuaysideLessonTests : CharacterTest
         RunUntil(() => !house.SceneObject.Active, timeout: 10f);
     }
 
+    // A click on a place she could not reach (the far quay, the other building, the sea, the sky) did nothing at her
+    // feet, and the sign of the way on came only seconds later. At every rest the sign of the step that leads on comes
+    // a moment later, and each such click is refused at her feet and where it fell, and swells that sign.
+    [Fact]
+    public void At_every_rest_a_click_out_of_her_reach_is_refused_at_her_feet_and_swells_the_way_on()
+    {
+        _scene = Open("Quayside");
+        AwaitFadeIn();
+        var gangway = _scene.Get<Mover>("Gangway");
+        var indicator = NavService.Instance!.navIndicator!;
+        var sea = PixelOf(new Vector3(2f, -3.6f, -7f));
+        var sky = PixelOf(new Vector3(-2f, 14f, 2f));
+
+        void Refused(string sign, float swells, params Vector2[] clicks)
+        {
+            var scale = _scene.Get<Transform>(sign);
+            foreach (var click in clicks)
+            {
+                int refused = indicator.RefusedIn ?? -1;
+                var feet = Player.GetCurrentFace();
+                Game.Input.Click(click);
+                float largest = 0f;
+                for (int frame = 0; frame < 20; frame++)
+                {
+                    Game.Step();
+                    largest = MathF.Max(largest, scale.LocalScale.X);
+                }
+                Assert.True(indicator.RefusedIn > refused, $"{sign}: a click at {click} was not refused");
+                Assert.Same(feet, indicator.RefusedFace);
+                Assert.True(largest > swells, $"{sign}: swelled only to {largest}");
+                Game.RunFor(1f);
+            }
+        }
+        void ShownAfterAMoment(string sign)
+        {
+            Game.RunFor(2.5f);
+            Assert.Equal(1f, sign.StartsWith("Lesson") ? Slide : SignShown(_scene, sign));
+        }
+
+        // At the start, before she has walked: the lesson's slide comes at once, swelling.
+        RunUntil(() => Lesson.CurrentState == ShowHints.State.ShowWalkHint, timeout: 2f);
+        Refused("Lesson/SlideHint", 4.8f, PixelOf(Top(5, 0, 1).worldPosition), sea, sky);
+        Assert.Equal(1f, Slide);
+
+        // Slid and slid back, the gangway is shown into line again.
+        SlideTo(gangway, -3);
+        SlideTo(gangway, 0);
+        ShownAfterAMoment("Gangway/LineHint");
+        Refused("Gangway/LineHint", 1.4f, PixelOf(Top(4, 0, 1).worldPosition), sky);
+
+        SlideTo(gangway, -3);
+        ShownAfterAMoment("MarketPin");
+        Refused("MarketPin", 1.4f, PixelOf(Top(-5, 3, 0).worldPosition), sky);
+
+        WalkTo(Top(4, 0, 0));
+        ShownAfterAMoment("SweeperPin");
+        Refused("SweeperPin", 1.4f, PixelOf(Top(-5, 3, 0).worldPosition), sea);
+
+        WalkTo(Top(4, 0, 2));
+        Game.Step(2);
+        Assert.True(_scene.Get<Trigger>("Answered").triggered);
+        ShownAfterAMoment("Gangway/MooringHint");
+        Refused("Gangway/MooringHint", 1.4f, PixelOf(_scene.Get<Transform>("Door").Position), sky);
+
+        SlideTo(gangway, 0);
+        ShownAfterAMoment("DoorHint");
+        Refused("DoorHint", 1.8f, PixelOf(Top(-2, 0, 0).worldPosition), sea);
+        WalkTo(Top(1, 0, 3));
+        ShownAfterAMoment("DoorHint");
+    }
+
     /// <summary>The screen pixels of a renderer's mesh, or of those of its points that <paramref name="keep"/> takes.</summary>
     private Vector2[] Pixels(string renderer, Func<Vector3, bool>? keep = null)
     {

@@ -116,8 +116,11 @@ public sealed class ShowHints : Component, IChecked
             case State.MiddleWait when s > timeBetweenHints:
                 SetState(_moverHasMoved ? State.Finish : State.ShowMoverHint);
                 break;
+            // Asked for again while it shows, it stays up rather than starting from nothing; and a walk hint still
+            // up when the slide is asked for early goes, so that only the slide is shown.
             case State.ShowMoverHint:
-                SetAlpha(moverHintRenderer, fade);
+                SetAlpha(moverHintRenderer, MathF.Max(Alpha(moverHintRenderer), fade));
+                SetAlpha(tapHintRenderer, MathF.Min(Alpha(tapHintRenderer), 1 - fade));
                 if (s > fadeDuration && _moverHasMoved)
                     SetState(State.HideMoverHint);
                 break;
@@ -131,6 +134,8 @@ public sealed class ShowHints : Component, IChecked
                 break;
         }
     }
+
+    private static float Alpha(Renderer? renderer) => renderer?.OwnMaterial.Color.A ?? 0f;
 
     private static void SetAlpha(Renderer? renderer, float alpha)
     {
