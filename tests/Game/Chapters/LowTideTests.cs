@@ -19,7 +19,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// keep and out to the skerry, are drawn as plainly as the bells' fingers; and that the way round is drawn only while
 /// she stands at the arm's end to ride it, elsewhere the walk pin on the arm's end, clear of the far bell on the screen
 /// and unlike its finger, and the turn back to her if the arm has gone round without her, a moment after each rest; that
-/// on the skerry the capstan is held for her, unlit in the hand, a try there answered with her next step and no turn; and that,
+/// on the skerry the capstan is held for her, unlit in the hand, a try there answered with her next step and no turn, and after the far bell a pull from off the arm refused at her feet
+/// with the walk onto it swelling; that the way round goes once the arm reaches the keep's stop; and that,
 /// ridden round and quit, she takes up again round at the keep with the way round done.
 /// </summary>
 public sealed class LowTideTests : CharacterTest
