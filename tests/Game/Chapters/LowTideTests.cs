@@ -19,7 +19,8 @@ namespace Edgewise.Tests.Game.Chapters;
 /// keep and out to the skerry, are drawn as plainly as the bells' fingers; and that the way round is drawn only while
 /// she stands at the arm's end to ride it, elsewhere the walk pin on the arm's end, clear of the far bell on the screen
 /// and unlike its finger, and the turn back to her if the arm has gone round without her, a moment after each rest; that
-/// on the skerry the capstan is held for her, unlit in the hand, a try there answered with her next step and no turn; and that,
+/// on the skerry the capstan is held for her, unlit in the hand, a try there answered with her next step and no turn, and after the far bell a pull from off the arm refused at her feet
+/// with the walk onto it swelling; that the way round goes once the arm reaches the keep's stop; and that,
 /// ridden round and quit, she takes up again round at the keep with the way round done.
 /// </summary>
 public sealed class LowTideTests : CharacterTest
@@ -746,6 +747,80 @@ public sealed class LowTideTests : CharacterTest
                 SignShown(scene, "DoorHint")
             )
         );
+    }
+
+    /// <summary>
+    /// After the far bell, with her anywhere but the arm's end, a pull on past the skerry's stop is refused over the
+    /// wheel and at her feet at once, and the walk onto the arm's end swells in: it came half a second later with no
+    /// swell, and the pull read as nothing but the handles rocking.
+    /// </summary>
+    [Theory]
+    [InlineData(7, -2, 1)] // on the hub
+    [InlineData(-2, 0, -2)] // back on the quay
+    public void After_the_far_bell_a_pull_from_off_the_arm_is_refused_at_her_feet_and_swells_the_walk_there(
+        int x,
+        int y,
+        int z
+    )
+    {
+        var scene = RingBothBells();
+        Game.RunFor(4f);
+        WalkTo(Top(x, y, z));
+        Game.RunFor(2f);
+        var pin = scene.Get<Transform>("Capstan/EndHint");
+        float drawn = MathF.Abs(pin.LocalScale.Y);
+        var indicator = NavService.Instance!.navIndicator!;
+        var refusedBefore = indicator.RefusedIn;
+        float widest = 0f;
+        float refusedAt = float.MaxValue;
+        float began = Time.Now;
+
+        PushAcrossTheWheel(
+            scene,
+            1f,
+            () =>
+            {
+                widest = MathF.Max(widest, MathF.Abs(pin.LocalScale.Y));
+                if (indicator.RefusedIn != refusedBefore)
+                    refusedAt = MathF.Min(refusedAt, Time.Now - began);
+            }
+        );
+        Game.RunFor(2f);
+
+        Assert.Equal(-90f, scene.Get<Mover>("Capstan").CurrentValue, 1f);
+        Assert.True(refusedAt < 0.6f, $"refused {refusedAt} s after the press");
+        Assert.Equal(Player.GetCurrentFace(), indicator.RefusedFace);
+        Assert.True(widest > drawn * 1.3f, "the walk onto the arm's end did not swell as the answer");
+        Assert.Equal(
+            (1f, 0f, 0f),
+            (SignShown(scene, "Capstan/EndHint"), SignShown(scene, "TurnHint"), SignShown(scene, "SkerryHint"))
+        );
+    }
+
+    /// <summary>
+    /// Ridden round to the keep's stop and pulled on past it before the hand lets go, the way round goes at once: the
+    /// turn it asks for is made. It was drawn again while the hand held on, the turn already made.
+    /// </summary>
+    [Fact]
+    public void Ridden_round_the_way_round_goes_while_the_hand_still_holds_at_the_stop()
+    {
+        var scene = RingBothBells();
+        Game.RunFor(3f);
+        WalkTo(Top(7, -2, -1));
+        Game.RunFor(2f);
+        Assert.Equal(1f, SignShown(scene, "TurnHint"));
+        var capstan = scene.Get<Mover>("Capstan");
+        var hub = PixelOf(scene.Get<Transform>("Capstan/Handle").Position);
+
+        PressAndSweepRound(hub, 40f, -90f, 260f, 40);
+        Game.RunFor(1.5f);
+        Assert.Equal(90f, capstan.CurrentValue, 1f);
+        Assert.Equal(0f, SignShown(scene, "TurnHint"));
+        Game.Input.Release(MouseButton.Left);
+        Game.RunFor(3f);
+        Assert.True(scene.Get<Trigger>("Swung").triggered);
+        foreach (var turn in new[] { "TurnHint", "SkerryHint", "Capstan/EndHint" })
+            Assert.True(SignShown(scene, turn) == 0f, $"{turn} is drawn once ridden round");
     }
 
     /// <summary>Ebbway played to its last ebb: the quay bell rung, the capstan ridden round to the skerry, its bell rung.</summary>
