@@ -40,6 +40,31 @@ public abstract class RenderTest : EngineTest
         return (with, without);
     }
 
+    /// <summary>
+    /// How many pixels a sign makes plain against what lies behind it, three to one, the least asked of large print: at
+    /// its fullest over a while, a moment every tenth of a second.
+    /// </summary>
+    protected int PlainestOver(Transform sign, float seconds)
+    {
+        int best = 0;
+        for (float t = 0; t < seconds; t += 0.1f)
+        {
+            var (with, without) = FramesWithAndWithout(sign);
+            int plain = 0;
+            for (int y = 0; y < with.Height; y++)
+            for (int x = 0; x < with.Width; x++)
+            {
+                float a = Luminance.Of(with.GetPixel(x, y)) + 0.05f;
+                float b = Luminance.Of(without.GetPixel(x, y)) + 0.05f;
+                if (MathF.Max(a / b, b / a) >= 3f)
+                    plain++;
+            }
+            best = Math.Max(best, plain);
+            Game.RunFor(0.1f);
+        }
+        return best;
+    }
+
     /// <summary>Asserts the colour, alpha aside, where the main camera shows a point of the world.</summary>
     protected static void AssertColorAt(Vector3 world, Color expected, Bitmap picture, float tolerance = 0.02f)
     {

@@ -84,29 +84,6 @@ public sealed class SluiceSignsInSightTests() : RenderTest(556, 990)
         Assert.True(most <= 0.05f, $"{most:P0} of the boat lay under {hint}");
     }
 
-    // How many pixels a sign makes plain against what lies behind it, three to one, the least asked of large print: at
-    // its fullest over a while, a moment every tenth of a second.
-    private int PlainestOver(Transform sign, float seconds)
-    {
-        int best = 0;
-        for (float t = 0; t < seconds; t += 0.1f)
-        {
-            var (with, without) = FramesWithAndWithout(sign);
-            int plain = 0;
-            for (int y = 0; y < with.Height; y++)
-            for (int x = 0; x < with.Width; x++)
-            {
-                float a = Luminance.Of(with.GetPixel(x, y)) + 0.05f;
-                float b = Luminance.Of(without.GetPixel(x, y)) + 0.05f;
-                if (MathF.Max(a / b, b / a) >= 3f)
-                    plain++;
-            }
-            best = Math.Max(best, plain);
-            Game.RunFor(0.1f);
-        }
-        return best;
-    }
-
     // The share of the boat's pixels that a sign changes, the picture held still: the boat is what is drawn where taking
     // her away changes the picture with the sign away.
     private float HiddenShare(Transform sign, SceneObject boat)
