@@ -1122,6 +1122,86 @@ public sealed class HoistTests : CharacterTest
         Assert.True(pressed > 0.3f, $"the pointer is seen pressing its grip for only {pressed:0.00} s");
     }
 
+    /// <summary>
+    /// Waits for a sign's pointer to press its grip, whole, and gives where the hand in its picture is drawn then: its
+    /// tip, at the picture's middle, and the corners of its outline, from the tip down and out to its cuff.
+    /// </summary>
+    private Vector2[] HandPressing(string hint)
+    {
+        var grip = _scene.Get<Transform>($"{hint}/Sign").Position;
+        var pointer = _scene.Get<UIRect>($"{hint}/Sign/Pointer");
+        var image = _scene.Get<Image>($"{hint}/Sign/Pointer");
+        RunUntil(
+            () => image.Color.A >= 0.9f && BlocksApartOnScreen(pointer.Transform.Position, grip) < 0.05f,
+            timeout: 8f
+        );
+        var (min, max) = (pointer.Local.Min, pointer.Local.Max);
+        // The picture is a hundred wide, its tip at the middle, the hand drawn below it and to its right.
+        var (middle, size) = ((min + max) / 2f, (max - min) / 100f);
+        Vector2 At(float x, float y) =>
+            PixelOf(pointer.Transform.TransformPoint(new(middle.X + x * size.X, middle.Y - y * size.Y, 0)));
+        return [At(0, 0), At(0, 36), At(16, 42), At(23, 39), At(28, 24)];
+    }
+
+    // The hand of the slide onto the cage lay below the crate's grip, on the wharf's block beside the crate, and a drag
+    // begun on it did nothing: it lies on the crate's near face, and a drag begun on it along the arrow takes the crate.
+    [Fact]
+    public void The_hand_onto_the_cage_lies_on_the_crates_near_face_and_a_drag_begun_on_it_takes_the_crate()
+    {
+        const string hint = "Crate/OutHint";
+        ShowWithHerAboard(hint, 0f, 0f);
+        var mover = _scene.Get<Mover>("Crate");
+        var middle = mover.Transform.Position;
+        Vector3 Corner(float x, float y) => middle + new Vector3(x * 0.5f, y * 0.5f, -0.5f);
+        var face = new[] { Corner(-1, 1), Corner(1, 1), Corner(1, -1), Corner(-1, -1) };
+        var hand = HandPressing(hint);
+        foreach (var pixel in hand)
+            Assert.True(DrawnWithin(pixel, face), $"the hand at {pixel} is drawn off the crate's near face");
+
+        var way = PixelOf(ArrowHead(hint)) - PixelOf(_scene.Get<Transform>($"{hint}/Sign").Position);
+        Drag(hand[0], way, frames: 30);
+        RunUntil(() => !mover.IsMoving() && !mover.IsControlled());
+        Assert.Equal(2f, mover.CurrentValue, 0.01f);
+    }
+
+    // Aboard below, a drag begun on the wharf just under the crate's near face, where the hand once lay, was refused
+    // only there, small beside the hand and the crate, and seemed to do nothing: the ring closes at her feet, with its
+    // sound, taking in the spot pressed, so close to her on the screen, and the slide onto the cage swells.
+    [Fact]
+    public void Aboard_below_a_drag_on_the_wharf_under_the_crate_is_refused_at_her_feet_and_swells_the_slide()
+    {
+        ShowWithHerAboard("Crate/OutHint", 0f, 0f);
+        Game.RunFor(1f);
+        var (crate, hoist) = (_scene.Get<Mover>("Crate"), _scene.Get<Mover>("Hoist"));
+        var press = PixelOf(crate.Transform.Position + new Vector3(0.3f, -0.75f, -0.5f));
+        var feet = PixelOf(Player.Transform.Position);
+        var ring = NavService.Instance!.navIndicator!;
+        var sign = _scene.Get<Transform>("Crate/OutHint/Sign");
+        float drawn = MathF.Abs(sign.LocalScale.X),
+            largest = 0f;
+        int Refusals() => Game.Audio.Names.Count(name => name == "nav_ping_blocked");
+        int before = Refusals();
+        bool ringedAtFeet = false;
+        void Watch()
+        {
+            largest = MathF.Max(largest, MathF.Abs(sign.LocalScale.X));
+            ringedAtFeet |=
+                ring.refusedParticle!.IsPlaying && Vector2.Distance(PixelOf(ring.refusedRoot!.Position), feet) < 20f;
+        }
+
+        Drag(press, new Vector2(-60f, -40f), frames: 20, Watch);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Game.Step();
+            Watch();
+        }
+
+        Assert.True(ringedAtFeet, "nothing was ringed at her feet");
+        Assert.Equal(before + 1, Refusals());
+        Assert.True(largest > 1.4f * drawn, $"the slide swelled only to {largest / drawn} of its size");
+        Assert.Equal((0f, 0f), (crate.CurrentValue, hoist.CurrentValue));
+    }
+
     /// <summary>Whether a pixel lies within a flat four-cornered face as the screen draws it.</summary>
     private static bool DrawnWithin(Vector2 pixel, Vector3[] corners)
     {
