@@ -92,7 +92,7 @@ public sealed class SlackFollower : Component
     /// the screen well within the view, so that a sign shown there is read whole, and no further than keeps the target
     /// within the slack. It waits until the target has lain still a moment, and is for that rest alone: a point already
     /// whole in the window then is let be, and once she sets off again it is forgotten. A sign shown on a jetty at the
-    /// view's edge stood half out of the window, and the player saw only a stub of orange at its side.
+    /// view's edge stood half out of the window, and the player saw only a sliver of orange at its side.
     /// </summary>
     public void BringIn(Transform point, float reach = 1f)
     {
