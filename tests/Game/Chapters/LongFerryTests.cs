@@ -592,6 +592,24 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal([sign], ShownIn(scene));
     }
 
+    // Resumed on Undertow's crown, the bridge turned a quarter toward her and she aboard its end.
+    private (Scene Scene, EaseDriver Bridge) AboardOnUndertowsCrown()
+    {
+        var scene = Resume("Undertow", "OnCrown");
+        AwaitFadeIn();
+        var bridge = scene.Get<EaseDriver>("Bridge");
+        TurnAndSettle(bridge, 90);
+        WalkTo(Top(4, 6, 4));
+        Game.RunFor(3f);
+        return (scene, bridge);
+    }
+
+    private void TurnAndSettle(EaseDriver bridge, float value)
+    {
+        bridge.StartRoutine(bridge.TurnToValue(value, 0.3f));
+        Game.RunFor(3f);
+    }
+
     private static bool CanWalkTo(NavFace face)
     {
         if (Player.GetCurrentFace() is not { } current)
@@ -2555,11 +2573,7 @@ public sealed class LongFerryTests : CharacterTest
         string[] hints = ["JoinHint", "StepHint", "OverHint"];
         string[] Shown() => [.. hints.Where(hint => MathF.Round(scene.Get<CanvasGroup>(hint + "/Sign").Alpha, 2) > 0)];
         var bridge = scene.Get<EaseDriver>("Bridge");
-        void Turn(float value)
-        {
-            bridge.StartRoutine(bridge.TurnToValue(value, 0.3f));
-            Game.RunFor(3f);
-        }
+        void Turn(float value) => TurnAndSettle(bridge, value);
         AwaitFadeIn();
         Game.RunFor(4f);
         Assert.Equal(["JoinHint"], Shown());
@@ -2601,13 +2615,7 @@ public sealed class LongFerryTests : CharacterTest
         float z
     )
     {
-        var scene = Resume("Undertow", "OnCrown");
-        AwaitFadeIn();
-        var bridge = scene.Get<EaseDriver>("Bridge");
-        bridge.StartRoutine(bridge.TurnToValue(90, 0.3f));
-        Game.RunFor(3f);
-        WalkTo(Top(4, 6, 4));
-        Game.RunFor(3f);
+        var (scene, bridge) = AboardOnUndertowsCrown();
         var sign = scene.Get<Transform>("OverHint/Sign");
         float drawn = MathF.Abs(sign.LocalScale.Y);
         float Widest(float seconds)
@@ -2640,13 +2648,7 @@ public sealed class LongFerryTests : CharacterTest
     [Fact]
     public void On_the_bridge_a_drag_past_its_end_is_refused_without_a_chime_and_the_way_it_goes_is_drawn_again()
     {
-        var scene = Resume("Undertow", "OnCrown");
-        AwaitFadeIn();
-        var bridge = scene.Get<EaseDriver>("Bridge");
-        bridge.StartRoutine(bridge.TurnToValue(90, 0.3f));
-        Game.RunFor(3f);
-        WalkTo(Top(4, 6, 4));
-        Game.RunFor(3f);
+        var (scene, _) = AboardOnUndertowsCrown();
         var over = scene.Get<CanvasGroup>("OverHint/Sign");
         Assert.Equal(1f, over.Alpha, 2);
         var mover = scene.Get<Mover>("Bridge");
@@ -2689,11 +2691,7 @@ public sealed class LongFerryTests : CharacterTest
         var scene = Resume("Undertow", "OnCrown");
         AwaitFadeIn();
         var bridge = scene.Get<EaseDriver>("Bridge");
-        void Turn(float value)
-        {
-            bridge.StartRoutine(bridge.TurnToValue(value, 0.3f));
-            Game.RunFor(3f);
-        }
+        void Turn(float value) => TurnAndSettle(bridge, value);
         if (aboard)
         {
             Turn(90);
