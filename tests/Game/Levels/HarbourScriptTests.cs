@@ -1698,40 +1698,47 @@ public sealed class CustomsTests : CharacterTest
     }
 
     // The arch is reached only from the loft. Tapped from the wharf, a bridge, the quay or the warehouse pier, it is
-    // refused at her feet and on the arch, and the finger on the warehouse door, the way to the loft, swells in at once.
+    // refused at her feet and on the arch, and the sign of the step that leads on from there swells in at once: the
+    // walk over to the quay, the turn on, or the finger on the warehouse door, the way to the loft.
     [Fact]
-    public void The_arch_tapped_from_short_of_the_loft_is_refused_at_her_feet_and_on_it_and_swells_the_doors_finger()
+    public void The_arch_tapped_from_short_of_the_loft_is_refused_at_her_feet_and_on_it_and_swells_the_way_on()
     {
         var scene = Open("Customs");
         AwaitFadeIn();
         var indicator = NavService.Instance!.navIndicator!;
-        var (exit, finger) = (scene.Get<Door>("Exit"), scene.Get<Transform>("DoorHint"));
+        var exit = scene.Get<Door>("Exit");
         var arch = PixelOf(exit.Transform.Position);
         var doorway = PixelOf(exit.doorNavFace!.worldPositionWithDepthReference);
         float cell = Vector2.Distance(
             doorway,
             PixelOf(exit.doorNavFace.worldPositionWithDepthReference + Vector3.UnitX)
         );
-        Action[] ways =
+        (Action goOn, string hint, float rest)[] ways =
         [
-            () => { },
-            () => WalkTo(Top(-1, 0, 0)),
-            () => WalkTo(Top(2, 0, 0)),
-            () =>
-            {
-                FlingToItsQuarter(scene.Get<Mover>("Capstan"));
-                WalkTo(Top(7, 0, 3));
-            },
+            (() => { }, "QuayPin", 1.3f),
+            (() => WalkTo(Top(-1, 0, 0)), "QuayPin", 1.3f),
+            (() => WalkTo(Top(2, 0, 0)), "OnHint", 1f),
+            (
+                () =>
+                {
+                    FlingToItsQuarter(scene.Get<Mover>("Capstan"));
+                    WalkTo(Top(7, 0, 3));
+                },
+                "DoorHint",
+                1.3f
+            ),
         ];
-        foreach (var goOn in ways)
+        foreach (var (goOn, hint, rest) in ways)
         {
             goOn();
-            // The sign that each rest brings, on the pier the door's finger itself, is up before it is put out.
+            // The sign that each rest brings is up before it is put out.
             Game.RunFor(2f);
+            Assert.Equal(1f, SignShown(scene, hint));
             var feet = Player.GetCurrentFace();
-            scene.Get<TextFader_PLK3TextLabel>("DoorHint").StartFade(Color.Clear);
+            var sign = scene.Get<Transform>(hint);
+            scene.Get<TextFader_PLK3TextLabel>(hint).StartFade(Color.Clear);
             Game.RunFor(1.5f);
-            Assert.Equal(0f, SignShown(scene, "DoorHint"));
+            Assert.Equal(0f, SignShown(scene, hint));
 
             int sounded = Game.Audio.Names.Count(name => name == "nav_ping_blocked");
             Game.Input.Click(arch);
@@ -1741,13 +1748,12 @@ public sealed class CustomsTests : CharacterTest
             Assert.InRange(Vector2.Distance(PixelOf(indicator.refusedEchoRoot!.Position), doorway), 0f, cell * 0.6f);
             Assert.Equal(sounded + 1, Game.Audio.Names.Count(name => name == "nav_ping_blocked"));
             Game.Step(5);
-            Assert.True(finger.LocalScale.X > 1.3f, $"the finger stood at {finger.LocalScale.X}");
+            Assert.True(sign.LocalScale.X > rest, $"{hint} stood at {sign.LocalScale.X}");
             Game.RunFor(1f);
-            Assert.True(
-                SignShown(scene, "DoorHint") > 0.5f,
-                $"the door's finger was shown at {SignShown(scene, "DoorHint")}"
-            );
-            Assert.Equal(1.3f, finger.LocalScale.X, 3);
+            Assert.True(SignShown(scene, hint) > 0.5f, $"{hint} was shown at {SignShown(scene, hint)}");
+            Assert.Equal(rest, sign.LocalScale.X, 3);
+            if (hint != "DoorHint")
+                Assert.Equal(0f, SignShown(scene, "DoorHint"));
             Assert.Same(feet, Player.GetCurrentFace());
         }
     }
@@ -1886,6 +1892,23 @@ public sealed class CustomsTests : CharacterTest
         TurnTo(capstan, 90);
         Game.RunFor(2.5f);
         Assert.Equal((0f, 1f), (Shown("OnHint"), Shown("DoorHint")));
+    }
+
+    // In the usual order nothing showed the way until the quarter turn: she stood on the wharf at the start, and on
+    // the quay before the turn, with no sign. A moment after the start the quay's pin shows the walk over, and on the
+    // quay the turn on.
+    [Fact]
+    public void In_the_usual_order_the_start_and_the_quay_each_show_the_step_that_leads_on()
+    {
+        var scene = Open("Customs");
+        AwaitFadeIn();
+        float Shown(string hint) => SignShown(scene, hint);
+
+        Game.RunFor(2f);
+        Assert.Equal((1f, 0f, 0f), (Shown("QuayPin"), Shown("OnHint"), Shown("DoorHint")));
+        WalkTo(Top(2, 0, 0));
+        Game.RunFor(2f);
+        Assert.Equal((0f, 1f, 0f), (Shown("QuayPin"), Shown("OnHint"), Shown("DoorHint")));
     }
 
     // In the usual order, walked to the quay and turned a quarter from there, the quay showed nothing at that rest:
