@@ -2197,6 +2197,57 @@ public sealed class LongFerryTests : CharacterTest
         Assert.Equal(to, scene.Get<Transform>("Flood/Ferry").Position.X, 1);
     }
 
+    // A bell rung where the ferry already lies fetches nothing: it answers where it was tapped, its refused ring closing
+    // over it as it swings and gives one dull stroke of its own, unrung, while the way on from there swells. Answered by
+    // the ring and the far sign alone, the tapped bell read as giving no answer at all.
+    [Theory]
+    [InlineData("WestBell", false, "BellHint")]
+    [InlineData("EastBell", true, "SluiceHint")]
+    public void At_the_moorings_a_bell_tapped_where_the_ferry_lies_answers_over_itself_and_swells_the_way_on(
+        string bell,
+        bool east,
+        string hint
+    )
+    {
+        var scene = Open("Moorings");
+        AwaitFadeIn();
+        Game.RunFor(1f);
+        WalkTo(Top(-1, 0, 2));
+        if (east)
+        {
+            scene.Get<WorldTapObject>("EastBell").Tap();
+            Game.RunFor(9f);
+        }
+        Game.RunFor(4f);
+        var ferry = scene.Get<Transform>("Flood/Ferry");
+        var moored = ferry.Position;
+        var swing = scene.Get<Transform>(bell + "/Swing");
+        var at = PixelOf(scene.Get<Transform>(bell + "/Swing/Bell").Position + new Vector3(0f, 0.2f, 0f));
+        var indicator = NavService.Instance!.navIndicator!;
+
+        Game.Audio.Played.Clear();
+        Game.Input.Click(at);
+        Game.Step(2);
+        Assert.True(indicator.refusedParticle!.IsPlaying, "no ring closed over the bell");
+        Assert.InRange(Vector2.Distance(PixelOf(indicator.refusedRoot!.Position), at), 0f, 40f);
+        var sign = scene.Get<Transform>(hint);
+        float stirred = 0f,
+            widest = 0f;
+        for (var until = Time.Now + 1.5f; Time.Now < until; Game.Step())
+        {
+            var angle = swing.LocalEulerAngles.Z;
+            stirred = MathF.Max(stirred, MathF.Min(angle, 360f - angle));
+            widest = MathF.Max(widest, sign.LocalScale.X);
+        }
+        Assert.InRange(stirred, 10f, 40f);
+        Assert.InRange(widest / sign.LocalScale.X, 1.2f, 2f);
+        Assert.Contains("ferry_bell_held", Game.Audio.Names);
+        Assert.DoesNotContain("ferry_bell", Game.Audio.Names);
+        Assert.Equal(1f, Alpha(scene, hint));
+        Game.RunFor(4f);
+        Assert.Equal(moored.X, ferry.Position.X, 1);
+    }
+
     // Whichever of the sluice, the plug and the bells she works, from the quay or aboard, and wherever that leaves the
     // ferry, one sign stands once the tide has settled: the move that leads on from there. A bell rung where the ferry
     // already lies fetches nothing, and is refused.
