@@ -464,6 +464,82 @@ public sealed class SecondReadingTests : CharacterTest
         );
     }
 
+    // The mast's turn was drawn as the same half round whatever the jib's place: from a quarter off, a hand that followed
+    // it to its head carried the jib on past the step's end to the quarter the other side, where it was drawn the same.
+    // A turn shown at a rest, followed by a hand from its tail to its head, brings its wheel to the way on, or a notch
+    // nearer it.
+    [Fact]
+    public void A_hand_that_follows_each_turn_shown_from_its_tail_to_its_head_turns_its_wheel_toward_the_way_on()
+    {
+        var scene = Open("SecondReading");
+        AwaitFadeIn();
+        var lens = scene.Get<Mover>("Lens");
+        var mast = scene.Get<Mover>("Mast");
+        var wrong = new List<string>();
+        void Follow(string rest, string hint, Mover piece, float goal)
+        {
+            Game.RunFor(6f);
+            if (SignShown(scene, hint) < 0.5f)
+            {
+                wrong.Add($"{rest}: {hint} not shown");
+                return;
+            }
+            var path = ArcOf(scene, hint);
+            float from = piece.CurrentValue;
+            Game.Input.MoveMouse(path[0]);
+            Game.Step();
+            Game.Input.Press(MouseButton.Left);
+            Game.Step();
+            foreach (var at in path.Skip(1))
+            {
+                Game.Input.MoveMouse(at);
+                Game.Step();
+            }
+            Game.Input.Release(MouseButton.Left);
+            Game.Step();
+            RunUntil(() => !piece.IsMoving());
+            float before = MathF.Abs(Scalar.DeltaAngle(from, goal));
+            float after = MathF.Abs(Scalar.DeltaAngle(piece.CurrentValue, goal));
+            if (after > before - piece.limits.snapStep + 1f)
+                wrong.Add(
+                    $"{rest}: {hint} followed turned {piece.SceneObject.Name} from {from:0} to {piece.CurrentValue:0}"
+                );
+        }
+
+        WalkTo(Top(7, 0, 4));
+        Follow("the gallery, read the first way", "LensHint", lens, 60f);
+        Follow("the gallery, the jib back", "MastHint", mast, 180f);
+        foreach (float off in new[] { 90f, -90f })
+        {
+            TurnTo(mast, 180f + off);
+            Follow($"the gallery, the jib at {180f + off:0}", "MastHint", mast, 180f);
+        }
+        TurnTo(mast, 0f);
+        TurnTo(lens, 0f);
+        Player.Teleport(Top(-2, 4, 0));
+        Game.RunFor(1f);
+        TurnTo(lens, 60f);
+        Tap(Top(6, 0, 4));
+        Follow("the landing, read the second way", "BackHint", lens, 0f);
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    /// <summary>Where a turn's pointer goes on the screen, from the arc's tail to its head.</summary>
+    private static List<Vector2> ArcOf(Scene scene, string hint)
+    {
+        var player = scene.Get<ClipPlayer>($"{hint}/Sign");
+        var clip = player.DefaultClip!;
+        var pointer = scene.Get<Transform>($"{hint}/Sign/Wheel/Arm/Pointer");
+        var path = new List<Vector2>();
+        for (int step = 0; step <= 30; step++)
+        {
+            player.Sample(clip, clip.Length * step / 30f);
+            path.Add(PixelOf(pointer.Position));
+        }
+        player.PlayClip(clip);
+        return path;
+    }
+
     private void PressTheLens() => PressAt(new Vector3(-2f, 6f, 1f));
 
     private void PressAt(Vector3 point)

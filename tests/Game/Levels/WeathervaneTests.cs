@@ -561,4 +561,48 @@ public sealed class WeathervaneTests : CharacterTest
             widest = MathF.Max(widest, MathF.Abs(sign.LocalScale.X));
         return widest / drawn > 1.2f;
     }
+
+    // Raised at home, the plank stands beside the roof, off its stud, and the roof turns without it: round, the pin on
+    // the roof asked for a walk that the gap still cut, and once a tap there was refused nothing showed; home again, the
+    // turn round came back, and went round without the plank once more. Off the stud she is shown the way back onto
+    // it: round, the turn home; home, the plank let down; and then the turn round, which carries it to the gap.
+    [Fact]
+    public void Raised_off_the_roofs_stud_at_home_the_plank_is_shown_let_down_onto_it_before_the_turn_round()
+    {
+        var scene = Open("Weathervane");
+        AwaitFadeIn();
+        var (roof, plank) = (scene.Get<Mover>("Roof"), scene.Get<Mover>("Plank"));
+        var signs = new[] { "TurnHint", "BackHint", "PushHint", "RideHint", "SpurHint", "LowerHint", "DoorHint" };
+        string Shown()
+        {
+            Game.RunFor(5f);
+            return string.Join(",", signs.Append("DropHint").Where(name => Sign(name) > 0.5f));
+        }
+        float Sign(string name) => Transform.Find(scene.Roots, $"{name}/Sign") is null ? 0f : SignShown(scene, name);
+        var wrong = new List<string>();
+        void Expect(string rest, string sign)
+        {
+            string shown = Shown();
+            if (shown != sign)
+                wrong.Add($"{rest}: {(shown == "" ? "nothing" : shown)} where {sign} was due");
+        }
+
+        Game.RunFor(8f);
+        SlideTo(plank, 1f);
+        Expect("home, the plank raised beside the roof", "DropHint");
+        TurnTo(roof, 90f);
+        Expect("round without the plank", "BackHint");
+        Tap(Top(0, 4, 0));
+        Expect("round without the plank, a tap on the roof refused", "BackHint");
+        SlideTo(plank, 0f);
+        Expect("round, the plank let down where the roof left it", "BackHint");
+        SlideTo(plank, 1f);
+        TurnTo(roof, 0f);
+        Expect("home again, the plank still raised", "DropHint");
+        SlideTo(plank, 0f);
+        Expect("home, the plank let down onto the stud", "TurnHint");
+        TurnTo(roof, 90f);
+        Expect("round with the plank", "PushHint");
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
 }
