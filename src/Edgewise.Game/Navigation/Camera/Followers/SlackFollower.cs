@@ -1,3 +1,5 @@
+using Edgewise.Game.Village;
+
 namespace Edgewise.Game.Navigation;
 
 /// <summary>
@@ -43,6 +45,23 @@ public sealed class SlackFollower : Component
     [Authored(Required = true)]
     private Transform _target = null!;
 
+    /// <summary>
+    /// The share of the view's half width and half height within which the target may sail while a stroke on the helm
+    /// is held, wider than the slack; none when no wider than it. The view stands under the hand until she nears its
+    /// edge, so that the place the hand aims at stays under the pointer, and once she lies still after the stroke the
+    /// view eases over to hold her within the slack again. A view that followed her as soon as she left its middle half
+    /// slid the pier a player aimed at away under the pointer, and a hand that chased it overshot.
+    /// </summary>
+    [Authored]
+    private float _heldReach;
+
+    /// <summary>
+    /// How far inside the view's edge, in units, the target's middle stays under a held stroke, so that all of a boat
+    /// stays in view: across a narrow window four fifths of the way out had half her hull past its side.
+    /// </summary>
+    [Authored]
+    private float _heldMargin = 2.5f;
+
     /// <summary>The share of the view's half width and half height, about its middle, within which the target may lie.</summary>
     [Authored]
     private float _slack = 0.5f;
@@ -68,6 +87,13 @@ public sealed class SlackFollower : Component
 
     private bool _wasHidden;
 
+    // Whether she went past the slack under a stroke, and the view has yet to take her back into it; and for how long
+    // she has lain still since, and where she lay a frame ago.
+    private bool _afterStroke;
+    private bool _easingAfterStroke;
+    private float _stillAfterStroke;
+    private Vector3 _lastAt;
+
     // A point the view is bringing in, how far about it across the screen must come in too, and for how long yet.
     private Transform? _brought;
     private float _broughtReach;
@@ -83,7 +109,7 @@ public sealed class SlackFollower : Component
     public void Recentre()
     {
         Transform.Position = _target.Position;
-        _catchingUp = false;
+        _catchingUp = _afterStroke = _easingAfterStroke = false;
         _brought = null;
     }
 
@@ -107,6 +133,9 @@ public sealed class SlackFollower : Component
     /// <summary>Whether the view is bringing a point into it.</summary>
     public bool IsBringingIn => _brought is not null;
 
+    /// <summary>Whether the view has let her sail past the slack under a stroke and has yet to take her back into it.</summary>
+    public bool IsTakingUpAfterStroke => _afterStroke || _easingAfterStroke;
+
     /// <summary>
     /// Stands where the view stands now, moved only as far as keeps the target within the slack, so that a camera
     /// handed over to this object from another view moves the picture as little as it can.
@@ -121,7 +150,7 @@ public sealed class SlackFollower : Component
         if (MathF.Abs(forward.Y) > 0.00001f)
             middle += forward * ((_target.Position.Y - middle.Y) / forward.Y);
         Transform.Position = middle;
-        _catchingUp = false;
+        _catchingUp = _afterStroke = _easingAfterStroke = false;
         _brought = null;
         KeepTargetInSlack();
     }
@@ -249,10 +278,28 @@ public sealed class SlackFollower : Component
         float reachY = _slack * camera.Size;
         float reachX = reachY * camera.Aspect;
         var beyond = right * (x - Math.Clamp(x, -reachX, reachX)) + up * (y - Math.Clamp(y, -reachY, reachY));
+        bool rested = RestedAfterStroke();
         if (beyond == Vector3.Zero)
         {
-            (_catchingUp, _wasHidden) = (false, false);
+            (_catchingUp, _wasHidden, _afterStroke, _easingAfterStroke) = (false, false, false, false);
             return;
+        }
+        if (_afterStroke)
+        {
+            if (!rested)
+            {
+                // Under the hand, or gliding on or tying up after it: the view stands until she nears its edge, and
+                // an ease begun at an earlier rest goes no further.
+                (_catchingUp, _easingAfterStroke) = (false, false);
+                float heldY = HeldReach(camera.Size, reachY);
+                float heldX = HeldReach(camera.Size * camera.Aspect, reachX);
+                beyond = right * (x - Math.Clamp(x, -heldX, heldX)) + up * (y - Math.Clamp(y, -heldY, heldY));
+                if (beyond == Vector3.Zero)
+                    return;
+            }
+            else
+                // At rest with the hand lifted: the view eases over to her, as once she is in sight again.
+                (_afterStroke, _easingAfterStroke, _catchingUp) = (false, true, true);
         }
         // Held a frame after she comes out too, so that no frame that still draws her behind them moves the view.
         bool hidden = IsTargetHidden();
@@ -273,10 +320,42 @@ public sealed class SlackFollower : Component
             // In sight again beyond the slack: the view eases over to her, rather than jumping.
             var step = beyond * MathF.Min(1f, Time.Delta / CatchUpTime);
             _catchingUp = (beyond - step).LengthSquared() > CaughtUp * CaughtUp;
+            _easingAfterStroke &= _catchingUp;
             Transform.Position += _catchingUp ? step : beyond;
             return;
         }
         Transform.Position += beyond;
+    }
+
+    /// <summary>How far from the view's middle the target may sail under a held stroke, across a half view this wide.</summary>
+    private float HeldReach(float half, float slack) =>
+        MathF.Max(slack, MathF.Min(_heldReach * half, half - _heldMargin));
+
+    /// <summary>
+    /// Whether, since a stroke on the helm took her past the slack, the hand has lifted and she has lain still a moment
+    /// untied; false while a stroke is held, which begins the wait. A view given no wider reach never waits.
+    /// </summary>
+    private bool RestedAfterStroke()
+    {
+        var moved = _target.Position - _lastAt;
+        _lastAt = _target.Position;
+        if (_heldReach <= _slack)
+            return true;
+        if (SailingBoatVirtualJoystickService.InstanceOrNull?.IsStrokeHeld == true)
+        {
+            (_afterStroke, _stillAfterStroke) = (true, 0f);
+            return false;
+        }
+        // Tied up, or drawn in to a berth, the view stands: a tap aimed to take her ashore must find what it aimed at.
+        if (_target.SceneObject.Get<SailingBoatMoverPhysical>() is { } boat && !boat.IsSailing())
+        {
+            _stillAfterStroke = 0f;
+            return false;
+        }
+        // Carried over the edge of a sea that wraps, she has not moved on the screen.
+        bool still = moved.Length() <= StillAt * Time.Delta || moved.Length() > WrappedAt;
+        _stillAfterStroke = still ? _stillAfterStroke + Time.Delta : 0f;
+        return _stillAfterStroke >= StillFor;
     }
 
     private void FindScreens()

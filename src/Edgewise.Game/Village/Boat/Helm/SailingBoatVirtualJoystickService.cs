@@ -39,6 +39,9 @@ public sealed class SailingBoatVirtualJoystickService : Service<SailingBoatVirtu
     private Routine? _shownDrag;
     private Vector2 _startTouchPosition;
 
+    /// <summary>Where the ring stands while the drag lies within its reach: where the finger came down.</summary>
+    private Vector2 _ringAt;
+
     // When the finger that owns the joystick came down, and whether it has steered the boat since.
     private float _strokeBegan;
     private bool _strokeSteered;
@@ -85,7 +88,8 @@ public sealed class SailingBoatVirtualJoystickService : Service<SailingBoatVirtu
         _currentControllerId = touch.FingerId;
         (_strokeBegan, _strokeSteered) = (Time.Now, false);
         _startTouchPosition = touch.StartPosition / Screen.Height;
-        Thumb.AnchoredPosition = Joystick.AnchoredPosition = ScreenToUIPoint(touch.Position);
+        Joystick.AnchoredPosition = _ringAt = ScreenToUIPoint(touch.StartPosition);
+        Thumb.AnchoredPosition = ScreenToUIPoint(touch.Position);
         // The window may have changed shape since the ring was last sized.
         SetSensitivityScale(SensitivityScale);
         SetShown(!_disableJoystickUI);
@@ -95,8 +99,14 @@ public sealed class SailingBoatVirtualJoystickService : Service<SailingBoatVirtu
     {
         if (!IsControlling(touch.FingerId))
             return;
-        var drag = Vectors.ClampLength(touch.Position / Screen.Height - _startTouchPosition, Reach);
+        var whole = touch.Position / Screen.Height - _startTouchPosition;
+        var drag = Vectors.ClampLength(whole, Reach);
         bool steers = drag.Length() >= _deadzone * Reach && drag != Vector2.Zero;
+        // The boat steers by the drag from where the finger came down, but the ring goes with the hand: carried along
+        // that line past its reach, so that the knob stays under the pointer and still shows the way she steers. Left
+        // where the drag began, it stood far from the hand and the boat after a long drag, over whatever the view
+        // had brought there, and read as a ring round a tower.
+        Joystick.AnchoredPosition = _ringAt + ScreenToUIPoint((whole - drag) * Screen.Height);
         Thumb.AnchoredPosition =
             Joystick.AnchoredPosition + (steers ? ScreenToUIPoint(drag * Screen.Height) : Vector2.Zero);
         _strokeSteered |= steers;
