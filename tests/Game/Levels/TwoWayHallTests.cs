@@ -29,6 +29,22 @@ public sealed class TwoWayHallTests : CharacterTest
         Assert.True(bounds.Min.X > rim, $"the words start at {bounds.Min.X}, the moon's rim is at {rim}");
     }
 
+    /// <summary>
+    /// The saying goes on by itself: no diamond shows for a tap once its words are in, and it has gone by itself some
+    /// seconds later, with no tap.
+    /// </summary>
+    [Fact]
+    public void The_first_hall_s_saying_shows_no_diamond_to_tap_and_goes_on_by_itself()
+    {
+        Open("8_Multistable_Mentor");
+        RunUntil(() => World.Find<StorytellerUI>() is not null);
+        var saying = World.Find<StorytellerUI>()!.SceneObject.Transform;
+        Game.RunFor(2);
+        Assert.False(saying.Find("Next/Diamond") is { SceneObject.IsActiveInHierarchy: true });
+
+        RunUntil(() => World.Find<StorytellerUI>() is null, timeout: 8);
+    }
+
     [Fact]
     public void A_slide_tried_from_the_landing_is_shown_run_back_and_once_she_is_on_the_islet_anywhere_run_out()
     {

@@ -31,6 +31,25 @@ public sealed class WidgetTests : ScreenTest
         Assert.Equal((1, false), (closings, credits.SceneObject.Active));
     }
 
+    /// <summary>
+    /// The rolling names go back into the dusk below the corner button's row: they used to run on up under the button,
+    /// faint beside its bright diamond, in an upright window and in a wide one.
+    /// </summary>
+    [Theory]
+    [InlineData(556, 990)]
+    [InlineData(1000, 600)]
+    public void The_credits_fade_out_below_the_corner_button(int width, int height)
+    {
+        Screen.Resize(width, height);
+        var credits = Play("{ use: level, objects: { Credits: { use: credits } } }").Get<CreditsScreenUI>("Credits");
+        Menu.SetHomeButtonState(OverlayMenu.HomeButtonState.OpenMenu);
+        Game.RunFor(1);
+
+        var band = credits.FindInChildren<ScrollView>()!.Get<UIRect>()!.WorldBounds;
+        var button = Assert.NotNull(Menu.HomeButtonBounds);
+        Assert.True(band.Max.Y < button.Min.Y, $"the band's top {band.Max.Y} reaches the button's foot {button.Min.Y}");
+    }
+
     [Fact]
     public void A_new_message_cancels_the_last_ones_closing()
     {

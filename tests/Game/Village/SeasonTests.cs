@@ -775,23 +775,43 @@ public sealed class SeasonTests : CharacterTest
     /// <summary>
     /// A tap on the marker at the screen's edge that leads to Pip, over the water: it leans out toward him once more,
     /// and the tap goes no further. It used to fall through to the water under it and be refused there, as a button
-    /// that did not work would be.
+    /// that did not work would be. Aboard, the drag that sails that way is shown too, its ring in view between the boat
+    /// and the marker and its knob sliding out toward the marker: the lean alone read as a tap that did nothing.
     /// </summary>
-    [Fact]
-    public void ATapOnAnEdgeMarkerPointsOnceMoreAndGoesNoFurther()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATapOnAnEdgeMarkerPointsOnceMoreAndAboardShowsTheDragThatSailsThere(bool aboard)
     {
-        Visit("SeedsStage");
-        AwaitFadeIn();
+        var boat = aboard ? BoardAtHome() : null;
+        if (!aboard)
+        {
+            Visit("SeedsStage");
+            AwaitFadeIn();
+        }
         RunUntil(() => World.FindAll<OufOfScreenBookMarkController>().Any(marker => marker.IsVisible), timeout: 10);
         Game.RunFor(1);
         var marker = World.FindAll<OufOfScreenBookMarkController>().First(marker => marker.IsVisible);
-        var (at, before) = (Player.GetCurrentFace(), Time.Frame);
+        var joystick = World.Find<SailingBoatVirtualJoystickService>()!;
+        var (at, before, tap) = (Player.GetCurrentFace(), Time.Frame, UIRect.Of(marker.SceneObject).WorldBounds.Center);
+        var lay = boat?.Transform.Position;
 
-        Game.Input.Click(UIRect.Of(marker.SceneObject).WorldBounds.Center);
+        Game.Input.Click(tap);
         Game.Step(2);
 
         Assert.Equal("Point", marker.Get<Edgewise.Engine.Animation.ClipPlayer>()!.Current?.Name);
         Assert.False(NavService.Instance!.navIndicator!.RefusedIn >= before);
+        Assert.Equal(aboard, joystick.IsShowingDrag);
+        if (boat is not null)
+        {
+            Game.RunFor(0.8f);
+            var (ring, knob) = (joystick.Joystick.AnchoredPosition, joystick.Thumb.AnchoredPosition);
+            var (from, to) = (joystick.ScreenToUIPoint(PixelOf(lay!.Value)), joystick.ScreenToUIPoint(tap));
+            // The view runs ahead of the bow, so the boat is drawn a little off where it lay as the tap fell.
+            Assert.InRange(Vector2.Distance(ring, (from + to) / 2), 0, 0.1f * Vector2.Distance(from, to));
+            Assert.InRange(Vector2.Dot((knob - ring).Normalized, (to - ring).Normalized), 0.95f, 1.01f);
+            Assert.InRange(Vector3.Distance(boat.Transform.Position, lay.Value), 0, 0.3f);
+        }
         Game.RunFor(1);
         Assert.Same(at, Player.GetCurrentFace());
     }

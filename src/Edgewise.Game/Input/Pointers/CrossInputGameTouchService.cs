@@ -346,8 +346,13 @@ public sealed class CrossInputGameTouchService
             return;
         if (CharacterBubbleController.TryTap(touch.Position, onBoardOnly: true))
             return;
+        // A marker leans out toward what it leads to; aboard, the drag that sails there is shown as well, since a tap
+        // on it seemed to do nothing and the way there is a held drag.
         if (OutOfScreenBookmarkUI.TryPointFrom(touch.Position))
+        {
+            Joystick?.ShowDragToward(touch.Position);
             return;
+        }
         // Pressed on a walk, or let go, while the view swings round by itself, the tap is for the faces drawn under the
         // press: the picture moves on fast under the hand, and under the release may lie a cell that she can reach
         // beside one that she cannot, which she would be sent to instead.

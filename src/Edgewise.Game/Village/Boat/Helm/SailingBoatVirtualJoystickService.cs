@@ -135,19 +135,33 @@ public sealed class SailingBoatVirtualJoystickService : Service<SailingBoatVirtu
     /// </summary>
     public void ShowDragAt(Vector2 tap)
     {
-        if (
-            _disableJoystickUI
-            || !SceneObject.IsActiveInHierarchy
-            || !Systems.InputActionManager.IsActionPermitted(Actions.MoveBoat)
-            || World.FindAll<SailingBoatMoverPhysical>().FirstOrDefault(boat => boat.IsPlayerOnboard) is not { } boat
-            || CameraUtil.GetCamera() is not { } camera
-        )
+        if (BoatOnScreen() is not { } from)
             return;
-        var from = camera.WorldToScreen(boat.Transform.Position).XY;
         var toward = (tap - from).Normalized is { } way && way != Vector2.Zero ? way : Vector2.UnitY;
         _shownDrag?.Stop();
         _shownDrag = StartRoutine(ShowingDrag(tap, toward));
     }
+
+    /// <summary>
+    /// Answers a tap on a marker at the screen's edge with the drag that sails toward what it leads to: the ring comes
+    /// halfway between the boat and the marker, well inside the view, and its knob slides out toward the marker. Under
+    /// the marker itself the knob would slide out past the edge.
+    /// </summary>
+    public void ShowDragToward(Vector2 marker)
+    {
+        if (BoatOnScreen() is { } from)
+            ShowDragAt((from + marker) / 2);
+    }
+
+    /// <summary>Where the player's boat is drawn, while a drag can be shown to sail it.</summary>
+    private Vector2? BoatOnScreen() =>
+        _disableJoystickUI
+        || !SceneObject.IsActiveInHierarchy
+        || !Systems.InputActionManager.IsActionPermitted(Actions.MoveBoat)
+        || World.FindAll<SailingBoatMoverPhysical>().FirstOrDefault(boat => boat.IsPlayerOnboard) is not { } boat
+        || CameraUtil.GetCamera() is not { } camera
+            ? null
+            : camera.WorldToScreen(boat.Transform.Position).XY;
 
     private IEnumerator<Wait> ShowingDrag(Vector2 at, Vector2 toward)
     {
