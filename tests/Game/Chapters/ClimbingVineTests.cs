@@ -43,6 +43,25 @@ public sealed class ClimbingVineTests : CharacterTest
         }
     }
 
+    // The lift's rails ran the whole of its way, from where it rests to where it rises: risen, their lower half hung
+    // under it in the air and their ends showed through its top. Wherever it stands they run from inside it up to just
+    // under the bed's top, and no further.
+    [Fact]
+    public void Wherever_the_lift_stands_its_rails_run_from_inside_it_to_under_the_bed_s_top()
+    {
+        var scene = Open("Taproot");
+        var lift = scene.Get<Mover>("Lift");
+        var rails = scene.Get<Transform>("Rails").SceneObject.FindAllInChildren<MeshRenderer>().Single();
+        foreach (var height in new[] { 0f, 1f, 2f })
+        {
+            lift.translator.SetDisplacement(height);
+            Game.RunFor(0.5f);
+            var (bottom, top) = (rails.Bounds.Min.Y, rails.Bounds.Max.Y);
+            Assert.InRange(bottom, height - 0.5f, height + 0.5f);
+            Assert.InRange(top, height + 0.4f, 2.5f - 0.01f);
+        }
+    }
+
     /// <summary>
     /// The lift's grip is a bar up its face, the way it rises, to push it by: a round boss there read as a crank, and
     /// was turned. A hand that circles on the bar all the same moves the lift up and down with it.

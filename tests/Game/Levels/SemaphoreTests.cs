@@ -206,6 +206,38 @@ public sealed class SemaphoreTests : CharacterTest
         Assert.False(Marked());
     }
 
+    // The arm's rail is for the arm that lies. Stood, it ran up the beam as a ladder, and with the mast turned round it
+    // lay on the far side of the beam, where it showed through the beam's thinning about her with its rim speckled
+    // along it: stood, nothing of the beam's dressing stands off its faces further than the flat frieze does.
+    [Fact]
+    public void The_arm_s_rail_stands_on_it_while_it_lies_and_draws_into_it_as_it_stands()
+    {
+        var scene = Open("Semaphore");
+        AwaitFadeIn();
+        var beam = scene.Get<Transform>("Head/Arm/Beam").SceneObject;
+        var own = beam.Get<MeshRenderer>()!;
+        float Proud()
+        {
+            var box = own.Bounds;
+            return beam.FindAllInChildren<MeshRenderer>()
+                .Where(renderer => renderer != own && renderer.Enabled)
+                .Select(renderer => renderer.Bounds)
+                .Select(part => Vector3.Max(box.Min - part.Min, part.Max - box.Max))
+                .Max(past => MathF.Max(MathF.Max(past.X, past.Y), past.Z));
+        }
+
+        foreach (
+            var (head, arm, proud) in new[] { (0f, 0f, true), (0f, 90f, false), (180f, 90f, false), (180f, 0f, true) }
+        )
+        {
+            Turn(scene, ("Head/Arm", 90f), ("Head", head), ("Head/Arm", arm));
+            Assert.True(
+                proud == Proud() > 0.1f,
+                $"with the mast at {head} and the arm at {arm}, the rail stands {Proud()} proud"
+            );
+        }
+    }
+
     [Fact]
     public void A_press_on_the_held_mast_wheel_shows_at_once_what_frees_it()
     {
