@@ -62,6 +62,45 @@ public sealed class PartingTests : GameTest
         Assert.False(scene.Get<Transform>("GoalTap").SceneObject.Active);
     }
 
+    // With the lamp lit and Pip still up there, a stranger clicked the terrace's pad from the balcony, with the bridge
+    // in three lies, and took it that nothing answered: the ring closed at her feet alone, far from the pad. The click
+    // is refused on the pad as well as at her feet, and the turn that brings him swells; its first showing swells with
+    // his heart.
+    [Fact]
+    public void A_click_on_the_terraces_pad_out_of_reach_is_refused_there_and_at_her_feet_and_swells_the_turn_to_pip()
+    {
+        var scene = Open("Parting");
+        Game.RunFor(1f);
+        var player = CharacterController.GetPlayer()!;
+        var nav = NavService.Instance!;
+        scene.Get<Trigger>("Parted").ForceOnAction();
+        player.Teleport(Face(3f, 0f));
+        scene.Get<Trigger>("Lamp").ForceOnAction();
+        var turn = scene.Get<Transform>("TurnHint");
+        float widest = 0f;
+        for (int frame = 0; frame < 200; frame++, Game.Step())
+            widest = MathF.Max(widest, turn.LocalScale.X);
+        Assert.True(widest > 1.4f, $"the turn to him came in at {widest:0.00} of its size");
+
+        foreach (float angle in new[] { 0f, 180f, 270f })
+        {
+            Turn(scene, scene.Get<Mover>("Bridge"), angle);
+            var standing = player.GetCurrentFace();
+            var pad = Camera.Main!.WorldToScreen(new Vector3(4f, 0.8f, -4f)).XY;
+            Game.Input.Click(pad);
+            Game.Step(3);
+            var indicator = nav.navIndicator!;
+            Assert.Same(standing, indicator.RefusedFace);
+            Assert.True(indicator.refusedEchoParticle!.IsPlaying, $"turned {angle}: nothing on the pad");
+            var ring = Camera.Main!.WorldToScreen(indicator.refusedEchoRoot!.Position).XY;
+            Assert.InRange(Vector2.Distance(ring, pad), 0f, 30f);
+            Assert.True(turn.LocalScale.X > 1.2f, $"turned {angle}: the turn to him did not swell");
+            Game.RunFor(1.5f);
+            Assert.Same(standing, player.GetCurrentFace());
+            Assert.True(scene.Get<CanvasGroup>("TurnHint/Sign").Alpha > 0.5f);
+        }
+    }
+
     // A while after the wish, a ring on the lamp's button says what it asks for, until the lamp is lit.
     [Fact]
     public void Pip_alone_on_the_pavilion_wishes_for_a_light_only_while_the_lamp_is_unlit_and_the_lamp_is_shown()

@@ -100,6 +100,29 @@ public sealed class MandalaTests : GamepadTest
         Assert.Empty(Shown());
     }
 
+    // A hand that let go with a sliver still to draw saw the two bright heads of the filling ring meet at its foot, took
+    // it for whole and waited, and went on round only a while later. Short of closing, the heads stay plainly apart,
+    // about two of the bold stroke's widths; the drawing's sliver still closes the ring.
+    [Fact]
+    public void The_filling_rings_heads_stay_apart_at_its_foot_until_it_closes()
+    {
+        PressAt(At(0f, 3f));
+        Draw(frames: 118);
+        Release();
+        Game.Step(40);
+
+        Assert.InRange(Mandala.NormalizedProgress, 0.97f, 0.995f);
+        Assert.False(Mandala.IsProgressComplete);
+        var head = Mandala.ProgressPoints!.Newest;
+        Assert.True(head.Y < -4f, $"the head stands at {head}, not near the foot");
+        Assert.True(2f * head.X >= 1.5f, $"the heads stand {2f * head.X:0.00} apart at the foot");
+
+        PressAt(At(354f, 3f));
+        Draw(frames: 4);
+        Assert.True(Mandala.IsProgressComplete);
+        Release();
+    }
+
     // The ring fills by the time the hand spends moving, not by how many moves the mouse reports in a frame, nor by
     // how many frames the game draws between two of them.
     [Theory]

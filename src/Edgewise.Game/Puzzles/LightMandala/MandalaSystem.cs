@@ -34,6 +34,13 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
     private const float HighlightOutTime = 0.4f;
     private const float FlashGrowth = 1.5f;
 
+    /// <summary>
+    /// How far apart, in the drawing's units, the two heads of the ring that fills stay at its foot until it closes.
+    /// Run on to meet there, their glow joined them while the drawing still wanted a sliver, and a hand that took the
+    /// ring for whole waited on it, or went on round it another time before it closed.
+    /// </summary>
+    private const float HeadsApartUntilWhole = 1.6f;
+
     /// <summary>The longest wait between two moves of the lead that still counts as moving all the while.</summary>
     private const float LongestStepBetweenMoves = 0.2f;
 
@@ -406,9 +413,19 @@ public sealed class MandalaSystem : Component, IDiscoverable<MandalaSystem>
                     SmoothingPrecision,
                     ProgressSmoothingTime
                 );
-        AddRingPoint(ProgressPoints, NormalizedProgress);
+        AddRingPoint(ProgressPoints, NormalizedProgress * ShownShareOfRing());
         if (IsProgressComplete && !wasComplete)
             Complete();
+    }
+
+    /// <summary>
+    /// The share of each side of the ring that the fill runs down when the drawing is whole: short of the foot by half
+    /// the gap that keeps its heads apart, so that it looks whole only once it closes, in the frame it is put away.
+    /// </summary>
+    private float ShownShareOfRing()
+    {
+        float side = MathF.PI * (MaxRadius + _progressRadiusPadding);
+        return side <= 0f ? 1f : 1f - Scalar.Clamp01(HeadsApartUntilWhole / 2f / side);
     }
 
     // Half a circle, from the top down the right side. A palette that mirrors draws the other half.
