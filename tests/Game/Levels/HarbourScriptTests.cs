@@ -714,6 +714,37 @@ public sealed class HoistTests : CharacterTest
         Assert.Equal(shown, Shown);
     }
 
+    // Slid out to the runway's end at the top, the crate meets the ropewalk on the screen, and she stood aboard with no
+    // sign of the way on: the ropery's door is shown tapped, and swells at a tap that goes nowhere; not while the crate
+    // stands up there without her, who is to bring it back down.
+    [Theory]
+    [InlineData(true, 1f)]
+    [InlineData(false, 0f)]
+    public void Out_at_the_runways_end_with_her_aboard_the_ropery_door_is_shown(bool aboard, float shown)
+    {
+        RaiseWithCrateAt(2f, aboard);
+        Slide(_scene.Get<Mover>("Crate"), 0f);
+        Game.RunFor(1f);
+        Assert.Equal(0f, Alpha("DoorHint"));
+        Game.RunFor(2f);
+        Assert.Equal(shown, Alpha("DoorHint"));
+        if (!aboard)
+            return;
+
+        var door = _scene.Get<Transform>("DoorHint");
+        float largest = 0f;
+        Game.Input.Click(PixelOf(new Vector3(2f, 7f, -3f)));
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Game.Step();
+            largest = MathF.Max(largest, door.LocalScale.X);
+        }
+        Assert.True(largest > 1.8f, $"the door's tap swelled only to {largest}");
+        WalkTo(Top(5, 0, 5));
+        Game.RunFor(1f);
+        Assert.Equal(1f, Alpha("DoorHint"));
+    }
+
     [Fact]
     public void Lifted_with_the_crate_and_without_her_the_cage_is_shown_back_down_and_the_crate_back_to_her()
     {
@@ -1083,29 +1114,21 @@ public sealed class HoistTests : CharacterTest
     // The crate comes to rest on the cage, so the arrow onto it ends over the red cage, and the lift's arrow, drawn short,
     // ends over the crate: a pointer that swelled and faded at the head, the longest it was seen whole, read as a press on
     // the other piece, and the arrow as a drag from it, the cage down to the left, the crate down the cage's side. Each is
-    // seen whole pressing its own piece's grip a while before it slides, and never whole over the other piece's top or
-    // near face.
+    // seen whole pressing its own piece's grip a while before it slides, and never whole where the other piece is drawn
+    // in front: part way along, the crate stands before the cage's top, and its grip is pressed there.
     [Theory]
-    [InlineData("Crate/OutHint", 0f, "Hoist", -1f)]
-    [InlineData("Crate/OutStepHint", 1f, "Hoist", -1f)]
-    [InlineData("Hoist/LiftHint", 2f, "Crate", 0f)]
+    [InlineData("Crate/OutHint", 0f, "Hoist")]
+    [InlineData("Crate/OutStepHint", 1f, "Hoist")]
+    [InlineData("Hoist/LiftHint", 2f, "Crate")]
     public void A_finger_onto_the_other_piece_is_pressed_on_its_own_and_never_seen_whole_over_the_other(
         string hint,
         float crate,
-        string other,
-        float otherBlock
+        string other
     )
     {
         ShowWithHerAboard(hint, crate, 0f);
         // The pointer starts on its piece's grip (see the slides' test above).
         var grip = _scene.Get<Transform>($"{hint}/Sign").Position;
-        var block = _scene.Get<Transform>(other).Position + new Vector3(0f, otherBlock, 0f);
-        Vector3 Corner(float x, float y, float z) => block + new Vector3(x, y, z) * 0.5f;
-        var faces = new[]
-        {
-            new[] { Corner(-1, 1, -1), Corner(1, 1, -1), Corner(1, 1, 1), Corner(-1, 1, 1) },
-            new[] { Corner(-1, 1, -1), Corner(1, 1, -1), Corner(1, -1, -1), Corner(-1, -1, -1) },
-        };
         var pointer = _scene.Get<Transform>($"{hint}/Sign/Pointer");
         var image = pointer.SceneObject.Get<Image>()!;
         float pressed = 0f;
@@ -1116,10 +1139,37 @@ public sealed class HoistTests : CharacterTest
                 continue;
             if (BlocksApartOnScreen(pointer.Position, grip) < 0.05f)
                 pressed += Time.Delta;
-            bool overOther = faces.Any(face => DrawnWithin(PixelOf(pointer.Position), face));
-            Assert.False(overOther, $"the pointer at {pointer.Position} is seen whole over the {other}");
+            string? drawn = PieceDrawnAt(PixelOf(pointer.Position));
+            Assert.False(drawn == other, $"the pointer at {pointer.Position} is seen whole over the {other}");
         }
         Assert.True(pressed > 0.3f, $"the pointer is seen pressing its grip for only {pressed:0.00} s");
+    }
+
+    /// <summary>The piece drawn in front at a pixel, the crate or the cage, by the box of its block; null for neither.</summary>
+    private string? PieceDrawnAt(Vector2 pixel)
+    {
+        var ray = Camera.Main!.ScreenToRay(pixel);
+        var crate = new Bounds(_scene.Get<Transform>("Crate").Position, Vector3.One);
+        var cage = new Bounds(_scene.Get<Transform>("Hoist").Position - Vector3.UnitY, Vector3.One);
+        float? onCrate = EntersAt(crate, ray),
+            onCage = EntersAt(cage, ray);
+        if (onCrate is null && onCage is null)
+            return null;
+        return onCage is null || onCrate < onCage ? "Crate" : "Hoist";
+    }
+
+    /// <summary>How far along the ray it enters the box, or null where it passes by.</summary>
+    private static float? EntersAt(Bounds box, Ray ray)
+    {
+        float near = 0f,
+            far = float.MaxValue;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float a = (box.Min[axis] - ray.Origin[axis]) / ray.Direction[axis],
+                b = (box.Max[axis] - ray.Origin[axis]) / ray.Direction[axis];
+            (near, far) = (MathF.Max(near, MathF.Min(a, b)), MathF.Min(far, MathF.Max(a, b)));
+        }
+        return near <= far ? near : null;
     }
 
     /// <summary>
@@ -1162,6 +1212,93 @@ public sealed class HoistTests : CharacterTest
         Drag(hand[0], way, frames: 30);
         RunUntil(() => !mover.IsMoving() && !mover.IsControlled());
         Assert.Equal(2f, mover.CurrentValue, 0.01f);
+    }
+
+    // Let go a block along its slot, the crate was shown the last block onto the cage by a hand that hung below it,
+    // over the wharf, where a drag took nothing. From every rest where a slide shows, its hand, pressing the grip, is
+    // drawn on the piece it moves, in front of the other piece, within the window.
+    [Theory]
+    [InlineData("Crate/OutHint", 0f, 0f, true)]
+    [InlineData("Crate/OutStepHint", 1f, 0f, true)]
+    [InlineData("Crate/BackStepHint", 1f, 0f, false)]
+    [InlineData("Crate/BackHint", 2f, 0f, false)]
+    [InlineData("Hoist/LiftHint", 2f, 0f, true)]
+    [InlineData("Crate/BackHint", 2f, 3f, true)]
+    [InlineData("Crate/BackStepHint", 1f, 3f, true)]
+    [InlineData("Crate/OutStepHint", 1f, 3f, false)]
+    [InlineData("Crate/OutHint", 0f, 3f, false)]
+    [InlineData("Hoist/DownHint", 2f, 3f, false)]
+    public void A_slides_hand_is_drawn_on_the_piece_it_moves_from_every_rest_where_it_shows(
+        string hint,
+        float crate,
+        float cage,
+        bool aboard
+    )
+    {
+        _scene = Open("Hoist");
+        AwaitFadeIn();
+        if (aboard)
+            WalkTo(Top(2, 0, 0));
+        var (crateMover, hoist) = (_scene.Get<Mover>("Crate"), _scene.Get<Mover>("Hoist"));
+        if (cage > 0f)
+        {
+            Slide(crateMover, 2f);
+            Game.RunFor(1f);
+            Slide(hoist, cage);
+            Game.RunFor(3f);
+        }
+        if (crateMover.CurrentValue != crate)
+            Slide(crateMover, crate);
+        RunUntil(() => Alpha(hint) == 1f, timeout: 10f);
+        Assert.Equal((crate, cage), (crateMover.CurrentValue, hoist.CurrentValue));
+
+        string piece = hint.Split('/')[0];
+        var window = new Vector2(Camera.Main!.PixelWidth, Camera.Main.PixelHeight);
+        foreach (var pixel in HandPressing(hint))
+        {
+            Assert.True(PieceDrawnAt(pixel) == piece, $"the hand at {pixel} is drawn off the {piece}");
+            Assert.True(pixel.X > 0f && pixel.Y > 0f && pixel.X < window.X && pixel.Y < window.Y, $"{pixel}");
+        }
+    }
+
+    // Aboard beside the locked cage, a drag on it closed the ring at her feet alone, which read as her own refusal and
+    // not the cage's: the cage is ringed too, and the slide onto it swells, from the quay's end or a block along.
+    [Theory]
+    [InlineData(0f, "Crate/OutHint")]
+    [InlineData(1f, "Crate/OutStepHint")]
+    public void Aboard_a_drag_on_the_locked_cage_is_refused_over_it_and_at_her_feet_and_swells_the_slide(
+        float crate,
+        string hint
+    )
+    {
+        ShowWithHerAboard(hint, crate, 0f);
+        Game.RunFor(1f);
+        var ring = NavService.Instance!.navIndicator!;
+        var sign = _scene.Get<Transform>($"{hint}/Sign");
+        float drawn = MathF.Abs(sign.LocalScale.X),
+            largest = 0f;
+        var feet = PixelOf(Player.Transform.Position);
+        var (atFeet, overCage) = (false, false);
+        void Watch()
+        {
+            largest = MathF.Max(largest, MathF.Abs(sign.LocalScale.X));
+            atFeet |=
+                ring.refusedParticle!.IsPlaying && Vector2.Distance(PixelOf(ring.refusedRoot!.Position), feet) < 20f;
+            overCage |=
+                ring.refusedEchoParticle!.IsPlaying && PieceDrawnAt(PixelOf(ring.refusedEchoRoot!.Position)) == "Hoist";
+        }
+
+        Drag(PixelOf(new Vector3(4f, -1f, -0.5f)), new Vector2(0f, 60f), frames: 20, Watch);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Game.Step();
+            Watch();
+        }
+
+        Assert.True(atFeet, "nothing was ringed at her feet");
+        Assert.True(overCage, "the cage was not ringed");
+        Assert.True(largest > 1.4f * drawn, $"the slide swelled only to {largest / drawn} of its size");
+        Assert.Equal(0f, _scene.Get<Mover>("Hoist").CurrentValue);
     }
 
     // Aboard below, a drag begun on the wharf just under the crate's near face, where the hand once lay, was refused

@@ -245,9 +245,10 @@ public abstract class PointerDriver : HandleDriver, IDraggable
 
     /// <summary>
     /// Shows the lock; true when the refused ring was closed just now. Where the feet of whoever holds the piece stand
-    /// apart from the grip the hand is on, a second ring closes over the grip, so that an eye on the hand sees the
-    /// refusal there as well as its reason. A piece locked for nobody is ringed over its grip, with the refused sound,
-    /// as a pull past its stop is.
+    /// apart from the grip the hand is on, or off the piece, a second ring closes over the grip, so that an eye on the
+    /// hand sees the refusal there as well as its reason: the ring at the feet of one standing beside the piece, on
+    /// something else, reads as her own refusal, not the piece's. A piece locked for nobody is ringed over its grip,
+    /// with the refused sound, as a pull past its stop is.
     /// </summary>
     private bool ShowLockCue(bool afresh)
     {
@@ -272,10 +273,22 @@ public abstract class PointerDriver : HandleDriver, IDraggable
             var at = feet.worldPositionWithDepthReference;
             var standing = camera.WorldToScreen(at).XY;
             float cell = Vector2.Distance(standing, camera.WorldToScreen(at + camera.Transform.Right).XY);
-            if (Vector2.Distance(standing, centre) > MathF.Max(across, cell * GripApartFromFeet))
+            if (!IsOnPiece(feet) || Vector2.Distance(standing, centre) > MathF.Max(across, cell * GripApartFromFeet))
                 indicator.PlayRefusedEchoAt(centre, across);
         }
         return true;
+    }
+
+    /// <summary>Whether a face is one of this piece's own, or of what it carries.</summary>
+    private bool IsOnPiece(NavFace face)
+    {
+        var piece = mover.Transform;
+        for (var at = face.Creator?.Transform; at is not null; at = at.Parent)
+        {
+            if (at == piece)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>
