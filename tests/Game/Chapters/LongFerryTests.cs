@@ -2011,6 +2011,77 @@ public sealed class LongFerryTests : CharacterTest
         Assert.True(swell > 1.3f, "the far bell's sign did not start afresh at a click on the gangway");
     }
 
+    // Nothing on the deck says that the bell over the water calls the ferry. The first time she stands aboard by the
+    // jetty, before any try, the far bell swings out as the ferry leans toward it, the two at their widest together,
+    // and its sign comes in, swelling, half as large again as a tap sign and outlined dark; a try on the deck has the
+    // two move as one again. Boarded a second time, the sign comes as before, but nothing stirs by itself. Before, the
+    // ferry lay still until a try, the bell's small stir ran on after the ferry had settled, and the sign was a tap
+    // sign's size in amber alone over the boathouse's pale wall.
+    [Fact]
+    public void Boarded_first_the_far_bell_swings_as_the_ferry_leans_toward_it_and_its_sign_comes_large()
+    {
+        var scene = Open("Moorings");
+        AwaitFadeIn();
+        Game.RunFor(9f);
+        var ferry = scene.Get<Transform>("Flood/Ferry");
+        var moored = ferry.Position;
+        var swing = scene.Get<Transform>("EastBell/Swing");
+        var sign = scene.Get<Transform>("BellHint");
+        var deck = PixelOf(ferry.TransformPoint(new Vector3(0.5f, 0.5f, 0f)));
+
+        // How far the ferry leans toward the far bell and the bell swings over a while, how far apart in time each is
+        // at its widest, and how large the bell's sign is drawn at most.
+        (float Lean, float Swing, float Apart, float Sign) Watch(float seconds)
+        {
+            (float lean, float swung, float leanAt, float swungAt, float drawn) = (0f, 0f, 0f, 0f, 0f);
+            for (var until = Time.Now + seconds; Time.Now < until; Game.Step())
+            {
+                if (ferry.Position.X - moored.X > lean)
+                    (lean, leanAt) = (ferry.Position.X - moored.X, Time.Now);
+                var angle = swing.LocalEulerAngles.Z;
+                if (MathF.Min(angle, 360f - angle) > swung)
+                    (swung, swungAt) = (MathF.Min(angle, 360f - angle), Time.Now);
+                drawn = MathF.Max(drawn, sign.LocalScale.X);
+            }
+            return (lean, swung, MathF.Abs(leanAt - swungAt), drawn);
+        }
+
+        Game.Input.Click(deck);
+        for (
+            int frame = 0;
+            frame < 600 && Player.GetCurrentFace()?.Creator?.FindInParents<RaftScript>() is null;
+            frame++
+        )
+            Game.Step();
+        Assert.NotNull(Player.GetCurrentFace()?.Creator?.FindInParents<RaftScript>());
+        var (lean, swung, apart, widest) = Watch(2.5f);
+        Assert.True(lean > 0.5f, $"the ferry leaned {lean} as she boarded");
+        Assert.True(swung >= 15f && apart < 0.15f, $"the bell swung {swung} degrees, {apart} s from the lean");
+        Assert.True(widest > 2f, $"the far bell's sign came in at {widest}");
+        Assert.Equal(1f, Alpha(scene, "BellHint"));
+        Assert.InRange(sign.LocalScale.X, 1.4f, 1.6f);
+        Assert.True(
+            scene.Get<Transform>("BellHint/Sign/Outline").SceneObject.Active,
+            "the far bell's sign has no outline"
+        );
+
+        DragStraight(deck, deck + new Vector2(40, 20), 10);
+        (lean, swung, apart, widest) = Watch(1.5f);
+        Assert.True(
+            lean > 0.5f && swung >= 15f && apart < 0.15f,
+            $"at a try: {lean}, {swung} degrees, {apart} s apart"
+        );
+        Assert.True(widest > 2f, $"at a try the far bell's sign swelled to {widest}");
+
+        // Off onto the jetty and back aboard: the sign, but no stir unasked.
+        WalkTo(Top(-4, 0, 0));
+        Game.RunFor(1f);
+        WalkTo(Top(-1, 0, 2));
+        (lean, swung, _, _) = Watch(2.5f);
+        Assert.Equal((0f, 0f), (MathF.Round(lean, 2), MathF.Round(swung, 1)));
+        Assert.Equal(1f, Alpha(scene, "BellHint"));
+    }
+
     // Aboard by the jetty it is the far bell that sends the ferry on, at either tide: its sign comes a few seconds after
     // she boards, and a drag on the deck, or any other try that does nothing, has the ferry, and she with it, tug
     // toward that bell and fall back on its mooring, while the bell stirs on its bracket, unrung, and its sign swells;
