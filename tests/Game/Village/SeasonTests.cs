@@ -1096,6 +1096,48 @@ public sealed class SeasonTests : CharacterTest
         );
     }
 
+    /// <summary>
+    /// Steered from the open water at the water past the upper terrace's far end and behind the town, and let go: there
+    /// her hull lay hidden by the terrace with her sail standing over its railing, where no tap took her ashore.
+    /// </summary>
+    [Theory]
+    [InlineData(12, 3, 5.5f, 3)]
+    [InlineData(9, -3, 6.5f, 3.5f)]
+    [InlineData(12, 7, 4, 7)]
+    [InlineData(-5, 7, 3, 6.5f)]
+    public void ABoatLetGoBehindTheTownComesToRestWhereTheCameraCanSeeIt(float x, float z, float toX, float toZ)
+    {
+        var village = Visit("SeedsStage");
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        var behind = new Vector3(toX, 0, toZ);
+        boat.Move(Vector3.UnitX);
+        Game.Step(2);
+        boat.Transform.SetPose(new(x, 0, z), Rotations.Euler(0, 0, 0));
+
+        for (int second = 0; second < 12; second++)
+        {
+            boat.Move((behind - boat.Transform.Position).Normalized);
+            Game.RunFor(1);
+        }
+        boat.Stop();
+        Game.RunFor(5);
+
+        // Cast from the deck toward the camera: no stone of the terrace, the houses above it or the tower stands between
+        // them. The domed house is left out: a boat held along the terrace's end slides down to its east wall, where she
+        // may lie as before, sail and deck in view over the water.
+        var chunks = village
+            .Get<Transform>("Town")
+            .FindAllInChildren<GeoChunk>()
+            .Where(chunk => !chunk.SceneObject.Path.Contains("Customs"));
+        var forward = Rotations.Isometric * Vector3.UnitZ;
+        var deck = boat.Transform.Position with { Y = 0.3f };
+        var sight = new Ray(deck - forward * 100, forward);
+        Assert.False(
+            chunks.Any(chunk => chunk.Raycast(sight, out var hit, out _, out _) && hit.Distance < 99.9f),
+            $"The boat lies behind the town at {deck}"
+        );
+    }
+
     [Theory]
     [InlineData(6.6f, 0f)]
     [InlineData(7.3f, -60f)]
