@@ -99,6 +99,53 @@ public sealed class SeasonTests : CharacterTest
         Assert.Equal(markers.Length, World.FindAll<OufOfScreenBookMarkController>().Count);
     }
 
+    /// <summary>
+    /// The tap that closes a talk does nothing else, by mouse or by finger, quick or held a quarter of a second, though
+    /// it falls on a quay she could walk to: once the talk is over she goes only to where the stage leaves her, a step
+    /// off from the character, so as not to be called straight back.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(false, 14)]
+    [InlineData(true, 0)]
+    [InlineData(true, 14)]
+    public void TheTapThatClosesATalkSendsHerNowhere(bool byFinger, int heldFrames)
+    {
+        File.WriteAllText(LocalRemoteConfig.OverridePath, """{ "SeedsStage": 1 }""");
+        Reboot();
+        var village = Visit("SeedsStage");
+        AwaitFadeIn();
+        Player.Teleport(Top(20, 0, -3));
+        village.Get<SailingBoatDockPhysical>("OrchardDock").FastForwardTrackCameraTarget();
+        Game.RunFor(1);
+        WalkTo(Top(18, 0, -3));
+        RunUntil(() => OpenScreen == "UnlockedTomorrow");
+        var quay = Top(22, 0, -3);
+
+        // A tap every half second, each page's included, until the talk has gone.
+        for (int taps = 0; OpenScreen is not null; taps++)
+        {
+            Assert.InRange(taps, 0, 20);
+            var at = PixelOf(quay.worldPosition);
+            Game.Input.MoveMouse(at);
+            Game.Step();
+            if (byFinger)
+                Game.Input.FingerDown(7, at);
+            else
+                Game.Input.Press(MouseButton.Left);
+            Game.Step(heldFrames + 1);
+            if (byFinger)
+                Game.Input.FingerUp(7, at);
+            else
+                Game.Input.Release(MouseButton.Left);
+            Game.Step(30 - heldFrames);
+        }
+        RunUntil(() => Systems.InputActionManager.IsEnabled, timeout: 15);
+        Game.RunFor(3);
+
+        Near.Equal(village.Get<Transform>("Season/Seeds/Exit").Position, Player.GetCurrentFace()!.worldPosition, 0.01f);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
