@@ -57,6 +57,8 @@ public sealed class SceneryTests : GameTest
     [Theory]
     [InlineData("MillLee")]
     [InlineData("SpringLee")]
+    [InlineData("TownLee")]
+    [InlineData("TownBack")]
     public void TheReedsBesideATowerStandInClumpsAndNotInAnUnbrokenLineUpTheScreen(string lee)
     {
         var village = Open("Village");

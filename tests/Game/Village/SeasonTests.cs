@@ -99,6 +99,53 @@ public sealed class SeasonTests : CharacterTest
         Assert.Equal(markers.Length, World.FindAll<OufOfScreenBookMarkController>().Count);
     }
 
+    /// <summary>
+    /// The tap that closes a talk does nothing else, by mouse or by finger, quick or held a quarter of a second, though
+    /// it falls on a quay she could walk to: once the talk is over she goes only to where the stage leaves her, a step
+    /// off from the character, so as not to be called straight back.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(false, 14)]
+    [InlineData(true, 0)]
+    [InlineData(true, 14)]
+    public void TheTapThatClosesATalkSendsHerNowhere(bool byFinger, int heldFrames)
+    {
+        File.WriteAllText(LocalRemoteConfig.OverridePath, """{ "SeedsStage": 1 }""");
+        Reboot();
+        var village = Visit("SeedsStage");
+        AwaitFadeIn();
+        Player.Teleport(Top(20, 0, -3));
+        village.Get<SailingBoatDockPhysical>("OrchardDock").FastForwardTrackCameraTarget();
+        Game.RunFor(1);
+        WalkTo(Top(18, 0, -3));
+        RunUntil(() => OpenScreen == "UnlockedTomorrow");
+        var quay = Top(22, 0, -3);
+
+        // A tap every half second, each page's included, until the talk has gone.
+        for (int taps = 0; OpenScreen is not null; taps++)
+        {
+            Assert.InRange(taps, 0, 20);
+            var at = PixelOf(quay.worldPosition);
+            Game.Input.MoveMouse(at);
+            Game.Step();
+            if (byFinger)
+                Game.Input.FingerDown(7, at);
+            else
+                Game.Input.Press(MouseButton.Left);
+            Game.Step(heldFrames + 1);
+            if (byFinger)
+                Game.Input.FingerUp(7, at);
+            else
+                Game.Input.Release(MouseButton.Left);
+            Game.Step(30 - heldFrames);
+        }
+        RunUntil(() => Systems.InputActionManager.IsEnabled, timeout: 15);
+        Game.RunFor(3);
+
+        Near.Equal(village.Get<Transform>("Season/Seeds/Exit").Position, Player.GetCurrentFace()!.worldPosition, 0.01f);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -1093,6 +1140,48 @@ public sealed class SeasonTests : CharacterTest
         Assert.False(
             across is > 17.5f and < 20.6f && back is > 29 and < 35,
             $"The boat lies behind the terrace at {at}"
+        );
+    }
+
+    /// <summary>
+    /// Steered from the open water at the water past the upper terrace's far end and behind the town, and let go: there
+    /// her hull lay hidden by the terrace with her sail standing over its railing, where no tap took her ashore.
+    /// </summary>
+    [Theory]
+    [InlineData(12, 3, 5.5f, 3)]
+    [InlineData(9, -3, 6.5f, 3.5f)]
+    [InlineData(12, 7, 4, 7)]
+    [InlineData(-5, 7, 3, 6.5f)]
+    public void ABoatLetGoBehindTheTownComesToRestWhereTheCameraCanSeeIt(float x, float z, float toX, float toZ)
+    {
+        var village = Visit("SeedsStage");
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        var behind = new Vector3(toX, 0, toZ);
+        boat.Move(Vector3.UnitX);
+        Game.Step(2);
+        boat.Transform.SetPose(new(x, 0, z), Rotations.Euler(0, 0, 0));
+
+        for (int second = 0; second < 12; second++)
+        {
+            boat.Move((behind - boat.Transform.Position).Normalized);
+            Game.RunFor(1);
+        }
+        boat.Stop();
+        Game.RunFor(5);
+
+        // Cast from the deck toward the camera: no stone of the terrace, the houses above it or the tower stands between
+        // them. The domed house is left out: a boat held along the terrace's end slides down to its east wall, where she
+        // may lie as before, sail and deck in view over the water.
+        var chunks = village
+            .Get<Transform>("Town")
+            .FindAllInChildren<GeoChunk>()
+            .Where(chunk => !chunk.SceneObject.Path.Contains("Customs"));
+        var forward = Rotations.Isometric * Vector3.UnitZ;
+        var deck = boat.Transform.Position with { Y = 0.3f };
+        var sight = new Ray(deck - forward * 100, forward);
+        Assert.False(
+            chunks.Any(chunk => chunk.Raycast(sight, out var hit, out _, out _) && hit.Distance < 99.9f),
+            $"The boat lies behind the town at {deck}"
         );
     }
 
