@@ -1007,6 +1007,71 @@ public sealed class ReedChannelsTests : CharacterTest
         Assert.True(through.triggered, $"at {arch.InverseTransformPoint(boat.Transform.Position)} from the arch");
     }
 
+    // Seen from above the arch, her sail stood over its roof while her bow showed in the mouth: from well short of the
+    // arch until she is out beyond it, no part of her rig is seen over the arch's roof (behind the wall over the mouth
+    // the stone hides it), and her sail is down; the mast comes down and goes up again by degrees, not at a jump.
+    [Fact]
+    public void On_the_first_sailing_her_mast_is_laid_down_while_she_passes_the_arch_and_stood_again_beyond_it()
+    {
+        var (scene, boat, way) = Aboard("Rushes");
+        var through = scene.Get<Trigger>("Gate/Beyond");
+        var arch = scene.Get<Transform>("Gate");
+        var rigging = scene.Get<Transform>("Boat/Bob/Roll/Figure/Rigging");
+        var sail = scene.Get<Transform>("Boat/Bob/Roll/Figure/Rigging/Sail");
+        Vector3 mastHead() => rigging.TransformPoint(new(0, 3.5f, 0));
+        float Rig() => MathF.Max(mastHead().Y, sail.TransformPoint(new(0, 2.4f, 0)).Y);
+        float standing = Rig();
+        var heights = new List<float>();
+
+        // Where a point of the rig is seen against the arch's face: the point of that face on the same line of sight.
+        Vector3 SeenAt(Vector3 point)
+        {
+            var local = arch.InverseTransformPoint(point);
+            var toCamera = arch.InverseTransformDirection(-Camera.Main!.Transform.Forward);
+            return local + toCamera * (-local.Z / toCamera.Z);
+        }
+
+        void Watch()
+        {
+            var at = arch.InverseTransformPoint(boat.Transform.Position);
+            if (MathF.Abs(at.X) < 3 && at.Z > -4.5f && at.Z < 2.5f)
+                foreach (var point in new[] { mastHead(), sail.TransformPoint(new(0, 2.4f, 0)) })
+                {
+                    var seen = SeenAt(point);
+                    bool behind = arch.InverseTransformPoint(point).Z < -0.5f;
+                    Assert.False(
+                        behind && MathF.Abs(seen.X) < 3.5f && seen.Y > 6.5f,
+                        $"her rig was seen {seen.Y} high on the arch's face with her at {at} from it"
+                    );
+                }
+            if (MathF.Abs(at.X) < 3 && at.Z > -4.5f && at.Z < 2.5f)
+                Assert.True(sail.TransformPoint(new(0, 2.4f, 0)).Y < 1.6f, $"her sail was up with her at {at}");
+            heights.Add(Rig());
+        }
+
+        // A drag held along the finger on the water, which takes her out through the arch.
+        var start = PixelOf(boat.Transform.Position);
+        Game.Input.MoveMouse(start);
+        Game.Step();
+        Game.Input.Press(MouseButton.Left);
+        for (int frame = 1; frame <= 900 && !through.triggered; frame++)
+        {
+            Game.Input.MoveMouse(start + way * 120 * MathF.Min(1f, frame / 10f));
+            Game.Step();
+            Watch();
+        }
+        Game.Input.Release(MouseButton.Left);
+        Assert.True(through.triggered, $"at {arch.InverseTransformPoint(boat.Transform.Position)} from the arch");
+        for (int frame = 0; frame < 150 && Rig() < standing - 0.15f; frame++)
+        {
+            Game.Step();
+            heights.Add(Rig());
+        }
+        Assert.True(Rig() >= standing - 0.15f, $"beyond the arch her rig stood only {Rig()} high of {standing}");
+        var steps = heights.Zip(heights.Skip(1), (a, b) => MathF.Abs(b - a));
+        Assert.True(steps.Max() < 0.3f, $"her rig moved {steps.Max()} in a frame");
+    }
+
     // On the first sailing, a stroke let go too soon to have the boat clear of her berth is answered by the finger on
     // the water starting afresh from its tail, swelling, whether it began on the boat, on open water or on the arrow
     // itself, which steers as open water does. A tap steers nothing and is not answered; a drag held until she is under

@@ -8,6 +8,7 @@ public sealed class SailingBoatAnimationController : Component
     private const string SAIL_OPENED_STATE = "sailOpened";
     private const string SAIL_IMMEDIATE = "sailImmediate";
     private const string REVEAL_NUBS = "revealNubs";
+    private const string RIG_LOWERED = "rigLowered";
 
     /// <summary>Added to a blend in each frame, beside the frame's time.</summary>
     private const float EMOTION_TRANSITION = 0.05f;
@@ -64,6 +65,15 @@ public sealed class SailingBoatAnimationController : Component
         _animator.SetTrigger(SAIL_IMMEDIATE);
         AnimateSailClose();
     }
+
+    /// <summary>
+    /// Furls and lowers the sail and lays the mast down forward over the bow, to pass under a low arch, until
+    /// <see cref="RaiseRig"/>.
+    /// </summary>
+    public void LowerRig() => _animator.SetBool(RIG_LOWERED, true);
+
+    /// <summary>Stands the mast again, and spreads the sail once more if she is under way.</summary>
+    public void RaiseRig() => _animator.SetBool(RIG_LOWERED, false);
 
     public void RevealNubs() => ShowNubs(true);
 
