@@ -285,6 +285,55 @@ public sealed class CountedFieldsTests : CharacterTest
         Assert.Equal(fired.Count() == 4, _scene.Get<Trigger>("SeedC").triggered);
     }
 
+    // The seeds hang far below the stone she walks on: with the terrace bare, a stranger found the first only by a
+    // faint ring, and nothing on it said where to go next. Each seed and each of the cypress's stones has a dark plate
+    // on the terrace straight above it on the screen, which lights as it does, so that what is still wanted stands dark.
+    [Fact]
+    public void Each_seed_has_a_dark_plate_straight_above_it_on_the_terrace_that_lights_with_it()
+    {
+        _scene = Open("Colony");
+        AwaitFadeIn();
+        var stones = new[] { ("A", "SeedA"), ("B", "SeedB"), ("Near", "QuarterNear") }
+            .Concat([("Left", "QuarterLeft"), ("Right", "QuarterRight"), ("Far", "QuarterFar")])
+            .ToArray();
+        var block = Vector2.Distance(PixelOf(Vector3.Zero), PixelOf(new(1, 0, -1)));
+        string Worn(string plate) => _scene.Get<MeshRenderer>($"Plates/{plate}")!.Material!.Name;
+        foreach (var (plate, stone) in stones)
+        {
+            var (over, under) = (
+                PixelOf(_scene.Get<Transform>($"Plates/{plate}").Position),
+                PixelOf(_scene.Get<Transform>(stone).Position)
+            );
+            Assert.True(
+                Math.Abs(over.X - under.X) < 0.15f * block,
+                $"{plate}'s plate stands {over.X - under.X:0} px aside of {stone}"
+            );
+            var up = PixelOf(Vector3.UnitY) - PixelOf(Vector3.Zero);
+            Assert.True(Vector2.Dot(over - under, up) > 0, $"{plate}'s plate is not above {stone}");
+            Assert.Equal("Roof", Worn(plate));
+        }
+
+        Walk("-2,2");
+        Game.RunFor(2);
+        Assert.Equal(("Accent", "Roof"), (Worn("A"), Worn("B")));
+
+        // With both open seeds lit, the finger by the tree comes as soon as the other seed's came after the first.
+        Walk("2,-2");
+        Game.RunFor(5);
+        Assert.Equal("LeftHint", Shown());
+
+        Walk("1,3");
+        Game.RunFor(2);
+        Assert.Equal(
+            "Accent Accent Roof Roof",
+            string.Join(' ', new[] { "Near", "Left", "Right", "Far" }.Select(Worn))
+        );
+
+        Walk("3,2 2,1");
+        Game.RunFor(2);
+        Assert.All(stones, pair => Assert.Equal("Accent", Worn(pair.Item1)));
+    }
+
     [Fact]
     public void With_the_open_seeds_lit_the_fingers_lead_round_the_cypress_until_its_seed_lights()
     {

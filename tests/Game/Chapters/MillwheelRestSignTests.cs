@@ -1,6 +1,8 @@
 using Edgewise.Engine.Graphics;
 using Edgewise.Engine.Input;
+using Edgewise.Game.GameLogic;
 using Edgewise.Game.Input;
+using Edgewise.Game.Levels;
 
 namespace Edgewise.Tests.Game.Chapters;
 
@@ -198,6 +200,30 @@ public sealed class MillwheelRestSignTests : CharacterTest
         }
         Assert.True(widest > 1.5f, $"a tap out of reach swelled {next} only to {widest}");
         Assert.False(Player.IsMoving() || Player.HasWaitingPath(), "the tap walked her off");
+    }
+
+    // Turned from the millpond, the catch raises the cradle without her, to the quay's end: a stranger watched it rise
+    // and waited to be carried, with only a small pale tap coming and going on its blue top. Her way onto it is drawn
+    // from her feet, and a tap on the sign walks her there.
+    [Fact]
+    public void Raised_from_the_millpond_the_cradle_shows_her_way_onto_it_drawn_from_her_feet()
+    {
+        Screen.Resize(556, 990);
+        var scene = Open("Millwheel");
+        AwaitFadeIn();
+        WalkTo(Top(-1, 0, 5));
+        RunUntil(() => Player.TryNavigateTo(Top(5, -2, 3)));
+        Finish();
+        TurnTo(scene.Get<Mover>("Catch"), 30);
+        Game.RunFor(6f);
+
+        var pin = scene.Get<WalkShown>("Wheel/Frame/Cradle/BoardHint");
+        Assert.True(SignShown(scene, "Wheel/Frame/Cradle/BoardHint") > 0.5f, "the cradle's pin is not shown");
+        Assert.True(pin.DotsDrawn > 0, "her way onto the cradle is not drawn");
+
+        Game.Input.Click(PixelOf(scene.Get<Transform>("Wheel/Frame/Cradle/BoardHint").Position));
+        Game.Step(2);
+        RunUntil(() => scene.Get<Trigger>("Wheel/Frame/Cradle/OnCradle").triggered, 15, "the sign walked her aboard");
     }
 
     [Fact]

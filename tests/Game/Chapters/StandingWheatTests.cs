@@ -885,6 +885,22 @@ public sealed class StandingWheatTests : CharacterTest
         }
     }
 
+    // At two the hoist's top stands on the screen just under the gallery's end, and a stranger took the walkway for
+    // finished with the door still out of reach: that end is railed at every hour but dusk, the one that joins them.
+    [Fact]
+    public void The_gallery_shows_a_rail_toward_the_hoist_at_every_hour_but_dusk()
+    {
+        var (scene, dial) = OpenSundial();
+        var rail = scene.Get<Transform>("Gallery/Rail").SceneObject;
+        foreach (
+            var (hour, shown) in new[] { (0, true), (90, true), (180, true), (270, false), (180, true), (270, false) }
+        )
+        {
+            TurnTo(dial, hour);
+            Assert.True(rail.IsActiveInHierarchy == shown, $"at {hour} the rail is {(shown ? "missing" : "shown")}");
+        }
+    }
+
     // The walkway climbs as steeply as a stair at dusk; she walks up it as up one, not leaning square to its slope.
     [Fact]
     public void Up_the_walkway_raised_to_dusk_she_stands_upright_all_the_way()
