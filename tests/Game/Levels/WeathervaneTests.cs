@@ -193,6 +193,60 @@ public sealed class WeathervaneTests : CharacterTest
         Assert.True(highest.Y < PixelOf(new Vector3(0, 4.5f, 0)).Y, "it lets go short of the roof's top");
     }
 
+    // Drawn in the arrow's amber and turned with it, the push's pointer pointed back down at its tail, a second arrow,
+    // and at the window's size the pair over the plank's bar was read as "climb the ladder". Each slide's hand stands
+    // as a mouse pointer does, pale on its dark arrow and pressing on the piece, its stem most of a storey long.
+    [Theory]
+    [InlineData("PushHint")]
+    [InlineData("DropHint")]
+    [InlineData("LowerHint")]
+    public void A_slides_hand_is_an_upright_pale_pointer_on_a_dark_arrow(string hint)
+    {
+        var scene = Open("Weathervane");
+        AwaitFadeIn();
+        var (roof, plank) = (scene.Get<Mover>("Roof"), scene.Get<Mover>("Plank"));
+        switch (hint)
+        {
+            case "PushHint":
+                TurnTo(roof, 90f);
+                WalkTo(Top(-2, 4, 0));
+                break;
+            case "DropHint":
+                Game.RunFor(8f);
+                SlideTo(plank, 1f);
+                break;
+            default:
+                RideTheBoomAcross(scene);
+                break;
+        }
+        Game.RunFor(3f);
+        Assert.Equal(1f, SignShown(scene, hint));
+
+        static float Lightness(Color colour) => 0.3f * colour.R + 0.59f * colour.G + 0.11f * colour.B;
+        var pointer = scene.Get<Image>($"{hint}/Sign/Pointer");
+        Assert.True(Lightness(pointer.Color) > 0.8f, $"the pointer is drawn {pointer.Color}");
+        Assert.True(Lightness(scene.Get<Image>($"{hint}/Sign/Arrow").Color) < 0.3f, "the arrow is dark");
+
+        // Its stem, a third of its drawn size, runs straight down from its tip, as a mouse pointer's does.
+        var storey = PixelOf(new Vector3(0, 5, 0)).Y - PixelOf(new Vector3(0, 4, 0)).Y;
+        var (shortest, steepest) = (float.MaxValue, 0f);
+        for (var until = Time.Now + 3f; Time.Now < until; Game.Step())
+        {
+            if (pointer.Color.A < 0.9f)
+                continue;
+            var tip = PixelOf(pointer.Transform.Position);
+            var stem =
+                PixelOf(pointer.Transform.TransformPoint(new Vector3(0f, -0.36f * pointer.Rect.Size.Y, 0f))) - tip;
+            shortest = MathF.Min(shortest, stem.Length() / storey);
+            steepest = MathF.Max(steepest, -stem.Y / stem.Length());
+        }
+        Assert.True(
+            steepest > 0.95f,
+            $"the stem leans {MathF.Acos(steepest) * 180f / MathF.PI} degrees off straight down"
+        );
+        Assert.InRange(shortest, 0.6f, 1.2f);
+    }
+
     // Neither the plank's bar nor the roof's block above it takes a tap: a click on either from the spur moves nothing
     // and is answered, refused where it was pressed, and the push swells in. Where it is clicked is measured from the
     // bar, or from the roof's middle, in blocks.
