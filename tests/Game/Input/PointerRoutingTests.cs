@@ -32,6 +32,24 @@ public sealed class PointerRoutingTests : PointerTest
         Assert.Equal([faces[1]], _destinations);
     }
 
+    // A quick flick, lifted within a tap's time far from where it landed, is a drag and walks nowhere: the pen's tap
+    // measured its stray only over the last frame, and walked her to where the flick ended.
+    [Theory]
+    [MemberData(nameof(Pointers))]
+    public void NoPointerWalksByAQuickDragThatEndsFarFromItsPress(DeviceKinds pointer)
+    {
+        var faces = Level.Row(5);
+        Game.Step();
+
+        Down(pointer, faces[1].worldPosition);
+        Move(pointer, faces[3].worldPosition);
+        Move(pointer, faces[4].worldPosition);
+        Up(pointer, faces[4].worldPosition);
+        Game.RunFor(0.5f);
+
+        Assert.Empty(_destinations);
+    }
+
     [Theory]
     [MemberData(nameof(Pointers))]
     public void ATapWhileTheViewSlidesGoesToTheFaceUnderThePointerWhenItIsLifted(DeviceKinds pointer)

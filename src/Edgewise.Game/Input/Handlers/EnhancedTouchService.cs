@@ -16,6 +16,10 @@ public sealed class EnhancedTouchService
     private bool _pinchBegan;
     private bool _enabled;
 
+    /// <summary>Where the pen's press landed, and whether it has since gone beyond a tap's reach of it.</summary>
+    private Vector2 _penPressedAt;
+    private bool _penStrayed;
+
     private static ActionDefinitions Actions => Systems.InputActionManager.ActionDefinitions;
 
     public void Enable()
@@ -106,16 +110,25 @@ public sealed class EnhancedTouchService
         if (pen.Press.IsDown || pen.Press.WentDown)
         {
             if (_singleFingerTouch is { HasEnded: false } live)
+            {
                 Move(live, pen.Position);
+                _penStrayed |= Vector2.Distance(_penPressedAt, pen.Position) > PenTapPixels;
+            }
             else
+            {
+                (_penPressedAt, _penStrayed) = (pen.Position, false);
                 Begin(pen.Position, Time.Now);
+            }
         }
         if (!pen.Press.WentUp || _singleFingerTouch is not { } touch)
             return;
+        // A tap never strays from where it landed, on the way or where it is lifted: a quick flick that goes far and is
+        // lifted where its last frame left it is a drag.
         bool isTap =
             !pen.WasInterrupted
             && Time.Now - touch.StartTime <= PenTapSeconds
-            && Vector2.Distance(touch.Position, pen.Position) <= PenTapPixels;
+            && !_penStrayed
+            && Vector2.Distance(_penPressedAt, pen.Position) <= PenTapPixels;
         _singleFingerTouch = null;
         End(touch, pen.Position, isTap);
     }
