@@ -465,12 +465,15 @@ public sealed class HoistTests : CharacterTest
 
     // The crate's slide onto the cage, drawn in the hints' orange beside the frame's orange posts and over the red cage,
     // was seen small in the window with its head on the cage, once its pointer had lifted, and taken for a crank on the
-    // cage. It is drawn in a dark ink on a light edge that stands out from the cage, the crate and the frame alike, and
-    // its arrow is drawn broad enough to be read at the window's size.
+    // cage; at the top its slide back out, across the crate's face, for a lever through the crate. Each is drawn in a
+    // dark ink on a light edge that stands out from the cage, the crate and the frame alike, and its arrow is drawn broad
+    // enough to be read at the window's size.
     [Theory]
     [InlineData("Crate/OutHint")]
     [InlineData("Crate/OutStepHint")]
-    public void The_slide_onto_the_cage_is_drawn_dark_on_a_light_edge_and_broad(string hint)
+    [InlineData("Crate/BackHint")]
+    [InlineData("Crate/BackStepHint")]
+    public void The_crate_s_slides_are_drawn_dark_on_a_light_edge_and_broad(string hint)
     {
         _scene = Open("Hoist");
         Color[] drawnUnder =
