@@ -463,6 +463,46 @@ public sealed class HoistTests : CharacterTest
         }
     }
 
+    // The crate's slide onto the cage, drawn in the hints' orange beside the frame's orange posts and over the red cage,
+    // was seen small in the window with its head on the cage, once its pointer had lifted, and taken for a crank on the
+    // cage; at the top its slide back out, across the crate's face, for a lever through the crate. Each is drawn in a
+    // dark ink on a light edge that stands out from the cage, the crate and the frame alike, and its arrow is drawn broad
+    // enough to be read at the window's size.
+    [Theory]
+    [InlineData("Crate/OutHint")]
+    [InlineData("Crate/OutStepHint")]
+    [InlineData("Crate/BackHint")]
+    [InlineData("Crate/BackStepHint")]
+    public void The_crate_s_slides_are_drawn_dark_on_a_light_edge_and_broad(string hint)
+    {
+        _scene = Open("Hoist");
+        Color[] drawnUnder =
+        [
+            new(217 / 255f, 86 / 255f, 53 / 255f),
+            new(32 / 255f, 92 / 255f, 192 / 255f),
+            new(242 / 255f, 180 / 255f, 99 / 255f),
+        ];
+        foreach (var stroke in new[] { "Trail", "Arrow", "Head", "Fingertip", "Pointer" })
+        {
+            var colour = _scene.Get<Image>($"{hint}/Sign/{stroke}").Color;
+            foreach (var under in drawnUnder)
+                Assert.True(
+                    Contrast(colour, under) >= 3f,
+                    $"{stroke} {colour} on {under}: {Contrast(colour, under):0.0}"
+                );
+        }
+        foreach (var edge in new[] { "ArrowEdge", "HeadEdge" })
+            Assert.True(_scene.Get<Transform>($"{hint}/Sign/{edge}").SceneObject.Active, $"{edge} is not drawn");
+
+        var arrow = _scene.Get<UIRect>($"{hint}/Sign/Arrow");
+        var (low, high) = (arrow.Local.Min, arrow.Local.Max);
+        float broad = BlocksApartOnScreen(
+            arrow.Transform.TransformPoint(new(low.X, low.Y, 0)),
+            arrow.Transform.TransformPoint(new(low.X, high.Y, 0))
+        );
+        Assert.True(broad >= 0.75f, $"the arrow is drawn {broad:0.00} of a block broad");
+    }
+
     [Fact]
     public void Waiting_aboard_below_she_is_shown_the_slide_onto_the_cage_until_the_crate_has_stood_there()
     {
