@@ -1105,6 +1105,23 @@ public sealed class SeasonTests : CharacterTest
         Assert.InRange(at.X - at.Z, 20, 37.5f);
     }
 
+    /// <summary>Puts the player's boat at a place, steers it toward another for a while, lets go and lets it settle.</summary>
+    private SailingBoatMoverPhysical SteerAndLetGo(Vector3 from, Vector3 toward, int seconds)
+    {
+        var boat = World.Find<SailingBoatMoverPhysical>()!;
+        boat.Move(Vector3.UnitX);
+        Game.Step(2);
+        boat.Transform.SetPose(from, Rotations.Euler(0, 0, 0));
+        for (int second = 0; second < seconds; second++)
+        {
+            boat.Move((toward - boat.Transform.Position).Normalized);
+            Game.RunFor(1);
+        }
+        boat.Stop();
+        Game.RunFor(5);
+        return boat;
+    }
+
     /// <summary>
     /// Steered from the open water on either side at the water behind the mill, and let go: its tower hides that water
     /// from the camera out to the sea's edge, and the top terrace's far corner the water beside it.
@@ -1118,19 +1135,7 @@ public sealed class SeasonTests : CharacterTest
     public void ABoatLetGoBehindTheMillComesToRestWhereTheCameraCanSeeIt(float x, float z, float toX, float toZ)
     {
         Visit("SeedsStage");
-        var boat = World.Find<SailingBoatMoverPhysical>()!;
-        var behind = new Vector3(toX, 0, toZ);
-        boat.Move(Vector3.UnitX);
-        Game.Step(2);
-        boat.Transform.SetPose(new(x, 0, z), Rotations.Euler(0, 0, 0));
-
-        for (int second = 0; second < 15; second++)
-        {
-            boat.Move((behind - boat.Transform.Position).Normalized);
-            Game.RunFor(1);
-        }
-        boat.Stop();
-        Game.RunFor(5);
+        var boat = SteerAndLetGo(new(x, 0, z), new(toX, 0, toZ), seconds: 15);
 
         // On the screen the tower stands over x - z from 13 to 17, and hides the water behind it, where x + z passes 24;
         // the terrace's corner stands over 17 to 20, and hides the water from 29 to 35, and half a hull beside it.
@@ -1155,19 +1160,7 @@ public sealed class SeasonTests : CharacterTest
     public void ABoatLetGoBehindTheTownComesToRestWhereTheCameraCanSeeIt(float x, float z, float toX, float toZ)
     {
         var village = Visit("SeedsStage");
-        var boat = World.Find<SailingBoatMoverPhysical>()!;
-        var behind = new Vector3(toX, 0, toZ);
-        boat.Move(Vector3.UnitX);
-        Game.Step(2);
-        boat.Transform.SetPose(new(x, 0, z), Rotations.Euler(0, 0, 0));
-
-        for (int second = 0; second < 12; second++)
-        {
-            boat.Move((behind - boat.Transform.Position).Normalized);
-            Game.RunFor(1);
-        }
-        boat.Stop();
-        Game.RunFor(5);
+        var boat = SteerAndLetGo(new(x, 0, z), new(toX, 0, toZ), seconds: 12);
 
         // Cast from the deck toward the camera: no stone of the terrace, the houses above it or the tower stands between
         // them. The domed house is left out: a boat held along the terrace's end slides down to its east wall, where she
