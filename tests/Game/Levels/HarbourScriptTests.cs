@@ -1743,6 +1743,25 @@ public sealed class HoistTests : CharacterTest
 
 public sealed class CustomsTests : CharacterTest
 {
+    /// <summary>
+    /// Makes a try that goes nowhere, checks that it is refused at her feet, and gives the largest that a sign swelled
+    /// to in the frames after.
+    /// </summary>
+    private float RefusedAtHerFeet(Action attempt, Transform sign)
+    {
+        var indicator = NavService.Instance!.navIndicator!;
+        var (feet, refused, swelled) = (Player.GetCurrentFace(), indicator.RefusedIn ?? -1, 0f);
+        attempt();
+        for (int frame = 0; frame < 20; frame++)
+        {
+            Game.Step();
+            swelled = MathF.Max(swelled, sign.LocalScale.X);
+        }
+        Assert.True(indicator.RefusedIn > refused, "the try was not refused");
+        Assert.Same(feet, indicator.RefusedFace);
+        return swelled;
+    }
+
     [Fact]
     public void The_capstan_holds_while_she_stands_on_a_bridge_so_no_swing_leaves_her_on_its_end()
     {
@@ -1949,7 +1968,6 @@ public sealed class CustomsTests : CharacterTest
         var scene = Open("Customs");
         AwaitFadeIn();
         var capstan = scene.Get<Mover>("Capstan");
-        var indicator = NavService.Instance!.navIndicator!;
         var (warehouse, loft) = (scene.Get<Door>("WarehouseDoor"), scene.Get<Door>("LoftDoor"));
         var (loftStep, pierStep) = (Top(-5, 4, 0), Top(8, 0, 4));
         if (turnedFirst)
@@ -1973,20 +1991,10 @@ public sealed class CustomsTests : CharacterTest
 
         // A tap on the quay, out of her reach from the loft, is refused at her feet and swells the arch's finger.
         Game.RunFor(2f);
-        var (arch, feet, refused) = (
-            scene.Get<Transform>("ExitHint"),
-            Player.GetCurrentFace(),
-            indicator.RefusedIn ?? -1
+        float swelled = RefusedAtHerFeet(
+            () => Game.Input.Click(PixelOf(Top(3, 0, 1).worldPosition)),
+            scene.Get<Transform>("ExitHint")
         );
-        Game.Input.Click(PixelOf(Top(3, 0, 1).worldPosition));
-        float swelled = 0f;
-        for (int frame = 0; frame < 20; frame++)
-        {
-            Game.Step();
-            swelled = MathF.Max(swelled, arch.LocalScale.X);
-        }
-        Assert.True(indicator.RefusedIn > refused, "the tap from the loft was not refused");
-        Assert.Same(feet, indicator.RefusedFace);
         Assert.True(swelled > 1.6f, $"the arch's finger swelled only to {swelled}");
         Assert.Equal(0f, SignShown(scene, "DoorHint"));
 
@@ -1995,16 +2003,10 @@ public sealed class CustomsTests : CharacterTest
         Game.RunFor(2.5f);
         Assert.Equal((1f, 0f), (SignShown(scene, "DoorHint"), SignShown(scene, "ExitHint")));
 
-        var door = scene.Get<Transform>("DoorHint");
-        (feet, refused, swelled) = (Player.GetCurrentFace(), indicator.RefusedIn ?? -1, 0f);
-        Game.Input.Click(PixelOf(Top(1, 0, 4).worldPosition));
-        for (int frame = 0; frame < 20; frame++)
-        {
-            Game.Step();
-            swelled = MathF.Max(swelled, door.LocalScale.X);
-        }
-        Assert.True(indicator.RefusedIn > refused, "the tap on the gate pier was not refused");
-        Assert.Same(feet, indicator.RefusedFace);
+        swelled = RefusedAtHerFeet(
+            () => Game.Input.Click(PixelOf(Top(1, 0, 4).worldPosition)),
+            scene.Get<Transform>("DoorHint")
+        );
         Assert.True(swelled > 1.6f, $"the door's finger swelled only to {swelled}");
 
         // Walked back to the quay with the east bridge still in, the door is still the way on.
@@ -2028,13 +2030,11 @@ public sealed class CustomsTests : CharacterTest
         AwaitFadeIn();
         float Shown(string hint) => SignShown(scene, hint);
         var capstan = scene.Get<Mover>("Capstan");
-        var indicator = NavService.Instance!.navIndicator!;
         var back = scene.Get<Transform>("BackHint");
         TurnTo(capstan, 90);
         Game.RunFor(2.5f);
         Assert.Equal((1f, 0f, 0f), (Shown("BackHint"), Shown("QuayPin"), Shown("DoorHint")));
 
-        var feet = Player.GetCurrentFace();
         var bridge = PixelOf(Top(0, 0, 1).worldPosition);
         Action[] tries =
         [
@@ -2045,16 +2045,7 @@ public sealed class CustomsTests : CharacterTest
         ];
         foreach (var (attempt, which) in tries.Select((attempt, which) => (attempt, which)))
         {
-            int refused = indicator.RefusedIn ?? -1;
-            attempt();
-            float largest = 0f;
-            for (int frame = 0; frame < 20; frame++)
-            {
-                Game.Step();
-                largest = MathF.Max(largest, back.LocalScale.X);
-            }
-            Assert.True(indicator.RefusedIn > refused, "nothing was refused");
-            Assert.Same(feet, indicator.RefusedFace);
+            float largest = RefusedAtHerFeet(attempt, back);
             Assert.True(largest > 1.4f, $"try {which}: the turn back swelled only to {largest}");
             Game.RunFor(1f);
             Assert.Equal((1f, 0f), (Shown("BackHint"), Shown("DoorHint")));
@@ -2100,7 +2091,6 @@ public sealed class CustomsTests : CharacterTest
         var scene = Open("Customs");
         AwaitFadeIn();
         var capstan = scene.Get<Mover>("Capstan");
-        var indicator = NavService.Instance!.navIndicator!;
         var finger = scene.Get<Transform>("DoorHint");
         WalkTo(Top(2, 0, 0));
         Game.RunFor(2f);
@@ -2115,15 +2105,7 @@ public sealed class CustomsTests : CharacterTest
         Game.RunFor(2.5f);
         Assert.Equal(1f, SignShown(scene, "DoorHint"));
 
-        var (feet, refused, swelled) = (Player.GetCurrentFace(), indicator.RefusedIn ?? -1, 0f);
-        Game.Input.Click(PixelOf(Top(-3, 0, -1).worldPosition));
-        for (int frame = 0; frame < 20; frame++)
-        {
-            Game.Step();
-            swelled = MathF.Max(swelled, finger.LocalScale.X);
-        }
-        Assert.True(indicator.RefusedIn > refused, "the tap on the wharf was not refused");
-        Assert.Same(feet, indicator.RefusedFace);
+        float swelled = RefusedAtHerFeet(() => Game.Input.Click(PixelOf(Top(-3, 0, -1).worldPosition)), finger);
         Assert.True(swelled > 1.6f, $"the door's finger swelled only to {swelled}");
 
         TurnTo(capstan, 0);
