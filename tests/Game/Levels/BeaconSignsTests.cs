@@ -40,6 +40,34 @@ public sealed class BeaconSignsTests : CharacterTest
         Assert.True(SignShown(scene, "HighHint") < 0.5f, "the high button's sign stayed once it was pressed");
     }
 
+    // Once the leaf lay flat nothing showed the low button across it, though it is the way on from there.
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(-90f)]
+    public void Once_the_leaf_lies_flat_the_low_button_is_shown_and_a_vain_tap_swells_it(float flat)
+    {
+        var scene = Open("Beacon");
+        AwaitFadeIn();
+        var leaf = scene.Get<Mover>("Leaf");
+        Assert.Equal(0f, SignShown(scene, "LowHint"));
+        TurnTo(leaf, flat);
+        Game.RunFor(3f);
+        Assert.True(SignShown(scene, "LowHint") > 0.9f, "the low button was not shown");
+
+        AssertRefusedAtHerFeetSwelling(
+            scene,
+            new Vector2(Camera.Main!.PixelWidth / 2f, Camera.Main.PixelHeight - 20f),
+            "LowHint"
+        );
+        TurnTo(leaf, 0f);
+        Game.RunFor(1.5f);
+        Assert.True(SignShown(scene, "LowHint") < 0.1f, "the low button stayed shown with the leaf up");
+        TurnTo(leaf, flat);
+        WalkTo(Top(-3, 0, 3));
+        Game.RunFor(1.5f);
+        Assert.True(SignShown(scene, "LowHint") < 0.1f, "the low button's sign stayed once it was pressed");
+    }
+
     private void AssertRefusedAtHerFeetSwelling(Scene scene, Vector2 tapped, string hint)
     {
         var feet = PixelOf(Player.Transform.Position);
