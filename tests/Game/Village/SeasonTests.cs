@@ -65,13 +65,8 @@ public sealed class SeasonTests : CharacterTest
         Assert.Equal(isLed, markers.IsOffscreenMarkerVisible(door));
     }
 
-    /// <summary>
-    /// "Come back tomorrow" is no dead end: as the talk ends, the markers at the edge, of the tower door and of the
-    /// grower's errand, come in once more, as when they first showed, toward what can be done meanwhile. Pip's own
-    /// bubble, which has told her, no longer calls her back to him, and no marker of his stands among theirs.
-    /// </summary>
-    [Fact]
-    public void ToldToComeBackTomorrowTheMarkersOfWhatIsOpenMeanwhileComeInAgain()
+    /// <summary>The seeds' stage on its first day, she standing on the orchard's quay a step from Pip, the view come to her.</summary>
+    private Scene OnTheOrchardQuayTheDayBeforeTheShoots()
     {
         File.WriteAllText(LocalRemoteConfig.OverridePath, """{ "SeedsStage": 1 }""");
         Reboot();
@@ -80,6 +75,18 @@ public sealed class SeasonTests : CharacterTest
         Player.Teleport(Top(20, 0, -3));
         village.Get<SailingBoatDockPhysical>("OrchardDock").FastForwardTrackCameraTarget();
         Game.RunFor(1);
+        return village;
+    }
+
+    /// <summary>
+    /// "Come back tomorrow" is no dead end: as the talk ends, the markers at the edge, of the tower door and of the
+    /// grower's errand, come in once more, as when they first showed, toward what can be done meanwhile. Pip's own
+    /// bubble, which has told her, no longer calls her back to him, and no marker of his stands among theirs.
+    /// </summary>
+    [Fact]
+    public void ToldToComeBackTomorrowTheMarkersOfWhatIsOpenMeanwhileComeInAgain()
+    {
+        var village = OnTheOrchardQuayTheDayBeforeTheShoots();
         var markers = World.FindAll<OufOfScreenBookMarkController>().Where(marker => marker.IsVisible).ToArray();
         Assert.NotEmpty(markers);
         Game.RunFor(1);
@@ -111,13 +118,7 @@ public sealed class SeasonTests : CharacterTest
     [InlineData(true, 14)]
     public void TheTapThatClosesATalkSendsHerNowhere(bool byFinger, int heldFrames)
     {
-        File.WriteAllText(LocalRemoteConfig.OverridePath, """{ "SeedsStage": 1 }""");
-        Reboot();
-        var village = Visit("SeedsStage");
-        AwaitFadeIn();
-        Player.Teleport(Top(20, 0, -3));
-        village.Get<SailingBoatDockPhysical>("OrchardDock").FastForwardTrackCameraTarget();
-        Game.RunFor(1);
+        var village = OnTheOrchardQuayTheDayBeforeTheShoots();
         WalkTo(Top(18, 0, -3));
         RunUntil(() => OpenScreen == "UnlockedTomorrow");
         var quay = Top(22, 0, -3);
